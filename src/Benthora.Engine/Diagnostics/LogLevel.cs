@@ -1,0 +1,9 @@
+namespace Benthora.Engine.Diagnostics;
+
+/// <summary>Severity of an engine log entry.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

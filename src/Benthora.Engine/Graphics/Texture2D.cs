@@ -1,0 +1,46 @@
+namespace Benthora.Engine.Graphics;
+
+/// <summary>
+/// A picture held as encoded image bytes (PNG) with its size. The windowed backend uploads it to the GPU
+/// the first time it is drawn; the headless backend never decodes it.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(string name, byte[] encoded, int width, int height)
+    {
+        Name = name;
+        Encoded = encoded;
+        Width = width;
+        Height = height;
+    }
+
+    public string Name { get; }
+
+    public byte[] Encoded { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Backend-owned GPU handle; opaque to everything else.</summary>
+    internal object? BackendHandle { get; set; }
+
+    /// <summary>Reads width and height from a PNG header; false when the bytes are not a PNG.</summary>
+    public static bool TryReadPngSize(ReadOnlySpan<byte> png, out int width, out int height)
+    {
+        width = height = 0;
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (png.Length < 24 || !png[..8].SequenceEqual(signature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
+        {
+            return false;
+        }
+
+        width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.Slice(16, 4));
+        height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.Slice(20, 4));
+        return width > 0 && height > 0;
+    }
+
+    /// <summary>Wraps PNG bytes; null when they are not a readable PNG.</summary>
+    public static Texture2D? FromPng(string name, byte[] png) =>
+        TryReadPngSize(png, out var w, out var h) ? new Texture2D(name, png, w, h) : null;
+}

@@ -1,0 +1,2 @@
+Console.WriteLine("local game server: not built yet");
+return 0;
