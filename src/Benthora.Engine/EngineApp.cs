@@ -3,6 +3,7 @@ using Benthora.Engine.Backends.Headless;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Input;
 using Benthora.Engine.Platform;
+using Benthora.Engine.Reactive;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Storage;
@@ -44,8 +45,12 @@ public sealed class EngineApp : IDisposable
         Resources = new BuiltInResources(options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         SystemLanguage = SystemLanguages.Current;
         TargetFrameRate = options.TargetFrameRate;
+        FrameProvider = new EngineFrameProvider(this);
+        TimeProvider = new EngineTimeProvider(Clock);
         Current = this;
         Benthora.Engine.Time.Clock.Current = Clock;
+        R3.ObservableSystem.DefaultFrameProvider = FrameProvider;
+        R3.ObservableSystem.DefaultTimeProvider = TimeProvider;
         Backend.Initialize(this);
         RoutineHost = new SceneObject(this, "EngineRoutineHost", null, false, Scenes.Persistent).AddComponent<RoutineHost>();
     }
@@ -76,6 +81,12 @@ public sealed class EngineApp : IDisposable
     public RoutineHost RoutineHost { get; }
 
     public Preferences Preferences { get; }
+
+    /// <summary>The reactive library's frame source, run in the timer phase.</summary>
+    public EngineFrameProvider FrameProvider { get; }
+
+    /// <summary>The reactive library's clock and timers, on this engine's clock, fired in the timer phase.</summary>
+    public EngineTimeProvider TimeProvider { get; }
 
     public BuiltInResources Resources { get; }
 
@@ -321,6 +332,8 @@ public sealed class EngineApp : IDisposable
         Loop.RunLateUpdates();
 
         // 7. timers
+        TimeProvider.Fire();
+        FrameProvider.Run();
         Raise(TimerTick, nameof(TimerTick));
 
         // 8. deferred destroys and scene replacement
