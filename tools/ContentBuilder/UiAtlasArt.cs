@@ -41,7 +41,16 @@ public static class UiAtlasArt
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ShadowSigma);
             var shadowRect = face;
             shadowRect.Offset(0, 4);
+
+            // The face is translucent: keep the shadow out from under it, so the face shows the palette colour.
+            canvas.Save();
+            using (var faceShape = new SKRoundRect(face, PanelRadius))
+            {
+                canvas.ClipRoundRect(faceShape, SKClipOperation.Difference, antialias: true);
+            }
+
             canvas.DrawRoundRect(shadowRect, PanelRadius, PanelRadius, shadow);
+            canvas.Restore();
             RoundRect(canvas, face, PanelRadius, Palette.LightPanel);
         });
         return new AtlasSprite("panel_light", bitmap, Even(40));

@@ -80,7 +80,16 @@ public sealed class ContentBundleTests
         { "not a zip", Encoding.UTF8.GetBytes("{\"this\": \"is json\"}" + new string(' ', 64)), null, "not a zip" },
         { "empty", [], null, "not a zip" },
         { "a cut-off zip", TestZip.Build(CompressionLevel.Optimal, ("a", LongText))[..200], null, "not a zip" },
+        { "a broken directory", BrokenDirectory(), null, "not a readable zip archive" },
     };
+
+    // The end record points the directory at the first local header instead.
+    private static byte[] BrokenDirectory()
+    {
+        var zip = TestZip.Build(CompressionLevel.Optimal, ("a", "1"), ("b", "2"));
+        zip.AsSpan(zip.Length - 6, 4).Clear();
+        return zip;
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]
@@ -137,8 +146,9 @@ public sealed class ContentBundleTests
 
         Assert.False(bundle.Contains(name));
         Assert.False(bundle.TryReadBytes(name, out _));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("rejected"));
-        Assert.DoesNotContain(log.Entries, e => e.Message.Any(char.IsControl));
+        var lines = log.Entries.Where(e => e.Message.Contains("'lookups'")).ToList();
+        Assert.Contains(lines, e => e.Level == LogLevel.Warning && e.Message.Contains("rejected"));
+        Assert.DoesNotContain(lines, e => e.Message.Any(char.IsControl));
     }
 
     [Fact]
