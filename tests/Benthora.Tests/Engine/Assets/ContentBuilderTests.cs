@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Security.Cryptography;
 using Benthora.ContentBuilder;
 using Benthora.Engine.Assets;
@@ -70,6 +71,11 @@ public sealed class ContentBuilderTests
 
         Assert.Equal(a.Hash, b.Hash);
         Assert.Equal(File.ReadAllBytes(a.BundlePath), File.ReadAllBytes(b.BundlePath));
+        using (var zip = ZipFile.OpenRead(a.BundlePath))
+        {
+            // Two quick builds can share a clock second; the stamp itself shows the build time is not recorded.
+            Assert.All(zip.Entries, e => Assert.Equal(new DateTime(2000, 1, 1), e.LastWriteTime.DateTime));
+        }
 
         first.Write(ConfigName, "{\"speed\": 5}");
         Assert.NotEqual(a.Hash, new BundleBuilder(first.Path).Build(output.Combine("c")).Hash);
