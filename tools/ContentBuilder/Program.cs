@@ -1,12 +1,17 @@
-using System.IO.Compression;
-using System.Security.Cryptography;
+using Benthora.ContentBuilder;
 
-// Packs content/ into superbundle.asset (a zip of assets under their asset names) and its hash file.
+// Packs content/ with the generated art and fonts into superbundle.asset and its hash file.
 string? contentDir = null, outDir = null;
 for (var i = 0; i < args.Length - 1; i++)
 {
-    if (args[i] == "--content") contentDir = args[++i];
-    else if (args[i] == "--out") outDir = args[++i];
+    if (args[i] == "--content")
+    {
+        contentDir = args[++i];
+    }
+    else if (args[i] == "--out")
+    {
+        outDir = args[++i];
+    }
 }
 
 if (contentDir is null || outDir is null)
@@ -15,23 +20,19 @@ if (contentDir is null || outDir is null)
     return 2;
 }
 
-Directory.CreateDirectory(outDir);
-var bundlePath = Path.Combine(outDir, "superbundle.asset");
-var tmp = bundlePath + ".tmp";
-using (var zip = ZipFile.Open(tmp, ZipArchiveMode.Create))
+try
 {
-    foreach (var file in Directory.EnumerateFiles(contentDir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+    var result = new BundleBuilder(contentDir).Build(outDir);
+    foreach (var warning in result.Warnings)
     {
-        var name = Path.GetRelativePath(contentDir, file).Replace('\\', '/');
-        var entry = zip.CreateEntry(name, CompressionLevel.Optimal);
-        entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
-        using var s = entry.Open();
-        using var f = File.OpenRead(file);
-        f.CopyTo(s);
+        Console.WriteLine($"ContentBuilder: warning: {warning}");
     }
-}
 
-File.Move(tmp, bundlePath, overwrite: true);
-var hash = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(bundlePath)));
-File.WriteAllText(Path.Combine(outDir, "hash"), hash);
-return 0;
+    Console.WriteLine($"ContentBuilder: {result.AssetNames.Count} assets -> {result.BundlePath} ({result.Hash})");
+    return 0;
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
+{
+    Console.Error.WriteLine($"ContentBuilder: error: {ex.Message}");
+    return 1;
+}

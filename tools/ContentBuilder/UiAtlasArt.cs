@@ -1,0 +1,134 @@
+using Benthora.Engine.Graphics;
+using SkiaSharp;
+
+namespace Benthora.ContentBuilder;
+
+/// <summary>
+/// Draws the sprites of the UI atlas: panels, header, buttons, progress bar parts, a white rounded rectangle
+/// to tint, and the currency icons.
+/// </summary>
+public static class UiAtlasArt
+{
+    public const string IndexName = "Assets/Bundles/SpriteAtlas/UiAtlas.spriteatlas";
+    public const string TextureName = "Assets/Bundles/SpriteAtlas/UiAtlas.png";
+
+    private const float PanelRadius = 16f;
+    private const float ShadowSigma = 4f;
+    private const float ButtonShadow = 4f;
+
+    public static IReadOnlyList<AtlasSprite> Draw() =>
+    [
+        LightPanel(),
+        new("panel_dark", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), PanelRadius, Palette.DarkPanel)), Even(16)),
+        new("window_header", Paint(48, 48, WindowHeader), new SpriteBorder(16, 0, 16, 16)),
+        Button("button_primary", Palette.Primary),
+        Button("button_secondary", Palette.Secondary),
+        Bar("progress_track", Palette.TrackOnLight),
+        Bar("progress_fill", SKColors.White),
+        new("rounded_white", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), PanelRadius, SKColors.White)), Even(16)),
+        new("icon_coin", Paint(64, 64, Coin)),
+        new("icon_pearl", Paint(64, 64, Pearl)),
+    ];
+
+    // The light panel carries its shadow: the face sits 12 in from the sides, 8 from the top and 16 from the bottom.
+    // The border covers the face's corners plus the blur, so only evenly shaded pixels are stretched.
+    private static AtlasSprite LightPanel()
+    {
+        var face = new SKRect(12, 8, 84, 80);
+        var bitmap = Paint(96, 96, canvas =>
+        {
+            using var shadow = Fill(Palette.Shadow);
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ShadowSigma);
+            var shadowRect = face;
+            shadowRect.Offset(0, 4);
+
+            // The face is translucent: keep the shadow out from under it, so the face shows the palette colour.
+            canvas.Save();
+            using (var faceShape = new SKRoundRect(face, PanelRadius))
+            {
+                canvas.ClipRoundRect(faceShape, SKClipOperation.Difference, antialias: true);
+            }
+
+            canvas.DrawRoundRect(shadowRect, PanelRadius, PanelRadius, shadow);
+            canvas.Restore();
+            RoundRect(canvas, face, PanelRadius, Palette.LightPanel);
+        });
+        return new AtlasSprite("panel_light", bitmap, Even(40));
+    }
+
+    private static void WindowHeader(SKCanvas canvas)
+    {
+        using var shape = new SKRoundRect();
+        var r = new SKPoint(PanelRadius, PanelRadius);
+        shape.SetRectRadii(new SKRect(0, 0, 48, 48), [r, r, SKPoint.Empty, SKPoint.Empty]);
+        using var paint = Fill(Palette.Header);
+        canvas.DrawRoundRect(shape, paint);
+    }
+
+    // Fully rounded ends on a darker shadow 4 pixels deep; the middle rows at the ends' widest point stretch.
+    private static AtlasSprite Button(string name, SKColor color)
+    {
+        const int width = 96, face = 56;
+        var bitmap = Paint(width, face + (int)ButtonShadow, canvas =>
+        {
+            var radius = face / 2f;
+            RoundRect(canvas, new SKRect(0, ButtonShadow, width, face + ButtonShadow), radius, Palette.Shade(color, -0.25f));
+            RoundRect(canvas, new SKRect(0, 0, width, face), radius, color);
+        });
+        return new AtlasSprite(name, bitmap, new SpriteBorder(28, 31, 28, 27));
+    }
+
+    private static AtlasSprite Bar(string name, SKColor color)
+    {
+        const int width = 64, height = 20;
+        var bitmap = Paint(width, height, c => RoundRect(c, new SKRect(0, 0, width, height), height / 2f, color));
+        return new AtlasSprite(name, bitmap, new SpriteBorder(10, 9, 10, 9));
+    }
+
+    private static void Coin(SKCanvas canvas)
+    {
+        Circle(canvas, 30, Palette.Shade(Palette.Coin, 0.45f));
+        Circle(canvas, 26, Palette.Coin);
+        using var ring = Fill(Palette.Shade(Palette.Coin, -0.15f));
+        ring.Style = SKPaintStyle.Stroke;
+        ring.StrokeWidth = 3;
+        canvas.DrawCircle(32, 32, 17, ring);
+    }
+
+    private static void Pearl(SKCanvas canvas)
+    {
+        Circle(canvas, 30, Palette.Shade(Palette.Pearl, 0.45f));
+        using var body = Fill(Palette.Pearl);
+        body.Shader = SKShader.CreateRadialGradient(
+            new SKPoint(24, 22), 34, [Palette.Shade(Palette.Pearl, 0.35f), Palette.Pearl, Palette.Shade(Palette.Pearl, -0.2f)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(32, 32, 26, body);
+        using var gleam = Fill(SKColors.White.WithAlpha(170));
+        canvas.DrawOval(new SKRect(17, 15, 31, 25), gleam);
+    }
+
+    private static void RoundRect(SKCanvas canvas, SKRect rect, float radius, SKColor color)
+    {
+        using var paint = Fill(color);
+        canvas.DrawRoundRect(rect, radius, radius, paint);
+    }
+
+    // Icons are 64 square, drawn around the centre.
+    private static void Circle(SKCanvas canvas, float radius, SKColor color)
+    {
+        using var paint = Fill(color);
+        canvas.DrawCircle(32, 32, radius, paint);
+    }
+
+    private static SpriteBorder Even(int size) => new(size, size, size, size);
+
+    private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    private static SKBitmap Paint(int width, int height, Action<SKCanvas> draw)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        draw(canvas);
+        return bitmap;
+    }
+}
