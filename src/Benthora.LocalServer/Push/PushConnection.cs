@@ -15,7 +15,8 @@ internal sealed class PushConnection(int id, string uniqueKey, WebSocket socket,
     private readonly SemaphoreSlim _sending = new(1, 1);
     private readonly HashSet<string> _channels = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
-    private volatile bool _dropped;
+    private readonly TaskCompletionSource _ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private volatile bool _ending;
 
     public int Id { get; } = id;
 
@@ -29,16 +30,20 @@ internal sealed class PushConnection(int id, string uniqueKey, WebSocket socket,
 
     public async Task RunAsync(CancellationToken stop)
     {
-        using var end = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        using var end = new CancellationTokenSource();
         if (!hub.Silent)
             await SendAsync(Connected);
         var pings = PingAsync(end.Token);
+        // A cancelled receive would abort the socket, so stopping sends the closing frame beside it instead.
+        var onStop = stop.Register(() => _ = StopAsync());
         try
         {
-            await ReceiveAsync(stop);
+            await ReceiveAsync();
         }
         finally
         {
+            _ended.TrySetResult();
+            await onStop.DisposeAsync();
             await end.CancelAsync();
             await pings;
         }
@@ -68,7 +73,7 @@ internal sealed class PushConnection(int id, string uniqueKey, WebSocket socket,
 
     public void Drop()
     {
-        _dropped = true;
+        _ending = true;
         hub.Record(SocketEventKind.Dropped, Id, "dropped by the test");
         socket.Abort();
     }
@@ -89,7 +94,7 @@ internal sealed class PushConnection(int id, string uniqueKey, WebSocket socket,
         }
     }
 
-    private async Task ReceiveAsync(CancellationToken stop)
+    private async Task ReceiveAsync()
     {
         var buffer = new byte[16 * 1024];
         using var frame = new MemoryStream();
@@ -97,11 +102,14 @@ internal sealed class PushConnection(int id, string uniqueKey, WebSocket socket,
         {
             while (true)
             {
-                var part = await socket.ReceiveAsync(buffer, stop);
+                var part = await socket.ReceiveAsync(buffer, CancellationToken.None);
                 if (part.MessageType == WebSocketMessageType.Close)
                 {
-                    Closed($"client closed: {part.CloseStatus} {part.CloseStatusDescription}");
-                    await CloseAsync(WebSocketCloseStatus.NormalClosure, "bye");
+                    if (socket.State == WebSocketState.CloseReceived)
+                    {
+                        Closed($"client closed: {part.CloseStatus} {part.CloseStatusDescription}");
+                        await CloseAsync(WebSocketCloseStatus.NormalClosure, "bye");
+                    }
                     return;
                 }
                 if (frame.Length + part.Count > hub.MaxFrameBytes)
@@ -120,16 +128,21 @@ internal sealed class PushConnection(int id, string uniqueKey, WebSocket socket,
                 frame.SetLength(0);
             }
         }
-        catch (OperationCanceledException)
+        catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException or OperationCanceledException)
         {
-            Closed("server stopping");
-            await CloseAsync(WebSocketCloseStatus.EndpointUnavailable, "server stopping");
-        }
-        catch (Exception e) when (e is WebSocketException or IOException or ObjectDisposedException)
-        {
-            if (!_dropped)
+            if (!_ending)
                 Closed("connection lost");
         }
+    }
+
+    /// <summary>Sends the closing frame for a stopping server and gives the client a moment to answer it.</summary>
+    private async Task StopAsync()
+    {
+        _ending = true;
+        Closed("server stopping");
+        await CloseAsync(WebSocketCloseStatus.EndpointUnavailable, "server stopping");
+        if (await Task.WhenAny(_ended.Task, Task.Delay(TimeSpan.FromSeconds(2), time)) != _ended.Task)
+            socket.Abort();
     }
 
     /// <summary>Takes one client frame: <c>subscribe</c>, <c>unsubscribe</c> or <c>message</c>, each with a channel.</summary>
