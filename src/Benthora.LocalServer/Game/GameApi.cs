@@ -13,7 +13,7 @@ internal sealed class GameApi(
     byte[] sharedKey,
     Action<string> log)
 {
-    private const long MaxBodyBytes = 4 * 1024 * 1024;
+    public const long MaxBodyBytes = 4 * 1024 * 1024;
 
     private readonly HashSet<string> _unknownPaths = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();

@@ -20,9 +20,14 @@ internal sealed class PushHub(
     private readonly ConcurrentDictionary<int, PushConnection> _connections = new();
     private readonly byte[] _key = Encoding.UTF8.GetBytes(sharedKey);
     private int _lastConnection;
+    private volatile bool _silent;
 
     /// <summary>While true the server sends no greeting and no pings; frames a test sends still go out.</summary>
-    public bool Silent { get; set; }
+    public bool Silent
+    {
+        get => _silent;
+        set => _silent = value;
+    }
 
     public TimeSpan PingInterval => pingInterval;
 
