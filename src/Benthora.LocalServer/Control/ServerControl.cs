@@ -1,0 +1,91 @@
+using Benthora.LocalServer.Push;
+
+namespace Benthora.LocalServer.Control;
+
+/// <summary>The test control surface of a running server: what it received, scripted answers and the push socket.</summary>
+public sealed class ServerControl
+{
+    private static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(10);
+
+    private readonly EventLog<RequestRecord> _requests;
+    private readonly EventLog<SocketEvent> _socketEvents;
+    private readonly ScriptBook _scripts;
+    private readonly Func<IReadOnlyList<string>> _unknownPaths;
+    private readonly PushHub _push;
+    private readonly string _probePath;
+
+    internal ServerControl(
+        EventLog<RequestRecord> requests,
+        EventLog<SocketEvent> socketEvents,
+        ScriptBook scripts,
+        Func<IReadOnlyList<string>> unknownPaths,
+        PushHub push,
+        string probePath)
+    {
+        _requests = requests;
+        _socketEvents = socketEvents;
+        _scripts = scripts;
+        _unknownPaths = unknownPaths;
+        _push = push;
+        _probePath = probePath;
+    }
+
+    /// <summary>Every request so far, in the order they were answered.</summary>
+    public IReadOnlyList<RequestRecord> Requests => _requests.Snapshot();
+
+    /// <summary>Every push-socket event so far.</summary>
+    public IReadOnlyList<SocketEvent> SocketEvents => _socketEvents.Snapshot();
+
+    /// <summary>Game-API paths the fixture world has no answer for (each answered with a success result).</summary>
+    public IReadOnlyList<string> UnknownPaths => _unknownPaths();
+
+    /// <summary>The connected push clients.</summary>
+    public IReadOnlyList<PushClientInfo> PushClients => _push.Clients;
+
+    /// <summary>While true the push socket sends no greeting and no pings (a silent server); <see cref="SendFrameAsync"/> still sends.</summary>
+    public bool Silent
+    {
+        get => _push.Silent;
+        set => _push.Silent = value;
+    }
+
+    /// <summary>Forgets the request and socket records.</summary>
+    public void ClearRecords()
+    {
+        _requests.Clear();
+        _socketEvents.Clear();
+    }
+
+    /// <summary>Scripts the answer of a game-API path ("api/move"); the path "*" stands for every path without its own script.</summary>
+    public void Script(string path, ScriptedAnswer answer) => _scripts.Set(RequestKind.Game, path, answer);
+
+    /// <summary>Scripts the answer of a content file ("hash" or "superbundle.asset").</summary>
+    public void ScriptContent(string name, ScriptedAnswer answer) => _scripts.Set(RequestKind.Content, name, answer);
+
+    /// <summary>Scripts the answer of the probe page.</summary>
+    public void ScriptProbe(ScriptedAnswer answer) => _scripts.Set(RequestKind.Probe, _probePath, answer);
+
+    /// <summary>Removes every script.</summary>
+    public void ClearScripts() => _scripts.Clear();
+
+    /// <summary>The first game-API request to <paramref name="path"/>, already received or still to come.</summary>
+    public Task<RequestRecord> WaitForRequestAsync(string path, TimeSpan? timeout = null) =>
+        WaitForRequestAsync(r => r.Kind == RequestKind.Game && r.Path == path, timeout, path);
+
+    /// <summary>The first request that matches, already received or still to come.</summary>
+    public Task<RequestRecord> WaitForRequestAsync(Func<RequestRecord, bool> match, TimeSpan? timeout = null) =>
+        WaitForRequestAsync(match, timeout, "matching request");
+
+    /// <summary>The first push-socket event that matches, already there or still to come.</summary>
+    public Task<SocketEvent> WaitForSocketEventAsync(Func<SocketEvent, bool> match, TimeSpan? timeout = null) =>
+        _socketEvents.WaitAsync(match, timeout ?? DefaultWait, "matching socket event");
+
+    /// <summary>Sends a text frame to every connected push client, or only to those of one device key; returns how many got it.</summary>
+    public Task<int> SendFrameAsync(string text, string? uniqueKey = null) => _push.SendAsync(text, uniqueKey);
+
+    /// <summary>Drops every push connection without a closing handshake.</summary>
+    public void DropSockets() => _push.Drop();
+
+    private Task<RequestRecord> WaitForRequestAsync(Func<RequestRecord, bool> match, TimeSpan? timeout, string what) =>
+        _requests.WaitAsync(match, timeout ?? DefaultWait, what);
+}

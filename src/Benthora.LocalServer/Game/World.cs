@@ -1,0 +1,69 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Benthora.LocalServer.Game;
+
+/// <summary>The fixture world: fixed answers per path and the starting state of every player.</summary>
+internal sealed class World
+{
+    /// <summary>Members every player state must have; the game rules read them.</summary>
+    private static readonly string[] PlayerMembers =
+        ["position", "currentVessel", "currencies", "seaStats", "user", "storage", "inventory", "backpack", "quests"];
+
+    private World(IReadOnlyDictionary<string, JsonObject> answers, JsonObject player)
+    {
+        Answers = answers;
+        Player = player;
+    }
+
+    /// <summary>The <c>data</c> members of paths whose answer does not depend on the player.</summary>
+    public IReadOnlyDictionary<string, JsonObject> Answers { get; }
+
+    /// <summary>The state a new device starts with; each device plays on its own copy.</summary>
+    public JsonObject Player { get; }
+
+    /// <summary>Loads <c>answers/*.json</c> (objects from path to <c>data</c> members) and <c>player.json</c>.</summary>
+    public static World Load(string folder)
+    {
+        var answersFolder = Path.Combine(folder, "answers");
+        if (!Directory.Exists(answersFolder))
+            throw new DirectoryNotFoundException($"world folder has no answers/: {folder}");
+
+        var answers = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        var origin = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(answersFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            foreach (var (path, node) in ReadObject(file))
+            {
+                if (node is not JsonObject data)
+                    throw new InvalidDataException($"{file}: the answer of \"{path}\" is not an object");
+                if (origin.TryGetValue(path, out var first))
+                    throw new InvalidDataException($"{file}: \"{path}\" is answered in {first} already");
+                origin[path] = Path.GetFileName(file);
+                answers[path] = (JsonObject)data.DeepClone();
+            }
+        }
+
+        var playerFile = Path.Combine(folder, "player.json");
+        var player = ReadObject(playerFile);
+        foreach (var member in PlayerMembers)
+        {
+            if (player[member] is null)
+                throw new InvalidDataException($"{playerFile}: member \"{member}\" is missing");
+        }
+        return new World(answers, player);
+    }
+
+    private static JsonObject ReadObject(string file)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject
+                ?? throw new InvalidDataException($"{file}: not a JSON object");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{file}: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Net;
+using System.Text;
+using Benthora.LocalServer.Content;
+using Benthora.LocalServer.Control;
+using Benthora.LocalServer.Game;
+using Benthora.LocalServer.Push;
+using Benthora.LocalServer.Wire;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Benthora.LocalServer;
+
+/// <summary>A running local game server on loopback: game API, content server, probe page and push socket.</summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly CancellationTokenSource _stopping;
+    private readonly Lock _lock = new();
+    private Task? _stop;
+
+    private LocalGameServer(WebApplication app, CancellationTokenSource stopping, int port, LocalServerOptions options, string login, string password, string sharedKey, ServerControl control)
+    {
+        _app = app;
+        _stopping = stopping;
+        Port = port;
+        Login = login;
+        Password = password;
+        SharedKey = sharedKey;
+        Control = control;
+        var root = $"http://127.0.0.1:{port}/";
+        BaseUrl = root + options.BasePath;
+        ContentUrl = root + options.ContentPath;
+        ProbeUrl = root + options.ProbePath;
+        PushUrl = $"ws://127.0.0.1:{port}";
+        Settings = new ClientServerSettings(BaseUrl, PushUrl, ContentUrl, ProbeUrl, Login, Password, SharedKey, options.TimeoutSeconds);
+    }
+
+    public int Port { get; }
+
+    /// <summary>The game API's base address, ending in "deep/".</summary>
+    public string BaseUrl { get; }
+
+    /// <summary>The push socket's address, <c>ws://127.0.0.1:port</c>; the client adds the query.</summary>
+    public string PushUrl { get; }
+
+    /// <summary>The content server's address, ending in "/".</summary>
+    public string ContentUrl { get; }
+
+    /// <summary>The probe page's address.</summary>
+    public string ProbeUrl { get; }
+
+    public string Login { get; }
+
+    public string Password { get; }
+
+    /// <summary>The HMAC key of every answer and the socket's <c>jwt_key</c>.</summary>
+    public string SharedKey { get; }
+
+    /// <summary>The client settings that point at this server.</summary>
+    public ClientServerSettings Settings { get; }
+
+    /// <summary>Records, scripted answers and the push socket, for tests.</summary>
+    public ServerControl Control { get; }
+
+    /// <summary>Loads the fixture world and starts listening on 127.0.0.1.</summary>
+    public static async Task<LocalGameServer> StartAsync(LocalServerOptions? options = null, CancellationToken cancellationToken = default)
+    {
+        options ??= new LocalServerOptions();
+        options.Validate();
+        var log = options.Log ?? (static _ => { });
+        var world = World.Load(options.WorldFolder ?? Path.Combine(AppContext.BaseDirectory, "world"));
+        var login = options.Login ?? Secrets.Login();
+        var password = options.Password ?? Secrets.Password();
+        var sharedKey = options.SharedKey ?? Secrets.SharedKey();
+
+        var stopping = new CancellationTokenSource();
+        var requests = new EventLog<RequestRecord>();
+        var socketEvents = new EventLog<SocketEvent>();
+        var scripts = new ScriptBook();
+        var answerer = new Answerer(new BasicCredentials(login, password), scripts, requests, options.Clock, stopping.Token, log);
+        var gameApi = new GameApi(new GameRules(world, new DeviceRegistry(world)), answerer, Encoding.UTF8.GetBytes(sharedKey), log);
+        var content = new ContentServer(options.ContentFolder ?? AppContext.BaseDirectory, answerer, log);
+        var probe = new ProbePage(answerer);
+        var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log);
+        var control = new ServerControl(requests, socketEvents, scripts, () => gameApi.UnknownPaths, push, options.ProbePath);
+
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(LocalGameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = GameApi.MaxBodyBytes;
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+        });
+        builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        var app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+        var basePath = "/" + options.BasePath;
+        var contentPath = "/" + options.ContentPath;
+        var probePath = "/" + options.ProbePath;
+        app.Run(context =>
+        {
+            var path = context.Request.Path.Value ?? "/";
+            if (path.StartsWith(basePath, StringComparison.Ordinal))
+                return gameApi.HandleAsync(context, path[basePath.Length..]);
+            if (path.StartsWith(contentPath, StringComparison.Ordinal))
+                return content.HandleAsync(context, path[contentPath.Length..]);
+            if (path == probePath)
+                return probe.HandleAsync(context, options.ProbePath);
+            if (path == "/" && context.WebSockets.IsWebSocketRequest)
+                return push.AcceptAsync(context);
+            return NotFoundAsync(context, answerer, path);
+        });
+
+        try
+        {
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            stopping.Dispose();
+            throw;
+        }
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var server = new LocalGameServer(app, stopping, new Uri(address).Port, options, login, password, sharedKey, control);
+        log($"local game server listening on {server.BaseUrl}");
+        return server;
+    }
+
+    /// <summary>Writes the client settings file (the whole <c>Server</c> section) and returns its full path.</summary>
+    public string WriteClientSettings(string path) => Settings.WriteFile(path);
+
+    /// <summary>Closes push connections and held requests, then stops listening. Calling it again waits for the same stop.</summary>
+    public Task StopAsync()
+    {
+        lock (_lock)
+            return _stop ??= StopOnceAsync();
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+
+    private async Task StopOnceAsync()
+    {
+        await _stopping.CancelAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        try
+        {
+            await _app.StopAsync(limit.Token);
+        }
+        finally
+        {
+            await _app.DisposeAsync();
+            _stopping.Dispose();
+        }
+    }
+
+    private static Task NotFoundAsync(HttpContext context, Answerer answerer, string path) =>
+        answerer.SendTextAsync(
+            context,
+            answerer.NewRecord(context, RequestKind.Other, path.TrimStart('/')) with { Status = StatusCodes.Status404NotFound },
+            "not found",
+            null);
+}

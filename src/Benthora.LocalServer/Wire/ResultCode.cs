@@ -1,0 +1,11 @@
+namespace Benthora.LocalServer.Wire;
+
+/// <summary>The result codes the local server answers with itself.</summary>
+internal static class ResultCode
+{
+    public const int Success = 200;
+    public const int Validation = 1000;
+    public const int MissingParameter = 1003;
+    public const int NoUserFound = 23506;
+    public const int NoUniqueKeyPassed = 23507;
+}

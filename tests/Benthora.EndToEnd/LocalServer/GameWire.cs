@@ -1,0 +1,71 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Benthora.LocalServer;
+
+namespace Benthora.EndToEnd.LocalServer;
+
+/// <summary>Game requests built by hand, the way the client puts them on the wire.</summary>
+internal static class GameWire
+{
+    public const string UserAgent = "Benthora/172 (Desktop,RELEASE)";
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, NewLine = "\n" };
+
+    /// <summary>Standard base64 of the indented JSON text of the parameters.</summary>
+    public static string Defs(JsonObject parameters) => Defs(parameters.ToJsonString(Indented));
+
+    public static string Defs(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+
+    public static string Authorization(string login, string password) =>
+        "Basic " + Convert.ToBase64String(Encoding.Latin1.GetBytes(login + ":" + password));
+
+    public static HttpRequestMessage Get(LocalGameServer server, string path, JsonObject parameters, long t = 638_000_000_000_000_000) =>
+        GetRaw(server, path, Defs(parameters), t);
+
+    /// <summary>A GET whose <c>defs</c> text is put into the address as it is.</summary>
+    public static HttpRequestMessage GetRaw(LocalGameServer server, string path, string defs, long t = 638_000_000_000_000_000) =>
+        Signed(server, new HttpRequestMessage(HttpMethod.Get, $"{server.BaseUrl}{path}?defs={defs}&t={t}"));
+
+    /// <summary>The states POST: device key and <c>t</c> in the query, parameters in the form body.</summary>
+    public static HttpRequestMessage Post(LocalGameServer server, string path, string uniqueKey, string bodyDefs, long t = 638_000_000_000_000_000)
+    {
+        var query = Defs(new JsonObject { ["unique_key"] = uniqueKey, ["t"] = t });
+        var request = new HttpRequestMessage(HttpMethod.Post, $"{server.BaseUrl}{path}?defs={query}")
+        {
+            Content = new StringContent("defs=" + bodyDefs, Encoding.ASCII, "application/x-www-form-urlencoded"),
+        };
+        return Signed(server, request);
+    }
+
+    /// <summary>Sends a GET and returns the verified <c>data</c> object.</summary>
+    public static async Task<JsonObject> DataAsync(HttpClient http, LocalGameServer server, string path, JsonObject parameters)
+    {
+        using var response = await http.SendAsync(Get(server, path, parameters));
+        return await DataAsync(response, server);
+    }
+
+    public static async Task<JsonObject> DataAsync(HttpResponseMessage response, LocalGameServer server)
+    {
+        Assert.Equal(200, (int)response.StatusCode);
+        var body = await response.Content.ReadAsStringAsync();
+        Assert.DoesNotContain('\n', body);
+        return TestToken.Verify(body, server.SharedKey)["data"]!.AsObject();
+    }
+
+    /// <summary>Logs a device in and returns its device key.</summary>
+    public static async Task<string> LoginAsync(HttpClient http, LocalGameServer server, string deviceId)
+    {
+        var data = await DataAsync(http, server, "api/get/uniquekey", new JsonObject { ["device_id"] = deviceId, ["device_os"] = "android" });
+        Assert.Equal(200, (int)data["result"]!["code"]!);
+        return (string)data["uk"]!;
+    }
+
+    private static HttpRequestMessage Signed(LocalGameServer server, HttpRequestMessage request)
+    {
+        request.Headers.TryAddWithoutValidation("AUTHORIZATION", Authorization(server.Login, server.Password));
+        request.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
+        return request;
+    }
+}
