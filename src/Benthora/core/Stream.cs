@@ -51,14 +51,9 @@ public class Stream<T> : IStream<T>, IDisposable
 
     private void Deliver(T value)
     {
+        // The listener list catches and logs whatever its listeners throw, so the flag is always cleared.
         _isUpdating = true;
-        try
-        {
-            _observer.React(value);
-        }
-        finally
-        {
-            _isUpdating = false;
-        }
+        _observer.React(value);
+        _isUpdating = false;
     }
 }
