@@ -1,0 +1,7 @@
+namespace Benthora;
+
+/// <summary>A record with a prototype id.</summary>
+public interface IId
+{
+    int Id { get; }
+}

@@ -1,0 +1,6 @@
+namespace Benthora;
+
+/// <summary>The declared result of a one-shot operator over a stream without values.</summary>
+public interface IOnceEmptyStream : IEmptyStream
+{
+}
