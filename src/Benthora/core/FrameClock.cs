@@ -2,7 +2,7 @@ namespace Benthora;
 
 /// <summary>
 /// The frame figures that core helpers read: the last frame's duration in game time and the frame count.
-/// The running engine installs its own sources; until then a frame lasts 1/60 s and the count stays 0.
+/// By default they come from the running engine; with no engine a frame lasts 1/60 s and the count stays 0.
 /// </summary>
 public static class FrameClock
 {
@@ -33,7 +33,7 @@ public static class FrameClock
         _frameCount = DefaultFrameCount;
     }
 
-    private static float DefaultDeltaTime() => 1f / 60f;
+    private static float DefaultDeltaTime() => Benthora.Engine.EngineApp.Current?.Time.DeltaTime ?? 1f / 60f;
 
-    private static long DefaultFrameCount() => 0;
+    private static long DefaultFrameCount() => Benthora.Engine.EngineApp.Current?.Time.FrameCount ?? 0;
 }
