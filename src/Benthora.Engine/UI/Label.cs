@@ -5,7 +5,8 @@ namespace Benthora.Engine.UI;
 
 /// <summary>
 /// Text drawn in the rectangle with a TrueType font (null: the built-in font) at a size in canvas units,
-/// aligned horizontally and vertically, wrapping at the rectangle's width when word wrap is on.
+/// aligned horizontally and vertically, wrapping at the rectangle's width when word wrap is on. Labels take no
+/// pointer hits unless <see cref="Graphic.RaycastTarget"/> is set, so text never shields the control it sits on.
 /// </summary>
 public sealed class Label : Graphic
 {

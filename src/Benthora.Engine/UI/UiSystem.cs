@@ -39,7 +39,7 @@ public sealed class UiSystem
     /// <summary>Measures label text; the windowed backend installs one that uses the real fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Instance;
 
-    /// <summary>The graphic the pointer was last pressed on, if it is still pressed.</summary>
+    /// <summary>The click handler the pointer went down on, while the pointer is held.</summary>
     public IPointerClickHandler? PressedHandler => _pressed;
 
     /// <summary>Fits every root canvas to the current screen size.</summary>
