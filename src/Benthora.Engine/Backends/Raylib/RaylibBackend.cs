@@ -1,0 +1,232 @@
+using System.Numerics;
+using System.Text;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Input;
+using RL = Raylib_cs;
+
+namespace Benthora.Engine.Backends.Raylib;
+
+/// <summary>
+/// A real, resizable window through Raylib: mouse, wheel, Escape (the back key, which never closes the window)
+/// and typed characters as input; focus, minimise (pause) and the close button as events; the canvases drawn
+/// each frame at the target frame rate; screenshots as PNG. Sound is used only when an audio device opens.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly int _width;
+    private readonly int _height;
+    private readonly string _title;
+    private readonly StringBuilder _typed = new();
+    private readonly RaylibTextures _textures = new();
+    private readonly RaylibFonts _fonts = new();
+    private readonly RaylibCanvasRenderer _renderer;
+    private RL.Image _lastFrame;
+    private bool _hasLastFrame;
+    private bool _inFrame;
+    private bool _open;
+    private int _frameRate;
+
+    public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        _width = width;
+        _height = height;
+        _title = title;
+        _renderer = new RaylibCanvasRenderer(_textures, _fonts);
+    }
+
+    public string Name => "raylib";
+
+    public bool HasWindow => _open;
+
+    public Vector2 ScreenSize => _open ? new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) : new Vector2(_width, _height);
+
+    public bool AudioAvailable { get; private set; }
+
+    /// <summary>False on Linux and BSD when neither an X11 nor a Wayland display is named in the environment.</summary>
+    public static bool DisplayAvailable =>
+        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Copies every frame before it is presented, so <see cref="SaveScreenshot"/> works after the loop has ended.</summary>
+    public bool KeepLastFrame { get; set; }
+
+    public void Initialize(EngineApp app)
+    {
+        if (_open)
+        {
+            throw new InvalidOperationException("The window is already open.");
+        }
+
+        // without a display the native window code crashes instead of failing: refuse first
+        if (!DisplayAvailable)
+        {
+            throw new InvalidOperationException("No display to open the window on (DISPLAY is not set): run with a display, under xvfb-run -a, or with --headless.");
+        }
+
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow);
+        RL.Raylib.InitWindow(_width, _height, _title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: run with a display, under xvfb-run -a, or with --headless.");
+        }
+
+        _open = true;
+
+        // Escape is the game's back key; only the close button ends the program
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        _frameRate = app.TargetFrameRate;
+        RL.Raylib.SetTargetFPS(_frameRate);
+        RL.Raylib.InitAudioDevice();
+        AudioAvailable = RL.Raylib.IsAudioDeviceReady();
+        if (!AudioAvailable)
+        {
+            EngineLog.Info("No audio device: running silent");
+        }
+
+        app.UI.TextMeasurer = _fonts;
+    }
+
+    public BackendEvents PollEvents(EngineApp app)
+    {
+        if (app.TargetFrameRate != _frameRate)
+        {
+            _frameRate = app.TargetFrameRate;
+            RL.Raylib.SetTargetFPS(_frameRate);
+        }
+
+        _typed.Clear();
+        for (var c = RL.Raylib.GetCharPressed(); c != 0; c = RL.Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                _typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
+
+        var down = RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left);
+        var up = RL.Raylib.IsMouseButtonReleased(RL.MouseButton.Left);
+        var input = new InputFrame(
+            RL.Raylib.GetMousePosition(),
+            RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left),
+            down,
+            up,
+            RL.Raylib.GetMouseWheelMove(),
+            RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape),
+            _typed.Length > 0 ? _typed.ToString() : null);
+        return new BackendEvents(input, RL.Raylib.IsWindowFocused(), RL.Raylib.IsWindowMinimized(), RL.Raylib.WindowShouldClose());
+    }
+
+    public void Render(EngineApp app)
+    {
+        app.UI.RefreshCanvases();
+        RL.Raylib.BeginDrawing();
+        _inFrame = true;
+        RL.Raylib.ClearBackground(RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black));
+        _renderer.Draw(app.UI);
+    }
+
+    public void EndFrame(EngineApp app)
+    {
+        if (!_inFrame)
+        {
+            return;
+        }
+
+        if (KeepLastFrame)
+        {
+            ReleaseLastFrame();
+            _lastFrame = CaptureScreen();
+            _hasLastFrame = true;
+        }
+
+        _inFrame = false;
+        RL.Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Writes the frame as PNG: the frame being drawn when called between render and present (a GUI-pass or
+    /// end-of-frame handler), else the last presented frame when <see cref="KeepLastFrame"/> is on.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (_inFrame)
+        {
+            var image = CaptureScreen();
+            try
+            {
+                return Export(image, path);
+            }
+            finally
+            {
+                RL.Raylib.UnloadImage(image);
+            }
+        }
+
+        if (_hasLastFrame)
+        {
+            return Export(_lastFrame, path);
+        }
+
+        EngineLog.Warning("No frame to save: keep the last frame or save during a frame");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        ReleaseLastFrame();
+        _textures.UnloadAll();
+        _fonts.UnloadAll();
+        if (AudioAvailable)
+        {
+            RL.Raylib.CloseAudioDevice();
+            AudioAvailable = false;
+        }
+
+        RL.Raylib.CloseWindow();
+        _open = false;
+    }
+
+    /// <summary>Reads the frame drawn so far; the batched drawing is flushed first, or the capture would miss it.</summary>
+    private static RL.Image CaptureScreen()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        return RL.Raylib.LoadImageFromScreen();
+    }
+
+    private static bool Export(RL.Image image, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+
+        // the image writer picks the format by extension: write a .png beside the target, then move it in place
+        var temp = full + ".tmp.png";
+        if (!RL.Raylib.ExportImage(image, temp))
+        {
+            EngineLog.Error($"The screenshot could not be written to '{full}'");
+            File.Delete(temp);
+            return false;
+        }
+
+        File.Move(temp, full, overwrite: true);
+        return true;
+    }
+
+    private void ReleaseLastFrame()
+    {
+        if (_hasLastFrame)
+        {
+            RL.Raylib.UnloadImage(_lastFrame);
+            _hasLastFrame = false;
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using RL = Raylib_cs;
+
+namespace Benthora.Engine.Backends.Raylib;
+
+/// <summary>
+/// Draws the canvases: by sort order, each depth first in child order, every graphic at its rectangle's
+/// place on screen (rotation is not drawn), tinted by its colour and the alpha of the canvas groups above it.
+/// </summary>
+internal sealed class RaylibCanvasRenderer
+{
+    private readonly RaylibTextures _textures;
+    private readonly RaylibFonts _fonts;
+
+    public RaylibCanvasRenderer(RaylibTextures textures, RaylibFonts fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    public void Draw(UiSystem ui)
+    {
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            {
+                DrawNode(canvas, canvas.Transform, 1f);
+            }
+        }
+    }
+
+    internal static RL.Color ToRaylib(Graphics.Color c) =>
+        new(Graphics.Color.ToByte(c.R), Graphics.Color.ToByte(c.G), Graphics.Color.ToByte(c.B), Graphics.Color.ToByte(c.A));
+
+    private static RL.Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private void DrawNode(Canvas canvas, Transform node, float alpha)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        alpha *= CanvasGroup.AlphaOn(obj);
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        if (node is RectTransform rect)
+        {
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Image { IsActiveAndEnabled: true } image:
+                        DrawImage(canvas, rect, image, alpha);
+                        break;
+                    case Label { IsActiveAndEnabled: true } label:
+                        DrawLabel(canvas, rect, label, alpha);
+                        break;
+                }
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            DrawNode(canvas, node.GetChild(i), alpha);
+        }
+    }
+
+    private void DrawImage(Canvas canvas, RectTransform rect, Image image, float alpha)
+    {
+        var color = image.Color;
+        var tint = ToRaylib(color.WithAlpha(color.A * alpha));
+        var dest = canvas.GetScreenRect(rect);
+        if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0)
+        {
+            return;
+        }
+
+        var sprite = image.Sprite;
+        var texture = sprite is null ? null : _textures.Get(sprite.Texture);
+        if (sprite is null || texture is null)
+        {
+            var unused = default(Rect);
+            if (image.Type == ImageType.Filled)
+            {
+                Image.CutToFill(image.FillMethod, image.FillAmount, ref dest, ref unused);
+            }
+
+            DrawSolid(dest, image.CornerRadius * canvas.ScaleFactor, tint);
+            return;
+        }
+
+        var source = new Rect(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        switch (image.Type)
+        {
+            case ImageType.Sliced when sprite.HasBorder:
+                DrawSliced(texture.Value, sprite, dest, canvas.ScaleFactor, tint);
+                break;
+            case ImageType.Filled:
+                Image.CutToFill(image.FillMethod, image.FillAmount, ref dest, ref source);
+                RL.Raylib.DrawTexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
+                break;
+            default:
+                RL.Raylib.DrawTexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
+                break;
+        }
+    }
+
+    private static void DrawSolid(Rect dest, float radius, RL.Color tint)
+    {
+        var shortSide = Math.Min(dest.Width, dest.Height);
+        if (radius <= 0f || shortSide <= 0f)
+        {
+            RL.Raylib.DrawRectangleRec(ToRaylib(dest), tint);
+            return;
+        }
+
+        // roundness is the radius as a fraction of half the shorter side; 0 segments lets the drawing pick enough
+        RL.Raylib.DrawRectangleRounded(ToRaylib(dest), Math.Min(1f, 2f * radius / shortSide), 0, tint);
+    }
+
+    private static void DrawSliced(RL.Texture2D texture, Graphics.Sprite sprite, Rect dest, float scale, RL.Color tint)
+    {
+        // borders are in sprite pixels at the reference size: draw at canvas units and scale the whole patch
+        var info = new RL.NPatchInfo
+        {
+            Source = new RL.Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height),
+            Left = sprite.Border.Left,
+            Top = sprite.Border.Top,
+            Right = sprite.Border.Right,
+            Bottom = sprite.Border.Bottom,
+            Layout = RL.NPatchLayout.NinePatch,
+        };
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.Translatef(dest.X, dest.Y, 0f);
+        RL.Rlgl.Scalef(scale, scale, 1f);
+        RL.Raylib.DrawTextureNPatch(texture, info, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), Vector2.Zero, 0f, tint);
+        RL.Rlgl.PopMatrix();
+    }
+
+    private void DrawLabel(Canvas canvas, RectTransform rect, Label label, float alpha)
+    {
+        var color = label.Color;
+        var tint = ToRaylib(color.WithAlpha(color.A * alpha));
+        if (tint.A == 0 || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var layout = label.GetLayout(_fonts, canvas.ScaleFactor);
+        var face = _fonts.Face(label.Font, layout.PixelSize);
+        var box = canvas.GetScreenRect(rect);
+
+        // glyph boxes are one pixel size high; centre them in the taller line
+        var glyphTop = (layout.LineHeight - layout.PixelSize) / 2f;
+        for (var line = 0; line < layout.Lines.Count; line++)
+        {
+            var origin = layout.GetLineOrigin(line, box, label.HorizontalAlignment, label.VerticalAlignment);
+            var pen = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y + glyphTop));
+            foreach (var rune in layout.LineText(line).EnumerateRunes())
+            {
+                var codepoint = rune.Value;
+                if (codepoint != ' ' && codepoint != '\t')
+                {
+                    RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen, layout.PixelSize, tint);
+                }
+
+                pen.X += face.Advance(codepoint);
+            }
+        }
+    }
+}

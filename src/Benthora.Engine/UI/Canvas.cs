@@ -1,0 +1,134 @@
+using System.Numerics;
+using Benthora.Engine.Graphics;
+
+namespace Benthora.Engine.UI;
+
+/// <summary>
+/// The root of a screen-space UI tree. Its rectangle covers the screen in canvas units (screen pixels divided by
+/// the scale factor of its <see cref="CanvasScaler"/>); canvases draw in the order of their sort order, higher on top,
+/// and within one canvas depth first, later siblings on top. Canvas space has its origin at the canvas pivot, y up.
+/// </summary>
+public sealed class Canvas : Scenes.Behaviour, IRectComponent
+{
+    private int _sortOrder;
+    private Vector2 _screenSize;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                if (IsAlive && IsActiveAndEnabled)
+                {
+                    App.UI.MarkOrderDirty();
+                }
+            }
+        }
+    }
+
+    /// <summary>The camera the canvas is rendered through; for a screen-space canvas it gives the clear colour.</summary>
+    public Camera? Camera { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The outermost canvas this one lies in (itself when it has no canvas above it).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                var above = t.SceneObject.GetComponent<Canvas>();
+                if (above is not null)
+                {
+                    root = above;
+                }
+            }
+
+            return root;
+        }
+    }
+
+    public bool IsRootCanvas => ReferenceEquals(RootCanvas, this);
+
+    /// <summary>Order among canvases of the same sort order: later enabled draws on top.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>A point in screen pixels (origin top-left) in canvas space.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var s = ScaleFactor;
+        var origin = PivotOffset();
+        return new Vector2(screen.X / s - origin.X, (_screenSize.Y - screen.Y) / s - origin.Y);
+    }
+
+    /// <summary>A point in canvas space in screen pixels (origin top-left).</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        var s = ScaleFactor;
+        var origin = PivotOffset();
+        return new Vector2((canvasPoint.X + origin.X) * s, _screenSize.Y - (canvasPoint.Y + origin.Y) * s);
+    }
+
+    /// <summary>The bounds of a rectangle under this canvas in canvas space (rotation widens it to its bounds).</summary>
+    public Rect GetCanvasRect(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var local = target.Rect;
+        if (ReferenceEquals(target, Transform))
+        {
+            return local;
+        }
+
+        Matrix4x4.Invert(Transform.LocalToWorld, out var toCanvas);
+        var m = target.LocalToWorld * toCanvas;
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
+        var c = Vector2.Transform(local.Max, m);
+        var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), m);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>The rectangle in screen pixels, origin top-left (X, Y is its top-left corner).</summary>
+    public Rect GetScreenRect(RectTransform target)
+    {
+        var r = GetCanvasRect(target);
+        var topLeft = CanvasToScreen(new Vector2(r.X, r.Y + r.Height));
+        return new Rect(topLeft.X, topLeft.Y, r.Width * ScaleFactor, r.Height * ScaleFactor);
+    }
+
+    /// <summary>Fits the canvas to the screen: scale factor from its scaler, size in canvas units.</summary>
+    internal void FitToScreen(Vector2 screenSize)
+    {
+        _screenSize = screenSize;
+        if (!IsRootCanvas)
+        {
+            // a canvas inside another is laid out like any child and drawn as part of the outer one
+            RectTransform.DrivenSize = null;
+            ScaleFactor = RootCanvas.ScaleFactor;
+            return;
+        }
+
+        var scaler = GetComponent<CanvasScaler>();
+        var factor = scaler is { Enabled: true } ? scaler.ScaleFactorFor(screenSize) : 1f;
+        ScaleFactor = float.IsFinite(factor) && factor > 0f ? factor : 1f;
+        RectTransform.DrivenSize = screenSize / ScaleFactor;
+    }
+
+    protected override void OnEnable()
+    {
+        App.UI.AddCanvas(this);
+        FitToScreen(App.Backend.ScreenSize);
+    }
+
+    protected override void OnDisable() => App.UI.RemoveCanvas(this);
+
+    private Vector2 PivotOffset() => RectTransform.Pivot * RectTransform.Size;
+}

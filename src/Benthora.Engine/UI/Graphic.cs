@@ -1,0 +1,21 @@
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Scenes;
+
+namespace Benthora.Engine.UI;
+
+/// <summary>Something drawn on a canvas in its rectangle: a colour (multiplied with its canvas groups' alpha) and whether it takes pointer hits.</summary>
+public abstract class Graphic : Behaviour, IRectComponent
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic; false lets hits pass to what lies below.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+}

@@ -1,0 +1,79 @@
+using Benthora.Engine;
+using Benthora.Engine.Backends.Raylib;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Window;
+
+[Collection(WindowCollection.Name)]
+public class LoadingScreenWindowTests
+{
+    [Fact]
+    public void The_loading_screen_draws_the_sea_the_light_panel_and_its_text_in_the_window()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(dir, "loading.png");
+        var backend = new RaylibBackend { KeepLastFrame = true };
+        using (var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dir }))
+        {
+            Assert.True(backend.HasWindow);
+            app.Scenes.Register("LoadingScene", LoadingScreen.Build);
+            app.Scenes.Load("LoadingScene");
+            app.Run(20);
+            Assert.True(backend.SaveScreenshot(shot), "the screenshot was not written");
+        }
+
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        // the light panel (#E6EEF6 at 96 %) fills the middle; the deep sea (#020C1E) the bottom corners
+        Assert.True(Near(png[400, 440], (0xE6, 0xEE, 0xF6), 12), $"panel pixel {png[400, 440]}");
+        Assert.True(Near(png[20, 715], (0x02, 0x0C, 0x1E), 12), $"sea pixel {png[20, 715]}");
+        Assert.True(png[20, 5].B > png[20, 715].B + 40, "the sea is lighter at the top than at the bottom");
+
+        var panelPixels = Count(png, p => Near(p, (0xE6, 0xEE, 0xF6), 12));
+        var seaPixels = Count(png, p => p.B > p.R + 20 && p.R < 40);
+        Assert.InRange(panelPixels, 60_000, 200_000);
+        Assert.True(seaPixels > 400_000, $"only {seaPixels} sea-blue pixels");
+
+        // the title's dark text colour (#14324F) shows inside the panel
+        var textPixels = 0;
+        for (var y = 270; y < 450; y++)
+        {
+            for (var x = 380; x < 900; x++)
+            {
+                if (Near(png[x, y], (0x14, 0x32, 0x4F), 30))
+                {
+                    textPixels++;
+                }
+            }
+        }
+
+        Assert.True(textPixels > 300, $"only {textPixels} pixels of title text");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static bool Near((byte R, byte G, byte B) p, (int R, int G, int B) c, int tolerance) =>
+        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
+
+    private static int Count(PngImage png, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = 0; y < png.Height; y++)
+        {
+            for (var x = 0; x < png.Width; x++)
+            {
+                if (match(png[x, y]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Benthora.Engine.UI;
+
+namespace Benthora.Tests.Engine.UI;
+
+public class TextLayoutTests
+{
+    // headless metric at 10 px: 5 px a character, lines 12 px apart
+    [Theory]
+    [InlineData("short", 100f, new[] { "short" })]
+    [InlineData("one two three", 50f, new[] { "one two", "three" })]
+    [InlineData("one two three", 35f, new[] { "one two", "three" })]
+    [InlineData("one two three", 34f, new[] { "one", "two", "three" })]
+    [InlineData("wide    gap", 20f, new[] { "wide", "gap" })]
+    [InlineData("first\nsecond line", 1000f, new[] { "first", "second line" })]
+    [InlineData("windows\r\nbreaks", 1000f, new[] { "windows", "breaks" })]
+    [InlineData("a\n\nb", 1000f, new[] { "a", "", "b" })]
+    [InlineData("abcdefghij", 20f, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("ok abcdefgh", 20f, new[] { "ok", "abcd", "efgh" })]
+    [InlineData("Глубина 120 м", 40f, new[] { "Глубина", "120 м" })]
+    [InlineData("no wrap at all here", float.PositiveInfinity, new[] { "no wrap at all here" })]
+    public void Text_wraps_at_spaces_and_line_breaks_within_the_width(string text, float width, string[] expected)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, null, 10, width, FixedWidthTextMeasurer.Instance);
+
+        var lines = Enumerable.Range(0, layout.Lines.Count).Select(i => layout.LineText(i).ToString()).ToArray();
+        Assert.Equal(expected, lines);
+        Assert.All(layout.Lines, l => Assert.Equal(text.Substring(l.Start, l.Length).Length * 5f, l.Width));
+        Assert.Equal(expected.Length * 12f, layout.Height);
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 10f, 20f)]
+    [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 60f, 58f)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 110f, 96f)]
+    public void Lines_are_placed_in_the_box_by_the_alignments(HorizontalAlignment horizontal, VerticalAlignment vertical, float x, float y)
+    {
+        var layout = new TextLayout();
+        layout.Build("abcdefghij\nxy", null, 10, float.PositiveInfinity, FixedWidthTextMeasurer.Instance);
+
+        // a 150 x 100 box at (10, 20), origin top-left; the first line is 50 wide, the block 24 high
+        Assert.Equal(new Vector2(x, y), layout.GetLineOrigin(0, new Rect(10, 20, 150, 100), horizontal, vertical));
+    }
+
+    [Fact]
+    public void A_label_lays_out_at_its_canvas_scale_and_again_after_a_change()
+    {
+        using var ui = new UiTestApp();
+        var canvas = ui.AddCanvas("Canvas");
+        var label = UiTestApp.Box(canvas, "Label", 0, 0, 50, 50).AddComponent<Label>();
+        label.FontSize = 10;
+        label.Text = "one two three";
+
+        var layout = label.GetLayout();
+        Assert.Equal(2, layout.Lines.Count);
+
+        label.Text = "one two three four five";
+        Assert.Equal(3, label.GetLayout().Lines.Count);
+
+        label.WordWrap = false;
+        Assert.Single(label.GetLayout().Lines);
+
+        // at scale 2 the pixel size doubles and the width in pixels with it: the same lines
+        label.WordWrap = true;
+        var scaled = label.GetLayout(FixedWidthTextMeasurer.Instance, 2f);
+        Assert.Equal(20, scaled.PixelSize);
+        Assert.Equal(3, scaled.Lines.Count);
+    }
+}
