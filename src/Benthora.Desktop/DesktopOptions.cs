@@ -6,11 +6,13 @@ namespace Benthora.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Benthora.Desktop [--frames N] [--screenshot PATH] [--headless] [--data-dir DIR]\n" +
+        "usage: Benthora.Desktop [--frames N] [--screenshot PATH] [--headless] [--data-dir DIR] [--settings PATH] [--Section:Key=value ...]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  save the last frame as PNG before quitting (needs the window)\n" +
         "  --headless         run without a window\n" +
-        "  --data-dir DIR     keep the game's data in DIR";
+        "  --data-dir DIR     keep the game's data in DIR\n" +
+        "  --settings PATH    read the settings from PATH instead of settings.json in the data folder\n" +
+        "  --Server:BaseUrl=URL and the other settings keys override the settings file and the environment";
 
     /// <summary>Frames to run before quitting; null: until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -20,6 +22,11 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public string? DataDir { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Settings given on the command line ("--Server:BaseUrl=…"), passed on to the configuration.</summary>
+    public IReadOnlyList<string> SettingArgs { get; init; } = [];
 
     /// <summary>Reads the arguments; on a bad one gives null and the reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -34,7 +41,7 @@ public sealed record DesktopOptions
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
-                case "--frames" or "--screenshot" or "--data-dir" when i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                case "--frames" or "--screenshot" or "--data-dir" or "--settings" when i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal):
                     error = $"{arg} needs a value";
                     return null;
                 case "--frames":
@@ -52,6 +59,24 @@ public sealed record DesktopOptions
                 case "--data-dir":
                     options = options with { DataDir = args[++i] };
                     continue;
+                case "--settings":
+                    options = options with { SettingsPath = args[++i] };
+                    continue;
+                case not null when IsSettingKey(arg):
+                    if (!arg.Contains('=', StringComparison.Ordinal))
+                    {
+                        if (i + 1 >= args.Count)
+                        {
+                            error = $"{arg} needs a value";
+                            return null;
+                        }
+
+                        options = options with { SettingArgs = [.. options.SettingArgs, arg, args[++i]] };
+                        continue;
+                    }
+
+                    options = options with { SettingArgs = [.. options.SettingArgs, arg] };
+                    continue;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -65,5 +90,16 @@ public sealed record DesktopOptions
         }
 
         return options;
+    }
+
+    private static bool IsSettingKey(string arg)
+    {
+        if (!arg.StartsWith("--", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var key = arg[2..].Split('=', 2)[0];
+        return key.Contains(':', StringComparison.Ordinal) && key.Split(':').All(part => part.Length > 0 && part.All(char.IsAsciiLetterOrDigit));
     }
 }

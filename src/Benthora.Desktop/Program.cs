@@ -3,7 +3,10 @@ using Benthora.Engine;
 using Benthora.Engine.Backends;
 using Benthora.Engine.Backends.Headless;
 using Benthora.Engine.Backends.Raylib;
+using Benthora.Engine.Storage;
 using Benthora.Engine.Time;
+using Benthora.LocalServer;
+using Benthora.Net;
 using Benthora.UI;
 
 var options = DesktopOptions.Parse(args, out var error);
@@ -14,42 +17,95 @@ if (options is null)
     return 2;
 }
 
-IBackend backend = options.Headless
-    ? new HeadlessBackend()
-    : new RaylibBackend { KeepLastFrame = options.ScreenshotPath is not null };
-
-EngineApp app;
+var dataPath = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataPath);
+ServerSettings server;
 try
 {
-    app = new EngineApp(new EngineOptions
-    {
-        Backend = backend,
-        DataPath = options.DataDir,
-
-        // headless frames run as fast as they can, each one frame's time later than the last
-        Clock = options.Headless ? new ManualClock() : null,
-    });
+    server = DesktopSettings.ReadServer(DesktopSettings.Build(options, dataPath));
 }
-catch (InvalidOperationException e)
+catch (Exception e) when (e is IOException or InvalidDataException or FormatException or InvalidOperationException)
 {
-    backend.Dispose();
-    Console.Error.WriteLine($"Benthora: {e.Message}");
-    return 1;
+    Console.Error.WriteLine($"Benthora: the settings could not be read: {e.Message}");
+    return 2;
 }
 
-using (app)
+// with no game server configured, the local one runs in this process for as long as the game does
+LocalGameServer? localServer = null;
+if (!server.IsConfigured)
 {
-    app.Scenes.Register("LoadingScene", LoadingScreen.Build);
-    app.Scenes.Register("EmptyScene", static _ => { });
-    app.Scenes.Register("SeaWorld", static _ => { });
-    app.Scenes.Load("LoadingScene");
-    app.Run(options.Frames);
-
-    if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
+    try
     {
-        Console.Error.WriteLine($"Benthora: the screenshot could not be saved to '{path}'");
+        localServer = LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = AppContext.BaseDirectory }).GetAwaiter().GetResult();
+    }
+    catch (Exception e) when (e is IOException or InvalidOperationException)
+    {
+        Console.Error.WriteLine($"Benthora: the local game server did not start: {e.Message}");
         return 1;
+    }
+
+    server = LocalServerSettings.ToClient(localServer.Settings);
+    Console.WriteLine($"Local game server on {localServer.BaseUrl}");
+}
+
+ClientConfiguration.Server = server;
+try
+{
+    return RunGame(options, dataPath);
+}
+finally
+{
+    if (localServer is not null)
+    {
+        localServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Console.WriteLine("Local game server stopped");
     }
 }
 
-return 0;
+static int RunGame(DesktopOptions options, string dataPath)
+{
+    IBackend backend = options.Headless
+        ? new HeadlessBackend()
+        : new RaylibBackend { KeepLastFrame = options.ScreenshotPath is not null };
+
+    EngineApp app;
+    try
+    {
+        app = new EngineApp(new EngineOptions
+        {
+            Backend = backend,
+            DataPath = dataPath,
+
+            // headless frames run as fast as they can, each one frame's time later than the last
+            Clock = options.Headless ? new ManualClock() : null,
+        });
+    }
+    catch (InvalidOperationException e)
+    {
+        backend.Dispose();
+        Console.Error.WriteLine($"Benthora: {e.Message}");
+        return 1;
+    }
+
+    using (app)
+    {
+        Console.CancelKeyPress += (_, e) =>
+        {
+            // Ctrl+C ends the game like closing the window: the quit handlers run, then the process exits
+            e.Cancel = true;
+            app.Dispatcher.Enqueue(app.Quit);
+        };
+        app.Scenes.Register("LoadingScene", LoadingScreen.Build);
+        app.Scenes.Register("EmptyScene", static _ => { });
+        app.Scenes.Register("SeaWorld", static _ => { });
+        app.Scenes.Load("LoadingScene");
+        app.Run(options.Frames);
+
+        if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
+        {
+            Console.Error.WriteLine($"Benthora: the screenshot could not be saved to '{path}'");
+            return 1;
+        }
+    }
+
+    return 0;
+}

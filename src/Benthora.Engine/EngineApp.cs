@@ -51,7 +51,17 @@ public sealed class EngineApp : IDisposable
         Benthora.Engine.Time.Clock.Current = Clock;
         R3.ObservableSystem.DefaultFrameProvider = FrameProvider;
         R3.ObservableSystem.DefaultTimeProvider = TimeProvider;
-        Backend.Initialize(this);
+        try
+        {
+            Backend.Initialize(this);
+        }
+        catch
+        {
+            // a backend that cannot start (no display) leaves no half-built engine behind
+            Current = null;
+            throw;
+        }
+
         RoutineHost = new SceneObject(this, "EngineRoutineHost", null, false, Scenes.Persistent).AddComponent<RoutineHost>();
     }
 

@@ -1,0 +1,33 @@
+using Benthora.Net;
+using Microsoft.Extensions.Configuration;
+
+namespace Benthora.Desktop;
+
+/// <summary>
+/// Reads the settings, later sources winning: settings.json in the data folder (or the file given with
+/// --settings), environment variables prefixed BENTHORA_ ("__" between sections), then the command line.
+/// </summary>
+public static class DesktopSettings
+{
+    public const string FileName = "settings.json";
+
+    public static IConfiguration Build(DesktopOptions options, string dataPath)
+    {
+        var builder = new ConfigurationBuilder();
+        if (options.SettingsPath is { } explicitPath)
+        {
+            builder.AddJsonFile(Path.GetFullPath(explicitPath), optional: false, reloadOnChange: false);
+        }
+        else
+        {
+            builder.AddJsonFile(Path.Combine(dataPath, FileName), optional: true, reloadOnChange: false);
+        }
+
+        builder.AddEnvironmentVariables("BENTHORA_");
+        builder.AddCommandLine(options.SettingArgs.ToArray());
+        return builder.Build();
+    }
+
+    public static ServerSettings ReadServer(IConfiguration configuration) =>
+        configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
+}
