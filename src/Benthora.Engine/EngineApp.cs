@@ -1,3 +1,4 @@
+using Benthora.Engine.Audio;
 using Benthora.Engine.Backends;
 using Benthora.Engine.Backends.Headless;
 using Benthora.Engine.Diagnostics;
@@ -54,6 +55,7 @@ public sealed class EngineApp : IDisposable
         try
         {
             Backend.Initialize(this);
+            Audio = new AudioSystem(this, Backend.AudioDevice);
         }
         catch
         {
@@ -81,6 +83,9 @@ public sealed class EngineApp : IDisposable
     public RoutineScheduler Routines { get; }
 
     public UiSystem UI { get; }
+
+    /// <summary>Audio clock, mixer, sources and built-in clips.</summary>
+    public AudioSystem Audio { get; }
 
     public InputState Input { get; } = new();
 
@@ -349,6 +354,9 @@ public sealed class EngineApp : IDisposable
         // 8. deferred destroys and scene replacement
         FlushDestroys();
         Scenes.ProcessPendingLoad();
+
+        // 8b. audio: loads, due starts, ends, mixer transitions, volumes to the device
+        Audio.Update();
 
         // 9. render and GUI pass
         Backend.Render(this);

@@ -11,6 +11,7 @@ namespace Benthora.Engine;
 /// <item>late updates;</item>
 /// <item>timers (per-frame ticks of the reactive and timer services);</item>
 /// <item>deferred destroys and scene replacement;</item>
+/// <item>audio (clip loads, due starts, ends, mixer transitions, volumes to the device);</item>
 /// <item>render, then the GUI pass;</item>
 /// <item>routines waiting for the end of the frame; present.</item>
 /// </list>
@@ -26,6 +27,7 @@ public enum FramePhase
     LateUpdate,
     Timers,
     Destroy,
+    Audio,
     Render,
     EndOfFrame,
 }

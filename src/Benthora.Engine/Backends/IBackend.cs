@@ -20,6 +20,9 @@ public interface IBackend : IDisposable
     /// <summary>Whether sound can play (false under a display with no audio device).</summary>
     bool AudioAvailable { get; }
 
+    /// <summary>Where sources sound, ready after <see cref="Initialize"/>; a recording device when there is no sound.</summary>
+    IAudioDevice AudioDevice { get; }
+
     void Initialize(EngineApp app);
 
     /// <summary>Reads window and input events for the frame that starts.</summary>

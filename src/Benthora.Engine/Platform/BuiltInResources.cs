@@ -9,7 +9,7 @@ namespace Benthora.Engine.Platform;
 /// </summary>
 public sealed class BuiltInResources
 {
-    private static readonly string[] Extensions = ["", ".txt", ".json", ".bytes", ".png"];
+    private static readonly string[] Extensions = ["", ".txt", ".json", ".bytes", ".png", ".wav", ".ogg"];
 
     public BuiltInResources(string root)
     {

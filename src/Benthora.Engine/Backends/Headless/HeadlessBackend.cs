@@ -25,6 +25,11 @@ public sealed class HeadlessBackend : IBackend
 
     public bool AudioAvailable => false;
 
+    /// <summary>Records what would have sounded.</summary>
+    public RecordingAudioDevice Audio { get; } = new();
+
+    IAudioDevice IBackend.AudioDevice => Audio;
+
     /// <summary>Seconds the manual clock moves before each frame; 0 leaves the clock to the test.</summary>
     public double AutoAdvanceSeconds { get; set; } = 1.0 / 60.0;
 

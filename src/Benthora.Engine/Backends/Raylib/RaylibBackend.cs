@@ -44,6 +44,9 @@ public sealed class RaylibBackend : IBackend
 
     public bool AudioAvailable { get; private set; }
 
+    /// <summary>Raylib's device when it opened; else the silent recording device.</summary>
+    public IAudioDevice AudioDevice { get; private set; } = new Headless.RecordingAudioDevice();
+
     /// <summary>False on Linux and BSD when neither an X11 nor a Wayland display is named in the environment.</summary>
     public static bool DisplayAvailable =>
         !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
@@ -82,7 +85,11 @@ public sealed class RaylibBackend : IBackend
         RL.Raylib.SetTargetFPS(_frameRate);
         RL.Raylib.InitAudioDevice();
         AudioAvailable = RL.Raylib.IsAudioDeviceReady();
-        if (!AudioAvailable)
+        if (AudioAvailable)
+        {
+            AudioDevice = new RaylibAudioDevice();
+        }
+        else
         {
             EngineLog.Info("No audio device: running silent");
         }
@@ -186,6 +193,7 @@ public sealed class RaylibBackend : IBackend
         ReleaseLastFrame();
         _textures.UnloadAll();
         _fonts.UnloadAll();
+        AudioDevice.Dispose();
         if (AudioAvailable)
         {
             RL.Raylib.CloseAudioDevice();
