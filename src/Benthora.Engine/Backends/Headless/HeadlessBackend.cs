@@ -1,0 +1,101 @@
+using System.Numerics;
+using Benthora.Engine.Input;
+
+namespace Benthora.Engine.Backends.Headless;
+
+/// <summary>
+/// A backend with no window: nothing is drawn, input comes from the test, and (with a manual clock)
+/// the clock moves by one frame's time before each frame, so frames run as fast as the machine allows.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly Queue<Action<HeadlessInput>> _script = new();
+    private EngineApp? _app;
+
+    public HeadlessBackend(int width = 1280, int height = 720)
+    {
+        ScreenSize = new Vector2(width, height);
+    }
+
+    public string Name => "headless";
+
+    public bool HasWindow => false;
+
+    public Vector2 ScreenSize { get; set; }
+
+    public bool AudioAvailable => false;
+
+    /// <summary>Seconds the manual clock moves before each frame; 0 leaves the clock to the test.</summary>
+    public double AutoAdvanceSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>The input the next frame reports; edges (down, up, back) apply to one frame only.</summary>
+    public HeadlessInput NextInput { get; } = new();
+
+    public bool? PendingFocus { get; set; }
+
+    public bool? PendingPause { get; set; }
+
+    public bool PendingClose { get; set; }
+
+    /// <summary>Frames rendered so far.</summary>
+    public int RenderedFrames { get; private set; }
+
+    public void Initialize(EngineApp app) => _app = app;
+
+    /// <summary>Presses and releases the pointer at a screen position over two frames (a click).</summary>
+    public void Click(Vector2 screenPosition)
+    {
+        NextInput.PointerPosition = screenPosition;
+        NextInput.Down = true;
+        _script.Enqueue(i =>
+        {
+            i.PointerPosition = screenPosition;
+            i.Up = true;
+        });
+    }
+
+    public BackendEvents PollEvents(EngineApp app)
+    {
+        if (AutoAdvanceSeconds > 0 && app.Clock is Time.ManualClock manual)
+        {
+            manual.AdvanceSeconds(AutoAdvanceSeconds);
+        }
+
+        var i = NextInput;
+        if (i.Down)
+        {
+            i.Held = true;
+        }
+
+        var frame = new InputFrame(i.PointerPosition, i.Held && !i.Up, i.Down, i.Up, i.Wheel, i.Back, i.Text);
+        if (i.Up)
+        {
+            i.Held = false;
+        }
+
+        i.Down = i.Up = i.Back = false;
+        i.Wheel = 0;
+        i.Text = null;
+        if (_script.TryDequeue(out var next))
+        {
+            next(i);
+        }
+
+        var events = new BackendEvents(frame, PendingFocus, PendingPause, PendingClose);
+        PendingFocus = PendingPause = null;
+        PendingClose = false;
+        return events;
+    }
+
+    public void Render(EngineApp app) => RenderedFrames++;
+
+    public void EndFrame(EngineApp app)
+    {
+    }
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void Dispose()
+    {
+    }
+}

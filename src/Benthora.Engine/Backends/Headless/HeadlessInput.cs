@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Benthora.Engine.Backends.Headless;
+
+/// <summary>Input a test sets for the next headless frame.</summary>
+public sealed class HeadlessInput
+{
+    public Vector2 PointerPosition { get; set; }
+
+    public bool Down { get; set; }
+
+    public bool Up { get; set; }
+
+    public bool Held { get; set; }
+
+    public float Wheel { get; set; }
+
+    public bool Back { get; set; }
+
+    public string? Text { get; set; }
+}

@@ -1,0 +1,469 @@
+using Benthora.Engine.Backends;
+using Benthora.Engine.Backends.Headless;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Input;
+using Benthora.Engine.Platform;
+using Benthora.Engine.Reactive;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Storage;
+using Benthora.Engine.Time;
+using Benthora.Engine.UI;
+
+namespace Benthora.Engine;
+
+/// <summary>
+/// One running engine: the frame loop (in the order of <see cref="FramePhase"/>), time, scenes, routines,
+/// input, UI, the preferences store and the platform facts. One engine runs per process at a time; it is
+/// <see cref="Current"/> from creation to disposal.
+/// </summary>
+public sealed class EngineApp : IDisposable
+{
+    private readonly List<EngineObject> _pendingDestroy = [];
+    private readonly List<EngineObject> _destroyBatch = [];
+    private bool _quitRequested;
+    private bool _quitHandled;
+    private bool _focused = true;
+    private bool _paused;
+    private bool _disposed;
+
+    public EngineApp(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Options = options;
+        Clock = options.Clock ?? new SystemClock();
+        Backend = options.Backend ?? new HeadlessBackend();
+        DataPath = Path.GetFullPath(options.DataPath ?? DataPaths.DefaultDataPath);
+        Directory.CreateDirectory(DataPath);
+        Time = new GameTime(Clock);
+        Dispatcher = new FrameDispatcher();
+        Loop = new BehaviourLoop();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        UI = new UiSystem(this);
+        Preferences = new Preferences(DataPath);
+        Resources = new BuiltInResources(options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        SystemLanguage = SystemLanguages.Current;
+        TargetFrameRate = options.TargetFrameRate;
+        FrameProvider = new EngineFrameProvider(this);
+        TimeProvider = new EngineTimeProvider(Clock);
+        Current = this;
+        Benthora.Engine.Time.Clock.Current = Clock;
+        R3.ObservableSystem.DefaultFrameProvider = FrameProvider;
+        R3.ObservableSystem.DefaultTimeProvider = TimeProvider;
+        Backend.Initialize(this);
+        RoutineHost = new SceneObject(this, "EngineRoutineHost", null, false, Scenes.Persistent).AddComponent<RoutineHost>();
+    }
+
+    /// <summary>The engine that is running, if any.</summary>
+    public static EngineApp? Current { get; private set; }
+
+    public EngineOptions Options { get; }
+
+    public IClock Clock { get; }
+
+    public IBackend Backend { get; }
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public UiSystem UI { get; }
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Work for the main thread; also the synchronization context of the loop.</summary>
+    public FrameDispatcher Dispatcher { get; }
+
+    /// <summary>A component kept across loads that hosts engine-wide routines (the main-thread dispatcher's).</summary>
+    public RoutineHost RoutineHost { get; }
+
+    public Preferences Preferences { get; }
+
+    /// <summary>The reactive library's frame source, run in the timer phase.</summary>
+    public EngineFrameProvider FrameProvider { get; }
+
+    /// <summary>The reactive library's clock and timers, on this engine's clock, fired in the timer phase.</summary>
+    public EngineTimeProvider TimeProvider { get; }
+
+    public BuiltInResources Resources { get; }
+
+    /// <summary>The persistent data folder.</summary>
+    public string DataPath { get; }
+
+    public SystemLanguage SystemLanguage { get; }
+
+    public int TargetFrameRate { get; set; }
+
+    /// <summary>True from creation until the quit handlers have run.</summary>
+    public bool IsRunning => !_quitHandled && !_disposed;
+
+    public bool IsFocused => _focused;
+
+    public bool IsPaused => _paused;
+
+    /// <summary>The device identifier, made once and kept outside the preferences.</summary>
+    public string DeviceId => _deviceId ??= DeviceIdentifier.LoadOrCreate(DataPath);
+
+    private string? _deviceId;
+
+    internal BehaviourLoop Loop { get; }
+
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised when the application is paused (minimised: true) or resumed.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The quit handlers: run once, before the loop stops.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Per-frame tick of the timer phase.</summary>
+    public event Action? TimerTick;
+
+    /// <summary>The GUI pass, after the frame is drawn.</summary>
+    public event Action? GuiPass;
+
+    /// <summary>Asks the loop to stop at the end of this frame, after the quit handlers.</summary>
+    public void Quit() => _quitRequested = true;
+
+    /// <summary>Runs frames until quit, or until <paramref name="maxFrames"/> frames have run; then the quit handlers.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        var frames = 0;
+        while (IsRunning && (maxFrames is null || frames < maxFrames))
+        {
+            Step();
+            frames++;
+        }
+
+        RunQuitHandlers();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_quitHandled)
+        {
+            return;
+        }
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Dispatcher);
+        Dispatcher.MainThreadId = Environment.CurrentManagedThreadId;
+        try
+        {
+            RunFrame();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Destroys an object or component at the end of this frame.</summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (EngineObject.Alive(target) && !_pendingDestroy.Contains(target))
+        {
+            _pendingDestroy.Add(target);
+        }
+    }
+
+    /// <summary>Destroys an object or component now.</summary>
+    public void DestroyImmediate(EngineObject? target)
+    {
+        switch (target)
+        {
+            case SceneObject obj when obj.IsAlive:
+                DestroyObject(obj);
+                break;
+            case Scenes.Transform t when t.IsAlive:
+                DestroyObject(t.SceneObject);
+                break;
+            case Component c when c.IsAlive:
+                c.RunDestroy();
+                c.SceneObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    /// <summary>Makes a deep copy of an object tree (a template or a live object) under a parent, or as a root of the active scene.</summary>
+    public SceneObject Instantiate(SceneObject original, Scenes.Transform? parent = null) => Instantiator.Instantiate(this, original, parent);
+
+    /// <summary>The first live component of a type on an active object of the loaded scenes.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Scenes.AllRoots())
+        {
+            list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        }
+
+        return list;
+    }
+
+    /// <summary>The first active object with this tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = FindTag(root, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+
+        static SceneObject? FindTag(SceneObject o, string tag)
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                return null;
+            }
+
+            if (o.Tag == tag)
+            {
+                return o;
+            }
+
+            foreach (var child in o.Transform.Children)
+            {
+                var found = FindTag(child.SceneObject, tag);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The first active object with this name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            if (root.ActiveInHierarchy && root.Name == name)
+            {
+                return root;
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        RunQuitHandlers();
+        Preferences.Save();
+        _disposed = true;
+        Backend.Dispose();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void RunFrame()
+    {
+        // 1. window and input events, frame time
+        var events = Backend.PollEvents(this);
+        Input.Apply(events.Input);
+        Time.BeginFrame();
+        Routines.BeginFrame();
+        if (events.Focused is { } focused && focused != _focused)
+        {
+            _focused = focused;
+            Raise(FocusChanged, focused, nameof(FocusChanged));
+        }
+
+        if (events.Paused is { } paused && paused != _paused)
+        {
+            _paused = paused;
+            Raise(PauseChanged, paused, nameof(PauseChanged));
+        }
+
+        if (events.CloseRequested)
+        {
+            _quitRequested = true;
+        }
+
+        // 2. main-thread queue
+        Dispatcher.Drain();
+
+        // 3. UI input
+        UI.ProcessInput();
+
+        // 4. starts and updates
+        Loop.RunStarts();
+        Loop.RunFixedUpdates();
+        Loop.RunUpdates();
+
+        // 5. routines
+        Routines.ResumeDue();
+
+        // 6. late updates
+        Loop.RunLateUpdates();
+
+        // 7. timers
+        TimeProvider.Fire();
+        FrameProvider.Run();
+        Raise(TimerTick, nameof(TimerTick));
+
+        // 8. deferred destroys and scene replacement
+        FlushDestroys();
+        Scenes.ProcessPendingLoad();
+
+        // 9. render and GUI pass
+        Backend.Render(this);
+        Raise(GuiPass, nameof(GuiPass));
+
+        // 10. end of frame
+        Routines.ResumeEndOfFrame();
+        Backend.EndFrame(this);
+
+        if (_quitRequested)
+        {
+            RunQuitHandlers();
+        }
+    }
+
+    private void RunQuitHandlers()
+    {
+        if (_quitHandled || _disposed)
+        {
+            return;
+        }
+
+        _quitHandled = true;
+        Raise(Quitting, nameof(Quitting));
+        Preferences.Save();
+    }
+
+    private void FlushDestroys()
+    {
+        while (_pendingDestroy.Count > 0)
+        {
+            _destroyBatch.AddRange(_pendingDestroy);
+            _pendingDestroy.Clear();
+            foreach (var target in _destroyBatch)
+            {
+                DestroyImmediate(target);
+            }
+
+            _destroyBatch.Clear();
+        }
+    }
+
+    private void DestroyObject(SceneObject obj)
+    {
+        // disable calls first, parent before children, then destroy calls, children before parent
+        if (obj.ActiveInHierarchy)
+        {
+            obj.SetActive(false);
+        }
+
+        DestroyTree(obj);
+        obj.Transform.Detach();
+        obj.Scene?.RemoveRoot(obj);
+        obj.Scene = null;
+    }
+
+    private static void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.SceneObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsAlive)
+            {
+                c.RunDestroy();
+            }
+        }
+
+        obj.MarkDestroyed();
+    }
+
+    private static void Raise(Action? handlers, string what)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        if (handlers.HasSingleTarget)
+        {
+            try
+            {
+                handlers();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error($"A {what} handler failed: {e}");
+            }
+
+            return;
+        }
+
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)h)();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error($"A {what} handler failed: {e}");
+            }
+        }
+    }
+
+    private static void Raise(Action<bool>? handlers, bool value, string what)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)h)(value);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error($"A {what} handler failed: {e}");
+            }
+        }
+    }
+}

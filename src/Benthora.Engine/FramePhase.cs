@@ -1,0 +1,31 @@
+namespace Benthora.Engine;
+
+/// <summary>
+/// The fixed order of one frame:
+/// <list type="number">
+/// <item>window and input events (focus, minimise = pause, close = quit request), frame time;</item>
+/// <item>the main-thread queue (work posted from other threads and awaited continuations);</item>
+/// <item>UI input (hit testing, clicks, the back key);</item>
+/// <item>pending starts, fixed updates and updates of live behaviours;</item>
+/// <item>routines whose wait is over;</item>
+/// <item>late updates;</item>
+/// <item>timers (per-frame ticks of the reactive and timer services);</item>
+/// <item>deferred destroys and scene replacement;</item>
+/// <item>render, then the GUI pass;</item>
+/// <item>routines waiting for the end of the frame; present.</item>
+/// </list>
+/// A quit request runs the quit handlers at the end of its frame, then the loop stops.
+/// </summary>
+public enum FramePhase
+{
+    Events,
+    MainThreadQueue,
+    UiInput,
+    Update,
+    Routines,
+    LateUpdate,
+    Timers,
+    Destroy,
+    Render,
+    EndOfFrame,
+}

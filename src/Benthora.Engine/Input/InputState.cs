@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Benthora.Engine.Input;
+
+/// <summary>
+/// What the player did this frame, as the backend read it: the primary pointer in screen pixels
+/// (origin top-left), its button edges, the wheel, and the back key (Escape on desktop).
+/// </summary>
+public sealed class InputState
+{
+    public Vector2 PointerPosition { get; internal set; }
+
+    public bool PointerHeld { get; internal set; }
+
+    public bool PointerDown { get; internal set; }
+
+    public bool PointerUp { get; internal set; }
+
+    public float Wheel { get; internal set; }
+
+    public bool BackPressed { get; internal set; }
+
+    /// <summary>Text typed this frame.</summary>
+    public string TypedText { get; internal set; } = string.Empty;
+
+    internal void Apply(in InputFrame frame)
+    {
+        PointerPosition = frame.PointerPosition;
+        PointerDown = frame.PointerDown;
+        PointerUp = frame.PointerUp;
+        PointerHeld = frame.PointerHeld;
+        Wheel = frame.Wheel;
+        BackPressed = frame.BackPressed;
+        TypedText = frame.TypedText ?? string.Empty;
+    }
+}

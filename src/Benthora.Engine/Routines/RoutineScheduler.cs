@@ -1,0 +1,271 @@
+using System.Collections;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Scenes;
+
+namespace Benthora.Engine.Routines;
+
+/// <summary>
+/// Resumes routines once a frame, in the order they started. A routine's first step runs inside
+/// <see cref="Start"/>. What a step yields decides when the next one runs: nothing → next frame;
+/// <see cref="WaitSeconds"/> / <see cref="WaitRealSeconds"/> → the first frame at or after the due time;
+/// a <see cref="CustomWait"/> → polled once a frame from the next frame on; an enumerator → runs nested at once and
+/// the outer routine goes on in the same frame when it ends; a <see cref="Routine"/>, <see cref="AsyncOperation"/> or
+/// <see cref="Task"/> → the first frame after it is done; <see cref="WaitEndOfFrame"/> → after this frame is drawn;
+/// <see cref="CallAgain"/> → at once while this frame's shared budget lasts, else next frame.
+/// A step that throws ends the routine and every routine it is nested in; the error is logged.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly EngineApp _app;
+    private readonly List<Routine?> _running = [];
+    private readonly List<Routine> _endOfFrame = [];
+    private readonly List<Routine> _endOfFrameBatch = [];
+    private long _budgetStart;
+    private int _holes;
+
+    internal RoutineScheduler(EngineApp app)
+    {
+        _app = app;
+    }
+
+    /// <summary>The per-frame time shared by all call-again steps.</summary>
+    public TimeSpan CallAgainBudget { get; set; } = TimeSpan.FromMilliseconds(1000.0 / 120.0);
+
+    public int RunningCount => _running.Count - _holes;
+
+    /// <summary>Starts a routine, on a component or (host null) on the engine's own host; the first step runs now.</summary>
+    public Routine Start(IEnumerator routine, Behaviour? host = null)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var r = new Routine(routine, host, this);
+        host?.TrackRoutine(r);
+        _running.Add(r);
+        Step(r);
+        return r;
+    }
+
+    /// <summary>Stops every routine that is running.</summary>
+    public void StopAll()
+    {
+        foreach (var r in _running.ToArray())
+        {
+            r?.Stop();
+        }
+    }
+
+    internal void BeginFrame() => _budgetStart = _app.Clock.Timestamp;
+
+    /// <summary>Resumes every routine whose wait is over (those started during this pass wait for the next frame).</summary>
+    internal void ResumeDue()
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r is null || !r.IsRunning || !IsDue(r))
+            {
+                continue;
+            }
+
+            Step(r);
+        }
+
+        Compact();
+    }
+
+    /// <summary>Resumes the routines that waited for the end of this frame.</summary>
+    internal void ResumeEndOfFrame()
+    {
+        if (_endOfFrame.Count == 0)
+        {
+            return;
+        }
+
+        _endOfFrameBatch.AddRange(_endOfFrame);
+        _endOfFrame.Clear();
+        foreach (var r in _endOfFrameBatch)
+        {
+            if (r.IsRunning && r.Wait == Routine.WaitKind.EndOfFrame)
+            {
+                Step(r);
+            }
+        }
+
+        _endOfFrameBatch.Clear();
+        Compact();
+    }
+
+    internal void OnEnded(Routine r)
+    {
+        var index = _running.IndexOf(r);
+        if (index >= 0)
+        {
+            _running[index] = null;
+            _holes++;
+        }
+    }
+
+    private bool IsDue(Routine r)
+    {
+        var time = _app.Time;
+        switch (r.Wait)
+        {
+            case Routine.WaitKind.None:
+            case Routine.WaitKind.NextFrame:
+                return true;
+            case Routine.WaitKind.ScaledTime:
+                return time.Time >= r.WaitUntilTime;
+            case Routine.WaitKind.RealTime:
+                return time.RealtimeSinceStartup >= r.WaitUntilTime;
+            case Routine.WaitKind.Custom:
+                return !Poll(r, (CustomWait)r.WaitObject!);
+            case Routine.WaitKind.Routine:
+                return !((Routine)r.WaitObject!).IsRunning;
+            case Routine.WaitKind.Operation:
+                return ((AsyncOperation)r.WaitObject!).IsDone;
+            case Routine.WaitKind.Task:
+                return ((Task)r.WaitObject!).IsCompleted;
+            default:
+                return false;
+        }
+    }
+
+    private bool Poll(Routine r, CustomWait wait)
+    {
+        try
+        {
+            return wait.KeepWaiting;
+        }
+        catch (Exception e)
+        {
+            Fail(r, e);
+            return true;
+        }
+    }
+
+    private void Step(Routine r)
+    {
+        r.Wait = Routine.WaitKind.None;
+        r.WaitObject = null;
+        while (r.IsRunning)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Fail(r, e);
+                return;
+            }
+
+            if (!r.IsRunning)
+            {
+                return; // the step stopped its own routine
+            }
+
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0)
+                {
+                    r.Finish(RoutineState.Completed, null);
+                    return;
+                }
+
+                continue;
+            }
+
+            if (!Park(r, top.Current))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Records what the routine waits for; true when it should go on at once.</summary>
+    private bool Park(Routine r, object? yielded)
+    {
+        var time = _app.Time;
+        switch (yielded)
+        {
+            case null:
+                r.Wait = Routine.WaitKind.NextFrame;
+                return false;
+            case CallAgain call:
+                r.Status = call.Status;
+                if (BudgetLeft())
+                {
+                    return true;
+                }
+
+                r.Wait = Routine.WaitKind.NextFrame;
+                return false;
+            case WaitSeconds s:
+                r.Wait = Routine.WaitKind.ScaledTime;
+                r.WaitUntilTime = time.Time + s.Seconds;
+                return false;
+            case WaitRealSeconds s:
+                r.Wait = Routine.WaitKind.RealTime;
+                r.WaitUntilTime = time.RealtimeSinceStartup + s.Seconds;
+                return false;
+            case CustomWait w:
+                r.Wait = Routine.WaitKind.Custom;
+                r.WaitObject = w;
+                return false;
+            case WaitEndOfFrame:
+                r.Wait = Routine.WaitKind.EndOfFrame;
+                _endOfFrame.Add(r);
+                return false;
+            case Routine other:
+                if (!other.IsRunning)
+                {
+                    return true;
+                }
+
+                r.Wait = Routine.WaitKind.Routine;
+                r.WaitObject = other;
+                return false;
+            case AsyncOperation op:
+                r.Wait = Routine.WaitKind.Operation;
+                r.WaitObject = op;
+                return false;
+            case Task task:
+                r.Wait = Routine.WaitKind.Task;
+                r.WaitObject = task;
+                return false;
+            case IEnumerator nested:
+                r.Stack.Push(nested);
+                return true;
+            default:
+                r.Wait = Routine.WaitKind.NextFrame;
+                return false;
+        }
+    }
+
+    private bool BudgetLeft()
+    {
+        var clock = _app.Clock;
+        var elapsed = clock.Timestamp - _budgetStart;
+        return elapsed < CallAgainBudget.TotalSeconds * clock.TimestampFrequency;
+    }
+
+    private void Fail(Routine r, Exception e)
+    {
+        EngineLog.Error($"Routine '{r.Name}' failed{(r.Status is null ? string.Empty : $" ({r.Status})")}: {e}", r.Host);
+        r.Finish(RoutineState.Faulted, e);
+    }
+
+    private void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        _running.RemoveAll(static r => r is null);
+        _holes = 0;
+    }
+}

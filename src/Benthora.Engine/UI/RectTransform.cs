@@ -1,0 +1,155 @@
+using System.Numerics;
+using Benthora.Engine.Scenes;
+
+namespace Benthora.Engine.UI;
+
+/// <summary>
+/// A transform laid out inside its parent's rectangle: anchors (fractions of the parent's rectangle),
+/// a pivot (fraction of its own rectangle), the pivot's offset from the anchors, and the size beyond the anchors.
+/// Its local position follows from these; setting the local position moves the anchored position.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    private float _z;
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchoredPosition { get; set; }
+
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>Set by a canvas on its own rectangle: the size it has on screen, in canvas units.</summary>
+    internal Vector2? DrivenSize { get; set; }
+
+    /// <summary>The rectangle in local space, relative to the pivot.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector2 Size
+    {
+        get
+        {
+            if (DrivenSize is { } driven)
+            {
+                return driven;
+            }
+
+            var parent = ParentRect.Size;
+            return (AnchorMax - AnchorMin) * parent + SizeDelta;
+        }
+    }
+
+    public float Width => Size.X;
+
+    public float Height => Size.Y;
+
+    public override Vector3 LocalPosition
+    {
+        get
+        {
+            if (DrivenSize is not null)
+            {
+                return new Vector3(AnchoredPosition, _z);
+            }
+
+            var xy = AnchorReference + AnchoredPosition;
+            return new Vector3(xy, _z);
+        }
+        set
+        {
+            _z = value.Z;
+            var xy = new Vector2(value.X, value.Y);
+            AnchoredPosition = DrivenSize is not null ? xy : xy - AnchorReference;
+        }
+    }
+
+    /// <summary>Sets the size along one axis (0: width, 1: height) without moving the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parent = ParentRect.Size;
+        var delta = SizeDelta;
+        if (axis == 0)
+        {
+            delta.X = size - (AnchorMax.X - AnchorMin.X) * parent.X;
+        }
+        else
+        {
+            delta.Y = size - (AnchorMax.Y - AnchorMin.Y) * parent.Y;
+        }
+
+        SizeDelta = delta;
+    }
+
+    /// <summary>Anchors stretched over the whole parent with no margins.</summary>
+    public void StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>The four corners in the space of the hierarchy's root (bottom-left, top-left, top-right, bottom-right).</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = Rect;
+        var m = LocalToWorld;
+        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0), m);
+    }
+
+    /// <summary>The rectangle in root space, assuming no rotation (the bounds of the corners otherwise).</summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
+            var min = Vector2.Min(Vector2.Min(new Vector2(c[0].X, c[0].Y), new Vector2(c[1].X, c[1].Y)), Vector2.Min(new Vector2(c[2].X, c[2].Y), new Vector2(c[3].X, c[3].Y)));
+            var max = Vector2.Max(Vector2.Max(new Vector2(c[0].X, c[0].Y), new Vector2(c[1].X, c[1].Y)), Vector2.Max(new Vector2(c[2].X, c[2].Y), new Vector2(c[3].X, c[3].Y)));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    private Rect ParentRect => Parent is RectTransform p ? p.Rect : default;
+
+    private Vector2 AnchorReference
+    {
+        get
+        {
+            var parent = ParentRect;
+            var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+            return parent.Min + anchor * parent.Size;
+        }
+    }
+
+    internal override void CopyValuesTo(Transform clone)
+    {
+        if (clone is RectTransform r)
+        {
+            r.AnchorMin = AnchorMin;
+            r.AnchorMax = AnchorMax;
+            r.Pivot = Pivot;
+            r.AnchoredPosition = AnchoredPosition;
+            r.SizeDelta = SizeDelta;
+            r._z = _z;
+            r.LocalScale = LocalScale;
+            r.LocalRotation = LocalRotation;
+            return;
+        }
+
+        base.CopyValuesTo(clone);
+    }
+}
