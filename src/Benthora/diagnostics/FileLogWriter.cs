@@ -1,0 +1,68 @@
+using System.Text;
+using Benthora.Engine.Diagnostics;
+
+namespace Benthora.Logging;
+
+/// <summary>Appends messages as JSON lines to the log file, in batches; the file is rotated at its size cap.</summary>
+public sealed class FileLogWriter : LogWriter
+{
+    /// <summary>The size at which the file is moved aside and a new one begun.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    public string FilePath;
+
+    public FileLogWriter(string filePath, int maxCacheSize = 1000)
+        : base(new JsonLogMessageFormatter(), maxCacheSize)
+    {
+        FilePath = filePath;
+    }
+
+    /// <summary>Where the previous file goes when the current one reaches the cap.</summary>
+    public string RotatedFilePath => Path.ChangeExtension(FilePath, ".1.json");
+
+    protected override void FlushMessages(IReadOnlyList<LogMessage> messages)
+    {
+        try
+        {
+            var text = new StringBuilder();
+            foreach (var message in messages)
+            {
+                text.Append(Formatter.Format(message)).Append('\n');
+            }
+
+            var bytes = Utf8NoBom.GetBytes(text.ToString());
+            RotateWhenFull(bytes.Length);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            if (file.Length == 0)
+            {
+                file.Write(Encoding.UTF8.Preamble);
+            }
+
+            file.Write(bytes);
+        }
+        catch (Exception ex)
+        {
+            // the batch is lost; logging goes on
+            EngineLog.Exception(ex);
+        }
+    }
+
+    /// <summary>Empties the log file at once; errors go to the caller.</summary>
+    public void TruncateLogFileNow()
+    {
+        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        file.SetLength(0);
+    }
+
+    private void RotateWhenFull(long incoming)
+    {
+        var info = new FileInfo(FilePath);
+        if (info.Exists && info.Length > 0 && info.Length + incoming > MaxFileBytes)
+        {
+            File.Move(FilePath, RotatedFilePath, overwrite: true);
+        }
+    }
+}
