@@ -6,10 +6,14 @@ using Benthora.Engine.Time;
 namespace Benthora.Logging;
 
 /// <summary>The structured logger: stamps messages, hands them to the console and file writers, announces them.</summary>
-public class ConsoleService
+public class ConsoleService : ServiceBase
 {
+    [Persistent]
     internal int _sessionNumber;
+
+    [Persistent]
     internal int _logNumber;
+
     private readonly Stream<LogMessage> _messageAdded = new();
     private readonly Stream<LogMessage> _criticalErrorMessageAdded = new();
     private readonly List<ILogWritter> _logWriters = [];
@@ -23,9 +27,9 @@ public class ConsoleService
 
     public int SessionNumber => _sessionNumber;
 
-    public virtual int ServiceLoadOrder => 1;
+    public override int ServiceLoadOrder => 1;
 
-    public virtual IEnumerator Init()
+    public override IEnumerator Init()
     {
         InitWriters();
         _sessionNumber++;

@@ -1,0 +1,7 @@
+namespace Benthora.Data;
+
+/// <summary>The service of bundle state; its feature fills it in.</summary>
+public class BundleService : ServiceBase
+{
+    public override int ServiceLoadOrder => 3;
+}
