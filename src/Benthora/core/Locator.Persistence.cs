@@ -168,7 +168,18 @@ public static partial class Locator
         var settings = new JsonSerializerOptions { IncludeFields = true };
         foreach (var ((service, field), document) in _constructorValues)
         {
-            field.SetValue(service, JsonSerializer.Deserialize(document, field.FieldType, settings));
+            var initial = JsonSerializer.Deserialize(document, field.FieldType, settings);
+            var current = field.GetValue(service);
+            if (current is not null && initial is not null && field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(Cell<>))
+            {
+                // a cell keeps its listeners: only its value goes back
+                var value = field.FieldType.GetProperty(nameof(Cell<int>.value))!;
+                value.SetValue(current, value.GetValue(initial));
+            }
+            else
+            {
+                field.SetValue(service, initial);
+            }
         }
     }
 
