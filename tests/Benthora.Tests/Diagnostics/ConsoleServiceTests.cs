@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Benthora.Engine.Diagnostics;
 using Benthora.Logging;
+using Benthora.Tests.Core.Runtime;
 using Benthora.Tests.Engine;
 
 namespace Benthora.Tests.Diagnostics;
@@ -122,20 +123,13 @@ public sealed class ConsoleServiceTests : IDisposable
     [Fact]
     public void Each_start_logs_its_session_number()
     {
-        Drain(_console.Init());
-        Drain(_console.Init());
+        RuntimeFixture.Drain(_console.Init());
+        RuntimeFixture.Drain(_console.Init());
         _console.FlushAll();
 
         var lines = ReadLines().Select(Content).ToArray();
         Assert.StartsWith("Start Session: 1. Date: ", lines[0]);
         Assert.StartsWith("Start Session: 2. Date: ", lines[1]);
-    }
-
-    private static void Drain(System.Collections.IEnumerator routine)
-    {
-        while (routine.MoveNext())
-        {
-        }
     }
 
     private string[] ReadLines() => File.ReadAllText(FilePath, Encoding.UTF8).Split('\n', StringSplitOptions.RemoveEmptyEntries);

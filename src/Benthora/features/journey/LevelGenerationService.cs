@@ -4,4 +4,9 @@ namespace Benthora.Features.Journey;
 public class LevelGenerationService : ServiceBase
 {
     public override int ServiceLoadOrder => int.MaxValue;
+
+    /// <summary>Destroys the generated sea level, if any.</summary>
+    public virtual void DestroyLevel()
+    {
+    }
 }

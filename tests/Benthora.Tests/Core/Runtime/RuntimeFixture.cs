@@ -25,6 +25,14 @@ public sealed class RuntimeFixture : IDisposable
         Engine.Step(frames);
     }
 
+    /// <summary>Runs a routine to its end at once, outside the frame loop.</summary>
+    public static void Drain(System.Collections.IEnumerator routine)
+    {
+        while (routine.MoveNext())
+        {
+        }
+    }
+
     public void Dispose()
     {
         Engine.Dispose();

@@ -13,7 +13,7 @@ public sealed class TimerServiceTests : IDisposable
         _timer = _runtime.Get<TimerService>();
         _timer.GameDataUpdateService = _refresh;
         _refresh.CoroutineService = _runtime.Get<CoroutineService>();
-        Drain(_timer.Init());
+        RuntimeFixture.Drain(_timer.Init());
     }
 
     public void Dispose() => _runtime.Dispose();
@@ -129,13 +129,6 @@ public sealed class TimerServiceTests : IDisposable
         _runtime.Run(2);
         Assert.Equal(TimeSpan.Zero.ToTimer(), timer.ToStringTimer(StringTimerType.simple));
         Assert.Equal(2, fired);
-    }
-
-    private static void Drain(System.Collections.IEnumerator routine)
-    {
-        while (routine.MoveNext())
-        {
-        }
     }
 
     private sealed class CountingRefresh : GameDataUpdateService
