@@ -17,6 +17,7 @@ public class ConsoleService : ServiceBase
     private readonly Stream<LogMessage> _messageAdded = new();
     private readonly Stream<LogMessage> _criticalErrorMessageAdded = new();
     private readonly List<ILogWritter> _logWriters = [];
+    protected internal CoroutineService? CoroutineService;
     private EngineApp? _hookedApp;
 
     public IStream<LogMessage> MessageAdded => _messageAdded;
@@ -43,7 +44,7 @@ public class ConsoleService : ServiceBase
         FlushAll();
         _logWriters.Clear();
         _logWriters.Add(new ConsoleLogWriter());
-        _logWriters.Add(new FileLogWriter(LogUtils.LogFilePath));
+        _logWriters.Add(new FileLogWriter(LogUtils.LogFilePath, CoroutineService));
         HookAppEvents();
     }
 

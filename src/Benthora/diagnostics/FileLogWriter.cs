@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Text;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Routines;
 
 namespace Benthora.Logging;
 
@@ -11,12 +13,17 @@ public sealed class FileLogWriter : LogWriter
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public string FilePath;
+    /// <summary>How many times emptying a locked file is tried before giving up.</summary>
+    public const int MaxTruncateAttempts = 20;
 
-    public FileLogWriter(string filePath, int maxCacheSize = 1000)
+    public string FilePath;
+    private readonly CoroutineService? _coroutineService;
+
+    public FileLogWriter(string filePath, CoroutineService? coroutineService = null, int maxCacheSize = 1000)
         : base(new JsonLogMessageFormatter(), maxCacheSize)
     {
         FilePath = filePath;
+        _coroutineService = coroutineService;
     }
 
     /// <summary>Where the previous file goes when the current one reaches the cap.</summary>
@@ -48,6 +55,44 @@ public sealed class FileLogWriter : LogWriter
             // the batch is lost; logging goes on
             EngineLog.Exception(ex);
         }
+    }
+
+    /// <summary>Empties the log file: retried every 0.3 s while it is locked, at most <see cref="MaxTruncateAttempts"/> times.</summary>
+    public void TruncateLogFile()
+    {
+        if (_coroutineService is null)
+        {
+            TruncateLogFileNow();
+            return;
+        }
+
+        _coroutineService.Run(TruncateRoutine(), nameForInspector: "Truncate log file");
+    }
+
+    private IEnumerator TruncateRoutine()
+    {
+        for (var attempt = 0; attempt < MaxTruncateAttempts; attempt++)
+        {
+            bool done;
+            try
+            {
+                TruncateLogFileNow();
+                EngineLog.Info("OK");
+                done = true;
+            }
+            catch (IOException)
+            {
+                done = false;
+            }
+
+            yield return new WaitSeconds(0.3f);
+            if (done)
+            {
+                yield break;
+            }
+        }
+
+        EngineLog.Error("The log file stayed locked and was not emptied: " + FilePath);
     }
 
     /// <summary>Empties the log file at once; errors go to the caller.</summary>

@@ -121,6 +121,23 @@ public sealed class ConsoleServiceTests : IDisposable
     }
 
     [Fact]
+    public void Emptying_a_locked_file_is_retried_until_the_lock_is_gone()
+    {
+        using var runtime = new RuntimeFixture(_engine.DataDir);
+        var writer = new FileLogWriter(FilePath, runtime.Get<CoroutineService>());
+        File.WriteAllText(FilePath, "old lines\n");
+        var locked = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+        writer.TruncateLogFile();
+        runtime.Run(1);
+        Assert.NotEqual(0, new FileInfo(FilePath).Length);
+
+        locked.Dispose();
+        runtime.Run(1);
+        Assert.Equal(0, new FileInfo(FilePath).Length);
+    }
+
+    [Fact]
     public void Each_start_logs_its_session_number()
     {
         RuntimeFixture.Drain(_console.Init());
