@@ -65,6 +65,9 @@ public abstract class Command
 
     public CommandInfo PushToCommandServiceAsync() => RequireQueue().PushAsyncCommand(this);
 
+    /// <summary>The presentation tuning asset, or null before the bundle has loaded.</summary>
+    public Benthora_FeaturesConfig? Config => ConfigurationService?.GetConfig();
+
     public CoroToken UpdateDelayed(GameDataType type, float delay) => RequireTimer().Update(type, delay);
 
     public CoroToken UpdateImmediate(GameDataType type) => RequireTimer().Update(type, 0);
