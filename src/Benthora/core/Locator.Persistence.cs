@@ -31,6 +31,13 @@ public static partial class Locator
         NewLine = "\n",
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new DerivedTypeConverterWrite() },
+    };
+
+    private static JsonSerializerOptions ReadSettings() => new()
+    {
+        IncludeFields = true,
+        Converters = { new DerivedTypeConverterWrite() },
     };
 
     private static string CachePath => Path.Combine(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
@@ -99,7 +106,7 @@ public static partial class Locator
             return;
         }
 
-        var settings = new JsonSerializerOptions { IncludeFields = true };
+        var settings = ReadSettings();
         foreach (var field in PersistentFields(service.GetType()))
         {
             if (!file.TryGetPropertyValue(field.Name, out var member))
@@ -165,7 +172,7 @@ public static partial class Locator
 
     private static void RestoreConstructorValues()
     {
-        var settings = new JsonSerializerOptions { IncludeFields = true };
+        var settings = ReadSettings();
         foreach (var ((service, field), document) in _constructorValues)
         {
             var initial = JsonSerializer.Deserialize(document, field.FieldType, settings);
