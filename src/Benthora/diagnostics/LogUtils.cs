@@ -1,28 +1,188 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Benthora.Engine;
 using Benthora.Engine.Diagnostics;
+using Benthora.Net.Messages;
+using EngineLogLevel = Benthora.Engine.Diagnostics.LogLevel;
 
 namespace Benthora.Logging;
 
-/// <summary>The logging facade: error entries go to the engine's error log.</summary>
+/// <summary>The logging facade: client and error entries, the in-memory server and client logs.</summary>
 public static class LogUtils
 {
+    /// <summary>How a request's records are kept in the server log.</summary>
+    public enum ApiLogType
+    {
+        normal = 0,
+        stackablePing = 1,
+    }
+
     private const string Prefix = "IN INSPECTOR LOGS: ";
+    private const int LogLimit = 300;
+    private const int TrimBlock = 50;
+
+    public static readonly Dictionary<string, string> FailedJsonConversion = [];
+    public static readonly List<InspectorLogs.ServerLogBase> ServerLogs = [];
+    public static readonly Stream<InspectorLogs.ServerLogBase> NewApiLogsStream = new();
+    public static readonly List<InspectorLogs.ClientLogBase> ClientSideLogs = [];
+    public static readonly Dictionary<string, string> LoadTimings = [];
+    public static long TotalLoadTime;
+    private static readonly List<string> loggedErrors = [];
+
+    /// <summary>Supplies the current device key for records; set by the authentication service.</summary>
+    public static Func<string?> PlayerKeySource = () => null;
+
+    /// <summary>The in-memory logs are always kept.</summary>
+    public static bool SaveLogs => true;
+
+    public static string LogFilePath =>
+        Path.Combine(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory, "benthora_log.json");
+
+    internal static string? CurrentPlayerKey() => LogRedaction.MaskWhole(PlayerKeySource());
+
+    public static void Log(string msg) => Log(msg, "");
+
+    public static void Log(string name, string details) => AddClient(new InspectorLogs.ClientDebug(name, details, false));
 
     /// <summary>Logs an error entry; never fails.</summary>
-    public static void LogError(string text, object? context = null) => Write(text, null, context);
+    public static void LogError(string msg, object? target = null) => LogError(msg, "", target);
+
+    public static void LogError(string name, string details, object? target) => Write(name, details, name, null, target);
+
+    public static void LogError(Func<string> msg, object? target = null) => LogError(msg, "", target);
+
+    public static void LogError(Func<string> name, string details, object? target) => LogError(name(), details, target);
 
     /// <summary>Logs an error entry named by the exception's text, with its stack trace.</summary>
-    public static void LogError(Exception exception, object? context = null) => Write(exception.Message, exception, context);
+    public static void LogError(Exception ex, object? target = null) =>
+        Write(ex.ToString(), ex.StackTrace ?? "", ex.Message, ex, target);
 
-    private static void Write(string text, Exception? exception, object? context)
+    public static void LogError(string msg, Exception ex, object? target = null) =>
+        Write(msg + " " + ex, ex.StackTrace ?? "", msg + " " + ex.Message, ex, target);
+
+    /// <summary>Logs an error the first time its key is seen in this run.</summary>
+    public static void LogErrorOnce(string msg, string key) => LogErrorOnce(() => msg, key);
+
+    public static void LogErrorOnce(Func<string> msg, string key)
+    {
+        if (loggedErrors.Contains(key))
+        {
+            return;
+        }
+
+        loggedErrors.Add(key);
+        LogError(msg(), string.Format(System.Globalization.CultureInfo.InvariantCulture, " [Error Key: {0}]", key), null);
+    }
+
+    public static void LogAndThrowException(string msg)
+    {
+        LogError(msg, "Exception was thrown", null);
+        throw new ArgumentException(msg);
+    }
+
+    public static void ThrowTestException(string name)
+    {
+        if (BenthoraEditorInspector.enableTestExceptions)
+        {
+            throw new InvalidOperationException("TEST Exception:" + name);
+        }
+    }
+
+    public static void LogAnalytics(string message) => AddClient(new InspectorLogs.AnalyticsLog(message, null));
+
+    public static void LogAnalytics(string message, string details) => AddClient(new InspectorLogs.AnalyticsLog(message, details));
+
+    public static void Add(LogMessage msg) => AddClient(new InspectorLogs.ClientDebugWrapper(msg));
+
+    /// <summary>Makes the record of a request, offers it to the server log and returns it, also when it was folded.</summary>
+    public static InspectorLogs.ApiLogs GetApiLog(RequestData data, IMessage msg, ApiLogType apiLogType)
+    {
+        var key = PlayerKeySource();
+        InspectorLogs.ApiLogs record = apiLogType == ApiLogType.stackablePing
+            ? new InspectorLogs.ApiLogsPing(data, msg, key)
+            : new InspectorLogs.ApiLogs(data, msg, key);
+        Offer(record);
+        return record;
+    }
+
+    public static void Add(InspectorLogs.SocketMsgLog obj) => Offer(obj);
+
+    public static InspectorLogs.SocketMsgLog Add(string message, bool asError)
+    {
+        var record = new InspectorLogs.SocketMsgLog(message, asError);
+        Offer(record);
+        return record;
+    }
+
+    public static InspectorLogs.SocketMsgLog Add(JsonObject jObject)
+    {
+        var record = new InspectorLogs.SocketMsgLog(jObject);
+        Offer(record);
+        return record;
+    }
+
+    /// <summary>Counts a "ping" push against the acknowledgement run before it and drops its record.</summary>
+    public static void DiscardPing(InspectorLogs.SocketMsgLog msg)
+    {
+        if (ServerLogs.Count >= 2 && ServerLogs[^2] is InspectorLogs.ApiLogsPing ping)
+        {
+            ping.replyCount++;
+            ServerLogs.Remove(msg);
+        }
+    }
+
+    /// <summary>The method names of the call stack, innermost first, without the outermost frame.</summary>
+    public static List<string> GetCallStack()
+    {
+        var frames = new StackTrace(1).GetFrames();
+        var names = new List<string>(frames.Length);
+        for (var i = 0; i < frames.Length - 1; i++)
+        {
+            names.Add(frames[i].GetMethod()?.Name ?? "?");
+        }
+
+        return names;
+    }
+
+    // the engine entry carries the exception itself, so its text names the error by its message
+    private static void Write(string name, string details, string engineName, Exception? exception, object? target)
     {
         try
         {
-            var message = exception is null ? $"{Prefix}{text}\n" : $"{Prefix}{text}\n{exception.StackTrace}";
-            EngineLog.Write(new LogEntry(LogLevel.Error, message, context, exception));
+            AddClient(new InspectorLogs.ClientDebug(name, details, true));
+            var text = LogRedaction.Redact(Prefix + engineName + "\n" + details)!;
+            EngineLog.Write(new LogEntry(EngineLogLevel.Error, text, target, exception));
         }
         catch
         {
             // logging must never take its caller down
+        }
+    }
+
+    private static void AddClient(InspectorLogs.ClientLogBase entry) => AppendBounded(ClientSideLogs, entry);
+
+    private static void Offer(InspectorLogs.ServerLogBase record)
+    {
+        TrimWhenFull(ServerLogs);
+        if (ServerLogs.Count == 0 || !ServerLogs[^1].TryStack(record))
+        {
+            ServerLogs.Add(record);
+        }
+
+        NewApiLogsStream.Send(record);
+    }
+
+    private static void AppendBounded<T>(List<T> log, T entry)
+    {
+        TrimWhenFull(log);
+        log.Add(entry);
+    }
+
+    private static void TrimWhenFull<T>(List<T> log)
+    {
+        if (log.Count > LogLimit)
+        {
+            log.RemoveRange(0, TrimBlock);
         }
     }
 }

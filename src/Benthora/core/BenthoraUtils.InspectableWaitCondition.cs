@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using Benthora.Engine;
+using Benthora.Logging;
+
+namespace Benthora;
+
+public static partial class BenthoraUtils
+{
+    private static readonly List<InspectableWaitCondition> _activeWaits = [];
+
+    /// <summary>The waits in progress, in the order they began.</summary>
+    public static IReadOnlyList<InspectableWaitCondition> ActiveWaits => _activeWaits;
+
+    /// <summary>A named wait with an optional time-out (0 for none) that a routine yields; a time-out is logged and the routine goes on.</summary>
+    public sealed class InspectableWaitCondition : IEnumerator, IDisposable
+    {
+        private readonly Func<bool> _predicate;
+        private readonly double _startTime;
+        private readonly bool _preEvaluation;
+        private bool _started;
+        private bool _ended;
+
+        internal InspectableWaitCondition(WaitConditionType type, string key, Func<bool> predicate, float timeout, IReadOnlyList<CoroToken>? tokens = null)
+        {
+            Type = type;
+            Key = key;
+            _predicate = predicate;
+            Timeout = timeout;
+            Tokens = tokens?.ToArray();
+            _startTime = GameTime;
+            _preEvaluation = Holds();
+        }
+
+        public WaitConditionType Type { get; }
+
+        public string Key { get; }
+
+        public float Timeout { get; }
+
+        /// <summary>The awaited tokens as they were at the start, for diagnosis.</summary>
+        public IReadOnlyList<CoroToken>? Tokens { get; }
+
+        public object Current => _predicate();
+
+        private static double GameTime => EngineApp.Current?.Time.Time ?? 0;
+
+        public bool MoveNext()
+        {
+            if (_ended)
+            {
+                return false;
+            }
+
+            if (!_started)
+            {
+                _started = true;
+                if (!_preEvaluation)
+                {
+                    _ended = true;
+                    return false;
+                }
+
+                _activeWaits.Add(this);
+            }
+
+            if (NeedToWait())
+            {
+                return true;
+            }
+
+            End();
+            return false;
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Dispose() => End();
+
+        private bool Holds() => Type == WaitConditionType.While ? _predicate() : !_predicate();
+
+        private bool NeedToWait()
+        {
+            var holds = Holds();
+            if (Timeout != 0 && GameTime - _startTime > Timeout)
+            {
+                LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Exiting {0} command on timeout {1} s", Key, Timeout));
+                return false;
+            }
+
+            return holds;
+        }
+
+        private void End()
+        {
+            _ended = true;
+            _activeWaits.Remove(this);
+        }
+    }
+}

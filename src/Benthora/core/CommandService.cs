@@ -1,0 +1,192 @@
+using System.Collections;
+using Benthora.Logging;
+
+namespace Benthora;
+
+/// <summary>Runs queued commands one at a time in arrival order, and async commands beside the queue.</summary>
+public class CommandService : ServiceBase
+{
+    /// <summary>How many finished entries the history keeps.</summary>
+    public const int HistoryLimit = 500;
+
+    private readonly Cell<CommandInfo?> _currentExecutingCommand = new();
+    private readonly Stream<CommandInfo> _pushedCommand = new();
+    private readonly Stream<CommandInfo> _completeCommandInfo = new();
+    private readonly Stream<Command> _completeCommand = new();
+    private readonly Queue<CommandInfo> _queue = new();
+    private readonly Dictionary<string, CommandInfo> _history = [];
+    private readonly Queue<string> _historyOrder = new();
+    protected internal CoroutineService? CoroutineService;
+    private Coro? _lastCoro;
+    private bool _starting;
+    private bool _startAgain;
+
+    public ICell<CommandInfo?> CurrentExecutingCommand => _currentExecutingCommand;
+
+    public IStream<CommandInfo> PushedCommand => _pushedCommand;
+
+    public IStream<CommandInfo> CompleteCommandInfo => _completeCommandInfo;
+
+    public IStream<Command> CompleteCommand => _completeCommand;
+
+    public int QueueLength => _queue.Count;
+
+    public CommandInfo? GetCommand(string id) => _history.GetValueOrDefault(id);
+
+    /// <summary>Queues the command; on an idle queue it enters and executes before this returns.</summary>
+    public CommandInfo PushCommand(Command command)
+    {
+        var info = new CommandInfo(command);
+        _queue.Enqueue(info);
+        Remember(info);
+        TryStartNext();
+        return info;
+    }
+
+    /// <summary>Runs the command at once beside the queue; its end leaves the queue untouched.</summary>
+    public CommandInfo PushAsyncCommand(Command command)
+    {
+        var info = new CommandInfo(command);
+        Locator.Inject(command);
+        try
+        {
+            Coroutines.RunCore(CommandRoutine(command), _ => command.OnExit(), null, command.DisplayName);
+        }
+        catch (Exception ex)
+        {
+            LogFailedStart(command, ex);
+        }
+
+        return info;
+    }
+
+    /// <summary>Drops the running queued command (marked <see cref="CommandState.Exception"/>) and starts the next one.</summary>
+    public void ResetCommandOnError()
+    {
+        var current = _currentExecutingCommand.value;
+        if (current is not null && current.Command.DontResetOnError)
+        {
+            return;
+        }
+
+        _lastCoro?.Dispose();
+        _lastCoro = null;
+        if (current is not null)
+        {
+            current.Command.OnExit();
+            current.State.value = CommandState.Exception;
+        }
+
+        _currentExecutingCommand.value = null;
+        TryStartNext();
+    }
+
+    private CoroutineService Coroutines =>
+        CoroutineService ?? throw new InvalidOperationException("The command queue has no routine host.");
+
+    private void Remember(CommandInfo info)
+    {
+        _history[info.id] = info;
+        _historyOrder.Enqueue(info.id);
+        while (_historyOrder.Count > HistoryLimit)
+        {
+            _history.Remove(_historyOrder.Dequeue());
+        }
+    }
+
+    // a command that ends inside its own start asks for the next one; the loop runs it instead of recursing
+    private void TryStartNext()
+    {
+        if (_starting)
+        {
+            _startAgain = true;
+            return;
+        }
+
+        _starting = true;
+        try
+        {
+            do
+            {
+                _startAgain = false;
+                StartNext();
+            }
+            while (_startAgain);
+        }
+        finally
+        {
+            _starting = false;
+        }
+    }
+
+    private void StartNext()
+    {
+        if (_queue.Count == 0 || _currentExecutingCommand.value is not null)
+        {
+            return;
+        }
+
+        var info = _queue.Dequeue();
+        _pushedCommand.Send(info);
+        _currentExecutingCommand.value = info;
+        info.State.value = CommandState.Executing;
+        var exited = false;
+        try
+        {
+            var coro = Coroutines.RunCore(
+                CommandRoutine(info.Command),
+                error =>
+                {
+                    exited = true;
+                    info.Command.OnExit();
+                    Finish(info, error is null ? CommandState.Complete : CommandState.Exception, exitCalled: true);
+                },
+                null,
+                info.Command.DisplayName);
+            if (!exited)
+            {
+                _lastCoro = coro;
+            }
+        }
+        catch (Exception ex)
+        {
+            LogFailedStart(info.Command, ex);
+            if (!exited)
+            {
+                Finish(info, CommandState.Exception, exitCalled: false);
+            }
+        }
+    }
+
+    private void Finish(CommandInfo info, CommandState state, bool exitCalled)
+    {
+        if (_currentExecutingCommand.value != info)
+        {
+            // dropped by a reset in the meantime
+            TryStartNext();
+            return;
+        }
+
+        info.State.value = state;
+        if (!exitCalled)
+        {
+            info.Command.OnExit();
+        }
+
+        _completeCommandInfo.Send(info);
+        _completeCommand.Send(info.Command);
+        _currentExecutingCommand.value = null;
+        TryStartNext();
+    }
+
+    private static void LogFailedStart(Command command, Exception ex) =>
+        LogUtils.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Failed. {1}", command.GetInfo(), ex));
+
+    private static IEnumerator CommandRoutine(Command command)
+    {
+        command.OnEnter();
+        command.Execute();
+        yield return command.ExecuteCoroutine();
+        command.OnCompleteAction();
+    }
+}

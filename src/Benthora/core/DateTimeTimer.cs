@@ -1,0 +1,75 @@
+using Benthora.Engine;
+using Benthora.Engine.Time;
+
+namespace Benthora;
+
+/// <summary>A countdown to a moment of the local clock, evaluated at most once a frame.</summary>
+public sealed class DateTimeTimer
+{
+    private readonly EmptyStream _onExpiredStream = new();
+    private DateTime _dateTimeExpired;
+    private bool _expiredCallbackSent;
+    private int _evaluationFrame = -1;
+    private TimeSpan _timeSpan;
+
+    public DateTimeTimer(DateTime expiresOn) => ExpiresOn = expiresOn;
+
+    public DateTimeTimer(int secondsLeft) => SecondsLeft = secondsLeft;
+
+    /// <summary>Fires once per arming, when the countdown is first found to have run out.</summary>
+    public IEmptyStream OnExpiredStream => _onExpiredStream;
+
+    public int SecondsLeft
+    {
+        get => (int)GetSpanToExpired().TotalSeconds;
+        set => ExpiresOn = Clock.Current.LocalNow.AddSeconds(value);
+    }
+
+    public DateTime ExpiresOn
+    {
+        get => _dateTimeExpired;
+        set
+        {
+            _dateTimeExpired = value;
+            _expiredCallbackSent = false;
+            _evaluationFrame = -1;
+        }
+    }
+
+    public bool IsExpired => SecondsLeft < 1;
+
+    public TimeSpan GetSpanToExpired()
+    {
+        var frame = EngineApp.Current?.Time.FrameCount ?? -2;
+        if (frame != _evaluationFrame || frame == -2)
+        {
+            _evaluationFrame = frame;
+            _timeSpan = _dateTimeExpired - Clock.Current.LocalNow;
+        }
+
+        if (_timeSpan >= TimeSpan.Zero)
+        {
+            return _timeSpan;
+        }
+
+        if (!_expiredCallbackSent)
+        {
+            _expiredCallbackSent = true;
+            _onExpiredStream.Send();
+        }
+
+        return TimeSpan.Zero;
+    }
+
+    public string ToStringTimer(StringTimerType type)
+    {
+        var span = GetSpanToExpired();
+        return type switch
+        {
+            StringTimerType.simpleWithoutSymbol => span.ToTimerWithoutSymbol(),
+            StringTimerType.superShort => span.ToSuperShortTimer(),
+            StringTimerType.simpleWithoutSpaces => span.ToTimerWithoutSpaces(),
+            _ => span.ToTimer(),
+        };
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Benthora;
+
+/// <summary>
+/// Saves a value of a class marked <see cref="TypeRequiredAttribute"/> as {"__T": class name, "__V": value}.
+/// Reading accepts only allow-listed classes that fit the declared type; anything else is refused.
+/// </summary>
+public class DerivedTypeConverterRead : JsonConverterFactory
+{
+    private const string TypeMember = "__T";
+    private const string ValueMember = "__V";
+
+    private static readonly List<Type> _allowedTypes = [];
+
+    /// <summary>The classes a tagged value may name; a feature adds its own marked classes (the creature state).</summary>
+    public static IReadOnlyList<Type> AllowedTypes => _allowedTypes;
+
+    /// <summary>Lets tagged values name this class; only classes marked <see cref="TypeRequiredAttribute"/> are accepted.</summary>
+    public static void Allow(Type type)
+    {
+        if (!type.IsDefined(typeof(TypeRequiredAttribute), inherit: true))
+        {
+            throw new ArgumentException(type.FullName + " is not marked as a tagged type.", nameof(type));
+        }
+
+        if (!_allowedTypes.Contains(type))
+        {
+            _allowedTypes.Add(type);
+        }
+    }
+
+    public override bool CanConvert(Type typeToConvert) =>
+        typeToConvert.IsClass && Applies(typeToConvert);
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert))!;
+
+    /// <summary>The read form applies to classes that carry the mark themselves.</summary>
+    protected virtual bool Applies(Type type) => type.IsDefined(typeof(TypeRequiredAttribute), inherit: false);
+
+    private sealed class Converter<T> : JsonConverter<T> where T : class
+    {
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null)
+            {
+                return null;
+            }
+
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException($"A tagged value is read from an object, not from {reader.TokenType}.");
+            }
+
+            Type? type = null;
+            T? result = null;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var member = reader.GetString();
+                reader.Read();
+                if (member == TypeMember)
+                {
+                    type = Resolve(reader.GetString(), typeToConvert);
+                }
+                else if (member == ValueMember && type is not null)
+                {
+                    result = (T?)JsonSerializer.Deserialize(ref reader, type, PlainOptions);
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+
+            return result;
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteString(TypeMember, value.GetType().FullName);
+            writer.WritePropertyName(ValueMember);
+            JsonSerializer.Serialize(writer, value, value.GetType(), PlainOptions);
+            writer.WriteEndObject();
+        }
+
+        private static Type Resolve(string? name, Type declared)
+        {
+            var type = AllowedTypes.FirstOrDefault(t => string.Equals(t.FullName, name, StringComparison.OrdinalIgnoreCase));
+            if (type is null || !declared.IsAssignableFrom(type))
+            {
+                throw new JsonException($"The saved type {name} is not allowed for {declared.Name}.");
+            }
+
+            return type;
+        }
+    }
+
+    private static readonly JsonSerializerOptions PlainOptions = new() { IncludeFields = true };
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+using Benthora.Data;
+using Benthora.UI;
+
+namespace Benthora;
+
+/// <summary>The base of every service: start-up routine, bundle-loaded step, reset, load order and refresh shortcuts.</summary>
+public abstract class ServiceBase : IService
+{
+    /// <summary>The load order of every service that does not say otherwise.</summary>
+    public const int DefaultLoadOrder = 10000;
+
+    protected internal ConfigurationService? ConfigurationService;
+    protected internal TimerService? TimerService;
+    protected internal GameDataUpdateService? GameDataUpdateService;
+    protected internal ViewService? ViewService;
+
+    public virtual int ServiceLoadOrder => DefaultLoadOrder;
+
+    public virtual IEnumerator Init()
+    {
+        yield break;
+    }
+
+    public virtual IEnumerator OnBundlesLoadingDone()
+    {
+        yield return null;
+    }
+
+    public virtual string DisplayName => GetType().Name;
+
+    public virtual void ResetService()
+    {
+    }
+
+    /// <summary>The presentation tuning asset, or null before the bundle has loaded.</summary>
+    public Benthora_FeaturesConfig? Config => ConfigurationService?.GetConfig();
+
+    public CoroToken UpdateDelayed(GameDataType type, float delay) => RequireTimer().Update(type, delay);
+
+    public CoroToken UpdateImmediate(GameDataType type) => RequireTimer().Update(type, 0);
+
+    public List<CoroToken> UpdateImmediate(GameDataType[] types) => types.Select(UpdateImmediate).ToList();
+
+    private TimerService RequireTimer() =>
+        TimerService ?? throw new InvalidOperationException(DisplayName + " has no timer service.");
+}

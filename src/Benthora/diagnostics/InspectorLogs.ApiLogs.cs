@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+using Benthora.Data;
+using Benthora.Net;
+using Benthora.Net.Messages;
+
+namespace Benthora.Logging;
+
+public static partial class InspectorLogs
+{
+    /// <summary>The record of one HTTP request.</summary>
+    public class ApiLogs : ServerLogBase
+    {
+        public RequestData? _requestData;
+        public string? desc;
+        public string? playerKey;
+        public bool HasParameters;
+        public List<string> initCallStack = [];
+        public IMessage? msg;
+        public MessageResponseResultType messageResponseResultType = MessageResponseResultType.Success;
+
+        /// <summary>The server's result code of a failed answer; 0 means none.</summary>
+        public int serverErrorCode;
+        private string? _errorMessage;
+        private string? _jsonPayload;
+        public string? responseTime;
+
+        public ApiLogs(RequestData? requestData, IMessage? message, string? playerKey)
+        {
+            _requestData = requestData;
+            msg = message;
+            this.playerKey = playerKey;
+        }
+
+        public string fullUrl => LogRedaction.Redact(_requestData?.Uri) ?? "";
+
+        public string requestDecoded => LogRedaction.Redact(_requestData?.Json) ?? "";
+
+        /// <summary>A second message is kept after the first, on its own line.</summary>
+        public string? ErrorMessage
+        {
+            get => LogRedaction.Redact(_errorMessage);
+            set => _errorMessage = string.IsNullOrEmpty(_errorMessage) ? value : _errorMessage + "\n" + value;
+        }
+
+        public string? JsonPayload
+        {
+            get => LogRedaction.Redact(_jsonPayload);
+            set => _jsonPayload = value;
+        }
+
+        public override string DisplayName => msg?.DisplayName ?? "";
+
+        public override string? AttentionText => msg is null
+            ? "Message is null somehow"
+            : messageResponseResultType == MessageResponseResultType.Success
+                ? string.IsNullOrEmpty(ErrorMessage) ? null : "Got Error Message..."
+                : string.Format(CultureInfo.InvariantCulture, "{0} Error: {1}", messageResponseResultType, ErrorMessage);
+
+        public override bool Matches(string search)
+        {
+            if (messageResponseResultType != MessageResponseResultType.Success
+                && (Contains(ErrorMessage, search) || Contains("error", search) || Contains("exception", search)))
+            {
+                return true;
+            }
+
+            return Contains(msg?.Path, search) || Contains(fullUrl, search);
+        }
+
+        public override string GetFullLog()
+        {
+            var text = new StringBuilder();
+            text.Append("API Title: ").Append(DisplayName).Append('\n');
+            text.Append("FullUrl: ").Append(fullUrl).Append('\n');
+            text.Append("RequestData [").Append(HasParameters ? " With Params" : "Params Excluded").Append("]\n");
+            text.Append(requestDecoded).Append('\n');
+            text.Append("---\n");
+            text.Append("ResponseData\n");
+            text.Append(JsonPayload).Append('\n');
+            text.Append("---\n");
+            text.Append("PlayerKey: ").Append(LogRedaction.MaskWhole(playerKey)).Append('\n');
+            text.Append("Version: ").Append(CurrentBundleVersion.version).Append('\n');
+            if (messageResponseResultType != MessageResponseResultType.Success)
+            {
+                text.Append(ErrorMessage).Append('\n');
+                text.Append("ON CLIENT SIDE: ").Append(messageResponseResultType).Append('\n');
+            }
+
+            return LogRedaction.Redact(text.ToString())!;
+        }
+
+        private static bool Contains(string? text, string search) =>
+            text is not null && text.Contains(search, StringComparison.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Benthora.Logging;
+
+/// <summary>Holder of the records of the in-memory server and client logs.</summary>
+public static partial class InspectorLogs
+{
+    /// <summary>What every record answers the developer inspector.</summary>
+    public abstract class LogRecord
+    {
+        public abstract string DisplayName { get; }
+
+        /// <summary>A short warning shown beside the entry, or null.</summary>
+        public virtual string? AttentionText => null;
+
+        /// <summary>A number shown beside the entry, or null.</summary>
+        public virtual int? Count => null;
+
+        public virtual bool Matches(string search) => DisplayName.Contains(search, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>A record of the server log.</summary>
+    public abstract class ServerLogBase : LogRecord
+    {
+        /// <summary>Folds the next record into this one; true when it was folded.</summary>
+        public virtual bool TryStack(ServerLogBase other) => false;
+
+        /// <summary>The upload text of the record.</summary>
+        public abstract string GetFullLog();
+    }
+
+    /// <summary>A record of the client log.</summary>
+    public abstract class ClientLogBase : LogRecord
+    {
+    }
+}

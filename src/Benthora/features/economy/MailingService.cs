@@ -1,0 +1,6 @@
+namespace Benthora.Features.Economy;
+
+/// <summary>The service of mailing state; its feature fills it in.</summary>
+public class MailingService : ServiceBase
+{
+}

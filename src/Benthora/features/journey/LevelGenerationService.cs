@@ -1,0 +1,12 @@
+namespace Benthora.Features.Journey;
+
+/// <summary>The service of levelgeneration state; its feature fills it in.</summary>
+public class LevelGenerationService : ServiceBase
+{
+    public override int ServiceLoadOrder => int.MaxValue;
+
+    /// <summary>Destroys the generated sea level, if any.</summary>
+    public virtual void DestroyLevel()
+    {
+    }
+}

@@ -1,0 +1,11 @@
+namespace Benthora.Platform;
+
+/// <summary>The service of cloudmessaging state; its feature fills it in.</summary>
+public class CloudMessagingService : ServiceBase
+{
+    [Persistent]
+    public string? CurrentRegistrationToken;
+
+    [Persistent]
+    public string? CurrentChannel;
+}
