@@ -17,7 +17,7 @@ namespace Benthora.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly EngineApp _app;
-    private readonly List<Routine?> _running = [];
+    private readonly List<Routine> _running = [];
     private readonly List<Routine> _endOfFrame = [];
     private readonly List<Routine> _endOfFrameBatch = [];
     private long _budgetStart;
@@ -49,7 +49,7 @@ public sealed class RoutineScheduler
     {
         foreach (var r in _running.ToArray())
         {
-            r?.Stop();
+            r.Stop();
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (r is null || !r.IsRunning || !IsDue(r))
+            if (!r.IsRunning || !IsDue(r))
             {
                 continue;
             }
@@ -95,15 +95,8 @@ public sealed class RoutineScheduler
         Compact();
     }
 
-    internal void OnEnded(Routine r)
-    {
-        var index = _running.IndexOf(r);
-        if (index >= 0)
-        {
-            _running[index] = null;
-            _holes++;
-        }
-    }
+    // ended routines stay in the list until the next compaction, so ending one costs nothing
+    internal void OnEnded(Routine r) => _holes++;
 
     private bool IsDue(Routine r)
     {
@@ -265,7 +258,7 @@ public sealed class RoutineScheduler
             return;
         }
 
-        _running.RemoveAll(static r => r is null);
+        _running.RemoveAll(static r => r is null || !r.IsRunning);
         _holes = 0;
     }
 }
