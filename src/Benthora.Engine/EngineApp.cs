@@ -9,6 +9,7 @@ using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Storage;
 using Benthora.Engine.Time;
+using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 
 namespace Benthora.Engine;
@@ -88,6 +89,9 @@ public sealed class EngineApp : IDisposable
     public AudioSystem Audio { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The tweens of this engine, advanced in the timer phase.</summary>
+    public TweenRunner Tweens { get; } = new();
 
     /// <summary>Work for the main thread; also the synchronization context of the loop.</summary>
     public FrameDispatcher Dispatcher { get; }
@@ -350,6 +354,7 @@ public sealed class EngineApp : IDisposable
         TimeProvider.Fire();
         FrameProvider.Run();
         Raise(TimerTick, nameof(TimerTick));
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
 
         // 8. deferred destroys and scene replacement
         FlushDestroys();

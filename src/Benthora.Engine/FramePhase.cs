@@ -9,7 +9,7 @@ namespace Benthora.Engine;
 /// <item>pending starts, fixed updates and updates of live behaviours;</item>
 /// <item>routines whose wait is over;</item>
 /// <item>late updates;</item>
-/// <item>timers (per-frame ticks of the reactive and timer services);</item>
+/// <item>timers (per-frame ticks of the reactive and timer services), then tweens;</item>
 /// <item>deferred destroys and scene replacement;</item>
 /// <item>audio (clip loads, due starts, ends, mixer transitions, volumes to the device);</item>
 /// <item>render, then the GUI pass;</item>

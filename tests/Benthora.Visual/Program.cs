@@ -7,6 +7,7 @@ using Benthora.UI;
 (string Name, Action<Scene> Build)[] scenes =
 [
     ("LoadingScene", LoadingScreen.Build),
+    ("Widgets", Benthora.Visual.WidgetsScene.Build),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

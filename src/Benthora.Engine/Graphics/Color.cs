@@ -22,15 +22,17 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
-    public static bool TryParseHex(string? text, out Color color)
+    public static bool TryParseHex(string? text, out Color color) => TryParseHex(text.AsSpan(), out color);
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> span, out Color color)
     {
         color = default;
-        if (string.IsNullOrEmpty(text))
+        if (span.IsEmpty)
         {
             return false;
         }
 
-        var span = text.AsSpan();
         if (span[0] == '#')
         {
             span = span[1..];

@@ -10,4 +10,14 @@ public record struct InputFrame(
     bool PointerUp,
     float Wheel,
     bool BackPressed,
-    string? TypedText);
+    string? TypedText)
+{
+    /// <summary>Backspace went down (or repeated while held) this frame.</summary>
+    public bool BackspacePressed { get; init; }
+
+    /// <summary>Enter (or the keypad's Enter) went down this frame.</summary>
+    public bool EnterPressed { get; init; }
+
+    /// <summary>The paste shortcut (Ctrl+V, or Cmd+V on macOS) went down this frame.</summary>
+    public bool PastePressed { get; init; }
+}

@@ -23,6 +23,14 @@ public sealed class InputState
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; internal set; } = string.Empty;
 
+    /// <summary>Backspace went down (or repeated) this frame.</summary>
+    public bool BackspacePressed { get; internal set; }
+
+    public bool EnterPressed { get; internal set; }
+
+    /// <summary>The paste shortcut went down this frame.</summary>
+    public bool PastePressed { get; internal set; }
+
     internal void Apply(in InputFrame frame)
     {
         PointerPosition = frame.PointerPosition;
@@ -32,5 +40,8 @@ public sealed class InputState
         Wheel = frame.Wheel;
         BackPressed = frame.BackPressed;
         TypedText = frame.TypedText ?? string.Empty;
+        BackspacePressed = frame.BackspacePressed;
+        EnterPressed = frame.EnterPressed;
+        PastePressed = frame.PastePressed;
     }
 }

@@ -18,6 +18,12 @@ public sealed class Button : Scenes.Behaviour, IRectComponent, IPointerClickHand
 
     bool IPointerClickHandler.CanBeClicked => IsInteractable();
 
+    /// <summary>Shown on the target image while the button is held (and interactable); null keeps the image's own sprite.</summary>
+    public Graphics.Sprite? PressedSprite { get; set; }
+
+    /// <summary>Whether the pointer went down on this button and is still held without dragging.</summary>
+    public bool IsPressed => IsAlive && ReferenceEquals(App.UI.PressedHandler, this);
+
     /// <summary>Enabled on an active object, interactable, and not inside a non-interactable canvas group.</summary>
     public bool IsInteractable() => IsActiveAndEnabled && Interactable && CanvasGroup.InteractableAt(Transform);
 
@@ -30,4 +36,20 @@ public sealed class Button : Scenes.Behaviour, IRectComponent, IPointerClickHand
     }
 
     protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void LateUpdate()
+    {
+        if (TargetGraphic is Image image)
+        {
+            image.OverrideSprite = IsPressed && IsInteractable() ? PressedSprite : null;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (TargetGraphic is Image image)
+        {
+            image.OverrideSprite = null;
+        }
+    }
 }

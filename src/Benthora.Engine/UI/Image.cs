@@ -13,6 +13,9 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Drawn instead of <see cref="Sprite"/> while set; a button shows its pressed sprite this way.</summary>
+    public Sprite? OverrideSprite { get; internal set; }
+
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;

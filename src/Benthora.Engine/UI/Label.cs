@@ -5,10 +5,11 @@ namespace Benthora.Engine.UI;
 
 /// <summary>
 /// Text drawn in the rectangle with a TrueType font (null: the built-in font) at a size in canvas units,
-/// aligned horizontally and vertically, wrapping at the rectangle's width when word wrap is on. Labels take no
+/// aligned horizontally and vertically, wrapping at the rectangle's width when word wrap is on. Rich text is on by
+/// default (see <see cref="RichTextParser"/> for the tags); bold runs use <see cref="BoldFont"/> when set. Labels take no
 /// pointer hits unless <see cref="Graphic.RaycastTarget"/> is set, so text never shields the control it sits on.
 /// </summary>
-public sealed class Label : Graphic
+public sealed class Label : Graphic, ILayoutElement
 {
     private float _fontSize = 22f;
 
@@ -18,6 +19,19 @@ public sealed class Label : Graphic
     [NotCloned]
     private LayoutKey _layoutKey;
 
+    // unwrapped and wrapped measures are kept apart, so a layout asking for both does not lay the text out every time
+    [NotCloned]
+    private TextLayout? _measureWide;
+
+    [NotCloned]
+    private LayoutKey _measureWideKey;
+
+    [NotCloned]
+    private TextLayout? _measureWrapped;
+
+    [NotCloned]
+    private LayoutKey _measureWrappedKey;
+
     public Label()
     {
         RaycastTarget = false;
@@ -26,6 +40,12 @@ public sealed class Label : Graphic
     public string Text { get; set; } = string.Empty;
 
     public Font? Font { get; set; }
+
+    /// <summary>The font of bold runs; null draws them with <see cref="Font"/> (thickened by the windowed backend).</summary>
+    public Font? BoldFont { get; set; }
+
+    /// <summary>True: tags in the text style it; false: the text is shown as written, tags included.</summary>
+    public bool RichText { get; set; } = true;
 
     /// <summary>The font size in canvas units.</summary>
     public float FontSize
@@ -40,37 +60,76 @@ public sealed class Label : Graphic
 
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>The width of the text on one line per paragraph (no wrapping), in canvas units.</summary>
+    public float PreferredWidth => Measure(float.PositiveInfinity, out var scale).Width / scale;
+
+    /// <summary>The height of the text wrapped at the rectangle's current width (unwrapped when word wrap is off), in canvas units.</summary>
+    public float PreferredHeight => GetPreferredHeight(RectTransform.Width);
+
+    float ILayoutElement.MinWidth => 0f;
+
+    float ILayoutElement.MinHeight => 0f;
+
+    float ILayoutElement.FlexibleWidth => -1f;
+
+    float ILayoutElement.FlexibleHeight => -1f;
+
+    /// <summary>The height of the text wrapped at a width in canvas units.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        var scale = CanvasScale();
+        var layout = Measure(WordWrap ? Math.Max(0f, width * scale) : float.PositiveInfinity, out scale);
+        return layout.Height / scale;
+    }
+
     /// <summary>
-    /// The lines as drawn at a canvas scale factor, in pixels; laid out again only when the text, font, size,
-    /// width or wrapping changed since the last call.
+    /// The lines as drawn at a canvas scale factor, in pixels; laid out again only when the text, fonts, size,
+    /// width, wrapping or mode changed since the last call.
     /// </summary>
     public TextLayout GetLayout(ITextMeasurer measurer, float scaleFactor)
     {
-        ArgumentNullException.ThrowIfNull(measurer);
-        var pixelSize = Math.Max(1, (int)MathF.Round(_fontSize * scaleFactor));
         var maxWidth = WordWrap ? Math.Max(0f, RectTransform.Width * scaleFactor) : float.PositiveInfinity;
-        var key = new LayoutKey(Text, Font, pixelSize, maxWidth, measurer);
-        if (_layout is null || !key.Equals(_layoutKey))
-        {
-            _layout ??= new TextLayout();
-            _layout.Build(Text, Font, pixelSize, maxWidth, measurer);
-            _layoutKey = key;
-        }
-
-        return _layout;
+        return Build(ref _layout, ref _layoutKey, measurer, scaleFactor, maxWidth);
     }
 
     /// <summary>The layout at the scale of this label's canvas, measured by the running backend.</summary>
-    public TextLayout GetLayout()
+    public TextLayout GetLayout() => GetLayout(App.UI.TextMeasurer, CanvasScale());
+
+    private TextLayout Measure(float maxWidthPixels, out float scale)
     {
-        var canvas = GetComponentInParent<Canvas>(includeInactive: true);
-        return GetLayout(App.UI.TextMeasurer, canvas?.RootCanvas.ScaleFactor ?? 1f);
+        scale = CanvasScale();
+        return float.IsPositiveInfinity(maxWidthPixels)
+            ? Build(ref _measureWide, ref _measureWideKey, App.UI.TextMeasurer, scale, maxWidthPixels)
+            : Build(ref _measureWrapped, ref _measureWrappedKey, App.UI.TextMeasurer, scale, maxWidthPixels);
     }
 
-    private readonly record struct LayoutKey(string Text, Font? Font, int PixelSize, float MaxWidth, ITextMeasurer Measurer)
+    private float CanvasScale()
+    {
+        var canvas = GetComponentInParent<Canvas>(includeInactive: true);
+        var scale = canvas?.RootCanvas.ScaleFactor ?? 1f;
+        return scale > 0f ? scale : 1f;
+    }
+
+    private TextLayout Build(ref TextLayout? cache, ref LayoutKey cachedKey, ITextMeasurer measurer, float scaleFactor, float maxWidth)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        var pixelSize = Math.Max(1, (int)MathF.Round(_fontSize * scaleFactor));
+        var key = new LayoutKey(Text, Font, BoldFont, RichText, pixelSize, scaleFactor, maxWidth, measurer);
+        if (cache is null || !key.Equals(cachedKey))
+        {
+            cache ??= new TextLayout();
+            cache.Build(Text, Font, BoldFont, pixelSize, maxWidth, measurer, RichText, scaleFactor);
+            cachedKey = key;
+        }
+
+        return cache;
+    }
+
+    private readonly record struct LayoutKey(string Text, Font? Font, Font? BoldFont, bool Rich, int PixelSize, float Scale, float MaxWidth, ITextMeasurer Measurer)
     {
         public bool Equals(LayoutKey other) =>
-            ReferenceEquals(Text, other.Text) && ReferenceEquals(Font, other.Font) && PixelSize == other.PixelSize
+            ReferenceEquals(Text, other.Text) && ReferenceEquals(Font, other.Font) && ReferenceEquals(BoldFont, other.BoldFont)
+            && Rich == other.Rich && PixelSize == other.PixelSize && Scale.Equals(other.Scale)
             && MaxWidth.Equals(other.MaxWidth) && ReferenceEquals(Measurer, other.Measurer);
 
         public override int GetHashCode() => PixelSize;

@@ -1,17 +1,32 @@
 using System.Numerics;
+using System.Text;
 using Benthora.Engine.Graphics;
 
 namespace Benthora.Engine.UI;
 
 /// <summary>
-/// The lines of a text at one pixel size: explicit line breaks are kept, and with a maximum width words
-/// wrap at spaces (the spaces at a wrap are dropped; a word wider than the line is broken between characters).
+/// The lines of a text: explicit line breaks are kept, and with a maximum width words wrap at spaces (the spaces at
+/// a wrap are dropped; a word wider than the line is broken between characters). In rich-text mode the markup's tags
+/// (see <see cref="RichTextParser"/>) become styled spans of the visible text; a line is as high as its largest run.
 /// </summary>
 public sealed class TextLayout
 {
     private readonly List<TextLine> _lines = [];
+    private readonly List<TextSpan> _spans = [];
+    private readonly RichTextParser _parser = new();
+    private readonly StringBuilder _visible = new();
+    private ITextMeasurer _measurer = FixedWidthTextMeasurer.Instance;
 
+    /// <summary>The visible text: the markup without its tags.</summary>
     public string Text { get; private set; } = string.Empty;
+
+    /// <summary>The styled runs of <see cref="Text"/>, in order, covering all of it.</summary>
+    public IReadOnlyList<TextSpan> Spans => _spans;
+
+    public Font? Font { get; private set; }
+
+    /// <summary>The font of bold runs; null draws them with <see cref="Font"/>.</summary>
+    public Font? BoldFont { get; private set; }
 
     public IReadOnlyList<TextLine> Lines => _lines;
 
@@ -22,19 +37,30 @@ public sealed class TextLayout
     /// <summary>The widest line in pixels.</summary>
     public float Width { get; private set; }
 
-    public float Height => _lines.Count * LineHeight;
+    public float Height { get; private set; }
 
     /// <summary>The text of one line.</summary>
     public ReadOnlySpan<char> LineText(int index) => Text.AsSpan(_lines[index].Start, _lines[index].Length);
 
-    /// <summary>Lays the text out again; <paramref name="maxWidth"/> infinite means no wrapping.</summary>
-    public void Build(string? text, Font? font, int pixelSize, float maxWidth, ITextMeasurer measurer)
+    /// <summary>Lays plain text out again; <paramref name="maxWidth"/> infinite means no wrapping.</summary>
+    public void Build(string? text, Font? font, int pixelSize, float maxWidth, ITextMeasurer measurer) =>
+        Build(text, font, null, pixelSize, maxWidth, measurer, richText: false);
+
+    /// <summary>
+    /// Lays text or rich-text markup out again; <paramref name="pixelsPerUnit"/> turns size tags (canvas units) into pixels.
+    /// </summary>
+    public void Build(string? text, Font? font, Font? boldFont, int pixelSize, float maxWidth, ITextMeasurer measurer, bool richText, float pixelsPerUnit = 1f)
     {
         ArgumentNullException.ThrowIfNull(measurer);
-        Text = text ?? string.Empty;
+        _measurer = measurer;
+        Font = font;
+        BoldFont = boldFont;
         PixelSize = Math.Max(1, pixelSize);
+        _parser.Parse(text ?? string.Empty, richText, PixelSize, pixelsPerUnit, _visible, _spans);
+        Text = _visible.ToString();
         LineHeight = measurer.LineHeight(font, PixelSize);
         Width = 0f;
+        Height = 0f;
         _lines.Clear();
         if (Text.Length == 0)
         {
@@ -47,7 +73,7 @@ public sealed class TextLayout
             var end = Text.IndexOf('\n', start);
             var paragraphEnd = end < 0 ? Text.Length : end;
             var trimmedEnd = paragraphEnd > start && Text[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
-            WrapParagraph(start, trimmedEnd, font, maxWidth, measurer);
+            WrapParagraph(start, trimmedEnd, maxWidth);
             if (end < 0)
             {
                 break;
@@ -73,14 +99,50 @@ public sealed class TextLayout
             HorizontalAlignment.Right => box.X + box.Width - width,
             _ => box.X,
         };
-        return new Vector2(left, top + index * LineHeight);
+        return new Vector2(left, top + _lines[index].Top);
     }
 
-    private void WrapParagraph(int start, int end, Font? font, float maxWidth, ITextMeasurer measurer)
+    /// <summary>The font a style draws with.</summary>
+    public Font? FontFor(in TextStyle style) => style.Bold && BoldFont is not null ? BoldFont : Font;
+
+    /// <summary>Width in pixels of a range of the visible text, run by run.</summary>
+    public float MeasureRange(int start, int end)
+    {
+        var width = 0f;
+        foreach (var span in _spans)
+        {
+            var a = Math.Max(start, span.Start);
+            var b = Math.Min(end, span.End);
+            if (b > a)
+            {
+                width += _measurer.MeasureWidth(FontFor(span.Style), span.Style.PixelSize, Text.AsSpan(a, b - a));
+            }
+        }
+
+        return width;
+    }
+
+    private float LineHeightOf(int start, int end)
+    {
+        var height = 0f;
+        foreach (var span in _spans)
+        {
+            // an empty line takes the height of the run it sits in
+            var touches = end > start ? Math.Min(end, span.End) > Math.Max(start, span.Start) : start >= span.Start && start <= span.End;
+            if (touches)
+            {
+                height = Math.Max(height, _measurer.LineHeight(FontFor(span.Style), span.Style.PixelSize));
+            }
+        }
+
+        return height > 0f ? height : LineHeight;
+    }
+
+    private void WrapParagraph(int start, int end, float maxWidth)
     {
         if (float.IsPositiveInfinity(maxWidth) || start == end)
         {
-            AddLine(start, end, font, measurer);
+            AddLine(start, end);
             return;
         }
 
@@ -107,7 +169,7 @@ public sealed class TextLayout
                 wordEnd++;
             }
 
-            if (Fits(lineStart, wordEnd, font, maxWidth, measurer))
+            if (Fits(lineStart, wordEnd, maxWidth))
             {
                 lineEnd = wordEnd;
                 i = wordEnd;
@@ -116,7 +178,7 @@ public sealed class TextLayout
 
             if (lineEnd >= 0)
             {
-                AddLine(lineStart, lineEnd, font, measurer);
+                AddLine(lineStart, lineEnd);
                 lineStart = wordStart;
                 lineEnd = -1;
                 i = wordStart;
@@ -124,29 +186,29 @@ public sealed class TextLayout
             }
 
             // a single word wider than the line: break it where it no longer fits
-            var cut = BreakWord(lineStart, wordEnd, font, maxWidth, measurer);
-            AddLine(lineStart, cut, font, measurer);
+            var cut = BreakWord(lineStart, wordEnd, maxWidth);
+            AddLine(lineStart, cut);
             lineStart = cut;
             i = cut;
         }
 
         if (lineEnd >= 0)
         {
-            AddLine(lineStart, lineEnd, font, measurer);
+            AddLine(lineStart, lineEnd);
         }
         else if (_lines.Count == firstLine)
         {
-            AddLine(start, start, font, measurer); // a paragraph of spaces is still a line
+            AddLine(start, start); // a paragraph of spaces is still a line
         }
     }
 
-    private int BreakWord(int start, int end, Font? font, float maxWidth, ITextMeasurer measurer)
+    private int BreakWord(int start, int end, float maxWidth)
     {
         var cut = NextCharEnd(start);
         while (cut < end)
         {
             var next = NextCharEnd(cut);
-            if (!Fits(start, next, font, maxWidth, measurer))
+            if (!Fits(start, next, maxWidth))
             {
                 break;
             }
@@ -160,13 +222,14 @@ public sealed class TextLayout
     private int NextCharEnd(int index) =>
         char.IsHighSurrogate(Text[index]) && index + 1 < Text.Length && char.IsLowSurrogate(Text[index + 1]) ? index + 2 : index + 1;
 
-    private bool Fits(int start, int end, Font? font, float maxWidth, ITextMeasurer measurer) =>
-        measurer.MeasureWidth(font, PixelSize, Text.AsSpan(start, end - start)) <= maxWidth + 0.01f;
+    private bool Fits(int start, int end, float maxWidth) => MeasureRange(start, end) <= maxWidth + 0.01f;
 
-    private void AddLine(int start, int end, Font? font, ITextMeasurer measurer)
+    private void AddLine(int start, int end)
     {
-        var width = measurer.MeasureWidth(font, PixelSize, Text.AsSpan(start, end - start));
-        _lines.Add(new TextLine(start, end - start, width));
+        var width = MeasureRange(start, end);
+        var height = LineHeightOf(start, end);
+        _lines.Add(new TextLine(start, end - start, width, height, Height));
         Width = Math.Max(Width, width);
+        Height += height;
     }
 }

@@ -8,45 +8,20 @@ namespace Benthora.Engine.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = [];
-    private Action[] _snapshot = [];
-    private bool _dirty;
+    private readonly ListenerList<Action> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _dirty = true;
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
     /// <summary>Removes the most recently added registration of this listener.</summary>
-    public void RemoveListener(Action listener)
-    {
-        var index = _listeners.LastIndexOf(listener);
-        if (index >= 0)
-        {
-            _listeners.RemoveAt(index);
-            _dirty = true;
-        }
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _dirty = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        if (_dirty)
-        {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
-        }
-
-        foreach (var listener in _snapshot)
+        foreach (var listener in _listeners.Snapshot())
         {
             try
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 
@@ -17,7 +18,14 @@ public sealed class UiSystem
     private readonly List<Camera> _cameras = [];
     private long _sequence;
     private bool _orderDirty;
+    private readonly PointerEventData _pointer = new();
     private IPointerClickHandler? _pressed;
+    private SceneObject? _pressHit;
+    private SceneObject? _dragObject;
+    private SceneObject? _hover;
+    private InputField? _focused;
+    private Vector2 _lastPosition;
+    private bool _hasPress;
 
     internal UiSystem(EngineApp app)
     {
@@ -39,8 +47,42 @@ public sealed class UiSystem
     /// <summary>Measures label text; the windowed backend installs one that uses the real fonts.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Instance;
 
-    /// <summary>The click handler the pointer went down on, while the pointer is held.</summary>
+    /// <summary>The click handler the pointer went down on, while the pointer is held and no drag began.</summary>
     public IPointerClickHandler? PressedHandler => _pressed;
+
+    /// <summary>
+    /// Whether pointer events are delivered at all. Switching it off ends the current press at the next frame
+    /// (its up and the end of its drag are delivered, no click, no drop) and then ignores the pointer.
+    /// </summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// While set, releases produce no clicks. Press feedback is not blocked: down, up and drag events are still
+    /// delivered and a button still shows its pressed sprite, so the player sees the tap but nothing happens.
+    /// </summary>
+    public bool TapsBlocked { get; set; }
+
+    /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The drawable size in pixels.</summary>
+    public Vector2 ScreenSize => _app.Backend.ScreenSize;
+
+    /// <summary>The part of the screen clear of notches and rounded corners, in pixels (origin bottom-left); the whole window on desktop.</summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            var size = ScreenSize;
+            return new Rect(0f, 0f, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The input field that has keyboard focus, or null.</summary>
+    public InputField? FocusedInput => _focused is { IsAlive: true, IsActiveAndEnabled: true } ? _focused : null;
+
+    /// <summary>The pointer state of the current or last press (reused: copy it to keep it).</summary>
+    public PointerEventData Pointer => _pointer;
 
     /// <summary>Fits every root canvas to the current screen size.</summary>
     public void RefreshCanvases()
@@ -136,26 +178,250 @@ public sealed class UiSystem
 
     internal void MarkOrderDirty() => _orderDirty = true;
 
-    /// <summary>Runs hit testing and clicks for this frame's input.</summary>
+    /// <summary>
+    /// Runs this frame's pointer input: enter and exit as the pointer moves over objects; then for a press, the down
+    /// handler and the potential drag; while held, begin drag once the pointer is <see cref="DragThreshold"/> pixels
+    /// from the press, then drag events; on release, the up handler, the click (unless a drag began or taps are
+    /// blocked), and for a drag the drop on what lies under the pointer and the end of the drag. Each event goes to
+    /// every enabled handler of its kind on the first object up the ancestor chain that has one.
+    /// </summary>
     internal void ProcessInput()
     {
         RefreshCanvases();
-        var input = _app.Input;
-        if (input.PointerDown)
+        if (!Enabled)
         {
-            var handler = FindClickHandler(Raycast(input.PointerPosition));
-            _pressed = handler is { CanBeClicked: true } ? handler : null;
+            CancelPress();
+            SetHover(null);
+            return;
         }
 
-        if (input.PointerUp)
+        var input = _app.Input;
+        var position = input.PointerPosition;
+        var hit = Raycast(position);
+        var hitObject = hit?.SceneObject;
+        _pointer.Delta = new Vector2(position.X - _lastPosition.X, _lastPosition.Y - position.Y);
+        _pointer.Position = position;
+        _pointer.PointerEnter = hitObject;
+        _lastPosition = position;
+        SetHover(hitObject);
+        if (input.PointerDown)
         {
-            var pressed = _pressed;
-            _pressed = null;
-            if (pressed is not null && ReferenceEquals(FindClickHandler(Raycast(input.PointerPosition)), pressed))
+            CancelPress();
+            Press(hit, position);
+        }
+        else if (_hasPress && (input.PointerHeld || input.PointerUp) && _pointer.Delta != Vector2.Zero)
+        {
+            Move(position);
+        }
+
+        if (input.PointerUp && _hasPress)
+        {
+            Release(hit);
+        }
+    }
+
+    /// <summary>The first object from <paramref name="start"/> up its ancestors with an enabled handler of kind <typeparamref name="T"/>.</summary>
+    public static SceneObject? FindHandlerObject<T>(SceneObject? start)
+        where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                pressed.OnPointerClick();
+                if (components[i] is T and Behaviour { IsActiveAndEnabled: true })
+                {
+                    return t.SceneObject;
+                }
             }
         }
+
+        return null;
+    }
+
+    /// <summary>Moves keyboard focus to an input field (null: none); the field that loses it ends its edit.</summary>
+    internal void SetFocus(InputField? field)
+    {
+        if (ReferenceEquals(_focused, field))
+        {
+            return;
+        }
+
+        var previous = _focused;
+        _focused = field;
+        previous?.OnFocusLost();
+    }
+
+    private void Press(Graphic? hit, Vector2 position)
+    {
+        var hitObject = hit?.SceneObject;
+        if (_focused is not null && !IsWithin(hitObject, _focused.SceneObject))
+        {
+            SetFocus(null);
+        }
+
+        _hasPress = true;
+        _pressHit = hitObject;
+        _pointer.PressPosition = position;
+        _pointer.Dragging = false;
+        _pointer.PointerDrag = null;
+        var down = FindHandlerObject<IPointerDownHandler>(hitObject);
+        var click = FindClickHandler(hit);
+        _pressed = click is { CanBeClicked: true } ? click : null;
+        _pointer.PointerPress = down ?? (click as Component)?.SceneObject;
+        _dragObject = FindHandlerObject<IDragHandler>(hitObject);
+        if (down is not null)
+        {
+            Execute<IPointerDownHandler>(down, static (h, e) => h.OnPointerDown(e));
+        }
+
+        if (_dragObject is not null)
+        {
+            Execute<IInitializePotentialDragHandler>(_dragObject, static (h, e) => h.OnInitializePotentialDrag(e));
+        }
+    }
+
+    private void Move(Vector2 position)
+    {
+        if (_dragObject is null)
+        {
+            return;
+        }
+
+        if (!_pointer.Dragging)
+        {
+            if (Vector2.Distance(position, _pointer.PressPosition) < DragThreshold)
+            {
+                return;
+            }
+
+            // a drag is never also a click of what it started on
+            _pointer.Dragging = true;
+            _pointer.PointerDrag = _dragObject;
+            _pressed = null;
+            Execute<IBeginDragHandler>(_dragObject, static (h, e) => h.OnBeginDrag(e));
+        }
+
+        Execute<IDragHandler>(_dragObject, static (h, e) => h.OnDrag(e));
+    }
+
+    private void Release(Graphic? hit)
+    {
+        var up = FindHandlerObject<IPointerUpHandler>(_pressHit);
+        if (up is not null)
+        {
+            Execute<IPointerUpHandler>(up, static (h, e) => h.OnPointerUp(e));
+        }
+
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed is not null && !TapsBlocked && ReferenceEquals(FindClickHandler(hit), pressed))
+        {
+            pressed.OnPointerClick();
+        }
+
+        if (_pointer.Dragging && _dragObject is not null)
+        {
+            var drop = FindHandlerObject<IDropHandler>(hit?.SceneObject);
+            if (drop is not null)
+            {
+                Execute<IDropHandler>(drop, static (h, e) => h.OnDrop(e));
+            }
+
+            Execute<IEndDragHandler>(_dragObject, static (h, e) => h.OnEndDrag(e));
+        }
+
+        ClearPress();
+    }
+
+    /// <summary>Ends a press without a click or a drop: its up and the end of its drag are still delivered.</summary>
+    private void CancelPress()
+    {
+        if (!_hasPress)
+        {
+            return;
+        }
+
+        _pressed = null;
+        var up = FindHandlerObject<IPointerUpHandler>(_pressHit);
+        if (up is not null)
+        {
+            Execute<IPointerUpHandler>(up, static (h, e) => h.OnPointerUp(e));
+        }
+
+        if (_pointer.Dragging && _dragObject is not null)
+        {
+            Execute<IEndDragHandler>(_dragObject, static (h, e) => h.OnEndDrag(e));
+        }
+
+        ClearPress();
+    }
+
+    private void ClearPress()
+    {
+        _hasPress = false;
+        _pressed = null;
+        _pressHit = null;
+        _dragObject = null;
+        _pointer.Dragging = false;
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+    }
+
+    private void SetHover(SceneObject? now)
+    {
+        var before = _hover is { IsAlive: true } ? _hover : null;
+        if (ReferenceEquals(before, now))
+        {
+            return;
+        }
+
+        _hover = now;
+        var exitBefore = FindHandlerObject<IPointerExitHandler>(before);
+        if (exitBefore is not null && !ReferenceEquals(exitBefore, FindHandlerObject<IPointerExitHandler>(now)))
+        {
+            Execute<IPointerExitHandler>(exitBefore, static (h, e) => h.OnPointerExit(e));
+        }
+
+        var enterNow = FindHandlerObject<IPointerEnterHandler>(now);
+        if (enterNow is not null && !ReferenceEquals(enterNow, FindHandlerObject<IPointerEnterHandler>(before)))
+        {
+            Execute<IPointerEnterHandler>(enterNow, static (h, e) => h.OnPointerEnter(e));
+        }
+    }
+
+    private void Execute<T>(SceneObject target, Action<T, PointerEventData> call)
+        where T : class
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler and Behaviour { IsActiveAndEnabled: true })
+            {
+                _pointer.Reset();
+                try
+                {
+                    call(handler, _pointer);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Error($"A pointer handler ({typeof(T).Name}) on '{target.Name}' failed: {e}");
+                }
+            }
+        }
+    }
+
+    private static bool IsWithin(SceneObject? obj, SceneObject ancestor)
+    {
+        for (var t = obj?.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Graphic? RaycastTree(Canvas canvas, Transform node, Vector2 point)

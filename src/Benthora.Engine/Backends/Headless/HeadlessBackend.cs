@@ -1,5 +1,6 @@
 using System.Numerics;
 using Benthora.Engine.Input;
+using Benthora.Engine.Platform;
 
 namespace Benthora.Engine.Backends.Headless;
 
@@ -7,7 +8,7 @@ namespace Benthora.Engine.Backends.Headless;
 /// A backend with no window: nothing is drawn, input comes from the test, and (with a manual clock)
 /// the clock moves by one frame's time before each frame, so frames run as fast as the machine allows.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IClipboard
 {
     private readonly Queue<Action<HeadlessInput>> _script = new();
     private EngineApp? _app;
@@ -59,6 +60,29 @@ public sealed class HeadlessBackend : IBackend
         });
     }
 
+    /// <summary>Presses the pointer at a screen position in the next frame; it stays held until <see cref="Release"/>.</summary>
+    public void Press(Vector2 screenPosition)
+    {
+        NextInput.PointerPosition = screenPosition;
+        NextInput.Down = true;
+    }
+
+    /// <summary>Moves the pointer (held or not) to a screen position in the next frame.</summary>
+    public void MoveTo(Vector2 screenPosition) => NextInput.PointerPosition = screenPosition;
+
+    /// <summary>Releases the pointer where it is in the next frame.</summary>
+    public void Release() => NextInput.Up = true;
+
+    /// <summary>Types text in the next frame, as characters arriving from the keyboard.</summary>
+    public void Type(string text) => NextInput.Text = (NextInput.Text ?? string.Empty) + text;
+
+    /// <summary>The clipboard's text, kept in memory.</summary>
+    public string ClipboardText { get; set; } = string.Empty;
+
+    string IClipboard.GetText() => ClipboardText;
+
+    void IClipboard.SetText(string text) => ClipboardText = text;
+
     public BackendEvents PollEvents(EngineApp app)
     {
         if (AutoAdvanceSeconds > 0 && app.Clock is Time.ManualClock manual)
@@ -72,13 +96,18 @@ public sealed class HeadlessBackend : IBackend
             i.Held = true;
         }
 
-        var frame = new InputFrame(i.PointerPosition, i.Held && !i.Up, i.Down, i.Up, i.Wheel, i.Back, i.Text);
+        var frame = new InputFrame(i.PointerPosition, i.Held && !i.Up, i.Down, i.Up, i.Wheel, i.Back, i.Text)
+        {
+            BackspacePressed = i.Backspace,
+            EnterPressed = i.Enter,
+            PastePressed = i.Paste,
+        };
         if (i.Up)
         {
             i.Held = false;
         }
 
-        i.Down = i.Up = i.Back = false;
+        i.Down = i.Up = i.Back = i.Backspace = i.Enter = i.Paste = false;
         i.Wheel = 0;
         i.Text = null;
         if (_script.TryDequeue(out var next))

@@ -18,4 +18,10 @@ public sealed class HeadlessInput
     public bool Back { get; set; }
 
     public string? Text { get; set; }
+
+    public bool Backspace { get; set; }
+
+    public bool Enter { get; set; }
+
+    public bool Paste { get; set; }
 }

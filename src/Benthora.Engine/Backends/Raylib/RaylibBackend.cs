@@ -11,7 +11,7 @@ namespace Benthora.Engine.Backends.Raylib;
 /// and typed characters as input; focus, minimise (pause) and the close button as events; the canvases drawn
 /// each frame at the target frame rate; screenshots as PNG. Sound is used only when an audio device opens.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, Platform.IClipboard
 {
     private readonly int _width;
     private readonly int _height;
@@ -123,8 +123,24 @@ public sealed class RaylibBackend : IBackend
             up,
             RL.Raylib.GetMouseWheelMove(),
             RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape),
-            _typed.Length > 0 ? _typed.ToString() : null);
+            _typed.Length > 0 ? _typed.ToString() : null)
+        {
+            BackspacePressed = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace),
+            EnterPressed = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter),
+            PastePressed = RL.Raylib.IsKeyPressed(RL.KeyboardKey.V) && (ModifierDown(RL.KeyboardKey.LeftControl, RL.KeyboardKey.RightControl)
+                || (OperatingSystem.IsMacOS() && ModifierDown(RL.KeyboardKey.LeftSuper, RL.KeyboardKey.RightSuper))),
+        };
         return new BackendEvents(input, RL.Raylib.IsWindowFocused(), RL.Raylib.IsWindowMinimized(), RL.Raylib.WindowShouldClose());
+    }
+
+    public string GetText() => _open ? RL.Raylib.GetClipboardText_() ?? string.Empty : string.Empty;
+
+    public void SetText(string text)
+    {
+        if (_open)
+        {
+            RL.Raylib.SetClipboardText(text ?? string.Empty);
+        }
     }
 
     public void Render(EngineApp app)
@@ -203,6 +219,8 @@ public sealed class RaylibBackend : IBackend
         RL.Raylib.CloseWindow();
         _open = false;
     }
+
+    private static bool ModifierDown(RL.KeyboardKey left, RL.KeyboardKey right) => RL.Raylib.IsKeyDown(left) || RL.Raylib.IsKeyDown(right);
 
     /// <summary>Reads the frame drawn so far; the batched drawing is flushed first, or the capture would miss it.</summary>
     private static RL.Image CaptureScreen()

@@ -85,7 +85,7 @@ internal sealed class RaylibCanvasRenderer
             return;
         }
 
-        var sprite = image.Sprite;
+        var sprite = image.OverrideSprite ?? image.Sprite;
         var texture = sprite is null ? null : _textures.Get(sprite.Texture);
         if (sprite is null || texture is null)
         {
@@ -150,31 +150,57 @@ internal sealed class RaylibCanvasRenderer
     private void DrawLabel(Canvas canvas, RectTransform rect, Label label, float alpha)
     {
         var color = label.Color;
-        var tint = ToRaylib(color.WithAlpha(color.A * alpha));
-        if (tint.A == 0 || label.Text.Length == 0)
+        if (color.A * alpha <= 0f || label.Text.Length == 0)
         {
             return;
         }
 
         var layout = label.GetLayout(_fonts, canvas.ScaleFactor);
-        var face = _fonts.Face(label.Font, layout.PixelSize);
         var box = canvas.GetScreenRect(rect);
-
-        // glyph boxes are one pixel size high; centre them in the taller line
-        var glyphTop = (layout.LineHeight - layout.PixelSize) / 2f;
+        var spans = layout.Spans;
         for (var line = 0; line < layout.Lines.Count; line++)
         {
+            var info = layout.Lines[line];
             var origin = layout.GetLineOrigin(line, box, label.HorizontalAlignment, label.VerticalAlignment);
-            var pen = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y + glyphTop));
-            foreach (var rune in layout.LineText(line).EnumerateRunes())
+            var penX = MathF.Round(origin.X);
+            var lineEnd = info.Start + info.Length;
+            for (var s = 0; s < spans.Count; s++)
             {
-                var codepoint = rune.Value;
-                if (codepoint != ' ' && codepoint != '\t')
+                var span = spans[s];
+                var from = Math.Max(info.Start, span.Start);
+                var to = Math.Min(lineEnd, span.End);
+                if (to <= from)
                 {
-                    RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen, layout.PixelSize, tint);
+                    continue;
                 }
 
-                pen.X += face.Advance(codepoint);
+                var style = span.Style;
+                // a tag's colour replaces the label's, but the label's alpha (a fade) still applies to every run
+                var runColor = style.Color ?? color.WithAlpha(1f);
+                var runAlpha = runColor.A * (style.Alpha ?? 1f) * color.A * alpha;
+                var tint = ToRaylib(runColor.WithAlpha(Math.Clamp(runAlpha, 0f, 1f)));
+                var font = layout.FontFor(style);
+                var face = _fonts.Face(font, style.PixelSize);
+
+                // runs sit on the bottom of the line, each glyph box centred in its own line height
+                var runHeight = _fonts.LineHeight(font, style.PixelSize);
+                var penY = MathF.Round(origin.Y + info.Height - runHeight + (runHeight - style.PixelSize) / 2f);
+                var fakeBold = style.Bold && layout.BoldFont is null;
+                foreach (var rune in layout.Text.AsSpan(from, to - from).EnumerateRunes())
+                {
+                    var codepoint = rune.Value;
+                    if (codepoint != ' ' && codepoint != '\t' && tint.A > 0)
+                    {
+                        var pen = new Vector2(penX, penY);
+                        RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen, style.PixelSize, tint);
+                        if (fakeBold)
+                        {
+                            RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint);
+                        }
+                    }
+
+                    penX += face.Advance(codepoint);
+                }
             }
         }
     }

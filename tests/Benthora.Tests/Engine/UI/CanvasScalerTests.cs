@@ -19,4 +19,22 @@ public class CanvasScalerTests
 
         Assert.Equal(expected, scaler.ScaleFactorFor(new Vector2(width, height)), 4);
     }
+
+    [Fact]
+    public void A_match_switched_at_run_time_applies_from_the_next_frame_and_the_safe_area_is_the_whole_screen()
+    {
+        using var ui = new UiTestApp(2560, 720);
+        var canvas = ui.AddCanvas("Canvas");
+        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        ui.App.Step();
+        Assert.Equal(2f, canvas.ScaleFactor);
+
+        // a screen more than twice as wide as high matches the height
+        scaler.MatchWidthOrHeight = 1f;
+        ui.App.Step();
+        Assert.Equal(1f, canvas.ScaleFactor);
+        Assert.Equal(new Vector2(2560, 720), canvas.RectTransform.Size);
+        Assert.Equal(new Rect(0, 0, 2560, 720), ui.App.UI.SafeArea);
+        Assert.Equal(new Vector2(2560, 720), ui.App.UI.ScreenSize);
+    }
 }

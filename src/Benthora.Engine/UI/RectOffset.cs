@@ -1,0 +1,9 @@
+namespace Benthora.Engine.UI;
+
+/// <summary>Padding inside a rectangle's four edges, in canvas units.</summary>
+public readonly record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+}

@@ -1,0 +1,7 @@
+namespace Benthora.Engine.UI;
+
+/// <summary>Places its children in a column, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override int MainAxis => 1;
+}
