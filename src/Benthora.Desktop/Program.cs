@@ -1,3 +1,4 @@
+using Benthora;
 using Benthora.Desktop;
 using Benthora.Engine;
 using Benthora.Engine.Backends;
@@ -94,7 +95,11 @@ static int RunGame(DesktopOptions options, string dataPath)
             e.Cancel = true;
             app.Dispatcher.Enqueue(app.Quit);
         };
-        app.Scenes.Register("LoadingScene", LoadingScreen.Build);
+        app.Scenes.Register("LoadingScene", static scene =>
+        {
+            LoadingScreen.Build(scene);
+            Startup.Build(scene);
+        });
         app.Scenes.Register("EmptyScene", static _ => { });
         app.Scenes.Register("SeaWorld", static _ => { });
         app.Scenes.Load("LoadingScene");

@@ -1,4 +1,5 @@
 using Benthora.Engine.Diagnostics;
+using Benthora.UI;
 
 namespace Benthora;
 
@@ -32,6 +33,10 @@ public static partial class BenthoraUtils
         ModuleType.Ranged => SlotType.Range,
         _ => SlotType.Melee,
     };
+
+    /// <summary>The icon of the module type's slot in the variant.</summary>
+    public static string GetIconName(this ModuleType moduleType, AtlasUtils.ModuleIconType iconType) =>
+        AtlasUtils.GetIconName(moduleType.ToSlotType(), iconType);
 
     public static ModuleType ConvertDamageTypeToModuleType(this DamageType damageType) =>
         damageType == DamageType.ranged ? ModuleType.Ranged : ModuleType.Melee;

@@ -1,4 +1,8 @@
+using System.Collections;
+using Benthora.Engine;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
 
 namespace Benthora;
 
@@ -22,6 +26,22 @@ public sealed class ConnectionCollector : IDisposable
     }
 
     public int Count => _handles.Count;
+
+    /// <summary>Starts the routine on the engine's main-thread host and keeps a handle that stops it.</summary>
+    public void Add(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var host = EngineApp.Current?.RoutineHost ?? throw new InvalidOperationException("No engine runs the routine.");
+        _handles.Add(new CorotiuneDisposableData(host.StartRoutine(routine), null));
+    }
+
+    /// <summary>Keeps a handle that stops the routine on the component it runs on.</summary>
+    public void Add(Routine routine, Behaviour behaviour)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        ArgumentNullException.ThrowIfNull(behaviour);
+        _handles.Add(new CorotiuneDisposableData(routine, behaviour));
+    }
 
     /// <summary>Disposes every handle in the order added, then empties the collector.</summary>
     public void DisconnectAll()

@@ -1,5 +1,7 @@
 using Benthora.Engine;
 using Benthora.Engine.Time;
+using Benthora.Engine.UI;
+using R3;
 
 namespace Benthora;
 
@@ -71,5 +73,31 @@ public sealed class DateTimeTimer
             StringTimerType.simpleWithoutSpaces => span.ToTimerWithoutSpaces(),
             _ => span.ToTimer(),
         };
+    }
+
+    /// <summary>Writes the countdown into the label now and every second after, calling back each time.</summary>
+    public IDisposable CreateTimerObservable(Label label, Action? onEverySecond, StringTimerType type) =>
+        CreateTimerObservable(label, onEverySecond, null, type);
+
+    /// <summary>As the form without expiry, and calls <paramref name="onExpired"/> on every second's refresh
+    /// once no whole second is left, until the handle is disposed.</summary>
+    public IDisposable CreateTimerObservable(Label label, Action? onEverySecond, Action? onExpired, StringTimerType type)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        Refresh(label, onEverySecond, type);
+        return Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ =>
+        {
+            Refresh(label, onEverySecond, type);
+            if (onExpired is not null && SecondsLeft <= 0)
+            {
+                onExpired();
+            }
+        });
+    }
+
+    private void Refresh(Label label, Action? onEverySecond, StringTimerType type)
+    {
+        label.Text = ToStringTimer(type);
+        onEverySecond?.Invoke();
     }
 }

@@ -31,13 +31,13 @@ public static partial class Locator
         NewLine = "\n",
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Converters = { new DerivedTypeConverterWrite() },
+        Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
     };
 
     private static JsonSerializerOptions ReadSettings() => new()
     {
         IncludeFields = true,
-        Converters = { new DerivedTypeConverterWrite() },
+        Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
     };
 
     private static string CachePath => Path.Combine(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory, CacheFolder);

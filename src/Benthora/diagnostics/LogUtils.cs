@@ -47,18 +47,16 @@ public static class LogUtils
     /// <summary>Logs an error entry; never fails.</summary>
     public static void LogError(string msg, object? target = null) => LogError(msg, "", target);
 
-    public static void LogError(string name, string details, object? target) => Write(name, details, name, null, target);
+    public static void LogError(string name, string details, object? target) => Write(name, details, null, target);
 
     public static void LogError(Func<string> msg, object? target = null) => LogError(msg, "", target);
 
     public static void LogError(Func<string> name, string details, object? target) => LogError(name(), details, target);
 
-    /// <summary>Logs an error entry named by the exception's text, with its stack trace.</summary>
-    public static void LogError(Exception ex, object? target = null) =>
-        Write(ex.ToString(), ex.StackTrace ?? "", ex.Message, ex, target);
+    /// <summary>Logs an error entry named by the exception's full text, with its stack trace.</summary>
+    public static void LogError(Exception ex, object? target = null) => Write(ex.ToString(), ex.StackTrace ?? "", ex, target);
 
-    public static void LogError(string msg, Exception ex, object? target = null) =>
-        Write(msg + " " + ex, ex.StackTrace ?? "", msg + " " + ex.Message, ex, target);
+    public static void LogError(string msg, Exception ex, object? target = null) => Write(msg + " " + ex, ex.StackTrace ?? "", ex, target);
 
     /// <summary>Logs an error the first time its key is seen in this run.</summary>
     public static void LogErrorOnce(string msg, string key) => LogErrorOnce(() => msg, key);
@@ -144,13 +142,13 @@ public static class LogUtils
         return names;
     }
 
-    // the engine entry carries the exception itself, so its text names the error by its message
-    private static void Write(string name, string details, string engineName, Exception? exception, object? target)
+    // the engine entry holds the same name and details as the client entry, and carries the exception itself
+    private static void Write(string name, string details, Exception? exception, object? target)
     {
         try
         {
             AddClient(new InspectorLogs.ClientDebug(name, details, true));
-            var text = LogRedaction.Redact(Prefix + engineName + "\n" + details)!;
+            var text = LogRedaction.Redact(Prefix + name + "\n" + details)!;
             EngineLog.Write(new LogEntry(EngineLogLevel.Error, text, target, exception));
         }
         catch

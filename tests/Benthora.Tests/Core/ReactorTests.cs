@@ -45,7 +45,7 @@ public class ReactorTests
 
         Assert.Equal(["A", "C"], calls);
         var error = Assert.Single(log.Errors);
-        Assert.StartsWith("IN INSPECTOR LOGS: listener failed", error.Message);
+        Assert.StartsWith("IN INSPECTOR LOGS: System.InvalidOperationException: listener failed", error.Message);
         Assert.IsType<InvalidOperationException>(error.Exception);
     }
 

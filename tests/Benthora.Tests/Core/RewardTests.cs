@@ -1,5 +1,8 @@
 using Benthora;
 using Benthora.Engine.Diagnostics;
+using Benthora.Features.Economy;
+using Benthora.Features.Player;
+using Benthora.UI;
 
 namespace Benthora.Tests.Core;
 
@@ -65,5 +68,78 @@ public class RewardTests
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => ((SlotType)7).ConvertSlotTypeToModuleType());
         Assert.Equal("slotType", error.ParamName);
         Assert.Equal((SlotType)7, error.ActualValue);
+    }
+
+    [Theory]
+    [InlineData(RewardType.item, 136, true, false)]
+    [InlineData(RewardType.item, 135, false, true)]
+    [InlineData(RewardType.module, 136, false, false)]
+    [InlineData(RewardType.chemistry, 135, false, false)]
+    [InlineData(RewardType.item, 137, false, false)]
+    [InlineData(RewardType.item, -1, false, false)]
+    public void Only_item_rewards_with_a_currency_id_are_currency(RewardType type, int id, bool money, bool gold)
+    {
+        var reward = new RewardBase(type, 5) { id = id };
+
+        Assert.Equal((money, gold), (reward.IsMoney(), reward.IsGold()));
+    }
+
+    [Theory]
+    [InlineData(136, true, false)]
+    [InlineData(135, false, true)]
+    [InlineData(7, false, false)]
+    public void Loot_prototypes_and_owned_items_are_currency_by_their_id(int id, bool money, bool gold)
+    {
+        var prototype = new LootPrototypeJson { Id = id };
+        var item = new ItemState { Id = id };
+
+        Assert.Equal((money, gold), (prototype.IsMoney(), prototype.IsGold()));
+        Assert.Equal((money, gold), (item.IsMoney(), item.IsGold()));
+    }
+
+    [Fact]
+    public void Currency_tests_read_the_currency_ids_at_call_time()
+    {
+        var reward = new RewardBase(RewardType.item, 1) { id = 136 };
+        var item = new ItemState { Id = 200 };
+        try
+        {
+            PlayerService.MoneyItemId.value = 200;
+            PlayerService.GoldItemId.value = 136;
+
+            Assert.Equal((false, true), (reward.IsMoney(), reward.IsGold()));
+            Assert.True(item.IsMoney());
+        }
+        finally
+        {
+            PlayerService.MoneyItemId.value = 136;
+            PlayerService.GoldItemId.value = 135;
+        }
+    }
+
+    [Theory]
+    [InlineData(ModuleType.Melee, AtlasUtils.ModuleIconType.normal, "icon_module_infighting_green")]
+    [InlineData(ModuleType.None, AtlasUtils.ModuleIconType.none, "icon_module_infighting_blue")]
+    [InlineData(ModuleType.Ranged, AtlasUtils.ModuleIconType.prem, "icon_module_range_yellow")]
+    [InlineData(ModuleType.Misc, AtlasUtils.ModuleIconType.broken, "icon_module_support_red")]
+    [InlineData(ModuleType.Ranged, AtlasUtils.ModuleIconType.sale, "icon_module_range_pink")]
+    [InlineData(ModuleType.Misc, AtlasUtils.ModuleIconType.big, "icon_slot_support")]
+    public void Module_icons_are_named_by_the_slot_of_the_module_type(ModuleType module, AtlasUtils.ModuleIconType icon, string expected)
+    {
+        using var log = new LogCapture();
+
+        Assert.Equal(expected, module.GetIconName(icon));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Module_icon_names_refuse_the_chemistry_slot_and_log_an_unknown_variant()
+    {
+        using var log = new LogCapture();
+
+        Assert.Equal("", ModuleType.Melee.GetIconName((AtlasUtils.ModuleIconType)9));
+        Assert.Contains("Module Icon Type |9| not implemented", Assert.Single(log.Errors).Message);
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => AtlasUtils.GetIconName(SlotType.Chemistry, AtlasUtils.ModuleIconType.normal));
+        Assert.Equal("slotType", error.ParamName);
     }
 }

@@ -5,6 +5,12 @@ namespace Benthora.Features.Player;
 /// <summary>The service of player state; its feature fills it in.</summary>
 public class PlayerService : ServiceBaseWithCachedData
 {
+    /// <summary>The item id of the ordinary currency.</summary>
+    public static readonly Cell<int> MoneyItemId = new(136);
+
+    /// <summary>The item id of the premium currency.</summary>
+    public static readonly Cell<int> GoldItemId = new(135);
+
     [Persistent]
     public Cell<long> Level = new(0);
 

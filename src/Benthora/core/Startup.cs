@@ -1,0 +1,29 @@
+using Benthora.Engine;
+using Benthora.Engine.Scenes;
+
+namespace Benthora;
+
+/// <summary>The first scene's start-up component: builds the service registry and queues the boot.</summary>
+public sealed class Startup : Behaviour
+{
+    // a game restart reloads the first scene and queues the boot itself, so each engine boots here once
+    private static EngineApp? _bootedApp;
+
+    public CommandService? CommandService;
+
+    /// <summary>The scene-builder step that puts the start-up component into the scene being built.</summary>
+    public static void Build(Scene scene) => new SceneObject(nameof(Startup)).AddComponent<Startup>();
+
+    protected override void Start()
+    {
+        Locator.Inject(this);
+        if (_bootedApp == App)
+        {
+            return;
+        }
+
+        _bootedApp = App;
+        var queue = CommandService ?? throw new InvalidOperationException("No command queue is registered.");
+        queue.PushCommand(new BootstrapCommand());
+    }
+}
