@@ -41,6 +41,7 @@ public sealed class EngineApp : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         UI = new UiSystem(this);
+        Rendering = new Rendering.RenderSystem(this);
         Preferences = new Preferences(DataPath);
         Resources = new BuiltInResources(options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         SystemLanguage = SystemLanguages.Current;
@@ -81,6 +82,9 @@ public sealed class EngineApp : IDisposable
     public RoutineScheduler Routines { get; }
 
     public UiSystem UI { get; }
+
+    /// <summary>Global shader values, render-texture blits and the screen capture.</summary>
+    public Rendering.RenderSystem Rendering { get; }
 
     public InputState Input { get; } = new();
 
@@ -356,6 +360,7 @@ public sealed class EngineApp : IDisposable
 
         // 10. end of frame
         Routines.ResumeEndOfFrame();
+        Rendering.CompleteFrame();
         Backend.EndFrame(this);
 
         if (_quitRequested)

@@ -12,7 +12,7 @@ namespace Benthora.Engine;
 /// <item>timers (per-frame ticks of the reactive and timer services);</item>
 /// <item>deferred destroys and scene replacement;</item>
 /// <item>render, then the GUI pass;</item>
-/// <item>routines waiting for the end of the frame; present.</item>
+/// <item>routines waiting for the end of the frame; an armed screen capture (the whole frame, UI included); present.</item>
 /// </list>
 /// A quit request runs the quit handlers at the end of its frame, then the loop stops.
 /// </summary>
