@@ -77,6 +77,13 @@ public sealed class Material
 
     public IReadOnlyCollection<string> EnabledKeywords => _keywords;
 
+    // the dictionaries themselves, so a draw can walk them without allocating an enumerator
+    internal Dictionary<string, float> FloatTable => _floats;
+
+    internal Dictionary<string, Vector4> VectorTable => _vectors;
+
+    internal Dictionary<string, Color> ColorTable => _colors;
+
     public void SetFloat(string name, float value) => _floats[Key(name)] = value;
 
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);

@@ -25,6 +25,13 @@ public sealed class ShaderGlobals
 
     public IReadOnlyCollection<string> EnabledKeywords => _keywords;
 
+    // the dictionaries themselves, so a draw can walk them without allocating an enumerator
+    internal Dictionary<string, float> FloatTable => _floats;
+
+    internal Dictionary<string, Vector4> VectorTable => _vectors;
+
+    internal Dictionary<string, Color> ColorTable => _colors;
+
     public void SetFloat(string name, float value) => _floats[Key(name)] = value;
 
     /// <summary>The value, or 0 when none was set.</summary>

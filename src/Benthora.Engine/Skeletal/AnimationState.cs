@@ -170,7 +170,6 @@ public sealed class AnimationState
             {
                 var carried = entry.TrackTime - next.Delay;
                 entry.Next = null;
-                next.Next = null;
                 Begin(track, next, entry);
                 Advance(next, carried);
                 entry = next;
