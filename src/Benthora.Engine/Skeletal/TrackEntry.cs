@@ -50,8 +50,11 @@ public sealed class TrackEntry
     /// <summary>For a queued entry: seconds of the previous entry's time after which it starts.</summary>
     public float Delay { get; set; }
 
-    /// <summary>Seconds played (scaled by the time scales); negative while a delayed entry waits.</summary>
-    public float TrackTime { get; internal set; }
+    /// <summary>
+    /// Seconds played (scaled by the time scales); negative while a delayed entry waits. Setting it jumps there; the events
+    /// and completions in between are not raised.
+    /// </summary>
+    public float TrackTime { get; set; }
 
     /// <summary>The time within the animation: wrapped for a loop, held at the end for a one-shot.</summary>
     public float AnimationTime

@@ -62,12 +62,15 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         }
     }
 
-    /// <summary>Reads the frame drawn so far as an image (top row first); only for screenshots.</summary>
+    /// <summary>Reads the frame drawn so far as an RGB image (top row first); only for screenshots.</summary>
     public RL.Image ReadFrame()
     {
         RL.Rlgl.DrawRenderBatchActive();
         var image = RL.Raylib.LoadImageFromTexture(_frame.Texture);
         RL.Raylib.ImageFlipVertical(ref image);
+
+        // translucent drawing leaves the frame's alpha below 1 in places; the screen shows it opaque, and so does the shot
+        RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8);
         return image;
     }
 
@@ -107,6 +110,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
 
         var rt = Target(target);
         InTarget(rt, target.UseMipMaps, () => DrawOpaque(_frame.Texture, new RL.Rectangle(0, 0, target.Width, target.Height)));
+
     }
 
     public void Release(RenderTexture texture)
@@ -208,6 +212,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
 
     private void InTarget(RL.RenderTexture2D target, bool mipMaps, Action draw)
     {
+
+        // what was drawn so far goes to the target it was drawn for before the target changes
+        RL.Rlgl.DrawRenderBatchActive();
         var resume = _frameActive;
         if (resume)
         {
@@ -236,7 +243,14 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             return handle.Target;
         }
 
+        // making a framebuffer binds the screen's afterwards: finish the frame's pending drawing first and bind it again after
+        RL.Rlgl.DrawRenderBatchActive();
         var target = RL.Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        if (_frameActive)
+        {
+            RL.Rlgl.EnableFramebuffer(_frame.Id);
+        }
+
         RL.Raylib.SetTextureFilter(target.Texture, texture.UseMipMaps ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
         texture.BackendHandle = new Handle(this, target);
         texture.Device = this;
