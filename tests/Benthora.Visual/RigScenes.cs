@@ -24,8 +24,10 @@ internal static class RigScenes
         camera.BackgroundColor = Color.FromHex("#020C1E");
         camera.OrthographicSize = 3.6f;
 
-        // the gate as a scene renderer: a 1280 x 720 rig at 0.01 units a pixel fills the 7.2 unit high view, shown half open
+        // the gate as a scene renderer, bottom right of the 12.8 x 7.2 unit view, shown half open
         var gate = new SceneObject("Gate").AddComponent<SkeletonRenderer>();
+        gate.Transform.LocalPosition = new Vector3(3.7f, -1.7f, 0f);
+        gate.Scale = 0.0036f;
         gate.SkeletonData = Rig("Gate");
         gate.StartingAnimation = "open";
         gate.StartingLoop = false;
@@ -35,9 +37,9 @@ internal static class RigScenes
 
         var canvas = ScreenCanvas("Rigs", camera);
         Place(canvas, "Banner", "idle_1", new Vector2(0f, 250f), 0.9f, 0.6f);
-        Place(canvas, "WindowAnimation", "idle", new Vector2(-300f, -40f), 0.9f, 0.8f);
-        Place(canvas, "SpeechCharacter", "talk", new Vector2(380f, -120f), 1f, 0.15f);
-        Place(canvas, "Transition", "cover", new Vector2(-300f, -260f), 0.22f, 0.45f);
+        Place(canvas, "WindowAnimation", "idle", new Vector2(-330f, 40f), 0.9f, 0.8f);
+        Place(canvas, "SpeechCharacter", "talk", new Vector2(40f, -40f), 0.9f, 0.15f);
+        Place(canvas, "Transition", "cover", new Vector2(-400f, -230f), 0.3f, 0.6f);
     }
 
     public static void BuildBlur(Scene scene)
