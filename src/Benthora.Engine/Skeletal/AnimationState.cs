@@ -191,7 +191,7 @@ public sealed class AnimationState
             {
                 // the mix that just ended: what only the old animation drove goes back to the setup pose
                 _fadedOut[track] = null;
-                ApplyFrom(skeleton, faded, 0f, entry?.Animation ?? Animation.Empty, 0f);
+                ApplyFrom(skeleton, faded, 0f, entry?.Animation ?? Animation.Empty, 1f);
             }
 
             if (entry is null)

@@ -226,8 +226,10 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         RL.Raylib.EndTextureMode();
         if (mipMaps)
         {
+            // the filter only samples the mip chain once the texture has one
             var texture = target.Texture;
             RL.Raylib.GenTextureMipmaps(ref texture);
+            RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
         }
 
         if (resume)
@@ -251,7 +253,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             RL.Rlgl.EnableFramebuffer(_frame.Id);
         }
 
-        RL.Raylib.SetTextureFilter(target.Texture, texture.UseMipMaps ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
+        RL.Raylib.SetTextureFilter(target.Texture, RL.TextureFilter.Bilinear);
         texture.BackendHandle = new Handle(this, target);
         texture.Device = this;
         _created.Add(texture);

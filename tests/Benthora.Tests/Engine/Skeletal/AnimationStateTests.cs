@@ -131,8 +131,8 @@ public class AnimationStateTests
         state.Update(0.1f);
         state.Apply(skeleton);
 
-        // half way: the slide goes on playing (offset 11 at 1.1 s) and weighs half against the setup x of 10
-        Assert.Equal(15.5f, skeleton.FindBone("arm")!.X, 3);
+        // half way: the slide goes on playing (offset 12.8 at 1.1 s) and weighs half against the setup x of 10
+        Assert.Equal(16.4f, skeleton.FindBone("arm")!.X, 3);
         state.Update(0.1f);
         state.Apply(skeleton);
         state.Update(0.1f);

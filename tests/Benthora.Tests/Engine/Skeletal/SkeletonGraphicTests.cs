@@ -27,7 +27,7 @@ public class SkeletonGraphicTests
         Step(ui, 30);
 
         Assert.Equal(0.5f, entry.TrackTime - before, 2);
-        Assert.Equal(10f + 10f * entry.TrackTime, graphic.Skeleton!.FindBone("arm")!.X, 3);
+        Assert.Equal(10f + 4f + 8f * entry.TrackTime, graphic.Skeleton!.FindBone("arm")!.X, 3);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal static class TestRigs
           "animations": {
             "swing": { "duration": 1, "bones": { "arm": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 1, "angle": 90 } ] } },
                        "events": [ { "time": 0.5, "name": "hit", "int": 7 } ] },
-            "slide": { "bones": { "arm": { "translate": [ { "time": 0, "x": 0, "y": 0 }, { "time": 2, "x": 20, "y": -4 } ] } },
+            "slide": { "bones": { "arm": { "translate": [ { "time": 0, "x": 4, "y": 0 }, { "time": 2, "x": 20, "y": -4 } ] } },
                        "slots": { "body": { "color": [ { "time": 0, "color": "FFFFFFFF" }, { "time": 2, "color": "FFFFFF00" } ] } } },
             "blink": { "duration": 1, "slots": { "body": { "attachment": [ { "time": 0, "name": "a" }, { "time": 0.5, "name": "b" }, { "time": 0.75, "name": null } ] } } },
             "grow": { "duration": 1, "bones": { "arm": { "scale": [ { "time": 0, "x": 1, "y": 1 }, { "time": 1, "x": 3, "y": 2 } ] } } }

@@ -35,7 +35,7 @@ public class TimelineTests
         data.FindAnimation("swing")!.Apply(skeleton, 0.5f, 1f, MixBlend.Current);
         data.FindAnimation("slide")!.Apply(skeleton, 1f, 1f, MixBlend.Current);
         data.FindAnimation("grow")!.Apply(skeleton, 0.5f, 1f, MixBlend.Current);
-        Assert.Equal((50f, 20f, -2f, 2f, 1.5f), (arm.Rotation, arm.X, arm.Y, arm.ScaleX, arm.ScaleY));
+        Assert.Equal((50f, 22f, -2f, 2f, 1.5f), (arm.Rotation, arm.X, arm.Y, arm.ScaleX, arm.ScaleY));
         Assert.Equal(0.5f, body.Color.A, 3);
 
         // half way from the current pose towards the keyed one
