@@ -8,6 +8,7 @@ namespace Benthora.Engine.Skeletal;
 /// <summary>
 /// A rig drawn on a canvas: the skeleton's origin sits at the rectangle's pivot, one rig unit is one canvas unit times
 /// <see cref="Scale"/>, tinted by the graphic's colour. Each frame it moves its state by the scaled game time and poses the skeleton.
+/// It takes no pointer hits unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 public sealed class SkeletonGraphic : Graphic, ISkeletonComponent, ICloneCallback
 {
