@@ -43,6 +43,7 @@ public sealed class EngineApp : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         UI = new UiSystem(this);
+        Rendering = new Rendering.RenderSystem(this);
         Preferences = new Preferences(DataPath);
         Resources = new BuiltInResources(options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         SystemLanguage = SystemLanguages.Current;
@@ -87,6 +88,9 @@ public sealed class EngineApp : IDisposable
 
     /// <summary>Audio clock, mixer, sources and built-in clips.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Global shader values, render-texture blits and the screen capture.</summary>
+    public Rendering.RenderSystem Rendering { get; }
 
     public InputState Input { get; } = new();
 
@@ -369,6 +373,7 @@ public sealed class EngineApp : IDisposable
 
         // 10. end of frame
         Routines.ResumeEndOfFrame();
+        Rendering.CompleteFrame();
         Backend.EndFrame(this);
 
         if (_quitRequested)

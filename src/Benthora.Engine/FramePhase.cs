@@ -13,7 +13,7 @@ namespace Benthora.Engine;
 /// <item>deferred destroys and scene replacement;</item>
 /// <item>audio (clip loads, due starts, ends, mixer transitions, volumes to the device);</item>
 /// <item>render, then the GUI pass;</item>
-/// <item>routines waiting for the end of the frame; present.</item>
+/// <item>routines waiting for the end of the frame; an armed screen capture (the whole frame, UI included); present.</item>
 /// </list>
 /// A quit request runs the quit handlers at the end of its frame, then the loop stops.
 /// </summary>

@@ -2,17 +2,21 @@ using Benthora.Engine;
 using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Scenes;
 using Benthora.UI;
+using Benthora.Visual;
 
 // The visual test host: opens one scene in the real window and writes its last frame as PNG.
-(string Name, Action<Scene> Build)[] scenes =
+// each scene with the frames it runs unless --frames says otherwise
+(string Name, Action<Scene> Build, int Frames)[] scenes =
 [
-    ("LoadingScene", LoadingScreen.Build),
-    ("Widgets", Benthora.Visual.WidgetsScene.Build),
+    ("LoadingScene", LoadingScreen.Build, 10),
+    ("Widgets", Benthora.Visual.WidgetsScene.Build, 10),
+    ("Rigs", RigScenes.BuildRigs, 10),
+    ("Blur", RigScenes.BuildBlur, 30),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";
 string? sceneName = null, outPath = null;
-var frames = 10;
+int? frames = null;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -50,7 +54,7 @@ try
     using var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dataDir });
     app.Scenes.Register(scene.Name, scene.Build);
     app.Scenes.Load(scene.Name);
-    app.Run(frames);
+    app.Run(frames ?? scene.Frames);
     if (!backend.SaveScreenshot(outPath))
     {
         Console.Error.WriteLine($"Benthora.Visual: could not write '{outPath}'");

@@ -10,12 +10,12 @@ namespace Benthora.ContentBuilder;
 /// </summary>
 public static class AtlasPacker
 {
-    private const int SheetWidth = 256;
+    public const int DefaultSheetWidth = 256;
 
     // Transparent pixels between sprites, so filtering at a sprite's edge never picks up its neighbour.
     private const int Gap = 2;
 
-    public static IEnumerable<BundleEntry> Pack(string indexName, string textureName, IReadOnlyList<AtlasSprite> sprites)
+    public static IEnumerable<BundleEntry> Pack(string indexName, string textureName, IReadOnlyList<AtlasSprite> sprites, int sheetWidth = DefaultSheetWidth)
     {
         var order = sprites.OrderByDescending(s => s.Bitmap.Height).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
         var places = new List<(AtlasSprite Sprite, int X, int Y)>();
@@ -23,12 +23,12 @@ public static class AtlasPacker
         foreach (var sprite in order)
         {
             var (w, h) = (sprite.Bitmap.Width, sprite.Bitmap.Height);
-            if (w > SheetWidth)
+            if (w > sheetWidth)
             {
-                throw new InvalidOperationException($"sprite '{sprite.Name}' is wider than the {SheetWidth} pixel sheet");
+                throw new InvalidOperationException($"sprite '{sprite.Name}' is wider than the {sheetWidth} pixel sheet");
             }
 
-            if (x + w > SheetWidth)
+            if (x + w > sheetWidth)
             {
                 (x, y, shelf) = (0, y + shelf + Gap, 0);
             }
@@ -38,7 +38,7 @@ public static class AtlasPacker
             shelf = Math.Max(shelf, h);
         }
 
-        using var sheet = new SKBitmap(new SKImageInfo(SheetWidth, y + shelf, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var sheet = new SKBitmap(new SKImageInfo(sheetWidth, y + shelf, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(sheet))
         {
             canvas.Clear(SKColors.Transparent);

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Benthora.ContentBuilder;
 
 /// <summary>
-/// Builds the content bundle: the files under the content folder, the generated UI atlas and the fonts,
+/// Builds the content bundle: the files under the content folder, the generated UI and rig atlases and the fonts,
 /// packed into <see cref="BundleFileName"/> with its SHA-256 hex digest in <see cref="HashFileName"/>.
 /// </summary>
 public sealed class BundleBuilder(string contentDir, FontSource fonts)
@@ -20,10 +20,12 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
     {
         var warnings = new List<string>();
         var atlas = UiAtlasArt.Draw();
+        var rigAtlas = RigAtlasArt.Draw();
         try
         {
             var entries = ContentFiles.Read(contentDir)
                 .Concat(AtlasPacker.Pack(UiAtlasArt.IndexName, UiAtlasArt.TextureName, atlas))
+                .Concat(AtlasPacker.Pack(RigAtlasArt.IndexName, RigAtlasArt.TextureName, rigAtlas, RigAtlasArt.SheetWidth))
                 .Concat(fonts.Find(warnings))
                 .ToList();
 
@@ -48,7 +50,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
         }
         finally
         {
-            foreach (var sprite in atlas)
+            foreach (var sprite in atlas.Concat(rigAtlas))
             {
                 sprite.Bitmap.Dispose();
             }

@@ -106,7 +106,7 @@ public static class UiAtlasArt
         canvas.DrawOval(new SKRect(17, 15, 31, 25), gleam);
     }
 
-    private static void RoundRect(SKCanvas canvas, SKRect rect, float radius, SKColor color)
+    internal static void RoundRect(SKCanvas canvas, SKRect rect, float radius, SKColor color)
     {
         using var paint = Fill(color);
         canvas.DrawRoundRect(rect, radius, radius, paint);
@@ -121,9 +121,9 @@ public static class UiAtlasArt
 
     private static SpriteBorder Even(int size) => new(size, size, size, size);
 
-    private static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+    internal static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 
-    private static SKBitmap Paint(int width, int height, Action<SKCanvas> draw)
+    internal static SKBitmap Paint(int width, int height, Action<SKCanvas> draw)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);

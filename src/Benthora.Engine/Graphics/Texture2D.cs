@@ -4,7 +4,7 @@ namespace Benthora.Engine.Graphics;
 /// A picture held as encoded image bytes (PNG) with its size. The windowed backend uploads it to the GPU
 /// the first time it is drawn; the headless backend never decodes it.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : ITexture
 {
     public Texture2D(string name, byte[] encoded, int width, int height)
     {

@@ -4,13 +4,15 @@ using Benthora.Engine.Graphics;
 namespace Benthora.Engine.UI;
 
 /// <summary>
-/// The root of a screen-space UI tree. Its rectangle covers the screen in canvas units (screen pixels divided by
-/// the scale factor of its <see cref="CanvasScaler"/>); canvases draw in the order of their sort order, higher on top,
-/// and within one canvas depth first, later siblings on top. Canvas space has its origin at the canvas pivot, y up.
+/// The root of a UI tree. A screen-space canvas covers the screen in canvas units (screen pixels divided by the scale factor
+/// of its <see cref="CanvasScaler"/>); a world-space canvas sits at its transform in world units and is seen through its camera.
+/// Canvases of both kinds draw in the order of their sort order, higher on top, and within one canvas depth first, later
+/// siblings on top. Canvas space has its origin at the canvas pivot, y up.
 /// </summary>
 public sealed class Canvas : Scenes.Behaviour, IRectComponent
 {
     private int _sortOrder;
+    private float _scaleFactor = 1f;
     private Vector2 _screenSize;
 
     public int SortOrder
@@ -29,11 +31,28 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
         }
     }
 
-    /// <summary>The camera the canvas is rendered through; for a screen-space canvas it gives the clear colour.</summary>
+    /// <summary>
+    /// The camera the canvas is rendered through; for a screen-space canvas it gives the clear colour, a world-space canvas is
+    /// seen through it (or through the main camera when none is set).
+    /// </summary>
     public Camera? Camera { get; set; }
 
+    public CanvasRenderMode RenderMode { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor { get; private set; } = 1f;
+    public float ScaleFactor
+    {
+        get
+        {
+            if (RenderMode != CanvasRenderMode.WorldSpace || !IsRootCanvas)
+            {
+                return _scaleFactor;
+            }
+
+            var m = Transform.LocalToWorld;
+            return new Vector2(m.M11, m.M12).Length() * Camera.ViewPixelsPerUnit(ViewCamera?.OrthographicSize ?? DefaultViewSize, ScreenSize);
+        }
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -65,16 +84,16 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         var s = ScaleFactor;
-        var origin = PivotOffset();
-        return new Vector2(screen.X / s - origin.X, (_screenSize.Y - screen.Y) / s - origin.Y);
+        var origin = ScreenOrigin();
+        return new Vector2((screen.X - origin.X) / s, (origin.Y - screen.Y) / s);
     }
 
     /// <summary>A point in canvas space in screen pixels (origin top-left).</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint)
     {
         var s = ScaleFactor;
-        var origin = PivotOffset();
-        return new Vector2((canvasPoint.X + origin.X) * s, _screenSize.Y - (canvasPoint.Y + origin.Y) * s);
+        var origin = ScreenOrigin();
+        return new Vector2(origin.X + canvasPoint.X * s, origin.Y - canvasPoint.Y * s);
     }
 
     /// <summary>The bounds of a rectangle under this canvas in canvas space (rotation widens it to its bounds).</summary>
@@ -112,14 +131,21 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
         {
             // a canvas inside another is laid out like any child and drawn as part of the outer one
             RectTransform.DrivenSize = null;
-            ScaleFactor = RootCanvas.ScaleFactor;
+            _scaleFactor = RootCanvas.ScaleFactor;
+            return;
+        }
+
+        if (RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            // a world canvas keeps its own size; its scale comes from its transform and the camera
+            RectTransform.DrivenSize = null;
             return;
         }
 
         var scaler = GetComponent<CanvasScaler>();
         var factor = scaler is { Enabled: true } ? scaler.ScaleFactorFor(screenSize) : 1f;
-        ScaleFactor = float.IsFinite(factor) && factor > 0f ? factor : 1f;
-        RectTransform.DrivenSize = screenSize / ScaleFactor;
+        _scaleFactor = float.IsFinite(factor) && factor > 0f ? factor : 1f;
+        RectTransform.DrivenSize = screenSize / _scaleFactor;
     }
 
     protected override void OnEnable()
@@ -130,5 +156,22 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
 
     protected override void OnDisable() => App.UI.RemoveCanvas(this);
 
-    private Vector2 PivotOffset() => RectTransform.Pivot * RectTransform.Size;
+    private const float DefaultViewSize = 5f;
+
+    private Vector2 ScreenSize => _screenSize == Vector2.Zero && IsAlive ? App.Backend.ScreenSize : _screenSize;
+
+    private Camera? ViewCamera => Camera is { IsAlive: true } own ? own : Camera.Main;
+
+    // Where the canvas origin (its pivot) lies on screen.
+    private Vector2 ScreenOrigin()
+    {
+        if (RenderMode == CanvasRenderMode.WorldSpace && IsRootCanvas)
+        {
+            var camera = ViewCamera;
+            return Camera.ViewWorldToScreen(camera?.Transform.Position ?? Vector3.Zero, camera?.OrthographicSize ?? DefaultViewSize, Transform.Position, ScreenSize);
+        }
+
+        var offset = RectTransform.Pivot * RectTransform.Size * ScaleFactor;
+        return new Vector2(offset.X, _screenSize.Y - offset.Y);
+    }
 }

@@ -8,6 +8,9 @@ public abstract class Graphic : Behaviour, IRectComponent
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The material it is drawn with; null draws with the default sprite shader.</summary>
+    public Rendering.Material? Material { get; set; }
+
     /// <summary>Whether the pointer can hit this graphic; false lets hits pass to what lies below.</summary>
     public bool RaycastTarget { get; set; } = true;
 

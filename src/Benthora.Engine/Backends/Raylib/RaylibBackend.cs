@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Input;
+using Benthora.Engine.Rendering;
 using RL = Raylib_cs;
 
 namespace Benthora.Engine.Backends.Raylib;
@@ -9,9 +10,10 @@ namespace Benthora.Engine.Backends.Raylib;
 /// <summary>
 /// A real, resizable window through Raylib: mouse, wheel, Escape (the back key, which never closes the window)
 /// and typed characters as input; focus, minimise (pause) and the close button as events; the canvases drawn
-/// each frame at the target frame rate; screenshots as PNG. Sound is used only when an audio device opens.
+/// each frame at the target frame rate into a frame texture that is then presented (so the drawn screen can be copied on the
+/// GPU); screenshots as PNG. Sound is used only when an audio device opens.
 /// </summary>
-public sealed class RaylibBackend : IBackend, Platform.IClipboard
+public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard
 {
     private readonly int _width;
     private readonly int _height;
@@ -20,6 +22,8 @@ public sealed class RaylibBackend : IBackend, Platform.IClipboard
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts = new();
     private readonly RaylibCanvasRenderer _renderer;
+    private readonly RaylibRenderDevice _device;
+    private readonly RaylibSkeletonDrawer _skeletons;
     private RL.Image _lastFrame;
     private bool _hasLastFrame;
     private bool _inFrame;
@@ -33,8 +37,12 @@ public sealed class RaylibBackend : IBackend, Platform.IClipboard
         _width = width;
         _height = height;
         _title = title;
-        _renderer = new RaylibCanvasRenderer(_textures, _fonts);
+        _device = new RaylibRenderDevice(_textures);
+        _skeletons = new RaylibSkeletonDrawer(_textures, _device);
+        _renderer = new RaylibCanvasRenderer(_textures, _fonts, _device, _skeletons);
     }
+
+    public IRenderDevice RenderDevice => _device;
 
     public string Name => "raylib";
 
@@ -146,9 +154,10 @@ public sealed class RaylibBackend : IBackend, Platform.IClipboard
     public void Render(EngineApp app)
     {
         app.UI.RefreshCanvases();
-        RL.Raylib.BeginDrawing();
+        _device.BeginFrame(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         _inFrame = true;
         RL.Raylib.ClearBackground(RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black));
+        _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI);
     }
 
@@ -159,14 +168,18 @@ public sealed class RaylibBackend : IBackend, Platform.IClipboard
             return;
         }
 
+        _device.EndFrame();
         if (KeepLastFrame)
         {
             ReleaseLastFrame();
-            _lastFrame = CaptureScreen();
+            _lastFrame = _device.ReadFrame();
             _hasLastFrame = true;
         }
 
         _inFrame = false;
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(RL.Color.Black);
+        _device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         RL.Raylib.EndDrawing();
     }
 
@@ -179,7 +192,7 @@ public sealed class RaylibBackend : IBackend, Platform.IClipboard
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (_inFrame)
         {
-            var image = CaptureScreen();
+            var image = _device.ReadFrame();
             try
             {
                 return Export(image, path);
@@ -207,6 +220,7 @@ public sealed class RaylibBackend : IBackend, Platform.IClipboard
         }
 
         ReleaseLastFrame();
+        _device.UnloadAll();
         _textures.UnloadAll();
         _fonts.UnloadAll();
         AudioDevice.Dispose();
@@ -221,13 +235,6 @@ public sealed class RaylibBackend : IBackend, Platform.IClipboard
     }
 
     private static bool ModifierDown(RL.KeyboardKey left, RL.KeyboardKey right) => RL.Raylib.IsKeyDown(left) || RL.Raylib.IsKeyDown(right);
-
-    /// <summary>Reads the frame drawn so far; the batched drawing is flushed first, or the capture would miss it.</summary>
-    private static RL.Image CaptureScreen()
-    {
-        RL.Rlgl.DrawRenderBatchActive();
-        return RL.Raylib.LoadImageFromScreen();
-    }
 
     private static bool Export(RL.Image image, string path)
     {

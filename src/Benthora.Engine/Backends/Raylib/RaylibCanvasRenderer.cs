@@ -1,5 +1,7 @@
 using System.Numerics;
+using Benthora.Engine.Rendering;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
 using RL = Raylib_cs;
 
@@ -7,21 +9,31 @@ namespace Benthora.Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws the canvases: by sort order, each depth first in child order, every graphic at its rectangle's
-/// place on screen (rotation is not drawn), tinted by its colour and the alpha of the canvas groups above it.
+/// place on screen (rotation is not drawn), tinted by its colour and the alpha of the canvas groups above it. World-space
+/// canvases map through their camera the same way. A graphic's material picks the shader; the screen backdrop shows the part
+/// of the global screen texture under the graphic.
 /// </summary>
 internal sealed class RaylibCanvasRenderer
 {
     private readonly RaylibTextures _textures;
     private readonly RaylibFonts _fonts;
+    private readonly RaylibRenderDevice _device;
+    private readonly RaylibSkeletonDrawer _skeletons;
+    private ShaderGlobals? _globals;
+    private Vector2 _lastScreen;
 
-    public RaylibCanvasRenderer(RaylibTextures textures, RaylibFonts fonts)
+    public RaylibCanvasRenderer(RaylibTextures textures, RaylibFonts fonts, RaylibRenderDevice device, RaylibSkeletonDrawer skeletons)
     {
         _textures = textures;
         _fonts = fonts;
+        _device = device;
+        _skeletons = skeletons;
     }
 
     public void Draw(UiSystem ui)
     {
+        _globals = ui.App.Rendering.Globals;
+        _lastScreen = ui.App.Backend.ScreenSize;
         var canvases = ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -65,6 +77,9 @@ internal sealed class RaylibCanvasRenderer
                     case Label { IsActiveAndEnabled: true } label:
                         DrawLabel(canvas, rect, label, alpha);
                         break;
+                    case SkeletonGraphic { IsActiveAndEnabled: true } skeleton:
+                        DrawSkeleton(canvas, rect, skeleton, alpha);
+                        break;
                 }
             }
         }
@@ -82,6 +97,12 @@ internal sealed class RaylibCanvasRenderer
         var dest = canvas.GetScreenRect(rect);
         if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0)
         {
+            return;
+        }
+
+        if (image.Material is { } material && material.Shader != BuiltInShaders.Sprite)
+        {
+            DrawWithMaterial(image, material, dest, tint);
             return;
         }
 
@@ -113,6 +134,56 @@ internal sealed class RaylibCanvasRenderer
                 RL.Raylib.DrawTexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
                 break;
         }
+    }
+
+    private void DrawWithMaterial(Image image, Material material, Rect dest, RL.Color tint)
+    {
+        if (material.Shader == BuiltInShaders.ScreenBackdrop)
+        {
+            // the part of the screen texture under the rectangle; render textures are stored upside down
+            if (_globals?.GetTexture(BuiltInShaders.ScreenEffectTexture) is not { } screen || _device.TextureOf(screen) is not { } texture)
+            {
+                return;
+            }
+
+            var sx = texture.Width / Math.Max(1f, _lastScreen.X);
+            var sy = texture.Height / Math.Max(1f, _lastScreen.Y);
+            var source = screen is RenderTexture
+                ? new RL.Rectangle(dest.X * sx, texture.Height - (dest.Y + dest.Height) * sy, dest.Width * sx, -dest.Height * sy)
+                : new RL.Rectangle(dest.X * sx, dest.Y * sy, dest.Width * sx, dest.Height * sy);
+            RL.Raylib.DrawTexturePro(texture, source, ToRaylib(dest), Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        var sprite = image.Sprite;
+        var main = sprite is not null ? _textures.Get(sprite.Texture) : material.MainTexture is { } tex ? _device.TextureOf(tex) : null;
+        if (main is null)
+        {
+            return;
+        }
+
+        var shaded = _device.BeginMaterial(material, _globals!, main.Value.Width, main.Value.Height);
+        var src = sprite is not null ? new RL.Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height)
+            : new RL.Rectangle(0, 0, main.Value.Width, material.MainTexture is RenderTexture ? -main.Value.Height : main.Value.Height);
+        RL.Raylib.DrawTexturePro(main.Value, src, ToRaylib(dest), Vector2.Zero, 0f, tint);
+        if (shaded)
+        {
+            RL.Raylib.EndShaderMode();
+        }
+    }
+
+    private void DrawSkeleton(Canvas canvas, RectTransform rect, SkeletonGraphic graphic, float alpha)
+    {
+        if (graphic.Skeleton is not { } skeleton)
+        {
+            return;
+        }
+
+        var bounds = canvas.GetCanvasRect(rect);
+        var root = canvas.CanvasToScreen(bounds.Min + rect.Pivot * bounds.Size);
+        var k = graphic.Scale * canvas.ScaleFactor;
+        var color = graphic.Color;
+        _skeletons.Draw(skeleton, new Matrix3x2(k, 0f, 0f, -k, root.X, root.Y), color.WithAlpha(color.A * alpha), graphic.DrawMaterial, _globals!);
     }
 
     private static void DrawSolid(Rect dest, float radius, RL.Color tint)

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Benthora.Engine;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Backends.Raylib;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Rendering;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
+using Benthora.Engine.UI;
+
+namespace Benthora.EndToEnd.Window;
+
+[Collection(WindowCollection.Name)]
+public class RigAndBlurWindowTests
+{
+    private const int Stripe = 40;
+
+    [Fact]
+    public void A_rig_draws_its_sprites_and_a_captured_screen_shows_blurred_behind_it()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(dir, "rig-blur.png");
+        var backend = new RaylibBackend { KeepLastFrame = true };
+        Assert.True(ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle));
+        using (bundle)
+        using (var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dir }))
+        {
+            // black and white stripes over the whole screen; the bottom half is covered by a backdrop of the blurred capture
+            var stripes = Canvas(app, "Stripes", 0);
+            for (var x = 0; x < 1280 / Stripe; x++)
+            {
+                Box(stripes, new Vector2(x * Stripe, 0), new Vector2(Stripe, 720)).Color = x % 2 == 0 ? Color.White : Color.Black;
+            }
+
+            var top = Canvas(app, "Popup", 5);
+            var backdrop = Box(top, Vector2.Zero, new Vector2(1280, 360));
+            backdrop.Material = new Material(BuiltInShaders.ScreenBackdrop);
+            backdrop.SceneObject.SetActive(false);
+            var banner = new SceneObject("Banner", top.Transform, ui: true).AddComponent<SkeletonGraphic>();
+            banner.SkeletonData = SkeletonJson.Load(bundle, "Animations/Banner.rig.json");
+            banner.StartingAnimation = "idle";
+            banner.MatchRigSize();
+            banner.RectTransform.AnchoredPosition = new Vector2(0, 200);
+            Step(app, 3);
+
+            var rendering = app.Rendering;
+            var grab = rendering.GetScreenCaptureTexture();
+            var captured = false;
+            rendering.RequestScreenCapture(grab, () => captured = true);
+            app.Step();
+            Assert.True(captured);
+
+            RenderTexture a = new(640, 360, "a"), b = new(640, 360, "b");
+            var material = new Material(BuiltInShaders.Copy);
+            rendering.Blit(grab, a, material);
+            material.Shader = BuiltInShaders.Blur;
+            for (var i = 0; i < 4; i++)
+            {
+                rendering.DrawFullScreenQuad(a, b, material);
+                (a, b) = (b, a);
+                app.Step();
+            }
+
+            rendering.Globals.SetTexture(BuiltInShaders.ScreenEffectTexture, a);
+            backdrop.SceneObject.SetActive(true);
+            Step(app, 2);
+            Assert.True(backend.SaveScreenshot(shot), "the screenshot was not written");
+        }
+
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        // the banner's ribbon (header blue) and star (coin yellow) are drawn in its rectangle
+        var ribbon = Count(png, 320, 60, 960, 260, p => p.B > 150 && p.R < 90 && p.G is > 90 and < 170);
+        var star = Count(png, 320, 60, 960, 260, p => p.R > 200 && p.G > 160 && p.B < 120);
+        Assert.True(ribbon > 10_000, $"only {ribbon} ribbon pixels");
+        Assert.True(star > 300, $"only {star} star pixels");
+
+        // above, the stripes are sharp; below, the capture shows them blurred, in greys between black and white
+        var sharpGreys = Count(png, 0, 300, 1280, 340, IsGrey);
+        var blurredGreys = Count(png, 0, 380, 1280, 700, IsGrey);
+        var blurredBlack = Count(png, 0, 380, 1280, 700, p => p.R < 15 && p.G < 15 && p.B < 15);
+        Assert.True(sharpGreys < 1_000, $"{sharpGreys} grey pixels among the sharp stripes");
+        Assert.True(blurredGreys > 40_000, $"only {blurredGreys} grey pixels in the blurred half");
+        Assert.True(blurredBlack > 20_000, $"the blurred half lost its stripes ({blurredBlack} dark pixels)");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    // frames one by one: running the loop to its end would also end the engine
+    private static void Step(EngineApp app, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            app.Step();
+        }
+    }
+
+    private static bool IsGrey((byte R, byte G, byte B) p) => p.R is > 40 and < 215 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.R - p.B) < 12;
+
+    private static Canvas Canvas(EngineApp app, string name, int order)
+    {
+        var canvas = new SceneObject(name).AddComponent<Canvas>();
+        canvas.SortOrder = order;
+        canvas.SceneObject.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    // An image placed from the canvas's bottom-left corner, in canvas units (y up).
+    private static Image Box(Canvas canvas, Vector2 position, Vector2 size)
+    {
+        var image = new SceneObject("Box", canvas.Transform, ui: true).AddComponent<Image>();
+        var rect = image.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return image;
+    }
+
+    private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (match(png[x, y]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,189 @@
+using Benthora.Engine.Skeletal;
+
+namespace Benthora.Tests.Engine.Skeletal;
+
+public class AnimationStateTests
+{
+    private readonly SkeletonData _data = TestRigs.Load();
+
+    [Theory]
+    [InlineData(false, 0.9f, 0)]
+    [InlineData(false, 1.0f, 1)]
+    [InlineData(false, 5.0f, 1)]
+    [InlineData(true, 0.9f, 0)]
+    [InlineData(true, 1.0f, 1)]
+    [InlineData(true, 3.5f, 3)]
+    public void A_one_shot_completes_once_and_a_loop_once_per_pass(bool loop, float seconds, int completes)
+    {
+        var state = new AnimationState(_data);
+        var entry = state.SetAnimation(0, "swing", loop);
+        var raised = 0;
+        entry.Complete += _ => raised++;
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.1f)
+        {
+            state.Update(0.1f);
+        }
+
+        Assert.Equal(completes, raised);
+        Assert.Equal(completes, entry.CompleteCount);
+        Assert.Equal(completes > 0, entry.IsComplete);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)]
+    [InlineData(2.5f)]
+    public void Named_events_fire_once_per_pass_whatever_the_frame_length(float step)
+    {
+        var state = new AnimationState(_data);
+        var entry = state.SetAnimation(0, "swing", loop: true);
+        var hits = new List<(int Int, string? Text)>();
+        entry.Event += (_, e) => hits.Add((e.Int, e.String));
+        var stateHits = 0;
+        state.Event += (_, _) => stateHits++;
+        for (var played = 0f; played < 3f - 1e-4f; played += step)
+        {
+            state.Update(Math.Min(step, 3f - played));
+        }
+
+        Assert.Equal(3, hits.Count);
+        Assert.All(hits, h => Assert.Equal((7, "thud"), h));
+        Assert.Equal(3, stateHits);
+    }
+
+    [Fact]
+    public void An_entry_replaced_before_it_completes_is_interrupted_and_ended_but_not_complete()
+    {
+        var state = new AnimationState(_data);
+        var log = new List<string>();
+        state.Start += e => log.Add($"start {e.Animation.Name}");
+        state.Interrupt += e => log.Add($"interrupt {e.Animation.Name}");
+        state.End += e => log.Add($"end {e.Animation.Name}");
+        var first = state.SetAnimation(0, "swing", false);
+        state.Update(0.3f);
+        var second = state.SetAnimation(0, "slide", false);
+        state.Update(0.1f);
+
+        Assert.False(first.IsComplete);
+        Assert.True(first.IsInterrupted);
+        Assert.True(first.IsEnded);
+        Assert.False(first.WaitForCompleteOrEnd().KeepWaiting);
+        Assert.True(first.WaitForComplete().KeepWaiting);
+        Assert.Same(second, state.GetCurrent(0));
+        Assert.Equal(["start swing", "interrupt swing", "start slide", "end swing"], log);
+    }
+
+    [Fact]
+    public void Clearing_a_track_interrupts_and_ends_its_entries_and_leaves_the_pose()
+    {
+        var state = new AnimationState(_data);
+        var skeleton = new Skeleton(_data);
+        var current = state.SetAnimation(0, "swing", false);
+        var queued = state.AddAnimation(0, "slide", false);
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        state.ClearTrack(0);
+
+        Assert.Null(state.GetCurrent(0));
+        Assert.True(current is { IsInterrupted: true, IsEnded: true });
+        Assert.True(queued.IsEnded);
+        Assert.False(queued.WaitForCompleteOrEnd().KeepWaiting);
+        state.Apply(skeleton);
+        Assert.Equal(50f, skeleton.FindBone("arm")!.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_mix_crossfades_from_the_old_pose_and_ends_the_old_entry_when_done()
+    {
+        var state = new AnimationState(_data);
+        var skeleton = new Skeleton(_data);
+        var arm = skeleton.FindBone("arm")!;
+        state.SetAnimation(0, "swing", false);
+        state.Update(1f);
+        state.Apply(skeleton);
+        Assert.Equal(95f, arm.Rotation, 3);
+
+        // "grow" keys no rotation: the swing's rotation fades back to the setup pose while the scale fades in
+        var grow = state.SetAnimation(0, "grow", false);
+        grow.MixDuration = 0.5f;
+        state.Update(0.25f);
+        state.Apply(skeleton);
+        Assert.Equal(50f, arm.Rotation, 3);
+        Assert.Equal(1f + 0.5f * 0.5f, arm.ScaleX, 3);
+        Assert.NotNull(grow.MixingFrom);
+
+        state.Update(0.25f);
+        state.Apply(skeleton);
+        Assert.Null(grow.MixingFrom);
+        Assert.Equal(5f, arm.Rotation, 3);
+        Assert.Equal(2f, arm.ScaleX, 3);
+    }
+
+    [Fact]
+    public void An_empty_animation_fades_the_track_out_to_the_setup_pose()
+    {
+        var state = new AnimationState(_data);
+        var skeleton = new Skeleton(_data);
+        state.SetAnimation(0, "slide", true);
+        state.Update(1f);
+        state.Apply(skeleton);
+        var empty = state.SetEmptyAnimation(0, 0.2f);
+        state.Update(0.1f);
+        state.Apply(skeleton);
+
+        // half way: the slide goes on playing (offset 12.8 at 1.1 s) and weighs half against the setup x of 10
+        Assert.Equal(16.4f, skeleton.FindBone("arm")!.X, 3);
+        state.Update(0.1f);
+        state.Apply(skeleton);
+        state.Update(0.1f);
+        state.Apply(skeleton);
+        Assert.Equal(10f, skeleton.FindBone("arm")!.X, 3);
+        Assert.Equal(1f, skeleton.Slots[0].Color.A, 3);
+        Assert.True(empty is { IsEmptyAnimation: true, IsComplete: true });
+    }
+
+    [Fact]
+    public void A_queued_entry_starts_after_the_previous_one_with_the_time_left_over()
+    {
+        var state = new AnimationState(_data);
+        var first = state.SetAnimation(0, "swing", false);
+        var next = state.AddAnimation(0, "grow", true);
+        var delayed = state.AddAnimation(0, "slide", false, delay: 0.5f);
+        state.Update(0.75f);
+        Assert.Same(first, state.GetCurrent(0));
+        state.Update(0.5f);
+        Assert.Same(next, state.GetCurrent(0));
+        Assert.Equal(0.25f, next.TrackTime, 4);
+        state.Update(0.3f);
+        Assert.Same(delayed, state.GetCurrent(0));
+        Assert.Equal(0.05f, delayed.TrackTime, 4);
+        Assert.True(first.IsEnded);
+    }
+
+    [Fact]
+    public void Time_scales_of_the_state_and_the_entry_multiply()
+    {
+        var state = new AnimationState(_data) { TimeScale = 2f };
+        var entry = state.SetAnimation(0, "slide", false);
+        entry.TimeScale = 0.5f;
+        state.Update(1f);
+        Assert.Equal(1f, entry.TrackTime, 4);
+        entry.TimeScale = 3f;
+        state.Update(1f / 6f);
+        Assert.True(entry.IsComplete);
+    }
+
+    [Fact]
+    public void A_higher_track_is_applied_over_a_lower_one()
+    {
+        var state = new AnimationState(_data);
+        var skeleton = new Skeleton(_data);
+        state.SetAnimation(0, "swing", true);
+        state.SetAnimation(1, "grow", true);
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        var arm = skeleton.FindBone("arm")!;
+        Assert.Equal((50f, 2f), (arm.Rotation, arm.ScaleX));
+        Assert.Throws<ArgumentException>(() => state.SetAnimation(0, "nope", false));
+    }
+}
