@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using Benthora.Engine;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Platform;
@@ -60,6 +61,8 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 
     public readonly SpriteCache Sprites = new();
 
+    public readonly CreditsRepository Credits = new();
+
     /// <summary>The device's language; the engine reads it once at start.</summary>
     internal Func<SystemLanguage> DeviceLanguage = () => EngineApp.Current?.SystemLanguage ?? SystemLanguage.English;
 
@@ -73,6 +76,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 
         // the prototype update runs before this once requests can be sent
         InitLocalization();
+        LoadCredits();
         yield break;
     }
 
@@ -135,6 +139,18 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         SystemLanguage.Russian => "generic.language.russian",
         _ => throw new ArgumentOutOfRangeException(nameof(language), language, null),
     }).GetLocalizedString();
+
+    private void LoadCredits()
+    {
+        try
+        {
+            Credits.Load("Data/credits");
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            LogUtils.LogError(e);
+        }
+    }
 
     private void RegisterResourcePaths()
     {
