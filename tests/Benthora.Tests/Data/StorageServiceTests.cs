@@ -5,6 +5,7 @@ using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.Logging;
 using Benthora.Tests.Core.Runtime;
+using Benthora.UI;
 using R3;
 
 namespace Benthora.Tests.Data;
@@ -120,6 +121,30 @@ public sealed class StorageServiceTests
         using var second = new RuntimeFixture(first.Engine.DataDir);
         Assert.False(second.Get<StorageService>().CheckIsNew(ThingType.Perk, 4));
         Assert.Single(second.Get<StorageService>().ThingNewData);
+    }
+
+    [Fact]
+    public void The_new_badges_follow_the_seen_markers()
+    {
+        using var runtime = new RuntimeFixture();
+        var store = runtime.Get<StorageService>();
+        var one = new StateIsNewAlert();
+        var any = new AnyStateIsNewByTypeAlert();
+        Locator.Inject(one);
+        Locator.Inject(any);
+        var perk = new PerkState();
+        perk.OnCreate(new PerkStateJson { UID = 8, Id = 2 });
+
+        Assert.Equal(AlertStateType.None, any.GetAlertState(ThingType.Perk));
+        store.Add(perk);
+        Assert.Equal(AlertStateType.New, any.GetAlertState(ThingType.Perk));
+        Assert.Equal(AlertStateType.New, one.GetAlertState(perk));
+        Assert.Equal(AlertStateType.None, one.GetAlertState("not a thing"));
+        Assert.Equal(AlertStateType.None, any.GetAlertState(ThingType.Statistic));
+
+        store.SetToNew(ThingType.Perk, 8);
+        Assert.Equal(AlertStateType.None, any.GetAlertState(ThingType.Perk));
+        Assert.Equal(AlertStateType.None, one.GetAlertState(perk));
     }
 
     [Fact]
