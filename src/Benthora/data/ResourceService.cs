@@ -51,6 +51,13 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     [Persistent]
     public List<LocalizationPrototypeJson> LocalizationPrototype = [];
 
+    /// <summary>None until the first settings answer.</summary>
+    [Persistent]
+    public SettingsPrototypeJson? SettingsPrototype;
+
+    [Persistent]
+    public List<HintPrototype> HintsPrototype = [];
+
     /// <summary>The chosen language; unset (0) until the first start chooses one from the device's language.</summary>
     [Persistent]
     public SystemLanguage Language;
@@ -126,6 +133,30 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         LocalizationPrototype = lexicon;
     }
 
+    /// <summary>Takes the settings from a parsed "api/settings" answer; an answer whose result is not a success keeps the stored record.</summary>
+    public void OnSettingsReceived(int resultCode, SettingsPrototypeJson? settings)
+    {
+        if (resultCode == 200 && settings is not null)
+        {
+            SettingsPrototype = settings;
+        }
+    }
+
+    /// <summary>Takes the hints from a parsed "api/lexicon/hints" answer; an answer whose result is not a success keeps the stored list.</summary>
+    public void OnHintsReceived(int resultCode, List<HintPrototype>? hints)
+    {
+        if (resultCode == 200 && hints is not null)
+        {
+            HintsPrototype = hints;
+        }
+    }
+
+    /// <summary>The tips of the loading screen, in list order.</summary>
+    public List<HintPrototype> GetLoadingHints() => HintsWith("loading.");
+
+    /// <summary>The tips shown while the sea scene changes during a journey.</summary>
+    public List<HintPrototype> GetMoveHints() => HintsWith("hints.");
+
     public GameLanguage GetGameLanguage() =>
         CurrentLanguageCell.value == SystemLanguage.Russian ? GameLanguage.ru : GameLanguage.en;
 
@@ -139,6 +170,9 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         SystemLanguage.Russian => "generic.language.russian",
         _ => throw new ArgumentOutOfRangeException(nameof(language), language, null),
     }).GetLocalizedString();
+
+    private List<HintPrototype> HintsWith(string part) =>
+        HintsPrototype.Where(h => h.description?.Contains(part, StringComparison.Ordinal) == true).ToList();
 
     private void LoadCredits()
     {
