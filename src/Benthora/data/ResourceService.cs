@@ -120,8 +120,9 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     }
 
     /// <summary>
-    /// Takes the lexicon from a parsed "api/lexicon/get" answer; an answer whose result is not a success keeps the
-    /// stored list. The table itself changes only through <see cref="ReloadLocalization"/>.
+    /// The typed-response step of the lexicon request ("api/lexicon/get"), called with the parsed answer's result code
+    /// and list: an answer whose result is not a success keeps the stored list. The table itself changes only through
+    /// <see cref="ReloadLocalization"/>.
     /// </summary>
     public void OnLexiconReceived(int resultCode, List<LocalizationPrototypeJson>? lexicon)
     {
@@ -133,7 +134,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         LocalizationPrototype = lexicon;
     }
 
-    /// <summary>Takes the settings from a parsed "api/settings" answer; an answer whose result is not a success keeps the stored record.</summary>
+    /// <summary>The typed-response step of the settings request ("api/settings"): an answer whose result is not a success keeps the stored record.</summary>
     public void OnSettingsReceived(int resultCode, SettingsPrototypeJson? settings)
     {
         if (resultCode == 200 && settings is not null)
@@ -142,7 +143,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         }
     }
 
-    /// <summary>Takes the hints from a parsed "api/lexicon/hints" answer; an answer whose result is not a success keeps the stored list.</summary>
+    /// <summary>The typed-response step of the hints request ("api/lexicon/hints"): an answer whose result is not a success keeps the stored list.</summary>
     public void OnHintsReceived(int resultCode, List<HintPrototype>? hints)
     {
         if (resultCode == 200 && hints is not null)

@@ -1,5 +1,7 @@
 using Benthora.Engine.Diagnostics;
+using Benthora.Data;
 using Benthora.Engine.Platform;
+using Benthora.Tests.Core.Runtime;
 
 namespace Benthora.Tests.Data;
 
@@ -46,6 +48,19 @@ public sealed class SpriteCacheTests : IDisposable
 
         Assert.Equal("Sprites/missed", _cache.GetObject("nothing")!.Name);
         Assert.Equal(2, capture.Errors.Count(e => e.Message.StartsWith("sprite with key: nothing ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_shipped_fallback_pictures_serve_the_resource_service_after_its_start()
+    {
+        using var runtime = new RuntimeFixture();
+        var resources = runtime.Get<ResourceService>();
+        RuntimeFixture.Drain(resources.Init());
+
+        var missed = resources.GetSprite(SpriteCache.MISSED);
+        Assert.Equal("Sprites/missed", missed?.Name);
+        Assert.Same(missed, resources.GetSprite("no.such.picture"));
+        Assert.Equal("Sprites/transparent", resources.Sprites.Transparent?.Name);
     }
 
     [Fact]
