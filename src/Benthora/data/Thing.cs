@@ -28,5 +28,21 @@ public abstract class Thing<T, V> : IThing
 
     public void SetData(T? data) => Data = data;
 
+    /// <summary>
+    /// The developer inspector's prototype switch: gives the thing the prototype picked from the dictionary (none picked:
+    /// nothing changes). The uid, the thing's place in the store and the streams stay as they are.
+    /// </summary>
+    public bool SelectPrototype(IReadOnlyDictionary<int, T> prototypes, int? pickedId)
+    {
+        if (pickedId is not { } id || !prototypes.TryGetValue(id, out var prototype))
+        {
+            return false;
+        }
+
+        Id = id;
+        Data = prototype;
+        return true;
+    }
+
     public override string ToString() => GetType().Name + " " + UID;
 }

@@ -148,6 +148,28 @@ public sealed class StorageServiceTests
     }
 
     [Fact]
+    public void A_developer_can_give_a_perk_another_prototype_without_moving_it()
+    {
+        using var runtime = new RuntimeFixture();
+        var store = runtime.Get<StorageService>();
+        var prototypes = runtime.Get<ResourceService>().PerkPrototype;
+        prototypes[1] = new PerkPrototypeJson { Id = 1 };
+        prototypes[2] = new PerkPrototypeJson { Id = 2 };
+        var perk = new PerkState();
+        perk.OnCreate(new PerkStateJson { UID = 8, Id = 1 });
+        store.Add(perk);
+
+        Assert.False(perk.SelectPrototype(prototypes, null));
+        Assert.False(perk.SelectPrototype(prototypes, 3));
+        Assert.Same(prototypes[1], perk.Data);
+        Assert.True(perk.SelectPrototype(prototypes, 2));
+
+        Assert.Equal((2, 8), (perk.Id, perk.UID));
+        Assert.Same(prototypes[2], perk.Data);
+        Assert.Same(perk, store.Get<PerkState>(8, ThingType.Perk));
+    }
+
+    [Fact]
     public void The_pending_uid_lists_empty_together()
     {
         using var runtime = new RuntimeFixture();
