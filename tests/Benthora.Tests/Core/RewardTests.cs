@@ -91,7 +91,7 @@ public class RewardTests
     public void Loot_prototypes_and_owned_items_are_currency_by_their_id(int id, bool money, bool gold)
     {
         var prototype = new LootPrototypeJson { Id = id };
-        var item = new ItemState { Id = id };
+        var item = OwnedItem(id);
 
         Assert.Equal((money, gold), (prototype.IsMoney(), prototype.IsGold()));
         Assert.Equal((money, gold), (item.IsMoney(), item.IsGold()));
@@ -101,7 +101,7 @@ public class RewardTests
     public void Currency_tests_read_the_currency_ids_at_call_time()
     {
         var reward = new RewardBase(RewardType.item, 1) { id = 136 };
-        var item = new ItemState { Id = 200 };
+        var item = OwnedItem(200);
         try
         {
             PlayerService.MoneyItemId.value = 200;
@@ -141,5 +141,12 @@ public class RewardTests
         Assert.Contains("Module Icon Type |9| not implemented", Assert.Single(log.Errors).Message);
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => AtlasUtils.GetIconName(SlotType.Chemistry, AtlasUtils.ModuleIconType.normal));
         Assert.Equal("slotType", error.ParamName);
+    }
+
+    private static ItemState OwnedItem(int id)
+    {
+        var item = new ItemState();
+        item.OnCreate(new ItemStateJson { Id = id });
+        return item;
     }
 }

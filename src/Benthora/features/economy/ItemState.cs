@@ -1,8 +1,20 @@
+using Benthora.Data;
+
 namespace Benthora.Features.Economy;
 
-/// <summary>An owned loot item; its feature adds the rest of the record.</summary>
-public class ItemState : IId
+/// <summary>An owned loot item, joined to its prototype.</summary>
+public class ItemState : Thing<LootPrototypeJson, ItemStateJson>
 {
-    /// <summary>The item's prototype id.</summary>
-    public int Id { get; set; }
+    public override ThingType ThingType => ThingType.Item;
+
+    public override void OnCreate(ItemStateJson? record)
+    {
+        if (record is null)
+        {
+            return;
+        }
+
+        Id = record.Id;
+        UID = record.UID;
+    }
 }

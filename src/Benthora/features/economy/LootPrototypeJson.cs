@@ -1,7 +1,27 @@
+using System.Text.Json.Serialization;
+using Benthora.Data;
+
 namespace Benthora.Features.Economy;
 
-/// <summary>A loot item prototype; its feature adds the rest of the record.</summary>
-public class LootPrototypeJson : IId
+/// <summary>The static record of one loot item kind.</summary>
+public sealed class LootPrototypeJson : IId
 {
+    [JsonPropertyName("id")]
     public int Id { get; set; }
+
+    [JsonPropertyName("weight")]
+    public float Weight { get; set; }
+
+    [JsonPropertyName("rare")]
+    public bool Rare { get; set; }
+
+    [JsonPropertyName("price")]
+    public int Price { get; set; }
+
+    [JsonPropertyName("lexicon")]
+    public LexiconData? lexicon { get; set; }
+
+    /// <summary>The localized name.</summary>
+    [JsonIgnore]
+    public string Name => lexicon?.name.GetLocalizedString() ?? "";
 }

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Benthora.Features.Pets;
+
+/// <summary>The server's record of an owned DNA item.</summary>
+public class DnaStateJson : IId, UID
+{
+    [JsonPropertyName("uid")]
+    public int UID { get; set; }
+
+    [JsonPropertyName("id")]
+    public int Id { get; set; }
+}

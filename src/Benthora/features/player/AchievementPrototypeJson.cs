@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Benthora.Features.Player;
+
+/// <summary>The static record of one achievement kind.</summary>
+public sealed class AchievementPrototypeJson : IId
+{
+    [JsonPropertyName("id")]
+    public int Id { get; set; }
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Benthora.Features.Vessel;
+
+/// <summary>The static record of one vessel kind.</summary>
+public sealed class IchtisPrototypeJson : IId
+{
+    [JsonPropertyName("id")]
+    public int Id { get; set; }
+}

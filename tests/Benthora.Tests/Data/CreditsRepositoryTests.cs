@@ -1,0 +1,66 @@
+using Benthora.Data;
+using Benthora.Engine.Platform;
+using Benthora.Tests.Core.Runtime;
+
+namespace Benthora.Tests.Data;
+
+public sealed class CreditsRepositoryTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("benthora-credits-").FullName;
+
+    [Fact]
+    public void The_shipped_credits_load_at_start_and_name_every_font_and_library_once()
+    {
+        using var runtime = new RuntimeFixture();
+        var resources = runtime.Get<ResourceService>();
+        RuntimeFixture.Drain(resources.Init());
+
+        Assert.True(resources.Credits.IsLoaded);
+        var text = resources.Credits.BuildText();
+        foreach (var work in new[] { "DejaVu Sans", "raylib", "raylib-cs", "R3", "SkiaSharp" })
+        {
+            Assert.Contains("\n" + work + "\n", "\n" + text);
+        }
+
+        Assert.Equal(resources.Credits.Data.Select(d => d.author).Distinct().Count(), resources.Credits.Data.Count);
+    }
+
+    [Fact]
+    public void Entries_of_one_author_share_one_heading_and_a_licence_shows_once()
+    {
+        var credits = Load("""
+            [ {"author": "Sea Sounds", "sounds": ["wave"], "license": "CC0"},
+              {"author": "Deep Fonts", "sounds": ["Mono"], "license": "OFL"},
+              {"author": "Sea Sounds", "sounds": ["gull", "foam"], "license": "CC0"},
+              {"author": "Sea Sounds", "sounds": [], "license": "CC-BY 4.0"} ]
+            """);
+
+        Assert.Equal(
+            "<b>Sea Sounds</b>\nwave\ngull\nfoam\n<i>CC0</i>\n<i>CC-BY 4.0</i>\n\n<b>Deep Fonts</b>\nMono\n<i>OFL</i>\n",
+            credits.BuildText());
+    }
+
+    [Fact]
+    public void An_empty_list_loads_and_a_missing_asset_fails_leaving_nothing()
+    {
+        var empty = Load("[]");
+        Assert.True(empty.IsLoaded);
+        Assert.Empty(empty.Data);
+
+        var missing = new CreditsRepository(() => new BuiltInResources(_root));
+        Assert.Throws<FileNotFoundException>(() => missing.Load("Data/none"));
+        Assert.False(missing.IsLoaded);
+        Assert.Empty(missing.Data);
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private CreditsRepository Load(string json)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Data"));
+        File.WriteAllText(Path.Combine(_root, "Data", "credits.json"), json);
+        var credits = new CreditsRepository(() => new BuiltInResources(_root));
+        credits.Load("Data/credits");
+        return credits;
+    }
+}
