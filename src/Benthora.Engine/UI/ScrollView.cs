@@ -224,10 +224,6 @@ public sealed class ScrollView : Behaviour, IRectComponent, IInitializePotential
                         value = target;
                         speed = 0f;
                     }
-                    else if (Math.Abs(speed) < StopSpeed)
-                    {
-                        speed = 0f;
-                    }
                 }
                 else if (Inertia)
                 {
