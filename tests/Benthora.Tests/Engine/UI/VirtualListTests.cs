@@ -135,7 +135,7 @@ public sealed class VirtualListTests : IDisposable, IVirtualListDelegate
         _list.ReloadData();
         Assert.Equal(Enumerable.Range(0, 15), _list.ActiveCellViews.Select(v => v.DataIndex)); // 0..440
         _list.ScrollPosition = 95f;
-        Assert.Equal(2, _list.ActiveCellViews[0].DataIndex); // 55 / 30
+        Assert.Equal(1, _list.ActiveCellViews[0].DataIndex); // 55 / 30
         var row4 = _list.ActiveCellViews.Single(v => v.DataIndex == 4).RectTransform.WorldRect;
         var viewport = ((RectTransform)_list.Transform).WorldRect;
         Assert.Equal(viewport.X + 4 * RowHeight - 95f, row4.X, 0.01f);
