@@ -8,6 +8,7 @@ using Benthora.UI;
 [
     ("LoadingScene", LoadingScreen.Build),
     ("Widgets", Benthora.Visual.WidgetsScene.Build),
+    ("Lists", Benthora.Visual.ListsScene.Build),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";
