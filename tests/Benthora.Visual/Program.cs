@@ -10,6 +10,7 @@ using Benthora.Visual;
 [
     ("LoadingScene", LoadingScreen.Build, 10),
     ("Widgets", Benthora.Visual.WidgetsScene.Build, 10),
+    ("Lists", Benthora.Visual.ListsScene.Build, 12),
     ("Rigs", RigScenes.BuildRigs, 10),
     ("Blur", RigScenes.BuildBlur, 30),
 ];

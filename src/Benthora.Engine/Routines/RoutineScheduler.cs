@@ -1,6 +1,7 @@
 using System.Collections;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.Time;
 
 namespace Benthora.Engine.Routines;
 
@@ -20,7 +21,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _running = [];
     private readonly List<Routine> _endOfFrame = [];
     private readonly List<Routine> _endOfFrameBatch = [];
-    private long _budgetStart;
+    private IStopwatch? _budgetWatch;
     private int _holes;
 
     internal RoutineScheduler(EngineApp app)
@@ -30,6 +31,24 @@ public sealed class RoutineScheduler
 
     /// <summary>The per-frame time shared by all call-again steps.</summary>
     public TimeSpan CallAgainBudget { get; set; } = TimeSpan.FromMilliseconds(1000.0 / 120.0);
+
+    /// <summary>
+    /// Measures the call-again budget; restarted at the start of every frame. By default it reads the engine
+    /// clock's timestamp; tests put in a stepped one.
+    /// </summary>
+    public IStopwatch BudgetStopwatch
+    {
+        get => _budgetWatch ??= new ClockStopwatch(_app.Clock);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _budgetWatch = value;
+            value.Restart();
+        }
+    }
+
+    /// <summary>Whether call-again steps may still run in this frame.</summary>
+    public bool BudgetLeft => BudgetStopwatch.Elapsed < CallAgainBudget;
 
     public int RunningCount => _running.Count - _holes;
 
@@ -53,7 +72,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal void BeginFrame() => _budgetStart = _app.Clock.Timestamp;
+    internal void BeginFrame() => BudgetStopwatch.Restart();
 
     /// <summary>Resumes every routine whose wait is over (those started during this pass wait for the next frame).</summary>
     internal void ResumeDue()
@@ -189,7 +208,7 @@ public sealed class RoutineScheduler
                 return false;
             case CallAgain call:
                 r.Status = call.Status;
-                if (BudgetLeft())
+                if (BudgetLeft)
                 {
                     return true;
                 }
@@ -236,13 +255,6 @@ public sealed class RoutineScheduler
                 r.Wait = Routine.WaitKind.NextFrame;
                 return false;
         }
-    }
-
-    private bool BudgetLeft()
-    {
-        var clock = _app.Clock;
-        var elapsed = clock.Timestamp - _budgetStart;
-        return elapsed < CallAgainBudget.TotalSeconds * clock.TimestampFrequency;
     }
 
     private void Fail(Routine r, Exception e)

@@ -17,7 +17,7 @@ public sealed class ContentSizeFitter : Scenes.Behaviour, IRectComponent
     protected internal override void LateUpdate()
     {
         // a layout group on the same object fits it as part of its own rebuild
-        if (GetComponent<HorizontalOrVerticalLayoutGroup>() is { IsActiveAndEnabled: true })
+        if (GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true })
         {
             return;
         }

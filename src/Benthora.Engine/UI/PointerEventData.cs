@@ -18,6 +18,9 @@ public sealed class PointerEventData
     /// <summary>The movement since the previous frame in screen pixels, y up (so an upward drag has a positive y).</summary>
     public Vector2 Delta { get; set; }
 
+    /// <summary>The wheel's movement this frame in notches, y up (away from the player).</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>Where the pointer went down, in screen pixels.</summary>
     public Vector2 PressPosition { get; set; }
 

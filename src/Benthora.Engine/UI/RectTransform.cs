@@ -11,6 +11,8 @@ namespace Benthora.Engine.UI;
 public sealed class RectTransform : Transform
 {
     private float _z;
+    private Vector2 _sizeBeforeReparent;
+    private Vector3 _scaleBeforeReparent;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -90,6 +92,26 @@ public sealed class RectTransform : Transform
         SizeDelta = delta;
     }
 
+    /// <summary>Moves the pivot without moving the rectangle: the anchored position makes up for the change.</summary>
+    public void SetPivotKeepPosition(Vector2 pivot)
+    {
+        var shift = (pivot - Pivot) * Size;
+        var local = LocalPosition;
+        var offset = Vector3.Transform(new Vector3(shift, 0f), Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation));
+        Pivot = pivot;
+        LocalPosition = local + offset;
+    }
+
+    /// <summary>The scale from this rectangle's local space to the root's space, per axis (rotation ignored).</summary>
+    public Vector2 LossyScale2D
+    {
+        get
+        {
+            var m = LocalToWorld;
+            return new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        }
+    }
+
     /// <summary>Anchors stretched over the whole parent with no margins.</summary>
     public void StretchToParent()
     {
@@ -121,6 +143,35 @@ public sealed class RectTransform : Transform
             var max = Vector2.Max(Vector2.Max(new Vector2(c[0].X, c[0].Y), new Vector2(c[1].X, c[1].Y)), Vector2.Max(new Vector2(c[2].X, c[2].Y), new Vector2(c[3].X, c[3].Y)));
             return Rect.FromMinMax(min, max);
         }
+    }
+
+    /// <summary>Keeping the world position also keeps the size and scale on screen, whatever the new parent's size and scale.</summary>
+    protected override void BeforeReparent(bool keepWorldPosition)
+    {
+        if (keepWorldPosition)
+        {
+            _sizeBeforeReparent = Size;
+            var lossy = LossyScale2D;
+            _scaleBeforeReparent = new Vector3(lossy, LocalScale.Z);
+        }
+    }
+
+    protected override void AfterReparent(bool keepWorldPosition)
+    {
+        if (!keepWorldPosition || DrivenSize is not null)
+        {
+            return;
+        }
+
+        var parentScale = Parent is RectTransform p ? p.LossyScale2D : Vector2.One;
+        if (parentScale.X > 0f && parentScale.Y > 0f)
+        {
+            LocalScale = new Vector3(_scaleBeforeReparent.X / parentScale.X, _scaleBeforeReparent.Y / parentScale.Y, _scaleBeforeReparent.Z);
+        }
+
+        // the pivot stays where it is, so a new size around it is the old rectangle
+        SetSizeWithCurrentAnchors(0, _sizeBeforeReparent.X);
+        SetSizeWithCurrentAnchors(1, _sizeBeforeReparent.Y);
     }
 
     private Rect ParentRect => Parent is RectTransform p ? p.Rect : default;

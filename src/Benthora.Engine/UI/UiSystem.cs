@@ -8,7 +8,7 @@ namespace Benthora.Engine.UI;
 /// <summary>
 /// The canvases and cameras of the running engine and the pointer handling on them. Hits are tested from the
 /// canvas with the highest sort order down and, within a canvas, from the last sibling to the first (children
-/// before their parent), honouring raycast targets, canvas groups and inactive objects. A click is a press and
+/// before their parent), honouring raycast targets, canvas groups, masks and inactive objects. A click is a press and
 /// a release over the same handler.
 /// </summary>
 public sealed class UiSystem
@@ -217,6 +217,13 @@ public sealed class UiSystem
         if (input.PointerUp && _hasPress)
         {
             Release(hit);
+        }
+
+        if (input.Wheel != 0f && FindHandlerObject<IScrollHandler>(hitObject) is { } scrolled)
+        {
+            _pointer.ScrollDelta = new Vector2(0f, input.Wheel);
+            Execute<IScrollHandler>(scrolled, static (h, e) => h.OnScroll(e));
+            _pointer.ScrollDelta = Vector2.Zero;
         }
     }
 
@@ -427,7 +434,7 @@ public sealed class UiSystem
     private static Graphic? RaycastTree(Canvas canvas, Transform node, Vector2 point)
     {
         var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy || !CanvasGroup.BlocksRaycastsOn(obj))
+        if (!obj.ActiveInHierarchy || !CanvasGroup.BlocksRaycastsOn(obj) || !RectMask.Passes(canvas, obj, point))
         {
             return null;
         }

@@ -9,9 +9,9 @@ namespace Benthora.Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws the canvases: by sort order, each depth first in child order, every graphic at its rectangle's
-/// place on screen (rotation is not drawn), tinted by its colour and the alpha of the canvas groups above it. World-space
-/// canvases map through their camera the same way. A graphic's material picks the shader; the screen backdrop shows the part
-/// of the global screen texture under the graphic.
+/// place on screen (rotation is not drawn), tinted by its colour and the alpha of the canvas groups above it,
+/// clipped to the masks above it. World-space canvases map through their camera the same way. A graphic's material
+/// picks the shader; the screen backdrop shows the part of the global screen texture under the graphic.
 /// </summary>
 internal sealed class RaylibCanvasRenderer
 {
@@ -19,6 +19,7 @@ internal sealed class RaylibCanvasRenderer
     private readonly RaylibFonts _fonts;
     private readonly RaylibRenderDevice _device;
     private readonly RaylibSkeletonDrawer _skeletons;
+    private readonly Stack<Rect> _clips = new();
     private ShaderGlobals? _globals;
     private Vector2 _lastScreen;
 
@@ -84,10 +85,62 @@ internal sealed class RaylibCanvasRenderer
             }
         }
 
+        var mask = node.ChildCount > 0 ? RectMask.On(obj) : null;
+        if (mask is not null && !PushClip(canvas.GetScreenRect(mask.RectTransform)))
+        {
+            return; // nothing of the children can show
+        }
+
         for (var i = 0; i < node.ChildCount; i++)
         {
             DrawNode(canvas, node.GetChild(i), alpha);
         }
+
+        if (mask is not null)
+        {
+            PopClip();
+        }
+    }
+
+    /// <summary>Clips drawing to a screen rectangle within the current clip; false when nothing is left of it.</summary>
+    private bool PushClip(Rect screen)
+    {
+        if (_clips.TryPeek(out var outer))
+        {
+            var min = Vector2.Max(screen.Min, outer.Min);
+            var max = Vector2.Min(screen.Max, outer.Max);
+            screen = Rect.FromMinMax(min, Vector2.Max(min, max));
+        }
+
+        if (screen.Width < 1f || screen.Height < 1f)
+        {
+            return false;
+        }
+
+        _clips.Push(screen);
+        Scissor(screen);
+        return true;
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.TryPeek(out var outer))
+        {
+            Scissor(outer);
+        }
+        else
+        {
+            RL.Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Rect r)
+    {
+        // scissor boxes are whole pixels: keep every pixel the rectangle touches
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        RL.Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
     }
 
     private void DrawImage(Canvas canvas, RectTransform rect, Image image, float alpha)

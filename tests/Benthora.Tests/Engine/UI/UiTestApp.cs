@@ -51,6 +51,14 @@ internal sealed class UiTestApp : IDisposable
         return button;
     }
 
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            App.Step();
+        }
+    }
+
     /// <summary>Presses and releases the pointer at a screen pixel (origin top-left) and runs the frames of both.</summary>
     public void Click(Vector2 screen)
     {
