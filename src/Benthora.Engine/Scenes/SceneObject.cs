@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Benthora.Engine.Scenes;
 
 /// <summary>
@@ -308,31 +310,66 @@ public sealed class SceneObject : EngineObject
         }
 
         _activeInHierarchy = now;
-        foreach (var c in _components.ToArray())
+
+        // callbacks may add or remove components and children, so work on pooled copies (no garbage per toggle)
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            if (!c.IsAlive || c.SceneObject != this)
+            for (var i = 0; i < count; i++)
             {
-                continue;
-            }
+                var c = components[i];
+                if (!c.IsAlive || c.SceneObject != this)
+                {
+                    continue;
+                }
 
-            if (now)
-            {
-                c.OnObjectActivated();
-            }
-            else
-            {
-                c.OnObjectDeactivated();
-            }
+                if (now)
+                {
+                    c.OnObjectActivated();
+                }
+                else
+                {
+                    c.OnObjectDeactivated();
+                }
 
-            if (_activeInHierarchy != now)
-            {
-                return; // a callback changed the state again; that change already ran its own calls
+                if (_activeInHierarchy != now)
+                {
+                    return; // a callback changed the state again; that change already ran its own calls
+                }
             }
         }
-
-        foreach (var child in Transform.Children.ToArray())
+        finally
         {
-            child.SceneObject.RefreshActive();
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
+        }
+
+        var children = Transform.Children;
+        var childCount = children.Count;
+        if (childCount == 0)
+        {
+            return;
+        }
+
+        var copy = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            copy[i] = children[i];
+        }
+
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                copy[i].SceneObject.RefreshActive();
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(copy);
         }
     }
 
