@@ -1,0 +1,108 @@
+using System.Text.Json;
+
+namespace Benthora.Net.Messages;
+
+/// <summary>
+/// Turns an answer body into its payload and typed response: last line, token check, one pass over the payload.
+/// Runs on a worker thread.
+/// </summary>
+public static class AnswerDecoder
+{
+    /// <summary>Throws <see cref="FormatException"/> or <see cref="JsonException"/> when the answer is no valid signed JSON object.</summary>
+    public static DecodedAnswer<T> Decode<T>(string body, ReadOnlySpan<byte> key, DateTime utcNow, bool typed) where T : class
+    {
+        var payload = SignedAnswer.Verify(SignedAnswer.LastLine(body), key);
+        var reader = new Utf8JsonReader(payload);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new FormatException("The answer's payload is not a JSON object.");
+        }
+
+        var members = 0;
+        var hasData = false;
+        ReadOnlyMemory<byte> data = default;
+        T? response = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            members++;
+            var isData = reader.ValueTextEquals("data"u8);
+            var isExp = !isData && reader.ValueTextEquals("exp"u8);
+            reader.Read();
+            if (isExp)
+            {
+                CheckExpiry(ref reader, utcNow);
+            }
+            else if (isData)
+            {
+                hasData = true;
+                var start = (int)reader.TokenStartIndex;
+                if (typed && reader.TokenType != JsonTokenType.StartObject)
+                {
+                    return Classify<T>(payload, utcNow, new JsonException("The answer's data is not an object."));
+                }
+
+                if (typed)
+                {
+                    try
+                    {
+                        response = JsonSerializer.Deserialize<T>(ref reader, ServerJson.ReadOptions);
+                    }
+                    catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+                    {
+                        return Classify<T>(payload, utcNow, e);
+                    }
+                }
+                else
+                {
+                    reader.Skip();
+                }
+
+                data = payload.AsMemory(start, (int)reader.BytesConsumed - start);
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+
+        // the reader throws for anything after the object other than blanks
+        while (reader.Read())
+        {
+        }
+
+        return new DecodedAnswer<T> { Payload = payload, MemberCount = members, HasData = hasData, Data = data, Response = response };
+    }
+
+    // The typed read failed midway; a second look tells a broken payload from data of the wrong shape.
+    private static DecodedAnswer<T> Classify<T>(byte[] payload, DateTime utcNow, Exception readError) where T : class
+    {
+        using var doc = JsonDocument.Parse(payload);
+        if (doc.RootElement.TryGetProperty("exp", out var exp))
+        {
+            var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(exp.GetRawText()));
+            reader.Read();
+            CheckExpiry(ref reader, utcNow);
+        }
+
+        return new DecodedAnswer<T>
+        {
+            Payload = payload,
+            MemberCount = doc.RootElement.EnumerateObject().Count(),
+            HasData = true,
+            ReadError = readError,
+        };
+    }
+
+    private static void CheckExpiry(ref Utf8JsonReader reader, DateTime utcNow)
+    {
+        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out var exp))
+        {
+            throw new FormatException("The token's expiry is not an integer.");
+        }
+
+        if (exp <= new DateTimeOffset(utcNow, TimeSpan.Zero).ToUnixTimeSeconds())
+        {
+            throw new FormatException("The token has expired.");
+        }
+    }
+}
