@@ -3,8 +3,17 @@ namespace Benthora.UI;
 /// <summary>Opens and closes the game's windows and holds the UI block; the presentation framework fills the rest in.</summary>
 public class ViewService : ServiceBase
 {
+    // the windows built so far; the others are only recorded until their templates exist
+    private static readonly Dictionary<ViewType, Func<BaseView>> Factories = new()
+    {
+        [ViewType.NoConnectionWindowView] = () => new NoConnectionWindowView(),
+        [ViewType.TechnicalWorkWindowView] = () => new TechnicalWorkWindowView(),
+        [ViewType.UpdateGameWindowView] = () => new UpdateGameWindowView(),
+    };
+
     private readonly List<ViewCall> _calls = [];
     private readonly List<ViewType> _open = [];
+    private readonly Dictionary<ViewType, BaseView> _views = [];
 
     /// <summary>The tap-blocking command that now blocks the UI; null while taps are free.</summary>
     public Cell<Command?> IsUiBlocked { get; } = new(null);
@@ -18,6 +27,9 @@ public class ViewService : ServiceBase
     /// <summary>The windows open now, bottom first.</summary>
     public IReadOnlyList<ViewType> OpenViews => _open;
 
+    /// <summary>The open window of that type, when it is one of the windows built so far.</summary>
+    public BaseView? GetView(ViewType viewType) => _views.GetValueOrDefault(viewType);
+
     /// <summary>Shows the window of that type with the data.</summary>
     public virtual void Show(ViewType viewType, ViewData? viewData = null, float delay = 0, Action? callback = null)
     {
@@ -25,7 +37,13 @@ public class ViewService : ServiceBase
         _open.Remove(viewType);
         _open.Add(viewType);
         CurrentOpenViewType.value = viewType;
-        ViewOpened?.Invoke(viewType, viewData);
+        if (!_views.ContainsKey(viewType) && Factories.TryGetValue(viewType, out var create))
+        {
+            var view = create();
+            _views[viewType] = view;
+            view.Setup(viewData);
+        }
+
         callback?.Invoke();
     }
 
@@ -33,9 +51,10 @@ public class ViewService : ServiceBase
     public virtual void Remove(ViewType viewType, bool flag = false)
     {
         _calls.Add(new ViewCall(ViewCallKind.Remove, viewType, null));
-        if (_open.Remove(viewType))
+        _open.Remove(viewType);
+        if (_views.Remove(viewType, out var view))
         {
-            ViewRemoved?.Invoke(viewType);
+            view.Destroy();
         }
 
         CurrentOpenViewType.value = _open.Count == 0 ? ViewType.None : _open[^1];
@@ -45,9 +64,4 @@ public class ViewService : ServiceBase
     public virtual void RestoreCamerasOnCanvases()
     {
     }
-
-    /// <summary>Heard when a window opens; the windows built so far attach their behaviour here.</summary>
-    internal event Action<ViewType, ViewData?>? ViewOpened;
-
-    internal event Action<ViewType>? ViewRemoved;
 }

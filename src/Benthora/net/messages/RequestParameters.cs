@@ -58,7 +58,10 @@ internal static class RequestParameters
         var fields = chain.SelectMany(t => t.GetFields(Own).OrderBy(f => f.MetadataToken))
             .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is null);
         var properties = chain.SelectMany(t => t.GetProperties(Own).OrderBy(p => p.MetadataToken))
-            .Where(p => p.CanRead && p.GetIndexParameters().Length == 0 && p.GetCustomAttribute<JsonIgnoreAttribute>() is null);
+            .Where(p => p.CanRead && p.GetIndexParameters().Length == 0 && p.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+
+            // overrides of the pipeline's own switches are not parameters
+            .Where(p => p.GetMethod is not { } get || !IsPipelineClass(get.GetBaseDefinition().DeclaringType!));
         return [.. fields, .. properties];
     }
 }
