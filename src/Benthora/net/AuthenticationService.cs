@@ -19,6 +19,7 @@ public class AuthenticationService : ServiceBase
 
 #pragma warning disable CS0649 // filled by the locator
     private ServerService? _serverService;
+    private BaseAuthentication? _restored;
     private ChatService? _chatService;
     private CoroutineService? _coroutineService;
 #pragma warning restore CS0649
@@ -31,7 +32,14 @@ public class AuthenticationService : ServiceBase
     public override int ServiceLoadOrder => 1;
 
     /// <summary>The current device key; the empty text while there is none.</summary>
-    public string UniqueKey => CurrentAuthentication.value?.DeviceKey ?? "";
+    public string UniqueKey
+    {
+        get
+        {
+            RestoreDeviceKey();
+            return CurrentAuthentication.value?.DeviceKey ?? "";
+        }
+    }
 
     /// <summary>Always false, so every start logs in again.</summary>
     public bool IsAuthenticate => false;
@@ -88,6 +96,7 @@ public class AuthenticationService : ServiceBase
         if (authentication.IsAuthenticate())
         {
             ProtectedStore.Current.Write(DeviceKeySecret, authentication.DeviceKey);
+            _restored = authentication;
             CurrentAuthentication.value = authentication;
         }
     }
@@ -106,14 +115,17 @@ public class AuthenticationService : ServiceBase
         yield return BaseAuth("", "");
     }
 
-    // a key read in clear from an older save moves into protected storage
+    // The saved authentication comes back without its key: the key is read from protected storage the first
+    // time it is asked for (the start-up runs this service's own start only after the internet is reachable).
+    // A key read in clear from an older save moves into protected storage.
     private void RestoreDeviceKey()
     {
-        if (CurrentAuthentication.value is not { } current)
+        if (CurrentAuthentication.value is not { } current || ReferenceEquals(current, _restored))
         {
             return;
         }
 
+        _restored = current;
         var store = ProtectedStore.Current;
         if (!string.IsNullOrEmpty(current.DeviceKey))
         {
