@@ -81,6 +81,34 @@ public class AuthenticationService : ServiceBase
         });
     }
 
+    /// <summary>
+    /// Logs in again with the stored e-mail login; on success shows the granted rewards and refreshes the
+    /// inventory, on failure shows the refusal so the player can try again (nothing is cleared).
+    /// </summary>
+    public OperationResult<ApiGetDeviceKeyMessage.Response> RewardedAuth(
+        List<RewardBase>? rewards, Action<OperationResult<ApiGetDeviceKeyMessage.Response>>? callback = null)
+    {
+        if (_serverService?.LoginData.value is not { HasCredentials: true } login)
+        {
+            return OperationResult<ApiGetDeviceKeyMessage.Response>.Empty;
+        }
+
+        return BaseAuth(login.Email, login.Password, token =>
+        {
+            if (token.IsSuccess)
+            {
+                ViewService?.Show(UI.ViewType.RewardWindowView, new UI.ViewData(rewards ?? []));
+                UpdateImmediate(Data.GameDataType.Inventory);
+            }
+            else
+            {
+                ViewService?.Show(UI.ViewType.AlertWindowView, new UI.ViewData(token.Code.GetLocalizedString()));
+            }
+
+            callback?.Invoke(token);
+        });
+    }
+
     /// <summary>Waits for the authentication's own login, then makes it current when it counts as authenticated.</summary>
     public void Login(BaseAuthentication authentication) => Run(LoginRoutine(authentication));
 

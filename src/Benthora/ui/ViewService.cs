@@ -9,6 +9,7 @@ public class ViewService : ServiceBase
         [ViewType.NoConnectionWindowView] = () => new NoConnectionWindowView(),
         [ViewType.TechnicalWorkWindowView] = () => new TechnicalWorkWindowView(),
         [ViewType.UpdateGameWindowView] = () => new UpdateGameWindowView(),
+        [ViewType.AuthorizationWindowView] = () => new AuthorizationWindowView(),
     };
 
     private readonly List<ViewCall> _calls = [];

@@ -35,6 +35,11 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
         ["hostile text"] = (_ => new() { Body = "<html>\u0000\u202e" + new string('{', 5000) }, Expect.Invalid("not a signed token")),
         ["refusal 1002"] = (_ => new() { ResultCode = 1002 }, new Expect(
             MessageResponseResultType.UnknownError, ErrorCode.empty, OperationStatusType.Fail, ResultCode.LITTLE_MONEY, Processed: true, Recovery: false, "")),
+        ["refusal with detail"] = (_ => new()
+        {
+            ResultCode = 1002,
+            Data = new() { ["lexicon"] = new JsonObject { ["name"] = "", ["allParams"] = new JsonArray(new JsonObject { ["type"] = "gold", ["value"] = "5" }) } },
+        }, new Expect(MessageResponseResultType.UnknownError, ErrorCode.empty, OperationStatusType.Fail, ResultCode.LITTLE_MONEY, Processed: true, Recovery: false, "gold: 5")),
         ["typed read fails"] = (_ => new() { Data = new() { ["lvl"] = "seven" } }, new Expect(
             MessageResponseResultType.ExceptionInDataProcessing, ErrorCode.empty, OperationStatusType.Fail, ResultCode.UNKNOWN_ERROR, Processed: false, Recovery: true, AnswerPath)),
     };
@@ -92,6 +97,23 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
         Assert.Equal(40_000, request.Response!.things!.Count);
     }
 
+    [Fact]
+    public void A_raw_answer_keeps_its_data_as_text_and_hands_the_token_to_the_raw_hook_only()
+    {
+        Server.Control.Script(AnswerPath, new ScriptedAnswer { Data = Lvl7 });
+        var raw = Send(new RawRequest());
+        Server.Control.Script(AnswerPath, new ScriptedAnswer { Data = Lvl7 });
+        var typed = Send(new TypedWithTokenRequest());
+
+        Assert.Equal(ErrorCode.success, raw.Result.Code);
+        Assert.Contains("\"lvl\":7", raw.Result.RawText);
+        Assert.True(raw.Wrapper.IsVoidResponse);
+        Assert.Null(raw.Response);
+        Assert.Equal(7, (int)raw.Token!["lvl"]!);
+        Assert.Equal(7, typed.Response!.lvl);
+        Assert.Equal(7, (int)typed.Token!["lvl"]!);
+    }
+
     private static string Sign(string payload, string key)
     {
         static string B64(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
@@ -118,6 +140,20 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
             Processed = true;
             base.ProcessResponse(response);
         }
+    }
+
+    private sealed class RawRequest() : Message<StatsResponse>(AnswerPath, "", parseResponse: false)
+    {
+        public JsonNode? Token { get; private set; }
+
+        protected override void Process(JsonNode? data) => Token = data;
+    }
+
+    private sealed class TypedWithTokenRequest() : Message<StatsResponse>(AnswerPath)
+    {
+        public JsonNode? Token { get; private set; }
+
+        protected override void Process(JsonNode? data) => Token = data;
     }
 
     private sealed class StatsResponse : ResponseBase

@@ -9,9 +9,47 @@ namespace Benthora.Net.Messages;
 public static class AnswerDecoder
 {
     /// <summary>Throws <see cref="FormatException"/> or <see cref="JsonException"/> when the answer is no valid signed JSON object.</summary>
-    public static DecodedAnswer<T> Decode<T>(string body, ReadOnlySpan<byte> key, DateTime utcNow, bool typed) where T : class
+    /// <param name="keepData">Keep the bytes of <c>data</c> (always kept when not <paramref name="typed"/>).</param>
+    public static DecodedAnswer<T> Decode<T>(string body, ReadOnlySpan<byte> key, DateTime utcNow, bool typed, bool keepData = false) where T : class
     {
         var payload = SignedAnswer.Verify(SignedAnswer.LastLine(body), key);
+        return typed && !keepData ? ReadTyped<T>(payload, utcNow) : Scan<T>(payload, utcNow, typed);
+    }
+
+    // the common case: one pass, as a plain read of the payload would be
+    private static DecodedAnswer<T> ReadTyped<T>(byte[] payload, DateTime utcNow) where T : class
+    {
+        AnswerEnvelope<T>? envelope;
+        try
+        {
+            envelope = JsonSerializer.Deserialize<AnswerEnvelope<T>>(payload, ServerJson.ReadOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            return Classify<T>(payload, utcNow, e);
+        }
+
+        if (envelope is null)
+        {
+            throw new FormatException("The answer's payload is not a JSON object.");
+        }
+
+        if (envelope.exp is { } exp)
+        {
+            CheckExpiry(exp, utcNow);
+        }
+
+        return new DecodedAnswer<T>
+        {
+            Payload = payload,
+            MemberCount = (envelope.HasData ? 1 : 0) + (envelope.exp is null ? 0 : 1) + (envelope.others?.Count ?? 0),
+            HasData = envelope.HasData,
+            Response = envelope.data,
+        };
+    }
+
+    private static DecodedAnswer<T> Scan<T>(byte[] payload, DateTime utcNow, bool typed) where T : class
+    {
         var reader = new Utf8JsonReader(payload);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {
@@ -77,25 +115,41 @@ public static class AnswerDecoder
     private static DecodedAnswer<T> Classify<T>(byte[] payload, DateTime utcNow, Exception readError) where T : class
     {
         using var doc = JsonDocument.Parse(payload);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("The answer's payload is not a JSON object.");
+        }
+
+        var members = doc.RootElement.EnumerateObject().Count();
+        if (!doc.RootElement.TryGetProperty("data", out _))
+        {
+            // the typed read cannot fail without data; an error elsewhere makes the payload unreadable
+            throw new FormatException("The answer's payload cannot be read: " + readError.Message);
+        }
+
         if (doc.RootElement.TryGetProperty("exp", out var exp))
         {
-            var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(exp.GetRawText()));
-            reader.Read();
-            CheckExpiry(ref reader, utcNow);
+            CheckExpiry(exp, utcNow);
         }
 
         return new DecodedAnswer<T>
         {
             Payload = payload,
-            MemberCount = doc.RootElement.EnumerateObject().Count(),
+            MemberCount = members,
             HasData = true,
             ReadError = readError,
         };
     }
 
-    private static void CheckExpiry(ref Utf8JsonReader reader, DateTime utcNow)
+    private static void CheckExpiry(ref Utf8JsonReader reader, DateTime utcNow) =>
+        CheckExpiry(reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var exp) ? exp : null, utcNow);
+
+    private static void CheckExpiry(JsonElement element, DateTime utcNow) =>
+        CheckExpiry(element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var exp) ? exp : null, utcNow);
+
+    private static void CheckExpiry(long? exp, DateTime utcNow)
     {
-        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out var exp))
+        if (exp is null)
         {
             throw new FormatException("The token's expiry is not an integer.");
         }

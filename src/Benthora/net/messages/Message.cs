@@ -224,7 +224,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
         DecodedAnswer<TResponse> decoded;
         try
         {
-            decoded = AnswerDecoder.Decode<TResponse>(body, key, utcNow, Wrapper._parseResponse);
+            decoded = AnswerDecoder.Decode<TResponse>(body, key, utcNow, Wrapper._parseResponse, ProcessReadsData);
         }
         catch (Exception e) when (e is FormatException or JsonException or ArgumentException or InvalidOperationException)
         {
@@ -283,7 +283,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
                     record.messageResponseResultType = MessageResponseResultType.UnknownError;
                 }
 
-                if (JsonSerializer.Deserialize<ErrorResponse>(decoded.Data.Span, ServerJson.ReadOptions)?.ToString() is { Length: > 0 } detail)
+                if (ErrorDetail(decoded.Payload) is { Length: > 0 } detail)
                 {
                     record.ErrorMessage = detail;
                 }
@@ -299,6 +299,15 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             return MessageResponseResultType.ExceptionInDataProcessing;
         }
 
+    }
+
+    // a refusal is rare: its detail is read from a second look at the payload
+    private static string? ErrorDetail(byte[] payload)
+    {
+        using var doc = JsonDocument.Parse(payload);
+        return doc.RootElement.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Object
+            ? data.Deserialize<ErrorResponse>(ServerJson.ReadOptions)?.ToString()
+            : null;
     }
 
     private static MessageResponseResultType Invalid(InspectorLogs.ApiLogs record)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
@@ -72,15 +73,26 @@ public static class SignedAnswer
 
     private static byte[] Sign(string algorithm, ReadOnlySpan<byte> key, ReadOnlySpan<char> signedPart)
     {
-        // header and payload are base64url, so the signed text is ASCII
-        var bytes = signedPart.Length <= 4096 ? stackalloc byte[signedPart.Length] : new byte[signedPart.Length];
-        Encoding.ASCII.GetBytes(signedPart, bytes);
-        return algorithm switch
+        if (algorithm is not ("HS256" or "HS384" or "HS512"))
         {
-            "HS256" => HMACSHA256.HashData(key, bytes),
-            "HS384" => HMACSHA384.HashData(key, bytes),
-            "HS512" => HMACSHA512.HashData(key, bytes),
-            _ => throw new FormatException("The token's algorithm is not accepted: " + algorithm),
-        };
+            throw new FormatException("The token's algorithm is not accepted: " + algorithm);
+        }
+
+        // header and payload are base64url, so the signed text is ASCII
+        var rented = ArrayPool<byte>.Shared.Rent(signedPart.Length);
+        try
+        {
+            var bytes = rented.AsSpan(0, Encoding.ASCII.GetBytes(signedPart, rented));
+            return algorithm switch
+            {
+                "HS256" => HMACSHA256.HashData(key, bytes),
+                "HS384" => HMACSHA384.HashData(key, bytes),
+                _ => HMACSHA512.HashData(key, bytes),
+            };
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
     }
 }
