@@ -68,6 +68,21 @@ public sealed class HttpStatusTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_request_that_runs_out_of_time_is_no_internet_with_the_normal_recovery()
+    {
+        ClientConfiguration.Server = ClientConfiguration.Server with { TimeoutSeconds = 1 };
+        Server.Control.Script(StatusPath, new ScriptedAnswer { NoAnswer = true });
+        using var _ = ListenForRecoveries();
+
+        var request = Send(new MessageWithVoidResponseAt(StatusPath));
+
+        Assert.Equal(MessageResponseResultType.NoInternet, RecordOf(request).messageResponseResultType);
+        Assert.Contains("timeout", RecordOf(request).ErrorMessage);
+        Assert.Equal(MessageResponseResultType.NoInternet, Assert.Single(Recoveries).Result);
+        Assert.True(Get<ServerService>().NoInternetWindowShown);
+    }
+
+    [Fact]
     public void A_failing_probe_shows_the_window_once_the_views_are_ready_and_probes_every_second_until_it_succeeds()
     {
         var views = Get<ViewService>();
