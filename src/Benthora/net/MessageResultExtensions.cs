@@ -1,3 +1,5 @@
+using Benthora.UI;
+
 namespace Benthora.Net;
 
 /// <summary>Decides whether a result block is a success and turns a result code into its alert text.</summary>
@@ -25,4 +27,8 @@ public static class MessageResultExtensions
         var fallback = code.GetLocalizationKey(context) is { } key ? key.GetLocalizedString() : name;
         return ("errorcode." + name).GetLocalizedString(fallback);
     }
+
+    /// <summary>Shows the alert window with the code's text in that context.</summary>
+    public static void ShowAlertPopUp(this ResultCode code, ResultMessageContext context = ResultMessageContext.None) =>
+        Locator.Service<ViewService>()?.Show(ViewType.AlertWindowView, new ViewData(code.GetLocalizedString(context)));
 }

@@ -114,6 +114,21 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
         Assert.Equal(7, (int)typed.Token!["lvl"]!);
     }
 
+    [Fact]
+    public void A_response_handler_that_throws_marks_the_record_and_queues_a_recovery()
+    {
+        Server.Control.Script(AnswerPath, new ScriptedAnswer { Data = Lvl7 });
+        using var _ = ListenForRecoveries();
+
+        var request = Send(new ThrowingRequest());
+
+        var record = RecordOf(request);
+        Assert.Equal(MessageResponseResultType.ClientSideProcessingError, record.messageResponseResultType);
+        Assert.StartsWith("handler broke\n", record.ErrorMessage);
+        Assert.Equal(MessageResponseResultType.ExceptionInDataProcessing, Assert.Single(Recoveries).Result);
+        Assert.Equal(ErrorCode.success, request.Result.Code);
+    }
+
     private static string Sign(string payload, string key)
     {
         static string B64(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
@@ -140,6 +155,11 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
             Processed = true;
             base.ProcessResponse(response);
         }
+    }
+
+    private sealed class ThrowingRequest() : Message<StatsResponse>(AnswerPath)
+    {
+        protected override void ProcessResponse(StatsResponse? response) => throw new InvalidOperationException("handler broke");
     }
 
     private sealed class RawRequest() : Message<StatsResponse>(AnswerPath, "", parseResponse: false)

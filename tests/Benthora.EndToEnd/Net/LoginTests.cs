@@ -61,7 +61,14 @@ public sealed class LoginTests : ServerLinkTest
     {
         var server = Get<ServerService>();
         server.SetLoginData(new LoginData("diver@example.org", Password));
-        Get<AuthenticationService>().Login(new BaseAuthentication("device-key-123"));
+        var auth = Get<AuthenticationService>();
+
+        // an empty key does not count as logged in
+        auth.Login(new BaseAuthentication(""));
+        StepSeconds(0.1);
+        Assert.Null(auth.CurrentAuthentication.value);
+
+        auth.Login(new BaseAuthentication("device-key-123"));
         StepSeconds(0.1);
         Locator.PersistentSave();
 

@@ -1,5 +1,7 @@
 using Benthora.Net;
 using Benthora.Tests.Core;
+using Benthora.Tests.Core.Runtime;
+using Benthora.UI;
 
 namespace Benthora.Tests.Net;
 
@@ -45,5 +47,18 @@ public sealed class ResultTextTests
         detail.lexicon.name = "err.key";
         Assert.Equal("Something failed\ngold: 5\nitem: net", detail.ToString());
         Assert.Equal("", new ErrorResponse().ToString());
+    }
+
+    [Fact]
+    public void The_alert_of_a_refusal_shows_the_codes_text()
+    {
+        using var runtime = new RuntimeFixture();
+        using var _ = new LocalizationScope(("alertwindow.levellow", "Level too low"));
+
+        ResultCode.MINOR_USER_LEVEL.ShowAlertPopUp();
+
+        var call = runtime.Get<ViewService>().Calls.Single();
+        Assert.Equal(ViewType.AlertWindowView, call.ViewType);
+        Assert.Equal("Level too low", call.ViewData!.UserData);
     }
 }
