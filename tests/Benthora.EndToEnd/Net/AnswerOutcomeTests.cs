@@ -98,6 +98,18 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
     }
 
     [Fact]
+    public void An_answer_larger_than_the_limit_is_not_read_and_ends_invalid()
+    {
+        Server.Control.Script(AnswerPath, new ScriptedAnswer { Body = new string('a', WebRequestSender.MaxAnswerBytes + 1) });
+
+        var request = Send(new StatsRequest());
+
+        Assert.Equal(MessageResponseResultType.JsonInvalid, RecordOf(request).messageResponseResultType);
+        Assert.Equal(ErrorCode.json_decode_exception, request.Result.Code);
+        Assert.Contains("larger than", RecordOf(request).ErrorMessage);
+    }
+
+    [Fact]
     public void A_raw_answer_keeps_its_data_as_text_and_hands_the_token_to_the_raw_hook_only()
     {
         Server.Control.Script(AnswerPath, new ScriptedAnswer { Data = Lvl7 });

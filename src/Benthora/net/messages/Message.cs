@@ -188,6 +188,12 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             var outcome = ServerResponseValidator.CheckResponse(answer, record);
             if (outcome == MessageResponseResultType.Success)
             {
+                if (answer.Error.Length > 0)
+                {
+                    // an answer too large to read arrives empty, with the reason
+                    record.ErrorMessage = answer.Error;
+                }
+
                 var dataNotPresent = "ErrorCode.data_not_present".GetLocalizedString();
                 var key = Encoding.UTF8.GetBytes(ServerService.SecretKey);
                 var utcNow = Clock.Current.UtcNow;
