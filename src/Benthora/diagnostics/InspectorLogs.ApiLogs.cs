@@ -20,7 +20,7 @@ public static partial class InspectorLogs
         public MessageResponseResultType messageResponseResultType = MessageResponseResultType.Success;
 
         /// <summary>The server's result code of a failed answer; 0 means none.</summary>
-        public int serverErrorCode;
+        public ResultCode serverErrorCode;
         private string? _errorMessage;
         private string? _jsonPayload;
         public string? responseTime;

@@ -3,8 +3,22 @@ using Benthora.Logging;
 
 namespace Benthora.Platform;
 
-/// <summary>The service of analytics state; its feature fills it in.</summary>
+/// <summary>Reports game events to the analytics targets; its feature fills the targets in.</summary>
 public class AnalyticsService : ServiceBase, IServiceDepended
 {
+    private readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> _reported = [];
+
     public Type[] DependedServices => [typeof(PlayerService), typeof(ConsoleService), typeof(LifeCycleService)];
+
+    /// <summary>The events reported in this run, oldest first.</summary>
+    public IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Parameters)> Reported => _reported;
+
+    /// <summary>Reports "Server_Error" with the transport outcome's name as its code.</summary>
+    public void OnServerError(string code) => Report("Server_Error", new Dictionary<string, string> { ["code"] = code });
+
+    private void Report(string name, IReadOnlyDictionary<string, string> parameters)
+    {
+        _reported.Add((name, parameters));
+        LogUtils.LogAnalytics(name, string.Join(", ", parameters.Select(p => p.Key + ": " + p.Value)));
+    }
 }

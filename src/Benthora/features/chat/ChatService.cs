@@ -3,4 +3,6 @@ namespace Benthora.Features.Chat;
 /// <summary>The service of chat state; its feature fills it in.</summary>
 public class ChatService : ServiceBase
 {
+    /// <summary>Whether the account is a chat administrator; set by each successful login.</summary>
+    public bool IsChatAdmin { get; set; }
 }

@@ -1,0 +1,162 @@
+using System.Text.Json;
+
+namespace Benthora.Net.Messages;
+
+/// <summary>
+/// Turns an answer body into its payload and typed response: last line, token check, one pass over the payload.
+/// Runs on a worker thread.
+/// </summary>
+public static class AnswerDecoder
+{
+    /// <summary>Throws <see cref="FormatException"/> or <see cref="JsonException"/> when the answer is no valid signed JSON object.</summary>
+    /// <param name="keepData">Keep the bytes of <c>data</c> (always kept when not <paramref name="typed"/>).</param>
+    public static DecodedAnswer<T> Decode<T>(string body, ReadOnlySpan<byte> key, DateTime utcNow, bool typed, bool keepData = false) where T : class
+    {
+        var payload = SignedAnswer.Verify(SignedAnswer.LastLine(body), key);
+        return typed && !keepData ? ReadTyped<T>(payload, utcNow) : Scan<T>(payload, utcNow, typed);
+    }
+
+    // the common case: one pass, as a plain read of the payload would be
+    private static DecodedAnswer<T> ReadTyped<T>(byte[] payload, DateTime utcNow) where T : class
+    {
+        AnswerEnvelope<T>? envelope;
+        try
+        {
+            envelope = JsonSerializer.Deserialize<AnswerEnvelope<T>>(payload, ServerJson.ReadOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            return Classify<T>(payload, utcNow, e);
+        }
+
+        if (envelope is null)
+        {
+            throw new FormatException("The answer's payload is not a JSON object.");
+        }
+
+        if (envelope.exp is { } exp)
+        {
+            CheckExpiry(exp, utcNow);
+        }
+
+        return new DecodedAnswer<T>
+        {
+            Payload = payload,
+            MemberCount = (envelope.HasData ? 1 : 0) + (envelope.exp is null ? 0 : 1) + (envelope.others?.Count ?? 0),
+            HasData = envelope.HasData,
+            Response = envelope.data,
+        };
+    }
+
+    private static DecodedAnswer<T> Scan<T>(byte[] payload, DateTime utcNow, bool typed) where T : class
+    {
+        var reader = new Utf8JsonReader(payload);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new FormatException("The answer's payload is not a JSON object.");
+        }
+
+        var members = 0;
+        var hasData = false;
+        ReadOnlyMemory<byte> data = default;
+        T? response = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            members++;
+            var isData = reader.ValueTextEquals("data"u8);
+            var isExp = !isData && reader.ValueTextEquals("exp"u8);
+            reader.Read();
+            if (isExp)
+            {
+                CheckExpiry(ref reader, utcNow);
+            }
+            else if (isData)
+            {
+                hasData = true;
+                var start = (int)reader.TokenStartIndex;
+                if (typed && reader.TokenType != JsonTokenType.StartObject)
+                {
+                    return Classify<T>(payload, utcNow, new JsonException("The answer's data is not an object."));
+                }
+
+                if (typed)
+                {
+                    try
+                    {
+                        response = JsonSerializer.Deserialize<T>(ref reader, ServerJson.ReadOptions);
+                    }
+                    catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+                    {
+                        return Classify<T>(payload, utcNow, e);
+                    }
+                }
+                else
+                {
+                    reader.Skip();
+                }
+
+                data = payload.AsMemory(start, (int)reader.BytesConsumed - start);
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+
+        // the reader throws for anything after the object other than blanks
+        while (reader.Read())
+        {
+        }
+
+        return new DecodedAnswer<T> { Payload = payload, MemberCount = members, HasData = hasData, Data = data, Response = response };
+    }
+
+    // The typed read failed midway; a second look tells a broken payload from data of the wrong shape.
+    private static DecodedAnswer<T> Classify<T>(byte[] payload, DateTime utcNow, Exception readError) where T : class
+    {
+        using var doc = JsonDocument.Parse(payload);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("The answer's payload is not a JSON object.");
+        }
+
+        var members = doc.RootElement.EnumerateObject().Count();
+        if (!doc.RootElement.TryGetProperty("data", out _))
+        {
+            // the typed read cannot fail without data; an error elsewhere makes the payload unreadable
+            throw new FormatException("The answer's payload cannot be read: " + readError.Message);
+        }
+
+        if (doc.RootElement.TryGetProperty("exp", out var exp))
+        {
+            CheckExpiry(exp, utcNow);
+        }
+
+        return new DecodedAnswer<T>
+        {
+            Payload = payload,
+            MemberCount = members,
+            HasData = true,
+            ReadError = readError,
+        };
+    }
+
+    private static void CheckExpiry(ref Utf8JsonReader reader, DateTime utcNow) =>
+        CheckExpiry(reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var exp) ? exp : null, utcNow);
+
+    private static void CheckExpiry(JsonElement element, DateTime utcNow) =>
+        CheckExpiry(element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var exp) ? exp : null, utcNow);
+
+    private static void CheckExpiry(long? exp, DateTime utcNow)
+    {
+        if (exp is null)
+        {
+            throw new FormatException("The token's expiry is not an integer.");
+        }
+
+        if (exp <= new DateTimeOffset(utcNow, TimeSpan.Zero).ToUnixTimeSeconds())
+        {
+            throw new FormatException("The token has expired.");
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Benthora.Net.Messages;
+
+/// <summary>Asks whether server maintenance is going on.</summary>
+public sealed class ApiTechnicalWork : Message<ApiTechnicalWorkResponce>
+{
+    public ApiTechnicalWork()
+        : base("api/technical/work")
+    {
+    }
+}

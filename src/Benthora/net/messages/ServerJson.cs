@@ -1,0 +1,31 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Benthora.Net.Messages;
+
+/// <summary>The JSON settings of the wire: the indented writer of request parameters and the reader of answers.</summary>
+public static class ServerJson
+{
+    /// <summary>Two blanks per level, line feeds, non-ASCII text unescaped, public fields included.</summary>
+    public static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        WriteIndented = true,
+        IndentSize = 2,
+        NewLine = "\n",
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Member names matched exactly, public fields included.</summary>
+    public static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        IncludeFields = true,
+    };
+
+    public static string Write(JsonNode node) => node.ToJsonString(WriteOptions);
+
+    /// <summary>Standard base64 of the text's UTF-8 bytes.</summary>
+    public static string ToBase64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Net;
+using System.Text;
+
+namespace Benthora.Net.Messages;
+
+/// <summary>The one HTTP client of the process, and the exchange that never throws: every ending is a <see cref="WebAnswer"/>.</summary>
+public static class WebRequestSender
+{
+    /// <summary>Answers larger than this are not read; they end as an invalid answer.</summary>
+    public const int MaxAnswerBytes = 64 * 1024 * 1024;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = DecompressionMethods.All,
+    })
+    {
+        // each request has its own time-out
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = MaxAnswerBytes,
+    };
+
+    public static async Task<WebAnswer> SendAsync(HttpRequestMessage request, TimeSpan timeout, CancellationToken abandon)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(abandon);
+        timer.CancelAfter(timeout);
+        try
+        {
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            var error = status >= 400
+                ? string.Format(CultureInfo.InvariantCulture, "HTTP/{0} {1} {2}", response.Version, status, response.ReasonPhrase)
+                : "";
+            var body = await ReadBodyAsync(response.Content, timer.Token).ConfigureAwait(false);
+            return body is null
+                ? new WebAnswer(false, status, "The answer is larger than " + MaxAnswerBytes + " bytes", "", true)
+                : new WebAnswer(false, status, error, body, true);
+        }
+        catch (OperationCanceledException) when (!abandon.IsCancellationRequested)
+        {
+            return new WebAnswer(true, 0, "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s", "", false);
+        }
+        catch (OperationCanceledException)
+        {
+            return new WebAnswer(false, 0, "Request aborted", "", false);
+        }
+        catch (HttpRequestException e) when (e.HttpRequestError is HttpRequestError.ResponseEnded or HttpRequestError.InvalidResponse)
+        {
+            // connected, but no status came back
+            return new WebAnswer(false, 0, e.Message, "", false);
+        }
+        catch (HttpRequestException e)
+        {
+            return new WebAnswer(true, 0, e.Message, "", false);
+        }
+        catch (IOException e)
+        {
+            return new WebAnswer(true, 0, e.Message, "", false);
+        }
+    }
+
+    // null when the answer is too large
+    private static async Task<string?> ReadBodyAsync(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > MaxAnswerBytes)
+        {
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > MaxAnswerBytes)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+}

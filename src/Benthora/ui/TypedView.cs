@@ -1,0 +1,6 @@
+namespace Benthora.UI;
+
+/// <summary>A window of one view type.</summary>
+public abstract class TypedView : BaseView
+{
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using Benthora.Engine;
+using Benthora.Engine.Backends.Headless;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Time;
+using Benthora.EndToEnd.LocalServer;
+using Benthora.Logging;
+using Benthora.Net;
+using Benthora.Net.Messages;
+
+namespace Benthora.EndToEnd.Net;
+
+/// <summary>Tests that share the process-wide registry and settings run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ServerLinkCollection
+{
+    public const string Name = "Server link";
+}
+
+/// <summary>A local game server, a headless engine on a stepped clock and a fresh registry pointed at the server.</summary>
+[Collection(ServerLinkCollection.Name)]
+public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
+{
+    private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
+    private ServerSettings _previousSettings = ClientConfiguration.Server;
+    private string _previousVersion = Data.CurrentBundleVersion.version;
+
+    protected EngineApp App { get; private set; } = null!;
+
+    protected ManualClock Clock { get; private set; } = null!;
+
+    protected string DataDir { get; } = Directory.CreateTempSubdirectory("benthora-e2e-net-").FullName;
+
+    protected T Get<T>() where T : class => Locator.Service<T>()!;
+
+    public new async Task InitializeAsync()
+    {
+        await base.InitializeAsync();
+        _previousSettings = ClientConfiguration.Server;
+        _previousVersion = Data.CurrentBundleVersion.version;
+        Data.CurrentBundleVersion.version = "172";
+        ClientConfiguration.Server = Settings(Server);
+        EngineLog.ConsoleEnabled = false;
+        Clock = new ManualClock(DateTime.UtcNow);
+        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
+        SynchronizationContext.SetSynchronizationContext(App.Dispatcher);
+        Locator.Build(ServiceTypes.All);
+        LogUtils.ServerLogs.Clear();
+        LogUtils.ClientSideLogs.Clear();
+        MessageBrokenCommand.ResetGuard();
+    }
+
+    public new async Task DisposeAsync()
+    {
+        SynchronizationContext.SetSynchronizationContext(_testContext);
+        App.Dispose();
+        EngineLog.ConsoleEnabled = true;
+        ClientConfiguration.Server = _previousSettings;
+        Data.CurrentBundleVersion.version = _previousVersion;
+        await base.DisposeAsync();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    protected static ServerSettings Settings(Benthora.LocalServer.LocalGameServer server) => new()
+    {
+        BaseUrl = server.Settings.BaseUrl,
+        PushUrl = server.Settings.PushUrl,
+        ContentUrl = server.Settings.ContentUrl,
+        ProbeUrl = server.Settings.ProbeUrl,
+        Login = server.Settings.Login,
+        Password = server.Settings.Password,
+        SharedKey = server.Settings.SharedKey,
+        TimeoutSeconds = server.Settings.TimeoutSeconds,
+    };
+
+    /// <summary>Steps frames (real time passing too, for the sockets) until the condition holds.</summary>
+    protected void StepUntil(Func<bool> condition, double maxRealSeconds = 10, string what = "the condition")
+    {
+        var until = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, "timed out waiting for " + what);
+            App.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps frames covering this much game time.</summary>
+    protected void StepSeconds(double seconds)
+    {
+        for (var i = 0; i < (int)Math.Ceiling(seconds * 60); i++)
+        {
+            App.Step();
+        }
+    }
+
+    /// <summary>Runs a request to its end on the routine host.</summary>
+    protected TMessage Send<TMessage>(TMessage message) where TMessage : IEnumerator
+    {
+        var coro = Get<CoroutineService>().Run(message);
+        StepUntil(() => coro.UpdateFinished, what: "the request");
+        return message;
+    }
+
+    protected static InspectorLogs.ApiLogs RecordOf(object message) =>
+        LogUtils.ServerLogs.OfType<InspectorLogs.ApiLogs>().Last(r => ReferenceEquals(r.msg, message));
+
+    /// <summary>The recovery commands pushed so far.</summary>
+    protected List<MessageBrokenCommand> Recoveries { get; } = [];
+
+    protected IDisposable ListenForRecoveries() =>
+        Get<CommandService>().PushedCommand.Listen(info =>
+        {
+            if (info.Command is MessageBrokenCommand broken)
+            {
+                Recoveries.Add(broken);
+            }
+        });
+}
