@@ -2,13 +2,18 @@ using System.Collections;
 
 namespace Benthora;
 
-/// <summary>The boot of the game: starts every service and waits until they have all started; a game restart must not drop it.</summary>
+/// <summary>
+/// The boot of the game: starts the internet watch, then every service, and waits until they have all started;
+/// a game restart must not drop it.
+/// </summary>
 public class BootstrapCommand : TapBlockingCommand
 {
     public override bool DontResetOnError => true;
 
     public override IEnumerator ExecuteCoroutine()
     {
+        // the server service's start waits for the internet, so the watch runs before the services start
+        Locator.Service<Benthora.Net.ServerService>()?.StartInternetCheck();
         Locator.InitializeAllServices();
         while (!Locator.AllInitialized.value)
         {
