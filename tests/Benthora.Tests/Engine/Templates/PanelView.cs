@@ -33,7 +33,7 @@ public sealed class PanelView : Behaviour
     public FileInfo? file;
     public readonly int fixedValue = 7;
 
-    private int _secret;
+    private int _secret = 1;
 
     public int Secret => _secret;
 

@@ -79,8 +79,8 @@ public class TemplateReaderTests
         Assert.Same(copy.Find("Close")!.GetComponent<Image>(), bound.closeButton!.TargetGraphic);
         Assert.Same(copy.Find("Body"), bound.body);
         Assert.Same(copy.Find("Header")!.Transform, bound.header);
-        Assert.Equal([copy.Find("Header")!.GetComponent<Image>(), copy.Find("Close")!.GetComponent<Image>()], bound.icons);
-        Assert.Equal([copy.Find("Header/Title")!.GetComponent<Label>(), copy.Find("Body")!.GetComponent<Label>()], bound.labels!);
+        Assert.Equal([copy.Find("Header")!.GetComponent<Image>()!, copy.Find("Close")!.GetComponent<Image>()!], bound.icons);
+        Assert.Equal([copy.Find("Header/Title")!.GetComponent<Label>()!, copy.Find("Body")!.GetComponent<Label>()!], bound.labels!);
         Assert.NotSame(view.icons, bound.icons);
     }
 
