@@ -8,7 +8,7 @@ namespace Benthora.Engine.Assets.Templates;
 /// <summary>
 /// Templates by name from a content bundle and the built-in resources, read once and cached (failures too), with their
 /// nested templates bound. Names are asset names, checked with <see cref="AssetName.IsSafe"/> and looked up in the
-/// bundle's index only; a bare name also finds "Assets/Bundles/Templates/&lt;name&gt;.template.json".
+/// bundle's index only; a bare name also finds "Assets/Bundles/Templates/&lt;name&gt;.template.json". Main thread only.
 /// </summary>
 public sealed class TemplateLibrary
 {

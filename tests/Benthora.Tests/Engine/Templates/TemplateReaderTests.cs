@@ -84,6 +84,19 @@ public class TemplateReaderTests
         Assert.NotSame(view.icons, bound.icons);
     }
 
+    [Theory]
+    [InlineData("""{ "name": "R", "children": [ { "name": "C" } ] }""", false)]
+    [InlineData("""{ "name": "R", "rect": {}, "children": [ { "name": "C" } ] }""", true)]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Image" } ], "children": [ { "name": "C" } ] }""", true)]
+    public void Objects_under_a_rect_or_a_ui_component_get_rect_transforms(string json, bool rect)
+    {
+        using var t = new TemplateTestContext();
+        var root = t.Read(json)!.Root;
+
+        Assert.Equal(rect, root.Transform is RectTransform);
+        Assert.Equal(rect, root.Find("C")!.Transform is RectTransform);
+    }
+
     public static TheoryData<string, string, string, bool> BadInputs => new()
     {
         // name, template, the logged reason, whether the whole template fails
