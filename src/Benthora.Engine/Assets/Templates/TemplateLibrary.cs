@@ -29,14 +29,15 @@ public sealed class TemplateLibrary
     /// <param name="bundle">The content bundle, looked up first; none when there is no bundle.</param>
     /// <param name="builtIn">The built-in resources, looked up when the bundle has no such template.</param>
     /// <param name="sprites">Finds a sprite by atlas and sprite name; by default the atlas "SpriteAtlas/&lt;atlas&gt;.spriteatlas" of the bundle.</param>
+    /// <param name="fonts">Finds a font by asset name; by default the font asset of the bundle.</param>
     /// <param name="limits">Bounds on each template.</param>
     public TemplateLibrary(EngineApp app, TemplateRegistry registry, ContentBundle? bundle, BuiltInResources? builtIn = null,
-        Func<string, string, Sprite?>? sprites = null, TemplateLimits? limits = null)
+        Func<string, string, Sprite?>? sprites = null, Func<string, Font?>? fonts = null, TemplateLimits? limits = null)
     {
         _app = app;
         _bundle = bundle;
         _builtIn = builtIn;
-        _reader = new TemplateReader(registry, limits, sprites ?? BundleSprite, BundleFont);
+        _reader = new TemplateReader(registry, limits, sprites ?? BundleSprite, fonts ?? BundleFont);
     }
 
     /// <summary>
