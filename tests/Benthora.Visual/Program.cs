@@ -13,6 +13,7 @@ using Benthora.Visual;
     ("Lists", Benthora.Visual.ListsScene.Build, 12),
     ("Rigs", RigScenes.BuildRigs, 10),
     ("Blur", RigScenes.BuildBlur, 30),
+    ("Template", TemplateScene.Build, 10),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

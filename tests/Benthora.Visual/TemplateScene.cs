@@ -1,0 +1,30 @@
+using Benthora.Engine;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Assets.Templates;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The sample window template from the built bundle, instantiated on a window canvas over the loading screen.</summary>
+internal static class TemplateScene
+{
+    public static void Build(Scene scene)
+    {
+        LoadingScreen.Build(scene);
+        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
+        {
+            EngineLog.Error($"Template scene: no bundle at {bundlePath}");
+            return;
+        }
+
+        var canvasObject = new SceneObject("WindowCanvas");
+        canvasObject.AddComponent<Canvas>().SortOrder = 10;
+        canvasObject.AddComponent<CanvasScaler>();
+        var library = new TemplateLibrary(EngineApp.Current!, TemplateRegistry.CreateWithEngineComponents(), bundle);
+        library.Instantiate("SampleWindow", canvasObject.Transform);
+    }
+}
