@@ -16,6 +16,18 @@ public class ViewService : ServiceBase
     private readonly List<ViewType> _open = [];
     private readonly Dictionary<ViewType, BaseView> _views = [];
 
+    public ViewService()
+    {
+        // while a tap-blocking command holds the block, the UI system ignores clicks
+        IsUiBlocked.ListenUpdates(static command =>
+        {
+            if (Engine.EngineApp.Current is { } app)
+            {
+                app.UI.TapsBlocked = command is not null;
+            }
+        });
+    }
+
     /// <summary>The tap-blocking command that now blocks the UI; null while taps are free.</summary>
     public Cell<Command?> IsUiBlocked { get; } = new(null);
 

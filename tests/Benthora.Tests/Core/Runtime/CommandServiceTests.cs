@@ -1,5 +1,7 @@
 using System.Collections;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
 using Benthora.UI;
 
 namespace Benthora.Tests.Core.Runtime;
@@ -91,6 +93,32 @@ public sealed class CommandServiceTests : IDisposable
         new Blocking(frames: 1) { dontBlock = true }.PushToCommandServiceAsync();
         _runtime.Engine.Step(2);
         Assert.Same(holder, view.IsUiBlocked.value);
+    }
+
+    [Fact]
+    public void A_button_ignores_clicks_while_a_tap_blocking_command_runs()
+    {
+        var app = _runtime.Engine.App;
+        var canvas = new SceneObject("canvas").AddComponent<Canvas>();
+        var buttonObject = new SceneObject("button", canvas.Transform, ui: true);
+        buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        _runtime.Engine.Step();
+        var centre = canvas.CanvasToScreen(((RectTransform)buttonObject.Transform).WorldRect.Center);
+
+        new Blocking(frames: 10).PushToCommandService();
+        _runtime.Engine.Backend.Click(centre);
+        _runtime.Engine.Step(3);
+        Assert.Equal(0, clicks);
+        Assert.True(app.UI.TapsBlocked);
+
+        _runtime.Engine.Step(10);
+        Assert.False(app.UI.TapsBlocked);
+        _runtime.Engine.Backend.Click(centre);
+        _runtime.Engine.Step(3);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
