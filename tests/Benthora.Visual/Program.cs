@@ -12,6 +12,7 @@ using Benthora.Visual;
     ("Widgets", Benthora.Visual.WidgetsScene.Build, 10),
     ("Rigs", RigScenes.BuildRigs, 10),
     ("Blur", RigScenes.BuildBlur, 30),
+    ("Counters", CountersScene.Build, CountersStarter.PictureFrame),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";
