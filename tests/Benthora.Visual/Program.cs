@@ -14,6 +14,7 @@ using Benthora.Visual;
     ("Rigs", RigScenes.BuildRigs, 10),
     ("Blur", RigScenes.BuildBlur, 30),
     ("Template", TemplateScene.Build, 10),
+    ("Counters", CountersScene.Build, CountersStarter.PictureFrame),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

@@ -1,6 +1,144 @@
+using System.Collections;
+using Benthora.Engine;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+
 namespace Benthora.UI;
 
-/// <summary>The service of gamenotify state; its feature fills it in.</summary>
+/// <summary>Queues toasts and shows them one at a time on the top-most canvas, each after a pause of 0.2 s.</summary>
 public class GameNotifyService : ServiceBase
 {
+    /// <summary>The name of the canvas that stays above everything; made when the scene has none.</summary>
+    public const string CanvasName = "MostTop";
+
+    private const int CanvasSortOrder = 1000;
+
+    private readonly Queue<GameNotifyViewData> _notifyQueue = new();
+    private readonly EmptyStream _showedStream = new();
+    private readonly float _timeForWait = 0.2f;
+    private IDisposable? _showedListener;
+    private Routine? _routine;
+    private bool _inProcess;
+    private GameNotifyView? _current;
+
+    /// <summary>Makes the toast view under the canvas; the built-in toast unless replaced.</summary>
+    public Func<Transform, GameNotifyView> CreateView { get; set; } = GameNotifyView.Create;
+
+    /// <summary>The toast on screen, or null.</summary>
+    public GameNotifyView? Current => EngineObject.Alive(_current) ? _current : null;
+
+    public int QueuedCount => _notifyQueue.Count;
+
+    public override IEnumerator Init()
+    {
+        _showedListener?.Dispose();
+        _showedListener = _showedStream.Listen(CheckShow);
+        yield break;
+    }
+
+    public void AddNotifyToQueue(GameNotifyViewData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        _notifyQueue.Enqueue(data);
+        CheckShow();
+    }
+
+    /// <summary>Takes away the toasts of that uid, queued or on screen; the others go on.</summary>
+    public void Remove(string uid)
+    {
+        var kept = _notifyQueue.Where(d => d.UID != uid).ToList();
+        _notifyQueue.Clear();
+        foreach (var data in kept)
+        {
+            _notifyQueue.Enqueue(data);
+        }
+
+        if (Current is not { } view || view.Data?.UID != uid)
+        {
+            return;
+        }
+
+        _routine?.Stop();
+        _routine = null;
+        view.InProcess = false;
+        EngineApp.Current?.DestroyImmediate(view.SceneObject);
+        _current = null;
+        _inProcess = false;
+        CheckShow();
+    }
+
+    public void CheckShow()
+    {
+        if (_notifyQueue.Count == 0 || _routine is { IsRunning: true } || EngineApp.Current is not { } app)
+        {
+            return;
+        }
+
+        _routine = app.RoutineHost.StartRoutine(Show());
+    }
+
+    public override void ResetService()
+    {
+        _notifyQueue.Clear();
+        _routine?.Stop();
+        _routine = null;
+        if (Current is { } view)
+        {
+            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+        }
+
+        _current = null;
+        _inProcess = false;
+    }
+
+    private IEnumerator Show()
+    {
+        yield return new WaitRealSeconds(_timeForWait);
+        if (_notifyQueue.Count == 0 || _inProcess)
+        {
+            _routine = null;
+            yield break;
+        }
+
+        _inProcess = true;
+        var data = _notifyQueue.Dequeue();
+        var view = CreateView(FindCanvas().Transform);
+        _current = view;
+        view.Appear(data);
+        while (EngineObject.Alive(view) && view.InProcess)
+        {
+            yield return null;
+        }
+
+        if (EngineObject.Alive(view))
+        {
+            view.Hide();
+            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+        }
+
+        _current = null;
+        _inProcess = false;
+        _routine = null;
+        _showedStream.Send();
+    }
+
+    private static Canvas FindCanvas()
+    {
+        var app = EngineApp.Current ?? throw new InvalidOperationException("No engine shows the toast.");
+        foreach (var canvas in app.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.Name == CanvasName)
+            {
+                return canvas;
+            }
+        }
+
+        var obj = new SceneObject(CanvasName);
+        obj.KeepAcrossLoads();
+        var created = obj.AddComponent<Canvas>();
+        created.SortOrder = CanvasSortOrder;
+        obj.AddComponent<CanvasScaler>();
+        return created;
+    }
 }

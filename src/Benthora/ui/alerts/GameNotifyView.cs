@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Tweens;
+using Benthora.Engine.UI;
+
+namespace Benthora.UI;
+
+/// <summary>The toast on screen: an icon and a line of text that fade in, stay their time or until tapped, and fade out.</summary>
+public class GameNotifyView : GameBehaviour
+{
+    private const float AppearSeconds = 0.325f;
+    private const float HideSeconds = 0.25f;
+
+    public Label? Description;
+    public Image? Icon;
+    public CanvasGroup? CG;
+    public Button? HideButton;
+
+    /// <summary>The icon shown when a toast has none.</summary>
+    public Sprite? DefaultIcon;
+
+    private readonly ConnectionCollector _tweens = new();
+    private Routine? _showing;
+    private bool _hideClicked;
+
+    public GameNotifyViewData? Data { get; private set; }
+
+    /// <summary>True from appearing until hidden.</summary>
+    public bool InProcess { get; set; }
+
+    protected override void Start()
+    {
+        HideButton?.OnClick.AddListener(() => _hideClicked = true);
+    }
+
+    public void Appear(GameNotifyViewData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        InProcess = true;
+        Data = data;
+        _hideClicked = false;
+        if (CG is not null)
+        {
+            CG.Alpha = 0f;
+        }
+
+        Icon.SetSprite(data.Icon, DefaultIcon);
+        if (Description is not null)
+        {
+            Description.Text = data.Text;
+        }
+
+        _tweens.DisconnectAll();
+        CG?.TweenAlpha(1f, AppearSeconds).AddTCollector(_tweens);
+        _showing = StartRoutine(Showing());
+    }
+
+    public IEnumerator Showing()
+    {
+        var until = App.Time.RealtimeSinceStartup + (Data?.SecondsOnScreen ?? GameNotifyViewData.DefaultSeconds);
+        while (!_hideClicked && App.Time.RealtimeSinceStartup < until)
+        {
+            yield return null;
+        }
+
+        _showing = null;
+        Hide();
+    }
+
+    public void Hide()
+    {
+        StopRoutine(_showing);
+        _showing = null;
+        _tweens.DisconnectAll();
+        CG?.TweenAlpha(0f, HideSeconds).AddTCollector(_tweens);
+        InProcess = false;
+    }
+
+    public void Reset() => InProcess = false;
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _tweens.DisconnectAll();
+        if (CG is not null)
+        {
+            CG.Alpha = 0f;
+        }
+    }
+
+    /// <summary>Builds the toast under the canvas: a dark rounded panel across the top with the icon at its left.</summary>
+    public static GameNotifyView Create(Transform canvas)
+    {
+        var root = new SceneObject("GameNotify", canvas, ui: true);
+        var rect = (RectTransform)root.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0, -24);
+        rect.SizeDelta = new Vector2(640, 72);
+        var panel = root.AddComponent<Image>();
+        panel.Color = Color.FromHex("#0E2A47").WithAlpha(0.86f);
+        panel.CornerRadius = 16f;
+        var view = root.AddComponent<GameNotifyView>();
+        view.CG = root.AddComponent<CanvasGroup>();
+        view.HideButton = root.AddComponent<Button>();
+
+        var icon = new SceneObject("Icon", root.Transform, ui: true);
+        var iconRect = (RectTransform)icon.Transform;
+        iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(0f, 0.5f);
+        iconRect.AnchoredPosition = new Vector2(16, 0);
+        iconRect.SizeDelta = new Vector2(48, 48);
+        view.Icon = icon.AddComponent<Image>();
+        view.Icon.RaycastTarget = false;
+        view.Icon.Color = Color.FromHex("#6FD3E8");
+        view.Icon.CornerRadius = 24f;
+
+        var text = new SceneObject("Description", root.Transform, ui: true);
+        var textRect = (RectTransform)text.Transform;
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.SizeDelta = new Vector2(-104, -16); // 80 in from the left, 24 from the right, 8 at top and bottom
+        textRect.AnchoredPosition = new Vector2(28, 0);
+        view.Description = text.AddComponent<Label>();
+        view.Description.RaycastTarget = false;
+        view.Description.FontSize = 22;
+        view.Description.Color = Color.FromHex("#EAF4FF");
+        view.Description.VerticalAlignment = VerticalAlignment.Middle;
+        return view;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Benthora;
+
+/// <summary>A running color tween entry.</summary>
+public sealed class QuorColorAnimationInfo : QuorAnimationInfo<ColorAnimationData>;

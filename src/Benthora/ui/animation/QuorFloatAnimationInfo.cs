@@ -1,0 +1,4 @@
+namespace Benthora;
+
+/// <summary>A running float tween entry.</summary>
+public sealed class QuorFloatAnimationInfo : QuorAnimationInfo<FloatAnimationData>;

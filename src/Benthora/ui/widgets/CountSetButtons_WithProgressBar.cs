@@ -1,0 +1,60 @@
+using Benthora.Engine.UI;
+
+namespace Benthora.UI;
+
+/// <summary>The quantity picker with a slider over the same range; slider and demand feed each other once per move.</summary>
+public class CountSetButtons_WithProgressBar : CountSetButtons
+{
+    public Slider? slider;
+
+    private readonly ReentrancyGuard _guard = new();
+    private int _soundPlayedOn = -1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        slider?.OnValueChanged.AddListener(OnSliderValueChange);
+    }
+
+    public override void Fill(Cell<int> demand)
+    {
+        _soundPlayedOn = -1;
+        base.Fill(demand);
+    }
+
+    public override void FillEmpty(Cell<int> demand)
+    {
+        base.FillEmpty(demand);
+        slider?.SetValueWithoutNotify(0f);
+    }
+
+    public void OnSliderValueChange(float v) => _guard.TryRun(() =>
+    {
+        Demand = _minDemand + (int)((MaxDemand - _minDemand) * v);
+        if (Demand != _soundPlayedOn)
+        {
+            var edge = Demand == MaxDemand || Demand == _minDemand;
+            WidgetSounds.Play(_soundPlayedOn != -1 && edge ? WidgetSound.ProcessFinal : WidgetSound.Process);
+            _soundPlayedOn = Demand;
+        }
+
+        slider?.SetValueWithoutNotify(v);
+        OnValuesChange();
+    });
+
+    public override void OnValuesChange()
+    {
+        AddButton.SetInteractableDimmed(isActive && Demand < MaxDemand);
+        SubtractButton.SetInteractableDimmed(isActive && Demand > _minDemand);
+        _guard.TryRun(() =>
+        {
+            if (slider is null)
+            {
+                return;
+            }
+
+            slider.SetValueWithoutNotify(Demand == MaxDemand ? 1f : (float)(Demand - _minDemand) / Math.Max(1, MaxDemand - _minDemand));
+            slider.Interactable = MaxDemand > 1;
+        });
+    }
+}

@@ -1,0 +1,6 @@
+using Benthora.Engine.Scenes;
+
+namespace Benthora.UI;
+
+/// <summary>Marks the tab buttons of a window.</summary>
+public class TabsButtons : Behaviour;

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>
+/// The game's counters on one light window: a count picker with its slider, an animated and a coloured bar,
+/// a number counting to 1.5K, a countdown, toggles, and a toast across the top, all moving when the picture is taken.
+/// </summary>
+public static class CountersScene
+{
+    private static readonly Color Sea = Color.FromHex("#0B3D6B");
+    private static readonly Color Window = Color.FromHex("#E6EEF6").WithAlpha(0.96f);
+    private static readonly Color Header = Color.FromHex("#2F80C8");
+    private static readonly Color Ink = Color.FromHex("#14324F");
+    private static readonly Color Secondary = Color.FromHex("#5B7C99");
+    private static readonly Color TrackLight = Color.FromHex("#C9D8E6");
+    private static readonly Color Good = Color.FromHex("#58C27D");
+    private static readonly Color Coin = Color.FromHex("#F2C94C");
+
+    private static Font? _regular;
+    private static Font? _bold;
+
+    public static void Build(Scene scene)
+    {
+        _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
+        _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
+        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = Sea;
+        var canvas = new SceneObject("ScreenCanvas");
+        canvas.AddComponent<Canvas>().Camera = camera;
+        canvas.AddComponent<CanvasScaler>();
+
+        var shadow = Place(canvas.Transform, "Shadow", new Vector2(0, -50), new Vector2(760, 540));
+        Fill(shadow, Color.Black.WithAlpha(0.3f), 16);
+        var window = Place(canvas.Transform, "Window", new Vector2(0, -44), new Vector2(760, 540));
+        Fill(window, Window, 16);
+        var header = Place(window.Transform, "Header", new Vector2(0, 238), new Vector2(760, 64));
+        Fill(header, Header, 16);
+        Write(header, "Title", "<b>Counters", 30, Color.White, HorizontalAlignment.Center);
+
+        var starter = canvas.AddComponent<CountersStarter>();
+        starter.Picker = BuildPicker(window.Transform, 150);
+        (starter.Bar, starter.BarValue) = BuildAnimatedBar(window.Transform, 50);
+        BuildColouredBar(window.Transform, -20);
+        starter.Number = BuildNumber(window.Transform, new Vector2(-180, -100));
+        starter.Countdown = BuildCountdown(window.Transform, new Vector2(170, -100));
+        BuildToggles(window.Transform, -190);
+        starter.Font = _regular;
+    }
+
+    private static CountSetButtons_WithProgressBar BuildPicker(Transform parent, float y)
+    {
+        Write(Place(parent, "PickerCaption", new Vector2(-250, y + 6), new Vector2(200, 40)), "Caption", "Amount", 22, Ink, HorizontalAlignment.Left);
+        var obj = Place(parent, "Picker", new Vector2(40, y + 6), new Vector2(360, 56));
+        obj.SetActive(false);
+        var picker = obj.AddComponent<CountSetButtons_WithProgressBar>();
+        picker.SubtractButton = RoundButton(obj.Transform, "Minus", new Vector2(-140, 0), "-");
+        picker.AddButton = RoundButton(obj.Transform, "Plus", new Vector2(140, 0), "+");
+        var field = Place(obj.Transform, "Field", Vector2.Zero, new Vector2(160, 56));
+        Fill(field, Color.White, 28);
+        var input = field.AddComponent<InputField>();
+        input.TextComponent = Write(field, "Text", "", 26, Ink, HorizontalAlignment.Center);
+        picker.inputField = input;
+
+        var sliderObj = Place(parent, "Slider", new Vector2(40, y - 50), new Vector2(520, 16));
+        Fill(sliderObj, TrackLight, 8);
+        var slider = sliderObj.AddComponent<Slider>();
+        var fill = Place(sliderObj.Transform, "Fill", Vector2.Zero, Vector2.Zero);
+        Fill(fill, Header, 8);
+        slider.FillRect = (RectTransform)fill.Transform;
+        var handle = Place(sliderObj.Transform, "Handle", Vector2.Zero, new Vector2(32, 32));
+        Fill(handle, Color.FromHex("#F2A93B"), 16);
+        slider.HandleRect = (RectTransform)handle.Transform;
+        picker.slider = slider;
+        obj.SetActive(true);
+        return picker;
+    }
+
+    private static (ProgressBarAnimated, Label) BuildAnimatedBar(Transform parent, float y)
+    {
+        Write(Place(parent, "ExpCaption", new Vector2(-250, y), new Vector2(200, 40)), "Caption", "Experience", 22, Ink, HorizontalAlignment.Left);
+        var track = Place(parent, "ExpBar", new Vector2(80, y), new Vector2(440, 28));
+        Fill(track, TrackLight, 14);
+        var bar = track.AddComponent<ProgressBarAnimated>();
+        bar.FillAddictive = Bar(track.Transform, "Effect", Color.FromHex("#A8E6BE"));
+        bar.FillImage = Bar(track.Transform, "Main", Good);
+        var value = Write(Place(parent, "ExpValue", new Vector2(80, y), new Vector2(440, 28)), "Value", "", 18, Ink, HorizontalAlignment.Center);
+        return (bar, value);
+    }
+
+    private static void BuildColouredBar(Transform parent, float y)
+    {
+        Write(Place(parent, "HullCaption", new Vector2(-250, y), new Vector2(200, 40)), "Caption", "Hardness", 22, Ink, HorizontalAlignment.Left);
+        var track = Place(parent, "HullBar", new Vector2(80, y), new Vector2(440, 28));
+        Fill(track, TrackLight, 14);
+        var bar = track.AddComponent<ColoredProgressBar>();
+        bar.FillImage = Bar(track.Transform, "Fill", Header);
+        bar.Value = Write(Place(track.Transform, "Value", Vector2.Zero, new Vector2(440, 28)), "Text", "", 18, Color.White, HorizontalAlignment.Center);
+        bar.Fill(new ProgressBarColoredData(0.72f, "<b>72 / 100"));
+    }
+
+    private static TextWithAnimatedNumbers BuildNumber(Transform parent, Vector2 at)
+    {
+        var box = Place(parent, "Money", at, new Vector2(300, 64));
+        Fill(box, Color.FromHex("#0E2A47").WithAlpha(0.86f), 32);
+        var coin = Place(box.Transform, "Coin", new Vector2(-110, 0), new Vector2(44, 44));
+        Fill(coin, Coin, 22);
+        Fill(Place(coin.Transform, "Rim", Vector2.Zero, new Vector2(30, 30)), Color.FromHex("#F7DC85"), 15);
+        var label = Write(Place(box.Transform, "Amount", new Vector2(30, 0), new Vector2(200, 64)), "Text", "0", 30, Color.FromHex("#EAF4FF"), HorizontalAlignment.Left);
+        label.Font = _bold;
+        var number = label.SceneObject.AddComponent<TextWithAnimatedNumbers>();
+        number.text = label;
+        return number;
+    }
+
+    private static TimerDisplayView BuildCountdown(Transform parent, Vector2 at)
+    {
+        var box = Place(parent, "Countdown", at, new Vector2(300, 64));
+        Fill(box, Color.White, 32);
+        var label = Write(box, "Time", "", 24, Ink, HorizontalAlignment.Center);
+        var timer = box.AddComponent<TimerDisplayView>();
+        timer.timerText = label;
+        return timer;
+    }
+
+    private static void BuildToggles(Transform parent, float y)
+    {
+        var row = Place(parent, "Toggles", new Vector2(0, y), new Vector2(660, 48));
+        var group = row.AddComponent<ToggleGroup>();
+        var x = -220f;
+        foreach (var (name, on) in new[] { ("Sonar", false), ("Lights", true), ("Hull", false) })
+        {
+            var item = Place(row.Transform, name, new Vector2(x, 0), new Vector2(200, 48));
+            var box = Place(item.Transform, "Box", new Vector2(-76, 0), new Vector2(36, 36));
+            Fill(box, TrackLight, 10);
+            var check = Place(box.Transform, "Check", Vector2.Zero, new Vector2(22, 22));
+            var mark = Fill(check, Header, 6);
+            var toggle = item.AddComponent<Toggle>();
+            toggle.Graphic = mark;
+            toggle.Group = group;
+            toggle.IsOn = on;
+            Write(Place(item.Transform, "Label", new Vector2(24, 0), new Vector2(140, 48)), "Text", name, 22, on ? Ink : Secondary, HorizontalAlignment.Left);
+            x += 220f;
+        }
+    }
+
+    private static Button RoundButton(Transform parent, string name, Vector2 at, string text)
+    {
+        var obj = Place(parent, name, at, new Vector2(56, 56));
+        Fill(obj, Header, 28);
+        var label = Write(obj, "Text", "<b>" + text, 32, Color.White, HorizontalAlignment.Center);
+        label.RaycastTarget = false;
+        return obj.AddComponent<Button>();
+    }
+
+    private static Image Bar(Transform parent, string name, Color color)
+    {
+        var image = Fill(Place(parent, name, Vector2.Zero, new Vector2(440, 28)), color, 14);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        return image;
+    }
+
+    private static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent, ui: true);
+        var rect = (RectTransform)obj.Transform;
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = size;
+        return obj;
+    }
+
+    private static Image Fill(SceneObject obj, Color color, float radius)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
+    }
+
+    private static Label Write(SceneObject parent, string name, string text, float size, Color color, HorizontalAlignment align)
+    {
+        var obj = new SceneObject(name, parent.Transform, ui: true);
+        var rect = (RectTransform)obj.Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        var label = obj.AddComponent<Label>();
+        label.Font = _regular;
+        label.BoldFont = _bold;
+        label.FontSize = size;
+        label.Color = color;
+        label.Text = text;
+        label.HorizontalAlignment = align;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+        label.WordWrap = false;
+        return label;
+    }
+}
