@@ -26,6 +26,7 @@ public static class CountersScene
 
     public static void Build(Scene scene)
     {
+        UseTimerTexts();
         _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
         var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
@@ -90,6 +91,18 @@ public static class CountersScene
         bar.FillImage = Bar(track.Transform, "Main", Good);
         var value = Write(Place(parent, "ExpValue", new Vector2(80, y), new Vector2(440, 28)), "Value", "", 18, Ink, HorizontalAlignment.Center);
         return (bar, value);
+    }
+
+    // the scene runs without the server's lexicon: the countdown's unit texts come from a small table of its own
+    private static void UseTimerTexts()
+    {
+        var table = new LocalizationStringRepository();
+        table.Load(
+        [
+            new Benthora.Data.LocalizationPrototypeJson { id = "timer.m", en = "min" },
+            new Benthora.Data.LocalizationPrototypeJson { id = "timer.s", en = "sec" },
+        ]);
+        Extensions.LocalizationTable = () => table;
     }
 
     private static void BuildColouredBar(Transform parent, float y)
