@@ -28,6 +28,12 @@ public static class DesktopSettings
         return builder.Build();
     }
 
+    public static GameLinks ReadLinks(IConfiguration configuration) => new()
+    {
+        StorePageUrl = configuration["Outside:StorePageUrl"] ?? string.Empty,
+        CommunityUrl = configuration["Outside:CommunityUrl"] ?? string.Empty,
+    };
+
     public static ServerSettings ReadServer(IConfiguration configuration) =>
         configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
 }

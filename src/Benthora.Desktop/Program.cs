@@ -22,7 +22,9 @@ var dataPath = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataPath);
 ServerSettings server;
 try
 {
-    server = DesktopSettings.ReadServer(DesktopSettings.Build(options, dataPath));
+    var configuration = DesktopSettings.Build(options, dataPath);
+    server = DesktopSettings.ReadServer(configuration);
+    ClientConfiguration.Links = DesktopSettings.ReadLinks(configuration);
 }
 catch (Exception e) when (e is IOException or InvalidDataException or FormatException or InvalidOperationException)
 {

@@ -79,4 +79,7 @@ public abstract class Command
 
     private TimerService RequireTimer() =>
         TimerService ?? throw new InvalidOperationException(DisplayName + " has no timer service.");
+
+    /// <summary>Queues the alert window with the message, the title and the action its close runs.</summary>
+    public void ShowAlertWindow(string message, string titleText, Action? onCloseAction) => AlertWindows.Show(message, titleText, onCloseAction);
 }

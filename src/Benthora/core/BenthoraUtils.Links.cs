@@ -1,0 +1,13 @@
+using Benthora.Engine.Platform;
+using Benthora.Net;
+
+namespace Benthora;
+
+public static partial class BenthoraUtils
+{
+    /// <summary>Opens the game's page in the app store (the configured store page).</summary>
+    public static bool OpenGamePage() => UrlOpener.Open(ClientConfiguration.Links.StorePageUrl);
+
+    /// <summary>Opens the community chat's invite link.</summary>
+    public static bool OpenCommunityLink() => UrlOpener.Open(ClientConfiguration.Links.CommunityUrl);
+}
