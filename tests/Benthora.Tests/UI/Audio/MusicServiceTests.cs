@@ -43,7 +43,9 @@ public sealed class MusicServiceTests : IDisposable
     [Fact]
     public void Setting_the_same_mood_again_changes_nothing_and_a_mood_without_songs_keeps_the_music()
     {
-        Music.Set(MusicMood.MainMenuTheme);
+        Music.randomStartPosition = true;
+        MusicMood.MainMenuTheme.Play();
+        Assert.False(Music.randomStartPosition);
         _audio.Run(1.5);
         var main = Music.MainSource;
         Music.Set(MusicMood.MainMenuTheme);
@@ -135,6 +137,21 @@ public sealed class MusicServiceTests : IDisposable
         Assert.Equal(MusicMood.Death, Music.TargetMusicMood.value);
         _audio.Runtime.Get<BattleService>().OnEnemyKilled.Send();
         Assert.Equal(MusicMood.MainMenuTheme, Music.TargetMusicMood.value);
+    }
+
+    [Fact]
+    public void Another_bundles_loaded_step_keeps_one_set_of_sources_and_one_listener_per_event()
+    {
+        var host = _audio.Runtime.Get<CoroutineService>();
+        host.Run(_audio.Sound.OnBundlesLoadingDone());
+        host.Run(Music.OnBundlesLoadingDone());
+        _audio.Runtime.Engine.Step(3);
+
+        // a second listener would turn the first death straight into the menu theme
+        Move.ActiveMoveEvent.value = MoveEventType.death;
+        Move.FullyProcessedMoveEvent.Send(MoveEventType.death);
+        Assert.Equal(MusicMood.Death, Music.TargetMusicMood.value);
+        Assert.Equal(SoundService.MaxSoundCount + 1 + 2, _audio.Runtime.Engine.App.FindObjectsOfType<AudioSource>().Count);
     }
 
     [Fact]
