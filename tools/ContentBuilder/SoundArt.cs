@@ -155,10 +155,10 @@ public static class SoundArt
         return count;
     }
 
-    private sealed record TrackSpec(string Name, string Title, double Seconds, double Root, double Pulse, float Volume, bool Loop, string Start, string[] Moods);
+    private sealed record TrackRecipe(string Name, string Title, double Seconds, double Root, double Pulse, float Volume, bool Loop, string Start, string[] Moods);
 
     // Adventure tracks go deeper and darker with the map row; all loops are whole cycles of every partial.
-    private static readonly TrackSpec[] Tracks =
+    private static readonly TrackRecipe[] Tracks =
     [
         new("menu", "Harbour Lights", 12, 110, 0, 0.7f, true, "FromStart", ["MainMenuTheme", "PlayerView", "Shop", "Tavern", "Craft", "Garage", "Dock", "Academy"]),
         new("adventure_1", "Shallow Drift", 12, 98, 0, 0.6f, true, "Random", ["AdventureTheme", "Movement"]),
@@ -171,16 +171,16 @@ public static class SoundArt
         new("death", "Last Bubble", 6, 49, 0, 0.7f, false, "FromStart", ["Death"]),
     ];
 
-    private static short[] Track(TrackSpec spec)
+    private static short[] Track(TrackRecipe recipe)
     {
-        var n = (int)(spec.Seconds * Rate);
+        var n = (int)(recipe.Seconds * Rate);
         var samples = new short[n];
 
         // partials snapped to whole cycles over the track, so the loop point is seamless
-        double Snap(double hz) => Math.Round(hz * spec.Seconds) / spec.Seconds;
-        double[] chord = [Snap(spec.Root), Snap(spec.Root * 1.5), Snap(spec.Root * 2), Snap(spec.Root * 2.4)];
-        var swell = 1 / spec.Seconds;
-        var rng = new Random(spec.Name.Aggregate(17, (h, c) => (h * 31) + c));
+        double Snap(double hz) => Math.Round(hz * recipe.Seconds) / recipe.Seconds;
+        double[] chord = [Snap(recipe.Root), Snap(recipe.Root * 1.5), Snap(recipe.Root * 2), Snap(recipe.Root * 2.4)];
+        var swell = 1 / recipe.Seconds;
+        var rng = new Random(recipe.Name.Aggregate(17, (h, c) => (h * 31) + c));
         var noise = 0.0;
         for (var i = 0; i < n; i++)
         {
@@ -194,15 +194,15 @@ public static class SoundArt
 
             noise = (noise * 0.995) + ((rng.NextDouble() - 0.5) * 0.02);
             v += noise * 2;
-            if (spec.Pulse > 0)
+            if (recipe.Pulse > 0)
             {
-                var beat = (t * spec.Pulse) % 1;
-                v += Math.Sin(2 * Math.PI * Snap(spec.Root / 2) * t) * Math.Exp(-beat * 6) * 0.8;
+                var beat = (t * recipe.Pulse) % 1;
+                v += Math.Sin(2 * Math.PI * Snap(recipe.Root / 2) * t) * Math.Exp(-beat * 6) * 0.8;
             }
 
-            if (!spec.Loop)
+            if (!recipe.Loop)
             {
-                v *= Math.Min(1, (spec.Seconds - t) / 1.5);
+                v *= Math.Min(1, (recipe.Seconds - t) / 1.5);
             }
 
             samples[i] = (short)Math.Clamp(v * 7000, short.MinValue, short.MaxValue);
