@@ -1,6 +1,7 @@
 using Benthora.ContentBuilder;
 
-// Packs content/ with the generated art and fonts into superbundle.asset and its hash file.
+// Packs content/ with the generated art and fonts into superbundle.asset and its hash file, and writes the
+// generated sounds with their tables into the built-in resources folder.
 string? contentDir = null, outDir = null;
 for (var i = 0; i < args.Length - 1; i++)
 {
@@ -29,6 +30,10 @@ try
     }
 
     Console.WriteLine($"ContentBuilder: {result.AssetNames.Count} assets -> {result.BundlePath} ({result.Hash})");
+
+    // sounds are built-in resources beside the executable, not bundle content
+    var clips = SoundArt.Write(Path.Combine(outDir, "Resources"));
+    Console.WriteLine($"ContentBuilder: {clips} sound clips -> {Path.Combine(outDir, "Resources", "Audio")}");
     return 0;
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)

@@ -1,6 +1,35 @@
+using System.Collections;
+using Benthora.Engine;
+
 namespace Benthora.UI;
 
-/// <summary>The service of graphics state; its feature fills it in.</summary>
+/// <summary>The graphics-quality switch: high detail on or off, kept in the preferences and mirrored into a global shader keyword.</summary>
 public class GraphicsService : ServiceBase
 {
+    /// <summary>The global shader keyword that follows the switch.</summary>
+    public const string BenthoraHD = "_BenthoraHD";
+
+    /// <summary>Preferences key of the switch: 1 on, 0 or absent off.</summary>
+    public const string hdcfg = "useUD";
+
+    /// <summary>High detail on.</summary>
+    public readonly Cell<bool> isHdOn = new(false);
+
+    private IDisposable? _hdBinding;
+
+    public override IEnumerator Init()
+    {
+        var stored = EngineApp.Current?.Preferences.GetInt(hdcfg) ?? 0;
+        isHdOn.value = stored == 1;
+        _hdBinding?.Dispose();
+        _hdBinding = isHdOn.Bind(on =>
+        {
+            SetKeyword(on);
+            EngineApp.Current?.Preferences.SetInt(hdcfg, on ? 1 : 0);
+        });
+        SetKeyword(stored == 1);
+        yield return null;
+    }
+
+    private static void SetKeyword(bool on) => EngineApp.Current?.Rendering.Globals.SetKeyword(BenthoraHD, on);
 }

@@ -9,16 +9,20 @@ public sealed class TestEngine : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public TestEngine(string? dataDir = null, double frameSeconds = 1.0 / 60.0)
+    public TestEngine(string? dataDir = null, double frameSeconds = 1.0 / 60.0, string? resourcesPath = null)
     {
         _ownsDir = dataDir is null;
+        ResourcesPath = resourcesPath;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("benthora-test-").FullName;
         Clock = new ManualClock();
         Backend = new HeadlessBackend { AutoAdvanceSeconds = frameSeconds };
-        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = Backend });
+        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = Backend, ResourcesPath = resourcesPath });
     }
 
     public string DataDir { get; }
+
+    /// <summary>The built-in resources folder given to the engine, if any.</summary>
+    public string? ResourcesPath { get; }
 
     public ManualClock Clock { get; }
 
@@ -38,7 +42,7 @@ public sealed class TestEngine : IDisposable
     public void Restart(out TestEngine next)
     {
         App.Dispose();
-        next = new TestEngine(DataDir);
+        next = new TestEngine(DataDir, resourcesPath: ResourcesPath);
     }
 
     public void Dispose()

@@ -5,6 +5,9 @@ public class LevelGenerationService : ServiceBase
 {
     public override int ServiceLoadOrder => int.MaxValue;
 
+    /// <summary>True while the sea HUD is hidden.</summary>
+    public Cell<bool> IsShipUiHidden { get; } = new(false);
+
     /// <summary>Destroys the generated sea level, if any.</summary>
     public virtual void DestroyLevel()
     {

@@ -17,5 +17,8 @@ public class PlayerService : ServiceBaseWithCachedData
     [Persistent]
     public bool IsLevelUpdated;
 
+    /// <summary>The player's map position.</summary>
+    public PlayerPositionManager PositionManager { get; } = new();
+
     public override GameDataType DataType => GameDataType.Player;
 }

@@ -8,4 +8,7 @@ public class GameEventService : ServiceBase
 
     [Persistent]
     public Dictionary<string, int> EventsHappenedCounting = [];
+
+    /// <summary>Whether the event has been recorded as happened.</summary>
+    public bool IsEventHappened(GameEventType type) => EventsHappened.TryGetValue(type.ToString(), out var happened) && happened;
 }

@@ -6,10 +6,10 @@ namespace Benthora.Tests.Core.Runtime;
 /// <summary>A headless engine with a freshly built service registry on it.</summary>
 public sealed class RuntimeFixture : IDisposable
 {
-    public RuntimeFixture(string? dataDir = null, IReadOnlyList<Type>? services = null)
+    public RuntimeFixture(string? dataDir = null, IReadOnlyList<Type>? services = null, string? resourcesPath = null)
     {
         EngineLog.ConsoleEnabled = false;
-        Engine = new TestEngine(dataDir);
+        Engine = new TestEngine(dataDir, resourcesPath: resourcesPath);
         Locator.Build(services ?? ServiceTypes.All);
     }
 

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Benthora.Engine.Audio;
+
+namespace Benthora.Sound;
+
+/// <summary>One music track: its clip, credits, loudness, loop flag and start rule.</summary>
+public sealed class SongAsset
+{
+    public AudioClip? clip { get; init; }
+
+    public string Author { get; init; } = "";
+
+    public string SongName { get; init; } = "";
+
+    public string LicenseNotes { get; init; } = "";
+
+    /// <summary>The track's own loudness, multiplied into the source volume.</summary>
+    public float volume { get; init; } = 1f;
+
+    public bool canLoop { get; init; } = true;
+
+    public RandomStartPosition startPosition { get; init; }
+
+    /// <summary>Seconds the last <see cref="Preload"/> took, for the inspector.</summary>
+    public float debugPreloadTime { get; private set; }
+
+    /// <summary>Starts loading the clip's audio data when it is still unloaded, and records how long that took.</summary>
+    public void Preload()
+    {
+        if (clip is { LoadState: AudioLoadState.Unloaded })
+        {
+            var started = Stopwatch.GetTimestamp();
+            clip.LoadAudioData();
+            debugPreloadTime = (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
+        }
+    }
+
+    internal static SongAsset? Read(JsonNode? node)
+    {
+        if (node is not JsonObject o)
+        {
+            return null;
+        }
+
+        return new SongAsset
+        {
+            clip = BuiltInAudio.Clip(o["clip"]),
+            Author = (string?)o["Author"] ?? "",
+            SongName = (string?)o["SongName"] ?? "",
+            LicenseNotes = (string?)o["LicenseNotes"] ?? "",
+            volume = (float?)o["volume"] ?? 1f,
+            canLoop = (bool?)o["canLoop"] ?? true,
+            startPosition = Enum.TryParse<RandomStartPosition>((string?)o["startPosition"], out var start) ? start : RandomStartPosition.Undefined,
+        };
+    }
+
+    public override string ToString() => string.IsNullOrEmpty(SongName) ? clip?.Name ?? "(no clip)" : SongName;
+}
