@@ -17,6 +17,8 @@ public class AlertService : ServiceBase
     protected virtual IEnumerable<(AlertType Type, Func<IAlertState> Create)> Sources =>
     [
         (AlertType.LoginAlert, () => new LoginAlert()),
+        (AlertType.StateIsNewAlert, () => new Benthora.Data.StateIsNewAlert()),
+        (AlertType.AnyStateIsNewByTypeAlert, () => new Benthora.Data.AnyStateIsNewByTypeAlert()),
     ];
 
     public override IEnumerator Init()
