@@ -4,5 +4,5 @@ namespace Benthora.Data;
 public static class CurrentBundleVersion
 {
     /// <summary>The packaged content version, also sent in the User-Agent header.</summary>
-    public static string version = "0";
+    public static string version = "172";
 }

@@ -16,6 +16,12 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Server_Error" with the transport outcome's name as its code.</summary>
     public void OnServerError(string code) => Report("Server_Error", new Dictionary<string, string> { ["code"] = code });
 
+    /// <summary>Reports "Bundle_Loading_End" with the seconds since the process started.</summary>
+    public void OnBundleLoadingEnd() => Report("Bundle_Loading_End", new Dictionary<string, string>
+    {
+        ["Time_Since_Seance_Start"] = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+    });
+
     private void Report(string name, IReadOnlyDictionary<string, string> parameters)
     {
         _reported.Add((name, parameters));

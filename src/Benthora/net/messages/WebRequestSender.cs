@@ -60,6 +60,65 @@ public static class WebRequestSender
         }
     }
 
+    /// <summary>
+    /// Streams a GET answer's body into <paramref name="destination"/>: the declared length and the bytes received so far
+    /// are reported as they come. Each read must arrive within <paramref name="timeout"/>; never throws.
+    /// </summary>
+    public static async Task<WebAnswer> DownloadAsync(HttpRequestMessage request, Stream destination, long maxBytes,
+        Action<long?> declaredLength, Action<long> received, TimeSpan timeout, CancellationToken abandon)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(abandon);
+        timer.CancelAfter(timeout);
+        try
+        {
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status >= 400)
+            {
+                return new WebAnswer(false, status, string.Format(CultureInfo.InvariantCulture, "HTTP/{0} {1} {2}", response.Version, status, response.ReasonPhrase), "", true);
+            }
+
+            // header names are matched case-insensitively by the client
+            var length = response.Content.Headers.ContentLength;
+            declaredLength(length);
+            if (length > maxBytes)
+            {
+                return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", "", false);
+            }
+
+            await using var body = await response.Content.ReadAsStreamAsync(timer.Token).ConfigureAwait(false);
+            var chunk = new byte[81920];
+            var total = 0L;
+            int read;
+            while ((read = await body.ReadAsync(chunk, timer.Token).ConfigureAwait(false)) > 0)
+            {
+                total += read;
+                if (total > maxBytes)
+                {
+                    return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", "", false);
+                }
+
+                await destination.WriteAsync(chunk.AsMemory(0, read), timer.Token).ConfigureAwait(false);
+                received(total);
+                timer.CancelAfter(timeout);
+            }
+
+            return new WebAnswer(false, status, "", "", true);
+        }
+        catch (OperationCanceledException) when (!abandon.IsCancellationRequested)
+        {
+            return new WebAnswer(true, 0, "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s", "", false);
+        }
+        catch (OperationCanceledException)
+        {
+            return new WebAnswer(false, 0, "Request aborted", "", false);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            return new WebAnswer(true, 0, e.Message, "", false);
+        }
+    }
+
     // null when the answer is too large
     private static async Task<string?> ReadBodyAsync(HttpContent content, CancellationToken token)
     {

@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Globalization;
+using System.Security.Cryptography;
+using Benthora.Engine;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Routines;
+using Benthora.Net;
+using Benthora.Net.Messages;
+
+namespace Benthora.Data;
+
+/// <summary>
+/// Loads the content bundle by hash: the packaged copy when the content server's hash equals the packaged one, else
+/// the server's bundle, downloaded once per hash into the data folder, checked against its SHA-256 digest and opened.
+/// </summary>
+public sealed class RemoteBundleDownloader : IBundleDownloader
+{
+    public static string BUNDLE_NAME = "superbundle.asset";
+    public const string HASH_NAME = "hash";
+    public const int MB = 1048576;
+    public const string CacheFolder = "BundleCache";
+
+    /// <summary>Largest bundle download accepted.</summary>
+    public const long MaxBundleBytes = 2L * 1024 * 1024 * 1024;
+
+    private const double RetrySeconds = 0.5;
+
+    private float _progress;
+    private double _fullSize = 156;
+    private double _downloadedSize;
+    private bool _loadFromLocalRepository;
+    private string _remoteHash = "";
+
+    public Cell<bool> IsLoaded { get; } = new(false);
+
+    public Cell<BundleDownloadType> DownloadType { get; } = new(BundleDownloadType.None);
+
+    /// <summary>The folder of the packaged bundle and its hash; beside the executable unless a test moves it.</summary>
+    public static string StreamingAssetsPath { get; set; } = AppContext.BaseDirectory;
+
+    /// <summary>Where downloaded bundles are kept, one file per hash.</summary>
+    public static string CachePath => Path.Combine(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
+
+    public void Download(Action<object?> whenLoaded, Action<string> whenFailed)
+    {
+        var host = Locator.Service<CoroutineService>() ?? throw new InvalidOperationException("No routine host for the bundle load.");
+        host.Run(LoadBundlesInternal(whenLoaded, whenFailed), () => IsLoaded.value = true, nameForInspector: "LoadBundlesInternal");
+    }
+
+    public string GetDownloadProgressString()
+    {
+        var received = (int)(float)(_downloadedSize * (1f / MB));
+        return _fullSize > 0
+            ? string.Format(CultureInfo.CurrentCulture, "{0} / {1} MB", received, _fullSize)
+            : string.Format(CultureInfo.CurrentCulture, "{0} MB", received);
+    }
+
+    public float GetDownloadProgress() => _progress;
+
+    /// <summary>Whether the text is a SHA-256 hex digest, the only form a hash may take in a file name.</summary>
+    public static bool IsContentHash(string? text) =>
+        text is { Length: 64 } && text.All(char.IsAsciiHexDigit);
+
+    private IEnumerator LoadBundlesInternal(Action<object?> whenLoaded, Action<string> whenFailed)
+    {
+        DownloadType.value = BundleDownloadType.None;
+
+        EngineLog.Info("DownloadRemoteHash");
+        yield return DownloadRemoteHash();
+
+        EngineLog.Info("CompareWithLocal");
+        CompareWithLocal();
+        DownloadType.value = _loadFromLocalRepository ? BundleDownloadType.Local : BundleDownloadType.Remote;
+
+        ContentBundle? bundle = null;
+        string? failure = null;
+        if (_loadFromLocalRepository)
+        {
+            EngineLog.Info("LoadFromLocalRepository");
+            yield return LoadFromLocalRepository(opened => bundle = opened, reason => failure = reason);
+        }
+        else
+        {
+            EngineLog.Info("DownloadRemoteBundle");
+            yield return DownloadRemoteBundle(opened => bundle = opened, reason => failure = reason);
+        }
+
+        if (bundle is not null)
+        {
+            whenLoaded(bundle);
+        }
+        else
+        {
+            EngineLog.Error(failure ?? "The content bundle was not loaded.");
+            whenFailed(failure ?? "The content bundle was not loaded.");
+        }
+    }
+
+    private IEnumerator DownloadRemoteHash()
+    {
+        var address = ClientConfiguration.Server.ContentUrl + HASH_NAME;
+        while (true)
+        {
+            using var request = ContentRequest(address);
+            var send = WebRequestSender.SendAsync(request, ServerService.Timeout, CancellationToken.None);
+            while (!send.IsCompleted)
+            {
+                yield return null;
+            }
+
+            var answer = send.Result;
+            if (!answer.NetworkError && !answer.IsHttpError && answer.IsDone)
+            {
+                _remoteHash = answer.Body;
+                yield break;
+            }
+
+            yield return new WaitSeconds(RetrySeconds);
+        }
+    }
+
+    private void CompareWithLocal()
+    {
+        var localHash = "";
+        try
+        {
+            localHash = File.ReadAllText(Path.Combine(StreamingAssetsPath, HASH_NAME));
+            EngineLog.Info("Local bundle hash is " + localHash);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("The packaged content hash cannot be read: " + e.Message);
+        }
+
+        _loadFromLocalRepository = string.Equals(_remoteHash, localHash, StringComparison.Ordinal);
+        EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "Remote hash is equals with local: {0}", _loadFromLocalRepository ? "True" : "False"));
+    }
+
+    private IEnumerator LoadFromLocalRepository(Action<ContentBundle> opened, Action<string> failed)
+    {
+        _progress = 0;
+        yield return Open(Path.Combine(StreamingAssetsPath, BUNDLE_NAME), opened,
+            () => failed("The packaged content bundle cannot be opened."));
+        _progress = 1;
+    }
+
+    private IEnumerator DownloadRemoteBundle(Action<ContentBundle> opened, Action<string> failed)
+    {
+        if (!IsContentHash(_remoteHash))
+        {
+            failed("The content server's hash is not a SHA-256 digest: " + AssetName.Printable(_remoteHash.Length > 80 ? _remoteHash[..80] : _remoteHash));
+            yield break;
+        }
+
+        var hash = _remoteHash.ToLowerInvariant();
+        var cached = Path.Combine(CachePath, hash + ".asset");
+        if (!File.Exists(cached))
+        {
+            var partial = cached + ".download";
+            var digestMatches = false;
+            yield return Fetch(partial, hash, ok => digestMatches = ok);
+            if (!digestMatches)
+            {
+                TryDelete(partial);
+                failed("The downloaded content bundle does not match its hash and is discarded.");
+                yield break;
+            }
+
+            File.Move(partial, cached, overwrite: true);
+        }
+        else
+        {
+            EngineLog.Info("Content bundle " + hash + " is opened from the cache.");
+        }
+
+        var openedOne = false;
+        yield return Open(cached, bundle => { openedOne = true; opened(bundle); }, () => { });
+        if (!openedOne)
+        {
+            TryDelete(cached);
+            failed("The downloaded content bundle cannot be opened.");
+        }
+    }
+
+    // downloads into the partial file until an answer arrives in full; reports whether its digest is the hash
+    private IEnumerator Fetch(string partial, string hash, Action<bool> digestMatches)
+    {
+        Directory.CreateDirectory(CachePath);
+        var address = ClientConfiguration.Server.ContentUrl + BUNDLE_NAME;
+        while (true)
+        {
+            _progress = 0;
+            _downloadedSize = 0;
+            long received = 0;
+            long declared = -1;
+            var headersRead = false;
+            Task<WebAnswer> send;
+            FileStream file;
+            try
+            {
+                file = new FileStream(partial, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error("The content bundle cannot be stored: " + e.Message);
+                digestMatches(false);
+                yield break;
+            }
+
+            using (file)
+            using (var request = ContentRequest(address))
+            {
+                send = WebRequestSender.DownloadAsync(request, file, MaxBundleBytes,
+                    length => Interlocked.Exchange(ref declared, length ?? -2), bytes => Interlocked.Exchange(ref received, bytes),
+                    ServerService.Timeout, CancellationToken.None);
+                while (!send.IsCompleted)
+                {
+                    Sample();
+                    yield return null;
+                }
+
+                Sample();
+                var answer = send.Result;
+                if (!answer.NetworkError && !answer.IsHttpError && answer.IsDone)
+                {
+                    file.Position = 0;
+                    var digest = Convert.ToHexStringLower(SHA256.HashData(file));
+                    digestMatches(string.Equals(digest, hash, StringComparison.Ordinal));
+                    yield break;
+                }
+            }
+
+            yield return new WaitSeconds(RetrySeconds);
+
+            void Sample()
+            {
+                _downloadedSize = Interlocked.Read(ref received);
+                var length = Interlocked.Read(ref declared);
+                if (!headersRead && length >= 0)
+                {
+                    headersRead = true;
+                    _fullSize = Math.Truncate(length / (double)MB);
+                }
+
+                _progress = length > 0 ? (float)Math.Min(1, _downloadedSize / length) : 0;
+            }
+        }
+    }
+
+    private static IEnumerator Open(string path, Action<ContentBundle> opened, Action failed)
+    {
+        var open = Task.Run(() => ContentBundle.TryOpen(path, out var bundle) ? bundle : null);
+        while (!open.IsCompleted)
+        {
+            yield return null;
+        }
+
+        if (open.Result is { } bundle)
+        {
+            opened(bundle);
+        }
+        else
+        {
+            failed();
+        }
+    }
+
+    private static HttpRequestMessage ContentRequest(string address)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, address);
+        request.Headers.TryAddWithoutValidation("AUTHORIZATION", ServerService.AUTHORIZATION);
+        return request;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("Cannot delete " + path + ": " + e.Message);
+        }
+    }
+}

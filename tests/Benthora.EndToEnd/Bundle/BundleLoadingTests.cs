@@ -1,0 +1,223 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Benthora.Data;
+using Benthora.EndToEnd.Net;
+using Benthora.LocalServer.Control;
+
+namespace Benthora.EndToEnd.Bundle;
+
+/// <summary>The content bundle loaded by hash against the local content server: packaged, downloaded, cached or refused.</summary>
+public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
+{
+    private const string ConfigText = """{ "type": "FeaturesConfig" }""";
+
+    private readonly string _packaged = Directory.CreateTempSubdirectory("benthora-e2e-packaged-").FullName;
+    private readonly string _previousPackaged = RemoteBundleDownloader.StreamingAssetsPath;
+
+    public BundleLoadingTests()
+    {
+        RemoteBundleDownloader.StreamingAssetsPath = _packaged;
+    }
+
+    public void Dispose()
+    {
+        RemoteBundleDownloader.StreamingAssetsPath = _previousPackaged;
+        Directory.Delete(_packaged, recursive: true);
+    }
+
+    // a real bundle; the filler makes it larger than a megabyte so the progress text has its total
+    private static byte[] MakeBundle(string marker, int fillerBytes = 0)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            Write(zip, "Assets/Bundles/ScriptableObjects/Benthora_FeaturesConfig.asset", Encoding.UTF8.GetBytes(ConfigText), CompressionLevel.Optimal);
+            Write(zip, "Assets/Bundles/marker.txt", Encoding.UTF8.GetBytes(marker), CompressionLevel.Optimal);
+            if (fillerBytes > 0)
+            {
+                Write(zip, "Assets/Bundles/filler.bin", RandomNumberGenerator.GetBytes(fillerBytes), CompressionLevel.NoCompression);
+            }
+        }
+
+        return memory.ToArray();
+
+        static void Write(ZipArchive zip, string name, byte[] data, CompressionLevel level)
+        {
+            using var entry = zip.CreateEntry(name, level).Open();
+            entry.Write(data);
+        }
+    }
+
+    private static string Digest(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    private void Package(byte[] bundle, string hash)
+    {
+        File.WriteAllBytes(Path.Combine(_packaged, "superbundle.asset"), bundle);
+        File.WriteAllText(Path.Combine(_packaged, "hash"), hash);
+    }
+
+    private void Publish(byte[] bundle, string hash)
+    {
+        File.WriteAllBytes(Path.Combine(ContentFolder, "superbundle.asset"), bundle);
+        File.WriteAllText(Path.Combine(ContentFolder, "hash"), hash);
+    }
+
+    private int ContentRequests(string name) =>
+        Server.Control.Requests.Count(r => r.Kind == RequestKind.Content && r.Path == name);
+
+    private BundleService FreshRun()
+    {
+        var service = new BundleService();
+        Locator.Inject(service);
+        return service;
+    }
+
+    private void LoadToEnd(BundleService bundles)
+    {
+        bundles.LoadBundles();
+        StepUntil(() => bundles.IsLoaded.value || bundles.LoadFailure.value.Length > 0, what: "the bundle load");
+    }
+
+    private static string Marker(BundleService bundles) => bundles.Load<string>("marker.txt") ?? "(none)";
+
+    [Fact]
+    public void Equal_hash_opens_the_packaged_bundle_without_a_bundle_request()
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        Publish(MakeBundle("server"), Digest(packaged));
+
+        var bundles = Get<BundleService>();
+        LoadToEnd(bundles);
+
+        Assert.True(bundles.IsLoaded.value);
+        Assert.Equal(BundlerState.Ready, bundles.BundleState);
+        Assert.Equal(BundleDownloadType.Local, bundles.DownloadType);
+        Assert.Equal("packaged", Marker(bundles));
+        Assert.NotNull(bundles.LoadIfNull<Benthora_FeaturesConfig>(Benthora_FeaturesConfig.AssetName));
+        Assert.Equal(1, ContentRequests("hash"));
+        Assert.Equal(0, ContentRequests("superbundle.asset"));
+        Assert.False(Directory.Exists(RemoteBundleDownloader.CachePath));
+
+        bundles.LoadBundles();
+        Assert.Contains(Logging.LogUtils.ClientSideLogs.OfType<Logging.InspectorLogs.ClientDebug>(), l => l.name == "already cached");
+        Assert.Equal(1, ContentRequests("hash"));
+    }
+
+    [Fact]
+    public void Different_hash_downloads_with_progress_caches_and_the_next_run_opens_the_cache()
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        var server = MakeBundle("server", fillerBytes: 2 * RemoteBundleDownloader.MB + 1000);
+        Publish(server, Digest(server));
+
+        var bundles = Get<BundleService>();
+        var progressTexts = new List<string>();
+        bundles.LoadBundles();
+        StepUntil(() =>
+        {
+            progressTexts.Add(bundles.GetDownloadProgressString());
+            return bundles.IsLoaded.value || bundles.LoadFailure.value.Length > 0;
+        }, what: "the download");
+
+        Assert.Equal("", bundles.LoadFailure.value);
+        Assert.Equal(BundleDownloadType.Remote, bundles.DownloadType);
+        Assert.Equal("server", Marker(bundles));
+        Assert.Equal("2 / 2 MB", bundles.GetDownloadProgressString());
+        Assert.Contains("0 / 156 MB", progressTexts);
+        Assert.Equal(1f, bundles.GetDownloadProgress());
+        Assert.Equal(1, ContentRequests("superbundle.asset"));
+        var cached = Path.Combine(RemoteBundleDownloader.CachePath, Digest(server) + ".asset");
+        Assert.Equal(server, File.ReadAllBytes(cached));
+
+        var next = FreshRun();
+        LoadToEnd(next);
+        Assert.Equal("server", Marker(next));
+        Assert.Equal(2, ContentRequests("hash"));
+        Assert.Equal(1, ContentRequests("superbundle.asset"));
+    }
+
+    [Fact]
+    public void A_download_that_does_not_match_its_hash_is_discarded_and_a_later_load_recovers()
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        var server = MakeBundle("server");
+        Publish(server, Digest(MakeBundle("other")));
+
+        var bundles = Get<BundleService>();
+        LoadToEnd(bundles);
+
+        Assert.False(bundles.IsLoaded.value);
+        Assert.Contains("does not match", bundles.LoadFailure.value);
+        Assert.Equal(BundlerState.NotInited, bundles.BundleState);
+        Assert.Empty(Directory.GetFiles(RemoteBundleDownloader.CachePath));
+        Assert.Null(bundles.Load<string>("marker.txt"));
+
+        Publish(server, Digest(server));
+        LoadToEnd(bundles);
+        Assert.True(bundles.IsLoaded.value);
+        Assert.Equal("server", Marker(bundles));
+    }
+
+    [Fact]
+    public void A_failing_hash_endpoint_is_asked_again_every_half_second_until_it_answers()
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        Publish(MakeBundle("server"), Digest(packaged));
+        Server.Control.ScriptContent("hash", new ScriptedAnswer { Status = 503, Body = "busy", Times = 3 });
+
+        var bundles = Get<BundleService>();
+        var started = App.Time.RealtimeSinceStartup;
+        bundles.LoadBundles();
+        StepUntil(() => ContentRequests("hash") >= 2, what: "the second hash request");
+        Assert.Equal(BundleDownloadType.None, bundles.DownloadType);
+        Assert.Equal(BundlerState.CacheProgress, bundles.BundleState);
+        StepUntil(() => bundles.IsLoaded.value, what: "the bundle load");
+
+        Assert.Equal(4, ContentRequests("hash"));
+        Assert.True(App.Time.RealtimeSinceStartup - started >= 1.5, "three waits of 0.5 s");
+        Assert.Equal(BundleDownloadType.Local, bundles.DownloadType);
+    }
+
+    [Theory]
+    [InlineData("0123abcd")]
+    [InlineData("../../../../outside")]
+    [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdeX")]
+    [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef\n")]
+    public void A_server_hash_that_is_no_digest_never_names_a_file(string hash)
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        Publish(MakeBundle("server"), hash);
+
+        var bundles = Get<BundleService>();
+        LoadToEnd(bundles);
+
+        Assert.False(bundles.IsLoaded.value);
+        Assert.Contains("not a SHA-256 digest", bundles.LoadFailure.value);
+        Assert.Equal(0, ContentRequests("superbundle.asset"));
+        Assert.False(Directory.Exists(RemoteBundleDownloader.CachePath));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(DataDir, "*", SearchOption.AllDirectories), p => p.Contains("outside"));
+    }
+
+    [Fact]
+    public void Bundles_that_do_not_open_are_reported_as_failures()
+    {
+        Package(Encoding.UTF8.GetBytes("not a zip"), "same");
+        Publish(MakeBundle("server"), "same");
+        var bundles = Get<BundleService>();
+        LoadToEnd(bundles);
+        Assert.Contains("packaged content bundle cannot be opened", bundles.LoadFailure.value);
+        Assert.False(bundles.IsLoaded.value);
+
+        var broken = Encoding.UTF8.GetBytes("still not a zip");
+        Publish(broken, Digest(broken));
+        LoadToEnd(bundles);
+        Assert.Contains("downloaded content bundle cannot be opened", bundles.LoadFailure.value);
+        Assert.Empty(Directory.GetFiles(RemoteBundleDownloader.CachePath));
+    }
+}
