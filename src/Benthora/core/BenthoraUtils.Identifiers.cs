@@ -4,8 +4,12 @@ namespace Benthora;
 
 public static partial class BenthoraUtils
 {
-    /// <summary>The version of the packaged content; the content-bundle service owns it.</summary>
-    internal static string CurrentBundleVersion { get; set; } = "172";
+    /// <summary>The version of the packaged content, as the content-bundle side keeps it.</summary>
+    internal static string CurrentBundleVersion
+    {
+        get => Data.CurrentBundleVersion.version;
+        set => Data.CurrentBundleVersion.version = value;
+    }
 
     /// <summary>Picks random list elements; the engine's generator once the game installs it.</summary>
     internal static Random Random { get; set; } = Random.Shared;
