@@ -53,11 +53,14 @@ public static partial class Locator
     {
         EnsureBuilt();
         var type = target.GetType();
-        if (!InjectCache.TryGetValue(type, out var fields))
+        var firstTime = !InjectCache.TryGetValue(type, out var cached);
+        var fields = cached ?? AllInstanceFields(type).ToList();
+        if (firstTime)
         {
-            fields = AllInstanceFields(type).ToList();
             InjectCache[type] = fields;
         }
+
+        InjectAtlases(target, type, firstTime ? fields : []);
 
         // the list narrows to the fields that could be filled
         for (var i = fields.Count - 1; i >= 0; i--)

@@ -220,4 +220,36 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         Assert.Contains("downloaded content bundle cannot be opened", bundles.LoadFailure.value);
         Assert.Empty(Directory.GetFiles(RemoteBundleDownloader.CachePath));
     }
+
+    [Fact]
+    public void Sprite_atlas_fields_are_filled_from_the_loaded_bundle_once_per_path_and_looked_for_again_until_it_is_loaded()
+    {
+        var built = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"));
+        Package(built, Digest(built));
+        Publish(built, Digest(built));
+        var bundles = Locator.Service<BundleService>()!;
+
+        var early = new AtlasHolder();
+        Locator.Inject(early);
+        Assert.Null(early.Ui);
+
+        LoadToEnd(bundles);
+        var first = new AtlasHolder();
+        var second = new AtlasHolder();
+        Locator.Inject(first);
+        Locator.Inject(second);
+
+        Assert.NotNull(first.Ui?.GetSprite("panel_light"));
+        Assert.Same(first.Ui, second.Ui);
+        Assert.Null(first.Missing);
+    }
+
+    private sealed class AtlasHolder
+    {
+        [SpriteAtlasFromBundle("SpriteAtlas/UiAtlas.spriteatlas")]
+        public Benthora.Engine.Assets.SpriteAtlas? Ui = null;
+
+        [SpriteAtlasFromBundle("SpriteAtlas/NoSuchAtlas.spriteatlas")]
+        public Benthora.Engine.Assets.SpriteAtlas? Missing = null;
+    }
 }
