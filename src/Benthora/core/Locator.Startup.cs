@@ -71,7 +71,13 @@ public static partial class Locator
     private static IEnumerator InitService(Type type)
     {
         var startedAt = EngineApp.Current?.Time.RealtimeSinceStartup ?? 0;
+        LocatorDebug.currentlyInitializedService = type;
         yield return Services[type].Init();
+        if (LocatorDebug.currentlyInitializedService == type)
+        {
+            LocatorDebug.currentlyInitializedService = null;
+        }
+
         _initializeTime[type] = (EngineApp.Current?.Time.RealtimeSinceStartup ?? 0) - startedAt;
         ServiceInitializeStatus(type).value = true;
         _needInitializeServiceType?.Remove(type);

@@ -52,6 +52,7 @@ public static partial class Locator
     public static void Inject(object target)
     {
         EnsureBuilt();
+        var startedAt = LocatorDebug.Start();
         var type = target.GetType();
         var firstTime = !InjectCache.TryGetValue(type, out var cached);
         var fields = cached ?? AllInstanceFields(type).ToList();
@@ -79,6 +80,8 @@ public static partial class Locator
                 fields.RemoveAt(i);
             }
         }
+
+        LocatorDebug.Finish(startedAt);
     }
 
     /// <summary>Makes a scene component injectable under its exact class and fills its service fields.</summary>
