@@ -16,6 +16,9 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Server_Error" with the transport outcome's name as its code.</summary>
     public void OnServerError(string code) => Report("Server_Error", new Dictionary<string, string> { ["code"] = code });
 
+    /// <summary>Reports "Socket_error" for a push-socket error.</summary>
+    public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
+
     private void Report(string name, IReadOnlyDictionary<string, string> parameters)
     {
         _reported.Add((name, parameters));
