@@ -16,9 +16,19 @@ public sealed class MainThreadQueue : Behaviour
     public static void initQueue(bool visible)
     {
         var app = EngineApp.Current;
-        if (Alive(instance) || app is null || !app.IsRunning)
+        if ((Alive(instance) && instance.App == app) || app is null || !app.IsRunning)
         {
             return;
+        }
+
+        // actions left by the queue of an engine that has ended belong to nothing that still runs
+        if (instance is not null && instance.App != app)
+        {
+            lock (actionQueuesUpdateFunc)
+            {
+                actionQueuesUpdateFunc.Clear();
+                noActionQueueToExecuteUpdateFunc = true;
+            }
         }
 
         // the engine has no hidden objects; visible only matters to an editor

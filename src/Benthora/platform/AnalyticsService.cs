@@ -16,11 +16,14 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Server_Error" with the transport outcome's name as its code.</summary>
     public void OnServerError(string code) => Report("Server_Error", new Dictionary<string, string> { ["code"] = code });
 
-    /// <summary>Reports "Bundle_Loading_End" with the seconds since the process started.</summary>
+    /// <summary>Reports "Bundle_Loading_End" with the real seconds since the game started.</summary>
     public void OnBundleLoadingEnd() => Report("Bundle_Loading_End", new Dictionary<string, string>
     {
-        ["Time_Since_Seance_Start"] = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+        ["Time_Since_Seance_Start"] = (Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
     });
+
+    /// <summary>Reports "Socket_error" for a push-socket error.</summary>
+    public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 
     private void Report(string name, IReadOnlyDictionary<string, string> parameters)
     {

@@ -1,0 +1,14 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Benthora.Net.Messages;
+
+namespace Benthora.Features.Battle;
+
+/// <summary>The push of a lost PvP fight.</summary>
+public sealed class LostSocketMessage(string uri, JsonObject frame) : SocketMessageEvent<LostEventData>(uri, frame)
+{
+    protected override IEnumerator ProcessEvent(LostEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
+}
+
+/// <summary>The payload of a lost PvP fight.</summary>
+public sealed class LostEventData : PushPayload;

@@ -1,0 +1,14 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Benthora.Net.Messages;
+
+namespace Benthora.Features.Battle;
+
+/// <summary>The push of a won PvP fight.</summary>
+public sealed class WinSocketMessage(string uri, JsonObject frame) : SocketMessageEvent<WinEventData>(uri, frame)
+{
+    protected override IEnumerator ProcessEvent(WinEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
+}
+
+/// <summary>The payload of a won PvP fight.</summary>
+public sealed class WinEventData : PushPayload;
