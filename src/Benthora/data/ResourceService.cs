@@ -99,12 +99,18 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     public override IEnumerator Init()
     {
         Extensions.LocalizationTable = () => Localization;
-        while (!ServerService.InternetIsReachable)
+
+        // without a game server the prototypes of the earlier run are all there is
+        if (ClientConfiguration.Server.IsConfigured)
         {
-            yield return null;
+            while (!ServerService.InternetIsReachable)
+            {
+                yield return null;
+            }
+
+            yield return Update(false);
         }
 
-        yield return Update(false);
         InitLocalization();
         LoadCredits();
     }
