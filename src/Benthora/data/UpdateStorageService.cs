@@ -1,6 +1,294 @@
+using System.Collections;
+using System.Collections.ObjectModel;
+using Benthora.Features.Economy;
+using Benthora.Features.Journey;
+using Benthora.Features.Vessel;
+using Benthora.Logging;
+using Benthora.Net;
+using Benthora.Net.Messages;
+
 namespace Benthora.Data;
 
-/// <summary>The service of updatestorage state; its feature fills it in.</summary>
+/// <summary>The one writer of the store: applies the server's state records and keeps the holdings in line with the server.</summary>
 public class UpdateStorageService : ServiceBase
 {
+    protected internal StorageService? StorageService;
+    protected internal InventoryService? InventoryService;
+    protected internal BackpackService? BackpackService;
+    protected internal IchtisService? IchtisService;
+    protected internal LifeCycleService? LifeCycleService;
+    protected internal MoveService? MoveService;
+    protected internal CoroutineService? CoroutineService;
+    protected internal GameModeService? GameModeService;
+
+    private IDisposable? _tick;
+
+    public UpdateStorageService()
+    {
+        NextPingDateTime = Engine.Time.Clock.Current.LocalNow.AddMinutes(2);
+    }
+
+    /// <summary>The earliest moment of the next periodic refresh.</summary>
+    public DateTime NextPingDateTime { get; private set; }
+
+    public override IEnumerator Init()
+    {
+        _tick ??= LifeCycleService?.halfMinuteTick.Listen(_ =>
+        {
+            if (Engine.Time.Clock.Current.LocalNow > NextPingDateTime)
+            {
+                CoroutineService?.Run(TryUpdate(), nameForInspector: "Update Storage");
+            }
+        });
+        yield break;
+    }
+
+    /// <summary>Sends a states request beside the command queue; a good answer is applied before the callback gets the token.</summary>
+    public OperationResult<FullStorage> UpdateEntity(UpdateStorageBuilder builder, Action<OperationResult<FullStorage>>? callback = null) =>
+        new ApiUpdateStorageMessage(builder).PushMessageToCommandServiceAsync(token =>
+        {
+            if (token.IsSuccess && token.Result is { } storage)
+            {
+                UpdateAll(storage);
+            }
+
+            callback?.Invoke(token);
+        });
+
+    public OperationResult<FullStorage> UpdateEntity(UpdateEntityType type, int uid, Action<OperationResult<FullStorage>>? callback = null) =>
+        UpdateEntity(new UpdateStorageBuilder().Add(uid, type), callback);
+
+    /// <summary>Applies a states answer; nothing is removed.</summary>
+    public void UpdateAll(FullStorage storage)
+    {
+        UpdateModules(storage.modules.melee, ModuleType.Melee);
+        UpdateModules(storage.modules.misc, ModuleType.Misc);
+        UpdateModules(storage.modules.ranged, ModuleType.Ranged);
+        storage.chemistry.ForEach(UpdateChemistry);
+        storage.items.ForEach(UpdateItem);
+        storage.ichtises.ForEach(UpdateIchtisState);
+    }
+
+    /// <summary>Applies the complete vessel list and removes the vessels it no longer holds.</summary>
+    public void UpdateIchtises(List<IchtisStateJson> records) => ApplyAll(ThingType.Ichtis, records, UpdateIchtisState);
+
+    public void UpdateItems(List<ItemStateJson> records) => ApplyAll(ThingType.Item, records, UpdateItem);
+
+    public void UpdateChemistries(List<ChemistryStatJson> records) => ApplyAll(ThingType.Chemistry, records, UpdateChemistry);
+
+    /// <summary>Applies module records of one slot kind; nothing is removed.</summary>
+    public void UpdateModules(List<ModuleStateJson> records, ModuleType moduleType)
+    {
+        Func<ModuleState> create = moduleType switch
+        {
+            ModuleType.Melee => () => new MeleeModuleState(),
+            ModuleType.Ranged => () => new RangedModuleState(),
+            ModuleType.Misc => () => new MiscModuleState(),
+            _ => throw new ArgumentOutOfRangeException(nameof(moduleType), moduleType, null),
+        };
+        foreach (var record in records.Where(r => r.Id >= 1))
+        {
+            CreateOrUpdate<ModuleState, ModulePrototypeJson, ModuleStateJson>(ThingType.Module, record.UID, record, create);
+        }
+    }
+
+    /// <summary>Makes the inventory's holdings match the block; a missing block changes nothing.</summary>
+    public void UpdateInventory(InventoryStateJson? inventory)
+    {
+        if (inventory is null)
+        {
+            LogUtils.LogError("InventoryStateJson is null");
+            return;
+        }
+
+        var held = Require(InventoryService);
+        MatchVessels(held.Ichtises, inventory.ichtises);
+        FillModules(held.Modules, inventory.modules);
+        held.Items.Clear();
+        foreach (var item in inventory.items)
+        {
+            held.Items.Add(new ItemUID(item.uid, item.count, item.sellPrice));
+        }
+
+        var chemistry = new Dictionary<int, ChemistryUID>();
+        foreach (var record in inventory.chemistry)
+        {
+            if (held.ChemistryByUid.TryGetValue(record.uid, out var kept))
+            {
+                kept.Count = record.count;
+            }
+
+            chemistry[record.uid] = kept ?? new ChemistryUID(record.uid, record.count);
+        }
+
+        held.ChemistryByUid = chemistry;
+    }
+
+    /// <summary>Makes the backpack's holdings match the block, keeping the entries still sent; a missing block changes nothing.</summary>
+    public void UpdateBackpack(BackpackStateJson? backpack)
+    {
+        if (backpack is null)
+        {
+            return;
+        }
+
+        var held = Require(BackpackService);
+        held.BackpackChangedSteam.Send(true);
+        MatchVessels(held.Ichtises, backpack.ichtises);
+        FillModules(held.Modules, backpack.modules);
+        RemoveWhere(held.Items, i => backpack.items.All(r => r.uid != i.UID));
+        foreach (var record in backpack.items)
+        {
+            if (held.Items.FirstOrDefault(i => i.UID == record.uid) is { } entry)
+            {
+                entry.UpdateFrom(record.count, record.sellPrice);
+            }
+            else
+            {
+                held.Items.Add(new ItemUID(record.uid, record.count, record.sellPrice));
+            }
+        }
+
+        RemoveWhere(held.Chemistry, c => backpack.chemistry.All(r => r.uid != c.UID));
+        foreach (var record in backpack.chemistry)
+        {
+            if (held.Chemistry.FirstOrDefault(c => c.UID == record.uid) is { } entry)
+            {
+                entry.Count = record.count;
+            }
+            else
+            {
+                held.Chemistry.Add(new ChemistryUID(record.uid, record.count));
+            }
+        }
+    }
+
+    /// <summary>Makes the stored vessel of the uid current, or none when the store lacks it.</summary>
+    public void UpdateCurrentIchtis(int uid) => Require(IchtisService).SetCurrentIcthis(uid);
+
+    /// <summary>Asks for the states of the held things the store lacks, each uid once, and waits for the answer.</summary>
+    public IEnumerator UpdateMissing(IEnumerable<IchtisUID> vessels, IEnumerable<ModuleUID> modules, IEnumerable<ItemUID> items, IEnumerable<ChemistryUID> chemistry)
+    {
+        var store = Require(StorageService);
+        var pending = store.StorageNeedToUpdateData;
+        AddMissing(pending.ichtis, vessels, store.IchtisStates);
+        AddMissing(pending.modules, modules, store.ModuleStates);
+        AddMissing(pending.loot, items, store.ItemState);
+        AddMissing(pending.chemistry, chemistry, store.ChemistryState);
+        yield return UpdateEntity(new UpdateStorageBuilder().Add(pending));
+        store.ClearStorageNeedToUpdateData();
+    }
+
+    private static void AddMissing(List<int> pending, IEnumerable<UID> held, ReactiveDictionary<int, IThing> stored)
+    {
+        foreach (var uid in held.Select(h => h.UID))
+        {
+            if (!stored.ContainsKey(uid) && !pending.Contains(uid))
+            {
+                pending.Add(uid);
+            }
+        }
+    }
+
+    private IEnumerator TryUpdate()
+    {
+        NextPingDateTime = Engine.Time.Clock.Current.LocalNow.AddMinutes(1);
+        if (GameModeService?.GameLoaded.value != true)
+        {
+            yield break;
+        }
+
+        var moveEvent = MoveService?.ActiveMoveEvent.value ?? MoveEventType.inBase;
+        var idle = moveEvent is MoveEventType.nothing or MoveEventType.none;
+        if (IchtisService?.CurrentIcthis.value is { } vessel && (idle || moveEvent == MoveEventType.inBase) && ServerService.SendWebRequestCount.value == 0)
+        {
+            yield return UpdateEntity(new UpdateStorageBuilder().Add(vessel));
+        }
+
+        if (idle)
+        {
+            new MoveCommand(MoveDirection.none, "On Update Storage").PushToCommandService();
+        }
+    }
+
+    private void UpdateIchtisState(IchtisStateJson record)
+    {
+        var vessel = CreateOrUpdate<IchtisState, IchtisPrototypeJson, IchtisStateJson>(ThingType.Ichtis, record.UID, record, () => new IchtisState(), updateNew: true);
+        vessel.ActivatedChemistry.Clear();
+        foreach (var chemistry in record.activatedChemistry)
+        {
+            UpdateChemistry(chemistry);
+            if (Require(StorageService).Get<ChemistryState>(chemistry.UID, ThingType.Chemistry) is { } state)
+            {
+                vessel.ActivatedChemistry.Add(state);
+            }
+        }
+    }
+
+    private void UpdateItem(ItemStateJson record) => CreateOrUpdate<ItemState, LootPrototypeJson, ItemStateJson>(ThingType.Item, record.UID, record, () => new ItemState());
+
+    private void UpdateChemistry(ChemistryStatJson record) => CreateOrUpdate<ChemistryState, ChemistryPrototypeJson, ChemistryStatJson>(ThingType.Chemistry, record.UID, record, () => new ChemistryState());
+
+    /// <summary>Updates the stored thing of the key, or creates and stores a new one; a vessel also gets the update when new.</summary>
+    private TThing CreateOrUpdate<TThing, TData, TRecord>(ThingType type, int key, TRecord record, Func<TThing> create, bool updateNew = false)
+        where TThing : Thing<TData, TRecord>
+        where TData : class
+        where TRecord : class
+    {
+        var store = Require(StorageService);
+        if (store.Get<TThing>(key, type) is { } stored)
+        {
+            stored.OnUpdate(record);
+            return stored;
+        }
+
+        var thing = create();
+        thing.OnCreate(record);
+        store.Add(thing);
+        if (updateNew)
+        {
+            thing.OnUpdate(record);
+        }
+
+        return thing;
+    }
+
+    private void ApplyAll<TRecord>(ThingType type, List<TRecord> records, Action<TRecord> apply) where TRecord : UID
+    {
+        records.ForEach(apply);
+        var keys = records.Select(r => r.UID).ToHashSet();
+        var collection = Require(StorageService).GetCollectionStateByType(type)!;
+        foreach (var uid in collection.Keys.ToList().Where(uid => !keys.Contains(uid)))
+        {
+            collection.Remove(uid);
+        }
+    }
+
+    private static void MatchVessels(ObservableCollection<IchtisUID> held, List<int> uids)
+    {
+        RemoveWhere(held, v => !uids.Contains(v.UID));
+        foreach (var uid in uids.Where(uid => held.All(v => v.UID != uid)))
+        {
+            held.Add(new IchtisUID(uid));
+        }
+    }
+
+    private static void FillModules(ObservableCollection<ModuleUID> held, ModuleIds modules)
+    {
+        held.Clear();
+        modules.ranged.ForEach(uid => held.Add(new ModuleUID(uid, ModuleType.Ranged)));
+        modules.melee.ForEach(uid => held.Add(new ModuleUID(uid, ModuleType.Melee)));
+        modules.misc.ForEach(uid => held.Add(new ModuleUID(uid, ModuleType.Misc)));
+    }
+
+    private static void RemoveWhere<T>(ObservableCollection<T> collection, Func<T, bool> remove)
+    {
+        foreach (var entry in collection.Where(remove).ToList())
+        {
+            collection.Remove(entry);
+        }
+    }
+
+    private static T Require<T>(T? service) where T : class =>
+        service ?? throw new InvalidOperationException("The storage updater has no " + typeof(T).Name + ".");
 }

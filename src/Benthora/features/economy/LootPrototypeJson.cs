@@ -6,7 +6,7 @@ namespace Benthora.Features.Economy;
 /// <summary>The static record of one loot item kind.</summary>
 public sealed class LootPrototypeJson : IId
 {
-    [JsonPropertyName("id")]
+    [JsonPropertyName("uid")]
     public int Id { get; set; }
 
     [JsonPropertyName("weight")]

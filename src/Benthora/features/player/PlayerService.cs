@@ -17,6 +17,18 @@ public class PlayerService : ServiceBaseWithCachedData
     [Persistent]
     public bool IsLevelUpdated;
 
+    /// <summary>True while the player is at the home base.</summary>
+    public readonly Cell<bool> AtBase = new(true);
+
+    public readonly Cell<string> Fraction = new("");
+    public readonly Cell<long> Oxygen = new(0);
+    public readonly Cell<long> OxygenRate = new(0);
+    public readonly Cell<long> ModOxygenRate = new(0);
+    public readonly Cell<long> Radiation = new(0);
+    public readonly Cell<long> MaxLvlRadiation = new(0);
+    public readonly Cell<float> Weight = new(0);
+    public readonly Cell<float> MaxWeight = new(0);
+
     /// <summary>The player's map position.</summary>
     public PlayerPositionManager PositionManager { get; } = new();
 

@@ -5,6 +5,6 @@ namespace Benthora.Features.Vessel;
 /// <summary>The static record of one vessel kind.</summary>
 public sealed class IchtisPrototypeJson : IId
 {
-    [JsonPropertyName("id")]
+    [JsonPropertyName("settingId")]
     public int Id { get; set; }
 }

@@ -7,6 +7,22 @@ public class IchtisState : Thing<IchtisPrototypeJson, IchtisStateJson>
 {
     public override ThingType ThingType => ThingType.Ichtis;
 
+    /// <summary>The uids of the fitted modules: ranged, melee, then misc slots; empty slots left out.</summary>
+    public List<int> ModuleUids { get; private set; } = [];
+
+    /// <summary>The chemistry items working on the vessel.</summary>
+    public List<ChemistryState> ActivatedChemistry { get; } = [];
+
+    public override void OnUpdate(IchtisStateJson? record)
+    {
+        if (record is null)
+        {
+            return;
+        }
+
+        ModuleUids = [.. record.rangedSlots.Concat(record.meleeSlots).Concat(record.miscSlots).Where(uid => uid > 0)];
+    }
+
     public override void OnCreate(IchtisStateJson? record)
     {
         if (record is null)

@@ -10,4 +10,19 @@ public class IchtisStateJson : IId, UID
 
     [JsonPropertyName("id")]
     public int Id { get; set; }
+
+    [JsonInclude]
+    public int[] meleeSlots = [];
+
+    [JsonInclude]
+    public int[] rangedSlots = [];
+
+    [JsonInclude]
+    public int[] miscSlots = [];
+
+    [JsonInclude]
+    public int[] chemistrySlots = [];
+
+    [JsonInclude]
+    public List<ChemistryStatJson> activatedChemistry = [];
 }

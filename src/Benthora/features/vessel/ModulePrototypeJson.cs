@@ -5,6 +5,6 @@ namespace Benthora.Features.Vessel;
 /// <summary>The static record of one module kind.</summary>
 public sealed class ModulePrototypeJson : IId
 {
-    [JsonPropertyName("id")]
+    [JsonPropertyName("settingId")]
     public int Id { get; set; }
 }

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.Net.Messages;
+
+namespace Benthora.Data;
+
+/// <summary>Fetches the player's position and life-support figures, the whole store, the backpack, the current vessel and the currency ids.</summary>
+public sealed class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse("api_get_stats", dataRoot)
+{
+    private PlayerService? _playerService = null;
+    private UpdateStorageService? _updateStorageService = null;
+
+    /// <summary>Reads the whole answer first, so a bad answer changes nothing.</summary>
+    protected override void Process(JsonNode? data)
+    {
+        var answer = (data?["stats"] ?? throw new JsonException("the answer has no stats"))
+            .Deserialize<ApiGetStatsAnswer>(ServerJson.ReadOptions) ?? throw new JsonException("the stats are null");
+        var figures = answer.stats ?? throw new JsonException("the answer has no stats figures");
+        var storage = answer.fullStorage ?? throw new JsonException("the answer has no fullStorage");
+        var backpack = answer.backpack ?? throw new JsonException("the answer has no backpack");
+        var player = _playerService ?? throw new InvalidOperationException("api_get_stats has no player service.");
+        var updater = _updateStorageService ?? throw new InvalidOperationException("api_get_stats has no storage updater.");
+
+        var position = new Position(figures.x ?? -1, figures.y ?? player.PositionManager.Position.value.Y);
+        player.PositionManager.Position.value = position;
+        player.AtBase.value = position == Position.Base;
+        player.Fraction.value = figures.fraction ?? "";
+        player.Oxygen.value = figures.oxygen;
+        player.OxygenRate.value = figures.oxygenRate;
+        player.ModOxygenRate.value = figures.modOxygenRate;
+        player.Radiation.value = figures.radiation;
+        player.MaxLvlRadiation.value = figures.maxLvlRadiation;
+        player.Weight.value = figures.weight;
+        player.MaxWeight.value = figures.maxWeight;
+
+        updater.UpdateModules(storage.modules.misc, ModuleType.Misc);
+        updater.UpdateModules(storage.modules.ranged, ModuleType.Ranged);
+        updater.UpdateModules(storage.modules.melee, ModuleType.Melee);
+        updater.UpdateItems(storage.items);
+        updater.UpdateChemistries(storage.chemistry);
+        updater.UpdateIchtises(storage.ichtises);
+        updater.UpdateBackpack(backpack);
+        updater.UpdateCurrentIchtis(answer.ichtis);
+        PlayerService.MoneyItemId.value = answer.default_currency_id;
+        PlayerService.GoldItemId.value = answer.premium_currency_id;
+    }
+}

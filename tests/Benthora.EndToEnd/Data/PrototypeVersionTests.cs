@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Benthora.Data;
+using Benthora.EndToEnd.Net;
+using Benthora.LocalServer.Control;
+using Benthora.Net;
+
+namespace Benthora.EndToEnd.GameData;
+
+public sealed class PrototypeVersionTests : ServerLinkTest
+{
+    private static readonly string[] Keys = ["api_ichtis_list", "api_modules_list", "api_items_list", "lexicon", "hints", "config"];
+
+    private static readonly string[] EveryKind =
+    [
+        "api/prototypes/version", "api/prototypes/ichtises", "api/prototypes/modules", "api/prototypes/items",
+        "api/lexicon/get", "api/lexicon/hints", "api/settings",
+    ];
+
+    [Fact]
+    public void Versions_over_runs_fetch_only_what_changed_and_a_failed_fetch_keeps_the_old_collection_and_version()
+    {
+        // first run, nothing persisted: every kind, and every version is kept
+        Assert.Equal(EveryKind.Order(), Run().Order());
+        var resources = Get<ResourceService>();
+        Assert.Equal(2, resources.LootPrototype.Count);
+        Assert.Equal(1, resources.IchtisPrototype.Keys.Single());
+        Assert.NotEmpty(resources.LocalizationPrototype);
+        Assert.NotNull(resources.SettingsPrototype);
+        Assert.All(Keys, k => Assert.Equal("1", resources.Versions[k]));
+
+        // unchanged versions: the version request alone
+        Assert.Equal(["api/prototypes/version"], Run());
+
+        // one changed version: that kind alone
+        Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_items_list", "2")) });
+        Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
+        Assert.Equal("2", Get<ResourceService>().Versions["api_items_list"]);
+
+        // a refused fetch of a newer version keeps the collection and the old version, so the next run asks again
+        Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_items_list", "3")) });
+        Server.Control.Script("api/prototypes/items", new ScriptedAnswer { ResultCode = 500, Times = 1 });
+        Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
+        Assert.Equal(2, Get<ResourceService>().LootPrototype.Count);
+        Assert.Equal("2", Get<ResourceService>().Versions["api_items_list"]);
+
+        Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
+        Assert.Equal("3", Get<ResourceService>().Versions["api_items_list"]);
+    }
+
+    [Fact]
+    public void Repeated_prototype_ids_keep_the_old_dictionary_and_the_forced_update_leaves_the_versions()
+    {
+        Run();
+        var twice = new JsonObject { ["settingId"] = 7 };
+        Server.Control.Script("api/prototypes/ichtises", new ScriptedAnswer
+        {
+            Data = new JsonObject { ["ichtises"] = new JsonArray(twice.DeepClone(), twice.DeepClone()) },
+        });
+        Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_ichtis_list", "9")) });
+
+        Run();
+        Assert.Equal([1], Get<ResourceService>().IchtisPrototype.Keys);
+        Assert.Equal("1", Get<ResourceService>().Versions["api_ichtis_list"]);
+
+        // the refresh of all prototypes sends no version request, fetches every kind and stores no version
+        Server.Control.ClearScripts();
+        Server.Control.ClearRecords();
+        RunToEnd(Get<ResourceService>().Update(true));
+        Assert.Equal(EveryKind.Skip(1).Order(), GamePaths().Order());
+        Assert.Equal("1", Get<ResourceService>().Versions["api_ichtis_list"]);
+    }
+
+    private static JsonObject Versions(params (string Key, string Version)[] changed)
+    {
+        var versions = new JsonObject();
+        foreach (var key in Keys)
+        {
+            versions[key] = "1";
+        }
+
+        foreach (var (key, version) in changed)
+        {
+            versions[key] = version;
+        }
+
+        return versions;
+    }
+
+    /// <summary>One start of the game on the test's data folder: a fresh registry restored from the saved fields, then the prototype update.</summary>
+    private List<string> Run()
+    {
+        Locator.Build(ServiceTypes.All);
+        Server.Control.ClearRecords();
+        Get<ServerService>().StartInternetCheck();
+        StepUntil(() => ServerService.InternetIsReachable, what: "the internet");
+        Server.Control.ClearRecords();
+        RunToEnd(Get<ResourceService>().Update(false));
+        Locator.PersistentSave();
+        return GamePaths();
+    }
+
+    private void RunToEnd(IEnumerator routine)
+    {
+        var coro = Get<CoroutineService>().Run(routine);
+        StepUntil(() => coro.UpdateFinished, what: "the prototype update");
+    }
+
+    private List<string> GamePaths() =>
+        Server.Control.Requests.Where(r => r.Kind == RequestKind.Game).Select(r => r.Path).ToList();
+}

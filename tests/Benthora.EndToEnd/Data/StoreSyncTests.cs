@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+using Benthora.Data;
+using Benthora.EndToEnd.Net;
+using Benthora.Features.Economy;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.LocalServer.Control;
+using Benthora.Net;
+
+namespace Benthora.EndToEnd.GameData;
+
+public sealed class StoreSyncTests : ServerLinkTest
+{
+    [Fact]
+    public void The_stats_answer_fills_the_store_and_the_current_vessel_and_a_later_answer_removes_what_it_no_longer_holds()
+    {
+        LogIn();
+        Refresh(GameDataType.api_get_stats);
+
+        var store = Get<StorageService>();
+        Assert.Equal([1], store.IchtisStates.Keys);
+        Assert.Equal([135, 136], store.ItemState.Keys.Order());
+        Assert.Same(store.IchtisStates[1], Get<IchtisService>().CurrentIcthis.value);
+        Assert.Equal(Position.Base, Get<PlayerService>().PositionManager.Position.value);
+        Assert.True(Get<PlayerService>().AtBase.value);
+
+        var coin = store.ItemState[136];
+        Server.Control.Script("api_get_stats", new ScriptedAnswer { Data = Stats(x: 3, y: 7, items: [136], vessels: [1, 4], current: 4), Times = 1 });
+        Refresh(GameDataType.api_get_stats);
+
+        Assert.Equal([136], store.ItemState.Keys);
+        Assert.Same(coin, store.ItemState[136]);
+        Assert.Same(store.IchtisStates[4], Get<IchtisService>().CurrentIcthis.value);
+        Assert.Equal(new Position(3, 7), Get<PlayerService>().PositionManager.Position.value);
+        Assert.False(Get<PlayerService>().AtBase.value);
+
+        // an answer that cannot be read whole changes nothing
+        var broken = Stats(x: 5, y: 5, items: [], vessels: [], current: 0);
+        broken["stats"]!["backpack"] = "not a backpack";
+        Server.Control.Script("api_get_stats", new ScriptedAnswer { Data = broken, Times = 1 });
+        Refresh(GameDataType.api_get_stats);
+        Assert.Equal([136], store.ItemState.Keys);
+        Assert.Equal(new Position(3, 7), Get<PlayerService>().PositionManager.Position.value);
+    }
+
+    [Fact]
+    public void The_inventory_refresh_asks_the_states_request_for_exactly_the_uids_the_store_lacks()
+    {
+        LogIn();
+        Refresh(GameDataType.api_get_stats);
+        Server.Control.Script("api/get/inventory", new ScriptedAnswer
+        {
+            Data = new JsonObject
+            {
+                ["inventory"] = new JsonObject
+                {
+                    ["ichtises"] = new JsonArray(1, 2),
+                    ["modules"] = new JsonObject { ["melee"] = new JsonArray(), ["ranged"] = new JsonArray(8), ["misc"] = new JsonArray() },
+                    ["items"] = new JsonArray(Item(136, 500), Item(140, 3), Item(140, 1)),
+                    ["chemistry"] = new JsonArray(new JsonObject { ["uid"] = 31, ["count"] = 2 }),
+                },
+            },
+        });
+        Server.Control.ClearRecords();
+
+        Refresh(GameDataType.Inventory);
+
+        var states = Server.Control.Requests.Single(r => r.Path == "api/get/states/");
+        Assert.Equal("POST", states.Method);
+        var entries = JsonNode.Parse(states.DefsText!)!["data"]!.AsArray()
+            .Select(e => (e!["type"]!.GetValue<string>(), e["uid"]!.GetValue<int>()));
+        Assert.Equal([("ichtis", 2), ("module", 8), ("chemistry", 31), ("loot", 140)], entries);
+        Assert.Empty(Get<StorageService>().StorageNeedToUpdateData.loot);
+        var inventory = Get<InventoryService>();
+        Assert.Equal([8], inventory.Modules.Select(m => m.UID));
+        Assert.Equal(2, inventory.ChemistryByUid[31].Count);
+    }
+
+    [Fact]
+    public void The_periodic_refresh_sends_the_current_vessel_once_two_minutes_have_passed_at_base()
+    {
+        LogIn();
+        Refresh(GameDataType.api_get_stats);
+        Get<GameModeService>().GameLoaded.value = true;
+        Get<MoveService>().ActiveMoveEvent.value = MoveEventType.inBase;
+        var moves = new List<MoveCommand>();
+        using var listen = Get<CommandService>().PushedCommand.Listen(info =>
+        {
+            if (info.Command is MoveCommand move)
+            {
+                moves.Add(move);
+            }
+        });
+        Server.Control.ClearRecords();
+
+        Tick(90);
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/get/states/");
+
+        Tick(40);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/states/"), what: "the periodic refresh");
+        var entries = JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api/get/states/").DefsText!)!["data"]!.AsArray();
+        Assert.Equal("ichtis", entries[0]!["type"]!.GetValue<string>());
+        Assert.Equal(1, entries[0]!["uid"]!.GetValue<int>());
+        Assert.Empty(moves);
+
+        // the next attempt waits a minute; with the journey idle it also re-synchronises with a move
+        Get<MoveService>().ActiveMoveEvent.value = MoveEventType.nothing;
+        StepSeconds(1);
+        Server.Control.ClearRecords();
+        Tick(30);
+        StepSeconds(1);
+        Assert.Empty(Server.Control.Requests);
+        Tick(31);
+        StepUntil(() => moves.Count == 1, what: "the move");
+        Assert.Equal("On Update Storage", moves[0].Reason);
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/get/states/");
+    }
+
+    private void Tick(double seconds)
+    {
+        Clock.AdvanceSeconds(seconds);
+        Get<LifeCycleService>().SendHalfMinuteTick(Clock.LocalNow);
+        StepSeconds(0.1);
+    }
+
+    /// <summary>Starts every service: the device logs in and the prototypes arrive.</summary>
+    private void LogIn()
+    {
+        Locator.InitializeAllServices();
+        Get<ServerService>().StartInternetCheck();
+        StepUntil(() => Locator.AllInitialized.value && Get<AuthenticationService>().UniqueKey.Length > 0, what: "the start-up");
+    }
+
+    private void Refresh(GameDataType type)
+    {
+        var coro = Get<GameDataUpdateService>().UpdateGameDataByType(type)!;
+        StepUntil(() => coro.UpdateFinished, what: "the refresh of " + type);
+    }
+
+    private static JsonObject Item(int uid, int count) => new() { ["uid"] = uid, ["count"] = count, ["sellPrice"] = 0 };
+
+    private static JsonObject Stats(int x, int y, int[] items, int[] vessels, int current)
+    {
+        var none = new JsonObject { ["melee"] = new JsonArray(), ["ranged"] = new JsonArray(), ["misc"] = new JsonArray() };
+        return new JsonObject
+        {
+            ["stats"] = new JsonObject
+            {
+                ["stats"] = new JsonObject { ["x"] = x, ["y"] = y, ["fraction"] = "", ["oxygen"] = 90, ["oxygenRate"] = 1, ["modOxygenRate"] = 0, ["radiation"] = 0, ["maxLvlRadiation"] = 100, ["weight"] = 0, ["maxWeight"] = 100 },
+                ["fullStorage"] = new JsonObject
+                {
+                    ["ichtises"] = new JsonArray(vessels.Select(v => (JsonNode)new JsonObject { ["uid"] = v, ["id"] = 1 }).ToArray()),
+                    ["modules"] = none.DeepClone(),
+                    ["items"] = new JsonArray(items.Select(i => (JsonNode)new JsonObject { ["id"] = i }).ToArray()),
+                    ["chemistry"] = new JsonArray(),
+                },
+                ["backpack"] = new JsonObject { ["ichtises"] = new JsonArray(), ["modules"] = none.DeepClone(), ["items"] = new JsonArray(), ["chemistry"] = new JsonArray() },
+                ["ichtis"] = current,
+                ["default_currency_id"] = 136,
+                ["premium_currency_id"] = 135,
+            },
+        };
+    }
+}
