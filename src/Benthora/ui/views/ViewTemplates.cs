@@ -1,0 +1,20 @@
+using Benthora.Engine.Assets.Templates;
+
+namespace Benthora.UI;
+
+/// <summary>The component types view templates may add: the engine's UI components and the game's views.</summary>
+public static class ViewTemplates
+{
+    public static TemplateRegistry CreateRegistry()
+    {
+        var registry = TemplateRegistry.CreateWithEngineComponents();
+        registry.Register<MainMenuView>();
+        registry.Register<AlertWindowView>();
+        registry.Register<ConfirmActionView>();
+        registry.Register<NoConnectionWindowView>();
+        registry.Register<TechnicalWorkWindowView>();
+        registry.Register<UpdateGameWindowView>();
+        registry.Register<AuthorizationWindowView>();
+        return registry;
+    }
+}
