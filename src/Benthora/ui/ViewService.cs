@@ -144,8 +144,16 @@ public class ViewService : ServiceBase
         }
 
         _typedViewInstances.Remove(viewType);
-        if (!EngineObject.Alive(view))
+        if (view is null)
         {
+            // a placeholder: its show is still working and will find the type gone
+            return false;
+        }
+
+        if (!view.IsAlive)
+        {
+            // destroyed behind the manager's back: the stack still moves on
+            MakeTopCurrent();
             return false;
         }
 

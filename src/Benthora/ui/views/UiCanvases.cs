@@ -16,7 +16,7 @@ public static class UiCanvases
     public const string MostTopName = GameNotifyService.CanvasName;
     public const int CheatSortOrder = 1100;
 
-    /// <summary>Makes every missing canvas of the view manager.</summary>
+    /// <summary>Makes every missing canvas of the view manager and the input controller.</summary>
     public static void EnsureCreated()
     {
         Ensure<ScreenCanvas>("ScreenCanvas", ScreenSortOrder);
@@ -24,6 +24,10 @@ public static class UiCanvases
         Ensure<TutorialCanvas>("TutorialCanvas", TutorialSortOrder);
         Ensure<LoadingCanvas>(MostTopName, MostTopSortOrder);
         Ensure<CheatCanvas>("CheatCanvas", CheatSortOrder);
+        if (Engine.EngineApp.Current!.FindObjectOfType<EventSystemController>(includeInactive: true) is null)
+        {
+            new SceneObject("EventSystem").AddComponent<EventSystemController>();
+        }
     }
 
     private static void Ensure<T>(string name, int sortOrder) where T : UICanvas, new()

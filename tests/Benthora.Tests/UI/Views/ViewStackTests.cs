@@ -164,6 +164,31 @@ public sealed class ViewStackTests : IDisposable
         Assert.Equal(6, Views.NextViewDepth());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_view_drops_every_subscription_when_it_is_disabled_or_destroyed(bool destroy)
+    {
+        using var backKey = ViewProbes.Install(_runtime, (W, ViewProbes.Template(W, backKey: true)));
+        Views.Show(W);
+        var view = (ProbeView)Views.GetView(W)!;
+        Assert.Equal((2, 1), (view.Collector.Count, view.closeButton!.OnClick.ListenerCount));
+
+        if (destroy)
+        {
+            Views.Remove(W);
+        }
+        else
+        {
+            view.SceneObject.SetActive(false);
+        }
+
+        _runtime.Run(0.05);
+        Assert.Equal((0, 0), (view.Collector.Count, view.closeButton.OnClick.ListenerCount));
+        Views.OnObscureStateChange.Send();
+        Assert.Equal(!destroy, view.IsAlive);
+    }
+
     private List<ViewType> DrawOrder() =>
         Views.GetCanvasTransform(CanvasType.Window).Children.Select(c => c.SceneObject.GetComponent<TypedView>()!.Type).ToList();
 }
