@@ -447,11 +447,12 @@ public class ViewService : ServiceBase
         }
         else
         {
-            // nothing came of the show: its reservation goes, and the view below becomes current again
+            // nothing came of the show: its reservation goes, and the view below becomes current again; a main menu
+            // that cannot be made does not fall back to itself
             if (_typedViewInstances.ContainsKey(viewType) && _typedViewInstances.Get(viewType) is null)
             {
                 _typedViewInstances.Remove(viewType);
-                MakeTopCurrent();
+                MakeTopCurrent(menuFallback: viewType != ViewType.MainMenuView);
             }
         }
 
@@ -551,10 +552,10 @@ public class ViewService : ServiceBase
         }
     }
 
-    private void MakeTopCurrent()
+    private void MakeTopCurrent(bool menuFallback = true)
     {
         var top = _typedViewInstances.GetLast();
-        if (top != ViewType.None || GameModeService?.IsMenu != true)
+        if (top != ViewType.None || !menuFallback || GameModeService?.IsMenu != true)
         {
             CurrentlyBeingSetupOrOpenView.value = top;
             CurrentOpenView = _typedViewInstances.Get(top);

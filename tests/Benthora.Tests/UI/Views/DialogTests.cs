@@ -101,7 +101,7 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         blocking.Done = true;
         _runtime.Run(0.05);
         Assert.Null(Views.IsUiBlocked.value);
-        Click(confirm.YesButton);
+        Click(confirm.YesButton!);
         Assert.Equal(1, yes);
     }
 

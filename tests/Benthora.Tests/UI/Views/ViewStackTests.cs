@@ -131,6 +131,22 @@ public sealed class ViewStackTests : IDisposable
     }
 
     [Fact]
+    public void A_main_menu_without_a_template_in_menu_mode_is_tried_once()
+    {
+        _runtime.Get<GameModeService>().SetGameMode(GameModeType.Menu);
+        using var noMenu = ViewProbes.Install(_runtime, A);
+        var tried = 0;
+        Views.CurrentlyBeingSetupOrOpenView.ListenUpdates(t => tried += t == ViewType.MainMenuView ? 1 : 0);
+        Views.Show(A);
+        Views.Remove(A);
+        _runtime.Run(0.5);
+
+        Assert.Equal(1, tried);
+        Assert.Empty(Views.TypedViewInstances.Keys);
+        Assert.Equal(ViewType.None, Views.CurrentOpenViewType.value);
+    }
+
+    [Fact]
     public void A_screen_covered_by_a_later_screen_fades_out_and_comes_back_when_that_one_closes()
     {
         Views.Show(A);
