@@ -1,5 +1,6 @@
 using System.Collections;
 using Benthora.Logging;
+using Benthora.Sound;
 using Benthora.Engine.UI;
 
 namespace Benthora.UI;
@@ -78,6 +79,24 @@ public abstract class BaseView : GameBehaviour
         }
     }
 
+    /// <summary>Binds the click of a selectable button for the view's lifetime; a missing one is logged.</summary>
+    public void BindClick(ButtonSelectable? button, Action action)
+    {
+        if (!Benthora.Engine.Scenes.EngineObject.Alive(button))
+        {
+            LogUtils.LogError("Can't Bind Button is not assigned! ");
+            return;
+        }
+
+        Collector.add = button.BindClick(action);
+    }
+
+    /// <summary>Shows the tab selected while the cell holds the value; a click plays the tab sound and sets it.</summary>
+    public void BindTab<T>(ButtonSelectable? button, T value, Cell<T> cell) => BindSelection(button, value, cell, SoundName.tab);
+
+    /// <summary>As <see cref="BindTab{T}"/>, with the click sound.</summary>
+    public void BindToggle<T>(ButtonSelectable? button, T value, Cell<T> cell) => BindSelection(button, value, cell, SoundName.click);
+
     /// <summary>Binds the click for the view's lifetime when the button exists; returns whether it bound.</summary>
     public bool TryBindClick(Button? button, Action action)
     {
@@ -89,6 +108,22 @@ public abstract class BaseView : GameBehaviour
         button.OnClick.AddListener(action);
         Collector.add = new DisposableAction(() => button.OnClick.RemoveListener(action));
         return true;
+    }
+
+    private void BindSelection<T>(ButtonSelectable? button, T value, Cell<T> cell, string sound)
+    {
+        if (!Benthora.Engine.Scenes.EngineObject.Alive(button))
+        {
+            LogUtils.LogError("Can't Bind Button is not assigned! ");
+            return;
+        }
+
+        Bind(cell, current => button.Selected = EqualityComparer<T>.Default.Equals(current, value));
+        Collector.add = button.BindClick(() =>
+        {
+            SoundService?.Play(sound);
+            cell.value = value;
+        });
     }
 
     /// <summary>Calls the action on every change of the field's text, for the view's lifetime.</summary>

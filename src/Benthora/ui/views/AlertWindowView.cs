@@ -12,7 +12,7 @@ public sealed class AlertWindowView : TypedViewWithCloseButton
 
     public Label? TitleText;
     public Label? DescText;
-    public Button? OkButton;
+    public ButtonSelectable? OkButton;
 
     public override ViewType Type => ViewType.AlertWindowView;
 

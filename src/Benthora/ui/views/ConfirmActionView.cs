@@ -8,8 +8,8 @@ public sealed class ConfirmActionView : TypedView
     public const string DefaultDescription = "Test description";
 
     public Label? DescText;
-    public Button? YesButton;
-    public Button? NoButton;
+    public ButtonWithText? YesButton;
+    public ButtonWithText? NoButton;
 
     public override ViewType Type => ViewType.ConfirmActionPopUp;
 

@@ -15,6 +15,18 @@ public static class ViewTemplates
         registry.Register<TechnicalWorkWindowView>();
         registry.Register<UpdateGameWindowView>();
         registry.Register<AuthorizationWindowView>();
+        registry.Register<ButtonSelectable>();
+        registry.Register<ButtonWithText>();
+        registry.Register<ButtonWithLocalizedText>();
+        registry.Register<ButtonSelectableWithLongPress>();
+        registry.Register<LongClickComponent>();
+        registry.Register<ToggleReactiveBase>();
+        registry.Register<ToggleReactive>();
+        registry.Register<IconSwapToggle>();
+        registry.Register<IconToggle>();
+        registry.Register<ColorTextToggle>();
+        registry.Register<ColorTextToggle_RichText>();
+        registry.Register<ToggleWithFadeElement>();
         return registry;
     }
 }

@@ -119,10 +119,10 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Assert.Contains(log.Errors, e => e.Message.Contains("AlertWindowView", StringComparison.Ordinal) && e.Message.Contains("AlertWindowData", StringComparison.Ordinal));
     }
 
-    private System.Numerics.Vector2 Centre(Button button) =>
+    private System.Numerics.Vector2 Centre(ButtonSelectable button) =>
         button.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)button.Transform).Center;
 
-    private void Click(Button button)
+    private void Click(ButtonSelectable button)
     {
         if (button.IsAlive)
         {
