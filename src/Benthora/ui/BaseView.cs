@@ -105,8 +105,7 @@ public abstract class BaseView : GameBehaviour
             return false;
         }
 
-        button.OnClick.AddListener(action);
-        Collector.add = new DisposableAction(() => button.OnClick.RemoveListener(action));
+        Collector.add = ReactiveUtils.Listen(button.OnClick, action);
         return true;
     }
 
@@ -134,7 +133,6 @@ public abstract class BaseView : GameBehaviour
             return;
         }
 
-        field.OnValueChanged.AddListener(action);
-        Collector.add = new DisposableAction(() => field.OnValueChanged.RemoveListener(action));
+        Collector.add = ReactiveUtils.Listen(field.OnValueChanged, action);
     }
 }

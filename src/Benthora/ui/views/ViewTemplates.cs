@@ -27,6 +27,8 @@ public static class ViewTemplates
         registry.Register<ColorTextToggle>();
         registry.Register<ColorTextToggle_RichText>();
         registry.Register<ToggleWithFadeElement>();
+        registry.Register<ReactiveToggle>();
+        registry.Register<ToggleGroupReactive>();
         return registry;
     }
 }

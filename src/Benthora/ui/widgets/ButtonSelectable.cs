@@ -63,23 +63,7 @@ public class ButtonSelectable : Behaviour
     }
 
     /// <summary>The button's clicks; a stream that never fires without a button.</summary>
-    public virtual IEmptyStream ClickStream
-    {
-        get
-        {
-            if (button is not { IsAlive: true } target)
-            {
-                LogUtils.LogError("button is null!!!", this);
-                return new AnonymousEmptyStream(_ => EmptyDisposable.Instance);
-            }
-
-            return new AnonymousEmptyStream(action =>
-            {
-                target.OnClick.AddListener(action);
-                return new DisposableAction(() => target.OnClick.RemoveListener(action));
-            });
-        }
-    }
+    public virtual IEmptyStream ClickStream => ReactiveUtils.ClickStream(button);
 
     public virtual bool Selected
     {
