@@ -15,6 +15,8 @@ public static class ViewTemplates
         registry.Register<TechnicalWorkWindowView>();
         registry.Register<UpdateGameWindowView>();
         registry.Register<AuthorizationWindowView>();
+        registry.Register<WindowAnimation>();
+        registry.Register<WindowCloseAnimation>();
         registry.Register<ButtonSelectable>();
         registry.Register<ButtonWithText>();
         registry.Register<ButtonWithLocalizedText>();

@@ -122,8 +122,10 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     private System.Numerics.Vector2 Centre(ButtonSelectable button) =>
         button.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)button.Transform).Center;
 
+    // lets the window finish its appear animation, then taps the button's centre
     private void Click(ButtonSelectable button)
     {
+        _runtime.Run(0.4);
         if (button.IsAlive)
         {
             _runtime.Engine.Backend.Click(Centre(button));
