@@ -11,6 +11,7 @@ public static class ViewTemplates
         registry.Register<MainMenuView>();
         registry.Register<AlertWindowView>();
         registry.Register<ConfirmActionView>();
+        registry.Register<InputWindowView>();
         registry.Register<NoConnectionWindowView>();
         registry.Register<TechnicalWorkWindowView>();
         registry.Register<UpdateGameWindowView>();

@@ -106,6 +106,29 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void The_input_window_refuses_characters_past_its_length_or_outside_the_name_pattern_typed_or_pasted_and_ok_delivers_the_text()
+    {
+        string? entered = null;
+        Views.Show(ViewType.InputWindowView, new ViewData(new InputData { Header = "Name", PlaceHolderText = "Your name", MaxLength = 6, OnCompleteAction = t => entered = t }));
+        var input = Assert.IsType<InputWindowView>(Views.GetView(ViewType.InputWindowView));
+        Assert.Equal(("Name", "Your name"), (input.Header!.Text, input.InputBoxPlaceHolderText!.Text));
+        _runtime.Run(0.4);
+        _runtime.Engine.Backend.Click(Centre(input.InputBox!.Transform));
+        _runtime.Run(0.05);
+
+        _runtime.Engine.Backend.Type("ab c-d");
+        _runtime.Run(0.05);
+        _runtime.Engine.Backend.ClipboardText = "e_f9ghij";
+        _runtime.Engine.Backend.NextInput.Paste = true;
+        _runtime.Run(0.05);
+        Assert.Equal("abcdef", input.InputBox.Text);
+
+        Click(input.OkButton!.Transform);
+        Assert.Equal("abcdef", entered);
+        Assert.False(Views.HasInStack(ViewType.InputWindowView));
+    }
+
+    [Fact]
     public void A_dialog_set_up_with_the_wrong_record_logs_the_error_and_stays_open_with_its_template_texts()
     {
         using var log = new LogCapture();
@@ -119,16 +142,18 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Assert.Contains(log.Errors, e => e.Message.Contains("AlertWindowView", StringComparison.Ordinal) && e.Message.Contains("AlertWindowData", StringComparison.Ordinal));
     }
 
-    private System.Numerics.Vector2 Centre(ButtonSelectable button) =>
-        button.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)button.Transform).Center;
+    private static System.Numerics.Vector2 Centre(Benthora.Engine.Scenes.Transform target) =>
+        target.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)target).Center;
 
-    // lets the window finish its appear animation, then taps the button's centre
-    private void Click(ButtonSelectable button)
+    private void Click(ButtonSelectable button) => Click(button.Transform);
+
+    // lets the window finish its appear animation, then taps the centre
+    private void Click(Benthora.Engine.Scenes.Transform target)
     {
         _runtime.Run(0.4);
-        if (button.IsAlive)
+        if (target.IsAlive)
         {
-            _runtime.Engine.Backend.Click(Centre(button));
+            _runtime.Engine.Backend.Click(Centre(target));
         }
 
         _runtime.Run(0.05);
