@@ -131,6 +131,19 @@ public sealed class ViewStackTests : IDisposable
     }
 
     [Fact]
+    public void Closing_a_view_destroyed_behind_the_managers_back_still_falls_back_to_the_main_menu()
+    {
+        _runtime.Get<GameModeService>().SetGameMode(GameModeType.Menu);
+        Views.Show(A);
+        _runtime.Engine.App.DestroyImmediate(Views.GetView(A)!.SceneObject);
+
+        Assert.False(Views.Remove(A));
+
+        Assert.Equal(ViewType.MainMenuView, Views.CurrentOpenViewType.value);
+        Assert.Equal([ViewType.MainMenuView], Views.TypedViewInstances.Keys);
+    }
+
+    [Fact]
     public void A_main_menu_without_a_template_in_menu_mode_is_tried_once()
     {
         _runtime.Get<GameModeService>().SetGameMode(GameModeType.Menu);
