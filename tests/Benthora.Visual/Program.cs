@@ -15,6 +15,9 @@ using Benthora.Visual;
     ("Blur", RigScenes.BuildBlur, 30),
     ("Template", TemplateScene.Build, 10),
     ("Counters", CountersScene.Build, CountersStarter.PictureFrame),
+    ("ViewDialogs", ViewScenes.BuildDialogs, 40),
+    ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
+    ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Benthora;
 
 /// <summary>
-/// The boot of the game: starts the internet watch, then every service, and waits until they have all started;
+/// The boot of the game: starts the internet watch, then every service, waits until they have all started and wires the view manager;
 /// a game restart must not drop it.
 /// </summary>
 public class BootstrapCommand : TapBlockingCommand
@@ -19,5 +19,7 @@ public class BootstrapCommand : TapBlockingCommand
         {
             yield return null;
         }
+
+        Locator.Service<Benthora.UI.ViewService>()?.FillTypedView();
     }
 }

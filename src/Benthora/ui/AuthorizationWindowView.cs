@@ -16,7 +16,7 @@ public sealed class AuthorizationWindowView : TypedView
     private string _email = "";
     private string _password = "";
 
-    public override ViewType ViewType => ViewType.AuthorizationWindowView;
+    public override ViewType Type => ViewType.AuthorizationWindowView;
 
     public string Email
     {
@@ -108,7 +108,7 @@ public sealed class AuthorizationWindowView : TypedView
                 PasswordError = true;
                 break;
             case ResultCode.EMAIL_HAS_INSTALLED:
-                Locator.Service<ViewService>()?.Show(ViewType.AlertWindowView, new ViewData(LinkedElsewhereText));
+                ViewService?.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData(LinkedElsewhereText)));
                 Close();
                 break;
             case ResultCode.AUTH_DATA_HAS_INSTALLED or ResultCode.THIS_EMAIL_WAS_INSTALLED:
@@ -120,5 +120,5 @@ public sealed class AuthorizationWindowView : TypedView
         }
     }
 
-    private void Close() => Locator.Service<ViewService>()?.Remove(ViewType);
+    private void Close() => ViewService?.Remove(Type);
 }

@@ -1,39 +1,138 @@
 using System.Collections;
+using Benthora.Logging;
+using Benthora.Sound;
+using Benthora.Engine.UI;
 
 namespace Benthora.UI;
 
-/// <summary>The base of every view: its setup with the view data and its end when the view service removes it.</summary>
-public abstract class BaseView
+/// <summary>The base of every view: its setup with the view data, its depth and canvas, and bindings held for its lifetime.</summary>
+public abstract class BaseView : GameBehaviour
 {
-    private readonly List<Coro> _routines = [];
+    /// <summary>The value of <see cref="OverrideViewDepth"/> that means no override.</summary>
+    public const int UnsetDepth = int.MinValue;
 
-    public abstract ViewType ViewType { get; }
+    private CanvasType _canvasType = CanvasType.Screen;
+    private bool _isCoveringScreen = true;
+    private bool _injected;
 
+    /// <summary>The view data of the last setup.</summary>
     public ViewData? ViewData { get; private set; }
 
-    /// <summary>Whether the view is still shown.</summary>
-    public bool IsAlive { get; private set; } = true;
+    /// <summary>The sort depth set in the template, used while no override is set.</summary>
+    public virtual int DefaultViewDepth { get; set; }
 
-    public virtual void Setup(ViewData? viewData) => ViewData = viewData;
+    public int OverrideViewDepth { get; set; } = UnsetDepth;
 
-    /// <summary>Ends the view: the routines it owns stop with it.</summary>
-    public void Destroy()
+    /// <summary>The canvas the view lives on, set in the template.</summary>
+    public virtual CanvasType CanvasType
     {
-        IsAlive = false;
-        foreach (var routine in _routines)
-        {
-            routine.Dispose();
-        }
-
-        _routines.Clear();
+        get => _canvasType;
+        set => _canvasType = value;
     }
 
-    /// <summary>Runs a routine that stops when the view is destroyed.</summary>
-    protected void RunOwned(IEnumerator routine)
+    /// <summary>Whether this view, on the screen canvas, hides the sea scene's ship interface.</summary>
+    public virtual bool IsCoveringScreen
     {
-        if (Locator.Service<CoroutineService>()?.Run(routine) is { } coro)
+        get => _isCoveringScreen;
+        set => _isCoveringScreen = value;
+    }
+
+    public int SortDepth => OverrideViewDepth != UnsetDepth ? OverrideViewDepth : DefaultViewDepth;
+
+    /// <summary>Stores the data; the first setup also injects the view's services.</summary>
+    public virtual void Setup(ViewData? viewData)
+    {
+        ViewData = viewData;
+        if (!_injected)
         {
-            _routines.Add(coro);
+            _injected = true;
+            Locator.Inject(this);
         }
+    }
+
+    public void SetupComplete() => SceneObject.SetActive(true);
+
+    public void SetViewDepth(int value) => OverrideViewDepth = value;
+
+    /// <summary>Starts the appear animation.</summary>
+    public virtual void AnimIn()
+    {
+    }
+
+    /// <summary>The disappear animation; ends at once by default.</summary>
+    public virtual IEnumerator AnimOut()
+    {
+        yield break;
+    }
+
+    /// <summary>Runs once per close, before the view is destroyed.</summary>
+    public virtual void OnViewRemove()
+    {
+    }
+
+    /// <summary>Binds the click for the view's lifetime; a missing button is logged and nothing is bound.</summary>
+    public void BindClick(Button? button, Action action)
+    {
+        if (!TryBindClick(button, action))
+        {
+            LogUtils.LogError("Can't Bind Button is not assigned! ");
+        }
+    }
+
+    /// <summary>Binds the click of a selectable button for the view's lifetime; a missing one is logged.</summary>
+    public void BindClick(ButtonSelectable? button, Action action)
+    {
+        if (!Benthora.Engine.Scenes.EngineObject.Alive(button))
+        {
+            LogUtils.LogError("Can't Bind Button is not assigned! ");
+            return;
+        }
+
+        Collector.add = button.BindClick(action);
+    }
+
+    /// <summary>Shows the tab selected while the cell holds the value; a click plays the tab sound and sets it.</summary>
+    public void BindTab<T>(ButtonSelectable? button, T value, Cell<T> cell) => BindSelection(button, value, cell, SoundName.tab);
+
+    /// <summary>As <see cref="BindTab{T}"/>, with the click sound.</summary>
+    public void BindToggle<T>(ButtonSelectable? button, T value, Cell<T> cell) => BindSelection(button, value, cell, SoundName.click);
+
+    /// <summary>Binds the click for the view's lifetime when the button exists; returns whether it bound.</summary>
+    public bool TryBindClick(Button? button, Action action)
+    {
+        if (!Benthora.Engine.Scenes.EngineObject.Alive(button))
+        {
+            return false;
+        }
+
+        Collector.add = ReactiveUtils.Listen(button.OnClick, action);
+        return true;
+    }
+
+    private void BindSelection<T>(ButtonSelectable? button, T value, Cell<T> cell, string sound)
+    {
+        if (!Benthora.Engine.Scenes.EngineObject.Alive(button))
+        {
+            LogUtils.LogError("Can't Bind Button is not assigned! ");
+            return;
+        }
+
+        Bind(cell, current => button.Selected = EqualityComparer<T>.Default.Equals(current, value));
+        Collector.add = button.BindClick(() =>
+        {
+            SoundService?.Play(sound);
+            cell.value = value;
+        });
+    }
+
+    /// <summary>Calls the action on every change of the field's text, for the view's lifetime.</summary>
+    public void Subscribe(InputField? field, Action<string> action)
+    {
+        if (!Benthora.Engine.Scenes.EngineObject.Alive(field))
+        {
+            return;
+        }
+
+        Collector.add = ReactiveUtils.Listen(field.OnValueChanged, action);
     }
 }

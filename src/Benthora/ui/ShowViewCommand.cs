@@ -1,53 +1,62 @@
 using System.Collections;
-using Benthora.Engine.Routines;
 
 namespace Benthora.UI;
 
-/// <summary>Shows a window with its data when the command runs, after an optional delay, and removes another one if asked.</summary>
+/// <summary>Opens a view with its data through the view manager and removes another one if asked; it does not wait for the view.</summary>
 public class ShowViewCommand : TapBlockingCommand
 {
-    private readonly ViewType _viewType;
-    private readonly ViewType _removeViewType;
-    private ViewData? _viewData;
-    private float _delay;
-
     public ShowViewCommand(ViewType viewType, ViewData? viewData = null, float delay = 0, ViewType removeViewType = ViewType.None)
     {
-        _viewType = viewType;
-        _viewData = viewData;
-        _delay = delay;
-        _removeViewType = removeViewType;
+        ViewType = viewType;
+        ViewData = viewData;
+        Delay = delay;
+        RemoveViewType = removeViewType;
     }
 
-    public ViewType ViewType => _viewType;
-
-    public ViewData? ViewData => _viewData;
-
-    public override string DisplayName => $"ShowViewCommand {_viewType}";
-
-    /// <summary>Wraps the data into view data when there is any, sets the delay and queues the command.</summary>
-    public CommandInfo PushWithViewData(object? data, float delay = 0)
+    /// <summary>Wraps the user data into a new view data.</summary>
+    public ShowViewCommand(ViewType viewType, object? userData, float delay, ViewType removeViewType)
+        : this(viewType, new ViewData(userData), delay, removeViewType)
     {
-        if (data is not null)
+    }
+
+    public ShowViewCommand(ViewType viewType, ViewType removeViewType)
+        : this(viewType, null, 0, removeViewType)
+    {
+    }
+
+    public ViewType ViewType { get; }
+
+    public ViewData? ViewData { get; private set; }
+
+    public float Delay { get; private set; }
+
+    public ViewType RemoveViewType { get; }
+
+    public override string DisplayName => $"ShowViewCommand {ViewType}";
+
+    /// <summary>The command's name in the developer inspector.</summary>
+    public string InspectorName => "Show View: " + ViewType;
+
+    /// <summary>Replaces the view data when there is user data, sets the delay and queues the command.</summary>
+    public CommandInfo PushWithViewData(object? userData, float delay = 0)
+    {
+        if (userData is not null)
         {
-            _viewData = data as ViewData ?? new ViewData(data);
+            ViewData = new ViewData(userData);
         }
 
-        _delay = delay;
+        Delay = delay;
         return PushToCommandService();
     }
 
     public override IEnumerator ExecuteCoroutine()
     {
-        if (_delay > 0)
+        ViewService?.Show(ViewType, ViewData, Delay);
+        if (RemoveViewType != ViewType.None)
         {
-            yield return new WaitSeconds(_delay);
+            ViewService?.Remove(RemoveViewType);
         }
 
-        ViewService?.Show(_viewType, _viewData);
-        if (_removeViewType != ViewType.None)
-        {
-            ViewService?.Remove(_removeViewType);
-        }
+        yield break;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Benthora.Engine.Routines;
+using Benthora.Engine.UI;
 using Benthora.Net.Messages;
 
 namespace Benthora.UI;
@@ -7,26 +8,39 @@ namespace Benthora.UI;
 /// <summary>The maintenance window: asks the server whether the work goes on and closes itself once it has ended.</summary>
 public sealed class TechnicalWorkWindowView : TypedView
 {
+    private string _desc = "";
+
     /// <summary>How often an open window asks again.</summary>
     public const float RecheckSeconds = 30f;
 
-    public const int DefaultViewDepth = -100;
+    public Label? DescText;
 
-    public override ViewType ViewType => ViewType.TechnicalWorkWindowView;
+    public override ViewType Type => ViewType.TechnicalWorkWindowView;
 
     /// <summary>The window's text.</summary>
-    public string Desc { get; private set; } = "";
+    public string Desc
+    {
+        get => DescText?.Text ?? _desc;
+        private set
+        {
+            _desc = value;
+            if (DescText is not null)
+            {
+                DescText.Text = value;
+            }
+        }
+    }
 
     public override void Setup(ViewData? viewData)
     {
         base.Setup(viewData);
         Desc = "Technical work";
-        RunOwned(CheckWork());
+        StartRoutine(CheckWork());
     }
 
     private IEnumerator CheckWork()
     {
-        while (IsAlive)
+        while (true)
         {
             var check = new ApiTechnicalWork();
             yield return check;
@@ -34,7 +48,7 @@ public sealed class TechnicalWorkWindowView : TypedView
             {
                 if (check.Response?.workOnGoing != true)
                 {
-                    Locator.Service<ViewService>()?.Remove(ViewType);
+                    ViewService?.Remove(Type);
                     yield break;
                 }
 

@@ -1,6 +1,62 @@
+using Benthora.Engine.UI;
+
 namespace Benthora.UI;
 
-/// <summary>A window of one view type.</summary>
+/// <summary>A top-level view of one view type, opened and closed by the view manager.</summary>
 public abstract class TypedView : BaseView
 {
+    private bool _isLoaded;
+
+    /// <summary>The opacity and input group of the view's interactive content, optional.</summary>
+    public CanvasGroup? interactableContent;
+
+    /// <summary>Set once a close has started; never cleared.</summary>
+    public bool isClosingAnimationPlaying;
+
+    public abstract ViewType Type { get; }
+
+    /// <summary>Whether the view closes when the journey returns to the base.</summary>
+    public virtual bool HideOnStateChange => true;
+
+    /// <summary>Whether the view marks itself loaded when its content is ready instead of on setup.</summary>
+    public virtual bool SpecialLoading => false;
+
+    /// <summary>The canvas the type declares, else the one set in the template.</summary>
+    public override CanvasType CanvasType
+    {
+        get => ViewTypes.DeclaredCanvas(Type) ?? base.CanvasType;
+        set => base.CanvasType = value;
+    }
+
+    public bool IsLoaded
+    {
+        get => _isLoaded;
+        set
+        {
+            _isLoaded = value;
+            ViewService?.LoadedViewStream.Send(Type);
+        }
+    }
+
+    public override void Setup(ViewData? viewData)
+    {
+        _isLoaded = !SpecialLoading;
+        base.Setup(viewData);
+    }
+
+    /// <summary>Closes the view with its out animation.</summary>
+    public virtual void CloseView()
+    {
+        isClosingAnimationPlaying = true;
+        ViewService?.AnimateOutAndDelete(Type);
+    }
+
+    /// <summary>Reopens the parent view named in the view data.</summary>
+    public override void OnViewRemove()
+    {
+        if (ViewData is { ParentView: not ViewType.None, ParentViewData: { } parentData } data)
+        {
+            ViewService?.Show(data.ParentView, parentData);
+        }
+    }
 }

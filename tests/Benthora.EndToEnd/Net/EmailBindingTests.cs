@@ -44,11 +44,11 @@ public sealed class EmailBindingTests : ServerLinkTest
 
         Assert.Equal(emailMarked, window.EmailError);
         Assert.Equal(passwordMarked, window.PasswordError);
-        Assert.Equal(closed, !views.OpenViews.Contains(ViewType.AuthorizationWindowView));
+        Assert.Equal(closed, !views.HasInStack(ViewType.AuthorizationWindowView));
         var bound = code is 200 or 1034;
         var login = Get<ServerService>().LoginData.value;
         Assert.Equal(bound ? "pw-123456" : null, string.IsNullOrEmpty(login.Password) ? null : login.Password);
-        Assert.Equal(bound, views.Calls.Any(c => c.ViewType == ViewType.RewardWindowView));
+        Assert.Equal(bound, ShownViews.Contains(ViewType.RewardWindowView));
         var relogin = Server.Control.Requests.Where(r => r.Path == "api/get/uniquekey").ToList();
         Assert.Equal(bound ? 1 : 0, relogin.Count);
         if (bound)
@@ -56,7 +56,7 @@ public sealed class EmailBindingTests : ServerLinkTest
             Assert.Contains("\"password\": \"pw-123456\"", relogin[0].DefsText);
         }
 
-        Assert.Equal(code == 1032, views.Calls.Any(c => c.ViewType == ViewType.AlertWindowView && (string?)c.ViewData?.UserData == AuthorizationWindowView.LinkedElsewhereText));
+        Assert.Equal(code == 1032, (views.GetView(ViewType.AlertWindowView)?.ViewData?.UserData as AlertWindowData)?.Desc == AuthorizationWindowView.LinkedElsewhereText);
         Assert.Equal(code == 1002, LogUtils.ClientSideLogs.OfType<InspectorLogs.ClientDebug>().Any(e => e.name == "Unprocessed authentication response: LITTLE_MONEY"));
         Assert.DoesNotContain(LogUtils.ServerLogs, r => r.GetFullLog().Contains("pw-123456", StringComparison.Ordinal));
     }

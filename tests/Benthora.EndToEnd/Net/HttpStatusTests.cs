@@ -57,13 +57,13 @@ public sealed class HttpStatusTests : ServerLinkTest
 
         Assert.Equal(MessageResponseResultType.NoInternet, RecordOf(first).messageResponseResultType);
         Assert.Equal(2, Recoveries.Count);
-        Assert.Single(views.Calls, c => c is { Kind: ViewCallKind.Show, ViewType: ViewType.NoConnectionWindowView });
+        Assert.Single(OpenedViews, t => t == ViewType.NoConnectionWindowView);
         Assert.True(server.NoInternetWindowShown);
 
         // the probe page still answers: its first round removes the window
         server.StartInternetCheck();
         StepUntil(() => !server.NoInternetWindowShown, what: "the window to go");
-        Assert.Contains(views.Calls, c => c is { Kind: ViewCallKind.Remove, ViewType: ViewType.NoConnectionWindowView });
+        Assert.Contains(ViewType.NoConnectionWindowView, ClosedViews);
         Assert.True(ServerService.InternetIsReachable);
     }
 
@@ -104,7 +104,7 @@ public sealed class HttpStatusTests : ServerLinkTest
         Server.Control.ClearScripts();
         StepUntil(() => ServerService.InternetIsReachable, what: "the internet");
         Assert.False(server.NoInternetWindowShown);
-        Assert.Equal(2, views.Calls.Count(c => c.ViewType == ViewType.NoConnectionWindowView));
+        Assert.Equal((1, 1), (OpenedViews.Count(t => t == ViewType.NoConnectionWindowView), ClosedViews.Count(t => t == ViewType.NoConnectionWindowView)));
     }
 
     [Fact]
@@ -117,15 +117,15 @@ public sealed class HttpStatusTests : ServerLinkTest
         Send(new MessageWithVoidResponseAt(StatusPath));
         Send(new MessageWithVoidResponseAt(StatusPath));
 
-        var shows = views.Calls.Where(c => c is { Kind: ViewCallKind.Show, ViewType: ViewType.TechnicalWorkWindowView }).ToList();
-        Assert.Equal(1000, Assert.Single(shows).ViewData!.ViewDepth);
-        Assert.Null(shows[0].ViewData!.UserData);
+        Assert.Single(OpenedViews, t => t == ViewType.TechnicalWorkWindowView);
         var window = Assert.IsType<TechnicalWorkWindowView>(views.GetView(ViewType.TechnicalWorkWindowView));
+        Assert.Equal(1000, window.ViewData!.ViewDepth);
+        Assert.Null(window.ViewData.UserData);
         StepUntil(() => window.Desc == "Maintenance in progress", what: "the first check");
 
         // the next check, 30 s on, hears that the work has ended
         StepSeconds(TechnicalWorkWindowView.RecheckSeconds);
-        StepUntil(() => !views.OpenViews.Contains(ViewType.TechnicalWorkWindowView), what: "the window to close");
+        StepUntil(() => !views.HasInStack(ViewType.TechnicalWorkWindowView), what: "the window to close");
         Assert.Equal(ViewType.None, views.CurrentOpenViewType.value);
         Assert.Equal(2, Server.Control.Requests.Count(r => r.Path == "api/technical/work"));
     }

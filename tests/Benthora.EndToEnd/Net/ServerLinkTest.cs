@@ -7,6 +7,7 @@ using Benthora.EndToEnd.LocalServer;
 using Benthora.Logging;
 using Benthora.Net;
 using Benthora.Net.Messages;
+using Benthora.UI;
 
 namespace Benthora.EndToEnd.Net;
 
@@ -24,12 +25,22 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
     private ServerSettings _previousSettings = ClientConfiguration.Server;
     private string _previousVersion = Data.CurrentBundleVersion.version;
+    private Benthora.Engine.Assets.ContentBundle? _bundle;
 
     protected EngineApp App { get; private set; } = null!;
 
     protected ManualClock Clock { get; private set; } = null!;
 
     protected string DataDir { get; } = Directory.CreateTempSubdirectory("benthora-e2e-net-").FullName;
+
+    /// <summary>Every view type that opened, in order.</summary>
+    protected List<ViewType> OpenedViews { get; } = [];
+
+    /// <summary>Every view type that closed, in order.</summary>
+    protected List<ViewType> ClosedViews { get; } = [];
+
+    /// <summary>Every view type a show started working on, including those without a template.</summary>
+    protected List<ViewType> ShownViews { get; } = [];
 
     protected T Get<T>() where T : class => Locator.Service<T>()!;
 
@@ -45,6 +56,13 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
         SynchronizationContext.SetSynchronizationContext(App.Dispatcher);
         Locator.Build(ServiceTypes.All);
+        var views = Get<ViewService>();
+        Assert.True(Benthora.Engine.Assets.ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out _bundle));
+        views.UseBundle(_bundle);
+        views.FillTypedView();
+        views.OpenedViewStream.Listen(OpenedViews.Add);
+        views.ClosedViewStream.Listen(ClosedViews.Add);
+        views.CurrentlyBeingSetupOrOpenView.ListenUpdates(ShownViews.Add);
         LogUtils.ServerLogs.Clear();
         LogUtils.ClientSideLogs.Clear();
         MessageBrokenCommand.ResetGuard();
@@ -54,6 +72,7 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     {
         SynchronizationContext.SetSynchronizationContext(_testContext);
         App.Dispose();
+        _bundle?.Dispose();
         EngineLog.ConsoleEnabled = true;
         ClientConfiguration.Server = _previousSettings;
         Data.CurrentBundleVersion.version = _previousVersion;

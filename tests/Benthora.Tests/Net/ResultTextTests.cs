@@ -1,6 +1,7 @@
 using Benthora.Net;
 using Benthora.Tests.Core;
 using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Presentation;
 using Benthora.UI;
 
 namespace Benthora.Tests.Net;
@@ -55,10 +56,11 @@ public sealed class ResultTextTests
         using var runtime = new RuntimeFixture();
         using var _ = new LocalizationScope(("alertwindow.levellow", "Level too low"));
 
+        using var views = ViewProbes.Install(runtime, ViewType.AlertWindowView);
+
         ResultCode.MINOR_USER_LEVEL.ShowAlertPopUp();
 
-        var call = runtime.Get<ViewService>().Calls.Single();
-        Assert.Equal(ViewType.AlertWindowView, call.ViewType);
-        Assert.Equal("Level too low", call.ViewData!.UserData);
+        var alert = runtime.Get<ViewService>().GetView(ViewType.AlertWindowView);
+        Assert.Equal("Level too low", alert?.ViewData?.UserData);
     }
 }

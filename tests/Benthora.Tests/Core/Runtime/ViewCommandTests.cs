@@ -3,6 +3,7 @@ using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Net;
+using Benthora.Tests.Presentation;
 using Benthora.UI;
 
 namespace Benthora.Tests.Core.Runtime;
@@ -21,32 +22,36 @@ public sealed class ViewCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_show_command_shows_its_window_after_the_delay_with_the_data_wrapped_and_removes_the_other()
+    public void A_show_command_opens_its_view_after_the_whole_seconds_of_its_delay_with_the_data_wrapped_and_removes_the_other()
     {
+        using var _ = ViewProbes.Install(_runtime, ViewType.RewardWindowView, ViewType.TechnicalWorkWindowView);
         ViewType.RewardWindowView.PushShowCommand("the reward", delay: 0.5f);
-        new ShowViewCommand(ViewType.TechnicalWorkWindowView, removeViewType: ViewType.RewardWindowView).PushToCommandService();
 
-        _runtime.Run(0.25);
-        Assert.DoesNotContain(Views.Calls, c => c.ViewType == ViewType.RewardWindowView);
+        _runtime.Run(0.75);
+        Assert.Null(Views.GetView(ViewType.RewardWindowView));
         _runtime.Run(0.5);
+        Assert.Equal("the reward", Views.GetView(ViewType.RewardWindowView)?.ViewData?.UserData);
 
-        var shown = Assert.Single(Views.Calls, c => c.ViewType == ViewType.RewardWindowView && c.Kind == ViewCallKind.Show);
-        Assert.Equal("the reward", shown.ViewData?.UserData);
-        Assert.Contains(Views.Calls, c => c.ViewType == ViewType.RewardWindowView && c.Kind == ViewCallKind.Remove);
-        Assert.Equal([ViewType.TechnicalWorkWindowView], Views.OpenViews);
+        var closed = new List<ViewType>();
+        Views.ClosedViewStream.Listen(closed.Add);
+        new ShowViewCommand(ViewType.TechnicalWorkWindowView, ViewType.RewardWindowView).PushToCommandService();
+        _runtime.Run(0.1);
+
+        Assert.Equal([ViewType.RewardWindowView], closed);
+        Assert.Equal([ViewType.TechnicalWorkWindowView], Views.TypedViewInstances.Keys);
     }
 
     [Fact]
-    public void An_alert_from_a_service_queues_the_alert_window_with_its_text_title_and_close_action()
+    public void An_alert_from_a_service_opens_the_alert_window_with_its_text_title_and_close_action()
     {
+        using var _ = ViewProbes.Install(_runtime, ViewType.AlertWindowView);
         var closed = false;
         _runtime.Get<ServerService>().ShowAlertWindow("No fuel", "Warning", () => closed = true);
         _runtime.Run(0.1);
 
-        var call = Assert.Single(Views.Calls, c => c.ViewType == ViewType.AlertWindowView);
-        var data = Assert.IsType<AlertWindowData>(call.ViewData?.UserData);
-        Assert.Equal(("No fuel", "Warning"), (data.Desc, data.Title));
-        data.CloseAction!();
+        var data = Assert.IsType<AlertWindowData>(Views.GetView(ViewType.AlertWindowView)?.ViewData?.UserData);
+        Assert.Equal(("No fuel", "Warning"), (data.Desc, data.TitleText));
+        data.OnCloseAction?.Invoke();
         Assert.True(closed);
     }
 

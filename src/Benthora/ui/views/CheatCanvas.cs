@@ -1,0 +1,6 @@
+namespace Benthora;
+
+/// <summary>The canvas of the developer view.</summary>
+public sealed class CheatCanvas : UICanvas
+{
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+using Benthora.Engine.Routines;
+
+namespace Benthora;
+
+/// <summary>Owns the interface's input for the whole process and can switch touches off for a while.</summary>
+public sealed class EventSystemController : GameBehaviour
+{
+    private bool _inProcess;
+
+    /// <summary>The first controller created; later copies destroy themselves.</summary>
+    public static EventSystemController? Instance { get; private set; }
+
+    /// <summary>Switches touch input off for the seconds; a call while it is off changes nothing.</summary>
+    public static void OffEventSystemForSeconds(float seconds)
+    {
+        if (Instance is { IsActiveAndEnabled: true } instance)
+        {
+            instance.StartRoutine(instance.SwitchOff(seconds));
+        }
+    }
+
+    /// <summary>Stops the switch-off and turns input on again.</summary>
+    public void Reset()
+    {
+        StopAllRoutines();
+        App.UI.Enabled = true;
+        _inProcess = false;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance is { IsAlive: true } other && !ReferenceEquals(other, this) && ReferenceEquals(other.App, App))
+        {
+            App.Destroy(SceneObject);
+            return;
+        }
+
+        SceneObject.KeepAcrossLoads();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator SwitchOff(float seconds)
+    {
+        if (_inProcess)
+        {
+            yield break;
+        }
+
+        _inProcess = true;
+        App.UI.Enabled = false;
+        yield return new WaitSeconds(seconds);
+        App.UI.Enabled = true;
+        _inProcess = false;
+    }
+}

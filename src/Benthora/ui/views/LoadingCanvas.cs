@@ -1,0 +1,6 @@
+namespace Benthora;
+
+/// <summary>The canvas of views that stay above everything.</summary>
+public sealed class LoadingCanvas : UICanvas
+{
+}

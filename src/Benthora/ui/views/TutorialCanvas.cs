@@ -1,0 +1,6 @@
+namespace Benthora;
+
+/// <summary>The canvas of tutorial highlights.</summary>
+public sealed class TutorialCanvas : UICanvas
+{
+}

@@ -1,0 +1,56 @@
+using Benthora.Engine.Assets;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Scenes;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The view manager with the built bundle's templates: the main menu and the windows above it.</summary>
+internal static class ViewScenes
+{
+    /// <summary>The main menu on the screen canvas, an alert on the window canvas and a confirmation above both.</summary>
+    public static void BuildDialogs(Scene scene)
+    {
+        if (Start() is not { } views)
+        {
+            return;
+        }
+
+        views.Show(ViewType.MainMenuView);
+        views.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData("The hull took damage on the last dive.\nRepair it before you go deeper.", "Hull damaged")));
+        views.Show(ViewType.ConfirmActionPopUp, new ViewData(new ConfirmActionView.ConfirmActionWindowData("Spend 120 coins on the repair?")));
+    }
+
+    public static void BuildNoConnection(Scene scene)
+    {
+        var views = Start();
+        views?.Show(ViewType.MainMenuView);
+        views?.Show(ViewType.NoConnectionWindowView);
+    }
+
+    public static void BuildMaintenance(Scene scene)
+    {
+        var views = Start();
+        views?.Show(ViewType.MainMenuView);
+        views?.Show(ViewType.TechnicalWorkWindowView);
+    }
+
+    private static ViewService? Start()
+    {
+        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
+        {
+            EngineLog.Error($"View scenes: no bundle at {bundlePath}");
+            return null;
+        }
+
+        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
+        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        Locator.Build(ServiceTypes.All);
+        var views = Locator.Service<ViewService>()!;
+        views.UseBundle(bundle);
+        views.FillTypedView();
+        return views;
+    }
+}
