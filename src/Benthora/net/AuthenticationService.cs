@@ -102,7 +102,7 @@ public class AuthenticationService : ServiceBase
             }
             else
             {
-                ViewService?.Show(UI.ViewType.AlertWindowView, new UI.ViewData(token.Code.GetLocalizedString()));
+                ViewService?.Show(UI.ViewType.AlertWindowView, new UI.ViewData(new UI.AlertWindowData(token.Code.GetLocalizedString())));
             }
 
             callback?.Invoke(token);

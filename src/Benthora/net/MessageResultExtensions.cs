@@ -30,5 +30,5 @@ public static class MessageResultExtensions
 
     /// <summary>Shows the alert window with the code's text in that context.</summary>
     public static void ShowAlertPopUp(this ResultCode code, ResultMessageContext context = ResultMessageContext.None) =>
-        Locator.Service<ViewService>()?.Show(ViewType.AlertWindowView, new ViewData(code.GetLocalizedString(context)));
+        Locator.Service<ViewService>()?.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData(code.GetLocalizedString(context))));
 }

@@ -61,6 +61,6 @@ public sealed class ResultTextTests
         ResultCode.MINOR_USER_LEVEL.ShowAlertPopUp();
 
         var alert = runtime.Get<ViewService>().GetView(ViewType.AlertWindowView);
-        Assert.Equal("Level too low", alert?.ViewData?.UserData);
+        Assert.Equal("Level too low", (alert?.ViewData?.UserData as AlertWindowData)?.Desc);
     }
 }

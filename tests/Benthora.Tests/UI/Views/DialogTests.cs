@@ -145,6 +145,28 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     private static System.Numerics.Vector2 Centre(Benthora.Engine.Scenes.Transform target) =>
         target.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)target).Center;
 
+    [Fact]
+    public void The_update_window_button_opens_the_configured_store_page()
+    {
+        var opened = new List<string>();
+        Benthora.Engine.Platform.UrlOpener.Launcher = opened.Add;
+        Benthora.Net.ClientConfiguration.Links = new Benthora.Net.GameLinks { StorePageUrl = "https://store.example/benthora" };
+        try
+        {
+            Views.Show(ViewType.UpdateGameWindowView);
+            var window = Assert.IsType<UpdateGameWindowView>(Views.GetView(ViewType.UpdateGameWindowView));
+            Click(window.UpdateButton!);
+
+            Assert.Equal(["https://store.example/benthora"], opened);
+            Assert.True(Views.HasInStack(ViewType.UpdateGameWindowView));
+        }
+        finally
+        {
+            Benthora.Engine.Platform.UrlOpener.Launcher = null;
+            Benthora.Net.ClientConfiguration.Links = new Benthora.Net.GameLinks();
+        }
+    }
+
     private void Click(ButtonSelectable button) => Click(button.Transform);
 
     // lets the window finish its appear animation, then taps the centre
