@@ -83,8 +83,11 @@ public sealed class GestureTests : IDisposable
         drag.OnDrag(new PointerEventData { Delta = new Vector2(x, y) });
 
         Assert.Equal(element, drag.Dragging.value);
-        Assert.Equal(["begin", "drag"], scroll.Log);
-        Assert.Equal(element ? 1 : 0, scroll.Stops);
+        Assert.Equal(!element, scroll.IsDragging); // an element drag ends the scroll view's own drag
+        if (element)
+        {
+            Assert.Equal(Vector2.Zero, scroll.Velocity);
+        }
     }
 
     [Fact]
@@ -105,33 +108,21 @@ public sealed class GestureTests : IDisposable
 
         Assert.True(drag.group.BlocksRaycasts);
         Assert.Equal(1, ends);
-        Assert.Equal(2, scroll.Stops);
-        Assert.Equal("end", scroll.Log[^1]);
+        Assert.False(scroll.IsDragging);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
     }
 
-    private (DragComponent Drag, FakeScroll Scroll) BuildDrag()
+    private (DragComponent Drag, ScrollView Scroll) BuildDrag()
     {
         var list = UiTestApp.Box(_canvas, "List", 0, 0, 400, 400);
-        var scroll = list.AddComponent<FakeScroll>();
-        var cell = UiTestApp.Box(list.GetComponent<FakeScroll>()!, "Cell", 0, 0, 100, 100);
+        var scroll = list.AddComponent<ScrollView>();
+        var content = UiTestApp.Box(scroll, "Content", 0, 0, 400, 800);
+        scroll.Content = (RectTransform)content.Transform;
+        var cell = UiTestApp.Box(scroll.Content, "Cell", 0, 0, 100, 100);
         var drag = cell.AddComponent<DragComponent>();
         drag.dragAtRight = true;
         drag.group = cell.AddComponent<CanvasGroup>();
         _ui.App.Step();
         return (drag, scroll);
-    }
-
-    private sealed class FakeScroll : Benthora.Engine.Scenes.Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollDragStop
-    {
-        public readonly List<string> Log = [];
-        public int Stops;
-
-        public void OnBeginDrag(PointerEventData eventData) => Log.Add("begin");
-
-        public void OnDrag(PointerEventData eventData) => Log.Add("drag");
-
-        public void OnEndDrag(PointerEventData eventData) => Log.Add("end");
-
-        public void StopDragAndVelocity() => Stops++;
     }
 }

@@ -52,7 +52,13 @@ public class DragComponent : ReactiveBehavior, IBeginDragHandler, IDragHandler, 
             Dragging.value = true;
         }
 
-        _scroll?.GetComponent<IScrollDragStop>()?.StopDragAndVelocity();
+        // the scroll view holds still while the element is dragged
+        if (_scroll?.GetComponent<ScrollView>() is { } view)
+        {
+            view.EndDrag();
+            view.StopMovement();
+        }
+
         Drag.Send(eventData);
         if (group is not null)
         {
