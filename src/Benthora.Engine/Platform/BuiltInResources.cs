@@ -42,44 +42,9 @@ public sealed class BuiltInResources
     public bool Exists(string path) => Resolve(path) is not null;
 
     /// <summary>The text of a resource, or null (logged) when it is missing or unreadable.</summary>
-    public string? LoadText(string path)
-    {
-        var file = Resolve(path);
-        if (file is null)
-        {
-            EngineLog.Warning($"Built-in resource not found: {path}");
-            return null;
-        }
+    public string? LoadText(string path) => Read(path, File.ReadAllText, warnWhenMissing: true);
 
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (IOException e)
-        {
-            EngineLog.Error($"Built-in resource {path} is unreadable: {e.Message}");
-            return null;
-        }
-    }
-
-    public byte[]? LoadBytes(string path)
-    {
-        var file = Resolve(path);
-        if (file is null)
-        {
-            return null;
-        }
-
-        try
-        {
-            return File.ReadAllBytes(file);
-        }
-        catch (IOException e)
-        {
-            EngineLog.Error($"Built-in resource {path} is unreadable: {e.Message}");
-            return null;
-        }
-    }
+    public byte[]? LoadBytes(string path) => Read(path, File.ReadAllBytes, warnWhenMissing: false);
 
     /// <summary>Loads a text resource off the main thread; the operation's result is set when it is done.</summary>
     public ResourceRequest<string?> LoadTextAsync(string path)
@@ -99,5 +64,29 @@ public sealed class BuiltInResources
             }
         });
         return request;
+    }
+
+    private T? Read<T>(string path, Func<string, T> read, bool warnWhenMissing) where T : class
+    {
+        var file = Resolve(path);
+        if (file is null)
+        {
+            if (warnWhenMissing)
+            {
+                EngineLog.Warning($"Built-in resource not found: {path}");
+            }
+
+            return null;
+        }
+
+        try
+        {
+            return read(file);
+        }
+        catch (IOException e)
+        {
+            EngineLog.Error($"Built-in resource {path} is unreadable: {e.Message}");
+            return null;
+        }
     }
 }
