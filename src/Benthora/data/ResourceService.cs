@@ -3,6 +3,7 @@ using System.Text.Json;
 using Benthora.Engine;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Platform;
+using Benthora.Features.Battle;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
 using Benthora.Features.Pets;
@@ -11,12 +12,16 @@ using Benthora.Features.Quests;
 using Benthora.Features.Vessel;
 using Benthora.Logging;
 using Benthora.Net;
+using Benthora.UI;
 
 namespace Benthora.Data;
 
 /// <summary>The static prototypes, the localization table and language, and the built-in pictures.</summary>
 public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 {
+    [Persistent]
+    public List<AvatarJsonPrototype> AvatarsPrototype = [];
+
     [Persistent]
     public Dictionary<int, IchtisPrototypeJson> IchtisPrototype = [];
 
@@ -25,6 +30,9 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 
     [Persistent]
     public Dictionary<int, MobPrototypeJson> MobPrototype = [];
+
+    [Persistent]
+    public Dictionary<int, MobEffectPrototype> MobEffectPrototype = [];
 
     [Persistent]
     public Dictionary<int, LootPrototypeJson> LootPrototype = [];
@@ -41,6 +49,13 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     [Persistent]
     public Dictionary<int, ChemistryPrototypeJson> ChemistryPrototype = [];
 
+    /// <summary>Filled by the statistics list, outside the version check.</summary>
+    [Persistent]
+    public Dictionary<int, StatisticData> StatisticPrototype = [];
+
+    [Persistent]
+    public Dictionary<int, IAPProductPrototype> IAPProductPrototype = [];
+
     /// <summary>None until the DNA prototypes arrive or the store first needs them.</summary>
     [Persistent]
     public Dictionary<int, DnaPrototypeJson>? DnaPrototype;
@@ -51,9 +66,18 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     [Persistent]
     public List<LocalizationPrototypeJson> LocalizationPrototype = [];
 
+    [Persistent]
+    public CraftItemPrototypeJson[] CraftItemPrototype = [];
+
     /// <summary>None until the first settings answer.</summary>
     [Persistent]
     public SettingsPrototypeJson? SettingsPrototype;
+
+    [Persistent]
+    public Dictionary<int, GnbPrototypeJson> GbnPrototype = [];
+
+    [Persistent]
+    public Dictionary<int, DungeonPrototypeJson> DungeonPrototype = [];
 
     [Persistent]
     public List<HintPrototype> HintsPrototype = [];
@@ -70,17 +94,37 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 
     public readonly LocalizationStringRepository Localization = new();
 
+    public readonly PrefabRepository<string> Prefabs = new(keepCache: true);
+
     public readonly SpriteCache Sprites = new();
 
-    public readonly CreditsRepository Credits = new();
+    public readonly MaterialCache Materials = new();
+
+    public readonly TutorialRepository TutorialData = new();
+
+    public readonly TutorialTriggersRepository TutorialTriggerData = new();
+
+    public readonly CreditsRepository CreditsData = new();
+
+    public readonly ResourcePrototypeManager PrototypeManager;
 
     /// <summary>The device's language; the engine reads it once at start.</summary>
     internal Func<SystemLanguage> DeviceLanguage = () => EngineApp.Current?.SystemLanguage ?? SystemLanguage.English;
 
+    public const string kTutorialFile = "Data/tutorial";
+    public const string kTutorialTriggersFile = "Data/tutorialtriggers";
+    public const string kCreditsFile = "Data/credits";
+
     protected internal CoroutineService? CoroutineService;
+    protected internal TitanService? TitanService;
 
     private readonly List<CoroToken> _tokens = [];
     private bool _forceUpdate;
+
+    public ResourceService()
+    {
+        PrototypeManager = new ResourcePrototypeManager(this);
+    }
 
     public Type[] DependedServices => [typeof(ServerService)];
 
@@ -89,12 +133,28 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     /// <summary>The data keys in the order the update checks them, each with its request and whether its collection is empty.</summary>
     private IEnumerable<(string Key, Func<IPrototypeRequest> Request, Func<bool> Empty)> Kinds =>
     [
+        ("api_mobs_list", () => new ApiMobPrototypeMessage(), () => MobPrototype.Count == 0),
         ("api_ichtis_list", () => new ApiIchtisListMessage(), () => IchtisPrototype.Count == 0),
         ("api_modules_list", () => new ApiModulePrototypeMessage(), () => ModulePrototype.Count == 0),
         ("api_items_list", () => new ApiItemsPrototypeMessage(), () => LootPrototype.Count == 0),
+        ("api_titans_list", () => new ApiTitan.PrototypeMessage(), () => TitanService?.Prototypes.Count is null or 0),
         ("lexicon", () => new ApiLocalizationMessage(), () => LocalizationPrototype.Count == 0),
+        ("quests", () => new ApiQuestListMessage(), () => QuestPrototype.Count == 0),
+        ("chemistry", () => new ApiChemistryListMessage(), () => ChemistryPrototype.Count == 0),
+        ("perks", () => new ApiPerkPrototypeMessage(), () => PerkPrototype.Count == 0),
+        ("achievements", () => new ApiAchievementAllMessage(), () => AchievementPrototype.Count == 0),
+        ("craft", () => new ApiCraftItems(), () => CraftItemPrototype.Length == 0),
+        (ConfigKey, () => new ApiSettingMessage(), () => SettingsPrototype is null),
+        ("gnb", () => new ApiGbnList(), () => GbnPrototype.Count == 0),
+        ("products", () => new ApiGetIAPProductList(), () => IAPProductPrototype.Count == 0),
+        ("avatars", () => new ApiGetAvatarsMessage(), () => AvatarsPrototype.Count == 0),
+        ("dungeons", () => new ApiGetDungeonPrototypes(), () => DungeonPrototype.Count == 0),
         ("hints", () => new ApiHintListMessage(), () => HintsPrototype.Count == 0),
+        ("dna", () => new ApiDnaPrototypeMessage(), () => DnaPrototype is null or { Count: 0 }),
+        ("map", () => new ApiGetGlobalMapMessage(), () => MapCellPrototype.Count == 0),
     ];
+
+    private const string ConfigKey = "config";
 
     public override IEnumerator Init()
     {
@@ -112,7 +172,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         }
 
         InitLocalization();
-        LoadCredits();
+        InitData();
     }
 
     /// <summary>Asks for the versions (unless forced), fetches every kind that needs it side by side and waits for all.</summary>
@@ -138,14 +198,16 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         _tokens.Clear();
         foreach (var (key, request, empty) in Kinds)
         {
-            CheckUpdate(key, versions.VersionOf(key), empty(), request);
-        }
-
-        // the settings are fetched whenever none are stored, whatever the version
-        var config = versions.VersionOf("config");
-        if (SettingsPrototype is null || NeedsUpdate("config", config))
-        {
-            Fetch("config", config, new ApiSettingMessage());
+            var version = versions.VersionOf(key);
+            if (key != ConfigKey)
+            {
+                CheckUpdate(key, version, empty(), request);
+            }
+            else if (empty() || NeedsUpdate(key, version))
+            {
+                // the settings are fetched whenever none are stored, whatever the version
+                Fetch(key, version, request());
+            }
         }
 
         while (_tokens.Any(t => !t.UpdateFinished))
@@ -208,6 +270,35 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
             Versions[key] = version;
         }
     }
+
+    /// <summary>The prototype a reward's tooltip shows: the vessel, module, chemistry or item of its id; none for other rewards or an unknown id.</summary>
+    public IToolTip? GetToolTip(RewardBase reward) => reward.type switch
+    {
+        RewardType.ichtis => IchtisPrototype.GetValueOrDefault(reward.id),
+        RewardType.module => ModulePrototype.GetValueOrDefault(reward.id),
+        RewardType.chemistry => ChemistryPrototype.GetValueOrDefault(reward.id),
+        RewardType.item => LootPrototype.GetValueOrDefault(reward.id),
+        _ => null,
+    };
+
+    /// <summary>The item an ingredient needs; an unknown item id is a key-not-found error.</summary>
+    public LootPrototypeJson GetPrototype(CraftLootInfo component) => LootPrototype[component.item_id];
+
+    /// <summary>The item of a creature's drop; an unknown item id is a key-not-found error.</summary>
+    public LootPrototypeJson GetPrototype(MobLootInfo loot) => LootPrototype[loot.id];
+
+    /// <summary>The item a barter price asks for, or none.</summary>
+    public LootPrototypeJson? GetPrototype(LootPrice price) => LootPrototype.GetValueOrDefault(price.id);
+
+    /// <summary>Loads the built-in tutorial, credits and tutorial-trigger files, each on its own: one that fails is logged and the others still load.</summary>
+    public void InitData()
+    {
+        LoadBuiltIn(LoadTutorialJson);
+        LoadBuiltIn(() => CreditsData.Load(kCreditsFile));
+        LoadBuiltIn(() => TutorialTriggerData.Load(kTutorialTriggersFile));
+    }
+
+    public void LoadTutorialJson() => TutorialData.Load(kTutorialFile);
 
     /// <summary>The built-in picture of that name, or the missing-content picture.</summary>
     public Sprite? GetSprite(string name) => Sprites.GetObject(name);
@@ -304,13 +395,13 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     private List<HintPrototype> HintsWith(string part) =>
         HintsPrototype.Where(h => h.description?.Contains(part, StringComparison.Ordinal) == true).ToList();
 
-    private void LoadCredits()
+    private static void LoadBuiltIn(Action load)
     {
         try
         {
-            Credits.Load("Data/credits");
+            load();
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (Exception e)
         {
             LogUtils.LogError(e);
         }
@@ -318,6 +409,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 
     private void RegisterResourcePaths()
     {
+        Prefabs.AddPath("buy_er", "Prefabs/Effects/buy_er");
         Sprites.AddPath(SpriteCache.TRANSPARENT, "Sprites/transparent");
         Sprites.AddPath(SpriteCache.MISSED, "Sprites/missed");
     }

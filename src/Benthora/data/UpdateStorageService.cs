@@ -2,6 +2,9 @@ using System.Collections;
 using System.Collections.ObjectModel;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
+using Benthora.Features.Pets;
+using Benthora.Features.Player;
+using Benthora.Features.Quests;
 using Benthora.Features.Vessel;
 using Benthora.Logging;
 using Benthora.Net;
@@ -20,6 +23,8 @@ public class UpdateStorageService : ServiceBase
     protected internal MoveService? MoveService;
     protected internal CoroutineService? CoroutineService;
     protected internal GameModeService? GameModeService;
+    protected internal ResourceService? ResourceService;
+    protected internal PlayerMapService? PlayerMapService;
 
     private IDisposable? _tick;
 
@@ -27,6 +32,9 @@ public class UpdateStorageService : ServiceBase
     {
         NextPingDateTime = Engine.Time.Clock.Current.LocalNow.AddMinutes(2);
     }
+
+    /// <summary>Grows by one after every full map-cell list has been applied.</summary>
+    public readonly Cell<int> MapTileVersion = new(0);
 
     /// <summary>The earliest moment of the next periodic refresh.</summary>
     public DateTime NextPingDateTime { get; private set; }
@@ -75,6 +83,67 @@ public class UpdateStorageService : ServiceBase
     public void UpdateItems(List<ItemStateJson> records) => ApplyAll(ThingType.Item, records, UpdateItem);
 
     public void UpdateChemistries(List<ChemistryStatJson> records) => ApplyAll(ThingType.Chemistry, records, UpdateChemistry);
+
+    /// <summary>Applies the complete quest list and removes the quests it no longer holds.</summary>
+    public void UpdateQuests(List<QuestStateJson> records) => ApplyAll(ThingType.Quest, records, UpdateQuestState);
+
+    public void UpdateDailyQuests(List<DailyQuestStateJson> records) => ApplyAll(ThingType.DailyQuest, records, UpdateDailyQuestState);
+
+    public void UpdatePerks(List<PerkStateJson> records) =>
+        ApplyAll(ThingType.Perk, records, r => CreateOrUpdate<PerkState, PerkPrototypeJson, PerkStateJson>(ThingType.Perk, r.UID, r, () => new PerkState()));
+
+    public void UpdateAchievement(List<AchievementStateJson> records) =>
+        ApplyAll(ThingType.Achievement, records, r => CreateOrUpdate<AchievementState, AchievementPrototypeJson, AchievementStateJson>(ThingType.Achievement, r.UID, r, () => new AchievementState()));
+
+    public void UpdateDna(List<DnaStateJson> records) =>
+        ApplyAll(ThingType.Dna, records, r => CreateOrUpdate<DnaState, DnaPrototypeJson, DnaStateJson>(ThingType.Dna, r.UID, r, () => new DnaState()));
+
+    /// <summary>Applies the complete map-cell list: the non-relief table is rebuilt, cells not listed are removed, and the map version grows.</summary>
+    public void UpdateMap(List<MapCellJson> records)
+    {
+        var nonRelief = Require(PlayerMapService).NonReliefTile;
+        nonRelief.Clear();
+        ApplyAll(ThingType.MapCell, records, record =>
+        {
+            var cell = CreateOrUpdate<MapCellState, MapCellPrototypeJson, MapCellJson>(ThingType.MapCell, record.UID, record, () => new MapCellState());
+            if (!cell.IsRelief)
+            {
+                nonRelief.Add(cell.Id);
+            }
+        });
+        MapTileVersion.value++;
+    }
+
+    /// <summary>One research record per creature prototype, from the first record of its id (or none); nothing is removed.</summary>
+    public void UpdateMob(List<MobStateJson> records)
+    {
+        var store = Require(StorageService);
+        foreach (var id in Require(ResourceService).MobPrototype.Keys)
+        {
+            var record = records.FirstOrDefault(r => r.mob_id == id);
+            if (store.Get<MobState>(id, ThingType.Mob) is { } stored)
+            {
+                stored.OnUpdate(record);
+                continue;
+            }
+
+            var mob = new MobState();
+            mob.PreCreate(id);
+            mob.OnCreate(record);
+            store.Add(mob);
+        }
+    }
+
+    /// <summary>Fetches the player's map cells and applies a good, non-empty list; anything else changes nothing.</summary>
+    public IEnumerator UpdateMapTiles()
+    {
+        var request = new ApiGetPlayerMapMessage();
+        yield return request.PushMessageToCommandServiceAsync();
+        if (request.OperationResult.IsSuccess && request.OperationResult.Result?.cells is { Count: > 0 } cells)
+        {
+            UpdateMap(cells);
+        }
+    }
 
     /// <summary>Applies module records of one slot kind; nothing is removed.</summary>
     public void UpdateModules(List<ModuleStateJson> records, ModuleType moduleType)
@@ -224,6 +293,22 @@ public class UpdateStorageService : ServiceBase
             }
         }
     }
+
+    private void UpdateQuestState(QuestStateJson record) =>
+        CreateOrUpdate<QuestState, QuestPrototypeJson, QuestStateJson>(ThingType.Quest, record.UID, record, () => new QuestState(), updateNew: true);
+
+    // a new daily quest gets its prototype before it is created, so its creation can read it
+    private void UpdateDailyQuestState(DailyQuestStateJson record) =>
+        CreateOrUpdate<DailyQuestState, QuestPrototypeJson, DailyQuestStateJson>(ThingType.DailyQuest, record.UID, record, () =>
+        {
+            var quest = new DailyQuestState();
+            if (Require(ResourceService).QuestPrototype.TryGetValue(record.Id, out var prototype))
+            {
+                quest.SetData(prototype);
+            }
+
+            return quest;
+        });
 
     private void UpdateItem(ItemStateJson record) => CreateOrUpdate<ItemState, LootPrototypeJson, ItemStateJson>(ThingType.Item, record.UID, record, () => new ItemState());
 

@@ -15,14 +15,14 @@ public sealed class CreditsRepositoryTests : IDisposable
         var resources = runtime.Get<ResourceService>();
         RuntimeFixture.Drain(resources.Init());
 
-        Assert.True(resources.Credits.IsLoaded);
-        var text = resources.Credits.BuildText();
+        Assert.True(resources.CreditsData.IsLoaded);
+        var text = resources.CreditsData.BuildText();
         foreach (var work in new[] { "DejaVu Sans", "raylib", "raylib-cs", "R3", "SkiaSharp" })
         {
             Assert.Contains("\n" + work + "\n", "\n" + text);
         }
 
-        Assert.Equal(resources.Credits.Data.Select(d => d.author).Distinct().Count(), resources.Credits.Data.Count);
+        Assert.Equal(resources.CreditsData.Data.Select(d => d.author).Distinct().Count(), resources.CreditsData.Data.Count);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
 using Benthora.Data;
+using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
 /// <summary>The static record of one loot item kind.</summary>
-public sealed class LootPrototypeJson : IId
+public sealed class LootPrototypeJson : IId, IToolTip
 {
     [JsonPropertyName("uid")]
     public int Id { get; set; }
@@ -24,4 +25,7 @@ public sealed class LootPrototypeJson : IId
     /// <summary>The localized name.</summary>
     [JsonIgnore]
     public string Name => lexicon?.name.GetLocalizedString() ?? "";
+
+    [JsonIgnore]
+    public string Desc => lexicon?.desc.GetLocalizedString() ?? "";
 }

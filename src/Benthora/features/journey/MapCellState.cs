@@ -11,7 +11,18 @@ public class MapCellState : Thing<MapCellPrototypeJson, MapCellJson>
 
     public int Y { get; private set; }
 
-    public override void OnCreate(MapCellJson? record)
+    public LocationStatus Status { get; private set; }
+
+    /// <summary>The record's kind; a creature cell with quests counts as a quest cell.</summary>
+    public LocationType Type { get; private set; }
+
+    public bool IsRelief => Type == LocationType.relief;
+
+    public override void OnCreate(MapCellJson? record) => Apply(record);
+
+    public override void OnUpdate(MapCellJson? record) => Apply(record);
+
+    private void Apply(MapCellJson? record)
     {
         if (record is null)
         {
@@ -22,5 +33,7 @@ public class MapCellState : Thing<MapCellPrototypeJson, MapCellJson>
         Y = record.y;
         Id = record.Id;
         UID = record.UID;
+        Status = record.status;
+        Type = record.type == LocationType.mob && record.quests is { Count: > 0 } ? LocationType.quest : record.type;
     }
 }

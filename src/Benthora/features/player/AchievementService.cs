@@ -1,9 +1,28 @@
+using System.Collections;
 using Benthora.Data;
+using Benthora.Net;
 
 namespace Benthora.Features.Player;
 
 /// <summary>The service of achievement state; its feature fills it in.</summary>
 public class AchievementService : ServiceBaseWithCachedData
 {
+    protected internal UpdateStorageService? UpdateStorageService;
+
     public override GameDataType DataType => GameDataType.Achievement;
+
+    /// <summary>Fetches the player's achievements beside the queue and makes the store match a good answer; the callback gets the outcome.</summary>
+    public IEnumerator Update(Action<OperationResult<ApiAchievementReceivedMessageResponse>>? callback = null)
+    {
+        yield return new ApiAchievementReceivedMessage().PushMessageToCommandServiceAsync(result =>
+        {
+            if (result.IsSuccess && result.Result?.achievements is { } achievements)
+            {
+                UpdateStorageService?.UpdateAchievement(achievements);
+                OnDataUpdated();
+            }
+
+            callback?.Invoke(result);
+        });
+    }
 }

@@ -1,9 +1,28 @@
+using System.Collections;
 using Benthora.Data;
+using Benthora.Net;
 
 namespace Benthora.Features.Player;
 
 /// <summary>The service of perk state; its feature fills it in.</summary>
 public class PerkService : ServiceBaseWithCachedData
 {
+    protected internal UpdateStorageService? UpdateStorageService;
+
     public override GameDataType DataType => GameDataType.Perk;
+
+    /// <summary>Fetches the player's perks beside the queue and makes the store match a good answer; the callback gets the outcome.</summary>
+    public IEnumerator Update(Action<OperationResult<ApiPerkReceivedMessageResponse>>? callback = null)
+    {
+        yield return new ApiPerkReceivedMessage().PushMessageToCommandServiceAsync(result =>
+        {
+            if (result.IsSuccess && result.Result?.perks is { } perks)
+            {
+                UpdateStorageService?.UpdatePerks(perks);
+                OnDataUpdated();
+            }
+
+            callback?.Invoke(result);
+        });
+    }
 }

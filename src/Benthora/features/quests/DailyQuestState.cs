@@ -17,4 +17,9 @@ public class DailyQuestState : Thing<QuestPrototypeJson, DailyQuestStateJson>
         Id = record.Id;
         UID = record.UID;
     }
+
+    /// <summary>Sent with the quest after every update.</summary>
+    public readonly Stream<DailyQuestState> UpdateStream = new();
+
+    public override void OnUpdate(DailyQuestStateJson? record) => UpdateStream.Send(this);
 }

@@ -17,4 +17,9 @@ public class QuestState : Thing<QuestPrototypeJson, QuestStateJson>
         Id = record.Id;
         UID = record.UID;
     }
+
+    /// <summary>Grows by one with every update.</summary>
+    public int UpdateVersion { get; private set; }
+
+    public override void OnUpdate(QuestStateJson? record) => UpdateVersion++;
 }

@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+
+namespace Benthora.Features.Player;
+
+/// <summary>One avatar of the catalogue; its key is also its sprite name.</summary>
+public sealed class AvatarJsonPrototype : IId
+{
+    [JsonPropertyName("id")]
+    public int Id { get; set; }
+
+    [JsonPropertyName("key")]
+    public string? key { get; set; }
+
+    /// <summary>The price in premium currency.</summary>
+    [JsonPropertyName("premPrice")]
+    public long premPrice { get; set; }
+}

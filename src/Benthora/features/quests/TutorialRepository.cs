@@ -1,0 +1,79 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Benthora.Engine;
+using Benthora.Engine.Platform;
+using Benthora.Logging;
+
+namespace Benthora.Features.Quests;
+
+/// <summary>A table of records by id read from a built-in JSON text asset, in the asset's order.</summary>
+public abstract class BuiltInRepository<T> where T : class
+{
+    private readonly Func<BuiltInResources?> _resources;
+
+    protected BuiltInRepository(Func<BuiltInResources?>? resources)
+    {
+        _resources = resources ?? (() => EngineApp.Current?.Resources);
+    }
+
+    public OrderedDictionary<string, T> Data { get; } = new(StringComparer.Ordinal);
+
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>Replaces the table with the asset's records; a missing asset, bad JSON or a repeated id fails the load.</summary>
+    public void Load(string fileName)
+    {
+        Data.Clear();
+        IsLoaded = false;
+        var records = JsonSerializer.Deserialize<List<T?>>(GetJson(fileName)) ?? throw new JsonException(fileName + " holds no list");
+        foreach (var record in records.OfType<T>())
+        {
+            Data.Add(IdOf(record) ?? throw new JsonException(fileName + ": a record without an id"), record);
+        }
+
+        IsLoaded = true;
+    }
+
+    /// <summary>The asset's text; an empty text, with an error logged, when the asset is missing.</summary>
+    public string GetJson(string fileName)
+    {
+        if (_resources()?.LoadText(fileName) is { } text)
+        {
+            return text;
+        }
+
+        LogUtils.LogError("Couldn't load " + fileName + " from resources");
+        return "";
+    }
+
+    protected abstract string? IdOf(T record);
+}
+
+/// <summary>The tutorials of the built-in tutorial asset, by id.</summary>
+public sealed class TutorialRepository(Func<BuiltInResources?>? resources = null) : BuiltInRepository<TutorialPrototype>(resources)
+{
+    protected override string? IdOf(TutorialPrototype record) => record.id;
+}
+
+/// <summary>The tutorial triggers of the built-in trigger asset, by id.</summary>
+public sealed class TutorialTriggersRepository(Func<BuiltInResources?>? resources = null) : BuiltInRepository<TutorialTriggerPrototype>(resources)
+{
+    protected override string? IdOf(TutorialTriggerPrototype record) => record.id;
+}
+
+/// <summary>One tutorial of the built-in asset.</summary>
+public sealed class TutorialPrototype
+{
+    [JsonPropertyName("id")]
+    public string? id { get; set; }
+
+    [JsonPropertyName("triggersComplete")]
+    public string[]? triggersComplete { get; set; }
+}
+
+/// <summary>One tutorial trigger of the built-in asset.</summary>
+public sealed class TutorialTriggerPrototype
+{
+    [JsonPropertyName("id")]
+    public string? id { get; set; }
+}
