@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Net;
+using Benthora.Features.Battle;
 using Benthora.LocalServer.Control;
 using Benthora.Net;
 
@@ -9,12 +10,18 @@ namespace Benthora.EndToEnd.GameData;
 
 public sealed class PrototypeVersionTests : ServerLinkTest
 {
-    private static readonly string[] Keys = ["api_ichtis_list", "api_modules_list", "api_items_list", "lexicon", "hints", "config"];
+    private static readonly string[] Keys =
+    [
+        "api_mobs_list", "api_ichtis_list", "api_modules_list", "api_items_list", "api_titans_list", "lexicon", "quests", "chemistry",
+        "perks", "achievements", "craft", "config", "gnb", "products", "avatars", "dungeons", "hints", "dna", "map",
+    ];
 
     private static readonly string[] EveryKind =
     [
-        "api/prototypes/version", "api/prototypes/ichtises", "api/prototypes/modules", "api/prototypes/items",
-        "api/lexicon/get", "api/lexicon/hints", "api/settings",
+        "api/prototypes/version", "api/prototypes/mobs", "api/prototypes/ichtises", "api/prototypes/modules", "api/prototypes/items",
+        "api/prototypes/titans", "api/lexicon/get", "api/quests/list", "api/prototypes/chemistry", "api/prototypes/perks",
+        "api/prototypes/achievements", "api/craft/list", "api/settings", "api/gnb/list", "api/prototypes/products", "api/avatar/list",
+        "api/prototypes/dungeons", "api/lexicon/hints", "api/prototypes/dnk", "api/map",
     ];
 
     [Fact]
@@ -27,6 +34,20 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal(1, resources.IchtisPrototype.Keys.Single());
         Assert.NotEmpty(resources.LocalizationPrototype);
         Assert.NotNull(resources.SettingsPrototype);
+        Assert.Equal([1, 2], resources.MobPrototype.Keys.Order());
+        Assert.Equal("poison", resources.MobEffectPrototype[1].Key);
+        Assert.Equal("kraken", Get<TitanService>().Prototypes[1].key);
+        Assert.Equal([1, 2], resources.QuestPrototype.Keys.Order());
+        Assert.Single(resources.ChemistryPrototype);
+        Assert.Single(resources.PerkPrototype);
+        Assert.Equal(2, resources.AchievementPrototype.Count);
+        Assert.Equal(135, resources.CraftItemPrototype.Single().require.Single().item_id);
+        Assert.Single(resources.GbnPrototype);
+        Assert.Equal("pearls_small", resources.IAPProductPrototype[1].StoreId);
+        Assert.Equal(50, resources.AvatarsPrototype.Single(a => a.Id == 2).premPrice);
+        Assert.Equal(10, resources.DungeonPrototype[1].conditions?.lvl?.max);
+        Assert.Single(resources.DnaPrototype!);
+        Assert.Equal([0, 1, 100, 101], resources.MapCellPrototype.Keys.Order());
         Assert.All(Keys, k => Assert.Equal("1", resources.Versions[k]));
 
         // unchanged versions: the version request alone

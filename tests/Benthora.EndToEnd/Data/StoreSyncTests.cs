@@ -3,6 +3,7 @@ using Benthora.Data;
 using Benthora.EndToEnd.Net;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
+using Benthora.Features.Pets;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
@@ -115,6 +116,59 @@ public sealed class StoreSyncTests : ServerLinkTest
         StepUntil(() => moves.Count == 1, what: "the move");
         Assert.Equal("On Update Storage", moves[0].Reason);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/get/states/");
+    }
+
+    [Fact]
+    public void The_refreshes_of_perks_achievements_bestiary_quests_dna_and_map_fill_the_store_from_the_server()
+    {
+        LogIn();
+        foreach (var kind in new[] { GameDataType.Perk, GameDataType.Achievement, GameDataType.Bestiary, GameDataType.Quest, GameDataType.DNA, GameDataType.MapTiles })
+        {
+            Refresh(kind);
+        }
+
+        var store = Get<StorageService>();
+        Assert.Equal(1, store.Get<PerkState>(11, ThingType.Perk)!.Data!.Id);
+        Assert.Equal([1], store.AchievementState.Keys);
+        Assert.Equal([1, 2], store.MobState.Keys.Order());
+        Assert.Equal(1, store.Get<DnaState>(21, ThingType.Dna)!.Data!.Id);
+        Assert.Empty(store.QuestState);
+        Assert.Equal([0, 1, 100], store.MapCellState.Keys.Order());
+        Assert.Equal([0, 1], Get<PlayerMapService>().NonReliefTile.Order());
+        Assert.Equal(1, Get<UpdateStorageService>().MapTileVersion.value);
+        Assert.Equal(1, Get<PerkService>().Version.value);
+
+        // a later map without two of the cells removes them; an empty or refused one changes nothing
+        var kept = store.MapCellState[1];
+        Server.Control.Script("api/player/map", new ScriptedAnswer { Data = Cells(("mob", 0, 1), ("dungeon", 1, 1)), Times = 1 });
+        Refresh(GameDataType.MapTiles);
+        Assert.Equal([1, 101], store.MapCellState.Keys.Order());
+        Assert.Same(kept, store.MapCellState[1]);
+        Assert.Equal([1, 101], Get<PlayerMapService>().NonReliefTile.Order());
+        Assert.Equal(2, Get<UpdateStorageService>().MapTileVersion.value);
+
+        Server.Control.Script("api/player/map", new ScriptedAnswer { Data = Cells(), Times = 1 });
+        Refresh(GameDataType.MapTiles);
+        Server.Control.Script("api/player/map", new ScriptedAnswer { ResultCode = 1001, Times = 1 });
+        Refresh(GameDataType.MapTiles);
+        Assert.Equal([1, 101], store.MapCellState.Keys.Order());
+        Assert.Equal(2, Get<UpdateStorageService>().MapTileVersion.value);
+
+        // a refused perk answer keeps the perks
+        Server.Control.Script("api/player/perks", new ScriptedAnswer { ResultCode = 1001, Times = 1 });
+        Refresh(GameDataType.Perk);
+        Assert.Equal([11], store.PerkState.Keys);
+    }
+
+    private static JsonObject Cells(params (string Type, int X, int Y)[] cells)
+    {
+        var list = new JsonArray();
+        foreach (var (type, x, y) in cells)
+        {
+            list.Add(new JsonObject { ["type"] = type, ["status"] = "open", ["x"] = x, ["y"] = y });
+        }
+
+        return new JsonObject { ["cells"] = list };
     }
 
     private void Tick(double seconds)
