@@ -67,7 +67,7 @@ public class PrefabRepository<K> : IPrefabRepository<K> where K : notnull
         var prefab = _load(path);
         if (prefab is not null)
         {
-            LogUtils.LoadTimings["Loaded prefab " + prefab.Name] = watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
+            LogUtils.LoadTimings["Loaded prefab " + prefab.Root.Name] = watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
         }
 
         if (_keepCache)

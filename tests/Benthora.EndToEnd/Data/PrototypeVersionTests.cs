@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Benthora.Data;
+using Benthora.Engine.Diagnostics;
 using Benthora.EndToEnd.Net;
 using Benthora.Features.Battle;
 using Benthora.LocalServer.Control;
@@ -90,6 +91,28 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         RunToEnd(Get<ResourceService>().Update(true));
         Assert.Equal(EveryKind.Skip(1).Order(), GamePaths().Order());
         Assert.Equal("1", Get<ResourceService>().Versions["api_ichtis_list"]);
+    }
+
+    [Fact]
+    public void The_single_kind_fetcher_replaces_its_collection_on_a_good_answer_and_logs_a_refused_one()
+    {
+        Run();
+        var manager = Get<ResourceService>().PrototypeManager;
+        Server.Control.Script("api/prototypes/perks", new ScriptedAnswer
+        {
+            Data = new JsonObject { ["perks"] = new JsonArray(new JsonObject { ["id"] = 5 }, new JsonObject { ["id"] = 6 }) },
+            Times = 1,
+        });
+        var good = manager.Download(ResourcePrototypeType.Perk)!;
+        StepUntil(() => good.UpdateFinished, what: "the perk download");
+        Assert.Equal([5, 6], Get<ResourceService>().PerkPrototype.Keys.Order());
+
+        using var capture = new LogCapture();
+        Server.Control.Script("api/prototypes/perks", new ScriptedAnswer { ResultCode = 1001, Times = 1 });
+        var refused = manager.Download(ResourcePrototypeType.Perk)!;
+        StepUntil(() => refused.UpdateFinished, what: "the refused perk download");
+        Assert.Equal([5, 6], Get<ResourceService>().PerkPrototype.Keys.Order());
+        Assert.Contains(capture.Errors, e => e.Message == "DownloadPerks fail");
     }
 
     private static JsonObject Versions(params (string Key, string Version)[] changed)
