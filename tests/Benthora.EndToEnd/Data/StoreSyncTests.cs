@@ -22,6 +22,8 @@ public sealed class StoreSyncTests : ServerLinkTest
         var store = Get<StorageService>();
         Assert.Equal([1], store.IchtisStates.Keys);
         Assert.Equal([135, 136], store.ItemState.Keys.Order());
+        Assert.IsType<MeleeModuleState>(store.ModuleStates[31]);
+        Assert.Equal(1, store.Get<ChemistryState>(41, ThingType.Chemistry)!.Data!.Id);
         Assert.Same(store.IchtisStates[1], Get<IchtisService>().CurrentIcthis.value);
         Assert.Equal(Position.Base, Get<PlayerService>().PositionManager.Position.value);
         Assert.True(Get<PlayerService>().AtBase.value);
