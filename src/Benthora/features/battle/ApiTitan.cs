@@ -9,16 +9,13 @@ namespace Benthora.Features.Battle;
 public static class ApiTitan
 {
     /// <summary>The static record of one titan kind.</summary>
-    public sealed class Prototype : IId
+    public sealed class Prototype : LocalizedPrototype, IId
     {
         [JsonPropertyName("id")]
         public int id { get; set; }
 
         [JsonPropertyName("key")]
         public string? key { get; set; }
-
-        [JsonPropertyName("lexicon")]
-        public LexiconData? lexicon { get; set; }
 
         [JsonPropertyName("minLvl")]
         public int minLvl { get; set; }
@@ -28,9 +25,6 @@ public static class ApiTitan
 
         [JsonIgnore]
         public int Id => id;
-
-        [JsonIgnore]
-        public string Name => lexicon?.name.GetLocalizedString() ?? "";
     }
 
     /// <summary>Fetches the titan prototypes into the titan service; a repeated id keeps the last record.</summary>

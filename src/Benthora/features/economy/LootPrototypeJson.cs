@@ -1,11 +1,10 @@
 using System.Text.Json.Serialization;
 using Benthora.Data;
-using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
 /// <summary>The static record of one loot item kind.</summary>
-public sealed class LootPrototypeJson : IId, IToolTip
+public sealed class LootPrototypeJson : LocalizedPrototype, IId
 {
     [JsonPropertyName("uid")]
     public int Id { get; set; }
@@ -18,14 +17,4 @@ public sealed class LootPrototypeJson : IId, IToolTip
 
     [JsonPropertyName("price")]
     public int Price { get; set; }
-
-    [JsonPropertyName("lexicon")]
-    public LexiconData? lexicon { get; set; }
-
-    /// <summary>The localized name.</summary>
-    [JsonIgnore]
-    public string Name => lexicon?.name.GetLocalizedString() ?? "";
-
-    [JsonIgnore]
-    public string Desc => lexicon?.desc.GetLocalizedString() ?? "";
 }
