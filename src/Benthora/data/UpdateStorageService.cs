@@ -138,8 +138,8 @@ public class UpdateStorageService : ServiceBase
     public IEnumerator UpdateMapTiles()
     {
         var request = new ApiGetPlayerMapMessage();
-        yield return request.PushMessageToCommandServiceAsync();
-        if (request.OperationResult.IsSuccess && request.OperationResult.Result?.cells is { Count: > 0 } cells)
+        yield return request;
+        if (request.HasSuccessResult && request.Response?.cells is { Count: > 0 } cells)
         {
             UpdateMap(cells);
         }

@@ -124,10 +124,10 @@ public sealed class StoreSyncTests : ServerLinkTest
     public void The_refreshes_of_perks_achievements_bestiary_quests_dna_and_map_fill_the_store_from_the_server()
     {
         LogIn();
-        foreach (var kind in new[] { GameDataType.Perk, GameDataType.Achievement, GameDataType.Bestiary, GameDataType.Quest, GameDataType.DNA, GameDataType.MapTiles })
-        {
-            Refresh(kind);
-        }
+        // side by side, through the form that takes a list of kinds
+        var all = Get<GameDataUpdateService>().UpdateGameDataByType(
+            [GameDataType.Perk, GameDataType.Achievement, GameDataType.Bestiary, GameDataType.Quest, GameDataType.DNA, GameDataType.MapTiles])!;
+        StepUntil(() => all.UpdateFinished, what: "the refreshes");
 
         var store = Get<StorageService>();
         Assert.Equal(1, store.Get<PerkState>(11, ThingType.Perk)!.Data!.Id);

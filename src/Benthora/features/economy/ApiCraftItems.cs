@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Benthora.Data;
-using Benthora.Logging;
 
 namespace Benthora.Features.Economy;
 
@@ -11,7 +10,7 @@ public sealed class ApiCraftItems() : PrototypeMessage("api/craft/list")
     {
         if (data?["data"] is null)
         {
-            LogUtils.LogError("response had no CraftList");
+            ErrorMessage = "response had no CraftList";
             resources.CraftItemPrototype = [];
             return;
         }

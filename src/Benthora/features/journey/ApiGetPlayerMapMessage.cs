@@ -5,7 +5,7 @@ using Benthora.Net.Messages;
 namespace Benthora.Features.Journey;
 
 /// <summary>Fetches the world-map cells the player knows.</summary>
-public sealed class ApiGetPlayerMapMessage() : MessageCommand<ApiGetPlayerMapMessageResponse>("api/player/map")
+public sealed class ApiGetPlayerMapMessage() : Message<ApiGetPlayerMapMessageResponse>("api/player/map")
 {
 }
 
