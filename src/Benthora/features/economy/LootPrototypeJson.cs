@@ -1,10 +1,11 @@
 using System.Text.Json.Serialization;
 using Benthora.Data;
+using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
 /// <summary>The static record of one loot item kind.</summary>
-public sealed class LootPrototypeJson : LocalizedPrototype, IId
+public sealed class LootPrototypeJson : IId, IToolTip
 {
     [JsonPropertyName("uid")]
     public int Id { get; set; }
@@ -17,4 +18,15 @@ public sealed class LootPrototypeJson : LocalizedPrototype, IId
 
     [JsonPropertyName("price")]
     public int Price { get; set; }
+
+    /// <summary>The localized description.</summary>
+    [JsonIgnore]
+    public string Desc => lexicon?.desc.GetLocalizedString() ?? "";
+
+    [JsonPropertyName("lexicon")]
+    public LexiconData? lexicon { get; set; }
+
+    /// <summary>The localized name.</summary>
+    [JsonIgnore]
+    public string Name => lexicon?.name.GetLocalizedString() ?? "";
 }
