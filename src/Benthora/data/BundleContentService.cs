@@ -95,7 +95,7 @@ public partial class BundleContentService : ServiceBase
         }
 
         var template = await FrameAwait.OnMainThread(Keyed(mobUiCache, key, MobUiPath, GetDefaultPath(false, mobType)));
-        var instance = await InstantiatePrefabAsync(template, root);
+        var instance = await FrameAwait.OnMainThread(InstantiatePrefabAsync(template, root));
         if (downscale && instance is not null)
         {
             instance.Transform.LocalScale = new Vector3(DownscaledModel);
@@ -114,7 +114,7 @@ public partial class BundleContentService : ServiceBase
     public async Task<SceneObject?> GetMobInSeaPrefabAsync(string key, Transform root, MobType mobType)
     {
         var template = await FrameAwait.OnMainThread(Keyed(mobInSeaCache, key, GetMobPrefabPath, GetDefaultPath(true, mobType)));
-        var instance = await InstantiatePrefabAsync(template, root);
+        var instance = await FrameAwait.OnMainThread(InstantiatePrefabAsync(template, root));
         if (instance is not null)
         {
             instance.Transform.LocalScale = Vector3.One;
@@ -128,7 +128,7 @@ public partial class BundleContentService : ServiceBase
     {
         _ = unused;
         var template = await FrameAwait.OnMainThread(Keyed(petUiCache, key, k => "Pets/UI/" + k + PrefabExtension, DEFAULT_PET_UI_PATH));
-        return await InstantiatePrefabAsync(template, root);
+        return await FrameAwait.OnMainThread(InstantiatePrefabAsync(template, root));
     }
 
     public static string GetMobPrefabPath(string key) => "Monsters/Sprite/" + key + PrefabExtension;

@@ -35,7 +35,7 @@ public sealed class LoadedContent : IDisposable
             Runtime.Engine.Step();
         }
 
-        Assert.True(task.IsCompleted, "the task did not complete");
+        Assert.True(task.IsCompleted, "the task did not complete: " + task.Status);
         return task.GetAwaiter().GetResult();
     }
 
