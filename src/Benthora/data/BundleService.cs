@@ -50,18 +50,21 @@ public class BundleService : ServiceBase
         BundleState = BundlerState.CacheProgress;
         LoadFailure.value = "";
         BundleDownloadManager.Download(
-            bundle =>
-            {
-                _bundleLoadManager.SetBundle(bundle);
-                IsLoaded.value = true;
-                _analyticsService?.OnBundleLoadingEnd();
-                BundleState = BundlerState.Ready;
-            },
+            HandOver,
             reason =>
             {
                 BundleState = BundlerState.NotInited;
                 LoadFailure.value = reason;
             });
+    }
+
+    /// <summary>Takes the loaded bundle: the loader holds it, then the load counts as ended.</summary>
+    internal void HandOver(object? bundle)
+    {
+        _bundleLoadManager.SetBundle(bundle);
+        IsLoaded.value = true;
+        _analyticsService?.OnBundleLoadingEnd();
+        BundleState = BundlerState.Ready;
     }
 
     public object? Load(string name) => IsLoaded.value ? _bundleLoadManager.Load(name) : null;

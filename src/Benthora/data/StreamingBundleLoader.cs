@@ -1,13 +1,17 @@
 using System.Collections;
 using System.Text.Json;
+using Benthora.Engine;
 using Benthora.Engine.Assets;
+using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Scenes;
 using Benthora.Logging;
 
 namespace Benthora.Data;
 
 /// <summary>
-/// The assets of the opened content bundle by name under "Assets/Bundles/": sprite atlases, texts, bytes, and
+/// The assets of the opened content bundle by name under "Assets/Bundles/": sprite atlases, texts, bytes, templates
+/// (as their root object, or the whole <see cref="TemplateAsset"/>) read with the game's template registry, and
 /// configuration assets read from their JSON.
 /// </summary>
 public sealed class StreamingBundleLoader : IBundleLoader
@@ -16,6 +20,8 @@ public sealed class StreamingBundleLoader : IBundleLoader
 
     private ContentBundle? _assetBundle;
     private SpriteAtlasCache? _atlases;
+    private TemplateLibrary? _templates;
+    private EngineApp? _templatesApp;
 
     /// <summary>The opened bundle, or none.</summary>
     public ContentBundle? Bundle => _assetBundle;
@@ -24,6 +30,29 @@ public sealed class StreamingBundleLoader : IBundleLoader
     {
         _assetBundle = bundle as ContentBundle;
         _atlases = _assetBundle is { } opened ? new SpriteAtlasCache(() => opened) : null;
+        _templates = null;
+        _templatesApp = null;
+    }
+
+    /// <summary>The templates of the opened bundle, read with the game's registry; none without a bundle or an engine.</summary>
+    public TemplateLibrary? Templates
+    {
+        get
+        {
+            // templates belong to one engine: a new engine in the same process reads them again
+            if (_assetBundle is not { } bundle || EngineApp.Current is not { } app)
+            {
+                return null;
+            }
+
+            if (_templates is null || !ReferenceEquals(_templatesApp, app))
+            {
+                _templates = new TemplateLibrary(app, GameTemplates.Registry, bundle);
+                _templatesApp = app;
+            }
+
+            return _templates;
+        }
     }
 
     /// <summary>The asset's bytes, or none.</summary>
@@ -46,6 +75,18 @@ public sealed class StreamingBundleLoader : IBundleLoader
         if (typeof(T) == typeof(SpriteAtlas))
         {
             return _atlases!.Get(name) as T;
+        }
+
+        if (typeof(T) == typeof(SceneObject) || typeof(T) == typeof(TemplateAsset))
+        {
+            // only names the bundle's index holds; a missing template is not an error here, callers fall back
+            if (!bundle.Contains(name))
+            {
+                return null;
+            }
+
+            var template = Templates?.Get(name);
+            return typeof(T) == typeof(SceneObject) ? template?.Root as T : template as T;
         }
 
         if (typeof(T) == typeof(byte[]))

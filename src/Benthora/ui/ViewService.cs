@@ -5,6 +5,7 @@ using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Data;
 using Benthora.Logging;
 using Benthora.Net;
 
@@ -25,6 +26,7 @@ public class ViewService : ServiceBase
     private TemplateLibrary? _templates;
     private ContentBundle? _bundle;
     private BuiltInResources? _builtIn;
+    private bool _bundleGiven;
     private object? _showLockOwner;
     private int _backPressFrame = -1;
     private ScreenCanvas? _screenCanvas;
@@ -36,6 +38,8 @@ public class ViewService : ServiceBase
 
     protected internal GameModeService? GameModeService;
     protected internal CoroutineService? CoroutineService;
+    protected internal BundleService? BundleService;
+    protected internal BundleContentService? BundleContentService;
 
     public ViewService()
     {
@@ -103,18 +107,16 @@ public class ViewService : ServiceBase
     public WorldCanvas? WorldCanvas => Find(ref _worldCanvas);
 
     /// <summary>
-    /// The content bundle the view templates come from, with the built-in resources after it. Until the bundle service
-    /// hands it over, the boot passes the bundle opened beside the executable.
+    /// The content bundle the view templates come from, with the built-in resources after it. Without this call the
+    /// templates come from the bundle the bundle service has loaded.
     /// </summary>
     /// <param name="bundle">The bundle, looked up first; none when there is no bundle.</param>
     /// <param name="builtIn">The built-in resources of the path table; the engine's by default.</param>
-    /// <param name="registry">The component types templates may add; the game's views by default.</param>
+    /// <param name="registry">The component types templates may add; the game's by default.</param>
     public void UseBundle(ContentBundle? bundle, BuiltInResources? builtIn = null, TemplateRegistry? registry = null)
     {
-        var app = App;
-        _bundle = bundle;
-        _builtIn = builtIn ?? app.Resources;
-        _templates = new TemplateLibrary(app, registry ?? ViewTemplates.CreateRegistry(), bundle, _builtIn);
+        _bundleGiven = true;
+        Read(bundle, builtIn, registry);
     }
 
     /// <summary>The open view of that type, or null.</summary>
@@ -369,6 +371,14 @@ public class ViewService : ServiceBase
         CurrentlyBeingSetupOrOpenView.value = ViewType.None;
     }
 
+    private void Read(ContentBundle? bundle, BuiltInResources? builtIn, TemplateRegistry? registry)
+    {
+        var app = App;
+        _bundle = bundle;
+        _builtIn = builtIn ?? app.Resources;
+        _templates = new TemplateLibrary(app, registry ?? GameTemplates.Registry, bundle, _builtIn);
+    }
+
     private static EngineApp App => EngineApp.Current ?? throw new InvalidOperationException("The view manager needs a running engine.");
 
     private CoroutineService RequireHost() =>
@@ -471,14 +481,20 @@ public class ViewService : ServiceBase
     private SceneObject? FindTemplate(ViewType viewType)
     {
         var name = viewType.ToString();
-        if (_templates is null)
+        if (_templates is null || (!_bundleGiven && !ReferenceEquals(_bundle, BundleService?.Bundle)))
         {
-            UseBundle(_bundle);
+            Read(_bundleGiven ? _bundle : BundleService?.Bundle, _builtIn, null);
         }
 
+        // the view templates of the bundle by type name, then the bundle's list of view templates
         if (_bundle?.Contains(BundleTemplateFolder + name + TemplateLibrary.TemplateExtension) == true && _templates!.Get(name) is { } fromBundle)
         {
             return fromBundle.Root;
+        }
+
+        if ((BundleContentService ?? Locator.Service<BundleContentService>())?.GetPrefab(viewType) is { } listed)
+        {
+            return listed;
         }
 
         LogUtils.LogError($"Couldn't find prefab {name} in bundles");

@@ -1,0 +1,33 @@
+using Benthora.Engine.Assets.Templates;
+using Benthora.Features.Battle;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.Features.Quests;
+using Benthora.UI;
+
+namespace Benthora.Data;
+
+/// <summary>
+/// The component types the game lets templates add: the engine's UI components, the views and widgets, and the
+/// components of the bundle's own templates (anchored panels, effects). Nothing else in content becomes a type.
+/// </summary>
+public static class GameTemplates
+{
+    private static TemplateRegistry? _registry;
+
+    /// <summary>The one shared registry; callers that add types of their own take <see cref="CreateRegistry"/>.</summary>
+    public static TemplateRegistry Registry => _registry ??= CreateRegistry();
+
+    public static TemplateRegistry CreateRegistry()
+    {
+        var registry = ViewTemplates.CreateRegistry();
+        registry.Register<BundledUiPrefabInstanceRoot>();
+        registry.Register<BattleMobInfoView>();
+        registry.Register<CharacterWithSpeechBubbles>();
+        registry.Register<JourneyDefeatVictoryTieView>();
+        registry.Register<LevelUpWindowView>();
+        registry.Register<SummaryWindowView>();
+        registry.Register<GameNotifyView>();
+        return registry;
+    }
+}
