@@ -29,6 +29,12 @@ public class AnalyticsService : ServiceBase, IServiceDepended
         ["Time_Since_Start"] = (Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
     });
 
+    /// <summary>Reports the sound switch's new state.</summary>
+    public void OnSoundOff(bool enabled) => Report("Sound_Switch", new Dictionary<string, string> { ["enabled"] = enabled ? "true" : "false" });
+
+    /// <summary>Reports the music switch's new state.</summary>
+    public void OnMusicOff(bool enabled) => Report("Music_Switch", new Dictionary<string, string> { ["enabled"] = enabled ? "true" : "false" });
+
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 
