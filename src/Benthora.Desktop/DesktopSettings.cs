@@ -32,6 +32,8 @@ public static class DesktopSettings
     {
         StorePageUrl = configuration["Outside:StorePageUrl"] ?? string.Empty,
         CommunityUrl = configuration["Outside:CommunityUrl"] ?? string.Empty,
+        MicroblogUrl = configuration["Outside:MicroblogUrl"] ?? string.Empty,
+        SocialNetworkUrl = configuration["Outside:SocialNetworkUrl"] ?? string.Empty,
     };
 
     public static ServerSettings ReadServer(IConfiguration configuration) =>

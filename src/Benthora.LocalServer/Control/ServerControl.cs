@@ -1,3 +1,4 @@
+using Benthora.LocalServer.Game;
 using Benthora.LocalServer.Push;
 
 namespace Benthora.LocalServer.Control;
@@ -13,6 +14,7 @@ public sealed class ServerControl
     private readonly Func<IReadOnlyList<string>> _unknownPaths;
     private readonly PushHub _push;
     private readonly string _probePath;
+    private readonly PlayerEdits _edits;
 
     internal ServerControl(
         EventLog<RequestRecord> requests,
@@ -20,8 +22,10 @@ public sealed class ServerControl
         ScriptBook scripts,
         Func<IReadOnlyList<string>> unknownPaths,
         PushHub push,
-        string probePath)
+        string probePath,
+        PlayerEdits edits)
     {
+        _edits = edits;
         _requests = requests;
         _socketEvents = socketEvents;
         _scripts = scripts;
@@ -48,6 +52,9 @@ public sealed class ServerControl
         get => _push.Silent;
         set => _push.Silent = value;
     }
+
+    /// <summary>The next player answer ("api/user/stats") gives this level, higher or lower, and the player keeps it.</summary>
+    public void SetLevelOnNextAnswer(long level) => _edits.SetLevel(level);
 
     /// <summary>Forgets the request and socket records.</summary>
     public void ClearRecords()

@@ -10,16 +10,19 @@ internal sealed class GameRules
 
     private readonly World _world;
     private readonly DeviceRegistry _devices;
+    private readonly PlayerEdits _edits;
     private readonly Dictionary<string, Func<Device, JsonObject, JsonObject>> _playerRules;
 
-    public GameRules(World world, DeviceRegistry devices)
+    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits)
     {
         _world = world;
         _devices = devices;
+        _edits = edits;
         _playerRules = new(StringComparer.Ordinal)
         {
             ["api_get_stats"] = SeaStats,
             ["api/user/stats"] = UserStats,
+            ["api/player/lang/change"] = ChangeLanguage,
             ["api/get/inventory"] = (d, _) => new JsonObject { ["inventory"] = Copy(d.State["inventory"]) },
             ["api/get/backpack"] = (d, _) => new JsonObject { ["backpack"] = Copy(d.State["backpack"]) },
             ["api/quests"] = (d, _) => (JsonObject)d.State["quests"]!.DeepClone(),
@@ -82,11 +85,23 @@ internal sealed class GameRules
         };
     }
 
-    private static JsonObject UserStats(Device device, JsonObject parameters)
+    private JsonObject UserStats(Device device, JsonObject parameters)
     {
+        if (_edits.TakeLevel() is { } level)
+            device.State["user"]!["lvl"] = level;
         var user = (JsonObject)device.State["user"]!.DeepClone();
         user["ichtisUid"] = Copy(device.State["currentVessel"]);
         return user;
+    }
+
+    /// <summary>Keeps the player's language, "ru" or "en"; anything else is refused.</summary>
+    private static JsonObject ChangeLanguage(Device device, JsonObject parameters)
+    {
+        var lang = Defs.Text(parameters, "lang");
+        if (lang is not ("ru" or "en"))
+            return ResultBlock.Only(ResultCode.Validation);
+        device.State["lang"] = lang;
+        return new JsonObject();
     }
 
     /// <summary>The full records of the listed things the player owns; unknown uids are left out.</summary>

@@ -78,6 +78,7 @@ public class GameDataUpdateService : ServiceBase
     private IEnumerator? Refresh(GameDataType type) => type switch
     {
         GameDataType.AllPrototypes => ResourceService?.Update(true),
+        GameDataType.Player => new ApiUpdatePlayerMessage(),
         GameDataType.Ichtis => UpdateStorageService?.UpdateEntity(new UpdateStorageBuilder().Add(IchtisService?.CurrentIcthis.value)),
         GameDataType.Inventory => InventoryService?.Update(),
         GameDataType.Backpack => BackpackService?.Update(),

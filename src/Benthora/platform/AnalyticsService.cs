@@ -22,6 +22,19 @@ public class AnalyticsService : ServiceBase, IServiceDepended
         ["Time_Since_Seance_Start"] = (Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
     });
 
+    /// <summary>Reports "LevelUp" with the new level and the real seconds since the game started.</summary>
+    public void OnLevelUp(long level) => Report("LevelUp", new Dictionary<string, string>
+    {
+        ["Level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["Time_Since_Start"] = (Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+    });
+
+    /// <summary>Reports the sound switch's new state.</summary>
+    public void OnSoundOff(bool enabled) => Report("Sound_Switch", new Dictionary<string, string> { ["enabled"] = enabled ? "true" : "false" });
+
+    /// <summary>Reports the music switch's new state.</summary>
+    public void OnMusicOff(bool enabled) => Report("Music_Switch", new Dictionary<string, string> { ["enabled"] = enabled ? "true" : "false" });
+
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 

@@ -17,6 +17,7 @@ public class AlertService : ServiceBase
     protected virtual IEnumerable<(AlertType Type, Func<IAlertState> Create)> Sources =>
     [
         (AlertType.LoginAlert, () => new LoginAlert()),
+        (AlertType.LevelUpAlert, () => new Benthora.Features.Player.LevelUpAlert()),
         (AlertType.StateIsNewAlert, () => new Benthora.Data.StateIsNewAlert()),
         (AlertType.AnyStateIsNewByTypeAlert, () => new Benthora.Data.AnyStateIsNewByTypeAlert()),
     ];

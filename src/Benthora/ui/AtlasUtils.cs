@@ -51,4 +51,15 @@ public static class AtlasUtils
 
         return "icon_module_" + kind + "_" + colour;
     }
+
+    /// <summary>The languages atlas's sprite of one of the five named languages; any other language is the caller's error.</summary>
+    public static string GetIconForLanguage(Benthora.Engine.Platform.SystemLanguage language) => language switch
+    {
+        Benthora.Engine.Platform.SystemLanguage.Chinese => "ic_zh",
+        Benthora.Engine.Platform.SystemLanguage.English => "ic_En",
+        Benthora.Engine.Platform.SystemLanguage.French => "ic_Fr",
+        Benthora.Engine.Platform.SystemLanguage.German => "ic_de",
+        Benthora.Engine.Platform.SystemLanguage.Russian => "ic_russia",
+        _ => throw new ArgumentOutOfRangeException(nameof(language), language, null),
+    };
 }

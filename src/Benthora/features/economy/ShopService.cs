@@ -11,5 +11,11 @@ public class ShopService : ServiceBaseWithCachedData
     [Persistent]
     public int moduleUnlocksLvl;
 
+    /// <summary>The vessels on sale, in shop order.</summary>
+    public List<ShopProductInfo> Ichtises = [];
+
+    /// <summary>The modules on sale, in shop order.</summary>
+    public List<ShopProductInfo> ModulesToBuy = [];
+
     public override GameDataType DataType => GameDataType.Shop;
 }

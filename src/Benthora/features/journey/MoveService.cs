@@ -17,6 +17,9 @@ public class MoveService : ServiceBase, IServiceDepended
     /// <summary>True at the home base, where no move event is active.</summary>
     public bool InBase => ActiveMoveEvent.value == MoveEventType.inBase;
 
+    /// <summary>True while the journey is on its way back to the base.</summary>
+    public bool IsReturningToBase { get; set; }
+
     /// <summary>True while the current world is the common one.</summary>
     public bool IsCommonWorld => CurrentWorld.value == WorldType.common;
 }

@@ -9,6 +9,9 @@ public class AchievementService : ServiceBaseWithCachedData
 {
     protected internal UpdateStorageService? UpdateStorageService;
 
+    /// <summary>Sent when the player receives an achievement.</summary>
+    public readonly EmptyStream AchievementReceived = new();
+
     public override GameDataType DataType => GameDataType.Achievement;
 
     /// <summary>Fetches the player's achievements beside the queue and makes the store match a good answer; the callback gets the outcome.</summary>

@@ -9,6 +9,9 @@ public class PerkService : ServiceBaseWithCachedData
 {
     protected internal UpdateStorageService? UpdateStorageService;
 
+    /// <summary>Sent whenever the player's perks change.</summary>
+    public readonly EmptyStream PerkUpdateStream = new();
+
     public override GameDataType DataType => GameDataType.Perk;
 
     /// <summary>Fetches the player's perks beside the queue and makes the store match a good answer; the callback gets the outcome.</summary>

@@ -8,5 +8,8 @@ public class BountyService : ServiceBaseWithCachedData
     [Persistent]
     public bool IsBountyTabViewed;
 
+    /// <summary>Whether bounties are open for the player; set by the player answer.</summary>
+    public bool IsBountyOpen;
+
     public override GameDataType DataType => GameDataType.Bounty;
 }

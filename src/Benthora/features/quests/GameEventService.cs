@@ -11,4 +11,12 @@ public class GameEventService : ServiceBase
 
     /// <summary>Whether the event has been recorded as happened.</summary>
     public bool IsEventHappened(GameEventType type) => EventsHappened.TryGetValue(type.ToString(), out var happened) && happened;
+
+    /// <summary>Records the event as happened and counts it.</summary>
+    public void SendEvent(GameEventType type)
+    {
+        var name = type.ToString();
+        EventsHappened[name] = true;
+        EventsHappenedCounting[name] = EventsHappenedCounting.GetValueOrDefault(name) + 1;
+    }
 }

@@ -32,6 +32,27 @@ public static class ViewTemplates
         registry.Register<ToggleWithFadeElement>();
         registry.Register<ReactiveToggle>();
         registry.Register<ToggleGroupReactive>();
+        registry.Register<Engine.UI.ScrollView>();
+        registry.Register<Engine.UI.RectMask>();
+        registry.Register<Engine.UI.GridLayoutGroup>();
+        registry.Register<LocalizeUIText>();
+        registry.Register<TextWithAnimatedNumbers>();
+        registry.Register<AlertView>();
+        registry.Register<SettingWindowView>();
+        registry.Register<SettingToggle>();
+        registry.Register<LanguageSelectorView>();
+        registry.Register<LanguageToggleCell>();
+        registry.Register<CreditsWindowView>();
+        registry.Register<LevelUpWindowView>();
+        registry.Register<Features.Player.LevelUpItemViewContent>();
+        registry.Register<Features.Player.LevelUpItemViewCell>();
+        registry.Register<TopView>();
+        registry.Register<TopViewMinimal>();
+        registry.Register<TopViewAnchor>();
+        registry.Register<Features.Player.LevelAndExperience>();
+        registry.Register<SkullsContentView>();
+        registry.Register<SkullItemViewCell>();
+        registry.Register<Features.Economy.TopView_CurrencyContent>();
         return registry;
     }
 }

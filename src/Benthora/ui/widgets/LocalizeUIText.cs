@@ -25,7 +25,12 @@ public class LocalizeUIText : ReactiveBehavior
 
     protected override void Start()
     {
-        // localises again whenever the resource service reports itself (re)initialised
+        // localises again on every language switch, and when the resource service reports itself (re)initialised
+        if (Locator.Service<ResourceService>() is { } resources)
+        {
+            Listen(resources.CurrentLanguageCell, _ => Localize());
+        }
+
         Bind(Locator.ServiceInitializeStatus<ResourceService>(), _ => Localize());
     }
 

@@ -1,0 +1,45 @@
+using Benthora.Engine.UI;
+using Benthora.Features.Player;
+using Benthora.UI;
+
+namespace Benthora.Features.Economy;
+
+/// <summary>The top bar's currency panel: the money (with the backpack's during a journey) and the premium currency, counting to each new figure.</summary>
+public class TopView_CurrencyContent : GameBehaviour
+{
+    private readonly Cell<long> _money = new(0);
+
+    public TextWithAnimatedNumbers? MoneyText;
+    public TextWithAnimatedNumbers? PremMoneyText;
+    public Button? MoneyButton;
+    public Button? PremMoneyButton;
+
+    public void Fill()
+    {
+        Collector.DisconnectAll();
+        if (PlayerService is not { } player)
+        {
+            return;
+        }
+
+        Bind(player.Money, _ => UpdateMoney(player));
+        Bind(player.MoneyBackpack, _ => UpdateMoney(player));
+        if (MoveService is not null)
+        {
+            Listen(MoveService.ActiveMoveEvent, () => UpdateMoney(player));
+        }
+
+        MoneyText?.Set(player.MoneyDisplayed, _money);
+        PremMoneyText?.Set(player.PremMoneyDisplayed, player.PremMoney);
+        foreach (var button in new[] { MoneyButton, PremMoneyButton })
+        {
+            if (Engine.Scenes.EngineObject.Alive(button))
+            {
+                Collector.add = ReactiveUtils.Listen(button.OnClick, () => new ShowViewCommand(ViewType.ShopView).PushToCommandService());
+            }
+        }
+    }
+
+    private void UpdateMoney(PlayerService player) =>
+        _money.value = player.Money.value + (MoveService is { InBase: false } ? player.MoneyBackpack.value : 0);
+}

@@ -1,0 +1,19 @@
+using Benthora.Engine.UI;
+
+namespace Benthora.UI;
+
+/// <summary>A top bar with a window title in place of the rating and skulls.</summary>
+public class TopViewMinimal : TopViewBase
+{
+    public string ViewNameKey = "Unnamed";
+    public Label? ViewNameLabel;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (ViewNameLabel is not null)
+        {
+            ViewNameLabel.Text = ViewNameKey.GetLocalizedString();
+        }
+    }
+}
