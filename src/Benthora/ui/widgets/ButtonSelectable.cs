@@ -34,6 +34,9 @@ public class ButtonSelectable : Behaviour
 
     public float disabledOpacity = DefaultDisabledOpacity;
 
+    /// <summary>The optional press and highlight animation; it re-checks its routine when the selection changes.</summary>
+    public ButtonAnimationWithHighLight? anomationAndHighlight;
+
     public Sprite? Sprite
     {
         get => graphic?.Sprite;
@@ -85,6 +88,10 @@ public class ButtonSelectable : Behaviour
 
             _selectedState = value;
             SetOpacity(FadeOnUnselected ? value : button is { Interactable: true });
+            if (anomationAndHighlight is { IsAlive: true })
+            {
+                anomationAndHighlight.CheckCoroutine();
+            }
         }
     }
 
