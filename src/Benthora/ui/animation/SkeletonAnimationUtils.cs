@@ -60,6 +60,18 @@ public static class SkeletonAnimationUtils
         return graphic.StartRoutine(IntroThenIdle(graphic, intro, idle, onDone));
     }
 
+    /// <summary>Seconds a wait for an animation's completion lasts at most before it goes on with a logged error.</summary>
+    public const float CompletionTimeout = 5f;
+
+    /// <summary>Waits until the entry completes or leaves its track, for at most <see cref="CompletionTimeout"/> seconds.</summary>
+    public static IEnumerator WaitForComplete(TrackEntry? entry)
+    {
+        if (entry is not null)
+        {
+            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete", () => entry.IsComplete || entry.IsEnded, CompletionTimeout);
+        }
+    }
+
     private static IEnumerator IntroThenIdle(ISkeletonComponent component, string intro, string idle)
     {
         yield return Once(component, component.SkeletonData?.FindAnimation(intro), intro, untilReplaced: true, null);
