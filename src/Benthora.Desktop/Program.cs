@@ -101,6 +101,7 @@ static int RunGame(DesktopOptions options, string dataPath)
         {
             LoadingScreen.Build(scene);
             Startup.Build(scene);
+            BenthoraShaderDynamicsManager.EnsureCreated();
         });
         app.Scenes.Register("EmptyScene", static _ => { });
         app.Scenes.Register("SeaWorld", static _ => { });

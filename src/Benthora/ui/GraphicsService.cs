@@ -16,6 +16,7 @@ public class GraphicsService : ServiceBase
     public readonly Cell<bool> isHdOn = new(false);
 
     private IDisposable? _hdBinding;
+    private ScreenBlurController? _blurController;
 
     public override IEnumerator Init()
     {
@@ -29,6 +30,18 @@ public class GraphicsService : ServiceBase
         });
         SetKeyword(stored == 1);
         yield return null;
+    }
+
+    /// <summary>The one screen-blur controller, loaded from the built-in resources on first use and started off.</summary>
+    public ScreenBlurController GetBlurController()
+    {
+        if (_blurController is null)
+        {
+            _blurController = ScreenBlurController.Load();
+            _blurController.step = BlurStep.Off;
+        }
+
+        return _blurController;
     }
 
     private static void SetKeyword(bool on) => EngineApp.Current?.Rendering.Globals.SetKeyword(BenthoraHD, on);

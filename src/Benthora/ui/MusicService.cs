@@ -83,8 +83,8 @@ public class MusicService : ServiceBase, IServiceDepended
     /// <summary>Seconds the start-up preload took, for the inspector.</summary>
     public float PreloadDuration { get; private set; }
 
-    /// <summary>Whether a blurred overlay covers the screen; the view manager's overlay list answers it once it keeps one.</summary>
-    public Func<bool>? BlurredBackgroundShown { get; set; }
+    /// <summary>Whether the view manager shows a live blurred backdrop now.</summary>
+    public bool BlurredBackgroundShown => ViewService?.ScreensOverlayedWithBlurredBackground.value is { IsAlive: true };
 
     public AudioSource? MainSource => _firstIsMain ? _first : _second;
 
@@ -169,7 +169,7 @@ public class MusicService : ServiceBase, IServiceDepended
             return;
         }
 
-        if (BlurredBackgroundShown?.Invoke() == true)
+        if (BlurredBackgroundShown)
         {
             settings.Obscured?.TransitionTo(0.125f);
         }
@@ -225,6 +225,12 @@ public class MusicService : ServiceBase, IServiceDepended
             }
 
             MoveService?.ActiveMoveEvent.ListenUpdates(_ => UpdateMixerState());
+            if (ViewService is not null)
+            {
+                ViewService.CurrentOpenViewType.ListenUpdates(_ => UpdateMixerState());
+                ViewService.ScreensOverlayedWithBlurredBackground.ListenUpdates(_ => UpdateMixerState());
+            }
+
             UpdateMixerState();
         }
 

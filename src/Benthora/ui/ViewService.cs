@@ -79,7 +79,7 @@ public class ViewService : ServiceBase
     public EmptyStream OnObscureStateChange { get; } = new();
 
     /// <summary>The blurred backdrop that is shown now.</summary>
-    public Cell<Behaviour?> ScreensOverlayedWithBlurredBackground { get; } = new(null);
+    public Cell<BlurredBackgroundController?> ScreensOverlayedWithBlurredBackground { get; } = new(null);
 
     public Cell<bool> MovePanelIsActive { get; } = new(false);
 

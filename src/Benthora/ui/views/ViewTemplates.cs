@@ -16,6 +16,8 @@ public static class ViewTemplates
         registry.Register<TechnicalWorkWindowView>();
         registry.Register<UpdateGameWindowView>();
         registry.Register<AuthorizationWindowView>();
+        registry.Register<ErrorWindowWithGraphic>();
+        registry.Register<BlurredBackgroundController>();
         registry.Register<WindowAnimation>();
         registry.Register<WindowCloseAnimation>();
         registry.Register<ButtonSelectable>();

@@ -1,4 +1,5 @@
 using Benthora.Engine.Audio;
+using Benthora.Engine.Scenes;
 using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
@@ -261,13 +262,21 @@ public sealed class MusicServiceTests : IDisposable
     public void A_blurred_overlay_muffles_the_mix_when_the_settings_ask_for_it()
     {
         var mixer = _audio.Runtime.Engine.App.Audio.Mixer;
-        var covered = true;
-        Music.BlurredBackgroundShown = () => covered;
-        Move.ActiveMoveEvent.value = MoveEventType.movement;
+        var overlay = _audio.Runtime.Get<ViewService>().ScreensOverlayedWithBlurredBackground;
+        var backdrop = new SceneObject("Backdrop", new SceneObject("Popup", new SceneObject("Canvas").Transform, ui: true).Transform, ui: true)
+            .AddComponent<BlurredBackgroundController>();
+        backdrop.blurOnEnabled = false;
+        overlay.value = backdrop;
         Assert.Same(mixer.Obscured, mixer.CurrentSnapshot);
 
-        covered = false;
-        _audio.Runtime.Get<LevelGenerationService>().IsShipUiHidden.value = true;
+        overlay.value = null;
+        Assert.Same(mixer.Normal, mixer.CurrentSnapshot);
+
+        // destroying the registered backdrop clears the overlay, and the mix comes back
+        overlay.value = backdrop;
+        Assert.Same(mixer.Obscured, mixer.CurrentSnapshot);
+        _audio.Runtime.Engine.App.DestroyImmediate(backdrop.SceneObject);
+        Assert.Null(overlay.value);
         Assert.Same(mixer.Normal, mixer.CurrentSnapshot);
         Assert.Same(mixer.MusicGroup, Music.MainSource!.OutputGroup);
         Assert.Same(mixer.SoundEffectsGroup, _audio.Runtime.Engine.App.Audio.Sources.First(s => s.Name == SoundService.SingleShotName).OutputGroup);

@@ -1,0 +1,6 @@
+namespace Benthora.UI;
+
+/// <summary>The base of one-shot effect views.</summary>
+public abstract class AnimatedEffectBase : BaseView
+{
+}

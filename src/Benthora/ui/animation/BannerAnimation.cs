@@ -1,0 +1,102 @@
+using System.Collections;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
+
+namespace Benthora.UI;
+
+/// <summary>
+/// A banner's rig: an entrance, an idle loop that switches between two idles after each periodic highlight, and an exit.
+/// Hidden until <see cref="Show"/>.
+/// </summary>
+public sealed class BannerAnimation : Behaviour
+{
+    public const string Start1 = "start_1";
+    public const string Idle1 = "idle_1";
+    public const string Idle2 = "idle_2";
+    public const string BannerLight = "banner_light";
+    public const string Finish = "finish";
+
+    /// <summary>The whole seconds between lights are drawn from this range, ends included.</summary>
+    public const int MinLightDelay = 10;
+    public const int MaxLightDelay = 29;
+
+    public string _currentIdle = string.Empty;
+    public TrackEntry? _trackEntry;
+    public bool _isShow;
+
+    /// <summary>The random source of the light delays; tests seed it.</summary>
+    public Random random = Random.Shared;
+
+    private SkeletonGraphic? _graphic;
+
+    private SkeletonGraphic? Graphic => _graphic ??= GetComponent<SkeletonGraphic>();
+
+    protected override void Awake()
+    {
+        if (Graphic is { } graphic)
+        {
+            graphic.Enabled = false;
+        }
+    }
+
+    public string GetNextIdle() => _currentIdle == Idle1 ? Idle2 : Idle1;
+
+    public IEnumerator Show()
+    {
+        _isShow = true;
+        if (Graphic is not { } graphic)
+        {
+            yield break;
+        }
+
+        graphic.Enabled = true;
+        _trackEntry = SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Start1, loop: false);
+        yield return WaitEntry();
+
+        SkeletonAnimationUtils.PlayLoop(graphic, Idle1);
+        _currentIdle = Idle1;
+        while (_isShow)
+        {
+            yield return new WaitSeconds(random.Next(MinLightDelay, MaxLightDelay + 1));
+            yield return Light();
+        }
+    }
+
+    /// <summary>Waits for a one-shot in progress, plays the highlight, then loops the other idle.</summary>
+    public IEnumerator Light()
+    {
+        if (Graphic is not { } graphic)
+        {
+            yield break;
+        }
+
+        yield return WaitEntry();
+        _trackEntry = SkeletonAnimationUtils.PlayLoopOrOnce(graphic, BannerLight, loop: false);
+        yield return WaitEntry();
+        _currentIdle = GetNextIdle();
+        SkeletonAnimationUtils.PlayLoop(graphic, _currentIdle);
+    }
+
+    /// <summary>Plays the exit and waits for it; the graphic stays enabled.</summary>
+    public IEnumerator Hide()
+    {
+        _isShow = false;
+        if (Graphic is not { } graphic)
+        {
+            yield break;
+        }
+
+        _trackEntry = SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Finish, loop: false);
+        yield return WaitEntry();
+    }
+
+    // an entry that was replaced never completes: the wait ends with it, so a light cannot hang on a hidden banner
+    private IEnumerator WaitEntry()
+    {
+        if (_trackEntry is { } entry)
+        {
+            yield return entry.WaitForCompleteOrEnd();
+        }
+    }
+}

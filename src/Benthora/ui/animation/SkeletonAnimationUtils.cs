@@ -1,0 +1,120 @@
+using System.Collections;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
+using Benthora.Logging;
+
+namespace Benthora;
+
+/// <summary>
+/// Plays a rig's animations on track 0: once, looped, an intro then an idle, or once for a given duration. The routines run
+/// on the skeleton component's own object and stop with it; their done callbacks then never run.
+/// </summary>
+public static class SkeletonAnimationUtils
+{
+    /// <summary>The duration given for an animation the rig does not have.</summary>
+    public const float MissingDuration = 0.1f;
+
+    /// <summary>Seconds of the named animation in the rig; 0.1 when there is none.</summary>
+    public static float GetDuration(ISkeletonComponent graphic, string name) =>
+        graphic.SkeletonData?.FindAnimation(name)?.Duration ?? MissingDuration;
+
+    /// <summary>Plays the animation once, its time scaled so that it lasts the given seconds (scale 1 when it is missing).</summary>
+    public static TrackEntry? PlayOnceForDuration(ISkeletonComponent graphic, string name, float duration)
+    {
+        var animation = graphic.SkeletonData?.FindAnimation(name);
+        graphic.TimeScale = animation is not null && duration > 0f ? animation.Duration / duration : 1f;
+        return Set(graphic, animation, name, loop: false);
+    }
+
+    /// <summary>Plays once; the wait for the end also ends when the entry is replaced or cleared. Then calls on done.</summary>
+    public static Routine PlayOnce<T>(T component, string name, Action? onDone = null) where T : Behaviour, ISkeletonComponent =>
+        component.StartRoutine(Once(component, component.SkeletonData?.FindAnimation(name), name, untilReplaced: true, onDone));
+
+    /// <summary>Plays once and waits only for its completion, then calls on done.</summary>
+    public static Routine PlayOnce<T>(T component, Animation reference, Action? onDone = null) where T : Behaviour, ISkeletonComponent =>
+        component.StartRoutine(Once(component, reference, reference.Name, untilReplaced: false, onDone));
+
+    /// <summary>Loops the animation on track 0 at once.</summary>
+    public static TrackEntry? PlayLoop(ISkeletonComponent component, string name) =>
+        Set(component, component.SkeletonData?.FindAnimation(name), name, loop: true);
+
+    public static TrackEntry? PlayLoop(ISkeletonComponent component, Animation reference) => Set(component, reference, reference.Name, loop: true);
+
+    /// <summary>Plays the named animation on track 0 at once, looped or once; null (logged) when it cannot.</summary>
+    public static TrackEntry? PlayLoopOrOnce(ISkeletonComponent component, string name, bool loop) =>
+        Set(component, component.SkeletonData?.FindAnimation(name), name, loop);
+
+    /// <summary>The intro once (ending early when replaced), then the idle looped.</summary>
+    public static Routine Play<T>(T component, string intro, string idle) where T : Behaviour, ISkeletonComponent =>
+        component.StartRoutine(IntroThenIdle(component, intro, idle));
+
+    /// <summary>Initialises the graphic when it has no state yet; the intro once, then the idle looped, then on done.</summary>
+    public static Routine Play<T>(T graphic, Animation intro, Animation idle, Action? onDone) where T : Behaviour, ISkeletonComponent
+    {
+        if (graphic.AnimationState is null)
+        {
+            graphic.Initialize();
+        }
+
+        return graphic.StartRoutine(IntroThenIdle(graphic, intro, idle, onDone));
+    }
+
+    /// <summary>Seconds a wait for an animation's completion lasts at most before it goes on with a logged error.</summary>
+    public const float CompletionTimeout = 5f;
+
+    /// <summary>Waits until the entry completes or leaves its track, for at most <see cref="CompletionTimeout"/> seconds.</summary>
+    public static IEnumerator WaitForComplete(TrackEntry? entry)
+    {
+        if (entry is not null)
+        {
+            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete", () => entry.IsComplete || entry.IsEnded, CompletionTimeout);
+        }
+    }
+
+    private static IEnumerator IntroThenIdle(ISkeletonComponent component, string intro, string idle)
+    {
+        yield return Once(component, component.SkeletonData?.FindAnimation(intro), intro, untilReplaced: true, null);
+        PlayLoop(component, idle);
+    }
+
+    private static IEnumerator IntroThenIdle(ISkeletonComponent graphic, Animation intro, Animation idle, Action? onDone)
+    {
+        yield return Once(graphic, intro, intro.Name, untilReplaced: false, null);
+        PlayLoop(graphic, idle);
+        onDone?.Invoke();
+    }
+
+    private static IEnumerator Once(ISkeletonComponent component, Animation? animation, string name, bool untilReplaced, Action? onDone)
+    {
+        if (Set(component, animation, name, loop: false) is { } entry)
+        {
+            yield return untilReplaced ? entry.WaitForCompleteOrEnd() : entry.WaitForComplete();
+        }
+
+        onDone?.Invoke();
+    }
+
+    // A missing rig, state or animation is logged and plays nothing.
+    private static TrackEntry? Set(ISkeletonComponent component, Animation? animation, string name, bool loop)
+    {
+        if (component.AnimationState is null)
+        {
+            component.Initialize();
+        }
+
+        if (component.AnimationState is not { } state)
+        {
+            LogUtils.LogError($"No skeleton to play '{name}' on", component);
+            return null;
+        }
+
+        if (animation is null || (component.SkeletonData?.FindAnimation(animation.Name) is null && !ReferenceEquals(animation, Animation.Empty)))
+        {
+            LogUtils.LogError($"The rig '{component.SkeletonData?.Name}' has no animation '{name}'", component);
+            return null;
+        }
+
+        return state.SetAnimation(0, animation, loop);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Benthora.Engine.Rendering;
+using Benthora.Engine.UI;
+using Benthora.Features.Journey;
+
+namespace Benthora.UI;
+
+/// <summary>The full-screen particle layer of the sea scene, shown and sped up while the vessel travels.</summary>
+public sealed class InfiniteParticlesController : GameBehaviour
+{
+    /// <summary>Global float of the particle clock.</summary>
+    public const string movementTime = "_CustomParticlesTime";
+
+    public const string _offx = "_offX";
+    public const string _offy = "_offY";
+
+    public Image? image;
+    public Material? particlesMaterial;
+
+    /// <summary>How strongly the layer moves, 0..1.</summary>
+    public float currentAcceleration = 0.1f;
+
+    public Vector2 lerpedDirection;
+
+    /// <summary>Keeps the acceleration as set in the inspector.</summary>
+    public bool debugMode;
+
+    /// <summary>Where the journey's travel manager moves the particles; none without a travel manager.</summary>
+    public Func<Vector2>? ParticleMoveVector;
+
+    public static InfiniteParticlesController? instance { get; private set; }
+
+    /// <summary>Sets the particle material's offsets.</summary>
+    public Vector2 Offset
+    {
+        set
+        {
+            particlesMaterial?.SetFloat(_offx, value.X);
+            particlesMaterial?.SetFloat(_offy, value.Y);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        instance = this;
+        if (image?.Material is { } shared)
+        {
+            particlesMaterial = new Material(shared);
+            image.Material = particlesMaterial;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    // after every frame update, so it uses this frame's shake offset
+    protected override void LateUpdate()
+    {
+        var dt = App.Time.DeltaTime;
+        var moving = MoveService?.ActiveMoveEvent.value == MoveEventType.movement;
+        if (moving || currentAcceleration != 0f || debugMode)
+        {
+            if (!debugMode)
+            {
+                currentAcceleration = SpeedApproach.Approach(currentAcceleration, moving ? 1f : 0f, 1f, dt);
+            }
+
+            if (image is not null)
+            {
+                image.Enabled = currentAcceleration != 0f;
+                image.Alpha = currentAcceleration;
+            }
+
+            if (currentAcceleration != 0f)
+            {
+                var speed = Config?.movementAnimation.movementParticleShaderSpeed ?? new MovementAnimation().movementParticleShaderSpeed;
+                var globals = App.Rendering.Globals;
+                globals.SetFloat(movementTime, globals.GetFloat(movementTime) + (currentAcceleration * dt * currentAcceleration * speed));
+            }
+        }
+
+        lerpedDirection = SpeedApproach.Approach(lerpedDirection, ParticleMoveVector?.Invoke() ?? Vector2.Zero, 1f, dt);
+        var shake = BenthoraShaderDynamicsManager.screenShakeOffset;
+        Offset = (new Vector2(shake.X, shake.Y) * -0.25f) + (lerpedDirection * 0.5f);
+    }
+}
