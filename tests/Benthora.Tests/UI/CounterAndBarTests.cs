@@ -2,6 +2,7 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Tests.Engine.UI;
+using Benthora.Sound;
 using Benthora.UI;
 
 namespace Benthora.Tests.Presentation;
@@ -9,7 +10,7 @@ namespace Benthora.Tests.Presentation;
 public sealed class CounterAndBarTests : IDisposable
 {
     private readonly UiTestApp _ui = new();
-    private readonly List<WidgetSound> _sounds = [];
+    private readonly List<SoundEffects.Enum> _sounds = [];
     private readonly Canvas _canvas;
 
     public CounterAndBarTests()
@@ -29,8 +30,8 @@ public sealed class CounterAndBarTests : IDisposable
         var obj = UiTestApp.Box(_canvas, "Picker", 0, 0, 400, 60);
         obj.SetActive(false);
         var picker = obj.AddComponent<T>();
-        picker.AddButton = UiTestApp.ButtonBox(_canvas, "Plus", 0, 0, 60, 60, () => { });
-        picker.SubtractButton = UiTestApp.ButtonBox(_canvas, "Minus", 100, 0, 60, 60, () => { });
+        picker.AddButton = TextButton("Plus", 0);
+        picker.SubtractButton = TextButton("Minus", 100);
         picker.inputField = UiTestApp.Box(_canvas, "Field", 200, 0, 100, 60).AddComponent<InputField>();
         if (picker is CountSetButtons_WithProgressBar bar)
         {
@@ -39,6 +40,15 @@ public sealed class CounterAndBarTests : IDisposable
 
         obj.SetActive(true);
         return picker;
+    }
+
+    private ButtonWithText TextButton(string name, float x)
+    {
+        var button = UiTestApp.ButtonBox(_canvas, name, x, 0, 60, 60, () => { });
+        var selectable = button.SceneObject.AddComponent<ButtonWithText>();
+        selectable.button = button;
+        selectable.graphic = button.GetComponent<Image>();
+        return selectable;
     }
 
     [Theory]
@@ -109,7 +119,7 @@ public sealed class CounterAndBarTests : IDisposable
         Assert.Equal(1, changes);
         picker.slider.Value = 1f;
         Assert.Equal(12, demand.value);
-        Assert.Equal([WidgetSound.Process, WidgetSound.ProcessFinal], _sounds);
+        Assert.Equal([SoundEffects.Enum.Process, SoundEffects.Enum.ProcessFinal], _sounds);
 
         picker.SubtractClick();
         Assert.Equal(0.9f, picker.slider.Value, 4);
