@@ -37,6 +37,7 @@ public sealed class TemplateRegistry
         registry.Register<SkeletonGraphic>();
         registry.Register<Animator>();
         registry.Register<AnimatorState>();
+        registry.Register<Dropdown>();
         return registry;
     }
 

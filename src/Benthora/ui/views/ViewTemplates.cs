@@ -32,6 +32,11 @@ public static class ViewTemplates
         registry.Register<ToggleWithFadeElement>();
         registry.Register<ReactiveToggle>();
         registry.Register<ToggleGroupReactive>();
+        registry.Register<ToggleWithColors>();
+        registry.Register<TextToggle>();
+        registry.Register<DropdownReactive>();
+        registry.Register<DropdownListProcedural>();
+        registry.Register<NotAvailableNowView>();
         return registry;
     }
 }
