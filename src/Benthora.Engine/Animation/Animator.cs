@@ -156,7 +156,14 @@ public sealed class Animator : Scenes.Behaviour
         if (state.AnimatePosition)
         {
             var offset = Vector2.Lerp(state.PositionFrom, state.PositionTo, k);
-            Transform.LocalPosition = _restPosition + new Vector3(offset, 0f);
+            if (Transform is RectTransform rect)
+            {
+                rect.AnchoredPosition = new Vector2(_restPosition.X, _restPosition.Y) + offset;
+            }
+            else
+            {
+                Transform.LocalPosition = _restPosition + new Vector3(offset, 0f);
+            }
         }
     }
 
@@ -165,7 +172,7 @@ public sealed class Animator : Scenes.Behaviour
         if (!_restTaken)
         {
             _restTaken = true;
-            _restPosition = Transform.LocalPosition;
+            _restPosition = Transform is RectTransform rect ? new Vector3(rect.AnchoredPosition, 0f) : Transform.LocalPosition;
         }
     }
 

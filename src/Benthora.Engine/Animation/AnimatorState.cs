@@ -36,7 +36,7 @@ public sealed class AnimatorState : Scenes.Behaviour
     public float AlphaFrom = 1f;
     public float AlphaTo = 1f;
 
-    /// <summary>Offsets from the object's rest position.</summary>
+    /// <summary>Offsets from the object's rest position (its anchored position on a rectangle).</summary>
     public bool AnimatePosition;
     public Vector2 PositionFrom;
     public Vector2 PositionTo;
