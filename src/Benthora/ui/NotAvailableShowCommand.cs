@@ -30,8 +30,9 @@ public class NotAvailableShowCommand : Command
     /// <summary>Makes the notice under the canvas; the built-in notice unless replaced.</summary>
     public static Func<Engine.Scenes.Transform, NotAvailableNowView> CreateView { get; set; } = NotAvailableNowView.Create;
 
-    /// <summary>The notice on screen, or null; there is at most one.</summary>
-    public static NotAvailableNowView? Live => EngineObject.Alive(_live) ? _live : null;
+    /// <summary>The notice on screen, or null; there is at most one per engine.</summary>
+    public static NotAvailableNowView? Live =>
+        EngineObject.Alive(_live) && ReferenceEquals(_live.App, EngineApp.Current) ? _live : null;
 
     public override IEnumerator ExecuteCoroutine()
     {
