@@ -3,6 +3,8 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Tests.Engine.UI;
 using Benthora.Sound;
+using Benthora.Features.Economy;
+using Benthora.Features.Vessel;
 using Benthora.UI;
 
 namespace Benthora.Tests.Presentation;
@@ -140,6 +142,26 @@ public sealed class CounterAndBarTests : IDisposable
         Assert.Equal("<b><color=#F2C94CFF>1.50K</color>", badge.countText.Text);
         badge.Fill(0, Color.Clear);
         Assert.False(badge.SceneObject.ActiveSelf);
+
+        badge.Fill(new ShopProductInfo { AbleToSell = 2 });
+        Assert.Equal((true, "<b><color=#EAF4FFFF>2</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
+        badge.Fill(new ShopProductInfo());
+        Assert.False(badge.SceneObject.ActiveSelf);
+        badge.Fill(new RewardBase(RewardType.exp, 0), hideIfZero: false);
+        Assert.Equal((true, "<b><color=#EAF4FFFF>0</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
+    }
+
+    [Theory]
+    [InlineData(30, 120, 0.25f, "30 / 120")]
+    [InlineData(150, 120, 1f, "150 / 120")]
+    [InlineData(5, 0, 0f, "5 / 0")]
+    public void A_module_bar_shows_its_hardness_within_the_range(int hardness, int max, float fill, string text)
+    {
+        var module = new MiscModuleState { Hardness = hardness, MaxHardness = max };
+
+        var data = new ProgressBarColoredData(module);
+
+        Assert.Equal((fill, text), (data.value, data.text));
     }
 
     [Fact]
