@@ -156,18 +156,25 @@ public static class CountersScene
             toggle.Graphic = mark;
             toggle.Group = group;
             toggle.IsOn = on;
-            Write(Place(item.Transform, "Label", new Vector2(24, 0), new Vector2(140, 48)), "Text", name, 22, on ? Ink : Secondary, HorizontalAlignment.Left);
+            var text = item.AddComponent<TextToggle>();
+            text.Text = Write(Place(item.Transform, "Label", new Vector2(24, 0), new Vector2(140, 48)), "Text", name, 22, Secondary, HorizontalAlignment.Left);
+            text.OnColor = Ink;
+            text.OffColor = Secondary;
             x += 220f;
         }
     }
 
-    private static Button RoundButton(Transform parent, string name, Vector2 at, string text)
+    private static ButtonWithText RoundButton(Transform parent, string name, Vector2 at, string text)
     {
         var obj = Place(parent, name, at, new Vector2(56, 56));
-        Fill(obj, Header, 28);
+        var background = Fill(obj, Header, 28);
         var label = Write(obj, "Text", "<b>" + text, 32, Color.White, HorizontalAlignment.Center);
         label.RaycastTarget = false;
-        return obj.AddComponent<Button>();
+        var button = obj.AddComponent<ButtonWithText>();
+        button.button = obj.AddComponent<Button>();
+        button.graphic = background;
+        button.textObject = label;
+        return button;
     }
 
     private static Image Bar(Transform parent, string name, Color color)

@@ -39,6 +39,9 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
 
     public CanvasRenderMode RenderMode { get; set; }
 
+    /// <summary>The extra vertex channels its graphics carry for materials that read them.</summary>
+    public AdditionalCanvasShaderChannels AdditionalShaderChannels { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Benthora.Logging;
 using Benthora.Sound;
+using Benthora.Engine.Animation;
 using Benthora.Engine.UI;
 
 namespace Benthora.UI;
@@ -54,14 +55,19 @@ public abstract class BaseView : GameBehaviour
 
     public void SetViewDepth(int value) => OverrideViewDepth = value;
 
-    /// <summary>Starts the appear animation.</summary>
-    public virtual void AnimIn()
-    {
-    }
+    /// <summary>The trigger of the appear clip.</summary>
+    public const string ShowTrigger = "show";
 
-    /// <summary>The disappear animation; ends at once by default.</summary>
+    /// <summary>The trigger of the disappear clip.</summary>
+    public const string HideTrigger = "hide";
+
+    /// <summary>Fires the appear trigger on the view's animator, when it has one.</summary>
+    public virtual void AnimIn() => GetComponent<Animator>()?.SetTrigger(ShowTrigger);
+
+    /// <summary>Fires the disappear trigger on the view's animator, when it has one, and ends at once.</summary>
     public virtual IEnumerator AnimOut()
     {
+        GetComponent<Animator>()?.SetTrigger(HideTrigger);
         yield break;
     }
 
@@ -124,6 +130,51 @@ public abstract class BaseView : GameBehaviour
             cell.value = value;
         });
     }
+
+    /// <summary>Shows the timer's countdown in the label for the view's lifetime.</summary>
+    public void BindTimer(Label label, DateTimeTimer timer, StringTimerType type, Action? onEverySecond = null)
+    {
+        ArgumentNullException.ThrowIfNull(timer);
+        Collector.add = timer.CreateTimerObservable(label, onEverySecond, type);
+    }
+
+    /// <summary>Counts down the cell's seconds; every value of the cell starts the count again from it.</summary>
+    public void BindTimer(Label label, Cell<int> secondsLeft, StringTimerType type, Action? onEverySecond = null)
+    {
+        ArgumentNullException.ThrowIfNull(secondsLeft);
+        var timer = new DateTimeTimer(secondsLeft.value);
+        Bind(secondsLeft, seconds => timer.SecondsLeft = seconds);
+        BindTimer(label, timer, type, onEverySecond);
+    }
+
+    /// <summary>Counts down the given seconds; <paramref name="onExpired"/> runs once when the count has run out.</summary>
+    public void BindTimer(Label label, int seconds, StringTimerType type, Action? onExpired = null)
+    {
+        var timer = new DateTimeTimer(seconds);
+        if (onExpired is not null)
+        {
+            Listen(timer.OnExpiredStream, onExpired);
+        }
+
+        BindTimer(label, timer, type);
+    }
+
+    /// <summary>Counts down to the cell's end time; a new end time moves the expiry.</summary>
+    public void BindTimer(Label label, Cell<DateTime> endTime, StringTimerType type, Action? onEverySecond = null)
+    {
+        ArgumentNullException.ThrowIfNull(endTime);
+        var timer = new DateTimeTimer(endTime.value);
+        Bind(endTime, end => timer.ExpiresOn = end);
+        BindTimer(label, timer, type, onEverySecond);
+    }
+
+    /// <summary>Counts down to the end time.</summary>
+    public void BindTimer(Label label, DateTime endTime, StringTimerType type, Action? onEverySecond = null) =>
+        BindTimer(label, new DateTimeTimer(endTime), type, onEverySecond);
+
+    /// <summary>As the end-time form, but the caller keeps (and disposes) the handle.</summary>
+    public static IDisposable BindTimerDisposable(DateTime endTime, Label label, Action? onEverySecond, StringTimerType type) =>
+        new DateTimeTimer(endTime).CreateTimerObservable(label, onEverySecond, type);
 
     /// <summary>Calls the action on every change of the field's text, for the view's lifetime.</summary>
     public void Subscribe(InputField? field, Action<string> action)

@@ -64,6 +64,13 @@ public class SoundService : ServiceBase
 
     private static double DspTime => App?.Audio.DspTime ?? 0;
 
+    /// <summary>Takes over the sounds of the counters and pickers.</summary>
+    public override IEnumerator Init()
+    {
+        WidgetSounds.Player = sound => Play(sound);
+        yield break;
+    }
+
     /// <summary>Loads the three tables and, once per process, creates the pooled sources and the single-shot source.</summary>
     public override IEnumerator OnBundlesLoadingDone()
     {

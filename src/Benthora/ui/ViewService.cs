@@ -6,6 +6,7 @@ using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Data;
+using Benthora.Features.Economy;
 using Benthora.Logging;
 using Benthora.Net;
 
@@ -248,6 +249,17 @@ public class ViewService : ServiceBase
             views[i].Transform.SetSiblingIndex(i);
         }
     }
+
+    /// <summary>Opens the not-enough-currency window for the price.</summary>
+    public void ShowNoMoneyPopUp(PriceBase price) => ShowNoMoneyPopUp([price], null);
+
+    public void ShowNoMoneyPopUp(PriceBase price, Action? callback) => ShowNoMoneyPopUp([price], callback);
+
+    public void ShowNoMoneyPopUp(IReadOnlyList<PriceBase> prices) => ShowNoMoneyPopUp(prices, null);
+
+    /// <summary>Opens the not-enough-currency window for the prices; its refill button runs the callback.</summary>
+    public void ShowNoMoneyPopUp(IReadOnlyList<PriceBase> prices, Action? callback) =>
+        new ShowViewCommand(ViewType.NoMoneyWindowView, new NoMoneyWindowViewData(prices, callback), 0, ViewType.None).PushToCommandService();
 
     /// <summary>One more than the largest default depth among the live views.</summary>
     public int NextViewDepth() => (LiveViews().Select(v => (int?)v.DefaultViewDepth).Max() ?? int.MinValue) + 1;

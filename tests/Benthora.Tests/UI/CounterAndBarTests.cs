@@ -2,6 +2,9 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Tests.Engine.UI;
+using Benthora.Sound;
+using Benthora.Features.Economy;
+using Benthora.Features.Vessel;
 using Benthora.UI;
 
 namespace Benthora.Tests.Presentation;
@@ -9,7 +12,7 @@ namespace Benthora.Tests.Presentation;
 public sealed class CounterAndBarTests : IDisposable
 {
     private readonly UiTestApp _ui = new();
-    private readonly List<WidgetSound> _sounds = [];
+    private readonly List<SoundEffects.Enum> _sounds = [];
     private readonly Canvas _canvas;
 
     public CounterAndBarTests()
@@ -29,8 +32,8 @@ public sealed class CounterAndBarTests : IDisposable
         var obj = UiTestApp.Box(_canvas, "Picker", 0, 0, 400, 60);
         obj.SetActive(false);
         var picker = obj.AddComponent<T>();
-        picker.AddButton = UiTestApp.ButtonBox(_canvas, "Plus", 0, 0, 60, 60, () => { });
-        picker.SubtractButton = UiTestApp.ButtonBox(_canvas, "Minus", 100, 0, 60, 60, () => { });
+        picker.AddButton = TextButton("Plus", 0);
+        picker.SubtractButton = TextButton("Minus", 100);
         picker.inputField = UiTestApp.Box(_canvas, "Field", 200, 0, 100, 60).AddComponent<InputField>();
         if (picker is CountSetButtons_WithProgressBar bar)
         {
@@ -39,6 +42,15 @@ public sealed class CounterAndBarTests : IDisposable
 
         obj.SetActive(true);
         return picker;
+    }
+
+    private ButtonWithText TextButton(string name, float x)
+    {
+        var button = UiTestApp.ButtonBox(_canvas, name, x, 0, 60, 60, () => { });
+        var selectable = button.SceneObject.AddComponent<ButtonWithText>();
+        selectable.button = button;
+        selectable.graphic = button.GetComponent<Image>();
+        return selectable;
     }
 
     [Theory]
@@ -109,7 +121,7 @@ public sealed class CounterAndBarTests : IDisposable
         Assert.Equal(1, changes);
         picker.slider.Value = 1f;
         Assert.Equal(12, demand.value);
-        Assert.Equal([WidgetSound.Process, WidgetSound.ProcessFinal], _sounds);
+        Assert.Equal([SoundEffects.Enum.Process, SoundEffects.Enum.ProcessFinal], _sounds);
 
         picker.SubtractClick();
         Assert.Equal(0.9f, picker.slider.Value, 4);
@@ -130,6 +142,26 @@ public sealed class CounterAndBarTests : IDisposable
         Assert.Equal("<b><color=#F2C94CFF>1.50K</color>", badge.countText.Text);
         badge.Fill(0, Color.Clear);
         Assert.False(badge.SceneObject.ActiveSelf);
+
+        badge.Fill(new ShopProductInfo { AbleToSell = 2 });
+        Assert.Equal((true, "<b><color=#EAF4FFFF>2</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
+        badge.Fill(new ShopProductInfo());
+        Assert.False(badge.SceneObject.ActiveSelf);
+        badge.Fill(new RewardBase(RewardType.exp, 0), hideIfZero: false);
+        Assert.Equal((true, "<b><color=#EAF4FFFF>0</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
+    }
+
+    [Theory]
+    [InlineData(30, 120, 0.25f, "30 / 120")]
+    [InlineData(150, 120, 1f, "150 / 120")]
+    [InlineData(5, 0, 0f, "5 / 0")]
+    public void A_module_bar_shows_its_hardness_within_the_range(int hardness, int max, float fill, string text)
+    {
+        var module = new MiscModuleState { Hardness = hardness, MaxHardness = max };
+
+        var data = new ProgressBarColoredData(module);
+
+        Assert.Equal((fill, text), (data.value, data.text));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.UI;
 using Benthora.Tests.Engine.UI;
+using Benthora.Sound;
 using Benthora.UI;
 
 namespace Benthora.Tests.Presentation;
@@ -8,7 +9,7 @@ namespace Benthora.Tests.Presentation;
 public sealed class CountingNumberTests : IDisposable
 {
     private readonly UiTestApp _ui = new();
-    private readonly List<WidgetSound> _sounds = [];
+    private readonly List<SoundEffects.Enum> _sounds = [];
     private readonly Label _label;
     private readonly TextWithAnimatedNumbers _number;
 
@@ -72,7 +73,7 @@ public sealed class CountingNumberTests : IDisposable
 
         Assert.Equal("1.50K", _label.Text);
         Assert.Contains(0, lengths); // "999" to "1.xxK" changes the length and stays silent
-        Assert.All(_sounds, s => Assert.Equal(WidgetSound.Process, s));
+        Assert.All(_sounds, s => Assert.Equal(SoundEffects.Enum.Process, s));
     }
 
     [Fact]

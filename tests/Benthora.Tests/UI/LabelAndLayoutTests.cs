@@ -70,4 +70,19 @@ public class LabelAndLayoutTests
         localize.Localize();
         Assert.Equal("<b>1.50K", label.Text);
     }
+
+    [Fact]
+    public void A_procedural_drop_down_list_adds_its_three_texture_channels_to_those_its_canvas_has()
+    {
+        using var ui = new UiTestApp();
+        var canvas = ui.AddCanvas("List");
+        canvas.AdditionalShaderChannels = AdditionalCanvasShaderChannels.Normal;
+
+        canvas.SceneObject.AddComponent<DropdownListProcedural>();
+
+        Assert.Equal(
+            AdditionalCanvasShaderChannels.Normal | AdditionalCanvasShaderChannels.TexCoord1 | AdditionalCanvasShaderChannels.TexCoord2
+            | AdditionalCanvasShaderChannels.TexCoord3,
+            canvas.AdditionalShaderChannels);
+    }
 }

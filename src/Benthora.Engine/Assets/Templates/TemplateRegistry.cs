@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Benthora.Engine.Animation;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
@@ -34,6 +35,9 @@ public sealed class TemplateRegistry
         registry.Register<HorizontalLayoutGroup>();
         registry.Register<VerticalLayoutGroup>();
         registry.Register<SkeletonGraphic>();
+        registry.Register<Animator>();
+        registry.Register<AnimatorState>();
+        registry.Register<Dropdown>();
         return registry;
     }
 

@@ -9,6 +9,15 @@ public abstract class ModuleState : Thing<ModulePrototypeJson, ModuleStateJson>
 
     public abstract ModuleType ModuleType { get; }
 
+    public int Hardness { get; set; }
+
+    public int MaxHardness { get; set; }
+
+    /// <summary>Hardness over its maximum, within 0..1; 0 while the maximum is 0.</summary>
+    public float HardnessProgress => MaxHardness == 0 ? 0f : Math.Clamp((float)Hardness / MaxHardness, 0f, 1f);
+
+    public string HardnessProgressText => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", Hardness, MaxHardness);
+
     public override void OnCreate(ModuleStateJson? record)
     {
         if (record is null)
@@ -18,5 +27,7 @@ public abstract class ModuleState : Thing<ModulePrototypeJson, ModuleStateJson>
 
         Id = record.Id;
         UID = record.UID;
+        Hardness = record.Hardness;
+        MaxHardness = record.MaxHardness;
     }
 }

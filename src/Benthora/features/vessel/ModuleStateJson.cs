@@ -10,4 +10,10 @@ public class ModuleStateJson : IId, UID
 
     [JsonPropertyName("id")]
     public int Id { get; set; }
+
+    [JsonPropertyName("hardness")]
+    public int Hardness { get; set; }
+
+    [JsonPropertyName("maxHardness")]
+    public int MaxHardness { get; set; }
 }

@@ -9,7 +9,7 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>The toast on screen: an icon and a line of text that fade in, stay their time or until tapped, and fade out.</summary>
-public class GameNotifyView : GameBehaviour
+public class GameNotifyView : BaseView
 {
     private const float AppearSeconds = 0.325f;
     private const float HideSeconds = 0.25f;

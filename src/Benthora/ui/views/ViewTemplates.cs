@@ -55,6 +55,11 @@ public static class ViewTemplates
         registry.Register<SkullsContentView>();
         registry.Register<SkullItemViewCell>();
         registry.Register<Features.Economy.TopView_CurrencyContent>();
+        registry.Register<ToggleWithColors>();
+        registry.Register<TextToggle>();
+        registry.Register<DropdownReactive>();
+        registry.Register<DropdownListProcedural>();
+        registry.Register<NotAvailableNowView>();
         return registry;
     }
 }

@@ -4,7 +4,7 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>A fill bar with a value text and a special sprite when full.</summary>
-public class ColoredProgressBar : GameBehaviour
+public class ColoredProgressBar : InnerView<ProgressBarColoredData>
 {
     public Image? Bg;
     public Image? FillImage;
@@ -12,10 +12,11 @@ public class ColoredProgressBar : GameBehaviour
     public Sprite? Sprite;
     public Label? Value;
 
-    public void Fill(ProgressBarColoredData data)
+    public override void Fill(ProgressBarColoredData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         Collector.DisconnectAll();
+        base.Fill(data);
         if (FillImage is not null)
         {
             FillImage.Sprite = data.value >= 1f ? FullSprite : Sprite;

@@ -1,11 +1,12 @@
 using Benthora.Engine.Graphics;
 using Benthora.Engine.UI;
+using Benthora.Features.Economy;
 using Benthora.Logging;
 
 namespace Benthora.UI;
 
 /// <summary>A count badge: a bold, coloured short number that can hide itself at zero.</summary>
-public class CountDisplayFrame : GameBehaviour
+public class CountDisplayFrame : InnerView<ShopProductInfo>
 {
     public Graphic? background;
     public Label? countText;
@@ -23,6 +24,20 @@ public class CountDisplayFrame : GameBehaviour
                 countText.Text = value;
             }
         }
+    }
+
+    /// <summary>The number of the product the player can sell, in the theme colour, hidden at zero.</summary>
+    public override void Fill(ShopProductInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        Fill(info.AbleToSell, Color.Clear);
+    }
+
+    /// <summary>The reward's count in the theme colour.</summary>
+    public void Fill(RewardBase reward, bool hideIfZero)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        Fill(reward.count, Color.Clear, hideIfZero: hideIfZero);
     }
 
     public void Fill(long count, Color color, bool useXsymbol = false, bool hideIfZero = true)

@@ -5,11 +5,11 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>The quantity picker: plus and minus buttons and a number field keep a demand between a minimum and what money and supply allow.</summary>
-public class CountSetButtons : GameBehaviour
+public class CountSetButtons : InnerView<Cell<int>>
 {
-    public Button? AddButton;
-    public Button? SubtractButton;
-    public Button? MultiplicatorButton;
+    public ButtonWithText? AddButton;
+    public ButtonWithText? SubtractButton;
+    public ButtonWithText? MultiplicatorButton;
     public InputField? inputField;
     public Image? Icon;
 
@@ -54,10 +54,11 @@ public class CountSetButtons : GameBehaviour
         }
     }
 
-    public virtual void Fill(Cell<int> demand)
+    public override void Fill(Cell<int> demand)
     {
         ArgumentNullException.ThrowIfNull(demand);
         Collector.DisconnectAll();
+        base.Fill(demand);
         _demand = demand;
         isActive = true;
         if (inputField is not null)
@@ -90,8 +91,8 @@ public class CountSetButtons : GameBehaviour
 
     public virtual void OnValuesChange()
     {
-        AddButton.SetInteractableDimmed(Demand < MaxDemand);
-        SubtractButton.SetInteractableDimmed(Demand > _minDemand);
+        SetInteractable(AddButton, Demand < MaxDemand);
+        SetInteractable(SubtractButton, Demand > _minDemand);
     }
 
     public virtual void FillEmpty(Cell<int> demand)
@@ -99,9 +100,9 @@ public class CountSetButtons : GameBehaviour
         Collector.DisconnectAll();
         _demand = demand;
         isActive = false;
-        AddButton.SetInteractableDimmed(false);
-        SubtractButton.SetInteractableDimmed(false);
-        MultiplicatorButton.SetInteractableDimmed(false);
+        SetInteractable(AddButton, false);
+        SetInteractable(SubtractButton, false);
+        SetInteractable(MultiplicatorButton, false);
     }
 
     public void SetIconSprite(Sprite? sprite)
@@ -112,14 +113,20 @@ public class CountSetButtons : GameBehaviour
         }
     }
 
-    private void BindButton(Button? button, Action action)
+    /// <summary>Sets whether the button can be pressed; it dims itself while it cannot.</summary>
+    protected static void SetInteractable(ButtonSelectable? button, bool interactable)
     {
-        if (button is null)
+        if (button is not null)
         {
-            return;
+            button.Interactable = interactable;
         }
+    }
 
-        button.OnClick.AddListener(action);
-        Collector.add = new DisposableAction(() => button.OnClick.RemoveListener(action));
+    private void BindButton(ButtonSelectable? button, Action action)
+    {
+        if (button is not null)
+        {
+            Collector.add = button.BindClick(action);
+        }
     }
 }

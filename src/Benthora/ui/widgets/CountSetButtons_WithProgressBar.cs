@@ -1,3 +1,4 @@
+using Benthora.Sound;
 using Benthora.Engine.UI;
 
 namespace Benthora.UI;
@@ -34,7 +35,7 @@ public class CountSetButtons_WithProgressBar : CountSetButtons
         if (Demand != _soundPlayedOn)
         {
             var edge = Demand == MaxDemand || Demand == _minDemand;
-            WidgetSounds.Play(_soundPlayedOn != -1 && edge ? WidgetSound.ProcessFinal : WidgetSound.Process);
+            WidgetSounds.Play(_soundPlayedOn != -1 && edge ? SoundEffects.Enum.ProcessFinal : SoundEffects.Enum.Process);
             _soundPlayedOn = Demand;
         }
 
@@ -44,8 +45,8 @@ public class CountSetButtons_WithProgressBar : CountSetButtons
 
     public override void OnValuesChange()
     {
-        AddButton.SetInteractableDimmed(isActive && Demand < MaxDemand);
-        SubtractButton.SetInteractableDimmed(isActive && Demand > _minDemand);
+        SetInteractable(AddButton, isActive && Demand < MaxDemand);
+        SetInteractable(SubtractButton, isActive && Demand > _minDemand);
         _guard.TryRun(() =>
         {
             if (slider is null)

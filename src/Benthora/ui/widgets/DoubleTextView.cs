@@ -3,14 +3,15 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>A row of two free texts.</summary>
-public class DoubleTextView : GameBehaviour
+public class DoubleTextView : InnerView<(string First, string Second)>
 {
     public Label? Item1Text;
     public Label? Item2Text;
 
-    public void Fill((string First, string Second) texts)
+    public override void Fill((string First, string Second) texts)
     {
         Collector.DisconnectAll();
+        base.Fill(texts);
         if (Item1Text is not null)
         {
             Item1Text.Text = texts.First;

@@ -3,7 +3,7 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>A row of a localised parameter name and its value.</summary>
-public class ParameterTexts : GameBehaviour
+public class ParameterTexts : InnerView<Void>
 {
     public Label? parameterName;
     public Label? valueText;

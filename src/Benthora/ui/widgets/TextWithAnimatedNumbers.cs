@@ -1,3 +1,4 @@
+using Benthora.Sound;
 using System.Collections;
 using System.Numerics;
 using Benthora.Engine.Graphics;
@@ -137,7 +138,7 @@ public class TextWithAnimatedNumbers : CoroutineAnimationBase
             {
                 if (s[i] != _previousText[i])
                 {
-                    WidgetSounds.Play(WidgetSound.Process);
+                    WidgetSounds.Play(SoundEffects.Enum.Process);
                 }
             }
         }

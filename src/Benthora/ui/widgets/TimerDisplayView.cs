@@ -4,7 +4,7 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>A countdown to an end time in the common timer format that runs its callback once at zero.</summary>
-public class TimerDisplayView : GameBehaviour
+public class TimerDisplayView : InnerView<float>
 {
     public Label? timerText;
 
@@ -14,9 +14,10 @@ public class TimerDisplayView : GameBehaviour
 
     public TimeSpan TimeLeft => timerEndTime - App.Time.Now;
 
-    public void Fill(float seconds)
+    public override void Fill(float seconds)
     {
         Collector.DisconnectAll();
+        base.Fill(seconds);
         timerEndTime = App.Time.Now + TimeSpan.FromSeconds(seconds);
         _shownSeconds = -1;
         Refresh();

@@ -1,9 +1,11 @@
+using Benthora.Sound;
+
 namespace Benthora.UI;
 
-/// <summary>Where counters and pickers send their sounds; the sound service plugs in its player, tests a recorder.</summary>
+/// <summary>Where counters and pickers send their sounds: the sound service while it runs, a recorder in tests.</summary>
 public static class WidgetSounds
 {
-    public static Action<WidgetSound>? Player { get; set; }
+    public static Action<SoundEffects.Enum>? Player { get; set; }
 
-    public static void Play(WidgetSound sound) => Player?.Invoke(sound);
+    public static void Play(SoundEffects.Enum sound) => Player?.Invoke(sound);
 }

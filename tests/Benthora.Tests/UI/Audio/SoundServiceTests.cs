@@ -1,5 +1,6 @@
 using Benthora.Engine.Audio;
 using Benthora.Sound;
+using Benthora.Tests.Core.Runtime;
 using Benthora.UI;
 
 namespace Benthora.Tests.Presentation;
@@ -195,5 +196,17 @@ public sealed class SoundServiceTests : IDisposable
         Assert.True(stoppable.Completed.value);
         Assert.True(delayed.Completed.value);
         Assert.DoesNotContain(_audio.Recorder.Events, e => e.Source.Name != "0" && e.Source.Name != "1" && e.Kind == AudioEventKind.OneShot);
+    }
+
+    [Fact]
+    public void The_counters_sounds_play_through_the_sound_service_once_it_runs()
+    {
+        RuntimeFixture.Drain(_audio.Sound.Init());
+
+        WidgetSounds.Play(SoundEffects.Enum.StatUp);
+        _audio.Runtime.Engine.Step(2);
+
+        Assert.Single(_audio.Events(AudioEventKind.OneShot, "short"));
+        WidgetSounds.Player = null;
     }
 }

@@ -103,6 +103,48 @@ public sealed class ButtonAndToggleTests : IDisposable
         Assert.Equal((1, true, false), (tab.value, first.Selected, second.Selected));
     }
 
+    [Fact]
+    public void A_two_button_switch_shows_the_cells_side_and_each_button_sets_its_side()
+    {
+        var obj = new SceneObject("switch", new SceneObject("canvas").AddComponent<Canvas>().Transform, ui: true);
+        obj.SetActive(false);
+        var view = obj.AddComponent<ToggleWithColors>();
+        view.Background = obj.AddComponent<Image>();
+        (view.spriteForOn, view.spriteForOff) = (Sprite("on"), Sprite("off"));
+        (view.OnButton, var onImage) = Make<ButtonWithText>();
+        (view.OffButton, var offImage) = Make<ButtonWithText>();
+        var cell = new Cell<bool>(false);
+
+        view.Fill(cell);
+        Assert.True(obj.ActiveSelf);
+        Assert.Equal(("off", false, true, false, true), (view.Background.Sprite!.Name, view.OnButton.Selected, view.OffButton.Selected, onImage.Enabled, offImage.Enabled));
+
+        view.OnButton.button!.OnClick.Invoke();
+        Assert.Equal((true, "on", true, false), (cell.value, view.Background.Sprite!.Name, onImage.Enabled, offImage.Enabled));
+
+        var other = new Cell<bool>(true);
+        view.Fill(other);
+        view.OffButton.button!.OnClick.Invoke();
+        Assert.Equal((true, false), (cell.value, other.value)); // the first cell is no longer bound
+    }
+
+    [Fact]
+    public void A_text_toggle_colours_its_label_by_the_toggles_state_from_the_start()
+    {
+        var obj = new SceneObject("toggle", new SceneObject("canvas").AddComponent<Canvas>().Transform, ui: true);
+        var toggle = obj.AddComponent<Toggle>();
+        toggle.IsOn = true;
+        var text = obj.AddComponent<TextToggle>();
+        text.Text = new SceneObject("label", obj.Transform, ui: true).AddComponent<Label>();
+        (text.OnColor, text.OffColor) = (Color.FromHex("#14324F"), Color.FromHex("#5B7C99"));
+
+        _runtime.Run(0.02);
+        Assert.Equal(Color.FromHex("#14324F"), text.Text.Color);
+        toggle.IsOn = false;
+
+        Assert.Equal(Color.FromHex("#5B7C99"), text.Text.Color);
+    }
+
     private static (T Button, Image Image) Make<T>() where T : ButtonSelectable, new()
     {
         var obj = new SceneObject("button", new SceneObject("canvas").AddComponent<Canvas>().Transform, ui: true);

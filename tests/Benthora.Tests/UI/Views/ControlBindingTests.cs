@@ -72,4 +72,51 @@ public sealed class ControlBindingTests : IDisposable
 
         Assert.Equal([true, false, false], members.Select(m => m.IsOnCell.value));
     }
+
+    private static DropdownReactive Dropdown()
+    {
+        var obj = new SceneObject("dropdown", new SceneObject("canvas").AddComponent<Canvas>().Transform, ui: true);
+        obj.SetActive(false);
+        var view = obj.AddComponent<DropdownReactive>();
+        view.amountDropdown = obj.AddComponent<Dropdown>();
+        return view;
+    }
+
+    [Fact]
+    public void A_dropdown_choice_sets_the_cell_once_and_a_value_set_in_code_moves_the_dropdown_without_a_loop()
+    {
+        var view = Dropdown();
+        var selections = new List<int>();
+        view.selectedOption.ListenUpdates(selections.Add);
+        var dropdownChanges = new List<int>();
+
+        view.Fill(["one", "two", "three"]);
+        view.amountDropdown!.OnValueChanged.AddListener(dropdownChanges.Add);
+        view.amountDropdown.Value = 2;
+        Assert.Equal([2], selections);
+
+        view.selectedOption.value = 1;
+        Assert.Equal(1, view.amountDropdown.Value);
+        Assert.Equal([2, 1], selections);
+        Assert.Equal([2, 1], dropdownChanges);
+
+        view.Fill(["a", "b"]); // a new fill drops the old listeners and keeps the selection
+        Assert.Equal((1, 1), (view.amountDropdown.Value, view.amountDropdown.OnValueChanged.ListenerCount));
+    }
+
+    [Fact]
+    public void Setting_a_number_selects_its_last_index_and_does_nothing_without_numbers()
+    {
+        var view = Dropdown();
+        view.Fill(["x", "y"]);
+        view.TrySetValue(1);
+        Assert.Equal(0, view.selectedOption.value);
+
+        view.Fill([1, 5, 10, 5]);
+        Assert.Equal(["1", "5", "10", "5"], view.amountDropdown!.Options);
+        view.TrySetValue(5);
+        Assert.Equal((3, 3), (view.selectedOption.value, view.amountDropdown.Value));
+        view.TrySetValue(7);
+        Assert.Equal(3, view.selectedOption.value);
+    }
 }

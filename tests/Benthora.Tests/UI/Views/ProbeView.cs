@@ -28,7 +28,11 @@ public sealed class ProbeView : TypedViewWithCloseButton
         }
     }
 
-    public override void AnimIn() => AnimIns++;
+    public override void AnimIn()
+    {
+        AnimIns++;
+        base.AnimIn();
+    }
 
     public override void OnViewRemove()
     {

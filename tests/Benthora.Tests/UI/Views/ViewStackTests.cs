@@ -220,4 +220,22 @@ public sealed class ViewStackTests : IDisposable
 
     private List<ViewType> DrawOrder() =>
         Views.GetCanvasTransform(CanvasType.Window).Children.Select(c => c.SceneObject.GetComponent<TypedView>()!.Type).ToList();
+
+    [Fact]
+    public void The_no_money_pop_up_is_opened_by_a_command_with_a_single_price_wrapped_into_a_list()
+    {
+        var pushed = new List<ShowViewCommand>();
+        _runtime.Get<CommandService>().PushedCommand.Listen(info => pushed.Add((ShowViewCommand)info.Command));
+        var price = new Benthora.Features.Economy.PremPrice(40);
+        var runs = 0;
+
+        Views.ShowNoMoneyPopUp(price, () => runs++);
+
+        var command = Assert.Single(pushed);
+        Assert.Equal((ViewType.NoMoneyWindowView, 0f, ViewType.None), (command.ViewType, command.Delay, command.RemoveViewType));
+        var data = Assert.IsType<Benthora.Features.Economy.NoMoneyWindowViewData>(command.ViewData!.UserData);
+        Assert.Same(price, Assert.Single(data.Prices));
+        data.Callback!();
+        Assert.Equal(1, runs);
+    }
 }

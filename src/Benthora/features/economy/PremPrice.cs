@@ -1,0 +1,7 @@
+namespace Benthora.Features.Economy;
+
+/// <summary>A price in the premium currency.</summary>
+public sealed class PremPrice(long amount) : PriceBase(amount)
+{
+    public override string GetSmallIcon() => "gold_icon_small";
+}

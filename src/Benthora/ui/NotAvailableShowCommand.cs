@@ -1,0 +1,60 @@
+using System.Collections;
+using Benthora.Engine;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+
+namespace Benthora.UI;
+
+/// <summary>Shows the not-available-now notice with a text on the top-most canvas and takes it away when it has faded.</summary>
+public class NotAvailableShowCommand : Command
+{
+    /// <summary>How long the notice stays at most when no time is given.</summary>
+    public const float DefaultSeconds = 1.5f;
+
+    private static NotAvailableNowView? _live;
+
+    private readonly string _text;
+    private readonly float _timeLeft;
+
+    public NotAvailableShowCommand(string text)
+        : this(DefaultSeconds, text)
+    {
+    }
+
+    public NotAvailableShowCommand(float seconds, string text)
+    {
+        _timeLeft = seconds;
+        _text = text ?? string.Empty;
+    }
+
+    /// <summary>Makes the notice under the canvas; the built-in notice unless replaced.</summary>
+    public static Func<Engine.Scenes.Transform, NotAvailableNowView> CreateView { get; set; } = NotAvailableNowView.Create;
+
+    /// <summary>The notice on screen, or null; there is at most one per engine.</summary>
+    public static NotAvailableNowView? Live =>
+        EngineObject.Alive(_live) && ReferenceEquals(_live.App, EngineApp.Current) ? _live : null;
+
+    public override IEnumerator ExecuteCoroutine()
+    {
+        var view = Live;
+        if (view is null)
+        {
+            if (ViewService is null)
+            {
+                yield break;
+            }
+
+            view = CreateView(ViewService.GetCanvasTransform(CanvasType.MostTop));
+            _live = view;
+        }
+
+        yield return view.Show(_text, _timeLeft);
+        yield return new WaitRealSeconds(NotAvailableNowView.FadeOutSeconds);
+        if (ReferenceEquals(_live, view))
+        {
+            _live = null;
+        }
+
+        EngineApp.Current?.DestroyImmediate(view.SceneObject);
+    }
+}
