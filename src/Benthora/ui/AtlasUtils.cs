@@ -165,7 +165,7 @@ public static class AtlasUtils
         var name = DnaIconName(type);
         if (name is null)
         {
-            LogUtils.LogErrorOnce(() => $"{type} Effect Influence Type not implemented", type.ToString());
+            LogUtils.LogErrorOnce(() => $"{type} Effect Influence Type not implemented", "DnaIcon." + type);
             return "";
         }
 

@@ -29,7 +29,7 @@ public class EnumeratedColoredSprites<T>
     {
         if (image is null)
         {
-            LogUtils.LogErrorOnce(() => $"No Image to apply sprite {GetType().Name}: {value}", value.ToString());
+            LogUtils.LogErrorOnce(() => $"No Image to apply sprite {GetType().Name}: {value}", "NoImage." + value);
             return;
         }
 

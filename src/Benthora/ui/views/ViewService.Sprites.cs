@@ -99,7 +99,7 @@ public partial class ViewService
     {
         if (table is null)
         {
-            LogUtils.LogErrorOnce(() => "Couldn't get EnumeratedSprite for " + typeof(T).Name, value.ToString());
+            LogUtils.LogErrorOnce(() => "Couldn't get EnumeratedSprite for " + typeof(T).Name, "NoEnumSprite." + value);
             return;
         }
 
