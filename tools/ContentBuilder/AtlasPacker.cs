@@ -38,7 +38,8 @@ public static class AtlasPacker
             shelf = Math.Max(shelf, h);
         }
 
-        using var sheet = new SKBitmap(new SKImageInfo(sheetWidth, y + shelf, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // an atlas without sprites still has a (transparent) sheet
+        using var sheet = new SKBitmap(new SKImageInfo(sheetWidth, Math.Max(1, y + shelf), SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(sheet))
         {
             canvas.Clear(SKColors.Transparent);

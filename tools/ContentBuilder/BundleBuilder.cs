@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Benthora.ContentBuilder;
 
 /// <summary>
-/// Builds the content bundle: the files under the content folder, the generated UI and rig atlases and the fonts,
+/// Builds the content bundle: the files under the content folder, the generated atlases and theme textures and the fonts,
 /// packed into <see cref="BundleFileName"/> with its SHA-256 hex digest in <see cref="HashFileName"/>.
 /// </summary>
 public sealed class BundleBuilder(string contentDir, FontSource fonts)
@@ -21,11 +21,14 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
         var warnings = new List<string>();
         var atlas = UiAtlasArt.Draw();
         var rigAtlas = RigAtlasArt.Draw();
+        var gameAtlases = GameAtlasArt.Draw();
         try
         {
             var entries = ContentFiles.Read(contentDir)
                 .Concat(AtlasPacker.Pack(UiAtlasArt.IndexName, UiAtlasArt.TextureName, atlas))
                 .Concat(AtlasPacker.Pack(RigAtlasArt.IndexName, RigAtlasArt.TextureName, rigAtlas, RigAtlasArt.SheetWidth))
+                .Concat(gameAtlases.SelectMany(a => AtlasPacker.Pack(a.IndexName, a.TextureName, a.Sprites, a.SheetWidth)))
+                .Concat(ThemeTextureArt.Draw())
                 .Concat(fonts.Find(warnings))
                 .ToList();
 
@@ -50,7 +53,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
         }
         finally
         {
-            foreach (var sprite in atlas.Concat(rigAtlas))
+            foreach (var sprite in atlas.Concat(rigAtlas).Concat(gameAtlases.SelectMany(a => a.Sprites)))
             {
                 sprite.Bitmap.Dispose();
             }

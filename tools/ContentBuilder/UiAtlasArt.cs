@@ -28,7 +28,24 @@ public static class UiAtlasArt
         new("rounded_white", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), PanelRadius, SKColors.White)), Even(16)),
         new("icon_coin", Paint(64, 64, Coin)),
         new("icon_pearl", Paint(64, 64, Pearl)),
+        new("missing_content", Paint(64, 64, MissingContent)),
     ];
+
+    // What shows for content that is not there: a dark inset slot with a dashed rim and a faint bubble, not an error mark.
+    private static void MissingContent(SKCanvas canvas)
+    {
+        RoundRect(canvas, new SKRect(4, 4, 60, 60), 12, Palette.Hex(0x123A5E));
+        using var rim = Fill(Palette.Hex(0x7FA3C4).WithAlpha(170));
+        rim.Style = SKPaintStyle.Stroke;
+        rim.StrokeWidth = 2;
+        rim.PathEffect = SKPathEffect.CreateDash([6, 5], 0);
+        canvas.DrawRoundRect(new SKRect(6, 6, 58, 58), 10, 10, rim);
+        using var bubble = Fill(Palette.Hex(0x7FA3C4).WithAlpha(120));
+        bubble.Style = SKPaintStyle.Stroke;
+        bubble.StrokeWidth = 3;
+        canvas.DrawCircle(32, 32, 10, bubble);
+        canvas.DrawCircle(41, 21, 4, bubble);
+    }
 
     // The light panel carries its shadow: the face sits 12 in from the sides, 8 from the top and 16 from the bottom.
     // The border covers the face's corners plus the blur, so only evenly shaded pixels are stretched.

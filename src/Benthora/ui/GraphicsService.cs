@@ -1,9 +1,14 @@
 using System.Collections;
 using Benthora.Engine;
+using Benthora.Features.Journey;
+using Benthora.Logging;
 
 namespace Benthora.UI;
 
-/// <summary>The graphics-quality switch: high detail on or off, kept in the preferences and mirrored into a global shader keyword.</summary>
+/// <summary>
+/// The graphics-quality switch: high detail on or off, kept in the preferences and mirrored into a global shader keyword.
+/// Once the bundle is there it publishes the UI theme's textures and switches the UI background between base and sea.
+/// </summary>
 public class GraphicsService : ServiceBase
 {
     /// <summary>The global shader keyword that follows the switch.</summary>
@@ -15,8 +20,11 @@ public class GraphicsService : ServiceBase
     /// <summary>High detail on.</summary>
     public readonly Cell<bool> isHdOn = new(false);
 
+    protected internal MoveService? MoveService;
+
     private IDisposable? _hdBinding;
     private ScreenBlurController? _blurController;
+    private IDisposable? _locationBinding;
 
     public override IEnumerator Init()
     {
@@ -42,6 +50,25 @@ public class GraphicsService : ServiceBase
         }
 
         return _blurController;
+    }
+
+    public override IEnumerator OnBundlesLoadingDone()
+    {
+        var step = base.OnBundlesLoadingDone();
+        while (step.MoveNext())
+        {
+            yield return step.Current;
+        }
+
+        if (ViewService?.GetTheme() is not { } theme)
+        {
+            LogUtils.LogError("The UI theme is not in the content bundle; its textures are not published");
+            yield break;
+        }
+
+        theme.SetTextureMasks();
+        _locationBinding?.Dispose();
+        _locationBinding = MoveService?.ActiveMoveEvent.Bind(theme.OnLocationChange);
     }
 
     private static void SetKeyword(bool on) => EngineApp.Current?.Rendering.Globals.SetKeyword(BenthoraHD, on);

@@ -135,9 +135,14 @@ public sealed class CounterAndBarTests : IDisposable
     {
         var badge = UiTestApp.Box(_canvas, "Badge", 0, 0, 100, 40).AddComponent<CountDisplayFrame>();
         badge.countText = badge.SceneObject.AddComponent<Label>();
+        badge.ViewService = new ViewService();
 
         badge.Fill(0, Color.Clear, hideIfZero: false);
-        Assert.Equal("<b><color=#EAF4FFFF>0</color>", badge.countText.Text);
+        Assert.Equal("<b><color=#FFFFFFFF>0</color>", badge.countText.Text); // no theme loaded
+        var theme = new BenthoraUiTheme { _06eafb = Color.FromHex("#06EAFB") };
+        badge.ViewService.SetTheme(theme);
+        badge.Fill(7, Color.Clear);
+        Assert.Equal("<b><color=#06EAFBFF>7</color>", badge.countText.Text); // the theme's count colour
         badge.Fill(1500, Color.FromHex("#F2C94C"));
         Assert.Equal("<b><color=#F2C94CFF>1.50K</color>", badge.countText.Text);
         badge.Fill(0, Color.Clear);

@@ -10,6 +10,13 @@ public sealed class LootPrototypeJson : IId, IToolTip
     [JsonPropertyName("uid")]
     public int Id { get; set; }
 
+    /// <summary>The sprite name in the loot icon atlas.</summary>
+    [JsonPropertyName("key")]
+    public string Key { get; set; } = "";
+
+    [JsonPropertyName("type")]
+    public TypeEnum Type { get; set; }
+
     [JsonPropertyName("weight")]
     public float Weight { get; set; }
 
@@ -26,7 +33,20 @@ public sealed class LootPrototypeJson : IId, IToolTip
     [JsonPropertyName("lexicon")]
     public LexiconData? lexicon { get; set; }
 
+    /// <summary>Creature loot, shown with the specific-loot frame.</summary>
+    [JsonIgnore]
+    public bool IsSpecific => Type == TypeEnum.Monster;
+
     /// <summary>The localized name.</summary>
     [JsonIgnore]
     public string Name => lexicon?.name.GetLocalizedString() ?? "";
+
+    /// <summary>The kinds of loot items.</summary>
+    public enum TypeEnum
+    {
+        Currency = 0,
+        Default = 1,
+        Monster = 2,
+        Quest = 3,
+    }
 }

@@ -7,4 +7,8 @@ public sealed class DnaPrototypeJson : IId
 {
     [JsonPropertyName("id")]
     public int Id { get; set; }
+
+    /// <summary>The sprite name in the DNA icon atlas.</summary>
+    [JsonPropertyName("key")]
+    public string key { get; set; } = "";
 }

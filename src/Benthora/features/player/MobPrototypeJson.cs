@@ -7,4 +7,8 @@ public sealed class MobPrototypeJson : IId
 {
     [JsonPropertyName("id")]
     public int Id { get; set; }
+
+    /// <summary>The sprite name in the kind's icon atlas.</summary>
+    [JsonPropertyName("key")]
+    public string Key { get; set; } = "";
 }

@@ -8,4 +8,8 @@ public sealed class IchtisPrototypeJson : LocalizedPrototype, IId
 {
     [JsonPropertyName("settingId")]
     public int Id { get; set; }
+
+    /// <summary>The sprite name in the kind's icon atlas.</summary>
+    [JsonPropertyName("key")]
+    public string Key { get; set; } = "";
 }

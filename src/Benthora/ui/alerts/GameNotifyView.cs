@@ -99,8 +99,11 @@ public class GameNotifyView : BaseView
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0, -24);
         rect.SizeDelta = new Vector2(640, 72);
+        // colours of the UI theme; the look's own values while no theme is loaded
+        var theme = Locator.Service<ViewService>()?.GetTheme();
+        Color Themed(string name, Color fallback) => theme?.GetCustomColor(name, fallback) ?? fallback;
         var panel = root.AddComponent<Image>();
-        panel.Color = Color.FromHex("#0E2A47").WithAlpha(0.86f);
+        panel.Color = Themed("darkPanel", Color.FromHex("#0E2A47DB"));
         panel.CornerRadius = 16f;
         var view = root.AddComponent<GameNotifyView>();
         view.CG = root.AddComponent<CanvasGroup>();
@@ -113,7 +116,7 @@ public class GameNotifyView : BaseView
         iconRect.SizeDelta = new Vector2(48, 48);
         view.Icon = icon.AddComponent<Image>();
         view.Icon.RaycastTarget = false;
-        view.Icon.Color = Color.FromHex("#6FD3E8");
+        view.Icon.Color = Themed("oxygen", Color.FromHex("#6FD3E8"));
         view.Icon.CornerRadius = 24f;
 
         var text = new SceneObject("Description", root.Transform, ui: true);
@@ -125,7 +128,7 @@ public class GameNotifyView : BaseView
         view.Description = text.AddComponent<Label>();
         view.Description.RaycastTarget = false;
         view.Description.FontSize = 22;
-        view.Description.Color = Color.FromHex("#EAF4FF");
+        view.Description.Color = Themed("textOnDark", Color.FromHex("#EAF4FF"));
         view.Description.VerticalAlignment = VerticalAlignment.Middle;
         return view;
     }

@@ -1,30 +1,31 @@
 using System.Text.Json.Nodes;
+using Benthora.UI;
 
 namespace Benthora.Sound;
 
-/// <summary>An enumeration-keyed table of lists; a lookup picks a random entry of the value's list, else the default.</summary>
-public class EnumeratedAudioLists<T, G>
+/// <summary>
+/// An enumeration-keyed table of lists read from a built-in resource; a lookup picks a random entry of the value's list,
+/// gives none for an empty list and the default for a value the resource does not list.
+/// </summary>
+public class EnumeratedAudioLists<T, G> : EnumeratedAssetListsBase<T, G>
     where T : struct, System.Enum
     where G : class
 {
-    private readonly Dictionary<T, List<G>> _lists;
-
     public EnumeratedAudioLists(Dictionary<T, List<G>> lists, G? defaultAsset = null)
     {
-        _lists = lists;
         this.defaultAsset = defaultAsset;
+        foreach (var (value, list) in lists)
+        {
+            Set(value, list);
+        }
     }
 
-    /// <summary>Returned for a value without entries.</summary>
-    public G? defaultAsset { get; }
+    /// <summary>The value's list, typed; empty without entry.</summary>
+    public new IReadOnlyList<G> GetList(T value) => base.GetList(value).OfType<G>().ToList();
 
-    public IReadOnlyList<G> GetList(T value) => _lists.TryGetValue(value, out var list) ? list : [];
+    public bool HasList(T value) => base.GetList(value).Count > 0;
 
-    public bool HasList(T value) => GetList(value).Count > 0;
-
-    public virtual G? Get(T value) => BuiltInAudio.PickRandom(GetList(value)) ?? defaultAsset;
-
-    public IEnumerable<G> All => _lists.Values.SelectMany(l => l);
+    public IEnumerable<G> All => enumeratedObjects.Where(e => e is not null).SelectMany(e => e!.list).OfType<G>();
 
     /// <summary>Reads {"default": …, "lists": {"Value": [ … ]}} with the given entry reader.</summary>
     internal static (Dictionary<T, List<G>> Lists, G? Default) Read(JsonObject table, Func<JsonNode?, G?> readOne, string resourceName)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Benthora.Engine.Audio;
+using Benthora.UI;
 
 namespace Benthora.Sound;
 
@@ -7,19 +8,18 @@ namespace Benthora.Sound;
 /// One clip per single effect, from the built-in resource "Benthora_Sounds"; seven effects pick a random clip
 /// of their own list instead.
 /// </summary>
-public sealed class EnumeratedSoundsAsset
+public sealed class EnumeratedSoundsAsset : EnumeratedAssetBase<SoundEffects.Enum, AudioClip>
 {
     public const string ResourceName = "Benthora_Sounds";
 
-    private readonly Dictionary<SoundEffects.Enum, AudioClip?> _clips;
-
     public EnumeratedSoundsAsset(Dictionary<SoundEffects.Enum, AudioClip?> clips, AudioClip? defaultAsset = null)
     {
-        _clips = clips;
         this.defaultAsset = defaultAsset;
+        foreach (var (value, clip) in clips)
+        {
+            Set(value, clip);
+        }
     }
-
-    public AudioClip? defaultAsset { get; }
 
     public List<AudioClip> processClicks { get; init; } = [];
 
@@ -36,9 +36,9 @@ public sealed class EnumeratedSoundsAsset
     public List<AudioClip> swapWeapon { get; init; } = [];
 
     /// <summary>A random clip of the value's own list for the seven listed effects (none when empty), else the table's clip.</summary>
-    public AudioClip? Get(SoundEffects.Enum value) => ListOf(value) is { } list
+    public override AudioClip? Get(SoundEffects.Enum value) => ListOf(value) is { } list
         ? BuiltInAudio.PickRandom(list)
-        : _clips.TryGetValue(value, out var clip) ? clip : defaultAsset;
+        : base.Get(value);
 
     /// <summary>Reads {"default": name, "clips": {"Effect": name}, "processClicks": [names], …}.</summary>
     public static EnumeratedSoundsAsset? Load()

@@ -12,8 +12,8 @@ public class CountDisplayFrame : InnerView<ShopProductInfo>
     public Label? countText;
     public ImageSizeByRichTextSize? imageSizeByRichTextSize;
 
-    /// <summary>The colour used when none is given; the UI theme's count-text colour.</summary>
-    public Color themeCountText = Color.FromHex("#EAF4FF");
+    /// <summary>The colour used when none is given: the UI theme's count-text colour, white while no theme is loaded.</summary>
+    public Color ThemeCountText => (ViewService ?? Locator.Service<ViewService>())?.GetTheme()?.GetColor(ColorTheme.CountText) ?? Color.White;
 
     public string Text
     {
@@ -52,7 +52,7 @@ public class CountDisplayFrame : InnerView<ShopProductInfo>
         GraphicsSetEnabled(true);
         if (color == Color.Clear)
         {
-            color = themeCountText;
+            color = ThemeCountText;
         }
 
         if (countText is null)

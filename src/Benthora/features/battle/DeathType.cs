@@ -1,0 +1,14 @@
+namespace Benthora;
+
+/// <summary>The cause of a death at sea.</summary>
+public enum DeathType
+{
+    radiation = 0,
+    mob = 1,
+    oxygen = 2,
+    fuel = 3,
+    pressure = 4,
+    suicide = 5,
+    hardness = 6,
+    pvp = 7,
+}
