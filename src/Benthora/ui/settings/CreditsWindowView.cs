@@ -37,7 +37,7 @@ public sealed class CreditsWindowView : TypedViewWithCloseButton
         SoundService?.Play(SoundName.popup);
         if (Desc is not null)
         {
-            Desc.Text = BuildText(ResourceService?.Credits.Data ?? []);
+            Desc.Text = BuildText(ResourceService?.CreditsData.Data ?? []);
         }
 
         if (Scroll?.Content is { } content)

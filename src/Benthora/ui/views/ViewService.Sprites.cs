@@ -3,6 +3,7 @@ using Benthora.Data;
 using Benthora.Engine.Assets;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.UI;
+using Benthora.Features.Battle;
 using Benthora.Features.Economy;
 using Benthora.Features.Pets;
 using Benthora.Features.Player;
@@ -37,7 +38,6 @@ public partial class ViewService
     [MobSpecialAttackIcons] public SpriteAtlas? MobSpecialAttackIcons;
 
     protected internal ResourceService? ResourceService;
-    protected internal BundleService? BundleService;
 
     private readonly Dictionary<string, string> _missingSprites = new(StringComparer.Ordinal);
     private BenthoraUiTheme? theme;

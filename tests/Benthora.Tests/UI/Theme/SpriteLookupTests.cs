@@ -1,3 +1,4 @@
+using Benthora.Features.Battle;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
