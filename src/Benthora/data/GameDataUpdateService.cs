@@ -1,4 +1,5 @@
 using System.Collections;
+using Benthora.Features.Battle;
 using Benthora.Features.Economy;
 using Benthora.Features.Pets;
 using Benthora.Features.Player;
@@ -89,6 +90,7 @@ public class GameDataUpdateService : ServiceBase
         GameDataType.MapTiles => UpdateStorageService?.UpdateMapTiles(),
         GameDataType.api_get_stats => new ApiGetStats(),
         GameDataType.DNA => new DnaUpdateStateCommand().ExecuteCoroutine(),
+        GameDataType.Titans => Locator.Service<TitanService>()?.Update(),
         _ => null,
     };
 }

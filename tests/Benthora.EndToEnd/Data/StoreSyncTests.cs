@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Net;
+using Benthora.Features.Battle;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
 using Benthora.Features.Pets;
@@ -160,6 +161,26 @@ public sealed class StoreSyncTests : ServerLinkTest
         Server.Control.Script("api/player/perks", new ScriptedAnswer { ResultCode = 1001, Times = 1 });
         Refresh(GameDataType.Perk);
         Assert.Equal([11], store.PerkState.Keys);
+    }
+
+    [Fact]
+    public void The_titan_refresh_joins_each_titan_to_its_prototype_and_a_refused_answer_keeps_them()
+    {
+        LogIn();
+        Refresh(GameDataType.Titans);
+
+        var titans = Get<TitanService>();
+        var titan = titans.TitansByUid[501];
+        Assert.Equal(501, titans.HighlightedTitanUid);
+        Assert.Equal("kraken", titan.Prototype!.key);
+        Assert.Equal(ApiTitan.BossStateEnum.Damaged, titan.State.state);
+        Assert.Equal(Clock.LocalNow.AddSeconds(600), titan.EventEndTime.value, TimeSpan.FromSeconds(5));
+        var version = titans.Version.value;
+
+        Server.Control.Script("api/titans/get-states", new ScriptedAnswer { ResultCode = 1084, Times = 1 });
+        Refresh(GameDataType.Titans);
+        Assert.Same(titan, titans.TitansByUid[501]);
+        Assert.Equal(version + 1, titans.Version.value);
     }
 
     private static JsonObject Cells(params (string Type, int X, int Y)[] cells)

@@ -27,6 +27,56 @@ public static class ApiTitan
         public int Id => id;
     }
 
+    /// <summary>The phase of a titan's event.</summary>
+    public enum BossStateEnum
+    {
+        Inactive = 0,
+        NotAttacked = 1,
+        Damaged = 2,
+        RewardPending = 3,
+    }
+
+    /// <summary>One running or resting titan.</summary>
+    public sealed class BossState
+    {
+        [JsonPropertyName("id")]
+        public int id { get; set; }
+
+        [JsonPropertyName("uid")]
+        public int uid { get; set; }
+
+        [JsonPropertyName("hp")]
+        public long hp { get; set; }
+
+        [JsonPropertyName("maxHp")]
+        public long maxHp { get; set; }
+
+        [JsonPropertyName("state")]
+        [JsonConverter(typeof(TolerantEnumConverter<BossStateEnum>))]
+        public BossStateEnum state { get; set; }
+
+        /// <summary>Seconds until the event ends, from the moment the answer is read.</summary>
+        [JsonPropertyName("eventTimeLeft")]
+        public int eventTimeLeft { get; set; }
+
+        /// <summary>Seconds until the next event, from the moment the answer is read.</summary>
+        [JsonPropertyName("eventCooldownTime")]
+        public int eventCooldownTime { get; set; }
+    }
+
+    /// <summary>Fetches the titans on the map and the one in focus.</summary>
+    public sealed class GetListMessage() : Net.Messages.Message<GetListResponse>("api/titans/get-states");
+
+    /// <summary>The answer of <see cref="GetListMessage"/>.</summary>
+    public sealed class GetListResponse : Net.ResponseBase
+    {
+        [JsonPropertyName("titans")]
+        public List<BossState>? titans { get; set; }
+
+        [JsonPropertyName("focused")]
+        public int focused { get; set; }
+    }
+
     /// <summary>Fetches the titan prototypes into the titan service; a repeated id keeps the last record.</summary>
     public sealed class PrototypeMessage() : Data.PrototypeMessage("api/prototypes/titans")
     {

@@ -1,0 +1,28 @@
+namespace Benthora.Features.Battle;
+
+/// <summary>One titan of the last state list with its prototype and its event times.</summary>
+public sealed class Titan
+{
+    public Titan(ApiTitan.BossState state, ApiTitan.Prototype? prototype, DateTime now)
+    {
+        State = state;
+        Prototype = prototype;
+        EventEndTime = new Cell<DateTime>(now.AddSeconds(state.eventTimeLeft));
+        EventCooldownTime = new Cell<DateTime>(now.AddSeconds(state.eventCooldownTime));
+    }
+
+    public ApiTitan.BossState State { get; }
+
+    /// <summary>None when the prototypes hold no such id.</summary>
+    public ApiTitan.Prototype? Prototype { get; }
+
+    public Cell<DateTime> EventEndTime { get; }
+
+    public Cell<DateTime> EventCooldownTime { get; }
+
+    public int Id => State.id;
+
+    public int Uid => State.uid;
+
+    public string? Name => Prototype?.Name;
+}
