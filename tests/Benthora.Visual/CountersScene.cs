@@ -27,21 +27,7 @@ public static class CountersScene
     public static void Build(Scene scene)
     {
         UseTimerTexts();
-        _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
-        _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
-        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Sea;
-        var canvas = new SceneObject("ScreenCanvas");
-        canvas.AddComponent<Canvas>().Camera = camera;
-        canvas.AddComponent<CanvasScaler>();
-
-        var shadow = Place(canvas.Transform, "Shadow", new Vector2(0, -50), new Vector2(760, 540));
-        Fill(shadow, Color.Black.WithAlpha(0.3f), 16);
-        var window = Place(canvas.Transform, "Window", new Vector2(0, -44), new Vector2(760, 540));
-        Fill(window, Window, 16);
-        var header = Place(window.Transform, "Header", new Vector2(0, 238), new Vector2(760, 64));
-        Fill(header, Header, 16);
-        Write(header, "Title", "<b>Counters", 30, Color.White, HorizontalAlignment.Center);
+        var (canvas, window) = LightWindow("Counters", new Vector2(760, 540));
 
         var starter = canvas.AddComponent<CountersStarter>();
         starter.Picker = BuildPicker(window.Transform, 150);
@@ -52,6 +38,29 @@ public static class CountersScene
         BuildToggles(window.Transform, -190);
         starter.Font = _regular;
     }
+
+    /// <summary>The sea backdrop with a light window and its header in the middle of the screen canvas.</summary>
+    internal static (SceneObject Canvas, SceneObject Window) LightWindow(string title, Vector2 size)
+    {
+        _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
+        _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
+        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = Sea;
+        var canvas = new SceneObject("ScreenCanvas");
+        canvas.AddComponent<Canvas>().Camera = camera;
+        canvas.AddComponent<CanvasScaler>();
+
+        var shadow = Place(canvas.Transform, "Shadow", new Vector2(0, -50), size);
+        Fill(shadow, Color.Black.WithAlpha(0.3f), 16);
+        var window = Place(canvas.Transform, "Window", new Vector2(0, -44), size);
+        Fill(window, Window, 16);
+        var header = Place(window.Transform, "Header", new Vector2(0, (size.Y / 2) - 32), new Vector2(size.X, 64));
+        Fill(header, Header, 16);
+        Write(header, "Title", "<b>" + title, 30, Color.White, HorizontalAlignment.Center);
+        return (canvas, window);
+    }
+
+    internal static Font? RegularFont => _regular;
 
     private static CountSetButtons_WithProgressBar BuildPicker(Transform parent, float y)
     {
@@ -164,7 +173,7 @@ public static class CountersScene
         }
     }
 
-    private static ButtonWithText RoundButton(Transform parent, string name, Vector2 at, string text)
+    internal static ButtonWithText RoundButton(Transform parent, string name, Vector2 at, string text)
     {
         var obj = Place(parent, name, at, new Vector2(56, 56));
         var background = Fill(obj, Header, 28);
@@ -185,7 +194,7 @@ public static class CountersScene
         return image;
     }
 
-    private static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
+    internal static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
     {
         var obj = new SceneObject(name, parent, ui: true);
         var rect = (RectTransform)obj.Transform;
@@ -194,7 +203,7 @@ public static class CountersScene
         return obj;
     }
 
-    private static Image Fill(SceneObject obj, Color color, float radius)
+    internal static Image Fill(SceneObject obj, Color color, float radius)
     {
         var image = obj.AddComponent<Image>();
         image.Color = color;
@@ -202,7 +211,7 @@ public static class CountersScene
         return image;
     }
 
-    private static Label Write(SceneObject parent, string name, string text, float size, Color color, HorizontalAlignment align)
+    internal static Label Write(SceneObject parent, string name, string text, float size, Color color, HorizontalAlignment align)
     {
         var obj = new SceneObject(name, parent.Transform, ui: true);
         var rect = (RectTransform)obj.Transform;

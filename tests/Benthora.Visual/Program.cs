@@ -15,6 +15,7 @@ using Benthora.Visual;
     ("Blur", RigScenes.BuildBlur, 30),
     ("Template", TemplateScene.Build, 10),
     ("Counters", CountersScene.Build, CountersStarter.PictureFrame),
+    ("Controls", ControlsScene.Build, ControlsStarter.PictureFrame),
     ("ViewDialogs", ViewScenes.BuildDialogs, 40),
     ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
     ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),

@@ -12,6 +12,7 @@ public class NotAvailableShowCommand : Command
     public const float DefaultSeconds = 1.5f;
 
     private static NotAvailableNowView? _live;
+    private static int _lastCommand;
 
     private readonly string _text;
     private readonly float _timeLeft;
@@ -48,8 +49,16 @@ public class NotAvailableShowCommand : Command
             _live = view;
         }
 
+        var owner = ++_lastCommand;
         yield return view.Show(_text, _timeLeft);
         yield return new WaitRealSeconds(NotAvailableNowView.FadeOutSeconds);
+
+        // a notice that a later command took over stays for that command to take away
+        if (owner != _lastCommand || !EngineObject.Alive(view))
+        {
+            yield break;
+        }
+
         if (ReferenceEquals(_live, view))
         {
             _live = null;

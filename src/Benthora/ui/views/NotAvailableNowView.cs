@@ -19,11 +19,17 @@ public class NotAvailableNowView : AnimatedEffectBase
 
     private readonly ConnectionCollector _tweens = new();
     private bool _dismissed;
+    private int _showCount;
 
-    /// <summary>Shows the text until the button is tapped or the time is up, then fades it out.</summary>
+    /// <summary>
+    /// Shows the text until the button is tapped or the time is up, then fades it out. A later show takes the notice
+    /// over: this one then ends at once and leaves the notice to it.
+    /// </summary>
     public IEnumerator Show(string text, float timeOut)
     {
+        var show = ++_showCount;
         _dismissed = false;
+        Collector.DisconnectAll();
         BindClick(Button, Hide);
         if (Text is not null)
         {
@@ -32,13 +38,16 @@ public class NotAvailableNowView : AnimatedEffectBase
 
         Fade(1f, FadeInSeconds);
         var until = App.Time.RealtimeSinceStartup + timeOut;
-        while (!_dismissed && App.Time.RealtimeSinceStartup < until)
+        while (!_dismissed && App.Time.RealtimeSinceStartup < until && show == _showCount)
         {
             yield return null;
         }
 
-        Fade(0f, FadeOutSeconds);
-        Hide();
+        if (show == _showCount)
+        {
+            Fade(0f, FadeOutSeconds);
+            Hide();
+        }
     }
 
     /// <summary>Drops the notice's bindings and fades it out.</summary>

@@ -60,6 +60,33 @@ public static class ViewTemplates
         registry.Register<DropdownReactive>();
         registry.Register<DropdownListProcedural>();
         registry.Register<NotAvailableNowView>();
+        registry.Register<CountSetButtons>();
+        registry.Register<CountSetButtons_WithProgressBar>();
+        registry.Register<CountDisplayFrame>();
+        registry.Register<ProgressBarAnimated>();
+        registry.Register<ProgressImage>();
+        registry.Register<ColoredProgressBar>();
+        registry.Register<DoubleProgressBarView>();
+        registry.Register<TextWithAnimatedNumbers>();
+        registry.Register<TimerDisplayView>();
+        registry.Register<LongClickComponentWithText>();
+        registry.Register<DoubleClickComponent>();
+        registry.Register<DragComponent>();
+        registry.Register<DropComponent>();
+        registry.Register<LocalizeUIText>();
+        registry.Register<LocalizeUIRichText>();
+        registry.Register<ParameterTexts>();
+        registry.Register<DoubleTextView>();
+        registry.Register<ImageSizeByRichTextSize>();
+        registry.Register<ColumnLayoutUpdater>();
+        registry.Register<CanvasNotchOffset>();
+        registry.Register<CanvasAspectSetting>();
+        registry.Register<TabsButtons>();
+        registry.Register<ScaleAnimate>();
+        registry.Register<FloatAnimator>();
+        registry.Register<Vector2Animator>();
+        registry.Register<Vector3Animator>();
+        registry.Register<ColorAnimator>();
         return registry;
     }
 }

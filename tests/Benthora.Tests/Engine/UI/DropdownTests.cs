@@ -19,7 +19,8 @@ public sealed class DropdownTests : IDisposable
         _dropdown.CaptionText = UiTestApp.Box(obj.GetComponent<Image>()!, "Caption", 0, 0, 300, 60).AddComponent<Label>();
         var list = UiTestApp.Box(obj.GetComponent<Image>()!, "List", 0, -200, 300, 200);
         list.AddComponent<Image>();
-        list.AddComponent<VerticalLayoutGroup>();
+        var layout = list.AddComponent<VerticalLayoutGroup>();
+        (layout.ChildControlHeight, layout.ChildForceExpandHeight) = (false, false);
         var item = new SceneObject("Item", list.Transform, ui: true);
         ((RectTransform)item.Transform).SizeDelta = new Vector2(300, 50);
         item.AddComponent<Image>();
@@ -45,6 +46,7 @@ public sealed class DropdownTests : IDisposable
         Assert.Equal(["<b>1</b> x", "5 x", "10 x"], _dropdown.Items.Select(i => i.GetComponentInChildren<Label>()!.Text));
 
         _ui.Step();
+        Assert.Equal(3, _dropdown.Items.Select(i => ((RectTransform)i.Transform).AnchoredPosition.Y).Distinct().Count());
         var third = _ui.App.UI.Canvases[0].GetScreenRect((RectTransform)_dropdown.Items[2].Transform);
         _ui.Click(new Vector2(third.X + (third.Width / 2), third.Y + (third.Height / 2)));
 

@@ -47,4 +47,23 @@ public sealed class NotAvailableNoticeTests : IDisposable
         Assert.NotSame(first, NotAvailableShowCommand.Live);
         Assert.Equal("Later", NotAvailableShowCommand.Live!.Text!.Text);
     }
+
+    [Fact]
+    public void A_second_notice_while_one_is_shown_takes_over_the_one_live_notice_and_keeps_it_for_its_own_time()
+    {
+        new NotAvailableShowCommand("First").PushToCommandServiceAsync();
+        _runtime.Run(0.5);
+        var notice = NotAvailableShowCommand.Live!;
+
+        new NotAvailableShowCommand("Second").PushToCommandServiceAsync();
+        Assert.Same(notice, NotAvailableShowCommand.Live);
+        Assert.Equal("Second", notice.Text!.Text);
+        _runtime.Run(1.4); // past the first command's time and fade
+        Assert.True(notice.IsAlive);
+        Assert.Equal(1f, notice.FadeGroup!.Alpha);
+
+        _runtime.Run(0.5);
+        Assert.False(notice.IsAlive);
+        Assert.Null(NotAvailableShowCommand.Live);
+    }
 }

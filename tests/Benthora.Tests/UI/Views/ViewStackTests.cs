@@ -238,4 +238,38 @@ public sealed class ViewStackTests : IDisposable
         data.Callback!();
         Assert.Equal(1, runs);
     }
+
+    [Fact]
+    public void A_window_template_can_carry_a_count_picker_wired_to_its_own_buttons_and_slider()
+    {
+        const string json = """
+            {
+              "name": "TradeOfferWindowView",
+              "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+              "components": [ { "type": "ProbeView", "values": { "Kind": "TradeOfferWindowView" } } ],
+              "children": [
+                { "name": "Picker", "rect": { "sizeDelta": [360, 56] }, "components": [
+                  { "type": "CountSetButtons_WithProgressBar", "values": { "AddButton": "Picker/Plus", "SubtractButton": "Picker/Minus",
+                    "slider": "Picker/Slider" } } ],
+                  "children": [
+                    { "name": "Plus", "components": [ { "type": "Image" }, { "type": "Button" },
+                      { "type": "ButtonWithText", "values": { "button": "Picker/Plus", "graphic": "Picker/Plus" } } ] },
+                    { "name": "Minus", "components": [ { "type": "Image" }, { "type": "Button" },
+                      { "type": "ButtonWithText", "values": { "button": "Picker/Minus", "graphic": "Picker/Minus" } } ] },
+                    { "name": "Slider", "components": [ { "type": "Slider" } ] }
+                  ] }
+              ]
+            }
+            """;
+        using var bundle = ViewProbes.Install(_runtime, (ViewType.TradeOfferWindowView, json));
+        Views.Show(ViewType.TradeOfferWindowView);
+        var picker = Views.GetView(ViewType.TradeOfferWindowView)!.GetComponentInChildren<CountSetButtons_WithProgressBar>()!;
+        var demand = new Cell<int>(1);
+
+        picker.Fill(demand, 10, 100, 50, 1);
+        picker.AddButton!.button!.OnClick.Invoke();
+
+        Assert.Equal(2, demand.value);
+        Assert.Equal(1f / 9f, picker.slider!.Value, 4);
+    }
 }

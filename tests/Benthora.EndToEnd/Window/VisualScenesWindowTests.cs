@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace Benthora.EndToEnd.Window;
+
+/// <summary>Runs the visual test host on the scenes of the views and controls and checks what their pictures show.</summary>
+[Collection(WindowCollection.Name)]
+public class VisualScenesWindowTests
+{
+    private static string HostPath
+    {
+        get
+        {
+            // tests/Benthora.EndToEnd/bin/<Configuration>/<tfm>/ → tests/Benthora.Visual/bin/<Configuration>/<tfm>/
+            var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var tests = output.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(tests, "Benthora.Visual", "bin", output.Parent.Name, output.Name, "Benthora.Visual.dll");
+        }
+    }
+
+    [Theory]
+    [InlineData("ViewDialogs")]
+    [InlineData("NoConnectionWindow")]
+    [InlineData("MaintenanceWindow")]
+    [InlineData("Counters")]
+    [InlineData("Controls")]
+    public async Task A_scene_draws_a_picture_that_is_not_blank(string scene)
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var png = await Shoot(scene);
+
+        var background = png[2, 2];
+        var colours = new HashSet<(byte, byte, byte)>();
+        var differing = 0;
+        for (var y = 0; y < png.Height; y += 2)
+        {
+            for (var x = 0; x < png.Width; x += 2)
+            {
+                colours.Add(png[x, y]);
+                differing += png[x, y] != background ? 1 : 0;
+            }
+        }
+
+        Assert.True(colours.Count > 40, $"{scene}: only {colours.Count} colours");
+        Assert.True(differing > png.Width * png.Height / 40, $"{scene}: only {differing} sampled pixels differ from the background");
+    }
+
+    [Fact]
+    public async Task The_counters_are_caught_moving_the_bars_effect_layer_runs_ahead_of_its_main_layer()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var png = await Shoot("Counters");
+
+        // along the experience bar: the main fill, then the lighter effect layer ahead of it, then the track
+        var row = Enumerable.Range(500, 440).Select(x => png[x, 353]).ToList();
+        var main = row.Count(c => Near(c, 0x58, 0xC2, 0x7D));
+        var ahead = row.Count(c => Near(c, 0xA8, 0xE6, 0xBE));
+        Assert.True(main > 40 && ahead > 40, $"main {main}, effect layer {ahead}");
+        Assert.True(main < 400, "the main layer has not finished rising");
+    }
+
+    private static bool Near((byte R, byte G, byte B) c, int r, int g, int b) =>
+        Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
+
+    private static async Task<PngImage> Shoot(string scene)
+    {
+        Assert.True(File.Exists(HostPath), $"Build the visual test host first: {HostPath} is missing");
+        var dir = Path.Combine(Path.GetTempPath(), "benthora-visual-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var shot = Path.Combine(dir, scene + ".png");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { HostPath, "--scene", scene, "--out", shot })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        await process.WaitForExitAsync(timeout.Token);
+        Assert.True(process.ExitCode == 0, $"{scene}: exit {process.ExitCode}\n{await stdout}\n{await stderr}");
+        var png = PngImage.Read(shot);
+        Directory.Delete(dir, recursive: true);
+        return png;
+    }
+}
