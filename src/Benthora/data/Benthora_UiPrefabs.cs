@@ -40,7 +40,7 @@ public sealed class Benthora_UiPrefabs
         if (template is null)
         {
             var name = viewType.ToString();
-            LogUtils.LogErrorOnce(() => "Couldn't find a prefab for TypedView: " + name, name);
+            LogUtils.LogErrorOnce(() => "Couldn't find a prefab for TypedView: " + name, "UiPf." + name);
         }
 
         return template;
@@ -58,7 +58,7 @@ public sealed class Benthora_UiPrefabs
         if (template is null && kind != BundleContentService.BundledUiPrefab.None)
         {
             var name = kind.ToString();
-            LogUtils.LogErrorOnce(() => "Couldn't find a Rooted Prefab for " + name, name);
+            LogUtils.LogErrorOnce(() => "Couldn't find a Rooted Prefab for " + name, "UiPf." + name);
         }
 
         return template;

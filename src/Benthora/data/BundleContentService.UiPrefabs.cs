@@ -117,7 +117,7 @@ public partial class BundleContentService
         var template = lookup(list);
         if (template is null)
         {
-            LogUtils.LogErrorOnce(() => $"Prefabs SO did not contain {name} prefab", name);
+            LogUtils.LogErrorOnce(() => $"Prefabs SO did not contain {name} prefab", "UiPf." + name);
         }
 
         return template;

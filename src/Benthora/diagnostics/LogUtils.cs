@@ -72,6 +72,9 @@ public static class LogUtils
         LogError(msg(), string.Format(System.Globalization.CultureInfo.InvariantCulture, " [Error Key: {0}]", key), null);
     }
 
+    /// <summary>Lets every once-only error be logged again (tests that check those messages start from here).</summary>
+    internal static void ForgetErrorsLoggedOnce() => loggedErrors.Clear();
+
     public static void LogAndThrowException(string msg)
     {
         LogError(msg, "Exception was thrown", null);

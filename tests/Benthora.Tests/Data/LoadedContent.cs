@@ -17,6 +17,7 @@ public sealed class LoadedContent : IDisposable
         }
 
         LogUtils.ClientSideLogs.Clear();
+        LogUtils.ForgetErrorsLoggedOnce();
     }
 
     public RuntimeFixture Runtime { get; }

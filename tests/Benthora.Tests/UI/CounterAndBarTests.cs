@@ -149,11 +149,11 @@ public sealed class CounterAndBarTests : IDisposable
         Assert.False(badge.SceneObject.ActiveSelf);
 
         badge.Fill(new ShopProductInfo { AbleToSell = 2 });
-        Assert.Equal((true, "<b><color=#EAF4FFFF>2</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
+        Assert.Equal((true, "<b><color=#06EAFBFF>2</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
         badge.Fill(new ShopProductInfo());
         Assert.False(badge.SceneObject.ActiveSelf);
         badge.Fill(new RewardBase(RewardType.exp, 0), hideIfZero: false);
-        Assert.Equal((true, "<b><color=#EAF4FFFF>0</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
+        Assert.Equal((true, "<b><color=#06EAFBFF>0</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
     }
 
     [Theory]

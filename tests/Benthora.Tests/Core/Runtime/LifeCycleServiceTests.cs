@@ -112,7 +112,9 @@ public sealed class LifeCycleServiceTests : IDisposable
         _runtime.Engine.Step(2);
 
         Assert.Equal(CommandState.Exception, stuck.State.value);
-        Assert.IsType<BootstrapCommand>(Assert.Single(started));
+        // the boot comes first and once; what the services queue while starting again follows it
+        Assert.IsType<BootstrapCommand>(started[0]);
+        Assert.Single(started, c => c is BootstrapCommand);
         Assert.Equal("LoadingScene", _runtime.Engine.App.Scenes.ActiveScene.Name);
         Assert.True(sound.MuteSound.value);
     }
