@@ -18,6 +18,10 @@ using Benthora.Visual;
     ("ViewDialogs", ViewScenes.BuildDialogs, 40),
     ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
     ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),
+    ("SettingsWindow", PlayerScenes.BuildSettings, 40),
+    ("CreditsWindow", PlayerScenes.BuildCredits, 40),
+    ("LevelUpWindow", PlayerScenes.BuildLevelUp, 200),
+    ("TopBar", PlayerScenes.BuildTopBar, 90),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

@@ -109,7 +109,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
 
         Assert.True(window.Appeared);
         Assert.True(window.OkButton.Interactable);
-        Assert.All(window.Cells, c => Assert.Equal(1f, c.Group!.Alpha));
+        Assert.All(window.Cells, c => Assert.Equal((1f, System.Numerics.Vector3.One), (c.Group!.Alpha, c.Transform.LocalScale)));
     }
 
     [Fact]
@@ -178,9 +178,8 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
 
     private TopView HostTopBar()
     {
-        var anchor = new SceneObject("TopBarAnchor");
+        var anchor = new SceneObject("TopBarAnchor", Views.GetCanvasTransform(CanvasType.Screen), ui: true);
         anchor.SetActive(false);
-        anchor.Transform.SetParent(Views.GetCanvasTransform(CanvasType.Screen), keepWorldPosition: false);
         anchor.AddComponent<TopViewAnchor>().Bar = Library().Get("TopView")!.Root;
         anchor.SetActive(true);
         _runtime.Run(0.1);
