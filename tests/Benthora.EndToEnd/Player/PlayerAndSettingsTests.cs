@@ -124,17 +124,4 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         StepSeconds(0.5);
         return (T)Get<ViewService>().GetView(type)!;
     }
-
-    private void LogIn()
-    {
-        Locator.InitializeAllServices();
-        Get<ServerService>().StartInternetCheck();
-        StepUntil(() => Locator.AllInitialized.value && Get<AuthenticationService>().UniqueKey.Length > 0, what: "the start-up");
-    }
-
-    private void Refresh(GameDataType type)
-    {
-        var coro = Get<GameDataUpdateService>().UpdateGameDataByType(type)!;
-        StepUntil(() => coro.UpdateFinished, what: "the refresh of " + type);
-    }
 }
