@@ -176,14 +176,21 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
 
     private TemplateLibrary Library() => new(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
 
+    // the way a screen's template hosts the bar: an anchor object whose member names the bar's template
     private TopView HostTopBar()
     {
-        var anchor = new SceneObject("TopBarAnchor", Views.GetCanvasTransform(CanvasType.Screen), ui: true);
-        anchor.SetActive(false);
-        anchor.AddComponent<TopViewAnchor>().Bar = Library().Get("TopView")!.Root;
-        anchor.SetActive(true);
+        var resources = Directory.CreateTempSubdirectory("benthora-topbar-").FullName;
+        Directory.CreateDirectory(Path.Combine(resources, "Test"));
+        File.WriteAllText(Path.Combine(resources, "Test", "TopBarHost.json"), """
+            { "name": "Host", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+              "children": [ { "name": "TopBarAnchor", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+                              "components": [ { "type": "TopViewAnchor", "values": { "Bar": { "template": "TopView" } } } ] } ] }
+            """);
+        var library = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle, new Benthora.Engine.Platform.BuiltInResources(resources));
+        var host = library.Instantiate("Test/TopBarHost", Views.GetCanvasTransform(CanvasType.Screen))!;
         _runtime.Run(0.1);
-        return anchor.GetComponentInChildren<TopView>()!;
+        Directory.Delete(resources, recursive: true);
+        return host.GetComponentInChildren<TopView>()!;
     }
 
     private static T Bar<T>(TopView bar) where T : class => bar.SceneObject.GetComponentInChildren<T>()!;
