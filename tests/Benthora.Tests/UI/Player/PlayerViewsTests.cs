@@ -148,6 +148,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     [Fact]
     public void The_credits_start_scrolling_after_a_second_and_a_drag_stops_them_for_good()
     {
+        _runtime.Get<ResourceService>().Credits.Load("Data/credits");
         Views.Show(ViewType.CreditsWindowView);
         var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
         _runtime.Run(0.5);
@@ -172,6 +173,16 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(0.1);
 
         Assert.Null(credits.ScrollTween);
+    }
+
+    [Fact]
+    public void Credits_that_fit_the_view_do_not_scroll()
+    {
+        Views.Show(ViewType.CreditsWindowView);
+        var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
+        _runtime.Run(3);
+
+        Assert.Equal(0f, credits.Scroll!.Content!.AnchoredPosition.Y);
     }
 
     private TemplateLibrary Library() => new(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
