@@ -55,7 +55,7 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
         settings.AudioToggle.Toggle.OnClick.Invoke();
 
         Assert.False(sound.MuteSound.value);
-        Assert.Equal(["false", "true"], _runtime.Get<AnalyticsService>().Reported.Where(r => r.Name == "Sound_Switch").Select(r => r.Parameters["enabled"]));
+        Assert.Equal(["Off", "On"], _runtime.Get<AnalyticsService>().Reported.Where(r => r.Name == "Sound_Switch").Select(r => r.Parameters["Type"]));
     }
 
     [Fact]
