@@ -20,6 +20,10 @@ using Benthora.Visual;
     ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
     ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),
     ("BundleContent", BundleContentScene.Build, 40),
+    ("SettingsWindow", PlayerScenes.BuildSettings, 40),
+    ("CreditsWindow", PlayerScenes.BuildCredits, 40),
+    ("LevelUpWindow", PlayerScenes.BuildLevelUp, 200),
+    ("TopBar", PlayerScenes.BuildTopBar, 90),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

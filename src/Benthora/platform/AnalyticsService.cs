@@ -29,14 +29,20 @@ public class AnalyticsService : ServiceBase, IServiceDepended
         ["Time_Since_Start"] = (Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
     });
 
-    /// <summary>Reports the sound switch's new state.</summary>
-    public void OnSoundOff(bool enabled) => Report("Sound_Switch", new Dictionary<string, string> { ["enabled"] = enabled ? "true" : "false" });
+    /// <summary>Reports "Sound_Switch" with the whole seconds since the game started and "On" or "Off".</summary>
+    public void OnSoundOff(bool isOn) => Report("Sound_Switch", Switch(isOn));
 
-    /// <summary>Reports the music switch's new state.</summary>
-    public void OnMusicOff(bool enabled) => Report("Music_Switch", new Dictionary<string, string> { ["enabled"] = enabled ? "true" : "false" });
+    /// <summary>Reports "Music_Switch" with the whole seconds since the game started and "On" or "Off".</summary>
+    public void OnMusicOff(bool isOn) => Report("Music_Switch", Switch(isOn));
 
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
+
+    private static Dictionary<string, string> Switch(bool isOn) => new()
+    {
+        ["Seconds"] = ((long)(Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["Type"] = isOn ? "On" : "Off",
+    };
 
     private void Report(string name, IReadOnlyDictionary<string, string> parameters)
     {

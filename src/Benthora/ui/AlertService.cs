@@ -18,6 +18,8 @@ public class AlertService : ServiceBase
     [
         (AlertType.LoginAlert, () => new LoginAlert()),
         (AlertType.LevelUpAlert, () => new Benthora.Features.Player.LevelUpAlert()),
+        (AlertType.AnyAchievementAlert, () => new Benthora.Features.Player.AnyAchievementAlert()),
+        (AlertType.AnyPerkAlert, () => new Benthora.Features.Player.AnyPerkAlert()),
         (AlertType.StateIsNewAlert, () => new Benthora.Data.StateIsNewAlert()),
         (AlertType.AnyStateIsNewByTypeAlert, () => new Benthora.Data.AnyStateIsNewByTypeAlert()),
     ];

@@ -15,14 +15,18 @@ public class SettingService : ServiceBase, IServiceDepended
     [Persistent]
     public string? CurrentServerLanguage;
 
+    /// <summary>The language goes out once the resource service has chosen it, which is after the login.</summary>
     public Type[] DependedServices => [typeof(ResourceService)];
 
-    /// <summary>On a first start tells the server the current language; afterwards every interface language switch does.</summary>
+    /// <summary>
+    /// On a first start tells the server the current language; afterwards every switch to a language the server has not
+    /// confirmed does (also the switch to the stored language when the resource service starts after this one).
+    /// </summary>
     public override IEnumerator Init()
     {
         _languageSwitch?.Dispose();
         _languageSwitch = null;
-        if (ResourceService is not { } resources)
+        if (ResourceService is not { } resources || !ClientConfiguration.Server.IsConfigured)
         {
             yield break;
         }
@@ -32,7 +36,13 @@ public class SettingService : ServiceBase, IServiceDepended
             SetServerLanguage(resources.GetGameLanguage());
         }
 
-        _languageSwitch = resources.CurrentLanguageCell.ListenUpdates(_ => OnLanguageSwitch());
+        _languageSwitch = resources.CurrentLanguageCell.ListenUpdates(_ =>
+        {
+            if (resources.GetGameLanguage().ToString() != CurrentServerLanguage)
+            {
+                OnLanguageSwitch();
+            }
+        });
     }
 
     /// <summary>Queues the language request; a success stores the language as confirmed, a failure leaves it unchanged.</summary>

@@ -201,20 +201,6 @@ public sealed class StoreSyncTests : ServerLinkTest
         StepSeconds(0.1);
     }
 
-    /// <summary>Starts every service: the device logs in and the prototypes arrive.</summary>
-    private void LogIn()
-    {
-        Locator.InitializeAllServices();
-        Get<ServerService>().StartInternetCheck();
-        StepUntil(() => Locator.AllInitialized.value && Get<AuthenticationService>().UniqueKey.Length > 0, what: "the start-up");
-    }
-
-    private void Refresh(GameDataType type)
-    {
-        var coro = Get<GameDataUpdateService>().UpdateGameDataByType(type)!;
-        StepUntil(() => coro.UpdateFinished, what: "the refresh of " + type);
-    }
-
     private static JsonObject Item(int uid, int count) => new() { ["uid"] = uid, ["count"] = count, ["sellPrice"] = 0 };
 
     private static JsonObject Stats(int x, int y, int[] items, int[] vessels, int current)

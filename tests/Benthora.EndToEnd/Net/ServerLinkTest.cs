@@ -119,6 +119,21 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         }
     }
 
+    /// <summary>Starts every service and waits until the start-up has ended and the device has logged in.</summary>
+    protected void LogIn()
+    {
+        Locator.InitializeAllServices();
+        Get<ServerService>().StartInternetCheck();
+        StepUntil(() => Locator.AllInitialized.value && Get<AuthenticationService>().UniqueKey.Length > 0, what: "the start-up");
+    }
+
+    /// <summary>Runs the refresh of one kind of data to its end.</summary>
+    protected void Refresh(Data.GameDataType type)
+    {
+        var coro = Get<Data.GameDataUpdateService>().UpdateGameDataByType(type)!;
+        StepUntil(() => coro.UpdateFinished, what: "the refresh of " + type);
+    }
+
     /// <summary>Runs a request to its end on the routine host.</summary>
     protected TMessage Send<TMessage>(TMessage message) where TMessage : IEnumerator
     {

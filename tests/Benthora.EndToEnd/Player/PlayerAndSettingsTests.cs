@@ -5,6 +5,7 @@ using Benthora.Engine.Assets;
 using Benthora.Engine.Platform;
 using Benthora.Engine.UI;
 using Benthora.Features.Player;
+using Benthora.LocalServer.Control;
 using Benthora.Net;
 using Benthora.Platform;
 using Benthora.UI;
@@ -51,6 +52,40 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         Assert.Equal(2, player.Level.value);
         Assert.Single(ups);
         Assert.Single(OpenedViews, v => v == ViewType.LevelUpWindowView);
+    }
+
+    [Fact]
+    public void A_player_answer_writes_the_record_and_an_unsuccessful_one_changes_nothing()
+    {
+        LogIn();
+        var user = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "world", "player.json")))!["user"]!.AsObject();
+        user["lvl"] = 6;
+        user["exp"] = 40;
+        user["maxExp"] = 300;
+        user["money"] = 1200;
+        user["premiumMoney"] = 25;
+        user["strange"] = 5;
+        user["skillsWithEffects"]!["strange"] = 7;
+        user["energyPoints"] = 1;
+        user["nextTitanEnergyTimer"] = 120;
+        user["id"] = 9001;
+        user["acсessToGeneralChat"] = false;
+        Server.Control.Script("api/user/stats", new ScriptedAnswer { Data = user, Times = 1 });
+        Refresh(GameDataType.Player);
+
+        var player = Get<PlayerService>();
+        Assert.Equal((6L, 40L, 300L, 1200L, 25L, 9001L), (player.Level.value, player.Exp.value, player.MaxExp.value, player.Money.value, player.PremMoney.value, player.Id));
+        Assert.Equal((5L, 7L, Features.Player.StatViewStateEnum.increase), (player.Strength.Original.value, player.Strength.Influence.value, player.Strength.State()));
+        Assert.Equal((1, 3, false), (player.TitanEnergy, player.MaxTitanEnergy, Get<Features.Chat.ChatService>().AcсessToGeneralChat));
+        Assert.Contains(Get<TimerService>().Staged, e => e.Name == nameof(GameDataType.Player));
+        var version = player.Version.value;
+
+        user["lvl"] = 9;
+        user["money"] = 1;
+        Server.Control.Script("api/user/stats", new ScriptedAnswer { Data = user, ResultCode = 1000, Times = 1 });
+        Refresh(GameDataType.Player);
+
+        Assert.Equal((6L, 1200L, version), (player.Level.value, player.Money.value, player.Version.value));
     }
 
     [Fact]
@@ -123,18 +158,5 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         StepUntil(() => Get<ViewService>().GetView(type) is T, what: "the " + type);
         StepSeconds(0.5);
         return (T)Get<ViewService>().GetView(type)!;
-    }
-
-    private void LogIn()
-    {
-        Locator.InitializeAllServices();
-        Get<ServerService>().StartInternetCheck();
-        StepUntil(() => Locator.AllInitialized.value && Get<AuthenticationService>().UniqueKey.Length > 0, what: "the start-up");
-    }
-
-    private void Refresh(GameDataType type)
-    {
-        var coro = Get<GameDataUpdateService>().UpdateGameDataByType(type)!;
-        StepUntil(() => coro.UpdateFinished, what: "the refresh of " + type);
     }
 }

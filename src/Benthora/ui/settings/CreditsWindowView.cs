@@ -109,7 +109,8 @@ public sealed class CreditsWindowView : TypedViewWithCloseButton
             yield break;
         }
 
-        var height = content.Rect.Height;
-        _scroll = content.TweenAnchorPosY(height - VisibleHeight, ScrollDuration).SetEase(Ease.Linear);
+        // a text that fits the view does not move
+        var end = Math.Max(0f, content.Rect.Height - VisibleHeight);
+        _scroll = content.TweenAnchorPosY(end, ScrollDuration).SetEase(Ease.Linear);
     }
 }

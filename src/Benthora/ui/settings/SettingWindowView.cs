@@ -90,33 +90,20 @@ public sealed class SettingWindowView : TypedViewWithCloseButton
         TryBindClick(SocialBtn, () => ViewService?.Show(ViewType.AuthorizationWindowView));
         TryBindClick(LanguageBtn, () => ViewService?.Show(ViewType.LanguageSelectorWindowView));
         TryBindClick(PlayerUIDButton, () => Clipboard.SetText(PlayerUIDText?.Text));
-        if (AudioToggle is not null)
+        BindSwitch(AudioToggle, on =>
         {
-            Listen(AudioToggle.OnValueChanged, on =>
+            if (SoundService is not null)
             {
-                if (SoundService is not null)
-                {
-                    SoundService.MuteSound.value = !on;
-                }
-
-                LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "sounds enabled: {0}", on));
-                AnalyticsService?.OnSoundOff(on);
-            });
-        }
-
-        if (MusicToggle is not null)
+                SoundService.MuteSound.value = !on;
+            }
+        }, "sounds enabled: {0}", on => AnalyticsService?.OnSoundOff(on));
+        BindSwitch(MusicToggle, on =>
         {
-            Listen(MusicToggle.OnValueChanged, on =>
+            if (_musicService is not null)
             {
-                if (_musicService is not null)
-                {
-                    _musicService.MuteMusic.value = !on;
-                }
-
-                LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "music enabled: {0}", on));
-                AnalyticsService?.OnMusicOff(on);
-            });
-        }
+                _musicService.MuteMusic.value = !on;
+            }
+        }, "music enabled: {0}", on => AnalyticsService?.OnMusicOff(on));
 
         TryBindClick(AboutBtn, () =>
         {
@@ -159,6 +146,21 @@ public sealed class SettingWindowView : TypedViewWithCloseButton
                 hidden.SceneObject.SetActive(false);
             }
         }
+    }
+
+    private void BindSwitch(ToggleReactive? toggle, Action<bool> apply, string logFormat, Action<bool> report)
+    {
+        if (toggle is null)
+        {
+            return;
+        }
+
+        Listen(toggle.OnValueChanged, on =>
+        {
+            apply(on);
+            LogUtils.Log(string.Format(CultureInfo.InvariantCulture, logFormat, on));
+            report(on);
+        });
     }
 
     /// <summary>The player's identity: the bound e-mail, else the server's player id.</summary>

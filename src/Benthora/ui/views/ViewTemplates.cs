@@ -48,6 +48,7 @@ public static class ViewTemplates
         registry.Register<LevelUpWindowView>();
         registry.Register<Features.Player.LevelUpItemViewContent>();
         registry.Register<Features.Player.LevelUpItemViewCell>();
+        registry.Register<Features.Player.LevelUpEffectView>();
         registry.Register<TopView>();
         registry.Register<TopViewMinimal>();
         registry.Register<TopViewAnchor>();

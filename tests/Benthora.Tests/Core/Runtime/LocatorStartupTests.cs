@@ -30,8 +30,8 @@ public sealed class LocatorStartupTests
             [typeof(ServerService), typeof(AuthenticationService), typeof(ConsoleService), typeof(SocketService), typeof(CoroutineService), typeof(BundleService), typeof(TimerService)],
             order.Take(7));
         Assert.Equal(
-            [typeof(LevelGenerationService), typeof(InapService), typeof(MoveService), typeof(MusicService), typeof(TutorialTriggerService), typeof(AnalyticsService), typeof(StorageService), typeof(TutorialService)],
-            order.Skip(65));
+            [typeof(LevelGenerationService), typeof(SettingService), typeof(InapService), typeof(MoveService), typeof(MusicService), typeof(TutorialTriggerService), typeof(AnalyticsService), typeof(StorageService), typeof(TutorialService)],
+            order.Skip(64));
         Assert.Empty(Locator.NeedInitializeServiceType!);
     }
 

@@ -109,7 +109,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
 
         Assert.True(window.Appeared);
         Assert.True(window.OkButton.Interactable);
-        Assert.All(window.Cells, c => Assert.Equal(1f, c.Group!.Alpha));
+        Assert.All(window.Cells, c => Assert.Equal((1f, System.Numerics.Vector3.One), (c.Group!.Alpha, c.Transform.LocalScale)));
     }
 
     [Fact]
@@ -148,6 +148,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     [Fact]
     public void The_credits_start_scrolling_after_a_second_and_a_drag_stops_them_for_good()
     {
+        _runtime.Get<ResourceService>().Credits.Load("Data/credits");
         Views.Show(ViewType.CreditsWindowView);
         var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
         _runtime.Run(0.5);
@@ -174,17 +175,33 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Assert.Null(credits.ScrollTween);
     }
 
+    [Fact]
+    public void Credits_that_fit_the_view_do_not_scroll()
+    {
+        Views.Show(ViewType.CreditsWindowView);
+        var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
+        _runtime.Run(3);
+
+        Assert.Equal(0f, credits.Scroll!.Content!.AnchoredPosition.Y);
+    }
+
     private TemplateLibrary Library() => new(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
 
+    // the way a screen's template hosts the bar: an anchor object whose member names the bar's template
     private TopView HostTopBar()
     {
-        var anchor = new SceneObject("TopBarAnchor");
-        anchor.SetActive(false);
-        anchor.Transform.SetParent(Views.GetCanvasTransform(CanvasType.Screen), keepWorldPosition: false);
-        anchor.AddComponent<TopViewAnchor>().Bar = Library().Get("TopView")!.Root;
-        anchor.SetActive(true);
+        var resources = Directory.CreateTempSubdirectory("benthora-topbar-").FullName;
+        Directory.CreateDirectory(Path.Combine(resources, "Test"));
+        File.WriteAllText(Path.Combine(resources, "Test", "TopBarHost.json"), """
+            { "name": "Host", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+              "children": [ { "name": "TopBarAnchor", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+                              "components": [ { "type": "TopViewAnchor", "values": { "Bar": { "template": "TopView" } } } ] } ] }
+            """);
+        var library = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle, new Benthora.Engine.Platform.BuiltInResources(resources));
+        var host = library.Instantiate("Test/TopBarHost", Views.GetCanvasTransform(CanvasType.Screen))!;
         _runtime.Run(0.1);
-        return anchor.GetComponentInChildren<TopView>()!;
+        Directory.Delete(resources, recursive: true);
+        return host.GetComponentInChildren<TopView>()!;
     }
 
     private static T Bar<T>(TopView bar) where T : class => bar.SceneObject.GetComponentInChildren<T>()!;

@@ -1,0 +1,138 @@
+using Benthora.Data;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Assets.Templates;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Platform;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using Benthora.Features.Economy;
+using Benthora.Features.Player;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The settings, credits and level-up windows and the top bar from the built bundle's templates, on a filled player record.</summary>
+internal static class PlayerScenes
+{
+    // the texts these windows look up, as the game server's lexicon sends them
+    private static readonly (string Key, string Text)[] Texts =
+    [
+        ("ui.credits.author", "Author"), ("ui.credits.sounds", "Works"), ("ui.credits.license", "License"),
+        ("generic.language.english", "English"), ("generic.language.russian", "Russian"),
+    ];
+
+    public static void BuildSettings(Scene scene)
+    {
+        if (Start() is not { } views)
+        {
+            return;
+        }
+
+        Locator.Service<PlayerService>()!.Id = 20417;
+        views.Show(ViewType.SettingWindowView);
+    }
+
+    public static void BuildCredits(Scene scene)
+    {
+        if (Start() is not { } views)
+        {
+            return;
+        }
+
+        Locator.Service<ResourceService>()!.Credits.Load("Data/credits");
+        views.Show(ViewType.CreditsWindowView);
+    }
+
+    public static void BuildLevelUp(Scene scene)
+    {
+        if (Start() is not { } views)
+        {
+            return;
+        }
+
+        var player = Locator.Service<PlayerService>()!;
+        player.Level.value = 4;
+        player.Strength.Original.value = 3;
+        player.Agility.Original.value = 2;
+        player.Accuracy.Original.value = 4;
+        player.Social.Original.value = 1;
+        Locator.Service<ResourceService>()!.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
+        var shop = Locator.Service<ShopService>()!;
+        shop.Ichtises = [Product(ThingType.Ichtis, "manta", ModuleType.None)];
+        shop.ModulesToBuy =
+        [
+            Product(ThingType.Module, "harpoon", ModuleType.Ranged), Product(ThingType.Module, "sonar", ModuleType.Misc),
+            Product(ThingType.Module, "claw", ModuleType.Melee),
+        ];
+        views.Show(ViewType.MainMenuView);
+        views.Show(ViewType.LevelUpWindowView);
+    }
+
+    public static void BuildTopBar(Scene scene)
+    {
+        if (Start() is not { } views || Locator.Service<ViewService>() is null)
+        {
+            return;
+        }
+
+        var player = Locator.Service<PlayerService>()!;
+        player.Level.value = 7;
+        player.Exp.value = 1350;
+        player.MaxExp.value = 2000;
+        player.OnDataUpdated();
+        player.Money.value = 12480;
+        player.PremMoney.value = 36;
+        player.Skulls.value = 3;
+        Locator.Service<RatingService>()!.currentPlayerData.value = new RatingPlayerData { place = 42 };
+        Locator.Service<ResourceService>()!.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 5 };
+
+        var screen = views.GetCanvasTransform(CanvasType.Screen);
+        var sea = FullScreen("Sea", screen);
+        sea.AddComponent<Image>().Color = Color.FromHex("#0B3D6B");
+
+        // the way a screen's template hosts the bar: an anchor object with the bar's template
+        var anchor = FullScreen("TopBarAnchor", screen);
+        anchor.SetActive(false);
+        anchor.AddComponent<TopViewAnchor>().Bar = new TemplateLibrary(Engine.EngineApp.Current!, ViewTemplates.CreateRegistry(), _bundle).Get("TopView")?.Root;
+        anchor.SetActive(true);
+    }
+
+    private static ContentBundle? _bundle;
+
+    private static SceneObject FullScreen(string name, Transform parent)
+    {
+        var result = new SceneObject(name, parent, ui: true);
+        var rect = (RectTransform)result.Transform;
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        return result;
+    }
+
+    private static ShopProductInfo Product(ThingType type, string key, ModuleType module) =>
+        new() { ThingType = type, Key = key, Level = 4, ModuleType = module };
+
+    private static ViewService? Start()
+    {
+        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
+        {
+            EngineLog.Error($"Player scenes: no bundle at {bundlePath}");
+            return null;
+        }
+
+        _bundle = bundle;
+        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
+        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        Locator.Build(ServiceTypes.All);
+        var resources = Locator.Service<ResourceService>()!;
+        resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
+        resources.ReloadLocalization(SystemLanguage.English);
+        Extensions.LocalizationTable = () => resources.Localization;
+        var views = Locator.Service<ViewService>()!;
+        views.UseBundle(bundle);
+        views.FillTypedView();
+        return views;
+    }
+}
