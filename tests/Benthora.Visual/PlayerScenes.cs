@@ -40,7 +40,7 @@ internal static class PlayerScenes
             return;
         }
 
-        Locator.Service<ResourceService>()!.Credits.Load("Data/credits");
+        Locator.Service<ResourceService>()!.CreditsData.Load("Data/credits");
         views.Show(ViewType.CreditsWindowView);
     }
 

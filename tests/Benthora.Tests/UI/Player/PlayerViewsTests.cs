@@ -148,7 +148,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     [Fact]
     public void The_credits_start_scrolling_after_a_second_and_a_drag_stops_them_for_good()
     {
-        _runtime.Get<ResourceService>().Credits.Load("Data/credits");
+        _runtime.Get<ResourceService>().CreditsData.Load("Data/credits");
         Views.Show(ViewType.CreditsWindowView);
         var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
         _runtime.Run(0.5);
