@@ -304,6 +304,7 @@ public sealed class EngineApp : IDisposable
         }
 
         RunQuitHandlers();
+        Routines.StopAll(); // routines still waiting clean up before the engine goes
         Preferences.Save();
         _disposed = true;
         Backend.Dispose();

@@ -84,6 +84,11 @@ public sealed class Routine
         State = state;
         Error = error;
         WaitObject = null;
+        if (state != RoutineState.Completed)
+        {
+            DisposeStack();
+        }
+
         _stack.Clear();
         Host?.UntrackRoutine(this);
         _scheduler?.OnEnded(this);
@@ -91,6 +96,25 @@ public sealed class Routine
         var ended = _ended;
         _ended = null;
         ended?.Invoke(this);
+    }
+
+    // A routine cut short lets the steps it was inside clean up (finally blocks, registered waits), innermost first.
+    private void DisposeStack()
+    {
+        while (_stack.Count > 0)
+        {
+            if (_stack.Pop() is IDisposable disposable)
+            {
+                try
+                {
+                    disposable.Dispose();
+                }
+                catch (Exception e)
+                {
+                    Diagnostics.EngineLog.Error($"Routine '{Name}' failed while stopping: {e}", Host);
+                }
+            }
+        }
     }
 
     public override string ToString() => $"{Name} ({State})";

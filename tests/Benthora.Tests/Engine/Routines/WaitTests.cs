@@ -165,6 +165,36 @@ public sealed class WaitTests : IDisposable
         Assert.True(_log.Count <= 2);
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("destroy")]
+    [InlineData("engine disposed")]
+    public void A_routine_cut_short_runs_the_clean_up_of_every_step_it_was_inside_innermost_first(string how)
+    {
+        var routine = _host.StartRoutine(Guarded(_log, "outer", Guarded(_log, "inner", Steps(_log, 10))));
+        _engine.Step();
+        switch (how)
+        {
+            case "stop": _host.StopRoutine(routine); break;
+            case "destroy": _engine.App.Destroy(_host.SceneObject); _engine.Step(); break;
+            default: _engine.App.Dispose(); break;
+        }
+
+        Assert.Equal(RoutineState.Stopped, routine.State);
+        Assert.Equal(["inner cleaned", "outer cleaned"], _log.SkipWhile(e => e.StartsWith("step", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_routine_that_completes_runs_its_clean_up_once()
+    {
+        var routine = _host.StartRoutine(Guarded(_log, "outer", Steps(_log, 1)));
+        _engine.Step(3);
+        _host.StopRoutine(routine);
+
+        Assert.Equal(RoutineState.Completed, routine.State);
+        Assert.Equal(["step 0", "outer cleaned"], _log);
+    }
+
     [Fact]
     public void Starting_on_an_inactive_object_does_nothing_and_logs_an_error()
     {
@@ -221,6 +251,18 @@ public sealed class WaitTests : IDisposable
         {
             log.Add($"{name} {i}");
             yield return null;
+        }
+    }
+
+    private static IEnumerator Guarded(List<string> log, string name, IEnumerator inner)
+    {
+        try
+        {
+            yield return inner;
+        }
+        finally
+        {
+            log.Add(name + " cleaned");
         }
     }
 
