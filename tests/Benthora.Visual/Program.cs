@@ -18,6 +18,10 @@ using Benthora.Visual;
     ("ViewDialogs", ViewScenes.BuildDialogs, 40),
     ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
     ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),
+    ("BlurredWindow", ScreenScenes.BuildBlurredWindow, 45),
+    ("Banner", ScreenScenes.BuildBanner, 90),
+    ("TransitionCover", ScreenScenes.BuildTransitionCover, 90),
+    ("SpeechBubble", ScreenScenes.BuildSpeechBubble, 100),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";
