@@ -14,9 +14,6 @@ namespace Benthora.Visual;
 /// </summary>
 internal static class ScreenScenes
 {
-    private static readonly Lazy<ContentBundle?> Bundle = new(() =>
-        ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle) ? bundle : null);
-
     private static readonly Lazy<Font?> Regular = new(() => Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf")));
 
     /// <summary>The loading screen and the main menu behind the error window, which blurs them (20 passes, one a frame).</summary>
@@ -147,11 +144,13 @@ internal static class ScreenScenes
         return graphic;
     }
 
-    private static SkeletonData? RigData(string name) => Bundle.Value is { } bundle ? SkeletonJson.Load(bundle, $"Animations/{name}.rig.json") : null;
+    private static Lazy<ContentBundle?> Bundle => RigScenes.Bundle;
 
-    private static SceneObject Child(SceneObject parent, string name) => new(name, parent.Transform, ui: true);
+    private static SkeletonData? RigData(string name) => RigScenes.Rig(name);
 
-    private static RectTransform Rect(SceneObject obj) => (RectTransform)obj.Transform;
+    private static SceneObject Child(SceneObject parent, string name) => RigScenes.Child(parent, name);
+
+    private static RectTransform Rect(SceneObject obj) => RigScenes.Rect(obj);
 
     /// <summary>Runs its action once, on the fifth frame.</summary>
     private sealed class AtFrame : Behaviour
