@@ -12,7 +12,7 @@ namespace Benthora.Benchmarks.UI;
 /// blur working (a capture, a copy and 21 passes, one a frame) against the same screen without it. One operation is 24
 /// frames: a whole blur request and a frame after it. The window draws as fast as it can (no frame-rate cap).
 /// </summary>
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 30)]
 public class BlurFrameBenchmark
 {
     private const int Frames = 24;
