@@ -24,6 +24,10 @@ using Benthora.Visual;
     ("CreditsWindow", PlayerScenes.BuildCredits, 40),
     ("LevelUpWindow", PlayerScenes.BuildLevelUp, 200),
     ("TopBar", PlayerScenes.BuildTopBar, 90),
+    ("BlurredWindow", ScreenScenes.BuildBlurredWindow, 45),
+    ("Banner", ScreenScenes.BuildBanner, 90),
+    ("TransitionCover", ScreenScenes.BuildTransitionCover, 90),
+    ("SpeechBubble", ScreenScenes.BuildSpeechBubble, 100),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

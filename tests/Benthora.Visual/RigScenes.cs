@@ -15,7 +15,7 @@ namespace Benthora.Visual;
 /// </summary>
 internal static class RigScenes
 {
-    private static readonly Lazy<ContentBundle?> Bundle = new(() =>
+    internal static readonly Lazy<ContentBundle?> Bundle = new(() =>
         ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle) ? bundle : null);
 
     public static void BuildRigs(Scene scene)
@@ -62,7 +62,7 @@ internal static class RigScenes
         blur.Popup = canvas.SceneObject;
     }
 
-    private static SkeletonData? Rig(string name) => Bundle.Value is { } bundle ? SkeletonJson.Load(bundle, $"Animations/{name}.rig.json") : null;
+    internal static SkeletonData? Rig(string name) => Bundle.Value is { } bundle ? SkeletonJson.Load(bundle, $"Animations/{name}.rig.json") : null;
 
     private static Canvas ScreenCanvas(string name, Camera? camera)
     {
@@ -90,9 +90,9 @@ internal static class RigScenes
         }
     }
 
-    private static SceneObject Child(SceneObject parent, string name) => new(name, parent.Transform, ui: true);
+    internal static SceneObject Child(SceneObject parent, string name) => new(name, parent.Transform, ui: true);
 
-    private static RectTransform Rect(SceneObject obj) => (RectTransform)obj.Transform;
+    internal static RectTransform Rect(SceneObject obj) => (RectTransform)obj.Transform;
 
     /// <summary>Captures the screen once, copies it, then blurs it back and forth one pass a frame, publishing each result.</summary>
     private sealed class VisualBlur : Behaviour

@@ -36,7 +36,8 @@ internal static class ViewScenes
         views?.Show(ViewType.TechnicalWorkWindowView);
     }
 
-    private static ViewService? Start()
+    /// <summary>The services on the built bundle; <paramref name="camera"/> adds the UI camera when the scene has none.</summary>
+    internal static ViewService? Start(bool camera = true)
     {
         var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
@@ -45,8 +46,12 @@ internal static class ViewScenes
             return null;
         }
 
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        if (camera)
+        {
+            var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
+            cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        }
+
         Locator.Build(ServiceTypes.All);
         var views = Locator.Service<ViewService>()!;
         views.UseBundle(bundle);

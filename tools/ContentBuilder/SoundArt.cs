@@ -65,7 +65,7 @@ public static class SoundArt
         {
             var path = Path.Combine(audioDir, name + ".wav");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            WriteIfChanged(path, Wav(samples));
+            ResourceFiles.WriteIfChanged(path, Wav(samples));
             count++;
         }
 
@@ -140,11 +140,11 @@ public static class SoundArt
         // silence is an entry without a clip whose volume holds the idle source quiet
         music["Silencio"] = new JsonArray(new JsonObject { ["SongName"] = "Silence", ["volume"] = 0, ["canLoop"] = true });
 
-        Table(resourcesDir, "Benthora_Sounds", sounds);
-        Table(resourcesDir, "Benthora_SoundEffectGroups", new JsonObject { ["default"] = null, ["lists"] = groups });
-        Table(resourcesDir, "Benthora_MobSounds", new JsonObject { ["default"] = null, ["lists"] = intros });
-        Table(resourcesDir, "Benthora_Music", new JsonObject { ["default"] = null, ["lists"] = music });
-        Table(resourcesDir, "Benthora_AudioSettings", new JsonObject
+        ResourceFiles.Table(resourcesDir, "Benthora_Sounds", sounds);
+        ResourceFiles.Table(resourcesDir, "Benthora_SoundEffectGroups", new JsonObject { ["default"] = null, ["lists"] = groups });
+        ResourceFiles.Table(resourcesDir, "Benthora_MobSounds", new JsonObject { ["default"] = null, ["lists"] = intros });
+        ResourceFiles.Table(resourcesDir, "Benthora_Music", new JsonObject { ["default"] = null, ["lists"] = music });
+        ResourceFiles.Table(resourcesDir, "Benthora_AudioSettings", new JsonObject
         {
             ["Normal"] = "Normal",
             ["Obscured"] = "Obscured",
@@ -272,22 +272,5 @@ public static class SoundArt
         }
 
         return bytes;
-    }
-
-    private static void Table(string dir, string name, JsonObject table)
-    {
-        Directory.CreateDirectory(dir);
-        WriteIfChanged(Path.Combine(dir, name + ".json"), JsonSerializer.SerializeToUtf8Bytes(table, new JsonSerializerOptions { WriteIndented = true }));
-    }
-
-    // unchanged files keep their time stamps, so incremental builds stay quiet
-    private static void WriteIfChanged(string path, byte[] bytes)
-    {
-        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
-        {
-            return;
-        }
-
-        File.WriteAllBytes(path, bytes);
     }
 }

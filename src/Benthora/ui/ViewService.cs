@@ -82,6 +82,9 @@ public partial class ViewService : ServiceBase
     /// <summary>The blurred backdrop that is shown now.</summary>
     public Cell<BlurredBackgroundController?> ScreensOverlayedWithBlurredBackground { get; } = new(null);
 
+    /// <summary>The speech bubbles of the character now on screen, shared by the views that make it speak.</summary>
+    public SpeechBubblesController? ActiveSpeechBubbles { get; set; }
+
     public Cell<bool> MovePanelIsActive { get; } = new(false);
 
     public Cell<bool> BattlePanelIsActive { get; } = new(false);

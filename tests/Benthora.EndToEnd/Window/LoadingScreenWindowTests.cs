@@ -35,8 +35,8 @@ public class LoadingScreenWindowTests
         Assert.True(Near(png[20, 715], (0x02, 0x0C, 0x1E), 12), $"sea pixel {png[20, 715]}");
         Assert.True(png[20, 5].B > png[20, 715].B + 40, "the sea is lighter at the top than at the bottom");
 
-        var panelPixels = Count(png, p => Near(p, (0xE6, 0xEE, 0xF6), 12));
-        var seaPixels = Count(png, p => p.B > p.R + 20 && p.R < 40);
+        var panelPixels = png.Count(p => Near(p, (0xE6, 0xEE, 0xF6), 12));
+        var seaPixels = png.Count(p => p.B > p.R + 20 && p.R < 40);
         Assert.InRange(panelPixels, 60_000, 200_000);
         Assert.True(seaPixels > 400_000, $"only {seaPixels} sea-blue pixels");
 
@@ -59,21 +59,4 @@ public class LoadingScreenWindowTests
 
     private static bool Near((byte R, byte G, byte B) p, (int R, int G, int B) c, int tolerance) =>
         Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
-
-    private static int Count(PngImage png, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = 0; y < png.Height; y++)
-        {
-            for (var x = 0; x < png.Width; x++)
-            {
-                if (match(png[x, y]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
 }

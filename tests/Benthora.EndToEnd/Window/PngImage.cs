@@ -28,6 +28,27 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>The pixels of the rectangle [x0, x1) × [y0, y1) that match.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (match(this[x, y]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The pixels of the whole picture that match.</summary>
+    public int Count(Func<(byte R, byte G, byte B), bool> match) => Count(0, 0, Width, Height, match);
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

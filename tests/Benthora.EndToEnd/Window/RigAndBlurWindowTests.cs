@@ -46,7 +46,7 @@ public class RigAndBlurWindowTests
             banner.StartingAnimation = "idle";
             banner.MatchRigSize();
             banner.RectTransform.AnchoredPosition = new Vector2(0, 200);
-            Step(app, 3);
+            WindowCollection.Step(app, 3);
 
             var rendering = app.Rendering;
             var grab = rendering.GetScreenCaptureTexture();
@@ -68,7 +68,7 @@ public class RigAndBlurWindowTests
 
             rendering.Globals.SetTexture(BuiltInShaders.ScreenEffectTexture, a);
             backdrop.SceneObject.SetActive(true);
-            Step(app, 2);
+            WindowCollection.Step(app, 2);
             Assert.True(backend.SaveScreenshot(shot), "the screenshot was not written");
         }
 
@@ -76,33 +76,24 @@ public class RigAndBlurWindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // the banner's ribbon (header blue) and star (coin yellow) are drawn in its rectangle
-        var ribbon = Count(png, 320, 60, 960, 260, p => p.B > 150 && p.R < 90 && p.G is > 90 and < 170);
-        var star = Count(png, 320, 60, 960, 260, p => p.R > 200 && p.G > 160 && p.B < 120);
+        var ribbon = png.Count(320, 60, 960, 260, p => p.B > 150 && p.R < 90 && p.G is > 90 and < 170);
+        var star = png.Count(320, 60, 960, 260, p => p.R > 200 && p.G > 160 && p.B < 120);
         Assert.True(ribbon > 10_000, $"only {ribbon} ribbon pixels");
         Assert.True(star > 300, $"only {star} star pixels");
 
         // above, the stripes are sharp; below, the capture shows them blurred, in greys between black and white
-        var sharpGreys = Count(png, 0, 300, 1280, 340, IsGrey);
-        var blurredGreys = Count(png, 0, 380, 1280, 700, IsGrey);
-        var blurredBlack = Count(png, 0, 380, 1280, 700, p => p.R < 15 && p.G < 15 && p.B < 15);
+        var sharpGreys = png.Count(0, 300, 1280, 340, IsGrey);
+        var blurredGreys = png.Count(0, 380, 1280, 700, IsGrey);
+        var blurredBlack = png.Count(0, 380, 1280, 700, p => p.R < 15 && p.G < 15 && p.B < 15);
         Assert.True(sharpGreys < 1_000, $"{sharpGreys} grey pixels among the sharp stripes");
         Assert.True(blurredGreys > 40_000, $"only {blurredGreys} grey pixels in the blurred half");
         Assert.True(blurredBlack > 20_000, $"the blurred half lost its stripes ({blurredBlack} dark pixels)");
         Directory.Delete(dir, recursive: true);
     }
 
-    // frames one by one: running the loop to its end would also end the engine
-    private static void Step(EngineApp app, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            app.Step();
-        }
-    }
-
     private static bool IsGrey((byte R, byte G, byte B) p) => p.R is > 40 and < 215 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.R - p.B) < 12;
 
-    private static Canvas Canvas(EngineApp app, string name, int order)
+    internal static Canvas Canvas(EngineApp app, string name, int order)
     {
         var canvas = new SceneObject(name).AddComponent<Canvas>();
         canvas.SortOrder = order;
@@ -111,7 +102,7 @@ public class RigAndBlurWindowTests
     }
 
     // An image placed from the canvas's bottom-left corner, in canvas units (y up).
-    private static Image Box(Canvas canvas, Vector2 position, Vector2 size)
+    internal static Image Box(Canvas canvas, Vector2 position, Vector2 size)
     {
         var image = new SceneObject("Box", canvas.Transform, ui: true).AddComponent<Image>();
         var rect = image.RectTransform;
@@ -119,22 +110,5 @@ public class RigAndBlurWindowTests
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return image;
-    }
-
-    private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (match(png[x, y]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 }

@@ -8,6 +8,15 @@ public sealed class WindowCollection
 {
     public const string Name = "Window";
 
+    /// <summary>Runs frames one by one: running the loop to its end would also end the engine.</summary>
+    public static void Step(Benthora.Engine.EngineApp app, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            app.Step();
+        }
+    }
+
     /// <summary>
     /// True when a window can be opened. Without a display the test returns early, unless
     /// BENTHORA_REQUIRE_DISPLAY=1 says it must run: then it fails with the reason.

@@ -72,6 +72,8 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     internal PlayerService? PlayerService;
 
     private readonly ConnectionCollector _initialized = new();
+    private Cell<bool>? _initializedCell;
+    private IDisposable? _initializedBinding;
 
     public static BenthoraShaderDynamicsManager? instance { get; private set; }
 
@@ -139,44 +141,15 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
         base.OnEnable();
         instance = this;
         App.PauseChanged += OnPauseChanged;
-        Collector.add = Locator.AllInitialized.Bind(ready =>
-        {
-            _initialized.DisconnectAll();
-            Locator.Inject(this);
-            if (!ready)
-            {
-                return;
-            }
-
-            try
-            {
-                if (LevelGenerationService is not null)
-                {
-                    _initialized.add = LevelGenerationService.IsJourneyLevelObscured.Bind(obscured =>
-                    {
-                        if (obscured)
-                        {
-                            CurrentGyroscopeSoftOffset = Quaternion.Identity;
-                        }
-                    });
-                }
-
-                if (ViewService is not null)
-                {
-                    _initialized.add = ViewService.OnObscureStateChange.Listen(OnViewChange);
-                }
-            }
-            catch (Exception e)
-            {
-                LogUtils.LogError("Light Mask Inject", e);
-            }
-        });
+        BindInitialized();
         SceneObject.SetActive(true);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        _initializedBinding?.Dispose();
+        _initializedBinding = null;
         _initialized.DisconnectAll();
         App.PauseChanged -= OnPauseChanged;
         if (ReferenceEquals(instance, this))
@@ -189,6 +162,11 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     {
         var dt = App.Time.DeltaTime;
         var globals = App.Rendering.Globals;
+        if (!ReferenceEquals(_initializedCell, Locator.AllInitialized))
+        {
+            BindInitialized();
+        }
+
         var ready = Locator.AllInitialized.value;
         if (ready)
         {
@@ -230,6 +208,45 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
         scannerColor = SpeedApproach.Approach(scannerColor, scannerTargetColor, 2f, dt);
         globals.SetColor(scannerColorName, scannerColor);
         globals.SetKeyword(ScannerActiveKeyword, scannerColor.A > 0.01f);
+    }
+
+    // the services are wired again whenever the locator is built anew
+    private void BindInitialized()
+    {
+        _initializedCell = Locator.AllInitialized;
+        _initializedBinding?.Dispose();
+        _initializedBinding = _initializedCell.Bind(ready =>
+        {
+            _initialized.DisconnectAll();
+            Locator.Inject(this);
+            if (!ready)
+            {
+                return;
+            }
+
+            try
+            {
+                if (LevelGenerationService is not null)
+                {
+                    _initialized.add = LevelGenerationService.IsJourneyLevelObscured.Bind(obscured =>
+                    {
+                        if (obscured)
+                        {
+                            CurrentGyroscopeSoftOffset = Quaternion.Identity;
+                        }
+                    });
+                }
+
+                if (ViewService is not null)
+                {
+                    _initialized.add = ViewService.OnObscureStateChange.Listen(OnViewChange);
+                }
+            }
+            catch (Exception e)
+            {
+                LogUtils.LogError("Light Mask Inject", e);
+            }
+        });
     }
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);

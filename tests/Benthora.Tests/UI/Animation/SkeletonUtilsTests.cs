@@ -121,6 +121,44 @@ public sealed class SkeletonUtilsTests : IDisposable
         Assert.Equal("grow", graphic.AnimationState.GetCurrent(0)!.Animation.Name);
     }
 
+    [Fact]
+    public void The_hidden_view_switch_enables_the_rig_exactly_while_its_view_is_current()
+    {
+        var views = _runtime.Get<ViewService>();
+        var graphic = Graphic();
+        graphic.SceneObject.SetActive(false);
+        var hidden = graphic.SceneObject.AddComponent<DisableSkeletonWhenHidden>();
+        (hidden.AnimateForView, hidden.TargetView) = (true, ViewType.TavernView);
+        graphic.SceneObject.SetActive(true);
+        _runtime.Run(0.05);
+        Assert.False(graphic.Enabled);
+        views.CurrentOpenViewType.value = ViewType.TavernView;
+        Assert.True(graphic.Enabled);
+        views.CurrentOpenViewType.value = ViewType.ShopView;
+        Assert.False(graphic.Enabled);
+    }
+
+    [Fact]
+    public void The_material_override_maps_the_shared_material_to_a_copy_with_its_texture_or_logs_without_one()
+    {
+        using var log = new LogCapture();
+        var renderer = new SceneObject("Rig").AddComponent<SkeletonRenderer>();
+        var shared = new Benthora.Engine.Rendering.Material(Benthora.Engine.Rendering.BuiltInShaders.Sprite) { MainTexture = new Benthora.Engine.Rendering.RenderTexture(4, 4, "rig atlas") };
+        renderer.Material = shared;
+        var missing = renderer.SceneObject.AddComponent<SkeletonMaterialOverride>();
+        _runtime.Run(0.05);
+        Assert.Contains(log.Errors, e => e.Message.Contains("No New Material set"));
+        Assert.Empty(renderer.MaterialOverrides);
+
+        var over = renderer.SceneObject.AddComponent<SkeletonMaterialOverride>();
+        over.newMaterial = new Benthora.Engine.Rendering.Material(Benthora.Engine.Rendering.BuiltInShaders.Copy);
+        _runtime.Run(0.05);
+        var copy = renderer.MaterialOverrides[shared];
+        Assert.NotSame(over.newMaterial, copy);
+        Assert.Equal((Benthora.Engine.Rendering.BuiltInShaders.Copy, "rig atlas"), (copy.Shader, ((Benthora.Engine.Rendering.RenderTexture)copy.MainTexture!).Name));
+        Assert.Same(copy, renderer.DrawMaterial);
+    }
+
     private static SkeletonGraphic Graphic()
     {
         var graphic = new SceneObject("Rig", new SceneObject("Canvas").Transform, ui: true).AddComponent<SkeletonGraphic>();

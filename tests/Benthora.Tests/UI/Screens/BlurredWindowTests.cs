@@ -41,6 +41,11 @@ public sealed class BlurredWindowTests : IDisposable
         Assert.True(Views.IsOverlayedByAnything(shop));
         Assert.Equal(0f, shop.interactableContent!.Alpha);
 
+        // covering the screens does not cut the window's own fade-in short
+        Assert.InRange(window.animatedContentCanvas!.Alpha, 0.01f, 0.5f);
+        _screen.Runtime.Run(0.4);
+        Assert.Equal(1f, window.animatedContentCanvas.Alpha);
+
         window.CloseView();
         Assert.Null(Views.ScreensOverlayedWithBlurredBackground.value);
         Assert.False(backdrop._background.RaycastTarget);
