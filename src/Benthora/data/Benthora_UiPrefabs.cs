@@ -2,7 +2,6 @@ using Benthora.Engine.Scenes;
 using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
-using Benthora.Features.Quests;
 using Benthora.Logging;
 using Benthora.UI;
 

@@ -59,7 +59,7 @@ public partial class BundleContentService : ServiceBase
         mobInSeaCache = new CachedBundledPrefabs<SceneObject>(false, false);
         petUiCache = new CachedBundledPrefabs<SceneObject>(false, false);
         battleMobInfoViewOnDemand = new InstantiateFromBundleOnDemand<BattleMobInfoView>(BundledUiPrefab.MobInfo);
-        CharacterWithSpeechBubbleOnDemand = new InstantiateFromBundleOnDemand<Features.Quests.CharacterWithSpeechBubbles>(BundledUiPrefab.TavernCharacter);
+        CharacterWithSpeechBubbleOnDemand = new InstantiateFromBundleOnDemand<CharacterWithSpeechBubbles>(BundledUiPrefab.TavernCharacter);
     }
 
     /// <summary>The effect's template, or none.</summary>

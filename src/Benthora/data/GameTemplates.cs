@@ -2,7 +2,6 @@ using Benthora.Engine.Assets.Templates;
 using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
-using Benthora.Features.Quests;
 using Benthora.UI;
 
 namespace Benthora.Data;
@@ -23,9 +22,7 @@ public static class GameTemplates
         var registry = ViewTemplates.CreateRegistry();
         registry.Register<BundledUiPrefabInstanceRoot>();
         registry.Register<BattleMobInfoView>();
-        registry.Register<CharacterWithSpeechBubbles>();
         registry.Register<JourneyDefeatVictoryTieView>();
-        registry.Register<LevelUpWindowView>();
         registry.Register<SummaryWindowView>();
         registry.Register<GameNotifyView>();
         return registry;
