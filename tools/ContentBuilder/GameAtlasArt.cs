@@ -132,12 +132,18 @@ public static class GameAtlasArt
             canvas.DrawRoundRect(edge, 12, 12, stroke);
             if (hooks)
             {
-                using var hook = Stroke(Palette.Shade(rim, 0.4f), 4);
-                foreach (var (x, y, dx, dy) in new[] { (6f, 6f, 1f, 1f), (58f, 6f, -1f, 1f), (6f, 58f, 1f, -1f), (58f, 58f, -1f, -1f) })
+                // brackets on the four corners: the outer rim with the middle of each side cut away
+                canvas.Save();
+                using (var sides = new SKPath())
                 {
-                    canvas.DrawLine(x, y, x + 12 * dx, y, hook);
-                    canvas.DrawLine(x, y, x, y + 12 * dy, hook);
+                    sides.AddRect(new SKRect(20, 0, size - 20, size));
+                    sides.AddRect(new SKRect(0, 20, size, size - 20));
+                    canvas.ClipPath(sides, SKClipOperation.Difference, antialias: true);
                 }
+
+                using var hook = Stroke(Palette.Shade(rim, 0.45f), 4);
+                canvas.DrawRoundRect(new SKRect(2, 2, size - 2, size - 2), 16, 16, hook);
+                canvas.Restore();
             }
         });
         return new AtlasSprite(name, bitmap, new SpriteBorder(20, 20, 20, 20));
