@@ -150,6 +150,26 @@ public partial class ViewService
 
     public Sprite? GetSprite(MobState? state) => state is null ? null : GetSprite(state.Data);
 
+    public Sprite? GetSprite(PriceBase? price) => price is null ? null : GetCheck(LootAtlas, price.GetSmallIcon());
+
+    /// <summary>A player's vessel from the vessel atlas, a creature from the creature atlas; nothing for other enemies.</summary>
+    public Sprite? GetSprite(BattleEnemy? enemy) => enemy?.GetEnemyType() switch
+    {
+        BattleEnemyType.Ichtis => GetCheck(IchtisAtlas, enemy.Key),
+        BattleEnemyType.Mob => GetCheck(MobAtlas, enemy.Key),
+        _ => null,
+    };
+
+    public Sprite? GetSprite(MobEffectPrototype? prototype) => GetCheck(MobSpecialAttackIcons, prototype?.Key);
+
+    public Sprite? GetSprite(PvpPlayerData? player) => GetAvatarSpriteOrDefault(player?.avatar);
+
+    public Sprite? GetSprite(TargetInfo? target) => GetAvatarSpriteOrDefault(target?.avatar);
+
+    /// <summary>The buff or debuff icon of the influence; the missing-content sprite without one.</summary>
+    public Sprite? GetSprite_BuffDebuff(InfluenceData? data) =>
+        data is null ? GetTheme()?.missingContentSprite : GetCheck(EffectsIcons, AtlasUtils.GetEffectIcon(data.type, data.influenceType));
+
     public Sprite? GetSprite(DnaPrototypeJson? prototype) => GetCheck(MobDnaIcons, prototype?.key);
 
     public Sprite? GetSprite(DnaState? state) => GetSprite(state?.Data);

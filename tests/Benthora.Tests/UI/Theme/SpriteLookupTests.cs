@@ -110,6 +110,20 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
     }
 
     [Fact]
+    public void Enemies_prices_opponents_and_influences_find_their_icons()
+    {
+        Assert.Equal("scout", _views.GetSprite(new Enemy(BattleEnemyType.Ichtis, "scout"))?.Name);
+        Assert.Equal("missing_content", _views.GetSprite(new Enemy(BattleEnemyType.Mob, "scout"))?.Name); // looked for among the creatures
+        Assert.Null(_views.GetSprite(new Enemy(BattleEnemyType.Titan, "scout")));
+        Assert.Equal("gold_icon_small", _views.GetSprite(new PremPrice(5))?.Name);
+        Assert.Equal("seashells_icon_small", _views.GetSprite(new MoneyPrice(5))?.Name);
+        Assert.Equal("avatar_female", _views.GetSprite(new PvpPlayerData())?.Name);
+        Assert.Equal("avatar_male", _views.GetSprite(new TargetInfo { avatar = "avatar_male" })?.Name);
+        Assert.Equal("debuff_icon_oxygen", _views.GetSprite_BuffDebuff(new InfluenceData { type = EffectInfluenceTypeEnum.oxygen, influenceType = StatViewStateEnum.decrease })?.Name);
+        Assert.Equal("missing_content", _views.GetSprite_BuffDebuff(null)?.Name);
+    }
+
+    [Fact]
     public void A_reward_names_its_prototype_by_id()
     {
         var resources = _runtime.Get<Benthora.Data.ResourceService>();
@@ -201,6 +215,17 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         _views.ButtonAtlas = null;
         RuntimeFixture.Drain(_views.PreloadSprites());
         Assert.Contains(log.Errors, e => e.Message.Contains("Button Atlas was not set in PreloadSprites", StringComparison.Ordinal));
+    }
+
+    private sealed class Enemy(BattleEnemyType type, string key) : BattleEnemy
+    {
+        public override int Id => 1;
+
+        public override string Key => key;
+
+        public override string GetName() => key;
+
+        public override BattleEnemyType GetEnemyType() => type;
     }
 
     private Image NewImage() => new SceneObject("image", _canvas, ui: true).AddComponent<Image>();
