@@ -274,31 +274,11 @@ internal static class ThemeScene
 
     private static Color Custom(string name) => _theme.GetCustomColor(name, Color.White);
 
-    private static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = size;
-        return obj;
-    }
+    private static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size) => SceneParts.Place(parent, name, at, size);
 
     private static Label Write(SceneObject parent, string text, float size, Color color, HorizontalAlignment align)
     {
-        var obj = new SceneObject("Label", parent.Transform, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        var label = obj.AddComponent<Label>();
-        label.Font = _regular;
-        label.BoldFont = _bold;
-        label.FontSize = size;
-        label.Color = color;
-        label.Text = text;
-        label.HorizontalAlignment = align;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        label.WordWrap = false;
+        var label = SceneParts.Write(parent, "Label", text, size, color, align, _regular, _bold);
         label.RaycastTarget = false;
         return label;
     }

@@ -1,5 +1,6 @@
 using Benthora.Engine.Graphics;
 using SkiaSharp;
+using static Benthora.ContentBuilder.Palette;
 using static Benthora.ContentBuilder.Glyphs;
 using static Benthora.ContentBuilder.UiAtlasArt;
 
@@ -37,17 +38,6 @@ public static class GameAtlasArt
         "bountyFactor", "bountyInfinity", "fuelRate", "radiation", "oxygen", "fuel", "rewardRate", "hardness", "tradeTaxRate", "sc",
     ];
 
-    private static readonly SKColor Inset = Palette.Hex(0x123A5E);
-    private static readonly SKColor Good = Palette.Hex(0x58C27D);
-    private static readonly SKColor Bad = Palette.Hex(0xE5534B);
-    private static readonly SKColor Warning = Palette.Hex(0xF2C94C);
-    private static readonly SKColor Oxygen = Palette.Hex(0x6FD3E8);
-    private static readonly SKColor Fuel = Palette.Hex(0xF2A93B);
-    private static readonly SKColor Hardness = Palette.Hex(0x2F80C8);
-    private static readonly SKColor Common = Palette.Hex(0x9DB7D0);
-    private static readonly SKColor Pink = Palette.Hex(0xF28DBE);
-    private static readonly SKColor TextOnDark = Palette.Hex(0xEAF4FF);
-    private static readonly SKColor SecondaryOnDark = Palette.Hex(0x7FA3C4);
     private static readonly SKColor Bronze = Palette.Shade(Palette.Hex(0xF2A93B), -0.3f);
 
     public static IReadOnlyList<GeneratedAtlas> Draw() =>
