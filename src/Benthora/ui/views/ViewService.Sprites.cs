@@ -41,6 +41,7 @@ public partial class ViewService
 
     private readonly Dictionary<string, string> _missingSprites = new(StringComparer.Ordinal);
     private BenthoraUiTheme? theme;
+    private ContentBundle? _themeBundle;
 
     /// <summary>Sprites that were asked for and not found, with where they were looked for.</summary>
     public IReadOnlyDictionary<string, string> MissingSprites => _missingSprites;
@@ -48,15 +49,20 @@ public partial class ViewService
     /// <summary>The UI theme, read from the content bundle on first use; none while the bundle does not hold it.</summary>
     public BenthoraUiTheme? GetTheme()
     {
-        if (theme is not null)
+        // read once per bundle (a replaced bundle is read again, a missing or broken theme is not retried); a theme
+        // given through SetTheme stays
+        var bundle = BundleService?.Bundle ?? _bundle;
+        if (bundle is null || ReferenceEquals(bundle, _themeBundle) || (theme is not null && _themeBundle is null))
         {
             return theme;
         }
 
-        var bundle = BundleService?.Bundle ?? _bundle;
+        _themeBundle = bundle;
+        theme = null;
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleService.ConfigAssetFormat, BenthoraUiTheme.AssetName);
-        if (bundle is null || !bundle.TryReadText(name, out var json))
+        if (!bundle.TryReadText(name, out var json))
         {
+            Engine.Diagnostics.EngineLog.Warning("The content bundle has no UI theme " + name);
             return null;
         }
 
@@ -69,7 +75,11 @@ public partial class ViewService
     }
 
     /// <summary>Uses the given theme instead of the bundle's.</summary>
-    public void SetTheme(BenthoraUiTheme? value) => theme = value;
+    public void SetTheme(BenthoraUiTheme? value)
+    {
+        theme = value;
+        _themeBundle = null;
+    }
 
     /// <summary>
     /// The atlas's sprite of that name. A miss is remembered with where it was looked for, logged once per name, and
