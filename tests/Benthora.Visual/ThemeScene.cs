@@ -62,6 +62,24 @@ internal static class ThemeScene
         var texts = Panel(canvas.Transform, "Texts", new Vector2(408, 0), new Vector2(448, 688), Ui("panel_dark"));
         BuildTexts(texts.Transform);
         BuildBadges(texts.Transform, Ui);
+        BuildEncounterCells(texts.Transform);
+    }
+
+    // the sea encounter's figure cells from the theme's table: a buff frame and a debuff frame around each figure
+    private static void BuildEncounterCells(Transform panel)
+    {
+        Write(Place(panel, "EncounterTitle", new Vector2(0, -258), new Vector2(400, 36)), "<b>Encounter", 22, Custom("textOnDark"), HorizontalAlignment.Left);
+        var table = _theme.EnumeratedSprites.GnbStatEffectType!;
+        var figures = Enum.GetValues<GnbStatEffectType>();
+        for (var i = 0; i < figures.Length * 2; i++)
+        {
+            var buff = i < figures.Length;
+            var cell = Sliced(panel, buff ? table.BuffFrame : table.DebuffFrame, new Vector2(48, 48));
+            ((RectTransform)cell.Transform).AnchoredPosition = new Vector2(-176 + i * 50f, -304);
+            var icon = Place(cell.Transform, "Figure", Vector2.Zero, new Vector2(34, 34)).AddComponent<Image>();
+            table.ApplyTo(icon, figures[i % figures.Length]);
+            icon.Color = buff ? table.BuffGraphicsColor : table.DebuffGraphicsColor;
+        }
     }
 
     private static void BuildFrames(Transform panel, ViewService views)

@@ -83,11 +83,17 @@ public partial class ViewService
 
     /// <summary>
     /// The atlas's sprite of that name. A miss is remembered with where it was looked for, logged once per name, and
-    /// shows the theme's missing-content sprite.
+    /// shows the theme's missing-content sprite; no name (a thing without prototype) counts as a miss. The empty name
+    /// is what the name rules give for "no sprite": it gives nothing.
     /// </summary>
     public Sprite? GetCheck(SpriteAtlas? atlas, string? spriteName)
     {
-        if (!string.IsNullOrEmpty(spriteName) && atlas?.GetSprite(spriteName) is { } sprite)
+        if (spriteName is { Length: 0 })
+        {
+            return null;
+        }
+
+        if (spriteName is not null && atlas?.GetSprite(spriteName) is { } sprite)
         {
             return sprite;
         }

@@ -106,6 +106,7 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         Assert.Equal("buff_icon_strange", _views.GetSprite(EffectInfluenceTypeEnum.strange)?.Name);
         Assert.Equal("icon_DNA_Fuel_max_02", _views.GetDnaStatSprite(EffectInfluenceTypeEnum.fuel, isDebuff: true)?.Name);
         Assert.Equal("button_victory", _views.GetSprite(FightResultType.win)?.Name);
+        Assert.Null(_views.GetSprite(FightResultType.lose)); // no button for a lost fight
         Assert.Equal("harpoon", _views.GetSprite(new ModulePrototypeJson { Key = "harpoon" })?.Name);
     }
 
