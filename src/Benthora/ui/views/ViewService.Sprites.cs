@@ -38,6 +38,7 @@ public partial class ViewService
 
     protected internal ResourceService? ResourceService;
     protected internal BundleService? BundleService;
+    protected internal ShopService? ShopService;
 
     private readonly Dictionary<string, string> _missingSprites = new(StringComparer.Ordinal);
     private BenthoraUiTheme? theme;
@@ -284,6 +285,41 @@ public partial class ViewService
             ApplyCheck(image, loaded.EnumeratedSprites.FrameShopModuleType, ModuleShopFrame(premium, picked, sale, locked));
         }
     }
+
+    /// <summary>
+    /// The frame of a shop product: a module by its premium and sale flags, a vessel by the vessel rule, any other
+    /// thing by the loot rule; nothing without an image.
+    /// </summary>
+    public void GetShopFrameSprite(Image? image, ShopProductInfo product, bool picked, bool locked)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        switch (product.ThingType)
+        {
+            case ThingType.Module:
+                GetModuleShopFrameSprite(image, product.IsPremium, picked, product.IsOnSale, locked);
+                break;
+            case ThingType.Ichtis:
+                GetIchtisFrameSprite(image, product.IsPremium, picked, broken: false, product.IsOnSale, locked);
+                break;
+            default:
+                GetLootFrameSprite(image, picked, product.IsOnSale, product.IsSpecific, product.IsRare);
+                break;
+        }
+    }
+
+    /// <summary>The frame of a shop product not picked, locked while the shop says so.</summary>
+    public void GetShopFrameSprite(Image? image, ShopProductInfo product) =>
+        GetShopFrameSprite(image, product, picked: false, locked: ShopService?.GetUnlockState(product) == ProductLockState.Locked);
+
+    /// <summary>The button background of the product's rarity; the normal one without a product.</summary>
+    public Sprite? GetButtonSprite(ShopProductInfo? product) => GetSprite(product?.GetRarityEnum() ?? ButtonIcons.Rarity.normal);
+
+    public void AssignButtonSprites(Button? button, ShopProductInfo product) =>
+        AssignButtonSprites(button, product.IsPremium, product.IsOnSale, product.IsSpecific, product.IsRare);
 
     /// <summary>Gives the button the normal and pressed backgrounds of the flags; nothing for no button.</summary>
     public void AssignButtonSprites(Button? button, bool premium, bool onSale, bool specific, bool rare)

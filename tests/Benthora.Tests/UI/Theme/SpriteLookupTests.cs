@@ -124,6 +124,43 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         Assert.Equal("missing_content", _views.GetSprite_BuffDebuff(null)?.Name);
     }
 
+    // kind, product level, player level, unlock shown
+    [Theory]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 1, 0, false, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 4, true, ProductLockState.Locked)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 7, false, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 6, false, ProductLockState.NeedToShowAnimation)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 5, true, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Module, 5, 5, false, ProductLockState.NeedToShowAnimation)]
+    [InlineData(Benthora.Data.ThingType.Module, 5, 6, true, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Item, 9, 1, false, ProductLockState.Open)]
+    public void Shop_products_unlock_with_the_players_level(Benthora.Data.ThingType kind, long level, long player, bool shown, ProductLockState state)
+    {
+        var shop = _runtime.Get<ShopService>();
+        _runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = player;
+        shop.ichtisesUnlocks = shown ? [7] : [];
+        shop.moduleUnlocksLvl = shown ? (int)level : 0;
+        Assert.Equal(state, shop.GetUnlockState(new Product(kind, level)));
+    }
+
+    [Fact]
+    public void Shop_products_take_the_frame_and_button_of_their_kind_and_flags()
+    {
+        _runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = 2;
+        var image = NewImage();
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Module, 9) { Sale = true });
+        Assert.Equal("modul_shop_lock_frame", image.Sprite?.Name); // above the player's level: locked, whatever the sale
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Module, 1) { Sale = true });
+        Assert.Equal("modul_shop_sale_frame", image.Sprite?.Name);
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Ichtis, 1) { Premium = true }, picked: true, locked: false);
+        Assert.Equal("ihtis_premium_frame", image.Sprite?.Name);
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Item, 1) { Specific = true, Rare = true });
+        Assert.Equal("objects_frame_specific02", image.Sprite?.Name);
+
+        Assert.Equal("loot_generic_bg_price", _views.GetButtonSprite(null)?.Name);
+        Assert.Equal("loot_specific_very_rare_bg_price", _views.GetButtonSprite(new Product(Benthora.Data.ThingType.Item, 1) { Sale = true, Premium = true })?.Name);
+    }
+
     [Fact]
     public void A_reward_names_its_prototype_by_id()
     {
@@ -216,6 +253,31 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         _views.ButtonAtlas = null;
         RuntimeFixture.Drain(_views.PreloadSprites());
         Assert.Contains(log.Errors, e => e.Message.Contains("Button Atlas was not set in PreloadSprites", StringComparison.Ordinal));
+    }
+
+    private sealed class Product(Benthora.Data.ThingType kind, long level) : ShopProductInfo
+    {
+        public bool Premium { get; init; }
+
+        public bool Sale { get; init; }
+
+        public bool Specific { get; init; }
+
+        public bool Rare { get; init; }
+
+        public override Benthora.Data.ThingType ThingType => kind;
+
+        public override int ID => 7;
+
+        public override long Level => level;
+
+        public override bool IsPremium => Premium;
+
+        public override bool IsOnSale => Sale;
+
+        public override bool IsSpecific => Specific;
+
+        public override bool IsRare => Rare;
     }
 
     private sealed class Enemy(BattleEnemyType type, string key) : BattleEnemy
