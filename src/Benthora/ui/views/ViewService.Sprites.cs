@@ -61,7 +61,18 @@ public partial class ViewService
         _themeBundle = bundle;
         theme = null;
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleService.ConfigAssetFormat, BenthoraUiTheme.AssetName);
-        if (!bundle.TryReadText(name, out var json))
+        string? json;
+        try
+        {
+            bundle.TryReadText(name, out json);
+        }
+        catch (ObjectDisposedException)
+        {
+            // a bundle closed by its owner has nothing to give; the next bundle is read when it comes
+            json = null;
+        }
+
+        if (json is null)
         {
             Engine.Diagnostics.EngineLog.Warning("The content bundle has no UI theme " + name);
             return null;

@@ -12,7 +12,7 @@ public class CountDisplayFrame : GameBehaviour
     public ImageSizeByRichTextSize? imageSizeByRichTextSize;
 
     /// <summary>The colour used when none is given: the UI theme's count-text colour, white while no theme is loaded.</summary>
-    public Color ThemeCountText => (ViewService ?? Locator.Service<ViewService>())?.GetTheme()?.GetColor(ColorTheme.CountText) ?? Color.White;
+    public Color ThemeCountText => ViewService?.GetTheme()?.GetColor(ColorTheme.CountText) ?? Color.White;
 
     public string Text
     {
