@@ -194,14 +194,7 @@ public static class CountersScene
         return image;
     }
 
-    internal static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = size;
-        return obj;
-    }
+    internal static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size) => SceneParts.Place(parent, name, at, size);
 
     internal static Image Fill(SceneObject obj, Color color, float radius)
     {
@@ -211,22 +204,6 @@ public static class CountersScene
         return image;
     }
 
-    internal static Label Write(SceneObject parent, string name, string text, float size, Color color, HorizontalAlignment align)
-    {
-        var obj = new SceneObject(name, parent.Transform, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        var label = obj.AddComponent<Label>();
-        label.Font = _regular;
-        label.BoldFont = _bold;
-        label.FontSize = size;
-        label.Color = color;
-        label.Text = text;
-        label.HorizontalAlignment = align;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        label.WordWrap = false;
-        return label;
-    }
+    internal static Label Write(SceneObject parent, string name, string text, float size, Color color, HorizontalAlignment align) =>
+        SceneParts.Write(parent, name, text, size, color, align, _regular, _bold);
 }

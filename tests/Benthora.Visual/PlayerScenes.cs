@@ -8,6 +8,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 using Benthora.UI;
 
 namespace Benthora.Visual;
@@ -59,11 +60,11 @@ internal static class PlayerScenes
         player.Social.Original.value = 1;
         Locator.Service<ResourceService>()!.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
         var shop = Locator.Service<ShopService>()!;
-        shop.Ichtises = [Product(ThingType.Ichtis, "manta", ModuleType.None)];
+        shop.Ichtises = [Vessel("manta")];
         shop.ModulesToBuy =
         [
-            Product(ThingType.Module, "harpoon", ModuleType.Ranged), Product(ThingType.Module, "sonar", ModuleType.Misc),
-            Product(ThingType.Module, "claw", ModuleType.Melee),
+            Module("harpoon", ModuleType.Ranged), Module("sonar", ModuleType.Misc),
+            Module("claw", ModuleType.Melee),
         ];
         views.Show(ViewType.MainMenuView);
         views.Show(ViewType.LevelUpWindowView);
@@ -110,8 +111,10 @@ internal static class PlayerScenes
         return result;
     }
 
-    private static ShopProductInfo Product(ThingType type, string key, ModuleType module) =>
-        new() { ThingType = type, Key = key, Level = 4, ModuleType = module };
+    private static ShopProductInfoIchtis Vessel(string key) => new(new IchtisPrototypeJson { Key = key, MinDemandsPlayerLevel = 4 });
+
+    private static ShopProductInfoModule Module(string key, ModuleType module) =>
+        new(new ModulePrototypeJson { Key = key, MinDemandsPlayerLevel = 4, ModuleType = module });
 
     private static ViewService? Start()
     {

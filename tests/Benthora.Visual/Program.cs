@@ -28,6 +28,7 @@ using Benthora.Visual;
     ("Banner", ScreenScenes.BuildBanner, 90),
     ("TransitionCover", ScreenScenes.BuildTransitionCover, 90),
     ("SpeechBubble", ScreenScenes.BuildSpeechBubble, 100),
+    ("Theme", ThemeScene.Build, 10),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

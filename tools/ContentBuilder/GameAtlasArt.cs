@@ -1,5 +1,6 @@
 using Benthora.Engine.Graphics;
 using SkiaSharp;
+using static Benthora.ContentBuilder.Palette;
 using static Benthora.ContentBuilder.Glyphs;
 using static Benthora.ContentBuilder.UiAtlasArt;
 
@@ -37,17 +38,6 @@ public static class GameAtlasArt
         "bountyFactor", "bountyInfinity", "fuelRate", "radiation", "oxygen", "fuel", "rewardRate", "hardness", "tradeTaxRate", "sc",
     ];
 
-    private static readonly SKColor Inset = Palette.Hex(0x123A5E);
-    private static readonly SKColor Good = Palette.Hex(0x58C27D);
-    private static readonly SKColor Bad = Palette.Hex(0xE5534B);
-    private static readonly SKColor Warning = Palette.Hex(0xF2C94C);
-    private static readonly SKColor Oxygen = Palette.Hex(0x6FD3E8);
-    private static readonly SKColor Fuel = Palette.Hex(0xF2A93B);
-    private static readonly SKColor Hardness = Palette.Hex(0x2F80C8);
-    private static readonly SKColor Common = Palette.Hex(0x9DB7D0);
-    private static readonly SKColor Pink = Palette.Hex(0xF28DBE);
-    private static readonly SKColor TextOnDark = Palette.Hex(0xEAF4FF);
-    private static readonly SKColor SecondaryOnDark = Palette.Hex(0x7FA3C4);
     private static readonly SKColor Bronze = Palette.Shade(Palette.Hex(0xF2A93B), -0.3f);
 
     public static IReadOnlyList<GeneratedAtlas> Draw() =>
@@ -68,7 +58,52 @@ public static class GameAtlasArt
         new("MobIcons", []),
         new("MobDnaIcons", []),
         new("MobSpecialAttackIcons", []),
+        new("LoadingArt", [LoadingPicture("loading_reef", 3, 0x0B3D6B), LoadingPicture("loading_trench", 5, 0x072A4D)], 640),
     ];
+
+    // A loading picture: the sea gradient with light shafts over sea-floor silhouettes that darken with depth.
+    private static AtlasSprite LoadingPicture(string name, int seed, uint top) => new(name, Paint(640, 360, canvas =>
+    {
+        using var sea = Fill(SKColors.White);
+        sea.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 360), [Palette.Hex(top), Palette.Hex(0x020C1E)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(new SKRect(0, 0, 640, 360), sea);
+        using var shaft = Fill(Palette.Hex(0x6FB6E8).WithAlpha(14));
+        shaft.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+        var random = new Random(seed);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 60 + i * 150 + random.Next(40);
+            using var path = new SKPath();
+            path.MoveTo(x, 0);
+            path.LineTo(x + 40, 0);
+            path.LineTo(x + 130, 360);
+            path.LineTo(x + 50, 360);
+            path.Close();
+            canvas.DrawPath(path, shaft);
+        }
+
+        var layers = new[] { (0x164E7E, 210f, 26f), (0x0E3A60, 250f, 22f), (0x082542, 290f, 18f), (0x041426, 325f, 12f) };
+        foreach (var (colour, baseLine, height) in layers)
+        {
+            using var floor = new SKPath();
+            floor.MoveTo(0, 360);
+            var phase = (float)random.NextDouble() * 6;
+            for (var x = 0; x <= 640; x += 10)
+            {
+                floor.LineTo(x, baseLine - height * (0.6f * MathF.Sin(x * 0.012f + phase) + 0.4f * MathF.Sin(x * 0.037f + phase * 2)));
+            }
+
+            floor.LineTo(640, 360);
+            floor.Close();
+            using var paint = Fill(Palette.Hex((uint)colour));
+            canvas.DrawPath(floor, paint);
+        }
+
+        for (var i = 0; i < 14; i++)
+        {
+            Ring(canvas, random.Next(640), random.Next(40, 300), 1.5f + (float)random.NextDouble() * 3, Palette.Hex(0x6FD3E8).WithAlpha(90), 1.5f);
+        }
+    }));
 
     // Frames are nine-sliced: a rounded inset with a rim in the state's colour; picked states carry a glow.
     private static IReadOnlyList<AtlasSprite> Frames()
@@ -132,12 +167,18 @@ public static class GameAtlasArt
             canvas.DrawRoundRect(edge, 12, 12, stroke);
             if (hooks)
             {
-                using var hook = Stroke(Palette.Shade(rim, 0.4f), 4);
-                foreach (var (x, y, dx, dy) in new[] { (6f, 6f, 1f, 1f), (58f, 6f, -1f, 1f), (6f, 58f, 1f, -1f), (58f, 58f, -1f, -1f) })
+                // brackets on the four corners: the outer rim with the middle of each side cut away
+                canvas.Save();
+                using (var sides = new SKPath())
                 {
-                    canvas.DrawLine(x, y, x + 12 * dx, y, hook);
-                    canvas.DrawLine(x, y, x, y + 12 * dy, hook);
+                    sides.AddRect(new SKRect(20, 0, size - 20, size));
+                    sides.AddRect(new SKRect(0, 20, size, size - 20));
+                    canvas.ClipPath(sides, SKClipOperation.Difference, antialias: true);
                 }
+
+                using var hook = Stroke(Palette.Shade(rim, 0.45f), 4);
+                canvas.DrawRoundRect(new SKRect(2, 2, size - 2, size - 2), 16, 16, hook);
+                canvas.Restore();
             }
         });
         return new AtlasSprite(name, bitmap, new SpriteBorder(20, 20, 20, 20));

@@ -234,6 +234,23 @@ public static class Glyphs
         canvas.DrawLine(18, 32, 46, 32, paint);
     }
 
+    public static void Check(SKCanvas canvas, SKColor color)
+    {
+        using var paint = Stroke(color, 7);
+        using var path = new SKPath();
+        path.MoveTo(18, 33);
+        path.LineTo(28, 43);
+        path.LineTo(47, 22);
+        canvas.DrawPath(path, paint);
+    }
+
+    public static void Exclamation(SKCanvas canvas, SKColor color)
+    {
+        using var paint = Stroke(color, 8);
+        canvas.DrawLine(32, 16, 32, 36, paint);
+        Disc(canvas, 32, 47, 4.5f, color);
+    }
+
     public static void Ring(SKCanvas canvas, float x, float y, float r, SKColor color, float width)
     {
         using var paint = Stroke(color, width);

@@ -14,6 +14,23 @@ public static class Palette
     public static readonly SKColor TrackOnLight = Hex(0xC9D8E6);
     public static readonly SKColor Coin = Hex(0xF2C94C);
     public static readonly SKColor Pearl = Hex(0xB57BFF);
+    public static readonly SKColor SeaTop = Hex(0x0B3D6B);
+    public static readonly SKColor SeaBottom = Hex(0x020C1E);
+    public static readonly SKColor Shaft = Hex(0x6FB6E8);
+    public static readonly SKColor Inset = Hex(0x123A5E);
+    public static readonly SKColor TextOnLight = Hex(0x14324F);
+    public static readonly SKColor TextOnDark = Hex(0xEAF4FF);
+    public static readonly SKColor SecondaryOnDark = Hex(0x7FA3C4);
+    public static readonly SKColor Good = Hex(0x58C27D);
+    public static readonly SKColor Bad = Hex(0xE5534B);
+    public static readonly SKColor Warning = Hex(0xF2C94C);
+    public static readonly SKColor Oxygen = Hex(0x6FD3E8);
+    public static readonly SKColor Fuel = Hex(0xF2A93B);
+    public static readonly SKColor Hardness = Hex(0x2F80C8);
+    public static readonly SKColor Common = Hex(0x9DB7D0);
+
+    /// <summary>Not a role of the look: the sale variant of the module icons.</summary>
+    public static readonly SKColor Pink = Hex(0xF28DBE);
 
     public static SKColor Hex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 

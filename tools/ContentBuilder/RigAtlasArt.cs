@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Benthora.ContentBuilder.Palette;
 using static Benthora.ContentBuilder.UiAtlasArt;
 
 namespace Benthora.ContentBuilder;
@@ -13,13 +14,6 @@ public static class RigAtlasArt
     public const string TextureName = "Assets/Bundles/SpriteAtlas/RigAtlas.png";
     public const int SheetWidth = 512;
 
-    private static readonly SKColor SeaTop = Palette.Hex(0x0B3D6B);
-    private static readonly SKColor SeaBottom = Palette.Hex(0x020C1E);
-    private static readonly SKColor Inset = Palette.Hex(0x123A5E);
-    private static readonly SKColor Oxygen = Palette.Hex(0x6FD3E8);
-    private static readonly SKColor Shaft = Palette.Hex(0x6FB6E8);
-    private static readonly SKColor TextOnLight = Palette.Hex(0x14324F);
-    private static readonly SKColor SecondaryOnDark = Palette.Hex(0x7FA3C4);
 
     public static IReadOnlyList<AtlasSprite> Draw() =>
     [

@@ -15,8 +15,8 @@ public static class ThemeTextureArt
 
     public static IEnumerable<BundleEntry> Draw()
     {
-        yield return Png("ui_bg_base.png", Background(Palette.Hex(0x0B3D6B), Palette.Hex(0x020C1E), shafts: 5, blur: 0));
-        yield return Png("ui_bg_base_blurred.png", Background(Palette.Hex(0x0B3D6B), Palette.Hex(0x020C1E), shafts: 5, blur: 6));
+        yield return Png("ui_bg_base.png", Background(Palette.SeaTop, Palette.SeaBottom, shafts: 5, blur: 0));
+        yield return Png("ui_bg_base_blurred.png", Background(Palette.SeaTop, Palette.SeaBottom, shafts: 5, blur: 6));
         yield return Png("ui_bg_journey.png", Background(Palette.Hex(0x072A4D), Palette.Hex(0x010610), shafts: 2, blur: 0));
         yield return Png("ui_bg_journey_blurred.png", Background(Palette.Hex(0x072A4D), Palette.Hex(0x010610), shafts: 2, blur: 6));
         yield return Png("mask_water_particles_light.png", Particles(seed: 11, count: 60, alpha: 220));
@@ -50,7 +50,7 @@ public static class ThemeTextureArt
         }
 
         canvas.DrawRect(new SKRect(0, 0, 320, 180), sea);
-        using var shaft = UiAtlasArt.Fill(Palette.Hex(0x6FB6E8).WithAlpha((byte)(blur > 0 ? 14 : 10)));
+        using var shaft = UiAtlasArt.Fill(Palette.Shaft.WithAlpha((byte)(blur > 0 ? 14 : 10)));
         if (blur > 0)
         {
             shaft.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);

@@ -29,7 +29,21 @@ public static class UiAtlasArt
         new("icon_coin", Paint(64, 64, Coin)),
         new("icon_pearl", Paint(64, 64, Pearl)),
         new("missing_content", Paint(64, 64, MissingContent)),
+        Badge("badge_new", Palette.Hex(0x58C27D), Glyphs.Star),
+        Badge("badge_update", Palette.Header, Glyphs.ChevronUp),
+        Badge("badge_update_global", Palette.Pearl, Glyphs.ChevronUp),
+        Badge("badge_collect", Palette.Coin, Glyphs.Plus),
+        Badge("badge_finish", Palette.Hex(0x58C27D), Glyphs.Check),
+        Badge("badge_warning", Palette.Hex(0xE5534B), Glyphs.Exclamation),
     ];
+
+    // An attention badge: a small disc in the state's colour with a light rim and a white mark.
+    private static AtlasSprite Badge(string name, SKColor color, Glyphs.Glyph mark) => new(name, Paint(40, 40, canvas =>
+    {
+        canvas.Scale(40f / 64f);
+        Glyphs.Badge(canvas, color, 27);
+        Glyphs.Small(canvas, mark, SKColors.White, 32, 32, 0.72f);
+    }));
 
     // What shows for content that is not there: a dark inset slot with a dashed rim and a faint bubble, not an error mark.
     private static void MissingContent(SKCanvas canvas)

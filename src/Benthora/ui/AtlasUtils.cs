@@ -1,3 +1,4 @@
+using Benthora.Features.Player;
 using Benthora.Engine.Platform;
 using Benthora.Logging;
 

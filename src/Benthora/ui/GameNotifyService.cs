@@ -23,7 +23,12 @@ public class GameNotifyService : ServiceBase
     private GameNotifyView? _current;
 
     /// <summary>Makes the toast view under the canvas; the built-in toast unless replaced.</summary>
-    public Func<Transform, GameNotifyView> CreateView { get; set; } = GameNotifyView.Create;
+    public Func<Transform, GameNotifyView> CreateView { get; set; }
+
+    public GameNotifyService()
+    {
+        CreateView = canvas => GameNotifyView.Create(canvas, ViewService?.GetTheme());
+    }
 
     /// <summary>The toast on screen, or null.</summary>
     public GameNotifyView? Current => EngineObject.Alive(_current) ? _current : null;

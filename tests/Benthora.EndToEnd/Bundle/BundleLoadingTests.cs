@@ -4,6 +4,7 @@ using System.Text;
 using Benthora.Data;
 using Benthora.EndToEnd.Net;
 using Benthora.LocalServer.Control;
+using Benthora.UI;
 
 namespace Benthora.EndToEnd.Bundle;
 
@@ -242,6 +243,35 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         Assert.NotNull(first.Ui?.GetSprite("panel_light"));
         Assert.Same(first.Ui, second.Ui);
         Assert.Null(first.Missing);
+    }
+
+    [Fact]
+    public void After_the_bundle_loaded_the_view_manager_gets_every_atlas_and_the_theme_publishes_its_textures()
+    {
+        var built = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"));
+        Package(built, Digest(built));
+        Publish(built, Digest(built));
+        var bundles = Locator.Service<BundleService>()!;
+        var views = Locator.Service<ViewService>()!;
+        LoadToEnd(bundles);
+
+        // the preload finds the button atlas missing (the service was injected before the bundle) and injects again
+        RunToEnd(views.PreloadSprites());
+        var atlases = typeof(ViewService).GetFields().Where(f => f.FieldType == typeof(Benthora.Engine.Assets.SpriteAtlas)).ToList();
+        Assert.Equal(15, atlases.Count);
+        Assert.All(atlases, f => Assert.NotNull(f.GetValue(views)));
+        Assert.Equal("objects_frame_premium", views.GetObjectFrameSprite(premium: true, picked: false, red: false, disabled: false)?.Name);
+
+        RunToEnd(Locator.Service<GraphicsService>()!.OnBundlesLoadingDone());
+        Assert.NotNull(Benthora.Engine.EngineApp.Current!.Rendering.Globals.GetTexture("_Benthora_UI_BG"));
+        Assert.NotNull(Benthora.Engine.EngineApp.Current.Rendering.Globals.GetTexture("_Global_Water_Caustics_Mask"));
+    }
+
+    private static void RunToEnd(System.Collections.IEnumerator routine)
+    {
+        while (routine.MoveNext())
+        {
+        }
     }
 
     private sealed class AtlasHolder

@@ -1,3 +1,4 @@
+using Benthora.Data;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
@@ -148,9 +149,9 @@ public sealed class CounterAndBarTests : IDisposable
         badge.Fill(0, Color.Clear);
         Assert.False(badge.SceneObject.ActiveSelf);
 
-        badge.Fill(new ShopProductInfo { AbleToSell = 2 });
+        badge.Fill(new Sellable(2));
         Assert.Equal((true, "<b><color=#06EAFBFF>2</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
-        badge.Fill(new ShopProductInfo());
+        badge.Fill(new Sellable(0));
         Assert.False(badge.SceneObject.ActiveSelf);
         badge.Fill(new RewardBase(RewardType.exp, 0), hideIfZero: false);
         Assert.Equal((true, "<b><color=#06EAFBFF>0</color>"), (badge.SceneObject.ActiveSelf, badge.countText.Text));
@@ -216,5 +217,16 @@ public sealed class CounterAndBarTests : IDisposable
         progress.MoveToValue(2f); // clamped to 1: a move of 0.2 takes 0.2 of the fill time
         _ui.App.Step(2);
         Assert.Equal(1f, progress.image.FillAmount);
+    }
+
+    private sealed class Sellable(int count) : ShopProductInfo
+    {
+        public override ThingType ThingType => ThingType.Item;
+
+        public override int ID => 1;
+
+        public override long Level => 1;
+
+        public override int AbleToSell => count;
     }
 }

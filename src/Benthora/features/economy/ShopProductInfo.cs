@@ -1,30 +1,66 @@
 using Benthora.Data;
+using Benthora.Features.Vessel;
+using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
-/// <summary>A product of the shop as its views show it: its kind, its prototype's key and level, the prototype itself and its flags; the shop fills it from its catalogue.</summary>
-public class ShopProductInfo
+/// <summary>Whether a shop product can be bought yet, or has just been unlocked and wants its animation.</summary>
+public enum ProductLockState
 {
-    public ThingType ThingType { get; set; }
+    Locked = 0,
+    NeedToShowAnimation = 1,
+    Open = 2,
+}
 
-    /// <summary>The prototype's key, also its sprite name.</summary>
-    public string Key { get; set; } = string.Empty;
+/// <summary>One product of the shop: what kind of thing it sells and the flags its frame and button show.</summary>
+public abstract class ShopProductInfo
+{
+    public abstract ThingType ThingType { get; }
 
-    /// <summary>The player level the product needs (the prototype's minimum level).</summary>
-    public long Level { get; set; }
+    /// <summary>The prototype id of the thing.</summary>
+    public abstract int ID { get; }
 
-    public ModuleType ModuleType { get; set; }
-
-    public object? Prototype { get; set; }
-
-    public bool IsPremium { get; set; }
-
-    public bool IsOnSale { get; set; }
-
-    public bool IsSpecific { get; set; }
-
-    public bool IsRare { get; set; }
+    /// <summary>The player level the product belongs to.</summary>
+    public abstract long Level { get; }
 
     /// <summary>How many of this product the player can sell.</summary>
-    public virtual int AbleToSell { get; set; }
+    public virtual int AbleToSell => 0;
+
+    public virtual bool IsPremium => false;
+
+    public virtual bool IsOnSale => false;
+
+    public virtual bool IsRare => false;
+
+    public virtual bool IsSpecific => false;
+
+    /// <summary>The button background of the product's flags.</summary>
+    public ButtonIcons.Rarity GetRarityEnum() => ButtonIcons.GetRarityEnum(IsPremium, IsOnSale, IsSpecific, IsRare);
+}
+
+/// <summary>A product that sells one prototype; <see cref="Data"/> is the owned thing, none while the player owns none.</summary>
+public abstract class ShopProductInfo<T, D>(D prototype) : ShopProductInfo
+    where D : IId
+{
+    public T? Data { get; set; }
+
+    public D Prototype { get; } = prototype;
+
+    public override int ID => Prototype.Id;
+}
+
+/// <summary>A vessel on sale.</summary>
+public sealed class ShopProductInfoIchtis(IchtisPrototypeJson prototype) : ShopProductInfo<IchtisState, IchtisPrototypeJson>(prototype)
+{
+    public override ThingType ThingType => ThingType.Ichtis;
+
+    public override long Level => Prototype.MinDemandsPlayerLevel;
+}
+
+/// <summary>A module on sale.</summary>
+public sealed class ShopProductInfoModule(ModulePrototypeJson prototype) : ShopProductInfo<ModuleState, ModulePrototypeJson>(prototype)
+{
+    public override ThingType ThingType => ThingType.Module;
+
+    public override long Level => Prototype.MinDemandsPlayerLevel;
 }

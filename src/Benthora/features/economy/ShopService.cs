@@ -12,10 +12,39 @@ public class ShopService : ServiceBaseWithCachedData
     public int moduleUnlocksLvl;
 
     /// <summary>The vessels on sale, in shop order.</summary>
-    public List<ShopProductInfo> Ichtises = [];
+    public List<ShopProductInfoIchtis> Ichtises = [];
 
     /// <summary>The modules on sale, in shop order.</summary>
-    public List<ShopProductInfo> ModulesToBuy = [];
+    public List<ShopProductInfoModule> ModulesToBuy = [];
+
+    protected internal Features.Player.PlayerService? PlayerService;
 
     public override GameDataType DataType => GameDataType.Shop;
+
+    /// <summary>
+    /// Vessels and modules of levels up to the player's are open, above it locked; one of the player's level or the one
+    /// below is open once its unlock was shown. Every other kind is open.
+    /// </summary>
+    public ProductLockState GetUnlockState(ShopProductInfo product)
+    {
+        if (product.ThingType is not (ThingType.Ichtis or ThingType.Module))
+        {
+            return ProductLockState.Open;
+        }
+
+        var level = product.Level;
+        var player = PlayerService?.Level.value ?? 0;
+        if (level <= 1 || level < player - 1)
+        {
+            return ProductLockState.Open;
+        }
+
+        if (player < level)
+        {
+            return ProductLockState.Locked;
+        }
+
+        var shown = product.ThingType == ThingType.Ichtis ? ichtisesUnlocks.Contains(product.ID) : moduleUnlocksLvl >= level;
+        return shown ? ProductLockState.Open : ProductLockState.NeedToShowAnimation;
+    }
 }

@@ -15,19 +15,19 @@ public static class LevelUpUnlocks
 
     public static List<LevelUpItemViewData> Collect(
         long level,
-        IEnumerable<ShopProductInfo> vessels,
-        IEnumerable<ShopProductInfo> modules,
+        IEnumerable<ShopProductInfoIchtis> vessels,
+        IEnumerable<ShopProductInfoModule> modules,
         Func<IEnumerable<Recipe>> recipes,
         Func<IEnumerable<Chemistry>> chemistry)
     {
         var list = vessels.Where(p => p.Level == level)
-            .Select(p => new LevelUpItemViewData(ThingType.Ichtis, p.Key, p.Prototype))
+            .Select(p => new LevelUpItemViewData(ThingType.Ichtis, p.Prototype.Key, p.Prototype))
             .ToList();
 
         // stable: melee first, ranged last, misc between them in shop order
         list.AddRange(modules.Where(p => p.Level == level)
-            .OrderBy(p => p.ModuleType == ModuleType.Melee ? 0 : p.ModuleType == ModuleType.Ranged ? 2 : 1)
-            .Select(p => new LevelUpItemViewData(ThingType.Module, p.Key, p.ModuleType, p.Prototype)));
+            .OrderBy(p => p.Prototype.ModuleType == ModuleType.Melee ? 0 : p.Prototype.ModuleType == ModuleType.Ranged ? 2 : 1)
+            .Select(p => new LevelUpItemViewData(ThingType.Module, p.Prototype.Key, p.Prototype.ModuleType, p.Prototype)));
 
         try
         {

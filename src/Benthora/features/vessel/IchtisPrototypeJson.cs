@@ -12,4 +12,8 @@ public sealed class IchtisPrototypeJson : LocalizedPrototype, IId
     /// <summary>The sprite name in the kind's icon atlas.</summary>
     [JsonPropertyName("key")]
     public string Key { get; set; } = "";
+
+    /// <summary>The player level the vessel needs.</summary>
+    [JsonPropertyName("minDemandsPlayerLevel")]
+    public long MinDemandsPlayerLevel { get; set; }
 }

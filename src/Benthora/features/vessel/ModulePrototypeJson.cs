@@ -12,4 +12,11 @@ public sealed class ModulePrototypeJson : LocalizedPrototype, IId
     /// <summary>The sprite name in the kind's icon atlas.</summary>
     [JsonPropertyName("key")]
     public string Key { get; set; } = "";
+
+    /// <summary>The player level the module needs.</summary>
+    [JsonPropertyName("minDemandsPlayerLevel")]
+    public long MinDemandsPlayerLevel { get; set; }
+
+    [JsonPropertyName("type")]
+    public ModuleType ModuleType { get; set; }
 }

@@ -92,7 +92,7 @@ public class GameNotifyView : BaseView
     }
 
     /// <summary>Builds the toast under the canvas: a dark rounded panel across the top with the icon at its left.</summary>
-    public static GameNotifyView Create(Transform canvas)
+    public static GameNotifyView Create(Transform canvas, BenthoraUiTheme? theme = null)
     {
         var root = new SceneObject("GameNotify", canvas, ui: true);
         var rect = (RectTransform)root.Transform;
@@ -100,7 +100,6 @@ public class GameNotifyView : BaseView
         rect.AnchoredPosition = new Vector2(0, -24);
         rect.SizeDelta = new Vector2(640, 72);
         // colours of the UI theme; the look's own values while no theme is loaded
-        var theme = Locator.Service<ViewService>()?.GetTheme();
         Color Themed(string name, Color fallback) => theme?.GetCustomColor(name, fallback) ?? fallback;
         var panel = root.AddComponent<Image>();
         panel.Color = Themed("darkPanel", Color.FromHex("#0E2A47DB"));

@@ -1,3 +1,4 @@
+using Benthora.Features.Player;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.UI;
 using Benthora.Features.Journey;
@@ -140,6 +141,10 @@ public sealed class BenthoraUiTheme
             : fffde1;
         return "<b>" + ColorTag(color, count.ToShortNumber());
     }
+
+    /// <summary>An amount of a price, never in bright blue.</summary>
+    public string AmountText(long count, PriceType priceType, bool gotEnough, bool asDiscounted) =>
+        AmountText(count, gotEnough, asDiscounted, useBrightBlueNumberColor: false);
 
     /// <summary>The reward's count as an amount there is enough of.</summary>
     public string AmountText(RewardBase reward) => AmountText(reward.count, gotEnough: true, asDiscounted: false, useBrightBlueNumberColor: false);

@@ -10,6 +10,6 @@ public class GameCamera : GameBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        (ViewService ?? Locator.Service<UI.ViewService>())?.RestoreCamerasOnCanvases();
+        ViewService?.RestoreCamerasOnCanvases();
     }
 }

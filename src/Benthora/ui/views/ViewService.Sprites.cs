@@ -38,9 +38,11 @@ public partial class ViewService
     [MobSpecialAttackIcons] public SpriteAtlas? MobSpecialAttackIcons;
 
     protected internal ResourceService? ResourceService;
+    protected internal ShopService? ShopService;
 
     private readonly Dictionary<string, string> _missingSprites = new(StringComparer.Ordinal);
     private BenthoraUiTheme? theme;
+    private ContentBundle? _themeBundle;
 
     /// <summary>Sprites that were asked for and not found, with where they were looked for.</summary>
     public IReadOnlyDictionary<string, string> MissingSprites => _missingSprites;
@@ -48,15 +50,31 @@ public partial class ViewService
     /// <summary>The UI theme, read from the content bundle on first use; none while the bundle does not hold it.</summary>
     public BenthoraUiTheme? GetTheme()
     {
-        if (theme is not null)
+        // read once per bundle (a replaced bundle is read again, a missing or broken theme is not retried); a theme
+        // given through SetTheme stays
+        var bundle = BundleService?.Bundle ?? _bundle;
+        if (bundle is null || ReferenceEquals(bundle, _themeBundle) || (theme is not null && _themeBundle is null))
         {
             return theme;
         }
 
-        var bundle = BundleService?.Bundle ?? _bundle;
+        _themeBundle = bundle;
+        theme = null;
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleService.ConfigAssetFormat, BenthoraUiTheme.AssetName);
-        if (bundle is null || !bundle.TryReadText(name, out var json))
+        string? json;
+        try
         {
+            bundle.TryReadText(name, out json);
+        }
+        catch (ObjectDisposedException)
+        {
+            // a bundle closed by its owner has nothing to give; the next bundle is read when it comes
+            json = null;
+        }
+
+        if (json is null)
+        {
+            Engine.Diagnostics.EngineLog.Warning("The content bundle has no UI theme " + name);
             return null;
         }
 
@@ -69,15 +87,25 @@ public partial class ViewService
     }
 
     /// <summary>Uses the given theme instead of the bundle's.</summary>
-    public void SetTheme(BenthoraUiTheme? value) => theme = value;
+    public void SetTheme(BenthoraUiTheme? value)
+    {
+        theme = value;
+        _themeBundle = null;
+    }
 
     /// <summary>
     /// The atlas's sprite of that name. A miss is remembered with where it was looked for, logged once per name, and
-    /// shows the theme's missing-content sprite.
+    /// shows the theme's missing-content sprite; no name (a thing without prototype) counts as a miss. The empty name
+    /// is what the name rules give for "no sprite": it gives nothing.
     /// </summary>
     public Sprite? GetCheck(SpriteAtlas? atlas, string? spriteName)
     {
-        if (!string.IsNullOrEmpty(spriteName) && atlas?.GetSprite(spriteName) is { } sprite)
+        if (spriteName is { Length: 0 })
+        {
+            return null;
+        }
+
+        if (spriteName is not null && atlas?.GetSprite(spriteName) is { } sprite)
         {
             return sprite;
         }
@@ -149,6 +177,26 @@ public partial class ViewService
     public Sprite? GetSprite(MobPrototypeJson? prototype) => GetCheck(MobAtlas, prototype?.Key);
 
     public Sprite? GetSprite(MobState? state) => state is null ? null : GetSprite(state.Data);
+
+    public Sprite? GetSprite(PriceBase? price) => price is null ? null : GetCheck(LootAtlas, price.GetSmallIcon());
+
+    /// <summary>A player's vessel from the vessel atlas, a creature from the creature atlas; nothing for other enemies.</summary>
+    public Sprite? GetSprite(BattleEnemy? enemy) => enemy?.GetEnemyType() switch
+    {
+        BattleEnemyType.Ichtis => GetCheck(IchtisAtlas, enemy.Key),
+        BattleEnemyType.Mob => GetCheck(MobAtlas, enemy.Key),
+        _ => null,
+    };
+
+    public Sprite? GetSprite(MobEffectPrototype? prototype) => GetCheck(MobSpecialAttackIcons, prototype?.Key);
+
+    public Sprite? GetSprite(PvpPlayerData? player) => GetAvatarSpriteOrDefault(player?.avatar);
+
+    public Sprite? GetSprite(TargetInfo? target) => GetAvatarSpriteOrDefault(target?.avatar);
+
+    /// <summary>The buff or debuff icon of the influence; the missing-content sprite without one.</summary>
+    public Sprite? GetSprite_BuffDebuff(InfluenceData? data) =>
+        data is null ? GetTheme()?.missingContentSprite : GetCheck(EffectsIcons, AtlasUtils.GetEffectIcon(data.type, data.influenceType));
 
     public Sprite? GetSprite(DnaPrototypeJson? prototype) => GetCheck(MobDnaIcons, prototype?.key);
 
@@ -248,6 +296,41 @@ public partial class ViewService
             ApplyCheck(image, loaded.EnumeratedSprites.FrameShopModuleType, ModuleShopFrame(premium, picked, sale, locked));
         }
     }
+
+    /// <summary>
+    /// The frame of a shop product: a module by its premium and sale flags, a vessel by the vessel rule, any other
+    /// thing by the loot rule; nothing without an image.
+    /// </summary>
+    public void GetShopFrameSprite(Image? image, ShopProductInfo product, bool picked, bool locked)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        switch (product.ThingType)
+        {
+            case ThingType.Module:
+                GetModuleShopFrameSprite(image, product.IsPremium, picked, product.IsOnSale, locked);
+                break;
+            case ThingType.Ichtis:
+                GetIchtisFrameSprite(image, product.IsPremium, picked, broken: false, product.IsOnSale, locked);
+                break;
+            default:
+                GetLootFrameSprite(image, picked, product.IsOnSale, product.IsSpecific, product.IsRare);
+                break;
+        }
+    }
+
+    /// <summary>The frame of a shop product not picked, locked while the shop says so.</summary>
+    public void GetShopFrameSprite(Image? image, ShopProductInfo product) =>
+        GetShopFrameSprite(image, product, picked: false, locked: ShopService?.GetUnlockState(product) == ProductLockState.Locked);
+
+    /// <summary>The button background of the product's rarity; the normal one without a product.</summary>
+    public Sprite? GetButtonSprite(ShopProductInfo? product) => GetSprite(product?.GetRarityEnum() ?? ButtonIcons.Rarity.normal);
+
+    public void AssignButtonSprites(Button? button, ShopProductInfo product) =>
+        AssignButtonSprites(button, product.IsPremium, product.IsOnSale, product.IsSpecific, product.IsRare);
 
     /// <summary>Gives the button the normal and pressed backgrounds of the flags; nothing for no button.</summary>
     public void AssignButtonSprites(Button? button, bool premium, bool onSale, bool specific, bool rare)

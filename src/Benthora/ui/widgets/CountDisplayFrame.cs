@@ -13,7 +13,7 @@ public class CountDisplayFrame : InnerView<ShopProductInfo>
     public ImageSizeByRichTextSize? imageSizeByRichTextSize;
 
     /// <summary>The colour used when none is given: the UI theme's count-text colour, white while no theme is loaded.</summary>
-    public Color ThemeCountText => (ViewService ?? Locator.Service<ViewService>())?.GetTheme()?.GetColor(ColorTheme.CountText) ?? Color.White;
+    public Color ThemeCountText => ViewService?.GetTheme()?.GetColor(ColorTheme.CountText) ?? Color.White;
 
     public string Text
     {

@@ -2,23 +2,27 @@ using Benthora.Data;
 using Benthora.Engine.Diagnostics;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 
 namespace Benthora.Tests.Presentation;
 
 public sealed class LevelUpUnlocksTests
 {
-    private static ShopProductInfo Product(ThingType type, string key, long level, ModuleType module = ModuleType.None) =>
-        new() { ThingType = type, Key = key, Level = level, ModuleType = module };
+    private static ShopProductInfoIchtis Vessel(string key, long level) =>
+        new(new IchtisPrototypeJson { Key = key, MinDemandsPlayerLevel = level });
+
+    private static ShopProductInfoModule Module(string key, long level, ModuleType module) =>
+        new(new ModulePrototypeJson { Key = key, MinDemandsPlayerLevel = level, ModuleType = module });
 
     [Fact]
     public void Vessels_come_first_then_modules_melee_to_ranged_then_chemistry_by_tier()
     {
-        var vessels = new[] { Product(ThingType.Ichtis, "scout", 4), Product(ThingType.Ichtis, "old", 3) };
+        var vessels = new[] { Vessel("scout", 4), Vessel("old", 3) };
         var modules = new[]
         {
-            Product(ThingType.Module, "claw", 4, ModuleType.Melee), Product(ThingType.Module, "harpoon", 4, ModuleType.Ranged),
-            Product(ThingType.Module, "lamp", 4, ModuleType.Misc), Product(ThingType.Module, "drill", 4, ModuleType.Melee),
-            Product(ThingType.Module, "net", 5, ModuleType.Melee),
+            Module("claw", 4, ModuleType.Melee), Module("harpoon", 4, ModuleType.Ranged),
+            Module("lamp", 4, ModuleType.Misc), Module("drill", 4, ModuleType.Melee),
+            Module("net", 5, ModuleType.Melee),
         };
 
         var items = LevelUpUnlocks.Collect(4, vessels, modules,
@@ -35,7 +39,7 @@ public sealed class LevelUpUnlocksTests
     {
         using var log = new LogCapture();
 
-        var items = LevelUpUnlocks.Collect(2, [Product(ThingType.Ichtis, "scout", 2)], [Product(ThingType.Module, "claw", 2, ModuleType.Melee)],
+        var items = LevelUpUnlocks.Collect(2, [Vessel("scout", 2)], [Module("claw", 2, ModuleType.Melee)],
             () => throw new KeyNotFoundException("no recipes"), () => []);
 
         Assert.Equal(["Ichtis scout", "Module claw"], items.Select(i => i.ToString()));

@@ -4,6 +4,7 @@ using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 using Benthora.Tests.Core;
 using Benthora.Tests.Core.Runtime;
 using Benthora.Tests.Engine.Skeletal;
@@ -94,8 +95,12 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Strength.Original.value = 3;
         _runtime.Get<ResourceService>().SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 7 };
         var shop = _runtime.Get<ShopService>();
-        shop.Ichtises = [new() { ThingType = ThingType.Ichtis, Key = "scout", Level = 4 }, new() { ThingType = ThingType.Ichtis, Key = "old", Level = 2 }];
-        shop.ModulesToBuy = [new() { ThingType = ThingType.Module, Key = "harpoon", Level = 4, ModuleType = ModuleType.Ranged }, new() { ThingType = ThingType.Module, Key = "claw", Level = 4, ModuleType = ModuleType.Melee }];
+        shop.Ichtises = [new(new IchtisPrototypeJson { Key = "scout", MinDemandsPlayerLevel = 4 }), new(new IchtisPrototypeJson { Key = "old", MinDemandsPlayerLevel = 2 })];
+        shop.ModulesToBuy =
+        [
+            new(new ModulePrototypeJson { Key = "harpoon", MinDemandsPlayerLevel = 4, ModuleType = ModuleType.Ranged }),
+            new(new ModulePrototypeJson { Key = "claw", MinDemandsPlayerLevel = 4, ModuleType = ModuleType.Melee }),
+        ];
 
         Views.Show(ViewType.LevelUpWindowView);
         var window = Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView));

@@ -1,3 +1,4 @@
+using Benthora.Features.Player;
 using Benthora.Features.Battle;
 using System.Text.Json.Nodes;
 using Benthora.Engine.Assets;

@@ -1,3 +1,4 @@
+using Benthora.Features.Player;
 using Benthora.Features.Battle;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
@@ -107,7 +108,59 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         Assert.Equal("buff_icon_strange", _views.GetSprite(EffectInfluenceTypeEnum.strange)?.Name);
         Assert.Equal("icon_DNA_Fuel_max_02", _views.GetDnaStatSprite(EffectInfluenceTypeEnum.fuel, isDebuff: true)?.Name);
         Assert.Equal("button_victory", _views.GetSprite(FightResultType.win)?.Name);
+        Assert.Null(_views.GetSprite(FightResultType.lose)); // no button for a lost fight
         Assert.Equal("harpoon", _views.GetSprite(new ModulePrototypeJson { Key = "harpoon" })?.Name);
+    }
+
+    [Fact]
+    public void Enemies_prices_opponents_and_influences_find_their_icons()
+    {
+        Assert.Equal("scout", _views.GetSprite(new Enemy(BattleEnemyType.Ichtis, "scout"))?.Name);
+        Assert.Equal("missing_content", _views.GetSprite(new Enemy(BattleEnemyType.Mob, "scout"))?.Name); // looked for among the creatures
+        Assert.Null(_views.GetSprite(new Enemy(BattleEnemyType.Titan, "scout")));
+        Assert.Equal("gold_icon_small", _views.GetSprite(new PremPrice(5))?.Name);
+        Assert.Equal("seashells_icon_small", _views.GetSprite(new MoneyPrice(5))?.Name);
+        Assert.Equal("avatar_female", _views.GetSprite(new PvpPlayerData())?.Name);
+        Assert.Equal("avatar_male", _views.GetSprite(new TargetInfo { avatar = "avatar_male" })?.Name);
+        Assert.Equal("debuff_icon_oxygen", _views.GetSprite_BuffDebuff(new InfluenceData { type = EffectInfluenceTypeEnum.oxygen, influenceType = StatViewStateEnum.decrease })?.Name);
+        Assert.Equal("missing_content", _views.GetSprite_BuffDebuff(null)?.Name);
+    }
+
+    // kind, product level, player level, unlock shown
+    [Theory]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 1, 0, false, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 4, true, ProductLockState.Locked)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 7, false, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 6, false, ProductLockState.NeedToShowAnimation)]
+    [InlineData(Benthora.Data.ThingType.Ichtis, 5, 5, true, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Module, 5, 5, false, ProductLockState.NeedToShowAnimation)]
+    [InlineData(Benthora.Data.ThingType.Module, 5, 6, true, ProductLockState.Open)]
+    [InlineData(Benthora.Data.ThingType.Item, 9, 1, false, ProductLockState.Open)]
+    public void Shop_products_unlock_with_the_players_level(Benthora.Data.ThingType kind, long level, long player, bool shown, ProductLockState state)
+    {
+        var shop = _runtime.Get<ShopService>();
+        _runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = player;
+        shop.ichtisesUnlocks = shown ? [7] : [];
+        shop.moduleUnlocksLvl = shown ? (int)level : 0;
+        Assert.Equal(state, shop.GetUnlockState(new Product(kind, level)));
+    }
+
+    [Fact]
+    public void Shop_products_take_the_frame_and_button_of_their_kind_and_flags()
+    {
+        _runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = 2;
+        var image = NewImage();
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Module, 9) { Sale = true });
+        Assert.Equal("modul_shop_lock_frame", image.Sprite?.Name); // above the player's level: locked, whatever the sale
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Module, 1) { Sale = true });
+        Assert.Equal("modul_shop_sale_frame", image.Sprite?.Name);
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Ichtis, 1) { Premium = true }, picked: true, locked: false);
+        Assert.Equal("ihtis_premium_frame", image.Sprite?.Name);
+        _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Item, 1) { Specific = true, Rare = true });
+        Assert.Equal("objects_frame_specific02", image.Sprite?.Name);
+
+        Assert.Equal("loot_generic_bg_price", _views.GetButtonSprite(null)?.Name);
+        Assert.Equal("loot_specific_very_rare_bg_price", _views.GetButtonSprite(new Product(Benthora.Data.ThingType.Item, 1) { Sale = true, Premium = true })?.Name);
     }
 
     [Fact]
@@ -202,6 +255,42 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         _views.ButtonAtlas = null;
         RuntimeFixture.Drain(_views.PreloadSprites());
         Assert.Contains(log.Errors, e => e.Message.Contains("Button Atlas was not set in PreloadSprites", StringComparison.Ordinal));
+    }
+
+    private sealed class Product(Benthora.Data.ThingType kind, long level) : ShopProductInfo
+    {
+        public bool Premium { get; init; }
+
+        public bool Sale { get; init; }
+
+        public bool Specific { get; init; }
+
+        public bool Rare { get; init; }
+
+        public override Benthora.Data.ThingType ThingType => kind;
+
+        public override int ID => 7;
+
+        public override long Level => level;
+
+        public override bool IsPremium => Premium;
+
+        public override bool IsOnSale => Sale;
+
+        public override bool IsSpecific => Specific;
+
+        public override bool IsRare => Rare;
+    }
+
+    private sealed class Enemy(BattleEnemyType type, string key) : BattleEnemy
+    {
+        public override int Id => 1;
+
+        public override string Key => key;
+
+        public override string GetName() => key;
+
+        public override BattleEnemyType GetEnemyType() => type;
     }
 
     private Image NewImage() => new SceneObject("image", _canvas, ui: true).AddComponent<Image>();

@@ -1,3 +1,4 @@
+using Benthora.Features.Player;
 using System.Numerics;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
@@ -115,6 +116,7 @@ public sealed class ThemeTests(AuthoredRigsFixture content) : IClassFixture<Auth
         Assert.NotNull(theme.EnumeratedSprites.GnbStatEffectType.BuffFrame);
         Assert.All(theme.masks!.Masks, m => Assert.NotNull(m.Texture));
         Assert.NotNull(theme.masks.JourneyBackground.blurred);
+        Assert.Equal(["loading_reef", "loading_trench"], theme.LoadingBackgrounds!.LoadingScreens.Select(s => s.Name));
         Assert.Equal(Color.FromHex("#14324F"), theme.GetCustomColor("textOnLight", Color.Clear));
     }
 
