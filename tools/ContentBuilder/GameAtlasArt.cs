@@ -27,6 +27,11 @@ public static class GameAtlasArt
         ["IchtisIcon"] = ["scout"],
         ["ModuleIcons"] = ["harpoon"],
         ["LootIcons"] = ["pearl", "coin"],
+        ["ChemistryIcons"] = ["repair_gel"],
+        ["PerksIcons"] = ["deep_lungs"],
+        ["AchivementsAtlas"] = ["first_catch", "deep_diver"],
+        ["MobIcons"] = ["angler", "moray"],
+        ["MobDnaIcons"] = ["fin_strength"],
     };
 
     /// <summary>The stats an effect can act on, by number.</summary>
@@ -47,16 +52,16 @@ public static class GameAtlasArt
         new("ModuleIcons", Modules(), 512),
         new("LootIcons", Loot()),
         new("DeathIconsAtlas", Deaths()),
-        new("ChemistryIcons", [Icon("ic_chem_duaration", Good, Clock), Icon("ic_chem_flash", Warning, Bolt)]),
+        new("ChemistryIcons", [Icon("ic_chem_duaration", Good, Clock), Icon("ic_chem_flash", Warning, Bolt), Tile("repair_gel", Good, Shield)]),
         new("EffectsAtlas", Effects(), 1024),
         new("AvatarsAtlas", [Avatar("avatar_male", female: false), Avatar("avatar_female", female: true)]),
         new("MapTileIcons", MapTiles()),
         new("Languages", Languages()),
         new("IchtisIcon", [Vessel("scout")]),
-        new("AchivementsAtlas", []),
-        new("PerksIcons", []),
-        new("MobIcons", []),
-        new("MobDnaIcons", []),
+        new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow)]),
+        new("PerksIcons", [Icon("deep_lungs", Oxygen, Bubbles)]),
+        new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs)]),
+        new("MobDnaIcons", [Hex("fin_strength", Bad, Dumbbell)]),
         new("MobSpecialAttackIcons", []),
         new("LoadingArt", [LoadingPicture("loading_reef", 3, 0x0B3D6B), LoadingPicture("loading_trench", 5, 0x072A4D)], 640),
     ];
