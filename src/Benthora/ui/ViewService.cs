@@ -14,7 +14,7 @@ namespace Benthora.UI;
 /// The view manager: opens every top-level view by its type from its template on its canvas, keeps the window stack,
 /// publishes the current view and closes views again.
 /// </summary>
-public class ViewService : ServiceBase
+public partial class ViewService : ServiceBase
 {
     /// <summary>The folder of the bundle's view templates, named by view type.</summary>
     public const string BundleTemplateFolder = TemplateLibrary.TemplateFolder;

@@ -32,6 +32,30 @@ public static class ViewTemplates
         registry.Register<ToggleWithFadeElement>();
         registry.Register<ReactiveToggle>();
         registry.Register<ToggleGroupReactive>();
+        registry.Register<DetailsToolTipView>();
+        registry.Register<DetailPopupBaseView>();
+        registry.Register<DetailPopupTextView>();
+        registry.Register<ValueWithToolTip>();
+        registry.Register<ParameterTexts>();
+        registry.Register<FlexibleObjectList>();
+        registry.Register<ExpandableGrid>();
+        registry.Register<ScrollRectangleEventHandler>();
+        registry.Register<UniversalTable>();
+        registry.Register<ListWithDetailsFoldout>();
+        registry.Register<ListElementWithDetails>();
+        registry.Register<ScrollSnapRect>();
+        registry.Register<ScrollSnapView>();
+        registry.Register<LoadingIconRotator>();
+        registry.Register<ButtonAnimation>();
+        registry.Register<ButtonOffsetAnimation>();
+        registry.Register<ButtonAnimationWithHighLight>();
+        registry.Register<ButtonInteractableColorSwitch>();
+        registry.Register<ButtonInteractableContent>();
+        registry.Register<ElementFadeAppearAnimation>();
+        registry.Register<ElementPositionAppearAnimation>();
+        registry.Register<ElementScaleAppearAnimation>();
+        registry.Register<BackgroundFadeInAnimation>();
+        registry.Register<ReplaceSpriteAnimated>();
         return registry;
     }
 }

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using Benthora.Tests.Core.Runtime;
+using Benthora.UI;
+
+namespace Benthora.Tests.Presentation;
+
+public sealed class ToolTipTests : IDisposable
+{
+    private readonly RuntimeFixture _runtime = new();
+    private readonly ViewService _views;
+
+    public ToolTipTests()
+    {
+        _views = _runtime.Get<ViewService>();
+        _views.UseBundle(null);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    private static readonly Thing Kelp = new("Kelp shield", "Absorbs the first blow.", [("Hardness", "+12"), ("Weight", "3")]);
+
+    /// <summary>A 100×60 control on the screen canvas with its centre at a screen pixel (origin top-left).</summary>
+    private RectTransform Control(string name, Vector2 screen)
+    {
+        var canvas = (RectTransform)_views.GetCanvasTransform(CanvasType.Screen);
+        var obj = new SceneObject(name, canvas, ui: true);
+        var rect = (RectTransform)obj.Transform;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.SizeDelta = new Vector2(100, 60);
+        var c = ScreenSpace.CanvasOf(canvas)!;
+        var local = c.ScreenToCanvas(screen);
+        rect.Position = Vector3.Transform(new Vector3(local, 0), c.Transform.LocalToWorld);
+        return rect;
+    }
+
+    [Fact]
+    public void The_shared_tooltip_is_made_once_from_its_template_on_the_window_canvas_and_shows_the_thing()
+    {
+        _views.ShowInfoWindow(null, Control("Nothing", new Vector2(200, 200)));
+        Assert.Null(_runtime.Engine.App.FindObjectOfType<DetailsToolTipView>(includeInactive: true));
+
+        var target = Control("Cell", new Vector2(200, 200));
+        _views.ShowInfoWindow(Kelp, target);
+        var tip = _views.GetInfoWindow()!;
+        Assert.Same(tip, _views.GetInfoWindow());
+        Assert.True(tip.SceneObject.ActiveInHierarchy);
+        Assert.Same(_views.GetCanvasTransform(CanvasType.Window), tip.Transform.Parent);
+        Assert.Equal(("KELP SHIELD", "Absorbs the first blow."), (tip.Name!.Text, tip.Description!.Text));
+        var rows = tip.parameters!.Elements;
+        Assert.Equal([true, true, false, false], rows.Select(r => r.ActiveSelf));
+        Assert.Equal(("Hardness", "+12"), (rows[0].GetComponent<ParameterTexts>()!.parameterName!.Text, rows[0].GetComponent<ParameterTexts>()!.valueText!.Text));
+
+        _runtime.Engine.App.DestroyImmediate(tip.SceneObject);
+        Assert.NotSame(tip, _views.GetInfoWindow());
+    }
+
+    [Theory]
+    [InlineData(200, 600, 0f, 0f)] // lower left: extends up and to the right
+    [InlineData(1100, 600, 1f, 0f)] // lower right: up and to the left
+    [InlineData(200, 100, 0f, 1f)]
+    [InlineData(1100, 100, 1f, 1f)] // upper right: down and to the left
+    public void The_tooltip_extends_away_from_the_nearer_screen_edges(float x, float y, float pivotX, float pivotY)
+    {
+        var target = Control("Cell", new Vector2(x, y));
+        _views.ShowInfoWindow(Kelp, target);
+        var tip = _views.GetInfoWindow()!;
+        var rect = (RectTransform)tip.Transform;
+
+        Assert.Equal(new Vector2(pivotX, pivotY), rect.Pivot);
+
+        // the offset points the same way: the tooltip's pivot stands beside the target's, towards the screen centre
+        var offset = rect.Position.X - target.Position.X;
+        Assert.Equal(pivotX == 0f ? 48f : -48f, offset, 2);
+        Assert.Same(tip.Transform, tip.Transform.Parent!.Children[^1]);
+    }
+
+    [Fact]
+    public void A_tap_right_after_showing_is_ignored_and_a_later_tap_or_a_destroyed_target_hides_it()
+    {
+        var target = Control("Cell", new Vector2(640, 360));
+        _views.ShowInfoWindow(Kelp, target);
+        var tip = _views.GetInfoWindow()!;
+        _runtime.Run(0.1);
+        _runtime.Engine.Backend.Click(new Vector2(10, 10));
+        _runtime.Engine.Step(2);
+        Assert.True(tip.SceneObject.ActiveSelf);
+
+        _runtime.Run(0.3);
+        _runtime.Engine.Backend.Click(new Vector2(10, 10));
+        _runtime.Engine.Step(2);
+        Assert.False(tip.SceneObject.ActiveSelf);
+        Assert.Null(tip.Target);
+
+        _views.ShowInfoWindow(Kelp, target);
+        _runtime.Engine.Step();
+        Assert.True(tip.SceneObject.ActiveSelf);
+        _runtime.Engine.App.Destroy(target.SceneObject);
+        _runtime.Engine.Step(2);
+        Assert.False(tip.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cell_info_button_and_a_bound_button_open_the_tooltip_and_a_cell_without_one_logs()
+    {
+        var errors = new List<string>();
+        using var sink = EngineLog.AddSink(e => errors.Add(e.Message));
+        var cellRect = Control("Cell", new Vector2(1000, 200));
+        var cell = cellRect.SceneObject.AddComponent<ThingCell>();
+        var info = new SceneObject("Info", cellRect, ui: true);
+        cell.InfoButton = info.AddComponent<Button>();
+        cell.Fill(Kelp);
+        cell.InfoButton.OnClick.Invoke();
+        var tip = _views.GetInfoWindow()!;
+        Assert.Same(info.Transform, tip.Target);
+        Assert.Same(tip, _views.ActiveDetailsToolTipView);
+
+        var bare = Control("Bare", new Vector2(300, 300)).SceneObject.AddComponent<ThingCell>();
+        bare.Fill(Kelp);
+        Assert.Contains(errors, m => m.Contains("No info button on ToolTipView"));
+
+        var view = Control("Panel", new Vector2(300, 500)).SceneObject.AddComponent<ThingCell>();
+        var button = Control("Help", new Vector2(300, 500)).SceneObject.AddComponent<Button>();
+        view.Setup(new ViewData());
+        view.BindToolTipClick(button, Kelp);
+        button.OnClick.Invoke();
+        Assert.Same(button.Transform, tip.Target);
+    }
+
+    private sealed record Thing(string Name, string Desc, List<(string Name, string Value)> Stats) : IToolTip
+    {
+        public List<(string Name, string Value)> GetStats() => Stats;
+    }
+
+    public sealed class ThingCell : InnerViewWithToolTip<IToolTip>
+    {
+        private IToolTip? _data;
+
+        public override IToolTip? ToolTipData => _data;
+
+        public override void Fill(IToolTip data)
+        {
+            _data = data;
+            base.Fill(data);
+        }
+    }
+}
