@@ -18,6 +18,7 @@ using Benthora.Visual;
     ("ViewDialogs", ViewScenes.BuildDialogs, 40),
     ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
     ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),
+    ("GameLists", GameListsScene.Build, GameListsStarter.PictureFrame),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

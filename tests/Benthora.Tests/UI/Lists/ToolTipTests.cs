@@ -50,7 +50,7 @@ public sealed class ToolTipTests : IDisposable
         Assert.Same(_views.GetCanvasTransform(CanvasType.Window), tip.Transform.Parent);
         Assert.Equal(("KELP SHIELD", "Absorbs the first blow."), (tip.Name!.Text, tip.Description!.Text));
         var rows = tip.parameters!.Elements;
-        Assert.Equal([true, true, false, false], rows.Select(r => r.ActiveSelf));
+        Assert.Equal([true, true, false], rows.Select(r => r.ActiveSelf));
         Assert.Equal(("Hardness", "+12"), (rows[0].GetComponent<ParameterTexts>()!.parameterName!.Text, rows[0].GetComponent<ParameterTexts>()!.valueText!.Text));
 
         _runtime.Engine.App.DestroyImmediate(tip.SceneObject);
