@@ -45,6 +45,7 @@ public static class ViewTemplates
         registry.Register<ListElementWithDetails>();
         registry.Register<ScrollSnapRect>();
         registry.Register<ScrollSnapView>();
+        registry.Register<ScrollableZoomableView>();
         registry.Register<LoadingIconRotator>();
         registry.Register<ButtonAnimation>();
         registry.Register<ButtonOffsetAnimation>();
