@@ -4,6 +4,8 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
+using static Benthora.Visual.SceneShapes;
+
 namespace Benthora.Visual;
 
 /// <summary>
@@ -175,23 +177,6 @@ public static class CountersScene
         var image = Fill(Place(parent, name, Vector2.Zero, new Vector2(440, 28)), color, 14);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
-        return image;
-    }
-
-    private static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = size;
-        return obj;
-    }
-
-    private static Image Fill(SceneObject obj, Color color, float radius)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
         return image;
     }
 

@@ -7,6 +7,8 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
+using static Benthora.Visual.SceneShapes;
+
 namespace Benthora.Visual;
 
 /// <summary>
@@ -176,23 +178,6 @@ public static class GameListsScene
         var button = obj.AddComponent<Button>();
         obj.AddComponent<ButtonAnimation>();
         return button;
-    }
-
-    private static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchoredPosition = at;
-        rect.SizeDelta = size;
-        return obj;
-    }
-
-    private static Image Fill(SceneObject obj, Color color, float radius)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
     }
 
     /// <summary>A label stretched over its parent.</summary>
