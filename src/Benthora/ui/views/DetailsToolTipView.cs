@@ -132,8 +132,9 @@ public class DetailsToolTipView : InnerView<IToolTip>
         {
             Hide();
         }
-        else if (!EngineObject.Alive(_previousTarget))
+        else if (_previousTarget is not null && !EngineObject.Alive(_previousTarget))
         {
+            // only a target that went away hides it: a tooltip shown without a target stays until a tap
             Hide();
         }
     }

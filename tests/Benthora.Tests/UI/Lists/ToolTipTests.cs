@@ -129,6 +129,32 @@ public sealed class ToolTipTests : IDisposable
         Assert.Same(button.Transform, tip.Target);
     }
 
+    [Fact]
+    public void A_number_with_its_own_tooltip_writes_the_short_form_twice_and_its_button_opens_the_tooltip_until_a_tap()
+    {
+        var cell = Control("Value", new Vector2(300, 300));
+        cell.SceneObject.SetActive(false);
+        var value = cell.SceneObject.AddComponent<ValueWithToolTip>();
+        value.value = new SceneObject("Text", cell, ui: true).AddComponent<Label>();
+        value.button = cell.SceneObject.AddComponent<Button>();
+        var tipObject = new SceneObject("Tip", cell, ui: true);
+        tipObject.SetActive(false);
+        value.toolTip = tipObject.AddComponent<DetailsToolTipView>();
+        value.valueOnTheTooltip = new SceneObject("Text", tipObject.Transform, ui: true).AddComponent<Label>();
+        cell.SceneObject.SetActive(true);
+
+        value.Fill(15300);
+        Assert.Equal(15300.ToShortNumber(), value.value.Text);
+        Assert.Equal(value.value.Text, value.valueOnTheTooltip.Text);
+        value.button.OnClick.Invoke();
+        _runtime.Run(0.5);
+        Assert.True(tipObject.ActiveSelf);
+
+        _runtime.Engine.Backend.Click(new Vector2(10, 10));
+        _runtime.Engine.Step(2);
+        Assert.False(tipObject.ActiveSelf);
+    }
+
     private sealed record Thing(string Name, string Desc, List<(string Name, string Value)> Stats) : IToolTip
     {
         public List<(string Name, string Value)> GetStats() => Stats;
