@@ -155,6 +155,36 @@ public sealed class ToolTipTests : IDisposable
         Assert.False(tipObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_held_control_shows_its_text_pop_up_at_the_corner_of_its_text_until_released()
+    {
+        var window = Control("Window", new Vector2(640, 360));
+        var control = new SceneObject("Hull", window, ui: true);
+        ((RectTransform)control.Transform).SizeDelta = new Vector2(120, 40);
+        var press = control.AddComponent<LongClickComponentWithText>();
+        press.Key = "hull.hint";
+        var popupObject = new SceneObject("Popup", window, ui: true);
+        popupObject.SetActive(false);
+        var popup = popupObject.AddComponent<DetailPopupTextView>();
+        popup.FadeGroup = popupObject.AddComponent<CanvasGroup>();
+        popup.description = new SceneObject("Text", popupObject.Transform, ui: true).AddComponent<Label>();
+        popup.parentView = window.SceneObject;
+        popupObject.SetActive(true);
+        _runtime.Engine.Step();
+        Assert.Equal(0f, popup.FadeGroup.Alpha);
+
+        press.OnPointerDown(new PointerEventData());
+        _runtime.Run(0.6);
+        Assert.Equal((1f, true), (popup.FadeGroup.Alpha, popup.FadeGroup.Interactable));
+        Assert.Equal("hull.hint".GetLocalizedString(), popup.description.Text);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)control.Transform).GetWorldCorners(corners);
+        Assert.Equal(corners[2], popup.Transform.Position);
+
+        press.OnPointerUp(new PointerEventData());
+        Assert.Equal((0f, false), (popup.FadeGroup.Alpha, popup.FadeGroup.Interactable));
+    }
+
     private sealed record Thing(string Name, string Desc, List<(string Name, string Value)> Stats) : IToolTip
     {
         public List<(string Name, string Value)> GetStats() => Stats;
