@@ -12,7 +12,8 @@ namespace Benthora.Benchmarks.UI;
 
 /// <summary>
 /// A table of 10,000 rows in the virtualised list, scrolled continuously on the headless engine: one operation is one
-/// frame in which the content moves 12 units, back and forth over 600 frames. Only the rows in sight may exist.
+/// frame in which the content moves <see cref="Step"/> units, back and forth over 600 frames. Only the rows in sight
+/// may exist.
 /// </summary>
 [MemoryDiagnoser]
 public class TableScrollBenchmark
@@ -21,7 +22,6 @@ public class TableScrollBenchmark
     private const int Frames = 600;
     private const float RowHeight = 40f;
     private const float ViewHeight = 600f;
-    private const float Step = 12f;
 
     private EngineApp _app = null!;
     private SceneObject _template = null!;
@@ -30,6 +30,10 @@ public class TableScrollBenchmark
     private string _dataDir = null!;
     private float _position = 2000f;
     private float _direction = 1f;
+
+    /// <summary>Units the content moves each frame: a slow drag, and a fling of three rows a frame.</summary>
+    [Params(12f, 120f)]
+    public float Step { get; set; }
 
     /// <summary>The most row views seen alive at once.</summary>
     public int MostRows { get; private set; }
