@@ -298,7 +298,7 @@ public sealed class ExpandableGridTests : IDisposable
         Assert.Equal(track[^1], content.AnchoredPosition.Y);
     }
 
-    public static TheoryData<string> Stoppers() => ["touch", "bind", "inactive", "scroll to a missing item keeps going"];
+    public static TheoryData<string> Stoppers() => ["touch", "bind", "inactive", "held back", "scroll to a missing item keeps going"];
 
     [Theory]
     [MemberData(nameof(Stoppers))]
@@ -323,6 +323,13 @@ public sealed class ExpandableGridTests : IDisposable
                 break;
             case "inactive":
                 grid.SceneObject.SetActive(false);
+                break;
+            case "held back":
+                // something else pulls the content back by the frame's move: it no longer gets anywhere and stops
+                var before = content.AnchoredPosition;
+                _runtime.Engine.Step();
+                content.AnchoredPosition = before;
+                _runtime.Engine.Step();
                 break;
             default:
                 grid.ScrollTo(999);
