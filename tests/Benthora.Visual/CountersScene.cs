@@ -4,6 +4,8 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
+using static Benthora.Visual.SceneShapes;
+
 namespace Benthora.Visual;
 
 /// <summary>

@@ -29,6 +29,7 @@ using Benthora.Visual;
     ("TransitionCover", ScreenScenes.BuildTransitionCover, 90),
     ("SpeechBubble", ScreenScenes.BuildSpeechBubble, 100),
     ("Theme", ThemeScene.Build, 10),
+    ("GameLists", GameListsScene.Build, GameListsStarter.PictureFrame),
 ];
 
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";

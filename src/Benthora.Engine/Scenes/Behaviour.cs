@@ -144,7 +144,7 @@ public abstract class Behaviour : Component
         if (!Awoken)
         {
             Awoken = true;
-            Invoke(Awake, nameof(Awake));
+            Invoke(Callback.Awake);
             if (!IsAlive || !SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -177,7 +177,7 @@ public abstract class Behaviour : Component
         StopAllRoutines();
         if (Awoken)
         {
-            Invoke(OnDestroy, nameof(OnDestroy));
+            Invoke(Callback.OnDestroy);
         }
 
         base.RunDestroy();
@@ -186,32 +186,59 @@ public abstract class Behaviour : Component
     internal void RunStart()
     {
         Started = true;
-        Invoke(Start, nameof(Start));
+        Invoke(Callback.Start);
     }
 
     private void Enable()
     {
         Live = true;
         App.Loop.Register(this);
-        Invoke(OnEnable, nameof(OnEnable));
+        Invoke(Callback.OnEnable);
     }
 
     private void Disable()
     {
         Live = false;
         App.Loop.Unregister(this);
-        Invoke(OnDisable, nameof(OnDisable));
+        Invoke(Callback.OnDisable);
     }
 
-    private void Invoke(Action call, string what)
+    // a switch rather than a delegate: turning a method group into a delegate allocates, and objects are toggled often
+    private void Invoke(Callback what)
     {
         try
         {
-            call();
+            switch (what)
+            {
+                case Callback.Awake:
+                    Awake();
+                    break;
+                case Callback.Start:
+                    Start();
+                    break;
+                case Callback.OnEnable:
+                    OnEnable();
+                    break;
+                case Callback.OnDisable:
+                    OnDisable();
+                    break;
+                case Callback.OnDestroy:
+                    OnDestroy();
+                    break;
+            }
         }
         catch (Exception e)
         {
             Diagnostics.EngineLog.Error($"{GetType().Name}.{what} failed on '{Name}': {e}", this);
         }
+    }
+
+    private enum Callback
+    {
+        Awake,
+        Start,
+        OnEnable,
+        OnDisable,
+        OnDestroy,
     }
 }

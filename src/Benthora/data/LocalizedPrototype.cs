@@ -14,4 +14,7 @@ public abstract class LocalizedPrototype : IToolTip
 
     [JsonIgnore]
     public string Desc => lexicon?.desc.GetLocalizedString() ?? "";
+
+    /// <summary>The stat rows the tooltip lists; a kind with figures to show lists them.</summary>
+    public virtual List<(string Name, string Value)> GetStats() => [];
 }

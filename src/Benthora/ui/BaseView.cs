@@ -7,7 +7,7 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>The base of every view: its setup with the view data, its depth and canvas, and bindings held for its lifetime.</summary>
-public abstract class BaseView : GameBehaviour
+public abstract partial class BaseView : GameBehaviour
 {
     /// <summary>The value of <see cref="OverrideViewDepth"/> that means no override.</summary>
     public const int UnsetDepth = int.MinValue;

@@ -33,6 +33,9 @@ public sealed class LootPrototypeJson : IId, IToolTip
     [JsonPropertyName("lexicon")]
     public LexiconData? lexicon { get; set; }
 
+    /// <summary>Loot shows no stat rows in its tooltip.</summary>
+    public List<(string Name, string Value)> GetStats() => [];
+
     /// <summary>Creature loot, shown with the specific-loot frame.</summary>
     [JsonIgnore]
     public bool IsSpecific => Type == TypeEnum.Monster;

@@ -84,13 +84,11 @@ public static class ViewTemplates
         registry.Register<ProgressImage>();
         registry.Register<ColoredProgressBar>();
         registry.Register<DoubleProgressBarView>();
-        registry.Register<TextWithAnimatedNumbers>();
         registry.Register<TimerDisplayView>();
         registry.Register<LongClickComponentWithText>();
         registry.Register<DoubleClickComponent>();
         registry.Register<DragComponent>();
         registry.Register<DropComponent>();
-        registry.Register<LocalizeUIText>();
         registry.Register<LocalizeUIRichText>();
         registry.Register<ParameterTexts>();
         registry.Register<DoubleTextView>();
@@ -104,6 +102,30 @@ public static class ViewTemplates
         registry.Register<Vector2Animator>();
         registry.Register<Vector3Animator>();
         registry.Register<ColorAnimator>();
+        registry.Register<DetailsToolTipView>();
+        registry.Register<DetailPopupBaseView>();
+        registry.Register<DetailPopupTextView>();
+        registry.Register<ValueWithToolTip>();
+        registry.Register<FlexibleObjectList>();
+        registry.Register<ExpandableGrid>();
+        registry.Register<ScrollRectangleEventHandler>();
+        registry.Register<UniversalTable>();
+        registry.Register<ListWithDetailsFoldout>();
+        registry.Register<ListElementWithDetails>();
+        registry.Register<ScrollSnapRect>();
+        registry.Register<ScrollSnapView>();
+        registry.Register<ScrollableZoomableView>();
+        registry.Register<LoadingIconRotator>();
+        registry.Register<ButtonAnimation>();
+        registry.Register<ButtonOffsetAnimation>();
+        registry.Register<ButtonAnimationWithHighLight>();
+        registry.Register<ButtonInteractableColorSwitch>();
+        registry.Register<ButtonInteractableContent>();
+        registry.Register<ElementFadeAppearAnimation>();
+        registry.Register<ElementPositionAppearAnimation>();
+        registry.Register<ElementScaleAppearAnimation>();
+        registry.Register<BackgroundFadeInAnimation>();
+        registry.Register<ReplaceSpriteAnimated>();
         return registry;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Benthora.Engine.UI;
 
 namespace Benthora.UI;
@@ -52,7 +51,7 @@ public sealed class GenericTableSource<T, TV> : IGenericTableSource
     public VirtualCellView GetCellView(VirtualList list, int dataIndex, int cellIndex)
     {
         var cell = list.GetCellView(_cellPrefab ?? throw new InvalidOperationException("The table has no cell template."));
-        cell.SceneObject.Name = dataIndex.ToString(CultureInfo.InvariantCulture);
+        cell.SceneObject.Name = IndexNames.Of(dataIndex);
         cell.Collector.DisconnectAll();
         cell.RefreshCellView();
         fillFactory?.Invoke(m_data[dataIndex], cell);

@@ -197,6 +197,27 @@ public sealed class ExpandableGridTests : IDisposable
     }
 
     [Fact]
+    public void Switching_the_grid_off_ends_its_fill_for_good_and_the_next_bind_starts_over()
+    {
+        _runtime.Engine.App.Routines.BudgetStopwatch = new SteppedStopwatch(TimeSpan.FromMilliseconds(1));
+        var grid = Grid(templateCells: 0, emptySlots: false);
+        var completions = new List<string>();
+        grid.Bind<int, NumberCell>(Items(100), () => completions.Add("first"));
+        _runtime.Engine.Step(3);
+        grid.SceneObject.SetActive(false);
+        _runtime.Engine.Step(3);
+        grid.SceneObject.SetActive(true);
+        _runtime.Engine.Step(30);
+        Assert.False(grid.IsLoaded);
+        Assert.Empty(completions);
+
+        grid.Bind<int, NumberCell>(Items(100), () => completions.Add("second"));
+        Finish(grid);
+        Assert.Equal(["second"], completions);
+        Assert.Equal(100, grid.PoolSize);
+    }
+
+    [Fact]
     public void A_new_item_count_hides_the_list_behind_the_spinner_and_the_same_count_does_not()
     {
         var grid = Grid(templateCells: 0, emptySlots: false);
@@ -277,7 +298,7 @@ public sealed class ExpandableGridTests : IDisposable
         Assert.Equal(track[^1], content.AnchoredPosition.Y);
     }
 
-    public static TheoryData<string> Stoppers() => ["touch", "bind", "inactive", "scroll to a missing item keeps going"];
+    public static TheoryData<string> Stoppers() => ["touch", "bind", "inactive", "held back", "scroll to a missing item keeps going"];
 
     [Theory]
     [MemberData(nameof(Stoppers))]
@@ -302,6 +323,13 @@ public sealed class ExpandableGridTests : IDisposable
                 break;
             case "inactive":
                 grid.SceneObject.SetActive(false);
+                break;
+            case "held back":
+                // something else pulls the content back by the frame's move: it no longer gets anywhere and stops
+                var before = content.AnchoredPosition;
+                _runtime.Engine.Step();
+                content.AnchoredPosition = before;
+                _runtime.Engine.Step();
                 break;
             default:
                 grid.ScrollTo(999);

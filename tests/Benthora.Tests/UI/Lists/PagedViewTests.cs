@@ -91,6 +91,35 @@ public sealed class PagedViewTests : IDisposable
         Assert.Equal(pager.PagePositions[page], content.AnchoredPosition);
     }
 
+    [Theory]
+    // the swipe counts from the first drag event, after the scroll view has taken the first move
+    [InlineData(200f, 3, 2)] // a quick swipe turns the page
+    [InlineData(150f, 40, 1)] // dragged slowly, the nearest page
+    [InlineData(-200f, 3, 0)]
+    public void A_real_pointer_drag_over_the_pager_turns_or_snaps(float distance, int frames, int page)
+    {
+        var pager = Pager(startingPage: 1);
+        pager.SceneObject.AddComponent<Image>(); // something to hit
+        pager.Bind(Items(5), _template, (_, _) => { });
+        _runtime.Engine.Step();
+        var backend = _runtime.Engine.Backend;
+
+        backend.Press(new Vector2(640, 360));
+        _runtime.Engine.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            backend.MoveTo(new Vector2(640 - distance * i / frames, 360));
+            _runtime.Engine.Step();
+        }
+
+        backend.Release();
+        _runtime.Engine.Step();
+        Settle(pager);
+
+        Assert.Equal(page, pager.CurrentPage);
+        Assert.Equal(pager.PagePositions[page], ContentAt(pager));
+    }
+
     [Fact]
     public void Next_on_the_last_page_stays_there_but_still_writes_both_cells()
     {
