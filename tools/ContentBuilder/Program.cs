@@ -34,6 +34,7 @@ try
     // sounds are built-in resources beside the executable, not bundle content
     var clips = SoundArt.Write(Path.Combine(outDir, "Resources"));
     Console.WriteLine($"ContentBuilder: {clips} sound clips -> {Path.Combine(outDir, "Resources", "Audio")}");
+    SplashArt.Write(Path.Combine(outDir, "Resources"));
     return 0;
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)

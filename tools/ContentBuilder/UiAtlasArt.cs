@@ -28,6 +28,7 @@ public static class UiAtlasArt
         new("rounded_white", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), PanelRadius, SKColors.White)), Even(16)),
         new("icon_coin", Paint(64, 64, Coin)),
         new("icon_pearl", Paint(64, 64, Pearl)),
+        new(SplashArt.SpriteName, SplashArt.Draw()),
     ];
 
     // The light panel carries its shadow: the face sits 12 in from the sides, 8 from the top and 16 from the bottom.

@@ -33,4 +33,7 @@ public class PlayerService : ServiceBaseWithCachedData
     public PlayerPositionManager PositionManager { get; } = new();
 
     public override GameDataType DataType => GameDataType.Player;
+
+    /// <summary>The server's public player id; 0 until the player's answer came.</summary>
+    public long Id;
 }
