@@ -19,7 +19,7 @@ public sealed class SpriteAtlasTests(BuiltBundleFixture built) : IClassFixture<B
         Assert.NotNull(atlas);
         Assert.Equal("Assets/Bundles/SpriteAtlas/UiAtlas.spriteatlas", atlas.Name);
         Assert.Equal(
-            ["button_primary", "button_secondary", "icon_coin", "icon_pearl", "panel_dark", "panel_light", "progress_fill", "progress_track", "rounded_white", "window_header"],
+            ["button_primary", "button_secondary", "icon_coin", "icon_pearl", "panel_dark", "panel_light", "progress_fill", "progress_track", "rounded_white", "sea_backdrop", "window_header"],
             atlas.SpriteNames.Order(StringComparer.Ordinal));
 
         var panel = atlas.GetSprite("panel_light");

@@ -1,0 +1,31 @@
+using Benthora.Engine;
+using Benthora.Engine.Scenes;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The loading view as the boot shows it, here stopped part-way through with a hint.</summary>
+internal static class LoadingViewScene
+{
+    public static void Build(Scene scene)
+    {
+        var view = Shown(scene);
+        view.ProgressImage!.FillAmount = 0.45f;
+        view.Text!.Text = "Deeper water hides richer loot. 37 / 82 MB";
+        view.BuildRevision!.Text = "Build " + LoadingView.Version;
+        if (Locator.Service<Features.Player.PlayerService>() is { } player)
+        {
+            player.Id = 1042;
+        }
+    }
+
+    /// <summary>The loading scene with its view faded in, as a backdrop for other scenes.</summary>
+    public static LoadingView Shown(Scene scene)
+    {
+        LoadingScreen.Build(scene);
+        var view = EngineApp.Current!.FindObjectOfType<LoadingView>(includeInactive: true)!;
+        view.Content!.SetActive(true);
+        view.FadeGroup!.Alpha = 1f;
+        return view;
+    }
+}
