@@ -42,6 +42,10 @@ public sealed class LoadBaseCommand : TapBlockingCommand
             {
                 LogUtils.LogError("The base did not load", load.Exception!.GetBaseException());
             }
+            else
+            {
+                Engine.Diagnostics.EngineLog.Info($"Base loaded, current window: {ViewService?.CurrentOpenViewType.value}");
+            }
         }
         finally
         {
