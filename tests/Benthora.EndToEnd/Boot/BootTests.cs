@@ -66,6 +66,10 @@ public sealed class BootTests : ServerLinkTest
         Assert.False(LoadingShown);
 
         Assert.Equal(GameModeType.Menu, Modes.GameModeType);
+        var player = Get<Features.Player.PlayerService>();
+        Assert.True(player.AtBase.value);
+        Assert.Equal(Position.Base, player.PositionManager.Position.value);
+        Assert.Equal(MoveEventType.inBase, Get<MoveService>().ActiveMoveEvent.value);
         Assert.IsType<MainMenuView>(Views.CurrentOpenView);
         Assert.Equal(1f, Loading.ProgressImage!.FillAmount);
         var table = LoadTimer.Shared.Stages.Select(s => s.Label).ToList();
