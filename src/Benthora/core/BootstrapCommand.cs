@@ -21,6 +21,9 @@ public class BootstrapCommand : TapBlockingCommand
     /// <summary>How long the boot waits before it asks again for a bundle that failed to load.</summary>
     public const float BundleRetrySeconds = 2f;
 
+    /// <summary>The title of the notice shown while the content bundle fails to load.</summary>
+    public const string BundleFailureTitle = "Content";
+
     protected internal MusicService? musicService;
     protected internal AdService? adService;
     protected internal BundleService? bundleService;
@@ -145,7 +148,7 @@ public class BootstrapCommand : TapBlockingCommand
         }
     }
 
-    // a bundle that failed to open is shown once per failure and asked for again after a pause
+    // a bundle that failed to open is shown once per failure and asked for again after a pause; the notice goes once it loads
     private IEnumerator WaitForBundle()
     {
         if (bundleService is null)
@@ -153,6 +156,7 @@ public class BootstrapCommand : TapBlockingCommand
             yield break;
         }
 
+        var noticeShown = false;
         while (!bundleService.IsLoaded.value)
         {
             if (bundleService.LoadFailure.value is { Length: > 0 } failure && bundleService.BundleState == BundlerState.NotInited)
@@ -160,7 +164,8 @@ public class BootstrapCommand : TapBlockingCommand
                 LogUtils.LogError("The content bundle did not load: " + failure);
                 if (ViewService?.HasInStack(ViewType.AlertWindowView) == false)
                 {
-                    ViewService.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData(failure, "Content")));
+                    ViewService.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData(failure, BundleFailureTitle)));
+                    noticeShown = true;
                 }
 
                 yield return new Engine.Routines.WaitSeconds(BundleRetrySeconds);
@@ -168,6 +173,11 @@ public class BootstrapCommand : TapBlockingCommand
             }
 
             yield return null;
+        }
+
+        if (noticeShown)
+        {
+            ViewService?.Remove(ViewType.AlertWindowView);
         }
     }
 

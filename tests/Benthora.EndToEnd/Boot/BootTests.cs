@@ -106,6 +106,24 @@ public sealed class BootTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_bundle_that_fails_to_load_is_shown_and_asked_for_again_until_it_loads()
+    {
+        Server.Control.ScriptContent("hash", new ScriptedAnswer { Body = "not a content hash" });
+
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.AlertWindowView, 30, "the bundle notice");
+        Assert.False(Modes.GameLoaded.value);
+        Assert.NotEmpty(Get<Data.BundleService>().LoadFailure.value);
+
+        Server.Control.ClearScripts();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+
+        Assert.True(Get<Data.BundleService>().IsLoaded.value);
+        Assert.False(Views.HasInStack(ViewType.AlertWindowView));
+        Assert.True(Modes.GameLoaded.value);
+    }
+
+    [Fact]
     public void A_restart_boots_again_in_the_same_process_and_reaches_the_main_menu_again()
     {
         Boot();
