@@ -144,6 +144,36 @@ public sealed class BootTests : ServerLinkTest
     }
 
     [Fact]
+    public void Each_menu_button_asks_for_its_window_and_the_dive_button_takes_the_first_step_out()
+    {
+        Boot();
+        StepSeconds(2);
+        var menu = (MainMenuView)Views.CurrentOpenView!;
+        var buttons = new (ButtonSelectable? Button, ViewType Opens)[]
+        {
+            (menu.SettingsButton, ViewType.SettingWindowView), (menu.MailButton, ViewType.MailingCenter),
+            (menu.GarageButton, ViewType.GarageWindowView), (menu.AcademyButton, ViewType.AcademyView),
+            (menu.ShopButton, ViewType.ShopView), (menu.TavernButton, ViewType.TavernView), (menu.CraftButton, ViewType.CraftView),
+            (menu.DailyQuestButton, ViewType.TavernView),
+        };
+
+        foreach (var (button, opens) in buttons)
+        {
+            ShownViews.Clear();
+            button!.button!.OnClick.Invoke();
+            StepSeconds(0.2);
+            Assert.Contains(opens, ShownViews);
+        }
+
+        Server.Control.ClearRecords();
+        Assert.True(menu.StartEnabled);
+        menu.StartButton!.button!.OnClick.Invoke();
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 10, "the first step out");
+        var step = JsonNode.Parse(Server.Control.Requests.First(r => r.Path == "api/move").DefsText!)!;
+        Assert.Equal("right", step["type"]!.GetValue<string>());
+    }
+
+    [Fact]
     public void The_back_key_on_the_main_menu_asks_before_quitting_and_does_nothing_while_the_question_is_open()
     {
         Boot();

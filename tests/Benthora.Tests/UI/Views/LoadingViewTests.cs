@@ -115,6 +115,29 @@ public sealed class LoadingViewTests : IDisposable
     }
 
     [Fact]
+    public void A_second_loading_canvas_goes_and_the_canvas_makes_the_decimal_separator_a_point()
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            System.Globalization.CultureInfo.CurrentCulture = comma;
+
+            new Benthora.Engine.Scenes.SceneObject("AnotherLoadingCanvas").AddComponent<LoadingCanvas>();
+            _runtime.Engine.Step();
+
+            Assert.Equal("1.5", 1.5.ToString(System.Globalization.CultureInfo.CurrentCulture));
+            Assert.Single(_runtime.Engine.App.FindObjectsOfType<LoadingCanvas>(includeInactive: true));
+            Assert.True(LoadingCanvas.isCreated);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
     public void The_copy_button_copies_the_player_id_and_the_version_never_the_device_key()
     {
         _runtime.Get<PlayerService>().Id = 1042;
