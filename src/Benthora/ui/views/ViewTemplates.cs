@@ -11,6 +11,7 @@ public static class ViewTemplates
         registry.Register<MainMenuView>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
+        registry.Register<AsyncLoader>();
         registry.Register<AlertWindowView>();
         registry.Register<ConfirmActionView>();
         registry.Register<InputWindowView>();
