@@ -101,6 +101,12 @@ public sealed class BootTests : ServerLinkTest
         {
             StepSeconds(3);
             Assert.True(LoadingShown);
+
+            // the update window lies in the canvas's view layer, drawn after the loading view
+            var layer = Views.GetView(ViewType.UpdateGameWindowView)!.Transform.Parent!;
+            Assert.Same(Views.LoadingCanvas!.Content, layer);
+            Assert.Same(Loading.Transform.Parent, layer.Parent);
+            Assert.True(layer.GetSiblingIndex() > Loading.Transform.GetSiblingIndex());
             Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/move");
         }
     }

@@ -2,6 +2,7 @@ using Benthora.Engine;
 using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
 
 namespace Benthora.UI;
 
@@ -33,9 +34,17 @@ public static class LoadingScreen
         }
 
         var canvas = app.FindObjectOfType<LoadingCanvas>(includeInactive: true)!;
+        if (canvas.Content is null)
+        {
+            // the views of this canvas go into their own layer above the loading view, so their sorting never puts one under it
+            var views = new SceneObject("Views", canvas.Transform, ui: true);
+            ((RectTransform)views.Transform).StretchToParent();
+            canvas.Content = views.Transform;
+        }
+
         var templates = new TemplateLibrary(app, ViewTemplates.CreateRegistry(), bundle: null, app.Resources,
             (atlas, sprite) => BuiltInSprite(app, atlas, sprite), SystemFont);
-        var view = templates.Instantiate(TemplateName, canvas.ContentOrSelf);
+        var view = templates.Instantiate(TemplateName, canvas.Transform);
         view?.Transform.SetAsFirstSibling();
     }
 
