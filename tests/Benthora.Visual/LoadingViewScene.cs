@@ -1,5 +1,6 @@
 using Benthora.Engine;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
 using Benthora.UI;
 
 namespace Benthora.Visual;
@@ -9,7 +10,7 @@ internal static class LoadingViewScene
 {
     public static void Build(Scene scene)
     {
-        var view = Shown(scene);
+        var view = Show(scene);
         view.ProgressImage!.FillAmount = 0.45f;
         view.Text!.Text = "Deeper water hides richer loot. 37 / 82 MB";
         view.BuildRevision!.Text = "Build " + LoadingView.Version;
@@ -19,8 +20,10 @@ internal static class LoadingViewScene
         }
     }
 
-    /// <summary>The loading scene with its view faded in, as a backdrop for other scenes.</summary>
-    public static LoadingView Shown(Scene scene)
+    /// <summary>The loading scene with its view faded in, as a backdrop under the other scenes' canvases.</summary>
+    public static void Shown(Scene scene) => Show(scene).GetComponentInParent<Canvas>()!.SortOrder = 0;
+
+    private static LoadingView Show(Scene scene)
     {
         LoadingScreen.Build(scene);
         var view = EngineApp.Current!.FindObjectOfType<LoadingView>(includeInactive: true)!;
