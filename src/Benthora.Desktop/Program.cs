@@ -8,7 +8,6 @@ using Benthora.Engine.Storage;
 using Benthora.Engine.Time;
 using Benthora.LocalServer;
 using Benthora.Net;
-using Benthora.UI;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -97,15 +96,7 @@ static int RunGame(DesktopOptions options, string dataPath)
             e.Cancel = true;
             app.Dispatcher.Enqueue(app.Quit);
         };
-        app.Scenes.Register("LoadingScene", static scene =>
-        {
-            LoadingScreen.Build(scene);
-            Startup.Build(scene);
-            BenthoraShaderDynamicsManager.EnsureCreated();
-        });
-        app.Scenes.Register("EmptyScene", static _ => { });
-        app.Scenes.Register("SeaWorld", static _ => { });
-        app.Scenes.Load("LoadingScene");
+        GameScenes.Start(app);
         app.Run(options.Frames);
 
         if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))

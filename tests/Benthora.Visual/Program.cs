@@ -8,7 +8,7 @@ using Benthora.Visual;
 // each scene with the frames it runs unless --frames says otherwise
 (string Name, Action<Scene> Build, int Frames)[] scenes =
 [
-    ("LoadingScene", LoadingScreen.Build, 10),
+    ("LoadingView", LoadingViewScene.Build, 10),
     ("Widgets", Benthora.Visual.WidgetsScene.Build, 10),
     ("Lists", Benthora.Visual.ListsScene.Build, 12),
     ("Rigs", RigScenes.BuildRigs, 10),

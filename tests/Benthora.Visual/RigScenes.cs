@@ -44,7 +44,7 @@ internal static class RigScenes
 
     public static void BuildBlur(Scene scene)
     {
-        LoadingScreen.Build(scene);
+        LoadingViewScene.Shown(scene);
         var canvas = ScreenCanvas("Popup", null);
         canvas.SortOrder = 10;
         var backdrop = Child(canvas.SceneObject, "Backdrop").AddComponent<Image>();

@@ -13,7 +13,7 @@ internal static class TemplateScene
 {
     public static void Build(Scene scene)
     {
-        LoadingScreen.Build(scene);
+        LoadingViewScene.Shown(scene);
         var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
         {

@@ -35,6 +35,7 @@ try
     var clips = SoundArt.Write(Path.Combine(outDir, "Resources"));
     Console.WriteLine($"ContentBuilder: {clips} sound clips -> {Path.Combine(outDir, "Resources", "Audio")}");
     ResourceFiles.WriteScreenBlur(Path.Combine(outDir, "Resources"));
+    SplashArt.Write(Path.Combine(outDir, "Resources"));
     return 0;
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)

@@ -35,6 +35,7 @@ public static class UiAtlasArt
         Badge("badge_collect", Palette.Coin, Glyphs.Plus),
         Badge("badge_finish", Palette.Hex(0x58C27D), Glyphs.Check),
         Badge("badge_warning", Palette.Hex(0xE5534B), Glyphs.Exclamation),
+        new(SplashArt.SpriteName, SplashArt.Draw()),
     ];
 
     // An attention badge: a small disc in the state's colour with a light rim and a white mark.

@@ -1,5 +1,7 @@
 using Benthora.Engine;
 using Benthora.Engine.Scenes;
+using Benthora.Logging;
+using Benthora.Platform;
 
 namespace Benthora;
 
@@ -10,19 +12,23 @@ public sealed class Startup : Behaviour
     private static EngineApp? _bootedApp;
 
     public CommandService? CommandService;
+    public Data.BundleService? _bundleService;
+    public AnalyticsService? AnalyticsService;
 
     /// <summary>The scene-builder step that puts the start-up component into the scene being built.</summary>
     public static void Build(Scene scene) => new SceneObject(nameof(Startup)).AddComponent<Startup>();
 
     protected override void Start()
     {
-        Locator.Inject(this);
         if (_bootedApp == App)
         {
             return;
         }
 
         _bootedApp = App;
+        LoadTimer.Shared.Begin("First Inject");
+        Locator.Inject(this);
+        AnalyticsService?.InitSocialSdk();
         var queue = CommandService ?? throw new InvalidOperationException("No command queue is registered.");
         queue.PushCommand(new BootstrapCommand());
     }

@@ -178,7 +178,11 @@ public class TimerService : ServiceBase
             return;
         }
 
-        GameDataUpdateService.UpdateGameDataByType(type, () => token.UpdateFinished = true);
+        // a kind with nothing to refresh is done at once, so a wait on its token ends
+        if (GameDataUpdateService.UpdateGameDataByType(type, () => token.UpdateFinished = true) is null)
+        {
+            token.UpdateFinished = true;
+        }
     }
 
     /// <summary>A staged action; callers may keep one and stage it again.</summary>

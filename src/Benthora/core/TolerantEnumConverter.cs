@@ -1,26 +1,46 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Benthora.Logging;
 
 namespace Benthora;
 
-/// <summary>An enumeration read from its member name (any letter case) or its number; anything else reads as the first member. Written as the name.</summary>
-public sealed class TolerantEnumConverter<TEnum> : JsonConverter<TEnum> where TEnum : struct, Enum
+/// <summary>
+/// Reads an enumeration the server names: a member name in any letter case, or a member's number; anything else is the
+/// member "Unknown" when there is one, else the first member. Writes the member's name.
+/// </summary>
+public sealed class TolerantEnumConverter<T> : JsonConverter<T> where T : struct, Enum
 {
-    public override TEnum Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    private static readonly T Fallback = Enum.GetValues<T>()
+        .Cast<T?>()
+        .FirstOrDefault(v => string.Equals(v.ToString(), "Unknown", StringComparison.OrdinalIgnoreCase))
+        ?? Enum.GetValues<T>()[0];
+
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         switch (reader.TokenType)
         {
-            case JsonTokenType.String when Enum.TryParse<TEnum>(reader.GetString(), ignoreCase: true, out var named)
-                && Enum.IsDefined(named) && !int.TryParse(reader.GetString(), out _):
-                return named;
-            case JsonTokenType.Number when reader.TryGetInt32(out var number) && Enum.IsDefined(typeof(TEnum), number):
-                return (TEnum)Enum.ToObject(typeof(TEnum), number);
+            case JsonTokenType.String:
+                var text = reader.GetString();
+                if (!string.IsNullOrEmpty(text) && !char.IsDigit(text[0]) && text[0] != '-'
+                    && Enum.TryParse<T>(text, ignoreCase: true, out var named))
+                {
+                    return named;
+                }
+
+                if (!string.IsNullOrEmpty(text))
+                {
+                    LogUtils.FailedJsonConversion[typeof(T).Name] = text;
+                }
+
+                return Fallback;
+            case JsonTokenType.Number when reader.TryGetInt32(out var number) && Enum.IsDefined(typeof(T), number):
+                return (T)Enum.ToObject(typeof(T), number);
             default:
                 reader.Skip();
-                return default;
+                return Fallback;
         }
     }
 
-    public override void Write(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options) =>
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
         writer.WriteStringValue(Enum.GetName(value) ?? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -1,6 +1,13 @@
+using System.Collections;
+
 namespace Benthora.Platform;
 
 /// <summary>The service of ad state; its feature fills it in.</summary>
 public class AdService : ServiceBase
 {
+    /// <summary>The rewarded-ad date check; ends at once until the ad feature asks the server.</summary>
+    public virtual IEnumerator CheckDateTime()
+    {
+        yield break;
+    }
 }

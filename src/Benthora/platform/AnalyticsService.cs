@@ -35,6 +35,24 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Music_Switch" with the whole seconds since the game started and "On" or "Off".</summary>
     public void OnMusicOff(bool isOn) => Report("Music_Switch", Switch(isOn));
 
+    /// <summary>Whether the app-events reporting has started; the boot waits for it. It starts at once here.</summary>
+    public bool IsSocialSdkInitialized { get; private set; }
+
+    /// <summary>Starts the app-events reporting.</summary>
+    public void InitSocialSdk() => IsSocialSdkInitialized = true;
+
+    /// <summary>Reports "Game_Launch" when the boot starts.</summary>
+    public void OnGameLaunch() => Report("Game_Launch", new Dictionary<string, string>());
+
+    /// <summary>Reports "Loading_Screen_Appear" when the loading view is about to show.</summary>
+    public void OnLoadingScreenAppear() => Report("Loading_Screen_Appear", new Dictionary<string, string>());
+
+    /// <summary>Reports "Loading_Complete", noting whether the bundle came from the content server.</summary>
+    public void OnLoadingComplete(bool bundleDownloaded) => Report("Loading_Complete", new Dictionary<string, string>
+    {
+        ["Bundle_Downloaded"] = bundleDownloaded ? "true" : "false",
+    });
+
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 

@@ -57,8 +57,9 @@ public sealed class RecoveryTests : ServerLinkTest
         Assert.Equal([("Server_Error", "ServerCrash")], ReportedErrors());
         Assert.Empty(_moves);
 
+        // the first move goes to the server; the second starts once its answer is in
         StepSeconds(MessageBrokenCommand.SettleSeconds + 0.5);
-        Assert.Equal(2, _moves.Count);
+        StepUntil(() => _moves.Count == 2, what: "the second move");
         Assert.Same(move, _moves[0]);
         Assert.Equal([("Server_Error", "ServerCrash"), ("Server_Error", "ServerCrash")], ReportedErrors());
     }

@@ -8,7 +8,7 @@ namespace Benthora.EndToEnd.Window;
 public class LoadingScreenWindowTests
 {
     [Fact]
-    public void The_loading_screen_draws_the_sea_the_light_panel_and_its_text_in_the_window()
+    public void The_loading_view_draws_the_sea_the_light_panel_and_its_text_in_the_window()
     {
         if (!WindowCollection.DisplayReady())
         {
@@ -23,6 +23,12 @@ public class LoadingScreenWindowTests
             Assert.True(backend.HasWindow);
             app.Scenes.Register("LoadingScene", LoadingScreen.Build);
             app.Scenes.Load("LoadingScene");
+            app.Step();
+
+            // faded in as the boot's show leaves it
+            var view = app.FindObjectOfType<LoadingView>(includeInactive: true)!;
+            view.Content!.SetActive(true);
+            view.FadeGroup!.Alpha = 1f;
             app.Run(20);
             Assert.True(backend.SaveScreenshot(shot), "the screenshot was not written");
         }

@@ -1,8 +1,14 @@
+using System.Collections;
+using Benthora.Data;
+using Benthora.Logging;
+
 namespace Benthora.Features.Journey;
 
-/// <summary>The player command that posts one move; its request comes with the journey.</summary>
+/// <summary>The player command that posts one move and hands the answer to the move service.</summary>
 public class MoveCommand : TapBlockingCommand
 {
+    protected internal MoveService? MoveService;
+
     public MoveCommand(MoveDirection direction, string reason)
     {
         Direction = direction;
@@ -17,4 +23,26 @@ public class MoveCommand : TapBlockingCommand
     public string Reason { get; }
 
     public override CommandType CommandType => CommandType.TapBlockingCommand;
+
+    public override IEnumerator ExecuteCoroutine()
+    {
+        var message = new MoveMessage(Direction, Reason);
+        yield return message;
+        if (!message.HasSuccessResult)
+        {
+            // the automatic next step comes with the journey; the pipeline's recovery re-synchronises meanwhile
+            LogUtils.Log("Move failed: " + message.descriptionForInspector);
+            yield break;
+        }
+
+        message.descriptionForInspector += ": " + message.Response!.eventType;
+        UpdateImmediate(GameDataType.Ichtis);
+        if (MoveService is not null)
+        {
+            yield return MoveService.QueueEvent(message);
+        }
+
+        UpdateDelayed(GameDataType.MapTiles, 1f);
+        UpdateDelayed(GameDataType.Backpack, 1f);
+    }
 }

@@ -9,6 +9,9 @@ public static class ViewTemplates
     {
         var registry = TemplateRegistry.CreateWithEngineComponents();
         registry.Register<MainMenuView>();
+        registry.Register<LoadingView>();
+        registry.Register<AlertView>();
+        registry.Register<AsyncLoader>();
         registry.Register<AlertWindowView>();
         registry.Register<ConfirmActionView>();
         registry.Register<InputWindowView>();

@@ -1,0 +1,74 @@
+using Benthora.Engine;
+using Benthora.Engine.Assets.Templates;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+
+namespace Benthora.UI;
+
+/// <summary>
+/// Builds "LoadingScene": the UI camera, the canvases, and the loading view from its built-in template under the
+/// loading canvas. The loading canvas outlives scene loads, so a reloaded scene keeps the view it already has.
+/// </summary>
+public static class LoadingScreen
+{
+    /// <summary>The built-in template of the loading view.</summary>
+    public const string TemplateName = "LoadingView";
+
+    /// <summary>The atlas name under which templates reach the built-in sprites.</summary>
+    public const string BuiltInAtlas = "BuiltIn";
+
+    private static readonly Color SeaBottom = Color.FromHex("#020C1E");
+    private static readonly Dictionary<string, Font?> Fonts = new(StringComparer.Ordinal);
+
+    /// <summary>The scene builder: the camera, the canvases and the loading view.</summary>
+    public static void Build(Scene scene)
+    {
+        var app = EngineApp.Current ?? throw new InvalidOperationException("The loading scene needs a running engine.");
+        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
+        cameraObject.AddComponent<Camera>().BackgroundColor = SeaBottom;
+        UiCanvases.EnsureCreated();
+        if (app.FindObjectOfType<LoadingView>(includeInactive: true) is not null)
+        {
+            return;
+        }
+
+        var canvas = app.FindObjectOfType<LoadingCanvas>(includeInactive: true)!;
+        if (canvas.Content is null)
+        {
+            // the views of this canvas go into their own layer above the loading view, so their sorting never puts one under it
+            var views = new SceneObject("Views", canvas.Transform, ui: true);
+            ((RectTransform)views.Transform).StretchToParent();
+            canvas.Content = views.Transform;
+        }
+
+        var templates = new TemplateLibrary(app, ViewTemplates.CreateRegistry(), bundle: null, app.Resources,
+            (atlas, sprite) => BuiltInSprite(app, atlas, sprite), SystemFont);
+        var view = templates.Instantiate(TemplateName, canvas.Transform);
+        view?.Transform.SetAsFirstSibling();
+    }
+
+    // templates name built-in pictures as "BuiltIn:<name>", read from Sprites/<name>.png
+    private static Sprite? BuiltInSprite(EngineApp app, string atlas, string name)
+    {
+        if (atlas != BuiltInAtlas || !TemplateLibrary.IsSafeKey(name) || app.Resources.LoadBytes("Sprites/" + name) is not { } png)
+        {
+            return null;
+        }
+
+        return Texture2D.FromPng(name, png) is { } texture ? new Sprite(name, texture, 0, 0, texture.Width, texture.Height) : null;
+    }
+
+    // before the bundle is there the fonts come from the machine
+    private static Font? SystemFont(string assetName)
+    {
+        var file = Path.GetFileName(assetName);
+        if (!Fonts.TryGetValue(file, out var font))
+        {
+            font = Font.TryFromFile(SystemFonts.Find(file));
+            Fonts[file] = font;
+        }
+
+        return font;
+    }
+}

@@ -1,0 +1,294 @@
+using System.Collections;
+using Benthora.Data;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Platform;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Tweens;
+using Benthora.Engine.UI;
+using Benthora.Logging;
+using Benthora.Net;
+
+namespace Benthora.UI;
+
+/// <summary>
+/// The screen over everything while the game starts: the splash, the bundle progress, a changing hint, the build and
+/// the player's id. The boot shows it and hides it once the first move has been taken up.
+/// </summary>
+public sealed class LoadingView : TypedView
+{
+    public const string LoadingText = "Loading world...";
+    public const string ConnectingText = "Connecting...";
+
+    /// <summary>How long one hint stays.</summary>
+    public const float HintSeconds = 5f;
+
+    /// <summary>How long the bar takes to fill when the packaged bundle is used.</summary>
+    public const float LocalFillSeconds = 25f;
+
+    /// <summary>How long the bar takes to fill once a downloaded bundle has loaded.</summary>
+    public const float LoadedFillSeconds = 10f;
+
+    private const float FadeSeconds = 0.3f;
+    private const float DownloadStepSeconds = 0.1f;
+
+    public Image? SplashScreen;
+    public Image? SplashScreen_1;
+    public Image? ProgressImage;
+    public Label? Text;
+    public CanvasGroup? FadeGroup;
+    public SceneObject? Content;
+    public Label? UserLogin;
+    public Label? BuildRevision;
+    public Button? CopyPlayerInfo;
+
+    public string hintText = "";
+
+    private Routine? _hintRoutine;
+    private Routine? _progressRoutine;
+    private Tween? _loadingTween;
+    private Tween? _fadeTween;
+
+    internal GameModeService? GameModeService;
+    internal AuthenticationService? AuthenticationService;
+    internal BundleService? BundleService;
+
+    /// <summary>The pictures the first splash may cross-fade to, from the interface theme; none until the theme has them.</summary>
+    public static Func<IReadOnlyList<Sprite>?> LoadingScreens { get; set; } = () => null;
+
+    public override ViewType Type => ViewType.LoadingView;
+
+    public override bool HideOnStateChange => false;
+
+    /// <summary>The id shown and copied as the player's identity: the server's player id, never the device key.</summary>
+    public string PlayerIdText => PlayerService is { Id: > 0 } player ? player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+
+    public static string Version => CurrentBundleVersion.version;
+
+    /// <summary>Prepares and shows the screen; ends on the frame it starts.</summary>
+    public IEnumerator Show()
+    {
+        Collector.DisconnectAll();
+        Setup(null);
+        StopRoutines();
+        SetAlpha(SplashScreen_1, 0f);
+        SetAlpha(SplashScreen, 1f);
+        if (BundleService is not null)
+        {
+            ListenOnce(BundleService.IsLoaded, loaded =>
+            {
+                if (loaded)
+                {
+                    OnBundleLoaded();
+                }
+            });
+        }
+
+        if (BuildRevision is not null)
+        {
+            BuildRevision.Text = "Build " + Version;
+        }
+
+        ShowPlayerId();
+        TryBindClick(CopyPlayerInfo, () => Clipboard.SetText(CopiedText()));
+        Bind(Locator.ServiceInitializeStatus<ResourceService>(), initialized =>
+        {
+            if (!initialized)
+            {
+                ShowLoadintText();
+            }
+            else if (_hintRoutine is null)
+            {
+                _hintRoutine = StartRoutine(HintRoutine());
+            }
+        });
+        _progressRoutine = StartRoutine(ProgressRoutine());
+        Content?.SetActive(true);
+        if (FadeGroup is not null)
+        {
+            _fadeTween?.Kill();
+            _fadeTween = FadeGroup.TweenAlpha(1f, FadeSeconds);
+        }
+
+        yield break;
+    }
+
+    /// <summary>Stops the hints and fades the screen out after the delay.</summary>
+    public void Hide(float delay)
+    {
+        StopRoutines();
+        _loadingTween?.Kill();
+        _loadingTween = null;
+        if (ProgressImage is not null)
+        {
+            ProgressImage.FillAmount = 1f;
+        }
+
+        StartRoutine(HideRoutine(delay));
+    }
+
+    public void ShowLoadintText()
+    {
+        if (Text is not null)
+        {
+            Text.Text = LoadingText;
+        }
+    }
+
+    /// <summary>What the copy button puts on the clipboard.</summary>
+    public string CopiedText() => "Player ID: " + PlayerIdText + " Version: " + Version;
+
+    // the id arrives with the player's answer while the screen is up
+    protected override void Update() => ShowPlayerId();
+
+    private void ShowPlayerId()
+    {
+        var id = PlayerIdText;
+        var text = id.Length > 0 ? "ID " + id : "";
+        if (UserLogin is not null && UserLogin.Text != text)
+        {
+            UserLogin.Text = text;
+        }
+    }
+
+    private void OnBundleLoaded()
+    {
+        var screens = LoadingScreens();
+        if (screens is null)
+        {
+            LogUtils.LogError("Loading View Couldn't load UITheme");
+            return;
+        }
+
+        if (GameModeService?.IsFirstTimeLaunch != false || screens.Count == 0 || SplashScreen_1 is null)
+        {
+            return;
+        }
+
+        SplashScreen_1.Sprite = screens[Random.Shared.Next(screens.Count)];
+        StartRoutine(CrossFade());
+    }
+
+    private IEnumerator CrossFade()
+    {
+        var a = 0f;
+        while (a < 1f)
+        {
+            a = MathF.Min(1f, a + 2f * App.Time.DeltaTime);
+            SetAlpha(SplashScreen, 1f - a);
+            SetAlpha(SplashScreen_1, a);
+            yield return null;
+        }
+    }
+
+    private IEnumerator HintRoutine()
+    {
+        var hints = ResourceService?.GetLoadingHints() ?? [];
+        if (hints.Count == 0)
+        {
+            yield break;
+        }
+
+        var timer = 0f;
+        while (true)
+        {
+            timer -= App.Time.DeltaTime;
+            if (timer < 0f)
+            {
+                hintText = hints[Random.Shared.Next(hints.Count)].description.GetLocalizedString();
+                timer = HintSeconds;
+            }
+
+            if (Text is not null)
+            {
+                Text.Text = HintLine();
+            }
+
+            yield return null;
+        }
+    }
+
+    private string HintLine()
+    {
+        if (!ServerService.InternetIsReachable)
+        {
+            return ConnectingText;
+        }
+
+        return BundleService is { BundleState: BundlerState.CacheProgress, DownloadType: BundleDownloadType.Remote }
+            ? hintText + " " + BundleService.GetDownloadProgressString()
+            : hintText;
+    }
+
+    private IEnumerator ProgressRoutine()
+    {
+        if (BundleService is not { } bundles)
+        {
+            yield break;
+        }
+
+        while (bundles.DownloadType == BundleDownloadType.None)
+        {
+            yield return null;
+        }
+
+        if (bundles.DownloadType == BundleDownloadType.Local)
+        {
+            Fill(1f, LocalFillSeconds);
+            yield break;
+        }
+
+        while (true)
+        {
+            if (bundles.IsLoaded.value)
+            {
+                Fill(1f, LoadedFillSeconds);
+                yield return new WaitSeconds(LoadedFillSeconds);
+                yield break;
+            }
+
+            Fill(bundles.GetDownloadProgress(), DownloadStepSeconds);
+            yield return new WaitSeconds(DownloadStepSeconds);
+        }
+    }
+
+    private IEnumerator HideRoutine(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        if (FadeGroup is not null)
+        {
+            _fadeTween?.Kill();
+            _fadeTween = FadeGroup.TweenAlpha(0f, FadeSeconds);
+        }
+
+        yield return new WaitSeconds(FadeSeconds + 0.1f);
+        Content?.SetActive(false);
+    }
+
+    private void Fill(float target, float seconds)
+    {
+        if (ProgressImage is null)
+        {
+            return;
+        }
+
+        _loadingTween?.Kill();
+        _loadingTween = ProgressImage.TweenFillAmount(Math.Clamp(target, 0f, 1f), seconds);
+    }
+
+    private void StopRoutines()
+    {
+        StopRoutine(_hintRoutine);
+        StopRoutine(_progressRoutine);
+        _hintRoutine = null;
+        _progressRoutine = null;
+    }
+
+    private static void SetAlpha(Image? image, float alpha)
+    {
+        if (image is not null)
+        {
+            image.Color = image.Color.WithAlpha(alpha);
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Text.Json.Nodes;
+using Benthora.Engine.Backends.Headless;
+using Benthora.EndToEnd.Net;
+using Benthora.Features.Journey;
+using Benthora.LocalServer.Control;
+using Benthora.Logging;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Boot;
+
+/// <summary>The whole boot in this process, from the first scene to the main menu, against the local game server.</summary>
+public sealed class BootTests : ServerLinkTest
+{
+    public BootTests()
+    {
+        // the content server offers the bundle the game ships with, so the packaged copy is used
+        foreach (var name in new[] { "superbundle.asset", "hash" })
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, name), Path.Combine(ContentFolder, name), overwrite: true);
+        }
+    }
+
+    private GameModeService Modes => Get<GameModeService>();
+
+    private ViewService Views => Get<ViewService>();
+
+    private LoadingView Loading => App.FindObjectOfType<LoadingView>(includeInactive: true)!;
+
+    private bool LoadingShown => App.FindObjectOfType<LoadingView>(includeInactive: true) is { Content: { } content } && content.ActiveSelf;
+
+    private void Boot()
+    {
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+    }
+
+    [Fact]
+    public void The_boot_reaches_the_main_menu_with_the_loading_view_over_it_until_a_second_after_the_first_move()
+    {
+        var logged = new List<string>();
+        using var _ = Get<ConsoleService>().MessageAdded.Listen(m => logged.Add(m.Content ?? ""));
+        var moves = new List<CommandInfo>();
+        using var __ = Get<CommandService>().PushedCommand.Listen(i =>
+        {
+            if (i.Command is MoveCommand)
+            {
+                moves.Add(i);
+            }
+        });
+
+        GameScenes.Start(App);
+        StepUntil(() => LoadingShown, 10, "the loading view");
+        Assert.Equal(ViewType.None, Views.CurrentOpenViewType.value);
+
+        StepUntil(() => moves.Count == 1 && moves[0].State.value == CommandState.Complete, 30, "the first move");
+        var move = Assert.Single(moves).Command;
+        Assert.Equal((MoveDirection.none, "From Bootstrap"), (((MoveCommand)move).Direction, ((MoveCommand)move).Reason));
+        Assert.True(Modes.GameLoaded.value);
+        Assert.True(Get<LifeCycleService>().GameIsLoaded);
+
+        // the loading view covers the menu for the second after the move, then fades
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 10, "the main menu");
+        StepSeconds(0.9);
+        Assert.True(LoadingShown);
+        StepSeconds(1.0);
+        Assert.False(LoadingShown);
+
+        Assert.Equal(GameModeType.Menu, Modes.GameModeType);
+        var player = Get<Features.Player.PlayerService>();
+        Assert.True(player.AtBase.value);
+        Assert.Equal(Position.Base, player.PositionManager.Position.value);
+        Assert.Equal(MoveEventType.inBase, Get<MoveService>().ActiveMoveEvent.value);
+        Assert.IsType<MainMenuView>(Views.CurrentOpenView);
+        Assert.Equal(1f, Loading.ProgressImage!.FillAmount);
+        var table = LoadTimer.Shared.Stages.Select(s => s.Label).ToList();
+        Assert.Equal("First Inject", table[0]);
+        Assert.Equal("FINISHED!", table[^1]);
+        Assert.Contains(logged, l => l.StartsWith("Load timings:", StringComparison.Ordinal) && l.TrimEnd().EndsWith(" ms", StringComparison.Ordinal)
+            && l.Split('\n')[^1].StartsWith("FINISHED!", StringComparison.Ordinal));
+        Assert.Contains(Server.Control.Requests, r => r.Path == "api/version");
+        Assert.Contains(Server.Control.Requests, r => r.Path == "api/move");
+    }
+
+    [Theory]
+    [InlineData("173", true)]
+    [InlineData("172", false)]
+    [InlineData("", false)]
+    [InlineData("abc", false)]
+    [InlineData("0", false)]
+    public void A_newer_app_build_on_the_server_stops_the_boot_at_the_update_window(string android, bool stops)
+    {
+        Server.Control.Script("api/version", new ScriptedAnswer { Data = new JsonObject { ["android"] = android, ["ios"] = android } });
+
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value is ViewType.UpdateGameWindowView or ViewType.MainMenuView, 30, "the end of the boot");
+
+        Assert.Equal(stops ? ViewType.UpdateGameWindowView : ViewType.MainMenuView, Views.CurrentOpenViewType.value);
+        Assert.Equal(stops, Modes.GameNeedToUpdate.value);
+        Assert.Equal(!stops, Modes.GameLoaded.value);
+        if (stops)
+        {
+            StepSeconds(3);
+            Assert.True(LoadingShown);
+
+            // the update window lies in the canvas's view layer, drawn after the loading view
+            var layer = Views.GetView(ViewType.UpdateGameWindowView)!.Transform.Parent!;
+            Assert.Same(Views.LoadingCanvas!.Content, layer);
+            Assert.Same(Loading.Transform.Parent, layer.Parent);
+            Assert.True(layer.GetSiblingIndex() > Loading.Transform.GetSiblingIndex());
+            Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/move");
+        }
+    }
+
+    [Fact]
+    public void A_bundle_that_fails_to_load_is_shown_and_asked_for_again_until_it_loads()
+    {
+        Server.Control.ScriptContent("hash", new ScriptedAnswer { Body = "not a content hash" });
+
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.AlertWindowView, 30, "the bundle notice");
+        Assert.False(Modes.GameLoaded.value);
+        Assert.NotEmpty(Get<Data.BundleService>().LoadFailure.value);
+
+        Server.Control.ClearScripts();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+
+        Assert.True(Get<Data.BundleService>().IsLoaded.value);
+        Assert.False(Views.HasInStack(ViewType.AlertWindowView));
+        Assert.True(Modes.GameLoaded.value);
+    }
+
+    [Fact]
+    public void A_restart_boots_again_in_the_same_process_and_reaches_the_main_menu_again()
+    {
+        Boot();
+        StepSeconds(2);
+        Server.Control.ClearRecords();
+
+        Get<LifeCycleService>().RestartGame();
+        StepUntil(() => LoadingShown, 10, "the loading view again");
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 30, "the restart's first move");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Views.CurrentOpenView is { IsAlive: true }, 30, "the main menu again");
+        StepSeconds(2);
+
+        Assert.False(LoadingShown);
+        Assert.Single(App.FindObjectsOfType<LoadingView>(includeInactive: true));
+        Assert.True(Modes.GameLoaded.value);
+        Assert.Equal("FINISHED!", LoadTimer.Shared.Stages[^1].Label);
+        Assert.IsType<MainMenuView>(Views.CurrentOpenView);
+    }
+
+    [Fact]
+    public void Each_menu_button_asks_for_its_window_and_the_dive_button_takes_the_first_step_out()
+    {
+        Boot();
+        StepSeconds(2);
+        var menu = (MainMenuView)Views.CurrentOpenView!;
+        var buttons = new (ButtonSelectable? Button, ViewType Opens)[]
+        {
+            (menu.SettingsButton, ViewType.SettingWindowView), (menu.MailButton, ViewType.MailingCenter),
+            (menu.GarageButton, ViewType.GarageWindowView), (menu.AcademyButton, ViewType.AcademyView),
+            (menu.ShopButton, ViewType.ShopView), (menu.TavernButton, ViewType.TavernView), (menu.CraftButton, ViewType.CraftView),
+            (menu.DailyQuestButton, ViewType.TavernView),
+        };
+
+        foreach (var (button, opens) in buttons)
+        {
+            ShownViews.Clear();
+            button!.button!.OnClick.Invoke();
+            StepSeconds(0.2);
+            Assert.Contains(opens, ShownViews);
+        }
+
+        Server.Control.ClearRecords();
+        Assert.True(menu.StartEnabled);
+        menu.StartButton!.button!.OnClick.Invoke();
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 10, "the first step out");
+        var step = JsonNode.Parse(Server.Control.Requests.First(r => r.Path == "api/move").DefsText!)!;
+        Assert.Equal("right", step["type"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void The_back_key_on_the_main_menu_asks_before_quitting_and_does_nothing_while_the_question_is_open()
+    {
+        Boot();
+        StepSeconds(2);
+        var backend = (HeadlessBackend)App.Backend;
+
+        backend.NextInput.Back = true;
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.ConfirmActionPopUp, 5, "the exit question");
+        var question = (ConfirmActionView)Views.CurrentOpenView!;
+        Assert.Equal(MainMenuView.ExitQuestionKey.GetLocalizedString(), question.DescText!.Text);
+
+        backend.NextInput.Back = true;
+        StepSeconds(0.5);
+        Assert.Single(OpenedViews, v => v == ViewType.ConfirmActionPopUp);
+
+        var quit = false;
+        App.Quitting += () => quit = true;
+        question.NoButton!.button!.OnClick.Invoke();
+        StepSeconds(0.2);
+        Assert.False(quit);
+        Assert.Equal(ViewType.MainMenuView, Views.CurrentOpenViewType.value);
+    }
+}
