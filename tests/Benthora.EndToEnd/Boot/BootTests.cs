@@ -72,6 +72,16 @@ public sealed class BootTests : ServerLinkTest
         Assert.Equal(MoveEventType.inBase, Get<MoveService>().ActiveMoveEvent.value);
         Assert.IsType<MainMenuView>(Views.CurrentOpenView);
         Assert.Equal(1f, Loading.ProgressImage!.FillAmount);
+
+        // the menu's top bar shows the fixture player's level, experience and money once the counters have settled
+        StepSeconds(1.0);
+        var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
+        var level = bar.SceneObject.GetComponentInChildren<Features.Player.LevelAndExperience>()!;
+        Assert.Equal((player.Level.value.ToString(System.Globalization.CultureInfo.InvariantCulture), player.Exp.value.ToShortNumber() + "/" + player.MaxExp.value.ToShortNumber()),
+            (level.LevelText!.Text, level.ExperineceText!.Text));
+        Assert.True(player.MaxExp.value > 0);
+        Assert.Equal((player.Money.value, player.PremMoney.value), (bar.Currency!.MoneyText!.Number, bar.Currency.PremMoneyText!.Number));
+        Assert.True(player.Money.value > 0);
         var table = LoadTimer.Shared.Stages.Select(s => s.Label).ToList();
         Assert.Equal("First Inject", table[0]);
         Assert.Equal("FINISHED!", table[^1]);
