@@ -4,6 +4,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 using static Benthora.Visual.CountersScene;
+using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
 

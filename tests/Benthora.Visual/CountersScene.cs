@@ -4,7 +4,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
-using static Benthora.Visual.SceneShapes;
+using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
 
@@ -193,16 +193,6 @@ public static class CountersScene
         var image = Fill(Place(parent, name, Vector2.Zero, new Vector2(440, 28)), color, 14);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
-        return image;
-    }
-
-    internal static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size) => SceneParts.Place(parent, name, at, size);
-
-    internal static Image Fill(SceneObject obj, Color color, float radius)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
         return image;
     }
 

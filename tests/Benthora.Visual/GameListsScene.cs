@@ -7,7 +7,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
-using static Benthora.Visual.SceneShapes;
+using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
 

@@ -5,7 +5,7 @@ using Benthora.Engine.UI;
 
 namespace Benthora.Visual;
 
-/// <summary>Building blocks of the hand-built scenes: a placed rectangle and a label that fills its parent.</summary>
+/// <summary>Building blocks of the hand-built scenes: a placed rectangle, a rounded fill and a label that fills its parent.</summary>
 internal static class SceneParts
 {
     /// <summary>A UI object of the size, placed from the parent's centre.</summary>
@@ -16,6 +16,14 @@ internal static class SceneParts
         rect.AnchoredPosition = at;
         rect.SizeDelta = size;
         return obj;
+    }
+
+    public static Image Fill(SceneObject obj, Color color, float radius)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
     }
 
     /// <summary>A single-line label over the whole parent, centred vertically.</summary>

@@ -111,7 +111,7 @@ internal static class ThemeScene
             ("normal", Image(i => views.GetLootFrameSprite(i, false, false, false, false), pearl)),
             ("picked", Image(i => views.GetLootFrameSprite(i, true, true, true, true), pearl)),
             ("specific", Image(i => views.GetLootFrameSprite(i, false, false, true, false), pearl)),
-            ("rare spec", Image(i => views.GetLootFrameSprite(i, false, false, true, true), pearl)),
+            ("rare specific", Image(i => views.GetLootFrameSprite(i, false, false, true, true), pearl)),
             ("sale", Image(i => views.GetLootFrameSprite(i, false, true, true, false), pearl)),
         ]);
         Row(panel, "Shop module", ref y, [
