@@ -58,14 +58,13 @@ internal static class PlayerScenes
         player.Agility.Original.value = 2;
         player.Accuracy.Original.value = 4;
         player.Social.Original.value = 1;
-        Locator.Service<ResourceService>()!.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
+        var resources = Locator.Service<ResourceService>()!;
+        resources.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
+        resources.CraftItemPrototype = [new CraftItemPrototypeJson { id = 1, requireLevel = 4 }];
+        resources.ChemistryPrototype = new() { [1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant } };
         var shop = Locator.Service<ShopService>()!;
-        shop.Ichtises = [Vessel("manta")];
-        shop.ModulesToBuy =
-        [
-            Module("harpoon", ModuleType.Ranged), Module("sonar", ModuleType.Misc),
-            Module("claw", ModuleType.Melee),
-        ];
+        shop.Ichtises = [Vessel("scout")];
+        shop.ModulesToBuy = [Module("harpoon", ModuleType.Ranged)];
         views.Show(ViewType.MainMenuView);
         views.Show(ViewType.LevelUpWindowView);
     }
@@ -133,7 +132,9 @@ internal static class PlayerScenes
         resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
         resources.ReloadLocalization(SystemLanguage.English);
         Extensions.LocalizationTable = () => resources.Localization;
+        Locator.Service<BundleService>()!.HandOver(bundle);
         var views = Locator.Service<ViewService>()!;
+        Locator.Inject(views);
         views.UseBundle(bundle);
         views.FillTypedView();
         return views;
