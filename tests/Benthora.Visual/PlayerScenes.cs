@@ -65,8 +65,11 @@ internal static class PlayerScenes
         var shop = Locator.Service<ShopService>()!;
         shop.Ichtises = [Vessel("scout")];
         shop.ModulesToBuy = [Module("harpoon", ModuleType.Ranged)];
+        // the shader dynamics tick the screen blur under the window's backdrop
+        Locator.AllInitialized.value = true;
+        BenthoraShaderDynamicsManager.EnsureCreated();
         views.Show(ViewType.MainMenuView);
-        views.Show(ViewType.LevelUpWindowView);
+        new SceneObject("Opener").AddComponent<AtFrame>().Action = () => views.Show(ViewType.LevelUpWindowView);
     }
 
     public static void BuildTopBar(Scene scene)
@@ -133,6 +136,16 @@ internal static class PlayerScenes
         resources.ReloadLocalization(SystemLanguage.English);
         Extensions.LocalizationTable = () => resources.Localization;
         Locator.Service<BundleService>()!.HandOver(bundle);
+        var alerts = Locator.Service<AlertService>()!;
+        for (var init = alerts.Init(); init.MoveNext();)
+        {
+        }
+
+        foreach (var source in alerts.AlertLists.Values)
+        {
+            Locator.Inject(source);
+        }
+
         var views = Locator.Service<ViewService>()!;
         Locator.Inject(views);
         views.UseBundle(bundle);
