@@ -193,18 +193,7 @@ public sealed class SettingWindowView : TypedViewForBase
 
     private void ShowLanguage(Benthora.Engine.Platform.SystemLanguage language)
     {
-        if (LanguageImg is not null)
-        {
-            if (LanguageIcons?.GetSprite(AtlasUtils.GetIconForLanguage(language)) is { } sprite)
-            {
-                LanguageImg.Sprite = sprite;
-            }
-            else
-            {
-                LogUtils.LogError("Can't find language icon");
-            }
-        }
-
+        LanguageToggleCell.SetIcon(LanguageImg, LanguageIcons, language);
         if (LanguageTxt is not null && ResourceService is not null)
         {
             LanguageTxt.Text = ResourceService.GetLanguageName(language);
