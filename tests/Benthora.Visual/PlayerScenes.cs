@@ -58,16 +58,18 @@ internal static class PlayerScenes
         player.Agility.Original.value = 2;
         player.Accuracy.Original.value = 4;
         player.Social.Original.value = 1;
-        Locator.Service<ResourceService>()!.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
+        var resources = Locator.Service<ResourceService>()!;
+        resources.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
+        resources.CraftItemPrototype = [new CraftItemPrototypeJson { id = 1, requireLevel = 4 }];
+        resources.ChemistryPrototype = new() { [1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant } };
         var shop = Locator.Service<ShopService>()!;
-        shop.Ichtises = [Vessel("manta")];
-        shop.ModulesToBuy =
-        [
-            Module("harpoon", ModuleType.Ranged), Module("sonar", ModuleType.Misc),
-            Module("claw", ModuleType.Melee),
-        ];
+        shop.Ichtises = [Vessel("scout")];
+        shop.ModulesToBuy = [Module("harpoon", ModuleType.Ranged)];
+        // the shader dynamics tick the screen blur under the window's backdrop
+        Locator.AllInitialized.value = true;
+        BenthoraShaderDynamicsManager.EnsureCreated();
         views.Show(ViewType.MainMenuView);
-        views.Show(ViewType.LevelUpWindowView);
+        new SceneObject("Opener").AddComponent<AtFrame>().Action = () => views.Show(ViewType.LevelUpWindowView);
     }
 
     public static void BuildTopBar(Scene scene)
@@ -133,7 +135,19 @@ internal static class PlayerScenes
         resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
         resources.ReloadLocalization(SystemLanguage.English);
         Extensions.LocalizationTable = () => resources.Localization;
+        Locator.Service<BundleService>()!.HandOver(bundle);
+        var alerts = Locator.Service<AlertService>()!;
+        for (var init = alerts.Init(); init.MoveNext();)
+        {
+        }
+
+        foreach (var source in alerts.AlertLists.Values)
+        {
+            Locator.Inject(source);
+        }
+
         var views = Locator.Service<ViewService>()!;
+        Locator.Inject(views);
         views.UseBundle(bundle);
         views.FillTypedView();
         return views;

@@ -152,20 +152,6 @@ internal static class ScreenScenes
 
     private static RectTransform Rect(SceneObject obj) => RigScenes.Rect(obj);
 
-    /// <summary>Runs its action once, on the fifth frame.</summary>
-    private sealed class AtFrame : Behaviour
-    {
-        public Action? Action;
-
-        protected override void Update()
-        {
-            if (App.Time.FrameCount == 5)
-            {
-                Action?.Invoke();
-            }
-        }
-    }
-
     /// <summary>Stops game time once the cover's start animation is half played, so the picture shows it half-way.</summary>
     private sealed class HoldHalfWay : Behaviour
     {

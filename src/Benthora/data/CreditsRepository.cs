@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Benthora.Engine;
 using Benthora.Engine.Platform;
@@ -31,31 +30,5 @@ public class CreditsRepository
         var text = _resources()?.LoadText(fileName) ?? throw new FileNotFoundException("No built-in text asset " + fileName + ".");
         Data = JsonSerializer.Deserialize<List<CreditData?>>(text)?.OfType<CreditData>().ToList() ?? [];
         IsLoaded = true;
-    }
-
-    /// <summary>The credits as text: one bold heading per author in first-seen order, its works, then each of its licences once.</summary>
-    public string BuildText()
-    {
-        var text = new StringBuilder();
-        foreach (var group in Data.GroupBy(d => d.author ?? ""))
-        {
-            if (text.Length > 0)
-            {
-                text.Append('\n');
-            }
-
-            text.Append(group.Key.Bold()).Append('\n');
-            foreach (var work in group.SelectMany(d => d.sounds ?? []))
-            {
-                text.Append(work).Append('\n');
-            }
-
-            foreach (var license in group.Select(d => d.license).OfType<string>().Where(l => l.Length > 0).Distinct(StringComparer.Ordinal))
-            {
-                text.Append(license.Italic()).Append('\n');
-            }
-        }
-
-        return text.ToString();
     }
 }

@@ -40,6 +40,10 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         Assert.Equal(AlertStateType.Update, Get<AlertService>().GetState(AlertType.LevelUpAlert));
         Assert.Equal(("3", "3", "5"), (window.LevelValue!.Text, window.StrengthMax!.Text, window.GoldRewardValue!.Text));
         Assert.True(window.OkButton!.Interactable);
+
+        // the fixture's one chemistry recipe needs level 3
+        Assert.Contains(window.Cells, c => c.Kind == ThingType.Chemistry && c.GetInfoButton() is { } info
+            && info.GetComponentInParent<LevelUpItemViewCell>()!.NameText!.Text == "repair_gel");
         Assert.Single(Get<AnalyticsService>().Reported, r => r.Name == "LevelUp" && r.Parameters["Level"] == "3");
 
         window.OkButton.OnClick.Invoke();

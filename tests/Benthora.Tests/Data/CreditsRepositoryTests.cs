@@ -16,28 +16,13 @@ public sealed class CreditsRepositoryTests : IDisposable
         RuntimeFixture.Drain(resources.Init());
 
         Assert.True(resources.CreditsData.IsLoaded);
-        var text = resources.CreditsData.BuildText();
+        var text = Benthora.UI.CreditsWindowView.BuildText(resources.CreditsData.Data);
         foreach (var work in new[] { "DejaVu Sans", "raylib", "raylib-cs", "R3", "SkiaSharp" })
         {
             Assert.Contains("\n" + work + "\n", "\n" + text);
         }
 
         Assert.Equal(resources.CreditsData.Data.Select(d => d.author).Distinct().Count(), resources.CreditsData.Data.Count);
-    }
-
-    [Fact]
-    public void Entries_of_one_author_share_one_heading_and_a_licence_shows_once()
-    {
-        var credits = Load("""
-            [ {"author": "Sea Sounds", "sounds": ["wave"], "license": "CC0"},
-              {"author": "Deep Fonts", "sounds": ["Mono"], "license": "OFL"},
-              {"author": "Sea Sounds", "sounds": ["gull", "foam"], "license": "CC0"},
-              {"author": "Sea Sounds", "sounds": [], "license": "CC-BY 4.0"} ]
-            """);
-
-        Assert.Equal(
-            "<b>Sea Sounds</b>\nwave\ngull\nfoam\n<i>CC0</i>\n<i>CC-BY 4.0</i>\n\n<b>Deep Fonts</b>\nMono\n<i>OFL</i>\n",
-            credits.BuildText());
     }
 
     [Fact]

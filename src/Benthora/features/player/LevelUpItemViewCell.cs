@@ -1,5 +1,6 @@
 using Benthora.Data;
 using Benthora.Engine.Assets;
+using Benthora.Engine.Graphics;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
@@ -16,30 +17,34 @@ public class LevelUpItemViewCell : InnerView<LevelUpItemViewData>
     /// <summary>The thing's name under its picture, when the template has one.</summary>
     public Label? NameText;
 
-    [SpriteAtlasFromBundle("SpriteAtlas/IchtisIcon.spriteatlas")]
+    [IchtisIcons]
     public SpriteAtlas? IchtisIcons;
 
-    [SpriteAtlasFromBundle("SpriteAtlas/ChemistryIcons.spriteatlas")]
+    [ChemistryIcons]
     public SpriteAtlas? ChemistryIcons;
 
-    [SpriteAtlasFromBundle("SpriteAtlas/ModuleIcons.spriteatlas")]
+    [ModuleIcons]
     public SpriteAtlas? ModuleIcons;
 
     public override void Fill(LevelUpItemViewData data)
     {
         base.Fill(data);
-        var atlas = data.ThingType switch
+        var views = ViewService;
+        SetSprite(Frame, views?.GetObjectFrameSprite(premium: false, picked: false, red: false, disabled: false));
+        switch (data.ThingType)
         {
-            ThingType.Ichtis => IchtisIcons,
-            ThingType.Module => ModuleIcons,
-            ThingType.Chemistry => ChemistryIcons,
-            _ => null,
-        };
-
-        // without the kind's atlas the template's own picture stays
-        if (Icon is not null && atlas?.GetSprite(data.Key) is { } sprite)
-        {
-            Icon.Sprite = sprite;
+            case ThingType.Ichtis:
+                SetSprite(Icon, views?.GetCheck(IchtisIcons, data.Key));
+                break;
+            case ThingType.Module:
+                SetSprite(Icon, views?.GetCheck(ModuleIcons, data.Key));
+                SetSprite(ModuleTypeIcon, views?.GetModuleTypeSprite(data.ModuleType, locked: false, broken: false, premium: false, onSale: false));
+                break;
+            case ThingType.Chemistry:
+                SetSprite(Icon, views?.GetCheck(ChemistryIcons, data.Key));
+                var duration = LevelUpUnlocks.DurationOf(ResourceService?.ChemistryPrototype.Values, data.Key);
+                SetSprite(ModuleTypeIcon, views?.GetChemistryDurationTypeIcon(duration));
+                break;
         }
 
         if (NameText is not null)
@@ -50,6 +55,15 @@ public class LevelUpItemViewCell : InnerView<LevelUpItemViewData>
         if (ModuleTypeIcon is not null)
         {
             ModuleTypeIcon.SceneObject.SetActive(data.ThingType is ThingType.Module or ThingType.Chemistry);
+        }
+    }
+
+    // a lookup that gives nothing keeps the template's picture
+    private static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image is not null && sprite is not null)
+        {
+            image.Sprite = sprite;
         }
     }
 }

@@ -17,7 +17,7 @@ public class LevelUpItemViewContent : InnerView<LevelUpItemViewData>
     public CanvasGroup? Group;
 
     /// <summary>Sends the shown thing's prototype when an info button is pressed.</summary>
-    public readonly Stream<object?> InfoButtonStream = new();
+    public readonly Stream<IToolTip?> InfoButtonStream = new();
 
     public ThingType Kind { get; private set; }
 

@@ -1,24 +1,25 @@
 using Benthora.Data;
+using Benthora.UI;
 
 namespace Benthora.Features.Player;
 
 /// <summary>One thing a new level unlocks: a vessel, a module or a chemistry recipe.</summary>
 public sealed class LevelUpItemViewData
 {
-    public LevelUpItemViewData(ThingType type, string key, object? prototype)
+    public LevelUpItemViewData(ThingType type, string key, IToolTip? prototype)
     {
         ThingType = type;
         Key = key;
         Prototype = prototype;
     }
 
-    public LevelUpItemViewData(ThingType type, string key, int rarity, object? prototype)
+    public LevelUpItemViewData(ThingType type, string key, int rarity, IToolTip? prototype)
         : this(type, key, prototype)
     {
         Rarity = rarity;
     }
 
-    public LevelUpItemViewData(ThingType type, string key, ModuleType moduleType, object? prototype)
+    public LevelUpItemViewData(ThingType type, string key, ModuleType moduleType, IToolTip? prototype)
         : this(type, key, prototype)
     {
         ModuleType = moduleType;
@@ -35,7 +36,7 @@ public sealed class LevelUpItemViewData
     public ModuleType ModuleType { get; }
 
     /// <summary>The prototype, for the info pop-up.</summary>
-    public object? Prototype { get; }
+    public IToolTip? Prototype { get; }
 
     public override string ToString() => ThingType + " " + Key;
 }

@@ -1,5 +1,6 @@
 using Benthora.Data;
 using Benthora.Features.Economy;
+using Benthora.Features.Vessel;
 using Benthora.Logging;
 
 namespace Benthora.Features.Player;
@@ -7,18 +8,12 @@ namespace Benthora.Features.Player;
 /// <summary>What a level unlocks, in the window's order: vessels, then modules (melee first, ranged last), then chemistry by tier.</summary>
 public static class LevelUpUnlocks
 {
-    /// <summary>A craft recipe's id and the level it needs.</summary>
-    public readonly record struct Recipe(int Id, long RequireLevel);
-
-    /// <summary>A chemistry prototype as the list needs it.</summary>
-    public readonly record struct Chemistry(int Id, string Key, int Tier, object? Prototype);
-
     public static List<LevelUpItemViewData> Collect(
         long level,
         IEnumerable<ShopProductInfoIchtis> vessels,
         IEnumerable<ShopProductInfoModule> modules,
-        Func<IEnumerable<Recipe>> recipes,
-        Func<IEnumerable<Chemistry>> chemistry)
+        Func<IEnumerable<CraftItemPrototypeJson>> recipes,
+        Func<IEnumerable<ChemistryPrototypeJson>> chemistry)
     {
         var list = vessels.Where(p => p.Level == level)
             .Select(p => new LevelUpItemViewData(ThingType.Ichtis, p.Prototype.Key, p.Prototype))
@@ -31,10 +26,10 @@ public static class LevelUpUnlocks
 
         try
         {
-            var ids = recipes().Where(r => r.RequireLevel == level).Select(r => r.Id).ToHashSet();
+            var ids = recipes().Where(r => r.requireLevel == level).Select(r => r.id).ToHashSet();
             list.AddRange(chemistry().Where(c => ids.Contains(c.Id))
                 .OrderBy(c => c.Tier)
-                .Select(c => new LevelUpItemViewData(ThingType.Chemistry, c.Key, c.Tier, c.Prototype))
+                .Select(c => new LevelUpItemViewData(ThingType.Chemistry, c.Key, c.Tier, c))
                 .ToList());
         }
         catch (Exception e)
@@ -44,4 +39,8 @@ public static class LevelUpUnlocks
 
         return list;
     }
+
+    /// <summary>The duration class of the first chemistry kind with that key; instant when none has it.</summary>
+    public static ChemistryDurationType DurationOf(IEnumerable<ChemistryPrototypeJson>? chemistry, string key) =>
+        chemistry?.FirstOrDefault(c => string.Equals(c.Key, key, StringComparison.Ordinal))?.type ?? ChemistryDurationType.Instant;
 }

@@ -8,6 +8,7 @@ using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 using Benthora.Sound;
 
 namespace Benthora.UI;
@@ -16,19 +17,17 @@ namespace Benthora.UI;
 /// Celebrates a new level: the four skills against their new cap, the level's gold reward and a grid of what the level
 /// unlocks. OK accepts taps only once the appear routine has run.
 /// </summary>
-public sealed class LevelUpWindowView : TypedViewWithCloseButton
+public sealed class LevelUpWindowView : TypedViewWithBlur
 {
     /// <summary>The longest an animation is waited for before the window goes on without it.</summary>
     public const float AnimationTimeout = 5f;
 
     private readonly List<LevelUpItemViewContent> _cells = [];
+    private readonly ConnectionCollector _cellListeners = new();
     private ShopService? _shopService = null;
     private MusicService? _musicService = null;
 
-    public Transform? RewardList;
-
-    /// <summary>The cell copied for each unlocked thing; kept inactive.</summary>
-    public LevelUpItemViewContent? CellTemplate;
+    public ExpandableGrid? RewardList;
 
     public Button? OkButton;
     public ScrollView? Scroll;
@@ -71,11 +70,10 @@ public sealed class LevelUpWindowView : TypedViewWithCloseButton
             PlayerService?.Level.value ?? 0,
             _shopService?.Ichtises ?? [],
             _shopService?.ModulesToBuy ?? [],
-            () => [],
-            () => []);
+            () => ResourceService?.CraftItemPrototype ?? [],
+            () => ResourceService?.ChemistryPrototype.Values ?? Enumerable.Empty<ChemistryPrototypeJson>());
         FillList(items);
         TryBindClick(OkButton, CloseView);
-        StartRoutine(Appear());
     }
 
     public override IEnumerator AnimOut()
@@ -88,10 +86,7 @@ public sealed class LevelUpWindowView : TypedViewWithCloseButton
         Fade(InfoCanvas, 0, 0.25f, 0.5f);
         Fade(LevelCanvas, 0, 0.25f, 0.5f);
         yield return new WaitSeconds(0.2);
-        if (GetComponentInChildren<WindowCloseAnimation>() is { } close)
-        {
-            yield return close.Animate();
-        }
+        yield return base.AnimOut();
 
         _musicService?.SetMusicByMoveEvent(previousSongIsFinished: true);
         yield return WaitEitherFinish(windowFinish, girlFinish);
@@ -136,23 +131,39 @@ public sealed class LevelUpWindowView : TypedViewWithCloseButton
 
     private void FillList(List<LevelUpItemViewData> items)
     {
-        if (CellTemplate is null || RewardList is null)
+        _cells.Clear();
+        _cellListeners.DisconnectAll();
+        if (RewardList is null)
         {
+            StartRoutine(Appear());
             return;
         }
 
-        CellTemplate.SceneObject.SetActive(false);
-        foreach (var item in items)
+        RewardList.Bind<LevelUpItemViewData, LevelUpItemViewContent>(items, (data, cell) =>
         {
-            var cell = App.Instantiate(CellTemplate.SceneObject, RewardList).GetComponent<LevelUpItemViewContent>()!;
-            cell.Fill(item);
+            cell.Fill(data);
             _cells.Add(cell);
-        }
-
-        if (Scroll is not null)
+            _cellListeners.add = cell.InfoButtonStream.Listen(prototype =>
+            {
+                if (cell.GetInfoButton()?.Transform is RectTransform target)
+                {
+                    ViewService?.ShowInfoWindow(prototype, target);
+                }
+            });
+        }, () =>
         {
-            Scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
-        }
+            if (RewardList.Grid is not null)
+            {
+                RewardList.Grid.StartAxis = GridAxis.Vertical;
+            }
+
+            if (Scroll is not null)
+            {
+                Scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+            }
+
+            StartRoutine(Appear());
+        });
     }
 
     private IEnumerator Appear()
@@ -236,6 +247,12 @@ public sealed class LevelUpWindowView : TypedViewWithCloseButton
         {
             yield return null;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        _cellListeners.Dispose();
+        base.OnDestroy();
     }
 
     private static void SetText(Label? label, string text)

@@ -12,4 +12,12 @@ public sealed class ChemistryPrototypeJson : LocalizedPrototype, IId
     /// <summary>The sprite name in the kind's icon atlas.</summary>
     [JsonPropertyName("key")]
     public string Key { get; set; } = "";
+
+    [JsonPropertyName("tier")]
+    public int Tier { get; set; }
+
+    /// <summary>How long the item acts, on the wire as the member's name.</summary>
+    [JsonPropertyName("type")]
+    [JsonConverter(typeof(TolerantEnumConverter<ChemistryDurationType>))]
+    public ChemistryDurationType type { get; set; }
 }

@@ -241,6 +241,11 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
                 {
                     _initialized.add = ViewService.OnObscureStateChange.Listen(OnViewChange);
                 }
+
+                if (PlayerService is not null)
+                {
+                    _initialized.add = PlayerService.OnGettingHitStreat.Listen(_ => SetFlashlightStage(IchtisFlashlightStage.strongDamage, 10));
+                }
             }
             catch (Exception e)
             {

@@ -78,8 +78,7 @@ public sealed class CreditsWindowView : TypedViewWithCloseButton
         return text.ToString();
     }
 
-    private static string Heading(string key) => string.Format(
-        System.Globalization.CultureInfo.InvariantCulture, "<size={0}>{1}</size>", HeadingSize, key.GetLocalizedString() + ":");
+    private static string Heading(string key) => (key.GetLocalizedString() + ":").Size(HeadingSize);
 
     protected override void Update()
     {

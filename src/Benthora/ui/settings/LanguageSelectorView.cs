@@ -10,7 +10,7 @@ using Benthora.Sound;
 namespace Benthora.UI;
 
 /// <summary>The language chooser: one cell per supported language; picking one switches the interface at once.</summary>
-public sealed class LanguageSelectorView : TypedViewWithCloseButton
+public sealed class LanguageSelectorView : TypedView
 {
     private readonly List<LanguageToggleCell> _cells = [];
     private readonly SystemLanguage[] _supportedLanguages = [SystemLanguage.Russian, SystemLanguage.English];
@@ -18,11 +18,7 @@ public sealed class LanguageSelectorView : TypedViewWithCloseButton
     public Button? CloseButton;
     public CanvasGroup? TableCanvas;
 
-    /// <summary>The parent of the cells.</summary>
-    public Transform? Grid;
-
-    /// <summary>The cell copied for each language; kept inactive.</summary>
-    public LanguageToggleCell? CellTemplate;
+    public ExpandableGrid? Grid;
 
     public ToggleGroup? Group;
     public ScrollView? Scroll;
@@ -54,7 +50,6 @@ public sealed class LanguageSelectorView : TypedViewWithCloseButton
             });
         }
 
-        closeButton ??= CloseButton;
         _ = TryBindClick(CloseButton, () =>
         {
             SoundService?.Play(SoundName.click);
@@ -62,8 +57,6 @@ public sealed class LanguageSelectorView : TypedViewWithCloseButton
         });
         Fill();
     }
-
-    public override bool CanCloseWindowOnBackClick() => true;
 
     /// <summary>Takes every cell out of its group and switches it off, then removes the view at once.</summary>
     public override void CloseView()
@@ -85,25 +78,24 @@ public sealed class LanguageSelectorView : TypedViewWithCloseButton
             Collector.add = TableCanvas.TweenAlpha(1, 0.3f).SetEase(Ease.InCubic);
         }
 
-        if (CellTemplate is null || Grid is null)
+        if (Grid is null)
         {
-            LogUtils.LogError("The language list has no cell template");
+            LogUtils.LogError("The language list has no grid");
             return;
         }
 
-        CellTemplate.SceneObject.SetActive(false);
-        foreach (var language in _supportedLanguages)
+        _cells.Clear();
+        Grid.Bind<SystemLanguage, LanguageToggleCell>([.. _supportedLanguages], (language, cell) =>
         {
-            var copy = App.Instantiate(CellTemplate.SceneObject, Grid);
-            var cell = copy.GetComponent<LanguageToggleCell>()!;
             cell.Group = Group;
             cell.Fill(language);
             _cells.Add(cell);
-        }
-
-        if (Scroll is not null)
+        }, () =>
         {
-            Scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
-        }
+            if (Scroll is not null)
+            {
+                Scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+            }
+        });
     }
 }

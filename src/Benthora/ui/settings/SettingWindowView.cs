@@ -8,6 +8,7 @@ using Benthora.Engine.UI;
 using Benthora.Features.Quests;
 using Benthora.Logging;
 using Benthora.Net;
+using Benthora.Platform;
 using Benthora.Sound;
 
 namespace Benthora.UI;
@@ -17,7 +18,7 @@ namespace Benthora.UI;
 /// credits and the community pages. The identity shown and copied is the server's player id (or the bound e-mail),
 /// never the device key.
 /// </summary>
-public sealed class SettingWindowView : TypedViewWithCloseButton
+public sealed class SettingWindowView : TypedViewForBase
 {
     public static readonly Color ConnectedColor = Color.FromHex("#58C27D");
     public static readonly Color DisconnectedColor = Color.FromHex("#E5534B");
@@ -26,6 +27,7 @@ public sealed class SettingWindowView : TypedViewWithCloseButton
     private SocketService? _socketService = null;
     private GameEventService? _gameEventService = null;
     private MusicService? _musicService = null;
+    private LocalPushService? _localPushService = null;
 
     public Label? PlayerUIDText;
     public Label? VersionText;
@@ -81,6 +83,7 @@ public sealed class SettingWindowView : TypedViewWithCloseButton
 
         AudioToggle?.Change(SoundService?.MuteSound.value != true);
         MusicToggle?.Change(_musicService?.MuteMusic.value != true);
+        NotifyToggle?.Change(_localPushService?.IsActive == true);
 
         if (ResourceService is { } resources)
         {
@@ -104,6 +107,13 @@ public sealed class SettingWindowView : TypedViewWithCloseButton
                 _musicService.MuteMusic.value = !on;
             }
         }, "music enabled: {0}", on => AnalyticsService?.OnMusicOff(on));
+        BindSwitch(NotifyToggle, on =>
+        {
+            if (_localPushService is not null)
+            {
+                _localPushService.IsActive = on;
+            }
+        }, "local push enabled: {0}", _ => { });
 
         TryBindClick(AboutBtn, () =>
         {
@@ -138,8 +148,7 @@ public sealed class SettingWindowView : TypedViewWithCloseButton
             });
         }
 
-        // switches without a service behind them on this platform stay hidden
-        foreach (var hidden in new Component?[] { HdToggle, ServerToggle, ServerInputField, LanguageToggle, ExitGameButton, NotifyToggle })
+        foreach (var hidden in new Component?[] { HdToggle, ServerToggle, ServerInputField, LanguageToggle, ExitGameButton })
         {
             if (EngineObject.Alive(hidden))
             {
@@ -184,18 +193,7 @@ public sealed class SettingWindowView : TypedViewWithCloseButton
 
     private void ShowLanguage(Benthora.Engine.Platform.SystemLanguage language)
     {
-        if (LanguageImg is not null)
-        {
-            if (LanguageIcons?.GetSprite(AtlasUtils.GetIconForLanguage(language)) is { } sprite)
-            {
-                LanguageImg.Sprite = sprite;
-            }
-            else
-            {
-                LogUtils.LogError("Can't find language icon");
-            }
-        }
-
+        LanguageToggleCell.SetIcon(LanguageImg, LanguageIcons, language);
         if (LanguageTxt is not null && ResourceService is not null)
         {
             LanguageTxt.Text = ResourceService.GetLanguageName(language);

@@ -39,6 +39,7 @@ public partial class ViewService
 
     protected internal ResourceService? ResourceService;
     protected internal ShopService? ShopService;
+    protected internal PlayerService? PlayerService;
 
     private readonly Dictionary<string, string> _missingSprites = new(StringComparer.Ordinal);
     private BenthoraUiTheme? theme;
@@ -208,6 +209,9 @@ public partial class ViewService
 
     /// <summary>The map marker of the avatar, or the male avatar's marker when the atlas has none for it.</summary>
     public Sprite? GetMapAvatar(string? avatar) => MapTileAtlas?.GetMapIconAvatar(avatar);
+
+    /// <summary>The map marker of the player's own avatar.</summary>
+    public Sprite? GetMapAvatar() => GetMapAvatar(PlayerService?.Avatar.value);
 
     public Sprite? GetSprite(DeathType deathType) => GetCheck(DeathTypeAtlas, AtlasUtils.GetIconName(deathType));
 

@@ -14,6 +14,10 @@ public sealed class LevelUpUnlocksTests
     private static ShopProductInfoModule Module(string key, long level, ModuleType module) =>
         new(new ModulePrototypeJson { Key = key, MinDemandsPlayerLevel = level, ModuleType = module });
 
+    private static CraftItemPrototypeJson Recipe(int id, int level) => new() { id = id, requireLevel = level };
+
+    private static ChemistryPrototypeJson Chemistry(int id, string key, int tier) => new() { Id = id, Key = key, Tier = tier };
+
     [Fact]
     public void Vessels_come_first_then_modules_melee_to_ranged_then_chemistry_by_tier()
     {
@@ -26,8 +30,8 @@ public sealed class LevelUpUnlocksTests
         };
 
         var items = LevelUpUnlocks.Collect(4, vessels, modules,
-            () => [new(11, 4), new(12, 4), new(13, 2)],
-            () => [new(11, "tonic", 3, null), new(12, "salve", 1, null), new(13, "old_salve", 1, null), new(14, "other", 0, null)]);
+            () => [Recipe(11, 4), Recipe(12, 4), Recipe(13, 2)],
+            () => [Chemistry(11, "tonic", 3), Chemistry(12, "salve", 1), Chemistry(13, "old_salve", 1), Chemistry(14, "other", 0)]);
 
         Assert.Equal(["Ichtis scout", "Module claw", "Module drill", "Module lamp", "Module harpoon", "Chemistry salve", "Chemistry tonic"], items.Select(i => i.ToString()));
         Assert.Equal([ModuleType.Melee, ModuleType.Melee, ModuleType.Misc, ModuleType.Ranged], items.Where(i => i.ThingType == ThingType.Module).Select(i => i.ModuleType));
@@ -44,5 +48,18 @@ public sealed class LevelUpUnlocksTests
 
         Assert.Equal(["Ichtis scout", "Module claw"], items.Select(i => i.ToString()));
         Assert.Contains(log.Errors, e => e.Message.Contains("In Get Chemistry:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_chemistry_mark_takes_the_duration_of_the_first_kind_with_the_key_and_instant_without_one()
+    {
+        ChemistryPrototypeJson[] kinds =
+        [
+            new() { Id = 1, Key = "tonic", type = ChemistryDurationType.Long_acting },
+            new() { Id = 2, Key = "tonic", type = ChemistryDurationType.Instant },
+        ];
+
+        Assert.Equal(ChemistryDurationType.Long_acting, LevelUpUnlocks.DurationOf(kinds, "tonic"));
+        Assert.Equal(ChemistryDurationType.Instant, LevelUpUnlocks.DurationOf(kinds, "unknown"));
     }
 }

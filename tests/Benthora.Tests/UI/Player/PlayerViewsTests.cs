@@ -89,11 +89,20 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     }
 
     [Fact]
-    public void The_level_up_window_lists_the_level_s_unlocks_in_order_and_takes_ok_only_once_it_has_appeared()
+    public void The_level_up_window_lists_the_level_s_unlocks_in_order_with_their_pictures_and_takes_ok_only_once_it_has_appeared()
     {
+        UseBundleAtlases();
         Player.Level.value = 4;
         Player.Strength.Original.value = 3;
-        _runtime.Get<ResourceService>().SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 7 };
+        var resources = _runtime.Get<ResourceService>();
+        resources.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 7 };
+        resources.CraftItemPrototype = [new() { id = 11, requireLevel = 4 }, new() { id = 12, requireLevel = 4 }, new() { id = 13, requireLevel = 2 }];
+        resources.ChemistryPrototype = new()
+        {
+            [11] = new() { Id = 11, Key = "tonic", Tier = 3, type = ChemistryDurationType.Long_acting },
+            [12] = new() { Id = 12, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant },
+            [13] = new() { Id = 13, Key = "old_gel", Tier = 1 },
+        };
         var shop = _runtime.Get<ShopService>();
         shop.Ichtises = [new(new IchtisPrototypeJson { Key = "scout", MinDemandsPlayerLevel = 4 }), new(new IchtisPrototypeJson { Key = "old", MinDemandsPlayerLevel = 2 })];
         shop.ModulesToBuy =
@@ -104,17 +113,49 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
 
         Views.Show(ViewType.LevelUpWindowView);
         var window = Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView));
-
         Assert.Equal(("3", "4", "4", "7"), (window.Strength!.Text, window.StrengthMax!.Text, window.LevelValue!.Text, window.GoldRewardValue!.Text));
-        Assert.Equal(["scout", "claw", "harpoon"], window.Cells.Select(c => c.GetInfoButton()!.GetComponentInParent<LevelUpItemViewCell>()!.NameText!.Text));
-        Assert.Equal([ThingType.Ichtis, ThingType.Module, ThingType.Module], window.Cells.Select(c => c.Kind));
         Assert.False(window.OkButton!.Interactable);
+        _runtime.Run(0.5);
+
+        var cells = window.Cells.Select(c => c.GetInfoButton()!.GetComponentInParent<LevelUpItemViewCell>()!).ToList();
+        Assert.Equal(["scout", "claw", "harpoon", "repair_gel", "tonic"], cells.Select(c => c.NameText!.Text));
+        Assert.Equal([ThingType.Ichtis, ThingType.Module, ThingType.Module, ThingType.Chemistry, ThingType.Chemistry], window.Cells.Select(c => c.Kind));
+
+        // the pictures come from the bundle's atlases; a key the atlas lacks shows the missing-content picture
+        var missing = Views.GetTheme()!.missingContentSprite;
+        Assert.Equal(["scout", missing?.Name, "harpoon", "repair_gel", missing?.Name], cells.Select(c => c.Icon!.Sprite?.Name));
+        Assert.Equal(
+            [AtlasUtils.GetIconName(SlotType.Range, AtlasUtils.ModuleIconType.normal), "ic_chem_flash", "ic_chem_duaration"],
+            cells.Skip(2).Select(c => c.ModuleTypeIcon!.Sprite?.Name));
+        Assert.All(cells, c => Assert.Equal(AtlasUtils.GetSpriteName(ObjectFrameType.normal), c.Frame!.Sprite?.Name));
 
         _runtime.Run(3);
 
         Assert.True(window.Appeared);
         Assert.True(window.OkButton.Interactable);
         Assert.All(window.Cells, c => Assert.Equal((1f, System.Numerics.Vector3.One), (c.Group!.Alpha, c.Transform.LocalScale)));
+    }
+
+    [Fact]
+    public void An_unlock_s_info_button_opens_the_shared_tooltip_for_its_prototype_next_to_the_button()
+    {
+        using var _ = new LocalizationScope(("chemistry.gel.name", "Repair gel"));
+
+        // the shared tooltip is a built-in template
+        Views.UseBundle(_content.Bundle);
+        Player.Level.value = 2;
+        var resources = _runtime.Get<ResourceService>();
+        resources.CraftItemPrototype = [new() { id = 1, requireLevel = 2 }];
+        resources.ChemistryPrototype = new() { [1] = new() { Id = 1, Key = "repair_gel", lexicon = new LexiconData { name = "chemistry.gel.name" } } };
+        Views.Show(ViewType.LevelUpWindowView);
+        _runtime.Run(0.5);
+        var cell = Assert.Single(Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView)).Cells);
+
+        cell.GetInfoButton()!.OnClick.Invoke();
+
+        var tip = Views.GetInfoWindow()!;
+        Assert.Same(cell.GetInfoButton()!.Transform, tip.Target);
+        Assert.Equal("REPAIR GEL", tip.Name!.Text);
     }
 
     [Fact]
@@ -188,6 +229,13 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(3);
 
         Assert.Equal(0f, credits.Scroll!.Content!.AnchoredPosition.Y);
+    }
+
+    // the bundle service holds the fixture's bundle, so the views' atlases come from it
+    private void UseBundleAtlases()
+    {
+        _runtime.Get<BundleService>().HandOver(_content.Bundle);
+        Locator.Inject(Views);
     }
 
     private TemplateLibrary Library() => new(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);

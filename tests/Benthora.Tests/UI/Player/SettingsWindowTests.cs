@@ -1,5 +1,6 @@
 using Benthora.Data;
 using Benthora.Engine.Platform;
+using Benthora.Engine.Diagnostics;
 using Benthora.Features.Player;
 using Benthora.Net;
 using Benthora.Platform;
@@ -14,8 +15,11 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
 {
     private readonly RuntimeFixture _runtime = new();
 
+    private readonly AuthoredRigsFixture _content;
+
     public SettingsWindowTests(AuthoredRigsFixture content)
     {
+        _content = content;
         Views.UseBundle(content.Bundle, new BuiltInResources(Path.Combine(Path.GetTempPath(), "benthora-no-resources")));
         Views.FillTypedView();
         RuntimeFixture.Drain(_runtime.Get<AlertService>().Init());
@@ -23,7 +27,6 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
         {
             Locator.Inject(source);
         }
-
     }
 
     private ViewService Views => _runtime.Get<ViewService>();
@@ -73,10 +76,42 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     }
 
     [Fact]
+    public void The_notifications_switch_starts_from_the_stored_state_and_writes_it_back()
+    {
+        var push = _runtime.Get<LocalPushService>();
+        push.IsActive = true;
+        var settings = Open();
+        Assert.True(settings.NotifyToggle!.SceneObject.ActiveInHierarchy);
+        Assert.True(settings.NotifyToggle.IsOnCell.value);
+
+        settings.NotifyToggle.Toggle!.OnClick.Invoke();
+
+        Assert.False(push.IsActive);
+    }
+
+    [Fact]
+    public void The_language_row_and_the_chooser_show_the_flags_of_the_languages_atlas()
+    {
+        _runtime.Get<BundleService>().HandOver(_content.Bundle);
+        using var log = new LogCapture();
+
+        var settings = Open();
+        Views.Show(ViewType.LanguageSelectorWindowView);
+        var chooser = Assert.IsType<LanguageSelectorView>(Views.GetView(ViewType.LanguageSelectorWindowView));
+        _runtime.Run(0.5);
+
+        Assert.Equal("ic_En", settings.LanguageImg!.Sprite?.Name);
+        Assert.Equal("ic_En", chooser.CurrentLanguageIcon!.Sprite?.Name);
+        Assert.Equal(["ic_russia", "ic_En"], chooser.Cells.Select(c => c.LanguageIcon!.Sprite?.Name));
+        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("Can't find language icon", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_chooser_lists_russian_then_english_and_its_close_takes_every_cell_out_of_the_group()
     {
         Views.Show(ViewType.LanguageSelectorWindowView);
         var chooser = Assert.IsType<LanguageSelectorView>(Views.GetView(ViewType.LanguageSelectorWindowView));
+        _runtime.Run(0.5);
         Assert.Equal([SystemLanguage.Russian, SystemLanguage.English], chooser.Cells.Select(c => c.Language));
         Assert.Equal([false, true], chooser.Cells.Select(c => c.LangToggle!.IsOn));
         Assert.All(chooser.Cells, c => Assert.Same(chooser.Group, c.LangToggle!.Group));

@@ -80,11 +80,11 @@ public sealed class ShaderDynamicsTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_switches_the_flashlight_to_strong_damage_whose_brightness_is_a_running_mean()
+    public void A_hit_on_the_player_s_vessel_switches_the_flashlight_to_strong_damage_whose_brightness_is_a_running_mean()
     {
         Manager.random = new Random(5);
         Manager.SetFlashlightStage(IchtisFlashlightStage.flickering, 60);
-        Manager.SetFlashlightStage(IchtisFlashlightStage.strongDamage, 10);
+        _screen.Runtime.Get<Features.Player.PlayerService>().OnGettingHitStreat.Send(1f);
         Assert.Equal(IchtisFlashlightStage.strongDamage, Manager._flashlightStage);
         Assert.InRange(Manager.lightStageFramesCounter, 1, 9);
         Assert.NotEqual(Vector2.Zero, Manager._flashlightsOffset);

@@ -104,6 +104,9 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         Assert.Equal("avatar_female", _views.GetAvatarSpriteOrDefault("")?.Name);
         Assert.Equal("avatar_male", _views.GetAvatarSpriteOrDefault("avatar_male")?.Name);
         Assert.Equal("map_avatar_male", _views.GetMapAvatar("nobody")?.Name);
+        Assert.Equal("map_avatar_male", _views.GetMapAvatar()?.Name);
+        _runtime.Get<Benthora.Features.Player.PlayerService>().Avatar.value = "avatar_female";
+        Assert.Equal("map_avatar_female", _views.GetMapAvatar()?.Name);
         Assert.Equal("icon_mask_O2", _views.GetSprite_ExpiredStat(DeathType.oxygen)?.Name);
         Assert.Equal("buff_icon_strange", _views.GetSprite(EffectInfluenceTypeEnum.strange)?.Name);
         Assert.Equal("icon_DNA_Fuel_max_02", _views.GetDnaStatSprite(EffectInfluenceTypeEnum.fuel, isDebuff: true)?.Name);
