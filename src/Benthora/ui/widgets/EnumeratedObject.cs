@@ -21,7 +21,7 @@ public sealed class EnumeratedObject
         return nameForInspector + ": " + Shown(value);
     }
 
-    internal static string Shown(object? content) => content switch
+    private static string Shown(object? content) => content switch
     {
         null or EngineObject { IsAlive: false } => "Empty",
         _ => content.ToString() ?? "Empty",
