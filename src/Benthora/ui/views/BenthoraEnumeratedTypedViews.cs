@@ -51,7 +51,8 @@ public sealed class BenthoraEnumeratedTypedViews : EnumeratedAssetBase<ViewType,
         {
             if (template is null)
             {
-                LogUtils.LogError($"{NAME_IN_RESOURCES}: the template of {type} is not in the content");
+                // the table is read again whenever the content changes: say it once per type
+                LogUtils.LogErrorOnce(() => $"{NAME_IN_RESOURCES}: the template of {type} is not in the content", "ViewsSo." + type);
             }
             else
             {

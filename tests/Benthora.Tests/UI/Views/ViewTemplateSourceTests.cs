@@ -48,8 +48,9 @@ public sealed class ViewTemplateSourceTests : IDisposable
     [Fact]
     public void The_table_lists_only_the_templates_it_found_and_is_read_again_with_new_content()
     {
-        using var bundle = Install();
         LogUtils.ClientSideLogs.Clear();
+        LogUtils.ForgetErrorsLoggedOnce();
+        using var bundle = Install();
 
         var table = Views.GetEnumeratedViews();
         Assert.Same(table, Views.GetEnumeratedViews());
