@@ -20,6 +20,7 @@ public sealed class UiSystem
     private bool _orderDirty;
     private readonly PointerEventData _pointer = new();
     private IPointerClickHandler? _pressed;
+    private bool _pressBlocked;
     private SceneObject? _pressHit;
     private SceneObject? _dragObject;
     private SceneObject? _hover;
@@ -57,8 +58,9 @@ public sealed class UiSystem
     public bool Enabled { get; set; } = true;
 
     /// <summary>
-    /// While set, releases produce no clicks. Press feedback is not blocked: down, up and drag events are still
-    /// delivered and a button still shows its pressed sprite, so the player sees the tap but nothing happens.
+    /// While set, releases produce no clicks, nor does the release of a press that began while it was set. Press
+    /// feedback is not blocked: down, up and drag events are still delivered and a button still shows its pressed
+    /// sprite, so the player sees the tap but nothing happens.
     /// </summary>
     public bool TapsBlocked { get; set; }
 
@@ -275,6 +277,7 @@ public sealed class UiSystem
         var down = FindHandlerObject<IPointerDownHandler>(hitObject);
         var click = FindClickHandler(hit);
         _pressed = click is { CanBeClicked: true } ? click : null;
+        _pressBlocked = TapsBlocked;
         _pointer.PointerPress = down ?? (click as Component)?.SceneObject;
         _dragObject = FindHandlerObject<IDragHandler>(hitObject);
         if (down is not null)
@@ -322,7 +325,7 @@ public sealed class UiSystem
 
         var pressed = _pressed;
         _pressed = null;
-        if (pressed is not null && !TapsBlocked && ReferenceEquals(FindClickHandler(hit), pressed))
+        if (pressed is not null && !TapsBlocked && !_pressBlocked && ReferenceEquals(FindClickHandler(hit), pressed))
         {
             pressed.OnPointerClick();
         }
@@ -367,6 +370,7 @@ public sealed class UiSystem
     private void ClearPress()
     {
         _hasPress = false;
+        _pressBlocked = false;
         _pressed = null;
         _pressHit = null;
         _dragObject = null;

@@ -25,6 +25,7 @@ public partial class ViewService : ServiceBase
     private readonly Dictionary<ViewType, string> _typedViewPrefabs = [];
     private readonly List<IDisposable> _wiring = [];
     private TemplateLibrary? _templates;
+    private BenthoraEnumeratedTypedViews? _enumeratedViews;
     private ContentBundle? _bundle;
     private BuiltInResources? _builtIn;
     private bool _bundleGiven;
@@ -121,6 +122,13 @@ public partial class ViewService : ServiceBase
     {
         _bundleGiven = true;
         Read(bundle, builtIn, registry);
+    }
+
+    /// <summary>The table of view templates of the built-in resources, read on first use.</summary>
+    public BenthoraEnumeratedTypedViews GetEnumeratedViews()
+    {
+        EnsureTemplates();
+        return _enumeratedViews ??= BenthoraEnumeratedTypedViews.Load(_builtIn, name => _templates!.Get(name)?.Root);
     }
 
     /// <summary>The open view of that type, or null.</summary>
@@ -392,6 +400,17 @@ public partial class ViewService : ServiceBase
         _bundle = bundle;
         _builtIn = builtIn ?? app.Resources;
         _templates = new TemplateLibrary(app, registry ?? GameTemplates.Registry, bundle, _builtIn);
+
+        // the table names its templates in this library: it is read again with the next one
+        _enumeratedViews = null;
+    }
+
+    private void EnsureTemplates()
+    {
+        if (_templates is null || (!_bundleGiven && !ReferenceEquals(_bundle, BundleService?.Bundle)))
+        {
+            Read(_bundleGiven ? _bundle : BundleService?.Bundle, _builtIn, null);
+        }
     }
 
     private static EngineApp App => EngineApp.Current ?? throw new InvalidOperationException("The view manager needs a running engine.");
@@ -496,9 +515,9 @@ public partial class ViewService : ServiceBase
     private SceneObject? FindTemplate(ViewType viewType)
     {
         var name = viewType.ToString();
-        if (_templates is null || (!_bundleGiven && !ReferenceEquals(_bundle, BundleService?.Bundle)))
+        if (GetEnumeratedViews().TryGet(viewType, out var entry) && entry!.value is SceneObject fromTable)
         {
-            Read(_bundleGiven ? _bundle : BundleService?.Bundle, _builtIn, null);
+            return fromTable;
         }
 
         // the view templates of the bundle by type name, then the bundle's list of view templates

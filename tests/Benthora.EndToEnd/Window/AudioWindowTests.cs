@@ -1,6 +1,4 @@
-using Benthora.Engine;
 using Benthora.Engine.Audio;
-using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Scenes;
 
 namespace Benthora.EndToEnd.Window;
@@ -11,51 +9,37 @@ public class AudioWindowTests
     [Fact]
     public void The_window_plays_a_one_shot_and_a_streamed_clip_with_or_without_an_audio_device()
     {
-        if (!WindowCollection.DisplayReady())
+        using var run = WindowRun.Open(keepLastFrame: false);
+        if (run is null)
         {
             return;
         }
 
-        var dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
-        var backend = new RaylibBackend();
-        using (var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dir }))
+        // under Xvfb there is usually no audio device: the engine must then record instead of sounding
+        Assert.Equal(run.Backend.AudioAvailable, run.App.Audio.IsAudible);
+        Assert.Equal(!run.Backend.AudioAvailable, run.App.Audio.Recorder is not null);
+        Console.WriteLine(run.Backend.AudioAvailable ? "audio device open" : "no audio device: silent run");
+
+        var source = new SceneObject("sound").AddComponent<AudioSource>();
+        source.OutputGroup = run.App.Audio.Mixer.SoundEffectsGroup;
+        var click = AudioClip.FromBytes("click", Wav(0.15, 880));
+        var song = AudioClip.FromBytes("song", Wav(1.0, 330));
+        run.Step(2);
+
+        source.PlayOneShot(click, 0.8f);
+        source.PlayOneShot(click, 0.4f);
+        source.Clip = song;
+        source.Time = 0.5f;
+        source.Play();
+        run.App.Audio.Mixer.Obscured.TransitionTo(0.125f);
+        run.Step(40);
+
+        Assert.Equal(AudioLoadState.Loaded, click.LoadState);
+        Assert.Equal(AudioLoadState.Loaded, song.LoadState);
+        if (run.App.Audio.Recorder is { } recorder)
         {
-            // under Xvfb there is usually no audio device: the engine must then record instead of sounding
-            Assert.Equal(backend.AudioAvailable, app.Audio.IsAudible);
-            Assert.Equal(!backend.AudioAvailable, app.Audio.Recorder is not null);
-            Console.WriteLine(backend.AudioAvailable ? "audio device open" : "no audio device: silent run");
-
-            var source = new SceneObject("sound").AddComponent<AudioSource>();
-            source.OutputGroup = app.Audio.Mixer.SoundEffectsGroup;
-            var click = AudioClip.FromBytes("click", Wav(0.15, 880));
-            var song = AudioClip.FromBytes("song", Wav(1.0, 330));
-            Frames(app, 2);
-
-            source.PlayOneShot(click, 0.8f);
-            source.PlayOneShot(click, 0.4f);
-            source.Clip = song;
-            source.Time = 0.5f;
-            source.Play();
-            app.Audio.Mixer.Obscured.TransitionTo(0.125f);
-            Frames(app, 40);
-
-            Assert.Equal(AudioLoadState.Loaded, click.LoadState);
-            Assert.Equal(AudioLoadState.Loaded, song.LoadState);
-            if (app.Audio.Recorder is { } recorder)
-            {
-                Assert.Equal(2, recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot));
-                Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.Play && e.ClipName == "song");
-            }
-        }
-
-        Directory.Delete(dir, recursive: true);
-    }
-
-    private static void Frames(EngineApp app, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            app.Step();
+            Assert.Equal(2, recorder.Events.Count(e => e.Kind == AudioEventKind.OneShot));
+            Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.Play && e.ClipName == "song");
         }
     }
 

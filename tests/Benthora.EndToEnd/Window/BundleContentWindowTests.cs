@@ -1,8 +1,5 @@
 using System.Numerics;
 using Benthora.Data;
-using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
@@ -17,47 +14,37 @@ public class BundleContentWindowTests
     [Fact]
     public void The_anchored_enemy_panel_and_the_creature_and_pet_models_of_the_built_bundle_draw_where_they_were_placed()
     {
-        if (!WindowCollection.DisplayReady())
+        using var run = WindowRun.Open(withBundle: true);
+        if (run is null)
         {
             return;
         }
 
-        var dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(dir, "bundle-content.png");
-        var backend = new RaylibBackend { KeepLastFrame = true };
-        Assert.True(ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle));
-        using (bundle)
-        using (var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dir }))
-        {
-            var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-            camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#000000");
-            Locator.Build(ServiceTypes.All);
-            Locator.Service<BundleService>()!.HandOver(bundle);
-            var content = Locator.Service<BundleContentService>()!;
-            var screen = Locator.Service<ViewService>()!.GetCanvasTransform(CanvasType.Screen);
+        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
+        camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#000000");
+        run.BuildServices();
+        Locator.Service<BundleService>()!.HandOver(run.Bundle!);
+        var content = Locator.Service<BundleContentService>()!;
+        var screen = Locator.Service<ViewService>()!.GetCanvasTransform(CanvasType.Screen);
 
-            // the panel's anchor at the top middle, the fish on the left, the pet on the right
-            var anchor = Place(screen, "MobInfoAnchor", new Vector2(0.5f, 0.85f));
-            anchor.SceneObject.SetActive(false);
-            anchor.SceneObject.AddComponent<BundledUiPrefabInstanceRoot>().bundledPrefabType = BundleContentService.BundledUiPrefab.MobInfo;
-            anchor.SceneObject.SetActive(true);
-            Locator.Service<CoroutineService>()!.Run(content.battleMobInfoViewOnDemand.GetOrCreateInstance(null, 4));
-            var fish = content.GetMobUIPrefabAsync("001_guppi", Place(screen, "Fish", new Vector2(0.25f, 0.4f)), MobType.Creature, false);
-            var pet = content.GetPetUIPrefabAsync("no_such_pet", Place(screen, "Pet", new Vector2(0.75f, 0.4f)));
-            app.Run(10);
-            Assert.True(fish.IsCompletedSuccessfully && pet.IsCompletedSuccessfully);
-            Assert.NotNull(content.battleMobInfoViewOnDemand.Instance);
-            Assert.True(backend.SaveScreenshot(shot), "the screenshot was not written");
-        }
-
-        var png = PngImage.Read(shot);
+        // the panel's anchor at the top middle, the fish on the left, the pet on the right
+        var anchor = Place(screen, "MobInfoAnchor", new Vector2(0.5f, 0.85f));
+        anchor.SceneObject.SetActive(false);
+        anchor.SceneObject.AddComponent<BundledUiPrefabInstanceRoot>().bundledPrefabType = BundleContentService.BundledUiPrefab.MobInfo;
+        anchor.SceneObject.SetActive(true);
+        Locator.Service<CoroutineService>()!.Run(content.battleMobInfoViewOnDemand.GetOrCreateInstance(null, 4));
+        var fish = content.GetMobUIPrefabAsync("001_guppi", Place(screen, "Fish", new Vector2(0.25f, 0.4f)), MobType.Creature, false);
+        var pet = content.GetPetUIPrefabAsync("no_such_pet", Place(screen, "Pet", new Vector2(0.75f, 0.4f)));
+        run.App.Run(10);
+        Assert.True(fish.IsCompletedSuccessfully && pet.IsCompletedSuccessfully);
+        Assert.NotNull(content.battleMobInfoViewOnDemand.Instance);
+        var png = run.Screenshot("bundle-content");
 
         // the fish's gold (#F2C94C) left of the middle, the pet's violet (#B57BFF) right of it, the dark panel (#0E2A47) at the top
         Assert.InRange(Count(png, 0, 640, (0xF2, 0xC9, 0x4C)), 9_000, 20_000);
         Assert.Equal(0, Count(png, 640, 1280, (0xF2, 0xC9, 0x4C)));
         Assert.InRange(Count(png, 640, 1280, (0xB5, 0x7B, 0xFF)), 8_000, 16_000);
         Assert.True(Count(png, 0, 1280, (0x0E, 0x2A, 0x47), yTo: 200) > 20_000, "the enemy panel is not drawn at the top");
-        Directory.Delete(dir, recursive: true);
     }
 
     private static Transform Place(Transform canvas, string name, Vector2 anchor)

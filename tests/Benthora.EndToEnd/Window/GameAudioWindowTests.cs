@@ -1,6 +1,5 @@
 using Benthora.Engine;
 using Benthora.Engine.Audio;
-using Benthora.Engine.Backends.Raylib;
 using Benthora.Sound;
 using Benthora.UI;
 
@@ -12,60 +11,46 @@ public class GameAudioWindowTests
     [Fact]
     public void The_window_plays_the_click_sound_and_the_menu_music_from_the_built_in_resources()
     {
-        if (!WindowCollection.DisplayReady())
+        using var run = WindowRun.Open(keepLastFrame: false);
+        if (run is null)
         {
             return;
         }
 
-        var dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
-        var backend = new RaylibBackend();
-        using (var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dir }))
+        // under Xvfb there is no audio device: the run is silent and the recorder shows what would sound
+        Console.WriteLine(run.Backend.AudioAvailable ? "audio device open" : "no audio device: silent run");
+        run.BuildServices();
+        RunRoutine(run.App, Locator.Service<TimerService>()!.Init());
+        var host = Locator.Service<CoroutineService>()!;
+        var sound = Locator.Service<SoundService>()!;
+        var music = Locator.Service<MusicService>()!;
+        music.PreloadSoundOnStart = true; // otherwise a song's first start waits 8 s for its data
+        host.Run(sound.OnBundlesLoadingDone());
+        host.Run(music.OnBundlesLoadingDone());
+        run.Step(3);
+
+        Assert.NotNull(sound.GetSoundsBundle());
+        Assert.NotNull(music.GetMusicBundle()!.Get(MusicMood.MainMenuTheme)?.clip);
+        sound.Play(SoundName.click);
+        SoundEffects.Play(SoundEffects.Groups.Click);
+        music.Set(MusicMood.MainMenuTheme);
+        // the group's clip is not loaded yet, so it starts 0.5 s late as the single-shot source's own clip
+        var started = DateTime.UtcNow;
+        while ((music.MainSource?.Clip is null || DateTime.UtcNow < started.AddSeconds(1)) && DateTime.UtcNow < started.AddSeconds(10))
         {
-            // under Xvfb there is no audio device: the run is silent and the recorder shows what would sound
-            Console.WriteLine(backend.AudioAvailable ? "audio device open" : "no audio device: silent run");
-            Locator.Build(ServiceTypes.All);
-            RunRoutine(app, Locator.Service<TimerService>()!.Init());
-            var host = Locator.Service<CoroutineService>()!;
-            var sound = Locator.Service<SoundService>()!;
-            var music = Locator.Service<MusicService>()!;
-            music.PreloadSoundOnStart = true; // otherwise a song's first start waits 8 s for its data
-            host.Run(sound.OnBundlesLoadingDone());
-            host.Run(music.OnBundlesLoadingDone());
-            Frames(app, 3);
-
-            Assert.NotNull(sound.GetSoundsBundle());
-            Assert.NotNull(music.GetMusicBundle()!.Get(MusicMood.MainMenuTheme)?.clip);
-            sound.Play(SoundName.click);
-            SoundEffects.Play(SoundEffects.Groups.Click);
-            music.Set(MusicMood.MainMenuTheme);
-            // the group's clip is not loaded yet, so it starts 0.5 s late as the single-shot source's own clip
-            var started = DateTime.UtcNow;
-            while ((music.MainSource?.Clip is null || DateTime.UtcNow < started.AddSeconds(1)) && DateTime.UtcNow < started.AddSeconds(10))
-            {
-                app.Step();
-            }
-
-            Frames(app, 10);
-
-            Assert.Equal("music/menu", music.MainSource?.Clip?.Name);
-            Assert.True(music.MainSource!.IsPlaying);
-            Assert.Equal(AudioLoadState.Loaded, sound.GetByName(SoundName.click)!.LoadState);
-            if (app.Audio.Recorder is { } recorder)
-            {
-                Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.OneShot && e.ClipName == SoundName.click);
-                Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.Play && e.ClipName!.StartsWith("groups/Click_", StringComparison.Ordinal));
-                Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.Play && e.ClipName == "music/menu");
-            }
+            run.App.Step();
         }
 
-        Directory.Delete(dir, recursive: true);
-    }
+        run.Step(10);
 
-    private static void Frames(EngineApp app, int count)
-    {
-        for (var i = 0; i < count; i++)
+        Assert.Equal("music/menu", music.MainSource?.Clip?.Name);
+        Assert.True(music.MainSource!.IsPlaying);
+        Assert.Equal(AudioLoadState.Loaded, sound.GetByName(SoundName.click)!.LoadState);
+        if (run.App.Audio.Recorder is { } recorder)
         {
-            app.Step();
+            Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.OneShot && e.ClipName == SoundName.click);
+            Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.Play && e.ClipName!.StartsWith("groups/Click_", StringComparison.Ordinal));
+            Assert.Contains(recorder.Events, e => e.Kind == AudioEventKind.Play && e.ClipName == "music/menu");
         }
     }
 

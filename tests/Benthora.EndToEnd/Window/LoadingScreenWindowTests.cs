@@ -1,5 +1,3 @@
-using Benthora.Engine;
-using Benthora.Engine.Backends.Raylib;
 using Benthora.UI;
 
 namespace Benthora.EndToEnd.Window;
@@ -10,30 +8,23 @@ public class LoadingScreenWindowTests
     [Fact]
     public void The_loading_view_draws_the_sea_the_light_panel_and_its_text_in_the_window()
     {
-        if (!WindowCollection.DisplayReady())
+        using var run = WindowRun.Open();
+        if (run is null)
         {
             return;
         }
 
-        var dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(dir, "loading.png");
-        var backend = new RaylibBackend { KeepLastFrame = true };
-        using (var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dir }))
-        {
-            Assert.True(backend.HasWindow);
-            app.Scenes.Register("LoadingScene", LoadingScreen.Build);
-            app.Scenes.Load("LoadingScene");
-            app.Step();
+        Assert.True(run.Backend.HasWindow);
+        run.App.Scenes.Register("LoadingScene", LoadingScreen.Build);
+        run.App.Scenes.Load("LoadingScene");
+        run.App.Step();
 
-            // faded in as the boot's show leaves it
-            var view = app.FindObjectOfType<LoadingView>(includeInactive: true)!;
-            view.Content!.SetActive(true);
-            view.FadeGroup!.Alpha = 1f;
-            app.Run(20);
-            Assert.True(backend.SaveScreenshot(shot), "the screenshot was not written");
-        }
-
-        var png = PngImage.Read(shot);
+        // faded in as the boot's show leaves it
+        var view = run.App.FindObjectOfType<LoadingView>(includeInactive: true)!;
+        view.Content!.SetActive(true);
+        view.FadeGroup!.Alpha = 1f;
+        run.App.Run(20);
+        var png = run.Screenshot("loading");
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // the light panel (#E6EEF6 at 96 %) fills the middle; the deep sea (#020C1E) the bottom corners
@@ -60,7 +51,6 @@ public class LoadingScreenWindowTests
         }
 
         Assert.True(textPixels > 300, $"only {textPixels} pixels of title text");
-        Directory.Delete(dir, recursive: true);
     }
 
     private static bool Near((byte R, byte G, byte B) p, (int R, int G, int B) c, int tolerance) =>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Rendering;
 using Benthora.Engine.Scenes;
@@ -18,61 +16,52 @@ public class RigAndBlurWindowTests
     [Fact]
     public void A_rig_draws_its_sprites_and_a_captured_screen_shows_blurred_behind_it()
     {
-        if (!WindowCollection.DisplayReady())
+        using var run = WindowRun.Open(withBundle: true);
+        if (run is null)
         {
             return;
         }
 
-        var dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(dir, "rig-blur.png");
-        var backend = new RaylibBackend { KeepLastFrame = true };
-        Assert.True(ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle));
-        using (bundle)
-        using (var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dir }))
+        // black and white stripes over the whole screen; the bottom half is covered by a backdrop of the blurred capture
+        var stripes = Canvas(run.App, "Stripes", 0);
+        for (var x = 0; x < 1280 / Stripe; x++)
         {
-            // black and white stripes over the whole screen; the bottom half is covered by a backdrop of the blurred capture
-            var stripes = Canvas(app, "Stripes", 0);
-            for (var x = 0; x < 1280 / Stripe; x++)
-            {
-                Box(stripes, new Vector2(x * Stripe, 0), new Vector2(Stripe, 720)).Color = x % 2 == 0 ? Color.White : Color.Black;
-            }
-
-            var top = Canvas(app, "Popup", 5);
-            var backdrop = Box(top, Vector2.Zero, new Vector2(1280, 360));
-            backdrop.Material = new Material(BuiltInShaders.ScreenBackdrop);
-            backdrop.SceneObject.SetActive(false);
-            var banner = new SceneObject("Banner", top.Transform, ui: true).AddComponent<SkeletonGraphic>();
-            banner.SkeletonData = SkeletonJson.Load(bundle, "Animations/Banner.rig.json");
-            banner.StartingAnimation = "idle";
-            banner.MatchRigSize();
-            banner.RectTransform.AnchoredPosition = new Vector2(0, 200);
-            WindowCollection.Step(app, 3);
-
-            var rendering = app.Rendering;
-            var grab = rendering.GetScreenCaptureTexture();
-            var captured = false;
-            rendering.RequestScreenCapture(grab, () => captured = true);
-            app.Step();
-            Assert.True(captured);
-
-            RenderTexture a = new(640, 360, "a"), b = new(640, 360, "b");
-            var material = new Material(BuiltInShaders.Copy);
-            rendering.Blit(grab, a, material);
-            material.Shader = BuiltInShaders.Blur;
-            for (var i = 0; i < 4; i++)
-            {
-                rendering.DrawFullScreenQuad(a, b, material);
-                (a, b) = (b, a);
-                app.Step();
-            }
-
-            rendering.Globals.SetTexture(BuiltInShaders.ScreenEffectTexture, a);
-            backdrop.SceneObject.SetActive(true);
-            WindowCollection.Step(app, 2);
-            Assert.True(backend.SaveScreenshot(shot), "the screenshot was not written");
+            Box(stripes, new Vector2(x * Stripe, 0), new Vector2(Stripe, 720)).Color = x % 2 == 0 ? Color.White : Color.Black;
         }
 
-        var png = PngImage.Read(shot);
+        var top = Canvas(run.App, "Popup", 5);
+        var backdrop = Box(top, Vector2.Zero, new Vector2(1280, 360));
+        backdrop.Material = new Material(BuiltInShaders.ScreenBackdrop);
+        backdrop.SceneObject.SetActive(false);
+        var banner = new SceneObject("Banner", top.Transform, ui: true).AddComponent<SkeletonGraphic>();
+        banner.SkeletonData = SkeletonJson.Load(run.Bundle!, "Animations/Banner.rig.json");
+        banner.StartingAnimation = "idle";
+        banner.MatchRigSize();
+        banner.RectTransform.AnchoredPosition = new Vector2(0, 200);
+        run.Step(3);
+
+        var rendering = run.App.Rendering;
+        var grab = rendering.GetScreenCaptureTexture();
+        var captured = false;
+        rendering.RequestScreenCapture(grab, () => captured = true);
+        run.App.Step();
+        Assert.True(captured);
+
+        RenderTexture a = new(640, 360, "a"), b = new(640, 360, "b");
+        var material = new Material(BuiltInShaders.Copy);
+        rendering.Blit(grab, a, material);
+        material.Shader = BuiltInShaders.Blur;
+        for (var i = 0; i < 4; i++)
+        {
+            rendering.DrawFullScreenQuad(a, b, material);
+            (a, b) = (b, a);
+            run.App.Step();
+        }
+
+        rendering.Globals.SetTexture(BuiltInShaders.ScreenEffectTexture, a);
+        backdrop.SceneObject.SetActive(true);
+        run.Step(2);
+        var png = run.Screenshot("rig-blur");
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // the banner's ribbon (header blue) and star (coin yellow) are drawn in its rectangle
@@ -88,7 +77,6 @@ public class RigAndBlurWindowTests
         Assert.True(sharpGreys < 1_000, $"{sharpGreys} grey pixels among the sharp stripes");
         Assert.True(blurredGreys > 40_000, $"only {blurredGreys} grey pixels in the blurred half");
         Assert.True(blurredBlack > 20_000, $"the blurred half lost its stripes ({blurredBlack} dark pixels)");
-        Directory.Delete(dir, recursive: true);
     }
 
     private static bool IsGrey((byte R, byte G, byte B) p) => p.R is > 40 and < 215 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.R - p.B) < 12;

@@ -25,14 +25,6 @@ public class EnumeratedAssetBase<T, G>
     /// <summary>Puts the content at the value's place, growing the list with gaps as needed.</summary>
     public void Set(T value, object? content) =>
         EnumeratedTables.Place(enumeratedObjects, value, new EnumeratedObject { nameForInspector = value.ToString(), value = content });
-
-    public sealed class EnumeratedObject
-    {
-        /// <summary>The value's name as last shown in the inspector.</summary>
-        public string nameForInspector = "";
-
-        public object? value;
-    }
 }
 
 /// <summary>
@@ -74,13 +66,6 @@ public class EnumeratedAssetListsBase<T, G>
 
     public void Set(T value, IEnumerable<object?> content) =>
         EnumeratedTables.Place(enumeratedObjects, value, new EnumeratedObjectList { nameForInspector = value.ToString(), list = [.. content] });
-
-    public sealed class EnumeratedObjectList
-    {
-        public string nameForInspector = "";
-
-        public List<object?> list = [];
-    }
 }
 
 /// <summary>The positional lookup shared by the enumerated tables.</summary>
@@ -93,6 +78,10 @@ internal static class EnumeratedTables
         var i = Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
         return i >= 0 && i < list.Count ? list[(int)i] : null;
     }
+
+    /// <summary>The name of the enumeration value whose number is the index; the number itself when no value has it.</summary>
+    public static string NameOf<T>(int index)
+        where T : struct, Enum => Enum.ToObject(typeof(T), index).ToString()!;
 
     public static void Place<E, T>(List<E?> list, T value, E entry)
         where E : class

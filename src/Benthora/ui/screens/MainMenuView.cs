@@ -44,6 +44,9 @@ public sealed class MainMenuView : TypedView
     public AlertView? CraftAlert;
     public AlertView? MapAlert;
 
+    /// <summary>The banners of the running game events.</summary>
+    public EventTableView? EventTableView;
+
     public CanvasGroup? MainFadeGroup;
 
     /// <summary>The empty object that hosts the top bar.</summary>
@@ -110,6 +113,7 @@ public sealed class MainMenuView : TypedView
             });
         }
 
+        EventTableView?.Fill(new Void());
         AlertOnUpdate();
         if (PlayerService is not null)
         {

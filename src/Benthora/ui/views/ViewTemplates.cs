@@ -129,6 +129,11 @@ public static class ViewTemplates
         registry.Register<ElementScaleAppearAnimation>();
         registry.Register<BackgroundFadeInAnimation>();
         registry.Register<ReplaceSpriteAnimated>();
+        registry.Register<DontRestartAnimationOnEnable>();
+        registry.Register<EventTableView>();
+        registry.Register<GameCamera>();
+        registry.Register<GraphicThemeSetter>();
+        registry.Register<FontColors>();
         return registry;
     }
 }

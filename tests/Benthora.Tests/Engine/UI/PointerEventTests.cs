@@ -98,7 +98,14 @@ public class PointerEventTests
         Assert.Equal(0, clicks[0]);
         Assert.Equal(new[] { "Panel enter", "Panel down", "Panel init", "Panel up" }, _log);
 
+        // a press that began while blocked is no click when lifted after the block ended
+        ui.Backend.Press(OnButton);
+        ui.App.Step();
         ui.App.UI.TapsBlocked = false;
+        ui.Backend.Release();
+        ui.App.Step();
+        Assert.Equal(0, clicks[0]);
+
         ui.Click(OnButton);
         Assert.Equal(1, clicks[0]);
     }

@@ -161,6 +161,44 @@ public sealed class ButtonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_pushed_tap_blocking_command_blocks_the_click_and_the_press_animation_until_it_ends_also_for_a_press_it_saw_begin()
+    {
+        var animation = OnAButton<ButtonAnimation>(a => a.playDefaultSounds = true);
+        var clicks = 0;
+        animation.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+        var views = _audio.Runtime.Get<ViewService>();
+        var command = new HoldingCommand();
+        command.PushToCommandService();
+        _audio.Runtime.Engine.Step();
+        Assert.Same(command, views.IsUiBlocked.value);
+
+        // a tap while the command runs, and a press made while it runs but lifted after it ended
+        Backend.Press(OnButton);
+        _audio.Runtime.Engine.Step(10);
+        Backend.Release();
+        _audio.Runtime.Engine.Step(3);
+        Backend.Press(OnButton);
+        _audio.Runtime.Engine.Step(10);
+        command.Done = true;
+        _audio.Runtime.Engine.Step(3);
+        Assert.Null(views.IsUiBlocked.value);
+        Backend.Release();
+        _audio.Runtime.Engine.Step(3);
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(Vector3.One, animation.Transform.LocalScale);
+        Assert.Equal(0, Played(AudioEventKind.OneShot, SoundName.buttonDown));
+
+        // once it has ended the button reacts again
+        Backend.Press(OnButton);
+        _audio.Runtime.Engine.Step(10);
+        Assert.True(animation.Transform.LocalScale.X < 1f);
+        Backend.Release();
+        _audio.Runtime.Engine.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_routine_runs_at_least_five_rounds_even_with_nothing_to_move()
     {
         var animation = OnAButton<ButtonAnimation>();
@@ -263,5 +301,18 @@ public sealed class ButtonAnimationTests : IDisposable
 
     private sealed class BlockingCommand : TapBlockingCommand
     {
+    }
+
+    private sealed class HoldingCommand : TapBlockingCommand
+    {
+        public bool Done;
+
+        public override System.Collections.IEnumerator ExecuteCoroutine()
+        {
+            while (!Done)
+            {
+                yield return null;
+            }
+        }
     }
 }

@@ -27,4 +27,21 @@ public sealed class BundleViewListTests(AuthoredRigsFixture bundle) : IClassFixt
         Assert.Same(views.GetCanvasTransform(CanvasType.Window), views.GetView(ViewType.LevelUpWindowView)!.Transform.Parent);
         Assert.Equal(ViewType.AlertWindowView, views.CurrentOpenViewType.value);
     }
+
+    [Fact]
+    public void The_shipped_view_table_finds_each_of_its_templates_in_the_built_bundle()
+    {
+        using var loaded = new LoadedContent(bundle.Bundle);
+        var views = loaded.Runtime.Get<ViewService>();
+        views.FillTypedView();
+
+        var table = views.GetEnumeratedViews();
+        var listed = Enum.GetValues<ViewType>().Where(t => table.TryGet(t, out _)).ToList();
+        Assert.Equal([ViewType.TopView, ViewType.InputWindowView, ViewType.ErrorWindowWithImage], listed);
+        Assert.Empty(LoadedContent.Errors());
+
+        views.Show(ViewType.InputWindowView, new ViewData(new InputData { Header = "Name" }));
+        loaded.Runtime.Run(0.1);
+        Assert.IsType<InputWindowView>(views.GetView(ViewType.InputWindowView));
+    }
 }

@@ -14,15 +14,19 @@ public static class ViewProbes
     public static ContentBundle Install(RuntimeFixture runtime, params ViewType[] types) =>
         Install(runtime, types.Select(t => (t, Template(t))).ToArray());
 
-    public static ContentBundle Install(RuntimeFixture runtime, params (ViewType Type, string Json)[] templates)
+    public static ContentBundle Install(RuntimeFixture runtime, params (ViewType Type, string Json)[] templates) =>
+        Install(runtime, Path.Combine(Path.GetTempPath(), "benthora-no-resources"), templates.Select(t => (t.Type.ToString(), t.Json)).ToArray());
+
+    /// <summary>As the form by type, with templates of any name and the built-in resources in <paramref name="builtInDir"/>.</summary>
+    public static ContentBundle Install(RuntimeFixture runtime, string builtInDir, params (string Name, string Json)[] templates)
     {
         var zip = TestZip.Build(CompressionLevel.Fastest,
-            templates.Select(t => ("Assets/Bundles/Templates/" + t.Type + ".template.json", t.Json)).ToArray());
+            templates.Select(t => ("Assets/Bundles/Templates/" + t.Name + ".template.json", t.Json)).ToArray());
         Assert.True(ContentBundle.TryOpen(new MemoryStream(zip), "probe views", out var bundle));
         var registry = ViewTemplates.CreateRegistry();
         registry.Register<ProbeView>();
         var views = runtime.Get<ViewService>();
-        views.UseBundle(bundle, new BuiltInResources(Path.Combine(Path.GetTempPath(), "benthora-no-resources")), registry);
+        views.UseBundle(bundle, new BuiltInResources(builtInDir), registry);
         views.FillTypedView();
         return bundle;
     }

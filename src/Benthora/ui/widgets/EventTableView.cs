@@ -1,0 +1,46 @@
+using Benthora.Engine.Scenes;
+using Benthora.Logging;
+using R3;
+
+namespace Benthora.UI;
+
+/// <summary>The banners of the running game events on a screen: set up once when started, then refreshed every second.</summary>
+public class EventTableView : InnerView<Void>
+{
+    /// <summary>Seconds between two refreshes of the banners.</summary>
+    public const float RefreshSeconds = 1f;
+
+    /// <summary>The banners, set in the template.</summary>
+    public List<BannerViewBase> Banners = [];
+
+    protected override void Start()
+    {
+        foreach (var banner in LiveBanners())
+        {
+            banner.Init();
+        }
+
+        UpdateBanners();
+
+        // the refresh stops for good when the view is first disabled
+        Collector.add = Observable.Interval(TimeSpan.FromSeconds(RefreshSeconds)).Subscribe(_ => UpdateBanners());
+    }
+
+    private void UpdateBanners()
+    {
+        foreach (var banner in LiveBanners())
+        {
+            try
+            {
+                banner.OnUpdate();
+            }
+            catch (Exception e)
+            {
+                // one broken banner does not stop the others
+                LogUtils.LogError($"Banner {banner.Name} failed to update:", e, banner);
+            }
+        }
+    }
+
+    private IEnumerable<BannerViewBase> LiveBanners() => Banners.Where(EngineObject.Alive).ToList();
+}
