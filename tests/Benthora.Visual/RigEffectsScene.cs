@@ -1,7 +1,5 @@
 using System.Numerics;
 using Benthora.Data;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
@@ -19,21 +17,11 @@ internal static class RigEffectsScene
 {
     public static void Build(Scene scene)
     {
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
+        if (BundleContentScene.StartMainMenu("Rig effects scene") is not var (views, content))
         {
-            EngineLog.Error($"Rig effects scene: no bundle at {bundlePath}");
             return;
         }
 
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
-        Locator.Build(ServiceTypes.All);
-        Locator.Service<BundleService>()!.HandOver(bundle);
-        var views = Locator.Service<ViewService>()!;
-        var content = Locator.Service<BundleContentService>()!;
-        views.FillTypedView();
-        views.Show(ViewType.MainMenuView);
         var host = Locator.Service<CoroutineService>()!;
         host.Run(PassingFish());
 
