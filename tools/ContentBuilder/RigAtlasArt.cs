@@ -7,7 +7,7 @@ namespace Benthora.ContentBuilder;
 /// <summary>
 /// Draws the sprites the skeletal rigs are made of: the banner ribbon, its tails, star and glow; the dive cover's sea, wave
 /// crest and bubbles; the base gate's leaves and warning light; the speaking diver; the animated window's panel and shine;
-/// the fuel-tanker bot; the main menu's light shafts and passing fish; the level-up burst.
+/// the fuel-tanker bot; the main menu's light shafts and passing fish; the level-up burst; the slime splash.
 /// </summary>
 public static class RigAtlasArt
 {
@@ -38,7 +38,21 @@ public static class RigAtlasArt
         new("menu_shaft", Paint(96, 256, MenuShaft)),
         new("menu_fish", Paint(96, 48, MenuFish)),
         new("levelup_rays", Paint(256, 256, LevelUpRays)),
+        new("slime_blob", Paint(128, 128, SlimeBlob)),
     ];
+
+    // A splash of creature slime: a lumpy translucent green blob with a pale gleam.
+    private static void SlimeBlob(SKCanvas canvas)
+    {
+        var slime = Palette.Shade(Palette.Good, -0.25f).WithAlpha(190);
+        Disc(canvas, 64, 68, 44, slime);
+        Disc(canvas, 34, 50, 22, slime);
+        Disc(canvas, 94, 44, 20, slime);
+        Disc(canvas, 88, 98, 18, slime);
+        Disc(canvas, 40, 100, 14, slime);
+        using var gleam = Fill(SKColors.White.WithAlpha(110));
+        canvas.DrawOval(new SKRect(44, 40, 70, 54), gleam);
+    }
 
     // A fuel tank on wheels: a fuel-orange capsule with a darker band, a filler cap and a small sea-light window.
     private static void TankerBody(SKCanvas canvas)

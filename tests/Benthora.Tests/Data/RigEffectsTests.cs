@@ -19,6 +19,7 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
         { "Animations/GateAnimation.prefab", "Gate", "start start2 start3 idle idle2 finish finish2" },
         { "Animations/FuelTanker.prefab", ".", "appear idle_1 disappear" },
         { "Animations/LevelUp.prefab", "Burst", "animation" },
+        { "Animations/SlimeEffectMask.prefab", ".", "slime_all" },
         { "MainMenuView", "AnimatedBackground", "animation_1 animation_2 animation_3 animation_4" },
         { "LevelUpWindowView", "Window/Crest", "start loop finish" },
         { "LevelUpWindowView", "Window/Girl", "start loop finish" },

@@ -59,6 +59,7 @@ public class RigLoadingTests(AuthoredRigsFixture authored) : IClassFixture<Autho
     [InlineData("LevelUp", "animation")]
     [InlineData("LevelUpWindow", "start,loop,finish")]
     [InlineData("MainMenuBackground", "animation_1,animation_2,animation_3,animation_4")]
+    [InlineData("Slime", "slime_all")]
     public void The_authored_rigs_load_from_the_built_bundle_with_their_animations_and_sprites(string rig, string animations)
     {
         using var log = new LogCapture();
