@@ -218,5 +218,31 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
         Assert.Empty(LoadedContent.Errors());
     }
 
+    [Fact]
+    public void An_effect_without_the_view_its_caller_needs_is_logged_taken_away_and_gives_none()
+    {
+        using var loaded = new LoadedContent(bundle.Bundle);
+        var given = new List<GameNotifyView?> { new SceneObject("Stale", new SceneObject("Canvas").Transform, ui: true).AddComponent<GameNotifyView>() };
+
+        RuntimeDrainFrames(loaded, loaded.Content.CreateEffectToCanvas<GameNotifyView>(AnimationEffectType.Achievement, CanvasType.MostTop, v => given[0] = v));
+
+        Assert.Null(given[0]);
+        Assert.Null(loaded.Content.GetExistAnimationObject(AnimationEffectType.Achievement));
+        Assert.Contains(LoadedContent.Errors(), e => e == "The effect Achievement has no GameNotifyView");
+    }
+
+    // steps frames while the routine waits
+    private static void RuntimeDrainFrames(LoadedContent loaded, System.Collections.IEnumerator routine)
+    {
+        var host = new SceneObject("Host").AddComponent<RoutineHost>();
+        var running = host.StartRoutine(routine);
+        for (var i = 0; i < 120 && running.IsRunning; i++)
+        {
+            loaded.Runtime.Engine.Step();
+        }
+
+        Assert.False(running.IsRunning);
+    }
+
     private static void RuntimeDrain(System.Collections.IEnumerator routine) => Benthora.Tests.Core.Runtime.RuntimeFixture.Drain(routine);
 }
