@@ -19,21 +19,10 @@ internal static class BundleContentScene
 {
     public static void Build(Scene scene)
     {
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
+        if (StartMainMenu("Bundle content scene") is not var (views, content))
         {
-            EngineLog.Error($"Bundle content scene: no bundle at {bundlePath}");
             return;
         }
-
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
-        Locator.Build(ServiceTypes.All);
-        Locator.Service<BundleService>()!.HandOver(bundle);
-        var views = Locator.Service<ViewService>()!;
-        var content = Locator.Service<BundleContentService>()!;
-        views.FillTypedView();
-        views.Show(ViewType.MainMenuView);
 
         var screen = views.GetCanvasTransform(CanvasType.Screen);
         Anchor(screen, BundleContentService.BundledUiPrefab.MobInfo, new Vector2(0.5f, 0.8f), new Vector2(480, 96));
@@ -46,6 +35,26 @@ internal static class BundleContentScene
         _ = content.GetMobUIPrefabAsync("unknown_suit", Slot(screen, "Suit", new Vector2(0.78f, 0.3f)), MobType.Ichtis, true);
         _ = content.GetPetUIPrefabAsync("pet_1_1", Slot(screen, "Pet", new Vector2(0.9f, 0.3f)));
         ShowToast(content);
+    }
+
+    /// <summary>The services over the built bundle with the main menu open; none (logged) when there is no bundle.</summary>
+    internal static (ViewService Views, BundleContentService Content)? StartMainMenu(string scene)
+    {
+        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
+        {
+            EngineLog.Error($"{scene}: no bundle at {bundlePath}");
+            return null;
+        }
+
+        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
+        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        Locator.Build(ServiceTypes.All);
+        Locator.Service<BundleService>()!.HandOver(bundle);
+        var views = Locator.Service<ViewService>()!;
+        views.FillTypedView();
+        views.Show(ViewType.MainMenuView);
+        return (views, Locator.Service<BundleContentService>()!);
     }
 
     private static async void ShowToast(BundleContentService content)

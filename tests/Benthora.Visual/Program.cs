@@ -20,6 +20,7 @@ using Benthora.Visual;
     ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
     ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),
     ("BundleContent", BundleContentScene.Build, 40),
+    ("RigEffects", RigEffectsScene.Build, 60),
     ("SettingsWindow", PlayerScenes.BuildSettings, 40),
     ("CreditsWindow", PlayerScenes.BuildCredits, 40),
     ("LevelUpWindow", PlayerScenes.BuildLevelUp, 200),

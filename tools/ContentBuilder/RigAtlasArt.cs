@@ -6,7 +6,8 @@ namespace Benthora.ContentBuilder;
 
 /// <summary>
 /// Draws the sprites the skeletal rigs are made of: the banner ribbon, its tails, star and glow; the dive cover's sea, wave
-/// crest and bubbles; the base gate's leaves and warning light; the speaking diver; the animated window's panel and shine.
+/// crest and bubbles; the base gate's leaves and warning light; the speaking diver; the animated window's panel and shine;
+/// the fuel-tanker bot; the main menu's light shafts and passing fish; the level-up burst; the slime splash.
 /// </summary>
 public static class RigAtlasArt
 {
@@ -32,7 +33,99 @@ public static class RigAtlasArt
         new("diver_eye", Paint(16, 16, c => Disc(c, 8, 8, 7, TextOnLight))),
         new("window_panel", Paint(256, 160, WindowPanel)),
         new("window_shine", Paint(64, 160, Shine)),
+        new("tanker_body", Paint(200, 140, TankerBody)),
+        new("tanker_wheel", Paint(56, 56, TankerWheel)),
+        new("menu_shaft", Paint(96, 256, MenuShaft)),
+        new("menu_fish", Paint(96, 48, MenuFish)),
+        new("levelup_rays", Paint(256, 256, LevelUpRays)),
+        new("slime_blob", Paint(128, 128, SlimeBlob)),
     ];
+
+    // A splash of creature slime: a lumpy translucent green blob with a pale gleam.
+    private static void SlimeBlob(SKCanvas canvas)
+    {
+        var slime = Palette.Shade(Palette.Good, -0.25f).WithAlpha(190);
+        Disc(canvas, 64, 68, 44, slime);
+        Disc(canvas, 34, 50, 22, slime);
+        Disc(canvas, 94, 44, 20, slime);
+        Disc(canvas, 88, 98, 18, slime);
+        Disc(canvas, 40, 100, 14, slime);
+        using var gleam = Fill(SKColors.White.WithAlpha(110));
+        canvas.DrawOval(new SKRect(44, 40, 70, 54), gleam);
+    }
+
+    // A fuel tank on wheels: a fuel-orange capsule with a darker band, a filler cap and a small sea-light window.
+    private static void TankerBody(SKCanvas canvas)
+    {
+        using var tank = Fill(Palette.Fuel);
+        tank.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 16), new SKPoint(0, 132),
+            [Palette.Shade(Palette.Fuel, 0.25f), Palette.Fuel, Palette.Shade(Palette.Fuel, -0.3f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(new SKRect(0, 16, 200, 132), 58, 58, tank);
+        RoundRect(canvas, new SKRect(0, 64, 200, 84), 4, Palette.Shade(Palette.Fuel, -0.4f));
+        RoundRect(canvas, new SKRect(132, 0, 164, 22), 6, Palette.Secondary);
+        Disc(canvas, 52, 48, 15, Palette.Shade(Inset, -0.2f));
+        Disc(canvas, 52, 48, 11, Shaft);
+        Disc(canvas, 48, 44, 3.5f, SKColors.White.WithAlpha(200));
+    }
+
+    private static void TankerWheel(SKCanvas canvas)
+    {
+        Disc(canvas, 28, 28, 27, Palette.Shade(Inset, -0.35f));
+        Disc(canvas, 28, 28, 19, Palette.Secondary);
+        Disc(canvas, 28, 28, 7, Palette.Shade(Inset, -0.35f));
+    }
+
+    // A soft beam of light from the surface: brightest in its middle and at its top, fading out towards the floor.
+    private static void MenuShaft(SKCanvas canvas)
+    {
+        using var beam = Fill(SKColors.White);
+        beam.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(96, 0),
+            [Shaft.WithAlpha(0), Shaft.WithAlpha(90), Shaft.WithAlpha(0)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(new SKRect(0, 0, 96, 256), beam);
+        using var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, IsAntialias = true };
+        fade.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256),
+            [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(new SKRect(0, 0, 96, 256), fade);
+    }
+
+    // A small fish seen from the side, a dark silhouette against the sea, heading right.
+    private static void MenuFish(SKCanvas canvas)
+    {
+        var color = Palette.Shade(Inset, -0.25f);
+        using var body = Fill(color);
+        canvas.DrawOval(new SKRect(22, 8, 94, 40), body);
+        using var tail = new SKPath();
+        tail.MoveTo(30, 24);
+        tail.LineTo(2, 6);
+        tail.LineTo(10, 24);
+        tail.LineTo(2, 42);
+        tail.Close();
+        canvas.DrawPath(tail, body);
+        Disc(canvas, 80, 20, 3, SecondaryOnDark);
+    }
+
+    // Warm rays around a bright middle, the burst behind a new level's star.
+    private static void LevelUpRays(SKCanvas canvas)
+    {
+        using var glow = Fill(Palette.Coin);
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 128,
+            [Palette.Coin.WithAlpha(200), Palette.Coin.WithAlpha(70), Palette.Coin.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6f;
+            using var ray = new SKPath();
+            ray.MoveTo(128, 128);
+            ray.LineTo(128 + (128 * MathF.Cos(a - 0.12f)), 128 + (128 * MathF.Sin(a - 0.12f)));
+            ray.LineTo(128 + (128 * MathF.Cos(a + 0.12f)), 128 + (128 * MathF.Sin(a + 0.12f)));
+            ray.Close();
+            canvas.DrawPath(ray, glow);
+        }
+
+        using var middle = Fill(SKColors.White);
+        middle.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 56,
+            [SKColors.White.WithAlpha(220), Palette.Coin.WithAlpha(0)], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(128, 128, 56, middle);
+    }
 
     // Header blue with a lighter top, a thin coin-gold trim inside the edge; fully rounded ends.
     private static void Ribbon(SKCanvas canvas)

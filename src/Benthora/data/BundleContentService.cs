@@ -191,6 +191,44 @@ public partial class BundleContentService : ServiceBase
         return effect;
     }
 
+    /// <summary>
+    /// Routine form of <see cref="CreateEffectToCanvas"/> for callers that keep a built-in look: hands over the effect's
+    /// component of type <typeparamref name="T"/>, or none when the bundle has no such effect (an instance without the
+    /// component is logged and taken away again).
+    /// </summary>
+    public IEnumerator CreateEffectToCanvas<T>(AnimationEffectType type, CanvasType canvasType, Action<T?> done) where T : Component
+    {
+        if (BundleService?.IsLoaded.value != true || _viewService is null)
+        {
+            done(null);
+            yield break;
+        }
+
+        var task = CreateEffectToCanvas(type, canvasType);
+        while (!task.IsCompleted)
+        {
+            yield return null;
+        }
+
+        if (!task.IsCompletedSuccessfully)
+        {
+            LogUtils.LogError($"The effect {type} could not be made: {task.Exception?.GetBaseException().Message}");
+            done(null);
+            yield break;
+        }
+
+        var effect = task.Result;
+        var component = effect?.GetComponent<T>();
+        if (effect is not null && component is null)
+        {
+            var name = type.ToString();
+            LogUtils.LogErrorOnce(() => $"The effect {name} has no {typeof(T).Name}", "NoEffectView" + name);
+            RemoveEffect(effect);
+        }
+
+        done(component);
+    }
+
     /// <summary>The live instance of the effect, or none.</summary>
     public SceneObject? GetExistAnimationObject(AnimationEffectType type) =>
         ExistEffect.TryGetValue(type, out var effect) && effect.IsAlive ? effect : null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
@@ -6,7 +7,10 @@ using Benthora.Engine.UI;
 
 namespace Benthora.UI;
 
-/// <summary>Queues toasts and shows them one at a time on the top-most canvas, each after a pause of 0.2 s.</summary>
+/// <summary>
+/// Queues toasts and shows them one at a time on the top-most canvas, each after a pause of 0.2 s. A toast is the bundle's
+/// GameNotify effect; while no bundle is loaded it is the built-in toast.
+/// </summary>
 public class GameNotifyService : ServiceBase
 {
     /// <summary>The name of the canvas that stays above everything; made when the scene has none.</summary>
@@ -21,8 +25,11 @@ public class GameNotifyService : ServiceBase
     private Routine? _routine;
     private bool _inProcess;
     private GameNotifyView? _current;
+    private bool _currentIsEffect;
 
-    /// <summary>Makes the toast view under the canvas; the built-in toast unless replaced.</summary>
+    internal BundleContentService? BundleContentService;
+
+    /// <summary>Makes the toast view under the canvas when the bundle has none; the built-in toast unless replaced.</summary>
     public Func<Transform, GameNotifyView> CreateView { get; set; }
 
     public GameNotifyService()
@@ -67,7 +74,7 @@ public class GameNotifyService : ServiceBase
         _routine?.Stop();
         _routine = null;
         view.InProcess = false;
-        EngineApp.Current?.DestroyImmediate(view.SceneObject);
+        TakeAway(view);
         _current = null;
         _inProcess = false;
         CheckShow();
@@ -90,7 +97,7 @@ public class GameNotifyService : ServiceBase
         _routine = null;
         if (Current is { } view)
         {
-            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+            TakeAway(view);
         }
 
         _current = null;
@@ -108,7 +115,14 @@ public class GameNotifyService : ServiceBase
 
         _inProcess = true;
         var data = _notifyQueue.Dequeue();
-        var view = CreateView(FindCanvas().Transform);
+        GameNotifyView? view = null;
+        if (BundleContentService is { } content)
+        {
+            yield return content.CreateEffectToCanvas<GameNotifyView>(AnimationEffectType.GameNotify, CanvasType.MostTop, made => view = made);
+        }
+
+        _currentIsEffect = view is not null;
+        view ??= CreateView(ViewService?.GetCanvasTransform(CanvasType.MostTop) ?? FindCanvas().Transform);
         _current = view;
         view.Appear(data);
         while (EngineObject.Alive(view) && view.InProcess)
@@ -119,7 +133,7 @@ public class GameNotifyService : ServiceBase
         if (EngineObject.Alive(view))
         {
             view.Hide();
-            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+            TakeAway(view);
         }
 
         _current = null;
@@ -128,6 +142,22 @@ public class GameNotifyService : ServiceBase
         _showedStream.Send();
     }
 
+    // the bundle's toast is forgotten and destroyed as an effect; the built-in one is destroyed at once
+    private void TakeAway(GameNotifyView view)
+    {
+        if (_currentIsEffect && BundleContentService is { } content)
+        {
+            content.RemoveEffect(view.SceneObject);
+        }
+        else
+        {
+            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+        }
+
+        _currentIsEffect = false;
+    }
+
+    // without a view service the toast goes on a top-most canvas of its own
     private static Canvas FindCanvas()
     {
         var app = EngineApp.Current ?? throw new InvalidOperationException("No engine shows the toast.");

@@ -1,17 +1,22 @@
 using System.Collections;
+using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 
 namespace Benthora.UI;
 
-/// <summary>Shows the not-available-now notice with a text on the top-most canvas and takes it away when it has faded.</summary>
+/// <summary>
+/// Shows the not-available-now notice with a text on the top-most canvas and takes it away when it has faded. The notice
+/// is the bundle's NotAvailableNowView effect; while no bundle is loaded it is the built-in notice.
+/// </summary>
 public class NotAvailableShowCommand : Command
 {
     /// <summary>How long the notice stays at most when no time is given.</summary>
     public const float DefaultSeconds = 1.5f;
 
     private static NotAvailableNowView? _live;
+    private static bool _liveIsEffect;
     private static int _lastCommand;
 
     private readonly string _text;
@@ -28,7 +33,9 @@ public class NotAvailableShowCommand : Command
         _text = text ?? string.Empty;
     }
 
-    /// <summary>Makes the notice under the canvas; the built-in notice unless replaced.</summary>
+    internal BundleContentService? BundleContentService;
+
+    /// <summary>Makes the notice under the canvas when the bundle has none; the built-in notice unless replaced.</summary>
     public static Func<Engine.Scenes.Transform, NotAvailableNowView> CreateView { get; set; } = NotAvailableNowView.Create;
 
     /// <summary>The notice on screen, or null; there is at most one per engine.</summary>
@@ -45,8 +52,22 @@ public class NotAvailableShowCommand : Command
                 yield break;
             }
 
-            view = CreateView(ViewService.GetCanvasTransform(CanvasType.MostTop));
-            _live = view;
+            if (BundleContentService is { } content)
+            {
+                yield return content.CreateEffectToCanvas<NotAvailableNowView>(AnimationEffectType.NotAvailableNowView, CanvasType.MostTop, made => view = made);
+            }
+
+            // another command may have put a notice up meanwhile: it is taken over
+            if (Live is { } meanwhile)
+            {
+                view = meanwhile;
+            }
+            else
+            {
+                _liveIsEffect = view is not null;
+                view ??= CreateView(ViewService.GetCanvasTransform(CanvasType.MostTop));
+                _live = view;
+            }
         }
 
         var owner = ++_lastCommand;
@@ -59,11 +80,20 @@ public class NotAvailableShowCommand : Command
             yield break;
         }
 
+        var isEffect = ReferenceEquals(_live, view) && _liveIsEffect;
         if (ReferenceEquals(_live, view))
         {
             _live = null;
+            _liveIsEffect = false;
         }
 
-        EngineApp.Current?.DestroyImmediate(view.SceneObject);
+        if (isEffect && BundleContentService is { } bundleContent)
+        {
+            bundleContent.RemoveEffect(view.SceneObject);
+        }
+        else
+        {
+            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+        }
     }
 }

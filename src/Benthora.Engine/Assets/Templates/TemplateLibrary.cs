@@ -2,6 +2,7 @@ using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
 
 namespace Benthora.Engine.Assets.Templates;
 
@@ -23,6 +24,7 @@ public sealed class TemplateLibrary
     private readonly List<string> _loading = [];
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font> _fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SkeletonData> _rigs = new(StringComparer.Ordinal);
 
     /// <param name="app">The engine the templates belong to.</param>
     /// <param name="registry">The component types templates may add.</param>
@@ -31,13 +33,15 @@ public sealed class TemplateLibrary
     /// <param name="sprites">Finds a sprite by atlas and sprite name; by default the atlas "SpriteAtlas/&lt;atlas&gt;.spriteatlas" of the bundle.</param>
     /// <param name="fonts">Finds a font by asset name; by default the font asset of the bundle.</param>
     /// <param name="limits">Bounds on each template.</param>
+    /// <param name="rigs">Finds a skeletal rig by asset name; by default the rig file of the bundle with the atlas it names.</param>
     public TemplateLibrary(EngineApp app, TemplateRegistry registry, ContentBundle? bundle, BuiltInResources? builtIn = null,
-        Func<string, string, Sprite?>? sprites = null, Func<string, Font?>? fonts = null, TemplateLimits? limits = null)
+        Func<string, string, Sprite?>? sprites = null, Func<string, Font?>? fonts = null, TemplateLimits? limits = null,
+        Func<string, SkeletonData?>? rigs = null)
     {
         _app = app;
         _bundle = bundle;
         _builtIn = builtIn;
-        _reader = new TemplateReader(registry, limits, sprites ?? BundleSprite, fonts ?? BundleFont);
+        _reader = new TemplateReader(registry, limits, sprites ?? BundleSprite, fonts ?? BundleFont, rigs ?? BundleRig);
     }
 
     /// <summary>
@@ -149,6 +153,28 @@ public sealed class TemplateLibrary
         }
 
         return atlas.GetSprite(spriteName);
+    }
+
+    // a rig is read once and shared by every template that names it; one that failed is looked for again next time
+    private SkeletonData? BundleRig(string assetName)
+    {
+        if (_bundle is null || AssetName.Resolve(assetName) is not { } key)
+        {
+            return null;
+        }
+
+        if (!_rigs.TryGetValue(key, out var rig))
+        {
+            rig = _bundle.Contains(key) ? SkeletonJson.Load(_bundle, key) : null;
+            if (rig is null)
+            {
+                return null;
+            }
+
+            _rigs[key] = rig;
+        }
+
+        return rig;
     }
 
     private Font? BundleFont(string assetName)

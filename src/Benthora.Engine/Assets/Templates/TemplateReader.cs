@@ -3,6 +3,7 @@ using System.Text.Json;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
 
 namespace Benthora.Engine.Assets.Templates;
@@ -21,17 +22,21 @@ public sealed class TemplateReader
     private readonly TemplateLimits _limits;
     private readonly Func<string, string, Sprite?>? _sprites;
     private readonly Func<string, Font?>? _fonts;
+    private readonly Func<string, SkeletonData?>? _rigs;
 
     /// <param name="registry">The component types a template may add.</param>
     /// <param name="limits">Bounds on the text, the object count and the depth.</param>
     /// <param name="sprites">Finds a sprite by atlas name and sprite name, or none.</param>
     /// <param name="fonts">Finds a font by asset name, or none.</param>
-    public TemplateReader(TemplateRegistry registry, TemplateLimits? limits = null, Func<string, string, Sprite?>? sprites = null, Func<string, Font?>? fonts = null)
+    /// <param name="rigs">Finds a skeletal rig by asset name, or none.</param>
+    public TemplateReader(TemplateRegistry registry, TemplateLimits? limits = null, Func<string, string, Sprite?>? sprites = null, Func<string, Font?>? fonts = null,
+        Func<string, SkeletonData?>? rigs = null)
     {
         _registry = registry;
         _limits = limits ?? TemplateLimits.Default;
         _sprites = sprites;
         _fonts = fonts;
+        _rigs = rigs;
     }
 
     /// <summary>The template read from <paramref name="json"/>, or null with the reason logged.</summary>
@@ -48,7 +53,7 @@ public sealed class TemplateReader
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = (_limits.MaxDepth * 2) + 8, CommentHandling = JsonCommentHandling.Skip });
             var build = new Build(app, printable);
             var root = ReadNode(document.RootElement, null, "", 1, build);
-            var values = new TemplateValues(root, _registry, _sprites, _fonts);
+            var values = new TemplateValues(root, _registry, _sprites, _fonts, _rigs);
             var pending = new List<TemplateAsset.PendingNested>();
             foreach (var (component, type, element, path) in build.Values)
             {

@@ -3,13 +3,14 @@ using System.Numerics;
 using System.Text.Json;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
 
 namespace Benthora.Engine.Assets.Templates;
 
 /// <summary>
 /// Turns the JSON value of a template member into a value of the member's type: numbers, strings, bools, enums by name,
-/// colours, vectors, offsets, sprites, fonts, references inside the template, nested templates, and lists of them.
+/// colours, vectors, offsets, sprites, fonts, rigs, references inside the template, nested templates, and lists of them.
 /// A value that does not fit throws <see cref="TemplateValueException"/>.
 /// </summary>
 internal sealed class TemplateValues
@@ -20,13 +21,16 @@ internal sealed class TemplateValues
     private readonly TemplateRegistry _registry;
     private readonly Func<string, string, Sprite?>? _sprites;
     private readonly Func<string, Font?>? _fonts;
+    private readonly Func<string, SkeletonData?>? _rigs;
 
-    public TemplateValues(SceneObject root, TemplateRegistry registry, Func<string, string, Sprite?>? sprites, Func<string, Font?>? fonts)
+    public TemplateValues(SceneObject root, TemplateRegistry registry, Func<string, string, Sprite?>? sprites, Func<string, Font?>? fonts,
+        Func<string, SkeletonData?>? rigs = null)
     {
         _root = root;
         _registry = registry;
         _sprites = sprites;
         _fonts = fonts;
+        _rigs = rigs;
     }
 
     /// <summary>Whether a member of this type can be set from a template.</summary>
@@ -113,7 +117,7 @@ internal sealed class TemplateValues
     private static bool IsScalar(Type type) =>
         type == typeof(bool) || type == typeof(int) || type == typeof(long) || type == typeof(float) || type == typeof(double) || type == typeof(string)
         || type.IsEnum || type == typeof(Color) || type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(RectOffset)
-        || type == typeof(Sprite) || type == typeof(Font) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type);
+        || type == typeof(Sprite) || type == typeof(Font) || type == typeof(SkeletonData) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type);
 
     private static Type? ElementType(Type type)
     {
@@ -128,7 +132,7 @@ internal sealed class TemplateValues
     private object? ReadScalar(JsonElement value, Type type, Func<string, SceneObject?>? templates)
     {
         var isReference = type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type);
-        if (value.ValueKind == JsonValueKind.Null && (isReference || type == typeof(string) || type == typeof(Sprite) || type == typeof(Font)))
+        if (value.ValueKind == JsonValueKind.Null && (isReference || type == typeof(string) || type == typeof(Sprite) || type == typeof(Font) || type == typeof(SkeletonData)))
         {
             return null;
         }
@@ -208,7 +212,23 @@ internal sealed class TemplateValues
             return ReadSprite(text);
         }
 
+        if (type == typeof(SkeletonData))
+        {
+            return ReadRig(text);
+        }
+
         return _fonts?.Invoke(text) ?? throw new TemplateValueException($"font '{Printable(text)}' is not in the content");
+    }
+
+    // a rig is named by its asset name, "Animations/Gate.rig.json"
+    private SkeletonData ReadRig(string text)
+    {
+        if (!AssetName.IsSafe(text))
+        {
+            throw new TemplateValueException($"'{Printable(text)}' is not a rig asset name");
+        }
+
+        return _rigs?.Invoke(text) ?? throw new TemplateValueException($"rig '{Printable(text)}' is not in the content or cannot be read");
     }
 
     private Sprite ReadSprite(string text)

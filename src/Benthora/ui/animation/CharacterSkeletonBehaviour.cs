@@ -1,4 +1,5 @@
 using System.Collections;
+using Benthora.Data;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
@@ -16,13 +17,15 @@ public sealed class CharacterSkeletonBehaviour : BaseView
     public string IdleAnimation = "idle_1";
     public string DisapearAnimation = "disappear";
 
-    /// <summary>The character's rig; taken from the children on the first appear when not set.</summary>
+    /// <summary>The character's rig; made from the bundle's fuel-tanker effect on the first appear when not set.</summary>
     public SkeletonGraphic? Graphic;
 
     /// <summary>The character's opacity group.</summary>
     public CanvasGroup? Group;
 
     public bool appearInProgress;
+
+    internal BundleContentService? BundleContentService;
 
     protected override void Awake()
     {
@@ -35,12 +38,12 @@ public sealed class CharacterSkeletonBehaviour : BaseView
         appearInProgress = true;
         if (!EngineObject.Alive(Graphic))
         {
-            Graphic = GetComponentInChildren<SkeletonGraphic>(includeInactive: true);
+            Graphic = BundleContentService?.CreateEffect(AnimationEffectType.FuelTanker, Transform)?.GetComponentInChildren<SkeletonGraphic>(includeInactive: true);
         }
 
         if (Graphic is null)
         {
-            LogUtils.LogError("The character has no skeletal graphic to appear with", this);
+            LogUtils.LogError("The character has no skeletal graphic to appear with: the bundle has no fuel-tanker effect", this);
             appearInProgress = false;
             yield break;
         }

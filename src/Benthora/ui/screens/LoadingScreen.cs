@@ -18,7 +18,11 @@ public static class LoadingScreen
     /// <summary>The atlas name under which templates reach the built-in sprites.</summary>
     public const string BuiltInAtlas = "BuiltIn";
 
-    private static readonly Color SeaBottom = Color.FromHex("#020C1E");
+    /// <summary>The theme's colour behind the loading view, by its custom-colour name.</summary>
+    public const string BackgroundColorName = "seaBottom";
+
+    // the deep sea of the look, while the theme is not there yet (the loading scene comes before the bundle)
+    private static readonly Color BuiltInBackground = Color.FromHex("#020C1E");
     private static readonly Dictionary<string, Font?> Fonts = new(StringComparer.Ordinal);
 
     /// <summary>The scene builder: the camera, the canvases and the loading view.</summary>
@@ -26,7 +30,7 @@ public static class LoadingScreen
     {
         var app = EngineApp.Current ?? throw new InvalidOperationException("The loading scene needs a running engine.");
         var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = SeaBottom;
+        cameraObject.AddComponent<Camera>().BackgroundColor = BackgroundColor();
         UiCanvases.EnsureCreated();
         if (app.FindObjectOfType<LoadingView>(includeInactive: true) is not null)
         {
@@ -47,6 +51,10 @@ public static class LoadingScreen
         var view = templates.Instantiate(TemplateName, canvas.Transform);
         view?.Transform.SetAsFirstSibling();
     }
+
+    /// <summary>The colour behind the loading view: the theme's when the bundle is already loaded, the built-in one before.</summary>
+    public static Color BackgroundColor() =>
+        Locator.Service<ViewService>()?.GetTheme()?.GetCustomColor(BackgroundColorName, BuiltInBackground) ?? BuiltInBackground;
 
     // templates name built-in pictures as "BuiltIn:<name>", read from Sprites/<name>.png
     private static Sprite? BuiltInSprite(EngineApp app, string atlas, string name)

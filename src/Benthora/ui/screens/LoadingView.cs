@@ -53,9 +53,6 @@ public sealed class LoadingView : TypedView
     internal AuthenticationService? AuthenticationService;
     internal BundleService? BundleService;
 
-    /// <summary>The pictures the first splash may cross-fade to, from the interface theme; none until the theme has them.</summary>
-    public static Func<IReadOnlyList<Sprite>?> LoadingScreens { get; set; } = () => null;
-
     public override ViewType Type => ViewType.LoadingView;
 
     public override bool HideOnStateChange => false;
@@ -153,13 +150,20 @@ public sealed class LoadingView : TypedView
 
     private void OnBundleLoaded()
     {
-        var screens = LoadingScreens();
-        if (screens is null)
+        // the loading pictures come with the interface theme, which comes with the bundle
+        if (ViewService?.GetTheme() is not { } theme)
         {
             LogUtils.LogError("Loading View Couldn't load UITheme");
             return;
         }
 
+        if (theme.LoadingBackgrounds is not { } art)
+        {
+            LogUtils.LogError("Couldn't get Backgrounds from UITheme");
+            return;
+        }
+
+        var screens = art.LoadingScreens;
         if (GameModeService?.IsFirstTimeLaunch != false || screens.Count == 0 || SplashScreen_1 is null)
         {
             return;

@@ -29,6 +29,7 @@ public static class ViewTemplates
         registry.Register<SimpleSpeechBubble>();
         registry.Register<BannerAnimation>();
         registry.Register<CharacterSkeletonBehaviour>();
+        registry.Register<MainMenuAnimationBackground>();
         registry.Register<SkeletonWindowAnimation>();
         registry.Register<DisableSkeletonWhenHidden>();
         registry.Register<SkeletonSkinAnimationRandomizer>();

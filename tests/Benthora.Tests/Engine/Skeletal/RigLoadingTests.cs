@@ -53,8 +53,13 @@ public class RigLoadingTests(AuthoredRigsFixture authored) : IClassFixture<Autho
     [InlineData("Banner", "idle,appear,light,start_1,idle_1,idle_2,banner_light,finish")]
     [InlineData("Transition", "cover,reveal,idle,transition_start,transition,transition_finish,surface_start,surface_idle,surface_finish")]
     [InlineData("Gate", "open,close,idle,start,start2,start3,idle2,finish,finish2")]
-    [InlineData("SpeechCharacter", "talk,idle,start,finish")]
+    [InlineData("SpeechCharacter", "talk,idle,start,loop,finish")]
     [InlineData("WindowAnimation", "show,hide,idle,start,finish")]
+    [InlineData("FuelTanker", "appear,idle_1,disappear")]
+    [InlineData("LevelUp", "animation")]
+    [InlineData("LevelUpWindow", "start,loop,finish")]
+    [InlineData("MainMenuBackground", "animation_1,animation_2,animation_3,animation_4")]
+    [InlineData("Slime", "slime_all")]
     public void The_authored_rigs_load_from_the_built_bundle_with_their_animations_and_sprites(string rig, string animations)
     {
         using var log = new LogCapture();

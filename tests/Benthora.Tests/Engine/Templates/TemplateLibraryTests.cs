@@ -1,6 +1,7 @@
 using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
 using Benthora.Tests.Engine.Assets;
 using Benthora.Tests.Engine.Skeletal;
@@ -134,6 +135,56 @@ public class TemplateLibraryTests(AuthoredRigsFixture content) : IClassFixture<A
         t.Engine.Backend.Click(new System.Numerics.Vector2(640, 720 - (180 + 40 + 30)));
         t.Engine.Step(2);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_rig_named_by_a_template_is_read_once_shared_by_the_copies_and_plays_in_each()
+    {
+        using var t = new TemplateTestContext();
+        const string Rig = """
+            { "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root" } ],
+              "animations": { "start": { "duration": 0.5 }, "loop": { "duration": 1 } } }
+            """;
+        var library = t.Library(
+            ("Assets/Bundles/Animations/Small.rig.json", Rig),
+            ("Assets/Bundles/Animations/Broken.rig.json", "{ \"bones\": 3 }"),
+            ("Assets/Bundles/Templates/Effect.template.json", """
+                { "name": "Effect", "rect": {}, "components": [ { "type": "SkeletonGraphic", "values": {
+                    "SkeletonData": "Animations/Small.rig.json", "StartingAnimation": "loop" } } ],
+                  "children": [
+                    { "name": "Short", "components": [ { "type": "SkeletonGraphic", "values": { "SkeletonData": "Assets/Bundles/Animations/Small.rig.json" } } ] },
+                    { "name": "Empty", "components": [ { "type": "SkeletonGraphic", "values": { "SkeletonData": null } } ] },
+                    { "name": "Missing", "components": [ { "type": "SkeletonGraphic", "values": { "SkeletonData": "Animations/None.rig.json" } } ] },
+                    { "name": "Bad", "components": [ { "type": "SkeletonGraphic", "values": { "SkeletonData": "Animations/Broken.rig.json" } } ] },
+                    { "name": "Outside", "components": [ { "type": "SkeletonGraphic", "values": { "SkeletonData": "../Small.rig.json" } } ] },
+                    { "name": "Number", "components": [ { "type": "SkeletonGraphic", "values": { "SkeletonData": 4 } } ] } ] }
+                """));
+
+        var template = library.Get("Effect")!;
+        var rig = template.Root.GetComponent<SkeletonGraphic>()!.SkeletonData;
+        Assert.NotNull(rig);
+        Assert.Equal(["start", "loop"], rig.Animations.Select(a => a.Name));
+        Assert.Same(rig, template.Root.Find("Short")!.GetComponent<SkeletonGraphic>()!.SkeletonData);
+        foreach (var name in new[] { "Empty", "Missing", "Bad", "Outside", "Number" })
+        {
+            Assert.Null(template.Root.Find(name)!.GetComponent<SkeletonGraphic>()!.SkeletonData);
+        }
+
+        Assert.Contains("Effect/Missing#SkeletonGraphic: SkeletonData: rig 'Animations/None.rig.json' is not in the content", t.ErrorText, StringComparison.Ordinal);
+        Assert.Contains("Effect/Bad#SkeletonGraphic: SkeletonData: rig 'Animations/Broken.rig.json'", t.ErrorText, StringComparison.Ordinal);
+        Assert.Contains("Effect/Outside#SkeletonGraphic: SkeletonData: '../Small.rig.json' is not a rig asset name", t.ErrorText, StringComparison.Ordinal);
+        Assert.Contains("Effect/Number#SkeletonGraphic: SkeletonData: expected a string", t.ErrorText, StringComparison.Ordinal);
+
+        // every copy poses its own skeleton from the shared rig
+        var canvas = new SceneObject(t.Engine.App, "Canvas", null, ui: true).AddComponent<Canvas>();
+        var first = library.Instantiate("Effect", canvas.Transform)!.GetComponent<SkeletonGraphic>()!;
+        var second = library.Instantiate("Effect", canvas.Transform)!.GetComponent<SkeletonGraphic>()!;
+        t.Engine.Step();
+        Assert.Same(rig, first.SkeletonData);
+        Assert.NotSame(first.AnimationState, second.AnimationState);
+        Assert.Equal("loop", first.AnimationState!.GetCurrent(0)!.Animation.Name);
+        first.AnimationState.SetAnimation(0, "start", false);
+        Assert.Equal("loop", second.AnimationState!.GetCurrent(0)!.Animation.Name);
     }
 
     private static string Nest(string name, string nested) =>

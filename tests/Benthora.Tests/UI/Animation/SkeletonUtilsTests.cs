@@ -88,6 +88,7 @@ public sealed class SkeletonUtilsTests : IDisposable
         var graphic = new SceneObject("Rig", obj.Transform, ui: true).AddComponent<SkeletonGraphic>();
         graphic.SkeletonData = TestRigs.Load();
         var character = obj.AddComponent<CharacterSkeletonBehaviour>();
+        character.Graphic = graphic;
         (character.AppearAnimation, character.IdleAnimation, character.DisapearAnimation) = ("swing", "grow", "blink");
         character.Group = obj.AddComponent<CanvasGroup>();
         character.Group.Alpha = 0f;

@@ -24,11 +24,7 @@ public sealed class LoadingViewTests : IDisposable
 
     private BundleService Bundles => _runtime.Get<BundleService>();
 
-    public void Dispose()
-    {
-        LoadingView.LoadingScreens = () => null;
-        _runtime.Dispose();
-    }
+    public void Dispose() => _runtime.Dispose();
 
     private void Show() => RuntimeFixture.Drain(_view.Show());
 
@@ -96,7 +92,7 @@ public sealed class LoadingViewTests : IDisposable
     public void Once_the_bundle_is_there_the_splash_cross_fades_to_a_loading_picture_except_on_the_first_launch(bool firstLaunch, float shownAlpha)
     {
         var picture = new Sprite("deep", new Texture2D("deep", [], 4, 4), 0, 0, 4, 4);
-        LoadingView.LoadingScreens = () => [picture];
+        _runtime.Get<ViewService>().SetTheme(new BenthoraUiTheme { LoadingBackgrounds = new Benthora_LoadingScreenArt { LoadingScreens = [picture] } });
         _runtime.Get<GameModeService>().SetIsFirstLaunchGame(firstLaunch);
         Show();
 
@@ -112,6 +108,39 @@ public sealed class LoadingViewTests : IDisposable
         {
             Assert.InRange(halfway, 0.3f, 0.7f);
         }
+    }
+
+    [Theory]
+    [InlineData(false, "Loading View Couldn't load UITheme")]
+    [InlineData(true, "Couldn't get Backgrounds from UITheme")]
+    public void A_missing_theme_or_loading_art_is_logged_and_the_first_splash_stays(bool withTheme, string logged)
+    {
+        if (withTheme)
+        {
+            _runtime.Get<ViewService>().SetTheme(new BenthoraUiTheme());
+        }
+
+        _runtime.Get<GameModeService>().SetIsFirstLaunchGame(false);
+        Show();
+        Benthora.Logging.LogUtils.ClientSideLogs.Clear();
+        Bundles.IsLoaded.value = true;
+        _runtime.Run(0.6);
+
+        Assert.Contains(Benthora.Tests.Data.LoadedContent.Errors(), e => e == logged);
+        Assert.Equal((1f, 0f), (_view.SplashScreen!.Color.A, _view.SplashScreen_1!.Color.A));
+    }
+
+    [Fact]
+    public void The_colour_behind_the_loading_view_is_the_themes_once_there_is_one_and_the_built_in_sea_before()
+    {
+        Assert.Equal(Color.FromHex("#020C1E"), LoadingScreen.BackgroundColor());
+
+        _runtime.Get<ViewService>().SetTheme(new BenthoraUiTheme { _customColors = [new CustomColor { name = "seaBottom", color = Color.FromHex("#040810") }] });
+        _runtime.Engine.App.Scenes.Load("LoadingScene");
+        _runtime.Engine.Step(2);
+
+        var camera = _runtime.Engine.App.FindObjectsOfType<Benthora.Engine.Graphics.Camera>().Single(c => c.SceneObject.Tag == Benthora.Engine.Graphics.Camera.UiCameraTag);
+        Assert.Equal(Color.FromHex("#040810"), camera.BackgroundColor);
     }
 
     [Fact]
