@@ -114,31 +114,38 @@ public class GameNotifyService : ServiceBase
         }
 
         _inProcess = true;
-        var data = _notifyQueue.Dequeue();
-        GameNotifyView? view = null;
-        if (BundleContentService is { } content)
+        try
         {
-            yield return content.CreateEffectToCanvas<GameNotifyView>(AnimationEffectType.GameNotify, CanvasType.MostTop, made => view = made);
+            var data = _notifyQueue.Dequeue();
+            GameNotifyView? view = null;
+            if (BundleContentService is { } content)
+            {
+                yield return content.CreateEffectToCanvas<GameNotifyView>(AnimationEffectType.GameNotify, CanvasType.MostTop, made => view = made);
+            }
+
+            _currentIsEffect = view is not null;
+            view ??= CreateView(ViewService?.GetCanvasTransform(CanvasType.MostTop) ?? FindCanvas().Transform);
+            _current = view;
+            view.Appear(data);
+            while (EngineObject.Alive(view) && view.InProcess)
+            {
+                yield return null;
+            }
+
+            if (EngineObject.Alive(view))
+            {
+                view.Hide();
+                TakeAway(view);
+            }
+        }
+        finally
+        {
+            // a toast that failed or was cut short must not hold the queue
+            _current = null;
+            _inProcess = false;
+            _routine = null;
         }
 
-        _currentIsEffect = view is not null;
-        view ??= CreateView(ViewService?.GetCanvasTransform(CanvasType.MostTop) ?? FindCanvas().Transform);
-        _current = view;
-        view.Appear(data);
-        while (EngineObject.Alive(view) && view.InProcess)
-        {
-            yield return null;
-        }
-
-        if (EngineObject.Alive(view))
-        {
-            view.Hide();
-            TakeAway(view);
-        }
-
-        _current = null;
-        _inProcess = false;
-        _routine = null;
         _showedStream.Send();
     }
 

@@ -48,6 +48,7 @@ public sealed class LoadingView : TypedView
     private Routine? _progressRoutine;
     private Tween? _loadingTween;
     private Tween? _fadeTween;
+    private long _shownId = -1;
 
     internal GameModeService? GameModeService;
     internal AuthenticationService? AuthenticationService;
@@ -140,12 +141,16 @@ public sealed class LoadingView : TypedView
 
     private void ShowPlayerId()
     {
-        var id = PlayerIdText;
-        var text = id.Length > 0 ? "ID " + id : "";
-        if (UserLogin is not null && UserLogin.Text != text)
+        // the text is built only when the id changes
+        var id = PlayerService?.Id ?? 0;
+        if (UserLogin is null || id == _shownId)
         {
-            UserLogin.Text = text;
+            return;
         }
+
+        _shownId = id;
+        var text = PlayerIdText;
+        UserLogin.Text = text.Length > 0 ? "ID " + text : "";
     }
 
     private void OnBundleLoaded()

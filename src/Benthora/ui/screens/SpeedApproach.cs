@@ -1,22 +1,22 @@
 using System.Numerics;
 using Benthora.Engine.Graphics;
+using Benthora.Engine.Tweens;
 
 namespace Benthora.UI;
 
 /// <summary>
-/// Moves a value toward a target by at most speed × frame time and never past it: the fraction moved is
-/// time × speed ÷ distance, clamped to 0..1; a value on target stays.
+/// Moves a value toward a target by at most speed × frame time and never past it (the engine's speed step, with the
+/// colour and rotation distances of the shader and effect code); a value on target stays.
 /// </summary>
 public static class SpeedApproach
 {
-    public static float Fraction(float distance, float speed, float deltaTime) =>
-        distance <= 0f ? 0f : Math.Clamp(deltaTime * speed / distance, 0f, 1f);
+    public static float Fraction(float distance, float speed, float deltaTime) => SpeedLerp.Portion(deltaTime * speed, distance);
 
     public static float Approach(float current, float target, float speed, float deltaTime) =>
-        current + ((target - current) * Fraction(Math.Abs(target - current), speed, deltaTime));
+        SpeedLerp.Toward(current, target, speed, deltaTime);
 
     public static Vector2 Approach(Vector2 current, Vector2 target, float speed, float deltaTime) =>
-        Vector2.Lerp(current, target, Fraction(Vector2.Distance(current, target), speed, deltaTime));
+        SpeedLerp.Toward(current, target, speed, deltaTime, out _);
 
     /// <summary>Colours: the distance is the summed red, green and blue differences times 0.33 plus the alpha difference.</summary>
     public static Color Approach(Color current, Color target, float speed, float deltaTime)

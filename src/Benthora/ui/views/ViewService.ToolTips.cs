@@ -33,11 +33,7 @@ public partial class ViewService
             return _infoWindow;
         }
 
-        if (_templates is null)
-        {
-            UseBundle(_bundle);
-        }
-
+        EnsureTemplates();
         var instance = _templates!.Instantiate(DetailsPopupTemplate, GetCanvasTransform(CanvasType.Window));
         _infoWindow = instance?.GetComponentInChildren<DetailsToolTipView>(includeInactive: true);
         if (instance is not null && _infoWindow is null)

@@ -57,13 +57,4 @@ public sealed class CharacterWithSpeechBubbles : SpeechBubblesController
             SkeletonAnimationUtils.Play(graphic, start, loop, () => _animationInitialized = true);
         }
     }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (ViewService is not null && ReferenceEquals(ViewService.ActiveSpeechBubbles, this))
-        {
-            ViewService.ActiveSpeechBubbles = null;
-        }
-    }
 }

@@ -25,6 +25,15 @@ public class SpeechBubblesController : BaseView
         }
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (ViewService is not null && ReferenceEquals(ViewService.ActiveSpeechBubbles, this))
+        {
+            ViewService.ActiveSpeechBubbles = null;
+        }
+    }
+
     public void SetText(string? text)
     {
         var small = text is not null && text.Length < characterLengthForBigBubble;
