@@ -71,6 +71,17 @@ internal sealed class Answerer(
 
         context.Response.StatusCode = record.Status;
         context.Response.ContentType = contentType;
+        if (script?.ResetAfterBytes is { } sent)
+        {
+            context.Response.ContentLength = body.Length;
+            await context.Response.Body.WriteAsync(body[..Math.Clamp(sent, 0, body.Length)], context.RequestAborted);
+            await context.Response.Body.FlushAsync(context.RequestAborted);
+            context.Abort();
+            return;
+        }
+
+        if (script?.CutToBytes is { } cut)
+            body = body[..Math.Clamp(cut, 0, body.Length)];
         context.Response.ContentLength = body.Length;
         await context.Response.Body.WriteAsync(body, context.RequestAborted);
     }

@@ -4,7 +4,8 @@ namespace Benthora.LocalServer.Control;
 
 /// <summary>How the server answers one path instead of (or on top of) the fixture world's answer.</summary>
 /// <remarks>Unset members keep the normal behaviour. On the content server and the probe page only
-/// <see cref="Status"/>, <see cref="Body"/>, <see cref="Delay"/>, <see cref="NoAnswer"/> and <see cref="Times"/> apply.</remarks>
+/// <see cref="Status"/>, <see cref="Body"/>, <see cref="Delay"/>, <see cref="NoAnswer"/>, <see cref="ResetAfterBytes"/>,
+/// <see cref="CutToBytes"/> and <see cref="Times"/> apply.</remarks>
 public sealed record ScriptedAnswer
 {
     /// <summary>The HTTP status to answer with; the body stays what it would have been.</summary>
@@ -45,6 +46,12 @@ public sealed record ScriptedAnswer
     /// <summary>Never answers: the request is held until the client gives up or the server stops,
     /// then the connection is dropped.</summary>
     public bool NoAnswer { get; init; }
+
+    /// <summary>Sends this many bytes of the body under the full length, then resets the connection.</summary>
+    public int? ResetAfterBytes { get; init; }
+
+    /// <summary>Sends only this many bytes of the body, as a complete answer of that length.</summary>
+    public int? CutToBytes { get; init; }
 
     /// <summary>How many requests the script serves before it is removed; unset means until cleared.</summary>
     public int? Times { get; init; }

@@ -112,6 +112,21 @@ public sealed class ScriptedAnswerTests : LocalServerTest
     }
 
     [Fact]
+    public async Task ACutAnswerIsCompleteButShortAndAResetOneEndsMidBody()
+    {
+        var whole = await AskAsync(Path);
+        Server.Control.Script(Path, new ScriptedAnswer { CutToBytes = 20, Times = 1 });
+        var cut = await AskAsync(Path);
+        Assert.Equal(200, cut.Status);
+        Assert.Equal(whole.Body[..20], cut.Body);
+
+        Server.Control.Script(Path, new ScriptedAnswer { ResetAfterBytes = 20, Times = 1 });
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => AskAsync(Path));
+
+        Assert.Equal(200, (await AskAsync("api/version")).Status);
+    }
+
+    [Fact]
     public async Task ContentAndProbeTakeStatusBodyAndDelayScripts()
     {
         Server.Control.ScriptContent("hash", new ScriptedAnswer { Body = "0123abcd\n" });
