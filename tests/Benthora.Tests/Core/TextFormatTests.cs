@@ -107,6 +107,19 @@ public sealed class TextFormatTests : IDisposable
         Assert.Equal("3", BenthoraUtils.ComposeString(composite));
     }
 
+    [Theory]
+    [InlineData("{\"params\":null}", "")]
+    [InlineData("{\"params\":[null,{\"type\":\"number\",\"value\":\"3\"}]}", "3")]
+    [InlineData("{}", "")]
+    public void Missing_or_null_parameters_compose_as_empty(string json, string expected)
+    {
+        var composite = System.Text.Json.JsonSerializer.Deserialize<StringComposite>(json)!;
+        using var texts = new LocalizationScope(("log.line", "[{0}][{1}]"));
+
+        Assert.Equal(expected, BenthoraUtils.ComposeString(composite));
+        Assert.Equal($"[{expected}][]", BenthoraUtils.ComposeComplexString("log.line", [composite, null!]));
+    }
+
     [Fact]
     public void Rich_text_tags_wrap_the_text()
     {

@@ -14,17 +14,21 @@ public static partial class BenthoraUtils
 
         for (var i = 0; i < composites.Count; i++)
         {
-            text = text.Replace("{" + i + "}", ComposeString(composites[i]), StringComparison.Ordinal);
+            // a server may send null in place of a group; it fills its placeholder with nothing
+            var rendered = composites[i] is { } composite ? ComposeString(composite) : string.Empty;
+            text = text.Replace("{" + i + "}", rendered, StringComparison.Ordinal);
         }
 
         return text;
     }
 
-    /// <summary>The texts of the composite's parameters joined by ", ".</summary>
+    /// <summary>The texts of the composite's parameters joined by ", "; null parameters, or a null list, give nothing.</summary>
     public static string ComposeString(StringComposite composite)
     {
         ArgumentNullException.ThrowIfNull(composite);
-        return string.Join(", ", composite.parameters.Select(RenderParameter));
+        return composite.parameters is null
+            ? string.Empty
+            : string.Join(", ", composite.parameters.Where(p => p is not null).Select(RenderParameter));
     }
 
     /// <summary>The Jenkins one-at-a-time hash over the text's UTF-16 code units.</summary>
