@@ -5,7 +5,6 @@ using Benthora.Engine.Backends;
 using Benthora.Engine.Backends.Headless;
 using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Storage;
-using Benthora.Engine.Time;
 using Benthora.LocalServer;
 using Benthora.Net;
 
@@ -65,8 +64,9 @@ finally
 
 static int RunGame(DesktopOptions options, string dataPath)
 {
+    // with or without a window the game runs on the system clock, one frame every 1/60 s
     IBackend backend = options.Headless
-        ? new HeadlessBackend()
+        ? new HeadlessBackend { PaceFrames = true }
         : new RaylibBackend { KeepLastFrame = options.ScreenshotPath is not null };
 
     EngineApp app;
@@ -76,9 +76,6 @@ static int RunGame(DesktopOptions options, string dataPath)
         {
             Backend = backend,
             DataPath = dataPath,
-
-            // headless frames run as fast as they can, each one frame's time later than the last
-            Clock = options.Headless ? new ManualClock() : null,
         });
     }
     catch (InvalidOperationException e)

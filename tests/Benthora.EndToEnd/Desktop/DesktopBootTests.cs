@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
+using Benthora.LocalServer;
+using Benthora.LocalServer.Control;
 
 namespace Benthora.EndToEnd.Desktop;
 
@@ -11,8 +14,7 @@ public sealed class DesktopBootTests : IDisposable
     [Fact]
     public async Task The_headless_game_boots_against_its_local_server_and_logs_the_load_timings_ending_in_finished()
     {
-        // headless frames do not wait for the network: enough of them for the boot's requests on loopback
-        var (exit, output, errors) = await DesktopProcess.RunAsync("--headless", "--frames", "40000", "--data-dir", _dataDir);
+        var (exit, output, errors) = await DesktopProcess.RunAsync("--headless", "--frames", "600", "--data-dir", _dataDir);
 
         Assert.True(exit == 0, errors);
         Assert.Contains("Bundle loaded True", output);
@@ -24,5 +26,21 @@ public sealed class DesktopBootTests : IDisposable
         Assert.StartsWith("First Inject ", rows[0]);
         Assert.StartsWith("FINISHED! ", rows[^1]);
         Assert.Contains(rows, r => r.StartsWith("Wait bundle loaded ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Headless_frames_run_on_the_machine_clock_and_three_seconds_of_them_reach_the_main_menu()
+    {
+        var desktopFolder = Path.GetDirectoryName(DesktopProcess.ExecutablePath)!;
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = desktopFolder });
+        var settings = server.WriteClientSettings(Path.Combine(_dataDir, "server-settings.json"));
+
+        var (exit, output, errors) = await DesktopProcess.RunAsync("--headless", "--frames", "180", "--data-dir", _dataDir, "--settings", settings);
+
+        Assert.True(exit == 0, errors);
+        Assert.Contains("Base loaded", output);
+        var first = server.Control.Requests.First(r => r.Kind == RequestKind.Game && r.T is not null);
+        var sentAt = new DateTime(long.Parse(first.T!, CultureInfo.InvariantCulture), DateTimeKind.Local);
+        Assert.InRange((sentAt - first.At.LocalDateTime).Duration(), TimeSpan.Zero, TimeSpan.FromSeconds(1));
     }
 }

@@ -38,8 +38,7 @@ public sealed partial class DesktopPersistenceTests : IDisposable
 
     private async Task Run()
     {
-        // headless frames do not wait for the network: enough of them for the login on loopback to answer and the start-up to finish
-        var (exit, _, errors) = await DesktopProcess.RunAsync("--headless", "--frames", "6000", "--data-dir", _dataDir);
+        var (exit, _, errors) = await DesktopProcess.RunAsync("--headless", "--frames", "300", "--data-dir", _dataDir);
         Assert.True(exit == 0, errors);
     }
 

@@ -9,7 +9,7 @@ public sealed class DesktopStartTests : IDisposable
     [Fact]
     public async Task With_no_server_configured_the_headless_game_starts_and_stops_the_local_server_in_process()
     {
-        var (exit, output, errors) = await DesktopProcess.RunAsync("--headless", "--frames", "600", "--data-dir", _dataDir);
+        var (exit, output, errors) = await DesktopProcess.RunAsync("--headless", "--frames", "120", "--data-dir", _dataDir);
 
         Assert.True(exit == 0, errors);
         Assert.Matches(@"Local game server on http://127\.0\.0\.1:\d+/deep/", output);

@@ -7,11 +7,13 @@ namespace Benthora.Engine.Backends.Headless;
 /// <summary>
 /// A backend with no window: nothing is drawn, input comes from the test, and (with a manual clock)
 /// the clock moves by one frame's time before each frame, so frames run as fast as the machine allows.
+/// With <see cref="PaceFrames"/> each frame waits for its turn at the target frame rate, as a window's does.
 /// </summary>
 public sealed class HeadlessBackend : IBackend, IClipboard
 {
     private readonly Queue<Action<HeadlessInput>> _script = new();
     private EngineApp? _app;
+    private double _nextFrameAt = double.NaN;
 
     public HeadlessBackend(int width = 1280, int height = 720)
     {
@@ -33,6 +35,9 @@ public sealed class HeadlessBackend : IBackend, IClipboard
 
     /// <summary>Seconds the manual clock moves before each frame; 0 leaves the clock to the test.</summary>
     public double AutoAdvanceSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>Whether a frame ends by waiting, on the engine's real-time clock, until the next one is due at the engine's target frame rate.</summary>
+    public bool PaceFrames { get; set; }
 
     /// <summary>The input the next frame reports; edges (down, up, back) apply to one frame only.</summary>
     public HeadlessInput NextInput { get; } = new();
@@ -125,6 +130,21 @@ public sealed class HeadlessBackend : IBackend, IClipboard
 
     public void EndFrame(EngineApp app)
     {
+        if (!PaceFrames || app.TargetFrameRate <= 0)
+        {
+            return;
+        }
+
+        var period = 1.0 / app.TargetFrameRate;
+        var now = app.Clock.RealtimeSeconds;
+
+        // a frame that ran late starts the count again instead of letting the next ones run back to back
+        _nextFrameAt = double.IsNaN(_nextFrameAt) || now - _nextFrameAt > period ? now + period : _nextFrameAt + period;
+        var wait = _nextFrameAt - now;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
     }
 
     public bool SaveScreenshot(string path) => false;
