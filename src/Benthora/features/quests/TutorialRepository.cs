@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Benthora.Engine;
 using Benthora.Data;
+using Benthora.Engine;
 using Benthora.Engine.Platform;
 
 namespace Benthora.Features.Quests;
