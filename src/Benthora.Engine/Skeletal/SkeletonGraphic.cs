@@ -13,25 +13,13 @@ namespace Benthora.Engine.Skeletal;
 public sealed class SkeletonGraphic : Graphic, ISkeletonComponent, ICloneCallback
 {
     private SkeletonPlayer _player = new();
-    private SkeletonData? _data;
 
     public SkeletonGraphic()
     {
         RaycastTarget = false;
     }
 
-    public SkeletonData? SkeletonData
-    {
-        get => _data;
-        set
-        {
-            if (!ReferenceEquals(_data, value))
-            {
-                _data = value;
-                _player.Reset();
-            }
-        }
-    }
+    public SkeletonData? SkeletonData { get => _player.Data; set => _player.Data = value; }
 
     public Skeleton? Skeleton => _player.Skeleton;
 
@@ -40,56 +28,38 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent, ICloneCallbac
     public bool IsValid => _player.Skeleton is not null;
 
     /// <summary>The skin set when the skeleton is made; null keeps the default skin.</summary>
-    public string? InitialSkinName { get; set; }
+    public string? InitialSkinName { get => _player.InitialSkinName; set => _player.InitialSkinName = value; }
 
     /// <summary>The animation played on track 0 when the skeleton is made; null plays none.</summary>
-    public string? StartingAnimation { get; set; }
+    public string? StartingAnimation { get => _player.StartingAnimation; set => _player.StartingAnimation = value; }
 
-    public bool StartingLoop { get; set; } = true;
+    public bool StartingLoop { get => _player.StartingLoop; set => _player.StartingLoop = value; }
 
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale { get => _player.TimeScale; set => _player.TimeScale = value; }
 
     /// <summary>Rig units to canvas units.</summary>
     public float Scale { get; set; } = 1f;
 
-    public Dictionary<Material, Material> MaterialOverrides { get; private set; } = [];
+    public Dictionary<Material, Material> MaterialOverrides => _player.MaterialOverrides;
 
-    public bool Initialize(bool overwrite = false) => _player.Initialize(_data, InitialSkinName, StartingAnimation, StartingLoop, overwrite, this);
+    public bool Initialize(bool overwrite = false) => _player.Initialize(overwrite, this);
 
     /// <summary>The material a draw uses: the graphic's own, replaced by its override when one is registered.</summary>
-    public Material? DrawMaterial => Material is { } m && MaterialOverrides.TryGetValue(m, out var replacement) ? replacement : Material;
+    public Material? DrawMaterial => _player.DrawMaterial(Material);
 
     /// <summary>Sets the rectangle to the rig's authored size.</summary>
     public void MatchRigSize()
     {
-        if (_data is { Width: > 0f, Height: > 0f })
+        if (_player.Data is { Width: > 0f, Height: > 0f } data)
         {
-            RectTransform.SizeDelta = new Vector2(_data.Width, _data.Height) * Scale;
+            RectTransform.SizeDelta = new Vector2(data.Width, data.Height) * Scale;
         }
     }
 
-    void ICloneCallback.OnCloned(Component original, CloneMap map)
-    {
-        // the copy poses its own skeleton and keeps its own overrides
-        _player = new SkeletonPlayer();
-        MaterialOverrides = new Dictionary<Material, Material>(((SkeletonGraphic)original).MaterialOverrides);
-    }
+    // the copy poses its own skeleton and keeps its own overrides
+    void ICloneCallback.OnCloned(Component original, CloneMap map) => _player = ((SkeletonGraphic)original)._player.Copy();
 
-    protected override void Awake()
-    {
-        if (_data is not null)
-        {
-            Initialize();
-        }
-    }
+    protected override void Awake() => _player.Awake(this);
 
-    protected internal override void Update()
-    {
-        if (_player.State is null && _data is not null)
-        {
-            Initialize();
-        }
-
-        _player.Tick(App.Time.DeltaTime * TimeScale);
-    }
+    protected internal override void Update() => _player.Update(App.Time.DeltaTime, this);
 }

@@ -11,32 +11,20 @@ namespace Benthora.Engine.Skeletal;
 public sealed class SkeletonRenderer : Behaviour, ISkeletonComponent, ICloneCallback
 {
     private SkeletonPlayer _player = new();
-    private SkeletonData? _data;
 
-    public SkeletonData? SkeletonData
-    {
-        get => _data;
-        set
-        {
-            if (!ReferenceEquals(_data, value))
-            {
-                _data = value;
-                _player.Reset();
-            }
-        }
-    }
+    public SkeletonData? SkeletonData { get => _player.Data; set => _player.Data = value; }
 
     public Skeleton? Skeleton => _player.Skeleton;
 
     public AnimationState? AnimationState => _player.State;
 
-    public string? InitialSkinName { get; set; }
+    public string? InitialSkinName { get => _player.InitialSkinName; set => _player.InitialSkinName = value; }
 
-    public string? StartingAnimation { get; set; }
+    public string? StartingAnimation { get => _player.StartingAnimation; set => _player.StartingAnimation = value; }
 
-    public bool StartingLoop { get; set; } = true;
+    public bool StartingLoop { get => _player.StartingLoop; set => _player.StartingLoop = value; }
 
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale { get => _player.TimeScale; set => _player.TimeScale = value; }
 
     /// <summary>Rig units to world units.</summary>
     public float Scale { get; set; } = 0.01f;
@@ -47,37 +35,19 @@ public sealed class SkeletonRenderer : Behaviour, ISkeletonComponent, ICloneCall
 
     public Material? Material { get; set; }
 
-    public Dictionary<Material, Material> MaterialOverrides { get; private set; } = [];
+    public Dictionary<Material, Material> MaterialOverrides => _player.MaterialOverrides;
 
-    public Material? DrawMaterial => Material is { } m && MaterialOverrides.TryGetValue(m, out var replacement) ? replacement : Material;
+    public Material? DrawMaterial => _player.DrawMaterial(Material);
 
-    public bool Initialize(bool overwrite = false) => _player.Initialize(_data, InitialSkinName, StartingAnimation, StartingLoop, overwrite, this);
+    public bool Initialize(bool overwrite = false) => _player.Initialize(overwrite, this);
 
-    void ICloneCallback.OnCloned(Component original, CloneMap map)
-    {
-        _player = new SkeletonPlayer();
-        MaterialOverrides = new Dictionary<Material, Material>(((SkeletonRenderer)original).MaterialOverrides);
-    }
+    void ICloneCallback.OnCloned(Component original, CloneMap map) => _player = ((SkeletonRenderer)original)._player.Copy();
 
-    protected override void Awake()
-    {
-        if (_data is not null)
-        {
-            Initialize();
-        }
-    }
+    protected override void Awake() => _player.Awake(this);
 
     protected override void OnEnable() => App.Rendering.AddSkeletonRenderer(this);
 
     protected override void OnDisable() => App.Rendering.RemoveSkeletonRenderer(this);
 
-    protected internal override void Update()
-    {
-        if (_player.State is null && _data is not null)
-        {
-            Initialize();
-        }
-
-        _player.Tick(App.Time.DeltaTime * TimeScale);
-    }
+    protected internal override void Update() => _player.Update(App.Time.DeltaTime, this);
 }

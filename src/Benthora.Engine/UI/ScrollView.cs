@@ -346,12 +346,7 @@ public sealed class ScrollView : Behaviour, IRectComponent, IInitializePotential
             return 0f;
         }
 
-        var content = ContentBounds();
-        var view = ViewRect.Rect;
-        var contentMin = axis == 0 ? content.X : content.Y;
-        var contentSize = axis == 0 ? content.Width : content.Height;
-        var viewMin = axis == 0 ? view.X : view.Y;
-        var viewSize = axis == 0 ? view.Width : view.Height;
+        var (contentMin, contentSize, viewMin, viewSize) = Extents(axis);
         if (contentSize <= viewSize + 0.001f)
         {
             return viewMin > contentMin ? 1f : 0f;
@@ -367,12 +362,7 @@ public sealed class ScrollView : Behaviour, IRectComponent, IInitializePotential
             return;
         }
 
-        var content = ContentBounds();
-        var view = ViewRect.Rect;
-        var contentMin = axis == 0 ? content.X : content.Y;
-        var contentSize = axis == 0 ? content.Width : content.Height;
-        var viewMin = axis == 0 ? view.X : view.Y;
-        var viewSize = axis == 0 ? view.Width : view.Height;
+        var (contentMin, contentSize, viewMin, viewSize) = Extents(axis);
         var move = viewMin - value * (contentSize - viewSize) - contentMin;
         if (Math.Abs(move) < 0.001f)
         {
@@ -390,6 +380,14 @@ public sealed class ScrollView : Behaviour, IRectComponent, IInitializePotential
         }
 
         SetContentPosition(position);
+    }
+
+    /// <summary>Where the content and the view start on the axis (0 horizontal, 1 vertical), and how long they are.</summary>
+    private (float ContentMin, float ContentSize, float ViewMin, float ViewSize) Extents(int axis)
+    {
+        var content = ContentBounds();
+        var view = ViewRect.Rect;
+        return axis == 0 ? (content.X, content.Width, view.X, view.Width) : (content.Y, content.Height, view.Y, view.Height);
     }
 
     /// <summary>Moves the content on the axes the view scrolls on.</summary>

@@ -35,12 +35,7 @@ public sealed class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse(
         player.Weight.value = figures.weight;
         player.MaxWeight.value = figures.maxWeight;
 
-        updater.UpdateModules(storage.modules.misc, ModuleType.Misc);
-        updater.UpdateModules(storage.modules.ranged, ModuleType.Ranged);
-        updater.UpdateModules(storage.modules.melee, ModuleType.Melee);
-        updater.UpdateItems(storage.items);
-        updater.UpdateChemistries(storage.chemistry);
-        updater.UpdateIchtises(storage.ichtises);
+        updater.UpdateAll(storage, removeMissing: true);
         updater.UpdateBackpack(backpack);
         updater.UpdateCurrentIchtis(answer.ichtis);
         PlayerService.MoneyItemId.value = answer.default_currency_id;

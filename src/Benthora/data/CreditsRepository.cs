@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Engine.Platform;
 
@@ -23,12 +23,15 @@ public class CreditsRepository
 
     public bool IsLoaded { get; private set; }
 
-    /// <summary>Reads the asset as a JSON array of entries; a missing or unreadable asset fails and leaves the list empty.</summary>
+    /// <summary>Reads the asset as a JSON array of entries; a missing or malformed asset leaves the list empty and not loaded (logged).</summary>
     public void Load(string fileName)
     {
         Data = [];
-        var text = _resources()?.LoadText(fileName) ?? throw new FileNotFoundException("No built-in text asset " + fileName + ".");
-        Data = JsonSerializer.Deserialize<List<CreditData?>>(text)?.OfType<CreditData>().ToList() ?? [];
-        IsLoaded = true;
+        IsLoaded = false;
+        if (BuiltInJson.Read<List<CreditData?>>(_resources(), fileName) is { } entries)
+        {
+            Data = entries.OfType<CreditData>().ToList();
+            IsLoaded = true;
+        }
     }
 }

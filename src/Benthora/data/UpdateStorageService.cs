@@ -66,15 +66,19 @@ public class UpdateStorageService : ServiceBase
     public OperationResult<FullStorage> UpdateEntity(UpdateEntityType type, int uid, Action<OperationResult<FullStorage>>? callback = null) =>
         UpdateEntity(new UpdateStorageBuilder().Add(uid, type), callback);
 
-    /// <summary>Applies a states answer; nothing is removed.</summary>
-    public void UpdateAll(FullStorage storage)
+    /// <summary>
+    /// Applies a full-storage block: the modules of the three slot kinds, then the chemistry items, the items and the
+    /// vessels. A states answer removes nothing; the whole store of a stats answer (<paramref name="removeMissing"/>) also
+    /// removes the chemistry items, items and vessels it no longer lists. Modules are never removed.
+    /// </summary>
+    public void UpdateAll(FullStorage storage, bool removeMissing = false)
     {
         UpdateModules(storage.modules.melee, ModuleType.Melee);
         UpdateModules(storage.modules.misc, ModuleType.Misc);
         UpdateModules(storage.modules.ranged, ModuleType.Ranged);
-        storage.chemistry.ForEach(UpdateChemistry);
-        storage.items.ForEach(UpdateItem);
-        storage.ichtises.ForEach(UpdateIchtisState);
+        ApplyAll(ThingType.Chemistry, storage.chemistry, UpdateChemistry, removeMissing);
+        ApplyAll(ThingType.Item, storage.items, UpdateItem, removeMissing);
+        ApplyAll(ThingType.Ichtis, storage.ichtises, UpdateIchtisState, removeMissing);
     }
 
     /// <summary>Applies the complete vessel list and removes the vessels it no longer holds.</summary>
@@ -338,9 +342,14 @@ public class UpdateStorageService : ServiceBase
         return thing;
     }
 
-    private void ApplyAll<TRecord>(ThingType type, List<TRecord> records, Action<TRecord> apply) where TRecord : UID
+    private void ApplyAll<TRecord>(ThingType type, List<TRecord> records, Action<TRecord> apply, bool removeMissing = true) where TRecord : UID
     {
         records.ForEach(apply);
+        if (!removeMissing)
+        {
+            return;
+        }
+
         var keys = records.Select(r => r.UID).ToHashSet();
         var collection = Require(StorageService).GetCollectionStateByType(type)!;
         foreach (var uid in collection.Keys.ToList().Where(uid => !keys.Contains(uid)))

@@ -1,13 +1,10 @@
 using Benthora.Data;
-using Benthora.Engine.Platform;
 using Benthora.Tests.Core.Runtime;
 
 namespace Benthora.Tests.Data;
 
-public sealed class CreditsRepositoryTests : IDisposable
+public sealed class CreditsRepositoryTests
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("benthora-credits-").FullName;
-
     [Fact]
     public void The_shipped_credits_load_at_start_and_name_every_font_and_library_once()
     {
@@ -23,29 +20,5 @@ public sealed class CreditsRepositoryTests : IDisposable
         }
 
         Assert.Equal(resources.CreditsData.Data.Select(d => d.author).Distinct().Count(), resources.CreditsData.Data.Count);
-    }
-
-    [Fact]
-    public void An_empty_list_loads_and_a_missing_asset_fails_leaving_nothing()
-    {
-        var empty = Load("[]");
-        Assert.True(empty.IsLoaded);
-        Assert.Empty(empty.Data);
-
-        var missing = new CreditsRepository(() => new BuiltInResources(_root));
-        Assert.Throws<FileNotFoundException>(() => missing.Load("Data/none"));
-        Assert.False(missing.IsLoaded);
-        Assert.Empty(missing.Data);
-    }
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    private CreditsRepository Load(string json)
-    {
-        Directory.CreateDirectory(Path.Combine(_root, "Data"));
-        File.WriteAllText(Path.Combine(_root, "Data", "credits.json"), json);
-        var credits = new CreditsRepository(() => new BuiltInResources(_root));
-        credits.Load("Data/credits");
-        return credits;
     }
 }

@@ -1,5 +1,8 @@
+using System.Collections;
 using Benthora.Data;
 using Benthora.Engine.Time;
+using Benthora.Net;
+using Benthora.Net.Messages;
 
 namespace Benthora;
 
@@ -11,6 +14,35 @@ public abstract class ServiceBaseWithCachedData : ServiceBase
     public abstract GameDataType DataType { get; }
 
     public virtual void OnDataUpdated() => Version.value = Version.value + 1;
+
+    /// <summary>
+    /// Runs the request beside the queue; a good answer that carries its records hands them to <paramref name="store"/> and
+    /// grows the data version before the callback gets the outcome (a failure only reaches the callback).
+    /// </summary>
+    protected IEnumerator FetchIntoStorage<TResponse, TRecords>(
+        MessageCommand<TResponse> request, Func<TResponse, TRecords?> records, Action<TRecords> store, Action<OperationResult<TResponse>>? callback)
+        where TResponse : class, IResponse
+        where TRecords : class
+    {
+        yield return request.PushMessageToCommandServiceAsync(result =>
+        {
+            if (result.IsSuccess && result.Result is { } answer && records(answer) is { } received)
+            {
+                store(received);
+                OnDataUpdated();
+            }
+
+            callback?.Invoke(result);
+        });
+    }
+
+    /// <summary>Runs the request, then the storage step it leads to, then grows the data version.</summary>
+    protected IEnumerator FetchIntoStorage(IEnumerator request, Func<IEnumerator> store)
+    {
+        yield return request;
+        yield return store();
+        OnDataUpdated();
+    }
 
     public virtual void OnTimerUpdated(DateTime moment) =>
         OnTimerUpdated((float)(moment - Clock.Current.LocalNow).TotalSeconds);

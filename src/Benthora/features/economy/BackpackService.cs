@@ -20,11 +20,10 @@ public class BackpackService : ServiceBaseWithCachedData
     public override GameDataType DataType => GameDataType.Backpack;
 
     /// <summary>Fetches the backpack, then the states of the carried things the store lacks.</summary>
-    public IEnumerator Update()
-    {
-        yield return new ApiBackPackMessage();
-        var storage = UpdateStorageService ?? throw new InvalidOperationException("The backpack has no storage updater.");
-        yield return storage.UpdateMissing(Ichtises, Modules, Items, Chemistry);
-        OnDataUpdated();
-    }
+    public IEnumerator Update() =>
+        FetchIntoStorage(new ApiBackPackMessage(), () =>
+        {
+            var storage = UpdateStorageService ?? throw new InvalidOperationException("The backpack has no storage updater.");
+            return storage.UpdateMissing(Ichtises, Modules, Items, Chemistry);
+        });
 }

@@ -17,11 +17,10 @@ public class InventoryService : ServiceBaseWithCachedData
     public override GameDataType DataType => GameDataType.Inventory;
 
     /// <summary>Fetches the holdings, then the states of the held things the store lacks.</summary>
-    public IEnumerator Update()
-    {
-        yield return new ApiInventoryMessage();
-        var storage = UpdateStorageService ?? throw new InvalidOperationException("The inventory has no storage updater.");
-        yield return storage.UpdateMissing(Ichtises, Modules, Items, ChemistryByUid.Values);
-        OnDataUpdated();
-    }
+    public IEnumerator Update() =>
+        FetchIntoStorage(new ApiInventoryMessage(), () =>
+        {
+            var storage = UpdateStorageService ?? throw new InvalidOperationException("The inventory has no storage updater.");
+            return storage.UpdateMissing(Ichtises, Modules, Items, ChemistryByUid.Values);
+        });
 }

@@ -3,7 +3,7 @@ using Benthora.Data;
 namespace Benthora.Features.Journey;
 
 /// <summary>A world-map cell the player knows, keyed by x × 100 + y.</summary>
-public class MapCellState : Thing<MapCellPrototypeJson, MapCellJson>
+public class MapCellState : RecordThing<MapCellPrototypeJson, MapCellJson>
 {
     public override ThingType ThingType => ThingType.MapCell;
 
@@ -31,8 +31,7 @@ public class MapCellState : Thing<MapCellPrototypeJson, MapCellJson>
 
         X = record.x;
         Y = record.y;
-        Id = record.Id;
-        UID = record.UID;
+        TakeIds(record);
         Status = record.status;
         Type = record.type == LocationType.mob && record.quests is { Count: > 0 } ? LocationType.quest : record.type;
     }

@@ -15,17 +15,6 @@ public class AchievementService : ServiceBaseWithCachedData
     protected internal UpdateStorageService? UpdateStorageService;
 
     /// <summary>Fetches the player's achievements beside the queue and makes the store match a good answer; the callback gets the outcome.</summary>
-    public IEnumerator Update(Action<OperationResult<ApiAchievementReceivedMessageResponse>>? callback = null)
-    {
-        yield return new ApiAchievementReceivedMessage().PushMessageToCommandServiceAsync(result =>
-        {
-            if (result.IsSuccess && result.Result?.achievements is { } achievements)
-            {
-                UpdateStorageService?.UpdateAchievement(achievements);
-                OnDataUpdated();
-            }
-
-            callback?.Invoke(result);
-        });
-    }
+    public IEnumerator Update(Action<OperationResult<ApiAchievementReceivedMessageResponse>>? callback = null) =>
+        FetchIntoStorage(new ApiAchievementReceivedMessage(), answer => answer.achievements, received => UpdateStorageService?.UpdateAchievement(received), callback);
 }

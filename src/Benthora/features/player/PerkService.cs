@@ -15,17 +15,6 @@ public class PerkService : ServiceBaseWithCachedData
     protected internal UpdateStorageService? UpdateStorageService;
 
     /// <summary>Fetches the player's perks beside the queue and makes the store match a good answer; the callback gets the outcome.</summary>
-    public IEnumerator Update(Action<OperationResult<ApiPerkReceivedMessageResponse>>? callback = null)
-    {
-        yield return new ApiPerkReceivedMessage().PushMessageToCommandServiceAsync(result =>
-        {
-            if (result.IsSuccess && result.Result?.perks is { } perks)
-            {
-                UpdateStorageService?.UpdatePerks(perks);
-                OnDataUpdated();
-            }
-
-            callback?.Invoke(result);
-        });
-    }
+    public IEnumerator Update(Action<OperationResult<ApiPerkReceivedMessageResponse>>? callback = null) =>
+        FetchIntoStorage(new ApiPerkReceivedMessage(), answer => answer.perks, received => UpdateStorageService?.UpdatePerks(received), callback);
 }

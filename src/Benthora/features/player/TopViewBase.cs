@@ -1,4 +1,3 @@
-using Benthora.Data;
 using Benthora.Engine.Assets;
 using Benthora.Engine.UI;
 using Benthora.Features.Economy;
@@ -13,7 +12,7 @@ public class TopViewBase : TypedView
     public TopView_CurrencyContent? Currency;
     public Button? AvatarButton;
 
-    [SpriteAtlasFromBundle("SpriteAtlas/AvatarsAtlas.spriteatlas")]
+    [AvatarsIcons]
     public SpriteAtlas? AvatarsIcons;
 
     public override ViewType Type => ViewType.TopView;

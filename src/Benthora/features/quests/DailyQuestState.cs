@@ -3,20 +3,9 @@ using Benthora.Data;
 namespace Benthora.Features.Quests;
 
 /// <summary>A daily quest of the player, joined to its prototype.</summary>
-public class DailyQuestState : Thing<QuestPrototypeJson, DailyQuestStateJson>
+public class DailyQuestState : RecordThing<QuestPrototypeJson, DailyQuestStateJson>
 {
     public override ThingType ThingType => ThingType.DailyQuest;
-
-    public override void OnCreate(DailyQuestStateJson? record)
-    {
-        if (record is null)
-        {
-            return;
-        }
-
-        Id = record.Id;
-        UID = record.UID;
-    }
 
     /// <summary>Sent with the quest after every update.</summary>
     public readonly Stream<DailyQuestState> UpdateStream = new();

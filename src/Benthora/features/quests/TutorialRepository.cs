@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Engine.Platform;
-using Benthora.Logging;
 
 namespace Benthora.Features.Quests;
 
@@ -20,30 +20,25 @@ public abstract class BuiltInRepository<T> where T : class
 
     public bool IsLoaded { get; private set; }
 
-    /// <summary>Replaces the table with the asset's records; a missing asset, bad JSON or a repeated id fails the load.</summary>
+    /// <summary>
+    /// Replaces the table with the asset's records. A missing or malformed asset leaves it empty and not loaded (logged by
+    /// <see cref="BuiltInJson"/>); a record without an id or a repeated id fails the load.
+    /// </summary>
     public void Load(string fileName)
     {
         Data.Clear();
         IsLoaded = false;
-        var records = JsonSerializer.Deserialize<List<T?>>(GetJson(fileName)) ?? throw new JsonException(fileName + " holds no list");
+        if (BuiltInJson.Read<List<T?>>(_resources(), fileName) is not { } records)
+        {
+            return;
+        }
+
         foreach (var record in records.OfType<T>())
         {
             Data.Add(IdOf(record) ?? throw new JsonException(fileName + ": a record without an id"), record);
         }
 
         IsLoaded = true;
-    }
-
-    /// <summary>The asset's text; an empty text, with an error logged, when the asset is missing.</summary>
-    public string GetJson(string fileName)
-    {
-        if (_resources()?.LoadText(fileName) is { } text)
-        {
-            return text;
-        }
-
-        LogUtils.LogError("Couldn't load " + fileName + " from resources");
-        return "";
     }
 
     protected abstract string? IdOf(T record);

@@ -3,7 +3,7 @@ using Benthora.Data;
 namespace Benthora.Features.Vessel;
 
 /// <summary>An owned vessel, joined to its prototype.</summary>
-public class IchtisState : Thing<IchtisPrototypeJson, IchtisStateJson>
+public class IchtisState : RecordThing<IchtisPrototypeJson, IchtisStateJson>
 {
     public override ThingType ThingType => ThingType.Ichtis;
 
@@ -21,16 +21,5 @@ public class IchtisState : Thing<IchtisPrototypeJson, IchtisStateJson>
         }
 
         ModuleUids = [.. record.rangedSlots.Concat(record.meleeSlots).Concat(record.miscSlots).Where(uid => uid > 0)];
-    }
-
-    public override void OnCreate(IchtisStateJson? record)
-    {
-        if (record is null)
-        {
-            return;
-        }
-
-        Id = record.Id;
-        UID = record.UID;
     }
 }

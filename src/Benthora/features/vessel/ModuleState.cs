@@ -3,7 +3,7 @@ using Benthora.Data;
 namespace Benthora.Features.Vessel;
 
 /// <summary>An owned module, joined to its prototype; the slot kind comes from the derived class.</summary>
-public abstract class ModuleState : Thing<ModulePrototypeJson, ModuleStateJson>
+public abstract class ModuleState : RecordThing<ModulePrototypeJson, ModuleStateJson>
 {
     public override ThingType ThingType => ThingType.Module;
 
@@ -25,8 +25,7 @@ public abstract class ModuleState : Thing<ModulePrototypeJson, ModuleStateJson>
             return;
         }
 
-        Id = record.Id;
-        UID = record.UID;
+        TakeIds(record);
         Hardness = record.Hardness;
         MaxHardness = record.MaxHardness;
     }

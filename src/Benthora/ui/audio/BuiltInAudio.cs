@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Engine.Audio;
 using Benthora.Logging;
@@ -8,26 +9,17 @@ namespace Benthora.Sound;
 /// <summary>Reads the built-in audio tables (JSON resources) and the clips they name under "Audio/".</summary>
 internal static class BuiltInAudio
 {
-    /// <summary>The table's JSON object, or null (logged) when the resource is missing or not an object.</summary>
+    /// <summary>The table's JSON object, or null (logged) when the resource is missing, malformed or not an object.</summary>
     public static JsonObject? LoadTable(string resourceName)
     {
-        var text = EngineApp.Current?.Resources.LoadText(resourceName);
-        if (text is null)
+        if (BuiltInJson.Read<JsonNode>(EngineApp.Current?.Resources, resourceName) is not { } node)
         {
             return null;
         }
 
-        try
+        if (node is JsonObject table)
         {
-            if (JsonNode.Parse(text) is JsonObject table)
-            {
-                return table;
-            }
-        }
-        catch (System.Text.Json.JsonException ex)
-        {
-            LogUtils.LogError("Audio table " + resourceName + " is not valid JSON: " + ex.Message);
-            return null;
+            return table;
         }
 
         LogUtils.LogError("Audio table " + resourceName + " is not a JSON object");

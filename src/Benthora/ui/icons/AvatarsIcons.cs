@@ -3,12 +3,4 @@ using Benthora.Data;
 namespace Benthora.UI;
 
 /// <summary>Marks a field that is filled with the avatar atlas of the content bundle.</summary>
-public sealed class AvatarsIcons : SpriteAtlasFromBundleAttribute
-{
-    public const string AtlasPath = "SpriteAtlas/AvatarsAtlas.spriteatlas";
-
-    public AvatarsIcons()
-        : base(AtlasPath)
-    {
-    }
-}
+public sealed class AvatarsIcons() : SpriteAtlasFromBundleAttribute("SpriteAtlas/AvatarsAtlas.spriteatlas");

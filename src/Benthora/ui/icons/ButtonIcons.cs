@@ -3,16 +3,9 @@ using Benthora.Features.Battle;
 
 namespace Benthora.UI;
 
-/// <summary>The buttons sprite atlas of the content bundle, the rarity of button backgrounds and their sprite names.</summary>
-public sealed class ButtonIcons : SpriteAtlasFromBundleAttribute
+/// <summary>Marks a field that is filled with the buttons atlas of the content bundle; holds the rarity of button backgrounds and their sprite names.</summary>
+public sealed class ButtonIcons() : SpriteAtlasFromBundleAttribute("SpriteAtlas/ButtonsAtlas.spriteatlas")
 {
-    public const string AtlasPath = "SpriteAtlas/ButtonsAtlas.spriteatlas";
-
-    public ButtonIcons()
-        : base(AtlasPath)
-    {
-    }
-
     public enum Rarity
     {
         normal = 0,

@@ -3,12 +3,4 @@ using Benthora.Data;
 namespace Benthora.UI;
 
 /// <summary>Marks a field that is filled with the chemistry icon atlas of the content bundle.</summary>
-public sealed class ChemistryIcons : SpriteAtlasFromBundleAttribute
-{
-    public const string AtlasPath = "SpriteAtlas/ChemistryIcons.spriteatlas";
-
-    public ChemistryIcons()
-        : base(AtlasPath)
-    {
-    }
-}
+public sealed class ChemistryIcons() : SpriteAtlasFromBundleAttribute("SpriteAtlas/ChemistryIcons.spriteatlas");

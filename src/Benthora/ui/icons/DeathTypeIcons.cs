@@ -3,15 +3,8 @@ using Benthora.Data;
 namespace Benthora.UI;
 
 /// <summary>Marks a field that is filled with the death-cause atlas of the content bundle; holds the expired-figure icon names.</summary>
-public sealed class DeathTypeIcons : SpriteAtlasFromBundleAttribute
+public sealed class DeathTypeIcons() : SpriteAtlasFromBundleAttribute("SpriteAtlas/DeathIconsAtlas.spriteatlas")
 {
-    public const string AtlasPath = "SpriteAtlas/DeathIconsAtlas.spriteatlas";
-
-    public DeathTypeIcons()
-        : base(AtlasPath)
-    {
-    }
-
     /// <summary>The icon of the figure that ran out.</summary>
     public static string GetExpiredStateIconName(DeathType deathType) => deathType switch
     {

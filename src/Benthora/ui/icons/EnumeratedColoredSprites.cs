@@ -5,10 +5,10 @@ using Benthora.Logging;
 namespace Benthora;
 
 /// <summary>
-/// An authored table of a sprite and a colour per enumeration value, positional (element i belongs to the value whose
-/// number is i); a value without entry shows the mask in the default colour.
+/// An authored table of a sprite and a colour per enumeration value (<see cref="UI.EnumeratedTable{T,E}"/>); a value
+/// without entry shows the mask in the default colour.
 /// </summary>
-public class EnumeratedColoredSprites<T>
+public class EnumeratedColoredSprites<T> : UI.EnumeratedTable<T, EnumeratedColoredSprites<T>.EnumeratedSprite>
     where T : struct, Enum
 {
     /// <summary>The sprite of an entry without sprite, and of a value without entry.</summary>
@@ -18,11 +18,7 @@ public class EnumeratedColoredSprites<T>
 
     public List<EnumeratedSprite?> enumeratedSprites = [];
 
-    public bool TryGet(T value, out EnumeratedSprite? entry)
-    {
-        entry = UI.EnumeratedTables.At(enumeratedSprites, value);
-        return entry is not null;
-    }
+    protected override List<EnumeratedSprite?> Entries => enumeratedSprites;
 
     /// <summary>Gives the image the value's sprite (or the mask) and colour.</summary>
     public void ApplyTo(Image? image, T value)

@@ -3,15 +3,8 @@ using Benthora.Data;
 namespace Benthora.UI;
 
 /// <summary>Marks a field that is filled with the frames atlas of the content bundle; holds the creature frame names.</summary>
-public sealed class FrameAtlas : SpriteAtlasFromBundleAttribute
+public sealed class FrameAtlas() : SpriteAtlasFromBundleAttribute("SpriteAtlas/Frames.spriteatlas")
 {
-    public const string AtlasPath = "SpriteAtlas/Frames.spriteatlas";
-
-    public FrameAtlas()
-        : base(AtlasPath)
-    {
-    }
-
     /// <summary>The frame states of a creature cell.</summary>
     public enum MobFrame
     {

@@ -3,12 +3,4 @@ using Benthora.Data;
 namespace Benthora.UI;
 
 /// <summary>Marks a field that is filled with the map tile atlas of the content bundle.</summary>
-public sealed class MapTileIcons : SpriteAtlasFromBundleAttribute
-{
-    public const string AtlasPath = "SpriteAtlas/MapTileIcons.spriteatlas";
-
-    public MapTileIcons()
-        : base(AtlasPath)
-    {
-    }
-}
+public sealed class MapTileIcons() : SpriteAtlasFromBundleAttribute("SpriteAtlas/MapTileIcons.spriteatlas");

@@ -3,12 +3,4 @@ using Benthora.Data;
 namespace Benthora.UI;
 
 /// <summary>Marks a field that is filled with the creature icon atlas of the content bundle.</summary>
-public sealed class MobIcons : SpriteAtlasFromBundleAttribute
-{
-    public const string AtlasPath = "SpriteAtlas/MobIcons.spriteatlas";
-
-    public MobIcons()
-        : base(AtlasPath)
-    {
-    }
-}
+public sealed class MobIcons() : SpriteAtlasFromBundleAttribute("SpriteAtlas/MobIcons.spriteatlas");

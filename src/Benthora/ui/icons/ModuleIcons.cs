@@ -3,12 +3,4 @@ using Benthora.Data;
 namespace Benthora.UI;
 
 /// <summary>Marks a field that is filled with the module icon atlas of the content bundle.</summary>
-public sealed class ModuleIcons : SpriteAtlasFromBundleAttribute
-{
-    public const string AtlasPath = "SpriteAtlas/ModuleIcons.spriteatlas";
-
-    public ModuleIcons()
-        : base(AtlasPath)
-    {
-    }
-}
+public sealed class ModuleIcons() : SpriteAtlasFromBundleAttribute("SpriteAtlas/ModuleIcons.spriteatlas");

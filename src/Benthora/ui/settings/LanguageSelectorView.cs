@@ -3,7 +3,6 @@ using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
-using Benthora.Data;
 using Benthora.Logging;
 using Benthora.Sound;
 
@@ -25,7 +24,7 @@ public sealed class LanguageSelectorView : TypedView
     public Label? CurrentLanguageTitle;
     public Image? CurrentLanguageIcon;
 
-    [SpriteAtlasFromBundle("SpriteAtlas/Languages.spriteatlas")]
+    [LanguageIcons]
     public SpriteAtlas? LanguageIcons;
 
     public override ViewType Type => ViewType.LanguageSelectorWindowView;

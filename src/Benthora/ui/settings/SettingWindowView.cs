@@ -55,7 +55,7 @@ public sealed class SettingWindowView : TypedViewForBase
     public Image? SocketConnect;
 
     /// <summary>The languages atlas; without it the language picture stays as the template drew it.</summary>
-    [SpriteAtlasFromBundle("SpriteAtlas/Languages.spriteatlas")]
+    [LanguageIcons]
     public SpriteAtlas? LanguageIcons;
 
     public override ViewType Type => ViewType.SettingWindowView;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 
 namespace Benthora.UI;
@@ -22,7 +21,7 @@ public class GameNotifyView : BaseView
     /// <summary>The icon shown when a toast has none.</summary>
     public Sprite? DefaultIcon;
 
-    private readonly ConnectionCollector _tweens = new();
+    private readonly NoticePanel _panel = new();
     private Routine? _showing;
     private bool _hideClicked;
 
@@ -53,19 +52,13 @@ public class GameNotifyView : BaseView
             Description.Text = data.Text;
         }
 
-        _tweens.DisconnectAll();
-        CG?.TweenAlpha(1f, AppearSeconds).AddTCollector(_tweens);
+        _panel.Fade(CG, 1f, AppearSeconds);
         _showing = StartRoutine(Showing());
     }
 
     public IEnumerator Showing()
     {
-        var until = App.Time.RealtimeSinceStartup + (Data?.SecondsOnScreen ?? GameNotifyViewData.DefaultSeconds);
-        while (!_hideClicked && App.Time.RealtimeSinceStartup < until)
-        {
-            yield return null;
-        }
-
+        yield return NoticePanel.Stay(App.Time, Data?.SecondsOnScreen ?? GameNotifyViewData.DefaultSeconds, () => _hideClicked);
         _showing = null;
         Hide();
     }
@@ -74,8 +67,7 @@ public class GameNotifyView : BaseView
     {
         StopRoutine(_showing);
         _showing = null;
-        _tweens.DisconnectAll();
-        CG?.TweenAlpha(0f, HideSeconds).AddTCollector(_tweens);
+        _panel.Fade(CG, 0f, HideSeconds);
         InProcess = false;
     }
 
@@ -84,7 +76,7 @@ public class GameNotifyView : BaseView
     protected override void OnDisable()
     {
         base.OnDisable();
-        _tweens.DisconnectAll();
+        _panel.StopFade();
         if (CG is not null)
         {
             CG.Alpha = 0f;
@@ -94,21 +86,14 @@ public class GameNotifyView : BaseView
     /// <summary>Builds the toast under the canvas: a dark rounded panel across the top with the icon at its left.</summary>
     public static GameNotifyView Create(Transform canvas, BenthoraUiTheme? theme = null)
     {
-        var root = new SceneObject("GameNotify", canvas, ui: true);
-        var rect = (RectTransform)root.Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0, -24);
-        rect.SizeDelta = new Vector2(640, 72);
         // colours of the UI theme; the look's own values while no theme is loaded
         Color Themed(string name, Color fallback) => theme?.GetCustomColor(name, fallback) ?? fallback;
-        var panel = root.AddComponent<Image>();
-        panel.Color = Themed("darkPanel", Color.FromHex("#0E2A47DB"));
-        panel.CornerRadius = 16f;
-        var view = root.AddComponent<GameNotifyView>();
-        view.CG = root.AddComponent<CanvasGroup>();
-        view.HideButton = root.AddComponent<Button>();
+        var view = NoticePanel.Build<GameNotifyView>(
+            "GameNotify", canvas, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(640, 72), Themed("darkPanel", Color.FromHex("#0E2A47DB")), out var group, out var button);
+        view.CG = group;
+        view.HideButton = button;
 
-        var icon = new SceneObject("Icon", root.Transform, ui: true);
+        var icon = new SceneObject("Icon", view.Transform, ui: true);
         var iconRect = (RectTransform)icon.Transform;
         iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(0f, 0.5f);
         iconRect.AnchoredPosition = new Vector2(16, 0);
@@ -118,17 +103,8 @@ public class GameNotifyView : BaseView
         view.Icon.Color = Themed("oxygen", Color.FromHex("#6FD3E8"));
         view.Icon.CornerRadius = 24f;
 
-        var text = new SceneObject("Description", root.Transform, ui: true);
-        var textRect = (RectTransform)text.Transform;
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = new Vector2(-104, -16); // 80 in from the left, 24 from the right, 8 at top and bottom
-        textRect.AnchoredPosition = new Vector2(28, 0);
-        view.Description = text.AddComponent<Label>();
-        view.Description.RaycastTarget = false;
-        view.Description.FontSize = 22;
-        view.Description.Color = Themed("textOnDark", Color.FromHex("#EAF4FF"));
-        view.Description.VerticalAlignment = VerticalAlignment.Middle;
+        // 80 in from the left, 24 from the right, 8 at top and bottom
+        view.Description = NoticePanel.AddText(view.Transform, "Description", new Vector2(-104, -16), new Vector2(28, 0), Themed("textOnDark", Color.FromHex("#EAF4FF")));
         return view;
     }
 }

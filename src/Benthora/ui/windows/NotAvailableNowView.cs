@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 
 namespace Benthora.UI;
@@ -17,7 +16,7 @@ public class NotAvailableNowView : AnimatedEffectBase
     public CanvasGroup? FadeGroup;
     public Button? Button;
 
-    private readonly ConnectionCollector _tweens = new();
+    private readonly NoticePanel _panel = new();
     private bool _dismissed;
     private int _showCount;
 
@@ -36,16 +35,11 @@ public class NotAvailableNowView : AnimatedEffectBase
             Text.Text = text;
         }
 
-        Fade(1f, FadeInSeconds);
-        var until = App.Time.RealtimeSinceStartup + timeOut;
-        while (!_dismissed && App.Time.RealtimeSinceStartup < until && show == _showCount)
-        {
-            yield return null;
-        }
-
+        _panel.Fade(FadeGroup, 1f, FadeInSeconds);
+        yield return NoticePanel.Stay(App.Time, timeOut, () => _dismissed || show != _showCount);
         if (show == _showCount)
         {
-            Fade(0f, FadeOutSeconds);
+            _panel.Fade(FadeGroup, 0f, FadeOutSeconds);
             Hide();
         }
     }
@@ -55,47 +49,25 @@ public class NotAvailableNowView : AnimatedEffectBase
     {
         _dismissed = true;
         Collector.DisconnectAll();
-        Fade(0f, FadeOutSeconds);
+        _panel.Fade(FadeGroup, 0f, FadeOutSeconds);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        _tweens.DisconnectAll();
-    }
-
-    private void Fade(float alpha, float seconds)
-    {
-        _tweens.DisconnectAll();
-        FadeGroup?.TweenAlpha(alpha, seconds).AddTCollector(_tweens);
+        _panel.StopFade();
     }
 
     /// <summary>Builds the notice under the canvas: a dark rounded strip in the middle of the screen that a tap dismisses.</summary>
     public static NotAvailableNowView Create(Transform canvas)
     {
-        var root = new SceneObject("NotAvailableNow", canvas, ui: true);
-        var rect = (RectTransform)root.Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(560, 88);
-        var panel = root.AddComponent<Image>();
-        panel.Color = Color.FromHex("#0E2A47").WithAlpha(0.86f);
-        panel.CornerRadius = 16f;
-        var view = root.AddComponent<NotAvailableNowView>();
-        view.FadeGroup = root.AddComponent<CanvasGroup>();
+        var view = NoticePanel.Build<NotAvailableNowView>(
+            "NotAvailableNow", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 88), Color.FromHex("#0E2A47").WithAlpha(0.86f), out var group, out var button);
+        view.FadeGroup = group;
         view.FadeGroup.Alpha = 0f;
-        view.Button = root.AddComponent<Button>();
-
-        var text = new SceneObject("Text", root.Transform, ui: true);
-        var textRect = (RectTransform)text.Transform;
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = new Vector2(-48, -16);
-        view.Text = text.AddComponent<Label>();
-        view.Text.RaycastTarget = false;
-        view.Text.FontSize = 22;
-        view.Text.Color = Color.FromHex("#EAF4FF");
+        view.Button = button;
+        view.Text = NoticePanel.AddText(view.Transform, "Text", new Vector2(-48, -16), Vector2.Zero, Color.FromHex("#EAF4FF"));
         view.Text.HorizontalAlignment = HorizontalAlignment.Center;
-        view.Text.VerticalAlignment = VerticalAlignment.Middle;
         return view;
     }
 }

@@ -46,7 +46,7 @@ public sealed class ButtonSkinAndAppearTests : IDisposable
         Assert.Equal("loot_generic_bg_price", ButtonIcons.GetSpriteName((ButtonIcons.Rarity)(-1)));
         Assert.Equal("loot_specific_very_rare_bg_price", ButtonIcons.GetSpriteName(ButtonIcons.Rarity.sale_active));
         Assert.Equal(["", "", "button_victory", "button_defeat", "button_tie", ""], Enum.GetValues<FightResultType>().Select(ButtonIcons.GetName));
-        Assert.Equal(ButtonIcons.AtlasPath, new ButtonIcons().Path);
+        Assert.Equal("SpriteAtlas/ButtonsAtlas.spriteatlas", new ButtonIcons().Path);
     }
 
     [Fact]
