@@ -64,12 +64,14 @@ public class PrefabRepository<K> : IPrefabRepository<K> where K : notnull
             return null;
         }
 
+        #pragma warning disable RS0030 // moves to the engine's clock
         var watch = Stopwatch.StartNew();
         var prefab = _load(path);
         if (prefab is not null)
         {
             LogUtils.LoadTimings["Loaded prefab " + prefab.Root.Name] = watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
         }
+        #pragma warning restore RS0030
 
         if (_keepCache)
         {
