@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -54,17 +55,20 @@ public class AnswerDecodeBenchmarks
         return head + "." + B64(HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(head)));
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Wire names")]
     public sealed class Envelope
     {
         public ThingsResponse? data { get; set; }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Wire names")]
     public sealed class ThingsResponse : ResponseBase
     {
         [JsonPropertyName("things")]
         public List<Thing>? things { get; set; }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Wire names")]
     public sealed class Thing
     {
         public int uid { get; set; }

@@ -68,6 +68,7 @@ public class Transform : Component
     }
 
     /// <summary>Moves the object under another parent (null: a root of its scene).</summary>
+    /// <param name="parent">The new parent, or null.</param>
     /// <param name="keepWorldPosition">Keep the position on screen (true) or keep the local values (false).</param>
     public void SetParent(Transform? parent, bool keepWorldPosition = true)
     {

@@ -1,6 +1,8 @@
 namespace Benthora.LocalServer.Control;
 
 /// <summary>One event of the push socket.</summary>
+/// <param name="At">When the server saw it.</param>
+/// <param name="Kind">What happened.</param>
 /// <param name="Connection">The connection's number, counted from 1 per server; 0 for a refused attempt.</param>
 /// <param name="Text">The frame text, or the reason of a refusal, rejection or close.</param>
 /// <param name="Type">The <c>type</c> of a received client frame.</param>

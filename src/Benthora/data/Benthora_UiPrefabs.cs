@@ -1,7 +1,6 @@
 using Benthora.Engine.Scenes;
 using Benthora.Features.Battle;
 using Benthora.Features.Journey;
-using Benthora.Features.Player;
 using Benthora.Logging;
 using Benthora.UI;
 

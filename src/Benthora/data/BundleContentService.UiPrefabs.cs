@@ -1,7 +1,6 @@
 using System.Collections;
 using Benthora.Engine.Scenes;
 using Benthora.Features.Battle;
-using Benthora.Features.Quests;
 using Benthora.Logging;
 using Benthora.UI;
 

@@ -7,7 +7,9 @@ namespace Benthora.Data;
 /// <summary>The download front of the bundle service: times the start-up and forwards to the downloader.</summary>
 public sealed class BundleDownloadManager
 {
+    #pragma warning disable RS0030 // moves to the engine's clock
     private readonly Stopwatch _timer = Stopwatch.StartNew();
+    #pragma warning restore RS0030
     private readonly IBundleDownloader _bundleDownloader;
 
     public BundleDownloadManager(IBundleDownloader downloader)
@@ -22,6 +24,7 @@ public sealed class BundleDownloadManager
 
     public void Download(Action<object?> whenLoaded, Action<string> whenFailed)
     {
+        #pragma warning disable RS0030 // moves to the engine's clock
         LogUtils.LoadTimings["First Inject"] = _timer.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
         _timer.Restart();
         _bundleDownloader.Download(
@@ -31,6 +34,7 @@ public sealed class BundleDownloadManager
                 whenLoaded(bundle);
             },
             whenFailed);
+        #pragma warning restore RS0030
     }
 
     public string GetDownloadProgressString() => _bundleDownloader.GetDownloadProgressString();

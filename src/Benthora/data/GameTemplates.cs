@@ -1,7 +1,6 @@
 using Benthora.Engine.Assets.Templates;
 using Benthora.Features.Battle;
 using Benthora.Features.Journey;
-using Benthora.Features.Player;
 using Benthora.UI;
 
 namespace Benthora.Data;

@@ -33,6 +33,7 @@ public class PrefabRepository<K> : IPrefabRepository<K> where K : notnull
     {
     }
 
+    /// <param name="keepCache">Keep each loaded template for the next lookup of its key.</param>
     /// <param name="load">Reads the template at a resource path now; none when there is none.</param>
     /// <param name="loadAsync">Starts reading a resource path in the background; none when it cannot start.</param>
     public PrefabRepository(bool keepCache, Func<string, TemplateAsset?> load, Func<string, AsyncOperation?> loadAsync)
@@ -63,12 +64,14 @@ public class PrefabRepository<K> : IPrefabRepository<K> where K : notnull
             return null;
         }
 
+        #pragma warning disable RS0030 // moves to the engine's clock
         var watch = Stopwatch.StartNew();
         var prefab = _load(path);
         if (prefab is not null)
         {
             LogUtils.LoadTimings["Loaded prefab " + prefab.Root.Name] = watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
         }
+        #pragma warning restore RS0030
 
         if (_keepCache)
         {

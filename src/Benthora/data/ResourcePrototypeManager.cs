@@ -1,7 +1,6 @@
 using System.Collections;
 using Benthora.Engine.Diagnostics;
 using Benthora.Features.Player;
-using Benthora.Features.Vessel;
 
 namespace Benthora.Data;
 

@@ -10,7 +10,9 @@ namespace Benthora.Logging;
 /// </summary>
 public sealed class LoadTimer
 {
+    #pragma warning disable RS0030 // moves to the engine's clock
     private readonly Stopwatch _stage = new();
+    #pragma warning restore RS0030
     private readonly List<(string Label, double Milliseconds)> _stages = [];
     private string? _running;
 
@@ -36,7 +38,9 @@ public sealed class LoadTimer
     {
         End();
         _running = label;
+        #pragma warning disable RS0030 // moves to the engine's clock
         _stage.Restart();
+        #pragma warning restore RS0030
     }
 
     /// <summary>Closes the running stage.</summary>
@@ -47,11 +51,13 @@ public sealed class LoadTimer
             return;
         }
 
+        #pragma warning disable RS0030 // moves to the engine's clock
         var ms = _stage.Elapsed.TotalMilliseconds;
         _stages.Add((_running, ms));
         LogUtils.LoadTimings[_running] = ms.ToString("0.0", CultureInfo.InvariantCulture) + " ms";
         _running = null;
         _stage.Reset();
+        #pragma warning restore RS0030
     }
 
     /// <summary>The closed stages as a table, one line per stage in the order they ran.</summary>

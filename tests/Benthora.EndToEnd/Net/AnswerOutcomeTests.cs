@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -188,6 +189,7 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
         protected override void Process(JsonNode? data) => Token = data;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Wire names")]
     private sealed class StatsResponse : ResponseBase
     {
         [JsonPropertyName("lvl")]
@@ -197,6 +199,7 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
         public List<Thing>? things { get; set; }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Wire names")]
     private sealed class Thing
     {
         public int id { get; set; }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Benthora.Features.Player;
 using Benthora.LocalServer.Control;
 using Benthora.Logging;
@@ -106,6 +107,7 @@ public sealed class PushFrameTests : PushTest
         Assert.Contains(LogUtils.ServerLogs.OfType<InspectorLogs.SocketMsgLog>(), r => r.sent && r.name == "Sent:subscribe");
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Wire names")]
     private sealed record Step(int step);
 
     private sealed class ProgressFrame(string channel, Step payload) : SocketSendMessage<Step>(channel, payload);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Benthora;
@@ -83,6 +84,7 @@ public class IdentifierTests
         public int Id => IdValue;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Wire names")]
     private sealed class Element
     {
         [JsonConverter(typeof(StringsToObjectSortingLayerListConverter))]

@@ -40,7 +40,9 @@ public class BootstrapCommand : TapBlockingCommand
 
     public override IEnumerator ExecuteCoroutine()
     {
+        #pragma warning disable RS0030 // moves to the engine's clock
         var total = Stopwatch.StartNew();
+        #pragma warning restore RS0030
         var timer = LoadTimer.Shared;
         if (!timer.IsRunning)
         {
@@ -120,7 +122,9 @@ public class BootstrapCommand : TapBlockingCommand
         _lifeCycleService?.SetIsLoaded();
         timer.Next("FINISHED!");
         timer.End();
+        #pragma warning disable RS0030 // moves to the engine's clock
         LogUtils.TotalLoadTime = total.Elapsed.Ticks;
+        #pragma warning restore RS0030
         var table = timer.FormatTable();
         LogUtils.Log(table);
         _consoleService?.LogInfo(table);

@@ -44,6 +44,7 @@ public static partial class Locator
 
     public static void PersistentLoad()
     {
+        #pragma warning disable RS0030 // moves to the engine's clock
         var watch = Stopwatch.StartNew();
         foreach (var service in _registrationOrder)
         {
@@ -51,10 +52,12 @@ public static partial class Locator
         }
 
         persistantLoadDuration = watch.ElapsedTicks;
+        #pragma warning restore RS0030
     }
 
     public static void PersistentSave()
     {
+        #pragma warning disable RS0030 // moves to the engine's clock
         var watch = Stopwatch.StartNew();
         foreach (var service in _registrationOrder)
         {
@@ -63,6 +66,7 @@ public static partial class Locator
 
         LogUtils.Log("Persistent Data Path Save");
         persistantSaveDuration = watch.ElapsedTicks;
+        #pragma warning restore RS0030
     }
 
     /// <summary>Writes the service's file: a compact object of field name to the field's indented document.</summary>

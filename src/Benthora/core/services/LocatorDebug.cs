@@ -18,12 +18,16 @@ public static class LocatorDebug
 
     public static long _frameIndex { get; private set; }
 
+    #pragma warning disable RS0030 // moves to the engine's clock
     internal static long Start() => Stopwatch.GetTimestamp();
+    #pragma warning restore RS0030
 
     /// <summary>Adds one injection's cost, started at <paramref name="startedAt"/>, to the totals of this frame.</summary>
     internal static void Finish(long startedAt)
     {
+        #pragma warning disable RS0030 // moves to the engine's clock
         var ticks = Stopwatch.GetTimestamp() - startedAt;
+        #pragma warning restore RS0030
         var frame = Engine.EngineApp.Current?.Time.FrameCount ?? 0;
         if (frame != _frameIndex)
         {

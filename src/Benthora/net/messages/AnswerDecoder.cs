@@ -9,6 +9,10 @@ namespace Benthora.Net.Messages;
 public static class AnswerDecoder
 {
     /// <summary>Throws <see cref="FormatException"/> or <see cref="JsonException"/> when the answer is no valid signed JSON object.</summary>
+    /// <param name="body">The whole answer; only its last line counts.</param>
+    /// <param name="key">The shared key of the signature.</param>
+    /// <param name="utcNow">The time an <c>exp</c> is checked against.</param>
+    /// <param name="typed">Read the payload into the response type.</param>
     /// <param name="keepData">Keep the bytes of <c>data</c> (always kept when not <paramref name="typed"/>).</param>
     public static DecodedAnswer<T> Decode<T>(string body, ReadOnlySpan<byte> key, DateTime utcNow, bool typed, bool keepData = false) where T : class
     {

@@ -26,7 +26,9 @@ public sealed class BannerAnimation : Behaviour
     public bool _isShow;
 
     /// <summary>The random source of the light delays; tests seed it.</summary>
+    #pragma warning disable RS0030 // moves to the engine's random source
     public Random random = Random.Shared;
+    #pragma warning restore RS0030
 
     private SkeletonGraphic? _graphic;
 

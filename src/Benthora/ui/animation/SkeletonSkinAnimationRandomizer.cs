@@ -13,7 +13,9 @@ public sealed class SkeletonSkinAnimationRandomizer : Behaviour
     public List<string> animationNames = [];
 
     /// <summary>The random source; tests seed it.</summary>
+    #pragma warning disable RS0030 // moves to the engine's random source
     public Random random = Random.Shared;
+    #pragma warning restore RS0030
 
     protected override void Start() => Randomize();
 

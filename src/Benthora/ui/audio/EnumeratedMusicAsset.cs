@@ -32,6 +32,7 @@ public sealed class EnumeratedMusicAsset(Dictionary<MusicMood, List<SongAsset>> 
     /// <summary>Starts loading every song's clip; returns the seconds it took.</summary>
     public float Preload()
     {
+        #pragma warning disable RS0030 // moves to the engine's clock
         var started = Stopwatch.GetTimestamp();
         foreach (var song in All)
         {
@@ -39,6 +40,7 @@ public sealed class EnumeratedMusicAsset(Dictionary<MusicMood, List<SongAsset>> 
         }
 
         return (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
+        #pragma warning restore RS0030
     }
 
     public static EnumeratedMusicAsset? Load(Func<int>? targetRow = null)

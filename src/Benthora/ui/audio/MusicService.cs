@@ -386,7 +386,9 @@ public class MusicService : ServiceBase, IServiceDepended
         return 0f;
     }
 
+    #pragma warning disable RS0030 // moves to the engine's random source
     private static float RandomStart(AudioClip clip) => (float)(Random.Shared.NextDouble() * 0.75 * clip.Length);
+    #pragma warning restore RS0030
 
     private void Hold(float dt)
     {

@@ -30,9 +30,11 @@ public sealed class SongAsset
     {
         if (clip is { LoadState: AudioLoadState.Unloaded })
         {
+            #pragma warning disable RS0030 // moves to the engine's clock
             var started = Stopwatch.GetTimestamp();
             clip.LoadAudioData();
             debugPreloadTime = (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
+            #pragma warning restore RS0030
         }
     }
 

@@ -64,7 +64,9 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     public Vector2 gyro2dOffset = new(1f, 0f);
 
     /// <summary>The random source of the flicker, the wobble and the shake; tests seed it.</summary>
+    #pragma warning disable RS0030 // moves to the engine's random source
     public Random random = new();
+    #pragma warning restore RS0030
 
     internal BundleService? BundleService;
     internal LevelGenerationService? LevelGenerationService;

@@ -174,7 +174,9 @@ public sealed class LoadingView : TypedView
             return;
         }
 
+        #pragma warning disable RS0030 // moves to the engine's random source
         SplashScreen_1.Sprite = screens[Random.Shared.Next(screens.Count)];
+        #pragma warning restore RS0030
         StartRoutine(CrossFade());
     }
 
@@ -204,7 +206,9 @@ public sealed class LoadingView : TypedView
             timer -= App.Time.DeltaTime;
             if (timer < 0f)
             {
+                #pragma warning disable RS0030 // moves to the engine's random source
                 hintText = hints[Random.Shared.Next(hints.Count)].description.GetLocalizedString();
+                #pragma warning restore RS0030
                 timer = HintSeconds;
             }
 

@@ -20,7 +20,9 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
     public SkeletonGraphic? Graphic;
 
     /// <summary>The random source of the waits and the interludes; tests seed it.</summary>
+    #pragma warning disable RS0030 // moves to the engine's random source
     public Random random = Random.Shared;
+    #pragma warning restore RS0030
 
     internal CoroutineService? CoroutineService;
 

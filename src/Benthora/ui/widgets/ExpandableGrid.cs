@@ -112,6 +112,7 @@ public class ExpandableGrid : Behaviour
         ArgumentNullException.ThrowIfNull(fill);
         Init();
         _data = data;
+        #pragma warning disable RS0030 // moves to the engine's clock
         var watch = Stopwatch.GetTimestamp();
         _slice.Start(this, Fill(data, fill, jumpToIndex), () =>
         {
@@ -121,6 +122,7 @@ public class ExpandableGrid : Behaviour
                 completed?.Invoke();
             }
         });
+        #pragma warning restore RS0030
     }
 
     /// <summary>As the other form, each cell filled with its item through its own <see cref="InnerView{T}.Fill"/>.</summary>
