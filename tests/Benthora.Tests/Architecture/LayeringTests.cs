@@ -25,6 +25,7 @@ public sealed class LayeringTests
     private const string Quests = "Benthora.Features.Quests";
     private const string Vessel = "Benthora.Features.Vessel";
     private const string UI = "Benthora.UI";
+    private const string Sound = "Benthora.Sound";
 
     /// <summary>The namespaces the game declares.</summary>
     private static readonly string[] GameNamespaces =
@@ -52,6 +53,7 @@ public sealed class LayeringTests
             [UI], "commands, services and scene components get the view service injected: the UI block and the window calls"),
         new(["src/Benthora/core/services/GameBehaviour.cs"], [UI, Player, Journey], "the base of the game's views gets the sound, player and move services injected"),
         new(["src/Benthora/core/helpers/AlertWindows.cs", "src/Benthora/core/helpers/Extensions.Views.cs"], [UI], "the shared helpers open the alert and other windows through ShowViewCommand"),
+        new(["src/Benthora/core/helpers/Extensions.Music.cs"], [UI, Sound], "the shared music helper sets the mood on the music service"),
         new(["src/Benthora/core/helpers/BenthoraUtils.Rewards.cs"], [UI], "reward and module icons are named by the presentation framework's atlas helper"),
         new(["src/Benthora/core/helpers/BenthoraUtils.Currencies.cs"], [Player, Economy], "currency checks read the player's currency item ids and the loot records"),
         new(
