@@ -19,11 +19,12 @@ if (options is null)
 
 var dataPath = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataPath);
 ServerSettings server;
+GameLinks links;
 try
 {
     var configuration = DesktopSettings.Build(options, dataPath);
     server = DesktopSettings.ReadServer(configuration);
-    ClientConfiguration.Links = DesktopSettings.ReadLinks(configuration);
+    links = DesktopSettings.ReadLinks(configuration);
 }
 catch (Exception e) when (e is IOException or InvalidDataException or FormatException or InvalidOperationException)
 {
@@ -49,10 +50,9 @@ if (!server.IsConfigured)
     Console.WriteLine($"Local game server on {localServer.BaseUrl}");
 }
 
-ClientConfiguration.Server = server;
 try
 {
-    return RunGame(options, dataPath);
+    return RunGame(options, dataPath, new ClientConfiguration { Server = server, Links = links });
 }
 finally
 {
@@ -63,7 +63,7 @@ finally
     }
 }
 
-static int RunGame(DesktopOptions options, string dataPath)
+static int RunGame(DesktopOptions options, string dataPath, ClientConfiguration client)
 {
     IBackend backend = options.Headless
         ? new HeadlessBackend()
@@ -96,7 +96,7 @@ static int RunGame(DesktopOptions options, string dataPath)
             e.Cancel = true;
             app.Dispatcher.Enqueue(app.Quit);
         };
-        GameScenes.Start(app);
+        GameScenes.Start(app, client);
         app.Run(options.Frames);
 
         if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))

@@ -1,13 +1,13 @@
-using System.Diagnostics;
 using System.Globalization;
 using Benthora.Logging;
+using Benthora.Engine.Time;
 
 namespace Benthora.Data;
 
 /// <summary>The download front of the bundle service: times the start-up and forwards to the downloader.</summary>
 public sealed class BundleDownloadManager
 {
-    private readonly Stopwatch _timer = Stopwatch.StartNew();
+    private readonly ClockStopwatch _timer = new(GameRegistry.Current.Clock);
     private readonly IBundleDownloader _bundleDownloader;
 
     public BundleDownloadManager(IBundleDownloader downloader)
@@ -22,12 +22,12 @@ public sealed class BundleDownloadManager
 
     public void Download(Action<object?> whenLoaded, Action<string> whenFailed)
     {
-        LogUtils.LoadTimings["First Inject"] = _timer.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
+        LogUtils.LoadTimings["First Inject"] = ((long)_timer.Elapsed.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
         _timer.Restart();
         _bundleDownloader.Download(
             bundle =>
             {
-                LogUtils.LoadTimings["Bundle start"] = _timer.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
+                LogUtils.LoadTimings["Bundle start"] = ((long)_timer.Elapsed.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
                 whenLoaded(bundle);
             },
             whenFailed);

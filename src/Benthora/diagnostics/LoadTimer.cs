@@ -1,21 +1,21 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Benthora.Engine.Time;
 
 namespace Benthora.Logging;
 
 /// <summary>
 /// The start-up timing recorder: each <see cref="Next"/> closes the running stage and opens the next one, and the
-/// closed stages go into <see cref="LogUtils.LoadTimings"/>. One recorder is shared by the first scene and the boot.
+/// closed stages go into <see cref="LogUtils.LoadTimings"/>. One recorder per game is shared by the first scene and the boot.
 /// </summary>
-public sealed class LoadTimer
+public sealed class LoadTimer(IClock clock)
 {
-    private readonly Stopwatch _stage = new();
+    private readonly ClockStopwatch _stage = new(clock);
     private readonly List<(string Label, double Milliseconds)> _stages = [];
     private string? _running;
 
-    /// <summary>The recorder of the start-up.</summary>
-    public static LoadTimer Shared { get; } = new();
+    /// <summary>The recorder of the current game's start-up, on its engine's clock.</summary>
+    public static LoadTimer Shared => GameRegistry.Current.State(static registry => new LoadTimer(registry.Clock));
 
     /// <summary>Whether a stage is open.</summary>
     public bool IsRunning => _running is not null;
@@ -51,7 +51,6 @@ public sealed class LoadTimer
         _stages.Add((_running, ms));
         LogUtils.LoadTimings[_running] = ms.ToString("0.0", CultureInfo.InvariantCulture) + " ms";
         _running = null;
-        _stage.Reset();
     }
 
     /// <summary>The closed stages as a table, one line per stage in the order they ran.</summary>

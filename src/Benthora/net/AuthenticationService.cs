@@ -24,11 +24,6 @@ public class AuthenticationService : ServiceBase
     private CoroutineService? _coroutineService;
 #pragma warning restore CS0649
 
-    public AuthenticationService()
-    {
-        LogUtils.PlayerKeySource = () => UniqueKey;
-    }
-
     public override int ServiceLoadOrder => 1;
 
     /// <summary>The current device key; the empty text while there is none.</summary>

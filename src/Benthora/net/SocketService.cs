@@ -76,7 +76,7 @@ public class SocketService : ServiceBase, IServiceDepended
     /// <summary>True when stopped, else whether a connection is open.</summary>
     public bool CheckConnection => !_isRunning || IsConnected.value;
 
-    private static DateTime Now => Clock.Current.LocalNow;
+    private DateTime Now => Clock.LocalNow;
 
     /// <summary>
     /// Starts the service; the connection opens once the login has answered with a device key, and again
@@ -197,9 +197,9 @@ public class SocketService : ServiceBase, IServiceDepended
     }
 
     // The device key and the shared key are escaped as query values.
-    private static Uri Address(string key)
+    private Uri Address(string key)
     {
-        var push = ClientConfiguration.Server.PushUrl;
+        var push = Registry.Configuration.Server.PushUrl;
         if (string.IsNullOrWhiteSpace(push))
         {
             throw new InvalidOperationException("No push address is configured.");

@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Diagnostics;
+using Benthora.Engine.Time;
 using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Features.Economy;
@@ -40,7 +40,7 @@ public class BootstrapCommand : TapBlockingCommand
 
     public override IEnumerator ExecuteCoroutine()
     {
-        var total = Stopwatch.StartNew();
+        var total = new ClockStopwatch(GameRegistry.Current.Clock);
         var timer = LoadTimer.Shared;
         if (!timer.IsRunning)
         {

@@ -84,7 +84,7 @@ public class TimerService : ServiceBase
     public CoroToken Update(GameDataType type, TimeSpan after) => Update(type, (float)after.TotalSeconds);
 
     public CoroToken Update(GameDataType type, DateTime dueLocal) =>
-        Update(type, (float)(dueLocal - Engine.Time.Clock.Current.LocalNow).TotalSeconds);
+        Update(type, (float)(dueLocal - Clock.LocalNow).TotalSeconds);
 
     /// <summary>Registers or re-arms the cell as a countdown and refreshes it at once.</summary>
     public void UpdateTimerCell(Cell<TimeSpan> cell, float timeLeft, string name)

@@ -13,7 +13,7 @@ public abstract class ServiceBaseWithCachedData : ServiceBase
     public virtual void OnDataUpdated() => Version.value = Version.value + 1;
 
     public virtual void OnTimerUpdated(DateTime moment) =>
-        OnTimerUpdated((float)(moment - Clock.Current.LocalNow).TotalSeconds);
+        OnTimerUpdated((float)(moment - Clock.LocalNow).TotalSeconds);
 
     public virtual void OnTimerUpdated(float seconds)
     {

@@ -25,8 +25,14 @@ public sealed class BannerAnimation : Behaviour
     public TrackEntry? _trackEntry;
     public bool _isShow;
 
-    /// <summary>The random source of the light delays; tests seed it.</summary>
-    public Random random = Random.Shared;
+    private Random? _random;
+
+    /// <summary>The random source of the light delays: the engine's unless a test seeds its own.</summary>
+    public Random random
+    {
+        get => _random ??= App.Random;
+        set => _random = value;
+    }
 
     private SkeletonGraphic? _graphic;
 

@@ -12,8 +12,14 @@ public sealed class SkeletonSkinAnimationRandomizer : Behaviour
     public bool isRandomizeAnimation;
     public List<string> animationNames = [];
 
-    /// <summary>The random source; tests seed it.</summary>
-    public Random random = Random.Shared;
+    private Random? _random;
+
+    /// <summary>The random source: the engine's unless a test seeds its own.</summary>
+    public Random random
+    {
+        get => _random ??= App.Random;
+        set => _random = value;
+    }
 
     protected override void Start() => Randomize();
 

@@ -85,5 +85,5 @@ internal static class BuiltInAudio
     }
 
     /// <summary>A random element, or default for an empty list.</summary>
-    public static G? PickRandom<G>(IReadOnlyList<G> list) => list.Count == 0 ? default : list[Random.Shared.Next(list.Count)];
+    public static G? PickRandom<G>(IReadOnlyList<G> list) => list.Count == 0 ? default : list[BenthoraUtils.Random.Next(list.Count)];
 }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Benthora.Logging;
+using Benthora.Engine.Time;
 
 namespace Benthora.Sound;
 
@@ -32,13 +32,13 @@ public sealed class EnumeratedMusicAsset(Dictionary<MusicMood, List<SongAsset>> 
     /// <summary>Starts loading every song's clip; returns the seconds it took.</summary>
     public float Preload()
     {
-        var started = Stopwatch.GetTimestamp();
+        var watch = new ClockStopwatch(GameRegistry.Current.Clock);
         foreach (var song in All)
         {
             song.Preload();
         }
 
-        return (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
+        return (float)watch.Elapsed.TotalSeconds;
     }
 
     public static EnumeratedMusicAsset? Load(Func<int>? targetRow = null)

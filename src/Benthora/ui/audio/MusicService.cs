@@ -386,7 +386,7 @@ public class MusicService : ServiceBase, IServiceDepended
         return 0f;
     }
 
-    private static float RandomStart(AudioClip clip) => (float)(Random.Shared.NextDouble() * 0.75 * clip.Length);
+    private float RandomStart(AudioClip clip) => (float)(Registry.Random.NextDouble() * 0.75 * clip.Length);
 
     private void Hold(float dt)
     {

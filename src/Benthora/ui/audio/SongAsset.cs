@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Benthora.Engine.Audio;
+using Benthora.Engine.Time;
 
 namespace Benthora.Sound;
 
@@ -30,9 +30,9 @@ public sealed class SongAsset
     {
         if (clip is { LoadState: AudioLoadState.Unloaded })
         {
-            var started = Stopwatch.GetTimestamp();
+            var watch = new ClockStopwatch(GameRegistry.Current.Clock);
             clip.LoadAudioData();
-            debugPreloadTime = (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
+            debugPreloadTime = (float)watch.Elapsed.TotalSeconds;
         }
     }
 

@@ -64,13 +64,6 @@ public class SoundService : ServiceBase
 
     private static double DspTime => App?.Audio.DspTime ?? 0;
 
-    /// <summary>Takes over the sounds of the counters and pickers.</summary>
-    public override IEnumerator Init()
-    {
-        WidgetSounds.Player = sound => Play(sound);
-        yield break;
-    }
-
     /// <summary>Loads the three tables and, once per process, creates the pooled sources and the single-shot source.</summary>
     public override IEnumerator OnBundlesLoadingDone()
     {
@@ -101,7 +94,7 @@ public class SoundService : ServiceBase
     }
 
     /// <summary>A single effect at once, unless muted or replayed too soon.</summary>
-    public void Play(SoundEffects.Enum sound, bool suppressMusic = false)
+    public virtual void Play(SoundEffects.Enum sound, bool suppressMusic = false)
     {
         if (!AcceptReplay(sound))
         {

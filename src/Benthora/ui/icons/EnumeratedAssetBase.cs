@@ -58,7 +58,7 @@ public class EnumeratedAssetListsBase<T, G>
         }
 
         var list = entry!.list;
-        return list.Count == 0 ? null : list[Random.Shared.Next(list.Count)] as G;
+        return list.Count == 0 ? null : list[BenthoraUtils.Random.Next(list.Count)] as G;
     }
 
     /// <summary>The value's list; empty without entry.</summary>

@@ -174,7 +174,7 @@ public sealed class LoadingView : TypedView
             return;
         }
 
-        SplashScreen_1.Sprite = screens[Random.Shared.Next(screens.Count)];
+        SplashScreen_1.Sprite = screens[App.Random.Next(screens.Count)];
         StartRoutine(CrossFade());
     }
 
@@ -204,7 +204,7 @@ public sealed class LoadingView : TypedView
             timer -= App.Time.DeltaTime;
             if (timer < 0f)
             {
-                hintText = hints[Random.Shared.Next(hints.Count)].description.GetLocalizedString();
+                hintText = hints[App.Random.Next(hints.Count)].description.GetLocalizedString();
                 timer = HintSeconds;
             }
 

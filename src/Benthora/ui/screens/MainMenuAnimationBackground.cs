@@ -19,8 +19,14 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
 
     public SkeletonGraphic? Graphic;
 
-    /// <summary>The random source of the waits and the interludes; tests seed it.</summary>
-    public Random random = Random.Shared;
+    private Random? _random;
+
+    /// <summary>The random source of the waits and the interludes: the engine's unless a test seeds its own.</summary>
+    public Random random
+    {
+        get => _random ??= App.Random;
+        set => _random = value;
+    }
 
     internal CoroutineService? CoroutineService;
 

@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 using Benthora.Logging;
+using Benthora.Engine.Time;
 
 namespace Benthora.UI;
 
@@ -112,10 +112,10 @@ public class ExpandableGrid : Behaviour
         ArgumentNullException.ThrowIfNull(fill);
         Init();
         _data = data;
-        var watch = Stopwatch.GetTimestamp();
+        var watch = new ClockStopwatch(App.Clock);
         _slice.Start(this, Fill(data, fill, jumpToIndex), () =>
         {
-            FillTime = (float)Stopwatch.GetElapsedTime(watch).TotalSeconds;
+            FillTime = (float)watch.Elapsed.TotalSeconds;
             if (IsAlive)
             {
                 completed?.Invoke();
