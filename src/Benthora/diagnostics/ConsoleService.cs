@@ -90,7 +90,7 @@ public class ConsoleService : ServiceBase
 
     private void HookAppEvents()
     {
-        var app = EngineApp.Current;
+        var app = Registry.App;
         if (app == _hookedApp)
         {
             return;

@@ -49,7 +49,7 @@ public class AuthenticationService : ServiceBase
     public OperationResult<ApiGetDeviceKeyMessage.Response> BaseAuth(
         string? email, string? password, Action<OperationResult<ApiGetDeviceKeyMessage.Response>>? callback = null)
     {
-        var deviceId = EngineApp.Current?.DeviceId ?? "";
+        var deviceId = Registry.App?.DeviceId ?? "";
         LogRedaction.AddSecret(deviceId);
         return new ApiGetDeviceKeyMessage(deviceId, email, password).PushMessageToCommandServiceAsync(token =>
         {

@@ -92,7 +92,7 @@ public class SocketService : ServiceBase, IServiceDepended
         _quit = _lifeCycleService?.ApplicationQuitStream.Listen(Disconnect);
         if (_keepAlive is not { IsRunning: true })
         {
-            _keepAlive = EngineApp.Current?.RoutineHost.StartRoutine(KeepAlive());
+            _keepAlive = Registry.App?.RoutineHost.StartRoutine(KeepAlive());
         }
 
         yield break;
@@ -193,7 +193,7 @@ public class SocketService : ServiceBase, IServiceDepended
     internal void Acknowledge(string name)
     {
         var uri = name.Length <= AcknowledgedTextLimit ? name : name[..(char.IsHighSurrogate(name[AcknowledgedTextLimit - 1]) ? AcknowledgedTextLimit - 1 : AcknowledgedTextLimit)];
-        EngineApp.Current?.RoutineHost.StartRoutine(new ApiSocketTestMessage(uri));
+        Registry.App?.RoutineHost.StartRoutine(new ApiSocketTestMessage(uri));
     }
 
     // The device key and the shared key are escaped as query values.
@@ -261,7 +261,7 @@ public class SocketService : ServiceBase, IServiceDepended
     {
         if (_reconnect is null)
         {
-            _reconnect = EngineApp.Current?.RoutineHost.StartRoutine(ReconnectRoutine());
+            _reconnect = Registry.App?.RoutineHost.StartRoutine(ReconnectRoutine());
         }
     }
 

@@ -11,19 +11,10 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Net;
 
-/// <summary>Tests that change the process-wide packaged content version run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ServerLinkCollection
-{
-    public const string Name = "Server link";
-}
-
 /// <summary>A local game server, a headless engine on a stepped clock and a fresh registry pointed at the server.</summary>
-[Collection(ServerLinkCollection.Name)]
 public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
 {
     private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
-    private string _previousVersion = Data.CurrentBundleVersion.version;
     private Benthora.Engine.Assets.ContentBundle? _bundle;
 
     // made here, not in the asynchronous set-up, so the test's flow has the engine as its current one
@@ -57,8 +48,6 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     public new async Task InitializeAsync()
     {
         await base.InitializeAsync();
-        _previousVersion = Data.CurrentBundleVersion.version;
-        Data.CurrentBundleVersion.version = "172";
         Configuration.Server = Settings(Server);
         SynchronizationContext.SetSynchronizationContext(App.Dispatcher);
         Locator.Build(ServiceTypes.All);
@@ -80,7 +69,6 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         App.Dispose();
         _bundle?.Dispose();
         EngineLog.ConsoleEnabled = true;
-        Data.CurrentBundleVersion.version = _previousVersion;
         await base.DisposeAsync();
         try
         {

@@ -20,7 +20,7 @@ public class TimerService : ServiceBase
 
     public IReadOnlyList<ScheduledAction> Staged => _scheduleStaged;
 
-    private static double Now => EngineApp.Current?.Time.RealtimeSinceStartup ?? 0;
+    private double Now => Registry.App?.Time.RealtimeSinceStartup ?? 0;
 
     public override System.Collections.IEnumerator Init()
     {
@@ -197,7 +197,7 @@ public class TimerService : ServiceBase
         public string? Name { get; internal set; }
 
         public override string ToString() =>
-            string.Format(CultureInfo.InvariantCulture, "{0} in {1:0.00}s", Name, DueTime - Now);
+            string.Format(CultureInfo.InvariantCulture, "{0} in {1:0.00}s", Name, DueTime - (EngineApp.Current?.Time.RealtimeSinceStartup ?? 0));
     }
 
     /// <summary>A countdown cell refreshed once per whole second.</summary>
