@@ -18,11 +18,12 @@ if (options is null)
 
 var dataPath = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataPath);
 ServerSettings server;
+GameLinks links;
 try
 {
     var configuration = DesktopSettings.Build(options, dataPath);
     server = DesktopSettings.ReadServer(configuration);
-    ClientConfiguration.Links = DesktopSettings.ReadLinks(configuration);
+    links = DesktopSettings.ReadLinks(configuration);
 }
 catch (Exception e) when (e is IOException or InvalidDataException or FormatException or InvalidOperationException)
 {
@@ -48,10 +49,9 @@ if (!server.IsConfigured)
     Console.WriteLine($"Local game server on {localServer.BaseUrl}");
 }
 
-ClientConfiguration.Server = server;
 try
 {
-    return RunGame(options, dataPath);
+    return RunGame(options, dataPath, new ClientConfiguration { Server = server, Links = links });
 }
 finally
 {
@@ -62,7 +62,7 @@ finally
     }
 }
 
-static int RunGame(DesktopOptions options, string dataPath)
+static int RunGame(DesktopOptions options, string dataPath, ClientConfiguration client)
 {
     // with or without a window the game runs on the system clock, one frame every 1/60 s
     IBackend backend = options.Headless
@@ -93,7 +93,7 @@ static int RunGame(DesktopOptions options, string dataPath)
             e.Cancel = true;
             app.Dispatcher.Enqueue(app.Quit);
         };
-        GameScenes.Start(app);
+        GameScenes.Start(app, client);
         app.Run(options.Frames);
 
         if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))

@@ -15,12 +15,14 @@ using Benthora.Engine.UI;
 namespace Benthora.Engine;
 
 /// <summary>
-/// One running engine: the frame loop (in the order of <see cref="FramePhase"/>), time, scenes, routines,
-/// input, UI, the preferences store and the platform facts. One engine runs per process at a time; it is
-/// <see cref="Current"/> from creation to disposal.
+/// One running engine: the frame loop (in the order of <see cref="FramePhase"/>), time, random numbers, scenes,
+/// routines, input, UI, the preferences store and the platform facts. Several engines may run in one process;
+/// each is <see cref="Current"/> for the flow of execution that created it and for every frame it runs.
 /// </summary>
 public sealed class EngineApp : IDisposable
 {
+    private static readonly AsyncLocal<EngineApp?> CurrentInFlow = new();
+    private readonly Dictionary<Type, object> _items = [];
     private readonly List<EngineObject> _pendingDestroy = [];
     private readonly List<EngineObject> _destroyBatch = [];
     private bool _quitRequested;
@@ -34,6 +36,7 @@ public sealed class EngineApp : IDisposable
         options ??= new EngineOptions();
         Options = options;
         Clock = options.Clock ?? new SystemClock();
+        Random = RandomSource.Create(options.RandomSeed);
         Backend = options.Backend ?? new HeadlessBackend();
         DataPath = Path.GetFullPath(options.DataPath ?? DataPaths.DefaultDataPath);
         Directory.CreateDirectory(DataPath);
@@ -50,10 +53,9 @@ public sealed class EngineApp : IDisposable
         TargetFrameRate = options.TargetFrameRate;
         FrameProvider = new EngineFrameProvider(this);
         TimeProvider = new EngineTimeProvider(Clock);
-        Current = this;
-        Benthora.Engine.Time.Clock.Current = Clock;
-        R3.ObservableSystem.DefaultFrameProvider = FrameProvider;
-        R3.ObservableSystem.DefaultTimeProvider = TimeProvider;
+        CurrentEngineProviders.Install();
+        var previous = CurrentInFlow.Value;
+        CurrentInFlow.Value = this;
         try
         {
             Backend.Initialize(this);
@@ -62,19 +64,26 @@ public sealed class EngineApp : IDisposable
         catch
         {
             // a backend that cannot start (no display) leaves no half-built engine behind
-            Current = null;
+            CurrentInFlow.Value = previous;
             throw;
         }
 
         RoutineHost = new SceneObject(this, "EngineRoutineHost", null, false, Scenes.Persistent).AddComponent<RoutineHost>();
     }
 
-    /// <summary>The engine that is running, if any.</summary>
-    public static EngineApp? Current { get; private set; }
+    /// <summary>
+    /// The engine of this flow of execution: set when an engine is created and at the start of each frame it runs,
+    /// so its routines, the continuations its frame loop pumps and the tasks started from them see it; null when
+    /// this flow has none, or its engine was disposed.
+    /// </summary>
+    public static EngineApp? Current => CurrentInFlow.Value is { _disposed: false } app ? app : null;
 
     public EngineOptions Options { get; }
 
     public IClock Clock { get; }
+
+    /// <summary>The engine's one source of random numbers, seeded from <see cref="EngineOptions.RandomSeed"/>; main thread only.</summary>
+    public Random Random { get; }
 
     public IBackend Backend { get; }
 
@@ -119,6 +128,9 @@ public sealed class EngineApp : IDisposable
     public SystemLanguage SystemLanguage { get; }
 
     public int TargetFrameRate { get; set; }
+
+    /// <summary>Replaces the system launcher of web addresses for this engine (tests record the address instead of starting a browser).</summary>
+    public Action<string>? UrlLauncher { get; set; }
 
     /// <summary>True from creation until the quit handlers have run.</summary>
     public bool IsRunning => !_quitHandled && !_disposed;
@@ -174,6 +186,7 @@ public sealed class EngineApp : IDisposable
             return;
         }
 
+        CurrentInFlow.Value = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
         Dispatcher.MainThreadId = Environment.CurrentManagedThreadId;
@@ -308,9 +321,28 @@ public sealed class EngineApp : IDisposable
         Preferences.Save();
         _disposed = true;
         Backend.Dispose();
-        if (Current == this)
+        if (CurrentInFlow.Value == this)
         {
-            Current = null;
+            CurrentInFlow.Value = null;
+        }
+    }
+
+    /// <summary>
+    /// The one item of a class kept for this engine, made by <paramref name="create"/> on first request: the slot in
+    /// which code built on the engine keeps its per-engine state.
+    /// </summary>
+    public T Item<T>(Func<EngineApp, T> create) where T : class
+    {
+        lock (_items)
+        {
+            if (_items.TryGetValue(typeof(T), out var item))
+            {
+                return (T)item;
+            }
+
+            var made = create(this);
+            _items[typeof(T)] = made;
+            return made;
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class EngineOptions
     /// <summary>The clock; null: the machine's clock.</summary>
     public IClock? Clock { get; init; }
 
+    /// <summary>The seed of the engine's random numbers; null: a seed of the system's choosing.</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>The platform; null: the headless backend.</summary>
     public IBackend? Backend { get; init; }
 

@@ -117,3 +117,15 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Benthora.UI.TextWithAnimatedNumbers.displayedValue", Justification = "Data model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Benthora.UI.TimerDisplayView.timerEndTime", Justification = "Data model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Benthora.UI.TimerDisplayView.onTimerEndCallback", Justification = "Data model name")]
+
+// members the game's data model names, now properties over the engine's own state
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.BenthoraShaderDynamicsManager._benthoraTime", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.BenthoraShaderDynamicsManager.screenShakeOffset", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.BenthoraShaderDynamicsManager.scannerColor", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.BenthoraShaderDynamicsManager.scannerTargetColor", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.BenthoraShaderDynamicsManager.random", Justification = "Template member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.BannerAnimation.random", Justification = "Template member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.SkeletonSkinAnimationRandomizer.random", Justification = "Template member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.MainMenuAnimationBackground.random", Justification = "Template member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.LoadingCanvas.isCreated", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.BenthoraEditorInspector.enableTestExceptions", Justification = "Data-model name")]

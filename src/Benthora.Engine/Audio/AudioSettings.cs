@@ -2,9 +2,11 @@ using Benthora.Engine.Time;
 
 namespace Benthora.Engine.Audio;
 
-/// <summary>Process-wide audio facts: the running engine's audio clock.</summary>
+/// <summary>Audio facts of the current engine: its audio clock.</summary>
 public static class AudioSettings
 {
-    /// <summary>The audio clock in seconds (the process clock when no engine runs).</summary>
-    public static double DspTime => EngineApp.Current?.Audio.DspTime ?? Clock.Current.RealtimeSeconds;
+    private static readonly SystemClock ProcessClock = new();
+
+    /// <summary>The audio clock in seconds of the current engine (the process clock when this flow has none).</summary>
+    public static double DspTime => EngineApp.Current?.Audio.DspTime ?? ProcessClock.RealtimeSeconds;
 }

@@ -3,12 +3,9 @@ using Benthora.Engine.Diagnostics;
 
 namespace Benthora.Engine.Platform;
 
-/// <summary>Opens a web address in the system's browser; only absolute https addresses are opened.</summary>
+/// <summary>Opens a web address in the system's browser, or through the current engine's <see cref="EngineApp.UrlLauncher"/>; only absolute https addresses are opened.</summary>
 public static class UrlOpener
 {
-    /// <summary>Replaces the system launcher (tests record the address instead of starting a browser).</summary>
-    public static Action<string>? Launcher { get; set; }
-
     public static bool IsAllowed(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
 
@@ -23,7 +20,7 @@ public static class UrlOpener
 
         try
         {
-            if (Launcher is { } launcher)
+            if (EngineApp.Current?.UrlLauncher is { } launcher)
             {
                 launcher(url!);
             }

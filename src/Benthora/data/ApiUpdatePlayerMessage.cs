@@ -63,7 +63,7 @@ public sealed class ApiUpdatePlayerMessage() : Message<ApiUpdatePlayerMessageRes
         player.PvpOpen = response.isOpenPvp;
         player.TitanEnergy = response.energyPoints;
         player.MaxTitanEnergy = Math.Max(3, response.energyPoints);
-        player.NextTitanEnergyTimer.value = Clock.Current.LocalNow.AddSeconds(response.nextTitanEnergyTimer);
+        player.NextTitanEnergyTimer.value = GameRegistry.Current.Clock.LocalNow.AddSeconds(response.nextTitanEnergyTimer);
         player.OnTimerUpdated(response.nextTitanEnergyTimer);
 
         if (_bountyService is not null)

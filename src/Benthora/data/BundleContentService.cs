@@ -257,7 +257,7 @@ public partial class BundleContentService : ServiceBase
         }
     }
 
-    private static EngineApp App => EngineApp.Current ?? throw new InvalidOperationException("The bundle content needs a running engine.");
+    private EngineApp App => Registry.App ?? throw new InvalidOperationException("The bundle content needs a running engine.");
 
     private string EffectName(AnimationEffectType type) => ANIMATION_PATH + EffectsPath[type] + PrefabExtension;
 
@@ -289,7 +289,7 @@ public partial class BundleContentService : ServiceBase
             return null;
         }
 
-        var instance = App.Instantiate(template, root);
+        var instance = root.App.Instantiate(template, root);
         instance.Transform.LocalPosition = Vector3.Zero;
         return instance;
     }
@@ -316,7 +316,7 @@ public partial class BundleContentService : ServiceBase
         yield return new WaitSeconds(delay);
         if (target.IsAlive)
         {
-            App.DestroyImmediate(target);
+            target.App.DestroyImmediate(target);
         }
     }
 }

@@ -11,10 +11,8 @@ namespace Benthora.Data;
 /// </summary>
 public static class GameTemplates
 {
-    private static TemplateRegistry? _registry;
-
-    /// <summary>The one shared registry; callers that add types of their own take <see cref="CreateRegistry"/>.</summary>
-    public static TemplateRegistry Registry => _registry ??= CreateRegistry();
+    /// <summary>The current game's registry; callers that add types of their own take <see cref="CreateRegistry"/>.</summary>
+    public static TemplateRegistry Registry => GameRegistry.Current.State(static _ => CreateRegistry());
 
     public static TemplateRegistry CreateRegistry()
     {

@@ -14,8 +14,8 @@ public class LocalizationStringRepository
     /// <summary>Texts of frequently used keys by hash, kept until <see cref="Reset"/>.</summary>
     internal readonly ObjectCache<uint, string> frequentSubcache = new();
 
-    /// <summary>The keys looked up without success in this process.</summary>
-    public static HashSet<string> MissingLocalizations { get; } = [];
+    /// <summary>The keys looked up without success in the current game.</summary>
+    public static HashSet<string> MissingLocalizations => GameRegistry.Current.State<MissingKeys>().Keys;
 
     /// <summary>The language of the table.</summary>
     public SystemLanguage Language { get; private set; } = SystemLanguage.English;
@@ -86,5 +86,11 @@ public class LocalizationStringRepository
         }
 
         return text;
+    }
+
+    /// <summary>The missing keys of one game.</summary>
+    private sealed class MissingKeys
+    {
+        public readonly HashSet<string> Keys = [];
     }
 }

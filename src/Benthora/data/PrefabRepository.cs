@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 using Benthora.Engine;
 using Benthora.Engine.Assets.Templates;
@@ -7,6 +6,7 @@ using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Routines;
 using Benthora.Logging;
 using Benthora.UI;
+using Benthora.Engine.Time;
 
 namespace Benthora;
 
@@ -64,14 +64,12 @@ public class PrefabRepository<K> : IPrefabRepository<K> where K : notnull
             return null;
         }
 
-        #pragma warning disable RS0030 // moves to the engine's clock
-        var watch = Stopwatch.StartNew();
+        var watch = new ClockStopwatch(GameRegistry.Current.Clock);
         var prefab = _load(path);
         if (prefab is not null)
         {
-            LogUtils.LoadTimings["Loaded prefab " + prefab.Root.Name] = watch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture);
+            LogUtils.LoadTimings["Loaded prefab " + prefab.Root.Name] = ((long)watch.Elapsed.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
         }
-        #pragma warning restore RS0030
 
         if (_keepCache)
         {

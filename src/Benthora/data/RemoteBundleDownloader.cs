@@ -37,10 +37,10 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
     public Cell<BundleDownloadType> DownloadType { get; } = new(BundleDownloadType.None);
 
     /// <summary>The folder of the packaged bundle and its hash; beside the executable unless a test moves it.</summary>
-    public static string StreamingAssetsPath { get; set; } = AppContext.BaseDirectory;
+    public string StreamingAssetsPath { get; set; } = AppContext.BaseDirectory;
 
-    /// <summary>Where downloaded bundles are kept, one file per hash.</summary>
-    public static string CachePath => Path.Combine(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
+    /// <summary>Where downloaded bundles are kept, one file per hash, in the current game's data folder.</summary>
+    public static string CachePath => Path.Combine(GameRegistry.Current.App?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
 
     public void Download(Action<object?> whenLoaded, Action<string> whenFailed)
     {
@@ -99,7 +99,7 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
 
     private IEnumerator DownloadRemoteHash()
     {
-        var address = ClientConfiguration.Server.ContentUrl + HASH_NAME;
+        var address = GameRegistry.Current.Configuration.Server.ContentUrl + HASH_NAME;
         while (true)
         {
             using var request = ContentRequest(address);
@@ -187,7 +187,7 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
     private IEnumerator Fetch(string partial, string hash, Action<bool> digestMatches)
     {
         Directory.CreateDirectory(CachePath);
-        var address = ClientConfiguration.Server.ContentUrl + BUNDLE_NAME;
+        var address = GameRegistry.Current.Configuration.Server.ContentUrl + BUNDLE_NAME;
         while (true)
         {
             _progress = 0;

@@ -161,7 +161,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         Extensions.LocalizationTable = () => Localization;
 
         // without a game server the prototypes of the earlier run are all there is
-        if (ClientConfiguration.Server.IsConfigured)
+        if (Registry.Configuration.Server.IsConfigured)
         {
             while (!ServerService.InternetIsReachable)
             {

@@ -30,7 +30,7 @@ public class UpdateStorageService : ServiceBase
 
     public UpdateStorageService()
     {
-        NextPingDateTime = Engine.Time.Clock.Current.LocalNow.AddMinutes(2);
+        NextPingDateTime = Clock.LocalNow.AddMinutes(2);
     }
 
     /// <summary>Grows by one after every full map-cell list has been applied.</summary>
@@ -43,7 +43,7 @@ public class UpdateStorageService : ServiceBase
     {
         _tick ??= LifeCycleService?.halfMinuteTick.Listen(_ =>
         {
-            if (Engine.Time.Clock.Current.LocalNow > NextPingDateTime)
+            if (Clock.LocalNow > NextPingDateTime)
             {
                 CoroutineService?.Run(TryUpdate(), nameForInspector: "Update Storage");
             }
@@ -265,7 +265,7 @@ public class UpdateStorageService : ServiceBase
 
     private IEnumerator TryUpdate()
     {
-        NextPingDateTime = Engine.Time.Clock.Current.LocalNow.AddMinutes(1);
+        NextPingDateTime = Clock.LocalNow.AddMinutes(1);
         if (GameModeService?.GameLoaded.value != true)
         {
             yield break;

@@ -34,7 +34,7 @@ public class ConsoleService : ServiceBase
     {
         InitWriters();
         _sessionNumber++;
-        LogInfo(string.Format(CultureInfo.CurrentCulture, "Start Session: {0}. Date: {1}", _sessionNumber, Clock.Current.LocalNow.ToString("G", CultureInfo.CurrentCulture)));
+        LogInfo(string.Format(CultureInfo.CurrentCulture, "Start Session: {0}. Date: {1}", _sessionNumber, Clock.LocalNow.ToString("G", CultureInfo.CurrentCulture)));
         yield break;
     }
 
@@ -90,7 +90,7 @@ public class ConsoleService : ServiceBase
 
     private void HookAppEvents()
     {
-        var app = EngineApp.Current;
+        var app = Registry.App;
         if (app == _hookedApp)
         {
             return;

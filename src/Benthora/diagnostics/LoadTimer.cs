@@ -1,23 +1,21 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Benthora.Engine.Time;
 
 namespace Benthora.Logging;
 
 /// <summary>
 /// The start-up timing recorder: each <see cref="Next"/> closes the running stage and opens the next one, and the
-/// closed stages go into <see cref="LogUtils.LoadTimings"/>. One recorder is shared by the first scene and the boot.
+/// closed stages go into <see cref="LogUtils.LoadTimings"/>. One recorder per game is shared by the first scene and the boot.
 /// </summary>
-public sealed class LoadTimer
+public sealed class LoadTimer(IClock clock)
 {
-    #pragma warning disable RS0030 // moves to the engine's clock
-    private readonly Stopwatch _stage = new();
-    #pragma warning restore RS0030
+    private readonly ClockStopwatch _stage = new(clock);
     private readonly List<(string Label, double Milliseconds)> _stages = [];
     private string? _running;
 
-    /// <summary>The recorder of the start-up.</summary>
-    public static LoadTimer Shared { get; } = new();
+    /// <summary>The recorder of the current game's start-up, on its engine's clock.</summary>
+    public static LoadTimer Shared => GameRegistry.Current.State(static registry => new LoadTimer(registry.Clock));
 
     /// <summary>Whether a stage is open.</summary>
     public bool IsRunning => _running is not null;
@@ -38,9 +36,7 @@ public sealed class LoadTimer
     {
         End();
         _running = label;
-        #pragma warning disable RS0030 // moves to the engine's clock
         _stage.Restart();
-        #pragma warning restore RS0030
     }
 
     /// <summary>Closes the running stage.</summary>
@@ -51,13 +47,10 @@ public sealed class LoadTimer
             return;
         }
 
-        #pragma warning disable RS0030 // moves to the engine's clock
         var ms = _stage.Elapsed.TotalMilliseconds;
         _stages.Add((_running, ms));
         LogUtils.LoadTimings[_running] = ms.ToString("0.0", CultureInfo.InvariantCulture) + " ms";
         _running = null;
-        _stage.Reset();
-        #pragma warning restore RS0030
     }
 
     /// <summary>The closed stages as a table, one line per stage in the order they ran.</summary>

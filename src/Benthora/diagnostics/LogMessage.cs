@@ -44,7 +44,7 @@ public sealed class LogMessage
 
     public static LogMessage Error(string content, ColorName color) => new(Now, LogLevel.Error, color, content, null);
 
-    internal static DateTime Now => Benthora.Engine.Time.Clock.Current.UtcNow;
+    internal static DateTime Now => GameRegistry.Current.Clock.UtcNow;
 
     /// <summary>The first line of at least five characters (else the last line); "_" for no content.</summary>
     public string InspectedName => _inspectedName ??= FindInspectedName();

@@ -8,8 +8,6 @@ public static class LogRedaction
     /// <summary>What a masked value is replaced with.</summary>
     public const string Mask = "***";
 
-    private static readonly object Gate = new();
-    private static string[] _secrets = [];
 
     // "key": "value" or "key": 123
     private static readonly Regex JsonMember = new(
@@ -38,11 +36,12 @@ public static class LogRedaction
             return;
         }
 
-        lock (Gate)
+        var secrets = Secrets;
+        lock (secrets)
         {
-            if (Array.IndexOf(_secrets, value) < 0)
+            if (Array.IndexOf(secrets.Values, value) < 0)
             {
-                _secrets = [.. _secrets, value];
+                secrets.Values = [.. secrets.Values, value];
             }
         }
     }
@@ -56,7 +55,7 @@ public static class LogRedaction
         }
 
         var result = text;
-        foreach (var secret in Volatile.Read(ref _secrets))
+        foreach (var secret in Volatile.Read(ref Secrets.Values))
         {
             result = result.Replace(secret, Mask, StringComparison.Ordinal);
         }
@@ -105,9 +104,18 @@ public static class LogRedaction
 
     internal static void ClearSecrets()
     {
-        lock (Gate)
+        var secrets = Secrets;
+        lock (secrets)
         {
-            _secrets = [];
+            secrets.Values = [];
         }
+    }
+
+    private static SecretValues Secrets => GameRegistry.Current.State<SecretValues>();
+
+    /// <summary>The secret values of one game.</summary>
+    private sealed class SecretValues
+    {
+        public string[] Values = [];
     }
 }

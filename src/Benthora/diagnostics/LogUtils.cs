@@ -21,24 +21,34 @@ public static class LogUtils
     private const int LogLimit = 300;
     private const int TrimBlock = 50;
 
-    public static readonly Dictionary<string, string> FailedJsonConversion = [];
-    public static readonly List<InspectorLogs.ServerLogBase> ServerLogs = [];
-    public static readonly Stream<InspectorLogs.ServerLogBase> NewApiLogsStream = new();
-    public static readonly List<InspectorLogs.ClientLogBase> ClientSideLogs = [];
-    public static readonly Dictionary<string, string> LoadTimings = [];
-    public static long TotalLoadTime;
-    private static readonly List<string> loggedErrors = [];
+    public static Dictionary<string, string> FailedJsonConversion => Logs.FailedJsonConversion;
 
-    /// <summary>Supplies the current device key for records; set by the authentication service.</summary>
-    public static Func<string?> PlayerKeySource = () => null;
+    /// <summary>The current game's request and push records, oldest first.</summary>
+    public static List<InspectorLogs.ServerLogBase> ServerLogs => Logs.ServerLogs;
+
+    public static Stream<InspectorLogs.ServerLogBase> NewApiLogsStream => Logs.NewApiLogsStream;
+
+    /// <summary>The current game's client and error entries, oldest first.</summary>
+    public static List<InspectorLogs.ClientLogBase> ClientSideLogs => Logs.ClientSideLogs;
+
+    public static Dictionary<string, string> LoadTimings => Logs.LoadTimings;
+
+    /// <summary>Clock ticks (100 ns) the last boot took.</summary>
+    public static long TotalLoadTime
+    {
+        get => Logs.TotalLoadTime;
+        set => Logs.TotalLoadTime = value;
+    }
+
+    private static LogState Logs => GameRegistry.Current.State<LogState>();
 
     /// <summary>The in-memory logs are always kept.</summary>
     public static bool SaveLogs => true;
 
     public static string LogFilePath =>
-        Path.Combine(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory, "benthora_log.json");
+        Path.Combine(GameRegistry.Current.App?.DataPath ?? AppContext.BaseDirectory, "benthora_log.json");
 
-    internal static string? CurrentPlayerKey() => LogRedaction.MaskWhole(PlayerKeySource());
+    internal static string? CurrentPlayerKey() => LogRedaction.MaskWhole(PlayerKey());
 
     public static void Log(string msg) => Log(msg, "");
 
@@ -63,17 +73,18 @@ public static class LogUtils
 
     public static void LogErrorOnce(Func<string> msg, string key)
     {
-        if (loggedErrors.Contains(key))
+        var logged = Logs.LoggedErrors;
+        if (logged.Contains(key))
         {
             return;
         }
 
-        loggedErrors.Add(key);
+        logged.Add(key);
         LogError(msg(), string.Format(System.Globalization.CultureInfo.InvariantCulture, " [Error Key: {0}]", key), null);
     }
 
     /// <summary>Lets every once-only error be logged again (tests that check those messages start from here).</summary>
-    internal static void ForgetErrorsLoggedOnce() => loggedErrors.Clear();
+    internal static void ForgetErrorsLoggedOnce() => Logs.LoggedErrors.Clear();
 
     public static void LogAndThrowException(string msg)
     {
@@ -98,7 +109,7 @@ public static class LogUtils
     /// <summary>Makes the record of a request, offers it to the server log and returns it, also when it was folded.</summary>
     public static InspectorLogs.ApiLogs GetApiLog(RequestData data, IMessage msg, ApiLogType apiLogType)
     {
-        var key = PlayerKeySource();
+        var key = PlayerKey();
         InspectorLogs.ApiLogs record = apiLogType == ApiLogType.stackablePing
             ? new InspectorLogs.ApiLogsPing(data, msg, key)
             : new InspectorLogs.ApiLogs(data, msg, key);
@@ -185,5 +196,20 @@ public static class LogUtils
         {
             log.RemoveRange(0, TrimBlock);
         }
+    }
+
+    // the device key of the current game's login, for request records
+    private static string? PlayerKey() => GameRegistry.Current.Registered<Benthora.Net.AuthenticationService>()?.UniqueKey;
+
+    /// <summary>The in-memory logs of one game.</summary>
+    private sealed class LogState
+    {
+        public readonly Dictionary<string, string> FailedJsonConversion = [];
+        public readonly List<InspectorLogs.ServerLogBase> ServerLogs = [];
+        public readonly Stream<InspectorLogs.ServerLogBase> NewApiLogsStream = new();
+        public readonly List<InspectorLogs.ClientLogBase> ClientSideLogs = [];
+        public readonly Dictionary<string, string> LoadTimings = [];
+        public readonly List<string> LoggedErrors = [];
+        public long TotalLoadTime;
     }
 }

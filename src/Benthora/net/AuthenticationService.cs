@@ -24,11 +24,6 @@ public class AuthenticationService : ServiceBase
     private CoroutineService? _coroutineService;
 #pragma warning restore CS0649
 
-    public AuthenticationService()
-    {
-        LogUtils.PlayerKeySource = () => UniqueKey;
-    }
-
     public override int ServiceLoadOrder => 1;
 
     /// <summary>The current device key; the empty text while there is none.</summary>
@@ -54,7 +49,7 @@ public class AuthenticationService : ServiceBase
     public OperationResult<ApiGetDeviceKeyMessage.Response> BaseAuth(
         string? email, string? password, Action<OperationResult<ApiGetDeviceKeyMessage.Response>>? callback = null)
     {
-        var deviceId = EngineApp.Current?.DeviceId ?? "";
+        var deviceId = Registry.App?.DeviceId ?? "";
         LogRedaction.AddSecret(deviceId);
         return new ApiGetDeviceKeyMessage(deviceId, email, password).PushMessageToCommandServiceAsync(token =>
         {

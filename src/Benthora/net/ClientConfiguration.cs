@@ -1,10 +1,20 @@
 namespace Benthora.Net;
 
-/// <summary>The settings the executable hands to the game at start: the server it talks to and the pages it links to.</summary>
-public static class ClientConfiguration
+/// <summary>
+/// The settings the executable hands to the game at start: the server it talks to and the pages it links to. Each
+/// game's <see cref="GameRegistry"/> holds one.
+/// </summary>
+public sealed class ClientConfiguration
 {
-    public static ServerSettings Server { get; set; } = new();
+    public ServerSettings Server { get; set; } = new();
 
     /// <summary>The store page and community links (settings "Outside:StorePageUrl" and "Outside:CommunityUrl").</summary>
-    public static GameLinks Links { get; set; } = new();
+    public GameLinks Links { get; set; } = new();
+
+    /// <summary>Takes the values of another configuration, keeping this instance (services hold it).</summary>
+    public void Use(ClientConfiguration other)
+    {
+        Server = other.Server;
+        Links = other.Links;
+    }
 }

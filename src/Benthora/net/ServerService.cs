@@ -22,9 +22,6 @@ public class ServerService : ServiceBase
     private const string PasswordSecret = "login_password";
     private const float PingDeltaFailed = 1f;
 
-    private static string? _url;
-    private static (ServerSettings Settings, string Value)? _authorization;
-
     [Persistent]
     public string? TestUrl;
 
@@ -46,9 +43,10 @@ public class ServerService : ServiceBase
     public ServerService()
     {
         // a fresh registry starts from a fresh connection state
-        _url = null;
-        InternetIsReachable = false;
-        SendWebRequestCount.value = 0;
+        var link = Link;
+        link.Url = null;
+        link.InternetIsReachable = false;
+        link.SendWebRequestCount.value = 0;
     }
 
     /// <summary>Which configured server an address selection means; kept for the developer tools.</summary>
@@ -59,23 +57,24 @@ public class ServerService : ServiceBase
         Develop = 2,
     }
 
-    public static string Login => ClientConfiguration.Server.Login;
+    public static string Login => Settings.Login;
 
-    public static string Password => ClientConfiguration.Server.Password;
+    public static string Password => Settings.Password;
 
     /// <summary>The shared key that verifies every answer's signature.</summary>
-    public static string SecretKey => ClientConfiguration.Server.SharedKey;
+    public static string SecretKey => Settings.SharedKey;
 
     /// <summary>"Basic " and the base64 of the ISO-8859-1 bytes of login, ":" and password.</summary>
     public static string AUTHORIZATION
     {
         get
         {
-            var settings = ClientConfiguration.Server;
-            if (_authorization is not { } cached || !ReferenceEquals(cached.Settings, settings))
+            var settings = Settings;
+            var link = Link;
+            if (link.Authorization is not { } cached || !ReferenceEquals(cached.Settings, settings))
             {
                 var value = "Basic " + Convert.ToBase64String(Encoding.Latin1.GetBytes(settings.Login + ":" + settings.Password));
-                _authorization = cached = (settings, value);
+                link.Authorization = cached = (settings, value);
             }
 
             return cached.Value;
@@ -83,23 +82,27 @@ public class ServerService : ServiceBase
     }
 
     /// <summary>The base address of every request; the configured one until something sets another.</summary>
-    public static string Url => _url ?? ClientConfiguration.Server.BaseUrl;
+    public static string Url => Link.Url ?? Settings.BaseUrl;
 
-    public static TimeSpan Timeout => TimeSpan.FromSeconds(ClientConfiguration.Server.TimeoutSeconds > 0 ? ClientConfiguration.Server.TimeoutSeconds : 100);
+    public static TimeSpan Timeout => TimeSpan.FromSeconds(Settings.TimeoutSeconds > 0 ? Settings.TimeoutSeconds : 100);
 
     /// <summary>False until the first successful probe; written only by the probe.</summary>
-    public static bool InternetIsReachable { get; private set; }
+    public static bool InternetIsReachable
+    {
+        get => Link.InternetIsReachable;
+        private set => Link.InternetIsReachable = value;
+    }
 
     /// <summary>The number of requests in flight.</summary>
-    public static Cell<int> SendWebRequestCount { get; } = new(0);
+    public static Cell<int> SendWebRequestCount => Link.SendWebRequestCount;
 
     /// <summary>A developer device key that replaces the server's; honoured only in a develop build.</summary>
     public static string OverrideUserKeyForDebug
     {
-        get => CurrentBuildType.IsDevelop ? EngineApp.Current?.Preferences.GetString(User_cheat_key) ?? "" : "";
+        get => CurrentBuildType.IsDevelop ? GameRegistry.Current.App?.Preferences.GetString(User_cheat_key) ?? "" : "";
         set
         {
-            if (EngineApp.Current?.Preferences is { } preferences)
+            if (GameRegistry.Current.App?.Preferences is { } preferences)
             {
                 preferences.SetString(User_cheat_key, value ?? "");
                 preferences.Save();
@@ -112,7 +115,7 @@ public class ServerService : ServiceBase
 
     public override int ServiceLoadOrder => 0;
 
-    public static void SetUrl(string url) => _url = url;
+    public static void SetUrl(string url) => Link.Url = url;
 
     public static string GetUrl() => Url;
 
@@ -122,13 +125,13 @@ public class ServerService : ServiceBase
 
     public override IEnumerator Init()
     {
-        var clock = Clock.Current;
+        var clock = Clock;
         var started = clock.RealtimeSeconds;
         LogStep("ServerService Start Coro: {0}", ref started);
-        _url = ClientConfiguration.Server.BaseUrl;
+        Link.Url = Settings.BaseUrl;
         RestoreLoginPassword();
         LogStep("ServerService Player Prefs: {0}", ref started);
-        if (!ClientConfiguration.Server.IsConfigured)
+        if (!Settings.IsConfigured)
         {
             // nothing to wait for or log in to; the executable always configures one
             LogUtils.LogError("ServerService: no game server is configured");
@@ -216,10 +219,10 @@ public class ServerService : ServiceBase
 
     private IEnumerator CheckInternetConnection()
     {
-        var started = Clock.Current.RealtimeSeconds;
+        var started = Clock.RealtimeSeconds;
         while (true)
         {
-            var probe = ClientConfiguration.Server.ProbeUrl;
+            var probe = Settings.ProbeUrl;
             var reachable = false;
             if (Uri.TryCreate(probe, UriKind.Absolute, out var address) && (address.IsLoopback || NetworkInterface.GetIsNetworkAvailable()))
             {
@@ -242,7 +245,7 @@ public class ServerService : ServiceBase
                 if (!_reachedOnce)
                 {
                     _reachedOnce = true;
-                    LogUtils.Log(string.Format(CultureInfo.InvariantCulture, " ServerService Internet reached in {0}", Readable(Clock.Current.RealtimeSeconds - started)));
+                    LogUtils.Log(string.Format(CultureInfo.InvariantCulture, " ServerService Internet reached in {0}", Readable(Clock.RealtimeSeconds - started)));
                 }
             }
             else
@@ -261,12 +264,25 @@ public class ServerService : ServiceBase
         }
     }
 
-    private static void LogStep(string format, ref double started)
+    private void LogStep(string format, ref double started)
     {
-        var now = Clock.Current.RealtimeSeconds;
+        var now = Clock.RealtimeSeconds;
         LogUtils.Log(string.Format(CultureInfo.InvariantCulture, format, Readable(now - started)));
         started = now;
     }
 
     private static string Readable(double seconds) => TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
+
+    private static ServerSettings Settings => GameRegistry.Current.Configuration.Server;
+
+    private static ConnectionState Link => GameRegistry.Current.State<ConnectionState>();
+
+    /// <summary>The connection state of one game behind the static members.</summary>
+    private sealed class ConnectionState
+    {
+        public string? Url;
+        public (ServerSettings Settings, string Value)? Authorization;
+        public bool InternetIsReachable;
+        public readonly Cell<int> SendWebRequestCount = new(0);
+    }
 }

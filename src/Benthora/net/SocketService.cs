@@ -76,7 +76,7 @@ public class SocketService : ServiceBase, IServiceDepended
     /// <summary>True when stopped, else whether a connection is open.</summary>
     public bool CheckConnection => !_isRunning || IsConnected.value;
 
-    private static DateTime Now => Clock.Current.LocalNow;
+    private DateTime Now => Clock.LocalNow;
 
     /// <summary>
     /// Starts the service; the connection opens once the login has answered with a device key, and again
@@ -92,7 +92,7 @@ public class SocketService : ServiceBase, IServiceDepended
         _quit = _lifeCycleService?.ApplicationQuitStream.Listen(Disconnect);
         if (_keepAlive is not { IsRunning: true })
         {
-            _keepAlive = EngineApp.Current?.RoutineHost.StartRoutine(KeepAlive());
+            _keepAlive = Registry.App?.RoutineHost.StartRoutine(KeepAlive());
         }
 
         yield break;
@@ -193,13 +193,13 @@ public class SocketService : ServiceBase, IServiceDepended
     internal void Acknowledge(string name)
     {
         var uri = name.Length <= AcknowledgedTextLimit ? name : name[..(char.IsHighSurrogate(name[AcknowledgedTextLimit - 1]) ? AcknowledgedTextLimit - 1 : AcknowledgedTextLimit)];
-        EngineApp.Current?.RoutineHost.StartRoutine(new ApiSocketTestMessage(uri));
+        Registry.App?.RoutineHost.StartRoutine(new ApiSocketTestMessage(uri));
     }
 
     // The device key and the shared key are escaped as query values.
-    private static Uri Address(string key)
+    private Uri Address(string key)
     {
-        var push = ClientConfiguration.Server.PushUrl;
+        var push = Registry.Configuration.Server.PushUrl;
         if (string.IsNullOrWhiteSpace(push))
         {
             throw new InvalidOperationException("No push address is configured.");
@@ -261,7 +261,7 @@ public class SocketService : ServiceBase, IServiceDepended
     {
         if (_reconnect is null)
         {
-            _reconnect = EngineApp.Current?.RoutineHost.StartRoutine(ReconnectRoutine());
+            _reconnect = Registry.App?.RoutineHost.StartRoutine(ReconnectRoutine());
         }
     }
 

@@ -19,14 +19,14 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Bundle_Loading_End" with the real seconds since the game started.</summary>
     public void OnBundleLoadingEnd() => Report("Bundle_Loading_End", new Dictionary<string, string>
     {
-        ["Time_Since_Seance_Start"] = (Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+        ["Time_Since_Seance_Start"] = (Registry.App?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
     });
 
     /// <summary>Reports "LevelUp" with the new level and the real seconds since the game started.</summary>
     public void OnLevelUp(long level) => Report("LevelUp", new Dictionary<string, string>
     {
         ["Level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        ["Time_Since_Start"] = (Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+        ["Time_Since_Start"] = (Registry.App?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
     });
 
     /// <summary>Reports "Sound_Switch" with the whole seconds since the game started and "On" or "Off".</summary>
@@ -56,9 +56,9 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 
-    private static Dictionary<string, string> Switch(bool isOn) => new()
+    private Dictionary<string, string> Switch(bool isOn) => new()
     {
-        ["Seconds"] = ((long)(Engine.EngineApp.Current?.Time.RealtimeSinceStartup ?? 0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["Seconds"] = ((long)(Registry.App?.Time.RealtimeSinceStartup ?? 0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         ["Type"] = isOn ? "On" : "Off",
     };
 

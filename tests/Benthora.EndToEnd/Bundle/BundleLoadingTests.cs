@@ -14,18 +14,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
     private const string ConfigText = """{ "type": "FeaturesConfig" }""";
 
     private readonly string _packaged = Directory.CreateTempSubdirectory("benthora-e2e-packaged-").FullName;
-    private readonly string _previousPackaged = RemoteBundleDownloader.StreamingAssetsPath;
-
-    public BundleLoadingTests()
-    {
-        RemoteBundleDownloader.StreamingAssetsPath = _packaged;
-    }
-
-    public void Dispose()
-    {
-        RemoteBundleDownloader.StreamingAssetsPath = _previousPackaged;
-        Directory.Delete(_packaged, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_packaged, recursive: true);
 
     // a real bundle; the filler makes it larger than a megabyte so the progress text has its total
     private static byte[] MakeBundle(string marker, int fillerBytes = 0)
@@ -71,7 +60,16 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
     {
         var service = new BundleService();
         Locator.Inject(service);
-        return service;
+        return Packaged(service);
+    }
+
+    // the game's bundle service, with its packaged bundle taken from this test's folder
+    private BundleService Bundles() => Packaged(Get<BundleService>());
+
+    private BundleService Packaged(BundleService bundles)
+    {
+        ((RemoteBundleDownloader)bundles.BundleDownloadManager.Downloader).StreamingAssetsPath = _packaged;
+        return bundles;
     }
 
     private void LoadToEnd(BundleService bundles)
@@ -89,7 +87,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         Package(packaged, Digest(packaged));
         Publish(MakeBundle("server"), Digest(packaged));
 
-        var bundles = Get<BundleService>();
+        var bundles = Bundles();
         LoadToEnd(bundles);
 
         Assert.True(bundles.IsLoaded.value);
@@ -114,7 +112,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         var server = MakeBundle("server", fillerBytes: 2 * RemoteBundleDownloader.MB + 1000);
         Publish(server, Digest(server));
 
-        var bundles = Get<BundleService>();
+        var bundles = Bundles();
         var progressTexts = new List<string>();
         bundles.LoadBundles();
         StepUntil(() =>
@@ -148,7 +146,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         var server = MakeBundle("server");
         Publish(server, Digest(MakeBundle("other")));
 
-        var bundles = Get<BundleService>();
+        var bundles = Bundles();
         LoadToEnd(bundles);
 
         Assert.False(bundles.IsLoaded.value);
@@ -171,7 +169,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         Publish(MakeBundle("server"), Digest(packaged));
         Server.Control.ScriptContent("hash", new ScriptedAnswer { Status = 503, Body = "busy", Times = 3 });
 
-        var bundles = Get<BundleService>();
+        var bundles = Bundles();
         var started = App.Time.RealtimeSinceStartup;
         bundles.LoadBundles();
         StepUntil(() => ContentRequests("hash") >= 2, what: "the second hash request");
@@ -195,7 +193,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         Package(packaged, Digest(packaged));
         Publish(MakeBundle("server"), hash);
 
-        var bundles = Get<BundleService>();
+        var bundles = Bundles();
         LoadToEnd(bundles);
 
         Assert.False(bundles.IsLoaded.value);
@@ -210,7 +208,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
     {
         Package(Encoding.UTF8.GetBytes("not a zip"), "same");
         Publish(MakeBundle("server"), "same");
-        var bundles = Get<BundleService>();
+        var bundles = Bundles();
         LoadToEnd(bundles);
         Assert.Contains("packaged content bundle cannot be opened", bundles.LoadFailure.value);
         Assert.False(bundles.IsLoaded.value);

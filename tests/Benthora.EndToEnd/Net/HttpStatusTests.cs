@@ -50,7 +50,7 @@ public sealed class HttpStatusTests : ServerLinkTest
         var views = Get<ViewService>();
         var server = Get<ServerService>();
         using var _ = ListenForRecoveries();
-        ClientConfiguration.Server = ClientConfiguration.Server with { BaseUrl = "http://127.0.0.1:" + ClosedPort() + "/deep/" };
+        Configuration.Server = Configuration.Server with { BaseUrl = "http://127.0.0.1:" + ClosedPort() + "/deep/" };
 
         var first = Send(new MessageWithVoidResponseAt("api/version"));
         Send(new MessageWithVoidResponseAt("api/version"));
@@ -70,7 +70,7 @@ public sealed class HttpStatusTests : ServerLinkTest
     [Fact]
     public void A_request_that_runs_out_of_time_is_no_internet_with_the_normal_recovery()
     {
-        ClientConfiguration.Server = ClientConfiguration.Server with { TimeoutSeconds = 1 };
+        Configuration.Server = Configuration.Server with { TimeoutSeconds = 1 };
         Server.Control.Script(StatusPath, new ScriptedAnswer { NoAnswer = true });
         using var _ = ListenForRecoveries();
 

@@ -67,7 +67,7 @@ public sealed class RecoveryTests : ServerLinkTest
     [Fact]
     public void A_command_request_without_internet_fails_with_no_response_and_code_1001()
     {
-        ClientConfiguration.Server = ClientConfiguration.Server with { BaseUrl = "http://127.0.0.1:1/deep/" };
+        Configuration.Server = Configuration.Server with { BaseUrl = "http://127.0.0.1:1/deep/" };
         var ended = new List<string>();
         var request = new FailingCommand();
         var token = request.PushMessageToCommandServiceAsync(t => ended.Add("callback " + t.StatusType.value));

@@ -11,25 +11,26 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Net;
 
-/// <summary>Tests that share the process-wide registry and settings run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ServerLinkCollection
-{
-    public const string Name = "Server link";
-}
-
 /// <summary>A local game server, a headless engine on a stepped clock and a fresh registry pointed at the server.</summary>
-[Collection(ServerLinkCollection.Name)]
 public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
 {
     private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
-    private ServerSettings _previousSettings = ClientConfiguration.Server;
-    private string _previousVersion = Data.CurrentBundleVersion.version;
     private Benthora.Engine.Assets.ContentBundle? _bundle;
 
-    protected EngineApp App { get; private set; } = null!;
+    // made here, not in the asynchronous set-up, so the test's flow has the engine as its current one
+    protected ServerLinkTest()
+    {
+        EngineLog.ConsoleEnabled = false;
+        Clock = new ManualClock(DateTime.UtcNow);
+        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
+    }
 
-    protected ManualClock Clock { get; private set; } = null!;
+    protected EngineApp App { get; }
+
+    protected ManualClock Clock { get; }
+
+    /// <summary>The settings the game's registry holds.</summary>
+    protected ClientConfiguration Configuration => GameRegistry.Of(App).Configuration;
 
     protected string DataDir { get; } = Directory.CreateTempSubdirectory("benthora-e2e-net-").FullName;
 
@@ -47,13 +48,7 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     public new async Task InitializeAsync()
     {
         await base.InitializeAsync();
-        _previousSettings = ClientConfiguration.Server;
-        _previousVersion = Data.CurrentBundleVersion.version;
-        Data.CurrentBundleVersion.version = "172";
-        ClientConfiguration.Server = Settings(Server);
-        EngineLog.ConsoleEnabled = false;
-        Clock = new ManualClock(DateTime.UtcNow);
-        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
+        Configuration.Server = Settings(Server);
         SynchronizationContext.SetSynchronizationContext(App.Dispatcher);
         Locator.Build(ServiceTypes.All);
         var views = Get<ViewService>();
@@ -74,8 +69,6 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         App.Dispose();
         _bundle?.Dispose();
         EngineLog.ConsoleEnabled = true;
-        ClientConfiguration.Server = _previousSettings;
-        Data.CurrentBundleVersion.version = _previousVersion;
         await base.DisposeAsync();
         try
         {

@@ -1,15 +1,16 @@
 using Benthora;
+using Benthora.Tests.Engine;
 
 namespace Benthora.Tests.Core;
 
 public sealed class StreamWaitTests : IDisposable
 {
-    public StreamWaitTests()
-    {
-        FrameClock.DeltaTimeSource = () => 0.25f;
-    }
+    // the waits read the frame time of the engine running them: a quarter second
+    private readonly TestEngine _engine = new(frameSeconds: 0.25);
 
-    public void Dispose() => FrameClock.Reset();
+    public StreamWaitTests() => _engine.Step();
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void An_event_sent_before_the_first_test_finishes_the_wait()

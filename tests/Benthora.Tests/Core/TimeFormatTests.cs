@@ -6,11 +6,7 @@ public sealed class TimeFormatTests : IDisposable
 {
     private readonly LocalizationScope _labels = LocalizationScope.TimerLabels();
 
-    public void Dispose()
-    {
-        _labels.Dispose();
-        FrameClock.Reset();
-    }
+    public void Dispose() => _labels.Dispose();
 
     public static TheoryData<TimeSpan, string, string, string> TwoUnitCases => new()
     {
@@ -64,17 +60,19 @@ public sealed class TimeFormatTests : IDisposable
     [Fact]
     public void Flicker_is_steady_before_the_start_and_alternates_frames_near_the_end()
     {
-        long frame = 0;
-        FrameClock.FrameCountSource = () => frame;
+        // the frame count of the engine running the view: even, then odd
+        using var engine = new Benthora.Tests.Engine.TestEngine();
+        engine.Step(2);
 
         Assert.Equal(1f, TimeConvertor.GetFlickerForTimer(12f, 10f));
         Assert.Equal(0.5f, TimeConvertor.GetFlickerForTimer(0f, 10f));
         var nearEnd = new List<float>();
         var lastMoments = new List<float>();
-        for (frame = 0; frame < 2; frame++)
+        for (var frame = 0; frame < 2; frame++)
         {
             nearEnd.Add(TimeConvertor.GetFlickerForTimer(1f, 10f));
             lastMoments.Add(TimeConvertor.GetFlickerForTimer(0.35f, 10f));
+            engine.Step();
         }
 
         Assert.Equal([0.1f, 1f], nearEnd, new FloatTolerance());

@@ -18,15 +18,10 @@ public sealed class CounterAndBarTests : IDisposable
 
     public CounterAndBarTests()
     {
-        WidgetSounds.Player = _sounds.Add;
         _canvas = _ui.AddCanvas("Canvas");
     }
 
-    public void Dispose()
-    {
-        WidgetSounds.Player = null;
-        _ui.Dispose();
-    }
+    public void Dispose() => _ui.Dispose();
 
     private T Picker<T>() where T : CountSetButtons, new()
     {
@@ -114,6 +109,7 @@ public sealed class CounterAndBarTests : IDisposable
         var changes = 0;
         demand.ListenUpdates(_ => changes++);
         picker.Fill(demand, 1, 12, 100, 2);
+        picker.SoundService = new RecordingSoundService(_sounds); // after the first fill, which injects the services
         Assert.Equal(0f, picker.slider!.Value);
 
         picker.slider.Value = 0.55f;

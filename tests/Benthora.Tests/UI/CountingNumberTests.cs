@@ -15,17 +15,13 @@ public sealed class CountingNumberTests : IDisposable
 
     public CountingNumberTests()
     {
-        WidgetSounds.Player = _sounds.Add;
         _label = UiTestApp.Box(_ui.AddCanvas("Canvas"), "Number", 0, 0, 200, 40).AddComponent<Label>();
         _number = _label.SceneObject.AddComponent<TextWithAnimatedNumbers>();
         _number.text = _label;
+        _number.SoundService = new RecordingSoundService(_sounds);
     }
 
-    public void Dispose()
-    {
-        WidgetSounds.Player = null;
-        _ui.Dispose();
-    }
+    public void Dispose() => _ui.Dispose();
 
     [Fact]
     public void A_change_below_three_is_shown_at_once_without_a_count_or_a_sound()

@@ -6,7 +6,7 @@ namespace Benthora;
 /// <summary>The queue entry of a command: id, state cell and creation time.</summary>
 public sealed class CommandInfo
 {
-    private readonly DateTime _created = Clock.Current.LocalNow;
+    private readonly DateTime _created = GameRegistry.Current.Clock.LocalNow;
 
     public CommandInfo(Command command)
     {
@@ -19,7 +19,7 @@ public sealed class CommandInfo
 
     public Command Command { get; }
 
-    public double TimeSinceStarted => (Clock.Current.LocalNow - _created).TotalSeconds;
+    public double TimeSinceStarted => (GameRegistry.Current.Clock.LocalNow - _created).TotalSeconds;
 
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "{0} [{1}]", Command.DisplayName, State.value);

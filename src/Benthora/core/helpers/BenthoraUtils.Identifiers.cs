@@ -11,10 +11,8 @@ public static partial class BenthoraUtils
         set => Data.CurrentBundleVersion.version = value;
     }
 
-    /// <summary>Picks random list elements; the engine's generator once the game installs it.</summary>
-    #pragma warning disable RS0030 // moves to the engine's random source
-    internal static Random Random { get; set; } = Random.Shared;
-    #pragma warning restore RS0030
+    /// <summary>Picks random list elements: the current game's engine generator.</summary>
+    internal static Random Random => GameRegistry.Current.Random;
 
     /// <summary>Appends the item unless an equal element is present.</summary>
     public static void AddIfNotContain<T>(this List<T> list, T item)

@@ -7,15 +7,14 @@ namespace Benthora;
 
 public static partial class BenthoraUtils
 {
-    private static readonly List<InspectableWaitCondition> _activeWaits = [];
-
-    /// <summary>The waits in progress, in the order they began.</summary>
-    public static IReadOnlyList<InspectableWaitCondition> ActiveWaits => _activeWaits;
+    /// <summary>The current game's waits in progress, in the order they began.</summary>
+    public static IReadOnlyList<InspectableWaitCondition> ActiveWaits => GameRegistry.Current.State<WaitsInProgress>().Waits;
 
     /// <summary>A named wait with an optional time-out (0 for none) that a routine yields; a time-out is logged and the routine goes on.</summary>
     public sealed class InspectableWaitCondition : IEnumerator, IDisposable
     {
         private readonly Func<bool> _predicate;
+        private readonly List<InspectableWaitCondition> _waits = GameRegistry.Current.State<WaitsInProgress>().Waits;
         private readonly double _startTime;
         private readonly bool _preEvaluation;
         private bool _started;
@@ -61,7 +60,7 @@ public static partial class BenthoraUtils
                     return false;
                 }
 
-                _activeWaits.Add(this);
+                _waits.Add(this);
             }
 
             if (NeedToWait())
@@ -96,7 +95,13 @@ public static partial class BenthoraUtils
         private void End()
         {
             _ended = true;
-            _activeWaits.Remove(this);
+            _waits.Remove(this);
         }
+    }
+
+    /// <summary>The waits in progress of one game.</summary>
+    private sealed class WaitsInProgress
+    {
+        public readonly List<InspectableWaitCondition> Waits = [];
     }
 }

@@ -1,13 +1,12 @@
 using Benthora.Engine.Platform;
-using Benthora.Net;
 
 namespace Benthora;
 
 public static partial class BenthoraUtils
 {
     /// <summary>Opens the game's page in the app store (the configured store page).</summary>
-    public static bool OpenGamePage() => UrlOpener.Open(ClientConfiguration.Links.StorePageUrl);
+    public static bool OpenGamePage() => UrlOpener.Open(GameRegistry.Current.Configuration.Links.StorePageUrl);
 
     /// <summary>Opens the community chat's invite link.</summary>
-    public static bool OpenCommunityLink() => UrlOpener.Open(ClientConfiguration.Links.CommunityUrl);
+    public static bool OpenCommunityLink() => UrlOpener.Open(GameRegistry.Current.Configuration.Links.CommunityUrl);
 }

@@ -11,9 +11,13 @@ public static partial class Extensions
     private static readonly LocalizationStringRepository EmptyTable = new();
 
     /// <summary>
-    /// Where the localized-text lookups find the current table: the resource service's, once the game has one.
+    /// Where the localized-text lookups of the current game find its table: the resource service's, once it has started.
     /// </summary>
-    internal static Func<LocalizationStringRepository> LocalizationTable { get; set; } = () => EmptyTable;
+    internal static Func<LocalizationStringRepository> LocalizationTable
+    {
+        get => GameRegistry.Current.State<TableSource>().Table;
+        set => GameRegistry.Current.State<TableSource>().Table = value;
+    }
 
     /// <summary>The key's localized text; the key itself when there is none, "! key is empty" for no key.</summary>
     public static string GetLocalizedString(this string? key) =>
@@ -85,4 +89,10 @@ public static partial class Extensions
         JoinLines(values.Select(v => v.ToString(CultureInfo.CurrentCulture)));
 
     private static string JoinLines(IEnumerable<string> lines) => string.Concat(lines.Select(line => line + "\n"));
+
+    /// <summary>The table source of one game.</summary>
+    private sealed class TableSource
+    {
+        public Func<LocalizationStringRepository> Table = () => EmptyTable;
+    }
 }

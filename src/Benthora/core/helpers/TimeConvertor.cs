@@ -54,7 +54,7 @@ public static class TimeConvertor
             return 0.5f;
         }
 
-        var a = t > 0.2f ? (MathF.Sin(50f / t) + 1f) * 0.5f : FrameClock.FrameCount % 2;
+        var a = t > 0.2f ? (MathF.Sin(50f / t) + 1f) * 0.5f : (Engine.EngineApp.Current?.Time.FrameCount ?? 0) % 2;
         var r = t + (1f - t) * a;
         if (t > 0.07f)
         {

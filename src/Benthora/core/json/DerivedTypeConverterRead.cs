@@ -12,10 +12,12 @@ public class DerivedTypeConverterRead : JsonConverterFactory
     private const string TypeMember = "__T";
     private const string ValueMember = "__V";
 
-    private static readonly List<Type> _allowedTypes = [];
+    // the program's allow-listed classes, the same for every game; replaced whole, so readers on other threads see a complete list
+    private static readonly object AllowGate = new();
+    private static Type[] _allowedTypes = [];
 
     /// <summary>The classes a tagged value may name; a feature adds its own marked classes (the creature state).</summary>
-    public static IReadOnlyList<Type> AllowedTypes => _allowedTypes;
+    public static IReadOnlyList<Type> AllowedTypes => Volatile.Read(ref _allowedTypes);
 
     /// <summary>Lets tagged values name this class; only classes marked <see cref="TypeRequiredAttribute"/> are accepted.</summary>
     public static void Allow(Type type)
@@ -25,9 +27,12 @@ public class DerivedTypeConverterRead : JsonConverterFactory
             throw new ArgumentException(type.FullName + " is not marked as a tagged type.", nameof(type));
         }
 
-        if (!_allowedTypes.Contains(type))
+        lock (AllowGate)
         {
-            _allowedTypes.Add(type);
+            if (Array.IndexOf(_allowedTypes, type) < 0)
+            {
+                Volatile.Write(ref _allowedTypes, [.. _allowedTypes, type]);
+            }
         }
     }
 

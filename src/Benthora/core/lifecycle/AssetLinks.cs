@@ -2,20 +2,19 @@ using Benthora.Engine.Scenes;
 
 namespace Benthora;
 
-/// <summary>A scene component that exists once and survives scene loads.</summary>
+/// <summary>A scene component that exists once per game and survives scene loads.</summary>
 public sealed class AssetLinks : Behaviour
 {
-    private static bool created;
-
     protected override void Awake()
     {
-        if (created)
+        var registry = GameRegistry.Of(this);
+        if (registry.Instance<AssetLinks>() is not null)
         {
             App.Destroy(SceneObject);
             return;
         }
 
         SceneObject.KeepAcrossLoads();
-        created = true;
+        registry.SetInstance(this);
     }
 }

@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Diagnostics;
+using Benthora.Engine.Time;
 using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Features.Economy;
@@ -40,9 +40,7 @@ public class BootstrapCommand : TapBlockingCommand
 
     public override IEnumerator ExecuteCoroutine()
     {
-        #pragma warning disable RS0030 // moves to the engine's clock
-        var total = Stopwatch.StartNew();
-        #pragma warning restore RS0030
+        var total = new ClockStopwatch(GameRegistry.Current.Clock);
         var timer = LoadTimer.Shared;
         if (!timer.IsRunning)
         {
@@ -122,9 +120,7 @@ public class BootstrapCommand : TapBlockingCommand
         _lifeCycleService?.SetIsLoaded();
         timer.Next("FINISHED!");
         timer.End();
-        #pragma warning disable RS0030 // moves to the engine's clock
         LogUtils.TotalLoadTime = total.Elapsed.Ticks;
-        #pragma warning restore RS0030
         var table = timer.FormatTable();
         LogUtils.Log(table);
         _consoleService?.LogInfo(table);

@@ -24,7 +24,7 @@ public sealed class GameEventsBehaviour : Behaviour
 
     protected override void Awake()
     {
-        var now = Clock.Current.LocalNow;
+        var now = App.Clock.LocalNow;
         _dateTimePause = now;
         _dateTimeUnPause = now;
         _dateTimeSaveGame = now;
@@ -55,13 +55,13 @@ public sealed class GameEventsBehaviour : Behaviour
         if (_secondSum >= 1)
         {
             _secondSum -= 1;
-            Service.SendSecondTick(Clock.Current.LocalNow);
+            Service.SendSecondTick(App.Clock.LocalNow);
         }
 
         if (_halfMinuteSum >= 30)
         {
             _halfMinuteSum = 0;
-            Service.SendHalfMinuteTick(Clock.Current.LocalNow);
+            Service.SendHalfMinuteTick(App.Clock.LocalNow);
         }
 
         // a save the throttle dropped is made up once the window has passed
@@ -87,7 +87,7 @@ public sealed class GameEventsBehaviour : Behaviour
         }
     }
 
-    private double SinceLastSave => (Clock.Current.LocalNow - _dateTimeSaveGame).TotalSeconds;
+    private double SinceLastSave => (App.Clock.LocalNow - _dateTimeSaveGame).TotalSeconds;
 
     private void OnFocusChanged(bool focused)
     {
@@ -144,11 +144,11 @@ public sealed class GameEventsBehaviour : Behaviour
 
     private void InjectService() => LifeCycleService = Locator.Service<LifeCycleService>();
 
-    private void Pause() => _dateTimePause = Clock.Current.LocalNow;
+    private void Pause() => _dateTimePause = App.Clock.LocalNow;
 
     private void UnPause()
     {
-        _dateTimeUnPause = Clock.Current.LocalNow;
+        _dateTimeUnPause = App.Clock.LocalNow;
         if (!Service.GameIsLoaded)
         {
             return;
@@ -176,7 +176,7 @@ public sealed class GameEventsBehaviour : Behaviour
     private void Save()
     {
         _saveDropped = false;
-        var now = Clock.Current.LocalNow;
+        var now = App.Clock.LocalNow;
         LogUtils.Log("Saving game " + now.ToString("HH:mm:ss.fffffff", CultureInfo.InvariantCulture));
         _dateTimeSaveGame = now;
         Locator.PersistentSave();

@@ -19,9 +19,14 @@ public static class GameScenes
         app.Scenes.Register(SceneLoadManager.kSeaWorldScene, static _ => { });
     }
 
-    /// <summary>Registers the scenes and loads the first one.</summary>
-    public static void Start(EngineApp app)
+    /// <summary>Registers the scenes and loads the first one; the game talks to the server the configuration names.</summary>
+    public static void Start(EngineApp app, Net.ClientConfiguration? configuration = null)
     {
+        if (configuration is not null)
+        {
+            GameRegistry.Of(app).Configuration.Use(configuration);
+        }
+
         Register(app);
         app.Scenes.Load(SceneLoadManager.kLoadingScene);
     }

@@ -57,7 +57,7 @@ public class LifeCycleService : ServiceBase
     public void RestartGame()
     {
         _commandService?.ResetCommandOnError();
-        Engine.EngineApp.Current?.Scenes.Load(Managers.SceneLoadManager.kLoadingScene);
+        Registry.App?.Scenes.Load(Managers.SceneLoadManager.kLoadingScene);
         _commandService?.PushCommand(new BootstrapCommand());
     }
 

@@ -1,4 +1,3 @@
-using Benthora.Engine;
 using Benthora.Engine.Scenes;
 using Benthora.Logging;
 using Benthora.Platform;
@@ -8,9 +7,6 @@ namespace Benthora;
 /// <summary>The first scene's start-up component: builds the service registry and queues the boot.</summary>
 public sealed class Startup : Behaviour
 {
-    // a game restart reloads the first scene and queues the boot itself, so each engine boots here once
-    private static EngineApp? _bootedApp;
-
     public CommandService? CommandService;
     public Data.BundleService? _bundleService;
     public AnalyticsService? AnalyticsService;
@@ -20,12 +16,14 @@ public sealed class Startup : Behaviour
 
     protected override void Start()
     {
-        if (_bootedApp == App)
+        // a game restart reloads the first scene and queues the boot itself, so each game boots here once
+        var registry = GameRegistry.Of(this);
+        if (registry.Instance<Startup>() is not null)
         {
             return;
         }
 
-        _bootedApp = App;
+        registry.SetInstance(this);
         LoadTimer.Shared.Begin("First Inject");
         Locator.Inject(this);
         AnalyticsService?.InitSocialSdk();

@@ -8,8 +8,6 @@ namespace Benthora;
 /// <summary>The handle of one hosted routine, with exit and completion callbacks; finished for good once it ends.</summary>
 public sealed class Coro : CoroToken, IDisposable
 {
-    private static readonly List<Coro> _active = [];
-
     private readonly Behaviour _host;
     private readonly Action<Exception?>? _onExit;
     private readonly Action? _onFullyDone;
@@ -26,8 +24,8 @@ public sealed class Coro : CoroToken, IDisposable
         _onFullyDone = onFullyDone;
     }
 
-    /// <summary>The handles of the routines now running, in start order.</summary>
-    public static IReadOnlyList<Coro> Active => _active;
+    /// <summary>The handles of the current game's routines now running, in start order.</summary>
+    public static IReadOnlyList<Coro> Active => GameRegistry.Current.State<Running>().Handles;
 
     public string Name { get; }
 
@@ -58,13 +56,13 @@ public sealed class Coro : CoroToken, IDisposable
 
         _disposing = true;
         _completed = true;
-        _active.Remove(this);
+        ActiveOfHost.Remove(this);
         _routine?.Stop();
     }
 
     internal void Start(IEnumerator routine)
     {
-        _active.Add(this);
+        ActiveOfHost.Add(this);
         var started = _host.StartRoutine(routine);
         if (_disposing)
         {
@@ -92,7 +90,7 @@ public sealed class Coro : CoroToken, IDisposable
             Invoke(_onFullyDone, "onFullyDone");
         }
 
-        _active.Remove(this);
+        ActiveOfHost.Remove(this);
         _completed = true;
         Invoke(_onComplete, "completion");
     }
@@ -112,5 +110,14 @@ public sealed class Coro : CoroToken, IDisposable
         {
             LogUtils.LogError($"{Name} {what} failed", ex);
         }
+    }
+
+    // the running handles of the host's game
+    private List<Coro> ActiveOfHost => GameRegistry.Of(_host).State<Running>().Handles;
+
+    /// <summary>The running handles of one game.</summary>
+    private sealed class Running
+    {
+        public readonly List<Coro> Handles = [];
     }
 }

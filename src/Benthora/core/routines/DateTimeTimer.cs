@@ -24,7 +24,7 @@ public sealed class DateTimeTimer
     public int SecondsLeft
     {
         get => (int)GetSpanToExpired().TotalSeconds;
-        set => ExpiresOn = Clock.Current.LocalNow.AddSeconds(value);
+        set => ExpiresOn = GameRegistry.Current.Clock.LocalNow.AddSeconds(value);
     }
 
     public DateTime ExpiresOn
@@ -46,7 +46,7 @@ public sealed class DateTimeTimer
         if (frame != _evaluationFrame || frame == -2)
         {
             _evaluationFrame = frame;
-            _timeSpan = _dateTimeExpired - Clock.Current.LocalNow;
+            _timeSpan = _dateTimeExpired - GameRegistry.Current.Clock.LocalNow;
         }
 
         if (_timeSpan >= TimeSpan.Zero)

@@ -3,65 +3,60 @@ using Benthora.Engine.Scenes;
 
 namespace Benthora;
 
-/// <summary>Runs actions queued from any thread on the main thread, in the next frame, in queue order.</summary>
+/// <summary>
+/// Runs actions queued from any thread on the main thread, in the next frame, in queue order. Each game has its own
+/// queue; an action is queued for the game current in the calling flow (worker tasks started by the game carry it).
+/// </summary>
 public sealed class MainThreadQueue : Behaviour
 {
-    private static readonly List<Action> actionQueuesUpdateFunc = [];
-    private static volatile bool noActionQueueToExecuteUpdateFunc = true;
     private readonly List<Action> actionCopiedQueueUpdateFunc = [];
 
-    public static MainThreadQueue? instance { get; private set; }
+    /// <summary>The current game's dispatcher, or null before it is made.</summary>
+    public static MainThreadQueue? instance => GameRegistry.Current.Instance<MainThreadQueue>();
 
-    /// <summary>Creates the dispatcher once, while the application runs.</summary>
+    /// <summary>Creates the current game's dispatcher once, while the application runs.</summary>
     public static void initQueue(bool visible)
     {
-        var app = EngineApp.Current;
-        if ((Alive(instance) && instance.App == app) || app is null || !app.IsRunning)
+        var registry = GameRegistry.Current;
+        var app = registry.App;
+        if (Alive(registry.Instance<MainThreadQueue>()) || app is null || !app.IsRunning)
         {
             return;
-        }
-
-        // actions left by the queue of an engine that has ended belong to nothing that still runs
-        if (instance is not null && instance.App != app)
-        {
-            lock (actionQueuesUpdateFunc)
-            {
-                actionQueuesUpdateFunc.Clear();
-                noActionQueueToExecuteUpdateFunc = true;
-            }
         }
 
         // the engine has no hidden objects; visible only matters to an editor
         _ = visible;
         var host = new SceneObject("MainThreadExecuter");
         host.KeepAcrossLoads();
-        instance = host.AddComponent<MainThreadQueue>();
+        registry.SetInstance(host.AddComponent<MainThreadQueue>());
     }
 
-    /// <summary>Queues an action; callable from any thread.</summary>
+    /// <summary>Queues an action for the current game; callable from any thread.</summary>
     public static void executeInUpdate(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (actionQueuesUpdateFunc)
+        var queue = GameRegistry.Current.State<Pending>();
+        lock (queue.actionQueuesUpdateFunc)
         {
-            actionQueuesUpdateFunc.Add(action);
-            noActionQueueToExecuteUpdateFunc = false;
+            queue.actionQueuesUpdateFunc.Add(action);
+            queue.noActionQueueToExecuteUpdateFunc = false;
         }
     }
 
     protected override void Update()
     {
-        if (noActionQueueToExecuteUpdateFunc)
+        var queue = GameRegistry.Of(this).State<Pending>();
+        if (queue.noActionQueueToExecuteUpdateFunc)
         {
             return;
         }
 
         actionCopiedQueueUpdateFunc.Clear();
-        lock (actionQueuesUpdateFunc)
+        lock (queue.actionQueuesUpdateFunc)
         {
-            actionCopiedQueueUpdateFunc.AddRange(actionQueuesUpdateFunc);
-            actionQueuesUpdateFunc.Clear();
-            noActionQueueToExecuteUpdateFunc = true;
+            actionCopiedQueueUpdateFunc.AddRange(queue.actionQueuesUpdateFunc);
+            queue.actionQueuesUpdateFunc.Clear();
+            queue.noActionQueueToExecuteUpdateFunc = true;
         }
 
         foreach (var action in actionCopiedQueueUpdateFunc)
@@ -72,9 +67,17 @@ public sealed class MainThreadQueue : Behaviour
 
     protected override void OnDisable()
     {
-        if (instance == this)
+        var registry = GameRegistry.Of(this);
+        if (registry.Instance<MainThreadQueue>() == this)
         {
-            instance = null;
+            registry.SetInstance<MainThreadQueue>(null);
         }
+    }
+
+    /// <summary>The actions one game has queued and its "nothing pending" flag.</summary>
+    private sealed class Pending
+    {
+        public readonly List<Action> actionQueuesUpdateFunc = [];
+        public volatile bool noActionQueueToExecuteUpdateFunc = true;
     }
 }

@@ -20,7 +20,7 @@ public class TimerService : ServiceBase
 
     public IReadOnlyList<ScheduledAction> Staged => _scheduleStaged;
 
-    private static double Now => EngineApp.Current?.Time.RealtimeSinceStartup ?? 0;
+    private double Now => Registry.App?.Time.RealtimeSinceStartup ?? 0;
 
     public override System.Collections.IEnumerator Init()
     {
@@ -84,7 +84,7 @@ public class TimerService : ServiceBase
     public CoroToken Update(GameDataType type, TimeSpan after) => Update(type, (float)after.TotalSeconds);
 
     public CoroToken Update(GameDataType type, DateTime dueLocal) =>
-        Update(type, (float)(dueLocal - Engine.Time.Clock.Current.LocalNow).TotalSeconds);
+        Update(type, (float)(dueLocal - Clock.LocalNow).TotalSeconds);
 
     /// <summary>Registers or re-arms the cell as a countdown and refreshes it at once.</summary>
     public void UpdateTimerCell(Cell<TimeSpan> cell, float timeLeft, string name)
@@ -197,7 +197,7 @@ public class TimerService : ServiceBase
         public string? Name { get; internal set; }
 
         public override string ToString() =>
-            string.Format(CultureInfo.InvariantCulture, "{0} in {1:0.00}s", Name, DueTime - Now);
+            string.Format(CultureInfo.InvariantCulture, "{0} in {1:0.00}s", Name, DueTime - (EngineApp.Current?.Time.RealtimeSinceStartup ?? 0));
     }
 
     /// <summary>A countdown cell refreshed once per whole second.</summary>

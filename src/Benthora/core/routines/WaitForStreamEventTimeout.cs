@@ -34,7 +34,8 @@ public class WaitForStreamEventTimeout : WaitForStreamEvent
                 return false;
             }
 
-            time -= FrameClock.DeltaTime;
+            // the frame time of the engine running the wait; with none a frame lasts 1/60 s
+            time -= Engine.EngineApp.Current?.Time.DeltaTime ?? 1f / 60f;
             if (time <= 0)
             {
                 TimeOut();

@@ -6,13 +6,10 @@ namespace Benthora;
 
 public static partial class Locator
 {
-    private static readonly Dictionary<Type, (FieldInfo Field, string Path)[]> atlasFieldsFromBundleCache = [];
-    private static readonly Dictionary<string, SpriteAtlas> AtlasCache = new(StringComparer.Ordinal);
-
     /// <summary>Fills the object's sprite-atlas fields from the bundle; each path is loaded once, and a path not found is looked for again later.</summary>
-    private static void InjectAtlases(object target, Type type, IEnumerable<FieldInfo> allFields)
+    private static void InjectAtlases(GameRegistry registry, object target, Type type, IEnumerable<FieldInfo> allFields)
     {
-        if (!atlasFieldsFromBundleCache.TryGetValue(type, out var atlasFields))
+        if (!registry.AtlasFieldsFromBundleCache.TryGetValue(type, out var atlasFields))
         {
             atlasFields = allFields
                 .Where(f => f.FieldType == typeof(SpriteAtlas))
@@ -20,17 +17,17 @@ public static partial class Locator
                 .Where(p => p.Attribute is not null)
                 .Select(p => (p.Field, p.Attribute!.Path))
                 .ToArray();
-            atlasFieldsFromBundleCache[type] = atlasFields;
+            registry.AtlasFieldsFromBundleCache[type] = atlasFields;
         }
 
         foreach (var (field, path) in atlasFields)
         {
-            if (!AtlasCache.TryGetValue(path, out var atlas))
+            if (!registry.AtlasCache.TryGetValue(path, out var atlas))
             {
-                atlas = (Services.GetValueOrDefault(typeof(BundleService)) as BundleService)?.Load<SpriteAtlas>(path);
+                atlas = (registry.Services.GetValueOrDefault(typeof(BundleService)) as BundleService)?.Load<SpriteAtlas>(path);
                 if (atlas is not null)
                 {
-                    AtlasCache[path] = atlas;
+                    registry.AtlasCache[path] = atlas;
                 }
             }
 

@@ -1,10 +1,8 @@
-using System.Diagnostics;
 using System.Reflection;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Benthora.Engine;
 using Benthora.Logging;
 
 namespace Benthora;
@@ -13,15 +11,13 @@ public static partial class Locator
 {
     private const string CacheFolder = "ServiceCache";
 
-    private static readonly Dictionary<Type, FieldInfo[]> _persistentFieldsCache = [];
-
-    // each persisted field's document as the constructor left it, so a clear can put it back
-    private static readonly Dictionary<(IService, FieldInfo), string> _constructorValues = [];
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static long persistantLoadDuration { get; private set; }
+    /// <summary>Clock timestamp ticks the last load of every service's fields took.</summary>
+    public static long persistantLoadDuration => GameRegistry.Current.PersistantLoadDuration;
 
-    public static long persistantSaveDuration { get; private set; }
+    /// <summary>Clock timestamp ticks the last save of every service's fields took.</summary>
+    public static long persistantSaveDuration => GameRegistry.Current.PersistantSaveDuration;
 
     /// <summary>The settings of a field document: indented by two spaces with line feeds, nulls written, fields included.</summary>
     public static JsonSerializerOptions GetJsonSerilizationSetting() => new()
@@ -40,54 +36,57 @@ public static partial class Locator
         Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
     };
 
-    private static string CachePath => Path.Combine(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
+    private static string CachePathOf(GameRegistry registry) => Path.Combine(registry.App?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
 
-    public static void PersistentLoad()
-    {
-        #pragma warning disable RS0030 // moves to the engine's clock
-        var watch = Stopwatch.StartNew();
-        foreach (var service in _registrationOrder)
-        {
-            PersistentLoadFor(service);
-        }
-
-        persistantLoadDuration = watch.ElapsedTicks;
-        #pragma warning restore RS0030
-    }
+    public static void PersistentLoad() => PersistentLoad(GameRegistry.Current);
 
     public static void PersistentSave()
     {
-        #pragma warning disable RS0030 // moves to the engine's clock
-        var watch = Stopwatch.StartNew();
-        foreach (var service in _registrationOrder)
+        var registry = GameRegistry.Current;
+        var started = registry.Clock.Timestamp;
+        foreach (var service in registry.RegistrationOrder)
         {
-            PersistentSavePrepareFor(service);
+            PersistentSavePrepareFor(registry, service);
         }
 
         LogUtils.Log("Persistent Data Path Save");
-        persistantSaveDuration = watch.ElapsedTicks;
-        #pragma warning restore RS0030
+        registry.PersistantSaveDuration = registry.Clock.Timestamp - started;
     }
 
     /// <summary>Writes the service's file: a compact object of field name to the field's indented document.</summary>
-    public static void PersistentSavePrepareFor(IService service)
+    public static void PersistentSavePrepareFor(IService service) => PersistentSavePrepareFor(GameRegistry.Current, service);
+
+    /// <summary>Reads the service's file back; a field that does not load keeps its value and the others still load.</summary>
+    public static void PersistentLoadFor(IService service) => PersistentLoadFor(GameRegistry.Current, service);
+
+    private static void PersistentLoad(GameRegistry registry)
+    {
+        var started = registry.Clock.Timestamp;
+        foreach (var service in registry.RegistrationOrder)
+        {
+            PersistentLoadFor(registry, service);
+        }
+
+        registry.PersistantLoadDuration = registry.Clock.Timestamp - started;
+    }
+
+    private static void PersistentSavePrepareFor(GameRegistry registry, IService service)
     {
         var settings = GetJsonSerilizationSetting();
         var file = new JsonObject();
-        foreach (var field in PersistentFields(service.GetType()))
+        foreach (var field in PersistentFields(registry, service.GetType()))
         {
             file[field.Name] = JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);
         }
 
-        Directory.CreateDirectory(CachePath);
+        Directory.CreateDirectory(CachePathOf(registry));
         var text = file.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-        File.WriteAllText(FilePathOf(service), text, Utf8NoBom);
+        File.WriteAllText(FilePathOf(registry, service), text, Utf8NoBom);
     }
 
-    /// <summary>Reads the service's file back; a field that does not load keeps its value and the others still load.</summary>
-    public static void PersistentLoadFor(IService service)
+    private static void PersistentLoadFor(GameRegistry registry, IService service)
     {
-        var path = FilePathOf(service);
+        var path = FilePathOf(registry, service);
         if (!File.Exists(path))
         {
             return;
@@ -111,7 +110,7 @@ public static partial class Locator
         }
 
         var settings = ReadSettings();
-        foreach (var field in PersistentFields(service.GetType()))
+        foreach (var field in PersistentFields(registry, service.GetType()))
         {
             if (!file.TryGetPropertyValue(field.Name, out var member))
             {
@@ -134,8 +133,8 @@ public static partial class Locator
     /// returns to its constructor value and every service resets.</summary>
     public static void ClearPersistentData()
     {
-        var app = EngineApp.Current;
-        if (app is not null)
+        var registry = GameRegistry.Current;
+        if (registry.App is { } app)
         {
             foreach (var key in GamePreferenceKeys.All)
             {
@@ -145,39 +144,40 @@ public static partial class Locator
             app.Preferences.Save();
         }
 
-        if (Directory.Exists(CachePath))
+        var cachePath = CachePathOf(registry);
+        if (Directory.Exists(cachePath))
         {
-            Directory.Delete(CachePath, recursive: true);
+            Directory.Delete(cachePath, recursive: true);
         }
 
-        if (!_allInitialized.value)
+        if (!registry.AllInitialized.value)
         {
             return;
         }
 
-        RestoreConstructorValues();
-        foreach (var service in _registrationOrder)
+        RestoreConstructorValues(registry);
+        foreach (var service in registry.RegistrationOrder)
         {
             service.ResetService();
         }
     }
 
-    private static void RememberConstructorValues()
+    private static void RememberConstructorValues(GameRegistry registry)
     {
         var settings = GetJsonSerilizationSetting();
-        foreach (var service in _registrationOrder)
+        foreach (var service in registry.RegistrationOrder)
         {
-            foreach (var field in PersistentFields(service.GetType()))
+            foreach (var field in PersistentFields(registry, service.GetType()))
             {
-                _constructorValues[(service, field)] = JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);
+                registry.ConstructorValues[(service, field)] = JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);
             }
         }
     }
 
-    private static void RestoreConstructorValues()
+    private static void RestoreConstructorValues(GameRegistry registry)
     {
         var settings = ReadSettings();
-        foreach (var ((service, field), document) in _constructorValues)
+        foreach (var ((service, field), document) in registry.ConstructorValues)
         {
             var initial = JsonSerializer.Deserialize(document, field.FieldType, settings);
             var current = field.GetValue(service);
@@ -194,16 +194,16 @@ public static partial class Locator
         }
     }
 
-    private static FieldInfo[] PersistentFields(Type type)
+    private static FieldInfo[] PersistentFields(GameRegistry registry, Type type)
     {
-        if (!_persistentFieldsCache.TryGetValue(type, out var fields))
+        if (!registry.PersistentFieldsCache.TryGetValue(type, out var fields))
         {
             fields = AllInstanceFields(type).Where(f => f.IsDefined(typeof(PersistentAttribute), inherit: true)).ToArray();
-            _persistentFieldsCache[type] = fields;
+            registry.PersistentFieldsCache[type] = fields;
         }
 
         return fields;
     }
 
-    private static string FilePathOf(IService service) => Path.Combine(CachePath, service.GetType().Name + ".txt");
+    private static string FilePathOf(GameRegistry registry, IService service) => Path.Combine(CachePathOf(registry), service.GetType().Name + ".txt");
 }

@@ -1,61 +1,57 @@
 using System.Collections;
 using System.Text;
-using Benthora.Engine;
 using Benthora.Logging;
 
 namespace Benthora;
 
 public static partial class Locator
 {
-    private static List<Type>? _needInitializeServiceType;
-    private static readonly Dictionary<Type, double> _initializeTime = [];
-
     /// <summary>The classes whose start has not finished, in load order; null before the first start-up.</summary>
-    public static IReadOnlyList<Type>? NeedInitializeServiceType => _needInitializeServiceType;
+    public static IReadOnlyList<Type>? NeedInitializeServiceType => GameRegistry.Current.NeedInitializeServiceType;
 
     /// <summary>Each service's start duration in seconds, for the developer inspector.</summary>
-    public static IReadOnlyDictionary<Type, double> InitializeTime => _initializeTime;
+    public static IReadOnlyDictionary<Type, double> InitializeTime => GameRegistry.Current.InitializeTime;
 
     /// <summary>Starts the start-up routine on the routine host; returns at once.</summary>
     public static void InitializeAllServices()
     {
         var host = Service<CoroutineService>() ?? throw new InvalidOperationException("No routine host is registered.");
-        host.Run(InitializeServices());
+        host.Run(InitializeServices(GameRegistry.Current));
     }
 
-    private static IEnumerator InitializeServices()
+    private static IEnumerator InitializeServices(GameRegistry registry)
     {
         var console = Service<ConsoleService>();
         var started = new HashSet<Type>();
-        _needInitializeServiceType = _registrationOrder
+        var needInitialize = registry.NeedInitializeServiceType = registry.RegistrationOrder
             .Select(s => (type: s.GetType(), order: s.ServiceLoadOrder))
             .OrderBy(s => s.order)
             .Select(s => s.type)
             .ToList();
 
-        while (_needInitializeServiceType.Count > 0)
+        while (needInitialize.Count > 0)
         {
             var progress = false;
             var index = 0;
-            while (index < _needInitializeServiceType.Count)
+            while (index < needInitialize.Count)
             {
-                var type = _needInitializeServiceType[index];
-                if (Services[type] is IServiceDepended depended && depended.DependedServices.Any(d => !started.Contains(d)))
+                var type = needInitialize[index];
+                if (registry.Services[type] is IServiceDepended depended && depended.DependedServices.Any(d => !started.Contains(d)))
                 {
                     index++;
                     continue;
                 }
 
-                yield return InitService(type);
+                yield return InitService(registry, type);
                 started.Add(type);
                 progress = true;
-                index = _needInitializeServiceType.IndexOf(type) is var at and >= 0 ? at + 1 : index;
+                index = needInitialize.IndexOf(type) is var at and >= 0 ? at + 1 : index;
             }
 
             if (!progress)
             {
                 var report = new StringBuilder("not initialized\n");
-                foreach (var type in _needInitializeServiceType)
+                foreach (var type in needInitialize)
                 {
                     report.Append(type.Name).Append('\n');
                 }
@@ -65,28 +61,29 @@ public static partial class Locator
             }
         }
 
-        _allInitialized.value = true;
+        registry.AllInitialized.value = true;
     }
 
-    private static IEnumerator InitService(Type type)
+    private static IEnumerator InitService(GameRegistry registry, Type type)
     {
-        var startedAt = EngineApp.Current?.Time.RealtimeSinceStartup ?? 0;
-        LocatorDebug.currentlyInitializedService = type;
-        yield return Services[type].Init();
-        if (LocatorDebug.currentlyInitializedService == type)
+        var startedAt = registry.App?.Time.RealtimeSinceStartup ?? 0;
+        var debug = registry.State<LocatorDebug.Statistics>();
+        debug.CurrentlyInitializedService = type;
+        yield return registry.Services[type].Init();
+        if (debug.CurrentlyInitializedService == type)
         {
-            LocatorDebug.currentlyInitializedService = null;
+            debug.CurrentlyInitializedService = null;
         }
 
-        _initializeTime[type] = (EngineApp.Current?.Time.RealtimeSinceStartup ?? 0) - startedAt;
-        ServiceInitializeStatus(type).value = true;
-        _needInitializeServiceType?.Remove(type);
+        registry.InitializeTime[type] = (registry.App?.Time.RealtimeSinceStartup ?? 0) - startedAt;
+        ServiceInitializeStatus(registry, type).value = true;
+        registry.NeedInitializeServiceType?.Remove(type);
     }
 
     /// <summary>Runs every service's bundle-loaded step in registration order, one after another.</summary>
     public static IEnumerator OnBundlesLoadingDone()
     {
-        foreach (var service in _registrationOrder.ToArray())
+        foreach (var service in GameRegistry.Current.RegistrationOrder.ToArray())
         {
             yield return service.OnBundlesLoadingDone();
         }

@@ -4,35 +4,21 @@ using Benthora.Logging;
 
 namespace Benthora;
 
-/// <summary>The one registry of the process: creates every service, injects fields by their exact declared class.</summary>
+/// <summary>
+/// The game's registry facade: creates every service, injects fields by their exact declared class. Its tables live
+/// in the <see cref="GameRegistry"/> of one engine: a component's own engine, otherwise the engine current in the flow.
+/// </summary>
 public static partial class Locator
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static Dictionary<Type, IService> Services = [];
-    private static List<IService> _registrationOrder = [];
-    private static Dictionary<Type, Behaviour> Behaviours = [];
-    private static List<Behaviour> _behaviourOrder = [];
-    private static readonly Dictionary<Type, Cell<bool>> initializeStatuses = [];
-    private static readonly Dictionary<Type, List<FieldInfo>> InjectCache = [];
-    private static Cell<bool> _allInitialized = new(false);
-    private static bool _built;
-
     /// <summary>False until the first start-up has run to its end; never reset.</summary>
-    public static Cell<bool> AllInitialized
-    {
-        get
-        {
-            EnsureBuilt();
-            return _allInitialized;
-        }
-    }
+    public static Cell<bool> AllInitialized => Built(GameRegistry.Current).AllInitialized;
 
-    /// <summary>The registered instance of exactly class T, or null with a once-per-process error.</summary>
+    /// <summary>The registered instance of exactly class T, or null with a once-per-game error.</summary>
     public static T? Service<T>() where T : class
     {
-        EnsureBuilt();
-        if (Services.TryGetValue(typeof(T), out var service))
+        if (Built(GameRegistry.Current).Services.TryGetValue(typeof(T), out var service))
         {
             return (T)service;
         }
@@ -43,37 +29,42 @@ public static partial class Locator
 
     /// <summary>The component registered under exactly class T, or null.</summary>
     public static T? Behaviour<T>() where T : Behaviour =>
-        Behaviours.TryGetValue(typeof(T), out var behaviour) ? (T)behaviour : null;
+        GameRegistry.Current.Behaviours.TryGetValue(typeof(T), out var behaviour) ? (T)behaviour : null;
 
     /// <summary>All services in registration order, or null when the registry is empty.</summary>
-    public static IReadOnlyList<IService>? ServicesForInspector => _registrationOrder.Count == 0 ? null : _registrationOrder;
+    public static IReadOnlyList<IService>? ServicesForInspector =>
+        GameRegistry.Current.RegistrationOrder is { Count: > 0 } order ? order : null;
 
-    /// <summary>Fills the object's fields whose declared class is a registered service or component.</summary>
+    /// <summary>Fills the object's fields whose declared class is a registered service or component, or the registry.</summary>
     public static void Inject(object target)
     {
-        EnsureBuilt();
-        var startedAt = LocatorDebug.Start();
+        var registry = Built(RegistryOf(target));
+        var startedAt = LocatorDebug.Start(registry);
         var type = target.GetType();
-        var firstTime = !InjectCache.TryGetValue(type, out var cached);
+        var firstTime = !registry.InjectCache.TryGetValue(type, out var cached);
         var fields = cached ?? AllInstanceFields(type).ToList();
         if (firstTime)
         {
-            InjectCache[type] = fields;
+            registry.InjectCache[type] = fields;
         }
 
-        InjectAtlases(target, type, firstTime ? fields : []);
+        InjectAtlases(registry, target, type, firstTime ? fields : []);
 
         // the list narrows to the fields that could be filled
         for (var i = fields.Count - 1; i >= 0; i--)
         {
             var field = fields[i];
-            if (Services.TryGetValue(field.FieldType, out var service))
+            if (registry.Services.TryGetValue(field.FieldType, out var service))
             {
                 field.SetValue(target, service);
             }
-            else if (Behaviours.TryGetValue(field.FieldType, out var behaviour))
+            else if (registry.Behaviours.TryGetValue(field.FieldType, out var behaviour))
             {
                 field.SetValue(target, behaviour);
+            }
+            else if (RegistryValue(registry, field.FieldType) is { } value)
+            {
+                field.SetValue(target, value);
             }
             else
             {
@@ -81,34 +72,34 @@ public static partial class Locator
             }
         }
 
-        LocatorDebug.Finish(startedAt);
+        LocatorDebug.Finish(registry, startedAt);
     }
 
     /// <summary>Makes a scene component injectable under its exact class and fills its service fields.</summary>
     public static void RegisterBehaviour(Behaviour behaviour)
     {
-        EnsureBuilt();
+        var registry = Built(GameRegistry.Of(behaviour));
         var type = behaviour.GetType();
-        if (Behaviours.TryGetValue(type, out var previous))
+        if (registry.Behaviours.TryGetValue(type, out var previous))
         {
-            _behaviourOrder.Remove(previous);
+            registry.BehaviourOrder.Remove(previous);
         }
 
-        Behaviours[type] = behaviour;
-        _behaviourOrder.Add(behaviour);
-        InjectServices(behaviour);
+        registry.Behaviours[type] = behaviour;
+        registry.BehaviourOrder.Add(behaviour);
+        InjectServices(registry, behaviour);
     }
 
     /// <summary>Injects every registered component, then every service.</summary>
     public static void InjectBehaviours()
     {
-        EnsureBuilt();
-        foreach (var behaviour in _behaviourOrder.ToArray())
+        var registry = Built(GameRegistry.Current);
+        foreach (var behaviour in registry.BehaviourOrder.ToArray())
         {
             Inject(behaviour);
         }
 
-        foreach (var service in _registrationOrder)
+        foreach (var service in registry.RegistrationOrder)
         {
             Inject(service);
         }
@@ -117,7 +108,8 @@ public static partial class Locator
     /// <summary>Waits until the start-up has ended, then injects the object and calls back.</summary>
     public static System.Collections.IEnumerator InjectWhenReady(object target, Action? onInjected = null)
     {
-        while (!AllInitialized.value)
+        var registry = RegistryOf(target);
+        while (!Built(registry).AllInitialized.value)
         {
             yield return null;
         }
@@ -127,41 +119,51 @@ public static partial class Locator
     }
 
     /// <summary>The "Init finished" cell of a class, created false on first request.</summary>
-    public static Cell<bool> ServiceInitializeStatus(Type type)
+    public static Cell<bool> ServiceInitializeStatus(Type type) => ServiceInitializeStatus(GameRegistry.Current, type);
+
+    public static Cell<bool> ServiceInitializeStatus<T>() => ServiceInitializeStatus(typeof(T));
+
+    private static Cell<bool> ServiceInitializeStatus(GameRegistry registry, Type type)
     {
-        if (!initializeStatuses.TryGetValue(type, out var cell))
+        if (!registry.InitializeStatuses.TryGetValue(type, out var cell))
         {
             cell = new Cell<bool>(false);
-            initializeStatuses[type] = cell;
+            registry.InitializeStatuses[type] = cell;
         }
 
         return cell;
     }
 
-    public static Cell<bool> ServiceInitializeStatus<T>() => ServiceInitializeStatus(typeof(T));
+    /// <summary>A component's registry is its engine's; anything else uses the registry current in the flow.</summary>
+    private static GameRegistry RegistryOf(object target) =>
+        target is Component component ? GameRegistry.Of(component) : GameRegistry.Current;
 
-    private static void EnsureBuilt()
+    private static GameRegistry Built(GameRegistry registry)
     {
-        if (!_built)
+        if (!registry.Built)
         {
-            Build(ServiceTypes.All);
+            Build(registry, ServiceTypes.All);
         }
+
+        return registry;
     }
 
     /// <summary>Creates the services of the given classes in order, cross-injects them and loads their saved fields.</summary>
-    internal static void Build(IReadOnlyList<Type> serviceTypes)
+    internal static void Build(IReadOnlyList<Type> serviceTypes) => Build(GameRegistry.Current, serviceTypes);
+
+    private static void Build(GameRegistry registry, IReadOnlyList<Type> serviceTypes)
     {
-        _built = true;
-        Services = [];
-        _registrationOrder = [];
-        Behaviours = [];
-        _behaviourOrder = [];
-        initializeStatuses.Clear();
-        InjectCache.Clear();
-        _persistentFieldsCache.Clear();
-        _constructorValues.Clear();
-        _allInitialized = new Cell<bool>(false);
-        _needInitializeServiceType = null;
+        registry.Built = true;
+        registry.Services = [];
+        registry.RegistrationOrder = [];
+        registry.Behaviours = [];
+        registry.BehaviourOrder = [];
+        registry.InitializeStatuses.Clear();
+        registry.InjectCache.Clear();
+        registry.PersistentFieldsCache.Clear();
+        registry.ConstructorValues.Clear();
+        registry.AllInitialized = new Cell<bool>(false);
+        registry.NeedInitializeServiceType = null;
 
         foreach (var type in serviceTypes)
         {
@@ -171,29 +173,37 @@ public static partial class Locator
             }
 
             var service = (IService)Activator.CreateInstance(type, nonPublic: true)!;
-            Services[type] = service;
-            _registrationOrder.Add(service);
+            registry.Services[type] = service;
+            registry.RegistrationOrder.Add(service);
         }
 
-        foreach (var service in _registrationOrder)
+        foreach (var service in registry.RegistrationOrder)
         {
-            InjectServices(service);
+            InjectServices(registry, service);
         }
 
-        RememberConstructorValues();
-        PersistentLoad();
+        RememberConstructorValues(registry);
+        PersistentLoad(registry);
     }
 
-    private static void InjectServices(object target)
+    private static void InjectServices(GameRegistry registry, object target)
     {
         foreach (var field in AllInstanceFields(target.GetType()))
         {
-            if (typeof(IService).IsAssignableFrom(field.FieldType) && Services.TryGetValue(field.FieldType, out var service))
+            if (typeof(IService).IsAssignableFrom(field.FieldType) && registry.Services.TryGetValue(field.FieldType, out var service))
             {
                 field.SetValue(target, service);
             }
+            else if (RegistryValue(registry, field.FieldType) is { } value)
+            {
+                field.SetValue(target, value);
+            }
         }
     }
+
+    /// <summary>Besides services and components, fields declared as the registry itself are filled with it.</summary>
+    private static GameRegistry? RegistryValue(GameRegistry registry, Type fieldType) =>
+        fieldType == typeof(GameRegistry) ? registry : null;
 
     /// <summary>Instance fields of the class and its bases, public or not.</summary>
     private static IEnumerable<FieldInfo> AllInstanceFields(Type type)

@@ -1,42 +1,56 @@
-using System.Diagnostics;
-
 namespace Benthora;
 
-/// <summary>Statistics of the registry that only developer tools show: the service being started and the cost of injections.</summary>
+/// <summary>
+/// Statistics of the current game's registry that only developer tools show: the service being started and the
+/// cost of injections, measured on the engine clock's timestamp.
+/// </summary>
 public static class LocatorDebug
 {
     /// <summary>The service whose start-up is running, or null.</summary>
-    public static Type? currentlyInitializedService { get; internal set; }
+    public static Type? currentlyInitializedService
+    {
+        get => Current.CurrentlyInitializedService;
+        internal set => Current.CurrentlyInitializedService = value;
+    }
 
-    /// <summary>Stopwatch ticks spent in injections since start.</summary>
-    public static long _totalInjectionTicks { get; private set; }
+    /// <summary>Clock timestamp ticks spent in injections since start.</summary>
+    public static long _totalInjectionTicks => Current.TotalInjectionTicks;
 
-    /// <summary>The most stopwatch ticks spent in injections within one frame.</summary>
-    public static long _longestInjectionPerFrame { get; private set; }
+    /// <summary>The most clock timestamp ticks spent in injections within one frame.</summary>
+    public static long _longestInjectionPerFrame => Current.LongestInjectionPerFrame;
 
-    public static long _ticksThisFrame { get; private set; }
+    public static long _ticksThisFrame => Current.TicksThisFrame;
 
-    public static long _frameIndex { get; private set; }
+    public static long _frameIndex => Current.FrameIndex;
 
-    #pragma warning disable RS0030 // moves to the engine's clock
-    internal static long Start() => Stopwatch.GetTimestamp();
-    #pragma warning restore RS0030
+    private static Statistics Current => GameRegistry.Current.State<Statistics>();
+
+    internal static long Start(GameRegistry registry) => registry.Clock.Timestamp;
 
     /// <summary>Adds one injection's cost, started at <paramref name="startedAt"/>, to the totals of this frame.</summary>
-    internal static void Finish(long startedAt)
+    internal static void Finish(GameRegistry registry, long startedAt)
     {
-        #pragma warning disable RS0030 // moves to the engine's clock
-        var ticks = Stopwatch.GetTimestamp() - startedAt;
-        #pragma warning restore RS0030
-        var frame = Engine.EngineApp.Current?.Time.FrameCount ?? 0;
-        if (frame != _frameIndex)
+        var stats = registry.State<Statistics>();
+        var ticks = registry.Clock.Timestamp - startedAt;
+        var frame = registry.App?.Time.FrameCount ?? 0;
+        if (frame != stats.FrameIndex)
         {
-            _frameIndex = frame;
-            _ticksThisFrame = 0;
+            stats.FrameIndex = frame;
+            stats.TicksThisFrame = 0;
         }
 
-        _ticksThisFrame += ticks;
-        _totalInjectionTicks += ticks;
-        _longestInjectionPerFrame = Math.Max(_longestInjectionPerFrame, _ticksThisFrame);
+        stats.TicksThisFrame += ticks;
+        stats.TotalInjectionTicks += ticks;
+        stats.LongestInjectionPerFrame = Math.Max(stats.LongestInjectionPerFrame, stats.TicksThisFrame);
+    }
+
+    /// <summary>The figures of one game.</summary>
+    internal sealed class Statistics
+    {
+        public Type? CurrentlyInitializedService;
+        public long TotalInjectionTicks;
+        public long LongestInjectionPerFrame;
+        public long TicksThisFrame;
+        public long FrameIndex;
     }
 }

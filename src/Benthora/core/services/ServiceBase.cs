@@ -1,5 +1,6 @@
 using System.Collections;
 using Benthora.Data;
+using Benthora.Engine.Time;
 using Benthora.UI;
 
 namespace Benthora;
@@ -15,7 +16,17 @@ public abstract class ServiceBase : IService
     protected internal GameDataUpdateService? GameDataUpdateService;
     protected internal ViewService? ViewService;
 
+#pragma warning disable CS0649 // filled by the locator
+    private GameRegistry? _registry;
+#pragma warning restore CS0649
+
     public virtual int ServiceLoadOrder => DefaultLoadOrder;
+
+    /// <summary>The game this service belongs to (the current one for a service made outside a registry).</summary>
+    protected GameRegistry Registry => _registry ?? GameRegistry.Current;
+
+    /// <summary>The clock of the service's engine.</summary>
+    protected IClock Clock => Registry.Clock;
 
     public virtual IEnumerator Init()
     {

@@ -45,7 +45,7 @@ public abstract class ServiceBaseWithCachedData : ServiceBase
     }
 
     public virtual void OnTimerUpdated(DateTime moment) =>
-        OnTimerUpdated((float)(moment - Clock.Current.LocalNow).TotalSeconds);
+        OnTimerUpdated((float)(moment - Clock.LocalNow).TotalSeconds);
 
     public virtual void OnTimerUpdated(float seconds)
     {

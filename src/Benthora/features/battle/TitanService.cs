@@ -32,7 +32,7 @@ public class TitanService : ServiceBaseWithCachedData
         {
             HighlightedTitanUid = answer.focused;
             TitansByUid.Clear();
-            var now = Engine.Time.Clock.Current.LocalNow;
+            var now = Clock.LocalNow;
             foreach (var state in answer.titans ?? [])
             {
                 if (!Prototypes.TryGetValue(state.id, out var prototype))

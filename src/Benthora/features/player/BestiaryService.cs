@@ -13,7 +13,7 @@ public class BestiaryService : ServiceBaseWithCachedData
     /// <summary>Notes a bestiary list that was just applied to the store.</summary>
     public void OnReceived()
     {
-        ReceivedTime = Engine.Time.Clock.Current.LocalNow;
+        ReceivedTime = Clock.LocalNow;
         OnDataUpdated();
     }
 }

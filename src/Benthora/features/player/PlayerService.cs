@@ -15,11 +15,11 @@ public class PlayerService : ServiceBaseWithCachedData
     /// <summary>The avatar key before the first answer; no atlas has it, so the fall-back picture shows.</summary>
     public const string DefaultAvatar = "avatars.avatar_male";
 
-    /// <summary>The item id of the ordinary currency.</summary>
-    public static readonly Cell<int> MoneyItemId = new(136);
+    /// <summary>The item id of the current game's ordinary currency.</summary>
+    public static Cell<int> MoneyItemId => GameRegistry.Current.State<CurrencyIds>().Money;
 
-    /// <summary>The item id of the premium currency.</summary>
-    public static readonly Cell<int> GoldItemId = new(135);
+    /// <summary>The item id of the current game's premium currency.</summary>
+    public static Cell<int> GoldItemId => GameRegistry.Current.State<CurrencyIds>().Gold;
 
     private IDisposable? _levelUpHandOff;
 
@@ -193,5 +193,12 @@ public class PlayerService : ServiceBaseWithCachedData
         base.ResetService();
         _levelUpHandOff?.Dispose();
         _levelUpHandOff = null;
+    }
+
+    /// <summary>The currency item ids of one game.</summary>
+    private sealed class CurrencyIds
+    {
+        public readonly Cell<int> Money = new(136);
+        public readonly Cell<int> Gold = new(135);
     }
 }

@@ -138,7 +138,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
     private static string UniqueKey => Locator.Service<AuthenticationService>()?.UniqueKey ?? "";
 
-    private static long Ticks() => Clock.Current.LocalNow.Ticks;
+    private static long Ticks() => GameRegistry.Current.Clock.LocalNow.Ticks;
 
     private static string WithoutQuery(string uri) => uri.IndexOf('?') is var at and >= 0 ? uri[..at] : uri;
 
@@ -168,7 +168,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
         }
 
         using var abandon = new CancellationTokenSource();
-        var started = Clock.Current.Timestamp;
+        var started = GameRegistry.Current.Clock.Timestamp;
         ServerService.SendWebRequestCount.value++;
         var counted = true;
         try
@@ -181,7 +181,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
             ServerService.SendWebRequestCount.value--;
             counted = false;
-            var elapsed = (Clock.Current.Timestamp - started) * 1000 / Math.Max(1, Clock.Current.TimestampFrequency);
+            var elapsed = (GameRegistry.Current.Clock.Timestamp - started) * 1000 / Math.Max(1, GameRegistry.Current.Clock.TimestampFrequency);
             request.Time = logData.Time = elapsed.ToString(CultureInfo.InvariantCulture);
 
             var answer = send.Result;
@@ -196,7 +196,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
                 var dataNotPresent = "ErrorCode.data_not_present".GetLocalizedString();
                 var key = Encoding.UTF8.GetBytes(ServerService.SecretKey);
-                var utcNow = Clock.Current.UtcNow;
+                var utcNow = GameRegistry.Current.Clock.UtcNow;
                 var parse = Task.Run(() => ParseResult(answer.Body, key, utcNow, dataNotPresent, record));
                 while (!parse.IsCompleted)
                 {

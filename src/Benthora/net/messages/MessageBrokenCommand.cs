@@ -12,9 +12,6 @@ public sealed class MessageBrokenCommand : Command
     /// <summary>How long the recovery waits after the connection is back.</summary>
     public const float SettleSeconds = 5f;
 
-    private static bool _guard;
-    private static CommandInfo? info;
-
     private readonly MessageResponseResultType _result;
 
 #pragma warning disable CS0649 // filled by the locator
@@ -28,8 +25,8 @@ public sealed class MessageBrokenCommand : Command
         _result = result;
     }
 
-    /// <summary>The queue entry of the last re-synchronising move.</summary>
-    public static CommandInfo? Info => info;
+    /// <summary>The queue entry of the current game's last re-synchronising move.</summary>
+    public static CommandInfo? Info => GameRegistry.Current.State<Recovery>().Info;
 
     public MessageResponseResultType Result => _result;
 
@@ -37,12 +34,13 @@ public sealed class MessageBrokenCommand : Command
     {
         if (_moveService is { InBase: false })
         {
-            if (_guard)
+            var recovery = GameRegistry.Current.State<Recovery>();
+            if (recovery.Guard)
             {
                 yield break;
             }
 
-            _guard = true;
+            recovery.Guard = true;
             try
             {
                 while (!ServerService.InternetIsReachable || _gameModeService is not { GameLoaded.value: true })
@@ -52,16 +50,23 @@ public sealed class MessageBrokenCommand : Command
 
                 EngineLog.Error("InternetIsReachable");
                 yield return new WaitSeconds(SettleSeconds);
-                info = new MoveCommand(MoveDirection.none, "On Message Broken").PushToCommandService();
+                recovery.Info = new MoveCommand(MoveDirection.none, "On Message Broken").PushToCommandService();
             }
             finally
             {
-                _guard = false;
+                recovery.Guard = false;
             }
         }
 
         _analyticsService?.OnServerError(_result.ToString());
     }
 
-    internal static void ResetGuard() => _guard = false;
+    internal static void ResetGuard() => GameRegistry.Current.State<Recovery>().Guard = false;
+
+    /// <summary>One game's recovery in progress and the move it pushed last.</summary>
+    private sealed class Recovery
+    {
+        public bool Guard;
+        public CommandInfo? Info;
+    }
 }

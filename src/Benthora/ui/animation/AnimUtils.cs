@@ -10,7 +10,7 @@ public static class AnimUtils
 {
     private const float Pi = 3.1415927f;
 
-    private static Func<float, float, float, float>? _holdStart;
+    private static readonly Func<float, float, float, float> HoldStart = (start, _, _) => start;
 
     /// <summary>The sixteen easing functions by type, built once.</summary>
     public static readonly IReadOnlyDictionary<EaseType, Func<float, float, float, float>> easeFunctionMap =
@@ -36,7 +36,7 @@ public static class AnimUtils
 
     /// <summary>The easing of the type; an unknown type gets one shared function that holds the start value.</summary>
     public static Func<float, float, float, float> GetEaseFunc(EaseType type) =>
-        easeFunctionMap.TryGetValue(type, out var f) ? f : _holdStart ??= (start, _, _) => start;
+        easeFunctionMap.TryGetValue(type, out var f) ? f : HoldStart;
 
     public static float Linear(float startValue, float endValue, float timer01) => (endValue - startValue) * timer01 + startValue;
 

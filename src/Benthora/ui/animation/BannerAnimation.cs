@@ -25,10 +25,14 @@ public sealed class BannerAnimation : Behaviour
     public TrackEntry? _trackEntry;
     public bool _isShow;
 
-    /// <summary>The random source of the light delays; tests seed it.</summary>
-    #pragma warning disable RS0030 // moves to the engine's random source
-    public Random random = Random.Shared;
-    #pragma warning restore RS0030
+    private Random? _random;
+
+    /// <summary>The random source of the light delays: the engine's unless a test seeds its own.</summary>
+    public Random random
+    {
+        get => _random ??= App.Random;
+        set => _random = value;
+    }
 
     private SkeletonGraphic? _graphic;
 

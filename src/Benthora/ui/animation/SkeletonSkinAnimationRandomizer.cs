@@ -12,10 +12,14 @@ public sealed class SkeletonSkinAnimationRandomizer : Behaviour
     public bool isRandomizeAnimation;
     public List<string> animationNames = [];
 
-    /// <summary>The random source; tests seed it.</summary>
-    #pragma warning disable RS0030 // moves to the engine's random source
-    public Random random = Random.Shared;
-    #pragma warning restore RS0030
+    private Random? _random;
+
+    /// <summary>The random source: the engine's unless a test seeds its own.</summary>
+    public Random random
+    {
+        get => _random ??= App.Random;
+        set => _random = value;
+    }
 
     protected override void Start() => Randomize();
 

@@ -77,7 +77,5 @@ internal static class BuiltInAudio
     }
 
     /// <summary>A random element, or default for an empty list.</summary>
-    #pragma warning disable RS0030 // moves to the engine's random source
-    public static G? PickRandom<G>(IReadOnlyList<G> list) => list.Count == 0 ? default : list[Random.Shared.Next(list.Count)];
-    #pragma warning restore RS0030
+    public static G? PickRandom<G>(IReadOnlyList<G> list) => list.Count == 0 ? default : list[BenthoraUtils.Random.Next(list.Count)];
 }

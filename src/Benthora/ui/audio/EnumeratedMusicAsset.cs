@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Benthora.Logging;
+using Benthora.Engine.Time;
 
 namespace Benthora.Sound;
 
@@ -32,15 +32,13 @@ public sealed class EnumeratedMusicAsset(Dictionary<MusicMood, List<SongAsset>> 
     /// <summary>Starts loading every song's clip; returns the seconds it took.</summary>
     public float Preload()
     {
-        #pragma warning disable RS0030 // moves to the engine's clock
-        var started = Stopwatch.GetTimestamp();
+        var watch = new ClockStopwatch(GameRegistry.Current.Clock);
         foreach (var song in All)
         {
             song.Preload();
         }
 
-        return (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
-        #pragma warning restore RS0030
+        return (float)watch.Elapsed.TotalSeconds;
     }
 
     public static EnumeratedMusicAsset? Load(Func<int>? targetRow = null)

@@ -92,8 +92,8 @@ public class MusicService : ServiceBase, IServiceDepended
 
     public bool PreloadSoundOnStart
     {
-        get => EngineApp.Current?.Preferences.GetInt(PRELOAD_SOUND_OPTION) is { } value && value != 0;
-        set => EngineApp.Current?.Preferences.SetInt(PRELOAD_SOUND_OPTION, value ? 1 : 0);
+        get => Registry.App?.Preferences.GetInt(PRELOAD_SOUND_OPTION) is { } value && value != 0;
+        set => Registry.App?.Preferences.SetInt(PRELOAD_SOUND_OPTION, value ? 1 : 0);
     }
 
     public void Swap() => _firstIsMain = !_firstIsMain;
@@ -301,7 +301,7 @@ public class MusicService : ServiceBase, IServiceDepended
         }
     }
 
-    private static float DeltaTime => EngineApp.Current?.Time.DeltaTime ?? 0f;
+    private float DeltaTime => Registry.App?.Time.DeltaTime ?? 0f;
 
     private static float MoveTowards(float current, float target, float maxDelta) =>
         Math.Abs(target - current) <= maxDelta ? target : current + (Math.Sign(target - current) * maxDelta);
@@ -317,8 +317,8 @@ public class MusicService : ServiceBase, IServiceDepended
 
     private static IEnumerator FadeOut(AudioSource source)
     {
-        var start = EngineApp.Current?.Time.UnscaledTime ?? 0;
-        double Elapsed() => (EngineApp.Current?.Time.UnscaledTime ?? 0) - start;
+        var start = source.App.Time.UnscaledTime;
+        double Elapsed() => source.App.Time.UnscaledTime - start;
         while (Elapsed() < FadeDelay)
         {
             yield return null;
@@ -378,7 +378,7 @@ public class MusicService : ServiceBase, IServiceDepended
         main.Time = start;
         if (clip.LoadState is AudioLoadState.Unloaded or AudioLoadState.Loading)
         {
-            main.PlayScheduled((EngineApp.Current?.Audio.DspTime ?? 0) + NotLoadedDelay);
+            main.PlayScheduled((Registry.App?.Audio.DspTime ?? 0) + NotLoadedDelay);
             return NotLoadedDelay;
         }
 
@@ -386,9 +386,7 @@ public class MusicService : ServiceBase, IServiceDepended
         return 0f;
     }
 
-    #pragma warning disable RS0030 // moves to the engine's random source
-    private static float RandomStart(AudioClip clip) => (float)(Random.Shared.NextDouble() * 0.75 * clip.Length);
-    #pragma warning restore RS0030
+    private float RandomStart(AudioClip clip) => (float)(Registry.Random.NextDouble() * 0.75 * clip.Length);
 
     private void Hold(float dt)
     {

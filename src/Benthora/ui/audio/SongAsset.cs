@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Benthora.Engine.Audio;
+using Benthora.Engine.Time;
 
 namespace Benthora.Sound;
 
@@ -30,11 +30,9 @@ public sealed class SongAsset
     {
         if (clip is { LoadState: AudioLoadState.Unloaded })
         {
-            #pragma warning disable RS0030 // moves to the engine's clock
-            var started = Stopwatch.GetTimestamp();
+            var watch = new ClockStopwatch(GameRegistry.Current.Clock);
             clip.LoadAudioData();
-            debugPreloadTime = (float)Stopwatch.GetElapsedTime(started).TotalSeconds;
-            #pragma warning restore RS0030
+            debugPreloadTime = (float)watch.Elapsed.TotalSeconds;
         }
     }
 

@@ -60,16 +60,9 @@ public class SoundService : ServiceBase
 
     public EnumeratedMonsterIntroAsset? GetMonsterIntros() => _intros;
 
-    private static EngineApp? App => EngineApp.Current;
+    private EngineApp? App => Registry.App;
 
-    private static double DspTime => App?.Audio.DspTime ?? 0;
-
-    /// <summary>Takes over the sounds of the counters and pickers.</summary>
-    public override IEnumerator Init()
-    {
-        WidgetSounds.Player = sound => Play(sound);
-        yield break;
-    }
+    private double DspTime => App?.Audio.DspTime ?? 0;
 
     /// <summary>Loads the three tables and, once per process, creates the pooled sources and the single-shot source.</summary>
     public override IEnumerator OnBundlesLoadingDone()
@@ -101,7 +94,7 @@ public class SoundService : ServiceBase
     }
 
     /// <summary>A single effect at once, unless muted or replayed too soon.</summary>
-    public void Play(SoundEffects.Enum sound, bool suppressMusic = false)
+    public virtual void Play(SoundEffects.Enum sound, bool suppressMusic = false)
     {
         if (!AcceptReplay(sound))
         {
@@ -372,10 +365,11 @@ public class SoundService : ServiceBase
     private static IEnumerator FadeOut(AudioSource source)
     {
         var from = source.Volume;
-        var start = DspTime;
-        while (DspTime - start < FadeOutSeconds)
+        var audio = source.App.Audio;
+        var start = audio.DspTime;
+        while (audio.DspTime - start < FadeOutSeconds)
         {
-            source.Volume = from * (1f - (float)((DspTime - start) / FadeOutSeconds));
+            source.Volume = from * (1f - (float)((audio.DspTime - start) / FadeOutSeconds));
             yield return null;
         }
 
@@ -387,8 +381,8 @@ public class SoundService : ServiceBase
     {
         public LastPlayTimeAndFrame()
         {
-            PlayTime = (float)(App?.Time.Time ?? 0);
-            PlayFrame = App?.Time.FrameCount ?? 0;
+            PlayTime = (float)(EngineApp.Current?.Time.Time ?? 0);
+            PlayFrame = EngineApp.Current?.Time.FrameCount ?? 0;
         }
 
         public float PlayTime { get; }

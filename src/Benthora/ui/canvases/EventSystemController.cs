@@ -3,13 +3,13 @@ using Benthora.Engine.Routines;
 
 namespace Benthora;
 
-/// <summary>Owns the interface's input for the whole process and can switch touches off for a while.</summary>
+/// <summary>Owns the interface's input for the whole game and can switch touches off for a while.</summary>
 public sealed class EventSystemController : GameBehaviour
 {
     private bool _inProcess;
 
-    /// <summary>The first controller created; later copies destroy themselves.</summary>
-    public static EventSystemController? Instance { get; private set; }
+    /// <summary>The current game's first controller; later copies destroy themselves.</summary>
+    public static EventSystemController? Instance => GameRegistry.Current.Instance<EventSystemController>();
 
     /// <summary>Switches touch input off for the seconds; a call while it is off changes nothing.</summary>
     public static void OffEventSystemForSeconds(float seconds)
@@ -31,22 +31,24 @@ public sealed class EventSystemController : GameBehaviour
     protected override void Awake()
     {
         base.Awake();
-        if (Instance is { IsAlive: true } other && !ReferenceEquals(other, this) && ReferenceEquals(other.App, App))
+        var registry = GameRegistry.Of(this);
+        if (registry.Instance<EventSystemController>() is { IsAlive: true } other && !ReferenceEquals(other, this))
         {
             App.Destroy(SceneObject);
             return;
         }
 
         SceneObject.KeepAcrossLoads();
-        Instance = this;
+        registry.SetInstance(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (ReferenceEquals(Instance, this))
+        var registry = GameRegistry.Of(this);
+        if (ReferenceEquals(registry.Instance<EventSystemController>(), this))
         {
-            Instance = null;
+            registry.SetInstance<EventSystemController>(null);
         }
     }
 

@@ -3,12 +3,13 @@ using System.Globalization;
 namespace Benthora;
 
 /// <summary>
-/// The canvas of the loading view and of the views that stay above everything; one per process. It also makes the
+/// The canvas of the loading view and of the views that stay above everything; one per game. It also makes the
 /// decimal point "." for every number the game formats or parses.
 /// </summary>
 public sealed class LoadingCanvas : UICanvas
 {
-    public static bool isCreated;
+    /// <summary>Whether the current game has made its loading canvas.</summary>
+    public static bool isCreated => GameRegistry.Current.Instance<LoadingCanvas>() is not null;
 
     protected override void Awake()
     {
@@ -18,7 +19,7 @@ public sealed class LoadingCanvas : UICanvas
         KeepSingle();
         if (IsAlive)
         {
-            isCreated = true;
+            GameRegistry.Of(this).SetInstance(this);
         }
     }
 }

@@ -27,16 +27,32 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     /// <summary>The shader clock wraps to 0 once it passes this.</summary>
     public const double resetTimer = 500.0;
 
-    /// <summary>The shader clock: a tenth of the game's seconds, wrapped.</summary>
-    public static double _benthoraTime;
+    /// <summary>The current game's shader clock: a tenth of the game's seconds, wrapped.</summary>
+    public static double _benthoraTime
+    {
+        get => Current.Time;
+        set => Current.Time = value;
+    }
 
     /// <summary>The shake offset of this frame, read by the journey camera and the particle layer.</summary>
-    public static Vector3 screenShakeOffset;
+    public static Vector3 screenShakeOffset
+    {
+        get => Current.ShakeOffset;
+        set => Current.ShakeOffset = value;
+    }
 
     /// <summary>The scanner colour now, and the colour it moves toward at 2 per second.</summary>
-    public static Color scannerColor = Color.Clear;
+    public static Color scannerColor
+    {
+        get => Current.ScannerColor;
+        set => Current.ScannerColor = value;
+    }
 
-    public static Color scannerTargetColor = Color.Clear;
+    public static Color scannerTargetColor
+    {
+        get => Current.ScannerTargetColor;
+        set => Current.ScannerTargetColor = value;
+    }
 
     public Vector2 _mouseDownPosition;
     public Vector2 _mouseDownPosition_Prev;
@@ -63,10 +79,7 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     /// <summary>The tilt's forward direction as (z, x); the desktop has no gyroscope, so it only leaves rest when written.</summary>
     public Vector2 gyro2dOffset = new(1f, 0f);
 
-    /// <summary>The random source of the flicker, the wobble and the shake; tests seed it.</summary>
-    #pragma warning disable RS0030 // moves to the engine's random source
-    public Random random = new();
-    #pragma warning restore RS0030
+    private Random? _random;
 
     internal BundleService? BundleService;
     internal LevelGenerationService? LevelGenerationService;
@@ -77,7 +90,15 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     private Cell<bool>? _initializedCell;
     private IDisposable? _initializedBinding;
 
-    public static BenthoraShaderDynamicsManager? instance { get; private set; }
+    /// <summary>The current game's manager, while one is enabled.</summary>
+    public static BenthoraShaderDynamicsManager? instance => GameRegistry.Current.Instance<BenthoraShaderDynamicsManager>();
+
+    /// <summary>The random source of the flicker, the wobble and the shake: the engine's unless a test seeds its own.</summary>
+    public Random random
+    {
+        get => _random ??= App.Random;
+        set => _random = value;
+    }
 
     /// <summary>The tuning asset, once the bundle is loaded; otherwise none.</summary>
     public new Benthora_FeaturesConfig? Config =>
@@ -97,10 +118,14 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
 
     private ShaderGlobals? Globals => IsAlive ? App.Rendering.Globals : null;
 
+    private static Dynamics Current => GameRegistry.Current.State<Dynamics>();
+
+    private Dynamics Own => GameRegistry.Of(this).State<Dynamics>();
+
     /// <summary>Makes the scene's manager on a kept object when there is none.</summary>
     public static BenthoraShaderDynamicsManager EnsureCreated()
     {
-        if (instance is { IsAlive: true } existing && ReferenceEquals(existing.App, Engine.EngineApp.Current))
+        if (instance is { IsAlive: true } existing)
         {
             return existing;
         }
@@ -112,7 +137,7 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
 
     /// <summary>Publishes the shader clock as the scanner's start time.</summary>
     public static void OnScannerStart() =>
-        Engine.EngineApp.Current?.Rendering.Globals.SetFloat(scannerStartTimeName, (float)_benthoraTime);
+        GameRegistry.Current.App?.Rendering.Globals.SetFloat(scannerStartTimeName, (float)_benthoraTime);
 
     /// <summary>Wraps the clock early when it is past 500.</summary>
     public static void OnViewChange()
@@ -141,7 +166,7 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     protected override void OnEnable()
     {
         base.OnEnable();
-        instance = this;
+        GameRegistry.Of(this).SetInstance(this);
         App.PauseChanged += OnPauseChanged;
         BindInitialized();
         SceneObject.SetActive(true);
@@ -154,9 +179,10 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
         _initializedBinding = null;
         _initialized.DisconnectAll();
         App.PauseChanged -= OnPauseChanged;
-        if (ReferenceEquals(instance, this))
+        var registry = GameRegistry.Of(this);
+        if (ReferenceEquals(registry.Instance<BenthoraShaderDynamicsManager>(), this))
         {
-            instance = null;
+            registry.SetInstance<BenthoraShaderDynamicsManager>(null);
         }
     }
 
@@ -164,6 +190,7 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
     {
         var dt = App.Time.DeltaTime;
         var globals = App.Rendering.Globals;
+        var own = Own;
         if (!ReferenceEquals(_initializedCell, Locator.AllInitialized))
         {
             BindInitialized();
@@ -175,13 +202,13 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
             GraphicsService?.GetBlurController().ManagedUpdate();
         }
 
-        _benthoraTime += dt * 0.1;
-        if (_benthoraTime > resetTimer)
+        own.Time += dt * 0.1;
+        if (own.Time > resetTimer)
         {
-            _benthoraTime = 0;
+            own.Time = 0;
         }
 
-        globals.SetFloat(_shaderTime, (float)_benthoraTime);
+        globals.SetFloat(_shaderTime, (float)own.Time);
 
         var input = App.Input;
         var screen = App.Backend.ScreenSize;
@@ -205,11 +232,11 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
             UpdateShake(config, input.PointerHeld, touch, dt);
         }
 
-        globals.SetVector(shakeOffset, new Vector4(screenShakeOffset, 0f));
+        globals.SetVector(shakeOffset, new Vector4(own.ShakeOffset, 0f));
 
-        scannerColor = SpeedApproach.Approach(scannerColor, scannerTargetColor, 2f, dt);
-        globals.SetColor(scannerColorName, scannerColor);
-        globals.SetKeyword(ScannerActiveKeyword, scannerColor.A > 0.01f);
+        own.ScannerColor = SpeedApproach.Approach(own.ScannerColor, own.ScannerTargetColor, 2f, dt);
+        globals.SetColor(scannerColorName, own.ScannerColor);
+        globals.SetKeyword(ScannerActiveKeyword, own.ScannerColor.A > 0.01f);
     }
 
     // the services are wired again whenever the locator is built anew
@@ -258,7 +285,7 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
 
-    private void OnPauseChanged(bool paused) => _benthoraTime = 0;
+    private void OnPauseChanged(bool paused) => Own.Time = 0;
 
     private float Signed() => (float)((random.NextDouble() * 2.0) - 1.0);
 
@@ -379,7 +406,7 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
         offset += new Vector3(lookOffset, 0f);
         offset.Z = -(screenShakeActiveStrength * combat.onShakeCameraBackKick);
         screenShakeActiveStrength = SpeedApproach.Approach(screenShakeActiveStrength, _screenShakeTargetStrength, 4f, frameTime);
-        screenShakeOffset = offset;
+        Own.ShakeOffset = offset;
     }
 
     private Vector3 InsideUnitSphere()
@@ -392,5 +419,14 @@ public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
                 return p;
             }
         }
+    }
+
+    /// <summary>The shader values of one game that other code reads.</summary>
+    private sealed class Dynamics
+    {
+        public double Time;
+        public Vector3 ShakeOffset;
+        public Color ScannerColor = Color.Clear;
+        public Color ScannerTargetColor = Color.Clear;
     }
 }

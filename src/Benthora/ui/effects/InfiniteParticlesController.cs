@@ -28,7 +28,8 @@ public sealed class InfiniteParticlesController : GameBehaviour
     /// <summary>Where the journey's travel manager moves the particles; none without a travel manager.</summary>
     public Func<Vector2>? ParticleMoveVector;
 
-    public static InfiniteParticlesController? instance { get; private set; }
+    /// <summary>The current game's particle layer, while one is enabled.</summary>
+    public static InfiniteParticlesController? instance => GameRegistry.Current.Instance<InfiniteParticlesController>();
 
     /// <summary>Sets the particle material's offsets.</summary>
     public Vector2 Offset
@@ -43,7 +44,7 @@ public sealed class InfiniteParticlesController : GameBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        instance = this;
+        GameRegistry.Of(this).SetInstance(this);
         if (image?.Material is { } shared)
         {
             particlesMaterial = new Material(shared);
@@ -54,9 +55,10 @@ public sealed class InfiniteParticlesController : GameBehaviour
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (ReferenceEquals(instance, this))
+        var registry = GameRegistry.Of(this);
+        if (ReferenceEquals(registry.Instance<InfiniteParticlesController>(), this))
         {
-            instance = null;
+            registry.SetInstance<InfiniteParticlesController>(null);
         }
     }
 

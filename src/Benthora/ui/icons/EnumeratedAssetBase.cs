@@ -47,9 +47,7 @@ public class EnumeratedAssetListsBase<T, G> : EnumeratedTable<T, EnumeratedObjec
         }
 
         var list = entry!.list;
-        #pragma warning disable RS0030 // moves to the engine's random source
-        return list.Count == 0 ? null : list[Random.Shared.Next(list.Count)] as G;
-        #pragma warning restore RS0030
+        return list.Count == 0 ? null : list[BenthoraUtils.Random.Next(list.Count)] as G;
     }
 
     /// <summary>The value's list; empty without entry.</summary>

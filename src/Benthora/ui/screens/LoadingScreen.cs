@@ -23,7 +23,6 @@ public static class LoadingScreen
 
     // the deep sea of the look, while the theme is not there yet (the loading scene comes before the bundle)
     private static readonly Color BuiltInBackground = Color.FromHex("#020C1E");
-    private static readonly Dictionary<string, Font?> Fonts = new(StringComparer.Ordinal);
 
     /// <summary>The scene builder: the camera, the canvases and the loading view.</summary>
     public static void Build(Scene scene)
@@ -47,7 +46,7 @@ public static class LoadingScreen
         }
 
         var templates = new TemplateLibrary(app, ViewTemplates.CreateRegistry(), bundle: null, app.Resources,
-            (atlas, sprite) => BuiltInSprite(app, atlas, sprite), SystemFont);
+            (atlas, sprite) => BuiltInSprite(app, atlas, sprite), name => SystemFont(app, name));
         var view = templates.Instantiate(TemplateName, canvas.Transform);
         view?.Transform.SetAsFirstSibling();
     }
@@ -68,15 +67,22 @@ public static class LoadingScreen
     }
 
     // before the bundle is there the fonts come from the machine
-    private static Font? SystemFont(string assetName)
+    private static Font? SystemFont(EngineApp app, string assetName)
     {
+        var fonts = GameRegistry.Of(app).State<MachineFonts>().ByFile;
         var file = Path.GetFileName(assetName);
-        if (!Fonts.TryGetValue(file, out var font))
+        if (!fonts.TryGetValue(file, out var font))
         {
             font = Font.TryFromFile(SystemFonts.Find(file));
-            Fonts[file] = font;
+            fonts[file] = font;
         }
 
         return font;
+    }
+
+    /// <summary>The machine's fonts one game has loaded, by file name.</summary>
+    private sealed class MachineFonts
+    {
+        public readonly Dictionary<string, Font?> ByFile = new(StringComparer.Ordinal);
     }
 }

@@ -174,9 +174,7 @@ public sealed class LoadingView : TypedView
             return;
         }
 
-        #pragma warning disable RS0030 // moves to the engine's random source
-        SplashScreen_1.Sprite = screens[Random.Shared.Next(screens.Count)];
-        #pragma warning restore RS0030
+        SplashScreen_1.Sprite = screens[App.Random.Next(screens.Count)];
         StartRoutine(CrossFade());
     }
 
@@ -206,9 +204,7 @@ public sealed class LoadingView : TypedView
             timer -= App.Time.DeltaTime;
             if (timer < 0f)
             {
-                #pragma warning disable RS0030 // moves to the engine's random source
-                hintText = hints[Random.Shared.Next(hints.Count)].description.GetLocalizedString();
-                #pragma warning restore RS0030
+                hintText = hints[App.Random.Next(hints.Count)].description.GetLocalizedString();
                 timer = HintSeconds;
             }
 

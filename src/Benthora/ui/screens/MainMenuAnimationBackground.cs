@@ -19,10 +19,14 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
 
     public SkeletonGraphic? Graphic;
 
-    /// <summary>The random source of the waits and the interludes; tests seed it.</summary>
-    #pragma warning disable RS0030 // moves to the engine's random source
-    public Random random = Random.Shared;
-    #pragma warning restore RS0030
+    private Random? _random;
+
+    /// <summary>The random source of the waits and the interludes: the engine's unless a test seeds its own.</summary>
+    public Random random
+    {
+        get => _random ??= App.Random;
+        set => _random = value;
+    }
 
     internal CoroutineService? CoroutineService;
 

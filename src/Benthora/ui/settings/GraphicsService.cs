@@ -28,13 +28,13 @@ public class GraphicsService : ServiceBase
 
     public override IEnumerator Init()
     {
-        var stored = EngineApp.Current?.Preferences.GetInt(hdcfg) ?? 0;
+        var stored = Registry.App?.Preferences.GetInt(hdcfg) ?? 0;
         isHdOn.value = stored == 1;
         _hdBinding?.Dispose();
         _hdBinding = isHdOn.Bind(on =>
         {
             SetKeyword(on);
-            EngineApp.Current?.Preferences.SetInt(hdcfg, on ? 1 : 0);
+            Registry.App?.Preferences.SetInt(hdcfg, on ? 1 : 0);
         });
         SetKeyword(stored == 1);
         yield return null;
@@ -71,5 +71,5 @@ public class GraphicsService : ServiceBase
         _locationBinding = MoveService?.ActiveMoveEvent.Bind(theme.OnLocationChange);
     }
 
-    private static void SetKeyword(bool on) => EngineApp.Current?.Rendering.Globals.SetKeyword(BenthoraHD, on);
+    private void SetKeyword(bool on) => Registry.App?.Rendering.Globals.SetKeyword(BenthoraHD, on);
 }

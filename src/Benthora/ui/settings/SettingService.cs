@@ -26,7 +26,7 @@ public class SettingService : ServiceBase, IServiceDepended
     {
         _languageSwitch?.Dispose();
         _languageSwitch = null;
-        if (ResourceService is not { } resources || !ClientConfiguration.Server.IsConfigured)
+        if (ResourceService is not { } resources || !Registry.Configuration.Server.IsConfigured)
         {
             yield break;
         }

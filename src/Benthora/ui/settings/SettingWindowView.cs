@@ -120,8 +120,9 @@ public sealed class SettingWindowView : TypedViewForBase
             SoundService?.Play(SoundName.click);
             new ShowViewCommand(ViewType.CreditsWindowView).PushToCommandService();
         });
-        TryBindClick(MicroblogButton, () => UrlOpener.Open(ClientConfiguration.Links.MicroblogUrl));
-        TryBindClick(SocialNetworkButton, () => UrlOpener.Open(ClientConfiguration.Links.SocialNetworkUrl));
+        var configuration = GameRegistry.Of(this).Configuration;
+        TryBindClick(MicroblogButton, () => UrlOpener.Open(configuration.Links.MicroblogUrl));
+        TryBindClick(SocialNetworkButton, () => UrlOpener.Open(configuration.Links.SocialNetworkUrl));
         TryBindClick(ChatCommunityButton, () => BenthoraUtils.OpenCommunityLink());
         TryBindClick(ExitGameButton, () => ViewService?.Show(ViewType.ConfirmActionPopUp, new ViewData(
             new ConfirmActionView.ConfirmActionWindowData("ui.exit_game.desc".GetLocalizedString(), () => App.Quit()))));

@@ -46,9 +46,9 @@ public partial class ViewService : ServiceBase
     public ViewService()
     {
         // while a tap-blocking command holds the block, the UI system ignores clicks
-        IsUiBlocked.ListenUpdates(static command =>
+        IsUiBlocked.ListenUpdates(command =>
         {
-            if (EngineApp.Current is { } app)
+            if (Registry.App is { } app)
             {
                 app.UI.TapsBlocked = command is not null;
             }
@@ -413,7 +413,7 @@ public partial class ViewService : ServiceBase
         }
     }
 
-    private static EngineApp App => EngineApp.Current ?? throw new InvalidOperationException("The view manager needs a running engine.");
+    private EngineApp App => Registry.App ?? throw new InvalidOperationException("The view manager needs a running engine.");
 
     private CoroutineService RequireHost() =>
         CoroutineService ?? Locator.Service<CoroutineService>() ?? throw new InvalidOperationException("The view manager needs the routine host.");
@@ -435,7 +435,7 @@ public partial class ViewService : ServiceBase
     {
         if (cached is not { IsAlive: true })
         {
-            cached = EngineApp.Current?.FindObjectOfType<T>(includeInactive: true);
+            cached = Registry.App?.FindObjectOfType<T>(includeInactive: true);
         }
 
         return cached;

@@ -35,7 +35,7 @@ public class CountSetButtons_WithProgressBar : CountSetButtons
         if (Demand != _soundPlayedOn)
         {
             var edge = Demand == MaxDemand || Demand == _minDemand;
-            WidgetSounds.Play(_soundPlayedOn != -1 && edge ? SoundEffects.Enum.ProcessFinal : SoundEffects.Enum.Process);
+            SoundService?.Play(_soundPlayedOn != -1 && edge ? SoundEffects.Enum.ProcessFinal : SoundEffects.Enum.Process);
             _soundPlayedOn = Demand;
         }
 

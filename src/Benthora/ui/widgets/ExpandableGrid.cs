@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 using Benthora.Logging;
+using Benthora.Engine.Time;
 
 namespace Benthora.UI;
 
@@ -112,17 +112,15 @@ public class ExpandableGrid : Behaviour
         ArgumentNullException.ThrowIfNull(fill);
         Init();
         _data = data;
-        #pragma warning disable RS0030 // moves to the engine's clock
-        var watch = Stopwatch.GetTimestamp();
+        var watch = new ClockStopwatch(App.Clock);
         _slice.Start(this, Fill(data, fill, jumpToIndex), () =>
         {
-            FillTime = (float)Stopwatch.GetElapsedTime(watch).TotalSeconds;
+            FillTime = (float)watch.Elapsed.TotalSeconds;
             if (IsAlive)
             {
                 completed?.Invoke();
             }
         });
-        #pragma warning restore RS0030
     }
 
     /// <summary>As the other form, each cell filled with its item through its own <see cref="InnerView{T}.Fill"/>.</summary>

@@ -138,7 +138,7 @@ public class TextWithAnimatedNumbers : CoroutineAnimationBase
             {
                 if (s[i] != _previousText[i])
                 {
-                    WidgetSounds.Play(SoundEffects.Enum.Process);
+                    SoundService?.Play(SoundEffects.Enum.Process);
                 }
             }
         }

@@ -82,7 +82,7 @@ public class GameNotifyService : ServiceBase
 
     public void CheckShow()
     {
-        if (_notifyQueue.Count == 0 || _routine is { IsRunning: true } || EngineApp.Current is not { } app)
+        if (_notifyQueue.Count == 0 || _routine is { IsRunning: true } || Registry.App is not { } app)
         {
             return;
         }
@@ -158,16 +158,16 @@ public class GameNotifyService : ServiceBase
         }
         else
         {
-            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+            Registry.App?.DestroyImmediate(view.SceneObject);
         }
 
         _currentIsEffect = false;
     }
 
     // without a view service the toast goes on a top-most canvas of its own
-    private static Canvas FindCanvas()
+    private Canvas FindCanvas()
     {
-        var app = EngineApp.Current ?? throw new InvalidOperationException("No engine shows the toast.");
+        var app = Registry.App ?? throw new InvalidOperationException("No engine shows the toast.");
         foreach (var canvas in app.FindObjectsOfType<Canvas>())
         {
             if (canvas.Name == CanvasName)

@@ -1,6 +1,5 @@
 using System.Collections;
 using Benthora.Data;
-using Benthora.Engine;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 
@@ -14,10 +13,6 @@ public class NotAvailableShowCommand : Command
 {
     /// <summary>How long the notice stays at most when no time is given.</summary>
     public const float DefaultSeconds = 1.5f;
-
-    private static NotAvailableNowView? _live;
-    private static bool _liveIsEffect;
-    private static int _lastCommand;
 
     private readonly string _text;
     private readonly float _timeLeft;
@@ -35,16 +30,13 @@ public class NotAvailableShowCommand : Command
 
     internal BundleContentService? BundleContentService;
 
-    /// <summary>Makes the notice under the canvas when the bundle has none; the built-in notice unless replaced.</summary>
-    public static Func<Engine.Scenes.Transform, NotAvailableNowView> CreateView { get; set; } = NotAvailableNowView.Create;
-
-    /// <summary>The notice on screen, or null; there is at most one per engine.</summary>
-    public static NotAvailableNowView? Live =>
-        EngineObject.Alive(_live) && ReferenceEquals(_live.App, EngineApp.Current) ? _live : null;
+    /// <summary>The notice on screen in the current game, or null; there is at most one per game.</summary>
+    public static NotAvailableNowView? Live => LiveOf(GameRegistry.Current.State<Notice>());
 
     public override IEnumerator ExecuteCoroutine()
     {
-        var view = Live;
+        var notice = GameRegistry.Current.State<Notice>();
+        var view = LiveOf(notice);
         if (view is null)
         {
             if (ViewService is null)
@@ -58,33 +50,33 @@ public class NotAvailableShowCommand : Command
             }
 
             // another command may have put a notice up meanwhile: it is taken over
-            if (Live is { } meanwhile)
+            if (LiveOf(notice) is { } meanwhile)
             {
                 view = meanwhile;
             }
             else
             {
-                _liveIsEffect = view is not null;
-                view ??= CreateView(ViewService.GetCanvasTransform(CanvasType.MostTop));
-                _live = view;
+                notice.IsEffect = view is not null;
+                view ??= NotAvailableNowView.Create(ViewService.GetCanvasTransform(CanvasType.MostTop));
+                notice.View = view;
             }
         }
 
-        var owner = ++_lastCommand;
+        var owner = ++notice.LastCommand;
         yield return view.Show(_text, _timeLeft);
         yield return new WaitRealSeconds(NotAvailableNowView.FadeOutSeconds);
 
         // a notice that a later command took over stays for that command to take away
-        if (owner != _lastCommand || !EngineObject.Alive(view))
+        if (owner != notice.LastCommand || !EngineObject.Alive(view))
         {
             yield break;
         }
 
-        var isEffect = ReferenceEquals(_live, view) && _liveIsEffect;
-        if (ReferenceEquals(_live, view))
+        var isEffect = ReferenceEquals(notice.View, view) && notice.IsEffect;
+        if (ReferenceEquals(notice.View, view))
         {
-            _live = null;
-            _liveIsEffect = false;
+            notice.View = null;
+            notice.IsEffect = false;
         }
 
         if (isEffect && BundleContentService is { } bundleContent)
@@ -93,7 +85,17 @@ public class NotAvailableShowCommand : Command
         }
         else
         {
-            EngineApp.Current?.DestroyImmediate(view.SceneObject);
+            view.App.DestroyImmediate(view.SceneObject);
         }
+    }
+
+    private static NotAvailableNowView? LiveOf(Notice notice) => EngineObject.Alive(notice.View) ? notice.View : null;
+
+    /// <summary>The notice of one game and the command that showed it last.</summary>
+    private sealed class Notice
+    {
+        public NotAvailableNowView? View;
+        public bool IsEffect;
+        public int LastCommand;
     }
 }

@@ -111,7 +111,7 @@ public sealed class LocatorStartupTests
 
         var timer = runtime.Get<TimerService>();
         shop.OnTimerUpdated(0f);
-        shop.OnTimerUpdated(global::Benthora.Engine.Time.Clock.Current.LocalNow.AddSeconds(-5));
+        shop.OnTimerUpdated(runtime.Engine.Clock.LocalNow.AddSeconds(-5));
         Assert.Empty(timer.Staged);
         shop.OnTimerUpdated(3f);
         Assert.Equal("Shop", Assert.Single(timer.Staged).Name);

@@ -15,7 +15,7 @@ public sealed class TimerLabelTests : IDisposable
     [Fact]
     public void A_bound_label_shows_the_countdown_at_once_and_each_second_then_expiry_is_called_every_second_until_disposed()
     {
-        var timer = new DateTimeTimer(Clock.Current.LocalNow.AddSeconds(2.5));
+        var timer = new DateTimeTimer(_engine.Clock.LocalNow.AddSeconds(2.5));
         var seconds = 0;
         var expired = 0;
         var texts = new List<string>();
@@ -43,7 +43,7 @@ public sealed class TimerLabelTests : IDisposable
     [Fact]
     public void The_form_without_expiry_uses_the_chosen_text_form()
     {
-        var timer = new DateTimeTimer(Clock.Current.LocalNow.AddSeconds(90));
+        var timer = new DateTimeTimer(_engine.Clock.LocalNow.AddSeconds(90));
 
         using var handle = timer.CreateTimerObservable(_label, null, StringTimerType.simpleWithoutSymbol);
 

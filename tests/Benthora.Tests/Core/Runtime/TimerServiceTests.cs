@@ -113,7 +113,7 @@ public sealed class TimerServiceTests : IDisposable
     [Fact]
     public void A_date_timer_is_expired_below_one_second_and_reports_expiry_once_after_the_moment()
     {
-        var timer = new DateTimeTimer(global::Benthora.Engine.Time.Clock.Current.LocalNow.AddSeconds(1.5));
+        var timer = new DateTimeTimer(_runtime.Engine.Clock.LocalNow.AddSeconds(1.5));
         var fired = 0;
         using var _ = timer.OnExpiredStream.Listen(() => fired++);
 

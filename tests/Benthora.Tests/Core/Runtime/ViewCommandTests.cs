@@ -1,5 +1,4 @@
 using System.Numerics;
-using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Net;
@@ -14,12 +13,7 @@ public sealed class ViewCommandTests : IDisposable
 
     private ViewService Views => _runtime.Get<ViewService>();
 
-    public void Dispose()
-    {
-        UrlOpener.Launcher = null;
-        ClientConfiguration.Links = new GameLinks();
-        _runtime.Dispose();
-    }
+    public void Dispose() => _runtime.Dispose();
 
     [Fact]
     public void A_show_command_opens_its_view_after_the_whole_seconds_of_its_delay_with_the_data_wrapped_and_removes_the_other()
@@ -64,8 +58,8 @@ public sealed class ViewCommandTests : IDisposable
     public void Only_configured_https_links_are_opened(string url, bool opened)
     {
         var launched = new List<string>();
-        UrlOpener.Launcher = launched.Add;
-        ClientConfiguration.Links = new GameLinks { StorePageUrl = url };
+        _runtime.Engine.App.UrlLauncher = launched.Add;
+        GameRegistry.Of(_runtime.Engine.App).Configuration.Links = new GameLinks { StorePageUrl = url };
 
         Assert.Equal(opened, BenthoraUtils.OpenGamePage());
         Assert.Equal(opened ? [url] : [], launched);

@@ -199,14 +199,21 @@ public sealed class SoundServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_counters_sounds_play_through_the_sound_service_once_it_runs()
+    public void The_counters_sounds_play_through_the_sound_service_they_hold()
     {
-        RuntimeFixture.Drain(_audio.Sound.Init());
+        _audio.Dispose();
+        _audio = new AudioFixture(editResources: dir => File.WriteAllText(
+            Path.Combine(dir, EnumeratedSoundsAsset.ResourceName + ".json"),
+            """{"default": null, "clips": {}, "processClicks": ["short"], "coins": [], "ice": []}"""));
+        var label = new Benthora.Engine.Scenes.SceneObject("Number").AddComponent<Benthora.Engine.UI.Label>();
+        var number = label.SceneObject.AddComponent<TextWithAnimatedNumbers>();
+        number.text = label;
 
-        WidgetSounds.Play(SoundEffects.Enum.StatUp);
-        _audio.Runtime.Engine.Step(2);
+        number.Number = 0;
+        number.Number = 50;
+        _audio.Run(1.5);
 
-        Assert.Single(_audio.Events(AudioEventKind.OneShot, "short"));
-        WidgetSounds.Player = null;
+        Assert.Same(_audio.Sound, number.SoundService);
+        Assert.NotEmpty(_audio.Events(AudioEventKind.OneShot, "short"));
     }
 }

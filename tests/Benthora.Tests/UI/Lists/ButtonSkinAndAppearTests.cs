@@ -141,10 +141,9 @@ public sealed class ButtonSkinAndAppearTests : IDisposable
     public void A_slide_in_direction_outside_the_four_fails_when_created()
     {
         var bad = Element("Bad", o => o.AddComponent<ElementPositionAppearAnimation>().Direction = (ElementPositionAppearAnimationDirection)7);
-        var errors = new List<string>();
-        using var sink = Benthora.Engine.Diagnostics.EngineLog.AddSink(entry => errors.Add(entry.Message));
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
         bad.SetActive(true);
-        Assert.Contains(errors, m => m.Contains(nameof(ArgumentOutOfRangeException)));
+        Assert.Contains(log.Entries, e => e.Message.Contains(nameof(ArgumentOutOfRangeException)));
 
         var good = Element("Good", o =>
         {

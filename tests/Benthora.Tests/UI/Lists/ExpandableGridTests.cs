@@ -13,8 +13,7 @@ public sealed class ExpandableGridTests : IDisposable
     private readonly RuntimeFixture _runtime = new();
     private readonly Canvas _canvas;
     private readonly Transform _templates;
-    private readonly List<LogEntry> _errors = [];
-    private readonly IDisposable _sink;
+    private readonly LogCapture _log = new();
 
     public ExpandableGridTests()
     {
@@ -22,18 +21,11 @@ public sealed class ExpandableGridTests : IDisposable
         var templates = new SceneObject("Templates", _canvas.Transform, ui: true);
         templates.SetActive(false);
         _templates = templates.Transform;
-        _sink = EngineLog.AddSink(e =>
-        {
-            if (e.Level == LogLevel.Error)
-            {
-                _errors.Add(e);
-            }
-        });
     }
 
     public void Dispose()
     {
-        _sink.Dispose();
+        _log.Dispose();
         _runtime.Dispose();
     }
 
@@ -254,7 +246,7 @@ public sealed class ExpandableGridTests : IDisposable
         }, () => done++);
         Finish(grid);
         Assert.Equal((3, 1), (grid.enabledCount, done));
-        Assert.Contains(_errors, e => e.Message.Contains("In Expandable Grid Fill Factory: ") && e.Message.Contains("bad item"));
+        Assert.Contains(_log.Errors, e => e.Message.Contains("In Expandable Grid Fill Factory: ") && e.Message.Contains("bad item"));
 
         var other = Grid(templateCells: 0, emptySlots: false);
         other.Prefab = new SceneObject("Plain", _templates, ui: true);
@@ -263,7 +255,7 @@ public sealed class ExpandableGridTests : IDisposable
         _runtime.Engine.Step(5);
         Assert.False(other.IsLoaded);
         Assert.Equal(0, otherDone);
-        Assert.Contains(_errors, e => e.Message.Contains("Incorrect Plain") && e.Message.Contains("expected NumberCell"));
+        Assert.Contains(_log.Errors, e => e.Message.Contains("Incorrect Plain") && e.Message.Contains("expected NumberCell"));
     }
 
     [Fact]

@@ -63,11 +63,10 @@ public sealed class TableAndListTests : IDisposable
     public void Enabling_a_table_with_a_source_scrolls_it_to_the_top_and_without_one_logs_and_shows_nothing()
     {
         var (table, template) = Table();
-        var errors = new List<string>();
-        using var sink = EngineLog.AddSink(e => errors.Add(e.Message));
+        using var log = new LogCapture();
         table.ReloadData();
         Assert.Empty(table.Scroller!.ActiveCellViews);
-        Assert.Contains("no Data source on Table", errors);
+        Assert.Contains("no Data source on Table", log.Entries.Select(e => e.Message));
 
         table.Bind(Enumerable.Range(0, 100).ToList(), template, (_, _) => { });
         table.Scroller.ScrollPosition = 600;

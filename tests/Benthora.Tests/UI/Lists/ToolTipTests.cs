@@ -105,8 +105,7 @@ public sealed class ToolTipTests : IDisposable
     [Fact]
     public void A_cell_info_button_and_a_bound_button_open_the_tooltip_and_a_cell_without_one_logs()
     {
-        var errors = new List<string>();
-        using var sink = EngineLog.AddSink(e => errors.Add(e.Message));
+        using var log = new LogCapture();
         var cellRect = Control("Cell", new Vector2(1000, 200));
         var cell = cellRect.SceneObject.AddComponent<ThingCell>();
         var info = new SceneObject("Info", cellRect, ui: true);
@@ -119,7 +118,7 @@ public sealed class ToolTipTests : IDisposable
 
         var bare = Control("Bare", new Vector2(300, 300)).SceneObject.AddComponent<ThingCell>();
         bare.Fill(Kelp);
-        Assert.Contains(errors, m => m.Contains("No info button on ToolTipView"));
+        Assert.Contains(log.Entries, e => e.Message.Contains("No info button on ToolTipView"));
 
         var view = Control("Panel", new Vector2(300, 500)).SceneObject.AddComponent<ThingCell>();
         var button = Control("Help", new Vector2(300, 500)).SceneObject.AddComponent<Button>();

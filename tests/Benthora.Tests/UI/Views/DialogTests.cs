@@ -149,22 +149,14 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     public void The_update_window_button_opens_the_configured_store_page()
     {
         var opened = new List<string>();
-        Benthora.Engine.Platform.UrlOpener.Launcher = opened.Add;
-        Benthora.Net.ClientConfiguration.Links = new Benthora.Net.GameLinks { StorePageUrl = "https://store.example/benthora" };
-        try
-        {
-            Views.Show(ViewType.UpdateGameWindowView);
-            var window = Assert.IsType<UpdateGameWindowView>(Views.GetView(ViewType.UpdateGameWindowView));
-            Click(window.UpdateButton!);
+        _runtime.Engine.App.UrlLauncher = opened.Add;
+        GameRegistry.Of(_runtime.Engine.App).Configuration.Links = new Benthora.Net.GameLinks { StorePageUrl = "https://store.example/benthora" };
+        Views.Show(ViewType.UpdateGameWindowView);
+        var window = Assert.IsType<UpdateGameWindowView>(Views.GetView(ViewType.UpdateGameWindowView));
+        Click(window.UpdateButton!);
 
-            Assert.Equal(["https://store.example/benthora"], opened);
-            Assert.True(Views.HasInStack(ViewType.UpdateGameWindowView));
-        }
-        finally
-        {
-            Benthora.Engine.Platform.UrlOpener.Launcher = null;
-            Benthora.Net.ClientConfiguration.Links = new Benthora.Net.GameLinks();
-        }
+        Assert.Equal(["https://store.example/benthora"], opened);
+        Assert.True(Views.HasInStack(ViewType.UpdateGameWindowView));
     }
 
     private void Click(ButtonSelectable button) => Click(button.Transform);

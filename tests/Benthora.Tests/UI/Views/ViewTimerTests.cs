@@ -46,10 +46,10 @@ public sealed class ViewTimerTests : IDisposable
     [Fact]
     public void A_moving_end_time_moves_the_expiry()
     {
-        var end = new Cell<DateTime>(Clock.Current.LocalNow.AddSeconds(10));
+        var end = new Cell<DateTime>(_runtime.Engine.Clock.LocalNow.AddSeconds(10));
         _view.BindTimer(_label, end, StringTimerType.superShort);
 
-        end.value = Clock.Current.LocalNow.AddSeconds(100);
+        end.value = _runtime.Engine.Clock.LocalNow.AddSeconds(100);
         _runtime.Run(1.05);
 
         Assert.Equal(Shown(99), _label.Text);
@@ -69,7 +69,7 @@ public sealed class ViewTimerTests : IDisposable
     [Fact]
     public void The_disposable_form_leaves_the_handle_to_the_caller()
     {
-        var handle = BaseView.BindTimerDisposable(Clock.Current.LocalNow.AddSeconds(60), _label, null, StringTimerType.superShort);
+        var handle = BaseView.BindTimerDisposable(_runtime.Engine.Clock.LocalNow.AddSeconds(60), _label, null, StringTimerType.superShort);
         _view.SceneObject.SetActive(false);
         _runtime.Run(1.05);
         Assert.Equal(Shown(59), _label.Text);
