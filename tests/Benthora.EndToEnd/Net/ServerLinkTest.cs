@@ -24,7 +24,7 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
 {
     private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
     private ServerSettings _previousSettings = ClientConfiguration.Server;
-    private string _previousVersion = Data.CurrentBundleVersion.version;
+    private string _previousVersion = Benthora.Data.CurrentBundleVersion.version;
     private Benthora.Engine.Assets.ContentBundle? _bundle;
 
     protected EngineApp App { get; private set; } = null!;
@@ -48,8 +48,8 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     {
         await base.InitializeAsync();
         _previousSettings = ClientConfiguration.Server;
-        _previousVersion = Data.CurrentBundleVersion.version;
-        Data.CurrentBundleVersion.version = "172";
+        _previousVersion = Benthora.Data.CurrentBundleVersion.version;
+        Benthora.Data.CurrentBundleVersion.version = "172";
         ClientConfiguration.Server = Settings(Server);
         EngineLog.ConsoleEnabled = false;
         Clock = new ManualClock(DateTime.UtcNow);
@@ -75,7 +75,7 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         _bundle?.Dispose();
         EngineLog.ConsoleEnabled = true;
         ClientConfiguration.Server = _previousSettings;
-        Data.CurrentBundleVersion.version = _previousVersion;
+        Benthora.Data.CurrentBundleVersion.version = _previousVersion;
         await base.DisposeAsync();
         try
         {
@@ -128,9 +128,9 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     }
 
     /// <summary>Runs the refresh of one kind of data to its end.</summary>
-    protected void Refresh(Data.GameDataType type)
+    protected void Refresh(Benthora.Data.GameDataType type)
     {
-        var coro = Get<Data.GameDataUpdateService>().UpdateGameDataByType(type)!;
+        var coro = Get<Benthora.Data.GameDataUpdateService>().UpdateGameDataByType(type)!;
         StepUntil(() => coro.UpdateFinished, what: "the refresh of " + type);
     }
 

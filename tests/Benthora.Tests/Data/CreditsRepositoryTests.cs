@@ -1,6 +1,6 @@
 using Benthora.Data;
 using Benthora.Engine.Platform;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

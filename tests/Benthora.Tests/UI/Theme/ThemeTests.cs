@@ -5,11 +5,10 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Journey;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Theme;
 
 /// <summary>The theme asset of the repository's content, read through the view manager, and its colour rules.</summary>
 public sealed class ThemeTests(AuthoredRigsFixture content) : IClassFixture<AuthoredRigsFixture>
