@@ -13,21 +13,20 @@ namespace Benthora.Tests.Features.Player;
 /// <summary>The top bar, the level-up window and the credits from the content's own templates.</summary>
 public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 {
-    private readonly RuntimeFixture _runtime = new();
-    private readonly AuthoredRigsFixture _content;
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
 
     public PlayerViewsTests(AuthoredRigsFixture content)
     {
-        _content = content;
-        Views.UseBundle(content.Bundle, new Benthora.Engine.Platform.BuiltInResources(Path.Combine(Path.GetTempPath(), "benthora-no-resources")));
-        Views.FillTypedView();
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
     }
 
-    private ViewService Views => _runtime.Get<ViewService>();
+    private ViewService Views => _content.Views;
 
     private PlayerService Player => _runtime.Get<PlayerService>();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData("SettingWindowView")]
@@ -232,7 +231,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     // the bundle service holds the fixture's bundle, so the views' atlases come from it
     private void UseBundleAtlases()
     {
-        _runtime.Get<BundleService>().HandOver(_content.Bundle);
+        _content.HandOverBundle();
         Locator.Inject(Views);
     }
 

@@ -10,12 +10,16 @@ namespace Benthora.Tests.UI.Effects;
 /// <summary>The scene cover, the hexagon fade and the gate on the headless engine, with the authored rigs.</summary>
 public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 {
-    private readonly RuntimeFixture _runtime = new();
-    private readonly AuthoredRigsFixture _content;
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
 
-    public TransitionTests(AuthoredRigsFixture content) => _content = content;
+    public TransitionTests(AuthoredRigsFixture content)
+    {
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
+    }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _content.Dispose();
 
     private Benthora.Engine.EngineApp App => _runtime.Engine.App;
 

@@ -12,15 +12,13 @@ namespace Benthora.Tests.UI.Settings;
 /// <summary>The settings window and the language chooser from the content's own templates.</summary>
 public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 {
-    private readonly RuntimeFixture _runtime = new();
-
-    private readonly AuthoredRigsFixture _content;
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
 
     public SettingsWindowTests(AuthoredRigsFixture content)
     {
-        _content = content;
-        Views.UseBundle(content.Bundle, new BuiltInResources(Path.Combine(Path.GetTempPath(), "benthora-no-resources")));
-        Views.FillTypedView();
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
         RuntimeFixture.Drain(_runtime.Get<AlertService>().Init());
         foreach (var source in _runtime.Get<AlertService>().AlertLists.Values)
         {
@@ -28,9 +26,9 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
         }
     }
 
-    private ViewService Views => _runtime.Get<ViewService>();
+    private ViewService Views => _content.Views;
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _content.Dispose();
 
     [Fact]
     public void Opening_the_window_once_ends_the_settings_badge_for_good()
@@ -91,7 +89,7 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     [Fact]
     public void The_language_row_and_the_chooser_show_the_flags_of_the_languages_atlas()
     {
-        _runtime.Get<BundleService>().HandOver(_content.Bundle);
+        _content.HandOverBundle();
         using var log = new LogCapture();
 
         var settings = Open();

@@ -14,14 +14,17 @@ namespace Benthora.Tests.UI.Views;
 /// <summary>The view manager's sprite lookups on the atlases and the theme of the repository's content.</summary>
 public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 {
-    private readonly RuntimeFixture _runtime = new();
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
     private readonly ViewService _views;
-    private readonly Transform _canvas = new SceneObject("canvas").Transform;
+    private readonly Transform _canvas;
 
     public SpriteLookupTests(AuthoredRigsFixture content)
     {
-        _views = _runtime.Get<ViewService>();
-        _views.UseBundle(content.Bundle);
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
+        _canvas = new SceneObject("canvas").Transform;
+        _views = _content.Views;
         var atlases = new SpriteAtlasCache(() => content.Bundle);
         foreach (var field in typeof(ViewService).GetFields().Where(f => f.FieldType == typeof(Benthora.Engine.Assets.SpriteAtlas)))
         {
@@ -30,7 +33,7 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         }
     }
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _content.Dispose();
 
     // premium, picked, red, disabled
     [Theory]

@@ -9,19 +9,20 @@ namespace Benthora.Tests.UI.Windows;
 /// <summary>The dialogs from the content's own templates, clicked through the headless pointer.</summary>
 public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 {
-    private readonly RuntimeFixture _runtime = new();
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
     private readonly List<ViewType> _closed = [];
 
     public DialogTests(AuthoredRigsFixture content)
     {
-        Views.UseBundle(content.Bundle, new Benthora.Engine.Platform.BuiltInResources(Path.Combine(Path.GetTempPath(), "benthora-no-resources")));
-        Views.FillTypedView();
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
         Views.ClosedViewStream.Listen(_closed.Add);
     }
 
-    private ViewService Views => _runtime.Get<ViewService>();
+    private ViewService Views => _content.Views;
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData("Hull damaged", "Hull damaged")]
