@@ -15,9 +15,13 @@ namespace Benthora.Visual;
 /// The bundle's own templates through the bundle content service: the main menu with the enemy panel and the tavern
 /// character on their anchors, the creature and pet models and a toast effect.
 /// </summary>
-internal static class BundleContentScene
+internal sealed class BundleContentScene : IVisualScene
 {
-    public static void Build(Scene scene)
+    public string Name => "BundleContent";
+
+    public int Frames => 40;
+
+    public void Build(Scene scene)
     {
         if (StartMainMenu("Bundle content scene") is not var (views, content))
         {
@@ -32,7 +36,7 @@ internal static class BundleContentScene
         host.Run(content.CharacterWithSpeechBubbleOnDemand.GetOrCreateInstance(null, 4));
 
         _ = content.GetMobUIPrefabAsync("001_guppi", Slot(screen, "Fish", new Vector2(0.66f, 0.3f)), MobType.Creature, false);
-        _ = content.GetMobUIPrefabAsync("unknown_suit", Slot(screen, "Suit", new Vector2(0.78f, 0.3f)), MobType.Ichtis, true);
+        _ = content.GetMobUIPrefabAsync("002_divingsuit_m", Slot(screen, "Suit", new Vector2(0.78f, 0.3f)), MobType.Ichtis, true);
         _ = content.GetPetUIPrefabAsync("pet_1_1", Slot(screen, "Pet", new Vector2(0.9f, 0.3f)));
         ShowToast(content);
     }
@@ -40,7 +44,7 @@ internal static class BundleContentScene
     /// <summary>The services over the built bundle with the main menu open; none (logged) when there is no bundle.</summary>
     internal static (ViewService Views, BundleContentService Content)? StartMainMenu(string scene)
     {
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
         {
             EngineLog.Error($"{scene}: no bundle at {bundlePath}");
@@ -51,6 +55,7 @@ internal static class BundleContentScene
         cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
         Locator.Build(ServiceTypes.All);
         Locator.Service<BundleService>()!.HandOver(bundle);
+        ViewScenes.StartAlerts();
         var views = Locator.Service<ViewService>()!;
         views.FillTypedView();
         views.Show(ViewType.MainMenuView);

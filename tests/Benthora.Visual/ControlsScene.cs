@@ -12,14 +12,18 @@ namespace Benthora.Visual;
 /// The switches and the dropdown on one light window: two two-button switches (one on, one off), a dropdown open on
 /// its list, and the not-available notice fading in above the window when the picture is taken.
 /// </summary>
-public static class ControlsScene
+public sealed class ControlsScene : IVisualScene
 {
     private static readonly Color Header = Color.FromHex("#2F80C8");
     private static readonly Color Ink = Color.FromHex("#14324F");
     private static readonly Color Secondary = Color.FromHex("#5B7C99");
     private static readonly Color Track = Color.FromHex("#C9D8E6");
 
-    public static void Build(Scene scene)
+    public string Name => "Controls";
+
+    public int Frames => ControlsStarter.PictureFrame;
+
+    public void Build(Scene scene)
     {
         var (canvas, window) = LightWindow("Controls", new Vector2(760, 420));
         var starter = canvas.AddComponent<ControlsStarter>();

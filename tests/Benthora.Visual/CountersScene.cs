@@ -12,7 +12,7 @@ namespace Benthora.Visual;
 /// The game's counters on one light window: a count picker with its slider, an animated and a coloured bar,
 /// a number counting to 1.5K, a countdown, toggles, and a toast across the top, all moving when the picture is taken.
 /// </summary>
-public static class CountersScene
+public sealed class CountersScene : IVisualScene
 {
     private static readonly Color Sea = Color.FromHex("#0B3D6B");
     private static readonly Color Window = Color.FromHex("#E6EEF6").WithAlpha(0.96f);
@@ -26,7 +26,11 @@ public static class CountersScene
     private static Font? _regular;
     private static Font? _bold;
 
-    public static void Build(Scene scene)
+    public string Name => "Counters";
+
+    public int Frames => CountersStarter.PictureFrame;
+
+    public void Build(Scene scene)
     {
         UseTimerTexts();
         var (canvas, window) = LightWindow("Counters", new Vector2(760, 540));

@@ -16,7 +16,7 @@ namespace Benthora.Visual;
 /// vessels turning to the third, and an expandable grid of 200 reward cells filling over several frames with the
 /// spinner, with the shared tooltip open beside one of its cells in the right half of the screen.
 /// </summary>
-public static class GameListsScene
+public sealed class GameListsScene : IVisualScene
 {
     public static readonly Color Window = Color.FromHex("#E6EEF6").WithAlpha(0.96f);
     public static readonly Color Header = Color.FromHex("#2F80C8");
@@ -28,11 +28,15 @@ public static class GameListsScene
     private static Font? _regular;
     private static Font? _bold;
 
-    public static void Build(Scene scene)
+    public string Name => "GameLists";
+
+    public int Frames => GameListsStarter.PictureFrame;
+
+    public void Build(Scene scene)
     {
         _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
         {
             EngineLog.Error($"Game lists scene: no bundle at {bundlePath}");

@@ -9,14 +9,18 @@ namespace Benthora.Visual;
 /// Lists: on the left a masked scroll view with a virtual table of 1,000 rows scrolled part-way (its rows cut at the
 /// view's edges), on the right a grid of twelve cells in four fixed columns sized by a content size fitter.
 /// </summary>
-public static class ListsScene
+public sealed class ListsScene : IVisualScene
 {
     private static readonly Color Backdrop = Color.FromHex("#081826");
     private static readonly Color Frame = Color.FromHex("#27496D");
     private static readonly Color Cell = Color.FromHex("#3FC1C9");
     private static readonly Color Ink = Color.FromHex("#E8F1F8");
 
-    public static void Build(Scene scene)
+    public string Name => "Lists";
+
+    public int Frames => 12;
+
+    public void Build(Scene scene)
     {
         var font = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();

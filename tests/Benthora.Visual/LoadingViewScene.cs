@@ -6,9 +6,13 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The loading view as the boot shows it, here stopped part-way through with a hint.</summary>
-internal static class LoadingViewScene
+internal sealed class LoadingViewScene : IVisualScene
 {
-    public static void Build(Scene scene)
+    public string Name => "LoadingView";
+
+    public int Frames => 10;
+
+    public void Build(Scene scene)
     {
         var view = Show(scene);
         view.ProgressImage!.FillAmount = 0.45f;

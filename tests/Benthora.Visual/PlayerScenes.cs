@@ -120,7 +120,7 @@ internal static class PlayerScenes
 
     private static ViewService? Start()
     {
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
         {
             EngineLog.Error($"Player scenes: no bundle at {bundlePath}");
@@ -136,16 +136,7 @@ internal static class PlayerScenes
         resources.ReloadLocalization(SystemLanguage.English);
         Extensions.LocalizationTable = () => resources.Localization;
         Locator.Service<BundleService>()!.HandOver(bundle);
-        var alerts = Locator.Service<AlertService>()!;
-        for (var init = alerts.Init(); init.MoveNext();)
-        {
-        }
-
-        foreach (var source in alerts.AlertLists.Values)
-        {
-            Locator.Inject(source);
-        }
-
+        ViewScenes.StartAlerts();
         var views = Locator.Service<ViewService>()!;
         Locator.Inject(views);
         views.UseBundle(bundle);

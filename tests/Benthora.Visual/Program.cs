@@ -1,38 +1,9 @@
 using Benthora.Engine;
 using Benthora.Engine.Backends.Raylib;
-using Benthora.Engine.Scenes;
-using Benthora.UI;
 using Benthora.Visual;
 
 // The visual test host: opens one scene in the real window and writes its last frame as PNG.
-// each scene with the frames it runs unless --frames says otherwise
-(string Name, Action<Scene> Build, int Frames)[] scenes =
-[
-    ("LoadingView", LoadingViewScene.Build, 10),
-    ("Widgets", Benthora.Visual.WidgetsScene.Build, 10),
-    ("Lists", Benthora.Visual.ListsScene.Build, 12),
-    ("Rigs", RigScenes.BuildRigs, 10),
-    ("Blur", RigScenes.BuildBlur, 30),
-    ("Template", TemplateScene.Build, 10),
-    ("Counters", CountersScene.Build, CountersStarter.PictureFrame),
-    ("Controls", ControlsScene.Build, ControlsStarter.PictureFrame),
-    ("ViewDialogs", ViewScenes.BuildDialogs, 40),
-    ("NoConnectionWindow", ViewScenes.BuildNoConnection, 40),
-    ("MaintenanceWindow", ViewScenes.BuildMaintenance, 40),
-    ("BundleContent", BundleContentScene.Build, 40),
-    ("RigEffects", RigEffectsScene.Build, 60),
-    ("SettingsWindow", PlayerScenes.BuildSettings, 40),
-    ("CreditsWindow", PlayerScenes.BuildCredits, 40),
-    ("LevelUpWindow", PlayerScenes.BuildLevelUp, 200),
-    ("TopBar", PlayerScenes.BuildTopBar, 90),
-    ("BlurredWindow", ScreenScenes.BuildBlurredWindow, 45),
-    ("Banner", ScreenScenes.BuildBanner, 90),
-    ("TransitionCover", ScreenScenes.BuildTransitionCover, 90),
-    ("SpeechBubble", ScreenScenes.BuildSpeechBubble, 100),
-    ("Theme", ThemeScene.Build, 10),
-    ("GameLists", GameListsScene.Build, GameListsStarter.PictureFrame),
-];
-
+// The scenes are the classes of this assembly that implement IVisualScene.
 const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";
 string? sceneName = null, outPath = null;
 int? frames = null;
@@ -59,10 +30,10 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var scene = scenes.FirstOrDefault(s => s.Name == sceneName);
-if (outPath is null || scene.Build is null)
+var scene = VisualScenes.Find(sceneName);
+if (outPath is null || scene is null)
 {
-    Console.Error.WriteLine($"{usage}\nscenes: {string.Join(", ", scenes.Select(s => s.Name))}");
+    Console.Error.WriteLine($"{usage}\nscenes: {string.Join(", ", VisualScenes.All.Select(s => s.Name))}");
     return 2;
 }
 
@@ -71,8 +42,7 @@ var dataDir = Path.Combine(Path.GetTempPath(), "benthora-visual", Guid.NewGuid()
 try
 {
     using var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dataDir });
-    app.Scenes.Register(scene.Name, scene.Build);
-    app.Scenes.Load(scene.Name);
+    VisualScenes.Start(app, scene);
     app.Run(frames ?? scene.Frames);
     if (!backend.SaveScreenshot(outPath))
     {

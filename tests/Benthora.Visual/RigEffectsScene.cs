@@ -13,9 +13,13 @@ namespace Benthora.Visual;
 /// The bundle's rig-based effects on the main menu: its animated background with a fish passing, the fuel tanker idling,
 /// the level-up burst held mid-way and the gate half closed in a small frame, with a not-available notice from its effect.
 /// </summary>
-internal static class RigEffectsScene
+internal sealed class RigEffectsScene : IVisualScene
 {
-    public static void Build(Scene scene)
+    public string Name => "RigEffects";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene)
     {
         if (BundleContentScene.StartMainMenu("Rig effects scene") is not var (views, content))
         {

@@ -16,7 +16,7 @@ namespace Benthora.Visual;
 internal static class RigScenes
 {
     internal static readonly Lazy<ContentBundle?> Bundle = new(() =>
-        ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle) ? bundle : null);
+        ContentBundle.TryOpen(VisualScenes.BundlePath, out var bundle) ? bundle : null);
 
     public static void BuildRigs(Scene scene)
     {

@@ -6,7 +6,7 @@ using Benthora.Engine.UI;
 namespace Benthora.Visual;
 
 /// <summary>Building blocks of the hand-built scenes: a placed rectangle, a rounded fill and a label that fills its parent.</summary>
-internal static class SceneParts
+public static class SceneParts
 {
     /// <summary>A UI object of the size, placed from the parent's centre.</summary>
     public static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)

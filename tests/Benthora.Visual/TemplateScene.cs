@@ -9,12 +9,16 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The sample window template from the built bundle, instantiated on a window canvas over the loading screen.</summary>
-internal static class TemplateScene
+internal sealed class TemplateScene : IVisualScene
 {
-    public static void Build(Scene scene)
+    public string Name => "Template";
+
+    public int Frames => 10;
+
+    public void Build(Scene scene)
     {
         LoadingViewScene.Shown(scene);
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
         {
             EngineLog.Error($"Template scene: no bundle at {bundlePath}");

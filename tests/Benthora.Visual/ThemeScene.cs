@@ -14,15 +14,19 @@ namespace Benthora.Visual;
 /// The UI theme of the built bundle: every frame rule with its states on the generated atlases, the amount and
 /// completion texts in their colours, the stat colours, and the attention badge of every state.
 /// </summary>
-internal static class ThemeScene
+internal sealed class ThemeScene : IVisualScene
 {
     private static Font? _regular;
     private static Font? _bold;
     private static BenthoraUiTheme _theme = new();
 
-    public static void Build(Scene scene)
+    public string Name => "Theme";
+
+    public int Frames => 10;
+
+    public void Build(Scene scene)
     {
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
         {
             EngineLog.Error($"Theme scene: no bundle at {bundlePath}");

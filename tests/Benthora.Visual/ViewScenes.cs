@@ -39,7 +39,7 @@ internal static class ViewScenes
     /// <summary>The services on the built bundle; <paramref name="camera"/> adds the UI camera when the scene has none.</summary>
     internal static ViewService? Start(bool camera = true)
     {
-        var bundlePath = Path.Combine(AppContext.BaseDirectory, "superbundle.asset");
+        var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
         {
             EngineLog.Error($"View scenes: no bundle at {bundlePath}");
@@ -53,9 +53,24 @@ internal static class ViewScenes
         }
 
         Locator.Build(ServiceTypes.All);
+        StartAlerts();
         var views = Locator.Service<ViewService>()!;
         views.UseBundle(bundle);
         views.FillTypedView();
         return views;
+    }
+
+    /// <summary>Starts the badge service and gives each badge source its services, so the badges of the menus and windows can ask them.</summary>
+    internal static void StartAlerts()
+    {
+        var alerts = Locator.Service<AlertService>()!;
+        for (var init = alerts.Init(); init.MoveNext();)
+        {
+        }
+
+        foreach (var source in alerts.AlertLists.Values)
+        {
+            Locator.Inject(source);
+        }
     }
 }

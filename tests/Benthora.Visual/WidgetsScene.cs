@@ -10,7 +10,7 @@ namespace Benthora.Visual;
 /// The engine's controls on one panel: rich text, a slider, a toggle group in a row, a focused input field and a
 /// progress bar whose fill tween is mid-way when the picture is taken.
 /// </summary>
-public static class WidgetsScene
+public sealed class WidgetsScene : IVisualScene
 {
     private static readonly Color Backdrop = Color.FromHex("#0A1E33");
     private static readonly Color Panel = Color.FromHex("#16324F");
@@ -18,7 +18,11 @@ public static class WidgetsScene
     private static readonly Color Accent = Color.FromHex("#3FC1C9");
     private static readonly Color Light = Color.FromHex("#E8F1F8");
 
-    public static void Build(Scene scene)
+    public string Name => "Widgets";
+
+    public int Frames => 10;
+
+    public void Build(Scene scene)
     {
         var regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         var bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));

@@ -129,12 +129,12 @@ public sealed class BootTests : ServerLinkTest
         GameScenes.Start(App);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.AlertWindowView, 30, "the bundle notice");
         Assert.False(Modes.GameLoaded.value);
-        Assert.NotEmpty(Get<Data.BundleService>().LoadFailure.value);
+        Assert.NotEmpty(Get<Benthora.Data.BundleService>().LoadFailure.value);
 
         Server.Control.ClearScripts();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
 
-        Assert.True(Get<Data.BundleService>().IsLoaded.value);
+        Assert.True(Get<Benthora.Data.BundleService>().IsLoaded.value);
         Assert.False(Views.HasInStack(ViewType.AlertWindowView));
         Assert.True(Modes.GameLoaded.value);
     }

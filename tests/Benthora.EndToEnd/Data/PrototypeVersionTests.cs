@@ -7,7 +7,7 @@ using Benthora.Features.Battle;
 using Benthora.LocalServer.Control;
 using Benthora.Net;
 
-namespace Benthora.EndToEnd.GameData;
+namespace Benthora.EndToEnd.Data;
 
 public sealed class PrototypeVersionTests : ServerLinkTest
 {

@@ -10,7 +10,7 @@ using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
 using Benthora.Net;
 
-namespace Benthora.EndToEnd.GameData;
+namespace Benthora.EndToEnd.Data;
 
 public sealed class StoreSyncTests : ServerLinkTest
 {

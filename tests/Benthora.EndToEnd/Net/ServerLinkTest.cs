@@ -121,9 +121,9 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     }
 
     /// <summary>Runs the refresh of one kind of data to its end.</summary>
-    protected void Refresh(Data.GameDataType type)
+    protected void Refresh(Benthora.Data.GameDataType type)
     {
-        var coro = Get<Data.GameDataUpdateService>().UpdateGameDataByType(type)!;
+        var coro = Get<Benthora.Data.GameDataUpdateService>().UpdateGameDataByType(type)!;
         StepUntil(() => coro.UpdateFinished, what: "the refresh of " + type);
     }
 

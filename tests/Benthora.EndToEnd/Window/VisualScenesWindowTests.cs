@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Window;
 
-/// <summary>Runs the visual test host on the scenes of the views and controls and checks what their pictures show.</summary>
+/// <summary>Runs the visual test host on every scene it finds and checks what the pictures show.</summary>
 [Collection(WindowCollection.Name)]
 public class VisualScenesWindowTests
 {
@@ -17,12 +18,10 @@ public class VisualScenesWindowTests
         }
     }
 
+    public static TheoryData<string> Scenes => new(VisualScenes.All.Select(s => s.Name));
+
     [Theory]
-    [InlineData("ViewDialogs")]
-    [InlineData("NoConnectionWindow")]
-    [InlineData("MaintenanceWindow")]
-    [InlineData("Counters")]
-    [InlineData("Controls")]
+    [MemberData(nameof(Scenes))]
     public async Task A_scene_draws_a_picture_that_is_not_blank(string scene)
     {
         if (!WindowCollection.DisplayReady())
@@ -45,7 +44,8 @@ public class VisualScenesWindowTests
         }
 
         Assert.True(colours.Count > 40, $"{scene}: only {colours.Count} colours");
-        Assert.True(differing > png.Width * png.Height / 40, $"{scene}: only {differing} sampled pixels differ from the background");
+        // a small subject on a plain backdrop (the top bar over the sea, a banner) still covers more than one sample in fifty
+        Assert.True(differing > png.Width * png.Height / 4 / 50, $"{scene}: only {differing} sampled pixels differ from the background");
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Architecture;
 

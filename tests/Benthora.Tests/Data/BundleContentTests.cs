@@ -2,7 +2,7 @@ using System.Numerics;
 using Benthora.Data;
 using Benthora.Engine.Scenes;
 using Benthora.Features.Battle;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
 namespace Benthora.Tests.Data;

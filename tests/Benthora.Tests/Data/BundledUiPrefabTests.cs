@@ -6,8 +6,7 @@ using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Features.Quests;
-using Benthora.Tests.Engine.Assets;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 using static Benthora.Data.BundleContentService;
 

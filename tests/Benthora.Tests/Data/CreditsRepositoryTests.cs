@@ -1,5 +1,6 @@
 using Benthora.Data;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Engine.Platform;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

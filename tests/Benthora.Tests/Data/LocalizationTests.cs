@@ -2,8 +2,7 @@ using Benthora.Data;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Platform;
 using Benthora.Engine.UI;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

@@ -4,7 +4,7 @@ using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Platform;
 using Benthora.Engine.Rendering;
 using Benthora.Engine.Routines;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
 namespace Benthora.Tests.Data;

@@ -3,7 +3,7 @@ using Benthora.Engine.Diagnostics;
 using Benthora.Features.Battle;
 using Benthora.Features.Economy;
 using Benthora.Features.Vessel;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

@@ -6,7 +6,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
 using Benthora.Features.Player;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
 namespace Benthora.Tests.Data;
@@ -244,5 +244,5 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
         Assert.False(running.IsRunning);
     }
 
-    private static void RuntimeDrain(System.Collections.IEnumerator routine) => Benthora.Tests.Core.Runtime.RuntimeFixture.Drain(routine);
+    private static void RuntimeDrain(System.Collections.IEnumerator routine) => Benthora.Tests.Testing.RuntimeFixture.Drain(routine);
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Benthora.Data;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

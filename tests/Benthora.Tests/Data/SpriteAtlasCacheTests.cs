@@ -1,6 +1,6 @@
 using Benthora.Engine.Assets;
 using Benthora.Engine.Diagnostics;
-using Benthora.Tests.Engine.Assets;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

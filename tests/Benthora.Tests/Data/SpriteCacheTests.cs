@@ -1,7 +1,7 @@
 using Benthora.Engine.Diagnostics;
 using Benthora.Data;
 using Benthora.Engine.Platform;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

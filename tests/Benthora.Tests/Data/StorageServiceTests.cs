@@ -4,7 +4,7 @@ using Benthora.Features.Economy;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.Logging;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 using R3;
 

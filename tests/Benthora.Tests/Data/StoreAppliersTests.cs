@@ -3,7 +3,7 @@ using Benthora.Features.Journey;
 using Benthora.Features.Pets;
 using Benthora.Features.Player;
 using Benthora.Features.Quests;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Data;
 

@@ -2,8 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Benthora.Engine.Diagnostics;
 using Benthora.Logging;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Engine;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Diagnostics;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine;
 

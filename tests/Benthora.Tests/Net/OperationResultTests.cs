@@ -1,5 +1,5 @@
 using Benthora.Net;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Net;
 

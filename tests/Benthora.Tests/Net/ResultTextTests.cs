@@ -1,7 +1,5 @@
 using Benthora.Net;
-using Benthora.Tests.Core;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Presentation;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
 namespace Benthora.Tests.Net;

@@ -1,7 +1,7 @@
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Net;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Net;
 

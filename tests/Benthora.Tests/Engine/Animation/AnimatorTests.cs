@@ -3,6 +3,7 @@ using Benthora.Engine.Animation;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Animation;
 

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using Benthora.ContentBuilder;
 using Benthora.Engine.Assets;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Assets;
 

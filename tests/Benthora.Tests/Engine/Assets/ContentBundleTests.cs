@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Benthora.Engine.Assets;
 using Benthora.Engine.Diagnostics;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Assets;
 

@@ -3,6 +3,7 @@ using Benthora.Engine.Assets;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using SkiaSharp;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Assets;
 

@@ -3,6 +3,7 @@ using Benthora.Engine.Audio;
 using Benthora.Engine.Backends.Headless;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Time;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Audio;
 

@@ -1,5 +1,6 @@
 using Benthora.Engine.Audio;
 using Benthora.Engine.Scenes;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Audio;
 

@@ -1,6 +1,7 @@
 using Benthora.Engine.Audio;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Audio;
 

@@ -1,4 +1,5 @@
 using R3;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Reactive;
 

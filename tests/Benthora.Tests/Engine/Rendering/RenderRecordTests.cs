@@ -1,6 +1,7 @@
 using System.Numerics;
 using Benthora.Engine.Rendering;
 using Benthora.Engine.Scenes;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Rendering;
 

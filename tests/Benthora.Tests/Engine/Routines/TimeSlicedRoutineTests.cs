@@ -2,6 +2,7 @@ using System.Collections;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Routines;
 

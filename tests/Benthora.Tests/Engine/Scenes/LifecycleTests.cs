@@ -1,4 +1,5 @@
 using Benthora.Engine.Scenes;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Scenes;
 

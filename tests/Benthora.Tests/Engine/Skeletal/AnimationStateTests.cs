@@ -1,4 +1,5 @@
 using Benthora.Engine.Skeletal;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Skeletal;
 

@@ -1,7 +1,7 @@
 using Benthora.Engine.Assets;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Skeletal;
-using Benthora.Tests.Engine.Assets;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Skeletal;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Benthora.Engine.Rendering;
 using Benthora.Engine.Skeletal;
-using Benthora.Tests.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Skeletal;
 

@@ -1,5 +1,6 @@
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Storage;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Storage;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.Tweens;
 

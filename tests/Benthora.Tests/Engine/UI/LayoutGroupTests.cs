@@ -1,5 +1,6 @@
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.UI;
 

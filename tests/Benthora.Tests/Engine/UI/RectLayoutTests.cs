@@ -1,6 +1,7 @@
 using System.Numerics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.UI;
 

@@ -1,4 +1,5 @@
 using Benthora.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.UI;
 

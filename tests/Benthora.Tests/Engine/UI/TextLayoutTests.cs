@@ -1,5 +1,6 @@
 using System.Numerics;
 using Benthora.Engine.UI;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Engine.UI;
 

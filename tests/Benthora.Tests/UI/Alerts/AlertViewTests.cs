@@ -3,10 +3,10 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Quests;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Alerts;
 
 public sealed class AlertViewTests : IDisposable
 {

@@ -1,10 +1,9 @@
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Animation;
 
 /// <summary>The banner animation on the authored banner rig, and the banner view base.</summary>
 public sealed class BannerTests : IClassFixture<AuthoredRigsFixture>, IDisposable

@@ -3,11 +3,10 @@ using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Animation;
 
 public sealed class SkeletonUtilsTests : IDisposable
 {

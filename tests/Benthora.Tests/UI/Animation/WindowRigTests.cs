@@ -1,9 +1,8 @@
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Animation;
 
 public sealed class WindowRigTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 {

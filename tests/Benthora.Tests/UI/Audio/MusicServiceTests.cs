@@ -4,9 +4,10 @@ using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Sound;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Audio;
 
 public sealed class MusicServiceTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Benthora.Engine.Audio;
 using Benthora.Sound;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Audio;
 
 public sealed class SoundServiceTests : IDisposable
 {

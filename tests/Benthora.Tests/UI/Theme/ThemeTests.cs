@@ -5,11 +5,10 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Journey;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Theme;
 
 /// <summary>The theme asset of the repository's content, read through the view manager, and its colour rules.</summary>
 public sealed class ThemeTests(AuthoredRigsFixture content) : IClassFixture<AuthoredRigsFixture>
@@ -87,8 +86,8 @@ public sealed class ThemeTests(AuthoredRigsFixture content) : IClassFixture<Auth
     [Fact]
     public void Assign_colours_a_graphic_except_for_dont_change_and_logs_a_missing_graphic()
     {
-        using var runtime = new RuntimeFixture();
-        var theme = Theme(runtime);
+        using var fixture = new ContentViewsFixture(content.Bundle);
+        var theme = Theme(fixture);
         var image = new SceneObject("i", new SceneObject("canvas").Transform, ui: true).AddComponent<Image>();
         image.Color = Color.Black;
         theme.Assign(image, ColorTheme.DontChange);
@@ -137,9 +136,9 @@ public sealed class ThemeTests(AuthoredRigsFixture content) : IClassFixture<Auth
     [Fact]
     public void Masks_are_published_once_and_the_ui_background_follows_base_and_sea()
     {
-        using var runtime = new RuntimeFixture();
-        var views = runtime.Get<ViewService>();
-        views.UseBundle(content.Bundle);
+        using var fixture = new ContentViewsFixture(content.Bundle);
+        var runtime = fixture.Runtime;
+        var views = fixture.Views;
         var graphics = runtime.Get<GraphicsService>();
         var move = runtime.Get<MoveService>();
         RuntimeFixture.Drain(graphics.OnBundlesLoadingDone());
@@ -192,14 +191,10 @@ public sealed class ThemeTests(AuthoredRigsFixture content) : IClassFixture<Auth
 
     private BenthoraUiTheme Theme()
     {
-        using var runtime = new RuntimeFixture();
-        return Theme(runtime);
+        using var fixture = new ContentViewsFixture(content.Bundle);
+        return Theme(fixture);
     }
 
-    private BenthoraUiTheme Theme(RuntimeFixture runtime)
-    {
-        var views = runtime.Get<ViewService>();
-        views.UseBundle(content.Bundle);
-        return views.GetTheme() ?? throw new InvalidOperationException("the content has no theme");
-    }
+    private static BenthoraUiTheme Theme(ContentViewsFixture fixture) =>
+        fixture.Views.GetTheme() ?? throw new InvalidOperationException("the content has no theme");
 }

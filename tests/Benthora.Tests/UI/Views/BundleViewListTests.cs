@@ -1,10 +1,9 @@
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
-using Benthora.Tests.Data;
-using Benthora.Tests.Engine.Skeletal;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Views;
 
 /// <summary>The view manager takes its templates from the loaded bundle, its list of view templates included.</summary>
 public sealed class BundleViewListTests(AuthoredRigsFixture bundle) : IClassFixture<AuthoredRigsFixture>

@@ -1,8 +1,8 @@
 using Benthora.Engine.Scenes;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Views;
 
 public sealed class InnerViewTests : IDisposable
 {

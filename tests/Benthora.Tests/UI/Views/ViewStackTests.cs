@@ -1,7 +1,7 @@
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Views;
 
 public sealed class ViewStackTests : IDisposable
 {

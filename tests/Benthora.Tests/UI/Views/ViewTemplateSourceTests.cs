@@ -1,9 +1,8 @@
 using Benthora.Logging;
-using Benthora.Tests.Core.Runtime;
-using Benthora.Tests.Data;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Views;
 
 /// <summary>Where the view manager takes a view's template from: the built-in view table first, then the bundle, then the built-in paths.</summary>
 public sealed class ViewTemplateSourceTests : IDisposable

@@ -1,10 +1,10 @@
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Time;
 using Benthora.Engine.UI;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Views;
 
 public sealed class ViewTimerTests : IDisposable
 {

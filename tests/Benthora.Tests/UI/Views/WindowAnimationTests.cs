@@ -2,10 +2,10 @@ using System.Numerics;
 using Benthora.Engine.Animation;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
-using Benthora.Tests.Core.Runtime;
+using Benthora.Tests.Testing;
 using Benthora.UI;
 
-namespace Benthora.Tests.Presentation;
+namespace Benthora.Tests.UI.Views;
 
 public sealed class WindowAnimationTests : IDisposable
 {

@@ -1,0 +1,39 @@
+using Benthora.Engine.Scenes;
+using Benthora.Tests.Testing;
+
+namespace Benthora.Tests.Core.Lifecycle;
+
+public sealed class StartupTests : IDisposable
+{
+    private readonly RuntimeFixture _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void The_first_scene_boots_the_services_once_and_a_restart_that_reloads_it_boots_only_through_the_restart()
+    {
+        var app = _runtime.Engine.App;
+        app.Scenes.Register("LoadingScene", Startup.Build);
+        var boots = new List<CommandInfo>();
+        using var _ = _runtime.Get<CommandService>().PushedCommand.Listen(i =>
+        {
+            if (i.Command is BootstrapCommand)
+            {
+                boots.Add(i);
+            }
+        });
+
+        app.Scenes.Load("LoadingScene");
+        _runtime.Engine.Step(10);
+
+        Assert.True(Locator.AllInitialized.value);
+        // with no game server the boot cannot get past its first requests; it ran up to them
+        Assert.NotEqual(CommandState.InQueue, Assert.Single(boots).State.value);
+        Assert.NotNull(app.FindObjectOfType<Startup>()?.CommandService);
+
+        _runtime.Get<LifeCycleService>().RestartGame();
+        _runtime.Engine.Step(10);
+
+        Assert.Equal(2, boots.Count);
+    }
+}

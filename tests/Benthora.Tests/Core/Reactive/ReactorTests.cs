@@ -1,0 +1,89 @@
+using Benthora;
+using Benthora.Engine.Diagnostics;
+
+namespace Benthora.Tests.Core.Reactive;
+
+public class ReactorTests
+{
+    [Fact]
+    public void Delivery_walks_the_list_as_it_stood_when_it_began()
+    {
+        var reactor = new Reactor<int>();
+        var calls = new List<string>();
+        IDisposable? handleC = null;
+        var addedD = false;
+        reactor.AddReaction(v =>
+        {
+            calls.Add($"A{v}");
+            handleC!.Dispose();
+            if (!addedD)
+            {
+                addedD = true;
+                reactor.AddReaction(w => calls.Add($"D{w}"));
+            }
+        });
+        reactor.AddReaction(v => calls.Add($"B{v}"));
+        handleC = reactor.AddReaction(v => calls.Add($"C{v}"));
+
+        reactor.React(1);
+        reactor.React(2);
+
+        Assert.Equal(["A1", "B1", "C1", "A2", "B2", "D2"], calls);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_once_and_the_others_still_run()
+    {
+        using var log = new LogCapture();
+        var reactor = new Reactor<int>();
+        var calls = new List<string>();
+        reactor.AddReaction(_ => calls.Add("A"));
+        reactor.AddReaction(_ => throw new InvalidOperationException("listener failed"));
+        reactor.AddReaction(_ => calls.Add("C"));
+
+        reactor.React(1);
+
+        Assert.Equal(["A", "C"], calls);
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith("IN INSPECTOR LOGS: System.InvalidOperationException: listener failed", error.Message);
+        Assert.IsType<InvalidOperationException>(error.Exception);
+    }
+
+    [Fact]
+    public void The_same_listener_twice_is_called_twice_until_one_handle_goes()
+    {
+        var reactor = new Reactor<int>();
+        var count = 0;
+        void Listener(int _) => count++;
+        var first = reactor.AddReaction(Listener);
+        reactor.AddReaction(Listener);
+
+        reactor.React(1);
+        first.Dispose();
+        first.Dispose();
+        reactor.React(2);
+
+        Assert.Equal(3, count);
+        Assert.Equal(1, reactor.Count);
+    }
+
+    [Fact]
+    public void Clear_during_a_delivery_lets_the_current_value_finish()
+    {
+        var reactor = new Reactor<int>();
+        var calls = new List<string>();
+        var handle = reactor.AddReaction(v =>
+        {
+            calls.Add($"A{v}");
+            reactor.Clear();
+        });
+        reactor.AddReaction(v => calls.Add($"B{v}"));
+
+        reactor.React(1);
+        reactor.React(2);
+        handle.Dispose();
+
+        Assert.Equal(["A1", "B1"], calls);
+        Assert.Equal(0, reactor.Count);
+    }
+}

@@ -1,0 +1,133 @@
+using Benthora.Data;
+using Benthora.Engine.Diagnostics;
+using Benthora.Features.Economy;
+using Benthora.Features.Journey;
+using Benthora.Features.Quests;
+using Benthora.Logging;
+using Benthora.Net;
+using Benthora.Platform;
+using Benthora.Tests.Testing;
+using Benthora.UI;
+
+namespace Benthora.Tests.Core.Services;
+
+public sealed class LocatorStartupTests
+{
+    [Fact]
+    public void Services_start_by_load_order_ties_in_registration_order_and_the_late_seven_in_a_second_pass()
+    {
+        using var runtime = new RuntimeFixture();
+        var order = new List<Type>();
+        var handles = ServiceTypes.All
+            .Select(type => Locator.ServiceInitializeStatus(type).ListenUpdates(done => { if (done) { order.Add(type); } }))
+            .ToList();
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(5);
+        handles.ForEach(h => h.Dispose());
+
+        Assert.True(Locator.AllInitialized.value);
+        Assert.Equal(73, order.Count);
+        Assert.Equal(
+            [typeof(ServerService), typeof(AuthenticationService), typeof(ConsoleService), typeof(SocketService), typeof(CoroutineService), typeof(BundleService), typeof(TimerService)],
+            order.Take(7));
+        Assert.Equal(
+            [typeof(LevelGenerationService), typeof(SettingService), typeof(InapService), typeof(MoveService), typeof(MusicService), typeof(TutorialTriggerService), typeof(AnalyticsService), typeof(StorageService), typeof(TutorialService)],
+            order.Skip(64));
+        Assert.Empty(Locator.NeedInitializeServiceType!);
+    }
+
+    [Fact]
+    public void A_dependency_on_an_unregistered_class_is_reported_and_the_start_up_still_ends()
+    {
+        using var runtime = new RuntimeFixture(services: [typeof(ConsoleService), typeof(CoroutineService), typeof(Orphan), typeof(TimerService)]);
+        var console = runtime.Get<ConsoleService>();
+        var errors = new List<string?>();
+        using var _ = console.MessageAdded.Listen(m =>
+        {
+            if (m.Level == Logging.LogLevel.Error)
+            {
+                errors.Add(m.Content);
+            }
+        });
+
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(3);
+
+        Assert.True(Locator.AllInitialized.value);
+        Assert.Equal(["not initialized\nOrphan\n"], errors);
+        Assert.True(Locator.ServiceInitializeStatus<TimerService>().value);
+        Assert.False(Locator.ServiceInitializeStatus<Orphan>().value);
+    }
+
+    [Fact]
+    public void Fields_are_filled_by_their_exact_declared_class_only()
+    {
+        using var runtime = new RuntimeFixture();
+        var target = new Wants();
+        Locator.Inject(target);
+
+        Assert.Same(runtime.Get<TimerService>(), target.Timer);
+        Assert.Null(target.AsBase);
+        Assert.Null(target.AsInterface);
+        Assert.Same(runtime.Get<ViewService>(), runtime.Get<CommandService>().ViewService);
+        Assert.Null(Locator.Service<Wants>());
+    }
+
+    [Fact]
+    public void Inject_when_ready_waits_for_the_start_up()
+    {
+        using var runtime = new RuntimeFixture();
+        var target = new Wants();
+        var injected = false;
+        runtime.Get<CoroutineService>().Run(Locator.InjectWhenReady(target, () => injected = true));
+        Assert.False(injected);
+
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(3);
+
+        Assert.True(injected);
+        Assert.NotNull(target.Timer);
+    }
+
+    [Fact]
+    public void Bundle_loaded_steps_run_one_service_after_another()
+    {
+        using var runtime = new RuntimeFixture(services: [typeof(CoroutineService), typeof(TimerService), typeof(GameDataUpdateService)]);
+        var done = false;
+        runtime.Get<CoroutineService>().Run(Locator.OnBundlesLoadingDone(), () => done = true);
+
+        runtime.Engine.Step(2);
+        Assert.False(done);
+        runtime.Engine.Step(2);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void A_cached_data_service_counts_versions_and_schedules_only_future_refreshes()
+    {
+        using var runtime = new RuntimeFixture();
+        var shop = runtime.Get<ShopService>();
+        shop.OnDataUpdated();
+        Assert.Equal(1, shop.Version.value);
+
+        var timer = runtime.Get<TimerService>();
+        shop.OnTimerUpdated(0f);
+        shop.OnTimerUpdated(runtime.Engine.Clock.LocalNow.AddSeconds(-5));
+        Assert.Empty(timer.Staged);
+        shop.OnTimerUpdated(3f);
+        Assert.Equal("Shop", Assert.Single(timer.Staged).Name);
+    }
+
+    private sealed class Orphan : ServiceBase, IServiceDepended
+    {
+        public Type[] DependedServices => [typeof(Wants)];
+    }
+
+    // public, so the compiler does not flag the fields that only injection writes
+    public sealed class Wants
+    {
+        public TimerService? Timer;
+        public ServiceBase? AsBase;
+        public IService? AsInterface;
+    }
+}

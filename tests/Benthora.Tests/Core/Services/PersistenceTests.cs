@@ -1,0 +1,110 @@
+using System.Text;
+using Benthora.Engine.Diagnostics;
+using Benthora.Features.Pets;
+using Benthora.Features.Quests;
+using Benthora.Logging;
+using Benthora.Tests.Testing;
+using Benthora.UI;
+
+namespace Benthora.Tests.Core.Services;
+
+public sealed class PersistenceTests
+{
+    [Fact]
+    public void Files_hold_a_compact_object_of_indented_field_documents()
+    {
+        using var runtime = new RuntimeFixture();
+        runtime.Get<SoundService>().MuteSound.value = true;
+        runtime.Get<GameEventService>().EventsHappened["firstDive"] = true;
+
+        Locator.PersistentSave();
+
+        Assert.Equal("{\"MuteSound\":\"{\\n  \\\"value\\\": true\\n}\"}", Read(runtime, "SoundService"));
+        Assert.Equal("{}", Read(runtime, "ViewService"));
+        Assert.Equal("{\"_sessionNumber\":\"0\",\"_logNumber\":\"0\"}", Read(runtime, "ConsoleService"));
+        Assert.StartsWith("{\"EventsHappened\":\"{\\n  \\\"firstDive\\\": true\\n}\"", Read(runtime, "GameEventService"));
+        Assert.Equal(73, Directory.GetFiles(Path.Combine(runtime.Engine.DataDir, "ServiceCache"), "*.txt").Length);
+        Assert.NotEqual(0xEF, File.ReadAllBytes(FileOf(runtime, "SoundService"))[0]);
+    }
+
+    [Fact]
+    public void Fields_come_back_in_the_next_run_and_the_session_number_grows()
+    {
+        using var first = new RuntimeFixture();
+        first.Get<SoundService>().MuteSound.value = true;
+        first.Get<PetService>().isDnaCountSeen = 7;
+        Locator.InitializeAllServices();
+        first.Engine.Step(3);
+        Locator.PersistentSave();
+        first.Get<ConsoleService>().FlushAll();
+        first.Engine.Restart(out var nextEngine);
+        nextEngine.Dispose();
+
+        using var second = new RuntimeFixture(first.Engine.DataDir);
+        Assert.True(second.Get<SoundService>().MuteSound.value);
+        Assert.Equal(7, second.Get<PetService>().isDnaCountSeen);
+        Locator.InitializeAllServices();
+        second.Engine.Step(3);
+        second.Get<ConsoleService>().FlushAll();
+
+        var sessions = File.ReadAllLines(Path.Combine(first.Engine.DataDir, "benthora_log.json"))
+            .Where(l => l.Contains("Start Session: ", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(2, sessions.Count);
+        Assert.Contains("Start Session: 1. ", sessions[0]);
+        Assert.Contains("Start Session: 2. ", sessions[1]);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_an_object_is_reported_and_a_bad_field_leaves_the_others_loading()
+    {
+        using var capture = new LogCapture();
+        var dir = Directory.CreateTempSubdirectory("benthora-test-").FullName;
+        var cache = Directory.CreateDirectory(Path.Combine(dir, "ServiceCache")).FullName;
+        File.WriteAllText(Path.Combine(cache, "PetService.txt"), "{\"isDnaCountSeen\":\"\\\"many\\\"\",\"isPetAddedNew\":\"true\",\"unknown\":\"1\"}");
+        File.WriteAllText(Path.Combine(cache, "SoundService.txt"), "{\"MuteSound\": tru");
+
+        using var runtime = new RuntimeFixture(dir);
+
+        var pet = runtime.Get<PetService>();
+        Assert.True(pet.isPetAddedNew);
+        Assert.Equal(0, pet.isDnaCountSeen);
+        Assert.False(runtime.Get<SoundService>().MuteSound.value);
+        Assert.Contains(capture.Errors, e => e.Message.Contains("Locator Load: ", StringComparison.Ordinal));
+        Assert.Contains(LogUtils.ClientSideLogs, e => e.DisplayName.StartsWith("Locator Load: ", StringComparison.Ordinal));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Clearing_data_returns_every_persisted_field_to_its_constructor_value()
+    {
+        using var runtime = new RuntimeFixture();
+        var prefs = runtime.Engine.App.Preferences;
+        prefs.SetString("user_cheat_key", "cheat");
+        prefs.SetString("engine_own_key", "kept");
+        var sound = runtime.Get<SoundService>();
+        sound.MuteSound.value = true;
+        runtime.Get<TutorialTriggerService>().Triggers["t1"] = true;
+        Locator.PersistentSave();
+
+        // before the first start-up has ended only the files and keys go
+        Locator.ClearPersistentData();
+        Assert.True(sound.MuteSound.value);
+        Assert.False(Directory.Exists(Path.Combine(runtime.Engine.DataDir, "ServiceCache")));
+        Assert.False(prefs.HasKey("user_cheat_key"));
+        Assert.True(prefs.HasKey("engine_own_key"));
+
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(3);
+        Locator.ClearPersistentData();
+
+        Assert.False(sound.MuteSound.value);
+        Assert.Same(sound.MuteSound, runtime.Get<SoundService>().MuteSound);
+        Assert.Empty(runtime.Get<TutorialTriggerService>().Triggers);
+    }
+
+    private static string FileOf(RuntimeFixture runtime, string name) =>
+        Path.Combine(runtime.Engine.DataDir, "ServiceCache", name + ".txt");
+
+    private static string Read(RuntimeFixture runtime, string name) => File.ReadAllText(FileOf(runtime, name), Encoding.UTF8);
+}

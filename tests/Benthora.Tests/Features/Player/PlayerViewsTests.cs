@@ -1,0 +1,258 @@
+using Benthora.Data;
+using Benthora.Engine.Assets.Templates;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Scenes;
+using Benthora.Features.Economy;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.Tests.Testing;
+using Benthora.UI;
+
+namespace Benthora.Tests.Features.Player;
+
+/// <summary>The top bar, the level-up window and the credits from the content's own templates.</summary>
+public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+{
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
+
+    public PlayerViewsTests(AuthoredRigsFixture content)
+    {
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
+    }
+
+    private ViewService Views => _content.Views;
+
+    private PlayerService Player => _runtime.Get<PlayerService>();
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData("SettingWindowView")]
+    [InlineData("LanguageSelectorWindowView")]
+    [InlineData("CreditsWindowView")]
+    [InlineData("LevelUpWindowView")]
+    [InlineData("TopView")]
+    public void The_templates_read_without_a_fault(string name)
+    {
+        using var log = new LogCapture();
+
+        Assert.NotNull(Library().Get(name));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_level_experience_skulls_and_rating_and_hides_what_is_not_open()
+    {
+        _runtime.Get<ResourceService>().SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 5 };
+        Player.Level.value = 4;
+        var bar = HostTopBar();
+
+        Assert.Equal(("4", "0/1"), (Bar<LevelAndExperience>(bar).LevelText!.Text, Bar<LevelAndExperience>(bar).ExperineceText!.Text));
+        Assert.False(bar.RatingButton!.SceneObject.ActiveSelf);
+        Assert.False(bar.SkullsContentView!.SceneObject.ActiveSelf);
+        Assert.Equal(string.Empty, bar.RatingText!.Text);
+
+        Player.Level.value = 5;
+        Player.Exp.value = 1500;
+        Player.MaxExp.value = 2000;
+        Player.OnDataUpdated();
+        Player.Skulls.value = 2;
+        _runtime.Get<RatingService>().currentPlayerData.value = new RatingPlayerData { place = 999 };
+
+        var level = Bar<LevelAndExperience>(bar);
+        Assert.Equal(("5", "1.50K/2.00K", 0.75f), (level.LevelText!.Text, level.ExperineceText!.Text, level.ExperienceProgressBar!.FillAmount));
+        Assert.True(bar.RatingButton.SceneObject.ActiveSelf);
+        Assert.Equal("999", bar.RatingText.Text);
+        Assert.True(bar.SkullsContentView.SceneObject.ActiveSelf);
+        Assert.Equal([true, true, false, false, false], bar.SkullsContentView.Skulls.Select(s => s.IsLit));
+    }
+
+    [Fact]
+    public void The_top_bar_counts_the_money_up_to_each_new_figure()
+    {
+        Player.Money.value = 500;
+        Player.PremMoney.value = 10;
+        var bar = HostTopBar();
+        _runtime.Run(1);
+        Assert.Equal(("500", "10"), (bar.Currency!.MoneyText!.text!.Text, bar.Currency.PremMoneyText!.text!.Text));
+
+        Player.Money.value = 750;
+        _runtime.Run(1);
+
+        Assert.Equal("750", bar.Currency.MoneyText.text.Text);
+        Assert.Equal(750, Player.MoneyDisplayed.value);
+    }
+
+    [Fact]
+    public void The_level_up_window_lists_the_level_s_unlocks_in_order_with_their_pictures_and_takes_ok_only_once_it_has_appeared()
+    {
+        UseBundleAtlases();
+        Player.Level.value = 4;
+        Player.Strength.Original.value = 3;
+        var resources = _runtime.Get<ResourceService>();
+        resources.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 7 };
+        resources.CraftItemPrototype = [new() { id = 11, requireLevel = 4 }, new() { id = 12, requireLevel = 4 }, new() { id = 13, requireLevel = 2 }];
+        resources.ChemistryPrototype = new()
+        {
+            [11] = new() { Id = 11, Key = "tonic", Tier = 3, type = ChemistryDurationType.Long_acting },
+            [12] = new() { Id = 12, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant },
+            [13] = new() { Id = 13, Key = "old_gel", Tier = 1 },
+        };
+        var shop = _runtime.Get<ShopService>();
+        shop.Ichtises = [new(new IchtisPrototypeJson { Key = "scout", MinDemandsPlayerLevel = 4 }), new(new IchtisPrototypeJson { Key = "old", MinDemandsPlayerLevel = 2 })];
+        shop.ModulesToBuy =
+        [
+            new(new ModulePrototypeJson { Key = "harpoon", MinDemandsPlayerLevel = 4, ModuleType = ModuleType.Ranged }),
+            new(new ModulePrototypeJson { Key = "claw", MinDemandsPlayerLevel = 4, ModuleType = ModuleType.Melee }),
+        ];
+
+        Views.Show(ViewType.LevelUpWindowView);
+        var window = Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView));
+        Assert.Equal(("3", "4", "4", "7"), (window.Strength!.Text, window.StrengthMax!.Text, window.LevelValue!.Text, window.GoldRewardValue!.Text));
+        Assert.False(window.OkButton!.Interactable);
+        _runtime.Run(0.5);
+
+        var cells = window.Cells.Select(c => c.GetInfoButton()!.GetComponentInParent<LevelUpItemViewCell>()!).ToList();
+        Assert.Equal(["scout", "claw", "harpoon", "repair_gel", "tonic"], cells.Select(c => c.NameText!.Text));
+        Assert.Equal([ThingType.Ichtis, ThingType.Module, ThingType.Module, ThingType.Chemistry, ThingType.Chemistry], window.Cells.Select(c => c.Kind));
+
+        // the pictures come from the bundle's atlases; a key the atlas lacks shows the missing-content picture
+        var missing = Views.GetTheme()!.missingContentSprite;
+        Assert.Equal(["scout", missing?.Name, "harpoon", "repair_gel", missing?.Name], cells.Select(c => c.Icon!.Sprite?.Name));
+        Assert.Equal(
+            [AtlasUtils.GetIconName(SlotType.Range, AtlasUtils.ModuleIconType.normal), "ic_chem_flash", "ic_chem_duaration"],
+            cells.Skip(2).Select(c => c.ModuleTypeIcon!.Sprite?.Name));
+        Assert.All(cells, c => Assert.Equal(AtlasUtils.GetSpriteName(ObjectFrameType.normal), c.Frame!.Sprite?.Name));
+
+        _runtime.Run(3);
+
+        Assert.True(window.Appeared);
+        Assert.True(window.OkButton.Interactable);
+        Assert.All(window.Cells, c => Assert.Equal((1f, System.Numerics.Vector3.One), (c.Group!.Alpha, c.Transform.LocalScale)));
+    }
+
+    [Fact]
+    public void An_unlock_s_info_button_opens_the_shared_tooltip_for_its_prototype_next_to_the_button()
+    {
+        using var _ = new LocalizationScope(("chemistry.gel.name", "Repair gel"));
+
+        // the shared tooltip is a built-in template
+        Views.UseBundle(_content.Bundle);
+        Player.Level.value = 2;
+        var resources = _runtime.Get<ResourceService>();
+        resources.CraftItemPrototype = [new() { id = 1, requireLevel = 2 }];
+        resources.ChemistryPrototype = new() { [1] = new() { Id = 1, Key = "repair_gel", lexicon = new LexiconData { name = "chemistry.gel.name" } } };
+        Views.Show(ViewType.LevelUpWindowView);
+        _runtime.Run(0.5);
+        var cell = Assert.Single(Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView)).Cells);
+
+        cell.GetInfoButton()!.OnClick.Invoke();
+
+        var tip = Views.GetInfoWindow()!;
+        Assert.Same(cell.GetInfoButton()!.Transform, tip.Target);
+        Assert.Equal("REPAIR GEL", tip.Name!.Text);
+    }
+
+    [Fact]
+    public void A_level_that_unlocks_nothing_still_appears_and_takes_ok()
+    {
+        Player.Level.value = 9;
+        Views.Show(ViewType.LevelUpWindowView);
+        var window = Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView));
+        _runtime.Run(3);
+
+        Assert.Empty(window.Cells);
+        Assert.True(window.OkButton!.Interactable);
+        window.OkButton.OnClick.Invoke();
+        _runtime.Run(1);
+        Assert.False(Views.HasInStack(ViewType.LevelUpWindowView));
+    }
+
+    [Fact]
+    public void The_credits_list_each_author_once_with_all_their_works_and_each_licence_once()
+    {
+        using var _ = new LocalizationScope(("ui.credits.author", "Author"), ("ui.credits.sounds", "Works"), ("ui.credits.license", "Licence"));
+        var text = CreditsWindowView.BuildText(
+        [
+            new CreditData { author = "Ana", sounds = ["waves"], license = "CC BY" },
+            new CreditData { author = "Bo", sounds = ["bell"], license = "CC0" },
+            new CreditData { author = "Ana", sounds = ["gulls", "wind"], license = "CC BY" },
+        ]);
+
+        Assert.Equal(
+            "<size=45>Author:</size>\nAna\n<size=45>Works:</size>\nwaves\ngulls\nwind\n\n\n"
+            + "<size=45>Author:</size>\nBo\n<size=45>Works:</size>\nbell\n\n\n"
+            + "<size=45>Licence:</size>\nCC BY\nCC0",
+            text);
+    }
+
+    [Fact]
+    public void The_credits_start_scrolling_after_a_second_and_a_drag_stops_them_for_good()
+    {
+        _runtime.Get<ResourceService>().CreditsData.Load("Data/credits");
+        Views.Show(ViewType.CreditsWindowView);
+        var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
+        _runtime.Run(0.5);
+        Assert.Null(credits.ScrollTween);
+
+        _runtime.Run(1);
+        Assert.True(credits.ScrollTween is { IsPlaying: true });
+        var content = credits.Scroll!.Content!;
+        var moved = content.AnchoredPosition.Y;
+        _runtime.Run(1);
+        Assert.True(content.AnchoredPosition.Y > moved);
+
+        var centre = content.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas.GetScreenRect((Benthora.Engine.UI.RectTransform)credits.Scroll.Transform).Center;
+        var backend = _runtime.Engine.Backend;
+        backend.Press(centre);
+        _runtime.Run(0.05);
+        backend.MoveTo(centre + new System.Numerics.Vector2(0, 40));
+        _runtime.Run(0.05);
+        backend.MoveTo(centre + new System.Numerics.Vector2(0, 80));
+        _runtime.Run(0.05);
+        backend.Release();
+        _runtime.Run(0.1);
+
+        Assert.Null(credits.ScrollTween);
+    }
+
+    [Fact]
+    public void Credits_that_fit_the_view_do_not_scroll()
+    {
+        Views.Show(ViewType.CreditsWindowView);
+        var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
+        _runtime.Run(3);
+
+        Assert.Equal(0f, credits.Scroll!.Content!.AnchoredPosition.Y);
+    }
+
+    // the bundle service holds the fixture's bundle, so the views' atlases come from it
+    private void UseBundleAtlases()
+    {
+        _content.HandOverBundle();
+        Locator.Inject(Views);
+    }
+
+    private TemplateLibrary Library() => new(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
+
+    // the way a screen's template hosts the bar: an anchor object whose member names the bar's template
+    private TopView HostTopBar()
+    {
+        var resources = Directory.CreateTempSubdirectory("benthora-topbar-").FullName;
+        Directory.CreateDirectory(Path.Combine(resources, "Test"));
+        File.WriteAllText(Path.Combine(resources, "Test", "TopBarHost.json"), """
+            { "name": "Host", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+              "children": [ { "name": "TopBarAnchor", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+                              "components": [ { "type": "TopViewAnchor", "values": { "Bar": { "template": "TopView" } } } ] } ] }
+            """);
+        var library = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle, new Benthora.Engine.Platform.BuiltInResources(resources));
+        var host = library.Instantiate("Test/TopBarHost", Views.GetCanvasTransform(CanvasType.Screen))!;
+        _runtime.Run(0.1);
+        Directory.Delete(resources, recursive: true);
+        return host.GetComponentInChildren<TopView>()!;
+    }
+
+    private static T Bar<T>(TopView bar) where T : class => bar.SceneObject.GetComponentInChildren<T>()!;
+}
