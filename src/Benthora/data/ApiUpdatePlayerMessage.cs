@@ -27,6 +27,12 @@ public sealed class ApiUpdatePlayerMessage() : Message<ApiUpdatePlayerMessageRes
             return;
         }
 
+        // every value that can be out of range is settled before the first field is written
+        var skulls = BenthoraUtils.ClampToInt(response.skulls, "skulls", min: 0);
+        var energy = BenthoraUtils.ClampToInt(response.energyPoints, "energyPoints", min: 0);
+        var vesselUid = BenthoraUtils.ClampToInt(response.ichtisUid, "ichtisUid");
+        var nextEnergy = BenthoraUtils.AddSecondsClamped(GameRegistry.Current.Clock.LocalNow, response.nextTitanEnergyTimer, "nextTitanEnergyTimer");
+
         player.Strength.Original.value = response.strange;
         player.Agility.Original.value = response.agility;
         player.Accuracy.Original.value = response.accuracy;
@@ -58,12 +64,12 @@ public sealed class ApiUpdatePlayerMessage() : Message<ApiUpdatePlayerMessageRes
         player.InteractionPoints.value = response.interactionPoints;
         player.ichtisUid.value = response.ichtisUid;
         player.Avatar.value = response.avatar ?? PlayerService.DefaultAvatar;
-        player.Skulls.value = response.skulls;
+        player.Skulls.value = skulls;
 
         player.PvpOpen = response.isOpenPvp;
-        player.TitanEnergy = response.energyPoints;
-        player.MaxTitanEnergy = Math.Max(3, response.energyPoints);
-        player.NextTitanEnergyTimer.value = GameRegistry.Current.Clock.LocalNow.AddSeconds(response.nextTitanEnergyTimer);
+        player.TitanEnergy = energy;
+        player.MaxTitanEnergy = Math.Max(3, energy);
+        player.NextTitanEnergyTimer.value = nextEnergy;
         player.OnTimerUpdated(response.nextTitanEnergyTimer);
 
         if (_bountyService is not null)
@@ -72,9 +78,9 @@ public sealed class ApiUpdatePlayerMessage() : Message<ApiUpdatePlayerMessageRes
         }
 
         player.Id = response.id;
-        if (_ichtisService is { } vessels && vessels.CurrentIcthis.value?.UID != response.ichtisUid)
+        if (_ichtisService is { } vessels && vessels.CurrentIcthis.value?.UID != vesselUid)
         {
-            vessels.SetCurrentIcthis((int)response.ichtisUid);
+            vessels.SetCurrentIcthis(vesselUid);
         }
 
         player.OnUpdate(response);

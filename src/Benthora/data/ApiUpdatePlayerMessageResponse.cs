@@ -5,6 +5,7 @@ using Benthora.Net;
 namespace Benthora.Data;
 
 /// <summary>The player answer: skills, radiation, level and experience, both currencies, titan energy and the flags.</summary>
+/// <remarks>Counts are read as 64-bit numbers, so one out of the 32-bit range is clamped when applied instead of refusing the answer.</remarks>
 public sealed class ApiUpdatePlayerMessageResponse : ResponseBase
 {
     [JsonInclude] public long strange;
@@ -31,12 +32,12 @@ public sealed class ApiUpdatePlayerMessageResponse : ResponseBase
     [JsonInclude] public long ichtisUid;
     [JsonInclude] public long id;
     [JsonInclude] public string? avatar;
-    [JsonInclude] public int skulls;
+    [JsonInclude] public long skulls;
     [JsonInclude] public bool isOpenBounty;
     [JsonInclude] public bool isOpenPvp;
-    [JsonInclude] public int energyPoints;
+    [JsonInclude] public long energyPoints;
     [JsonInclude] public long nextTitanEnergyTimer;
-    [JsonInclude] public int maxTitanEnergy;
+    [JsonInclude] public long maxTitanEnergy;
 
     /// <summary>The key is spelt with the Cyrillic letter U+0441 in its third place.</summary>
     [JsonInclude]

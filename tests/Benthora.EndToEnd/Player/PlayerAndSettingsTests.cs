@@ -6,6 +6,7 @@ using Benthora.Engine.Platform;
 using Benthora.Engine.UI;
 using Benthora.Features.Player;
 using Benthora.LocalServer.Control;
+using Benthora.Logging;
 using Benthora.Net;
 using Benthora.Platform;
 using Benthora.UI;
@@ -90,6 +91,36 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         Refresh(GameDataType.Player);
 
         Assert.Equal((6L, 1200L, version), (player.Level.value, player.Money.value, player.Version.value));
+    }
+
+    public static TheoryData<string, long, Func<PlayerService, object>, object> OutOfRangePlayerValues => new()
+    {
+        { "nextTitanEnergyTimer", long.MaxValue, p => p.NextTitanEnergyTimer.value, DateTime.MaxValue },
+        { "nextTitanEnergyTimer", long.MinValue, p => p.NextTitanEnergyTimer.value, DateTime.MinValue },
+        { "skulls", 1L << 40, p => p.Skulls.value, int.MaxValue },
+        { "skulls", -4, p => p.Skulls.value, 0 },
+        { "energyPoints", -(1L << 40), p => (p.TitanEnergy, p.MaxTitanEnergy), (0, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangePlayerValues))]
+    public void A_player_value_out_of_range_is_clamped_and_logged_and_the_rest_of_the_answer_still_applies(
+        string key, long value, Func<PlayerService, object> read, object expected)
+    {
+        LogIn();
+        var user = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "world", "player.json")))!["user"]!.AsObject();
+        user["lvl"] = 6;
+        user["money"] = 1200;
+        user["id"] = 9001;
+        user["acсessToGeneralChat"] = false;
+        user[key] = value;
+        Server.Control.Script("api/user/stats", new ScriptedAnswer { Data = user, Times = 1 });
+        Refresh(GameDataType.Player);
+
+        var player = Get<PlayerService>();
+        Assert.Equal((6L, 1200L, 9001L, false), (player.Level.value, player.Money.value, player.Id, Get<Features.Chat.ChatService>().AcсessToGeneralChat));
+        Assert.Equal(expected, read(player));
+        Assert.Contains(LogUtils.ClientSideLogs.OfType<InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -102,6 +102,23 @@ public sealed class TimeFormatTests : IDisposable
         Assert.Equal(10_800, BenthoraUtils.DateTimeToUnixTimeStamp(reading));
     }
 
+    [Theory]
+    [InlineData(double.PositiveInfinity, true)]
+    [InlineData(1e300, true)]
+    [InlineData(253_402_300_800.0, true)]
+    [InlineData(double.NegativeInfinity, false)]
+    [InlineData(-1e300, false)]
+    [InlineData(-62_135_596_801.0, false)]
+    [InlineData(double.NaN, false)]
+    public void A_time_stamp_outside_the_dates_a_clock_holds_is_clamped_and_logged(double stamp, bool late)
+    {
+        using var runtime = new RuntimeFixture();
+        var bound = DateTime.SpecifyKind(late ? DateTime.MaxValue : DateTime.MinValue, DateTimeKind.Utc).ToLocalTime();
+
+        Assert.Equal(bound, BenthoraUtils.UnixTimeStampToDateTime(stamp));
+        Assert.Contains(Benthora.Logging.LogUtils.ClientSideLogs.OfType<Benthora.Logging.InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains("time stamp", StringComparison.Ordinal));
+    }
+
     private sealed class FloatTolerance : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.0001f;
