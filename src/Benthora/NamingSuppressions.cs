@@ -86,6 +86,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Benthora.SpriteCache.missedSprite", Justification = "Data model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.InspectorLogs.ApiLogs.fullUrl", Justification = "Data model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.InspectorLogs.ApiLogs.requestDecoded", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.InspectorLogs.SocketMsgLog.allContent", Justification = "Data model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Journey.MoveMessage.descriptionForInspector", Justification = "Data model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Benthora.Net.ServerService.checking", Justification = "Data model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Benthora.Net.Messages.MessageCommand`1.onCompleteOperation", Justification = "Data model name")]

@@ -21,8 +21,8 @@ public static partial class InspectorLogs
 
         /// <summary>The server's result code of a failed answer; 0 means none.</summary>
         public ResultCode serverErrorCode;
-        private string? _errorMessage;
-        private string? _jsonPayload;
+        private readonly Excerpt _errorMessage = new();
+        private readonly Excerpt _jsonPayload = new();
         public string? responseTime;
 
         public ApiLogs(RequestData? requestData, IMessage? message, string? playerKey)
@@ -36,17 +36,36 @@ public static partial class InspectorLogs
 
         public string requestDecoded => LogRedaction.Redact(_requestData?.Json) ?? "";
 
-        /// <summary>A second message is kept after the first, on its own line.</summary>
+        /// <summary>A second message is kept after the first, on its own line; an excerpt of both is kept.</summary>
         public string? ErrorMessage
         {
-            get => LogRedaction.Redact(_errorMessage);
-            set => _errorMessage = string.IsNullOrEmpty(_errorMessage) ? value : _errorMessage + "\n" + value;
+            get => LogRedaction.Redact(_errorMessage.Text);
+            set
+            {
+                if (string.IsNullOrEmpty(_errorMessage.Text))
+                {
+                    _errorMessage.Set(value);
+                }
+                else
+                {
+                    _errorMessage.Append("\n" + value);
+                }
+            }
         }
 
+        /// <summary>An excerpt of the answer's payload.</summary>
         public string? JsonPayload
         {
-            get => LogRedaction.Redact(_jsonPayload);
-            set => _jsonPayload = value;
+            get => LogRedaction.Redact(_jsonPayload.Text);
+            set => _jsonPayload.Set(value);
+        }
+
+        public override long TextLength => _errorMessage.Length + _jsonPayload.Length;
+
+        public override void DropTexts()
+        {
+            _errorMessage.Drop();
+            _jsonPayload.Drop();
         }
 
         public override string DisplayName => msg?.DisplayName ?? "";

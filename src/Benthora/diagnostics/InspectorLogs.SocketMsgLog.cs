@@ -14,15 +14,16 @@ public static partial class InspectorLogs
         public bool sent;
         public bool _isError;
         public string? statusMessage;
-        public string allContent = "";
         public string? _msg;
+        private readonly Excerpt _content = new();
+        private int _length;
 
         /// <summary>A received frame's text.</summary>
         public SocketMsgLog(string text, bool asError)
         {
-            name = text;
             allContent = text;
-            _msg = text;
+            name = allContent;
+            _msg = allContent;
             _isError = asError;
         }
 
@@ -40,12 +41,12 @@ public static partial class InspectorLogs
             allContent = json.ToJsonString();
             if (json["result"] is JsonObject result && result["uri"] is { } uri)
             {
-                name = uri is JsonValue value && value.TryGetValue<string>(out var text) ? text : uri.ToJsonString();
+                name = Excerpt.Of(uri is JsonValue value && value.TryGetValue<string>(out var text) ? text : uri.ToJsonString());
             }
             else if (json.Count > 0)
             {
                 var last = json.Last().Value;
-                name = last is JsonValue value && value.TryGetValue<string>(out var text) ? text : last?.ToJsonString() ?? "";
+                name = Excerpt.Of(last is JsonValue value && value.TryGetValue<string>(out var text) ? text : last?.ToJsonString() ?? "");
             }
         }
 
@@ -59,8 +60,27 @@ public static partial class InspectorLogs
             }
         }
 
+        /// <summary>An excerpt of the frame's text; the display name still shows the whole frame's length.</summary>
+        public string allContent
+        {
+            get => _content.Text ?? "";
+            set
+            {
+                _content.Set(value);
+                _length = value.Length;
+            }
+        }
+
         public override string DisplayName =>
-            string.Format(CultureInfo.InvariantCulture, "{0} [{1}]", name, allContent.Length);
+            string.Format(CultureInfo.InvariantCulture, "{0} [{1}]", name, _length);
+
+        public override long TextLength => _content.Length + name.Length;
+
+        public override void DropTexts()
+        {
+            _content.Drop();
+            _msg = null;
+        }
 
         public override string? AttentionText => _isError ? statusMessage : null;
 

@@ -25,6 +25,14 @@ public static partial class InspectorLogs
 
         /// <summary>The upload text of the record.</summary>
         public abstract string GetFullLog();
+
+        /// <summary>The characters of the texts the record holds (body excerpts, error texts), which the log's budget counts.</summary>
+        public virtual long TextLength => 0;
+
+        /// <summary>Lets go of the record's texts, keeping a note of what they were; the log's budget calls this on its oldest records.</summary>
+        public virtual void DropTexts()
+        {
+        }
     }
 
     /// <summary>A record of the client log.</summary>

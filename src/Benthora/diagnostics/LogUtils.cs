@@ -21,6 +21,9 @@ public static class LogUtils
     private const int LogLimit = 300;
     private const int TrimBlock = 50;
 
+    // what the server log's texts may hold in all; past it the oldest records' texts go first
+    private const long ServerLogTextBudgetBytes = 8 * 1024 * 1024;
+
     public static Dictionary<string, string> FailedJsonConversion => Logs.FailedJsonConversion;
 
     /// <summary>The current game's request and push records, oldest first.</summary>
@@ -181,7 +184,20 @@ public static class LogUtils
             ServerLogs.Add(record);
         }
 
+        KeepWithinTextBudget(ServerLogs);
         NewApiLogsStream.Send(record);
+    }
+
+    /// <summary>Drops the texts of the oldest records until those of the log fit the budget; the newest record keeps its own.</summary>
+    internal static void KeepWithinTextBudget(List<InspectorLogs.ServerLogBase> log, long budgetBytes = ServerLogTextBudgetBytes)
+    {
+        var total = log.Sum(r => r.TextLength) * sizeof(char);
+        for (var i = 0; total > budgetBytes && i < log.Count - 1; i++)
+        {
+            total -= log[i].TextLength * sizeof(char);
+            log[i].DropTexts();
+            total += log[i].TextLength * sizeof(char);
+        }
     }
 
     private static void AppendBounded<T>(List<T> log, T entry)
