@@ -12,7 +12,7 @@ public sealed class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse(
     private PlayerService? _playerService = null;
     private UpdateStorageService? _updateStorageService = null;
 
-    /// <summary>Reads the whole answer first, so a bad answer changes nothing.</summary>
+    /// <summary>Reads and checks the whole answer first, so a bad answer changes nothing; an infinite weight is clamped and logged.</summary>
     protected override void Process(JsonNode? data)
     {
         var answer = (data?["stats"] ?? throw new JsonException("the answer has no stats"))
@@ -22,6 +22,13 @@ public sealed class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse(
         var backpack = answer.backpack ?? throw new JsonException("the answer has no backpack");
         var player = _playerService ?? throw new InvalidOperationException("api_get_stats has no player service.");
         var updater = _updateStorageService ?? throw new InvalidOperationException("api_get_stats has no storage updater.");
+        if ((UpdateStorageService.Unreadable(storage) ?? UpdateStorageService.Unreadable(backpack)) is { } problem)
+        {
+            throw new JsonException("the stats cannot be applied whole: " + problem);
+        }
+
+        var weight = BenthoraUtils.ClampFinite(figures.weight, "weight");
+        var maxWeight = BenthoraUtils.ClampFinite(figures.maxWeight, "maxWeight");
 
         var position = new Position(figures.x ?? -1, figures.y ?? player.PositionManager.Position.value.Y);
         player.PositionManager.Position.value = position;
@@ -32,8 +39,8 @@ public sealed class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse(
         player.ModOxygenRate.value = figures.modOxygenRate;
         player.Radiation.value = figures.radiation;
         player.MaxLvlRadiation.value = figures.maxLvlRadiation;
-        player.Weight.value = figures.weight;
-        player.MaxWeight.value = figures.maxWeight;
+        player.Weight.value = weight;
+        player.MaxWeight.value = maxWeight;
 
         updater.UpdateAll(storage, removeMissing: true);
         updater.UpdateBackpack(backpack);

@@ -73,6 +73,11 @@ public class UpdateStorageService : ServiceBase
     /// </summary>
     public void UpdateAll(FullStorage storage, bool removeMissing = false)
     {
+        if (Refused(Unreadable(storage), "full storage"))
+        {
+            return;
+        }
+
         UpdateModules(storage.modules.melee, ModuleType.Melee);
         UpdateModules(storage.modules.misc, ModuleType.Misc);
         UpdateModules(storage.modules.ranged, ModuleType.Ranged);
@@ -105,6 +110,11 @@ public class UpdateStorageService : ServiceBase
     /// <summary>Applies the complete map-cell list: the non-relief table is rebuilt, cells not listed are removed, and the map version grows.</summary>
     public void UpdateMap(List<MapCellJson> records)
     {
+        if (Refused(Missing(records, "cells"), nameof(ThingType.MapCell)))
+        {
+            return;
+        }
+
         var nonRelief = Require(PlayerMapService).NonReliefTile;
         nonRelief.Clear();
         ApplyAll(ThingType.MapCell, records, record =>
@@ -121,6 +131,11 @@ public class UpdateStorageService : ServiceBase
     /// <summary>One research record per creature prototype, from the first record of its id (or none); nothing is removed.</summary>
     public void UpdateMob(List<MobStateJson> records)
     {
+        if (Refused(Missing(records, "bestiary"), nameof(ThingType.Mob)))
+        {
+            return;
+        }
+
         var store = Require(StorageService);
         foreach (var id in Require(ResourceService).MobPrototype.Keys)
         {
@@ -174,6 +189,11 @@ public class UpdateStorageService : ServiceBase
             return;
         }
 
+        if (Refused(Unreadable(inventory), "inventory"))
+        {
+            return;
+        }
+
         var held = Require(InventoryService);
         MatchVessels(held.Ichtises, inventory.ichtises);
         FillModules(held.Modules, inventory.modules);
@@ -201,6 +221,11 @@ public class UpdateStorageService : ServiceBase
     public void UpdateBackpack(BackpackStateJson? backpack)
     {
         if (backpack is null)
+        {
+            return;
+        }
+
+        if (Refused(Unreadable(backpack), "backpack"))
         {
             return;
         }
@@ -235,6 +260,17 @@ public class UpdateStorageService : ServiceBase
             }
         }
     }
+
+    /// <summary>Why the block cannot be applied whole (a missing list or a null record), or null when it can.</summary>
+    public static string? Unreadable(FullStorage storage) =>
+        Missing(storage.modules?.melee, "modules.melee") ?? Missing(storage.modules?.ranged, "modules.ranged") ?? Missing(storage.modules?.misc, "modules.misc")
+        ?? Missing(storage.chemistry, "chemistry") ?? Missing(storage.items, "items") ?? Missing(storage.ichtises, "ichtises")
+        ?? storage.ichtises.Select(Unreadable).FirstOrDefault(problem => problem is not null);
+
+    /// <summary>Why the holdings cannot be applied whole (a missing list or a null record), or null when they can.</summary>
+    public static string? Unreadable(InventoryStateJson holdings) =>
+        Missing(holdings.ichtises, "ichtises") ?? Missing(holdings.modules?.melee, "modules.melee") ?? Missing(holdings.modules?.ranged, "modules.ranged")
+        ?? Missing(holdings.modules?.misc, "modules.misc") ?? Missing(holdings.items, "items") ?? Missing(holdings.chemistry, "chemistry");
 
     /// <summary>Makes the stored vessel of the uid current, or none when the store lacks it.</summary>
     public void UpdateCurrentIchtis(int uid) => Require(IchtisService).SetCurrentIcthis(uid);
@@ -282,6 +318,26 @@ public class UpdateStorageService : ServiceBase
         {
             new MoveCommand(MoveDirection.none, "On Update Storage").PushToCommandService();
         }
+    }
+
+    private static string? Unreadable(IchtisStateJson vessel) =>
+        Missing(vessel.meleeSlots, "meleeSlots") ?? Missing(vessel.rangedSlots, "rangedSlots") ?? Missing(vessel.miscSlots, "miscSlots")
+        ?? Missing(vessel.chemistrySlots, "chemistrySlots") ?? Missing(vessel.activatedChemistry, "activatedChemistry");
+
+    private static string? Missing<T>(IEnumerable<T?>? records, string name) =>
+        records is null ? "it has no list " + name
+        : records.Any(r => r is null) ? "a null record in " + name
+        : null;
+
+    // a block is applied whole or not at all: one it cannot apply is logged and left out
+    private static bool Refused(string? problem, string what)
+    {
+        if (problem is not null)
+        {
+            LogUtils.LogError("The " + what + " answer is not applied: " + problem);
+        }
+
+        return problem is not null;
     }
 
     private void UpdateIchtisState(IchtisStateJson record)
@@ -344,6 +400,11 @@ public class UpdateStorageService : ServiceBase
 
     private void ApplyAll<TRecord>(ThingType type, List<TRecord> records, Action<TRecord> apply, bool removeMissing = true) where TRecord : UID
     {
+        if (Refused(Missing(records, type.ToString()), type.ToString()))
+        {
+            return;
+        }
+
         records.ForEach(apply);
         if (!removeMissing)
         {

@@ -71,6 +71,20 @@ public sealed class PrototypeVersionTests : ServerLinkTest
     }
 
     [Fact]
+    public void An_item_of_an_unknown_type_is_left_out_with_one_log_for_that_type()
+    {
+        LogIn();
+        JsonObject Item(int uid, int type) => new() { ["uid"] = uid, ["key"] = "loot" + uid, ["type"] = type, ["weight"] = 0, ["rare"] = false, ["price"] = 0 };
+        Server.Control.Script("api/prototypes/items", new ScriptedAnswer { Data = new JsonObject { ["items"] = new JsonArray(Item(7, 2), Item(8, 9), Item(9, 9)) } });
+
+        Send(new ApiItemsPrototypeMessage());
+        Send(new ApiItemsPrototypeMessage());
+
+        Assert.Equal([7], Get<ResourceService>().LootPrototype.Keys);
+        Assert.Single(Logging.LogUtils.ClientSideLogs.OfType<Logging.InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains("Loot type 9", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Repeated_prototype_ids_keep_the_old_dictionary_and_the_forced_update_leaves_the_versions()
     {
         Run();

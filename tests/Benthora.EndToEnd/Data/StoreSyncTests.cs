@@ -48,6 +48,48 @@ public sealed class StoreSyncTests : ServerLinkTest
         Assert.Equal(new Position(3, 7), Get<PlayerService>().PositionManager.Position.value);
     }
 
+    public static TheoryData<string, string> UnappliableStats => new()
+    {
+        { "fullStorage.items", "null" },
+        { "fullStorage.ichtises", "[null]" },
+        { "fullStorage.modules.misc", "null" },
+        { "backpack.items", "null" },
+        { "backpack.chemistry", "[null]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnappliableStats))]
+    public void A_stats_answer_with_a_list_it_cannot_apply_is_refused_whole_with_a_log(string path, string value)
+    {
+        LogIn();
+        Refresh(GameDataType.api_get_stats);
+        var store = Get<StorageService>();
+        var answer = Stats(x: 3, y: 7, items: [136], vessels: [1, 4], current: 4);
+        var parent = path.Split('.')[..^1].Aggregate(answer["stats"]!, (node, key) => node[key]!);
+        parent[path.Split('.')[^1]] = JsonNode.Parse(value);
+        Server.Control.Script("api_get_stats", new ScriptedAnswer { Data = answer, Times = 1 });
+        Refresh(GameDataType.api_get_stats);
+
+        Assert.Equal(Position.Base, Get<PlayerService>().PositionManager.Position.value);
+        Assert.Equal([1], store.IchtisStates.Keys);
+        Assert.Equal([135, 136], store.ItemState.Keys.Order());
+        Assert.Contains(Logging.LogUtils.ClientSideLogs.OfType<Logging.InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains(path.Split('.')[^1], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_infinite_weight_in_the_stats_answer_is_clamped_and_logged_and_the_rest_applies()
+    {
+        LogIn();
+        var answer = Stats(x: 3, y: 7, items: [136], vessels: [1, 4], current: 4);
+        answer["stats"]!["stats"]!["maxWeight"] = JsonNode.Parse("1e39");
+        Server.Control.Script("api_get_stats", new ScriptedAnswer { Data = answer, Times = 1 });
+        Refresh(GameDataType.api_get_stats);
+
+        Assert.Equal(float.MaxValue, Get<PlayerService>().MaxWeight.value);
+        Assert.Same(Get<StorageService>().IchtisStates[4], Get<IchtisService>().CurrentIcthis.value);
+        Assert.Contains(Logging.LogUtils.ClientSideLogs.OfType<Logging.InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains("maxWeight", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_inventory_refresh_asks_the_states_request_for_exactly_the_uids_the_store_lacks()
     {
