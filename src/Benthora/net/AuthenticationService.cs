@@ -118,7 +118,7 @@ public class AuthenticationService : ServiceBase
         yield return authentication.Login();
         if (authentication.IsAuthenticate())
         {
-            ProtectedStore.Current.Write(DeviceKeySecret, authentication.DeviceKey);
+            ProtectedStore.Keep(DeviceKeySecret, authentication.DeviceKey);
             _restored = authentication;
             CurrentAuthentication.value = authentication;
         }
@@ -152,7 +152,7 @@ public class AuthenticationService : ServiceBase
         var store = ProtectedStore.Current;
         if (!string.IsNullOrEmpty(current.DeviceKey))
         {
-            store.Write(DeviceKeySecret, current.DeviceKey);
+            ProtectedStore.Keep(DeviceKeySecret, current.DeviceKey);
             Locator.PersistentSavePrepareFor(this);
         }
         else

@@ -189,7 +189,7 @@ public class ServerService : ServiceBase
     /// <summary>Stores the login; its password goes to protected storage only.</summary>
     public void SetLoginData(LoginData data)
     {
-        ProtectedStore.Current.Write(PasswordSecret, data.Password);
+        ProtectedStore.Keep(PasswordSecret, data.Password);
         LoginData.value = data;
     }
 
@@ -208,7 +208,7 @@ public class ServerService : ServiceBase
         var store = ProtectedStore.Current;
         if (!string.IsNullOrEmpty(login.Password))
         {
-            store.Write(PasswordSecret, login.Password);
+            ProtectedStore.Keep(PasswordSecret, login.Password);
             Locator.PersistentSavePrepareFor(this);
         }
         else
