@@ -49,7 +49,7 @@ public sealed class LoginTests : ServerLinkTest
         foreach (var file in Directory.EnumerateFiles(DataDir, "*", SearchOption.AllDirectories))
         {
             // the identifier's own file holds the identifier, as it must
-            if (Path.GetFileName(file) != Benthora.Engine.Platform.DeviceIdentifier.FileName)
+            if (Path.GetFileName(file) is not (Benthora.Engine.Platform.DeviceIdentifier.FileName or Benthora.Engine.Platform.DeviceIdentifier.BackupFileName))
             {
                 AssertNone(secrets, Encoding.Latin1.GetString(File.ReadAllBytes(file)), file);
             }
