@@ -147,7 +147,7 @@ public class ServerService : ServiceBase
         if (_authenticationService is { IsAuthenticate: false } auth)
         {
             var login = LoginData.value ?? new LoginData();
-            auth.BaseAuth(login.Email, login.Password);
+            auth.LogInUntilSuccess(login.Email, login.Password);
             LogStep("ServerService Api Get Device: {0}", ref started);
         }
     }

@@ -88,6 +88,12 @@ public class SocketService : ServiceBase, IServiceDepended
         _isRunning = true;
         _keyChanges?.Dispose();
         _keyChanges = _authenticationService?.CurrentAuthentication.ListenUpdates(_ => OnKeyChanged());
+        if (_authenticationService is { HasLoggedIn: true })
+        {
+            // the login answered before this start
+            OnKeyChanged();
+        }
+
         _quit?.Dispose();
         _quit = _lifeCycleService?.ApplicationQuitStream.Listen(Disconnect);
         if (_keepAlive is not { IsRunning: true })
