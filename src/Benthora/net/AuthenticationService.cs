@@ -131,13 +131,7 @@ public class AuthenticationService : ServiceBase
 
     public string GetEmail() => CurrentAuthentication.value is EmailAuthentication email ? email.Email ?? "" : "";
 
-    public override void ResetService()
-    {
-        IsDeveloper = false;
-        HasLoggedIn = false;
-        _loginRetry?.Dispose();
-        _loginRetry = null;
-    }
+    public override void ResetService() => IsDeveloper = false;
 
     private IEnumerator LoginWithRetries(string? email, string? password)
     {
