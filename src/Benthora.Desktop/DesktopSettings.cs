@@ -36,6 +36,7 @@ public static class DesktopSettings
         SocialNetworkUrl = configuration["Outside:SocialNetworkUrl"] ?? string.Empty,
     };
 
+    /// <summary>The game server's settings; a malformed address throws a <see cref="FormatException"/> naming its key.</summary>
     public static ServerSettings ReadServer(IConfiguration configuration) =>
-        configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
+        (configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings()).Validated();
 }

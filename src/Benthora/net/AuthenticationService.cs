@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using Benthora.Engine.Routines;
 using Benthora.Engine;
 using Benthora.Features.Chat;
 using Benthora.Logging;
@@ -9,6 +11,11 @@ namespace Benthora.Net;
 /// <summary>Runs the device login and holds the current authentication; the device key is kept in protected storage.</summary>
 public class AuthenticationService : ServiceBase
 {
+    /// <summary>The first wait before a failed start-up login is sent again; each failure doubles it up to <see cref="LastRetrySeconds"/>.</summary>
+    public const double FirstRetrySeconds = 1;
+
+    public const double LastRetrySeconds = 60;
+
     private const string DeviceKeySecret = "device_key";
 
     [Persistent]
@@ -24,7 +31,12 @@ public class AuthenticationService : ServiceBase
     private CoroutineService? _coroutineService;
 #pragma warning restore CS0649
 
+    private Coro? _loginRetry;
+
     public override int ServiceLoadOrder => 1;
+
+    /// <summary>True once a device login of this game has answered with a key.</summary>
+    public bool HasLoggedIn { get; private set; }
 
     /// <summary>The current device key; the empty text while there is none.</summary>
     public string UniqueKey
@@ -63,6 +75,7 @@ public class AuthenticationService : ServiceBase
                     login.Email = answer.email;
                 }
 
+                HasLoggedIn = !string.IsNullOrEmpty(key);
                 IsDeveloper = answer.isDeveloper;
                 if (_chatService is not null)
                 {
@@ -74,6 +87,13 @@ public class AuthenticationService : ServiceBase
 
             callback?.Invoke(token);
         });
+    }
+
+    /// <summary>Runs the device login until it succeeds, waiting 1, 2, 4 … up to 60 s between failed tries.</summary>
+    public void LogInUntilSuccess(string? email, string? password)
+    {
+        _loginRetry?.Dispose();
+        _loginRetry = (_coroutineService ?? Locator.Service<CoroutineService>())?.Run(LoginWithRetries(email, password), nameForInspector: "Device login");
     }
 
     /// <summary>
@@ -113,12 +133,34 @@ public class AuthenticationService : ServiceBase
 
     public override void ResetService() => IsDeveloper = false;
 
+    private IEnumerator LoginWithRetries(string? email, string? password)
+    {
+        var wait = FirstRetrySeconds;
+        while (true)
+        {
+            var token = BaseAuth(email, password);
+            while (token.InProcess)
+            {
+                yield return null;
+            }
+
+            if (token.IsSuccess && !string.IsNullOrEmpty(token.Result?.uk))
+            {
+                yield break;
+            }
+
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "The device login failed ({0}); it is sent again in {1} s", token.Code, wait));
+            yield return new WaitRealSeconds(wait);
+            wait = Math.Min(wait * 2, LastRetrySeconds);
+        }
+    }
+
     private IEnumerator LoginRoutine(BaseAuthentication authentication)
     {
         yield return authentication.Login();
         if (authentication.IsAuthenticate())
         {
-            ProtectedStore.Current.Write(DeviceKeySecret, authentication.DeviceKey);
+            ProtectedStore.Keep(DeviceKeySecret, authentication.DeviceKey);
             _restored = authentication;
             CurrentAuthentication.value = authentication;
         }
@@ -152,7 +194,7 @@ public class AuthenticationService : ServiceBase
         var store = ProtectedStore.Current;
         if (!string.IsNullOrEmpty(current.DeviceKey))
         {
-            store.Write(DeviceKeySecret, current.DeviceKey);
+            ProtectedStore.Keep(DeviceKeySecret, current.DeviceKey);
             Locator.PersistentSavePrepareFor(this);
         }
         else

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using Benthora.Engine;
+using Benthora.Engine.Diagnostics;
+using Benthora.UI;
 
 namespace Benthora.Net;
 
@@ -22,8 +24,32 @@ public sealed class ProtectedStore
         _folder = Path.Combine(dataPath, FolderName);
     }
 
+    /// <summary>What the player is told when a secret cannot be kept on this computer.</summary>
+    public const string NotWritableText = "Your progress cannot be saved on this computer: the game's data folder cannot be written.";
+
     /// <summary>The store of the running game's data folder.</summary>
     public static ProtectedStore Current => new(EngineApp.Current?.DataPath ?? AppContext.BaseDirectory);
+
+    /// <summary>
+    /// Writes the secret into the running game's store. When it cannot be written the caller keeps the value in
+    /// memory, and the player is told so once a game, in the alert window.
+    /// </summary>
+    public static bool Keep(string name, string? value)
+    {
+        if (Current.Write(name, value))
+        {
+            return true;
+        }
+
+        var notice = GameRegistry.Current.State<NotWritableNotice>();
+        if (!notice.Shown && Locator.Service<ViewService>() is { } views)
+        {
+            notice.Shown = true;
+            views.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData("storage.not_writable".GetLocalizedString(NotWritableText))));
+        }
+
+        return false;
+    }
 
     /// <summary>The secret, or the empty text when none is stored or it cannot be read back.</summary>
     public string Read(string name)
@@ -53,25 +79,41 @@ public sealed class ProtectedStore
         }
     }
 
-    /// <summary>Stores the secret; the empty text removes it.</summary>
-    public void Write(string name, string? value)
+    /// <summary>
+    /// Stores the secret; the empty text removes it. False, with a log, when the store cannot be written;
+    /// never throws. A damaged key file sets the whole store aside as <c>.corrupt</c> and a new one is made.
+    /// </summary>
+    public bool Write(string name, string? value)
     {
         var path = EntryPath(name);
-        if (string.IsNullOrEmpty(value))
+        try
         {
-            File.Delete(path);
-            return;
-        }
+            if (string.IsNullOrEmpty(value))
+            {
+                if (File.Exists(path))
+                {
+                    File.Delete(path);
+                }
 
-        var plain = Encoding.UTF8.GetBytes(value);
-        var blob = new byte[NonceSize + TagSize + plain.Length];
-        RandomNumberGenerator.Fill(blob.AsSpan(0, NonceSize));
-        using (var aes = new AesGcm(ReadOrCreateKey(), TagSize))
+                return true;
+            }
+
+            var plain = Encoding.UTF8.GetBytes(value);
+            var blob = new byte[NonceSize + TagSize + plain.Length];
+            RandomNumberGenerator.Fill(blob.AsSpan(0, NonceSize));
+            using (var aes = new AesGcm(ReadOrCreateKey(), TagSize))
+            {
+                aes.Encrypt(blob.AsSpan(0, NonceSize), plain, blob.AsSpan(NonceSize + TagSize), blob.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(name));
+            }
+
+            WriteOwnerOnly(path, blob);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException)
         {
-            aes.Encrypt(blob.AsSpan(0, NonceSize), plain, blob.AsSpan(NonceSize + TagSize), blob.AsSpan(NonceSize, TagSize), Encoding.UTF8.GetBytes(name));
+            EngineLog.Error($"The protected store could not keep '{name}': {e.Message}");
+            return false;
         }
-
-        WriteOwnerOnly(path, blob);
     }
 
     private string KeyPath => Path.Combine(_folder, KeyFileName);
@@ -94,12 +136,32 @@ public sealed class ProtectedStore
     {
         if (File.Exists(KeyPath))
         {
-            return ReadKey();
+            try
+            {
+                return ReadKey();
+            }
+            catch (CryptographicException)
+            {
+                // the entries under a lost key can never be read again
+                SetAside();
+            }
         }
 
         var key = RandomNumberGenerator.GetBytes(32);
         WriteOwnerOnly(KeyPath, key);
         return key;
+    }
+
+    private void SetAside()
+    {
+        var aside = _folder + ".corrupt";
+        if (Directory.Exists(aside))
+        {
+            Directory.Delete(aside, recursive: true);
+        }
+
+        Directory.Move(_folder, aside);
+        EngineLog.Warning("The protected store's key is damaged; the store is set aside and made anew");
     }
 
     private void WriteOwnerOnly(string path, byte[] bytes)
@@ -124,5 +186,10 @@ public sealed class ProtectedStore
         }
 
         File.Move(temp, path, overwrite: true);
+    }
+
+    private sealed class NotWritableNotice
+    {
+        public bool Shown;
     }
 }

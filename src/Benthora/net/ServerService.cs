@@ -147,7 +147,7 @@ public class ServerService : ServiceBase
         if (_authenticationService is { IsAuthenticate: false } auth)
         {
             var login = LoginData.value ?? new LoginData();
-            auth.BaseAuth(login.Email, login.Password);
+            auth.LogInUntilSuccess(login.Email, login.Password);
             LogStep("ServerService Api Get Device: {0}", ref started);
         }
     }
@@ -189,7 +189,7 @@ public class ServerService : ServiceBase
     /// <summary>Stores the login; its password goes to protected storage only.</summary>
     public void SetLoginData(LoginData data)
     {
-        ProtectedStore.Current.Write(PasswordSecret, data.Password);
+        ProtectedStore.Keep(PasswordSecret, data.Password);
         LoginData.value = data;
     }
 
@@ -208,7 +208,7 @@ public class ServerService : ServiceBase
         var store = ProtectedStore.Current;
         if (!string.IsNullOrEmpty(login.Password))
         {
-            store.Write(PasswordSecret, login.Password);
+            ProtectedStore.Keep(PasswordSecret, login.Password);
             Locator.PersistentSavePrepareFor(this);
         }
         else

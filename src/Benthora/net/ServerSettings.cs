@@ -28,6 +28,28 @@ public sealed record ServerSettings
 
     public bool IsConfigured => !string.IsNullOrWhiteSpace(BaseUrl);
 
+    /// <summary>
+    /// Throws a <see cref="FormatException"/> naming the setting's key when a given address is not absolute or
+    /// has the wrong scheme: http or https for the game server, the content and the probe, ws or wss for the push socket.
+    /// </summary>
+    public ServerSettings Validated(string section = "Server")
+    {
+        Check(section + ":BaseUrl", BaseUrl, "http", "https");
+        Check(section + ":PushUrl", PushUrl, "ws", "wss");
+        Check(section + ":ContentUrl", ContentUrl, "http", "https");
+        Check(section + ":ProbeUrl", ProbeUrl, "http", "https");
+        return this;
+    }
+
+    // an empty address is not configured, which the services handle on their own
+    private static void Check(string key, string address, params string[] schemes)
+    {
+        if (address.Length > 0 && !(Uri.TryCreate(address, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme)))
+        {
+            throw new FormatException($"{key} must be an absolute {string.Join(" or ", schemes)} address, not '{address}'");
+        }
+    }
+
     /// <summary>The addresses only; secrets never reach a log.</summary>
     public override string ToString() =>
         $"game server {BaseUrl}, push {PushUrl}, content {ContentUrl}, probe {ProbeUrl}, time-out {TimeoutSeconds} s";

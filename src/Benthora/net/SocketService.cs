@@ -46,6 +46,9 @@ public class SocketService : ServiceBase, IServiceDepended
     private IDisposable? _quit;
     private IDisposable? _keyChanges;
 
+    // per uri with an acknowledgement in flight: how many more frames of that uri wait for theirs
+    private readonly Dictionary<string, int> _acknowledgementsWaiting = new(StringComparer.Ordinal);
+
     public SocketService()
     {
         SocketTransportManager = new SocketTransportManager(this);
@@ -88,6 +91,12 @@ public class SocketService : ServiceBase, IServiceDepended
         _isRunning = true;
         _keyChanges?.Dispose();
         _keyChanges = _authenticationService?.CurrentAuthentication.ListenUpdates(_ => OnKeyChanged());
+        if (_authenticationService is { HasLoggedIn: true })
+        {
+            // the login answered before this start
+            OnKeyChanged();
+        }
+
         _quit?.Dispose();
         _quit = _lifeCycleService?.ApplicationQuitStream.Listen(Disconnect);
         if (_keepAlive is not { IsRunning: true })
@@ -193,7 +202,40 @@ public class SocketService : ServiceBase, IServiceDepended
     internal void Acknowledge(string name)
     {
         var uri = name.Length <= AcknowledgedTextLimit ? name : name[..(char.IsHighSurrogate(name[AcknowledgedTextLimit - 1]) ? AcknowledgedTextLimit - 1 : AcknowledgedTextLimit)];
-        Registry.App?.RoutineHost.StartRoutine(new ApiSocketTestMessage(uri));
+
+        // each frame gets its own acknowledgement, one after another per uri, so a burst never floods the server
+        if (_acknowledgementsWaiting.TryGetValue(uri, out var waiting))
+        {
+            _acknowledgementsWaiting[uri] = waiting + 1;
+            return;
+        }
+
+        _acknowledgementsWaiting[uri] = 0;
+        if (Registry.App?.RoutineHost.StartRoutine(AcknowledgeInTurn(uri)) is null)
+        {
+            _acknowledgementsWaiting.Remove(uri);
+        }
+    }
+
+    private IEnumerator AcknowledgeInTurn(string uri)
+    {
+        try
+        {
+            while (true)
+            {
+                yield return new ApiSocketTestMessage(uri);
+                if (_acknowledgementsWaiting.GetValueOrDefault(uri) is not (> 0 and var waiting))
+                {
+                    yield break;
+                }
+
+                _acknowledgementsWaiting[uri] = waiting - 1;
+            }
+        }
+        finally
+        {
+            _acknowledgementsWaiting.Remove(uri);
+        }
     }
 
     // The device key and the shared key are escaped as query values.

@@ -17,6 +17,9 @@ public sealed class SocketTransportManager
 {
     private readonly SocketService _socketService;
 
+    // the refresh a frame started, per kind, and whether another frame asked for one while it ran
+    private readonly Dictionary<GameDataType, (Coro Refresh, bool Again)> _refreshes = [];
+
     internal SocketTransportManager(SocketService socketService)
     {
         _socketService = socketService;
@@ -72,7 +75,7 @@ public sealed class SocketTransportManager
                 return null;
             case "titans_updated":
                 LogUtils.Log("Titans socket arrived");
-                _socketService.GameDataUpdateService?.UpdateGameDataByType(GameDataType.Titans);
+                Refresh(GameDataType.Titans);
                 return null;
             case "get_achievement":
                 return new AchievementSocketMessage(uri, frame);
@@ -105,6 +108,32 @@ public sealed class SocketTransportManager
                 record.ErrorMessage = error;
                 LogUtils.LogErrorOnce(error, uri);
                 return null;
+        }
+    }
+
+    /// <summary>
+    /// Refreshes the kind at once; frames that ask while that refresh runs share one more refresh, started after it.
+    /// </summary>
+    private void Refresh(GameDataType type)
+    {
+        if (_refreshes.TryGetValue(type, out var running) && !running.Refresh.UpdateFinished)
+        {
+            _refreshes[type] = (running.Refresh, true);
+            return;
+        }
+
+        _refreshes.Remove(type);
+        if (_socketService.GameDataUpdateService?.UpdateGameDataByType(type, () => RefreshEnded(type)) is { UpdateFinished: false } started)
+        {
+            _refreshes[type] = (started, false);
+        }
+    }
+
+    private void RefreshEnded(GameDataType type)
+    {
+        if (_refreshes.Remove(type, out var ended) && ended.Again)
+        {
+            Refresh(type);
         }
     }
 }

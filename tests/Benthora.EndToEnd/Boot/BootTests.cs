@@ -140,6 +140,20 @@ public sealed class BootTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_login_that_fails_twice_is_tried_again_and_the_boot_reaches_the_main_menu_with_a_device_key_and_a_connected_socket()
+    {
+        Server.Control.Script("api/get/uniquekey", new ScriptedAnswer { Status = 500, Times = 2 });
+
+        Boot();
+        var auth = Get<Benthora.Net.AuthenticationService>();
+        StepUntil(() => auth.UniqueKey.Length > 0 && Get<Benthora.Net.SocketService>().IsConnected.value, 10, "the login and the push socket");
+
+        Assert.Equal(ViewType.MainMenuView, Views.CurrentOpenViewType.value);
+        Assert.Equal(3, Server.Control.Requests.Count(r => r.Path == "api/get/uniquekey"));
+        Assert.Equal(auth.UniqueKey, Assert.Single(Server.Control.PushClients).UniqueKey);
+    }
+
+    [Fact]
     public void A_restart_boots_again_in_the_same_process_and_reaches_the_main_menu_again()
     {
         Boot();

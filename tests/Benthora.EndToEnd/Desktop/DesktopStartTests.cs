@@ -43,4 +43,21 @@ public sealed class DesktopStartTests : IDisposable
         Assert.Equal(2, exit);
         Assert.StartsWith("Benthora: ", errors);
     }
+
+    [Theory]
+    [InlineData("BaseUrl", "deep/")]
+    [InlineData("BaseUrl", "ftp://127.0.0.1/deep/")]
+    [InlineData("BaseUrl", "http://[::1/deep/")]
+    [InlineData("PushUrl", "http://127.0.0.1:9")]
+    [InlineData("ContentUrl", "ws://127.0.0.1:9/")]
+    [InlineData("ProbeUrl", "127.0.0.1")]
+    public async Task A_malformed_server_address_stops_the_start_with_a_message_naming_its_key(string key, string address)
+    {
+        var (exit, output, errors) = await DesktopProcess.RunAsync(
+            "--headless", "--frames", "5", "--data-dir", _dataDir, "--Server:BaseUrl=http://127.0.0.1:9/deep/", $"--Server:{key}={address}");
+
+        Assert.Equal(2, exit);
+        Assert.Contains("Server:" + key, errors);
+        Assert.DoesNotContain("Local game server", output);
+    }
 }

@@ -1,7 +1,9 @@
 using System.Text;
+using Benthora.LocalServer.Control;
 using Benthora.Logging;
 using Benthora.Net;
 using Benthora.Net.Messages;
+using Benthora.UI;
 
 namespace Benthora.EndToEnd.Net;
 
@@ -49,7 +51,7 @@ public sealed class LoginTests : ServerLinkTest
         foreach (var file in Directory.EnumerateFiles(DataDir, "*", SearchOption.AllDirectories))
         {
             // the identifier's own file holds the identifier, as it must
-            if (Path.GetFileName(file) != Benthora.Engine.Platform.DeviceIdentifier.FileName)
+            if (Path.GetFileName(file) is not (Benthora.Engine.Platform.DeviceIdentifier.FileName or Benthora.Engine.Platform.DeviceIdentifier.BackupFileName))
             {
                 AssertNone(secrets, Encoding.Latin1.GetString(File.ReadAllBytes(file)), file);
             }
@@ -101,6 +103,65 @@ public sealed class LoginTests : ServerLinkTest
         Assert.DoesNotContain("legacy-pw", File.ReadAllText(Path.Combine(cache, "ServerService.txt")));
         Assert.DoesNotContain("legacy-key", File.ReadAllText(Path.Combine(cache, "AuthenticationService.txt")));
     }
+
+    [Fact]
+    public void A_failed_login_is_tried_again_with_growing_waits_and_the_push_socket_opens_once_it_succeeds()
+    {
+        Server.Control.Script("api/get/uniquekey", new ScriptedAnswer { Status = 500, Times = 2 });
+        var auth = Get<AuthenticationService>();
+        Locator.InitializeAllServices();
+        Get<ServerService>().StartInternetCheck();
+
+        StepUntil(() => Logins() == 1 && !HasLoginInFlight(), what: "the first answer");
+        StepSeconds(0.8);
+        Assert.Equal(1, Logins());
+        StepUntil(() => Logins() == 2, what: "the second login, a second later");
+        StepUntil(() => !HasLoginInFlight(), what: "the second answer");
+        StepSeconds(1.6);
+        Assert.Equal(2, Logins());
+        Assert.Equal("", auth.UniqueKey);
+        Assert.Empty(Server.Control.PushClients);
+
+        StepUntil(() => auth.UniqueKey.Length > 0, what: "the third login, two seconds later");
+        StepUntil(() => Server.Control.PushClients.Count == 1 && Get<SocketService>().IsConnected.value, what: "the push socket");
+        Assert.Equal(auth.UniqueKey, Server.Control.PushClients[0].UniqueKey);
+        StepSeconds(5);
+        Assert.Equal(3, Logins());
+    }
+
+    public static TheoryData<string> LocalFaults => ["a damaged key file", "a store that cannot be written"];
+
+    [Theory]
+    [MemberData(nameof(LocalFaults))]
+    public void A_damaged_or_unwritable_protected_store_still_logs_in_and_keeps_the_key_in_memory(string fault)
+    {
+        var folder = Path.Combine(DataDir, ProtectedStore.FolderName);
+        if (fault == "a damaged key file")
+        {
+            new ProtectedStore(DataDir).Write("device_key", "old-key");
+            File.WriteAllText(Path.Combine(folder, "store.key"), "damaged");
+        }
+        else
+        {
+            File.WriteAllText(folder, "");
+        }
+
+        LogIn();
+        var key = Get<AuthenticationService>().UniqueKey;
+        Send(new MessageWithVoidResponse("api/version"));
+
+        Assert.Equal(key, Server.Control.Requests.Last(r => r.Path == "api/version").UniqueKey);
+        var told = OpenedViews.Count(v => v == ViewType.AlertWindowView);
+        Assert.Equal(fault == "a damaged key file" ? 0 : 1, told);
+        if (fault == "a damaged key file")
+        {
+            Assert.Equal(key, new ProtectedStore(DataDir).Read("device_key"));
+        }
+    }
+
+    private int Logins() => Server.Control.Requests.Count(r => r.Path == "api/get/uniquekey");
+
+    private static bool HasLoginInFlight() => ServerService.SendWebRequestCount.value > 0;
 
     private static void AssertNone(string[] secrets, string text, string where = "")
     {

@@ -75,7 +75,10 @@ public class BootstrapCommand : TapBlockingCommand
         }
 
         timer.Next("Locator All Initialized");
-        while (!Locator.AllInitialized.value)
+
+        // the boot's requests carry the device key: they wait for a login, which is tried again until it succeeds
+        var authentication = Locator.Service<AuthenticationService>();
+        while (!Locator.AllInitialized.value || authentication is { HasLoggedIn: false })
         {
             yield return null;
         }

@@ -145,28 +145,41 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
     private IEnumerator SendProcess()
     {
         var post = !IsGetWWWType;
-        var request = post ? CreatePostRequest() : CreateGetRequest();
+        RequestData request;
+        string? fault = null;
+        try
+        {
+            request = post ? CreatePostRequest() : CreateGetRequest();
+        }
+        catch (Exception e)
+        {
+            request = new RequestData { Uri = ServerService.Url + Path, Json = "" };
+            fault = "The request could not be built: " + e.Message;
+        }
 
         // the query carries the device key in base64, out of the redaction's reach: the log gets the plain parameters
         var logData = new RequestData
         {
             Uri = WithoutQuery(request.Uri),
-            Json = post ? ServerJson.Write(GetRequestData()) : request.Json,
+            Json = post && fault is null ? ServerJson.Write(GetRequestData()) : request.Json,
         };
         var record = LogUtils.GetApiLog(logData, this, ApiLogType);
         record.desc = ToString();
         record.HasParameters = ContainsAdditionalParameters;
         Wrapper.apiLog = record;
 
-        using var http = new HttpRequestMessage(post ? HttpMethod.Post : HttpMethod.Get, request.Uri);
-        http.Headers.TryAddWithoutValidation("User-Agent", string.Format(
-            CultureInfo.InvariantCulture, "Benthora/{0} ({1},{2})", Data.CurrentBundleVersion.version, PlatformName, CurrentBuildType.buildType));
-        http.Headers.TryAddWithoutValidation("AUTHORIZATION", ServerService.AUTHORIZATION);
-        if (post)
+        var prepared = fault is null ? CreateHttpRequest(request, post, out fault) : null;
+        if (prepared is null)
         {
-            http.Content = new FormUrlEncodedContent([new KeyValuePair<string, string>("defs", request.Json)]);
+            // a fault on our side ends the request as a failure with its record; sending it again would not help,
+            // so no recovery is queued
+            record.messageResponseResultType = MessageResponseResultType.ClientSideProcessingError;
+            record.ErrorMessage = fault;
+            LogUtils.LogError(Path + ": " + fault);
+            yield break;
         }
 
+        using var http = prepared;
         using var abandon = new CancellationTokenSource();
         var started = GameRegistry.Current.Clock.Timestamp;
         ServerService.SendWebRequestCount.value++;
@@ -203,7 +216,18 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
                     yield return null;
                 }
 
-                outcome = parse.Result;
+                if (parse.IsFaulted)
+                {
+                    record.ErrorMessage = Path + parse.Exception.GetBaseException().Message;
+                    record.messageResponseResultType = MessageResponseResultType.ExceptionInDataProcessing;
+                    LogUtils.LogError(parse.Exception.GetBaseException());
+                    outcome = MessageResponseResultType.ExceptionInDataProcessing;
+                }
+                else
+                {
+                    outcome = parse.Result;
+                }
+
                 if (_mainThreadError is { } error)
                 {
                     LogUtils.LogError(error);
@@ -220,6 +244,38 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             }
 
             abandon.Cancel();
+        }
+    }
+
+    // null, with the reason, when the address or a header cannot make an HTTP request
+    private HttpRequestMessage? CreateHttpRequest(RequestData request, bool post, out string? fault)
+    {
+        if (!Uri.TryCreate(request.Uri, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            fault = "The request address is not an absolute http or https address: " + WithoutQuery(request.Uri);
+            return null;
+        }
+
+        HttpRequestMessage? http = null;
+        try
+        {
+            http = new HttpRequestMessage(post ? HttpMethod.Post : HttpMethod.Get, address);
+            http.Headers.TryAddWithoutValidation("User-Agent", string.Format(
+                CultureInfo.InvariantCulture, "Benthora/{0} ({1},{2})", Data.CurrentBundleVersion.version, PlatformName, CurrentBuildType.buildType));
+            http.Headers.TryAddWithoutValidation("AUTHORIZATION", ServerService.AUTHORIZATION);
+            if (post)
+            {
+                http.Content = new FormUrlEncodedContent([new KeyValuePair<string, string>("defs", request.Json)]);
+            }
+
+            fault = null;
+            return http;
+        }
+        catch (Exception e)
+        {
+            http?.Dispose();
+            fault = "The request could not be built: " + e.Message;
+            return null;
         }
     }
 

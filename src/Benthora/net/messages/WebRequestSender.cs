@@ -58,6 +58,11 @@ public static class WebRequestSender
         {
             return new WebAnswer(true, 0, e.Message, "", false);
         }
+        catch (Exception e)
+        {
+            // anything else the client throws (an address or a header it refuses) ends without a status
+            return new WebAnswer(false, 0, e.GetType().Name + ": " + e.Message, "", false);
+        }
     }
 
     /// <summary>
@@ -116,6 +121,10 @@ public static class WebRequestSender
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
             return new WebAnswer(true, 0, e.Message, "", false);
+        }
+        catch (Exception e)
+        {
+            return new WebAnswer(false, 0, e.GetType().Name + ": " + e.Message, "", false);
         }
     }
 

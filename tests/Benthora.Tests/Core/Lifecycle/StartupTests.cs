@@ -27,13 +27,15 @@ public sealed class StartupTests : IDisposable
         _runtime.Engine.Step(10);
 
         Assert.True(Locator.AllInitialized.value);
-        // with no game server the boot cannot get past its first requests; it ran up to them
-        Assert.NotEqual(CommandState.InQueue, Assert.Single(boots).State.value);
+        // with no game server the boot's requests fail and it goes on to wait for the bundle
+        Assert.Equal(CommandState.Executing, Assert.Single(boots).State.value);
         Assert.NotNull(app.FindObjectOfType<Startup>()?.CommandService);
 
         _runtime.Get<LifeCycleService>().RestartGame();
         _runtime.Engine.Step(10);
 
-        Assert.Equal(2, boots.Count);
+        // the running boot is not dropped; the restart's one boot waits behind it
+        Assert.Single(boots);
+        Assert.Equal(1, _runtime.Get<CommandService>().QueueLength);
     }
 }
