@@ -190,12 +190,13 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     }
 
     [Fact]
-    public void The_credits_start_scrolling_after_a_second_and_a_drag_stops_them_for_good()
+    public void The_credits_start_scrolling_after_a_second_also_after_an_early_drag_and_a_later_drag_stops_them_for_good()
     {
         _runtime.Get<ResourceService>().CreditsData.Load("Data/credits");
         Views.Show(ViewType.CreditsWindowView);
         var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
-        _runtime.Run(0.5);
+        _runtime.Run(0.3);
+        Drag(credits);
         Assert.Null(credits.ScrollTween);
 
         _runtime.Run(1);
@@ -205,7 +206,13 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(1);
         Assert.True(content.AnchoredPosition.Y > moved);
 
-        var centre = content.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas.GetScreenRect((Benthora.Engine.UI.RectTransform)credits.Scroll.Transform).Center;
+        Drag(credits);
+        Assert.Null(credits.ScrollTween);
+    }
+
+    private void Drag(CreditsWindowView credits)
+    {
+        var centre = credits.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas.GetScreenRect((Benthora.Engine.UI.RectTransform)credits.Scroll!.Transform).Center;
         var backend = _runtime.Engine.Backend;
         backend.Press(centre);
         _runtime.Run(0.05);
@@ -215,8 +222,6 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(0.05);
         backend.Release();
         _runtime.Run(0.1);
-
-        Assert.Null(credits.ScrollTween);
     }
 
     [Fact]
