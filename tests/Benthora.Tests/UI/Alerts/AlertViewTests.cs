@@ -124,7 +124,7 @@ public sealed class AlertViewTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_badge_shows_update_until_the_settings_window_has_opened_once()
+    public void The_settings_badge_shows_update_until_the_settings_window_has_opened_once_and_while_a_newer_build_is_out()
     {
         // sources are injected only once every service has started
         _runtime.Engine.Step(2);
@@ -139,6 +139,10 @@ public sealed class AlertViewTests : IDisposable
         Assert.Equal(AlertStateType.None, _badge.Check(AlertType.LoginAlert));
         Assert.False(_badge.Content!.ActiveSelf);
         Assert.Equal("LoginAlert [None]", ((AlertBaseNoParameter)_alerts.AlertLists[AlertType.LoginAlert]).InspectInList());
+
+        // a newer build reported by the version check lights it again
+        _runtime.Get<GameModeService>().GameNeedToUpdate.value = true;
+        Assert.Equal(AlertStateType.Update, _badge.Check(AlertType.LoginAlert));
     }
 
     private static Sprite Badge(string name) => new(name, Sheet, 0, 0, 8, 8);
