@@ -21,6 +21,7 @@ internal static class PlayerScenes
     [
         ("ui.credits.author", "Author"), ("ui.credits.sounds", "Works"), ("ui.credits.license", "License"),
         ("generic.language.english", "English"), ("generic.language.russian", "Russian"),
+        ("ichtis.scout.name", "Scout"), ("module.harpoon.name", "Harpoon"), ("chemistry.gel.name", "Repair gel"),
     ];
 
     public static void BuildSettings(Scene scene)
@@ -61,7 +62,7 @@ internal static class PlayerScenes
         var resources = Locator.Service<ResourceService>()!;
         resources.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
         resources.CraftItemPrototype = [new CraftItemPrototypeJson { id = 1, requireLevel = 4 }];
-        resources.ChemistryPrototype = new() { [1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant } };
+        resources.ChemistryPrototype = new() { [1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant, lexicon = new LexiconData { name = "chemistry.gel.name" } } };
         var shop = Locator.Service<ShopService>()!;
         shop.Ichtises = [Vessel("scout")];
         shop.ModulesToBuy = [Module("harpoon", ModuleType.Ranged)];
@@ -72,7 +73,10 @@ internal static class PlayerScenes
         new SceneObject("Opener").AddComponent<AtFrame>().Action = () => views.Show(ViewType.LevelUpWindowView);
     }
 
-    public static void BuildTopBar(Scene scene)
+    public static void BuildTopBar(Scene scene) => BuildTopBar(12480);
+
+    /// <summary>The top bar of a player holding the money.</summary>
+    public static void BuildTopBar(long money)
     {
         if (Start() is not { } views || Locator.Service<ViewService>() is null)
         {
@@ -84,7 +88,7 @@ internal static class PlayerScenes
         player.Exp.value = 1350;
         player.MaxExp.value = 2000;
         player.OnDataUpdated();
-        player.Money.value = 12480;
+        player.Money.value = money;
         player.PremMoney.value = 36;
         player.Skulls.value = 3;
         Locator.Service<RatingService>()!.currentPlayerData.value = new RatingPlayerData { place = 42 };
@@ -113,10 +117,31 @@ internal static class PlayerScenes
         return result;
     }
 
-    private static ShopProductInfoIchtis Vessel(string key) => new(new IchtisPrototypeJson { Key = key, MinDemandsPlayerLevel = 4 });
+    private static ShopProductInfoIchtis Vessel(string key) =>
+        new(new IchtisPrototypeJson { Key = key, MinDemandsPlayerLevel = 4, lexicon = new LexiconData { name = "ichtis." + key + ".name" } });
 
     private static ShopProductInfoModule Module(string key, ModuleType module) =>
-        new(new ModulePrototypeJson { Key = key, MinDemandsPlayerLevel = 4, ModuleType = module });
+        new(new ModulePrototypeJson { Key = key, MinDemandsPlayerLevel = 4, ModuleType = module, lexicon = new LexiconData { name = "module." + key + ".name" } });
+
+    /// <summary>The e-mail binding window over the main menu, its e-mail typed and its password refused.</summary>
+    public static void BuildBinding(Scene scene)
+    {
+        if (Start() is not { } views)
+        {
+            return;
+        }
+
+        views.Show(ViewType.MainMenuView);
+        views.Show(ViewType.AuthorizationWindowView);
+        new SceneObject("Typist").AddComponent<AtFrame>().Action = () =>
+        {
+            if (views.GetView(ViewType.AuthorizationWindowView) is AuthorizationWindowView window)
+            {
+                window.Email = "diver@example.org";
+                window.Password = "deep-sea-7";
+            }
+        };
+    }
 
     private static ViewService? Start()
     {

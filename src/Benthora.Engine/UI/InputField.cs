@@ -16,6 +16,7 @@ public sealed class InputField : Scenes.Behaviour, IRectComponent, IPointerDownH
     private readonly StringBuilder _edit = new();
     private string _text = string.Empty;
     private string? _shownFor;
+    private InputContentType _contentType = InputContentType.Standard;
     private int _characterLimit;
     private float _caretClock;
 
@@ -51,7 +52,19 @@ public sealed class InputField : Scenes.Behaviour, IRectComponent, IPointerDownH
         }
     }
 
-    public InputContentType ContentType { get; set; } = InputContentType.Standard;
+    /// <summary>Plain or masked; a change shows the text again in the new form.</summary>
+    public InputContentType ContentType
+    {
+        get => _contentType;
+        set
+        {
+            if (_contentType != value)
+            {
+                _contentType = value;
+                _shownFor = null;
+            }
+        }
+    }
 
     /// <summary>Checks every character before it is inserted; '\0' rejects it.</summary>
     public InputValidator? OnValidateInput { get; set; }

@@ -8,6 +8,7 @@ namespace Benthora.Engine.UI;
 /// aligned horizontally and vertically, wrapping at the rectangle's width when word wrap is on. Rich text is on by
 /// default (see <see cref="RichTextParser"/> for the tags); bold runs use <see cref="BoldFont"/> when set. Labels take no
 /// pointer hits unless <see cref="Graphic.RaycastTarget"/> is set, so text never shields the control it sits on.
+/// Text taller than the rectangle is truncated or shrunk as <see cref="Overflow"/> says, so a long text never covers the screen.
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
@@ -60,6 +61,12 @@ public sealed class Label : Graphic, ILayoutElement
 
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>What is drawn of a text taller than the rectangle; the preferred sizes always measure all of it.</summary>
+    public TextOverflow Overflow { get; set; } = TextOverflow.Truncate;
+
+    /// <summary>The smallest font size in canvas units that <see cref="TextOverflow.Shrink"/> goes down to.</summary>
+    public float MinFontSize { get; set; } = 12f;
+
     /// <summary>The width of the text on one line per paragraph (no wrapping), in canvas units.</summary>
     public float PreferredWidth => Measure(float.PositiveInfinity, out var scale).Width / scale;
 
@@ -89,7 +96,8 @@ public sealed class Label : Graphic, ILayoutElement
     public TextLayout GetLayout(ITextMeasurer measurer, float scaleFactor)
     {
         var maxWidth = WordWrap ? Math.Max(0f, RectTransform.Width * scaleFactor) : float.PositiveInfinity;
-        return Build(ref _layout, ref _layoutKey, measurer, scaleFactor, maxWidth);
+        var maxHeight = Overflow == TextOverflow.Overflow ? float.PositiveInfinity : Math.Max(0f, RectTransform.Height * scaleFactor);
+        return Build(ref _layout, ref _layoutKey, measurer, scaleFactor, maxWidth, maxHeight);
     }
 
     /// <summary>The layout at the scale of this label's canvas, measured by the running backend.</summary>
@@ -110,27 +118,43 @@ public sealed class Label : Graphic, ILayoutElement
         return scale > 0f ? scale : 1f;
     }
 
-    private TextLayout Build(ref TextLayout? cache, ref LayoutKey cachedKey, ITextMeasurer measurer, float scaleFactor, float maxWidth)
+    private TextLayout Build(ref TextLayout? cache, ref LayoutKey cachedKey, ITextMeasurer measurer, float scaleFactor, float maxWidth,
+        float maxHeight = float.PositiveInfinity)
     {
         ArgumentNullException.ThrowIfNull(measurer);
         var pixelSize = Math.Max(1, (int)MathF.Round(_fontSize * scaleFactor));
-        var key = new LayoutKey(Text, Font, BoldFont, RichText, pixelSize, scaleFactor, maxWidth, measurer);
+        var shrink = Overflow == TextOverflow.Shrink;
+        var key = new LayoutKey(Text, Font, BoldFont, RichText, pixelSize, scaleFactor, maxWidth, measurer, maxHeight, shrink ? MinFontSize : 0f);
         if (cache is null || !key.Equals(cachedKey))
         {
             cache ??= new TextLayout();
             cache.Build(Text, Font, BoldFont, pixelSize, maxWidth, measurer, RichText, scaleFactor);
+            if (shrink)
+            {
+                // a tenth smaller at a time: few layouts even for a text many times too tall
+                var minPixels = Math.Max(1, (int)MathF.Round(MinFontSize * scaleFactor));
+                while (cache.Height > maxHeight + 0.01f && pixelSize > minPixels)
+                {
+                    pixelSize = Math.Max(minPixels, Math.Min(pixelSize - 1, (int)(pixelSize * 0.9f)));
+                    cache.Build(Text, Font, BoldFont, pixelSize, maxWidth, measurer, RichText, scaleFactor);
+                }
+            }
+
+            cache.KeepLinesWithin(maxHeight);
             cachedKey = key;
         }
 
         return cache;
     }
 
-    private readonly record struct LayoutKey(string Text, Font? Font, Font? BoldFont, bool Rich, int PixelSize, float Scale, float MaxWidth, ITextMeasurer Measurer)
+    private readonly record struct LayoutKey(string Text, Font? Font, Font? BoldFont, bool Rich, int PixelSize, float Scale, float MaxWidth, ITextMeasurer Measurer,
+        float MaxHeight, float MinFontSize)
     {
         public bool Equals(LayoutKey other) =>
             ReferenceEquals(Text, other.Text) && ReferenceEquals(Font, other.Font) && ReferenceEquals(BoldFont, other.BoldFont)
             && Rich == other.Rich && PixelSize == other.PixelSize && Scale.Equals(other.Scale)
-            && MaxWidth.Equals(other.MaxWidth) && ReferenceEquals(Measurer, other.Measurer);
+            && MaxWidth.Equals(other.MaxWidth) && ReferenceEquals(Measurer, other.Measurer)
+            && MaxHeight.Equals(other.MaxHeight) && MinFontSize.Equals(other.MinFontSize);
 
         public override int GetHashCode() => PixelSize;
     }

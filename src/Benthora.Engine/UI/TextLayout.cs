@@ -83,6 +83,27 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>Drops the last lines until the text is no taller than the height in pixels; the first line always stays.</summary>
+    public void KeepLinesWithin(float maxHeight)
+    {
+        if (Height <= maxHeight + 0.01f || _lines.Count <= 1)
+        {
+            return;
+        }
+
+        while (_lines.Count > 1 && Height > maxHeight + 0.01f)
+        {
+            Height -= _lines[^1].Height;
+            _lines.RemoveAt(_lines.Count - 1);
+        }
+
+        Width = 0f;
+        foreach (var line in _lines)
+        {
+            Width = Math.Max(Width, line.Width);
+        }
+    }
+
     /// <summary>Top-left corner of a line inside a box given in pixels with the origin top-left.</summary>
     public Vector2 GetLineOrigin(int index, Rect box, HorizontalAlignment horizontal, VerticalAlignment vertical)
     {

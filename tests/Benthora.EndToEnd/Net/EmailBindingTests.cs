@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Benthora.Engine.Backends.Headless;
+using Benthora.Engine.UI;
 using Benthora.LocalServer.Control;
 using Benthora.Logging;
 using Benthora.Net;
@@ -81,5 +83,52 @@ public sealed class EmailBindingTests : ServerLinkTest
         Assert.True(window.PasswordMasked);
         window.ShowPasswordToggle.value = false;
         Assert.False(window.PasswordMasked);
+    }
+
+    [Fact]
+    public void The_window_is_used_through_its_fields_and_buttons_and_closes_with_its_button_or_the_back_key()
+    {
+        Server.Control.Script(BindPath, new ScriptedAnswer { ResultCode = 1071 });
+        var views = Get<ViewService>();
+        views.Show(ViewType.AuthorizationWindowView);
+        var window = (AuthorizationWindowView)views.GetView(ViewType.AuthorizationWindowView)!;
+        StepSeconds(0.5);
+
+        Click(window.EmailInputField!.Transform);
+        Backend.Type("diver@example.org");
+        StepSeconds(0.1);
+        Click(window.PasswordInputField!.Transform);
+        Backend.Type("pw-654321");
+        StepSeconds(0.1);
+        Assert.Equal(("diver@example.org", "pw-654321"), (window.Email, window.PasswordInputField.TextComponent!.Text));
+        Click(window.PasswordToggle!.Transform);
+        Assert.True(window.PasswordMasked);
+        Assert.Equal("*********", window.PasswordInputField.TextComponent!.Text);
+        Click(window.OkButton!.Transform);
+        StepUntil(() => window.OkInteractable, what: "the binding");
+
+        var sent = Assert.Single(Server.Control.Requests, r => r.Path == BindPath);
+        Assert.Contains("diver@example.org", (sent.DefsText ?? "") + sent.QueryDefsText, StringComparison.Ordinal);
+        Assert.True(window.PasswordError);
+        Assert.True(window.PasswordErrorMark!.ActiveSelf);
+        Assert.False(window.EmailErrorMark!.ActiveSelf);
+
+        Click(window.closeButton!.Transform);
+        StepSeconds(1);
+        Assert.False(views.HasInStack(ViewType.AuthorizationWindowView));
+
+        views.Show(ViewType.AuthorizationWindowView);
+        StepSeconds(0.5);
+        Backend.NextInput.Back = true;
+        StepSeconds(1);
+        Assert.False(views.HasInStack(ViewType.AuthorizationWindowView));
+    }
+
+    private HeadlessBackend Backend => (HeadlessBackend)App.Backend;
+
+    private void Click(Benthora.Engine.Scenes.Transform target)
+    {
+        Backend.Click(target.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)target).Center);
+        StepSeconds(0.1);
     }
 }

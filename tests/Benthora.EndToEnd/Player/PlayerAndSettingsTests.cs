@@ -42,9 +42,9 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         Assert.Equal(("3", "3", "5"), (window.LevelValue!.Text, window.StrengthMax!.Text, window.GoldRewardValue!.Text));
         Assert.True(window.OkButton!.Interactable);
 
-        // the fixture's one chemistry recipe needs level 3
+        // the fixture's one chemistry recipe needs level 3 and shows its localised name
         Assert.Contains(window.Cells, c => c.Kind == ThingType.Chemistry && c.GetInfoButton() is { } info
-            && info.GetComponentInParent<LevelUpItemViewCell>()!.NameText!.Text == "repair_gel");
+            && info.GetComponentInParent<LevelUpItemViewCell>()!.NameText!.Text == "Repair gel");
         Assert.Single(Get<AnalyticsService>().Reported, r => r.Name == "LevelUp" && r.Parameters["Level"] == "3");
 
         window.OkButton.OnClick.Invoke();

@@ -3,7 +3,10 @@ using Benthora.UI;
 
 namespace Benthora;
 
-/// <summary>The base of scene components: fields injected on creation, subscriptions dropped on disable and destroy.</summary>
+/// <summary>
+/// The base of scene components: fields injected on creation, subscriptions dropped on disable and destroy.
+/// Subscribe in <c>OnEnable</c>, never in <c>Start</c>: <c>Start</c> runs once, so a component hidden and shown again would stay deaf.
+/// </summary>
 public abstract class ReactiveBehavior : Behaviour
 {
     /// <summary>The reaction type of <see cref="Bind{T}"/>.</summary>

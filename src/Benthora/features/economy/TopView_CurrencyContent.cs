@@ -14,6 +14,9 @@ public class TopView_CurrencyContent : GameBehaviour
     public Button? MoneyButton;
     public Button? PremMoneyButton;
 
+    protected override void OnEnable() => Fill();
+
+    /// <summary>Binds the panel to the player's money; runs again every time the panel is shown.</summary>
     public void Fill()
     {
         Collector.DisconnectAll();

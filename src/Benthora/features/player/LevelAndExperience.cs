@@ -14,6 +14,10 @@ public class LevelAndExperience : InnerView<Void>
     protected override void Start()
     {
         Fill(new Void());
+    }
+
+    protected override void OnEnable()
+    {
         if (PlayerService is not { } player)
         {
             return;

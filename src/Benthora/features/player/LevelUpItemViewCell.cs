@@ -14,7 +14,7 @@ public class LevelUpItemViewCell : InnerView<LevelUpItemViewData>
     public Image? Frame;
     public Button? InfoButton;
 
-    /// <summary>The thing's name under its picture, when the template has one.</summary>
+    /// <summary>The thing's localised name under its picture, when the template has one.</summary>
     public Label? NameText;
 
     [IchtisIcons]
@@ -49,7 +49,8 @@ public class LevelUpItemViewCell : InnerView<LevelUpItemViewData>
 
         if (NameText is not null)
         {
-            NameText.Text = data.Key;
+            // the localised name; a prototype without one shows its key rather than an empty line
+            NameText.Text = data.Prototype?.Name is { Length: > 0 } name ? name : data.Key;
         }
 
         if (ModuleTypeIcon is not null)

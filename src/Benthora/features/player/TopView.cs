@@ -19,9 +19,9 @@ public class TopView : TopViewBase
     public AlertView? AlertView;
     public SkullsContentView? SkullsContentView;
 
-    protected override void Start()
+    protected override void OnBindEnabled()
     {
-        base.Start();
+        base.OnBindEnabled();
         if (_ratingService is not null)
         {
             Bind(_ratingService.currentPlayerData, data =>

@@ -17,7 +17,7 @@ public class TopViewBase : TypedView
 
     public override ViewType Type => ViewType.TopView;
 
-    protected override void Start()
+    protected override void OnBindEnabled()
     {
         if (PlayerService is { } player)
         {
@@ -35,6 +35,5 @@ public class TopViewBase : TypedView
             SoundService?.Play(SoundEffects.Groups.Click);
             new ShowViewCommand(ViewType.PlayerView).PushToCommandService();
         });
-        Currency?.Fill();
     }
 }

@@ -8,9 +8,9 @@ public class TopViewMinimal : TopViewBase
     public string ViewNameKey = "Unnamed";
     public Label? ViewNameLabel;
 
-    protected override void Start()
+    protected override void OnBindEnabled()
     {
-        base.Start();
+        base.OnBindEnabled();
         if (ViewNameLabel is not null)
         {
             ViewNameLabel.Text = ViewNameKey.GetLocalizedString();

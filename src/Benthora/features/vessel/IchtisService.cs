@@ -1,4 +1,5 @@
 using Benthora.Data;
+using Benthora.Logging;
 
 namespace Benthora.Features.Vessel;
 
@@ -12,7 +13,15 @@ public class IchtisService : ServiceBaseWithCachedData
 
     public override GameDataType DataType => GameDataType.Ichtis;
 
-    /// <summary>Makes the stored vessel of the uid current, or none when the store has no such vessel.</summary>
-    public void SetCurrentIcthis(int uid) =>
-        CurrentIcthis.value = StorageService?.Get<IchtisState>(uid, ThingType.Ichtis);
+    /// <summary>Makes the stored vessel of the uid current; a uid the store does not hold is logged and changes nothing.</summary>
+    public void SetCurrentIcthis(int uid)
+    {
+        if (StorageService?.Get<IchtisState>(uid, ThingType.Ichtis) is { } vessel)
+        {
+            CurrentIcthis.value = vessel;
+            return;
+        }
+
+        LogUtils.LogError($"No vessel {uid} in the storage: the current vessel stays {CurrentIcthis.value?.UID.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
+    }
 }

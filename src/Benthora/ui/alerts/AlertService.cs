@@ -13,15 +13,43 @@ public class AlertService : ServiceBase
 
     private Coro? _injection;
 
-    /// <summary>The sources in registration order; a feature adds its source with one line here.</summary>
+    /// <summary>The sources in registration order, one for every alert type; a feature replaces its least source in place.</summary>
     protected virtual IEnumerable<(AlertType Type, Func<IAlertState> Create)> Sources =>
     [
-        (AlertType.LoginAlert, () => new LoginAlert()),
-        (AlertType.LevelUpAlert, () => new Benthora.Features.Player.LevelUpAlert()),
+        (AlertType.AdCanWatchAlert, () => new Benthora.Platform.AdCanWatchAlert()),
+        (AlertType.BestiaryParamAlert, () => new Benthora.Features.Player.BestiaryParamAlert()),
+        (AlertType.DailyRewardClaimAlert, () => new Benthora.Features.Economy.DailyRewardCanClaimAlert()),
+        (AlertType.QuestAlert, () => new Benthora.Features.Quests.QuestAlert()),
+        (AlertType.PinnedQuestAlert, () => new Benthora.Features.Quests.PinnedQuestAlert()),
         (AlertType.AnyAchievementAlert, () => new Benthora.Features.Player.AnyAchievementAlert()),
         (AlertType.AnyPerkAlert, () => new Benthora.Features.Player.AnyPerkAlert()),
+        (AlertType.PerkSingleAlert, () => new Benthora.Features.Player.PerkIsNewByIdAlert()),
+        (AlertType.AchievementSingleAlert, () => new Benthora.Features.Player.AchievementIsNewByIdAlert()),
+        (AlertType.GotNewMailAlert, () => new Benthora.Features.Economy.GotMailAlert()),
+        (AlertType.BountyQuestAlert, () => new Benthora.Features.Quests.BountyQuestAlert()),
+        (AlertType.MapTileRewardAvailableAlert, () => new Benthora.Features.Journey.MapTileRewardedAlert()),
+        (AlertType.BackpackLootUpdateAlert, () => new Benthora.Features.Economy.BackpackLootUpdateAlert()),
+        (AlertType.DailyQuestCanClaimAlert, () => new Benthora.Features.Quests.DailyQuestCanClaimAlert()),
+        (AlertType.GlobalQuestAnyUpdate, () => new Benthora.Features.Quests.GlobalQuestAnyUpdate()),
+        (AlertType.SimpleQuestAnyUpdate, () => new Benthora.Features.Quests.SimpleQuestAnyUpdate()),
+        (AlertType.QuestAnyUpdateByUid, () => new Benthora.Features.Quests.QuestAnyUpdateByUid()),
+        (AlertType.LoginAlert, () => new LoginAlert()),
+        (AlertType.ShopNewIchtisAlert, () => new Benthora.Features.Economy.ShopNewIchtisAlert()),
+        (AlertType.ShopNewModuleAlert, () => new Benthora.Features.Economy.ShopNewModuleAlert()),
+        (AlertType.CraftNewRecipeAlert, () => new Benthora.Features.Economy.CraftNewRecipeAlert()),
+        (AlertType.LevelUpAlert, () => new Benthora.Features.Player.LevelUpAlert()),
+        (AlertType.DnaAlert, () => new Benthora.Features.Pets.DnaAlert()),
+        (AlertType.PetAddedAlert, () => new Benthora.Features.Pets.PetAddedAlert()),
+        (AlertType.PetMutationAlert, () => new Benthora.Features.Pets.PetMutationAlert()),
+        (AlertType.PetLootClaimAlert, () => new Benthora.Features.Pets.PetLootClaimAlert()),
+        (AlertType.PvpSettingsAvailableAlert, () => new Benthora.Features.Battle.PvpSettingsAvailableAlert()),
+        (AlertType.ModuleDestroyedAlert, () => new Benthora.Features.Vessel.ModuleDestroyedAlert()),
+        (AlertType.StateIsNewInBackpackAlert, () => new Benthora.Features.Economy.StateIsNewInBackpackAlert()),
+        (AlertType.StateIsNewByTypeInBackPackAlert, () => new Benthora.Features.Economy.StateIsNewByTypeInBackPackAlert()),
         (AlertType.StateIsNewAlert, () => new Benthora.Data.StateIsNewAlert()),
         (AlertType.AnyStateIsNewByTypeAlert, () => new Benthora.Data.AnyStateIsNewByTypeAlert()),
+        (AlertType.BestiaryMobAlert, () => new Benthora.Features.Player.BestiaryMobAlert()),
+        (AlertType.BestiaryAlert, () => new Benthora.Features.Player.BestiaryAlert()),
     ];
 
     public override IEnumerator Init()

@@ -22,6 +22,9 @@ public sealed class BannerAnimation : Behaviour
     public const int MaxLightDelay = 29;
 
     public string _currentIdle = string.Empty;
+
+    // advanced by every show and hide, so a show's loop ends when it is no longer the latest
+    private int _showVersion;
     public TrackEntry? _trackEntry;
     public bool _isShow;
 
@@ -51,6 +54,7 @@ public sealed class BannerAnimation : Behaviour
     public IEnumerator Show()
     {
         _isShow = true;
+        var version = ++_showVersion;
         if (Graphic is not { } graphic)
         {
             yield break;
@@ -60,11 +64,23 @@ public sealed class BannerAnimation : Behaviour
         _trackEntry = SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Start1, loop: false);
         yield return WaitEntry();
 
+        if (version != _showVersion)
+        {
+            yield break;
+        }
+
         SkeletonAnimationUtils.PlayLoop(graphic, Idle1);
         _currentIdle = Idle1;
-        while (_isShow)
+        while (version == _showVersion)
         {
             yield return new WaitSeconds(random.Next(MinLightDelay, MaxLightDelay + 1));
+
+            // hidden (or shown again) during the wait: no light over the exit, and no second loop
+            if (version != _showVersion)
+            {
+                yield break;
+            }
+
             yield return Light();
         }
     }
@@ -88,6 +104,7 @@ public sealed class BannerAnimation : Behaviour
     public IEnumerator Hide()
     {
         _isShow = false;
+        _showVersion++;
         if (Graphic is not { } graphic)
         {
             yield break;
@@ -98,11 +115,5 @@ public sealed class BannerAnimation : Behaviour
     }
 
     // an entry that was replaced never completes: the wait ends with it, so a light cannot hang on a hidden banner
-    private IEnumerator WaitEntry()
-    {
-        if (_trackEntry is { } entry)
-        {
-            yield return entry.WaitForCompleteOrEnd();
-        }
-    }
+    private IEnumerator WaitEntry() => SkeletonAnimationUtils.WaitForComplete(_trackEntry);
 }

@@ -52,10 +52,7 @@ public sealed class CharacterSkeletonBehaviour : BaseView
         var entry = SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, AppearAnimation, loop: false);
         yield return new WaitSeconds(0.1);
         Group?.TweenAlpha(1f, 0.1f);
-        if (entry is not null)
-        {
-            yield return entry.WaitForComplete();
-        }
+        yield return SkeletonAnimationUtils.WaitForComplete(entry, orEnd: false);
 
         SkeletonAnimationUtils.PlayLoop(Graphic, IdleAnimation);
         appearInProgress = false;
@@ -63,17 +60,14 @@ public sealed class CharacterSkeletonBehaviour : BaseView
 
     public IEnumerator Hide()
     {
-        yield return BenthoraUtils.WaitWhile("Waiting for Appear to finish", () => appearInProgress);
+        yield return BenthoraUtils.WaitWhile("Waiting for Appear to finish", () => appearInProgress, SkeletonAnimationUtils.CompletionTimeout);
         if (Graphic is null)
         {
             yield break;
         }
 
         var entry = SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, DisapearAnimation, loop: false);
-        if (entry is not null)
-        {
-            yield return entry.WaitForComplete();
-        }
+        yield return SkeletonAnimationUtils.WaitForComplete(entry, orEnd: false);
 
         if (Group is not null)
         {

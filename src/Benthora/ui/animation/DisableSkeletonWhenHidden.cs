@@ -10,7 +10,7 @@ public sealed class DisableSkeletonWhenHidden : ReactiveBehavior
     public bool AnimateForView;
     public ViewType TargetView;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         if (!AnimateForView || ViewService is null)
         {

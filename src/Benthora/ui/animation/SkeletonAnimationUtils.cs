@@ -63,12 +63,15 @@ public static class SkeletonAnimationUtils
     /// <summary>Seconds a wait for an animation's completion lasts at most before it goes on with a logged error.</summary>
     public const float CompletionTimeout = 5f;
 
-    /// <summary>Waits until the entry completes or leaves its track, for at most <see cref="CompletionTimeout"/> seconds.</summary>
-    public static IEnumerator WaitForComplete(TrackEntry? entry)
+    /// <summary>
+    /// Waits until the entry completes (or, unless <paramref name="orEnd"/> is false, leaves its track), for at most
+    /// <see cref="CompletionTimeout"/> seconds.
+    /// </summary>
+    public static IEnumerator WaitForComplete(TrackEntry? entry, bool orEnd = true)
     {
         if (entry is not null)
         {
-            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete", () => entry.IsComplete || entry.IsEnded, CompletionTimeout);
+            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete", () => entry.IsComplete || (orEnd && entry.IsEnded), CompletionTimeout);
         }
     }
 
@@ -89,7 +92,7 @@ public static class SkeletonAnimationUtils
     {
         if (Set(component, animation, name, loop: false) is { } entry)
         {
-            yield return untilReplaced ? entry.WaitForCompleteOrEnd() : entry.WaitForComplete();
+            yield return WaitForComplete(entry, orEnd: untilReplaced);
         }
 
         onDone?.Invoke();

@@ -26,10 +26,7 @@ public sealed class SkeletonWindowAnimation : Behaviour
         }
 
         _graphic.Enabled = true;
-        if (SkeletonAnimationUtils.PlayLoopOrOnce(_graphic, "start", loop: false) is { } entry)
-        {
-            yield return entry.WaitForComplete();
-        }
+        yield return SkeletonAnimationUtils.WaitForComplete(SkeletonAnimationUtils.PlayLoopOrOnce(_graphic, "start", loop: false), orEnd: false);
 
         SkeletonAnimationUtils.PlayLoop(_graphic, "idle");
     }
@@ -37,9 +34,9 @@ public sealed class SkeletonWindowAnimation : Behaviour
     /// <summary>Plays "finish" once and waits for it; the graphic stays enabled.</summary>
     public IEnumerator Hide()
     {
-        if (_graphic is not null && SkeletonAnimationUtils.PlayLoopOrOnce(_graphic, "finish", loop: false) is { } entry)
+        if (_graphic is not null)
         {
-            yield return entry.WaitForComplete();
+            yield return SkeletonAnimationUtils.WaitForComplete(SkeletonAnimationUtils.PlayLoopOrOnce(_graphic, "finish", loop: false), orEnd: false);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Benthora.Engine.Audio;
 using Benthora.Engine.Time;
+using Benthora.Logging;
 
 namespace Benthora.Sound;
 
@@ -46,13 +47,31 @@ public sealed class SongAsset
         return new SongAsset
         {
             clip = BuiltInAudio.Clip(o["clip"]),
-            Author = (string?)o["Author"] ?? "",
-            SongName = (string?)o["SongName"] ?? "",
-            LicenseNotes = (string?)o["LicenseNotes"] ?? "",
-            volume = (float?)o["volume"] ?? 1f,
-            canLoop = (bool?)o["canLoop"] ?? true,
-            startPosition = Enum.TryParse<RandomStartPosition>((string?)o["startPosition"], out var start) ? start : RandomStartPosition.Undefined,
+            Author = Value(o, "Author", ""),
+            SongName = Value(o, "SongName", ""),
+            LicenseNotes = Value(o, "LicenseNotes", ""),
+            volume = Value(o, "volume", 1f),
+            canLoop = Value(o, "canLoop", true),
+            startPosition = Enum.TryParse<RandomStartPosition>(Value(o, "startPosition", ""), out var start) ? start : RandomStartPosition.Undefined,
         };
+    }
+
+    // a value of the wrong type is logged and read as the default, so one bad row never ends the music
+    private static T Value<T>(JsonObject song, string name, T fallback)
+    {
+        var node = song[name];
+        if (node is null)
+        {
+            return fallback;
+        }
+
+        if (node is JsonValue value && value.TryGetValue<T>(out var read))
+        {
+            return read;
+        }
+
+        LogUtils.LogError($"Song field {name} is not a {typeof(T).Name}: {node.ToJsonString()}");
+        return fallback;
     }
 
     public override string ToString() => string.IsNullOrEmpty(SongName) ? clip?.Name ?? "(no clip)" : SongName;

@@ -23,11 +23,36 @@ public static class UiCanvases
         Ensure<WindowCanvas>("WindowCanvas", WindowSortOrder);
         Ensure<TutorialCanvas>("TutorialCanvas", TutorialSortOrder);
         Ensure<LoadingCanvas>(MostTopName, MostTopSortOrder);
+        EnsureServerWorkIcon();
         Ensure<CheatCanvas>("CheatCanvas", CheatSortOrder);
         if (Engine.EngineApp.Current!.FindObjectOfType<EventSystemController>(includeInactive: true) is null)
         {
             new SceneObject("EventSystem").AddComponent<EventSystemController>();
         }
+    }
+
+    /// <summary>The name of the request indicator in the top-right corner of the most-top canvas.</summary>
+    public const string ServerWorkIconName = "ServerWorkIcon";
+
+    // the activity indicator sits over everything, so the player sees requests in flight on every screen and the boot
+    private static void EnsureServerWorkIcon()
+    {
+        var app = Engine.EngineApp.Current!;
+        if (app.FindObjectOfType<Net.ServerWorkIcon>(includeInactive: true) is not null
+            || app.FindObjectOfType<LoadingCanvas>(includeInactive: true) is not { } canvas)
+        {
+            return;
+        }
+
+        var obj = new SceneObject(ServerWorkIconName, canvas.Transform, ui: true);
+        var rect = (RectTransform)obj.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = System.Numerics.Vector2.One;
+        rect.AnchoredPosition = new System.Numerics.Vector2(-12, -12);
+        rect.SizeDelta = new System.Numerics.Vector2(24, 24);
+        var dot = obj.AddComponent<Image>();
+        (dot.Color, dot.CornerRadius, dot.RaycastTarget) = (Engine.Graphics.Color.FromHex("#6FB6E8"), 12f, false);
+        obj.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        obj.AddComponent<Net.ServerWorkIcon>();
     }
 
     private static void Ensure<T>(string name, int sortOrder) where T : UICanvas, new()

@@ -33,6 +33,9 @@ public sealed class BlurredBackgroundController : ReactiveBehavior
 
     private Tween? _fade;
 
+    // cleared by a hide or disable, so a capture that arrives afterwards does not show the backdrop again
+    private bool _captureWanted;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -53,15 +56,21 @@ public sealed class BlurredBackgroundController : ReactiveBehavior
     protected override void OnDisable()
     {
         base.OnDisable();
+        _captureWanted = false;
         ClearOverlay();
     }
 
     /// <summary>Asks for a blurred capture; the backdrop shows itself on the frame the capture has been copied.</summary>
-    public void Request() => GraphicsService?.GetBlurController().Request(OnCaptured, BlurCommand.Blur);
+    public void Request()
+    {
+        _captureWanted = true;
+        GraphicsService?.GetBlurController().Request(OnCaptured, BlurCommand.Blur);
+    }
 
     /// <summary>Stops covering the screens below and fades the backdrop out.</summary>
     public void Hide(float duration)
     {
+        _captureWanted = false;
         ClearOverlay();
         KillFade();
         if (_background is null)
@@ -94,7 +103,7 @@ public sealed class BlurredBackgroundController : ReactiveBehavior
 
     private void OnCaptured()
     {
-        if (!IsAlive)
+        if (!IsAlive || !_captureWanted)
         {
             return;
         }

@@ -71,7 +71,8 @@ public sealed class HexagonalFadeEffectController : CoroutineAnimationBase
     public IEnumerator ObscureCoro()
     {
         Obscure();
-        yield return BenthoraUtils.WaitWhile("Obscuring With hexagons", () => _needToObscure && !FullyObscured && IsAlive && SceneObject.ActiveInHierarchy);
+        yield return BenthoraUtils.WaitWhile("Obscuring With hexagons", () => _needToObscure && !FullyObscured && IsAlive && SceneObject.ActiveInHierarchy,
+            SkeletonAnimationUtils.CompletionTimeout);
     }
 
     public void Reveal()

@@ -26,8 +26,13 @@ public static class AtlasUtils
             SlotType.Melee => "infighting",
             SlotType.Range => "range",
             SlotType.Misc => "support",
-            _ => throw new ArgumentOutOfRangeException(nameof(slotType), slotType, null),
+            _ => "",
         };
+
+        if (kind.Length == 0)
+        {
+            return NoIcon("Module Slot Type", slotType);
+        }
 
         var colour = iconType switch
         {
@@ -150,8 +155,14 @@ public static class AtlasUtils
         ResourceIconType.bounty => "bounty_icon",
         ResourceIconType.rating => "ic_cup_rating",
         ResourceIconType.pet => "general_orgplastic",
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+        _ => NoIcon("Resource Icon Type", type),
     };
+
+    private static string NoIcon<T>(string what, T value)
+    {
+        LogUtils.LogError($"{what} |{value}| has no icon");
+        return "";
+    }
 
     public static string GetChemistryType(ChemistryDurationType type) =>
         type == ChemistryDurationType.Long_acting ? "ic_chem_duaration" : "ic_chem_flash";

@@ -66,10 +66,7 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
             yield return new WaitSeconds(random.Next(MinIdleSeconds, MaxIdleSeconds + 1));
             yield return idle.WaitForNextComplete();
             ResetAnimation();
-            if (SkeletonAnimationUtils.PlayLoopOrOnce(graphic, GetRandomAnimation(), loop: false) is { } interlude)
-            {
-                yield return interlude.WaitForComplete();
-            }
+            yield return SkeletonAnimationUtils.WaitForComplete(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, GetRandomAnimation(), loop: false), orEnd: false);
 
             ResetAnimation();
         }

@@ -44,6 +44,9 @@ public sealed class MainMenuView : TypedView
     public AlertView? CraftAlert;
     public AlertView? MapAlert;
 
+    /// <summary>The academy button's badge: the level-up alert until the medical lab has been opened.</summary>
+    public AlertView? AcademyAlert;
+
     /// <summary>The banners of the running game events.</summary>
     public EventTableView? EventTableView;
 
@@ -117,7 +120,11 @@ public sealed class MainMenuView : TypedView
         AlertOnUpdate();
         if (PlayerService is not null)
         {
-            Listen(PlayerService.Level, _ => CraftAlert?.Check(AlertType.CraftNewRecipeAlert));
+            Listen(PlayerService.Level, _ =>
+            {
+                CraftAlert?.Check(AlertType.CraftNewRecipeAlert);
+                AcademyAlert?.Check(AlertType.LevelUpAlert);
+            });
         }
 
         Listen(views.CurrentOpenViewType, _ => MapAlert?.Check(AlertType.MapTileRewardAvailableAlert));
@@ -188,6 +195,7 @@ public sealed class MainMenuView : TypedView
         ShopAlert?.CheckAny([AlertType.ShopNewIchtisAlert, AlertType.ShopNewModuleAlert]);
         CraftAlert?.Check(AlertType.CraftNewRecipeAlert);
         MapAlert?.Check(AlertType.MapTileRewardAvailableAlert);
+        AcademyAlert?.Check(AlertType.LevelUpAlert);
     }
 
     protected override void Update()

@@ -84,8 +84,8 @@ public sealed class CreditsWindowView : TypedViewWithCloseButton
     {
         base.Update();
 
-        // any drag stops the automatic scroll for good, also one made before it started
-        if (Scroll is { IsDragging: true } && !_stopped)
+        // a drag stops the running automatic scroll for good; one in the first second lets it still start
+        if (Scroll is { IsDragging: true } && _scroll is not null && !_stopped)
         {
             _stopped = true;
             _scroll?.Kill();

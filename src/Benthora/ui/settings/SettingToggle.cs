@@ -9,7 +9,7 @@ public sealed class SettingToggle : ReactiveBehavior
     public SceneObject? On;
     public SceneObject? Off;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         if (Toggle is not null)
         {

@@ -18,6 +18,10 @@ public class DetailPopupTextView : DetailPopupBaseView
     {
         Fill(new Void());
         FadeGroup?.SetVisibleAndInteractable(false);
+    }
+
+    protected override void OnEnable()
+    {
         longclicks = parentView?.GetComponentsInChildren<LongClickComponentWithText>(includeInactive: true) ?? [];
         foreach (var control in longclicks)
         {

@@ -38,10 +38,30 @@ public abstract class TypedView : BaseView
         }
     }
 
+    /// <summary>
+    /// Stores the data. A window set up again first drops the bindings of its previous set-up; those it holds while
+    /// enabled are made again at once.
+    /// </summary>
     public override void Setup(ViewData? viewData)
     {
+        Collector.DisconnectAll();
         _isLoaded = !SpecialLoading;
         base.Setup(viewData);
+        if (IsActiveAndEnabled)
+        {
+            OnBindEnabled();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        OnBindEnabled();
+    }
+
+    /// <summary>Makes the bindings the view holds while enabled, whether it is a window or part of another view.</summary>
+    protected virtual void OnBindEnabled()
+    {
     }
 
     /// <summary>Closes the view with its out animation.</summary>

@@ -147,7 +147,7 @@ public partial class ViewService
         RewardType.chemistry => GetSprite(Prototype(ResourceService?.ChemistryPrototype, reward.id)),
         RewardType.item => GetSprite(Prototype(ResourceService?.LootPrototype, reward.id)),
         RewardType.perk => GetSprite(Prototype(ResourceService?.PerkPrototype, reward.id)),
-        RewardType.avatar => GetAvatarSpriteOrDefault(null),
+        RewardType.avatar => GetAvatarSpriteOrDefault(ResourceService?.AvatarsPrototype.FirstOrDefault(a => a.Id == reward.id)?.key),
         _ => null,
     };
 

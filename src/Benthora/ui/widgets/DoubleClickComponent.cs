@@ -18,7 +18,7 @@ public class DoubleClickComponent : ReactiveBehavior
         set => _maxInterval = value;
     }
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         if (DoubleClickBtn is null)
         {

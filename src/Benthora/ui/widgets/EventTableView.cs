@@ -4,7 +4,7 @@ using R3;
 
 namespace Benthora.UI;
 
-/// <summary>The banners of the running game events on a screen: set up once when started, then refreshed every second.</summary>
+/// <summary>The banners of the running game events on a screen: set up once when started, then refreshed every second while shown.</summary>
 public class EventTableView : InnerView<Void>
 {
     /// <summary>Seconds between two refreshes of the banners.</summary>
@@ -20,9 +20,11 @@ public class EventTableView : InnerView<Void>
             banner.Init();
         }
 
-        UpdateBanners();
+    }
 
-        // the refresh stops for good when the view is first disabled
+    protected override void OnEnable()
+    {
+        UpdateBanners();
         Collector.add = Observable.Interval(TimeSpan.FromSeconds(RefreshSeconds)).Subscribe(_ => UpdateBanners());
     }
 

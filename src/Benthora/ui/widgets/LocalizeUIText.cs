@@ -23,7 +23,7 @@ public class LocalizeUIText : ReactiveBehavior
     public Mode mode = Mode.Text;
     public Label? graphic;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         // localises again on every language switch, and when the resource service reports itself (re)initialised
         if (Locator.Service<ResourceService>() is { } resources)

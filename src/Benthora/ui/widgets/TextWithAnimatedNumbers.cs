@@ -125,7 +125,7 @@ public class TextWithAnimatedNumbers : CoroutineAnimationBase
 
     private void ShowText(bool counting)
     {
-        var shown = (int)Math.Clamp(Math.Truncate(_currentNumber), int.MinValue, int.MaxValue);
+        var shown = (long)Math.Clamp(Math.Truncate(_currentNumber), long.MinValue, long.MaxValue);
         var s = shown.ToShortNumber();
         if (displayedValue is not null)
         {

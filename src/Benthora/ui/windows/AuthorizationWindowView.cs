@@ -1,4 +1,6 @@
 using System.Collections;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
 using Benthora.Logging;
 using Benthora.Net;
 using Benthora.Net.Messages;
@@ -7,34 +9,63 @@ namespace Benthora.UI;
 
 /// <summary>
 /// The e-mail binding window: sends the typed e-mail and password, marks the fields the server refused and,
-/// once bound, logs in again to show the granted rewards. Its controls come with the window's template.
+/// once bound, logs in again to show the granted rewards. Its fields, toggle, OK and close buttons come with the template.
 /// </summary>
-public sealed class AuthorizationWindowView : TypedView
+public sealed class AuthorizationWindowView : TypedViewWithCloseButton
 {
     public const string LinkedElsewhereText = "This device is linked to another email. Contact the developers for help.";
 
     private string _email = "";
     private string _password = "";
+    private bool _okInteractable = true;
+
+    public Button? OkButton;
+    public InputField? EmailInputField;
+
+    /// <summary>The label shown over a filled e-mail field that is not marked.</summary>
+    public Label? EmailLabel;
+
+    /// <summary>The e-mail error mark.</summary>
+    public SceneObject? EmailErrorMark;
+
+    public InputField? PasswordInputField;
+    public Label? PasswordLabel;
+    public SceneObject? PasswordErrorMark;
+
+    /// <summary>The control of <see cref="ShowPasswordToggle"/>.</summary>
+    public Toggle? PasswordToggle;
 
     public override ViewType Type => ViewType.AuthorizationWindowView;
 
+    /// <summary>The e-mail field's text; setting it (typing) clears its mark.</summary>
     public string Email
     {
         get => _email;
         set
         {
             _email = value ?? "";
-            EmailError = false;
+            if (EmailInputField is not null && EmailInputField.Text != _email)
+            {
+                EmailInputField.SetTextWithoutNotify(_email);
+            }
+
+            MarkEmail(false);
         }
     }
 
+    /// <summary>The password field's text; setting it (typing) clears its mark.</summary>
     public string Password
     {
         get => _password;
         set
         {
             _password = value ?? "";
-            PasswordError = false;
+            if (PasswordInputField is not null && PasswordInputField.Text != _password)
+            {
+                PasswordInputField.SetTextWithoutNotify(_password);
+            }
+
+            MarkPassword(false);
         }
     }
 
@@ -52,13 +83,41 @@ public sealed class AuthorizationWindowView : TypedView
 
     public bool PasswordMasked => ShowPasswordToggle.value;
 
-    public bool OkInteractable { get; private set; } = true;
+    public bool OkInteractable
+    {
+        get => _okInteractable;
+        private set
+        {
+            _okInteractable = value;
+            if (EngineObject.Alive(OkButton))
+            {
+                OkButton.Interactable = value;
+            }
+        }
+    }
 
     public override void Setup(ViewData? viewData)
     {
         base.Setup(viewData);
-        EmailError = false;
-        PasswordError = false;
+        BindCloseClick();
+        MarkEmail(false);
+        MarkPassword(false);
+        Subscribe(EmailInputField, text => Email = text);
+        Subscribe(PasswordInputField, text => Password = text);
+        if (PasswordToggle is not null)
+        {
+            PasswordToggle.SetIsOnWithoutNotify(ShowPasswordToggle.value);
+            Collector.add = ReactiveUtils.Listen(PasswordToggle.OnValueChanged, on => ShowPasswordToggle.value = on);
+        }
+
+        Listen(ShowPasswordToggle, on =>
+        {
+            SoundService?.Play(Sound.SoundName.click);
+            ApplyMask(on);
+        });
+        ApplyMask(ShowPasswordToggle.value);
+        BindClick(OkButton, OnOk);
+        OkInteractable = true;
     }
 
     /// <summary>The OK button: runs the binding; the button is usable again when it ends in any way.</summary>
@@ -78,6 +137,38 @@ public sealed class AuthorizationWindowView : TypedView
         }
 
         host.Run(Bind(), onExit: () => OkInteractable = true);
+    }
+
+    private void ApplyMask(bool masked)
+    {
+        if (PasswordToggle is not null && PasswordToggle.IsOn != masked)
+        {
+            PasswordToggle.SetIsOnWithoutNotify(masked);
+        }
+
+        if (PasswordInputField is not null)
+        {
+            PasswordInputField.ContentType = masked ? InputContentType.Password : InputContentType.Standard;
+        }
+    }
+
+    // a marked field shows its error mark and hides its label; an unmarked one shows the label over a filled field
+    private void MarkEmail(bool marked)
+    {
+        EmailError = marked;
+        ShowMark(EmailErrorMark, EmailLabel, marked, EmailLabelShown);
+    }
+
+    private void MarkPassword(bool marked)
+    {
+        PasswordError = marked;
+        ShowMark(PasswordErrorMark, PasswordLabel, marked, PasswordLabelShown);
+    }
+
+    private static void ShowMark(SceneObject? mark, Label? label, bool marked, bool labelShown)
+    {
+        mark?.SetActive(marked);
+        label?.SceneObject.SetActive(labelShown);
     }
 
     private IEnumerator Bind()
@@ -101,18 +192,18 @@ public sealed class AuthorizationWindowView : TypedView
                 Close();
                 break;
             case ResultCode.VALIDATION:
-                EmailError = true;
-                PasswordError = true;
+                MarkEmail(true);
+                MarkPassword(true);
                 break;
             case ResultCode.WRONG_PASSWORD:
-                PasswordError = true;
+                MarkPassword(true);
                 break;
             case ResultCode.EMAIL_HAS_INSTALLED:
                 ViewService?.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData(LinkedElsewhereText)));
                 Close();
                 break;
             case ResultCode.AUTH_DATA_HAS_INSTALLED or ResultCode.THIS_EMAIL_WAS_INSTALLED:
-                EmailError = true;
+                MarkEmail(true);
                 break;
             default:
                 LogUtils.LogError("Unprocessed authentication response: " + result.code);

@@ -133,14 +133,14 @@ public class RewardTests
     }
 
     [Fact]
-    public void Module_icon_names_refuse_the_chemistry_slot_and_log_an_unknown_variant()
+    public void Module_icon_names_log_the_chemistry_slot_and_an_unknown_variant_and_name_no_sprite()
     {
         using var log = new LogCapture();
 
         Assert.Equal("", ModuleType.Melee.GetIconName((AtlasUtils.ModuleIconType)9));
         Assert.Contains("Module Icon Type |9| not implemented", Assert.Single(log.Errors).Message);
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() => AtlasUtils.GetIconName(SlotType.Chemistry, AtlasUtils.ModuleIconType.normal));
-        Assert.Equal("slotType", error.ParamName);
+        Assert.Equal("", AtlasUtils.GetIconName(SlotType.Chemistry, AtlasUtils.ModuleIconType.normal));
+        Assert.Contains("Module Slot Type |Chemistry| has no icon", log.Errors.Last().Message);
     }
 
     private static ItemState OwnedItem(int id)

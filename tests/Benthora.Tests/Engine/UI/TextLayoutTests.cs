@@ -44,6 +44,51 @@ public class TextLayoutTests
         Assert.Equal(new Vector2(x, y), layout.GetLineOrigin(0, new Rect(10, 20, 150, 100), horizontal, vertical));
     }
 
+    // a server hint of 10,000 characters and a name without spaces, in a 400 x 100 label at 20 px (10 px a character, 24 px a line)
+    [Theory]
+    [InlineData(TextOverflow.Truncate, false, 4, 20)]
+    [InlineData(TextOverflow.Truncate, true, 4, 20)]
+    [InlineData(TextOverflow.Shrink, true, 6, 12)] // shrinks to the 12 px minimum (14.4 px lines), then truncates
+    [InlineData(TextOverflow.Overflow, false, -1, 20)]
+    public void Long_text_stays_inside_the_label_unless_it_may_overflow(TextOverflow overflow, bool spaceless, int lines, int pixelSize)
+    {
+        using var ui = new UiTestApp();
+        var panel = UiTestApp.Box(ui.AddCanvas("Canvas"), "Panel", 100, 100, 400, 100);
+        var label = UiTestApp.Box(panel.Transform, "Hint", 0, 0, 400, 100).AddComponent<Label>();
+        (label.FontSize, label.Overflow) = (20, overflow);
+        label.Text = spaceless ? new string('W', 10_000) : string.Concat(Enumerable.Repeat("deep water ", 910));
+
+        var layout = label.GetLayout(FixedWidthTextMeasurer.Instance, 1f);
+
+        Assert.Equal(pixelSize, layout.PixelSize);
+        Assert.True(layout.Width <= 400f);
+        if (lines < 0)
+        {
+            Assert.True(layout.Height > 100f); // every line, as the text asks
+            Assert.Equal(label.PreferredHeight, layout.Height);
+        }
+        else
+        {
+            Assert.Equal(lines, layout.Lines.Count);
+            Assert.True(layout.Height <= 100f);
+            Assert.True(label.PreferredHeight > 100f); // the preferred size still measures all of it
+        }
+    }
+
+    [Fact]
+    public void A_shrinking_label_keeps_all_of_a_text_that_fits_at_a_smaller_size()
+    {
+        using var ui = new UiTestApp();
+        var label = UiTestApp.Box(ui.AddCanvas("Canvas"), "Name", 0, 0, 100, 24).AddComponent<Label>();
+        (label.FontSize, label.Overflow, label.Text) = (20, TextOverflow.Shrink, "Captain Nemo");
+
+        var layout = label.GetLayout(FixedWidthTextMeasurer.Instance, 1f);
+
+        Assert.True(layout.PixelSize < 20);
+        Assert.Equal("Captain Nemo".Length, layout.Lines.Sum(l => l.Length) + layout.Lines.Count - 1);
+        Assert.True(layout.Height <= 24f);
+    }
+
     [Fact]
     public void A_label_lays_out_at_its_canvas_scale_and_again_after_a_change()
     {

@@ -86,8 +86,9 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     }
 
     [Fact]
-    public void The_level_up_window_lists_the_level_s_unlocks_in_order_with_their_pictures_and_takes_ok_only_once_it_has_appeared()
+    public void The_level_up_window_lists_the_level_s_unlocks_in_order_with_their_names_and_pictures_and_takes_ok_only_once_it_has_appeared()
     {
+        using var _ = new LocalizationScope(("ichtis.scout.name", "Scout"), ("chemistry.gel.name", "Repair gel"));
         UseBundleAtlases();
         Player.Level.value = 4;
         Player.Strength.Original.value = 3;
@@ -97,11 +98,11 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         resources.ChemistryPrototype = new()
         {
             [11] = new() { Id = 11, Key = "tonic", Tier = 3, type = ChemistryDurationType.Long_acting },
-            [12] = new() { Id = 12, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant },
+            [12] = new() { Id = 12, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant, lexicon = new LexiconData { name = "chemistry.gel.name" } },
             [13] = new() { Id = 13, Key = "old_gel", Tier = 1 },
         };
         var shop = _runtime.Get<ShopService>();
-        shop.Ichtises = [new(new IchtisPrototypeJson { Key = "scout", MinDemandsPlayerLevel = 4 }), new(new IchtisPrototypeJson { Key = "old", MinDemandsPlayerLevel = 2 })];
+        shop.Ichtises = [new(new IchtisPrototypeJson { Key = "scout", MinDemandsPlayerLevel = 4, lexicon = new LexiconData { name = "ichtis.scout.name" } }), new(new IchtisPrototypeJson { Key = "old", MinDemandsPlayerLevel = 2 })];
         shop.ModulesToBuy =
         [
             new(new ModulePrototypeJson { Key = "harpoon", MinDemandsPlayerLevel = 4, ModuleType = ModuleType.Ranged }),
@@ -115,7 +116,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(0.5);
 
         var cells = window.Cells.Select(c => c.GetInfoButton()!.GetComponentInParent<LevelUpItemViewCell>()!).ToList();
-        Assert.Equal(["scout", "claw", "harpoon", "repair_gel", "tonic"], cells.Select(c => c.NameText!.Text));
+        Assert.Equal(["Scout", "claw", "harpoon", "Repair gel", "tonic"], cells.Select(c => c.NameText!.Text)); // a key without a name shows the key
         Assert.Equal([ThingType.Ichtis, ThingType.Module, ThingType.Module, ThingType.Chemistry, ThingType.Chemistry], window.Cells.Select(c => c.Kind));
 
         // the pictures come from the bundle's atlases; a key the atlas lacks shows the missing-content picture
@@ -189,12 +190,13 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     }
 
     [Fact]
-    public void The_credits_start_scrolling_after_a_second_and_a_drag_stops_them_for_good()
+    public void The_credits_start_scrolling_after_a_second_also_after_an_early_drag_and_a_later_drag_stops_them_for_good()
     {
         _runtime.Get<ResourceService>().CreditsData.Load("Data/credits");
         Views.Show(ViewType.CreditsWindowView);
         var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
-        _runtime.Run(0.5);
+        _runtime.Run(0.3);
+        Drag(credits);
         Assert.Null(credits.ScrollTween);
 
         _runtime.Run(1);
@@ -204,7 +206,13 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(1);
         Assert.True(content.AnchoredPosition.Y > moved);
 
-        var centre = content.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas.GetScreenRect((Benthora.Engine.UI.RectTransform)credits.Scroll.Transform).Center;
+        Drag(credits);
+        Assert.Null(credits.ScrollTween);
+    }
+
+    private void Drag(CreditsWindowView credits)
+    {
+        var centre = credits.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas.GetScreenRect((Benthora.Engine.UI.RectTransform)credits.Scroll!.Transform).Center;
         var backend = _runtime.Engine.Backend;
         backend.Press(centre);
         _runtime.Run(0.05);
@@ -214,8 +222,6 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(0.05);
         backend.Release();
         _runtime.Run(0.1);
-
-        Assert.Null(credits.ScrollTween);
     }
 
     [Fact]

@@ -60,6 +60,10 @@ public sealed class AlertViewTests : IDisposable
             {
                 _alerts.AlertLists[types[i]] = new FixedAlert(sources[i]);
             }
+            else
+            {
+                _alerts.AlertLists.Remove(types[i]);
+            }
         }
 
         Assert.Equal(shown, _badge.CheckAny(types));
@@ -99,13 +103,28 @@ public sealed class AlertViewTests : IDisposable
         Assert.False(_badge.Content!.ActiveSelf);
 
         _badge.Content.SetActive(true);
+        _alerts.AlertLists.Remove(AlertType.CraftNewRecipeAlert);
         Assert.Equal(AlertStateType.None, _badge.Check(AlertType.CraftNewRecipeAlert));
         Assert.False(_badge.Content.ActiveSelf);
         Assert.Contains(log.Errors, e => e.Message.Contains("Couldn't find CraftNewRecipeAlert in Alert Service", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void The_settings_badge_shows_update_until_the_settings_window_has_opened_once()
+    public void Every_alert_type_has_a_source_in_the_table_s_order_and_the_unbuilt_ones_show_no_badge()
+    {
+        Locator.AllInitialized.value = true;
+        _runtime.Engine.Step(2);
+        using var log = new LogCapture();
+
+        Assert.Equal(Enum.GetValues<AlertType>().Order(), _alerts.AlertLists.Keys.Order());
+        Assert.Equal([AlertType.AdCanWatchAlert, AlertType.BestiaryParamAlert, AlertType.DailyRewardClaimAlert], _alerts.AlertLists.Keys.Take(3));
+        Assert.Equal(AlertType.BestiaryAlert, _alerts.AlertLists.Keys.Last());
+        Assert.All(_alerts.AlertLists.Where(a => a.Value is NoBadgeAlert), a => Assert.Equal(AlertStateType.None, _badge.Check(a.Key)));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_settings_badge_shows_update_until_the_settings_window_has_opened_once_and_while_a_newer_build_is_out()
     {
         // sources are injected only once every service has started
         _runtime.Engine.Step(2);
@@ -120,6 +139,10 @@ public sealed class AlertViewTests : IDisposable
         Assert.Equal(AlertStateType.None, _badge.Check(AlertType.LoginAlert));
         Assert.False(_badge.Content!.ActiveSelf);
         Assert.Equal("LoginAlert [None]", ((AlertBaseNoParameter)_alerts.AlertLists[AlertType.LoginAlert]).InspectInList());
+
+        // a newer build reported by the version check lights it again
+        _runtime.Get<GameModeService>().GameNeedToUpdate.value = true;
+        Assert.Equal(AlertStateType.Update, _badge.Check(AlertType.LoginAlert));
     }
 
     private static Sprite Badge(string name) => new(name, Sheet, 0, 0, 8, 8);

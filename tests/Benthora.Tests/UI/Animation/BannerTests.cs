@@ -73,6 +73,18 @@ public sealed class BannerTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void A_banner_hidden_during_its_wait_for_a_light_stays_on_its_exit()
+    {
+        _banner.random = new Random(1234);
+        _banner.StartRoutine(_banner.Show());
+        _runtime.Run(3, Frame);
+        _banner.StartRoutine(_banner.Hide());
+        _runtime.Run(40, Frame);
+        Assert.DoesNotContain(_started, s => s.Name == BannerAnimation.BannerLight);
+        Assert.Equal(BannerAnimation.Finish, _graphic.AnimationState!.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
     public void A_banner_view_shown_then_hidden_leaves_its_content_inactive()
     {
         var view = new SceneObject("Banner view", new SceneObject("Canvas").Transform, ui: true).AddComponent<ProbeBanner>();

@@ -83,12 +83,7 @@ public sealed class SkeletonUtilsTests : IDisposable
     [Fact]
     public void A_hide_asked_for_during_the_appear_waits_for_the_idle_then_disappears()
     {
-        var obj = new SceneObject("Tanker", new SceneObject("Canvas").Transform, ui: true);
-        var graphic = new SceneObject("Rig", obj.Transform, ui: true).AddComponent<SkeletonGraphic>();
-        graphic.SkeletonData = TestRigs.Load();
-        var character = obj.AddComponent<CharacterSkeletonBehaviour>();
-        character.Graphic = graphic;
-        (character.AppearAnimation, character.IdleAnimation, character.DisapearAnimation) = ("swing", "grow", "blink");
+        var (obj, graphic, character) = Tanker();
         character.Group = obj.AddComponent<CanvasGroup>();
         character.Group.Alpha = 0f;
         var host = new SceneObject("Host").AddComponent<RoutineHost>();
@@ -102,6 +97,22 @@ public sealed class SkeletonUtilsTests : IDisposable
         _runtime.Run(1.1);
         Assert.False(hide.IsRunning);
         Assert.Equal((0f, false, null), (character.Group.Alpha, graphic.SceneObject.ActiveSelf, graphic.AnimationState.GetCurrent(0)));
+    }
+
+    [Fact]
+    public void A_frozen_character_rig_ends_its_appear_and_hide_after_five_seconds_each()
+    {
+        var (obj, graphic, character) = Tanker();
+        graphic.TimeScale = 0f;
+        var host = new SceneObject("Host").AddComponent<RoutineHost>();
+        var appear = host.StartRoutine(character.Appear());
+        var hide = host.StartRoutine(character.Hide());
+
+        _runtime.Run(5.2);
+        Assert.False(appear.IsRunning);
+        Assert.True(hide.IsRunning);
+        _runtime.Run(5.1);
+        Assert.False(hide.IsRunning);
     }
 
     [Fact]
@@ -165,5 +176,16 @@ public sealed class SkeletonUtilsTests : IDisposable
         graphic.SkeletonData = TestRigs.Load();
         graphic.Initialize();
         return graphic;
+    }
+
+    private static (SceneObject Obj, SkeletonGraphic Graphic, CharacterSkeletonBehaviour Character) Tanker()
+    {
+        var obj = new SceneObject("Tanker", new SceneObject("Canvas").Transform, ui: true);
+        var graphic = new SceneObject("Rig", obj.Transform, ui: true).AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = TestRigs.Load();
+        var character = obj.AddComponent<CharacterSkeletonBehaviour>();
+        character.Graphic = graphic;
+        (character.AppearAnimation, character.IdleAnimation, character.DisapearAnimation) = ("swing", "grow", "blink");
+        return (obj, graphic, character);
     }
 }

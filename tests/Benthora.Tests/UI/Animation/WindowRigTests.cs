@@ -37,4 +37,26 @@ public sealed class WindowRigTests : IClassFixture<AuthoredRigsFixture>, IDispos
         Assert.False(hide.IsRunning);
         Assert.True(graphic.Enabled);
     }
+
+    [Fact]
+    public void A_frozen_window_rig_ends_its_show_and_hide_after_five_seconds_with_a_log()
+    {
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        var obj = new SceneObject("Window", new SceneObject("Canvas").Transform, ui: true);
+        var graphic = obj.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = SkeletonJson.Load(_content.Bundle, "Animations/WindowAnimation.rig.json");
+        var window = obj.AddComponent<SkeletonWindowAnimation>();
+        graphic.TimeScale = 0f;
+
+        foreach (var routine in new[] { window.Show(), window.Hide() })
+        {
+            var running = window.StartRoutine(routine);
+            _runtime.Run(4.9);
+            Assert.True(running.IsRunning);
+            _runtime.Run(0.2);
+            Assert.False(running.IsRunning);
+        }
+
+        Assert.Equal(2, log.Errors.Count(e => e.Message.Contains("on timeout 5 s", StringComparison.Ordinal)));
+    }
 }

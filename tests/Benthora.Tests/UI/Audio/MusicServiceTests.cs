@@ -43,6 +43,23 @@ public sealed class MusicServiceTests : IDisposable
     }
 
     [Fact]
+    public void Wrongly_typed_song_values_are_logged_and_read_as_defaults_and_the_music_plays()
+    {
+        _audio.Dispose();
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        _audio = new AudioFixture(editResources: dir => File.WriteAllText(Path.Combine(dir, EnumeratedMusicAsset.ResourceName + ".json"), """
+            {"lists": {"MainMenuTheme": [{"clip": "menu", "volume": "loud", "canLoop": 1, "Author": 7, "startPosition": false}]}}
+            """));
+
+        Music.Set(MusicMood.MainMenuTheme);
+        _audio.Run(1.5);
+
+        Assert.Equal("menu", Music.MainSource?.Clip?.Name);
+        Assert.Equal(1f, Music.MainSource!.Volume, 3);
+        Assert.Contains(log.Errors, e => e.Message.Contains("Song field volume", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Setting_the_same_mood_again_changes_nothing_and_a_mood_without_songs_keeps_the_music()
     {
         Music.randomStartPosition = true;

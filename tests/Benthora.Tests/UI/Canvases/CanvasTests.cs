@@ -39,6 +39,21 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void The_request_indicator_sits_once_on_the_most_top_canvas_and_shows_the_requests_in_flight()
+    {
+        UiCanvases.EnsureCreated();
+        UiCanvases.EnsureCreated();
+        var icon = Assert.Single(_runtime.Engine.App.FindObjectsOfType<Benthora.Net.ServerWorkIcon>(includeInactive: true));
+        Assert.IsType<LoadingCanvas>(icon.Transform.Parent!.SceneObject.GetComponent<UICanvas>());
+        Assert.Equal(0f, icon.CanvasGroup!.Alpha);
+
+        Benthora.Net.ServerService.SendWebRequestCount.value = 2;
+        Assert.Equal(0.66f, icon.CanvasGroup.Alpha, 3);
+        Benthora.Net.ServerService.SendWebRequestCount.value = 0;
+        Assert.Equal(0f, icon.CanvasGroup.Alpha);
+    }
+
+    [Fact]
     public void Overlapping_switch_offs_turn_input_on_after_the_first_ones_time()
     {
         UiCanvases.EnsureCreated();

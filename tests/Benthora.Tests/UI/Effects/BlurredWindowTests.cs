@@ -58,6 +58,18 @@ public sealed class BlurredWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_backdrop_hidden_before_its_capture_arrives_stays_hidden_and_covers_nothing()
+    {
+        var backdrop = Backdrop(Color.White);
+        _screen.Step();
+        backdrop.Hide(0.1f);
+        _screen.Step(4);
+
+        Assert.Equal(0f, backdrop._background!.Alpha);
+        Assert.Null(Views.ScreensOverlayedWithBlurredBackground.value);
+    }
+
+    [Fact]
     public void A_tinted_backdrop_warns_and_fades_in_before_it_covers_the_screens()
     {
         using var log = new LogCapture();

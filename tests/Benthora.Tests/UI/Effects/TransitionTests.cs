@@ -124,6 +124,21 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.False(fade.imageWithHexagons.Material.IsKeywordEnabled(HexagonalFadeEffectController.restoreModeKeyword));
     }
 
+    [Fact]
+    public void Obscuring_hexagons_that_never_cover_end_the_wait_after_five_seconds_with_a_log()
+    {
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        var fade = Hexagons(startObscured: false, animateOnAwake: false);
+        fade.obscureSpeed = 0f;
+        var wait = fade.StartRoutine(fade.ObscureCoro());
+        _runtime.Run(4.9);
+        Assert.True(wait.IsRunning);
+        _runtime.Run(0.2);
+
+        Assert.False(wait.IsRunning);
+        Assert.Contains(log.Errors, e => e.Message.Contains("Obscuring With hexagons", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, true, 1f, true)]
     [InlineData(true, false, 1f, false)]

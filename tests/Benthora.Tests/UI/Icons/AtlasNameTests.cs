@@ -79,10 +79,8 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
         Assert.Equal(name, ButtonIcons.GetSpriteName(rarity));
 
     [Fact]
-    public void Rules_outside_their_values_throw_or_log_and_give_the_empty_text()
+    public void Sprite_rules_outside_their_values_log_and_give_the_empty_text_and_an_unsupported_language_throws()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => AtlasUtils.GetIconName(SlotType.Chemistry, AtlasUtils.ModuleIconType.normal));
-        Assert.Throws<ArgumentOutOfRangeException>(() => AtlasUtils.GetResource((ResourceIconType)9));
         var language = Assert.Throws<ArgumentOutOfRangeException>(() => AtlasUtils.GetIconForLanguage(SystemLanguage.Italian));
         Assert.Equal("lang", language.ParamName);
         Assert.StartsWith("Language isn't supported.", language.Message, StringComparison.Ordinal);
@@ -91,6 +89,10 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
         Assert.Equal("", AtlasUtils.GetDnaEffectIcon(EffectInfluenceTypeEnum.bountyInfinity, debuff: false));
         Assert.Equal("", AtlasUtils.GetIconName(SlotType.Melee, (AtlasUtils.ModuleIconType)8));
         Assert.Contains(log.Errors, e => e.Message.Contains("Module Icon Type |8| not implemented", StringComparison.Ordinal));
+
+        // an unknown resource has no icon: logged, and no sprite instead of a throw
+        Assert.Equal("", AtlasUtils.GetResource((ResourceIconType)9));
+        Assert.Contains(log.Errors, e => e.Message.Contains("Resource Icon Type |9| has no icon", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -182,6 +182,15 @@ public sealed class ToolTipTests : IDisposable
 
         press.OnPointerUp(new PointerEventData());
         Assert.Equal((0f, false), (popup.FadeGroup.Alpha, popup.FadeGroup.Interactable));
+
+        // hidden with its window and shown again, the pop-up still answers a long press
+        window.SceneObject.SetActive(false);
+        _runtime.Engine.Step();
+        window.SceneObject.SetActive(true);
+        _runtime.Engine.Step();
+        press.OnPointerDown(new PointerEventData());
+        _runtime.Run(0.6);
+        Assert.Equal(1f, popup.FadeGroup.Alpha);
     }
 
     private sealed record Thing(string Name, string Desc, List<(string Name, string Value)> Stats) : IToolTip

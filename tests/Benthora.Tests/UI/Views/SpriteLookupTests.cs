@@ -175,6 +175,10 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         resources.LootPrototype[135] = new LootPrototypeJson { Id = 135, Key = "pearl" };
         Assert.Equal("pearl", _views.GetSprite(new RewardBase(RewardType.item, 1) { id = 135 })?.Name);
         Assert.Equal("missing_content", _views.GetSprite(new RewardBase(RewardType.item, 1) { id = 999 })?.Name);
+
+        resources.AvatarsPrototype = [new AvatarJsonPrototype { Id = 3, key = "avatar_male" }];
+        Assert.Equal("avatar_male", _views.GetSprite(new RewardBase(RewardType.avatar, 1) { id = 3 })?.Name);
+        Assert.Equal("avatar_female", _views.GetSprite(new RewardBase(RewardType.avatar, 1) { id = 4 })?.Name);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class BannerTableTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void The_table_sets_its_banners_up_once_refreshes_them_every_second_and_stops_for_good_when_first_disabled()
+    public void The_table_sets_its_banners_up_once_and_refreshes_them_every_second_while_shown_also_after_a_hide()
     {
         var table = Table(out var banners);
         _runtime.Engine.Step();
@@ -29,9 +29,10 @@ public sealed class BannerTableTests : IDisposable
 
         table.SceneObject.SetActive(false);
         _runtime.Run(2);
+        Assert.All(banners, b => Assert.Equal(4, b.Updates));
         table.SceneObject.SetActive(true);
-        _runtime.Run(3);
-        Assert.All(banners, b => Assert.Equal((1, 4), (b.Inits, b.Updates)));
+        _runtime.Run(3.05);
+        Assert.All(banners, b => Assert.Equal((1, 8), (b.Inits, b.Updates))); // refreshed on showing, then every second
     }
 
     [Fact]

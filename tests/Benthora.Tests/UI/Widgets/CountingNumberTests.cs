@@ -92,8 +92,8 @@ public sealed class CountingNumberTests : IDisposable
 
         money.value = 3_000_000_000;
         _ui.App.Step(30);
-        Assert.Equal(int.MaxValue.ToShortNumber(), later.Text);
-        Assert.Equal(int.MaxValue, shown.value);
+        Assert.Equal(3_000_000_000L.ToShortNumber(), later.Text);
+        Assert.Equal(3_000_000_000, shown.value);
     }
 
     [Fact]

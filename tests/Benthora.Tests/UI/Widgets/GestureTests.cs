@@ -55,9 +55,7 @@ public sealed class GestureTests : IDisposable
     public void Double_clicks_count_from_the_last_click_that_was_not_one()
     {
         _ui.Backend.AutoAdvanceSeconds = 0.05;
-        var button = UiTestApp.ButtonBox(_canvas, "Button", 0, 0, 200, 100, () => { });
-        var dbl = button.SceneObject.AddComponent<DoubleClickComponent>();
-        dbl.DoubleClickBtn = button;
+        var (button, dbl) = DoubleClickButton();
         var doubles = 0;
         dbl.DoubleClickStream.Listen(() => doubles++);
         _ui.App.Step(20); // a pause of a second
@@ -68,6 +66,36 @@ public sealed class GestureTests : IDisposable
         _ui.App.Step(3);
         button.OnClick.Invoke(); // 0.45 s
         Assert.Equal(2, doubles);
+    }
+
+    [Fact]
+    public void A_double_click_still_counts_after_the_button_was_hidden_and_shown_again()
+    {
+        var (button, dbl) = DoubleClickButton();
+        var doubles = 0;
+        dbl.DoubleClickStream.Listen(() => doubles++);
+        _ui.App.Step(40);
+
+        button.SceneObject.SetActive(false);
+        _ui.App.Step();
+        button.SceneObject.SetActive(true);
+        _ui.App.Step(40);
+        _ui.Click(OnButton);
+        _ui.App.Step(3);
+        _ui.Click(OnButton);
+
+        Assert.Equal(1, doubles);
+    }
+
+    // the button is wired before it is first enabled, as a template is
+    private (Button Button, DoubleClickComponent Double) DoubleClickButton()
+    {
+        var button = UiTestApp.ButtonBox(_canvas, "Button", 0, 0, 200, 100, () => { });
+        button.SceneObject.SetActive(false);
+        var dbl = button.SceneObject.AddComponent<DoubleClickComponent>();
+        dbl.DoubleClickBtn = button;
+        button.SceneObject.SetActive(true);
+        return (button, dbl);
     }
 
     [Theory]

@@ -128,6 +128,25 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void An_input_window_set_up_a_second_time_runs_only_the_new_action_once_and_keeps_its_binding_count()
+    {
+        var done = new List<string>();
+        Views.Show(ViewType.InputWindowView, new ViewData(new InputData { Header = "Old", OnCompleteAction = t => done.Add("old " + t) }));
+        var input = Assert.IsType<InputWindowView>(Views.GetView(ViewType.InputWindowView));
+        _runtime.Run(0.4);
+        var bindings = input.Collector.Count;
+
+        Views.Show(ViewType.InputWindowView, new ViewData(new InputData { Header = "New", OnCompleteAction = t => done.Add("new " + t) }));
+        Assert.Same(input, Views.GetView(ViewType.InputWindowView));
+        Assert.Equal(bindings, input.Collector.Count);
+        Click(input.InputBox!.Transform);
+        _runtime.Engine.Backend.Type("abc");
+        Click(input.OkButton!.Transform);
+
+        Assert.Equal(["new abc"], done);
+    }
+
+    [Fact]
     public void A_dialog_set_up_with_the_wrong_record_logs_the_error_and_stays_open_with_its_template_texts()
     {
         using var log = new LogCapture();
