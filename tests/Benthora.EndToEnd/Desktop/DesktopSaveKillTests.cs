@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 namespace Benthora.EndToEnd.Desktop;
 
 /// <summary>A desktop run killed in the middle of a save loses no saved field.</summary>
+[Collection(Name)]
 public sealed class DesktopSaveKillTests : IDisposable
 {
     // One service's file is made large, so that writing it takes long enough to be caught. The test does not guess a
@@ -12,6 +13,9 @@ public sealed class DesktopSaveKillTests : IDisposable
     // then one runs to its end and every file must read back with the fields written before the first run.
     private const int Events = 300_000;
     private const int KilledRuns = 3;
+
+    // its runs read and write megabytes at full speed: alone, so that the timing of other tests is not disturbed
+    public const string Name = "Desktop runs killed while saving";
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("benthora-desktop-kill-").FullName;
 
@@ -91,3 +95,7 @@ public sealed class DesktopSaveKillTests : IDisposable
         await Task.WhenAll(stdout, stderr);
     }
 }
+
+/// <summary>The collection of the killed runs, which never runs beside other tests.</summary>
+[CollectionDefinition(DesktopSaveKillTests.Name, DisableParallelization = true)]
+public sealed class DesktopSaveKillCollection;
