@@ -26,6 +26,19 @@ public static class LogUtils
 
     public static Dictionary<string, string> FailedJsonConversion => Logs.FailedJsonConversion;
 
+    /// <summary>Notes a value an enumeration did not know; read on a worker, the note is handed to the main thread.</summary>
+    public static void NoteFailedJsonConversion(string typeName, string text)
+    {
+        var registry = GameRegistry.Current;
+        if (registry.App is { } app && !app.Dispatcher.IsMainThread)
+        {
+            app.Dispatcher.Enqueue(() => registry.State<LogState>().FailedJsonConversion[typeName] = text);
+            return;
+        }
+
+        registry.State<LogState>().FailedJsonConversion[typeName] = text;
+    }
+
     /// <summary>The current game's request and push records, oldest first.</summary>
     public static List<InspectorLogs.ServerLogBase> ServerLogs => Logs.ServerLogs;
 

@@ -20,6 +20,17 @@ public static class DesktopProcess
 
     public static async Task<(int ExitCode, string Output, string Errors)> RunAsync(params string[] args)
     {
+        using var process = Start(args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(timeout.Token);
+        return (process.ExitCode, await stdout, await stderr);
+    }
+
+    /// <summary>Starts the executable with its output redirected; the caller reads or drains it.</summary>
+    public static Process Start(params string[] args)
+    {
         Assert.True(File.Exists(ExecutablePath), $"Build the desktop executable first: {ExecutablePath} is missing");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(ExecutablePath);
@@ -33,11 +44,6 @@ public static class DesktopProcess
             info.Environment.Remove(key);
         }
 
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await process.WaitForExitAsync(timeout.Token);
-        return (process.ExitCode, await stdout, await stderr);
+        return Process.Start(info)!;
     }
 }

@@ -15,7 +15,7 @@ public class CommandService : ServiceBase
     private readonly Stream<Command> _completeCommand = new();
     private readonly Queue<CommandInfo> _queue = new();
     private readonly Dictionary<string, CommandInfo> _history = [];
-    private readonly Queue<string> _historyOrder = new();
+    private readonly Queue<CommandInfo> _historyOrder = new();
     protected internal CoroutineService? CoroutineService;
     private Coro? _lastCoro;
     private bool _starting;
@@ -50,7 +50,7 @@ public class CommandService : ServiceBase
         Locator.Inject(command);
         try
         {
-            Coroutines.RunCore(CommandRoutine(command), _ => command.OnExit(), null, command.DisplayName);
+            Coroutines.RunCore(CommandRoutine(command), _ => Exit(command), null, command.DisplayName);
         }
         catch (Exception ex)
         {
@@ -73,11 +73,12 @@ public class CommandService : ServiceBase
         _lastCoro = null;
         if (current is not null)
         {
-            current.Command.OnExit();
+            Exit(current.Command);
             current.State.value = CommandState.Exception;
         }
 
         _currentExecutingCommand.value = null;
+        PruneHistory();
         TryStartNext();
     }
 
@@ -87,10 +88,17 @@ public class CommandService : ServiceBase
     private void Remember(CommandInfo info)
     {
         _history[info.id] = info;
-        _historyOrder.Enqueue(info.id);
-        while (_historyOrder.Count > HistoryLimit)
+        _historyOrder.Enqueue(info);
+        PruneHistory();
+    }
+
+    // Queued commands finish in arrival order, so the finished entries are the oldest ones: pruning stops at the
+    // first entry still queued or running and never drops it.
+    private void PruneHistory()
+    {
+        while (_historyOrder.Count > HistoryLimit && _historyOrder.Peek().State.value is CommandState.Complete or CommandState.Exception)
         {
-            _history.Remove(_historyOrder.Dequeue());
+            _history.Remove(_historyOrder.Dequeue().id);
         }
     }
 
@@ -138,8 +146,8 @@ public class CommandService : ServiceBase
                 error =>
                 {
                     exited = true;
-                    info.Command.OnExit();
-                    Finish(info, error is null ? CommandState.Complete : CommandState.Exception, exitCalled: true);
+                    var exitedCleanly = Exit(info.Command);
+                    Finish(info, error is null && exitedCleanly ? CommandState.Complete : CommandState.Exception, exitCalled: true);
                 },
                 null,
                 info.Command.DisplayName);
@@ -170,13 +178,29 @@ public class CommandService : ServiceBase
         info.State.value = state;
         if (!exitCalled)
         {
-            info.Command.OnExit();
+            Exit(info.Command);
         }
 
         _completeCommandInfo.Send(info);
         _completeCommand.Send(info.Command);
         _currentExecutingCommand.value = null;
+        PruneHistory();
         TryStartNext();
+    }
+
+    // a throwing exit step is the command's own failure: the queue still finishes it and goes on; false when it threw
+    private static bool Exit(Command command)
+    {
+        try
+        {
+            command.OnExit();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            LogUtils.LogError(command.GetInfo() + " exit failed", ex);
+            return false;
+        }
     }
 
     private static void LogFailedStart(Command command, Exception ex) =>

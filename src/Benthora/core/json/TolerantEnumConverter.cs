@@ -29,7 +29,7 @@ public sealed class TolerantEnumConverter<T> : JsonConverter<T> where T : struct
 
                 if (!string.IsNullOrEmpty(text))
                 {
-                    LogUtils.FailedJsonConversion[typeof(T).Name] = text;
+                    LogUtils.NoteFailedJsonConversion(typeof(T).Name, text);
                 }
 
                 return Fallback;

@@ -1,5 +1,6 @@
 using Benthora.Engine;
 using Benthora.Engine.Scenes;
+using Benthora.Logging;
 
 namespace Benthora;
 
@@ -61,7 +62,15 @@ public sealed class MainThreadQueue : Behaviour
 
         foreach (var action in actionCopiedQueueUpdateFunc)
         {
-            action();
+            // one failing action is its own failure; the rest of the batch still runs
+            try
+            {
+                action();
+            }
+            catch (Exception ex)
+            {
+                LogUtils.LogError("Queued action " + action.Method.DeclaringType?.Name + "." + action.Method.Name + " failed.", ex);
+            }
         }
     }
 

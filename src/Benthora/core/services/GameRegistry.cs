@@ -74,6 +74,7 @@ public sealed class GameRegistry
     internal Cell<bool> AllInitialized = new(false);
     internal bool Built;
     internal List<Type>? NeedInitializeServiceType;
+    internal readonly HashSet<Type> FailedServices = [];
     internal readonly Dictionary<Type, double> InitializeTime = [];
     internal readonly Dictionary<Type, FieldInfo[]> PersistentFieldsCache = [];
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Benthora.Engine.Storage;
 using Benthora.Logging;
 
 namespace Benthora;
@@ -10,8 +11,6 @@ namespace Benthora;
 public static partial class Locator
 {
     private const string CacheFolder = "ServiceCache";
-
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Clock timestamp ticks the last load of every service's fields took.</summary>
     public static long persistantLoadDuration => GameRegistry.Current.PersistantLoadDuration;
@@ -44,9 +43,12 @@ public static partial class Locator
     {
         var registry = GameRegistry.Current;
         var started = registry.Clock.Timestamp;
-        foreach (var service in registry.RegistrationOrder)
+        if (PrepareCacheFolder(registry))
         {
-            PersistentSavePrepareFor(registry, service);
+            foreach (var service in registry.RegistrationOrder)
+            {
+                SaveFile(registry, service);
+            }
         }
 
         LogUtils.Log("Persistent Data Path Save");
@@ -54,7 +56,14 @@ public static partial class Locator
     }
 
     /// <summary>Writes the service's file: a compact object of field name to the field's indented document.</summary>
-    public static void PersistentSavePrepareFor(IService service) => PersistentSavePrepareFor(GameRegistry.Current, service);
+    public static void PersistentSavePrepareFor(IService service)
+    {
+        var registry = GameRegistry.Current;
+        if (PrepareCacheFolder(registry))
+        {
+            SaveFile(registry, service);
+        }
+    }
 
     /// <summary>Reads the service's file back; a field that does not load keeps its value and the others still load.</summary>
     public static void PersistentLoadFor(IService service) => PersistentLoadFor(GameRegistry.Current, service);
@@ -70,62 +79,148 @@ public static partial class Locator
         registry.PersistantLoadDuration = registry.Clock.Timestamp - started;
     }
 
-    private static void PersistentSavePrepareFor(GameRegistry registry, IService service)
+    // One service's file, written whole or not at all; a service that cannot be saved keeps its old file and is its own failure.
+    private static void SaveFile(GameRegistry registry, IService service)
     {
-        var settings = GetJsonSerilizationSetting();
-        var file = new JsonObject();
-        foreach (var field in PersistentFields(registry, service.GetType()))
+        try
         {
-            file[field.Name] = JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);
+            var settings = GetJsonSerilizationSetting();
+            var file = new JsonObject();
+            foreach (var field in PersistentFields(registry, service.GetType()))
+            {
+                file[field.Name] = FieldDocument(service, field, settings);
+            }
+
+            var text = file.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            DataPaths.WriteAllTextAtomic(FilePathOf(registry, service), text);
+        }
+        catch (Exception ex)
+        {
+            LogUtils.LogError(service.GetType().Name + " fields were not saved.", ex);
+        }
+    }
+
+    // A plain file where the folder belongs is set aside; when the folder still cannot be made nothing is saved this run.
+    private static bool PrepareCacheFolder(GameRegistry registry)
+    {
+        var path = CachePathOf(registry);
+        if (Directory.Exists(path))
+        {
+            return true;
         }
 
-        Directory.CreateDirectory(CachePathOf(registry));
-        var text = file.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-        File.WriteAllText(FilePathOf(registry, service), text, Utf8NoBom);
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, path + ".corrupt", overwrite: true);
+                LogUtils.LogError("A file stood in place of the " + CacheFolder + " folder; it was set aside as " + CacheFolder + ".corrupt");
+            }
+
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            LogUtils.LogErrorOnce(() => "The " + CacheFolder + " folder cannot be made, so nothing is saved: " + ex.Message, "SvcCacheDir");
+            return false;
+        }
     }
 
     private static void PersistentLoadFor(GameRegistry registry, IService service)
     {
         var path = FilePathOf(registry, service);
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
-        var text = File.ReadAllText(path, Encoding.UTF8);
-        JsonObject? file;
+        Dictionary<string, string> file;
         try
         {
-            file = JsonNode.Parse(text) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            file = null;
-        }
+            if (!File.Exists(path) && !Directory.Exists(path))
+            {
+                return;
+            }
 
-        if (file is null)
+            file = ReadFieldDocuments(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
-            LogUtils.LogErrorOnce(() => "Fields during load are null: " + text, "fdlIN");
+            LogUtils.LogError(service.GetType().Name + " saved fields cannot be read; it starts with its first values. " + ex.Message);
+            SetAside(path);
             return;
         }
 
         var settings = ReadSettings();
         foreach (var field in PersistentFields(registry, service.GetType()))
         {
-            if (!file.TryGetPropertyValue(field.Name, out var member))
+            if (!file.TryGetValue(field.Name, out var document))
             {
                 continue;
             }
 
             try
             {
-                var document = member?.GetValue<string>() ?? throw new JsonException(field.Name + " holds no text.");
                 field.SetValue(service, JsonSerializer.Deserialize(document, field.FieldType, settings));
             }
             catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or ArgumentException or NotSupportedException)
             {
                 LogUtils.LogError("Locator Load: " + ex.Message);
             }
+        }
+    }
+
+    // The file is an object whose members, each named once, hold a field's document as text; anything else is not ours.
+    private static Dictionary<string, string> ReadFieldDocuments(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new IOException("a folder stands in place of the file");
+        }
+
+        using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the file holds no object but " + document.RootElement.ValueKind);
+        }
+
+        var documents = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            if (member.Value.ValueKind != JsonValueKind.String)
+            {
+                throw new FormatException(member.Name + " holds no document text");
+            }
+
+            if (!documents.TryAdd(member.Name, member.Value.GetString()!))
+            {
+                throw new FormatException(member.Name + " is named twice");
+            }
+        }
+
+        return documents;
+    }
+
+    // the unreadable file (or folder) goes to "<name>.corrupt", replacing an older one, so the next save can write
+    private static void SetAside(string path)
+    {
+        var aside = path + ".corrupt";
+        try
+        {
+            if (Directory.Exists(aside))
+            {
+                Directory.Delete(aside, recursive: true);
+            }
+
+            if (Directory.Exists(path))
+            {
+                File.Delete(aside);
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            LogUtils.LogError("The unreadable " + Path.GetFileName(path) + " could not be set aside: " + ex.Message);
         }
     }
 
@@ -169,7 +264,15 @@ public static partial class Locator
         {
             foreach (var field in PersistentFields(registry, service.GetType()))
             {
-                registry.ConstructorValues[(service, field)] = JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);
+                try
+                {
+                    registry.ConstructorValues[(service, field)] = FieldDocument(service, field, settings);
+                }
+                catch (Exception ex)
+                {
+                    // the field is saved as it stands, but a clear cannot put it back
+                    LogUtils.LogError(service.GetType().Name + "." + field.Name + " first value cannot be written.", ex);
+                }
             }
         }
     }
@@ -193,6 +296,9 @@ public static partial class Locator
             }
         }
     }
+
+    private static string FieldDocument(IService service, FieldInfo field, JsonSerializerOptions settings) =>
+        JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);
 
     private static FieldInfo[] PersistentFields(GameRegistry registry, Type type)
     {

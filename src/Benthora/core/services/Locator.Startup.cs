@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Benthora.Engine.Diagnostics;
 using Benthora.Logging;
 
 namespace Benthora;
@@ -8,6 +9,9 @@ public static partial class Locator
 {
     /// <summary>The classes whose start has not finished, in load order; null before the first start-up.</summary>
     public static IReadOnlyList<Type>? NeedInitializeServiceType => GameRegistry.Current.NeedInitializeServiceType;
+
+    /// <summary>The classes whose start threw in this run; the start-up went on without them.</summary>
+    public static IReadOnlyCollection<Type> FailedServiceTypes => GameRegistry.Current.FailedServices;
 
     /// <summary>Each service's start duration in seconds, for the developer inspector.</summary>
     public static IReadOnlyDictionary<Type, double> InitializeTime => GameRegistry.Current.InitializeTime;
@@ -23,6 +27,7 @@ public static partial class Locator
     {
         var console = Service<ConsoleService>();
         var started = new HashSet<Type>();
+        registry.FailedServices.Clear();
         var needInitialize = registry.NeedInitializeServiceType = registry.RegistrationOrder
             .Select(s => (type: s.GetType(), order: s.ServiceLoadOrder))
             .OrderBy(s => s.order)
@@ -40,6 +45,12 @@ public static partial class Locator
                 {
                     index++;
                     continue;
+                }
+
+                if (registry.Services[type] is IServiceDepended dependent
+                    && dependent.DependedServices.Where(registry.FailedServices.Contains).ToList() is { Count: > 0 } failed)
+                {
+                    EngineLog.Warning(type.Name + " starts although these services it needs failed to start: " + string.Join(", ", failed.Select(t => t.Name)));
                 }
 
                 yield return InitService(registry, type);
@@ -69,14 +80,25 @@ public static partial class Locator
         var startedAt = registry.App?.Time.RealtimeSinceStartup ?? 0;
         var debug = registry.State<LocatorDebug.Statistics>();
         debug.CurrentlyInitializedService = type;
-        yield return registry.Services[type].Init();
+        var init = new GuardedRoutine(registry.Services[type].Init);
+        yield return init;
         if (debug.CurrentlyInitializedService == type)
         {
             debug.CurrentlyInitializedService = null;
         }
 
         registry.InitializeTime[type] = (registry.App?.Time.RealtimeSinceStartup ?? 0) - startedAt;
-        ServiceInitializeStatus(registry, type).value = true;
+        if (init.Error is { } error)
+        {
+            // the start-up goes on without it; its "Init finished" cell stays false
+            registry.FailedServices.Add(type);
+            LogUtils.LogError(type.Name + " failed to start.", error);
+        }
+        else
+        {
+            ServiceInitializeStatus(registry, type).value = true;
+        }
+
         registry.NeedInitializeServiceType?.Remove(type);
     }
 

@@ -164,6 +164,7 @@ public static partial class Locator
         registry.ConstructorValues.Clear();
         registry.AllInitialized = new Cell<bool>(false);
         registry.NeedInitializeServiceType = null;
+        registry.FailedServices.Clear();
 
         foreach (var type in serviceTypes)
         {

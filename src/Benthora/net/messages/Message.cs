@@ -210,7 +210,8 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
                 var dataNotPresent = "ErrorCode.data_not_present".GetLocalizedString();
                 var key = Encoding.UTF8.GetBytes(ServerService.SecretKey);
                 var utcNow = GameRegistry.Current.Clock.UtcNow;
-                var parse = Task.Run(() => ParseResult(answer.Body, key, utcNow, dataNotPresent, record));
+                var notes = new RecordNotes();
+                var parse = Task.Run(() => ParseResult(answer.Body, key, utcNow, dataNotPresent, notes));
                 while (!parse.IsCompleted)
                 {
                     yield return null;
@@ -226,6 +227,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
                 else
                 {
                     outcome = parse.Result;
+                    notes.ApplyTo(record);
                 }
 
                 if (_mainThreadError is { } error)
@@ -279,10 +281,9 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
         }
     }
 
-    // On the worker thread: writes only this request's own state and its record.
-    private MessageResponseResultType ParseResult(string body, byte[] key, DateTime utcNow, string dataNotPresent, InspectorLogs.ApiLogs record)
+    // On the worker thread: writes only this request's own state and the notes the main thread puts in its record.
+    private MessageResponseResultType ParseResult(string body, byte[] key, DateTime utcNow, string dataNotPresent, RecordNotes record)
     {
-        record.responseTime = record._requestData?.Time;
         DecodedAnswer<TResponse> decoded;
         try
         {
@@ -323,7 +324,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
             if (decoded.ReadError is { } readError)
             {
-                record.messageResponseResultType = MessageResponseResultType.ExceptionInDataProcessing;
+                record.ResultType = MessageResponseResultType.ExceptionInDataProcessing;
                 var text = Path + readError.Message;
                 record.ErrorMessage = text;
                 _mainThreadError = text;
@@ -339,23 +340,15 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             }
             else
             {
-                record.serverErrorCode = result.code;
-                if (record.messageResponseResultType == MessageResponseResultType.Success)
-                {
-                    record.messageResponseResultType = MessageResponseResultType.UnknownError;
-                }
-
-                if (ErrorDetail(decoded.Payload) is { Length: > 0 } detail)
-                {
-                    record.ErrorMessage = detail;
-                }
+                record.Refused = result.code;
+                record.RefusalDetail = ErrorDetail(decoded.Payload);
             }
 
             return MessageResponseResultType.Success;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {
-            record.messageResponseResultType = MessageResponseResultType.ExceptionInDataProcessing;
+            record.ResultType = MessageResponseResultType.ExceptionInDataProcessing;
             record.ErrorMessage = Path + e.Message;
             _mainThreadError = Path + e.Message;
             return MessageResponseResultType.ExceptionInDataProcessing;
@@ -363,18 +356,18 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
     }
 
-    // a refusal is rare: its detail is read from a second look at the payload
-    private static string? ErrorDetail(byte[] payload)
+    // a refusal is rare: its detail is read from a second look at the payload (and localized on the main thread)
+    private static ErrorResponse? ErrorDetail(byte[] payload)
     {
         using var doc = JsonDocument.Parse(payload);
         return doc.RootElement.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Object
-            ? data.Deserialize<ErrorResponse>(ServerJson.ReadOptions)?.ToString()
+            ? data.Deserialize<ErrorResponse>(ServerJson.ReadOptions)
             : null;
     }
 
-    private static MessageResponseResultType Invalid(InspectorLogs.ApiLogs record)
+    private static MessageResponseResultType Invalid(RecordNotes record)
     {
-        record.messageResponseResultType = MessageResponseResultType.JsonInvalid;
+        record.ResultType = MessageResponseResultType.JsonInvalid;
         return MessageResponseResultType.JsonInvalid;
     }
 
@@ -451,4 +444,57 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
     // the data token is parsed only for request classes that read it
     private bool ProcessReadsData => ProcessOverride.Get(GetType());
+
+    /// <summary>What the worker found for the request's record, as plain data; the main thread writes it in.</summary>
+    private sealed class RecordNotes
+    {
+        private readonly List<string?> _errorMessages = [];
+
+        public MessageResponseResultType? ResultType { get; set; }
+
+        public string? JsonPayload { get; set; }
+
+        public ResultCode? Refused { get; set; }
+
+        public ErrorResponse? RefusalDetail { get; set; }
+
+        /// <summary>Each message is kept after the ones before it, as the record does.</summary>
+        public string? ErrorMessage
+        {
+            set => _errorMessages.Add(value);
+        }
+
+        public void ApplyTo(InspectorLogs.ApiLogs record)
+        {
+            record.responseTime = record._requestData?.Time;
+            if (JsonPayload is not null)
+            {
+                record.JsonPayload = JsonPayload;
+            }
+
+            if (ResultType is { } type)
+            {
+                record.messageResponseResultType = type;
+            }
+
+            foreach (var message in _errorMessages)
+            {
+                record.ErrorMessage = message;
+            }
+
+            if (Refused is { } code)
+            {
+                record.serverErrorCode = code;
+                if (record.messageResponseResultType == MessageResponseResultType.Success)
+                {
+                    record.messageResponseResultType = MessageResponseResultType.UnknownError;
+                }
+
+                if (RefusalDetail?.ToString() is { Length: > 0 } detail)
+                {
+                    record.ErrorMessage = detail;
+                }
+            }
+        }
+    }
 }

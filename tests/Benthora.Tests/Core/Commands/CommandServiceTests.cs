@@ -156,6 +156,50 @@ public sealed class CommandServiceTests : IDisposable
         Assert.Same(infos[^500], Queue.GetCommand(infos[^500].id));
     }
 
+    public static TheoryData<string> ExitFaults => ["completes", "completes inside its start", "step throws", "reset"];
+
+    [Theory]
+    [MemberData(nameof(ExitFaults))]
+    public void A_command_whose_exit_step_throws_still_finishes_and_the_next_one_starts(string fault)
+    {
+        using var log = new LogCapture();
+        var failing = new Recording(
+            _calls,
+            "F",
+            frames: fault switch { "completes inside its start" => 0, "reset" => 1000, _ => 1 },
+            throwInRoutine: fault == "step throws",
+            throwInExit: true).PushToCommandService();
+        var next = new Recording(_calls, "N", frames: 1).PushToCommandService();
+
+        if (fault == "reset")
+        {
+            Queue.ResetCommandOnError();
+        }
+
+        _runtime.Engine.Step(3);
+
+        Assert.Equal(CommandState.Exception, failing.State.value);
+        Assert.Equal(CommandState.Complete, next.State.value);
+        Assert.Null(Queue.CurrentExecutingCommand.value);
+        Assert.Contains(log.Errors, e => e.Message.Contains("F exit failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_history_never_drops_a_command_that_still_runs()
+    {
+        var gate = new Recording(_calls, "G", frames: 3).PushToCommandService();
+        var infos = Enumerable.Range(0, CommandService.HistoryLimit + 100).Select(_ => new Trivial().PushToCommandService()).ToList();
+
+        Assert.Same(gate, Queue.GetCommand(gate.id));
+        Assert.All(infos, i => Assert.Same(i, Queue.GetCommand(i.id)));
+
+        _runtime.Engine.Step(5);
+        Assert.All(infos, i => Assert.Equal(CommandState.Complete, i.State.value));
+        Assert.Null(Queue.GetCommand(gate.id));
+        Assert.Null(Queue.GetCommand(infos[^501].id));
+        Assert.Same(infos[^500], Queue.GetCommand(infos[^500].id));
+    }
+
     private sealed class Trivial : Command
     {
     }
@@ -171,7 +215,8 @@ public sealed class CommandServiceTests : IDisposable
         }
     }
 
-    private sealed class Recording(List<string> calls, string name, int frames, bool throwInRoutine = false, bool dontReset = false) : Command
+    private sealed class Recording(
+        List<string> calls, string name, int frames, bool throwInRoutine = false, bool dontReset = false, bool throwInExit = false) : Command
     {
         public override string DisplayName => name;
 
@@ -206,6 +251,13 @@ public sealed class CommandServiceTests : IDisposable
             }
         }
 
-        public override void OnExit() => calls.Add(name + " exit");
+        public override void OnExit()
+        {
+            calls.Add(name + " exit");
+            if (throwInExit)
+            {
+                throw new InvalidOperationException(name + " exit failed");
+            }
+        }
     }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Benthora.Features.Journey;
+using Benthora.Logging;
+using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Core.Json;
 
@@ -29,5 +31,24 @@ public sealed class TolerantEnumConverterTests
 
         Assert.Contains("\"type\":\"relief\"", json);
         Assert.Contains("\"status\":\"reward\"", json);
+    }
+
+    [Fact]
+    public void A_name_not_known_read_on_a_worker_is_noted_by_the_main_thread_in_the_next_frame()
+    {
+        using var runtime = new RuntimeFixture();
+
+        var read = LocationType.relief;
+        var worker = new Thread(() => read = JsonSerializer.Deserialize<MapCellJson>("{ \"type\": \"volcano\" }")!.type);
+        worker.Start();
+        worker.Join();
+        Assert.Equal(LocationType.none, read);
+        Assert.DoesNotContain(nameof(LocationType), LogUtils.FailedJsonConversion.Keys);
+
+        runtime.Engine.Step();
+        Assert.Equal("volcano", LogUtils.FailedJsonConversion[nameof(LocationType)]);
+
+        _ = JsonSerializer.Deserialize<MapCellJson>("{ \"type\": \"geyser\" }");
+        Assert.Equal("geyser", LogUtils.FailedJsonConversion[nameof(LocationType)]);
     }
 }

@@ -1,4 +1,6 @@
+using Benthora.Engine.Diagnostics;
 using Benthora.Tests.Testing;
+
 namespace Benthora.Tests.Core.Routines;
 
 public sealed class MainThreadQueueTests : IDisposable
@@ -35,4 +37,22 @@ public sealed class MainThreadQueueTests : IDisposable
         Assert.Equal(["one", "two", "nested"], calls);
         Assert.Throws<ArgumentNullException>(() => MainThreadQueue.executeInUpdate(null!));
     }
+
+    [Fact]
+    public void A_throwing_action_is_logged_and_the_rest_of_the_batch_still_runs()
+    {
+        MainThreadQueue.initQueue(false);
+        using var log = new LogCapture();
+        var calls = new List<string>();
+        MainThreadQueue.executeInUpdate(() => calls.Add("before"));
+        MainThreadQueue.executeInUpdate(ThrowingFrame);
+        MainThreadQueue.executeInUpdate(() => calls.Add("after"));
+
+        _runtime.Engine.Step();
+
+        Assert.Equal(["before", "after"], calls);
+        Assert.Contains(log.Errors, e => e.Message.Contains(nameof(ThrowingFrame), StringComparison.Ordinal) && e.Message.Contains("frame broke", StringComparison.Ordinal));
+    }
+
+    private static void ThrowingFrame() => throw new InvalidOperationException("frame broke");
 }

@@ -118,6 +118,53 @@ public sealed class LocatorStartupTests
         Assert.Equal("Shop", Assert.Single(timer.Staged).Name);
     }
 
+    [Fact]
+    public void A_service_whose_start_throws_is_marked_failed_and_the_others_and_its_dependents_still_start()
+    {
+        using var log = new LogCapture();
+        using var runtime = new RuntimeFixture(services:
+            [typeof(ConsoleService), typeof(CoroutineService), typeof(FailsAtOnce), typeof(FailsLater), typeof(NeedsFailed), typeof(TimerService)]);
+
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(5);
+
+        Assert.True(Locator.AllInitialized.value);
+        Assert.Equal([typeof(FailsAtOnce), typeof(FailsLater)], Locator.FailedServiceTypes.OrderBy(t => t.Name));
+        Assert.False(Locator.ServiceInitializeStatus<FailsAtOnce>().value);
+        Assert.False(Locator.ServiceInitializeStatus<FailsLater>().value);
+        Assert.True(Locator.ServiceInitializeStatus<NeedsFailed>().value);
+        Assert.True(Locator.ServiceInitializeStatus<TimerService>().value);
+        Assert.Empty(Locator.NeedInitializeServiceType!);
+        Assert.Contains(log.Errors, e => e.Message.Contains("FailsAtOnce", StringComparison.Ordinal) && e.Message.Contains("at once", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Message.Contains("FailsLater", StringComparison.Ordinal) && e.Message.Contains("later", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == Benthora.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains("NeedsFailed", StringComparison.Ordinal));
+    }
+
+    private sealed class FailsAtOnce : ServiceBase
+    {
+        public override System.Collections.IEnumerator Init() => throw new InvalidOperationException("failed at once");
+    }
+
+    private sealed class FailsLater : ServiceBase
+    {
+        public override System.Collections.IEnumerator Init()
+        {
+            yield return null;
+            yield return Nested();
+        }
+
+        private static System.Collections.IEnumerator Nested()
+        {
+            yield return null;
+            throw new InvalidOperationException("failed later");
+        }
+    }
+
+    private sealed class NeedsFailed : ServiceBase, IServiceDepended
+    {
+        public Type[] DependedServices => [typeof(FailsLater)];
+    }
+
     private sealed class Orphan : ServiceBase, IServiceDepended
     {
         public Type[] DependedServices => [typeof(Wants)];
