@@ -143,28 +143,28 @@ public sealed class BootTests : ServerLinkTest
     public void A_bundle_that_keeps_failing_is_asked_for_again_after_1_2_4_8_seconds_and_the_loading_view_says_why()
     {
         Server.Control.ScriptContent("hash", new ScriptedAnswer { Body = "not a content hash" });
-        var asked = new List<double>();
+        var failed = new List<double>();
+        var retried = new List<double>();
         var lines = new HashSet<string>();
 
+        // a failure sets the reason, the next attempt clears it (the first attempt starts clear)
+        using var _ = Get<Benthora.Data.BundleService>().LoadFailure.ListenUpdates(reason =>
+            (reason.Length > 0 ? failed : retried).Add(App.Time.RealtimeSinceStartup));
         GameScenes.Start(App);
         StepUntil(() =>
         {
-            var count = Server.Control.Requests.Count(r => r.Kind == RequestKind.Content && r.Path == "hash");
-            if (count > asked.Count)
-            {
-                asked.Add(App.Time.RealtimeSinceStartup);
-            }
-
             if (App.FindObjectOfType<LoadingView>(includeInactive: true)?.ProblemText is { Text.Length: > 0 } problem)
             {
                 lines.Add(problem.Text);
             }
 
-            return asked.Count == 5;
-        }, 30, "five hash requests");
+            return failed.Count == 5;
+        }, 30, "five failed loads");
 
-        var waits = asked.Zip(asked.Skip(1), (a, b) => b - a).ToList();
-        Assert.All(waits.Zip(new[] { 1.0, 2.0, 4.0, 8.0 }), w => Assert.InRange(w.First, w.Second, w.Second + 0.5));
+        var waits = retried.Zip(failed, (next, failure) => next - failure).ToList();
+        // the first wait counts from the failure, which may come before the boot has reached its bundle wait
+        Assert.True(waits[0] >= 1.0);
+        Assert.All(waits.Skip(1).Zip(new[] { 2.0, 4.0, 8.0 }), w => Assert.InRange(w.First, w.Second, w.Second + 0.1));
         Assert.Contains("The game's content could not be loaded; trying again in 8 s.", lines);
         Assert.Contains("The game's content could not be loaded; trying again in 1 s.", lines);
 
