@@ -27,6 +27,15 @@ internal sealed class LoadingViewScene : IVisualScene
     /// <summary>The loading scene with its view faded in, as a backdrop under the other scenes' canvases.</summary>
     public static void Shown(Scene scene) => Show(scene).GetComponentInParent<Canvas>()!.SortOrder = 0;
 
+    /// <summary>The loading view while a failed bundle waits for its next attempt.</summary>
+    public static void BuildRetrying(Scene scene)
+    {
+        var view = Show(scene);
+        view.ProgressImage!.FillAmount = 0.1f;
+        view.Text!.Text = LoadingView.LoadingText;
+        view.ShowProblem(string.Format(System.Globalization.CultureInfo.InvariantCulture, BootstrapCommand.BundleRetryText, 8));
+    }
+
     private static LoadingView Show(Scene scene)
     {
         LoadingScreen.Build(scene);

@@ -55,6 +55,7 @@ internal static class PlayerScenes
 
         var player = Locator.Service<PlayerService>()!;
         player.Level.value = 4;
+        player.Received.value = true;
         player.Strength.Original.value = 3;
         player.Agility.Original.value = 2;
         player.Accuracy.Original.value = 4;
@@ -85,6 +86,7 @@ internal static class PlayerScenes
 
         var player = Locator.Service<PlayerService>()!;
         player.Level.value = 7;
+        player.Received.value = true;
         player.Exp.value = 1350;
         player.MaxExp.value = 2000;
         player.OnDataUpdated();

@@ -36,6 +36,15 @@ internal static class ViewScenes
         views?.Show(ViewType.TechnicalWorkWindowView);
     }
 
+    /// <summary>The boot's error window from its built-in template, as before the bundle has loaded.</summary>
+    public static void BuildBootError(Scene scene)
+    {
+        var views = Start();
+        views?.UseBundle(null);
+        views?.Show(ViewType.ErrorWindowView, new ViewData(Logging.LogMessage.Error(
+            "The player could not be loaded; trying again in 4 s.", Logging.ColorName.red)));
+    }
+
     /// <summary>The services on the built bundle; <paramref name="camera"/> adds the UI camera when the scene has none.</summary>
     internal static ViewService? Start(bool camera = true)
     {

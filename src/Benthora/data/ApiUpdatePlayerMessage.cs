@@ -84,6 +84,7 @@ public sealed class ApiUpdatePlayerMessage() : Message<ApiUpdatePlayerMessageRes
         }
 
         player.OnUpdate(response);
+        player.Received.value = true;
         player.OnDataUpdated();
         _bountyService?.OnDataUpdated();
         if (_chatService is not null)

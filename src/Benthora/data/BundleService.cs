@@ -49,13 +49,21 @@ public class BundleService : ServiceBase
 
         BundleState = BundlerState.CacheProgress;
         LoadFailure.value = "";
-        BundleDownloadManager.Download(
-            HandOver,
-            reason =>
-            {
-                BundleState = BundlerState.NotInited;
-                LoadFailure.value = reason;
-            });
+        try
+        {
+            BundleDownloadManager.Download(HandOver, Fail);
+        }
+        catch (Exception e)
+        {
+            LogUtils.LogError("The content bundle load did not start: " + e);
+            Fail("The content bundle load did not start: " + e.Message);
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        BundleState = BundlerState.NotInited;
+        LoadFailure.value = reason;
     }
 
     /// <summary>Takes the loaded bundle: the loader holds it, then the load counts as ended.</summary>

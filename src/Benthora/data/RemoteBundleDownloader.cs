@@ -45,7 +45,31 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
     public void Download(Action<object?> whenLoaded, Action<string> whenFailed)
     {
         var host = Locator.Service<CoroutineService>() ?? throw new InvalidOperationException("No routine host for the bundle load.");
-        host.Run(LoadBundlesInternal(whenLoaded, whenFailed), () => IsLoaded.value = true, nameForInspector: "LoadBundlesInternal");
+
+        // exactly one callback runs, also when a step of the load throws
+        var ended = false;
+        void Loaded(object? bundle)
+        {
+            ended = true;
+            whenLoaded(bundle);
+        }
+
+        void Failed(string reason)
+        {
+            ended = true;
+            whenFailed(reason);
+        }
+
+        host.RunCore(LoadBundlesInternal(Loaded, Failed), error =>
+        {
+            IsLoaded.value = true;
+            if (!ended)
+            {
+                var reason = "The content bundle load stopped: " + (error?.Message ?? "it ended without a bundle");
+                EngineLog.Error(reason);
+                Failed(reason);
+            }
+        }, null, "LoadBundlesInternal");
     }
 
     public string GetDownloadProgressString()
@@ -61,6 +85,10 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
     /// <summary>Whether the text is a SHA-256 hex digest, the only form a hash may take in a file name.</summary>
     public static bool IsContentHash(string? text) =>
         text is { Length: 64 } && text.All(char.IsAsciiHexDigit);
+
+    /// <summary>Whether two hash texts name the same digest: both 64 hex digits once white space is trimmed, in either case.</summary>
+    public static bool SameHash(string? a, string? b) =>
+        IsContentHash(a?.Trim()) && string.Equals(a!.Trim(), b?.Trim(), StringComparison.OrdinalIgnoreCase);
 
     private IEnumerator LoadBundlesInternal(Action<object?> whenLoaded, Action<string> whenFailed)
     {
@@ -112,7 +140,7 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
             var answer = send.Result;
             if (!answer.NetworkError && !answer.IsHttpError && answer.IsDone)
             {
-                _remoteHash = answer.Body;
+                _remoteHash = answer.Body.Trim();
                 yield break;
             }
 
@@ -133,7 +161,7 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
             EngineLog.Warning("The packaged content hash cannot be read: " + e.Message);
         }
 
-        _loadFromLocalRepository = string.Equals(_remoteHash, localHash, StringComparison.Ordinal);
+        _loadFromLocalRepository = SameHash(_remoteHash, localHash);
         EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "Remote hash is equals with local: {0}", _loadFromLocalRepository ? "True" : "False"));
     }
 
@@ -141,7 +169,7 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
     {
         _progress = 0;
         yield return Open(Path.Combine(StreamingAssetsPath, BUNDLE_NAME), opened,
-            () => failed("The packaged content bundle cannot be opened."));
+            problem => failed("The packaged content bundle cannot be opened" + problem + "."));
         _progress = 1;
     }
 
@@ -155,9 +183,21 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
 
         var hash = _remoteHash.ToLowerInvariant();
         var cached = Path.Combine(CachePath, hash + ".asset");
-        if (!File.Exists(cached))
+        var partial = cached + ".download";
+        string? stored = null;
+        try
         {
-            var partial = cached + ".download";
+            Directory.CreateDirectory(CachePath);
+            stored = File.Exists(cached) ? cached : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            failed("The content bundle cannot be stored: " + e.Message);
+            yield break;
+        }
+
+        if (stored is null)
+        {
             var digestMatches = false;
             yield return Fetch(partial, hash, ok => digestMatches = ok);
             if (!digestMatches)
@@ -166,27 +206,46 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
                 failed("The downloaded content bundle does not match its hash and is discarded.");
                 yield break;
             }
-
-            File.Move(partial, cached, overwrite: true);
         }
         else
         {
             EngineLog.Info("Content bundle " + hash + " is opened from the cache.");
         }
 
-        var openedOne = false;
-        yield return Open(cached, bundle => { openedOne = true; opened(bundle); }, () => { });
-        if (!openedOne)
+        // a download is checked whole before it takes the cache's name; a cached one is checked again
+        var opening = stored ?? partial;
+        ContentBundle? checkedOne = null;
+        var problem = "";
+        yield return Open(opening, bundle => checkedOne = bundle, reason => problem = reason);
+        if (checkedOne is null)
         {
-            TryDelete(cached);
-            failed("The downloaded content bundle cannot be opened.");
+            TryDelete(opening);
+            failed("The downloaded content bundle cannot be opened" + problem + ".");
+            yield break;
         }
+
+        if (stored is null)
+        {
+            // the open bundle reads its file by handle: the name may change under it
+            try
+            {
+                File.Move(partial, cached, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                checkedOne.Dispose();
+                TryDelete(partial);
+                failed("The content bundle cannot be stored: " + e.Message);
+                yield break;
+            }
+        }
+
+        opened(checkedOne);
     }
 
     // downloads into the partial file until an answer arrives in full; reports whether its digest is the hash
     private IEnumerator Fetch(string partial, string hash, Action<bool> digestMatches)
     {
-        Directory.CreateDirectory(CachePath);
         var address = GameRegistry.Current.Configuration.Server.ContentUrl + BUNDLE_NAME;
         while (true)
         {
@@ -248,21 +307,36 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
         }
     }
 
-    private static IEnumerator Open(string path, Action<ContentBundle> opened, Action failed)
+    // opens and checks the bundle off the main thread; the failure's reason starts with ": " so it follows a sentence
+    private static IEnumerator Open(string path, Action<ContentBundle> opened, Action<string> failed)
     {
-        var open = Task.Run(() => ContentBundle.TryOpen(path, out var bundle) ? bundle : null);
+        var open = Task.Run<(ContentBundle? Bundle, string Problem)>(() =>
+        {
+            if (!ContentBundle.TryOpen(path, out var bundle))
+            {
+                return ((ContentBundle?)null, "");
+            }
+
+            if (BundleCheck.Problem(bundle) is { } problem)
+            {
+                bundle.Dispose();
+                return (null, ": " + problem);
+            }
+
+            return (bundle, "");
+        });
         while (!open.IsCompleted)
         {
             yield return null;
         }
 
-        if (open.Result is { } bundle)
+        if (open.IsCompletedSuccessfully && open.Result.Bundle is { } bundle)
         {
             opened(bundle);
         }
         else
         {
-            failed();
+            failed(open.IsCompletedSuccessfully ? open.Result.Problem : ": " + open.Exception?.GetBaseException().Message);
         }
     }
 

@@ -163,7 +163,8 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         // without a game server the prototypes of the earlier run are all there is
         if (Registry.Configuration.Server.IsConfigured)
         {
-            while (!ServerService.InternetIsReachable)
+            // the prototype requests carry the device key: they wait for the login
+            while (!ServerService.InternetIsReachable || (Locator.Service<AuthenticationService>()?.UniqueKey ?? "").Length == 0)
             {
                 yield return null;
             }

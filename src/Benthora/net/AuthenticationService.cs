@@ -57,13 +57,16 @@ public class AuthenticationService : ServiceBase
         yield break;
     }
 
+    /// <summary>The token of the last device login sent, none before the first.</summary>
+    public OperationResult<ApiGetDeviceKeyMessage.Response>? LastLogin { get; private set; }
+
     /// <summary>Sends the device login at once beside the queue; the token ends when the answer was handled.</summary>
     public OperationResult<ApiGetDeviceKeyMessage.Response> BaseAuth(
         string? email, string? password, Action<OperationResult<ApiGetDeviceKeyMessage.Response>>? callback = null)
     {
         var deviceId = Registry.App?.DeviceId ?? "";
         LogRedaction.AddSecret(deviceId);
-        return new ApiGetDeviceKeyMessage(deviceId, email, password).PushMessageToCommandServiceAsync(token =>
+        return LastLogin = new ApiGetDeviceKeyMessage(deviceId, email, password).PushMessageToCommandServiceAsync(token =>
         {
             if (token.IsSuccess && token.Result is { } answer)
             {
@@ -131,7 +134,11 @@ public class AuthenticationService : ServiceBase
 
     public string GetEmail() => CurrentAuthentication.value is EmailAuthentication email ? email.Email ?? "" : "";
 
-    public override void ResetService() => IsDeveloper = false;
+    public override void ResetService()
+    {
+        IsDeveloper = false;
+        LastLogin = null;
+    }
 
     private IEnumerator LoginWithRetries(string? email, string? password)
     {

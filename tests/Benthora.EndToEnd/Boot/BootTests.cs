@@ -154,6 +154,68 @@ public sealed class BootTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_bundle_that_keeps_failing_is_asked_for_again_after_1_2_4_8_seconds_and_the_loading_view_says_why()
+    {
+        Server.Control.ScriptContent("hash", new ScriptedAnswer { Body = "not a content hash" });
+        var failed = new List<double>();
+        var retried = new List<double>();
+        var lines = new HashSet<string>();
+
+        // a failure sets the reason, the next attempt clears it (the first attempt starts clear)
+        using var _ = Get<Benthora.Data.BundleService>().LoadFailure.ListenUpdates(reason =>
+            (reason.Length > 0 ? failed : retried).Add(App.Time.RealtimeSinceStartup));
+        GameScenes.Start(App);
+        StepUntil(() =>
+        {
+            if (App.FindObjectOfType<LoadingView>(includeInactive: true)?.ProblemText is { Text.Length: > 0 } problem)
+            {
+                lines.Add(problem.Text);
+            }
+
+            return failed.Count == 5;
+        }, 30, "five failed loads");
+
+        var waits = retried.Zip(failed, (next, failure) => next - failure).ToList();
+        // the first wait counts from the failure, which may come before the boot has reached its bundle wait
+        Assert.True(waits[0] >= 1.0);
+        Assert.All(waits.Skip(1).Zip(new[] { 2.0, 4.0, 8.0 }), w => Assert.InRange(w.First, w.Second, w.Second + 0.1));
+        Assert.Contains("The game's content could not be loaded; trying again in 8 s.", lines);
+        Assert.Contains("The game's content could not be loaded; trying again in 1 s.", lines);
+
+        Server.Control.ClearScripts();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+        Assert.Equal("", Loading.ProblemText!.Text);
+    }
+
+    [Fact]
+    public void A_session_whose_bundle_cache_cannot_be_written_reports_it_and_reaches_the_menu_once_it_can()
+    {
+        // the server offers a newer bundle than the packaged one, so it is downloaded into the cache
+        var newer = Path.Combine(ContentFolder, "superbundle.asset");
+        using (var zip = System.IO.Compression.ZipFile.Open(newer, System.IO.Compression.ZipArchiveMode.Update))
+        {
+            using var entry = zip.CreateEntry("Assets/Bundles/newer.txt").Open();
+            entry.Write("newer"u8);
+        }
+
+        File.WriteAllText(Path.Combine(ContentFolder, "hash"), Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(newer))));
+        var cache = Benthora.Data.RemoteBundleDownloader.CachePath;
+        File.WriteAllText(cache, "a file where the cache folder goes");
+
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.AlertWindowView, 30, "the bundle notice");
+        Assert.Contains("cannot be stored", ((AlertWindowView)Views.CurrentOpenView!).DescText!.Text);
+        StepSeconds(0.5);
+        Assert.StartsWith("The game's content could not be loaded", Loading.ProblemText!.Text);
+        Assert.False(Modes.GameLoaded.value);
+
+        File.Delete(cache);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+        Assert.Equal("newer", Get<Benthora.Data.BundleService>().Load<string>("newer.txt"));
+        Assert.Single(Directory.GetFiles(cache));
+    }
+
+    [Fact]
     public void A_restart_boots_again_in_the_same_process_and_reaches_the_main_menu_again()
     {
         Boot();
@@ -164,9 +226,9 @@ public sealed class BootTests : ServerLinkTest
         StepUntil(() => LoadingShown, 10, "the loading view again");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 30, "the restart's first move");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Views.CurrentOpenView is { IsAlive: true }, 30, "the main menu again");
-        StepSeconds(2);
 
-        Assert.False(LoadingShown);
+        // the fade starts a second after the move has ended, which under load may be a little after the menu opened
+        StepUntil(() => !LoadingShown, 10, "the loading view to fade");
         Assert.Single(App.FindObjectsOfType<LoadingView>(includeInactive: true));
         Assert.True(Modes.GameLoaded.value);
         Assert.Equal("FINISHED!", LoadTimer.Shared.Stages[^1].Label);

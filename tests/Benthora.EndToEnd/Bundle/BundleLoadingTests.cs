@@ -186,7 +186,8 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
     [InlineData("0123abcd")]
     [InlineData("../../../../outside")]
     [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdeX")]
-    [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef\n")]
+    [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcde\n")]
+    [InlineData("0123456789abcdef0123456789abcdef\n0123456789abcdef0123456789abcdef")]
     public void A_server_hash_that_is_no_digest_never_names_a_file(string hash)
     {
         var packaged = MakeBundle("packaged");
@@ -203,11 +204,124 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         Assert.DoesNotContain(Directory.GetFileSystemEntries(DataDir, "*", SearchOption.AllDirectories), p => p.Contains("outside"));
     }
 
+    [Theory]
+    [InlineData("{0}\n", "{0}")]
+    [InlineData("{0}\r\n", "{0}\n")]
+    [InlineData("  {0} ", "{0}")]
+    [InlineData("{1}", "{0}")]
+    public void A_server_hash_that_differs_from_the_packaged_one_only_in_white_space_or_case_opens_the_packaged_copy(string served, string packagedText)
+    {
+        var packaged = MakeBundle("packaged");
+        var digest = Digest(packaged);
+        Package(packaged, string.Format(System.Globalization.CultureInfo.InvariantCulture, packagedText, digest, digest.ToUpperInvariant()));
+        Publish(MakeBundle("server"), string.Format(System.Globalization.CultureInfo.InvariantCulture, served, digest, digest.ToUpperInvariant()));
+
+        var bundles = Bundles();
+        LoadToEnd(bundles);
+
+        Assert.Equal(("packaged", BundleDownloadType.Local), (Marker(bundles), bundles.DownloadType));
+        Assert.Equal(0, ContentRequests("superbundle.asset"));
+    }
+
+    // the cache folder's name taken by a file, or the cached bundle's name taken by a folder: the store fails
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("file")]
+    public void A_bundle_that_cannot_be_stored_is_reported_and_a_later_load_stores_it(string blocked)
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        var server = MakeBundle("server");
+        Publish(server, Digest(server));
+        var cached = Path.Combine(RemoteBundleDownloader.CachePath, Digest(server) + ".asset");
+        if (blocked == "folder")
+        {
+            File.WriteAllText(RemoteBundleDownloader.CachePath, "in the way");
+        }
+        else
+        {
+            Directory.CreateDirectory(cached);
+        }
+
+        var bundles = Bundles();
+        LoadToEnd(bundles);
+
+        Assert.False(bundles.IsLoaded.value);
+        Assert.Contains("cannot be stored", bundles.LoadFailure.value);
+        Assert.Equal(BundlerState.NotInited, bundles.BundleState);
+
+        if (blocked == "folder")
+        {
+            File.Delete(RemoteBundleDownloader.CachePath);
+        }
+        else
+        {
+            Directory.Delete(cached);
+        }
+
+        LoadToEnd(bundles);
+        Assert.Equal("server", Marker(bundles));
+        Assert.Equal(server, File.ReadAllBytes(cached));
+    }
+
+    // a bundle whose digest matches but one of whose entries does not read is never cached, so the next run asks again
+    [Theory]
+    [InlineData("config")]
+    [InlineData("template")]
+    [InlineData("compressed data")]
+    public void A_bundle_with_a_broken_entry_under_its_own_hash_is_refused_and_not_cached(string broken)
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        var server = BrokenBundle(broken);
+        Publish(server, Digest(server));
+
+        var bundles = Bundles();
+        LoadToEnd(bundles);
+        Assert.False(bundles.IsLoaded.value);
+        Assert.Contains("cannot be opened: its entry", bundles.LoadFailure.value);
+        Assert.Empty(Directory.GetFiles(RemoteBundleDownloader.CachePath));
+
+        var next = FreshRun();
+        LoadToEnd(next);
+        Assert.False(next.IsLoaded.value);
+        Assert.Equal(2, ContentRequests("superbundle.asset"));
+    }
+
+    private static byte[] BrokenBundle(string broken)
+    {
+        using var memory = new MemoryStream();
+        const string Marker = "MARKER-MARKER-MARKER-MARKER-MARKER-MARKER";
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            void Write(string name, string text, CompressionLevel level = CompressionLevel.Optimal)
+            {
+                using var entry = zip.CreateEntry(name, level).Open();
+                entry.Write(Encoding.UTF8.GetBytes(text));
+            }
+
+            Write("Assets/Bundles/ScriptableObjects/Benthora_FeaturesConfig.asset", broken == "config" ? """{ "type": """ : ConfigText);
+            Write("Assets/Bundles/Templates/Sample.template.json", broken == "template" ? "{ \"name\": [" : """{ "name": "Sample" }""");
+            Write("Assets/Bundles/marker.txt", string.Concat(Enumerable.Repeat(Marker, 64)), CompressionLevel.Optimal);
+        }
+
+        var bytes = memory.ToArray();
+        if (broken == "compressed data")
+        {
+            // a byte in the middle of the marker's compressed data: the entry's checksum fails on reading
+            var local = bytes.AsSpan().IndexOf("Assets/Bundles/marker.txt"u8);
+            bytes[local + "Assets/Bundles/marker.txt".Length + 6] ^= 0x5A;
+        }
+
+        return bytes;
+    }
+
     [Fact]
     public void Bundles_that_do_not_open_are_reported_as_failures()
     {
-        Package(Encoding.UTF8.GetBytes("not a zip"), "same");
-        Publish(MakeBundle("server"), "same");
+        var notZip = Encoding.UTF8.GetBytes("not a zip");
+        Package(notZip, Digest(notZip));
+        Publish(MakeBundle("server"), Digest(notZip));
         var bundles = Bundles();
         LoadToEnd(bundles);
         Assert.Contains("packaged content bundle cannot be opened", bundles.LoadFailure.value);

@@ -11,6 +11,9 @@ namespace Benthora.EndToEnd.Data;
 
 public sealed class PrototypeVersionTests : ServerLinkTest
 {
+    // requests go out as from a device that has logged in before; the test needs no login of its own
+    protected override string PresetDeviceKey => "test-device-key";
+
     private static readonly string[] Keys =
     [
         "api_mobs_list", "api_ichtis_list", "api_modules_list", "api_items_list", "api_titans_list", "lexicon", "quests", "chemistry",
@@ -148,7 +151,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
     /// <summary>One start of the game on the test's data folder: a fresh registry restored from the saved fields, then the prototype update.</summary>
     private List<string> Run()
     {
-        Locator.Build(ServiceTypes.All);
+        BuildRegistry();
         Server.Control.ClearRecords();
         Get<ServerService>().StartInternetCheck();
         StepUntil(() => ServerService.InternetIsReachable, what: "the internet");

@@ -14,6 +14,9 @@ namespace Benthora.EndToEnd.Data;
 
 public sealed class StoreSyncTests : ServerLinkTest
 {
+    // requests go out as from a device that has logged in before; the test needs no login of its own
+    protected override string PresetDeviceKey => "test-device-key";
+
     [Fact]
     public void The_stats_answer_fills_the_store_and_the_current_vessel_and_a_later_answer_removes_what_it_no_longer_holds()
     {

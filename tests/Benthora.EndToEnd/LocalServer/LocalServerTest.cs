@@ -16,7 +16,7 @@ public abstract class LocalServerTest : IAsyncLifetime
         File.WriteAllText(Path.Combine(ContentFolder, "hash"), "0123abcd");
     }
 
-    protected LocalGameServer Server { get; private set; } = null!;
+    protected LocalGameServer Server { get; set; } = null!;
 
     protected HttpClient Http { get; } = new();
 

@@ -11,6 +11,9 @@ namespace Benthora.EndToEnd.Net;
 
 public sealed class AnswerOutcomeTests : ServerLinkTest
 {
+    // requests go out as from a device that has logged in before; the test needs no login of its own
+    protected override string PresetDeviceKey => "test-device-key";
+
     private const string AnswerPath = "api/test/answer";
 
     public static TheoryData<string> Answers => new(Cases.Keys);

@@ -8,6 +8,8 @@ namespace Benthora.EndToEnd.Net;
 /// <summary>The answer is read on a worker; everything shared (texts, logs) is touched on the main thread.</summary>
 public sealed class AnswerThreadTests : ServerLinkTest
 {
+    protected override string PresetDeviceKey => "test-device-key";
+
     private const string AnswerPath = "api/test/refusal";
 
     [Fact]

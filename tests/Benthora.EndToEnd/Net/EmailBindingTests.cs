@@ -10,6 +10,9 @@ namespace Benthora.EndToEnd.Net;
 
 public sealed class EmailBindingTests : ServerLinkTest
 {
+    // requests go out as from a device that has logged in before; the test needs no login of its own
+    protected override string PresetDeviceKey => "test-device-key";
+
     private const string BindPath = "api/add/auth-data";
 
     public static TheoryData<int, bool, bool, bool> Codes => new()

@@ -11,6 +11,9 @@ namespace Benthora.EndToEnd.Net;
 
 public sealed class HttpStatusTests : ServerLinkTest
 {
+    // requests go out as from a device that has logged in before; the test needs no login of its own
+    protected override string PresetDeviceKey => "test-device-key";
+
     private const string StatusPath = "api/test/status";
 
     public static TheoryData<int, MessageResponseResultType, bool, string> Statuses => new()

@@ -8,6 +8,9 @@ namespace Benthora.EndToEnd.Net;
 
 public sealed class RecoveryTests : ServerLinkTest
 {
+    // requests go out as from a device that has logged in before; the test needs no login of its own
+    protected override string PresetDeviceKey => "test-device-key";
+
     private const string FailingPath = "api/test/failing";
 
     // moves as they start to run

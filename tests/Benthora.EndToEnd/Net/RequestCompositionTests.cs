@@ -9,22 +9,25 @@ namespace Benthora.EndToEnd.Net;
 
 public sealed class RequestCompositionTests : ServerLinkTest
 {
+    // requests go out as from a device that has logged in before; the test needs no login of its own
+    protected override string PresetDeviceKey => "test-device-key";
+
     public static TheoryData<string> Requests => new(Cases.Keys);
 
     private static readonly Dictionary<string, (Func<System.Collections.IEnumerator> Create, string Path, string Defs, string? QueryDefs)> Cases = new()
     {
         ["own public fields, then properties"] = (() => new FieldsRequest(), "api/test/fields",
-            "{\n  \"email\": \"a@b.c\",\n  \"count\": 3,\n  \"items\": [\n    1,\n    2\n  ],\n  \"given_name\": \"Ünï\",\n  \"unique_key\": \"\"\n}", null),
+            "{\n  \"email\": \"a@b.c\",\n  \"count\": 3,\n  \"items\": [\n    1,\n    2\n  ],\n  \"given_name\": \"Ünï\",\n  \"unique_key\": \"test-device-key\"\n}", null),
         ["manual parameters"] = (() => new ManualRequest().Add("id", 5).Add("id", "7").AddEnum("dir", MoveDirection.up).Add("n", 12), "api/test/manual",
-            "{\n  \"id\": \"7\",\n  \"dir\": \"up\",\n  \"n\": \"12\",\n  \"unique_key\": \"\"\n}", null),
+            "{\n  \"id\": \"7\",\n  \"dir\": \"up\",\n  \"n\": \"12\",\n  \"unique_key\": \"test-device-key\"\n}", null),
         ["data root"] = (() => new RootedRequest(), "api/test/rooted",
-            "{\n  \"data\": {\n    \"x\": 1\n  },\n  \"unique_key\": \"\"\n}", null),
+            "{\n  \"data\": {\n    \"x\": 1\n  },\n  \"unique_key\": \"test-device-key\"\n}", null),
         ["login without e-mail and password"] = (() => new ApiGetDeviceKeyMessage("dev-1", "a@b.c", ""), "api/get/uniquekey",
             "{\n  \"device_id\": \"dev-1\",\n  \"device_os\": \"android\"\n}", null),
         ["login with both"] = (() => new ApiGetDeviceKeyMessage("dev-1", "a@b.c", "pw"), "api/get/uniquekey",
             "{\n  \"device_id\": \"dev-1\",\n  \"device_os\": \"android\",\n  \"email\": \"a@b.c\",\n  \"password\": \"pw\"\n}", null),
         ["the one POST"] = (() => new PostRequest(), "api/get/states/",
-            "{\n  \"data\": [\n    {\n      \"type\": \"ichtis\",\n      \"uid\": 1\n    }\n  ]\n}", "{\n  \"unique_key\": \"\",\n  \"t\": T\n}"),
+            "{\n  \"data\": [\n    {\n      \"type\": \"ichtis\",\n      \"uid\": 1\n    }\n  ]\n}", "{\n  \"unique_key\": \"test-device-key\",\n  \"t\": T\n}"),
     };
 
     [Theory]

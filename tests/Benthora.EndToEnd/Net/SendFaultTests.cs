@@ -7,6 +7,8 @@ namespace Benthora.EndToEnd.Net;
 /// <summary>Faults on our side of the exchange, before or while it is sent, end the request like any failure.</summary>
 public sealed class SendFaultTests : ServerLinkTest
 {
+    protected override string PresetDeviceKey => "test-device-key";
+
     public static TheoryData<string, string> Faults => new()
     {
         { "a relative base address", "deep/" },

@@ -45,12 +45,15 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
 
     protected T Get<T>() where T : class => Locator.Service<T>()!;
 
+    /// <summary>The device key the test's requests carry before any login; none, as on a fresh install, unless a class sets one.</summary>
+    protected virtual string PresetDeviceKey => "";
+
     public new async Task InitializeAsync()
     {
         await base.InitializeAsync();
         Configuration.Server = Settings(Server);
         SynchronizationContext.SetSynchronizationContext(App.Dispatcher);
-        Locator.Build(ServiceTypes.All);
+        BuildRegistry();
         var views = Get<ViewService>();
         Assert.True(Benthora.Engine.Assets.ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out _bundle));
         views.UseBundle(_bundle);
@@ -112,12 +115,23 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         }
     }
 
+    /// <summary>Builds the game's services afresh, with the preset device key when the class sets one.</summary>
+    protected void BuildRegistry()
+    {
+        Locator.Build(ServiceTypes.All);
+        if (PresetDeviceKey.Length > 0)
+        {
+            Get<AuthenticationService>().CurrentAuthentication.value = new BaseAuthentication(PresetDeviceKey);
+        }
+    }
+
     /// <summary>Starts every service and waits until the start-up has ended and the device has logged in.</summary>
     protected void LogIn()
     {
         Locator.InitializeAllServices();
         Get<ServerService>().StartInternetCheck();
-        StepUntil(() => Locator.AllInitialized.value && Get<AuthenticationService>().UniqueKey.Length > 0, what: "the start-up");
+        StepUntil(() => Locator.AllInitialized.value && Get<AuthenticationService>().UniqueKey is { Length: > 0 } key && key != PresetDeviceKey,
+            what: "the start-up");
     }
 
     /// <summary>Runs the refresh of one kind of data to its end.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Benthora.Engine.Time;
 using Benthora.Data;
 using Benthora.Engine;
@@ -6,6 +7,7 @@ using Benthora.Features.Economy;
 using Benthora.Features.Journey;
 using Benthora.Logging;
 using Benthora.Net;
+using Benthora.Net.Messages;
 using Benthora.Platform;
 using Benthora.UI;
 
@@ -18,11 +20,14 @@ namespace Benthora;
 /// </summary>
 public class BootstrapCommand : TapBlockingCommand
 {
-    /// <summary>How long the boot waits before it asks again for a bundle that failed to load.</summary>
-    public const float BundleRetrySeconds = 2f;
-
     /// <summary>The title of the notice shown while the content bundle fails to load.</summary>
     public const string BundleFailureTitle = "Content";
+
+    /// <summary>The loading view's line while a failed bundle waits for its next attempt; {0} is the seconds left.</summary>
+    public const string BundleRetryText = "The game's content could not be loaded; trying again in {0} s.";
+
+    /// <summary>The loading view's line while a failed request waits for its next attempt; {0} is what failed, {1} the seconds left.</summary>
+    public const string RequestRetryText = "{0}; trying again in {1} s.";
 
     protected internal MusicService? musicService;
     protected internal AdService? adService;
@@ -34,7 +39,11 @@ public class BootstrapCommand : TapBlockingCommand
     protected internal LifeCycleService? _lifeCycleService;
     protected internal ConsoleService? _consoleService;
 
+    /// <summary>How long the boot waits for the internet before it says there is none.</summary>
+    public const double NoInternetWindowSeconds = 1;
+
     private LoadingView? _loadingView;
+    private bool _errorShown;
 
     public override bool DontResetOnError => true;
 
@@ -74,6 +83,10 @@ public class BootstrapCommand : TapBlockingCommand
             yield return _loadingView.Show();
         }
 
+        // the prototype requests of the start-up wait for the login, so the login comes first
+        timer.Next("Login");
+        yield return WaitForLogin();
+
         timer.Next("Locator All Initialized");
 
         // the boot's requests carry the device key: they wait for a login, which is tried again until it succeeds
@@ -84,13 +97,20 @@ public class BootstrapCommand : TapBlockingCommand
         }
 
         timer.Next("Services On Loading Done");
+        if (!GameRegistry.Current.Configuration.Server.IsConfigured)
+        {
+            LogUtils.LogError("The boot stops: no game server is configured");
+            timer.End();
+            yield break;
+        }
+
         timer.Next("Stats");
-        yield return new ApiGetStats();
+        yield return Retried("The player's position could not be loaded", () => new ApiGetStats());
 
         timer.Next("Api Tokens");
         var tokens = new List<CoroToken>
         {
-            UpdateImmediate(GameDataType.Player),
+            RequireHost().Run(Retried("The player could not be loaded", () => new ApiUpdatePlayerMessage()), nameForInspector: "Bootstrap Player"),
             UpdateImmediate(GameDataType.Quest),
             UpdateImmediate(GameDataType.Inventory),
             RequireHost().Run(CheckToUpdate(), nameForInspector: "CheckToUpdate"),
@@ -116,8 +136,7 @@ public class BootstrapCommand : TapBlockingCommand
 
         timer.Next("Tutorial Move Command");
         Engine.Diagnostics.EngineLog.Info($"Bundle loaded {bundleService?.IsLoaded.value ?? false}");
-        var loadingView = _loadingView;
-        new MoveCommand(MoveDirection.none, "From Bootstrap").PushToCommandService(() => loadingView?.Hide(1f));
+        RequireHost().Run(FirstMove(), nameForInspector: "Bootstrap First Move");
         new AfterGameStartUpdateEntityCommand().PushToCommandServiceAsync();
         _analyticsService?.OnLoadingComplete(bundleService?.DownloadType == BundleDownloadType.Remote);
         _lifeCycleService?.SetIsLoaded();
@@ -151,7 +170,7 @@ public class BootstrapCommand : TapBlockingCommand
         }
     }
 
-    // a bundle that failed to open is shown once per failure and asked for again after a pause; the notice goes once it loads
+    // a bundle that failed to open is shown and asked for again with back-off; the notice goes once it loads
     private IEnumerator WaitForBundle()
     {
         if (bundleService is null)
@@ -160,6 +179,7 @@ public class BootstrapCommand : TapBlockingCommand
         }
 
         var noticeShown = false;
+        var attempt = 0;
         while (!bundleService.IsLoaded.value)
         {
             if (bundleService.LoadFailure.value is { Length: > 0 } failure && bundleService.BundleState == BundlerState.NotInited)
@@ -171,16 +191,140 @@ public class BootstrapCommand : TapBlockingCommand
                     noticeShown = true;
                 }
 
-                yield return new Engine.Routines.WaitSeconds(BundleRetrySeconds);
+                yield return Countdown(Backoff.Seconds(attempt++), left => string.Format(CultureInfo.InvariantCulture, BundleRetryText, left));
                 bundleService.LoadBundles();
             }
 
             yield return null;
         }
 
+        _loadingView?.ShowProblem("");
         if (noticeShown)
         {
             ViewService?.Remove(ViewType.AlertWindowView);
+        }
+    }
+
+    // waits for a device key: a stored one, or the answer of the start-up's login, which is sent again with back-off while it fails
+    private IEnumerator WaitForLogin()
+    {
+        if (Locator.Service<AuthenticationService>() is not { } auth || !GameRegistry.Current.Configuration.Server.IsConfigured)
+        {
+            yield break;
+        }
+
+        var attempt = 0;
+        object? reported = null;
+        var started = EngineApp.Current?.Time.RealtimeSinceStartup ?? 0;
+        while (auth.UniqueKey.Length == 0)
+        {
+            // the probe's own window waits for the view service's start, which waits for the internet
+            if (!ServerService.InternetIsReachable && EngineApp.Current?.Time.RealtimeSinceStartup - started > NoInternetWindowSeconds)
+            {
+                Locator.Service<ServerService>()?.ShowNoInternetWindow();
+            }
+
+            // the authentication service sends the login again on the same back-off; the boot tells the player
+            if (auth.LastLogin is { UpdateFinished: true, IsSuccess: false } failed && !ReferenceEquals(failed, reported))
+            {
+                reported = failed;
+                yield return AfterFailure("The game could not log in", attempt++);
+            }
+
+            yield return null;
+        }
+
+        Recovered();
+    }
+
+    // one request of the boot, made again with back-off until the server answers it with success
+    private IEnumerator Retried<TResponse>(string what, Func<Message<TResponse>> request) where TResponse : class, IResponse
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var message = request();
+            yield return message;
+            if (message.HasSuccessResult && message.Wrapper.apiLog is { messageResponseResultType: MessageResponseResultType.Success })
+            {
+                Recovered();
+                yield break;
+            }
+
+            yield return AfterFailure(what, attempt);
+        }
+    }
+
+    // the first move runs after the boot in the queue; a move the server did not take is pushed again with back-off
+    private IEnumerator FirstMove()
+    {
+        var loadingView = _loadingView;
+        for (var attempt = 0; ; attempt++)
+        {
+            var move = new MoveCommand(MoveDirection.none, "From Bootstrap");
+            var info = move.PushToCommandService(() =>
+            {
+                if (move.Succeeded)
+                {
+                    loadingView?.Hide(1f);
+                }
+            });
+            while (info.State.value is CommandState.InQueue or CommandState.Executing)
+            {
+                yield return null;
+            }
+
+            if (move.Succeeded)
+            {
+                Recovered();
+                yield break;
+            }
+
+            yield return AfterFailure("The game could not reach the sea", attempt);
+        }
+    }
+
+    // tells the player why the boot waits: the no-connection window when the server cannot be reached, else the error
+    // window; the loading view counts down to the next attempt
+    private IEnumerator AfterFailure(string what, int attempt)
+    {
+        var seconds = Backoff.Seconds(attempt);
+        var text = string.Format(CultureInfo.InvariantCulture, RequestRetryText, what, seconds);
+        LogUtils.LogError(text);
+        if (ViewService is { } views && !views.HasInStack(ViewType.NoConnectionWindowView))
+        {
+            views.Show(ViewType.ErrorWindowView, new ViewData(LogMessage.Error(text, ColorName.red)));
+            _errorShown = true;
+        }
+
+        yield return Countdown(seconds, left => string.Format(CultureInfo.InvariantCulture, RequestRetryText, what, left));
+    }
+
+    private void Recovered()
+    {
+        _loadingView?.ShowProblem("");
+        if (_errorShown)
+        {
+            _errorShown = false;
+            ViewService?.Remove(ViewType.ErrorWindowView);
+        }
+    }
+
+    // waits the seconds on the real clock, the loading view's line counting down whole seconds
+    private IEnumerator Countdown(double seconds, Func<int, string> line)
+    {
+        var app = EngineApp.Current;
+        var until = (app?.Time.RealtimeSinceStartup ?? 0) + seconds;
+        var shown = -1;
+        while (app is not null && app.Time.RealtimeSinceStartup < until)
+        {
+            var left = (int)Math.Ceiling(until - app.Time.RealtimeSinceStartup);
+            if (left != shown)
+            {
+                shown = left;
+                _loadingView?.ShowProblem(line(left));
+            }
+
+            yield return null;
         }
     }
 

@@ -32,8 +32,20 @@ public class TopView_CurrencyContent : GameBehaviour
             Listen(MoveService.ActiveMoveEvent, () => UpdateMoney(player));
         }
 
-        MoneyText?.Set(player.MoneyDisplayed, _money);
-        PremMoneyText?.Set(player.PremMoneyDisplayed, player.PremMoney);
+        // the counters stay hidden until the player's answer has arrived, so no default shows as the player's money
+        Bind(player.Received, received =>
+        {
+            foreach (var text in new[] { MoneyText, PremMoneyText })
+            {
+                text?.SceneObject.SetActive(received);
+            }
+
+            if (received)
+            {
+                MoneyText?.Set(player.MoneyDisplayed, _money);
+                PremMoneyText?.Set(player.PremMoneyDisplayed, player.PremMoney);
+            }
+        });
         foreach (var button in new[] { MoneyButton, PremMoneyButton })
         {
             if (Engine.Scenes.EngineObject.Alive(button))

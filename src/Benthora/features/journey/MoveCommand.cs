@@ -22,6 +22,9 @@ public class MoveCommand : TapBlockingCommand
 
     public string Reason { get; }
 
+    /// <summary>Whether the server took the move; false until it has answered with success.</summary>
+    public bool Succeeded { get; private set; }
+
     public override CommandType CommandType => CommandType.TapBlockingCommand;
 
     public override IEnumerator ExecuteCoroutine()
@@ -35,6 +38,7 @@ public class MoveCommand : TapBlockingCommand
             yield break;
         }
 
+        Succeeded = true;
         message.descriptionForInspector += ": " + message.Response!.eventType;
         UpdateImmediate(GameDataType.Ichtis);
         if (MoveService is not null)

@@ -23,25 +23,33 @@ public class LevelAndExperience : InnerView<Void>
             return;
         }
 
-        Bind(player.Version, _ =>
-        {
-            if (ExperineceText is not null)
-            {
-                ExperineceText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
-                    player.Exp.value.ToShortNumber(), Math.Max(1, player.MaxExp.value).ToShortNumber());
-            }
+        // until the player's answer has arrived the figures stay empty rather than show the defaults as the player's
+        Bind(player.Version, _ => ShowExperience(player));
+        Bind(player.Received, _ => ShowExperience(player));
+        Bind(player.Level, _ => ShowLevel(player));
+        Bind(player.Received, _ => ShowLevel(player));
+    }
 
-            if (ExperienceProgressBar is not null)
-            {
-                ExperienceProgressBar.FillAmount = player.ExpProgress;
-            }
-        });
-        Bind(player.Level, level =>
+    private void ShowExperience(PlayerService player)
+    {
+        if (ExperineceText is not null)
         {
-            if (LevelText is not null)
-            {
-                LevelText.Text = level.ToString(CultureInfo.InvariantCulture);
-            }
-        });
+            ExperineceText.Text = player.Received.value
+                ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", player.Exp.value.ToShortNumber(), Math.Max(1, player.MaxExp.value).ToShortNumber())
+                : "";
+        }
+
+        if (ExperienceProgressBar is not null)
+        {
+            ExperienceProgressBar.FillAmount = player.Received.value ? player.ExpProgress : 0f;
+        }
+    }
+
+    private void ShowLevel(PlayerService player)
+    {
+        if (LevelText is not null)
+        {
+            LevelText.Text = player.Received.value ? player.Level.value.ToString(CultureInfo.InvariantCulture) : "";
+        }
     }
 }

@@ -28,6 +28,9 @@ public class PlayerService : ServiceBaseWithCachedData
     /// <summary>The player's server id; shown as the player's identity.</summary>
     public long Id;
 
+    /// <summary>Whether a player answer of this run has been applied; until then the figures are not the player's.</summary>
+    public readonly Cell<bool> Received = new(false);
+
     [Persistent]
     public Cell<long> Level = new(0);
 

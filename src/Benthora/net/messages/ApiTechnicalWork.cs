@@ -7,4 +7,7 @@ public sealed class ApiTechnicalWork : Message<ApiTechnicalWorkResponce>
         : base("api/technical/work")
     {
     }
+
+    // maintenance may be what stops the login: its check cannot wait for one
+    public override bool SentBeforeLogin => true;
 }

@@ -72,6 +72,9 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
     public virtual bool NeedsUniqueKey => true;
 
+    /// <summary>Whether the request may go out before the device has a key; only the login and the maintenance check may.</summary>
+    public virtual bool SentBeforeLogin => !NeedsUniqueKey && IsGetWWWType;
+
     public override JsonObject GetRequestData()
     {
         var parameters = ContainsAdditionalParameters ? RequestParameters.Of(this) : new JsonObject();
@@ -142,8 +145,19 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
     private static string WithoutQuery(string uri) => uri.IndexOf('?') is var at and >= 0 ? uri[..at] : uri;
 
+    /// <summary>The text of the outcome of a request refused before the device has logged in.</summary>
+    public const string NoDeviceKeyText = "refused: the device has not logged in yet";
+
     private IEnumerator SendProcess()
     {
+        // only the login goes out without a device key; the rest waits for the login's answer
+        if (!SentBeforeLogin && UniqueKey.Length == 0)
+        {
+            Result = this.ResultFromError(ErrorCode.fail, NoDeviceKeyText);
+            LogUtils.LogError(Path + " " + NoDeviceKeyText);
+            yield break;
+        }
+
         var post = !IsGetWWWType;
         RequestData request;
         string? fault = null;

@@ -66,8 +66,8 @@ public static class LoadingScreen
         return Texture2D.FromPng(name, png) is { } texture ? new Sprite(name, texture, 0, 0, texture.Width, texture.Height) : null;
     }
 
-    // before the bundle is there the fonts come from the machine
-    private static Font? SystemFont(EngineApp app, string assetName)
+    /// <summary>A font from the machine by the file name of its asset: the fonts of templates read before the bundle is there.</summary>
+    internal static Font? SystemFont(EngineApp app, string assetName)
     {
         var fonts = GameRegistry.Of(app).State<MachineFonts>().ByFile;
         var file = Path.GetFileName(assetName);

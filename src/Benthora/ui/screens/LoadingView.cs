@@ -42,6 +42,9 @@ public sealed class LoadingView : TypedView
     public Label? BuildRevision;
     public Button? CopyPlayerInfo;
 
+    /// <summary>The short line under the progress that says why the boot waits, empty while nothing failed.</summary>
+    public Label? ProblemText;
+
     public string hintText = "";
 
     private Routine? _hintRoutine;
@@ -88,6 +91,7 @@ public sealed class LoadingView : TypedView
         }
 
         ShowPlayerId();
+        ShowProblem("");
         TryBindClick(CopyPlayerInfo, () => Clipboard.SetText(CopiedText()));
         Bind(Locator.ServiceInitializeStatus<ResourceService>(), initialized =>
         {
@@ -123,6 +127,15 @@ public sealed class LoadingView : TypedView
         }
 
         StartRoutine(HideRoutine(delay));
+    }
+
+    /// <summary>Shows why the boot is waiting under the progress; the empty text clears it.</summary>
+    public void ShowProblem(string text)
+    {
+        if (ProblemText is not null)
+        {
+            ProblemText.Text = text;
+        }
     }
 
     public void ShowLoadintText()

@@ -399,7 +399,9 @@ public partial class ViewService : ServiceBase
         var app = App;
         _bundle = bundle;
         _builtIn = builtIn ?? app.Resources;
-        _templates = new TemplateLibrary(app, registry ?? GameTemplates.Registry, bundle, _builtIn);
+        // without a bundle the built-in templates take their fonts from the machine, as the loading screen does
+        _templates = new TemplateLibrary(app, registry ?? GameTemplates.Registry, bundle, _builtIn,
+            fonts: bundle is null ? name => LoadingScreen.SystemFont(app, name) : null);
 
         // the table names its templates in this library: it is read again with the next one
         _enumeratedViews = null;
@@ -515,23 +517,30 @@ public partial class ViewService : ServiceBase
     private SceneObject? FindTemplate(ViewType viewType)
     {
         var name = viewType.ToString();
-        if (GetEnumeratedViews().TryGet(viewType, out var entry) && entry!.value is SceneObject fromTable)
+
+        // the table, the templates by type name and the list of view templates all come with the bundle; before it has
+        // loaded the built-in templates are the only ones, and their use is no error
+        EnsureTemplates();
+        if (_bundle is not null)
         {
-            return fromTable;
+            if (GetEnumeratedViews().TryGet(viewType, out var entry) && entry!.value is SceneObject fromTable)
+            {
+                return fromTable;
+            }
+
+            if (_bundle.Contains(BundleTemplateFolder + name + TemplateLibrary.TemplateExtension) && _templates!.Get(name) is { } fromBundle)
+            {
+                return fromBundle.Root;
+            }
+
+            if ((BundleContentService ?? Locator.Service<BundleContentService>())?.GetPrefab(viewType) is { } listed)
+            {
+                return listed;
+            }
+
+            LogUtils.LogError($"Couldn't find prefab {name} in bundles");
         }
 
-        // the view templates of the bundle by type name, then the bundle's list of view templates
-        if (_bundle?.Contains(BundleTemplateFolder + name + TemplateLibrary.TemplateExtension) == true && _templates!.Get(name) is { } fromBundle)
-        {
-            return fromBundle.Root;
-        }
-
-        if ((BundleContentService ?? Locator.Service<BundleContentService>())?.GetPrefab(viewType) is { } listed)
-        {
-            return listed;
-        }
-
-        LogUtils.LogError($"Couldn't find prefab {name} in bundles");
         if (_typedViewPrefabs.TryGetValue(viewType, out var path))
         {
             if (_builtIn?.Exists(path) == true && _templates!.Get(path) is { } builtIn)

@@ -20,6 +20,7 @@ public static class ViewTemplates
         registry.Register<UpdateGameWindowView>();
         registry.Register<AuthorizationWindowView>();
         registry.Register<ErrorWindowWithGraphic>();
+        registry.Register<ErrorReportView>();
         registry.Register<BlurredBackgroundController>();
         registry.Register<SpeechBubble>();
         registry.Register<SpeechBubbleWithTimer>();

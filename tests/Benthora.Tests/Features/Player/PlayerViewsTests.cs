@@ -49,6 +49,9 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Level.value = 4;
         var bar = HostTopBar();
 
+        // the figures stay empty until the player's answer has arrived
+        Assert.Equal(("", ""), (Bar<LevelAndExperience>(bar).LevelText!.Text, Bar<LevelAndExperience>(bar).ExperineceText!.Text));
+        Player.Received.value = true;
         Assert.Equal(("4", "0/1"), (Bar<LevelAndExperience>(bar).LevelText!.Text, Bar<LevelAndExperience>(bar).ExperineceText!.Text));
         Assert.False(bar.RatingButton!.SceneObject.ActiveSelf);
         Assert.False(bar.SkullsContentView!.SceneObject.ActiveSelf);
@@ -75,6 +78,11 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Money.value = 500;
         Player.PremMoney.value = 10;
         var bar = HostTopBar();
+        _runtime.Run(1);
+
+        // no counter shows before the player's answer has arrived
+        Assert.False(bar.Currency!.MoneyText!.SceneObject.ActiveSelf || bar.Currency.PremMoneyText!.SceneObject.ActiveSelf);
+        Player.Received.value = true;
         _runtime.Run(1);
         Assert.Equal(("500", "10"), (bar.Currency!.MoneyText!.text!.Text, bar.Currency.PremMoneyText!.text!.Text));
 
