@@ -14,8 +14,7 @@ public class Stream<T> : IStream<T>, IDisposable
 
     public IDisposable Listen(Action action)
     {
-        ArgumentNullException.ThrowIfNull(action);
-        return _observer.AddReaction(_ => action());
+        return _observer.AddReaction(action);
     }
 
     public virtual void Send(T value)
