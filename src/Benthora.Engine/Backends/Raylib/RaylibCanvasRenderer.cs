@@ -313,6 +313,9 @@ internal sealed class RaylibCanvasRenderer
                 foreach (var rune in layout.Text.AsSpan(from, to - from).EnumerateRunes())
                 {
                     var codepoint = rune.Value;
+
+                    // the advance first: it rasterises a character new to the face before it is drawn
+                    var advance = face.Advance(codepoint);
                     if (codepoint != ' ' && codepoint != '\t' && tint.A > 0)
                     {
                         var pen = new Vector2(penX, penY);
@@ -323,7 +326,7 @@ internal sealed class RaylibCanvasRenderer
                         }
                     }
 
-                    penX += face.Advance(codepoint);
+                    penX += advance;
                 }
             }
         }
