@@ -41,31 +41,35 @@ public sealed class Reactor<T>
         var slots = _slots;
         var used = _used;
         _walkers++;
-        try
+        for (var i = 0; i < used; i++)
         {
-            for (var i = 0; i < used; i++)
+            var subscription = slots[i];
+            if (subscription is null)
             {
-                if (slots[i] is not { } subscription)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                try
+            try
+            {
+                if (subscription.Reaction is { } reaction)
                 {
-                    subscription.Invoke(value);
+                    reaction(value);
                 }
-                catch (Exception ex)
+                else
                 {
-                    LogUtils.LogError(ex);
+                    subscription.Plain!();
                 }
+            }
+            catch (Exception ex)
+            {
+                LogUtils.LogError(ex);
             }
         }
-        finally
+
+        // listeners catch nothing out of here: every exception stops at the catch above
+        if (ReferenceEquals(slots, _slots))
         {
-            if (ReferenceEquals(slots, _slots))
-            {
-                _walkers--;
-            }
+            _walkers--;
         }
     }
 
@@ -150,21 +154,10 @@ public sealed class Reactor<T>
     /// <summary>One listener and its handle; the first dispose takes it out, later ones do nothing.</summary>
     private sealed class Subscription(Reactor<T> owner, Action<T>? reaction, Action? plain) : IDisposable
     {
-        private Reactor<T>? _owner = owner;
-
+        public readonly Action<T>? Reaction = reaction;
+        public readonly Action? Plain = plain;
         public int Slot;
-
-        public void Invoke(T value)
-        {
-            if (reaction is not null)
-            {
-                reaction(value);
-            }
-            else
-            {
-                plain!();
-            }
-        }
+        private Reactor<T>? _owner = owner;
 
         public void Dispose()
         {
