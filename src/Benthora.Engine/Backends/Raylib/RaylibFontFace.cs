@@ -83,6 +83,7 @@ internal sealed unsafe class RaylibFontFace
     /// <summary>Width of a run on one line, without the spacing after its last character.</summary>
     public float Measure(ReadOnlySpan<char> text)
     {
+        AddBlocksOf(text);
         var width = 0f;
         var count = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -131,23 +132,46 @@ internal sealed unsafe class RaylibFontFace
     /// <summary>Rasterises the face again with the block of the character added; false when there is nothing new to add.</summary>
     private bool AddBlock(int codepoint)
     {
-        var block = FontCodepoints.BlockOf(codepoint);
-        if (_source is null || !_blocks.Add(block))
+        var added = _codepoints.Count;
+        return TakeBlock(codepoint) && RasteriseAgain(added);
+    }
+
+    // one rasterisation for all the blocks a run adds
+    private void AddBlocksOf(ReadOnlySpan<char> text)
+    {
+        var added = _codepoints.Count;
+        var any = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            any |= !_glyphIndex.ContainsKey(rune.Value) && TakeBlock(rune.Value);
+        }
+
+        if (any)
+        {
+            RasteriseAgain(added);
+        }
+    }
+
+    /// <summary>Queues the characters of a character's block for the next rasterisation; false when there is nothing new.</summary>
+    private bool TakeBlock(int codepoint)
+    {
+        if (_source is null || !_blocks.Add(FontCodepoints.BlockOf(codepoint)))
         {
             return false;
         }
 
-        var extra = FontCodepoints.Block(block);
-        if (extra.Length == 0)
-        {
-            return false;
-        }
-
+        var extra = FontCodepoints.Block(FontCodepoints.BlockOf(codepoint));
         _codepoints.AddRange(extra);
-        if (Rasterise(_source, PixelSize, _codepoints) is not { } loaded)
+        return extra.Length > 0;
+    }
+
+    /// <summary>Rasterises the face with the queued characters; on failure they are dropped and draw as '?'.</summary>
+    private bool RasteriseAgain(int added)
+    {
+        if (Rasterise(_source!, PixelSize, _codepoints) is not { } loaded)
         {
-            EngineLog.Warning($"Font '{_source.Name}' could not be rasterised again at {PixelSize} px; U+{codepoint:X4} draws as '?'");
-            _codepoints.RemoveRange(_codepoints.Count - extra.Length, extra.Length);
+            EngineLog.Warning($"Font '{_source!.Name}' could not be rasterised again at {PixelSize} px; its new characters draw as '?'");
+            _codepoints.RemoveRange(added, _codepoints.Count - added);
             return false;
         }
 

@@ -7,16 +7,18 @@ namespace Benthora;
 /// meanwhile wait for the next value, and ones removed meanwhile still get the current one.
 /// </summary>
 /// <remarks>
-/// Each subscription is one handle kept in a slot array. A removal empties its slot, and the array is packed once it is
-/// half empty; while a delivery walks the array, a removal packs into a new one instead, so the walk is not disturbed.
+/// Each subscription is one handle that knows its slot; the listeners sit in a slot array of their own, which a delivery
+/// walks. A removal empties its slot, and the arrays are packed once half empty; while a delivery walks the array, a
+/// removal packs into new arrays instead, so the walk is not disturbed.
 /// </remarks>
 public sealed class Reactor<T>
 {
-    private Subscription?[] _slots = [];
+    private Action<T>?[] _reactions = [];
+    private Subscription?[] _handles = [];
     private int _used;
     private int _empty;
 
-    // deliveries walking the current slot array; a new array has none
+    // deliveries walking the current listener array; a new array has none
     private int _walkers;
 
     public int Count => _used - _empty;
@@ -25,40 +27,36 @@ public sealed class Reactor<T>
     public IDisposable AddReaction(Action<T> reaction)
     {
         ArgumentNullException.ThrowIfNull(reaction);
-        return Add(new Subscription(this, reaction, null));
-    }
 
-    /// <summary>Adds a listener that ignores the value; disposing the handle takes it out again.</summary>
-    public IDisposable AddReaction(Action reaction)
-    {
-        ArgumentNullException.ThrowIfNull(reaction);
-        return Add(new Subscription(this, null, reaction));
+        // a slot past the end is never reached by a walk in progress, which stops where the list stood
+        if (_used == _reactions.Length)
+        {
+            Pack(fresh: _empty == 0 || _walkers > 0, capacity: Math.Max(4, Count * 2), leftOut: null);
+        }
+
+        var handle = new Subscription(this, _used);
+        _handles[_used] = handle;
+        _reactions[_used++] = reaction;
+        return handle;
     }
 
     /// <summary>Calls every listener with the value; a listener that throws is logged and the rest still run.</summary>
     public void React(T value)
     {
-        var slots = _slots;
+        var reactions = _reactions;
         var used = _used;
         _walkers++;
         for (var i = 0; i < used; i++)
         {
-            var subscription = slots[i];
-            if (subscription is null)
+            var reaction = reactions[i];
+            if (reaction is null)
             {
                 continue;
             }
 
             try
             {
-                if (subscription.Reaction is { } reaction)
-                {
-                    reaction(value);
-                }
-                else
-                {
-                    subscription.Plain!();
-                }
+                reaction(value);
             }
             catch (Exception ex)
             {
@@ -66,8 +64,8 @@ public sealed class Reactor<T>
             }
         }
 
-        // listeners catch nothing out of here: every exception stops at the catch above
-        if (ReferenceEquals(slots, _slots))
+        // nothing gets out of the loop: every listener's exception stops at the catch
+        if (ReferenceEquals(reactions, _reactions))
         {
             _walkers--;
         }
@@ -75,29 +73,17 @@ public sealed class Reactor<T>
 
     public void Clear()
     {
-        _slots = [];
+        _reactions = [];
+        _handles = [];
         _used = 0;
         _empty = 0;
         _walkers = 0;
     }
 
-    private Subscription Add(Subscription subscription)
+    private void Remove(Subscription handle)
     {
-        // a slot past the end is never reached by a walk in progress, which stops where the list stood
-        if (_used == _slots.Length)
-        {
-            Pack(_empty > 0 && _walkers == 0 ? _slots : new Subscription?[Math.Max(4, Count * 2)], null);
-        }
-
-        subscription.Slot = _used;
-        _slots[_used++] = subscription;
-        return subscription;
-    }
-
-    private void Remove(Subscription subscription)
-    {
-        var slot = subscription.Slot;
-        if (slot >= _used || !ReferenceEquals(_slots[slot], subscription))
+        var slot = handle.Slot;
+        if (slot >= _used || !ReferenceEquals(_handles[slot], handle))
         {
             return; // cleared meanwhile
         }
@@ -105,11 +91,12 @@ public sealed class Reactor<T>
         if (_walkers > 0)
         {
             // the walk in progress keeps the old array and still calls this listener with the current value
-            Pack(new Subscription?[_slots.Length], subscription);
+            Pack(fresh: true, capacity: _reactions.Length, leftOut: handle);
             return;
         }
 
-        _slots[slot] = null;
+        _reactions[slot] = null;
+        _handles[slot] = null;
         if (slot == _used - 1)
         {
             _used--; // the last one in goes first out: no hole
@@ -119,45 +106,48 @@ public sealed class Reactor<T>
         _empty++;
         if (_empty > 4 && _empty * 2 > _used)
         {
-            Pack(_slots, null);
+            Pack(fresh: false, capacity: 0, leftOut: null);
         }
     }
 
-    /// <summary>Moves the live handles, less the one left out, to the front of the target (a new array, or the same one).</summary>
-    private void Pack(Subscription?[] target, Subscription? leftOut)
+    /// <summary>Moves the live listeners, less the one left out, to the front: of new arrays, or of the same ones.</summary>
+    private void Pack(bool fresh, int capacity, Subscription? leftOut)
     {
-        var old = _slots;
+        var reactions = fresh ? new Action<T>?[capacity] : _reactions;
+        var handles = fresh ? new Subscription?[capacity] : _handles;
         var count = 0;
         for (var i = 0; i < _used; i++)
         {
-            if (old[i] is { } subscription && !ReferenceEquals(subscription, leftOut))
+            if (_handles[i] is { } handle && !ReferenceEquals(handle, leftOut))
             {
-                subscription.Slot = count;
-                target[count++] = subscription;
+                handle.Slot = count;
+                reactions[count] = _reactions[i];
+                handles[count++] = handle;
             }
         }
 
-        if (ReferenceEquals(target, old))
-        {
-            Array.Clear(old, count, _used - count);
-        }
-        else
+        if (fresh)
         {
             _walkers = 0;
         }
+        else
+        {
+            Array.Clear(reactions, count, _used - count);
+            Array.Clear(handles, count, _used - count);
+        }
 
-        _slots = target;
+        _reactions = reactions;
+        _handles = handles;
         _used = count;
         _empty = 0;
     }
 
-    /// <summary>One listener and its handle; the first dispose takes it out, later ones do nothing.</summary>
-    private sealed class Subscription(Reactor<T> owner, Action<T>? reaction, Action? plain) : IDisposable
+    /// <summary>The handle of one listener; the first dispose takes it out, later ones do nothing.</summary>
+    private sealed class Subscription(Reactor<T> owner, int slot) : IDisposable
     {
-        public readonly Action<T>? Reaction = reaction;
-        public readonly Action? Plain = plain;
-        public int Slot;
         private Reactor<T>? _owner = owner;
+
+        public int Slot = slot;
 
         public void Dispose()
         {

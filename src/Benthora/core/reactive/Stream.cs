@@ -14,7 +14,8 @@ public class Stream<T> : IStream<T>, IDisposable
 
     public IDisposable Listen(Action action)
     {
-        return _observer.AddReaction(action);
+        ArgumentNullException.ThrowIfNull(action);
+        return _observer.AddReaction(_ => action());
     }
 
     public virtual void Send(T value)
