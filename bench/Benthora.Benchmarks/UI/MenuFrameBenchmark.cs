@@ -1,10 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Backends.Raylib;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Rendering;
-using Benthora.UI;
 
 namespace Benthora.Benchmarks.UI;
 
@@ -19,67 +14,30 @@ public class MenuFrameBenchmark
 {
     private const int Frames = 24;
 
-    private EngineApp _app = null!;
-    private ContentBundle _bundle = null!;
+    private MenuWindow _window = null!;
     private RenderTexture _grab = null!;
-    private string _dataDir = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        if (!RaylibBackend.DisplayAvailable)
-        {
-            throw new InvalidOperationException("The menu benchmark opens the real window: run it under xvfb-run -a.");
-        }
-
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        if (!ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle))
-        {
-            throw new InvalidOperationException("No content bundle beside the benchmark.");
-        }
-
-        _bundle = bundle;
-        _app = new EngineApp(new EngineOptions { Backend = new RaylibBackend(), DataPath = _dataDir, TargetFrameRate = 0 });
-        _app.Scenes.Register("Menu", LoadingScreen.Build);
-        _app.Scenes.Load("Menu");
-        _app.Step();
-
-        Locator.Build(ServiceTypes.All);
-        var views = Locator.Service<ViewService>()!;
-        views.UseBundle(_bundle);
-        views.FillTypedView();
-        Locator.AllInitialized.value = true;
-        BenthoraShaderDynamicsManager.EnsureCreated();
-        views.Show(ViewType.MainMenuView);
-        _grab = _app.Rendering.GetScreenCaptureTexture();
-        Step(60, capture: false);
+        _window = MenuWindow.Open("menu");
+        _grab = _window.App.Rendering.GetScreenCaptureTexture();
+        _window.Step(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _app.Dispose();
-        _bundle.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _window.Dispose();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Frames, Description = "idle menu frame")]
-    public void Idle() => Step(Frames, capture: false);
+    public void Idle() => _window.Step(Frames);
 
     [Benchmark(OperationsPerInvoke = Frames, Description = "idle menu frame, through the frame texture")]
-    public void ThroughTexture() => Step(Frames, capture: true);
-
-    private void Step(int frames, bool capture)
+    public void ThroughTexture()
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < Frames; i++)
         {
-            if (capture)
-            {
-                _app.Rendering.RequestScreenCapture(_grab, null);
-            }
-
-            _app.Step();
+            _window.App.Rendering.RequestScreenCapture(_grab, null);
+            _window.App.Step();
         }
     }
 }
