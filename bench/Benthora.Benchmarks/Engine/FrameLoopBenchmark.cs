@@ -14,7 +14,7 @@ public class FrameLoopBenchmark
     private EngineApp _app = null!;
     private string _dataDir = null!;
 
-    [Params(10_000)]
+    [Params(10_000, 100_000)]
     public int Components { get; set; }
 
     [GlobalSetup]

@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Backends.Raylib;
-using Benthora.Engine.Diagnostics;
 using Benthora.UI;
 
 namespace Benthora.Benchmarks.UI;
@@ -17,71 +13,32 @@ public class BlurFrameBenchmark
 {
     private const int Frames = 24;
 
-    private EngineApp _app = null!;
-    private ContentBundle _bundle = null!;
+    private MenuWindow _window = null!;
     private ScreenBlurController _blur = null!;
-    private string _dataDir = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        if (!RaylibBackend.DisplayAvailable)
-        {
-            throw new InvalidOperationException("The blur benchmark opens the real window: run it under xvfb-run -a.");
-        }
-
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        if (!ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle))
-        {
-            throw new InvalidOperationException("No content bundle beside the benchmark.");
-        }
-
-        _bundle = bundle;
-        _app = new EngineApp(new EngineOptions { Backend = new RaylibBackend(), DataPath = _dataDir, TargetFrameRate = 0 });
-        _app.Scenes.Register("Menu", LoadingScreen.Build);
-        _app.Scenes.Load("Menu");
-        _app.Step();
-
-        Locator.Build(ServiceTypes.All);
-        var views = Locator.Service<ViewService>()!;
-        views.UseBundle(_bundle);
-        views.FillTypedView();
-        Locator.AllInitialized.value = true;
-        BenthoraShaderDynamicsManager.EnsureCreated();
-        views.Show(ViewType.MainMenuView);
-        views.Show(ViewType.ErrorWindowWithImage, new ViewData(new ErrorWindowWithGraphic.DataToDisplay
+        _window = MenuWindow.Open("blur");
+        _window.Views.Show(ViewType.ErrorWindowWithImage, new ViewData(new ErrorWindowWithGraphic.DataToDisplay
         {
             Title = "Hull breach",
             Description = "Return to the base for repairs before you go deeper.",
         }));
         _blur = Locator.Service<GraphicsService>()!.GetBlurController();
-        Step(60);
+        _window.Step(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _app.Dispose();
-        _bundle.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _window.Dispose();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Frames, Description = "frame, no blur")]
-    public void Plain() => Step(Frames);
+    public void Plain() => _window.Step(Frames);
 
     [Benchmark(OperationsPerInvoke = Frames, Description = "frame, blur working")]
     public void Blurring()
     {
         _blur.Request(null, BlurCommand.Blur);
-        Step(Frames);
-    }
-
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _app.Step();
-        }
+        _window.Step(Frames);
     }
 }

@@ -40,6 +40,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            OwnerOrNull?.App.UI.TreeChanged();
             if (!IsAlive || !SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -192,6 +193,7 @@ public abstract class Behaviour : Component
     private void Enable()
     {
         Live = true;
+        App.UI.TreeChanged();
         App.Loop.Register(this);
         Invoke(Callback.OnEnable);
     }
@@ -199,6 +201,7 @@ public abstract class Behaviour : Component
     private void Disable()
     {
         Live = false;
+        App.UI.TreeChanged();
         App.Loop.Unregister(this);
         Invoke(Callback.OnDisable);
     }

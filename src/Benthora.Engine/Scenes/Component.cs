@@ -20,6 +20,19 @@ public abstract class Component : EngineObject
 
     public EngineApp App => SceneObject.App;
 
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal SceneObject? OwnerOrNull => _sceneObject;
+
+    /// <summary>Stores a setting that hit tests read; a change tells the UI its tree changed.</summary>
+    private protected void SetHitSetting(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            OwnerOrNull?.App.UI.TreeChanged();
+        }
+    }
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -243,6 +243,7 @@ public sealed class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        App.UI.TreeChanged();
         if (component is Behaviour b)
         {
             b.InitCallbacks();
@@ -256,7 +257,11 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        App.UI.TreeChanged();
+    }
 
     internal void SetActiveFlagSilently(bool value) => _activeSelf = value;
 
@@ -310,6 +315,7 @@ public sealed class SceneObject : EngineObject
         }
 
         _activeInHierarchy = now;
+        App.UI.TreeChanged();
 
         // callbacks may add or remove components and children, so work on pooled copies (no garbage per toggle)
         var count = _components.Count;

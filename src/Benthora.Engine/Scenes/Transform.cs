@@ -3,9 +3,18 @@ using System.Numerics;
 namespace Benthora.Engine.Scenes;
 
 /// <summary>Position, rotation and scale of an object relative to its parent, and the hierarchy links.</summary>
+/// <remarks>
+/// The matrix to the root's space is kept until a change of this transform, of an ancestor or of the parent marks it stale.
+/// A stale transform's descendants are all stale too, so marking stops at one already marked.
+/// </remarks>
 public class Transform : Component
 {
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Matrix4x4 _localToWorld;
+    private bool _stale = true;
 
     public Transform? Parent { get; private set; }
 
@@ -13,11 +22,23 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
-    public virtual Vector3 LocalPosition { get; set; }
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => SetAndMark(ref _localPosition, value);
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => SetAndMark(ref _localScale, value);
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => SetAndMark(ref _localRotation, value);
+    }
 
     /// <summary>Rotation about the z axis in degrees (the only rotation 2D views use).</summary>
     public float LocalRotationZ
@@ -35,8 +56,8 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return _localToWorld;
         }
     }
 
@@ -126,6 +147,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        App.UI.TreeChanged();
         if (Parent is null)
         {
             SceneObject.Scene?.MoveRoot(SceneObject, index);
@@ -168,6 +190,71 @@ public class Transform : Component
         return current;
     }
 
+    /// <summary>Marks this transform and its descendants stale, and tells the UI that its tree changed.</summary>
+    protected void MarkStale()
+    {
+        if (_stale)
+        {
+            return;
+        }
+
+        MarkMoved();
+    }
+
+    /// <summary>After a change of parent or order: marks the subtree stale, and always tells the UI.</summary>
+    private void MarkMoved()
+    {
+        MarkSubtree();
+        OwnerOrNull?.App.UI.TreeChanged();
+    }
+
+    /// <summary>Works out again what a stale transform keeps: the parent's first, then this one's.</summary>
+    protected void Refresh()
+    {
+        if (!_stale)
+        {
+            return;
+        }
+
+        var parent = Parent;
+        parent?.Refresh();
+        RefreshOwn();
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        _localToWorld = parent is null ? local : local * parent._localToWorld;
+        _stale = false;
+    }
+
+    /// <summary>Works out what a subclass keeps besides the matrix, before the matrix; the parent is fresh by then.</summary>
+    protected virtual void RefreshOwn()
+    {
+    }
+
+    /// <summary>Stores a value that places this transform; a different value marks it stale.</summary>
+    protected void SetAndMark<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        MarkStale();
+    }
+
+    private void MarkSubtree()
+    {
+        if (_stale)
+        {
+            return;
+        }
+
+        _stale = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkSubtree();
+        }
+    }
+
     /// <summary>Hook for rectangle transforms, which keep their on-screen rectangle when asked to.</summary>
     protected virtual void BeforeReparent(bool keepWorldPosition)
     {
@@ -188,6 +275,8 @@ public class Transform : Component
         {
             parent._children.Insert(index, this);
         }
+
+        MarkMoved();
     }
 
     internal void Detach()
@@ -196,6 +285,7 @@ public class Transform : Component
         {
             Parent._children.Remove(this);
             Parent = null;
+            MarkMoved();
         }
     }
 
@@ -210,12 +300,15 @@ public class Transform : Component
             var index = Parent._children.IndexOf(this);
             Parent._children[index] = replacement;
             replacement.Parent = Parent;
+            replacement.MarkMoved();
             Parent = null;
+            MarkMoved();
         }
 
         foreach (var child in _children)
         {
             child.Parent = replacement;
+            child.MarkMoved();
             replacement._children.Add(child);
         }
 

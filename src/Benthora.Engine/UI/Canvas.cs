@@ -14,6 +14,9 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
     private int _sortOrder;
     private float _scaleFactor = 1f;
     private Vector2 _screenSize;
+    private Matrix4x4 _inverseOf;
+    private Matrix4x4 _toCanvas;
+    private bool _hasInverse;
 
     public int SortOrder
     {
@@ -103,19 +106,20 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
     public Rect GetCanvasRect(RectTransform target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var local = target.Rect;
         if (ReferenceEquals(target, Transform))
         {
-            return local;
+            return target.Rect;
         }
 
-        Matrix4x4.Invert(Transform.LocalToWorld, out var toCanvas);
-        var m = target.LocalToWorld * toCanvas;
-        var a = Vector2.Transform(local.Min, m);
-        var b = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
-        var c = Vector2.Transform(local.Max, m);
-        var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), m);
-        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        var matrix = Transform.LocalToWorld;
+        if (!_hasInverse || matrix != _inverseOf)
+        {
+            Matrix4x4.Invert(matrix, out _toCanvas);
+            _inverseOf = matrix;
+            _hasInverse = true;
+        }
+
+        return target.CanvasBounds(this, matrix, _toCanvas);
     }
 
     /// <summary>The rectangle in screen pixels, origin top-left (X, Y is its top-left corner).</summary>

@@ -9,6 +9,7 @@ namespace Benthora.Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
@@ -18,7 +19,11 @@ public sealed class CanvasGroup : Behaviour
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => SetHitSetting(ref _blocksRaycasts, value);
+    }
 
     /// <summary>Whether every enabled group on this object and its ancestors lets controls be used.</summary>
     public static bool InteractableAt(Transform transform)

@@ -13,19 +13,55 @@ public sealed class RectTransform : Transform
     private float _z;
     private Vector2 _sizeBeforeReparent;
     private Vector3 _scaleBeforeReparent;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2? _drivenSize;
+    private Vector2 _size;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    // the canvas-space bounds last asked for, with the canvas and the matrix they were made for
+    private Canvas? _boundsCanvas;
+    private Matrix4x4 _boundsCanvasMatrix;
+    private Rect _bounds;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => SetAndMark(ref _anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => SetAndMark(ref _anchorMax, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => SetAndMark(ref _pivot, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => SetAndMark(ref _anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => SetAndMark(ref _sizeDelta, value);
+    }
 
     /// <summary>Set by a canvas on its own rectangle: the size it has on screen, in canvas units.</summary>
-    internal Vector2? DrivenSize { get; set; }
+    internal Vector2? DrivenSize
+    {
+        get => _drivenSize;
+        set => SetAndMark(ref _drivenSize, value);
+    }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
     public Rect Rect
@@ -33,7 +69,7 @@ public sealed class RectTransform : Transform
         get
         {
             var size = Size;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -41,13 +77,8 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (DrivenSize is { } driven)
-            {
-                return driven;
-            }
-
-            var parent = ParentRect.Size;
-            return (AnchorMax - AnchorMin) * parent + SizeDelta;
+            Refresh();
+            return _size;
         }
     }
 
@@ -69,7 +100,7 @@ public sealed class RectTransform : Transform
         }
         set
         {
-            _z = value.Z;
+            SetAndMark(ref _z, value.Z);
             var xy = new Vector2(value.X, value.Y);
             AnchoredPosition = DrivenSize is not null ? xy : xy - AnchorReference;
         }
@@ -146,6 +177,35 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Keeping the world position also keeps the size and scale on screen, whatever the new parent's size and scale.</summary>
+    /// <summary>The bounds in a canvas's space, kept while neither this rectangle nor the canvas's matrix changes.</summary>
+    internal Rect CanvasBounds(Canvas canvas, in Matrix4x4 canvasMatrix, in Matrix4x4 toCanvas)
+    {
+        var m = LocalToWorld;
+        if (ReferenceEquals(_boundsCanvas, canvas) && !IsStaleBounds && _boundsCanvasMatrix == canvasMatrix)
+        {
+            return _bounds;
+        }
+
+        var local = Rect;
+        m *= toCanvas;
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), m);
+        var c = Vector2.Transform(local.Max, m);
+        var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), m);
+        _bounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        _boundsCanvas = canvas;
+        _boundsCanvasMatrix = canvasMatrix;
+        IsStaleBounds = false;
+        return _bounds;
+    }
+
+    protected override void RefreshOwn()
+    {
+        // the parent is fresh here: its size is read without working anything out again
+        IsStaleBounds = true;
+        _size = _drivenSize ?? ((_anchorMax - _anchorMin) * (Parent is RectTransform p ? p._size : Vector2.Zero)) + _sizeDelta;
+    }
+
     protected override void BeforeReparent(bool keepWorldPosition)
     {
         if (keepWorldPosition)
@@ -173,6 +233,8 @@ public sealed class RectTransform : Transform
         SetSizeWithCurrentAnchors(0, _sizeBeforeReparent.X);
         SetSizeWithCurrentAnchors(1, _sizeBeforeReparent.Y);
     }
+
+    private bool IsStaleBounds { get; set; } = true;
 
     private Rect ParentRect => Parent is RectTransform p ? p.Rect : default;
 

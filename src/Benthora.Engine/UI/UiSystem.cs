@@ -28,6 +28,12 @@ public sealed class UiSystem
     private Vector2 _lastPosition;
     private bool _hasPress;
 
+    // the last hit test: its answer holds while the tree is unchanged and the point lies where it did in every canvas
+    private readonly List<Vector2> _rayPoints = [];
+    private Graphic? _rayHit;
+    private long _rayChanges = -1;
+    private long _changes;
+
     internal UiSystem(EngineApp app)
     {
         _app = app;
@@ -101,23 +107,38 @@ public sealed class UiSystem
     public Graphic? Raycast(Vector2 screenPosition)
     {
         SortIfDirty();
+        if (_rayChanges == _changes && SamePoints(screenPosition))
+        {
+            return _rayHit;
+        }
+
+        _rayPoints.Clear();
+        Graphic? found = null;
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
+                _rayPoints.Add(new Vector2(float.NaN));
                 continue;
             }
 
-            var hit = RaycastTree(canvas, canvas.Transform, canvas.ScreenToCanvas(screenPosition));
-            if (hit is not null)
+            var point = canvas.ScreenToCanvas(screenPosition);
+            _rayPoints.Add(point);
+            if (found is null)
             {
-                return hit;
+                found = RaycastTree(canvas, canvas.Transform, point);
             }
         }
 
-        return null;
+        // reading the rectangles may have worked stale ones out again, which changes nothing
+        _rayChanges = _changes;
+        _rayHit = found;
+        return found;
     }
+
+    /// <summary>Something that hit tests depend on changed: a transform, the order, activity, components or their settings.</summary>
+    internal void TreeChanged() => _changes++;
 
     /// <summary>The first enabled click handler on the object of a graphic or its ancestors.</summary>
     public static IPointerClickHandler? FindClickHandler(Graphic? graphic)
@@ -173,12 +194,20 @@ public sealed class UiSystem
     {
         canvas.Sequence = ++_sequence;
         _canvases.Add(canvas);
-        _orderDirty = true;
+        MarkOrderDirty();
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        TreeChanged();
+    }
 
-    internal void MarkOrderDirty() => _orderDirty = true;
+    internal void MarkOrderDirty()
+    {
+        _orderDirty = true;
+        TreeChanged();
+    }
 
     /// <summary>
     /// Runs this frame's pointer input: enter and exit as the pointer moves over objects; then for a press, the down
@@ -433,6 +462,27 @@ public sealed class UiSystem
         }
 
         return false;
+    }
+
+    private bool SamePoints(Vector2 screenPosition)
+    {
+        if (_rayPoints.Count != _canvases.Count)
+        {
+            return false;
+        }
+
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            var point = canvas.IsActiveAndEnabled && canvas.IsRootCanvas ? canvas.ScreenToCanvas(screenPosition) : new Vector2(float.NaN);
+            var cached = _rayPoints[_canvases.Count - 1 - i];
+            if (point != cached && !(float.IsNaN(point.X) && float.IsNaN(cached.X)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Graphic? RaycastTree(Canvas canvas, Transform node, Vector2 point)

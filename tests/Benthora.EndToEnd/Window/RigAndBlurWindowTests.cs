@@ -79,6 +79,60 @@ public class RigAndBlurWindowTests
         Assert.True(blurredBlack > 20_000, $"the blurred half lost its stripes ({blurredBlack} dark pixels)");
     }
 
+    [Theory]
+    [InlineData(false)] // armed before the frame: the frame is drawn into a texture and copied
+    [InlineData(true)] // armed in the GUI pass of a frame drawn to the screen: the back buffer is copied
+    public void A_capture_shows_the_screen_upright_and_opaque(bool armedInGuiPass)
+    {
+        using var run = WindowRun.Open(withBundle: true);
+        if (run is null)
+        {
+            return;
+        }
+
+        // red over blue, the red half translucent so the drawn alpha is below 1 there
+        var scene = Canvas(run.App, "Scene", 0);
+        Box(scene, new Vector2(0, 360), new Vector2(1280, 360)).Color = new Color(1f, 0f, 0f, 0.6f);
+        Box(scene, Vector2.Zero, new Vector2(1280, 360)).Color = new Color(0f, 0f, 1f, 1f);
+        run.Step(2);
+
+        var rendering = run.App.Rendering;
+        var grab = rendering.GetScreenCaptureTexture();
+        var captured = false;
+        void Arm() => rendering.RequestScreenCapture(grab, () => captured = true);
+        void ArmOnce()
+        {
+            run.App.GuiPass -= ArmOnce;
+            Arm();
+        }
+
+        if (armedInGuiPass)
+        {
+            run.App.GuiPass += ArmOnce;
+        }
+        else
+        {
+            Arm();
+        }
+
+        run.App.Step();
+        Assert.True(captured);
+
+        // the capture alone on screen, drawn over white: any alpha below 1 would let the white through
+        scene.SceneObject.SetActive(false);
+        var shown = Canvas(run.App, "Shown", 1);
+        Box(shown, Vector2.Zero, new Vector2(1280, 720)).Color = Color.White;
+        var backdrop = Box(shown, Vector2.Zero, new Vector2(1280, 720));
+        backdrop.Material = new Material(BuiltInShaders.ScreenBackdrop);
+        rendering.Globals.SetTexture(BuiltInShaders.ScreenEffectTexture, grab);
+        run.Step(2);
+        var png = run.Screenshot(armedInGuiPass ? "capture-late" : "capture-early");
+
+        var (r, g, b) = png[640, 180];
+        Assert.True(r is > 140 and < 170 && g < 10 && b < 10, $"top {png[640, 180]}");
+        Assert.Equal((0, 0, 255), ((int)png[640, 540].R, (int)png[640, 540].G, (int)png[640, 540].B));
+    }
+
     private static bool IsGrey((byte R, byte G, byte B) p) => p.R is > 40 and < 215 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.R - p.B) < 12;
 
     internal static Canvas Canvas(EngineApp app, string name, int order)

@@ -10,8 +10,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// <summary>
 /// A real, resizable window through Raylib: mouse, wheel, Escape (the back key, which never closes the window)
 /// and typed characters as input; focus, minimise (pause) and the close button as events; the canvases drawn
-/// each frame at the target frame rate into a frame texture that is then presented (so the drawn screen can be copied on the
-/// GPU); screenshots as PNG. Sound is used only when an audio device opens.
+/// each frame at the target frame rate, straight to the screen or, when a screen capture is armed, into a frame texture that
+/// is then presented; screenshots as PNG. Sound is used only when an audio device opens.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard
 {
@@ -26,7 +26,6 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private readonly RaylibSkeletonDrawer _skeletons;
     private RL.Image _lastFrame;
     private bool _hasLastFrame;
-    private bool _inFrame;
     private bool _open;
     private int _frameRate;
 
@@ -154,8 +153,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     public void Render(EngineApp app)
     {
         app.UI.RefreshCanvases();
-        _device.BeginFrame(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-        _inFrame = true;
+        _device.BeginFrame(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), intoTexture: app.Rendering.ScreenCapturePending);
         RL.Raylib.ClearBackground(RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black));
         _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI);
@@ -163,12 +161,11 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     public void EndFrame(EngineApp app)
     {
-        if (!_inFrame)
+        if (!_device.InFrame)
         {
             return;
         }
 
-        _device.EndFrame();
         if (KeepLastFrame)
         {
             ReleaseLastFrame();
@@ -176,11 +173,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             _hasLastFrame = true;
         }
 
-        _inFrame = false;
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(RL.Color.Black);
         _device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-        RL.Raylib.EndDrawing();
     }
 
     /// <summary>
@@ -190,7 +183,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        if (_inFrame)
+        if (_device.InFrame)
         {
             var image = _device.ReadFrame();
             try

@@ -10,7 +10,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// <summary>
 /// Draws the canvases: by sort order, each depth first in child order, every graphic at its rectangle's
 /// place on screen (rotation is not drawn), tinted by its colour and the alpha of the canvas groups above it,
-/// clipped to the masks above it. World-space canvases map through their camera the same way. A graphic's material
+/// clipped to the masks above it. Images outside the screen and masked subtrees whose mask lies outside it are skipped.
+/// World-space canvases map through their camera the same way. A graphic's material
 /// picks the shader; the screen backdrop shows the part of the global screen texture under the graphic.
 /// </summary>
 internal sealed class RaylibCanvasRenderer
@@ -105,12 +106,11 @@ internal sealed class RaylibCanvasRenderer
     /// <summary>Clips drawing to a screen rectangle within the current clip; false when nothing is left of it.</summary>
     private bool PushClip(Rect screen)
     {
-        if (_clips.TryPeek(out var outer))
-        {
-            var min = Vector2.Max(screen.Min, outer.Min);
-            var max = Vector2.Min(screen.Max, outer.Max);
-            screen = Rect.FromMinMax(min, Vector2.Max(min, max));
-        }
+        // the outermost clip lies within the screen, so a mask off screen leaves nothing to draw
+        var outer = Visible;
+        var min = Vector2.Max(screen.Min, outer.Min);
+        var max = Vector2.Min(screen.Max, outer.Max);
+        screen = Rect.FromMinMax(min, Vector2.Max(min, max));
 
         if (screen.Width < 1f || screen.Height < 1f)
         {
@@ -135,6 +135,9 @@ internal sealed class RaylibCanvasRenderer
         }
     }
 
+    /// <summary>The part of the screen drawing may reach: the innermost clip, or the whole screen.</summary>
+    private Rect Visible => _clips.TryPeek(out var clip) ? clip : new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y);
+
     private static void Scissor(Rect r)
     {
         // scissor boxes are whole pixels: keep every pixel the rectangle touches
@@ -148,7 +151,7 @@ internal sealed class RaylibCanvasRenderer
         var color = image.Color;
         var tint = ToRaylib(color.WithAlpha(color.A * alpha));
         var dest = canvas.GetScreenRect(rect);
-        if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0)
+        if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0 || !Overlaps(dest, Visible))
         {
             return;
         }
@@ -188,6 +191,8 @@ internal sealed class RaylibCanvasRenderer
                 break;
         }
     }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private void DrawWithMaterial(Image image, Material material, Rect dest, RL.Color tint)
     {
@@ -313,6 +318,9 @@ internal sealed class RaylibCanvasRenderer
                 foreach (var rune in layout.Text.AsSpan(from, to - from).EnumerateRunes())
                 {
                     var codepoint = rune.Value;
+
+                    // the advance first: it rasterises a character new to the face before it is drawn
+                    var advance = face.Advance(codepoint);
                     if (codepoint != ' ' && codepoint != '\t' && tint.A > 0)
                     {
                         var pen = new Vector2(penX, penY);
@@ -323,7 +331,7 @@ internal sealed class RaylibCanvasRenderer
                         }
                     }
 
-                    penX += face.Advance(codepoint);
+                    penX += advance;
                 }
             }
         }

@@ -8,9 +8,10 @@ using RL = Raylib_cs;
 namespace Benthora.Engine.Backends.Raylib;
 
 /// <summary>
-/// Render textures, built-in shaders and the frame target on the GPU. Each frame is drawn into one render texture, which is then
-/// presented; the screen capture copies that texture on the GPU. Render textures are stored as drawn in texture mode (upside
-/// down), so every draw from one flips it back.
+/// Render textures, built-in shaders and the frame target on the GPU. A frame is drawn straight to the screen, or, when a screen
+/// capture is armed as it starts, into one render texture that is then presented and that the capture copies. A capture armed
+/// later in a frame drawn to the screen copies the screen's back buffer. Both copies stay on the GPU. Render textures are stored
+/// as drawn in texture mode (upside down), so every draw from one flips it back.
 /// </summary>
 internal sealed class RaylibRenderDevice : IRenderDevice
 {
@@ -20,15 +21,23 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     private RL.RenderTexture2D _frame;
     private bool _hasFrame;
     private bool _frameActive;
+    private bool _onScreen;
 
     public RaylibRenderDevice(RaylibTextures textures)
     {
         _textures = textures;
     }
 
-    /// <summary>Makes the frame target the screen's size and starts drawing into it.</summary>
-    public void BeginFrame(int width, int height)
+    /// <summary>Starts drawing a frame: into the frame target (made the screen's size) when asked, else straight to the screen.</summary>
+    public void BeginFrame(int width, int height, bool intoTexture)
     {
+        if (!intoTexture)
+        {
+            RL.Raylib.BeginDrawing();
+            _onScreen = true;
+            return;
+        }
+
         if (!_hasFrame || _frame.Texture.Width != width || _frame.Texture.Height != height)
         {
             if (_hasFrame)
@@ -44,37 +53,55 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         _frameActive = true;
     }
 
-    public void EndFrame()
+    /// <summary>Shows the frame: a frame drawn into the frame target is drawn over the screen first.</summary>
+    public void Present(int width, int height)
     {
+        if (_onScreen)
+        {
+            _onScreen = false;
+            RL.Raylib.EndDrawing();
+            return;
+        }
+
         if (_frameActive)
         {
             RL.Raylib.EndTextureMode();
             _frameActive = false;
         }
-    }
 
-    /// <summary>Draws the frame target over the screen; call between BeginDrawing and EndDrawing.</summary>
-    public void Present(int width, int height)
-    {
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(RL.Color.Black);
         if (_hasFrame)
         {
             DrawOpaque(_frame.Texture, new RL.Rectangle(0, 0, width, height));
         }
+
+        RL.Raylib.EndDrawing();
     }
 
     /// <summary>Reads the frame drawn so far as an RGB image (top row first); only for screenshots.</summary>
     public RL.Image ReadFrame()
     {
         RL.Rlgl.DrawRenderBatchActive();
-        var image = RL.Raylib.LoadImageFromTexture(_frame.Texture);
-        RL.Raylib.ImageFlipVertical(ref image);
+        RL.Image image;
+        if (_onScreen)
+        {
+            // read back with alpha 1, top row first
+            image = RL.Raylib.LoadImageFromScreen();
+        }
+        else
+        {
+            image = RL.Raylib.LoadImageFromTexture(_frame.Texture);
+            RL.Raylib.ImageFlipVertical(ref image);
+        }
 
         // translucent drawing leaves the frame's alpha below 1 in places; the screen shows it opaque, and so does the shot
         RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8);
         return image;
     }
 
-    public bool HasFrame => _hasFrame;
+    /// <summary>True between the start of a frame and its present.</summary>
+    public bool InFrame => _onScreen || _frameActive;
 
     public void Blit(ITexture source, RenderTexture destination, Material? material, ShaderGlobals globals, BlitKind kind)
     {
@@ -103,6 +130,12 @@ internal sealed class RaylibRenderDevice : IRenderDevice
 
     public void CopyScreen(RenderTexture target)
     {
+        if (_onScreen)
+        {
+            CopyBackBuffer(Target(target), target);
+            return;
+        }
+
         if (!_hasFrame)
         {
             return;
@@ -110,7 +143,6 @@ internal sealed class RaylibRenderDevice : IRenderDevice
 
         var rt = Target(target);
         InTarget(rt, target.UseMipMaps, () => DrawOpaque(_frame.Texture, new RL.Rectangle(0, 0, target.Width, target.Height)));
-
     }
 
     public void Release(RenderTexture texture)
@@ -210,9 +242,24 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         }
     }
 
+    // texture mode stores rows as the screen does, so the copy needs no flip; then its alpha is made 1, as the copy shader would
+    private void CopyBackBuffer(RL.RenderTexture2D rt, RenderTexture target)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.BindFramebuffer(RaylibNative.ReadFramebuffer, 0);
+        RL.Rlgl.BindFramebuffer(RaylibNative.DrawFramebuffer, rt.Id);
+        RaylibNative.BlitFramebuffer(
+            0, 0, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight(), 0, 0, target.Width, target.Height, RaylibNative.ColorBufferBit);
+        InTarget(rt, target.UseMipMaps, () =>
+        {
+            RL.Rlgl.ColorMask(false, false, false, true);
+            RL.Raylib.ClearBackground(RL.Color.Black);
+            RL.Rlgl.ColorMask(true, true, true, true);
+        });
+    }
+
     private void InTarget(RL.RenderTexture2D target, bool mipMaps, Action draw)
     {
-
         // what was drawn so far goes to the target it was drawn for before the target changes
         RL.Rlgl.DrawRenderBatchActive();
         var resume = _frameActive;

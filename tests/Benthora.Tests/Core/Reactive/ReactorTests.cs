@@ -86,4 +86,63 @@ public class ReactorTests
         Assert.Equal(["A1", "B1"], calls);
         Assert.Equal(0, reactor.Count);
     }
+
+    [Theory]
+    [InlineData(1)] // leave in the order they came
+    [InlineData(3)] // leave from the middle, leaving holes
+    [InlineData(-1)] // the newest leaves first
+    public void Listeners_that_come_and_go_keep_their_order(int step)
+    {
+        var reactor = new Reactor<int>();
+        var calls = new List<int>();
+        var live = new List<(int Id, IDisposable Handle)>();
+        var next = 0;
+        for (var round = 0; round < 40; round++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var id = next++;
+                live.Add((id, reactor.AddReaction(_ => calls.Add(id))));
+            }
+
+            for (var i = 0; i < 2; i++)
+            {
+                var index = step < 0 ? live.Count - 1 : (round * step + i) % live.Count;
+                live[index].Handle.Dispose();
+                live.RemoveAt(index);
+            }
+
+            calls.Clear();
+            reactor.React(round);
+            Assert.Equal(live.Select(l => l.Id), calls);
+            Assert.Equal(live.Count, reactor.Count);
+        }
+    }
+
+    [Fact]
+    public void Listeners_removed_during_a_delivery_still_get_that_value_and_no_later_one()
+    {
+        var reactor = new Reactor<int>();
+        var calls = new List<string>();
+        var handles = new List<IDisposable>();
+        handles.Add(reactor.AddReaction(v =>
+        {
+            calls.Add($"A{v}");
+            if (v == 1)
+            {
+                handles[3].Dispose();
+                handles[1].Dispose();
+                reactor.AddReaction(w => calls.Add($"E{w}"));
+            }
+        }));
+        foreach (var name in "BCD")
+        {
+            handles.Add(reactor.AddReaction(v => calls.Add($"{name}{v}")));
+        }
+
+        reactor.React(1);
+        reactor.React(2);
+
+        Assert.Equal(["A1", "B1", "C1", "D1", "A2", "C2", "E2"], calls);
+    }
 }

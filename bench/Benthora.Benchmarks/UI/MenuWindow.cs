@@ -1,0 +1,67 @@
+using Benthora.Engine;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Backends.Raylib;
+using Benthora.Engine.Diagnostics;
+using Benthora.UI;
+
+namespace Benthora.Benchmarks.UI;
+
+/// <summary>
+/// The game's services in the real window (under xvfb-run -a) with no frame-rate cap, the built bundle in use and the main
+/// menu shown; disposing it closes the window and the bundle and removes its data folder.
+/// </summary>
+internal sealed class MenuWindow : IDisposable
+{
+    private readonly ContentBundle _bundle;
+    private readonly string _dataDir;
+
+    private MenuWindow(string benchmark)
+    {
+        if (!RaylibBackend.DisplayAvailable)
+        {
+            throw new InvalidOperationException($"The {benchmark} benchmark opens the real window: run it under xvfb-run -a.");
+        }
+
+        EngineLog.ConsoleEnabled = false;
+        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
+        if (!ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle))
+        {
+            throw new InvalidOperationException("No content bundle beside the benchmark.");
+        }
+
+        _bundle = bundle;
+        App = new EngineApp(new EngineOptions { Backend = new RaylibBackend(), DataPath = _dataDir, TargetFrameRate = 0 });
+        App.Scenes.Register("Menu", LoadingScreen.Build);
+        App.Scenes.Load("Menu");
+        App.Step();
+
+        Locator.Build(ServiceTypes.All);
+        Views = Locator.Service<ViewService>()!;
+        Views.UseBundle(_bundle);
+        Views.FillTypedView();
+        Locator.AllInitialized.value = true;
+        BenthoraShaderDynamicsManager.EnsureCreated();
+        Views.Show(ViewType.MainMenuView);
+    }
+
+    public EngineApp App { get; }
+
+    public ViewService Views { get; }
+
+    public static MenuWindow Open(string benchmark) => new(benchmark);
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            App.Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        _bundle.Dispose();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+}
