@@ -161,7 +161,7 @@ public sealed class StoreSyncTests : ServerLinkTest
         StepSeconds(1);
         Assert.Empty(Server.Control.Requests);
         Tick(31);
-        StepUntil(() => moves.Count == 1, what: "the move");
+        StepUntil(() => moves.Count == 1 && Server.Control.Requests.Any(r => r.Path == "api/get/states/"), what: "the move and the refresh");
         Assert.Equal("On Update Storage", moves[0].Reason);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/get/states/");
     }

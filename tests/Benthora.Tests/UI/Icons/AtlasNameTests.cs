@@ -12,44 +12,44 @@ namespace Benthora.Tests.UI.Icons;
 /// <summary>The sprite-name rules, and that the generated atlases hold every name the rules can give.</summary>
 public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<AuthoredRigsFixture>
 {
-    public static TheoryData<string, string> Names => new()
+    public static TheoryData<string, string, string> Names => new()
     {
-        { AtlasUtils.GetIconName(DeathType.radiation), "icon_death_type_radiation" },
-        { AtlasUtils.GetIconName(DeathType.mob), "icon_death_type_murder" },
-        { AtlasUtils.GetIconName(DeathType.oxygen), "icon_death_type_O2" },
-        { AtlasUtils.GetIconName(DeathType.suicide), "icon_death_type_main" },
-        { AtlasUtils.GetIconName(DeathType.pvp), "icon_death_type_PVP" },
-        { AtlasUtils.GetIconName((DeathType)42), "icon_death_type_main" },
-        { DeathTypeIcons.GetExpiredStateIconName(DeathType.fuel), "icon_mask_fuel" },
-        { DeathTypeIcons.GetExpiredStateIconName(DeathType.pvp), "icon_mask_armor" },
-        { AtlasUtils.GetSpriteName(FrameShopLootType.rare_Specific), "objects_frame_specific02" },
-        { AtlasUtils.GetSpriteName((FrameShopLootType)9), "objects_frame_normal" },
-        { AtlasUtils.GetSpriteName(FrameShopModuleType.locked), "modul_shop_lock_frame" },
-        { AtlasUtils.GetSpriteName(FrameIchtisType.premiumActive), "ihtis_premium_frame" },
-        { AtlasUtils.GetSpriteName((FrameIchtisType)9), "ihtis_frame" },
-        { AtlasUtils.GetSpriteName(ObjectFrameType.active), "object_active_frame" },
-        { AtlasUtils.GetSpriteName(ObjectFrameType.activeHalf), "objects_frame_active" },
-        { AtlasUtils.GetSpriteName(ObjectFrameType.redActive), "objects_frame_normal" },
-        { AtlasUtils.GetSmallModuleFrameName(AtlasUtils.ModuleIconType.sale), "frame_icon_module_green" },
-        { AtlasUtils.GetIconName(SlotType.Range, AtlasUtils.ModuleIconType.sale), "icon_module_range_pink" },
-        { AtlasUtils.GetIconName(SlotType.Misc, AtlasUtils.ModuleIconType.big), "icon_slot_support" },
-        { AtlasUtils.GetResource(ResourceIconType.rating), "ic_cup_rating" },
-        { AtlasUtils.GetChemistryType(ChemistryDurationType.Long_acting), "ic_chem_duaration" },
-        { AtlasUtils.GetChemistryType(ChemistryDurationType.None), "ic_chem_flash" },
-        { AtlasUtils.GetEffectIcon(EffectInfluenceTypeEnum.fuel, StatViewStateEnum.increase), "buff_icon_fuel" },
-        { AtlasUtils.GetEffectIcon(EffectInfluenceTypeEnum.fuel, StatViewStateEnum.normal), "debuff_icon_fuel" },
-        { AtlasUtils.GetDnaEffectIcon(EffectInfluenceTypeEnum.agility, debuff: true), "icon_DNA_agility_02" },
-        { AtlasUtils.GetDnaEffectIcon(EffectInfluenceTypeEnum.sc, debuff: false), "icon_DNA_Power" },
-        { AtlasUtils.GetIconForLanguage(SystemLanguage.German), "ic_de" },
-        { FrameAtlas.GetSpriteName(FrameAtlas.MobFrame.hooks), "mob_active_hooks" },
-        { FrameAtlas.GetSpriteName((FrameAtlas.MobFrame)17), "mob_frame_normal" },
-        { ButtonIcons.GetName(FightResultType.draw), "button_tie" },
-        { ButtonIcons.GetName(FightResultType.lose), "" },
+        { "AtlasUtils.GetIconName(DeathType.radiation)", AtlasUtils.GetIconName(DeathType.radiation), "icon_death_type_radiation" },
+        { "AtlasUtils.GetIconName(DeathType.mob)", AtlasUtils.GetIconName(DeathType.mob), "icon_death_type_murder" },
+        { "AtlasUtils.GetIconName(DeathType.oxygen)", AtlasUtils.GetIconName(DeathType.oxygen), "icon_death_type_O2" },
+        { "AtlasUtils.GetIconName(DeathType.suicide)", AtlasUtils.GetIconName(DeathType.suicide), "icon_death_type_main" },
+        { "AtlasUtils.GetIconName(DeathType.pvp)", AtlasUtils.GetIconName(DeathType.pvp), "icon_death_type_PVP" },
+        { "AtlasUtils.GetIconName((DeathType)42)", AtlasUtils.GetIconName((DeathType)42), "icon_death_type_main" },
+        { "DeathTypeIcons.GetExpiredStateIconName(DeathType.fuel)", DeathTypeIcons.GetExpiredStateIconName(DeathType.fuel), "icon_mask_fuel" },
+        { "DeathTypeIcons.GetExpiredStateIconName(DeathType.pvp)", DeathTypeIcons.GetExpiredStateIconName(DeathType.pvp), "icon_mask_armor" },
+        { "AtlasUtils.GetSpriteName(FrameShopLootType.rare_Specific)", AtlasUtils.GetSpriteName(FrameShopLootType.rare_Specific), "objects_frame_specific02" },
+        { "AtlasUtils.GetSpriteName((FrameShopLootType)9)", AtlasUtils.GetSpriteName((FrameShopLootType)9), "objects_frame_normal" },
+        { "AtlasUtils.GetSpriteName(FrameShopModuleType.locked)", AtlasUtils.GetSpriteName(FrameShopModuleType.locked), "modul_shop_lock_frame" },
+        { "AtlasUtils.GetSpriteName(FrameIchtisType.premiumActive)", AtlasUtils.GetSpriteName(FrameIchtisType.premiumActive), "ihtis_premium_frame" },
+        { "AtlasUtils.GetSpriteName((FrameIchtisType)9)", AtlasUtils.GetSpriteName((FrameIchtisType)9), "ihtis_frame" },
+        { "AtlasUtils.GetSpriteName(ObjectFrameType.active)", AtlasUtils.GetSpriteName(ObjectFrameType.active), "object_active_frame" },
+        { "AtlasUtils.GetSpriteName(ObjectFrameType.activeHalf)", AtlasUtils.GetSpriteName(ObjectFrameType.activeHalf), "objects_frame_active" },
+        { "AtlasUtils.GetSpriteName(ObjectFrameType.redActive)", AtlasUtils.GetSpriteName(ObjectFrameType.redActive), "objects_frame_normal" },
+        { "AtlasUtils.GetSmallModuleFrameName(AtlasUtils.ModuleIconType.sale)", AtlasUtils.GetSmallModuleFrameName(AtlasUtils.ModuleIconType.sale), "frame_icon_module_green" },
+        { "AtlasUtils.GetIconName(SlotType.Range, AtlasUtils.ModuleIconType.sale)", AtlasUtils.GetIconName(SlotType.Range, AtlasUtils.ModuleIconType.sale), "icon_module_range_pink" },
+        { "AtlasUtils.GetIconName(SlotType.Misc, AtlasUtils.ModuleIconType.big)", AtlasUtils.GetIconName(SlotType.Misc, AtlasUtils.ModuleIconType.big), "icon_slot_support" },
+        { "AtlasUtils.GetResource(ResourceIconType.rating)", AtlasUtils.GetResource(ResourceIconType.rating), "ic_cup_rating" },
+        { "AtlasUtils.GetChemistryType(ChemistryDurationType.Long_acting)", AtlasUtils.GetChemistryType(ChemistryDurationType.Long_acting), "ic_chem_duaration" },
+        { "AtlasUtils.GetChemistryType(ChemistryDurationType.None)", AtlasUtils.GetChemistryType(ChemistryDurationType.None), "ic_chem_flash" },
+        { "AtlasUtils.GetEffectIcon(EffectInfluenceTypeEnum.fuel, StatViewStateEnum.increase)", AtlasUtils.GetEffectIcon(EffectInfluenceTypeEnum.fuel, StatViewStateEnum.increase), "buff_icon_fuel" },
+        { "AtlasUtils.GetEffectIcon(EffectInfluenceTypeEnum.fuel, StatViewStateEnum.normal)", AtlasUtils.GetEffectIcon(EffectInfluenceTypeEnum.fuel, StatViewStateEnum.normal), "debuff_icon_fuel" },
+        { "AtlasUtils.GetDnaEffectIcon(EffectInfluenceTypeEnum.agility, debuff: true)", AtlasUtils.GetDnaEffectIcon(EffectInfluenceTypeEnum.agility, debuff: true), "icon_DNA_agility_02" },
+        { "AtlasUtils.GetDnaEffectIcon(EffectInfluenceTypeEnum.sc, debuff: false)", AtlasUtils.GetDnaEffectIcon(EffectInfluenceTypeEnum.sc, debuff: false), "icon_DNA_Power" },
+        { "AtlasUtils.GetIconForLanguage(SystemLanguage.German)", AtlasUtils.GetIconForLanguage(SystemLanguage.German), "ic_de" },
+        { "FrameAtlas.GetSpriteName(FrameAtlas.MobFrame.hooks)", FrameAtlas.GetSpriteName(FrameAtlas.MobFrame.hooks), "mob_active_hooks" },
+        { "FrameAtlas.GetSpriteName((FrameAtlas.MobFrame)17)", FrameAtlas.GetSpriteName((FrameAtlas.MobFrame)17), "mob_frame_normal" },
+        { "ButtonIcons.GetName(FightResultType.draw)", ButtonIcons.GetName(FightResultType.draw), "button_tie" },
+        { "ButtonIcons.GetName(FightResultType.lose)", ButtonIcons.GetName(FightResultType.lose), "" },
     };
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_rule_gives_its_name(string given, string expected) => Assert.Equal(expected, given);
+    public void A_rule_gives_its_name(string rule, string given, string expected) => Assert.True(expected == given, $"{rule} gave \"{given}\", not \"{expected}\"");
 
     public static TheoryData<bool, bool, bool, bool, ButtonIcons.Rarity> Rarities => new()
     {
