@@ -22,7 +22,10 @@ internal sealed class World
     /// <summary>The state a new device starts with; each device plays on its own copy.</summary>
     public JsonObject Player { get; }
 
-    /// <summary>Loads <c>answers/*.json</c> (objects from path to <c>data</c> members) and <c>player.json</c>.</summary>
+    /// <summary>
+    /// Loads <c>answers/*.json</c> (objects from path to <c>data</c> members), <c>player.json</c> and the members
+    /// that <c>player/*.json</c> add to it, one subsystem's part of the player per file.
+    /// </summary>
     public static World Load(string folder)
     {
         var answersFolder = Path.Combine(folder, "answers");
@@ -46,12 +49,28 @@ internal sealed class World
 
         var playerFile = Path.Combine(folder, "player.json");
         var player = ReadObject(playerFile);
+        AddPlayerParts(Path.Combine(folder, "player"), player);
         foreach (var member in PlayerMembers)
         {
             if (player[member] is null)
                 throw new InvalidDataException($"{playerFile}: member \"{member}\" is missing");
         }
         return new World(answers, player);
+    }
+
+    private static void AddPlayerParts(string partsFolder, JsonObject player)
+    {
+        if (!Directory.Exists(partsFolder))
+            return;
+        foreach (var file in Directory.EnumerateFiles(partsFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            foreach (var (member, node) in ReadObject(file))
+            {
+                if (player.ContainsKey(member))
+                    throw new InvalidDataException($"{file}: player member \"{member}\" is given twice");
+                player[member] = node?.DeepClone();
+            }
+        }
     }
 
     private static JsonObject ReadObject(string file)

@@ -72,6 +72,7 @@ public sealed class ServerLifecycleTests : LocalServerTest
     [InlineData("duplicate path")]
     [InlineData("player member missing")]
     [InlineData("not json")]
+    [InlineData("player member given twice")]
     public async Task ABrokenWorldStopsTheStartWithItsFileNamed(string fault)
     {
         var world = Directory.CreateTempSubdirectory("benthora-e2e-world-").FullName;
@@ -86,6 +87,7 @@ public sealed class ServerLifecycleTests : LocalServerTest
             {
                 "duplicate path" => Write(Path.Combine(world, "answers", "zz.json"), """{"api/version": {}}"""),
                 "not json" => Write(Path.Combine(world, "answers", "zz.json"), "{ nope"),
+                "player member given twice" => Write(Path.Combine(Directory.CreateDirectory(Path.Combine(world, "player")).FullName, "zz.json"), """{"storage": {}}"""),
                 _ => null,
             };
             if (fault == "player member missing")
