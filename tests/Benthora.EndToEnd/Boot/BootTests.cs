@@ -236,6 +236,21 @@ public sealed class BootTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_press_on_the_menu_label_opens_its_window_and_the_back_key_returns_to_the_menu()
+    {
+        Boot();
+        StepSeconds(2);
+        var hands = new Benthora.Visual.PlayerHands(App, StepSeconds);
+        Assert.Contains("Dive", hands.VisibleTexts());
+
+        hands.Click("Settings");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.SettingWindowView, 5, "the settings window");
+        hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
+        Assert.True(hands.Shows("Settings"));
+    }
+
+    [Fact]
     public void Each_menu_button_asks_for_its_window_and_the_dive_button_takes_the_first_step_out()
     {
         Boot();

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Benthora.Engine;
+using Benthora.Engine.Backends.Headless;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>
+/// Uses a headless game as a player does: finds what to press by the text the screen shows, presses the centre of
+/// its rectangle with the headless pointer, and reads back the texts on screen.
+/// </summary>
+public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
+{
+    /// <summary>Seconds run after each press, so the screen has answered it.</summary>
+    public double SettleSeconds { get; init; } = 0.3;
+
+    private HeadlessBackend Backend => (HeadlessBackend)app.Backend;
+
+    /// <summary>The texts of every label drawn now, top of the hierarchy first.</summary>
+    public IReadOnlyList<string> VisibleTexts() =>
+        VisibleLabels().Select(l => l.Text.Trim()).Where(t => t.Length > 0).ToList();
+
+    /// <summary>True when a label drawn now shows exactly <paramref name="text"/>.</summary>
+    public bool Shows(string text) => VisibleLabels().Any(l => l.Text.Trim() == text);
+
+    /// <summary>The clickable that shows <paramref name="text"/>: the nearest button around the label, or the label.</summary>
+    public Transform Find(string text)
+    {
+        var found = VisibleLabels().Where(l => l.Text.Trim() == text).ToList();
+        if (found.Count == 0)
+            throw new InvalidOperationException($"nothing on screen reads \"{text}\"; it shows: {string.Join(" | ", VisibleTexts())}");
+        var targets = found.Select(Target).Distinct().ToList();
+        var usable = targets.Where(t => t.GetComponent<Button>() is not { } b || b.IsInteractable()).ToList();
+        if (usable.Count > 1)
+            throw new InvalidOperationException($"\"{text}\" is on {usable.Count} things on screen");
+        return usable.Count == 1 ? usable[0] : targets[0];
+    }
+
+    /// <summary>Presses and releases the pointer at the centre of what shows <paramref name="text"/>.</summary>
+    public void Click(string text) => Click(Find(text));
+
+    /// <summary>Presses and releases the pointer at the centre of <paramref name="target"/>'s rectangle.</summary>
+    public void Click(Transform target)
+    {
+        Backend.Click(ScreenCentre(target));
+        stepSeconds(SettleSeconds);
+    }
+
+    /// <summary>The back key, as the keyboard sends it.</summary>
+    public void Back()
+    {
+        Backend.NextInput.Back = true;
+        stepSeconds(SettleSeconds);
+    }
+
+    /// <summary>Types characters into whatever has the keyboard.</summary>
+    public void Type(string text)
+    {
+        Backend.Type(text);
+        stepSeconds(SettleSeconds);
+    }
+
+    public static Vector2 ScreenCentre(Transform target)
+    {
+        var canvas = target.SceneObject.GetComponentInParent<Canvas>()
+            ?? throw new InvalidOperationException($"{target.SceneObject.Name} is not on a canvas");
+        return canvas.RootCanvas.GetScreenRect((RectTransform)target).Center;
+    }
+
+    private static Transform Target(Label label) =>
+        label.SceneObject.GetComponentInParent<Button>() is { } button ? button.Transform : label.Transform;
+
+    private IEnumerable<Label> VisibleLabels() =>
+        app.FindObjectsOfType<Label>()
+            .Where(l => l.IsActiveAndEnabled && l.SceneObject.ActiveInHierarchy && l.Alpha > 0
+                && l.SceneObject.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true } && Opaque(l.Transform));
+
+    private static bool Opaque(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: <= 0 })
+                return false;
+        }
+        return true;
+    }
+}
