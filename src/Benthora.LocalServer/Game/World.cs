@@ -7,6 +7,8 @@ namespace Benthora.LocalServer.Game;
 internal sealed class World
 {
     /// <summary>Members every player state must have; the game rules read them.</summary>
+    private const string LexiconPath = "api/lexicon/get";
+
     private static readonly string[] PlayerMembers =
         ["position", "currentVessel", "currencies", "seaStats", "user", "storage", "inventory", "backpack", "quests"];
 
@@ -24,7 +26,8 @@ internal sealed class World
 
     /// <summary>
     /// Loads <c>answers/*.json</c> (objects from path to <c>data</c> members), <c>player.json</c> and the members
-    /// that <c>player/*.json</c> add to it, one subsystem's part of the player per file.
+    /// that <c>player/*.json</c> add to it, one subsystem's part of the player per file; the texts of
+    /// <c>lexicon/*.json</c> (arrays of entries) join the lexicon's answer.
     /// </summary>
     public static World Load(string folder)
     {
@@ -47,6 +50,8 @@ internal sealed class World
             }
         }
 
+        AddLexiconParts(Path.Combine(folder, "lexicon"), answers);
+
         var playerFile = Path.Combine(folder, "player.json");
         var player = ReadObject(playerFile);
         AddPlayerParts(Path.Combine(folder, "player"), player);
@@ -56,6 +61,37 @@ internal sealed class World
                 throw new InvalidDataException($"{playerFile}: member \"{member}\" is missing");
         }
         return new World(answers, player);
+    }
+
+    private static void AddLexiconParts(string partsFolder, Dictionary<string, JsonObject> answers)
+    {
+        if (!Directory.Exists(partsFolder))
+            return;
+        if (!answers.TryGetValue(LexiconPath, out var lexiconAnswer) || lexiconAnswer["lexicon"] is not JsonArray lexicon)
+            throw new InvalidDataException($"{partsFolder}: texts given, but no answer of \"{LexiconPath}\" holds a lexicon");
+        var ids = lexicon.Select(e => e?["id"]?.ToString()).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(partsFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            JsonNode? parsed;
+            try
+            {
+                parsed = JsonNode.Parse(File.ReadAllText(file));
+            }
+            catch (JsonException e)
+            {
+                throw new InvalidDataException($"{file}: {e.Message}", e);
+            }
+            if (parsed is not JsonArray entries)
+                throw new InvalidDataException($"{file}: not a JSON array of texts");
+            foreach (var entry in entries)
+            {
+                if (entry?["id"]?.ToString() is not { Length: > 0 } id)
+                    throw new InvalidDataException($"{file}: a text without an id");
+                if (!ids.Add(id))
+                    throw new InvalidDataException($"{file}: text \"{id}\" is given twice");
+                lexicon.Add(entry.DeepClone());
+            }
+        }
     }
 
     private static void AddPlayerParts(string partsFolder, JsonObject player)

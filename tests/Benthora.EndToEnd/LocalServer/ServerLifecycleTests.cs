@@ -73,20 +73,18 @@ public sealed class ServerLifecycleTests : LocalServerTest
     [InlineData("player member missing")]
     [InlineData("not json")]
     [InlineData("player member given twice")]
+    [InlineData("text given twice")]
     public async Task ABrokenWorldStopsTheStartWithItsFileNamed(string fault)
     {
-        var world = Directory.CreateTempSubdirectory("benthora-e2e-world-").FullName;
+        var world = CopyOfTheWorld();
         try
         {
-            var source = Path.Combine(AppContext.BaseDirectory, "world");
-            Directory.CreateDirectory(Path.Combine(world, "answers"));
-            foreach (var file in Directory.GetFiles(Path.Combine(source, "answers")))
-                File.Copy(file, Path.Combine(world, "answers", Path.GetFileName(file)));
-            var player = JsonNode.Parse(File.ReadAllText(Path.Combine(source, "player.json")))!.AsObject();
+            var player = JsonNode.Parse(File.ReadAllText(Path.Combine(world, "player.json")))!.AsObject();
             var broken = fault switch
             {
                 "duplicate path" => Write(Path.Combine(world, "answers", "zz.json"), """{"api/version": {}}"""),
                 "not json" => Write(Path.Combine(world, "answers", "zz.json"), "{ nope"),
+                "text given twice" => Write(Path.Combine(Directory.CreateDirectory(Path.Combine(world, "lexicon")).FullName, "zz.json"), """[{"id": "ichtis.1.name", "en": "Again"}]"""),
                 "player member given twice" => Write(Path.Combine(Directory.CreateDirectory(Path.Combine(world, "player")).FullName, "zz.json"), """{"storage": {}}"""),
                 _ => null,
             };
@@ -105,6 +103,39 @@ public sealed class ServerLifecycleTests : LocalServerTest
         {
             Directory.Delete(world, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task TextsAndPlayerPartsOfTheirOwnFilesJoinTheWorld()
+    {
+        var world = CopyOfTheWorld();
+        try
+        {
+            Write(Path.Combine(Directory.CreateDirectory(Path.Combine(world, "lexicon")).FullName, "zz.json"), """[{"id": "zz.name", "en": "Part", "ru": "Часть"}]""");
+            await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { WorldFolder = world });
+
+            var texts = (await GameWire.DataAsync(Http, server, "api/lexicon/get", new JsonObject { ["unique_key"] = "" }))["lexicon"]!.AsArray();
+
+            Assert.Contains(texts, t => t!["id"]!.ToString() == "zz.name");
+            Assert.Contains(texts, t => t!["id"]!.ToString() == "ichtis.1.name");
+        }
+        finally
+        {
+            Directory.Delete(world, recursive: true);
+        }
+    }
+
+    private static string CopyOfTheWorld()
+    {
+        var world = Directory.CreateTempSubdirectory("benthora-e2e-world-").FullName;
+        var source = Path.Combine(AppContext.BaseDirectory, "world");
+        foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(world, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return world;
     }
 
     [Theory]
