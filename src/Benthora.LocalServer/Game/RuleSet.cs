@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Benthora.LocalServer.Wire;
 
 namespace Benthora.LocalServer.Game;
 
@@ -22,6 +23,7 @@ internal interface IRuleSet
 internal sealed class RuleBook
 {
     private readonly Dictionary<string, (PlayerRule Rule, string Owner)> _rules = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Member, Dictionary<string, PlayerRule> Rules)> _variants = new(StringComparer.Ordinal);
     private string _owner = "";
 
     public void Add(string path, PlayerRule rule)
@@ -29,6 +31,28 @@ internal sealed class RuleBook
         if (_rules.TryGetValue(path, out var known))
             throw new InvalidOperationException($"\"{path}\" is answered by {known.Owner} and {_owner}");
         _rules[path] = (rule, _owner);
+    }
+
+    /// <summary>
+    /// Adds the rule for the calls of <paramref name="path"/> whose member <paramref name="member"/> is
+    /// <paramref name="value"/>, so subsystems that share one path each answer their own kind; a call of any other
+    /// kind is refused as invalid.
+    /// </summary>
+    public void AddVariant(string path, string member, string value, PlayerRule rule)
+    {
+        if (!_variants.TryGetValue(path, out var variants))
+        {
+            Add(path, (device, parameters) =>
+                Defs.Text(parameters, member) is { } given && variants.Rules.TryGetValue(given, out var chosen)
+                    ? chosen(device, parameters)
+                    : ResultBlock.Only(ResultCode.Validation));
+            variants = (member, new Dictionary<string, PlayerRule>(StringComparer.Ordinal));
+            _variants[path] = variants;
+        }
+        if (variants.Member != member)
+            throw new InvalidOperationException($"\"{path}\" is told apart by \"{variants.Member}\", not \"{member}\" ({_owner})");
+        if (!variants.Rules.TryAdd(value, rule))
+            throw new InvalidOperationException($"\"{path}\" with {member} \"{value}\" is answered twice ({_owner})");
     }
 
     public bool TryGet(string path, out PlayerRule rule)
