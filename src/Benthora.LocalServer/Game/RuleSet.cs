@@ -6,8 +6,8 @@ namespace Benthora.LocalServer.Game;
 /// <summary>A rule that answers one path from the calling device's state, called while holding the device's gate.</summary>
 internal delegate JsonObject PlayerRule(Device device, JsonObject parameters);
 
-/// <summary>What a rule set may use: the fixture world, the devices and the edits a test asked for.</summary>
-internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits);
+/// <summary>What a rule set may use: the fixture world, the devices, the edits a test asked for and the server's clock.</summary>
+internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, TimeProvider Clock);
 
 /// <summary>
 /// The rules of one subsystem. Every non-abstract implementation in this assembly is found and asked for its rules
@@ -24,7 +24,21 @@ internal sealed class RuleBook
 {
     private readonly Dictionary<string, (PlayerRule Rule, string Owner)> _rules = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Member, Dictionary<string, PlayerRule> Rules)> _variants = new(StringComparer.Ordinal);
+    private readonly List<Action<Device>> _beforeEveryCall = [];
     private string _owner = "";
+
+    /// <summary>
+    /// Adds a step that brings the device's state up to date (a timer that has run out, for example) before any rule
+    /// answers, so every path reads the same state.
+    /// </summary>
+    public void BeforeEveryCall(Action<Device> step) => _beforeEveryCall.Add(step);
+
+    /// <summary>Runs the steps of <see cref="BeforeEveryCall"/>; called while holding the device's gate.</summary>
+    public void Settle(Device device)
+    {
+        foreach (var step in _beforeEveryCall)
+            step(device);
+    }
 
     public void Add(string path, PlayerRule rule)
     {
