@@ -28,7 +28,7 @@ internal sealed class SlotRules(RuleContext context) : IRuleSet
 
     private static JsonObject ChangeVessel(Device device, JsonObject parameters)
     {
-        if (!TryInt(parameters["uid"], out var uid) || Vessel(device, uid) is null || !Contains(device.State["inventory"]!["ichtises"]!.AsArray(), uid))
+        if (!TryInt(parameters["uid"], out var uid) || FindVessel(device, uid) is null || !Contains(device.State["inventory"]!["ichtises"]!.AsArray(), uid))
             return ResultBlock.Only(IchtisNotFound);
         device.State["currentVessel"] = uid;
         return new JsonObject { ["icthisId "] = uid };
@@ -42,7 +42,7 @@ internal sealed class SlotRules(RuleContext context) : IRuleSet
         var kind = Defs.Text(parameters, "type");
         if (kind is null || !ModuleKinds.Contains(kind))
             return ResultBlock.Only(ModuleTypeNotFound);
-        if (Vessel(device, vesselUid) is not { } vessel)
+        if (FindVessel(device, vesselUid) is not { } vessel)
             return ResultBlock.Only(IchtisNotFound);
         var slots = vessel[kind + "Slots"]!.AsArray();
         if (slot < 0 || slot >= slots.Count)
@@ -64,7 +64,7 @@ internal sealed class SlotRules(RuleContext context) : IRuleSet
     {
         if (!TryInt(parameters["item_uid"], out var item) || !TryInt(parameters["ichtis_uid"], out var vesselUid) || !TryInt(parameters["slot_id"], out var slot))
             return ResultBlock.Only(ResultCode.MissingParameter);
-        if (Vessel(device, vesselUid) is not { } vessel)
+        if (FindVessel(device, vesselUid) is not { } vessel)
             return ResultBlock.Only(IchtisNotFound);
         var slots = vessel["chemistrySlots"]!.AsArray();
         if (slot < 0 || slot >= slots.Count)
@@ -95,7 +95,7 @@ internal sealed class SlotRules(RuleContext context) : IRuleSet
     {
         if (!TryInt(parameters["item_uid"], out var item) || !TryInt(parameters["ichtis_uid"], out var vesselUid))
             return ResultBlock.Only(ResultCode.MissingParameter);
-        if (Vessel(device, vesselUid) is not { } vessel)
+        if (FindVessel(device, vesselUid) is not { } vessel)
             return ResultBlock.Only(IchtisNotFound);
         var slots = vessel["chemistrySlots"]!.AsArray();
         var slot = slots.Select(Int).ToList().IndexOf(item);

@@ -8,7 +8,7 @@ internal static class VesselState
 {
     public static readonly string[] ModuleKinds = ["melee", "ranged", "misc"];
 
-    public static JsonObject? Vessel(Device device, int uid) => FindByUid(device.State["storage"]?["ichtises"], uid);
+    public static JsonObject? FindVessel(Device device, int uid) => FindByUid(device.State["storage"]?["ichtises"], uid);
 
     public static JsonArray Held(Device device, string kind) => device.State["inventory"]!["modules"]![kind]!.AsArray();
 
