@@ -25,6 +25,6 @@ public sealed class IchtisServiceTests : IDisposable
         vessels.SetCurrentIcthis(99);
 
         Assert.Same(vessel, vessels.CurrentIcthis.value);
-        Assert.Contains(log.Errors, e => e.Message.Contains("No vessel 99", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Message.Contains("Storage doesn't contain ichtis 99", StringComparison.Ordinal));
     }
 }
