@@ -137,3 +137,10 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.MainMenuAnimationBackground.random", Justification = "Template member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.LoadingCanvas.isCreated", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.BenthoraEditorInspector.enableTestExceptions", Justification = "Data-model name")]
+
+// the stat row record's members as its users read them
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.StatDescription.prototypeMaxValue", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.StatDescription.stateMaxValue", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.StatDescription.currentValue", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.StatDescription.descString", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.StatDescription.statString", Justification = "Data model name")]
