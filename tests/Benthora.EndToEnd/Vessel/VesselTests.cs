@@ -215,6 +215,45 @@ public sealed class VesselTests : ServerLinkTest
         StepUntil(() => Get<PlayerService>().Money.value == 460, what: "the player's money after the skip");
     }
 
+    [Fact]
+    public void Bad_figures_from_the_server_are_logged_and_kept_out_of_the_vessel_s_figures()
+    {
+        Start();
+        var stats = StatsAnswer(world =>
+        {
+            var storage = world["storage"]!;
+            var first = storage["ichtises"]![0]!;
+            first["meleeSlots"] = new JsonArray(31, 32);       // a second melee slot the vessel was not created with
+            first["miscSlots"] = new JsonArray(31, 0);         // a melee module in a misc slot
+            first["hardness"] = 150;                           // wear above its maximum
+            storage["modules"]!["misc"]![0]!["hardness"] = 99; // the plating above its maximum of 30
+            storage["ichtises"]!.AsArray().Add(new JsonObject { ["uid"] = 3, ["id"] = 999, ["hardness"] = 5, ["maxHardness"] = 10 });
+        });
+        var inventory = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "world", "player.json")))!["inventory"]!;
+        inventory["chemistry"] = new JsonArray(new JsonObject { ["uid"] = 42, ["count"] = -1 }, new JsonObject { ["uid"] = 43, ["count"] = 1 });
+        Server.Control.Script("api_get_stats", new ScriptedAnswer { Data = stats, Times = 1 });
+        Server.Control.Script("api/get/inventory", new ScriptedAnswer { Data = new JsonObject { ["inventory"] = inventory.DeepClone() }, Times = 1 });
+
+        Refresh(GameDataType.api_get_stats);
+
+        var vessel = Vessel(1);
+        Assert.Equal([0], vessel.MeleeSlots.Keys);
+        Assert.Null(vessel.MiscSlots[0].Data);
+        Assert.Equal(("100 / 100", 35L), (vessel.HardnessProgressString, vessel.FullRepairPrice));
+        Assert.Equal(30, Store.Get<ModuleState>(33, ThingType.Module)!.Hardness);
+        var unknown = Vessel(3);
+        Assert.Equal((null, "3", 0, 0.5f), (unknown.Data, unknown.Name, unknown.MaxCapacity, unknown.HardnessProgress));
+        var errors = LogUtils.ClientSideLogs.OfType<InspectorLogs.ClientDebug>().Where(e => e.error).Select(e => e.name).ToList();
+        Assert.Contains(errors, e => e.Contains("no Melee slot 1", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("the Melee module 31 does not fit its Misc slot 0", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("vessel 1 hardness 150", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("module 33 hardness 99", StringComparison.Ordinal));
+
+        Refresh(GameDataType.Inventory);
+        Assert.Contains(LogUtils.ClientSideLogs.OfType<InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains("Chemistry 42 is held -1 times", StringComparison.Ordinal));
+        Assert.Equal([43], Get<InventoryService>().ChemistryByUid.Keys);
+    }
+
     // the flags set by hand, or a whole group toggled → the uids of the fixture's chemistry that pass
     [Theory]
     [InlineData(new string[0], "41 42 43")]
@@ -255,6 +294,28 @@ public sealed class VesselTests : ServerLinkTest
         Get<CommandService>().PushedCommand.Listen(info => _commands.Add(info.Command));
         LogUtils.ClientSideLogs.Clear();
         Server.Control.ClearRecords();
+    }
+
+    // the stats answer of the fixture player, changed as the test needs
+    private static JsonObject StatsAnswer(Action<JsonNode> change)
+    {
+        var world = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "world", "player.json")))!;
+        change(world);
+        var figures = world["seaStats"]!.DeepClone().AsObject();
+        figures["x"] = world["position"]!["x"]?.DeepClone();
+        figures["y"] = world["position"]!["y"]?.DeepClone();
+        return new JsonObject
+        {
+            ["stats"] = new JsonObject
+            {
+                ["stats"] = figures,
+                ["fullStorage"] = world["storage"]!.DeepClone(),
+                ["backpack"] = world["backpack"]!.DeepClone(),
+                ["ichtis"] = world["currentVessel"]!.DeepClone(),
+                ["default_currency_id"] = world["currencies"]!["default"]!.DeepClone(),
+                ["premium_currency_id"] = world["currencies"]!["premium"]!.DeepClone(),
+            },
+        };
     }
 
     private OperationResult<ResponseBase> Run(Func<Action<OperationResult<ResponseBase>>, OperationResult<ResponseBase>> action) => Run<ResponseBase>(action);
