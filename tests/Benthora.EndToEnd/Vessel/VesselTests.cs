@@ -216,6 +216,42 @@ public sealed class VesselTests : ServerLinkTest
     }
 
     [Fact]
+    public void Equipping_another_vessel_makes_it_current_and_re_reads_every_vessel_and_a_refused_one_shows_why()
+    {
+        Start();
+
+        new EquipIchtisCommand(Vessel(2)).PushToCommandService();
+        StepUntil(() => Vessels.CurrentIcthis.value == Vessel(2) && StatesAsked("ichtis", 1) && StatesAsked("ichtis", 2), what: "the change of vessel");
+        Assert.Equal("2", JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api_change_ichtis").DefsText!)!["uid"]!.ToString());
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/user/stats"), what: "the player refresh");
+        Refresh(GameDataType.Player);
+        Assert.Same(Vessel(2), Vessels.CurrentIcthis.value);
+
+        // a vessel the server does not know is refused and the current one stays
+        var stranger = new IchtisState();
+        stranger.OnCreate(new IchtisStateJson { UID = 77, Id = 1 });
+        new EquipIchtisCommand(stranger).PushToCommandService();
+        StepUntil(() => _commands.OfType<ShowViewCommand>().Any(c => c.ViewData?.UserData is AlertWindowData), what: "the refusal");
+        Assert.Same(Vessel(2), Vessels.CurrentIcthis.value);
+    }
+
+    [Fact]
+    public void A_module_repair_sends_that_module_alone_and_re_reads_the_vessel_with_its_modules()
+    {
+        Start();
+        var dart = Store.Get<ModuleState>(32, ThingType.Module)!;
+        Run(done => Vessels.EquipModule(dart, Vessel(1).GetModuleSlot(0, SlotType.Range), done));
+        Server.Control.ClearRecords();
+
+        new ModuleRepairCommand(dart, Vessel(1)).PushToCommandService();
+
+        StepUntil(() => dart.Hardness == 40, what: "the repaired module");
+        var sent = JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api/workshop/action").DefsText!)!;
+        Assert.Equal(("1", "[]", "null", "[32]", "null"), (sent["action"]!.ToJsonString(), sent["ichtis"]!.ToJsonString(), sent["melee"]?.ToJsonString() ?? "null", sent["ranged"]!.ToJsonString(), sent["misc"]?.ToJsonString() ?? "null"));
+        StepUntil(() => Get<PlayerService>().Money.value == 495, what: "the player's money after the repair");
+    }
+
+    [Fact]
     public void Bad_figures_from_the_server_are_logged_and_kept_out_of_the_vessel_s_figures()
     {
         Start();
