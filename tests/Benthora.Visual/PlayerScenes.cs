@@ -109,6 +109,9 @@ internal static class PlayerScenes
 
     private static ContentBundle? _bundle;
 
+    /// <summary>The bundle the last start opened.</summary>
+    internal static ContentBundle? Bundle => _bundle;
+
     private static SceneObject FullScreen(string name, Transform parent)
     {
         var result = new SceneObject(name, parent, ui: true);
@@ -145,7 +148,7 @@ internal static class PlayerScenes
         };
     }
 
-    private static ViewService? Start()
+    internal static ViewService? Start()
     {
         var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
