@@ -135,7 +135,7 @@ internal static class IdentityScenes
 
     private static ViewService? Start()
     {
-        var views = PlayerScenes.Start();
+        var views = PlayerScenes.Start(offline: true);
         if (views is not null)
         {
             var resources = Locator.Service<ResourceService>()!;
