@@ -76,9 +76,9 @@ internal static class IdentityScenes
             service.StatisticStates[i] = state;
         }
 
-        var content = Host<PlayerStatisticViewContent>(views, "PlayerStatisticViewContent");
-        content?.Fill(new Void());
-        new SceneObject("Selector").AddComponent<AtFrameLater>().Action = () => content?.Kills?.Toggle?.OnClick.Invoke();
+        views.Show(ViewType.PlayerView, new ViewData(new PlayerViewData(PlayerViewTabs.Stats)));
+        new SceneObject("Selector").AddComponent<AtFrameLater>().Action = () =>
+            (views.GetView(ViewType.PlayerView) as PlayerView)?.PlayerStatisticViewContent?.Kills?.Toggle?.OnClick.Invoke();
     }
 
     public static void BuildLog(Scene scene)
@@ -88,16 +88,16 @@ internal static class IdentityScenes
             return;
         }
 
-        var content = Host<PlayerLogContentView>(views, "PlayerLogContentView");
-        content?.Fill(new Void());
-        content?.ShowLines(
-        [
-            Line("player.log.exit_from_base", 1767000100, -1),
-            Line("player.log.mob.win", 1767000400, 7001, "Guppi"),
-            Line("player.log.move_position", 1767000250, -1, "2", "150"),
-            Line("player.log.level_up", 1767000500, -1, "1", "2"),
-            Line("player.log.return_to_base", 1767000600, -1),
-        ]);
+        views.Show(ViewType.PlayerView, new ViewData(new PlayerViewData(PlayerViewTabs.Logs)));
+        new SceneObject("Lines").AddComponent<AtFrame>().Action = () =>
+            (views.GetView(ViewType.PlayerView) as PlayerView)?.PlayerLogContentView?.ShowLines(
+            [
+                Line("player.log.exit_from_base", 1767000100, -1),
+                Line("player.log.mob.win", 1767000400, 7001, "Guppi"),
+                Line("player.log.move_position", 1767000250, -1, "2", "150"),
+                Line("player.log.level_up", 1767000500, -1, "1", "2"),
+                Line("player.log.return_to_base", 1767000600, -1),
+            ]);
     }
 
     public static void BuildCard(Scene scene)

@@ -18,7 +18,7 @@ public sealed class AvatarCellView : InnerView<AvatarJsonPrototype>
 
     public Button? BuyAvatarButton;
     public Label? PriceGold;
-    public Label? PriceCurrency;
+    public Graphic? PriceCurrency;
     public SceneObject? NewPromo;
     public Transform? AvatarContent;
     public Toggle? AvatarToggle;

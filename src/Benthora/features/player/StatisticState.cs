@@ -32,7 +32,9 @@ public sealed class StatisticState : Thing<StatisticData, StatisticJsonState>
         double? number = null;
         if (node is JsonValue value)
         {
-            if (value.GetValueKind() == JsonValueKind.Number && value.TryGetValue(out double d))
+            // a value built in code holds its own number type; its JSON text reads the same for all of them
+            if (value.GetValueKind() == JsonValueKind.Number
+                && double.TryParse(value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
             {
                 number = d;
             }

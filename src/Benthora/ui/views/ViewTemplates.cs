@@ -86,6 +86,7 @@ public static class ViewTemplates
         registry.Register<TopView>();
         registry.Register<TopViewMinimal>();
         registry.Register<TopViewAnchor>();
+        registry.Register<InnerViewAnchor>();
         registry.Register<Features.Player.LevelAndExperience>();
         registry.Register<SkullsContentView>();
         registry.Register<SkullItemViewCell>();
