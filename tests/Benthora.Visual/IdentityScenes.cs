@@ -76,7 +76,15 @@ internal static class IdentityScenes
             service.StatisticStates[i] = state;
         }
 
-        views.Show(ViewType.PlayerView, new ViewData(new PlayerViewData(PlayerViewTabs.Stats)));
+        // the tab's own fill would ask a server the scene does not have: it shows the entries held instead
+        views.Show(ViewType.PlayerView);
+        new SceneObject("Tab").AddComponent<AtFrame>().Action = () =>
+        {
+            if (Content(views, v => v.PlayerStatisticViewContent) is { } content)
+            {
+                content.ShowStatistics();
+            }
+        };
         new SceneObject("Selector").AddComponent<AtFrameLater>().Action = () =>
             (views.GetView(ViewType.PlayerView) as PlayerView)?.PlayerStatisticViewContent?.Kills?.Toggle?.OnClick.Invoke();
     }
@@ -88,9 +96,9 @@ internal static class IdentityScenes
             return;
         }
 
-        views.Show(ViewType.PlayerView, new ViewData(new PlayerViewData(PlayerViewTabs.Logs)));
+        views.Show(ViewType.PlayerView);
         new SceneObject("Lines").AddComponent<AtFrame>().Action = () =>
-            (views.GetView(ViewType.PlayerView) as PlayerView)?.PlayerLogContentView?.ShowLines(
+            Content(views, v => v.PlayerLogContentView)?.ShowLines(
             [
                 Line("player.log.exit_from_base", 1767000100, -1),
                 Line("player.log.mob.win", 1767000400, 7001, "Guppi"),
@@ -111,6 +119,20 @@ internal static class IdentityScenes
         player.Avatar.value = "avatar_diver";
         player.Name.value = "Nemo";
         Host<PlayerPersonalFrame>(views, "PlayerPersonalFrame")?.Fill(new Void());
+    }
+
+    /// <summary>The player window's content in place of the common tab, set up but not filled.</summary>
+    private static T? Content<T>(ViewService views, Func<PlayerView, T?> pick) where T : BaseView
+    {
+        if (views.GetView(ViewType.PlayerView) is not PlayerView window || pick(window) is not { } content)
+        {
+            return null;
+        }
+
+        window.commonView?.Hide();
+        content.Setup(new ViewData());
+        content.SceneObject.SetActive(true);
+        return content;
     }
 
     /// <summary>A content view from its template on the screen canvas, over the sea colour.</summary>

@@ -73,7 +73,8 @@ public class AvatarService : ServiceBase
             return sprite;
         }
 
-        if (atlas is not null)
+        // the record's value before its first answer names no portrait; only a key from the server is worth a log
+        if (atlas is not null && key != PlayerService.DefaultAvatar)
         {
             LogUtils.LogErrorOnce(() => "Unknown avatar |" + key + "|: the fallback avatar is shown", "Avatar." + key);
         }

@@ -38,6 +38,12 @@ public sealed class PlayerStatisticViewContent : InnerView<Void>
             yield return _statisticService.UpdateStatistics();
         }
 
+        ShowStatistics();
+    }
+
+    /// <summary>Shows the totals of the entries held now and binds the toggles.</summary>
+    public void ShowStatistics()
+    {
         Bind(_selectedStatistic, _ => UpdateStatistics());
         var deaths = _statisticService?.GetDeathStatistic() ?? new DeathStatistic([]);
         var kills = _statisticService?.GetKillStatistic() ?? new KillStatistic([]);
