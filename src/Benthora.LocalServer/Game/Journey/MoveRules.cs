@@ -120,11 +120,11 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             ["location"] = new JsonObject
             {
                 ["x"] = journey.AtBase ? null : journey.X,
-                ["y"] = journey.AtBase ? 0 : journey.Y,
+                ["y"] = journey.AtBase ? -1 : journey.Y,
                 ["target"] = new JsonObject
                 {
                     ["x"] = journey.TargetX,
-                    ["y"] = journey.TargetX < 0 ? 0 : journey.TargetY,
+                    ["y"] = journey.TargetX < 0 ? -1 : journey.TargetY,
                     ["hasBottom"] = JourneyMap.HasBottom(journey.TargetY),
                 },
             },

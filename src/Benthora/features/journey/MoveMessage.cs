@@ -118,6 +118,12 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
 
     protected override void Process(JsonNode? data)
     {
+        // an answer with an error result carries nothing of the journey
+        if (Response?.Result is not { code: Net.ResultCode.Success })
+        {
+            return;
+        }
+
         var stats = data?["stats"] as JsonObject ?? throw new JsonException("the move answer has no stats");
         var location = data!["location"] as JsonObject ?? throw new JsonException("the move answer has no location");
         var current = new MovePlayerStatData(
