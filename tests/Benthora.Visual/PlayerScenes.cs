@@ -120,7 +120,7 @@ internal static class PlayerScenes
 
     private static ContentBundle? _bundle;
 
-    /// <summary>The bundle the last <see cref="Start"/> opened.</summary>
+    /// <summary>The bundle the last start opened.</summary>
     internal static ContentBundle? Bundle => _bundle;
 
     private static SceneObject FullScreen(string name, Transform parent)

@@ -11,6 +11,7 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     private readonly Dictionary<string, int> _chemistryUses = new(StringComparer.Ordinal);
     private int _ichtisEquipped;
     private int _chemistryUsed;
+    private int _scanCount;
 
     public Type[] DependedServices => [typeof(PlayerService), typeof(ConsoleService), typeof(LifeCycleService)];
 
@@ -27,6 +28,12 @@ public class AnalyticsService : ServiceBase, IServiceDepended
     });
 
     /// <summary>Reports "LevelUp" with the new level and the real seconds since the game started.</summary>
+    /// <summary>Reports "Scanning" with the running count of scans of this run.</summary>
+    public void OnScanning() => Report("Scanning", new Dictionary<string, string>
+    {
+        ["Total_Count"] = (++_scanCount).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    });
+
     public void OnLevelUp(long level) => Report("LevelUp", new Dictionary<string, string>
     {
         ["Level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -96,6 +103,11 @@ public class AnalyticsService : ServiceBase, IServiceDepended
             Report(Ordinals[counter - 1] + "_" + name, parameters);
         }
     }
+    /// <summary>Reports "Avatar_Changed" when the player put on another avatar.</summary>
+    public void OnAvatarChanged() => Report("Avatar_Changed", new Dictionary<string, string>());
+
+    /// <summary>Reports "Name_Changed" when the player's nickname was changed.</summary>
+    public void OnNameChanged() => Report("Name_Changed", new Dictionary<string, string>());
 
     private Dictionary<string, string> Switch(bool isOn) => new()
     {
