@@ -75,6 +75,58 @@ public sealed class VesselTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_chemistry_item_is_slotted_used_and_its_effect_read_back_and_a_slotted_one_taken_out()
+    {
+        Start();
+        Vessels.SetCurrentIcthis(2);
+        var vessel = Vessel(2);
+        var cell = Store.Get<ChemistryState>(42, ThingType.Chemistry)!;
+        var slot = vessel.GetChemistrySlot(0);
+
+        Assert.Equal(ChangeChemistryValidatorState.Success, Vessels.CheckChangeChemistry(cell, vessel));
+        Assert.True(Run(done => Vessels.EquipChemistry(cell, slot, done)).IsSuccess);
+        Assert.Equal(new() { ["item_uid"] = "42", ["ichtis_uid"] = "2", ["slot_id"] = "0", ["type"] = "equip" }, Sent("api/chemistry/equip"));
+        Assert.Same(cell, slot.Data);
+        Assert.Equal(1, Get<InventoryService>().ChemistryByUid[42].Count);
+
+        Assert.Equal(ChemistryActivateState.Success, Vessels.CheckApplyChemistryWithNotifyWindow(cell, vessel));
+        Assert.True(Run(done => Vessels.UseChemistry(cell, slot, done)).IsSuccess);
+        Assert.Equal(new() { ["item_uid"] = "42", ["ichtis_uid"] = "2" }, Sent("api/chemistry/use"));
+        Assert.Null(slot.Data);
+        StepUntil(() => vessel.FuelProgressString == "40 / 40", what: "the refuelled tank read back");
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/user/stats"), what: "the player refresh");
+
+        // the item in the other vessel's slot goes back to the holdings
+        Vessels.SetCurrentIcthis(1);
+        var gel = Store.Get<ChemistryState>(41, ThingType.Chemistry)!;
+        Assert.True(Run(done => Vessels.RemoveChemistry(gel, Vessel(1).GetChemistrySlot(0), done)).IsSuccess);
+        Assert.Equal(new() { ["item_uid"] = "41", ["ichtis_uid"] = "1", ["slot_id"] = "0", ["type"] = "unequip" }, Sent("api/chemistry/equip"));
+        Refresh(GameDataType.Inventory);
+        Assert.Equal(1, Get<InventoryService>().ChemistryByUid[41].Count);
+        Assert.Null(Vessel(1).GetChemistrySlot(0).Data);
+    }
+
+    [Fact]
+    public void A_chemistry_use_the_server_refuses_puts_the_item_back_in_its_slot()
+    {
+        Start();
+        var gel = Store.Get<ChemistryState>(41, ThingType.Chemistry)!;
+        var slot = Vessel(1).GetChemistrySlot(0);
+        var failures = 0;
+        using var listen = Vessels.EquipChemistryFail.Listen(_ => failures++);
+
+        // the hull is whole, so the server refuses the repair gel; the client's own check would have said so first
+        Assert.Equal(ChemistryActivateState.HardnessFull, Vessels.CheckApplyChemistryWithNotifyWindow(gel, Vessel(1)));
+        var result = Run(done => Vessels.UseChemistry(gel, slot, done));
+
+        Assert.True(result.IsFail);
+        Assert.Equal(1, failures);
+        Assert.Same(gel, slot.Data);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), what: "the inventory refresh");
+        Assert.Equal(["chemistry.use.result.hardness"], Alerts());
+    }
+
+    [Fact]
     public void A_scanning_module_for_a_vessel_unfit_for_pvp_is_refused_before_anything_is_sent_with_the_alert_logged()
     {
         Start();
