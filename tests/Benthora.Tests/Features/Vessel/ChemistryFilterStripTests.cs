@@ -15,9 +15,9 @@ public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixtur
     private readonly PlayerHands _hands;
     private readonly List<ChemistryState?> _list =
     [
-        Item(1, ChemistryDurationType.Instant, EffectInfluenceTypeEnum.hardness),
-        Item(2, ChemistryDurationType.Instant, EffectInfluenceTypeEnum.radiation),
-        Item(3, ChemistryDurationType.Long_acting, EffectInfluenceTypeEnum.fuel),
+        ChemistryTests.Item(1, ChemistryDurationType.Instant, (EffectInfluenceTypeEnum.hardness, true)),
+        ChemistryTests.Item(2, ChemistryDurationType.Instant, (EffectInfluenceTypeEnum.radiation, true)),
+        ChemistryTests.Item(3, ChemistryDurationType.Long_acting, (EffectInfluenceTypeEnum.fuel, true)),
     ];
 
     public ChemistryFilterStripTests(AuthoredRigsFixture content)
@@ -69,19 +69,6 @@ public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixtur
 
         _hands.Click(_strip.ExpandFilter.Transform);
         Assert.Equal((false, 1f), (panel.SceneObject.ActiveSelf, _strip.ExpandedFilterArrow.Transform.LocalScale.X));
-    }
-
-    private static ChemistryState Item(int uid, ChemistryDurationType type, EffectInfluenceTypeEnum effect)
-    {
-        var item = new ChemistryState();
-        item.OnCreate(new ChemistryStatJson { UID = uid, Id = uid });
-        item.SetData(new ChemistryPrototypeJson
-        {
-            Id = uid,
-            type = type,
-            influence = [new InfluenceData { type = effect, value = 10, influenceType = StatViewStateEnum.increase, desc = "effect" }],
-        });
-        return item;
     }
 
     private sealed class Panel : InnerView<Void>

@@ -162,7 +162,7 @@ public sealed class ChemistryTests : IDisposable
         Assert.Equal("effect.hardness", Filters.GetLocalization(EffectInfluenceTypeEnum.hardness));
     }
 
-    private static ChemistryState Item(int uid, ChemistryDurationType? type, params (EffectInfluenceTypeEnum Type, bool Increase)[] influences)
+    internal static ChemistryState Item(int uid, ChemistryDurationType? type, params (EffectInfluenceTypeEnum Type, bool Increase)[] influences)
     {
         var item = new ChemistryState();
         item.OnCreate(new ChemistryStatJson { UID = uid, Id = uid });
