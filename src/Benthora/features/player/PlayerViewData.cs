@@ -1,6 +1,6 @@
-namespace Benthora.Features.Player;
+namespace Benthora.UI;
 
-/// <summary>The user data that opens the player window on a chosen tab.</summary>
+/// <summary>The tab the player window opens on.</summary>
 public sealed class PlayerViewData(PlayerViewTabs tab)
 {
     public PlayerViewTabs Tab { get; } = tab;

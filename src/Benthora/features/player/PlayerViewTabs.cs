@@ -1,4 +1,4 @@
-namespace Benthora.Features.Player;
+namespace Benthora.UI;
 
 /// <summary>The tabs of the player window.</summary>
 public enum PlayerViewTabs
