@@ -64,7 +64,8 @@ public sealed class GnbWindowView : TypedView
         EffectsGroup?.SceneObject.SetActive(false);
         if (InkBackground is not null)
         {
-            InkBackground.Color = Color.White.WithAlpha(0);
+            // the ink keeps its own colour; only its opacity is animated
+            InkBackground.Color = InkBackground.Color.WithAlpha(0);
         }
 
         if (InkTint is not null)

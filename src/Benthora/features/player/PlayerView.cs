@@ -32,7 +32,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
 
     public PlayerCommonView? commonView;
     public InnerView<Void>? PlayerStatisticViewContent;
-    public InnerView<Void>? AchievementContentView;
+    public Features.Player.PlayerAchievemntContentView? AchievementContentView;
     public InnerView<Void>? PerkView;
     public InnerView<Void>? QuestView;
     public InnerView<Void>? PlayerLogContentView;

@@ -128,6 +128,7 @@ public static class ViewTemplates
         registry.Register<ExpandableGrid>();
         registry.Register<ScrollRectangleEventHandler>();
         registry.Register<UniversalTable>();
+        registry.Register<Engine.UI.VirtualList>();
         registry.Register<ListWithDetailsFoldout>();
         registry.Register<ListElementWithDetails>();
         registry.Register<ScrollSnapRect>();
