@@ -11,6 +11,11 @@ public sealed class ApiRatingList() : MessageCommand<ApiRatingListResponse>("api
 
     protected override void ProcessResponse(ApiRatingListResponse? response)
     {
+        if (response?.players is { } listed && listed.RemoveAll(p => p is null) is > 0 and var dropped)
+        {
+            Logging.LogUtils.LogError("Rating list holds " + dropped + " empty lines; they are left out");
+        }
+
         foreach (var player in response?.players ?? [])
         {
             if (string.IsNullOrEmpty(player.avatar))

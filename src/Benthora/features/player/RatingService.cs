@@ -48,13 +48,14 @@ public class RatingService : ServiceBaseWithCachedData
 
         List<CoroToken> started = [CoroutineService.Run(ranges, nameForInspector: "Rating ranges"), CoroutineService.Run(list, nameForInspector: "Rating list")];
         yield return BenthoraUtils.WaitForAll(started, "Ratings");
-        if (ranges.Response is not { } rangeAnswer || list.Response is not { } listAnswer)
+        // a refused request counts as no answer: the service stays as it was
+        if (!ranges.HasSuccessResult || !list.HasSuccessResult || ranges.Response is not { } rangeAnswer || list.Response is not { } listAnswer)
         {
             yield break;
         }
 
         UpdateRatingRanges(rangeAnswer.ranges ?? []);
-        EndDateTime = Clock.LocalNow.AddSeconds(Math.Max(0, listAnswer.timeLeft));
+        EndDateTime = SeasonEnd(Clock.LocalNow, listAnswer.timeLeft);
         players = listAnswer.players ?? [];
         ReportRepeatedPlaces(players);
         var playerId = PlayerService?.Id ?? 0;
@@ -81,6 +82,23 @@ public class RatingService : ServiceBaseWithCachedData
     {
         ArgumentNullException.ThrowIfNull(ranges);
         PrizeRangesList = ranges.Select(RatingPrizeData.From).ToList();
+    }
+
+    /// <summary>Now plus the seconds left; a negative count is the season's end now, and one beyond the calendar is logged and taken as ended.</summary>
+    public static DateTime SeasonEnd(DateTime now, long secondsLeft)
+    {
+        if (secondsLeft <= 0)
+        {
+            return now;
+        }
+
+        if (secondsLeft > (DateTime.MaxValue - now).TotalSeconds - 1)
+        {
+            LogUtils.LogError("Rating season ends in " + secondsLeft + " s, beyond the calendar");
+            return now;
+        }
+
+        return now.AddSeconds(secondsLeft);
     }
 
     private static void ReportRepeatedPlaces(List<PlayerRatingData> list)
