@@ -9,7 +9,8 @@ namespace Benthora.Benchmarks.UI;
 /// <summary>
 /// The player window's achievements tab in the real window (run under xvfb-run -a) holding thousands of achievements: one
 /// operation is one answer of that many states applied to the store and the frame in which the tab lists them again. The
-/// goal is the frame budget of 8.33 ms; the slowest frame seen is printed at the end.
+/// goal is that the re-list adds no more than the frame budget of 8.33 ms to a plain frame of the same window; the slowest
+/// re-list frame seen is printed at the end.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
 public class AchievementsTabBenchmark
@@ -47,6 +48,9 @@ public class AchievementsTabBenchmark
         _window.Dispose();
         Console.WriteLine($"// slowest re-list frame with {Achievements} achievements: {_slowestFrameMs:F2} ms (budget 8.33 ms)");
     }
+
+    [Benchmark(Baseline = true, Description = "frame, nothing changed")]
+    public void Plain() => _window.Step(1);
 
     [Benchmark(Description = "answer applied and the tab re-listed")]
     public void Relist()

@@ -36,6 +36,8 @@ public sealed class AchievementTests : BootedGameTest
         return task;
     }
 
+    private AlertView TopBarBadge() => ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopView>()!.AlertView!;
+
     private void OpenAchievementsTab()
     {
         var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
@@ -74,6 +76,7 @@ public sealed class AchievementTests : BootedGameTest
         Assert.Equal([2, 3, 4], shown.Order());
         Assert.Equal(0, manager.Queued);
         Assert.Equal(3, Get<AchievementService>().GetPlayerAchievement().Count(a => a.Id is 2 or 3 or 4));
+        Assert.True(TopBarBadge().Content!.ActiveSelf);
     }
 
     [Fact]
@@ -94,9 +97,10 @@ public sealed class AchievementTests : BootedGameTest
     }
 
     [Fact]
-    public void A_player_claims_an_achievement_in_the_tab_and_sees_it_collected()
+    public void A_player_claims_an_achievement_in_the_tab_sees_it_collected_and_the_top_bar_badge_clears()
     {
         BootWithPush();
+        var badge = TopBarBadge();
         OpenAchievementsTab();
         Server.Control.ClearRecords();
 
@@ -106,10 +110,14 @@ public sealed class AchievementTests : BootedGameTest
         Assert.Single(Server.Control.Requests, r => r.Path == "api/achievements/action");
         Assert.Contains(ViewType.RewardWindowView, _showCommands);
         Assert.False(Hands.Shows("Collect"));
+
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu");
+        Assert.False(badge.Content!.ActiveSelf);
     }
 
     [Fact]
-    public void A_refused_claim_opens_no_reward_window_and_offers_the_claim_again()
+    public void A_refused_claim_opens_no_reward_window_offers_the_claim_again_and_keeps_the_badge()
     {
         BootWithPush();
         OpenAchievementsTab();
@@ -124,5 +132,10 @@ public sealed class AchievementTests : BootedGameTest
         var collect = Hands.Find("Collect").GetComponent<Benthora.Engine.UI.Button>()!;
         Assert.True(collect.IsInteractable());
         Assert.Contains(Server.Control.Requests, r => r.Path == "api/user/stats");
+
+        // the unclaimed achievement is still unseen, so the top bar keeps its badge
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu");
+        Assert.True(TopBarBadge().Content!.ActiveSelf);
     }
 }
