@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
@@ -46,6 +47,64 @@ public sealed class EncounterAndRatingTests : BootedGameTest
         Assert.Single(Server.Control.Requests, r => r.Path == "api/gnb/make");
         Assert.Equal(GnbService.EndReason, moves[^1].Reason);
         Assert.Equal(MoveDirection.none, moves[^1].Direction);
+    }
+
+    public static TheoryData<string, bool, string[]> Outcomes => new()
+    {
+        // variant, the changes named in its text, the masks played
+        { "bad", true, ["pressure_screen", "radiation_screen"] },
+        { "good", true, [] },
+        { "neutral", false, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void The_outcome_shows_its_cells_only_with_named_changes_and_plays_the_masks_of_its_first_figures(string variant, bool named, string[] masks)
+    {
+        Boot();
+        var played = new List<string>();
+        Get<CommandService>().PushedCommand.Listen(info =>
+        {
+            if (info.Command is PlayMaskEffectCommand mask)
+            {
+                played.Add(mask.Animation);
+            }
+        });
+        var hull = new JsonObject { ["type"] = "hardness", ["name"] = "gnb.stat.hardness", ["value"] = variant == "bad" ? -15 : 4, ["influenceType"] = variant == "bad" ? "decrease" : "increase" };
+        JsonArray stats = variant == "bad"
+            ? [hull.DeepClone(), new JsonObject { ["type"] = "radiation", ["name"] = "gnb.stat.radiation", ["value"] = 5, ["influenceType"] = "decrease" },
+               new JsonObject { ["type"] = "radiation", ["name"] = "gnb.stat.radiation", ["value"] = -9, ["influenceType"] = "increase" }]
+            : [hull.DeepClone(), new JsonObject { ["type"] = "radiation", ["name"] = "gnb.stat.radiation", ["value"] = 0, ["influenceType"] = "increase" }];
+        Server.Control.Script("api/gnb/make", new Benthora.LocalServer.Control.ScriptedAnswer
+        {
+            Data = new JsonObject
+            {
+                ["uid"] = FixtureEncounter,
+                ["variant"] = variant,
+                ["type"] = "hardness",
+                ["entities"] = named ? new JsonArray(hull.DeepClone()) : new JsonArray(),
+                ["loot"] = new JsonArray(new JsonObject { ["type"] = "item", ["id"] = 136, ["count"] = 120 }),
+                ["effects"] = new JsonArray(),
+                ["stats"] = stats,
+                ["key"] = "drifting_wreck",
+            },
+        });
+
+        ViewType.GnbWindowView.PushShowCommand(FixtureEncounter);
+        StepUntil(() => Views.GetView(ViewType.GnbWindowView) is GnbWindowView { WaitingForPress: true }, 10, "the story");
+        var window = (GnbWindowView)Views.GetView(ViewType.GnbWindowView)!;
+        Hands.Click("Continue");
+        StepUntil(() => window.WaitingForPress, 15, "the outcome");
+        StepSeconds(3);
+
+        Assert.Equal(named, window.EffectsGroup!.SceneObject.ActiveSelf);
+        Assert.Equal(named ? 1 + stats.Count : 0, window.ResultEntries.Count);
+        Assert.Equal(named, Hands.Shows(variant == "bad" ? "-15" : "+4"));
+        Assert.True(Hands.Shows(window.OutcomeText));
+        Hands.Click("Continue");
+        StepUntil(() => Views.GetView(ViewType.GnbWindowView) is null, 5, "the window to close");
+        StepSeconds(0.5);
+        Assert.Equal(masks.Order(), played.Order());
     }
 
     [Fact]
