@@ -125,6 +125,36 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
         Assert.InRange(rows.Count(r => r.SceneObject.ActiveInHierarchy), 1, 12);
     }
 
+    [Fact]
+    public void Result_cells_frame_a_zero_change_as_a_gain_and_keep_the_frame_of_unknown_loot()
+    {
+        _content.HandOverBundle();
+        var template = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get("GnbWindowView")!.Root;
+        var window = _runtime.Engine.App.Instantiate(template, _content.Views.GetCanvasTransform(CanvasType.Window)).GetComponent<GnbWindowView>()!;
+        window.EffectsGroup!.SceneObject.SetActive(true);
+        var loot = new RewardBase(RewardType.item, 120) { id = 4242 };
+        object[] entries =
+        [
+            loot,
+            new GnbStatEffect { type = GnbStatEffectType.oxygen, value = 0, influenceType = StatViewStateEnum.normal },
+            new GnbStatEffect { type = GnbStatEffectType.hardness, value = -15, influenceType = StatViewStateEnum.decrease },
+        ];
+        var templateFrame = window.EffectsGrid!.Prefab!.GetComponent<GnbEffectView>()!.Background!.Sprite;
+
+        using var log = new LogCapture();
+        window.EffectsGrid.Bind<object, GnbEffectView>([.. entries], null);
+        _runtime.Run(0.5);
+
+        var cells = window.EffectsGrid.GetAllPrefabs<GnbEffectView>().Where(c => c is { SceneObject.ActiveSelf: true }).Select(c => c!).ToList();
+        Assert.Equal(3, cells.Count);
+        Assert.Equal((true, true, templateFrame), (cells[0].Count!.countText!.Text.Contains(">120<", StringComparison.Ordinal), cells[0].InfoButton!.SceneObject.ActiveSelf, cells[0].Background!.Sprite));
+        Assert.Equal(("0", true), (cells[1].Count!.countText!.Text, cells[1].Positive));
+        Assert.Equal(("-15", false), (cells[2].Count!.countText!.Text, cells[2].Positive));
+        // the info button of loot the game does not know does nothing
+        cells[0].InfoButton!.OnClick.Invoke();
+        Assert.DoesNotContain(log.Errors, e => e.Exception is not null);
+    }
+
     private PlayerAchievemntContentView OpenTab()
     {
         _content.HandOverBundle();
