@@ -80,6 +80,32 @@ public sealed class AchievementTests : BootedGameTest
     }
 
     [Fact]
+    public async Task A_tap_on_a_banner_opens_the_achievements_tab_and_does_nothing_while_it_is_shown()
+    {
+        BootWithPush();
+        var manager = Get<AchievementService>().NotificationManager!;
+        var effects = Get<BundleContentService>();
+        var banners = 0;
+        manager.Showed.Listen(() => banners++);
+        AchievementNotificationAnimation? Visible() =>
+            effects.ExistEffect.GetValueOrDefault(AnimationEffectType.Achievement)?.GetComponent<AchievementNotificationAnimation>() is { } live
+            && manager.InProcess && live.CG!.Alpha > 0.99f ? live : null;
+
+        await OffTheEngine(() => Server.Control.GrantAchievementsAsync(2, 3));
+        StepUntil(() => Visible() is not null, 10, "the first banner");
+        Hands.Click(Visible()!.Button!.Transform);
+        StepUntil(() => Views.CurrentOpenView is PlayerView { IsAlive: true, CurrentTab: PlayerViewTabs.Achievement }, 5, "the achievements tab");
+        var opened = _showCommands.Count(v => v == ViewType.PlayerView);
+
+        StepUntil(() => banners == 1 && Visible() is not null, 15, "the second banner");
+        Hands.Click(Visible()!.Button!.Transform);
+        StepSeconds(1);
+
+        Assert.Equal(opened, _showCommands.Count(v => v == ViewType.PlayerView));
+        Assert.True(Hands.Shows("Storm rider") && Hands.Shows("Deep diver"));
+    }
+
+    [Fact]
     public async Task An_unknown_id_in_a_push_is_logged_refreshes_the_player_and_shows_no_banner()
     {
         BootWithPush();

@@ -77,8 +77,8 @@ public sealed class AchievementNotificationAnimation : AnimatedEffectBase
 
     private void OpenAchievementsTab()
     {
-        // the player window tells its tab by the data it was opened with
-        if (ViewService?.GetTopScreen() is { Type: ViewType.PlayerView, ViewData.UserData: PlayerViewData { Tab: PlayerViewTabs.Achievement } })
+        // the tab shown now counts, not the one the window was opened with
+        if (ViewService?.GetTopScreen() is PlayerView { CurrentTab: PlayerViewTabs.Achievement })
         {
             return;
         }
