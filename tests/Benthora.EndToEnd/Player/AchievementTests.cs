@@ -106,11 +106,16 @@ public sealed class AchievementTests : BootedGameTest
     }
 
     [Fact]
-    public async Task An_unknown_id_in_a_push_is_logged_refreshes_the_player_and_shows_no_banner()
+    public async Task An_empty_push_does_nothing_and_an_unknown_id_is_logged_refreshes_the_player_and_shows_no_banner()
     {
         BootWithPush();
         var manager = Get<AchievementService>().NotificationManager!;
         Server.Control.ClearRecords();
+
+        // an empty list does nothing at all
+        await OffTheEngine(() => Server.Control.SendFrameAsync("""{"result":{"code":200,"uri":"get_achievement"},"event":[]}"""));
+        StepSeconds(1);
+        Assert.Equal(0, StateRequests);
 
         await OffTheEngine(() => Server.Control.SendFrameAsync("""{"result":{"code":200,"uri":"get_achievement"},"event":[{"id":999}]}"""));
 
