@@ -67,7 +67,7 @@ public sealed class EncounterAndRatingTests : BootedGameTest
         {
             if (info.Command is PlayMaskEffectCommand mask)
             {
-                played.Add(mask.Animation);
+                played.Add(mask.Mask);
             }
         });
         var hull = new JsonObject { ["type"] = "hardness", ["name"] = "gnb.stat.hardness", ["value"] = variant == "bad" ? -15 : 4, ["influenceType"] = variant == "bad" ? "decrease" : "increase" };
