@@ -108,6 +108,32 @@ public sealed class EncounterAndRatingTests : BootedGameTest
     }
 
     [Fact]
+    public void An_encounter_met_at_sea_opens_its_window_and_the_journey_goes_on_in_free_water()
+    {
+        Server.Control.ScriptJourney(["nothing", "gnb", "nothing"], moveSeconds: 0.2);
+        Boot();
+        StepSeconds(2);
+        var move = Get<MoveService>();
+        var commands = Get<CommandService>();
+
+        commands.PushCommand(new ExitToSeaCommand());
+        StepUntil(() => move.ActiveMoveEvent.value == MoveEventType.nothing && !move.IsProcessing, 30, "free water after the exit");
+        Server.Control.ClearRecords();
+        commands.PushCommand(new MoveCommand(MoveDirection.right, ""));
+        StepUntil(() => Views.GetView(ViewType.GnbWindowView) is GnbWindowView { WaitingForPress: true }, 30, "the encounter's story");
+        var window = (GnbWindowView)Views.GetView(ViewType.GnbWindowView)!;
+        Assert.Equal(MoveEventType.gnb, move.ActiveMoveEvent.value);
+
+        Hands.Click("Continue");
+        StepUntil(() => window.WaitingForPress, 15, "the outcome");
+        Hands.Click("Continue");
+
+        StepUntil(() => move.ActiveMoveEvent.value == MoveEventType.nothing && !move.IsProcessing, 20, "free water after the encounter");
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/gnb/make");
+        Assert.Null(Views.GetView(ViewType.GnbWindowView));
+    }
+
+    [Fact]
     public void An_encounter_without_its_prototype_still_resolves_once_and_moves_on()
     {
         Boot();

@@ -1,12 +1,13 @@
 using System.Text.Json.Nodes;
 using Benthora.LocalServer.Game.Achievements;
+using Benthora.LocalServer.Game.Journey;
 using Benthora.LocalServer.Wire;
 using static Benthora.LocalServer.Game.StateJson;
 
 namespace Benthora.LocalServer.Game.Encounter;
 
 /// <summary>
-/// Resolves the player's pending sea encounter once: the outcome is drawn from the player's id and the number of
+/// Resolves the player's pending sea encounter once (the one the journey met, else a fixture's): the outcome is drawn from the player's id and the number of
 /// encounters made (so it repeats exactly), its changes land on the sea figures, and the first one grants an achievement.
 /// </summary>
 internal sealed class GnbRules(RuleContext context) : IRuleSet
@@ -21,12 +22,20 @@ internal sealed class GnbRules(RuleContext context) : IRuleSet
     private JsonObject Make(Device device, JsonObject parameters)
     {
         var encounter = device.State["encounter"]!.AsObject();
-        if (!TryInt(encounter["pending"], out var id) || id <= 0)
+        var journey = JourneyState.Of(device);
+
+        // the journey's encounter first; else the one a fixture left pending
+        var met = journey.EventType == "gnb" && TryInt(journey.Event?["id"], out var eventId) ? eventId : 0;
+        var id = met > 0 ? met : TryInt(encounter["pending"], out var pending) ? pending : 0;
+        if (id <= 0)
             return ResultBlock.Only(ResultCode.Validation);
         TryInt(encounter["made"], out var made);
         TryInt(device.State["user"]!["id"], out var playerId);
         var variant = Variant(playerId, made);
-        encounter["pending"] = 0;
+        if (met > 0)
+            journey.ClearEvent();
+        else
+            encounter["pending"] = 0;
         encounter["made"] = made + 1;
 
         var stats = new JsonArray();
