@@ -155,6 +155,11 @@ internal static class DeedsScenes
             [3] = Achievement(3, "storm_rider", new RewardBase(RewardType.item, 300) { id = 136 }, new RewardBase(RewardType.exp, 60)),
         };
         resources.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 1 };
+        resources.LootPrototype = new()
+        {
+            [135] = new Features.Economy.LootPrototypeJson { Id = 135, Key = "pearl" },
+            [136] = new Features.Economy.LootPrototypeJson { Id = 136, Key = "coin" },
+        };
         Locator.Service<BundleService>()!.HandOver(bundle);
         ViewScenes.StartAlerts();
         var views = Locator.Service<ViewService>()!;
