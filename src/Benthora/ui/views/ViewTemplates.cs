@@ -69,6 +69,17 @@ public static class ViewTemplates
         registry.Register<LanguageToggleCell>();
         registry.Register<CreditsWindowView>();
         registry.Register<LevelUpWindowView>();
+        registry.Register<Features.Player.AvatarPickerWindowView>();
+        registry.Register<Features.Player.AvatarCellView>();
+        registry.Register<Features.Player.ChangeNicknameWindowView>();
+        registry.Register<Features.Player.PlayerPersonalFrame>();
+        registry.Register<Features.Player.PlayerStatisticViewContent>();
+        registry.Register<Features.Player.PlayerStatisticViewCell>();
+        registry.Register<Features.Player.StatisticToggle>();
+        registry.Register<Features.Player.PlayerLogContentView>();
+        registry.Register<Features.Player.PlayerLogViewCell>();
+        registry.Register<Features.Battle.PlayerBattleLogViewCell>();
+        registry.Register<Features.Economy.TransactionWindowView>();
         registry.Register<Features.Player.LevelUpItemViewContent>();
         registry.Register<Features.Player.LevelUpItemViewCell>();
         registry.Register<Features.Player.LevelUpEffectView>();
@@ -86,6 +97,7 @@ public static class ViewTemplates
         registry.Register<TopView>();
         registry.Register<TopViewMinimal>();
         registry.Register<TopViewAnchor>();
+        registry.Register<InnerViewAnchor>();
         registry.Register<Features.Player.LevelAndExperience>();
         registry.Register<SkullsContentView>();
         registry.Register<SkullItemViewCell>();

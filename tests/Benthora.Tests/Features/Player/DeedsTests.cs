@@ -23,6 +23,7 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 
     [Theory]
     [InlineData("PlayerView")]
+    [InlineData("PlayerAchievemntContentView")]
     [InlineData("AchievementTableViewCell")]
     [InlineData("RatingWindowView")]
     [InlineData("GnbWindowView")]

@@ -1,7 +1,8 @@
-namespace Benthora.Features.Player;
+using Benthora.Features.Player;
 
-/// <summary>The orders the player's lists are shown in.</summary>
-public static class SortingViewUtils
+namespace Benthora;
+
+public static partial class SortingViewUtils
 {
     /// <summary>Highest ordering number first; equal numbers in reverse store order (a stable ascending sort, reversed).</summary>
     public static List<AchievementState> AchievementStateByDate(IEnumerable<AchievementState> states)
