@@ -40,7 +40,15 @@ public sealed class ModulePrototypeJson : LocalizedPrototype, IId
     /// <summary>Melee, ranged or misc, on the wire by name.</summary>
     [JsonPropertyName("type")]
     [JsonConverter(typeof(TolerantEnumConverter<ModuleType>))]
-    public ModuleType ModuleType { get; set; }
+    public ModuleType Type { get; set; }
+
+    /// <summary>The kind under the name the module states and the shop read.</summary>
+    [JsonIgnore]
+    public ModuleType ModuleType
+    {
+        get => Type;
+        set => Type = value;
+    }
 
     [JsonPropertyName("description")]
     public string? Description { get; set; }
@@ -110,9 +118,9 @@ public sealed class ModulePrototypeJson : LocalizedPrototype, IId
     public List<(string Name, string Value)> GetStats(bool withHardness)
     {
         var rows = new List<(string Name, string Value)>();
-        if (ModuleType is ModuleType.Ranged or ModuleType.Melee)
+        if (Type is ModuleType.Ranged or ModuleType.Melee)
         {
-            var key = ModuleType == ModuleType.Ranged ? "ichtis.para.rangedamage" : "ichtis.para.meleedamage";
+            var key = Type == ModuleType.Ranged ? "ichtis.para.rangedamage" : "ichtis.para.meleedamage";
             rows.Add((key, string.Format(CultureInfo.InvariantCulture, "{0} - {1}", DamageMin, DamageMax)));
         }
 

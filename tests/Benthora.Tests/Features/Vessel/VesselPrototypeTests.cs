@@ -45,7 +45,7 @@ public sealed class VesselPrototypeTests : IDisposable
 
         Assert.Equal([("shop.loot.weight", "1.5")], misc.GetStats());
         Assert.Equal([("ichtis.para.meleedamage", " - 4"), ("ichtis.para.hardness", "50"), ("shop.loot.weight", "2")], melee.GetStats(true));
-        Assert.Equal(ModuleType.Melee, melee.ModuleType);
+        Assert.Equal((ModuleType.Melee, ModuleType.Melee), (melee.Type, melee.ModuleType));
     }
 
     [Theory]
