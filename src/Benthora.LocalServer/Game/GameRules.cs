@@ -10,11 +10,11 @@ internal sealed class GameRules
     private readonly DeviceRegistry _devices;
     private readonly RuleBook _rules;
 
-    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits)
+    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, TimeProvider clock)
     {
         _world = world;
         _devices = devices;
-        _rules = RuleBook.Collect(new RuleContext(world, devices, edits));
+        _rules = RuleBook.Collect(new RuleContext(world, devices, edits, clock));
     }
 
     /// <summary>The <c>data</c> of the answer to <paramref name="path"/>; null for a path the world does not know.</summary>

@@ -141,13 +141,22 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
     [Fact]
     public void Every_prototype_of_the_fixture_world_has_its_icon()
     {
-        var world = JsonNode.Parse(File.ReadAllText(Path.Combine(AuthoredRigsFixture.RepositoryRoot(), "src/Benthora.LocalServer/world/answers/prototypes.json")))!;
+        // every answer file of the world, each path answered by one file only
+        var world = new JsonObject();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(AuthoredRigsFixture.RepositoryRoot(), "src/Benthora.LocalServer/world/answers"), "*.json"))
+        {
+            foreach (var (path, answer) in JsonNode.Parse(File.ReadAllText(file))!.AsObject())
+            {
+                world[path] = answer?.DeepClone();
+            }
+        }
+
         var kinds = new (string Answer, string List, string Atlas)[]
         {
             ("api/prototypes/ichtises", "ichtises", "IchtisIcon"), ("api/prototypes/modules", "modules", "ModuleIcons"),
             ("api/prototypes/items", "items", "LootIcons"), ("api/prototypes/chemistry", "chemistry", "ChemistryIcons"),
             ("api/prototypes/perks", "perks", "PerksIcons"), ("api/prototypes/achievements", "achievements", "AchivementsAtlas"),
-            ("api/prototypes/mobs", "mobs", "MobIcons"), ("api/prototypes/dnk", "dnk", "MobDnaIcons"),
+            ("api/prototypes/mobs", "mobs", "MobIcons"), ("api/prototypes/mobs", "effects", "MobSpecialAttackIcons"), ("api/prototypes/dnk", "dnk", "MobDnaIcons"),
         };
         var missing = new List<string>();
         foreach (var (answer, list, atlas) in kinds)
