@@ -1,6 +1,11 @@
 using System.Globalization;
 using Benthora.Data;
+using System.Numerics;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Rendering;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using Benthora.UI;
 using Benthora.Logging;
 
 namespace Benthora.Features.Player;
@@ -186,6 +191,25 @@ public class BestiaryService : ServiceBaseWithCachedData
         }
 
         CachedDataUpdateStream.Send();
+    }
+
+    /// <summary>
+    /// The creature's figure for its page, under the root: the bundle has no animated creature models, so every creature
+    /// gets its default figure, its picture.
+    /// </summary>
+    public Task<SceneObject?> CreateUiMobCharacterAsync(MobPrototypeJson prototype, Transform root, bool playMainMenuAnimation, Material? material)
+    {
+        _ = playMainMenuAnimation;
+        _ = material;
+        var figure = new SceneObject("Mob_" + prototype.Key, root, ui: true);
+        var rect = (RectTransform)figure.Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        var image = figure.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Sprite = ViewService?.GetSprite(prototype);
+        return Task.FromResult<SceneObject?>(figure);
     }
 
     /// <summary>What the game remembers of one creature between runs.</summary>
