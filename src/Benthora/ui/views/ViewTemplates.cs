@@ -151,6 +151,7 @@ public static class ViewTemplates
         registry.Register<Features.Player.BestiarySpecialLootCell>();
         registry.Register<Features.Player.BestiarySpeedUpWindowView>();
         registry.Register<Features.Player.BestiaryMMButton>();
+        registry.Register<Features.Player.BestiaryShipButton>();
         return registry;
     }
 }

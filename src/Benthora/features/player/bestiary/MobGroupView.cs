@@ -19,6 +19,7 @@ public sealed class MobGroupView : InnerView<Void>
 
     private BestiaryService? _bestiaryService = null;
     private AlertService? _alertService = null;
+    private readonly ConnectionCollector _panelListeners = new();
     private Tween? _autoScroll;
 
     /// <summary>A creature was chosen.</summary>
@@ -30,6 +31,7 @@ public sealed class MobGroupView : InnerView<Void>
     public override void Fill(Void data)
     {
         Collector.DisconnectAll();
+        _panelListeners.DisconnectAll();
         StopScroll();
         base.Fill(data);
         if (_bestiaryService is not null)
@@ -43,11 +45,12 @@ public sealed class MobGroupView : InnerView<Void>
         var groups = SortingViewUtils.BestiaryMobGroup(_bestiaryService?.GetMobGroups() ?? []);
         var focus = groups.FirstOrDefault(g => g.Mobs.Any(m => _alertService?.GetState(AlertType.BestiaryMobAlert, m) == AlertStateType.Update));
         Panels.Clear();
+        _panelListeners.DisconnectAll();
         ExpandableGrid?.Bind<MobGroup, BestiaryMobGroupView>(groups, (group, panel) =>
         {
             panel.Fill(group);
             Panels.Add(panel);
-            Collector.add = panel.MobSelectStream.Listen(MobShowStream.Send);
+            _panelListeners.add = panel.MobSelectStream.Listen(MobShowStream.Send);
             if (ReferenceEquals(group, focus) && groups.Count > AutoScrollAbove)
             {
                 StartRoutine(MoveContentTo(panel));
@@ -91,7 +94,14 @@ public sealed class MobGroupView : InnerView<Void>
     protected override void OnDisable()
     {
         StopScroll();
+        _panelListeners.DisconnectAll();
         base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        _panelListeners.Dispose();
+        base.OnDestroy();
     }
 
     private void StopScroll()
