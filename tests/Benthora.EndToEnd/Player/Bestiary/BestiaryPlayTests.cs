@@ -64,6 +64,7 @@ public sealed class BestiaryPlayTests : BootedGameTest
 
         Hands.Back();
         Assert.Equal(BestiaryViewType.Groups, Window!.CurrentViewType.value);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Window.SetViewType((BestiaryViewType)7));
         Hands.Back();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
     }

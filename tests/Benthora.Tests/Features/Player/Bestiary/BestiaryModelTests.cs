@@ -1,3 +1,4 @@
+using Benthora.Features.Economy;
 using Benthora.Features.Player;
 using static Benthora.Features.Player.BestiaryParameterState;
 using static Benthora.Tests.Features.Player.Bestiary.BestiaryFixture;
@@ -142,5 +143,22 @@ public sealed class BestiaryModelTests : IDisposable
         Assert.Equal((0, 0, 30), (record.researchCompleteCost, record.maxSpeedUpSteps, record.speedUpEdge));
         Assert.Equal(5, notes.Count);
         Assert.All(notes, n => Assert.StartsWith("creature 1: ", n, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_creature_s_loot_lists_the_premium_currency_last_the_ordinary_one_first_then_rare_and_specific_things()
+    {
+        LootPrototypeJson Loot(int id, LootPrototypeJson.TypeEnum type = LootPrototypeJson.TypeEnum.Default, bool rare = false) =>
+            new() { Id = id, Key = "loot" + id, Type = type, Rare = rare };
+        var pearl = Loot(PlayerService.GoldItemId.value, LootPrototypeJson.TypeEnum.Currency);
+        var coin = Loot(PlayerService.MoneyItemId.value, LootPrototypeJson.TypeEnum.Currency);
+        var plain = Loot(1);
+        var fang = Loot(2, LootPrototypeJson.TypeEnum.Monster);
+        var rareFang = Loot(3, LootPrototypeJson.TypeEnum.Monster, rare: true);
+
+        var sorted = SortingViewUtils.Loot([pearl, plain, fang, coin, rareFang], descending: false);
+
+        Assert.Equal([coin, rareFang, fang, plain, pearl], sorted);
+        Assert.Equal([pearl, plain, fang, rareFang, coin], SortingViewUtils.Loot(sorted, descending: true));
     }
 }
