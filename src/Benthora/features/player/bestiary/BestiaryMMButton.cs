@@ -11,7 +11,7 @@ namespace Benthora.Features.Player;
 public sealed class BestiaryMMButton : GameBehaviour
 {
     /// <summary>The button's opacity while the bestiary is closed.</summary>
-    public const float LockedOpacity = 0.5f;
+    public const float LockedOpacity = BestiaryEntryBindings.LockedOpacity;
 
     internal BestiaryService? BestiaryService;
     public Label? Timer;
@@ -33,7 +33,7 @@ public sealed class BestiaryMMButton : GameBehaviour
             return;
         }
 
-        Collector.add = bestiary.ResearchTimer.Bind(left =>
+        BestiaryEntryBindings.Bind(Collector, bestiary, PlayerService, ViewService, CanvasGroup, AlertView, left =>
         {
             if (Timer is not null)
             {
@@ -41,27 +41,6 @@ public sealed class BestiaryMMButton : GameBehaviour
                 Timer.Text = left.ToTimerWithoutSpaces();
             }
         });
-        Collector.add = bestiary.CachedDataUpdateStream.Listen(CheckBadge);
-        Collector.add = bestiary.Version.OnChanged(CheckBadge);
-        if (ViewService is not null)
-        {
-            Collector.add = ViewService.CurrentOpenViewType.OnChanged(CheckBadge);
-        }
-
-        if (PlayerService is not null)
-        {
-            Collector.add = PlayerService.Level.Bind(_ =>
-            {
-                if (CanvasGroup is not null)
-                {
-                    CanvasGroup.Alpha = bestiary.BestiaryAvailable ? 1f : LockedOpacity;
-                }
-
-                CheckBadge();
-            });
-        }
-
-        CheckBadge();
     }
 
     public void OnClick()
@@ -81,6 +60,4 @@ public sealed class BestiaryMMButton : GameBehaviour
             CommandService?.PushAsyncCommand(new NotAvailableShowCommand(bestiary.BestiaryWillAvailableLater));
         }
     }
-
-    private void CheckBadge() => AlertView?.Check(AlertType.BestiaryAlert);
 }

@@ -28,7 +28,7 @@ public sealed class BestiaryShipButton : GameBehaviour
             return;
         }
 
-        _bindings.add = bestiary.ResearchTimer.Bind(left =>
+        BestiaryEntryBindings.Bind(_bindings, bestiary, PlayerService, ViewService, CanvasGroup, AlertView, left =>
         {
             timerBack?.SetActive(left > TimeSpan.Zero);
             if (Timer is not null)
@@ -36,25 +36,6 @@ public sealed class BestiaryShipButton : GameBehaviour
                 Timer.Text = left.ToTimerWithoutSpaces();
             }
         });
-        _bindings.add = bestiary.CachedDataUpdateStream.Listen(CheckBadge);
-        _bindings.add = bestiary.Version.OnChanged(CheckBadge);
-        if (ViewService is not null)
-        {
-            _bindings.add = ViewService.CurrentOpenViewType.OnChanged(CheckBadge);
-        }
-
-        if (PlayerService is not null)
-        {
-            _bindings.add = PlayerService.Level.Bind(_ =>
-            {
-                if (CanvasGroup is not null)
-                {
-                    CanvasGroup.Alpha = bestiary.BestiaryAvailable ? 1f : BestiaryMMButton.LockedOpacity;
-                }
-            });
-        }
-
-        CheckBadge();
     }
 
     protected override void OnDestroy()
@@ -62,6 +43,4 @@ public sealed class BestiaryShipButton : GameBehaviour
         _bindings.Dispose();
         base.OnDestroy();
     }
-
-    private void CheckBadge() => AlertView?.Check(AlertType.BestiaryAlert);
 }
