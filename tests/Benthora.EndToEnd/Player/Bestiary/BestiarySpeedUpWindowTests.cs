@@ -139,4 +139,17 @@ public sealed class BestiarySpeedUpWindowTests : BootedGameTest
         var cell = Window.MobGroupView.Panels.SelectMany(p => p.Cells).Single(c => c.Mob!.Id == 1);
         Assert.False(cell.AlertView!.Content!.ActiveSelf);
     }
+
+    [Fact]
+    public void Opened_with_nothing_in_research_the_window_closes_at_once_and_the_bestiary_stays_usable()
+    {
+        OpenBestiary();
+
+        new ShowViewCommand(ViewType.BestiarySpeedUpWindowView).PushToCommandService();
+        StepSeconds(1);
+
+        Assert.Null(SpeedUpWindow);
+        Hands.Click("Moray");
+        StepUntil(() => Window!.CurrentViewType.value == BestiaryViewType.Info, 10, "the moray's page");
+    }
 }

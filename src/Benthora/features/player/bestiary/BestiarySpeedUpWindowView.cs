@@ -56,7 +56,8 @@ public sealed class BestiarySpeedUpWindowView : TypedViewWithCloseButton
                 BestiaryMobGroupView.SetText(TimerText, left.ToTimerWithoutSpaces());
                 if (left <= TimeSpan.Zero)
                 {
-                    CloseView();
+                    // also when the research ended before the window was shown: closed once it is up
+                    Collector.Add(CloseWhenShown());
                     return;
                 }
 
@@ -103,6 +104,15 @@ public sealed class BestiarySpeedUpWindowView : TypedViewWithCloseButton
     public void OnSpeedUp() => Buy(_bestiaryService?.GetSpeedUpCost(CurrentCount.value) ?? 0, () => new BestiarySpeedUpCommand(CurrentCount.value));
 
     public void OnComplete() => Buy(_bestiaryService?.GetCompleteCost() ?? 0, () => new BestiaryCompleteCommand());
+
+    private System.Collections.IEnumerator CloseWhenShown()
+    {
+        yield return null;
+        if (IsAlive && !isClosingAnimationPlaying)
+        {
+            CloseView();
+        }
+    }
 
     private void Step(int change)
     {
