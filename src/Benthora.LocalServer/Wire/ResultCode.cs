@@ -12,6 +12,10 @@ internal static class ResultCode
     public const int AllParametersResearch = 1018;
     public const int MobNotMet = 1020;
     public const int MobNotFound = 1074;
+    public const int StringHasPermittedChars = 1076;
+    public const int AvatarNotFound = 7001;
+    public const int AvatarIsBought = 7002;
+    public const int NameAlreadyUsed = 23505;
     public const int NoUserFound = 23506;
     public const int NoUniqueKeyPassed = 23507;
 }

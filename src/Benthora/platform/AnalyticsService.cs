@@ -76,6 +76,12 @@ public class AnalyticsService : ServiceBase, IServiceDepended
         ["Research_Number"] = researchNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
     });
 
+    /// <summary>Reports "Avatar_Changed" when the player put on another avatar.</summary>
+    public void OnAvatarChanged() => Report("Avatar_Changed", new Dictionary<string, string>());
+
+    /// <summary>Reports "Name_Changed" when the player's nickname was changed.</summary>
+    public void OnNameChanged() => Report("Name_Changed", new Dictionary<string, string>());
+
     private Dictionary<string, string> Switch(bool isOn) => new()
     {
         ["Seconds"] = ((long)(Registry.App?.Time.RealtimeSinceStartup ?? 0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
