@@ -46,7 +46,7 @@ public class AnswerDecodeBenchmarks
     public int BareParse() => JsonSerializer.Deserialize<Envelope>(_payload, ServerJson.ReadOptions)!.data!.things!.Count;
 
     [Benchmark]
-    public int VerifyAndDecode() => AnswerDecoder.Decode<ThingsResponse>(_body, _key, _now, typed: true).Response!.things!.Count;
+    public int VerifyAndDecode() => AnswerDecoder.Decode<ThingsResponse>(Encoding.UTF8.GetBytes(_body), _key, _now, typed: true).Response!.things!.Count;
 
     private static string Sign(byte[] payload, byte[] key)
     {
