@@ -120,6 +120,9 @@ internal static class PlayerScenes
 
     private static ContentBundle? _bundle;
 
+    /// <summary>The bundle the last start opened.</summary>
+    internal static ContentBundle? Bundle => _bundle;
+
     private static SceneObject FullScreen(string name, Transform parent)
     {
         var result = new SceneObject(name, parent, ui: true);
@@ -157,7 +160,7 @@ internal static class PlayerScenes
     }
 
     /// <param name="offline">Leaves out the data refreshes, which would ask a server the scene does not have.</param>
-    private static ViewService? Start(bool offline = false)
+    internal static ViewService? Start(bool offline = false)
     {
         var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
