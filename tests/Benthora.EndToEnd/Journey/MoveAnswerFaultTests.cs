@@ -194,3 +194,59 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         Assert.True(Logged("PlayerInputCommand is duplicate"));
     }
 }
+
+/// <summary>The state factory over every event type, with answers read by the real pipeline.</summary>
+public sealed class MoveStateFactoryTests : ServerLinkTest
+{
+    public static TheoryData<MoveEventType, Type> States => new()
+    {
+        { MoveEventType.inBase, typeof(BaseMoveState) },
+        { MoveEventType.gnb, typeof(GnbMoveState) },
+        { MoveEventType.quest, typeof(QuestMoveState) },
+        { MoveEventType.mob, typeof(MobMoveState) },
+        { MoveEventType.nothing, typeof(NothingMoveState) },
+        { MoveEventType.death, typeof(DeathMoveState) },
+        { MoveEventType.movement, typeof(MovementMoveState) },
+        { MoveEventType.dungeon, typeof(DungeonMoveState) },
+        { MoveEventType.chest, typeof(DungeonRewardMoveState) },
+        { MoveEventType.pvpWin, typeof(PvpWinEventType) },
+        { MoveEventType.pveWin, typeof(PveWinMoveState) },
+        { MoveEventType.pvpDraw, typeof(PvpDrawMoveState) },
+        { MoveEventType.pveDraw, typeof(PveDrawMoveState) },
+        { MoveEventType.scanning, typeof(ScanningMoveState) },
+        { MoveEventType.sneaking, typeof(SneakingMoveState) },
+        { MoveEventType.tradeRequest, typeof(TradeRequestMoveState) },
+        { MoveEventType.tradeWaiting, typeof(TradeWaitingMoveState) },
+        { MoveEventType.trade, typeof(TradeProcessMoveState) },
+        { MoveEventType.tradeResult, typeof(TradeResultMoveState) },
+        { MoveEventType.titanWelcome, typeof(TitanMoveState.WelcomeTitanMoveState) },
+        { MoveEventType.titan, typeof(TitanMoveState.TitanChooseFightMoveState) },
+        { MoveEventType.titanFight, typeof(TitanMoveState.TitanFightMoveState) },
+        { MoveEventType.titanWin, typeof(TitanMoveState.TitanWinMoveState) },
+        { MoveEventType.none, typeof(NoneMoveState) },
+    };
+
+    [Fact]
+    public void Every_event_type_but_the_unknown_one_has_a_row()
+    {
+        var rows = States.Select(r => (MoveEventType)r[0]).ToHashSet();
+        Assert.Equal(Enum.GetValues<MoveEventType>().Where(t => t != MoveEventType.Unknown).ToHashSet(), rows);
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void The_factory_makes_the_event_types_state(MoveEventType type, Type state)
+    {
+        LogIn();
+        var answer = MoveAnswerFaultTests.Answer(type.ToString());
+        answer["event"] = new System.Text.Json.Nodes.JsonObject { ["id"] = 1 };
+        Server.Control.Script("api/move", new ScriptedAnswer { Data = answer });
+        var message = Send(new MoveMessage(MoveDirection.none, "factory"));
+        message.UpdateState();
+
+        var made = MoveStateFabric.GetMoveState(message);
+
+        Assert.IsType(state, made);
+        Assert.Equal(type, made!.EventType);
+    }
+}
