@@ -104,7 +104,7 @@ internal static class PlayerScenes
         player.Money.value = money;
         player.PremMoney.value = 36;
         player.Skulls.value = 3;
-        Locator.Service<RatingService>()!.currentPlayerData.value = new RatingPlayerData { place = 42 };
+        Locator.Service<RatingService>()!.currentPlayerData.value = new PlayerRatingData { place = 42 };
         Locator.Service<ResourceService>()!.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 5 };
 
         var screen = views.GetCanvasTransform(CanvasType.Screen);
@@ -119,6 +119,9 @@ internal static class PlayerScenes
     }
 
     private static ContentBundle? _bundle;
+
+    /// <summary>The bundle the last start opened.</summary>
+    internal static ContentBundle? Bundle => _bundle;
 
     private static SceneObject FullScreen(string name, Transform parent)
     {
@@ -157,7 +160,7 @@ internal static class PlayerScenes
     }
 
     /// <param name="offline">Leaves out the data refreshes, which would ask a server the scene does not have.</param>
-    private static ViewService? Start(bool offline = false)
+    internal static ViewService? Start(bool offline = false)
     {
         var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))

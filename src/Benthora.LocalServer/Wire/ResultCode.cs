@@ -5,7 +5,12 @@ internal static class ResultCode
 {
     public const int Success = 200;
     public const int Validation = 1000;
+    public const int LittleMoney = 1002;
     public const int MissingParameter = 1003;
+    public const int StringHasPermittedChars = 1076;
+    public const int AvatarNotFound = 7001;
+    public const int AvatarIsBought = 7002;
+    public const int NameAlreadyUsed = 23505;
     public const int NoUserFound = 23506;
     public const int NoUniqueKeyPassed = 23507;
 }

@@ -18,7 +18,7 @@ public sealed class PlayerCommonView : InnerView<Void>
     private MoveService? _moveService = null;
     private TimerService? _timerService = null;
 
-    public InnerView<Void>? personalInfoFrame;
+    public PlayerPersonalFrame? personalInfoFrame;
     public InnerView<Void>? AcademyStatListView;
     public ButtonWithText? PvpSettingsButton;
     public ButtonSelectable? MedLabButton;
@@ -32,6 +32,7 @@ public sealed class PlayerCommonView : InnerView<Void>
     {
         Collector.DisconnectAll();
         base.Fill(data);
+        personalInfoFrame ??= InnerViewAnchor.Find<PlayerPersonalFrame>(this);
         _timerService?.Update(GameDataType.Player, 1f);
         if (PvpSettingsButton is not null)
         {
