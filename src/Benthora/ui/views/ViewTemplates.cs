@@ -11,6 +11,7 @@ public static class ViewTemplates
         registry.Register<MainMenuView>();
         registry.Register<PlayerView>();
         registry.Register<PlayerCommonView>();
+        registry.Register<ChemistryListFiltersButtons>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();
