@@ -189,3 +189,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiBuyInteractionPointMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ScanningNoResultUserData", Justification = "Data model names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.TradeCancelData", Justification = "Data model names")]
+
+// garage: names of the view fields and data that the templates and callers use
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Vessel.IchtisInfoWindowViewData._IchtisState", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Vessel.GarageModuleContentView.filteredModules", Justification = "Data model name")]
