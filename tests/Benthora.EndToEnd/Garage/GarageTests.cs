@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Benthora.Data;
+using Benthora.EndToEnd.Boot;
+using Benthora.Features.Vessel;
+using Benthora.LocalServer.Control;
+using Benthora.UI;
+using Benthora.Visual;
+
+namespace Benthora.EndToEnd.Garage;
+
+/// <summary>The garage opened from the main menu of the booted game and used through the headless pointer only.</summary>
+public sealed class GarageTests : BootedGameTest
+{
+    private const int RangedSlot = 1;
+    private const int MeleeSlot = 0;
+    private const int LockedSlot = 4;
+
+    private GarageWindowView? Window => Views.CurrentOpenView as GarageWindowView;
+
+    private GarageModuleContentView Tab => Window!.moduleContent!;
+
+    private IchtisState Vessel => Get<IchtisService>().CurrentIcthis.value!;
+
+    private void OpenFromMainMenu()
+    {
+        Boot();
+        StepSeconds(2);
+        var menu = (MainMenuView)Views.CurrentOpenView!;
+        Hands.Click(menu.GarageButton!.Transform);
+        StepUntil(() => Window is { IsAlive: true } && Hands.Shows("Dart gun"), 10, "the garage with its module table");
+        StepSeconds(0.5);
+        Server.Control.ClearRecords();
+    }
+
+    private InventoryModuleTableView Cell(string name) => Cell(Tab, name);
+
+    private static InventoryModuleTableView Cell(GarageModuleContentView tab, string name) =>
+        tab.TableCells.Single(c => c.ModuleState?.Name == name && c.SceneObject.ActiveSelf);
+
+    private Dictionary<string, string> Sent() =>
+        JsonNode.Parse(Server.Control.Requests.Last(r => r.Path == "api/change/module").DefsText!)!.AsObject()
+            .Where(p => p.Key is "moduleUid" or "ichtisUid" or "slotId" or "type")
+            .ToDictionary(p => p.Key, p => p.Value!.GetValue<string>());
+
+    private void WaitForAnswer() =>
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/change/module") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the module change");
+
+    // the server's own record: a fresh synchronisation of the vessel keeps what the screen shows
+    private void Resynchronise()
+    {
+        Server.Control.ClearRecords();
+        Get<GameDataUpdateService>().UpdateGameDataByType([GameDataType.api_get_stats, GameDataType.Inventory]);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the refresh");
+        StepSeconds(0.5);
+    }
+
+    [Fact]
+    public void A_module_dragged_from_the_table_onto_a_free_slot_is_fitted_and_dragged_out_again_goes_back_to_the_table()
+    {
+        OpenFromMainMenu();
+        Assert.True(Hands.Shows("Locked"));
+        Assert.True(Tab.SlotsView[LockedSlot].IsLocked && Tab.SlotsView[5].IsLocked);
+        Assert.Equal(Vessel.Name.ToUpperInvariant(), Window!.IchtisView!.NameText!.Text);
+        Assert.True(Hands.Shows(Vessel.HardnessProgressString) && Hands.Shows(Vessel.FuelProgressString));
+
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+
+        Assert.Equal(new() { ["moduleUid"] = "32", ["ichtisUid"] = "1", ["slotId"] = "0", ["type"] = "ranged" }, Sent());
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Assert.True(Tab.SlotsView[RangedSlot].FillContent!.ActiveSelf);
+        Assert.DoesNotContain(Tab.Shown, m => m.Name == "Dart gun");
+        Resynchronise();
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Assert.DoesNotContain(Tab.Shown, m => m.Name == "Dart gun");
+
+        Server.Control.ClearRecords();
+        Hands.Drag(Tab.SlotsView[RangedSlot].Transform, Tab.TableEmptyContent!.Transform);
+        WaitForAnswer();
+
+        Assert.Equal(new() { ["moduleUid"] = "-1", ["ichtisUid"] = "1", ["slotId"] = "0", ["type"] = "ranged" }, Sent());
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.True(Tab.SlotsView[RangedSlot].EmptyContent!.ActiveSelf);
+        Resynchronise();
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");
+        Assert.True(Hands.Shows("Dart gun"));
+    }
+
+    public static TheoryData<string, int> RefusedDrops() => new()
+    {
+        { "outside any slot", -1 },
+        { "onto a locked slot", LockedSlot },
+        { "onto a slot of another kind", MeleeSlot },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedDrops))]
+    public void A_drop_that_fits_no_slot_returns_the_module_to_the_table_and_sends_nothing(string where, int slot)
+    {
+        OpenFromMainMenu();
+        var cell = Cell("Dart gun");
+        var icon = cell.IconImage!.RectTransform;
+        var home = icon.AnchoredPosition;
+        var before = Vessel.GetAllModuleSlots().Select(s => s.Data?.UID ?? 0).ToList();
+
+        ModuleState? held = null;
+        Hands.Drag(cell.Transform, slot < 0 ? Tab.TableEmptyContent!.Transform : Tab.SlotsView[slot].Transform, () => held = Tab.Dragging);
+        StepSeconds(0.5);
+
+        Assert.Equal("Dart gun", held?.Name);
+
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/change/module");
+        Assert.Equal(before, Vessel.GetAllModuleSlots().Select(s => s.Data?.UID ?? 0).ToList());
+        Assert.Same(cell.OriginalParent, icon.Parent);
+        Assert.True(Vector2.Distance(home, icon.AnchoredPosition) < 0.5f, $"{where}: the icon is back in its cell");
+        Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");
+        Assert.Null(Tab.Dragging);
+    }
+
+    [Fact]
+    public void A_fit_the_server_refuses_is_rolled_back_on_screen()
+    {
+        OpenFromMainMenu();
+        var tab = Tab;
+        Server.Control.Script("api/change/module", new ScriptedAnswer { ResultCode = 1065, Times = 1 });
+
+        Hands.Drag(Cell("Dart gun").Transform, tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+        StepUntil(() => OpenedViews.Contains(ViewType.AlertWindowView), 10, "the alert window");
+        StepSeconds(0.5);
+
+        // under the alert the slot is empty again and the module is back in the table
+        Assert.Null(tab.SlotsView[RangedSlot].ModuleState);
+        Assert.True(tab.SlotsView[RangedSlot].EmptyContent!.ActiveSelf);
+        Assert.Contains(tab.Shown, m => m.Name == "Dart gun");
+        Assert.True(Cell(tab, "Dart gun").SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_drag_started_while_a_command_runs_does_nothing()
+    {
+        OpenFromMainMenu();
+        var cell = Cell("Dart gun");
+        var blocker = new HeldCommand();
+        blocker.PushToCommandService();
+        StepUntil(() => Get<CommandService>().CurrentExecutingCommand.value is not null, 5, "the held command");
+
+        ModuleState? held = null;
+        Hands.Drag(cell.Transform, Tab.SlotsView[RangedSlot].Transform, () => held = Tab.Dragging);
+        blocker.Release = true;
+        Assert.Null(held);
+        StepSeconds(0.5);
+
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/change/module");
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.Same(cell.OriginalParent, cell.IconImage!.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_dive_button_leaves_for_sea()
+    {
+        OpenFromMainMenu();
+
+        Hands.Click("Dive");
+
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 10, "the first move");
+    }
+
+    private sealed class HeldCommand : Command
+    {
+        public bool Release { get; set; }
+
+        public override IEnumerator ExecuteCoroutine()
+        {
+            while (!Release)
+            {
+                yield return null;
+            }
+        }
+    }
+}
