@@ -5,7 +5,9 @@ internal static class ResultCode
 {
     public const int Success = 200;
     public const int Validation = 1000;
+    public const int LittleMoney = 1002;
     public const int MissingParameter = 1003;
+    public const int MinorUserLevel = 1010;
     public const int NoUserFound = 23506;
     public const int NoUniqueKeyPassed = 23507;
 }

@@ -141,7 +141,16 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
     [Fact]
     public void Every_prototype_of_the_fixture_world_has_its_icon()
     {
-        var world = JsonNode.Parse(File.ReadAllText(Path.Combine(AuthoredRigsFixture.RepositoryRoot(), "src/Benthora.LocalServer/world/answers/prototypes.json")))!;
+        // each subsystem answers its own prototypes from its own file
+        var world = new JsonObject();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(AuthoredRigsFixture.RepositoryRoot(), "src/Benthora.LocalServer/world/answers"), "*.json"))
+        {
+            foreach (var (path, answer) in JsonNode.Parse(File.ReadAllText(file))!.AsObject())
+            {
+                world[path] = answer?.DeepClone();
+            }
+        }
+
         var kinds = new (string Answer, string List, string Atlas)[]
         {
             ("api/prototypes/ichtises", "ichtises", "IchtisIcon"), ("api/prototypes/modules", "modules", "ModuleIcons"),
