@@ -35,6 +35,17 @@ internal static class PlayerScenes
         views.Show(ViewType.SettingWindowView);
     }
 
+    /// <summary>The player window on its common tab.</summary>
+    public static void BuildPlayerWindow(Scene scene)
+    {
+        if (Start(offline: true) is not { } views)
+        {
+            return;
+        }
+
+        views.Show(ViewType.PlayerView);
+    }
+
     public static void BuildCredits(Scene scene)
     {
         if (Start() is not { } views)
@@ -145,7 +156,8 @@ internal static class PlayerScenes
         };
     }
 
-    private static ViewService? Start()
+    /// <param name="offline">Leaves out the data refreshes, which would ask a server the scene does not have.</param>
+    private static ViewService? Start(bool offline = false)
     {
         var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))
@@ -157,7 +169,7 @@ internal static class PlayerScenes
         _bundle = bundle;
         var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
-        Locator.Build(ServiceTypes.All);
+        Locator.Build(offline ? ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList() : ServiceTypes.All);
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
         resources.ReloadLocalization(SystemLanguage.English);

@@ -9,30 +9,13 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Boot;
 
 /// <summary>The whole boot in this process, from the first scene to the main menu, against the local game server.</summary>
-public sealed class BootTests : ServerLinkTest
+public sealed class BootTests : BootedGameTest
 {
-    public BootTests()
-    {
-        // the content server offers the bundle the game ships with, so the packaged copy is used
-        foreach (var name in new[] { "superbundle.asset", "hash" })
-        {
-            File.Copy(Path.Combine(AppContext.BaseDirectory, name), Path.Combine(ContentFolder, name), overwrite: true);
-        }
-    }
-
     private GameModeService Modes => Get<GameModeService>();
-
-    private ViewService Views => Get<ViewService>();
 
     private LoadingView Loading => App.FindObjectOfType<LoadingView>(includeInactive: true)!;
 
     private bool LoadingShown => App.FindObjectOfType<LoadingView>(includeInactive: true) is { Content: { } content } && content.ActiveSelf;
-
-    private void Boot()
-    {
-        GameScenes.Start(App);
-        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
-    }
 
     [Fact]
     public void The_boot_reaches_the_main_menu_with_the_loading_view_over_it_until_a_second_after_the_first_move()
@@ -240,14 +223,13 @@ public sealed class BootTests : ServerLinkTest
     {
         Boot();
         StepSeconds(2);
-        var hands = new Benthora.Visual.PlayerHands(App, StepSeconds);
-        Assert.Contains("Dive", hands.VisibleTexts());
+        Assert.Contains("Dive", Hands.VisibleTexts());
 
-        hands.Click("Settings");
+        Hands.Click("Settings");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.SettingWindowView, 5, "the settings window");
-        hands.Back();
+        Hands.Back();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
-        Assert.True(hands.Shows("Settings"));
+        Assert.True(Hands.Shows("Settings"));
     }
 
     [Fact]

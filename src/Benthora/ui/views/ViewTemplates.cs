@@ -9,6 +9,8 @@ public static class ViewTemplates
     {
         var registry = TemplateRegistry.CreateWithEngineComponents();
         registry.Register<MainMenuView>();
+        registry.Register<PlayerView>();
+        registry.Register<PlayerCommonView>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();

@@ -1,0 +1,32 @@
+using Benthora.EndToEnd.Net;
+using Benthora.UI;
+using Benthora.Visual;
+
+namespace Benthora.EndToEnd.Boot;
+
+/// <summary>The whole game booted in this process against the local game server, with the bundle the game ships with.</summary>
+public abstract class BootedGameTest : ServerLinkTest
+{
+    protected BootedGameTest()
+    {
+        // the content server offers the bundle the game ships with, so the packaged copy is used
+        foreach (var name in new[] { "superbundle.asset", "hash" })
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, name), Path.Combine(ContentFolder, name), overwrite: true);
+        }
+
+        Hands = new PlayerHands(App, StepSeconds);
+    }
+
+    protected ViewService Views => Get<ViewService>();
+
+    /// <summary>The headless pointer and keyboard, used as a player uses them.</summary>
+    protected PlayerHands Hands { get; }
+
+    /// <summary>Starts the game and runs it until the main menu is the open view.</summary>
+    protected void Boot()
+    {
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+    }
+}

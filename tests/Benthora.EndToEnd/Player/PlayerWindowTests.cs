@@ -1,0 +1,62 @@
+using Benthora.EndToEnd.Boot;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Player;
+
+/// <summary>The player window opened from the top bar of the booted game, used through the headless pointer.</summary>
+public sealed class PlayerWindowTests : BootedGameTest
+{
+    private PlayerView? Window => Views.CurrentOpenView as PlayerView;
+
+    private void OpenFromTopBar()
+    {
+        Boot();
+        StepSeconds(2);
+        var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
+        Server.Control.ClearRecords();
+        Hands.Click(bar.AvatarButton!.Transform);
+        StepUntil(() => Window is { IsAlive: true }, 5, "the player window");
+        StepSeconds(0.5);
+    }
+
+    [Fact]
+    public void The_avatar_opens_the_window_on_the_common_tab_and_asks_for_the_perks_and_achievements()
+    {
+        OpenFromTopBar();
+
+        Assert.Equal(PlayerViewTabs.Common, Window!.CurrentTab);
+        Assert.True(Hands.Shows("Medlab") && Hands.Shows("Garage"));
+        Assert.False(Hands.Shows("Quests"));
+        Assert.False(Hands.Shows("Bounty"));
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/player/perks") && Server.Control.Requests.Any(r => r.Path == "api/player/achievements"),
+            5, "the refreshes of the window");
+    }
+
+    [Fact]
+    public void A_tab_press_shows_only_its_content_and_the_back_key_closes_the_window()
+    {
+        OpenFromTopBar();
+
+        Hands.Click("Log");
+        Assert.Equal(PlayerViewTabs.Logs, Window!.CurrentTab);
+        Assert.False(Hands.Shows("Medlab"));
+
+        Hands.Click("Common");
+        Assert.Equal(PlayerViewTabs.Common, Window!.CurrentTab);
+        Assert.True(Hands.Shows("Medlab"));
+
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
+    }
+
+    [Fact]
+    public void The_medlab_button_opens_the_academy_at_the_base()
+    {
+        OpenFromTopBar();
+        ShownViews.Clear();
+
+        Hands.Click("Medlab");
+
+        StepUntil(() => ShownViews.Contains(ViewType.AcademyView), 5, "the academy");
+    }
+}
