@@ -157,7 +157,7 @@ internal static class PlayerScenes
     }
 
     /// <param name="offline">Leaves out the data refreshes, which would ask a server the scene does not have.</param>
-    private static ViewService? Start(bool offline = false)
+    internal static ViewService? Start(bool offline = false)
     {
         var bundlePath = VisualScenes.BundlePath;
         if (!ContentBundle.TryOpen(bundlePath, out var bundle))

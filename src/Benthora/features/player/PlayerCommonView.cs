@@ -19,7 +19,7 @@ public sealed class PlayerCommonView : InnerView<Void>
     private TimerService? _timerService = null;
 
     public InnerView<Void>? personalInfoFrame;
-    public InnerView<Void>? AcademyStatListView;
+    public AcademyStatListView? AcademyStatListView;
     public ButtonWithText? PvpSettingsButton;
     public ButtonSelectable? MedLabButton;
     public ButtonSelectable? GarageButton;
@@ -40,6 +40,7 @@ public sealed class PlayerCommonView : InnerView<Void>
 
         PvpSettingsAlertView?.Content?.SetActive(false);
         personalInfoFrame?.Fill(new Void());
+        AcademyStatListView = AcademyStatListView.PlacedUnder(Transform);
         AcademyStatListView?.Fill(new Void());
 
         var atSea = _moveService is { InBase: false };

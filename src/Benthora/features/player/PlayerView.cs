@@ -33,7 +33,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
     public PlayerCommonView? commonView;
     public InnerView<Void>? PlayerStatisticViewContent;
     public InnerView<Void>? AchievementContentView;
-    public InnerView<Void>? PerkView;
+    public AcademyPerkView? PerkView;
     public InnerView<Void>? QuestView;
     public InnerView<Void>? PlayerLogContentView;
     public InnerView<Void>? PoliceView;
@@ -56,6 +56,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
     public override void Setup(ViewData? viewData)
     {
         base.Setup(viewData);
+        PerkView = PerkView.PlacedUnder(commonView?.Transform.Parent ?? Transform);
         _gameDataUpdateService?.UpdateGameDataByType(RefreshedOnOpen);
         SoundService?.Play(SoundEffects.Groups.ScreenOpen);
         var data = viewData?.UserData as PlayerViewData;

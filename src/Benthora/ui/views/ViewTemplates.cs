@@ -11,6 +11,15 @@ public static class ViewTemplates
         registry.Register<MainMenuView>();
         registry.Register<PlayerView>();
         registry.Register<PlayerCommonView>();
+        registry.Register<AcademyView>();
+        registry.Register<MedLabView>();
+        registry.Register<AcademyStatListView>();
+        registry.Register<AcademyStatViewSell>();
+        registry.Register<AcademyStatElementCell>();
+        registry.Register<AcademyStatUpgradeView>();
+        registry.Register<NurseAnimated>();
+        registry.Register<AcademyPerkView>();
+        registry.Register<PerkTableCellView>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();

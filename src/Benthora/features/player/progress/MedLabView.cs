@@ -58,6 +58,7 @@ public sealed class MedLabView : InnerView<AcademyViewData?>
             return;
         }
 
+        StatList = StatList.PlacedUnder(Transform);
         StatList?.Fill(new Void());
         FillRow(Power, player.Strength);
         FillRow(Agility, player.Agility);
