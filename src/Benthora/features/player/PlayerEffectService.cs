@@ -75,7 +75,7 @@ public class PlayerEffectService : ServiceBase
         RaiseVersion();
     }
 
-    /// <summary>When any effect has expired, keeps only those whose expiry still lies ahead.</summary>
+    /// <summary>When any timed effect has run out, drops those; permanent and in-battle effects stay.</summary>
     public void CheckExpiredEffects()
     {
         if (!_effects.Any(e => e.IsExpired))
@@ -83,8 +83,7 @@ public class PlayerEffectService : ServiceBase
             return;
         }
 
-        var now = Clock.LocalNow;
-        _effects = _effects.Where(e => e.DateTimeExpired > now).ToList();
+        _effects = _effects.Where(e => !e.IsExpired).ToList();
         RaiseVersion();
     }
 
