@@ -1,0 +1,82 @@
+using System.Text.Json.Nodes;
+using Benthora.Data;
+using Benthora.EndToEnd.Net;
+using Benthora.Features.Player;
+using Benthora.LocalServer.Control;
+
+namespace Benthora.EndToEnd.Player;
+
+/// <summary>The effect list and the medlab's cure against the local game server.</summary>
+public sealed class EffectRefreshTests : ServerLinkTest
+{
+    [Theory]
+    [InlineData(new long[] { 1500 }, 999.0)]
+    [InlineData(new long[] { 1500, 30, 400 }, 30.0)]
+    [InlineData(new long[] { }, null)]
+    public void A_refresh_schedules_the_next_one_at_the_earliest_expiry_but_within_999_s(long[] timed, double? expected)
+    {
+        LogIn();
+        var effects = new JsonArray(Effect("permanent", 0));
+        foreach (var left in timed)
+        {
+            effects.Add(Effect("duration", left));
+        }
+
+        Server.Control.Script("api/player/effects", new ScriptedAnswer { Data = new JsonObject { ["effects"] = effects } });
+        Refresh(GameDataType.PlayerEffect);
+
+        Assert.Equal(timed.Length + 1, Get<PlayerEffectService>().Effects.Count);
+        var next = Get<TimerService>().Staged.FirstOrDefault(s => s.Name == nameof(GameDataType.PlayerEffect) && !s.UnStaged);
+        if (expected is null)
+        {
+            Assert.Null(next);
+            return;
+        }
+
+        Assert.NotNull(next);
+        Assert.InRange(next.DueTime - App.Time.RealtimeSinceStartup, expected.Value - 2, expected.Value + 0.5);
+    }
+
+    [Fact]
+    public void An_answer_with_an_error_or_an_unknown_cause_keeps_the_game_going()
+    {
+        LogIn();
+        Refresh(GameDataType.PlayerEffect);
+        var effects = Get<PlayerEffectService>();
+        Assert.Equal(2, effects.Effects.Count);
+
+        Server.Control.Script("api/player/effects", new ScriptedAnswer { ResultCode = 500 });
+        Refresh(GameDataType.PlayerEffect);
+        Assert.Equal(2, effects.Effects.Count);
+
+        var odd = Effect("duration", 60);
+        odd["effectType"] = "whirlpool";
+        odd["statType"] = "luck";
+        Server.Control.Script("api/player/effects", new ScriptedAnswer { Data = new JsonObject { ["effects"] = new JsonArray(odd) } });
+        Refresh(GameDataType.PlayerEffect);
+        Assert.Equal(EffectParentType.Unknown, Assert.Single(effects.Effects).effectType);
+    }
+
+    [Fact]
+    public void The_cure_is_sent_even_without_radiation_and_refreshes_the_player()
+    {
+        LogIn();
+        Refresh(GameDataType.Player);
+        Server.Control.ClearRecords();
+        var done = false;
+
+        Get<MedlabService>().RemoveRadiation(result => done = result.IsSuccess);
+        StepUntil(() => done, what: "the cure");
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/user/stats"), what: "the player's refresh");
+
+        var cure = Assert.Single(Server.Control.Requests, r => r.Path == "api_hospital_action");
+        Assert.Contains("\"action\": \"radiation\"", cure.DefsText);
+        Assert.Equal(0, Get<PlayerService>().Radiation.value);
+    }
+
+    private static JsonObject Effect(string time, long left) => new()
+    {
+        ["effectType"] = "buff", ["parentId"] = 1, ["uid"] = (int)left + 100, ["statType"] = "agility", ["statValue"] = 1, ["ValueType"] = "point",
+        ["timeLeft"] = left, ["influenceType"] = "increase", ["timeType"] = time, ["duration"] = 1800, ["activatedDateTime"] = 1767000000,
+    };
+}
