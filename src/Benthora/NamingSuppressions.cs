@@ -132,3 +132,10 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.MainMenuAnimationBackground.random", Justification = "Template member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.LoadingCanvas.isCreated", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.BenthoraEditorInspector.enableTestExceptions", Justification = "Data-model name")]
+
+// the stat strip's members, named as the data model names them
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatDetailsPanel.statusEffects", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatDetailsPanel.statusEffectsFinished", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.isDone", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.effect", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.ticker", Justification = "Data-model name")]

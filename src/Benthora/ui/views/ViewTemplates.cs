@@ -20,6 +20,11 @@ public static class ViewTemplates
         registry.Register<NurseAnimated>();
         registry.Register<AcademyPerkView>();
         registry.Register<PerkTableCellView>();
+        registry.Register<PlayerStatView>();
+        registry.Register<PlayerCommonPlayerStatView>();
+        registry.Register<PlayerStatViewDetailedListElement>();
+        registry.Register<PlayerStatDetailsPanel>();
+        registry.Register<PlayerStatusEffect>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();
