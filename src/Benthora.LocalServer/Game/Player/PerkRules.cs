@@ -41,7 +41,7 @@ internal sealed class PerkRules(RuleContext context) : IRuleSet
     }
 
     // a skill's value with effects loses what the ended effect gave it
-    private static void WithdrawFromSkill(JsonObject user, JsonObject effect)
+    internal static void WithdrawFromSkill(JsonObject user, JsonObject effect)
     {
         if (effect["statType"]?.ToString() is not { } stat || user["skillsWithEffects"] is not JsonObject withEffects || !withEffects.ContainsKey(stat))
             return;
