@@ -25,6 +25,8 @@ public static class ViewTemplates
         registry.Register<PlayerStatViewDetailedListElement>();
         registry.Register<PlayerStatDetailsPanel>();
         registry.Register<PlayerStatusEffect>();
+        registry.Register<PlayerEffectViewCell>();
+        registry.Register<EffectButtonAnimation>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();
