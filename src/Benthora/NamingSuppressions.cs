@@ -133,6 +133,18 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.LoadingCanvas.isCreated", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.BenthoraEditorInspector.enableTestExceptions", Justification = "Data-model name")]
 
+// journey records and requests: members keep the server's names
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.DungeonService", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiDungeonActionResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiMoveSpeedUpMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ClearActionCommand", Justification = "Data model names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiClearEventType", Justification = "Data model names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.MoveEventTargetLocation", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiScanningResultMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiBuyInteractionPointMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ScanningNoResultUserData", Justification = "Data model names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.TradeCancelData", Justification = "Data model names")]
+
 // the stat strip's members, named as the data model names them
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatDetailsPanel.statusEffects", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatDetailsPanel.statusEffectsFinished", Justification = "Data-model name")]

@@ -56,6 +56,10 @@ public sealed class ServerControl
     /// <summary>The next player answer ("api/user/stats") gives this level, higher or lower, and the player keeps it.</summary>
     public void SetLevelOnNextAnswer(long level) => _edits.SetLevel(level);
 
+    /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase"…), in order, instead of
+    /// its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
+    public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);
+
     /// <summary>Forgets the request and socket records.</summary>
     public void ClearRecords()
     {

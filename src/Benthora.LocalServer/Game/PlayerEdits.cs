@@ -5,6 +5,8 @@ internal sealed class PlayerEdits
 {
     private readonly Lock _lock = new();
     private long? _level;
+    private readonly Queue<string> _journeyEvents = new();
+    private double? _moveSeconds;
 
     /// <summary>The level the next player answer gives, and keeps from then on.</summary>
     public void SetLevel(long level)
@@ -21,6 +23,35 @@ internal sealed class PlayerEdits
             var level = _level;
             _level = null;
             return level;
+        }
+    }
+
+    /// <summary>The events the journey meets next, in order, instead of its random draws.</summary>
+    public void ScriptJourney(IEnumerable<string> events, double? moveSeconds)
+    {
+        lock (_lock)
+        {
+            _journeyEvents.Clear();
+            foreach (var e in events)
+                _journeyEvents.Enqueue(e);
+            _moveSeconds = moveSeconds;
+        }
+    }
+
+    /// <summary>The next scripted event, once; null when the script has none left.</summary>
+    public string? TakeJourneyEvent()
+    {
+        lock (_lock)
+            return _journeyEvents.TryDequeue(out var e) ? e : null;
+    }
+
+    /// <summary>The length of a move a test asked for; null for the journey's own.</summary>
+    public double? MoveSeconds
+    {
+        get
+        {
+            lock (_lock)
+                return _moveSeconds;
         }
     }
 }

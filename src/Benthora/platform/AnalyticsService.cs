@@ -7,6 +7,7 @@ namespace Benthora.Platform;
 public partial class AnalyticsService : ServiceBase, IServiceDepended
 {
     private readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> _reported = [];
+    private int _scanCount;
 
     public Type[] DependedServices => [typeof(PlayerService), typeof(ConsoleService), typeof(LifeCycleService)];
 
@@ -23,6 +24,12 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     });
 
     /// <summary>Reports "LevelUp" with the new level and the real seconds since the game started.</summary>
+    /// <summary>Reports "Scanning" with the running count of scans of this run.</summary>
+    public void OnScanning() => Report("Scanning", new Dictionary<string, string>
+    {
+        ["Total_Count"] = (++_scanCount).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    });
+
     public void OnLevelUp(long level) => Report("LevelUp", new Dictionary<string, string>
     {
         ["Level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -30,7 +30,7 @@ public sealed class RecoveryTests : ServerLinkTest
     }
 
     [Fact]
-    public void Failed_requests_at_sea_wait_for_the_internet_and_the_loaded_game_then_each_queues_one_move()
+    public void Failed_requests_at_sea_wait_for_the_internet_and_the_loaded_game_then_queue_one_move()
     {
         using var moves = ListenForMoves();
         Get<MoveService>().ActiveMoveEvent.value = MoveEventType.nothing;
@@ -60,9 +60,9 @@ public sealed class RecoveryTests : ServerLinkTest
         Assert.Equal([("Server_Error", "ServerCrash")], ReportedErrors());
         Assert.Empty(_moves);
 
-        // the first move goes to the server; the second starts once its answer is in
+        // the first move goes to the server; the second recovery's move is refused while the first still waits: one move is enough
         StepSeconds(MessageBrokenCommand.SettleSeconds + 0.5);
-        StepUntil(() => _moves.Count == 2, what: "the second move");
+        StepUntil(() => Benthora.Logging.LogUtils.ClientSideLogs.Any(l => l.DisplayName == "PlayerInputCommand is duplicate"), what: "the second move refused");
         Assert.Same(move, _moves[0]);
         Assert.Equal([("Server_Error", "ServerCrash"), ("Server_Error", "ServerCrash")], ReportedErrors());
     }

@@ -44,5 +44,22 @@ public sealed class BuiltInJsonTests : IDisposable
         Assert.Equal((loaded, count), (credits.IsLoaded, credits.Data.Count));
     }
 
+    [Fact]
+    public void A_tutorial_row_without_an_id_is_skipped_and_a_repeated_id_keeps_the_first_each_with_an_error()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Data"));
+        File.WriteAllText(Path.Combine(_root, "Data", "tutorial.json"),
+            """[ { "id": "a", "triggersComplete": ["first"] }, { "triggersComplete": [] }, { "id": "a", "triggersComplete": ["second"] }, { "id": "b" } ]""");
+        var tutorials = new TutorialRepository(() => new BuiltInResources(_root));
+
+        using var log = new LogCapture();
+        tutorials.Load("Data/tutorial");
+
+        Assert.True(tutorials.IsLoaded);
+        Assert.Equal(["a", "b"], tutorials.Data.Keys);
+        Assert.Equal(["first"], tutorials.Data["a"].triggersComplete!);
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("Data/tutorial", StringComparison.Ordinal)));
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 }

@@ -49,7 +49,7 @@ public sealed class ResourceLookupTests
         try
         {
             Directory.CreateDirectory(Path.Combine(root, "Data"));
-            File.WriteAllText(Path.Combine(root, "Data/tutorial.json"), """[ { "id": "first" }, { "id": "first" } ]""");
+            File.WriteAllText(Path.Combine(root, "Data/tutorial.json"), """[ { "id": "first" """);
             File.WriteAllText(Path.Combine(root, "Data/credits.json"), """[ { "author": "A", "license": "L", "sounds": ["s"] } ]""");
             File.WriteAllText(Path.Combine(root, "Data/tutorialtriggers.json"), """[ { "id": "start" } ]""");
             using var runtime = new RuntimeFixture(resourcesPath: root);

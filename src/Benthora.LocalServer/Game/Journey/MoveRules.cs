@@ -4,50 +4,156 @@ using static Benthora.LocalServer.Game.StateJson;
 
 namespace Benthora.LocalServer.Game.Journey;
 
-/// <summary>The answer of a move from the player's position.</summary>
-internal sealed class MoveRules : IRuleSet
+/// <summary>
+/// The moves of the local journey: a step to a neighbouring cell takes the move's time and costs fuel and oxygen; when it
+/// ends, an event is met (the test's script first, else the device's seeded draw); the way home ends the trip.
+/// </summary>
+internal sealed class MoveRules(RuleContext context) : IRuleSet
 {
-    public void AddRules(RuleBook book) => book.Add("api/move", Move);
+    /// <summary>How long a step takes when no test says otherwise.</summary>
+    public const double DefaultMoveSeconds = 3;
 
-    /// <summary>The answer of a move: the event of the player's cell; travelling comes with the journey.</summary>
-    private static JsonObject Move(Device device, JsonObject parameters)
+    private static readonly string[] Draws = ["nothing", "nothing", "nothing", "mob", "dungeon", "tradeRequest"];
+
+    public void AddRules(RuleBook book)
     {
-        var s = device.State;
-        var position = s["position"]!;
-        TryInt(position["x"], out var x);
-        TryInt(position["y"], out var y);
-        var atBase = position["x"] is null || x == -1;
-        var vessel = FindByUid(s["storage"]!["ichtises"], TryInt(s["currentVessel"], out var current) ? current : -1);
-        return new JsonObject
+        book.Add("api/move", Move);
+        book.Add("api/event/clear", Clear);
+        book.Add("api/move/speed_up", SpeedUp);
+    }
+
+    private JsonObject Move(Device device, JsonObject parameters)
+    {
+        var journey = JourneyState.Of(device);
+        var direction = Defs.Text(parameters, "type");
+        if (journey.Moving && journey.Remaining <= 0)
         {
-            ["eventType"] = atBase && y is -1 or 0 ? "inBase" : "nothing",
-            ["worldType"] = "common",
+            Arrive(device, journey);
+        }
+
+        if (direction is not null && !journey.Moving && journey.EventType is null or "nothing")
+        {
+            TryStart(device, journey, direction);
+        }
+
+        return Answer(device, journey);
+    }
+
+    private static JsonObject Clear(Device device, JsonObject parameters)
+    {
+        var journey = JourneyState.Of(device);
+        if (journey.EventType is "chest")
+            journey.World = "common";
+        journey.ClearEvent();
+        return ResultBlock.Only(ResultCode.Success);
+    }
+
+    private static JsonObject SpeedUp(Device device, JsonObject parameters)
+    {
+        var journey = JourneyState.Of(device);
+        if (!journey.Moving)
+            return ResultBlock.Only(ResultCode.Validation);
+        var vessel = Vessel(device);
+        var fuel = Math.Max(0, Figure(vessel, "fuel") - JourneyMap.FuelPerMove);
+        if (vessel is not null)
+            vessel["fuel"] = fuel;
+        journey.StartMove(journey.TargetX, journey.TargetY, 0.001);
+        return new JsonObject { ["fuel"] = fuel };
+    }
+
+    private void TryStart(Device device, JourneyState journey, string direction)
+    {
+        var (x, y) = (journey.X, journey.Y);
+        var (tx, ty) = direction switch
+        {
+            "right" => (x + 1, journey.AtBase ? 0 : y),
+            "left" => (x - 1, y),
+            "up" => (x, y - 1),
+            "down" => (x, y + 1),
+            _ => (x, y),
+        };
+        var home = tx == -1 && ty == 0;
+        if ((tx, ty) == (x, y) || (!home && !JourneyMap.OnMap(tx, ty)))
+            return;
+        var vessel = Vessel(device);
+        var fuel = Figure(vessel, "fuel");
+        if (fuel < JourneyMap.FuelPerMove && !home)
+            return;
+        if (vessel is not null)
+            vessel["fuel"] = Math.Max(0, fuel - JourneyMap.FuelPerMove);
+        var sea = device.State["seaStats"]!;
+        sea["oxygen"] = Math.Max(0, Figure(sea, "oxygen") - JourneyMap.OxygenPerMove);
+        var user = device.State["user"]!;
+        user["radiation"] = Figure(user, "radiation") + JourneyMap.Radiation(ty);
+        journey.ClearEvent();
+        journey.StartMove(tx, ty, context.Edits.MoveSeconds ?? DefaultMoveSeconds);
+    }
+
+    private void Arrive(Device device, JourneyState journey)
+    {
+        journey.Arrive();
+        device.State["position"] = new JsonObject { ["x"] = journey.AtBase ? null : journey.X, ["y"] = journey.AtBase ? -1 : journey.Y };
+        if (journey.AtBase)
+        {
+            journey.OpenEvent("inBase", null);
+            return;
+        }
+
+        var drawn = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
+        journey.OpenEvent(drawn, drawn == "nothing" ? null : Events.Record(drawn, journey));
+    }
+
+    private static JsonObject Answer(Device device, JourneyState journey)
+    {
+        var vessel = Vessel(device);
+        var type = journey.Moving ? "movement" : journey.EventType ?? (journey.AtBase ? "inBase" : "nothing");
+        if (type == "inBase" && journey.AtBase)
+            journey.ClearEvent();
+        var spent = Figure(vessel, "fuel") < JourneyMap.FuelPerMove;
+        var free = type == "nothing";
+        var answer = new JsonObject
+        {
+            ["eventType"] = type,
+            ["worldType"] = journey.World,
+            ["adventureTime"] = journey.Moving ? Math.Round(journey.Remaining, 3) : 0,
+            ["fullAdventureTime"] = journey.Moving ? journey.MoveSeconds : 0,
             ["location"] = new JsonObject
             {
-                ["x"] = atBase ? null : x,
-                ["y"] = y,
-                ["target"] = new JsonObject { ["x"] = atBase ? -1 : x, ["y"] = y, ["hasBottom"] = false },
+                ["x"] = journey.AtBase ? null : journey.X,
+                ["y"] = journey.AtBase ? -1 : journey.Y,
+                ["target"] = new JsonObject
+                {
+                    ["x"] = journey.TargetX,
+                    ["y"] = journey.TargetX < 0 ? -1 : journey.TargetY,
+                    ["hasBottom"] = JourneyMap.HasBottom(journey.TargetY),
+                },
             },
             ["stats"] = new JsonObject
             {
-                ["fuel"] = Copy(vessel?["fuel"]) ?? 0,
-                ["hardness"] = Copy(vessel?["hardness"]) ?? 0,
-                ["oxygen"] = Copy(s["seaStats"]!["oxygen"]) ?? 0,
-                ["radiation"] = Copy(s["user"]!["radiation"]) ?? 0,
+                ["fuel"] = Figure(vessel, "fuel"),
+                ["hardness"] = Figure(vessel, "hardness"),
+                ["oxygen"] = Figure(device.State["seaStats"], "oxygen"),
+                ["radiation"] = Figure(device.State["user"], "radiation"),
             },
             ["movePossibility"] = new JsonObject
             {
-                ["right"] = 1,
-                ["up"] = 0,
-                ["left"] = atBase ? 0 : 1,
-                ["down"] = 0,
-                ["movePossibilityEventType"] = 0,
+                ["right"] = free && JourneyMap.OnMap(journey.X + 1, journey.Y) ? 1 : 0,
+                ["up"] = free && journey.Y > 0 ? 1 : 0,
+                ["left"] = free && (journey.X > 0 || journey.Y == 0) ? 1 : 0,
+                ["down"] = free && JourneyMap.OnMap(journey.X, journey.Y + 1) ? 1 : 0,
+                ["movePossibilityEventType"] = spent ? "fuelIsOver" : "allow",
             },
-            ["allowedActions"] = new JsonObject { ["pvp"] = false, ["trade"] = false },
-            ["adventureTime"] = 10,
-            ["fullAdventureTime"] = 0,
-            ["hasBottom"] = false,
-            ["event"] = new JsonObject { ["fuelCost"] = 0, ["available"] = false },
+            ["allowedActions"] = new JsonObject { ["pvp"] = !journey.AtBase, ["trade"] = !journey.AtBase },
+            ["hasBottom"] = JourneyMap.HasBottom(journey.TargetY),
+            ["event"] = journey.Moving || journey.Event is null
+                ? new JsonObject { ["fuelCost"] = JourneyMap.FuelPerMove, ["available"] = journey.Moving }
+                : journey.Event.DeepClone(),
         };
+        return answer;
     }
+
+    internal static JsonObject? Vessel(Device device) =>
+        FindByUid(device.State["storage"]!["ichtises"], TryInt(device.State["currentVessel"], out var current) ? current : -1);
+
+    private static int Figure(JsonNode? node, string name) => TryInt(node?[name], out var value) ? value : 0;
 }

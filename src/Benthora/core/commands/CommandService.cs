@@ -34,9 +34,17 @@ public class CommandService : ServiceBase
     public CommandInfo? GetCommand(string id) => _history.GetValueOrDefault(id);
 
     /// <summary>Queues the command; on an idle queue it enters and executes before this returns.</summary>
+    /// <remarks>A player input while another one waits or runs is refused: its entry ends at once as <see cref="CommandState.Exception"/>.</remarks>
     public CommandInfo PushCommand(Command command)
     {
         var info = new CommandInfo(command);
+        if (command.CommandType == CommandType.PlayerInputCommand && HoldsPlayerInput())
+        {
+            LogUtils.LogError("PlayerInputCommand is duplicate", string.Format(System.Globalization.CultureInfo.InvariantCulture, "Commands queue: {0}", _queue.Count), null);
+            info.State.value = CommandState.Exception;
+            return info;
+        }
+
         _queue.Enqueue(info);
         Remember(info);
         TryStartNext();
@@ -81,6 +89,10 @@ public class CommandService : ServiceBase
         PruneHistory();
         TryStartNext();
     }
+
+    private bool HoldsPlayerInput() =>
+        _currentExecutingCommand.value?.Command.CommandType == CommandType.PlayerInputCommand
+        || _queue.Any(i => i.Command.CommandType == CommandType.PlayerInputCommand);
 
     private CoroutineService Coroutines =>
         CoroutineService ?? throw new InvalidOperationException("The command queue has no routine host.");

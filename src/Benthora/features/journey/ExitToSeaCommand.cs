@@ -2,16 +2,15 @@ using System.Collections;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>Takes the vessel out of the base: the first step of every trip is a move to the right. The gate comes with the journey.</summary>
+/// <summary>Takes the vessel out of the base: the first step of every trip is a move to the right. The gate comes with the travel screens.</summary>
 public sealed class ExitToSeaCommand : TapBlockingCommand
 {
-    internal GameModeService? GameModeService;
+    internal MoveService? MoveService;
 
     public override IEnumerator ExecuteCoroutine()
     {
-        GameModeService?.SetSeaLoading(true);
-        new MoveCommand(MoveDirection.right, "").PushToCommandService();
-        GameModeService?.SetSeaLoading(false);
+        MoveService?.ExitFromBaseStream.Send();
+        CommandService?.PushCommand(new MoveCommand(MoveDirection.right, ""));
         yield break;
     }
 }

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.Logging;
 using Benthora.Net.Messages;
 
 namespace Benthora.Features.Journey;
@@ -10,6 +12,7 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
 {
     private readonly MoveDirection _direction;
     private PlayerService? _playerService = null;
+    private IchtisService? _ichtisService = null;
 
     public MoveMessage(MoveDirection direction, string reason)
         : base("api/move")
@@ -30,22 +33,80 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
 
     public override string ToString() => $"{base.ToString()} *[{descriptionForInspector}]*";
 
-    /// <summary>Writes the positions and the at-base flag into the player's cells.</summary>
+    /// <summary>Writes the positions and the at-base flag into the player's cells and reads the event's record.</summary>
     public void UpdateState()
     {
-        if (_playerService is null)
+        if (Response is not { } response)
         {
             return;
         }
 
-        if (Response is not null)
+        if (_playerService is not null)
         {
-            _playerService.PositionManager.TargetPosition.value = Response.TargetPosition;
+            _playerService.PositionManager.TargetPosition.value = response.TargetPosition;
+            _playerService.PositionManager.Position.value = position;
+            _playerService.AtBase.value = position.X == -1 && position.Y is -1 or 0;
         }
 
-        _playerService.PositionManager.Position.value = position;
-        _playerService.AtBase.value = position.X == -1 && position.Y is -1 or 0;
+        var type = response.eventType;
+        if (type is MoveEventType.inBase or MoveEventType.movement || type.IsNothing() || type == MoveEventType.Unknown)
+        {
+            return;
+        }
+
+        if (eventToken is null)
+        {
+            var error = string.Format(System.Globalization.CultureInfo.InvariantCulture, "No {0} Event Data Found in {1} move meassage", type, descriptionForInspector);
+            ErrorMessage = error;
+            LogUtils.LogAndThrowException(error);
+        }
+
+        switch (type)
+        {
+            case MoveEventType.gnb:
+                response.GbnInfo = new GnbMoveEventData { ID = eventToken!["id"]?.GetValue<int>() ?? 0 };
+                break;
+            case MoveEventType.quest:
+                response.QuestMoveEventData = Assign<QuestMoveEventData>();
+                break;
+            case MoveEventType.mob:
+                response.MobMoveEventData = Assign<MobMoveEventData>();
+                break;
+            case MoveEventType.death:
+                response.DeathMoveEventData = Assign<DeathMoveEventData>();
+                break;
+            case MoveEventType.pvpWin:
+                response.PvpMoveWinBattleResult = Assign<PvpMoveBattleResult>();
+                break;
+            case MoveEventType.pveWin:
+                response.PveMoveWinBattleResult = Assign<PveMoveBattleResult>();
+                break;
+            case MoveEventType.pvpDraw:
+                response.PvpMoveDrawBattleResult = Assign<PvpMoveBattleResult>();
+                break;
+            case MoveEventType.pveDraw:
+                response.PveMoveDrawBattleResult = Assign<PveMoveBattleResult>();
+                break;
+            case MoveEventType.scanning:
+                response.ScanningEventData = Assign<ScanningEventData>();
+                break;
+            case MoveEventType.sneaking:
+                response.SneakingEventData = Assign<SneakingEventData>();
+                break;
+            case MoveEventType.tradeRequest or MoveEventType.tradeWaiting:
+                response.tradeRequestEventData = Assign<Economy.TradeRequestStateData>();
+                break;
+            case MoveEventType.trade:
+                response.tradeInProcessEventData = Assign<TradeProcessMoveData>();
+                break;
+            case MoveEventType.tradeResult:
+                response.TradeFinishedEventData = Assign<TradeResult_StateData>();
+                break;
+        }
     }
+
+    /// <summary>The raw event object as a <typeparamref name="T"/>.</summary>
+    public T? Assign<T>() where T : class => eventToken?.Deserialize<T>(ServerJson.ReadOptions);
 
     protected override void AddionalProcessRequest(JsonObject parameters)
     {
@@ -57,12 +118,88 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
 
     protected override void Process(JsonNode? data)
     {
-        var location = data?["location"] as JsonObject ?? throw new JsonException("the move answer has no location");
-        position = new Position(ReadColumn(location["x"]), ReadInt(location["y"], "location.y"));
-        eventToken = data!["event"];
-        if (location["target"] is JsonObject target && Response is not null)
+        // an answer with an error result carries nothing of the journey
+        if (Response?.Result is not { code: Net.ResultCode.Success })
         {
-            Response.TargetPosition = new Position(ReadColumn(target["x"]), ReadInt(target["y"], "location.target.y"));
+            return;
+        }
+
+        var stats = data?["stats"] as JsonObject ?? throw new JsonException("the move answer has no stats");
+        var location = data!["location"] as JsonObject ?? throw new JsonException("the move answer has no location");
+        var current = new MovePlayerStatData(
+            Oxygen: Figure(stats, "oxygen"),
+            Radiation: Figure(stats, "radiation"),
+            Hardness: Figure(stats, "hardness"),
+            Fuel: Figure(stats, "fuel"));
+        position = new Position(ReadColumn(location["x"]), ReadInt(location["y"], "location.y"));
+        CheckOnMap(position, "location");
+        var target = new MoveEventTargetLocation();
+        if (location["target"] is JsonObject targetNode)
+        {
+            target.X = ReadColumn(targetNode["x"]);
+            target.Y = targetNode["y"] is null ? 0 : ReadInt(targetNode["y"], "location.target.y");
+            target.hasBottom = targetNode["hasBottom"] is JsonValue bottom && bottom.TryGetValue(out bool has) && has;
+            CheckOnMap(new Position(target.X, target.Y), "location.target");
+        }
+
+        eventToken = data["event"];
+        if (Response is null)
+        {
+            return;
+        }
+
+        Response.MovePlayerStats = new MovePlayerStats(Original(current), current);
+        Response.MoveEventTargetLocation = target;
+        Response.MoveSpeedUpData = eventToken is JsonObject speedUp ? ReadSpeedUp(speedUp) : null;
+    }
+
+    private MovePlayerStatData Original(MovePlayerStatData current)
+    {
+        var vessel = _ichtisService?.CurrentIcthis.value;
+        var oxygen = _playerService?.Oxygen.value ?? current.Oxygen;
+        var radiation = _playerService?.Radiation.value ?? current.Radiation;
+        if (vessel is null)
+        {
+            // without a vessel the figures the answer brings stand for what the client held
+            LogUtils.LogError("Ichtis state is null, providing placeholder values");
+            return new MovePlayerStatData(oxygen, radiation, current.Hardness, current.Fuel);
+        }
+
+        return new MovePlayerStatData(oxygen, radiation, vessel.Hardness, vessel.Fuel);
+    }
+
+    private static MoveSpeedUpData? ReadSpeedUp(JsonObject node)
+    {
+        try
+        {
+            return node.Deserialize<MoveSpeedUpData>(ServerJson.ReadOptions);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    // a figure below zero is not a figure: it is clamped and logged
+    private static long Figure(JsonObject stats, string name)
+    {
+        var value = stats[name] is JsonValue v && v.TryGetValue(out long number) ? number
+            : stats[name] is JsonValue d && d.TryGetValue(out double real) ? (long)real
+            : throw new JsonException($"the move answer's stats.{name} is not a number");
+        if (value < 0)
+        {
+            LogUtils.LogError($"The move answer's {name} is {value}; taken as 0");
+            return 0;
+        }
+
+        return value;
+    }
+
+    private static void CheckOnMap(Position cell, string name)
+    {
+        if (cell.X < -1 || cell.Y < -1)
+        {
+            throw new JsonException($"the move answer's {name} {cell.X},{cell.Y} is off the map");
         }
     }
 

@@ -1,79 +1,169 @@
 using System.Collections;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 using Benthora.Logging;
 
 namespace Benthora.Features.Journey;
 
 /// <summary>
-/// The journey's move state. Until the journey is built it takes up only what the base needs: an answer at the base,
-/// after a start or any other event, loads the base menu.
+/// The centre of a journey: takes up the move answers one at a time, turns each into a move state, schedules the next
+/// automatic step and publishes the journey's figures.
 /// </summary>
 public class MoveService : ServiceBase, IServiceDepended
 {
-    private MoveEventType _entered = MoveEventType.none;
+    public const float SecondsCloseToTheMovementEnd = 2.0f;
+    public const string MoveCommandName = "MoveCommand";
 
+    protected internal PlayerService? PlayerService;
+    protected internal IchtisService? IchtisService;
     protected internal CommandService? CommandService;
+    protected internal CoroutineService? CoroutineService;
+
+    private bool _moveEventBeingProcessed;
+    private int _eventStackVersion;
+    private MoveGameState? _currentGameState;
+    private MoveMessage? _lastQueued;
+    private int _resetCount;
 
     public Type[] DependedServices => [typeof(LifeCycleService)];
 
+    public Cell<bool> CanMoveUp { get; } = new(false);
+
+    public Cell<bool> CanMoveDown { get; } = new(false);
+
+    public Cell<bool> CanMoveLeft { get; } = new(false);
+
+    public Cell<bool> CanMoveRight { get; } = new(false);
+
+    public Cell<bool> CanReturnToBase { get; } = new(false);
+
+    public Cell<MovePossibilityEventType> MovePossibilityType { get; } = new(MovePossibilityEventType.allow);
+
     /// <summary>The journey's current event.</summary>
-    public Cell<MoveEventType> ActiveMoveEvent { get; } = new(MoveEventType.inBase);
+    public Cell<MoveEventType> ActiveMoveEvent { get; } = new(MoveEventType.none);
 
     /// <summary>The event before the current one.</summary>
-    public MoveEventType PreviousMoveEvent { get; private set; } = MoveEventType.none;
+    public Cell<MoveEventType> PreviousMoveEvent { get; } = new(MoveEventType.none);
 
-    /// <summary>The world of the current journey.</summary>
     public Cell<WorldType> CurrentWorld { get; } = new(WorldType.common);
 
-    /// <summary>Sent with the active event once an answer's event has been fully handled.</summary>
+    public Cell<MoveDirection> LatestMoveDirection { get; } = new(MoveDirection.none);
+
+    public Cell<PlayerRequestedAction> LatestPlayerAction { get; } = new(PlayerRequestedAction.none);
+
+    /// <summary>Whole seconds until the next automatic step.</summary>
+    public Cell<TimeSpan> MovementRemainTimer { get; } = new(TimeSpan.Zero);
+
+    /// <summary>The player picked from a scan; kept across runs.</summary>
+    [Persistent]
+    public PvpPlayerData CurrentEnemyData = new();
+
+    public Cell<SneakingEventData?> MoveSneakingData { get; } = new(null);
+
+    public Cell<bool> PvpFightAnimationActive { get; } = new(false);
+
+    /// <summary>Sent with the active event once an answer's processing has ended.</summary>
     public Stream<MoveEventType> FullyProcessedMoveEvent { get; } = new();
 
-    /// <summary>True at the home base, where no move event is active.</summary>
+    public EmptyStream StartMoving { get; } = new();
+
+    public Stream<MoveToPositionData> PostionEnterStream { get; } = new();
+
+    public EmptyStream MoveEndStream { get; } = new();
+
+    public EmptyStream ExitFromBaseStream { get; } = new();
+
+    public EmptyStream ReturnToBaseStream { get; } = new();
+
+    public Stream<object> OnAttackOptionsForFightStream { get; } = new();
+
+    public float AdventureTime { get; private set; }
+
+    public float FullAdventureTime { get; private set; }
+
+    /// <summary>The engine's real time when the running answer was taken up.</summary>
+    public float MovementStartTime { get; private set; }
+
+    public MovePlayerStats? MovePlayerStats { get; private set; }
+
+    public bool HasBottom { get; private set; }
+
+    public MoveSpeedUpData? MoveSpeedUpData { get; private set; }
+
+    public MobMoveEventData? MobMoveEventData { get; private set; }
+
+    public PvpMoveAllowedActionsResult? PvpMoveAllowedActions { get; private set; }
+
+    /// <summary>The state that plays the current event.</summary>
+    public MoveGameState? CurrentGameState => _currentGameState;
+
+    /// <summary>True while an answer is being taken up.</summary>
+    public bool IsProcessing => _moveEventBeingProcessed;
+
+    public bool IsMovement => ActiveMoveEvent.value == MoveEventType.movement;
+
+    public bool IsMovementFarFromTheEnd => IsMovement && MovementRemainTimer.value.TotalSeconds > SecondsCloseToTheMovementEnd;
+
+    public bool IsMob => ActiveMoveEvent.value == MoveEventType.mob;
+
+    /// <summary>True at the home base.</summary>
     public bool InBase => ActiveMoveEvent.value == MoveEventType.inBase;
 
-    /// <summary>True while the journey is on its way back to the base.</summary>
-    public bool IsReturningToBase { get; set; }
-
-    /// <summary>True while the current world is the common one.</summary>
     public bool IsCommonWorld => CurrentWorld.value == WorldType.common;
 
-    /// <summary>Every start, a restart's too, begins before the first answer.</summary>
+    public bool IsScanningAvailable => ActiveMoveEvent.value.IsNothing() && IsCommonWorld;
+
+    public bool IsSuicideAvailable => ActiveMoveEvent.value.IsNothing() && MovePossibilityType.value != MovePossibilityEventType.allow;
+
+    public bool MoveTargetIsBase => PlayerService?.PositionManager.TargetPosition.value.X == -1;
+
+    /// <summary>True while the journey is on its way back to the base.</summary>
+    public bool IsReturningToBase => IsMovement && MoveTargetIsBase;
+
+    public bool IsDungeonEntrance => CurrentWorld.value == WorldType.dungeon && PlayerService?.PositionManager.Position.value.X == 0;
+
+    private float Now => (float)(Registry.App?.Time.RealtimeSinceStartup ?? 0);
+
     public override IEnumerator Init()
     {
-        _entered = MoveEventType.none;
-        PreviousMoveEvent = MoveEventType.none;
+        _currentGameState ??= new NoneMoveState();
         yield break;
     }
 
-    /// <summary>Takes up a successful move answer.</summary>
-    public IEnumerator QueueEvent(MoveMessage message)
+    /// <summary>The movement's progress, 0 to 1; after its end it falls again.</summary>
+    public float MovementProgress()
     {
-        if (message.Response is not { } response)
+        var remaining = AdventureTime - (Now - MovementStartTime);
+        if (remaining == 0 || float.IsNaN(remaining) || FullAdventureTime == 0)
         {
-            yield break;
+            return 0;
         }
 
-        message.UpdateState();
-        var next = response.eventType;
-        CurrentWorld.value = response.worldType == WorldType.Unknown ? WorldType.common : response.worldType;
-        PreviousMoveEvent = _entered;
-        if (next == MoveEventType.inBase && _entered != MoveEventType.inBase)
-        {
-            LoadBase(death: !_entered.IsNothing());
-        }
-        else if (next != MoveEventType.inBase)
-        {
-            LogUtils.Log($"{next} Event State not implemented");
-        }
-
-        _entered = next;
-        ActiveMoveEvent.value = next;
-        FullyProcessedMoveEvent.Send(next);
+        return Math.Clamp(1 - (Math.Abs(remaining) / FullAdventureTime), 0, 1);
     }
 
-    /// <summary>Loads the base menu; a trip that ended in anything but free water refreshes the player first.</summary>
+    public int GeDistanceFromLastPoint() => PlayerService?.PositionManager.GeDistanceFromLastPoint(MovementProgress()) ?? 0;
+
+    public int GetDeepFromLastPoint() => PlayerService?.PositionManager.GetDeepFromLastPoint(MovementProgress()) ?? 0;
+
+    public Cell<bool> GetMoveCellByType(MoveDirection direction) => direction switch
+    {
+        MoveDirection.left => CanMoveLeft,
+        MoveDirection.right => CanMoveRight,
+        MoveDirection.up => CanMoveUp,
+        MoveDirection.down => CanMoveDown,
+        _ => throw new ArgumentOutOfRangeException(nameof(direction)),
+    };
+
+    public void SetCurrentEvent(MoveEventType type) => ActiveMoveEvent.value = type;
+
+    /// <summary>Clears the event on the server and asks for the next one.</summary>
+    public void ClearMoveEvent() => CommandService?.PushCommand(new ClearActionCommand("Move->ClearMoveEvent()"));
+
+    /// <summary>Loads the base: quietly after free water, with the trip's end otherwise.</summary>
     public void LoadBase(bool death)
     {
-        var command = new LoadBaseCommand(refreshPlayer: death);
+        Command command = death ? new ReturnToBaseCommand(isDeath: true) : new LoadBaseCommand();
         if (CommandService is null)
         {
             LogUtils.LogError("The move service has no command queue to load the base with");
@@ -83,11 +173,215 @@ public class MoveService : ServiceBase, IServiceDepended
         CommandService.PushCommand(command);
     }
 
+    public void ExitFromBase() => CommandService?.PushCommand(new ExitFromBaseCommand());
+
+    public void LoadSea() => CommandService?.PushCommand(new LoadSeaCommand());
+
+    /// <summary>Schedules one automatic step; an entry is added even when one is pending.</summary>
+    public void ScheduleMove(float afterSeconds, string name) =>
+        TimerService?.Schedule(afterSeconds, () =>
+        {
+            CommandService?.PushCommand(new MoveCommand(MoveDirection.none, name));
+            PostionEnterStream.Send(new MoveToPositionData(MovePlayerStats, PlayerService?.PositionManager.TargetPosition.value ?? Position.Base, CurrentWorld.value));
+        }, MoveCommandName);
+
+    /// <summary>Writes one set of figures into the player and the current vessel.</summary>
+    public void UpdatePlayerStats(MovePlayerStatData stats)
+    {
+        if (PlayerService is not null)
+        {
+            PlayerService.Radiation.value = stats.Radiation;
+            PlayerService.Oxygen.value = stats.Oxygen;
+            PlayerService.OnDataUpdated();
+        }
+
+        if (IchtisService?.CurrentIcthis.value is { } vessel)
+        {
+            vessel.Hardness = (int)stats.Hardness;
+            vessel.Fuel = (int)stats.Fuel;
+        }
+
+        IchtisService?.OnDataUpdated();
+    }
+
+    /// <summary>Hands a successful answer over; of several answers that wait, only the newest is taken up.</summary>
+    public IEnumerator QueueEvent(MoveMessage message)
+    {
+        if (ReferenceEquals(message, _lastQueued))
+        {
+            LogUtils.LogError("The move answer was handed over twice; the second is dropped: " + message.descriptionForInspector);
+            yield break;
+        }
+
+        _lastQueued = message;
+        var type = message.Response?.eventType ?? MoveEventType.Unknown;
+        if (_moveEventBeingProcessed)
+        {
+            var version = ++_eventStackVersion;
+            var label = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Waiting for {0} Move Event to finish before {1}", ActiveMoveEvent.value, type);
+            yield return BenthoraUtils.WaitWhile(label, () => _moveEventBeingProcessed);
+            if (_moveEventBeingProcessed)
+            {
+                LogUtils.LogError("MOVE EVENT WAS NOT AWAITED");
+            }
+
+            if (version != _eventStackVersion || _moveEventBeingProcessed)
+            {
+                LogUtils.LogError("Move Event with higher version came during Wait process. Discarding: " + type);
+                yield break;
+            }
+        }
+
+        _moveEventBeingProcessed = true;
+        var generation = _resetCount;
+        if (CoroutineService is null)
+        {
+            _moveEventBeingProcessed = false;
+            yield break;
+        }
+
+        CoroutineService.RunCore(Process(message), error => OnProcessed(error, generation), null, "Move " + type);
+    }
+
+    private void OnProcessed(Exception? error, int generation)
+    {
+        // a processing that outlived a reset leaves the flag of the newer one alone
+        if (generation == _resetCount)
+        {
+            _moveEventBeingProcessed = false;
+        }
+
+        if (error is not null)
+        {
+            // an answer that could not be taken up must not leave the player at sea without a next event
+            LogUtils.LogError("The move answer could not be taken up", error);
+            ClearMoveEvent();
+        }
+
+        FullyProcessedMoveEvent.Send(ActiveMoveEvent.value);
+    }
+
+    private IEnumerator Process(MoveMessage message)
+    {
+        var response = message.Response!;
+        message.UpdateState();
+        CurrentWorld.value = response.worldType == WorldType.Unknown ? WorldType.common : response.worldType;
+        HasBottom = response.MoveEventTargetLocation.hasBottom;
+        MoveSpeedUpData = response.MoveSpeedUpData;
+        PvpMoveAllowedActions = response.PvpMoveAllowedActionsResult;
+
+        if (PreviousMoveEvent.value != ActiveMoveEvent.value)
+        {
+            PreviousMoveEvent.value = ActiveMoveEvent.value;
+        }
+        else if (PreviousMoveEvent.value == MoveEventType.none && ActiveMoveEvent.value == MoveEventType.none)
+        {
+            PreviousMoveEvent.value = MoveEventType.nothing;
+        }
+
+        ActiveMoveEvent.value = response.eventType;
+
+        AdventureTime = response.adventureTime;
+        FullAdventureTime = response.fullAdventureTime;
+        MovementStartTime = Now;
+        MovePlayerStats = response.MovePlayerStats;
+        MobMoveEventData = response.MobMoveEventData;
+
+        if (AdventureTime > 0)
+        {
+            AdventureTime += 0.7f;
+            ScheduleMove(AdventureTime, "On Adventure time Zero");
+        }
+        else
+        {
+            TimerService?.Remove(MoveCommandName);
+        }
+
+        TimerService?.UpdateTimerCell(MovementRemainTimer, AdventureTime, "Movement Timer");
+        ApplyPossibilities(response.movePossibility);
+
+        var newState = MoveStateFabric.GetMoveState(message);
+        if (newState is null)
+        {
+            // no state plays this event: it is closed, so the journey goes on and the player stays at sea
+            ClearMoveEvent();
+            yield break;
+        }
+
+        var current = _currentGameState ??= new NoneMoveState();
+        var chosen = current.TryChangeState(newState);
+        var changed = !ReferenceEquals(chosen, current);
+        yield return newState.UpdateStateData(changed);
+        if (!changed)
+        {
+            yield break;
+        }
+
+        yield return current.OnExit();
+        if (MovePlayerStats?.Current is { } figures && chosen.EventType != MoveEventType.inBase)
+        {
+            UpdatePlayerStats(figures);
+        }
+
+        _currentGameState = chosen;
+        if (chosen.CheckCanEnter())
+        {
+            yield return chosen.OnEnter();
+        }
+        else
+        {
+            chosen.OnFailedToEnter();
+        }
+    }
+
+    private void ApplyPossibilities(MovePossibility? possibility)
+    {
+        var position = PlayerService?.PositionManager.Position.value ?? Position.Base;
+        CanReturnToBase.value = IsCommonWorld && position == new Position(0, 0);
+        possibility ??= new MovePossibility();
+        MovePossibilityType.value = possibility.movePossibilityEventType;
+        if (ActiveMoveEvent.value.IsNothing())
+        {
+            var spent = MovePossibilityType.value != MovePossibilityEventType.allow;
+            CanMoveUp.value = possibility.up == 1 && !spent;
+            CanMoveDown.value = possibility.down == 1 && !spent;
+            CanMoveRight.value = possibility.right == 1 && !spent;
+            CanMoveLeft.value = possibility.left == 1 && (!spent || CanReturnToBase.value);
+        }
+        else
+        {
+            CanMoveUp.value = CanMoveDown.value = CanMoveRight.value = CanMoveLeft.value = false;
+        }
+    }
+
+    /// <summary>Back to the start-up state: a new empty state, no answer in hand, no automatic step pending.</summary>
     public override void ResetService()
     {
-        _entered = MoveEventType.none;
-        PreviousMoveEvent = MoveEventType.none;
-        ActiveMoveEvent.value = MoveEventType.inBase;
+        _currentGameState = new NoneMoveState();
+        _moveEventBeingProcessed = false;
+        _eventStackVersion++;
+        _resetCount++;
+        _lastQueued = null;
+        while (TimerService?.Staged.Any(e => e.Name == MoveCommandName) == true)
+        {
+            TimerService.Remove(MoveCommandName);
+        }
+
+        ActiveMoveEvent.value = MoveEventType.none;
+        PreviousMoveEvent.value = MoveEventType.none;
         CurrentWorld.value = WorldType.common;
+        LatestMoveDirection.value = MoveDirection.none;
+        LatestPlayerAction.value = PlayerRequestedAction.none;
+        MovePossibilityType.value = MovePossibilityEventType.allow;
+        CanMoveUp.value = CanMoveDown.value = CanMoveLeft.value = CanMoveRight.value = CanReturnToBase.value = false;
+        MovementRemainTimer.value = TimeSpan.Zero;
+        MoveSneakingData.value = null;
+        PvpFightAnimationActive.value = false;
+        AdventureTime = FullAdventureTime = MovementStartTime = 0;
+        MovePlayerStats = null;
+        HasBottom = false;
+        MoveSpeedUpData = null;
+        MobMoveEventData = null;
+        PvpMoveAllowedActions = null;
     }
 }

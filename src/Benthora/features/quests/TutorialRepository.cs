@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Benthora.Data;
 using Benthora.Engine;
 using Benthora.Engine.Platform;
+using Benthora.Logging;
 
 namespace Benthora.Features.Quests;
 
@@ -22,7 +23,7 @@ public abstract class BuiltInRepository<T> where T : class
 
     /// <summary>
     /// Replaces the table with the asset's records. A missing or malformed asset leaves it empty and not loaded (logged by
-    /// <see cref="BuiltInJson"/>); a record without an id or a repeated id fails the load.
+    /// <see cref="BuiltInJson"/>); a record without an id is skipped and a repeated id keeps the first, each with an error.
     /// </summary>
     public void Load(string fileName)
     {
@@ -35,7 +36,14 @@ public abstract class BuiltInRepository<T> where T : class
 
         foreach (var record in records.OfType<T>())
         {
-            Data.Add(IdOf(record) ?? throw new JsonException(fileName + ": a record without an id"), record);
+            if (IdOf(record) is not { } id)
+            {
+                LogUtils.LogError(fileName + ": a record without an id is skipped");
+            }
+            else if (!Data.TryAdd(id, record))
+            {
+                LogUtils.LogError(fileName + ": the id " + id + " is given again; the first record is kept");
+            }
         }
 
         IsLoaded = true;

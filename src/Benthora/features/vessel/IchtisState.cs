@@ -7,6 +7,10 @@ public class IchtisState : RecordThing<IchtisPrototypeJson, IchtisStateJson>
 {
     public override ThingType ThingType => ThingType.Ichtis;
 
+    public int Hardness { get; set; }
+
+    public int Fuel { get; set; }
+
     /// <summary>The uids of the fitted modules: ranged, melee, then misc slots; empty slots left out.</summary>
     public List<int> ModuleUids { get; private set; } = [];
 

@@ -32,7 +32,8 @@ public sealed class MessageBrokenCommand : Command
 
     public override IEnumerator ExecuteCoroutine()
     {
-        if (_moveService is { InBase: false })
+        // before the journey's first answer the boot's own first move tries again
+        if (_moveService is { InBase: false } && _moveService.ActiveMoveEvent.value != MoveEventType.none)
         {
             var recovery = GameRegistry.Current.State<Recovery>();
             if (recovery.Guard)

@@ -110,7 +110,9 @@ public sealed class PlayerRecordTests : IDisposable
         Assert.Equal((20, 37), (positions.GeDistanceFromLastPoint(0.5f), positions.GetDeepFromLastPoint(0.5f)));
         Assert.True(positions.NearBase);
 
-        _runtime.Get<Benthora.Features.Journey.MoveService>().IsReturningToBase = true;
+        // heading home: a movement whose target is the base column
+        _runtime.Get<Benthora.Features.Journey.MoveService>().ActiveMoveEvent.value = Benthora.Features.Journey.MoveEventType.movement;
+        positions.TargetPosition.value = new(-1, 0);
         Assert.Equal(0, positions.GetCurrentDistance());
     }
 }

@@ -141,6 +141,9 @@ public sealed class ThemeTests(AuthoredRigsFixture content) : IClassFixture<Auth
         var views = fixture.Views;
         var graphics = runtime.Get<GraphicsService>();
         var move = runtime.Get<MoveService>();
+
+        // the journey starts with no event; the first answer of a game at the base says so
+        move.ActiveMoveEvent.value = MoveEventType.inBase;
         RuntimeFixture.Drain(graphics.OnBundlesLoadingDone());
         var theme = views.GetTheme()!;
         var globals = runtime.Engine.App.Rendering.Globals;

@@ -1,0 +1,26 @@
+using System.Text.Json.Nodes;
+
+namespace Benthora.LocalServer.Game.Journey;
+
+/// <summary>The records of the events the local journey meets.</summary>
+internal static class Events
+{
+    public const int DungeonId = 1;
+
+    public static JsonObject? Record(string type, JourneyState journey) => type switch
+    {
+        "mob" => new JsonObject { ["id"] = 1 + journey.Next(3), ["fuelCost"] = 0, ["available"] = false },
+        "dungeon" => new JsonObject
+        {
+            ["id"] = DungeonId,
+            ["coolDown"] = 3600,
+            ["lastFinish"] = 0,
+            ["timeLeft"] = 0,
+            ["dungeonResetCost"] = 5,
+        },
+        "chest" => new JsonObject { ["id"] = DungeonId },
+        "scanning" => new JsonObject { ["start"] = 0, ["end"] = 1, ["left"] = 1, ["timeout"] = 30 },
+        "tradeRequest" => new JsonObject { ["requester"] = new JsonObject { ["id"] = 77, ["name"] = "Marlin" }, ["action"] = "buy" },
+        _ => null,
+    };
+}

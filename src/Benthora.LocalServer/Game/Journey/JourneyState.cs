@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using static Benthora.LocalServer.Game.StateJson;
+
+namespace Benthora.LocalServer.Game.Journey;
+
+/// <summary>One device's journey, kept in its state under "journey": the cell, the running movement, the open event and the random source.</summary>
+internal sealed class JourneyState
+{
+    private readonly JsonObject _node;
+
+    private JourneyState(JsonObject node) => _node = node;
+
+    public static JourneyState Of(Device device)
+    {
+        if (device.State["journey"] is not JsonObject node)
+        {
+            TryInt(device.State["position"]?["x"], out var x);
+            TryInt(device.State["position"]?["y"], out var y);
+            var atBase = device.State["position"]?["x"] is null || x < 0;
+            node = new JsonObject
+            {
+                ["x"] = atBase ? -1 : x,
+                ["y"] = atBase ? 0 : y,
+                ["targetX"] = atBase ? -1 : x,
+                ["targetY"] = atBase ? 0 : y,
+                ["seed"] = Seed(device.DeviceId),
+                ["world"] = "common",
+            };
+            device.State["journey"] = node;
+        }
+
+        return new JourneyState(node);
+    }
+
+    public int X { get => Int("x"); set => _node["x"] = value; }
+
+    public int Y { get => Int("y"); set => _node["y"] = value; }
+
+    public int TargetX { get => Int("targetX"); set => _node["targetX"] = value; }
+
+    public int TargetY { get => Int("targetY"); set => _node["targetY"] = value; }
+
+    public bool AtBase => X < 0;
+
+    public string World { get => _node["world"]?.GetValue<string>() ?? "common"; set => _node["world"] = value; }
+
+    /// <summary>Steps taken inside the current dungeon.</summary>
+    public int DungeonDepth { get => Int("dungeonDepth"); set => _node["dungeonDepth"] = value; }
+
+    /// <summary>The event waiting to be cleared, with its record; null in free water.</summary>
+    public string? EventType { get => _node["eventType"]?.GetValue<string>(); set => _node["eventType"] = value; }
+
+    public JsonObject? Event
+    {
+        get => _node["event"] as JsonObject;
+        set => _node["event"] = value;
+    }
+
+    /// <summary>Seconds the running movement lasts; 0 when none runs.</summary>
+    public double MoveSeconds { get => Double("moveSeconds"); set => _node["moveSeconds"] = value; }
+
+    public bool Moving => MoveSeconds > 0;
+
+    /// <summary>Seconds left of the running movement.</summary>
+    public double Remaining => Moving ? Math.Max(0, MoveSeconds - Stopwatch.GetElapsedTime(Timestamp("moveStarted")).TotalSeconds) : 0;
+
+    public void StartMove(int targetX, int targetY, double seconds)
+    {
+        TargetX = targetX;
+        TargetY = targetY;
+        MoveSeconds = seconds;
+        _node["moveStarted"] = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Ends the movement at its target.</summary>
+    public void Arrive()
+    {
+        X = TargetX;
+        Y = TargetY;
+        MoveSeconds = 0;
+    }
+
+    public void OpenEvent(string type, JsonObject? record)
+    {
+        EventType = type;
+        Event = record;
+    }
+
+    public void ClearEvent()
+    {
+        EventType = null;
+        Event = null;
+    }
+
+    /// <summary>The next draw of the device's seeded source, 0 to <paramref name="max"/> − 1.</summary>
+    public int Next(int max)
+    {
+        // xorshift32: the same device walks the same sea
+        var s = (uint)Int("seed");
+        s ^= s << 13;
+        s ^= s >> 17;
+        s ^= s << 5;
+        _node["seed"] = (int)s;
+        return (int)(s % (uint)max);
+    }
+
+    private static int Seed(string deviceId)
+    {
+        var hash = 2166136261u;
+        foreach (var c in deviceId)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return (int)(hash == 0 ? 1 : hash);
+    }
+
+    private int Int(string name) => TryInt(_node[name], out var value) ? value : 0;
+
+    private double Double(string name) => _node[name] is JsonValue v && v.TryGetValue(out double d) ? d : 0;
+
+    private long Timestamp(string name) => _node[name] is JsonValue v && v.TryGetValue(out long t) ? t : Stopwatch.GetTimestamp();
+}

@@ -1,0 +1,94 @@
+using System.Text.Json.Serialization;
+using Benthora.Net.Messages;
+
+namespace Benthora.Features.Journey;
+
+/// <summary>A quest event at sea; its quest feature reads the rest.</summary>
+public sealed class QuestMoveEventData : PushPayload
+{
+    [JsonInclude]
+    public int id;
+
+    [JsonInclude]
+    public bool exists;
+}
+
+/// <summary>A creature met at sea; its battle feature reads the rest.</summary>
+public sealed class MobMoveEventData : PushPayload;
+
+/// <summary>How the vessel was lost; the battle feature reads the rest.</summary>
+public sealed class DeathMoveEventData : PushPayload
+{
+    [JsonInclude]
+    [JsonConverter(typeof(TolerantEnumConverter<DeathType>))]
+    public DeathType deathType;
+}
+
+/// <summary>The result of a fight against a player; its battle feature reads it.</summary>
+public sealed class PvpMoveBattleResult : PushPayload;
+
+/// <summary>The result of a fight against a creature; its battle feature reads it.</summary>
+public sealed class PveMoveBattleResult : PushPayload;
+
+/// <summary>A sneaking approach; its battle feature reads it.</summary>
+public sealed class SneakingEventData : PushPayload;
+
+/// <summary>How a trade is run: by hand over the push channel, or automatically.</summary>
+public enum TradeType
+{
+    live = 0,
+    auto = 1,
+}
+
+/// <summary>How a trade ended.</summary>
+public enum TradeResultType
+{
+    none = 0,
+    success = 1,
+    canceled = 2,
+}
+
+/// <summary>The other player of a trade.</summary>
+public sealed class PlayerTargetData
+{
+    [JsonInclude]
+    public int id;
+
+    [JsonInclude]
+    public string name = "";
+
+    [JsonInclude]
+    public int skulls;
+
+    [JsonInclude]
+    public string avatar = "";
+}
+
+/// <summary>A running exchange between two players.</summary>
+public sealed class TradeProcessMoveData
+{
+    [JsonInclude]
+    public PlayerTargetData? target;
+
+    [JsonInclude]
+    public int start;
+
+    [JsonInclude]
+    public int timeLeft;
+
+    [JsonInclude]
+    public string channelName = "";
+
+    /// <summary>A missing or unknown type is a live trade.</summary>
+    [JsonInclude]
+    [JsonConverter(typeof(TolerantEnumConverter<TradeType>))]
+    public TradeType type;
+}
+
+/// <summary>The end of a trade; the trade feature reads the rest.</summary>
+public sealed class TradeResult_StateData : PushPayload
+{
+    [JsonInclude]
+    [JsonConverter(typeof(TolerantEnumConverter<TradeResultType>))]
+    public TradeResultType result;
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using Benthora.Logging;
+using Benthora.Net.Messages;
+
+namespace Benthora.Features.Journey;
+
+/// <summary>
+/// A state whose play belongs to the battle or quest features: it checks its record and, until those features play
+/// it, closes the event so the journey goes on.
+/// </summary>
+public abstract class NeighbourMoveState<T>(object? data) : MoveGameState(data) where T : class
+{
+    protected readonly T? _data = data as T;
+
+    /// <summary>States entered afresh on every answer of their type return true.</summary>
+    protected virtual bool AlwaysChanges => false;
+
+    public override MoveGameState TryChangeState(MoveGameState newState) =>
+        !AlwaysChanges && newState.EventType == EventType ? this : newState;
+
+    public override bool CheckCanEnter()
+    {
+        if (_data is not null)
+        {
+            return true;
+        }
+
+        LogUtils.LogError(GetType().Name + ": Data null");
+        return false;
+    }
+
+    public override void OnFailedToEnter() => ClearMoveEvent();
+
+    public override IEnumerator OnEnter()
+    {
+        LogUtils.Log(GetType().Name + " entered; the event is closed");
+        ClearMoveEvent();
+        yield break;
+    }
+}
+
+public sealed class QuestMoveState(object? data) : NeighbourMoveState<QuestMoveEventData>(data)
+{
+    public override MoveEventType EventType => MoveEventType.quest;
+}
+
+/// <summary>A creature met at sea; every creature answer is entered afresh.</summary>
+public sealed class MobMoveState(object? data) : NeighbourMoveState<MobMoveEventData>(data)
+{
+    public override MoveEventType EventType => MoveEventType.mob;
+
+    protected override bool AlwaysChanges => true;
+}
+
+public sealed class DeathMoveState(object? data) : NeighbourMoveState<DeathMoveEventData>(data)
+{
+    public override MoveEventType EventType => MoveEventType.death;
+}
+
+public sealed class PvpWinEventType(object? data) : NeighbourMoveState<PvpMoveBattleResult>(data)
+{
+    public override MoveEventType EventType => MoveEventType.pvpWin;
+}
+
+public sealed class PveWinMoveState(object? data) : NeighbourMoveState<PveMoveBattleResult>(data)
+{
+    public override MoveEventType EventType => MoveEventType.pveWin;
+}
+
+public sealed class PvpDrawMoveState(object? data) : NeighbourMoveState<PvpMoveBattleResult>(data)
+{
+    public override MoveEventType EventType => MoveEventType.pvpDraw;
+}
+
+public sealed class PveDrawMoveState(object? data) : NeighbourMoveState<PveMoveBattleResult>(data)
+{
+    public override MoveEventType EventType => MoveEventType.pveDraw;
+}
+
+public sealed class SneakingMoveState(object? data) : NeighbourMoveState<SneakingEventData>(data)
+{
+    public override MoveEventType EventType => MoveEventType.sneaking;
+}
+
+/// <summary>The record of a titan event; the titan feature reads its members.</summary>
+public sealed class TitanEventData : PushPayload;
+
+/// <summary>The titan event's states; each reads its own record.</summary>
+public static class TitanMoveState
+{
+    /// <summary>The common part: until the titan feature plays them, the event is closed so the journey goes on.</summary>
+    public abstract class TitanStateBase : MoveGameStateGeneric<TitanEventData>
+    {
+        public override IEnumerator OnEnter()
+        {
+            LogUtils.Log(GetType().Name + " entered; the event is closed");
+            ClearMoveEvent();
+            yield break;
+        }
+    }
+
+    public sealed class WelcomeTitanMoveState : TitanStateBase
+    {
+        public override MoveEventType EventType => MoveEventType.titanWelcome;
+    }
+
+    public sealed class TitanChooseFightMoveState : TitanStateBase
+    {
+        public override MoveEventType EventType => MoveEventType.titan;
+    }
+
+    public sealed class TitanFightMoveState : TitanStateBase
+    {
+        public override MoveEventType EventType => MoveEventType.titanFight;
+    }
+
+    public sealed class TitanWinMoveState : TitanStateBase
+    {
+        public override MoveEventType EventType => MoveEventType.titanWin;
+    }
+}
