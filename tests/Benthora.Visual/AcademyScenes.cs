@@ -117,23 +117,3 @@ internal static class AcademyScenes
         }
     }
 }
-
-/// <summary>The academy's medlab tab: four skill rows, the training rows, the radiation panel and the nurse.</summary>
-internal sealed class AcademyMedlabScene : IVisualScene
-{
-    public string Name => "AcademyMedlab";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => AcademyScenes.BuildMedlab(scene);
-}
-
-/// <summary>The medlab just after a skill was trained: the raised value and the stat-up sweep.</summary>
-internal sealed class AcademyStatUpScene : IVisualScene
-{
-    public string Name => "AcademyStatUp";
-
-    public int Frames => 66;
-
-    public void Build(Scene scene) => AcademyScenes.BuildStatUp(scene);
-}
