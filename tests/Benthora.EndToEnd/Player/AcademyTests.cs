@@ -1,5 +1,6 @@
 using Benthora.EndToEnd.Boot;
 using Benthora.Features.Player;
+using Benthora.Platform;
 using Benthora.UI;
 using Benthora.Visual;
 
@@ -75,6 +76,8 @@ public sealed class AcademyTests : BootedGameTest
 
         Assert.Equal(1, Trainings);
         Assert.Equal(400, Get<PlayerService>().Money.value);
+        var reported = Assert.Single(Get<AnalyticsService>().Reported, r => r.Name == "Skill_Upgraded");
+        Assert.Equal(("agility", "1"), (reported.Parameters["Type"], reported.Parameters["Skill_Value"]));
     }
 
     [Fact]
