@@ -96,6 +96,16 @@ public sealed class AcademyTests : BootedGameTest
         Hands.Click(perks.Cells.Single(c => c.Perk!.UID == 12).InfoButton!.Transform);
         Assert.True(Hands.Shows("Keen eye") && Hands.Shows("Remove"));
 
+        // removing asks first; "yes" removes it on the server and the list is rebuilt without a selection
+        Hands.Click("Remove");
+        StepUntil(() => Hands.Shows("Remove this perk for good?"), 5, "the confirmation");
+        Hands.Click("Yes");
+        StepUntil(() => perks.Shown.Count == 1, 5, "the perk list without the removed perk");
+        Assert.Contains("\"uid\": \"12\"", Assert.Single(Server.Control.Requests, r => r.Path == "api/perks/action").DefsText);
+        Assert.Equal([11], perks.Shown.Select(p => p.UID));
+        Assert.Null(perks.Selected.value);
+        Assert.True(perks.RemoveButton!.Interactable);
+
         Hands.Click("Medlab");
         Assert.Equal(AcademyViewTabs.Lab, Academy.CurrentTab);
         Assert.True(Hands.Shows("Strength"));
