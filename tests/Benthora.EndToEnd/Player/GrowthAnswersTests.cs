@@ -1,13 +1,14 @@
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Net;
+using Benthora.Engine.Diagnostics;
 using Benthora.Features.Player;
 using Benthora.LocalServer.Control;
 
 namespace Benthora.EndToEnd.Player;
 
-/// <summary>The effect list and the medlab's cure against the local game server.</summary>
-public sealed class EffectRefreshTests : ServerLinkTest
+/// <summary>The effect list, the skill figures of the player answer and the medlab's cure against the local game server.</summary>
+public sealed class GrowthAnswersTests : ServerLinkTest
 {
     [Theory]
     [InlineData(new long[] { 1500 }, 999.0)]
@@ -72,6 +73,34 @@ public sealed class EffectRefreshTests : ServerLinkTest
         var cure = Assert.Single(Server.Control.Requests, r => r.Path == "api_hospital_action");
         Assert.Contains("\"action\": \"radiation\"", cure.DefsText);
         Assert.Equal(0, Get<PlayerService>().Radiation.value);
+    }
+
+    [Fact]
+    public void Skill_figures_that_are_negative_huge_or_missing_are_logged_and_read_as_zero()
+    {
+        LogIn();
+        Refresh(GameDataType.Player);
+        var player = Get<PlayerService>();
+        using var log = new LogCapture();
+        Server.Control.Script("api/user/stats", new ScriptedAnswer
+        {
+            Data = new JsonObject
+            {
+                ["lvl"] = 1, ["money"] = 500, ["strange"] = -5, ["agility"] = 99_999_999_999L, ["social"] = 1,
+                ["skillsWithEffects"] = new JsonObject { ["strange"] = 1, ["agility"] = -1, ["social"] = 1 },
+                ["strangeUpSkill"] = 100, ["agilityUpSkill"] = -100, ["socialUpSkill"] = 100,
+            },
+        });
+
+        Refresh(GameDataType.Player);
+
+        Assert.Equal((0L, 0L, 0L, 1L), (player.Strength.Original.value, player.Agility.Original.value, player.Accuracy.Original.value, player.Social.Original.value));
+        Assert.Equal((0L, 0L), (player.Agility.Influence.value, player.Accuracy.UpgradeCost.value));
+        Assert.Equal(0L, player.Agility.UpgradeCost.value);
+        foreach (var name in new[] { "strange", "agility", "accuracy", "skillsWithEffects.agility", "agilityUpSkill" })
+        {
+            Assert.Contains(log.Errors, e => e.Message.Contains(": " + name + " ", StringComparison.Ordinal));
+        }
     }
 
     private static JsonObject Effect(string time, long left) => new()
