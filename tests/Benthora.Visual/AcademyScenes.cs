@@ -49,6 +49,37 @@ internal static class AcademyScenes
         });
     }
 
+    /// <summary>The perk tab with three perks, the newest buff chosen.</summary>
+    public static void BuildPerks(Scene scene)
+    {
+        if (Open() is not { } views)
+        {
+            return;
+        }
+
+        var resources = Locator.Service<ResourceService>()!;
+        resources.LocalizationPrototype.AddRange(new[] { ("perk.1.name", "Deep lungs"), ("perk.1.desc", "Strength +1 on every dive."), ("perk.2.name", "Keen eye"), ("perk.2.desc", "Accuracy +2 while the light lasts.") }
+            .Select(t => new LocalizationPrototypeJson { id = t.Item1, en = t.Item2, ru = t.Item2 }));
+        resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
+        resources.PerkPrototype = new()
+        {
+            [1] = new PerkPrototypeJson { Id = 1, Key = "deep_lungs", type = PerkType.perk, lexicon = new PerkLexicon { name = "perk.1.name", desc = new EffectLexicon { lexicon = "perk.1.desc" } } },
+            [2] = new PerkPrototypeJson { Id = 2, Key = "keen_eye", type = PerkType.buff, lexicon = new PerkLexicon { name = "perk.2.name", desc = new EffectLexicon { lexicon = "perk.2.desc" } } },
+        };
+        Locator.Service<UpdateStorageService>()!.UpdatePerks(
+        [
+            new PerkStateJson { UID = 11, Id = 1, receivedDateTime = 100 },
+            new PerkStateJson { UID = 12, Id = 2, receivedDateTime = 200 },
+            new PerkStateJson { UID = 13, Id = 2, receivedDateTime = 300 },
+        ]);
+        views.Show(ViewType.AcademyView, new ViewData(new AcademyViewData(AcademyViewTabs.Perks)));
+        At(30, () =>
+        {
+            var perks = (views.GetView(ViewType.AcademyView) as AcademyView)?.AcademyPerkView;
+            perks?.Cells.FirstOrDefault(c => c.Perk?.UID == 13)?.InfoButton?.OnClick.Invoke();
+        });
+    }
+
     private static MedLabView? MedLab(ViewService views) => (views.GetView(ViewType.AcademyView) as AcademyView)?.MedLabView;
 
     private static void At(int frame, Action action)

@@ -110,4 +110,23 @@ public sealed class AcademyTests : BootedGameTest
         Assert.Equal(AcademyViewTabs.Lab, Academy.CurrentTab);
         Assert.True(Hands.Shows("Strength"));
     }
+
+    [Fact]
+    public void The_player_window_shows_the_skill_list_and_its_perk_tab_the_perks()
+    {
+        Boot();
+        StepSeconds(2);
+        var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
+        Hands.Click(bar.AvatarButton!.Transform);
+        StepUntil(() => Views.CurrentOpenView is PlayerView { IsAlive: true }, 5, "the player window");
+        StepSeconds(0.5);
+        Assert.True(Hands.Shows("Strength") && Hands.Shows("Social"));
+
+        Hands.Click("Perks");
+        var perks = ((PlayerView)Views.CurrentOpenView!).PerkView!;
+        StepUntil(() => perks.Cells.Count == 2, 5, "the perks in the player window");
+        Assert.False(Hands.Shows("Strength"));
+        Hands.Click(perks.Cells[0].InfoButton!.Transform);
+        Assert.True(Hands.Shows("Deep lungs"));
+    }
 }
