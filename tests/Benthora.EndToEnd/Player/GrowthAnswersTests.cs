@@ -4,6 +4,7 @@ using Benthora.EndToEnd.Net;
 using Benthora.Engine.Diagnostics;
 using Benthora.Features.Player;
 using Benthora.LocalServer.Control;
+using Benthora.UI;
 
 namespace Benthora.EndToEnd.Player;
 
@@ -101,6 +102,28 @@ public sealed class GrowthAnswersTests : ServerLinkTest
         {
             Assert.Contains(log.Errors, e => e.Message.Contains(": " + name + " ", StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void Training_checks_the_level_cap_and_the_money_before_it_sends_anything()
+    {
+        LogIn();
+        Refresh(GameDataType.Player);
+        var player = Get<PlayerService>();
+        Server.Control.ClearRecords();
+        var results = new List<bool>();
+
+        player.Strength.Original.value = player.Level.value;
+        Get<MedlabService>().UpgradePlayerStat(player.Strength, r => results.Add(r.IsSuccess));
+        player.Strength.Original.value = 0;
+        player.Money.value = player.Strength.UpgradeCost.value - 1;
+        Get<MedlabService>().UpgradePlayerStat(player.Strength, r => results.Add(r.IsSuccess));
+        StepUntil(() => ShownViews.Contains(ViewType.AlertWindowView) && ShownViews.Contains(ViewType.NoMoneyWindowView), what: "the level alert and the no-money window");
+        StepSeconds(1);
+
+        Assert.Equal([false, false], results);
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/academy/action");
+        Assert.Equal(0, player.Strength.Original.value);
     }
 
     private static JsonObject Effect(string time, long left) => new()
