@@ -120,6 +120,9 @@ internal static class PlayerScenes
 
     private static ContentBundle? _bundle;
 
+    /// <summary>The bundle the last start opened.</summary>
+    internal static ContentBundle? Bundle => _bundle;
+
     private static SceneObject FullScreen(string name, Transform parent)
     {
         var result = new SceneObject(name, parent, ui: true);

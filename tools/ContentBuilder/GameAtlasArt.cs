@@ -54,7 +54,12 @@ public static class GameAtlasArt
         new("DeathIconsAtlas", Deaths()),
         new("ChemistryIcons", [Icon("ic_chem_duaration", Good, Clock), Icon("ic_chem_flash", Warning, Bolt), Tile("repair_gel", Good, Shield)]),
         new("EffectsAtlas", Effects(), 1024),
-        new("AvatarsAtlas", [Avatar("avatar_male", female: false), Avatar("avatar_female", female: true)]),
+        new("AvatarsAtlas",
+        [
+            Avatar("avatar_male", female: false), Avatar("avatar_female", female: true),
+            Avatar("avatar_diver", female: false, 0x0F5E73, Oxygen, helmet: true), Avatar("avatar_captain", female: false, 0x3A2F6B, Palette.Coin, cap: true),
+            Avatar("avatar_kraken", female: true, 0x4A1F5C, Palette.Pearl, helmet: true, cap: true),
+        ]),
         new("MapTileIcons", MapTiles()),
         new("Languages", Languages()),
         new("IchtisIcon", [Vessel("scout")]),
@@ -346,12 +351,14 @@ public static class GameAtlasArt
         _ => Diamond,
     };
 
-    private static AtlasSprite Avatar(string name, bool female) => new(name, Paint(128, 128, canvas =>
+    // A portrait on a sea disc; the premium ones have their own sea colour, a rim in their colour and a helmet or a cap.
+    private static AtlasSprite Avatar(string name, bool female, uint seaTop = 0x0B3D6B, SKColor? rim = null, bool helmet = false, bool cap = false) =>
+        new(name, Paint(128, 128, canvas =>
     {
         using var sea = Fill(SKColors.White);
-        sea.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128), [Palette.Hex(0x0B3D6B), Palette.Hex(0x020C1E)], SKShaderTileMode.Clamp);
+        sea.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128), [Palette.Hex(seaTop), Palette.Hex(0x020C1E)], SKShaderTileMode.Clamp);
         canvas.DrawCircle(64, 64, 62, sea);
-        Ring(canvas, 64, 64, 61, Palette.Shade(Palette.Header, 0.3f), 3);
+        Ring(canvas, 64, 64, 61, rim ?? Palette.Shade(Palette.Header, 0.3f), 3);
         canvas.Save();
         canvas.Translate(64, 70);
         canvas.Scale(2.2f);
@@ -363,6 +370,17 @@ public static class GameAtlasArt
         }
 
         Person(canvas, TextOnDark);
+        if (helmet)
+        {
+            Ring(canvas, 32, 22, 14, rim ?? Oxygen, 3);
+        }
+
+        if (cap)
+        {
+            using var brim = Fill(rim ?? Palette.Coin);
+            canvas.DrawRoundRect(new SKRect(18, 6, 46, 14), 4, 4, brim);
+        }
+
         canvas.Restore();
     }));
 

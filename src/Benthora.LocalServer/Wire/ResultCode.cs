@@ -8,6 +8,10 @@ internal static class ResultCode
     public const int LittleMoney = 1002;
     public const int MissingParameter = 1003;
     public const int MinorUserLevel = 1010;
+    public const int StringHasPermittedChars = 1076;
+    public const int AvatarNotFound = 7001;
+    public const int AvatarIsBought = 7002;
+    public const int NameAlreadyUsed = 23505;
     public const int NoUserFound = 23506;
     public const int NoUniqueKeyPassed = 23507;
 }

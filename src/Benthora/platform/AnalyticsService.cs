@@ -63,6 +63,12 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 
+    /// <summary>Reports "Avatar_Changed" when the player put on another avatar.</summary>
+    public void OnAvatarChanged() => Report("Avatar_Changed", new Dictionary<string, string>());
+
+    /// <summary>Reports "Name_Changed" when the player's nickname was changed.</summary>
+    public void OnNameChanged() => Report("Name_Changed", new Dictionary<string, string>());
+
     private Dictionary<string, string> Switch(bool isOn) => new()
     {
         ["Seconds"] = ((long)(Registry.App?.Time.RealtimeSinceStartup ?? 0)).ToString(System.Globalization.CultureInfo.InvariantCulture),

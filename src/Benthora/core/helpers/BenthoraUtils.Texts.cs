@@ -31,6 +31,22 @@ public static partial class BenthoraUtils
             : string.Join(", ", composite.parameters.Where(p => p is not null).Select(RenderParameter));
     }
 
+    /// <summary>
+    /// Copies of the composites whose text parameters show their angle brackets as text, so markup sent by another
+    /// player is never read as rich text; keys of localized texts are kept as they are.
+    /// </summary>
+    public static List<StringComposite>? EscapeRichText(IReadOnlyList<StringComposite?>? composites) =>
+        composites?.Select(c => c is null ? null! : new StringComposite
+        {
+            parameters = c.parameters?.Select(p => p is null || p.type == "locale"
+                ? p!
+                : new StringCompositeParam { type = p.type, value = EscapeRichText(p.value) }).ToList() ?? [],
+        }).ToList();
+
+    /// <summary>The text with every "&lt;" followed by a zero-width space, which no rich-text tag matches.</summary>
+    public static string EscapeRichText(string? text) =>
+        string.IsNullOrEmpty(text) ? text ?? "" : text.Replace("<", "<\u200B", StringComparison.Ordinal);
+
     /// <summary>The Jenkins one-at-a-time hash over the text's UTF-16 code units.</summary>
     public static uint JenkinsOneAtATimeHash(string text)
     {

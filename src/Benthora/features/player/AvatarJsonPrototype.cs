@@ -11,6 +11,11 @@ public sealed class AvatarJsonPrototype : IId
     [JsonPropertyName("key")]
     public string? key { get; set; }
 
+    /// <summary>Free or premium; an unknown kind reads as <see cref="AvatarType.NONE"/>.</summary>
+    [JsonPropertyName("type")]
+    [JsonConverter(typeof(TolerantEnumConverter<AvatarType>))]
+    public AvatarType type { get; set; }
+
     /// <summary>The price in premium currency.</summary>
     [JsonPropertyName("premPrice")]
     public long premPrice { get; set; }

@@ -18,7 +18,7 @@ public sealed class PlayerCommonView : InnerView<Void>
     private MoveService? _moveService = null;
     private TimerService? _timerService = null;
 
-    public InnerView<Void>? personalInfoFrame;
+    public PlayerPersonalFrame? personalInfoFrame;
     public AcademyStatListView? AcademyStatListView;
     public ButtonWithText? PvpSettingsButton;
     public ButtonSelectable? MedLabButton;
@@ -32,6 +32,8 @@ public sealed class PlayerCommonView : InnerView<Void>
     {
         Collector.DisconnectAll();
         base.Fill(data);
+        personalInfoFrame ??= InnerViewAnchor.Find<PlayerPersonalFrame>(this);
+        AcademyStatListView ??= InnerViewAnchor.Find<AcademyStatListView>(this);
         _timerService?.Update(GameDataType.Player, 1f);
         if (PvpSettingsButton is not null)
         {
@@ -40,7 +42,6 @@ public sealed class PlayerCommonView : InnerView<Void>
 
         PvpSettingsAlertView?.Content?.SetActive(false);
         personalInfoFrame?.Fill(new Void());
-        AcademyStatListView = AcademyStatListView.PlacedUnder(Transform);
         AcademyStatListView?.Fill(new Void());
 
         var atSea = _moveService is { InBase: false };

@@ -1,5 +1,6 @@
 using Benthora.Data;
 using Benthora.Engine.Scenes;
+using Benthora.Features.Player;
 using Benthora.Features.Quests;
 using Benthora.Sound;
 
@@ -31,11 +32,11 @@ public sealed class PlayerView : TypedViewWithCloseButton
     public ButtonSelectable? SettingButton;
 
     public PlayerCommonView? commonView;
-    public InnerView<Void>? PlayerStatisticViewContent;
+    public PlayerStatisticViewContent? PlayerStatisticViewContent;
     public InnerView<Void>? AchievementContentView;
     public AcademyPerkView? PerkView;
     public InnerView<Void>? QuestView;
-    public InnerView<Void>? PlayerLogContentView;
+    public PlayerLogContentView? PlayerLogContentView;
     public InnerView<Void>? PoliceView;
 
     public AlertView? QuestAlertView;
@@ -56,7 +57,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
     public override void Setup(ViewData? viewData)
     {
         base.Setup(viewData);
-        PerkView = PerkView.PlacedUnder(commonView?.Transform.Parent ?? Transform);
+        PlaceContents();
         _gameDataUpdateService?.UpdateGameDataByType(RefreshedOnOpen);
         SoundService?.Play(SoundEffects.Groups.ScreenOpen);
         var data = viewData?.UserData as PlayerViewData;
@@ -108,6 +109,14 @@ public sealed class PlayerView : TypedViewWithCloseButton
     {
         base.CloseView();
         _musicService?.SetMusicByMoveEvent(false);
+    }
+
+    // contents that come from their own templates are placed by anchors under the content area
+    private void PlaceContents()
+    {
+        PlayerStatisticViewContent ??= InnerViewAnchor.Find<PlayerStatisticViewContent>(this);
+        PlayerLogContentView ??= InnerViewAnchor.Find<PlayerLogContentView>(this);
+        PerkView ??= InnerViewAnchor.Find<AcademyPerkView>(this);
     }
 
     private void CheckPerkAndAchievementBadges()

@@ -1,6 +1,6 @@
 namespace Benthora.UI;
 
 /// <summary>A reactive toggle that colours its rich-text label by its state.</summary>
-public sealed class ColorTextToggle_RichText : ColorTextToggle
+public class ColorTextToggle_RichText : ColorTextToggle
 {
 }

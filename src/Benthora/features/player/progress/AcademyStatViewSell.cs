@@ -233,7 +233,9 @@ public sealed class AcademyStatViewSell : InnerView<PlayerSkill>
         {
             StatUpGroup?.SceneObject.SetActive(true);
             StatUpGroup?.TweenAlpha(1f, 0.15f);
-            StatUpSweep?.TweenSizeDelta(new Vector2(ProgressBarWidth, StatUpSweep.SizeDelta.Y), 0.5f);
+            // a row narrower than the sweep (the player window's) keeps it inside
+            var sweep = Math.Min(ProgressBarWidth, ((RectTransform)Transform).Rect.Width);
+            StatUpSweep?.TweenSizeDelta(new Vector2(sweep, StatUpSweep.SizeDelta.Y), 0.5f);
             yield return new WaitSeconds(0.5);
 
             StatUpGroup?.TweenAlpha(0f, 0.3f);
@@ -267,7 +269,12 @@ public sealed class AcademyStatViewSell : InnerView<PlayerSkill>
         base.OnDisable();
         _statUp?.Stop();
         _statUp = null;
-        _currentBase = Math.Max(_currentBase, TargetBase);
+        // a sweep cut short ends on the received value; a row never drawn keeps waiting for its first value
+        if (_currentBase >= 0)
+        {
+            _currentBase = Math.Max(_currentBase, TargetBase);
+        }
+
         StatUpGroup?.SceneObject.SetActive(false);
     }
 

@@ -35,8 +35,7 @@ public sealed class AcademyView : TypedViewForBase
     {
         base.Setup(viewData);
         BindCloseClick();
-        var content = MedLabView?.Transform.Parent ?? Transform;
-        AcademyPerkView = AcademyPerkView.PlacedUnder(content);
+        AcademyPerkView ??= InnerViewAnchor.Find<AcademyPerkView>(this);
         AcademyPerkView?.SceneObject.SetActive(false);
         _data = viewData?.UserData as AcademyViewData;
         foreach (var type in RefreshedOnOpen)

@@ -58,7 +58,7 @@ public sealed class MedLabView : InnerView<AcademyViewData?>
             return;
         }
 
-        StatList = StatList.PlacedUnder(Transform);
+        StatList ??= InnerViewAnchor.Find<AcademyStatListView>(this);
         StatList?.Fill(new Void());
         FillRow(Power, player.Strength);
         FillRow(Agility, player.Agility);

@@ -1,0 +1,63 @@
+using Benthora.EndToEnd.Boot;
+using Benthora.Engine.Backends.Headless;
+using Benthora.Features.Player;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Player;
+
+/// <summary>The avatar and the nickname changed in the booted game through the headless pointer and keyboard only.</summary>
+public sealed class IdentityPlayTests : BootedGameTest
+{
+    private T? Open<T>(ViewType type) where T : class => Views.GetView(type) as T;
+
+    private void Erase(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ((HeadlessBackend)App.Backend).NextInput.Backspace = true;
+            App.Step();
+        }
+    }
+
+    [Fact]
+    public void From_the_top_bar_the_player_wears_an_owned_avatar_and_takes_a_new_name_then_goes_back_to_the_menu()
+    {
+        Boot();
+        StepSeconds(2);
+        var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
+        Hands.Click(bar.AvatarButton!.Transform);
+        StepUntil(() => Open<PlayerView>(ViewType.PlayerView) is { IsAlive: true }, 5, "the player window");
+        StepSeconds(0.5);
+        var card = Open<PlayerView>(ViewType.PlayerView)!.commonView!.personalInfoFrame!;
+        Assert.True(Hands.Shows("Change avatar") && Hands.Shows("Change name"));
+
+        Hands.Click("Change avatar");
+        StepUntil(() => Open<AvatarPickerWindowView>(ViewType.AvatarPickerWindowView) is { Filled: true }, 10, "the avatar picker");
+        StepSeconds(0.5);
+        var picker = Open<AvatarPickerWindowView>(ViewType.AvatarPickerWindowView)!;
+        var female = picker.Cells.Single(c => c.avatarJsonPrototype!.key == "avatar_female");
+        Hands.Click(female.Transform);
+        Assert.True(Hands.Shows("Apply"));
+        Hands.Click("Apply");
+        StepUntil(() => App.FindObjectsOfType<AvatarPickerWindowView>().Count == 0, 10, "the picker to be gone");
+        StepUntil(() => Get<PlayerService>().Avatar.value == "avatar_female", 10, "the new avatar");
+        StepSeconds(0.5);
+        Assert.Same(Views.AvatarsAtlas!.GetSprite("avatar_female"), card.AvatarImage!.Sprite);
+
+        Hands.Click("Change name");
+        StepUntil(() => Open<ChangeNicknameWindowView>(ViewType.ChangeNicknameWindowView) is { IsAlive: true }, 5, "the name window");
+        StepSeconds(0.5);
+        var input = Open<ChangeNicknameWindowView>(ViewType.ChangeNicknameWindowView)!.InputBox!;
+        Hands.Click(input.Transform);
+        Erase(input.Text.Length);
+        Hands.Type("Nemo7");
+        Hands.Click("OK");
+        StepUntil(() => Get<PlayerService>().Name.value == "Nemo7", 10, "the new name");
+        StepSeconds(0.5);
+        Assert.True(Hands.Shows("Nemo7"));
+        Assert.Contains(Server.Control.Requests, r => r.Path == "api/player/name/change");
+
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
+    }
+}
