@@ -84,11 +84,12 @@ public sealed class LocalGameServer : IAsyncDisposable
         var scripts = new ScriptBook();
         var answerer = new Answerer(new BasicCredentials(login, password), scripts, requests, options.Clock, stopping.Token, log);
         var edits = new PlayerEdits();
-        var gameApi = new GameApi(new GameRules(world, new DeviceRegistry(world), edits), answerer, Encoding.UTF8.GetBytes(sharedKey), log);
+        var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log);
+        var rules = new GameRules(world, new DeviceRegistry(world), edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey));
+        var gameApi = new GameApi(rules, answerer, Encoding.UTF8.GetBytes(sharedKey), log);
         var content = new ContentServer(options.ContentFolder ?? AppContext.BaseDirectory, answerer, log);
         var probe = new ProbePage(answerer);
-        var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log);
-        var control = new ServerControl(requests, socketEvents, scripts, () => gameApi.UnknownPaths, push, options.ProbePath, edits);
+        var control = new ServerControl(requests, socketEvents, scripts, () => gameApi.UnknownPaths, push, options.ProbePath, edits, rules.Context);
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {

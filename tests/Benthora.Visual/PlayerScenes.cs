@@ -104,7 +104,7 @@ internal static class PlayerScenes
         player.Money.value = money;
         player.PremMoney.value = 36;
         player.Skulls.value = 3;
-        Locator.Service<RatingService>()!.currentPlayerData.value = new RatingPlayerData { place = 42 };
+        Locator.Service<RatingService>()!.currentPlayerData.value = new PlayerRatingData { place = 42 };
         Locator.Service<ResourceService>()!.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 5 };
 
         var screen = views.GetCanvasTransform(CanvasType.Screen);

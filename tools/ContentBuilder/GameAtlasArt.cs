@@ -29,7 +29,7 @@ public static class GameAtlasArt
         ["LootIcons"] = ["pearl", "coin"],
         ["ChemistryIcons"] = ["repair_gel"],
         ["PerksIcons"] = ["deep_lungs", "keen_eye"],
-        ["AchivementsAtlas"] = ["first_catch", "deep_diver"],
+        ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
         ["MobIcons"] = ["angler", "moray"],
         ["MobDnaIcons"] = ["fin_strength"],
     };
@@ -63,7 +63,7 @@ public static class GameAtlasArt
         new("MapTileIcons", MapTiles()),
         new("Languages", Languages()),
         new("IchtisIcon", [Vessel("scout")]),
-        new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow)]),
+        new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow), Icon("storm_rider", Warning, Bolt), Icon("sea_wolf", Good, Fangs)]),
         new("PerksIcons", [Icon("deep_lungs", Oxygen, Bubbles), Icon("keen_eye", Good, Crosshair)]),
         new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs)]),
         new("MobDnaIcons", [Hex("fin_strength", Bad, Dumbbell)]),

@@ -15,6 +15,7 @@ public sealed class ServerControl
     private readonly PushHub _push;
     private readonly string _probePath;
     private readonly PlayerEdits _edits;
+    private readonly RuleContext _rules;
 
     internal ServerControl(
         EventLog<RequestRecord> requests,
@@ -23,8 +24,10 @@ public sealed class ServerControl
         Func<IReadOnlyList<string>> unknownPaths,
         PushHub push,
         string probePath,
-        PlayerEdits edits)
+        PlayerEdits edits,
+        RuleContext rules)
     {
+        _rules = rules;
         _edits = edits;
         _requests = requests;
         _socketEvents = socketEvents;
@@ -55,6 +58,24 @@ public sealed class ServerControl
 
     /// <summary>The next player answer ("api/user/stats") gives this level, higher or lower, and the player keeps it.</summary>
     public void SetLevelOnNextAnswer(long level) => _edits.SetLevel(level);
+
+    /// <summary>
+    /// Grants the achievements to every logged-in player that lacks them, as the game would, and pushes
+    /// "get_achievement" with the new ids to each; returns how many frames went out.
+    /// </summary>
+    public async Task<int> GrantAchievementsAsync(params int[] ids)
+    {
+        var sent = 0;
+        foreach (var device in _rules.Devices.All)
+        {
+            List<int> granted;
+            lock (device.Gate)
+                granted = Game.Achievements.AchievementRules.Grant(device, ids);
+            if (granted.Count > 0)
+                sent += await _push.SendAsync(Game.Achievements.AchievementRules.Frame(granted), device.UniqueKey);
+        }
+        return sent;
+    }
 
     /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase"…), in order, instead of
     /// its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>

@@ -27,6 +27,16 @@ internal sealed class DeviceRegistry(World world)
         }
     }
 
+    /// <summary>Every device that has logged in, in the order they first did.</summary>
+    public IReadOnlyList<Device> All
+    {
+        get
+        {
+            lock (_lock)
+                return _byDeviceId.Values.ToArray();
+        }
+    }
+
     public Device? Find(string uniqueKey)
     {
         lock (_lock)

@@ -10,12 +10,16 @@ internal sealed class GameRules
     private readonly DeviceRegistry _devices;
     private readonly RuleBook _rules;
 
-    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits)
+    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, Func<string, string, Task<int>> push)
     {
         _world = world;
         _devices = devices;
-        _rules = RuleBook.Collect(new RuleContext(world, devices, edits));
+        Context = new RuleContext(world, devices, edits, push);
+        _rules = RuleBook.Collect(Context);
     }
+
+    /// <summary>What the rule sets were given.</summary>
+    public RuleContext Context { get; }
 
     /// <summary>The <c>data</c> of the answer to <paramref name="path"/>; null for a path the world does not know.</summary>
     public JsonObject? Answer(string path, JsonObject parameters, string? uniqueKey)

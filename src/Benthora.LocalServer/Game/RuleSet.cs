@@ -6,8 +6,11 @@ namespace Benthora.LocalServer.Game;
 /// <summary>A rule that answers one path from the calling device's state, called while holding the device's gate.</summary>
 internal delegate JsonObject PlayerRule(Device device, JsonObject parameters);
 
-/// <summary>What a rule set may use: the fixture world, the devices and the edits a test asked for.</summary>
-internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits);
+/// <summary>
+/// What a rule set may use: the fixture world, the devices, the edits a test asked for, and the push socket, which
+/// sends a text frame to the clients of one device key and tells how many got it.
+/// </summary>
+internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, Func<string, string, Task<int>> Push);
 
 /// <summary>
 /// The rules of one subsystem. Every non-abstract implementation in this assembly is found and asked for its rules

@@ -22,6 +22,7 @@ public class GameDataUpdateService : ServiceBase
     protected internal PerkService? PerkService;
     protected internal AchievementService? AchievementService;
     protected internal PlayerEffectService? PlayerEffectService;
+    protected internal RatingService? RatingService;
 
     /// <summary>Starts the refresh of one kind of data; the exit callback runs when it has ended. None when the kind has no refresh.</summary>
     public virtual Coro? UpdateGameDataByType(GameDataType type, Action? onExit = null)
@@ -88,6 +89,7 @@ public class GameDataUpdateService : ServiceBase
         GameDataType.Quest => QuestService?.UpdateQuestStates(),
         GameDataType.Perk => PerkService?.Update(),
         GameDataType.Achievement => AchievementService?.Update(),
+        GameDataType.Rating => RatingService?.Update(),
         GameDataType.Bestiary => new ApiBestiaryList(),
         GameDataType.MapTiles => UpdateStorageService?.UpdateMapTiles(),
         GameDataType.api_get_stats => new ApiGetStats(),

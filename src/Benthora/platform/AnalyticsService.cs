@@ -36,6 +36,12 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
         ["Time_Since_Start"] = (Registry.App?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
     });
 
+    /// <summary>Reports "Achievement_Received" with the achievement's key.</summary>
+    public void OnAchievementReceived(string key) => Report("Achievement_Received", new Dictionary<string, string> { ["Key"] = key });
+
+    /// <summary>Reports "Achievement_Claimed" with the achievement's key.</summary>
+    public void OnAchievementCliamed(string key) => Report("Achievement_Claimed", new Dictionary<string, string> { ["Key"] = key });
+
     /// <summary>Reports "Sound_Switch" with the whole seconds since the game started and "On" or "Off".</summary>
     public void OnSoundOff(bool isOn) => Report("Sound_Switch", Switch(isOn));
 

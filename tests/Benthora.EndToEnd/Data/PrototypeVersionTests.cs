@@ -44,7 +44,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal([1, 2], resources.QuestPrototype.Keys.Order());
         Assert.Single(resources.ChemistryPrototype);
         Assert.Equal([1, 2], resources.PerkPrototype.Keys.Order());
-        Assert.Equal(2, resources.AchievementPrototype.Count);
+        Assert.Equal(4, resources.AchievementPrototype.Count);
         Assert.Equal(135, resources.CraftItemPrototype.Single().require.Single().item_id);
         Assert.Single(resources.GbnPrototype);
         Assert.Equal("pearls_small", resources.IAPProductPrototype[1].StoreId);

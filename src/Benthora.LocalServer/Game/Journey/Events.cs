@@ -7,6 +7,9 @@ internal static class Events
 {
     public const int DungeonId = 1;
 
+    /// <summary>The sea encounter the journey meets (the one kind in the fixture's list).</summary>
+    public const int EncounterId = 1;
+
     public static JsonObject? Record(string type, JourneyState journey) => type switch
     {
         "mob" => new JsonObject { ["id"] = 1 + journey.Next(3), ["fuelCost"] = 0, ["available"] = false },
@@ -19,6 +22,7 @@ internal static class Events
             ["dungeonResetCost"] = 5,
         },
         "chest" => new JsonObject { ["id"] = DungeonId },
+        "gnb" => new JsonObject { ["id"] = EncounterId },
         "scanning" => new JsonObject { ["start"] = 0, ["end"] = 1, ["left"] = 1, ["timeout"] = 30 },
         "tradeRequest" => new JsonObject { ["requester"] = new JsonObject { ["id"] = 77, ["name"] = "Marlin" }, ["action"] = "buy" },
         _ => null,

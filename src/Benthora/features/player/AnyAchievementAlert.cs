@@ -1,9 +1,28 @@
+using Benthora.Data;
 using Benthora.UI;
 
 namespace Benthora.Features.Player;
 
-/// <summary>The badge of achievements that need the player's attention; none until the achievements are kept here.</summary>
+/// <summary>New while any stored achievement is still unseen.</summary>
 public class AnyAchievementAlert : AlertBaseNoParameter
 {
-    public override AlertStateType GetAlertState(object? parameter = null) => AlertStateType.None;
+    protected internal StorageService? StorageService;
+
+    public override AlertStateType GetAlertState(object? parameter = null)
+    {
+        if (StorageService is not { } store)
+        {
+            return AlertStateType.None;
+        }
+
+        foreach (var uid in store.AchievementState.Keys)
+        {
+            if (store.CheckIsNew(ThingType.Achievement, uid))
+            {
+                return AlertStateType.New;
+            }
+        }
+
+        return AlertStateType.None;
+    }
 }

@@ -11,6 +11,9 @@ public sealed class GnbPrototypeJson : IId
     [JsonPropertyName("active")]
     public bool active { get; set; }
 
+    [JsonPropertyName("lexicon")]
+    public LexiconGbnData? lexicon { get; set; }
+
     [JsonPropertyName("key")]
     public string? key { get; set; }
 }

@@ -33,7 +33,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
 
     public PlayerCommonView? commonView;
     public PlayerStatisticViewContent? PlayerStatisticViewContent;
-    public InnerView<Void>? AchievementContentView;
+    public PlayerAchievemntContentView? AchievementContentView;
     public AcademyPerkView? PerkView;
     public InnerView<Void>? QuestView;
     public PlayerLogContentView? PlayerLogContentView;
@@ -116,6 +116,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
     {
         PlayerStatisticViewContent ??= InnerViewAnchor.Find<PlayerStatisticViewContent>(this);
         PlayerLogContentView ??= InnerViewAnchor.Find<PlayerLogContentView>(this);
+        AchievementContentView ??= InnerViewAnchor.Find<PlayerAchievemntContentView>(this);
         PerkView ??= InnerViewAnchor.Find<AcademyPerkView>(this);
     }
 

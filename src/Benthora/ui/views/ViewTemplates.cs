@@ -99,6 +99,17 @@ public static class ViewTemplates
         registry.Register<Features.Player.LevelUpItemViewContent>();
         registry.Register<Features.Player.LevelUpItemViewCell>();
         registry.Register<Features.Player.LevelUpEffectView>();
+        registry.Register<Features.Player.AchievementNotificationAnimation>();
+        registry.Register<Features.Player.AchievementAnimated>();
+        registry.Register<Features.Player.AchievementRewardIcon>();
+        registry.Register<Features.Player.PlayerAchievemntContentView>();
+        registry.Register<Features.Player.AchievementTableViewCell>();
+        registry.Register<Features.Player.RatingWindowView>();
+        registry.Register<Features.Player.PlayerRatingViewCell>();
+        registry.Register<Features.Player.PlayerRatingPlaceInfo>();
+        registry.Register<Features.Player.PlayerRatingPrizeRangeViewCell>();
+        registry.Register<Features.Player.GnbWindowView>();
+        registry.Register<Features.Player.GnbEffectView>();
         registry.Register<TopView>();
         registry.Register<TopViewMinimal>();
         registry.Register<TopViewAnchor>();
@@ -145,6 +156,7 @@ public static class ViewTemplates
         registry.Register<ExpandableGrid>();
         registry.Register<ScrollRectangleEventHandler>();
         registry.Register<UniversalTable>();
+        registry.Register<Engine.UI.VirtualList>();
         registry.Register<ListWithDetailsFoldout>();
         registry.Register<ListElementWithDetails>();
         registry.Register<ScrollSnapRect>();

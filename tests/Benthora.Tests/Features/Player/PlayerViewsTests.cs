@@ -62,7 +62,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.MaxExp.value = 2000;
         Player.OnDataUpdated();
         Player.Skulls.value = 2;
-        _runtime.Get<RatingService>().currentPlayerData.value = new RatingPlayerData { place = 999 };
+        _runtime.Get<RatingService>().currentPlayerData.value = new PlayerRatingData { place = 999 };
 
         var level = Bar<LevelAndExperience>(bar);
         Assert.Equal(("5", "1.50K/2.00K", 0.75f), (level.LevelText!.Text, level.ExperineceText!.Text, level.ExperienceProgressBar!.FillAmount));

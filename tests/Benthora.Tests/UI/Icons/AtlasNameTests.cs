@@ -141,11 +141,11 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
     [Fact]
     public void Every_prototype_of_the_fixture_world_has_its_icon()
     {
-        // each subsystem answers its own prototypes from its own file
+        // the fixed answers of every subsystem's file, joined
         var world = new JsonObject();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(AuthoredRigsFixture.RepositoryRoot(), "src/Benthora.LocalServer/world/answers"), "*.json"))
         {
-            foreach (var (path, answer) in JsonNode.Parse(File.ReadAllText(file))!.AsObject())
+            foreach (var (path, answer) in JsonNode.Parse(File.ReadAllText(file))!.AsObject().ToList())
             {
                 world[path] = answer?.DeepClone();
             }
