@@ -85,7 +85,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var answerer = new Answerer(new BasicCredentials(login, password), scripts, requests, options.Clock, stopping.Token, log);
         var edits = new PlayerEdits();
         var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log);
-        var rules = new GameRules(world, new DeviceRegistry(world), edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey));
+        var rules = new GameRules(world, new DeviceRegistry(world), edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey), options.Clock);
         var gameApi = new GameApi(rules, answerer, Encoding.UTF8.GetBytes(sharedKey), log);
         var content = new ContentServer(options.ContentFolder ?? AppContext.BaseDirectory, answerer, log);
         var probe = new ProbePage(answerer);

@@ -35,6 +35,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.GnbStatEffect", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.LexiconGbnData", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiBestiaryListResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.DnaMobGroup", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiPerkReceivedMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiEffectMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Player.PerkState.receivedDateTime", Justification = "Wire name")]

@@ -30,7 +30,8 @@ public static class GameAtlasArt
         ["ChemistryIcons"] = ["repair_gel"],
         ["PerksIcons"] = ["deep_lungs", "keen_eye"],
         ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
-        ["MobIcons"] = ["angler", "moray"],
+        ["MobIcons"] = ["angler", "moray", "lanternfish", "jelly", "squid", "crab"],
+        ["MobSpecialAttackIcons"] = ["poison"],
         ["MobDnaIcons"] = ["fin_strength"],
     };
 
@@ -65,9 +66,9 @@ public static class GameAtlasArt
         new("IchtisIcon", [Vessel("scout")]),
         new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow), Icon("storm_rider", Warning, Bolt), Icon("sea_wolf", Good, Fangs)]),
         new("PerksIcons", [Icon("deep_lungs", Oxygen, Bubbles), Icon("keen_eye", Good, Crosshair)]),
-        new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs)]),
+        new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs), Tile("lanternfish", Oxygen, Bolt), Tile("jelly", Palette.Pearl, Drop), Tile("squid", Bad, Eye), Tile("crab", Fuel, Shield)]),
         new("MobDnaIcons", [Hex("fin_strength", Bad, Dumbbell)]),
-        new("MobSpecialAttackIcons", []),
+        new("MobSpecialAttackIcons", [Icon("poison", Good, Drop)]),
         new("LoadingArt", [LoadingPicture("loading_reef", 3, 0x0B3D6B), LoadingPicture("loading_trench", 5, 0x072A4D)], 640),
     ];
 

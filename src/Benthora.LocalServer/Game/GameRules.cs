@@ -10,11 +10,11 @@ internal sealed class GameRules
     private readonly DeviceRegistry _devices;
     private readonly RuleBook _rules;
 
-    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, Func<string, string, Task<int>> push)
+    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, Func<string, string, Task<int>> push, TimeProvider clock)
     {
         _world = world;
         _devices = devices;
-        Context = new RuleContext(world, devices, edits, push);
+        Context = new RuleContext(world, devices, edits, push, clock);
         _rules = RuleBook.Collect(Context);
     }
 

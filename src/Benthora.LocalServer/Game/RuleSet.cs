@@ -7,10 +7,10 @@ namespace Benthora.LocalServer.Game;
 internal delegate JsonObject PlayerRule(Device device, JsonObject parameters);
 
 /// <summary>
-/// What a rule set may use: the fixture world, the devices, the edits a test asked for, and the push socket, which
-/// sends a text frame to the clients of one device key and tells how many got it.
+/// What a rule set may use: the fixture world, the devices, the edits a test asked for, the push socket, which
+/// sends a text frame to the clients of one device key and tells how many got it, and the server's clock.
 /// </summary>
-internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, Func<string, string, Task<int>> Push);
+internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, Func<string, string, Task<int>> Push, TimeProvider Clock);
 
 /// <summary>
 /// The rules of one subsystem. Every non-abstract implementation in this assembly is found and asked for its rules

@@ -8,6 +8,11 @@ internal static class ResultCode
     public const int LittleMoney = 1002;
     public const int MissingParameter = 1003;
     public const int MinorUserLevel = 1010;
+    public const int MobNotAllowInBestiary = 1016;
+    public const int OtherParameterInResearching = 1017;
+    public const int AllParametersResearch = 1018;
+    public const int MobNotMet = 1020;
+    public const int MobNotFound = 1074;
     public const int StringHasPermittedChars = 1076;
     public const int AvatarNotFound = 7001;
     public const int AvatarIsBought = 7002;

@@ -69,6 +69,19 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 
+    /// <summary>Reports "Bestiary_Window_Open" when the bestiary window opens.</summary>
+    public void OnBestiaryWindowOpen() => Report("Bestiary_Window_Open", new Dictionary<string, string>());
+
+    /// <summary>Reports "Bestiary_Monster_Open" with the creature's key when its page opens.</summary>
+    public void OnBestiaryMonsterOpen(string key) => Report("Bestiary_Monster_Open", new Dictionary<string, string> { ["Key"] = key });
+
+    /// <summary>Reports "Bestiary_Monster_Research" with the creature's key and the number of the research it starts.</summary>
+    public void OnBestiaryMonsterResearch(string key, int researchNumber) => Report("Bestiary_Monster_Research", new Dictionary<string, string>
+    {
+        ["Key"] = key,
+        ["Research_Number"] = researchNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    });
+
     /// <summary>Reports "Avatar_Changed" when the player put on another avatar.</summary>
     public void OnAvatarChanged() => Report("Avatar_Changed", new Dictionary<string, string>());
 

@@ -38,7 +38,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal(1, resources.IchtisPrototype.Keys.Single());
         Assert.NotEmpty(resources.LocalizationPrototype);
         Assert.NotNull(resources.SettingsPrototype);
-        Assert.Equal([1, 2], resources.MobPrototype.Keys.Order());
+        Assert.Equal([1, 2, 3, 4, 5, 6], resources.MobPrototype.Keys.Order());
         Assert.Equal("poison", resources.MobEffectPrototype[1].Key);
         Assert.Equal("kraken", Get<TitanService>().Prototypes[1].key);
         Assert.Equal([1, 2], resources.QuestPrototype.Keys.Order());

@@ -178,7 +178,7 @@ public sealed class StoreSyncTests : ServerLinkTest
         var store = Get<StorageService>();
         Assert.Equal(1, store.Get<PerkState>(11, ThingType.Perk)!.Data!.Id);
         Assert.Equal([1], store.AchievementState.Keys);
-        Assert.Equal([1, 2], store.MobState.Keys.Order());
+        Assert.Equal([1, 2, 3, 4, 5, 6], store.MobState.Keys.Order());
         Assert.Equal(1, store.Get<DnaState>(21, ThingType.Dna)!.Data!.Id);
         Assert.Empty(store.QuestState);
         Assert.Equal([0, 1, 100], store.MapCellState.Keys.Order());

@@ -11,4 +11,16 @@ public sealed class DnaPrototypeJson : IId
     /// <summary>The sprite name in the DNA icon atlas.</summary>
     [JsonPropertyName("key")]
     public string key { get; set; } = "";
+
+    [JsonPropertyName("influence")]
+    public List<InfluenceData>? influence { get; set; }
+
+    [JsonPropertyName("mobs_groups")]
+    public List<DnaMobGroup>? mobs_groups { get; set; }
+
+    /// <summary>The id of its first creature group; none for an empty list.</summary>
+    public string? GetMobGroupId() => mobs_groups is { Count: > 0 } groups ? groups[0].id : null;
+
+    /// <summary>Its first influence; none for an empty list.</summary>
+    public InfluenceData? GetInfluence() => influence is { Count: > 0 } list ? list[0] : null;
 }

@@ -178,6 +178,20 @@ public static class ViewTemplates
         registry.Register<GameCamera>();
         registry.Register<GraphicThemeSetter>();
         registry.Register<FontColors>();
+        registry.Register<Features.Player.BestiaryWindowView>();
+        registry.Register<Features.Player.MobGroupView>();
+        registry.Register<Features.Player.BestiaryMobGroupView>();
+        registry.Register<Features.Player.BestiaryCellView>();
+        registry.Register<Features.Player.BestiaryResearchProgressView>();
+        registry.Register<Features.Player.BeastiaryMobInfoView>();
+        registry.Register<Features.Player.BestiaryParameterFrame>();
+        registry.Register<Features.Player.BestiaryEffectParamCell>();
+        registry.Register<Features.Player.BestiaryLootFrame>();
+        registry.Register<Features.Player.BestiaryEffectViewCell>();
+        registry.Register<Features.Player.BestiarySpecialLootCell>();
+        registry.Register<Features.Player.BestiarySpeedUpWindowView>();
+        registry.Register<Features.Player.BestiaryMMButton>();
+        registry.Register<Features.Player.BestiaryShipButton>();
         return registry;
     }
 }

@@ -156,7 +156,7 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
             ("api/prototypes/ichtises", "ichtises", "IchtisIcon"), ("api/prototypes/modules", "modules", "ModuleIcons"),
             ("api/prototypes/items", "items", "LootIcons"), ("api/prototypes/chemistry", "chemistry", "ChemistryIcons"),
             ("api/prototypes/perks", "perks", "PerksIcons"), ("api/prototypes/achievements", "achievements", "AchivementsAtlas"),
-            ("api/prototypes/mobs", "mobs", "MobIcons"), ("api/prototypes/dnk", "dnk", "MobDnaIcons"),
+            ("api/prototypes/mobs", "mobs", "MobIcons"), ("api/prototypes/mobs", "effects", "MobSpecialAttackIcons"), ("api/prototypes/dnk", "dnk", "MobDnaIcons"),
         };
         var missing = new List<string>();
         foreach (var (answer, list, atlas) in kinds)

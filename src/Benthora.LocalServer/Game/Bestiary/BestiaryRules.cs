@@ -1,0 +1,160 @@
+using System.Text.Json.Nodes;
+using Benthora.LocalServer.Wire;
+using static Benthora.LocalServer.Game.StateJson;
+
+namespace Benthora.LocalServer.Game.Bestiary;
+
+/// <summary>
+/// Research of the creatures the player has met: one parameter at a time, in order, timed on the server's clock and
+/// finished once its time has passed; premium money buys steps off the running research or its completion.
+/// </summary>
+/// <remarks>
+/// The state (<c>bestiary</c> in the player) holds per met creature how many of its parameters are researched, and the
+/// running research with its end as Unix seconds.
+/// </remarks>
+internal sealed class BestiaryRules(RuleContext context) : IRuleSet
+{
+    /// <summary>The seven parameters, researched in this order.</summary>
+    public const int ParameterCount = 7;
+
+    /// <summary>Seconds of research of each parameter, by its number.</summary>
+    public static readonly int[] Durations = [30, 60, 120, 180, 300, 600, 900];
+
+    /// <summary>Seconds left at or below which only completion is sold.</summary>
+    public const int SpeedUpEdge = 10;
+
+    /// <summary>Premium money per started minute left that a completion costs.</summary>
+    public const int CompleteCostPerMinute = 1;
+
+    public void AddRules(RuleBook book)
+    {
+        book.Add("api/bestiary/list", List);
+        book.Add("api/bestiary/research", Research);
+        book.Add("api/bestiary/speedup", SpeedUp);
+    }
+
+    private double Now => context.Clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
+
+    private JsonObject List(Device device, JsonObject parameters)
+    {
+        var bestiary = Finish(device);
+        var list = new JsonArray();
+        foreach (var mob in Mobs(bestiary))
+            list.Add(Record(mob, bestiary["running"] as JsonObject));
+        return new JsonObject { ["bestiary"] = list };
+    }
+
+    private JsonObject Research(Device device, JsonObject parameters)
+    {
+        if (!TryInt(parameters["mob_id"], out var mobId))
+            return ResultBlock.Only(ResultCode.MissingParameter);
+        if (!KnownMob(mobId))
+            return ResultBlock.Only(ResultCode.MobNotFound);
+        var bestiary = Finish(device);
+        if (Mobs(bestiary).FirstOrDefault(m => Id(m) == mobId) is not { } mob)
+            return ResultBlock.Only(ResultCode.MobNotMet);
+        if (bestiary["running"] is JsonObject)
+            return ResultBlock.Only(ResultCode.OtherParameterInResearching);
+        var researched = Researched(mob);
+        if (researched >= ParameterCount)
+            return ResultBlock.Only(ResultCode.AllParametersResearch);
+        bestiary["running"] = new JsonObject { ["mob_id"] = mobId, ["endsAt"] = Now + Durations[researched] };
+        return new JsonObject();
+    }
+
+    private JsonObject SpeedUp(Device device, JsonObject parameters)
+    {
+        var bestiary = Finish(device);
+        if (bestiary["running"] is not JsonObject running)
+            return ResultBlock.Only(ResultCode.Validation);
+        var left = Left(running);
+        var user = device.State["user"]!.AsObject();
+        TryInt(user["premiumMoney"], out var premium);
+        int cost;
+        double cut;
+        switch (Defs.Text(parameters, "actionType"))
+        {
+            case "complete":
+                cost = CompleteCost(left);
+                cut = left;
+                break;
+            case "speedUp" when TryInt(parameters["stepCount"], out var steps) && steps >= 1 && steps <= MaxSteps(left) && left > SpeedUpEdge:
+                cost = steps * Setting("bestiaryTimeStepCost");
+                cut = steps * (double)Setting("bestiaryTimeStep");
+                break;
+            default:
+                return ResultBlock.Only(ResultCode.Validation);
+        }
+        if (premium < cost)
+            return ResultBlock.Only(ResultCode.LittleMoney);
+        user["premiumMoney"] = premium - cost;
+        running["endsAt"] = running["endsAt"]!.GetValue<double>() - cut;
+        Finish(device);
+        return new JsonObject();
+    }
+
+    /// <summary>The player's bestiary with a research whose time has passed finished.</summary>
+    private JsonObject Finish(Device device)
+    {
+        var bestiary = device.State["bestiary"]!.AsObject();
+        if (bestiary["running"] is JsonObject running && Left(running) <= 0)
+        {
+            var mobId = Id(running);
+            if (Mobs(bestiary).FirstOrDefault(m => Id(m) == mobId) is { } mob)
+                mob["researched"] = Math.Min(ParameterCount, Researched(mob) + 1);
+            bestiary["running"] = null;
+        }
+        return bestiary;
+    }
+
+    private JsonObject Record(JsonObject mob, JsonObject? running)
+    {
+        var mobId = Id(mob);
+        var researched = Researched(mob);
+        var inResearch = running is not null && Id(running) == mobId;
+        var left = inResearch ? Left(running!) : 0;
+        var list = new JsonArray();
+        for (var i = 0; i < ParameterCount; i++)
+        {
+            var state = i < researched ? 2 : inResearch && i == researched ? 1 : 0;
+            list.Add(new JsonObject
+            {
+                ["id"] = i,
+                ["state"] = state,
+                ["interval"] = state == 1 ? Math.Round(left, 3) : 0,
+                ["totalDuration"] = Durations[i],
+            });
+        }
+        return new JsonObject
+        {
+            ["mob_id"] = mobId,
+            ["parameters"] = list,
+            ["researchCompleteCost"] = inResearch ? CompleteCost(left) : 0,
+            ["maxSpeedUpSteps"] = inResearch ? MaxSteps(left) : 0,
+            ["speedUpEdge"] = SpeedUpEdge,
+        };
+    }
+
+    private int MaxSteps(double left)
+    {
+        var step = Setting("bestiaryTimeStep");
+        return step <= 0 || left <= SpeedUpEdge ? 0 : (int)Math.Ceiling((left - SpeedUpEdge) / step);
+    }
+
+    private static int CompleteCost(double left) => Math.Max(1, (int)Math.Ceiling(left / 60)) * CompleteCostPerMinute;
+
+    private double Left(JsonObject running) => Math.Max(0, running["endsAt"]!.GetValue<double>() - Now);
+
+    private int Setting(string name) =>
+        context.World.Answers.TryGetValue("api/settings", out var answer) && TryInt(answer["settings"]?[name], out var value) ? value : 0;
+
+    private bool KnownMob(int id) =>
+        context.World.Answers.TryGetValue("api/prototypes/mobs", out var answer)
+        && answer["mobs"] is JsonArray mobs && mobs.Any(m => TryInt(m?["id"], out var known) && known == id);
+
+    private static IEnumerable<JsonObject> Mobs(JsonObject bestiary) => bestiary["mobs"]!.AsArray().OfType<JsonObject>();
+
+    private static int Id(JsonObject record) => TryInt(record["mob_id"], out var id) ? id : 0;
+
+    private static int Researched(JsonObject mob) => TryInt(mob["researched"], out var count) ? Math.Clamp(count, 0, ParameterCount) : 0;
+}

@@ -1,6 +1,0 @@
-using Benthora.UI;
-
-namespace Benthora.Features.Player;
-
-/// <summary>The badge source for when a creature page is new; no badge until its subsystem is built.</summary>
-public sealed class BestiaryMobAlert : NoBadgeAlert;

@@ -1,0 +1,130 @@
+using Benthora.EndToEnd.Boot;
+using Benthora.Features.Player;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Player.Bestiary;
+
+/// <summary>The bestiary of the booted game, used through the headless pointer only.</summary>
+public sealed class BestiaryPlayTests : BootedGameTest
+{
+    private BestiaryWindowView? Window => Views.GetView(ViewType.BestiaryWindowView) as BestiaryWindowView;
+
+    private BestiarySpeedUpWindowView? SpeedUpWindow => Views.GetView(ViewType.BestiarySpeedUpWindowView) as BestiarySpeedUpWindowView;
+
+    private BestiaryService Bestiary => Get<BestiaryService>();
+
+    private void BootAtLevel(int level)
+    {
+        Server.Control.SetLevelOnNextAnswer(level);
+        Boot();
+        StepSeconds(2);
+    }
+
+    private void OpenFromMainMenu()
+    {
+        Hands.Click("Bestiary");
+        StepUntil(() => Window is { IsAlive: true } && Hands.Shows("Reef"), 10, "the bestiary window");
+        StepUntil(() => Window!.MobGroupView!.Panels.Count == 2 && Window.MobGroupView.Panels.All(p => p.MobGrid!.IsLoaded && p.Cells.Count == p.Group!.Mobs.Count),
+            10, "the groups filled");
+        // the window's appear animation and the list's layout settle before the player presses anything
+        StepSeconds(1);
+    }
+
+    [Fact]
+    public void A_player_opens_the_bestiary_researches_a_creature_speeds_it_up_and_reads_its_page()
+    {
+        BootAtLevel(3);
+        OpenFromMainMenu();
+        Assert.True(Hands.Shows("Moray") && Hands.Shows("Abyss"), string.Join(" | ", Hands.VisibleTexts()));
+
+        Hands.Click("Moray");
+        StepUntil(() => Window!.CurrentViewType.value == BestiaryViewType.Info, 10, "the moray's page");
+        Assert.True(Hands.Shows("0/7"));
+        Assert.True(Hands.Shows("MIN DAMAGE"));
+
+        Server.Control.ClearRecords();
+        Hands.Click("Research");
+        StepUntil(() => Bestiary.IsResearching.value, 10, "the research");
+        Assert.Contains(Server.Control.Requests, r => r.Path == "api/bestiary/research" && r.DefsText!.Contains("\"mob_id\": \"2\"", StringComparison.Ordinal));
+        Assert.False(Hands.Shows("Research"));
+
+        StepUntil(() => Hands.Shows("Speed up"), 5, "the research panel");
+        Hands.Click("Speed up");
+        StepUntil(() => SpeedUpWindow is { IsAlive: true } && Hands.Shows("Speed up research"), 5, "the speed-up window");
+        var premium = Get<PlayerService>().PremMoney.value;
+
+        // one step of a minute is more than the half minute the first parameter takes
+        Hands.Click(SpeedUpWindow!.SpeedUpButton!.Transform);
+        StepUntil(() => SpeedUpWindow is null && !Bestiary.IsResearching.value, 10, "the purchase and the window's close");
+
+        Assert.Equal(premium - 1, Get<PlayerService>().PremMoney.value);
+        StepUntil(() => Hands.Shows("1/7"), 5, "the page redrawn");
+        Assert.True(Hands.Shows("6"), "the researched minimum damage shows its value");
+        Assert.True(Hands.Shows("Research"));
+
+        Hands.Back();
+        Assert.Equal(BestiaryViewType.Groups, Window!.CurrentViewType.value);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Window.SetViewType((BestiaryViewType)7));
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
+    }
+
+    [Fact]
+    public void Below_the_unlock_level_the_button_is_dimmed_and_tells_when_the_bestiary_opens()
+    {
+        BootAtLevel(2);
+        var button = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<BestiaryMMButton>()!;
+        Assert.Equal(BestiaryMMButton.LockedOpacity, button.CanvasGroup!.Alpha);
+        Server.Control.ClearRecords();
+
+        Hands.Click("Bestiary");
+
+        StepUntil(() => Hands.Shows("The bestiary opens at level 3"), 5, "the not-available notice");
+        Assert.Null(Window);
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/bestiary/list");
+    }
+
+    [Fact]
+    public void A_locked_creature_does_nothing_and_the_arrows_step_through_every_creature()
+    {
+        BootAtLevel(3);
+        OpenFromMainMenu();
+
+        // the squid (5) has not been met: its cell shows the lock and takes no press
+        var squid = Window!.MobGroupView!.Panels.SelectMany(p => p.Cells).Single(c => c.Mob!.Id == 5);
+        Hands.Click(squid.ElementAsButton!.Transform);
+        Assert.Equal(BestiaryViewType.Groups, Window.CurrentViewType.value);
+
+        Hands.Click("Angler");
+        StepUntil(() => Window.CurrentViewType.value == BestiaryViewType.Info, 5, "the angler's page");
+        var page = Window.MobInfoView!;
+        var order = Bestiary.GetMobStates().Select(m => m.Id).ToList();
+        Assert.Equal(order.IndexOf(1) > 0, page.PrevButton!.Interactable);
+
+        var lockedSeen = false;
+        var completeSeen = false;
+        while (page.NextButton!.Interactable)
+        {
+            Hands.Click(page.NextButton.Transform);
+            if (page.Current!.Id == 5)
+            {
+                // the squid has not been met: every frame shows as not researched, and nothing can be started
+                lockedSeen = true;
+                Assert.True(Hands.Shows("Squid") && Hands.Shows("SPECIAL LOOT"));
+                Assert.All(page.BestiaryParameterFrames, f => Assert.False(f.Researched));
+            }
+
+            if (page.Current.Id == 4)
+            {
+                // the jelly is fully researched: no research to start
+                completeSeen = true;
+                Assert.False(Hands.Shows("Research"));
+                Assert.All(page.BestiaryParameterFrames, f => Assert.True(f.Researched));
+            }
+        }
+
+        Assert.True(lockedSeen && completeSeen);
+        Assert.Equal(order[^1], page.Current!.Id);
+        Assert.False(page.NextButton.Interactable);
+    }
+}
