@@ -30,6 +30,7 @@ public sealed class EngineApp : IDisposable
     private bool _focused = true;
     private bool _paused;
     private bool _disposed;
+    private double _frameCapLiftedUntil = double.NegativeInfinity;
 
     public EngineApp(EngineOptions? options = null)
     {
@@ -127,7 +128,14 @@ public sealed class EngineApp : IDisposable
 
     public SystemLanguage SystemLanguage { get; }
 
+    /// <summary>Frames a second the loop is held to; 0 or less: as fast as the machine allows.</summary>
     public int TargetFrameRate { get; set; }
+
+    /// <summary>Whether frames are not held back to <see cref="TargetFrameRate"/> now (a loading screen runs as fast as it can); the target itself stays as set.</summary>
+    public bool FrameCapLifted => Clock.RealtimeSeconds < _frameCapLiftedUntil;
+
+    /// <summary>The rate the backend paces frames to: the target, or 0 (not paced) while the cap is lifted.</summary>
+    public int PacedFrameRate => FrameCapLifted ? 0 : TargetFrameRate;
 
     /// <summary>Replaces the system launcher of web addresses for this engine (tests record the address instead of starting a browser).</summary>
     public Action<string>? UrlLauncher { get; set; }
@@ -164,14 +172,26 @@ public sealed class EngineApp : IDisposable
     /// <summary>Asks the loop to stop at the end of this frame, after the quit handlers.</summary>
     public void Quit() => _quitRequested = true;
 
-    /// <summary>Runs frames until quit, or until <paramref name="maxFrames"/> frames have run; then the quit handlers.</summary>
+    /// <summary>Lets frames run unpaced until <see cref="RestoreFrameCap"/>, and at most for <paramref name="longest"/> of real time.</summary>
+    public void LiftFrameCap(TimeSpan longest) => _frameCapLiftedUntil = Clock.RealtimeSeconds + longest.TotalSeconds;
+
+    /// <summary>Holds frames to <see cref="TargetFrameRate"/> again.</summary>
+    public void RestoreFrameCap() => _frameCapLiftedUntil = double.NegativeInfinity;
+
+    /// <summary>
+    /// Runs frames until quit, or until <paramref name="maxFrames"/> frames have run with the cap in place (unpaced
+    /// frames do not count, so a count still stands for a span of time); then the quit handlers.
+    /// </summary>
     public void Run(int? maxFrames = null)
     {
         var frames = 0;
         while (IsRunning && (maxFrames is null || frames < maxFrames))
         {
             Step();
-            frames++;
+            if (!FrameCapLifted)
+            {
+                frames++;
+            }
         }
 
         RunQuitHandlers();

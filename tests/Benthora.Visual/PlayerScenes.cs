@@ -74,7 +74,7 @@ internal static class PlayerScenes
         var resources = Locator.Service<ResourceService>()!;
         resources.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 5 };
         resources.CraftItemPrototype = [new CraftItemPrototypeJson { id = 1, requireLevel = 4 }];
-        resources.ChemistryPrototype = new() { [1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant, lexicon = new LexiconData { name = "chemistry.gel.name" } } };
+        resources.ChemistryPrototype = new() { [1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant, LexiconData = new ChemistryLexiconData { name = "chemistry.gel.name" } } };
         var shop = Locator.Service<ShopService>()!;
         shop.Ichtises = [Vessel("scout")];
         shop.ModulesToBuy = [Module("harpoon", ModuleType.Ranged)];

@@ -24,10 +24,10 @@ public static class GameAtlasArt
     /// <summary>The prototype keys of the local server's fixture world, by the atlas that shows them.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> FixtureKeys = new Dictionary<string, string[]>
     {
-        ["IchtisIcon"] = ["scout"],
-        ["ModuleIcons"] = ["harpoon"],
+        ["IchtisIcon"] = ["scout", "skiff"],
+        ["ModuleIcons"] = ["harpoon", "dart", "plating", "sonar"],
         ["LootIcons"] = ["pearl", "coin"],
-        ["ChemistryIcons"] = ["repair_gel"],
+        ["ChemistryIcons"] = ["repair_gel", "fuel_cell", "antirad"],
         ["PerksIcons"] = ["deep_lungs", "keen_eye"],
         ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
         ["MobIcons"] = ["angler", "moray", "lanternfish", "jelly", "squid", "crab"],
@@ -53,7 +53,7 @@ public static class GameAtlasArt
         new("ModuleIcons", Modules(), 512),
         new("LootIcons", Loot()),
         new("DeathIconsAtlas", Deaths()),
-        new("ChemistryIcons", [Icon("ic_chem_duaration", Good, Clock), Icon("ic_chem_flash", Warning, Bolt), Tile("repair_gel", Good, Shield)]),
+        new("ChemistryIcons", [Icon("ic_chem_duaration", Good, Clock), Icon("ic_chem_flash", Warning, Bolt), Tile("repair_gel", Good, Shield), Tile("fuel_cell", Fuel, Bolt), Tile("antirad", Warning, Bubbles)]),
         new("EffectsAtlas", Effects(), 1024),
         new("AvatarsAtlas",
         [
@@ -63,7 +63,7 @@ public static class GameAtlasArt
         ]),
         new("MapTileIcons", MapTiles()),
         new("Languages", Languages()),
-        new("IchtisIcon", [Vessel("scout")]),
+        new("IchtisIcon", [Vessel("scout"), Vessel("skiff")]),
         new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow), Icon("storm_rider", Warning, Bolt), Icon("sea_wolf", Good, Fangs)]),
         new("PerksIcons", [Icon("deep_lungs", Oxygen, Bubbles), Icon("keen_eye", Good, Crosshair)]),
         new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs), Tile("lanternfish", Oxygen, Bolt), Tile("jelly", Palette.Pearl, Drop), Tile("squid", Bad, Eye), Tile("crab", Fuel, Shield)]),
@@ -246,6 +246,9 @@ public static class GameAtlasArt
         list.Add(RingFrame("frame_icon_module_green", Good));
         list.Add(RingFrame("frame_icon_module_red", Bad));
         list.Add(Tile("harpoon", Fuel, Blade));
+        list.Add(Tile("dart", Warning, Crosshair));
+        list.Add(Tile("plating", Hardness, Shield));
+        list.Add(Tile("sonar", Good, Gear));
         return list;
     }
 

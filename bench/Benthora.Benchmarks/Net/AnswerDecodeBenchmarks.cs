@@ -5,24 +5,25 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using BenchmarkDotNet.Attributes;
+using Benthora.Logging;
 using Benthora.Net;
 using Benthora.Net.Messages;
 
 namespace Benthora.Benchmarks.Net;
 
 /// <summary>
-/// Decoding a whole answer (last line, signature check, one pass into the typed response) against a bare
-/// System.Text.Json read of the same payload into the same type.
+/// The answer path from the body's bytes (last line, signature check, one pass into the typed response, the request
+/// log's copy of the payload) against a bare System.Text.Json read of the same payload into the same type.
 /// </summary>
 [MemoryDiagnoser]
 public class AnswerDecodeBenchmarks
 {
     private byte[] _key = null!;
-    private string _body = null!;
+    private byte[] _body = null!;
     private byte[] _payload = null!;
     private DateTime _now;
 
-    [Params(1024, 64 * 1024, 1024 * 1024)]
+    [Params(64 * 1024, 1024 * 1024)]
     public int Bytes { get; set; }
 
     [GlobalSetup]
@@ -38,7 +39,7 @@ public class AnswerDecodeBenchmarks
         }
 
         _payload = Encoding.UTF8.GetBytes(payload.ToJsonString());
-        _body = Sign(_payload, _key);
+        _body = Encoding.UTF8.GetBytes(Sign(_payload, _key));
         _now = DateTime.UtcNow;
     }
 
@@ -47,6 +48,15 @@ public class AnswerDecodeBenchmarks
 
     [Benchmark]
     public int VerifyAndDecode() => AnswerDecoder.Decode<ThingsResponse>(_body, _key, _now, typed: true).Response!.things!.Count;
+
+    [Benchmark(Description = "VerifyAndDecode, log record included")]
+    public int AnswerPath()
+    {
+        var decoded = AnswerDecoder.Decode<ThingsResponse>(_body, _key, _now, typed: true);
+        var record = new InspectorLogs.ApiLogs(null, null, null);
+        record.SetJsonPayload(InspectorLogs.DeferredText.Of(decoded.Payload, breakLines: true));
+        return decoded.Response!.things!.Count + (int)record.TextLength;
+    }
 
     private static string Sign(byte[] payload, byte[] key)
     {

@@ -33,7 +33,10 @@ internal sealed class GameRules
             if (_devices.Find(uniqueKey) is not { } device)
                 return ResultBlock.Only(ResultCode.NoUserFound);
             lock (device.Gate)
+            {
+                _rules.Settle(device);
                 return rule(device, parameters);
+            }
         }
         return _world.Answers.TryGetValue(path, out var data) ? (JsonObject)data.DeepClone() : null;
     }

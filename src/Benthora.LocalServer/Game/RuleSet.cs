@@ -27,7 +27,21 @@ internal sealed class RuleBook
 {
     private readonly Dictionary<string, (PlayerRule Rule, string Owner)> _rules = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Member, Dictionary<string, PlayerRule> Rules)> _variants = new(StringComparer.Ordinal);
+    private readonly List<Action<Device>> _beforeEveryCall = [];
     private string _owner = "";
+
+    /// <summary>
+    /// Adds a step that brings the device's state up to date (a timer that has run out, for example) before any rule
+    /// answers, so every path reads the same state.
+    /// </summary>
+    public void BeforeEveryCall(Action<Device> step) => _beforeEveryCall.Add(step);
+
+    /// <summary>Runs the steps of <see cref="BeforeEveryCall"/>; called while holding the device's gate.</summary>
+    public void Settle(Device device)
+    {
+        foreach (var step in _beforeEveryCall)
+            step(device);
+    }
 
     public void Add(string path, PlayerRule rule)
     {

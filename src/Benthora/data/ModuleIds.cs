@@ -13,4 +13,7 @@ public sealed class ModuleIds
 
     [JsonInclude]
     public List<int> misc = [];
+
+    /// <summary>The three lists joined: melee, ranged, then misc.</summary>
+    public List<int> GetAll() => [.. melee, .. ranged, .. misc];
 }

@@ -28,7 +28,7 @@ public sealed class UpdateStorageBuilder
         }
 
         _data.Add(new UpdateDataEntity(UpdateEntityType.ichtis, vessel.UID));
-        return AddAll(UpdateEntityType.module, vessel.ModuleUids);
+        return AddAll(UpdateEntityType.module, vessel.AllModules.Select(m => m.UID));
     }
 
     public UpdateStorageBuilder Add(IEnumerable<IchtisState> vessels) => AddAll(UpdateEntityType.ichtis, vessels.Select(v => v.UID));

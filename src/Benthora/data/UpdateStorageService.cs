@@ -204,7 +204,7 @@ public class UpdateStorageService : ServiceBase
         }
 
         var chemistry = new Dictionary<int, ChemistryUID>();
-        foreach (var record in inventory.chemistry)
+        foreach (var record in inventory.chemistry.Where(Countable))
         {
             if (held.ChemistryByUid.TryGetValue(record.uid, out var kept))
             {
@@ -247,8 +247,9 @@ public class UpdateStorageService : ServiceBase
             }
         }
 
-        RemoveWhere(held.Chemistry, c => backpack.chemistry.All(r => r.uid != c.UID));
-        foreach (var record in backpack.chemistry)
+        var chemistry = backpack.chemistry.Where(Countable).ToList();
+        RemoveWhere(held.Chemistry, c => chemistry.All(r => r.uid != c.UID));
+        foreach (var record in chemistry)
         {
             if (held.Chemistry.FirstOrDefault(c => c.UID == record.uid) is { } entry)
             {
@@ -340,17 +341,50 @@ public class UpdateStorageService : ServiceBase
         return problem is not null;
     }
 
+    /// <summary>
+    /// One vessel record: created when new, its chemistry slots brought to the record's count, every slot filled from the
+    /// store (not while the garage is at the front), the activated chemistry re-read, then the figures and the vessel
+    /// service's follow-up.
+    /// </summary>
     private void UpdateIchtisState(IchtisStateJson record)
     {
-        var vessel = CreateOrUpdate<IchtisState, IchtisPrototypeJson, IchtisStateJson>(ThingType.Ichtis, record.UID, record, () => new IchtisState(), updateNew: true);
+        var store = Require(StorageService);
+        var vessels = Require(IchtisService);
+        if (store.Get<IchtisState>(record.UID, ThingType.Ichtis) is not { } vessel)
+        {
+            vessel = new IchtisState();
+            vessel.OnCreate(record);
+            store.Add(vessel);
+        }
+
+        vessel.OnPrepareUpdate(record);
+        SetSlots(vessels, record.UID, record.rangedSlots, ModuleType.Ranged);
+        SetSlots(vessels, record.UID, record.meleeSlots, ModuleType.Melee);
+        SetSlots(vessels, record.UID, record.miscSlots, ModuleType.Misc);
+        for (var i = 0; i < record.chemistrySlots.Length; i++)
+        {
+            vessels.SetChemistry(record.UID, i, record.chemistrySlots[i]);
+        }
+
         vessel.ActivatedChemistry.Clear();
         foreach (var chemistry in record.activatedChemistry)
         {
             UpdateChemistry(chemistry);
-            if (Require(StorageService).Get<ChemistryState>(chemistry.UID, ThingType.Chemistry) is { } state)
+            if (store.Get<ChemistryState>(chemistry.UID, ThingType.Chemistry) is { } state)
             {
                 vessel.ActivatedChemistry.Add(state);
             }
+        }
+
+        vessel.OnUpdate(record);
+        vessels.OnUpdateIchtis(vessel);
+    }
+
+    private static void SetSlots(IchtisService vessels, int vesselUid, int[] uids, ModuleType type)
+    {
+        for (var i = 0; i < uids.Length; i++)
+        {
+            vessels.SetModule(vesselUid, i, uids[i], type);
         }
     }
 
@@ -417,6 +451,18 @@ public class UpdateStorageService : ServiceBase
         {
             collection.Remove(uid);
         }
+    }
+
+    // a holding below zero is not a holding: it is logged and left out
+    private static bool Countable(ChemistryIdJson holding)
+    {
+        if (holding.count >= 0)
+        {
+            return true;
+        }
+
+        LogUtils.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Chemistry {0} is held {1} times: left out", holding.uid, holding.count));
+        return false;
     }
 
     private static void MatchVessels(ObservableCollection<IchtisUID> held, List<int> uids)

@@ -60,6 +60,9 @@ public static partial class InspectorLogs
             set => _jsonPayload.Set(value);
         }
 
+        /// <summary>Keeps an excerpt of the answer's payload, made into text when first read.</summary>
+        public void SetJsonPayload(DeferredText? payload) => _jsonPayload.Set(payload);
+
         public override long TextLength => _errorMessage.Length + _jsonPayload.Length;
 
         public override void DropTexts()

@@ -6,8 +6,6 @@ namespace Benthora.Platform;
 /// <summary>The medlab's events: skill upgrades and radiation cures, each counted.</summary>
 public partial class AnalyticsService
 {
-    private static readonly string[] Ordinals = ["First", "Second", "Third"];
-
     /// <summary>Upgrades reported so far.</summary>
     [Persistent]
     public int SkillUpgradeCount;
@@ -17,19 +15,12 @@ public partial class AnalyticsService
     public int RadiationCureCount;
 
     /// <summary>Reports "Skill_Upgraded" with the skill's name and new value; the first three also report their ordinal event.</summary>
-    public void OnSkillUpgraded(PlayerSkillType type, long value)
-    {
-        SkillUpgradeCount++;
-        Report("Skill_Upgraded", new Dictionary<string, string>
+    public void OnSkillUpgraded(PlayerSkillType type, long value) =>
+        ReportCounted("Skill_Upgraded", ref SkillUpgradeCount, new Dictionary<string, string>
         {
             ["Type"] = type.ToString().ToLowerInvariant(),
             ["Skill_Value"] = value.ToString(CultureInfo.InvariantCulture),
         });
-        if (SkillUpgradeCount <= Ordinals.Length)
-        {
-            Report(Ordinals[SkillUpgradeCount - 1] + "_Skill_Upgraded", new Dictionary<string, string>());
-        }
-    }
 
     /// <summary>Reports "Radiation_Cure" with the radiation cured and the number of cures.</summary>
     public void OnRadiationCure(long radiation)

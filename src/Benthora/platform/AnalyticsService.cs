@@ -6,7 +6,11 @@ namespace Benthora.Platform;
 /// <summary>Reports game events to the analytics targets; its feature fills the targets in.</summary>
 public partial class AnalyticsService : ServiceBase, IServiceDepended
 {
+    private static readonly string[] Ordinals = ["First", "Second", "Third"];
     private readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> _reported = [];
+    private readonly Dictionary<string, int> _chemistryUses = new(StringComparer.Ordinal);
+    private int _ichtisEquipped;
+    private int _chemistryUsed;
     private int _scanCount;
 
     public Type[] DependedServices => [typeof(PlayerService), typeof(ConsoleService), typeof(LifeCycleService)];
@@ -68,6 +72,43 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
 
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
+
+    /// <summary>Reports "Ichtis_Equipped" with the vessel's key, and its ordinal form for the first three equips.</summary>
+    public void OnIchtisEquipped(string key) => ReportCounted("Ichtis_Equipped", ref _ichtisEquipped, new Dictionary<string, string> { ["Key"] = key });
+
+    /// <summary>Reports "Repair" with what the repair covered and the key.</summary>
+    public void OnRepair(string repairType, string key) => Report("Repair", new Dictionary<string, string> { ["Repair_Type"] = repairType, ["Key"] = key });
+
+    /// <summary>Reports "Refuel" with the vessel's key.</summary>
+    public void OnRefuel(string key) => Report("Refuel", new Dictionary<string, string> { ["Key"] = key });
+
+    /// <summary>Reports "Chemistry_Use" with the key and its use count, and the ordinal form for the first three uses.</summary>
+    public void OnChemistryUse(string key)
+    {
+        var count = _chemistryUses[key] = _chemistryUses.GetValueOrDefault(key) + 1;
+        ReportCounted("Chemistry_Use", ref _chemistryUsed, new Dictionary<string, string>
+        {
+            ["Key"] = key,
+            ["Count"] = count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
+    }
+
+    /// <summary>Reports "AutoRepairClick" with the vessel's key and its hardness.</summary>
+    public void OnAutoRepairClick(string key, string durability) =>
+        Report("AutoRepairClick", new Dictionary<string, string> { ["Key"] = key, ["durability"] = durability });
+
+    /// <summary>Reports "AutoRepairSpeedUp" with the vessel's key.</summary>
+    public void OnAutoRepairSpeedUp(string key) => Report("AutoRepairSpeedUp", new Dictionary<string, string> { ["Key"] = key });
+
+    private void ReportCounted(string name, ref int counter, IReadOnlyDictionary<string, string> parameters)
+    {
+        counter++;
+        Report(name, parameters);
+        if (counter <= Ordinals.Length)
+        {
+            Report(Ordinals[counter - 1] + "_" + name, parameters);
+        }
+    }
 
     /// <summary>Reports "Bestiary_Window_Open" when the bestiary window opens.</summary>
     public void OnBestiaryWindowOpen() => Report("Bestiary_Window_Open", new Dictionary<string, string>());

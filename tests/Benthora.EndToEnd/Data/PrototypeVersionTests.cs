@@ -35,14 +35,14 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal(EveryKind.Order(), Run().Order());
         var resources = Get<ResourceService>();
         Assert.Equal(2, resources.LootPrototype.Count);
-        Assert.Equal(1, resources.IchtisPrototype.Keys.Single());
+        Assert.Equal([1, 20], resources.IchtisPrototype.Keys.Order());
         Assert.NotEmpty(resources.LocalizationPrototype);
         Assert.NotNull(resources.SettingsPrototype);
         Assert.Equal([1, 2, 3, 4, 5, 6], resources.MobPrototype.Keys.Order());
         Assert.Equal("poison", resources.MobEffectPrototype[1].Key);
         Assert.Equal("kraken", Get<TitanService>().Prototypes[1].key);
         Assert.Equal([1, 2], resources.QuestPrototype.Keys.Order());
-        Assert.Single(resources.ChemistryPrototype);
+        Assert.Equal([1, 2, 3], resources.ChemistryPrototype.Keys.Order());
         Assert.Equal([1, 2], resources.PerkPrototype.Keys.Order());
         Assert.Equal(4, resources.AchievementPrototype.Count);
         Assert.Equal(135, resources.CraftItemPrototype.Single().require.Single().item_id);
@@ -99,7 +99,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_ichtis_list", "9")) });
 
         Run();
-        Assert.Equal([1], Get<ResourceService>().IchtisPrototype.Keys);
+        Assert.Equal([1, 20], Get<ResourceService>().IchtisPrototype.Keys.Order());
         Assert.Equal("1", Get<ResourceService>().Versions["api_ichtis_list"]);
 
         // the refresh of all prototypes sends no version request, fetches every kind and stores no version

@@ -24,7 +24,7 @@ public sealed class StoreSyncTests : ServerLinkTest
         Refresh(GameDataType.api_get_stats);
 
         var store = Get<StorageService>();
-        Assert.Equal([1], store.IchtisStates.Keys);
+        Assert.Equal([1, 2], store.IchtisStates.Keys.Order());
         Assert.Equal([135, 136], store.ItemState.Keys.Order());
         Assert.IsType<MeleeModuleState>(store.ModuleStates[31]);
         Assert.Equal(1, store.Get<ChemistryState>(41, ThingType.Chemistry)!.Data!.Id);
@@ -74,7 +74,7 @@ public sealed class StoreSyncTests : ServerLinkTest
         Refresh(GameDataType.api_get_stats);
 
         Assert.Equal(Position.Base, Get<PlayerService>().PositionManager.Position.value);
-        Assert.Equal([1], store.IchtisStates.Keys);
+        Assert.Equal([1, 2], store.IchtisStates.Keys.Order());
         Assert.Equal([135, 136], store.ItemState.Keys.Order());
         Assert.Contains(Logging.LogUtils.ClientSideLogs.OfType<Logging.InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains(path.Split('.')[^1], StringComparison.Ordinal));
     }
@@ -104,7 +104,7 @@ public sealed class StoreSyncTests : ServerLinkTest
             {
                 ["inventory"] = new JsonObject
                 {
-                    ["ichtises"] = new JsonArray(1, 2),
+                    ["ichtises"] = new JsonArray(1, 3),
                     ["modules"] = new JsonObject { ["melee"] = new JsonArray(), ["ranged"] = new JsonArray(8), ["misc"] = new JsonArray() },
                     ["items"] = new JsonArray(Item(136, 500), Item(140, 3), Item(140, 1)),
                     ["chemistry"] = new JsonArray(new JsonObject { ["uid"] = 31, ["count"] = 2 }),
@@ -119,7 +119,7 @@ public sealed class StoreSyncTests : ServerLinkTest
         Assert.Equal("POST", states.Method);
         var entries = JsonNode.Parse(states.DefsText!)!["data"]!.AsArray()
             .Select(e => (e!["type"]!.GetValue<string>(), e["uid"]!.GetValue<int>()));
-        Assert.Equal([("ichtis", 2), ("module", 8), ("chemistry", 31), ("loot", 140)], entries);
+        Assert.Equal([("ichtis", 3), ("module", 8), ("chemistry", 31), ("loot", 140)], entries);
         Assert.Empty(Get<StorageService>().StorageNeedToUpdateData.loot);
         var inventory = Get<InventoryService>();
         Assert.Equal([8], inventory.Modules.Select(m => m.UID));

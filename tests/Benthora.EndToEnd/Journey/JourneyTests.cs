@@ -1,5 +1,6 @@
 using Benthora.EndToEnd.Net;
 using Benthora.Features.Journey;
+using Benthora.LocalServer.Control;
 using Benthora.UI;
 
 namespace Benthora.EndToEnd.Journey;
@@ -7,20 +8,234 @@ namespace Benthora.EndToEnd.Journey;
 /// <summary>Journeys through the real request pipeline against the local server's scripted journey.</summary>
 public sealed class JourneyTests : ServerLinkTest
 {
+    private static readonly HashSet<string> JourneyPaths =
+        ["api/move", "api/event/clear", "api/move/speed_up", "api/dungeon/action", "api/fight/scan", "api/fight/scan/result", "api/summary"];
+
+    private static readonly HashSet<string> JourneyCommands =
+        [nameof(ExitToSeaCommand), nameof(ExitFromBaseCommand), nameof(LoadBaseCommand), nameof(ReturnToBaseCommand), nameof(ClearActionCommand),
+         nameof(AfterDungeonChestCommand), nameof(ScanningCommand), nameof(ScanningResultCommand), nameof(LoadSeaCommand)];
+
+    // requests, event changes, state changes, automatic steps and windows, in the order they happen
+    private static readonly string[] ExpectedJourney =
+    [
+        "request api/move",
+        "event inBase",
+        "command LoadBaseCommand",
+        "state NoneMoveState -> BaseMoveState",
+        "command ExitToSeaCommand",
+        "move right",
+        "request api/move right",
+        "event movement",
+        "state BaseMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event nothing",
+        "state MovementMoveState -> NothingMoveState",
+        "move right",
+        "request api/move right",
+        "event movement",
+        "state NothingMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event mob",
+        "command ClearActionCommand",
+        "state MovementMoveState -> MobMoveState",
+        "request api/event/clear",
+        "request api/move",
+        "event nothing",
+        "state MobMoveState -> NothingMoveState",
+        "move down",
+        "request api/move down",
+        "event movement",
+        "state NothingMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event dungeon",
+        "window DungeonWindowView",
+        "state MovementMoveState -> DungeonMoveState",
+        "request api/dungeon/action",
+        "request api/move",
+        "event chest",
+        "state DungeonMoveState -> DungeonRewardMoveState",
+        "request api/dungeon/action",
+        "window DungeonVictoryWindowView",
+        "command AfterDungeonChestCommand",
+        "request api/event/clear",
+        "request api/move",
+        "event nothing",
+        "state DungeonRewardMoveState -> NothingMoveState",
+        "command ScanningCommand",
+        "request api/fight/scan",
+        "request api/move",
+        "event scanning",
+        "state NothingMoveState -> ScanningMoveState",
+        "command ScanningResultCommand",
+        "request api/fight/scan/result",
+        "window ScanningNoResultWindowView",
+        "window None",
+        "window ScanningNoResultWindowView",
+        "command ClearActionCommand",
+        "request api/event/clear",
+        "request api/move",
+        "event nothing",
+        "state ScanningMoveState -> NothingMoveState",
+        "move right",
+        "request api/move right",
+        "event movement",
+        "state NothingMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event tradeRequest",
+        "window TradeOfferWindowView",
+        "window None",
+        "state MovementMoveState -> TradeRequestMoveState",
+        "command ClearActionCommand",
+        "request api/event/clear",
+        "request api/move",
+        "event nothing",
+        "state TradeRequestMoveState -> NothingMoveState",
+        "move up",
+        "request api/move up",
+        "event movement",
+        "state NothingMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event nothing",
+        "state MovementMoveState -> NothingMoveState",
+        "move left",
+        "request api/move left",
+        "event movement",
+        "state NothingMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event nothing",
+        "state MovementMoveState -> NothingMoveState",
+        "move left",
+        "request api/move left",
+        "event movement",
+        "state NothingMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event nothing",
+        "state MovementMoveState -> NothingMoveState",
+        "move left",
+        "request api/move left",
+        "event movement",
+        "state NothingMoveState -> MovementMoveState",
+        "step scheduled",
+        "request api/move",
+        "step scheduled",
+        "event inBase",
+        "command ReturnToBaseCommand",
+        "state MovementMoveState -> BaseMoveState",
+    ];
+
     private readonly List<string> _transcript = [];
+    private readonly HashSet<TimerService.ScheduledAction> _stepsSeen = [];
+    private int _requestsSeen;
+    private MoveGameState? _stateSeen;
 
     private MoveService Move => Get<MoveService>();
 
     private void Record()
     {
-        Move.ActiveMoveEvent.ListenUpdates(e => _transcript.Add("event " + e));
-        Get<CommandService>().PushedCommand.Listen(i => _transcript.Add("command " + i.Command.GetType().Name));
+        _requestsSeen = Server.Control.Requests.Count;
+        _stateSeen = Move.CurrentGameState;
+        Move.ActiveMoveEvent.ListenUpdates(e => Happened("event " + e));
+        Get<ViewService>().CurrentlyBeingSetupOrOpenView.ListenUpdates(v => Happened("window " + v));
+        Get<CommandService>().PushedCommand.Listen(i =>
+        {
+            if (i.Command is MoveCommand { Direction: not MoveDirection.none } move)
+            {
+                Happened("move " + move.Direction);
+            }
+            else if (JourneyCommands.Contains(i.Command.GetType().Name))
+            {
+                Happened("command " + i.Command.GetType().Name);
+            }
+        });
     }
+
+    // what the client does now follows every request the server has answered so far
+    private void Happened(string line)
+    {
+        NoteRequests();
+        Note(line);
+    }
+
+    private void Note(string line)
+    {
+        // a movement is asked after a varying number of times: repeated lines and repeated pairs count once
+        var n = _transcript.Count;
+        if ((n >= 1 && _transcript[n - 1] == line) || (n >= 3 && _transcript[n - 2] == line && _transcript[n - 1] == _transcript[n - 3]))
+        {
+            return;
+        }
+
+        _transcript.Add(line);
+    }
+
+    /// <summary>Takes up what happened during the last frame: state changes, new automatic steps, then journey requests the server answered.</summary>
+    private void Observe()
+    {
+        if (!ReferenceEquals(Move.CurrentGameState, _stateSeen))
+        {
+            Note($"state {_stateSeen?.GetType().Name} -> {Move.CurrentGameState?.GetType().Name}");
+            _stateSeen = Move.CurrentGameState;
+        }
+
+        foreach (var step in Get<TimerService>().Staged.Where(e => e.Name == MoveService.MoveCommandName))
+        {
+            if (_stepsSeen.Add(step))
+            {
+                Note("step scheduled");
+            }
+        }
+
+        NoteRequests();
+    }
+
+    private void NoteRequests()
+    {
+        var requests = Server.Control.Requests;
+        for (; _requestsSeen < requests.Count; _requestsSeen++)
+        {
+            var r = requests[_requestsSeen];
+            if (r.Kind == RequestKind.Game && JourneyPaths.Contains(r.Path))
+            {
+                var type = r.DefsText is { } defs && System.Text.Json.Nodes.JsonNode.Parse(defs)?["type"] is { } t ? " " + t : "";
+                Note("request " + r.Path + type);
+            }
+        }
+    }
+
+    private void Run(Func<bool> condition, string what) => StepUntil(() =>
+    {
+        Observe();
+        return condition();
+    }, 20, what);
 
     private void Push(Command command) => Get<CommandService>().PushCommand(command);
 
+    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
+
+    /// <summary>A step as the player takes it: once nothing else runs and the way is open.</summary>
+    private void Press(MoveDirection way)
+    {
+        Run(() => Idle, "quiet before a step " + way);
+        Assert.True(Move.GetMoveCellByType(way).value, "the way is open: " + way);
+        Push(new MoveCommand(way, ""));
+    }
+
     private void StepUntilState(MoveEventType type, string what) =>
-        StepUntil(() => Move.ActiveMoveEvent.value == type && !Move.IsProcessing && Move.CurrentGameState?.EventType == type, 20, what);
+        Run(() => Move.ActiveMoveEvent.value == type && !Move.IsProcessing && Move.CurrentGameState?.EventType == type, what);
 
     [Fact]
     public void A_scripted_journey_goes_out_through_each_event_and_home_again()
@@ -33,40 +248,50 @@ public sealed class JourneyTests : ServerLinkTest
         StepUntilState(MoveEventType.inBase, "the base");
 
         Push(new ExitToSeaCommand());
-        StepUntil(() => Move.ActiveMoveEvent.value == MoveEventType.movement, 20, "the first movement");
+        Run(() => Move.ActiveMoveEvent.value == MoveEventType.movement, "the first movement");
         StepUntilState(MoveEventType.nothing, "free water after the exit");
         Assert.True(Move.CanMoveRight.value);
         Assert.Equal(new Position(0, 0), Get<Benthora.Features.Player.PlayerService>().PositionManager.Position.value);
 
         // a creature: its least state closes the event, the journey goes on in free water
-        Push(new MoveCommand(MoveDirection.right, ""));
-        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/event/clear"), 20, "the creature cleared");
+        Press(MoveDirection.right);
+        Run(() => Server.Control.Requests.Any(r => r.Path == "api/event/clear"), "the creature cleared");
         StepUntilState(MoveEventType.nothing, "free water after the creature");
 
         // the dungeon: entered, its chest opened, the rewards confirmed
-        Push(new MoveCommand(MoveDirection.down, ""));
+        Press(MoveDirection.down);
         StepUntilState(MoveEventType.dungeon, "the dungeon");
         Assert.Equal(1, Get<DungeonService>().dungeonExploreEventData.id);
-        StepUntil(() => ShownViews.Contains(ViewType.DungeonWindowView), 20, "the dungeon window");
+        Run(() => ShownViews.Contains(ViewType.DungeonWindowView), "the dungeon window");
         Get<DungeonService>().ApiEntranceAction(DungeonService.DungeonActionType.enter);
         StepUntilState(MoveEventType.chest, "the chest");
-        StepUntil(() => ShownViews.Contains(ViewType.DungeonVictoryWindowView), 20, "the victory window");
+        Run(() => ShownViews.Contains(ViewType.DungeonVictoryWindowView), "the victory window");
         Push(new AfterDungeonChestCommand());
         StepUntilState(MoveEventType.nothing, "free water after the dungeon");
         Assert.Equal(WorldType.common, Move.CurrentWorld.value);
 
-        // a scan: the running look, then the result, then closed like its window does
+        // a scan that finds nobody: the running look, then the nobody-found look, then closed like its window does
+        Server.Control.Script("api/fight/scan/result", new ScriptedAnswer
+        {
+            Data = new System.Text.Json.Nodes.JsonObject
+            {
+                ["list"] = new System.Text.Json.Nodes.JsonArray(),
+                ["actions"] = new System.Text.Json.Nodes.JsonObject { ["sell"] = false, ["buy"] = false, ["melee"] = false, ["ranged"] = false, ["melee_ranged"] = false },
+                ["timeLeft"] = 30,
+                ["interactionPoints"] = 1,
+            },
+        });
         Push(new ScanningCommand());
         StepUntilState(MoveEventType.scanning, "the scan");
-        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/fight/scan/result"), 20, "the scan result");
-        StepUntil(() => ShownViews.Contains(ViewType.ScanningResultWindowView) || ShownViews.Count(v => v == ViewType.ScanningNoResultWindowView) >= 2, 20, "the result look");
+        Run(() => Server.Control.Requests.Any(r => r.Path == "api/fight/scan/result"), "the scan result");
+        Run(() => ShownViews.Count(v => v == ViewType.ScanningNoResultWindowView) >= 2, "the nobody-found look");
         Push(new ClearActionCommand("Scanning Result"));
         StepUntilState(MoveEventType.nothing, "free water after the scan");
 
         // a trade offer: the offer window is asked for; declined like its window does
-        Push(new MoveCommand(MoveDirection.right, ""));
+        Press(MoveDirection.right);
         StepUntilState(MoveEventType.tradeRequest, "the trade offer");
-        StepUntil(() => ShownViews.Contains(ViewType.TradeOfferWindowView), 20, "the offer window");
+        Run(() => ShownViews.Contains(ViewType.TradeOfferWindowView), "the offer window");
         Push(new ClearActionCommand("Trade declined"));
         StepUntilState(MoveEventType.nothing, "free water after the trade");
 
@@ -75,14 +300,15 @@ public sealed class JourneyTests : ServerLinkTest
         for (var i = 0; i < 8 && Move.ActiveMoveEvent.value != MoveEventType.inBase; i++)
         {
             var way = positions.Position.value.Y > 0 ? MoveDirection.up : MoveDirection.left;
-            Assert.True(Move.GetMoveCellByType(way).value, "the way home is open: " + way);
-            Push(new MoveCommand(way, ""));
-            StepUntil(() => !Move.IsMovement && !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null, 20, "a step home");
+            Press(way);
+            Run(() => !Move.IsMovement && Idle, "a step home");
         }
 
         Assert.Equal(MoveEventType.inBase, Move.ActiveMoveEvent.value);
         Assert.Equal(MoveEventType.movement, Move.PreviousMoveEvent.value);
-        StepUntil(() => _transcript.Contains("command ReturnToBaseCommand"), 20, "the trip's end");
+        Run(() => _transcript.Contains("command ReturnToBaseCommand"), "the trip's end");
+        Run(() => Idle, "the base loaded");
+        Assert.Equal(ExpectedJourney, _transcript);
         Assert.True(Get<Benthora.Features.Player.PlayerService>().AtBase.value);
     }
 }

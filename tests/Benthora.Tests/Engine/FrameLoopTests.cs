@@ -65,6 +65,25 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_lifted_frame_cap_unpaces_frames_for_at_most_its_span_and_a_frame_limit_counts_only_paced_frames()
+    {
+        var app = _engine.App;
+        app.TargetFrameRate = 60;
+        app.LiftFrameCap(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, app.PacedFrameRate);
+
+        // the clock moves 1/60 s a frame: the first second of frames runs unpaced and is not counted
+        app.Run(maxFrames: 10);
+        Assert.Equal(60, app.PacedFrameRate);
+        Assert.InRange(app.Time.FrameCount, 69, 71);
+
+        app.LiftFrameCap(TimeSpan.FromMinutes(1));
+        app.RestoreFrameCap();
+        Assert.False(app.FrameCapLifted);
+        Assert.Equal(60, app.TargetFrameRate);
+    }
+
+    [Fact]
     public void Work_queued_from_another_thread_and_awaited_continuations_run_on_the_main_thread()
     {
         var app = _engine.App;

@@ -36,7 +36,7 @@ public sealed class HeadlessBackend : IBackend, IClipboard
     /// <summary>Seconds the manual clock moves before each frame; 0 leaves the clock to the test.</summary>
     public double AutoAdvanceSeconds { get; set; } = 1.0 / 60.0;
 
-    /// <summary>Whether a frame ends by waiting, on the engine's real-time clock, until the next one is due at the engine's target frame rate.</summary>
+    /// <summary>Whether a frame ends by waiting, on the engine's real-time clock, until the next one is due at the engine's paced frame rate.</summary>
     public bool PaceFrames { get; set; }
 
     /// <summary>The input the next frame reports; edges (down, up, back) apply to one frame only.</summary>
@@ -130,12 +130,13 @@ public sealed class HeadlessBackend : IBackend, IClipboard
 
     public void EndFrame(EngineApp app)
     {
-        if (!PaceFrames || app.TargetFrameRate <= 0)
+        if (!PaceFrames || app.PacedFrameRate <= 0)
         {
+            _nextFrameAt = double.NaN;
             return;
         }
 
-        var period = 1.0 / app.TargetFrameRate;
+        var period = 1.0 / app.PacedFrameRate;
         var now = app.Clock.RealtimeSeconds;
 
         // a frame that ran late starts the count again instead of letting the next ones run back to back

@@ -88,7 +88,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
         // Escape is the game's back key; only the close button ends the program
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
-        _frameRate = app.TargetFrameRate;
+        _frameRate = app.PacedFrameRate;
         RL.Raylib.SetTargetFPS(_frameRate);
         RL.Raylib.InitAudioDevice();
         AudioAvailable = RL.Raylib.IsAudioDeviceReady();
@@ -106,9 +106,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     public BackendEvents PollEvents(EngineApp app)
     {
-        if (app.TargetFrameRate != _frameRate)
+        if (app.PacedFrameRate != _frameRate)
         {
-            _frameRate = app.TargetFrameRate;
+            _frameRate = app.PacedFrameRate;
             RL.Raylib.SetTargetFPS(_frameRate);
         }
 

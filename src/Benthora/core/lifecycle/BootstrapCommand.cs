@@ -39,10 +39,15 @@ public class BootstrapCommand : TapBlockingCommand
     protected internal LifeCycleService? _lifeCycleService;
     protected internal ConsoleService? _consoleService;
 
+    /// <summary>The longest the boot's frames run unpaced, should no view ever open.</summary>
+    public static readonly TimeSpan UnpacedAtMost = TimeSpan.FromSeconds(10);
+
     /// <summary>How long the boot waits for the internet before it says there is none.</summary>
     public const double NoInternetWindowSeconds = 1;
 
     private LoadingView? _loadingView;
+    private EngineApp? _uncapped;
+    private IDisposable? _firstView;
     private bool _errorShown;
 
     public override bool DontResetOnError => true;
@@ -50,6 +55,7 @@ public class BootstrapCommand : TapBlockingCommand
     public override IEnumerator ExecuteCoroutine()
     {
         var total = new ClockStopwatch(GameRegistry.Current.Clock);
+        LiftFrameCap();
         var timer = LoadTimer.Shared;
         if (!timer.IsRunning)
         {
@@ -100,6 +106,7 @@ public class BootstrapCommand : TapBlockingCommand
         if (!GameRegistry.Current.Configuration.Server.IsConfigured)
         {
             LogUtils.LogError("The boot stops: no game server is configured");
+            RestoreFrameCap();
             timer.End();
             yield break;
         }
@@ -326,6 +333,35 @@ public class BootstrapCommand : TapBlockingCommand
 
             yield return null;
         }
+    }
+
+    // nothing of the boot needs the frame cap: its waits end sooner with frames that do not sleep; the configured rate
+    // holds again once the first view opens (the main menu, or a window the player has to read)
+    private void LiftFrameCap()
+    {
+        RestoreFrameCap();
+        if (EngineApp.Current is not { } app || ViewService is not { } views || views.CurrentOpenViewType.value != ViewType.None)
+        {
+            return;
+        }
+
+        _uncapped = app;
+        app.LiftFrameCap(UnpacedAtMost);
+        _firstView = views.CurrentOpenViewType.ListenUpdates(type =>
+        {
+            if (type != ViewType.None)
+            {
+                RestoreFrameCap();
+            }
+        });
+    }
+
+    private void RestoreFrameCap()
+    {
+        _firstView?.Dispose();
+        _firstView = null;
+        _uncapped?.RestoreFrameCap();
+        _uncapped = null;
     }
 
     private CoroutineService RequireHost() =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Benthora.Data;
+using Benthora.Engine.Routines;
 using Benthora.Engine.Time;
 using Benthora.UI;
 
@@ -33,9 +34,10 @@ public abstract class ServiceBase : IService
         yield break;
     }
 
+    /// <summary>The bundle-loaded step; by default it has nothing to wait for, so the next service's goes on in the same frame while the frame's routine budget lasts.</summary>
     public virtual IEnumerator OnBundlesLoadingDone()
     {
-        yield return null;
+        yield return CallAgain.Instance;
     }
 
     public virtual string DisplayName => GetType().Name;

@@ -40,7 +40,7 @@ public class MoveCommand : PlayerInputCommand
         var message = new MoveMessage(Direction, Reason);
         Message = message;
         yield return message;
-        if (!message.HasSuccessResult || message.Response is null)
+        if (!message.HasSuccessResult || message.Response is null || !message.IsRead)
         {
             LogUtils.Log("Move failed: " + message.descriptionForInspector);
             MoveService?.ScheduleMove(FailedMoveRetrySeconds, "On Failed Move");

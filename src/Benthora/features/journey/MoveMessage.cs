@@ -31,6 +31,9 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
 
     public string descriptionForInspector { get; set; }
 
+    /// <summary>True once a successful answer's data has been read whole; an answer that could not be read is no move.</summary>
+    public bool IsRead { get; private set; }
+
     public override string ToString() => $"{base.ToString()} *[{descriptionForInspector}]*";
 
     /// <summary>Writes the positions and the at-base flag into the player's cells and reads the event's record.</summary>
@@ -151,6 +154,7 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
         Response.MovePlayerStats = new MovePlayerStats(Original(current), current);
         Response.MoveEventTargetLocation = target;
         Response.MoveSpeedUpData = eventToken is JsonObject speedUp ? ReadSpeedUp(speedUp) : null;
+        IsRead = true;
     }
 
     private MovePlayerStatData Original(MovePlayerStatData current)

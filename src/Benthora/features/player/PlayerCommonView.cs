@@ -98,6 +98,13 @@ public sealed class PlayerCommonView : InnerView<Void>
             return;
         }
 
+        FillVessel(vessel);
+        _vesselUpdates = vessel.UpdateStream.Listen(_ => FillVessel(vessel));
+        Collector.add = _vesselUpdates;
+    }
+
+    private void FillVessel(IchtisState vessel)
+    {
         IchtisView?.Fill(vessel);
         GarageStatsView?.Fill(vessel);
     }

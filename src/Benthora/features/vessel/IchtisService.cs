@@ -1,17 +1,75 @@
+using System.Collections;
+using System.Globalization;
 using Benthora.Data;
+using Benthora.Features.Economy;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
 using Benthora.Logging;
+using Benthora.Net;
+using Benthora.Platform;
+using Benthora.UI;
 
 namespace Benthora.Features.Vessel;
 
-/// <summary>The player's vessels and the current one.</summary>
+/// <summary>
+/// The vessel service: the equipped vessel, the slot contents the store synchronisation applies, the local slot changes
+/// with their requests, chemistry use, refuel and full repair after the client's own checks, the rule for leaving the
+/// base, the auto repair and the checks that tell the player why an action is refused.
+/// </summary>
 public class IchtisService : ServiceBaseWithCachedData
 {
+    /// <summary>Displayed depth units per depth step.</summary>
+    public const int DeepStep = 50;
+
     /// <summary>The vessel the player sails with; none until the server names one the store has.</summary>
     public readonly Cell<IchtisState?> CurrentIcthis = new(null);
 
+    /// <summary>Sent when a module fit or removal is refused by the server.</summary>
+    public readonly EmptyStream EquipModuleFail = new();
+
+    /// <summary>Sent when a chemistry slot change or use is refused by the server.</summary>
+    public readonly EmptyStream EquipChemistryFail = new();
+
     protected internal StorageService? StorageService;
+    protected internal InventoryService? InventoryService;
+    protected internal PlayerService? PlayerService;
+    protected internal AnalyticsService? AnalyticsService;
+    protected internal GameModeService? GameModeService;
+
+    /// <summary>The prototype id of the starter vessel.</summary>
+    public int StartIchtisId => 20;
 
     public override GameDataType DataType => GameDataType.Ichtis;
+
+    public AutoRepairManager? AutoRepairManager { get; private set; }
+
+    public ChemistryApplyValidator? ChemistryApplyValidator { get; private set; }
+
+    public ChangeModuleValidator? ChangeModuleValidator { get; private set; }
+
+    public ChangeChemistryValidator? ChangeChemistryValidator { get; private set; }
+
+    /// <summary>True while the garage or the vessel battle-info window is at the front: the synchronisation leaves the slots alone then.</summary>
+    public bool IsGarage => ViewService?.CurrentOpenViewType.value is ViewType.GarageWindowView or ViewType.IchtisBattleInfoWindowView;
+
+    /// <summary>
+    /// True when the current vessel must not leave the base: under half fuel (the starter vessel exempt), under half
+    /// hardness, or the player over half radiation.
+    /// </summary>
+    public bool CanExitFromBase =>
+        CurrentIcthis.value is { } vessel
+        && ((!IsStartedIchtis(vessel.Id) && vessel.FuelProgress < 0.5f) || vessel.HardnessProgress < 0.5f || (PlayerService?.RadiationProgress ?? 0f) > 0.5f);
+
+    public override IEnumerator Init()
+    {
+        ChemistryApplyValidator = new ChemistryApplyValidator(this, PlayerService);
+        ChangeModuleValidator = new ChangeModuleValidator(this);
+        ChangeChemistryValidator = new ChangeChemistryValidator(this);
+        AutoRepairManager = new AutoRepairManager(this);
+        yield break;
+    }
+
+    public bool IsStartedIchtis(int prototypeId) => prototypeId == StartIchtisId;
 
     /// <summary>Makes the stored vessel of the uid current; a uid the store does not hold is logged and changes nothing.</summary>
     public void SetCurrentIcthis(int uid)
@@ -19,9 +77,346 @@ public class IchtisService : ServiceBaseWithCachedData
         if (StorageService?.Get<IchtisState>(uid, ThingType.Ichtis) is { } vessel)
         {
             CurrentIcthis.value = vessel;
+        }
+        else
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Storage doesn't contain ichtis {0}", uid));
+        }
+
+        OnDataUpdated();
+    }
+
+    /// <summary>Puts the stored module (or none) into a slot of the stored vessel, unless the garage is open; a slot the vessel lacks or a module of another kind is logged and left out.</summary>
+    public void SetModule(int vesselUid, int slotId, int moduleUid, ModuleType type)
+    {
+        if (IsGarage || StoredVessel(vesselUid) is not { } vessel)
+        {
             return;
         }
 
-        LogUtils.LogError($"No vessel {uid} in the storage: the current vessel stays {CurrentIcthis.value?.UID.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
+        var slotType = type.ToSlotType();
+        if (!vessel.GetSlotsByType(slotType).ContainsKey(slotId))
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Ichtis {0} has no {1} slot {2}: module {3} is left out", vesselUid, slotType, slotId, moduleUid));
+            return;
+        }
+
+        var module = Store.Get<ModuleState>(moduleUid, ThingType.Module);
+        if (module is not null && module.ModuleType.ToSlotType() != slotType)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Ichtis {0}: the {1} module {2} does not fit its {3} slot {4}; the slot stays empty", vesselUid, module.ModuleType, moduleUid, slotType, slotId));
+            module = null;
+        }
+
+        vessel.AddModule(slotId, slotType, module);
     }
+
+    /// <summary>Puts the stored chemistry item (or none) into a chemistry slot of the stored vessel, unless the garage is open.</summary>
+    public void SetChemistry(int vesselUid, int slotId, int chemistryUid)
+    {
+        if (IsGarage || StoredVessel(vesselUid) is not { } vessel)
+        {
+            return;
+        }
+
+        if (!vessel.ChemistrySlots.ContainsKey(slotId))
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Ichtis {0} has no chemistry slot {1}: item {2} is left out", vesselUid, slotId, chemistryUid));
+            return;
+        }
+
+        vessel.AddChemistry(slotId, Store.Get<ChemistryState>(chemistryUid, ThingType.Chemistry));
+    }
+
+    /// <summary>Called at the end of every vessel synchronisation.</summary>
+    public void OnUpdateIchtis(IchtisState vessel)
+    {
+        AutoRepairManager?.OnUpdate(vessel);
+        OnDataUpdated();
+    }
+
+    public OperationResult<ResponseBase> EquipModule(ModuleState module, ModuleSlot slot, Action<OperationResult<ResponseBase>>? completion = null)
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        ArgumentNullException.ThrowIfNull(slot);
+        if (Current("equip a module") is not { } vessel)
+        {
+            return Refused(completion);
+        }
+
+        var inventory = Inventory;
+        var previous = slot.Data;
+        var slotType = module.ModuleType.ToSlotType();
+        if (previous is not null)
+        {
+            inventory.AddModule(previous);
+        }
+
+        inventory.RemoveModule(module);
+        vessel.AddModule(slot.Id, slotType, module);
+        inventory.OnDataUpdated();
+        vessel.OnChanged();
+        return new ApiChangeSingleModule(module.UID, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(result =>
+            Completed(result, vessel, EquipModuleFail, completion, () =>
+            {
+                vessel.AddModule(slot.Id, slotType, previous);
+                inventory.AddModule(module);
+                if (previous is not null)
+                {
+                    inventory.RemoveModule(previous);
+                }
+            }));
+    }
+
+    public OperationResult<ResponseBase> RemoveModule(ModuleState module, ModuleSlot slot, Action<OperationResult<ResponseBase>>? completion = null)
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        ArgumentNullException.ThrowIfNull(slot);
+        if (Current("remove a module") is not { } vessel)
+        {
+            return Refused(completion);
+        }
+
+        var inventory = Inventory;
+        var slotType = module.ModuleType.ToSlotType();
+        vessel.AddModule(slot.Id, slotType, null);
+        vessel.OnChanged();
+        inventory.AddModule(module);
+        inventory.OnDataUpdated();
+        return new ApiChangeSingleModule(-1, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(result =>
+            Completed(result, vessel, EquipModuleFail, completion, () =>
+            {
+                vessel.AddModule(slot.Id, slotType, module);
+                inventory.RemoveModule(module);
+            }));
+    }
+
+    public OperationResult<ResponseBase> EquipChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null)
+    {
+        ArgumentNullException.ThrowIfNull(chemistry);
+        ArgumentNullException.ThrowIfNull(slot);
+        if (Current("equip chemistry") is not { } vessel)
+        {
+            return Refused(completion);
+        }
+
+        var inventory = Inventory;
+        var previous = slot.Data;
+        if (previous is not null)
+        {
+            inventory.AddChemistry(previous);
+        }
+
+        vessel.AddChemistry(slot.Id, chemistry);
+        vessel.OnChanged();
+        inventory.RemoveChemistry(chemistry);
+        inventory.OnDataUpdated();
+        return new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.equip).PushMessageToCommandService(result =>
+            Completed(result, vessel, EquipChemistryFail, completion, () =>
+            {
+                vessel.AddChemistry(slot.Id, previous);
+                inventory.AddChemistry(chemistry);
+                if (previous is not null)
+                {
+                    inventory.RemoveChemistry(previous);
+                }
+            }));
+    }
+
+    public OperationResult<ResponseBase> RemoveChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null)
+    {
+        ArgumentNullException.ThrowIfNull(chemistry);
+        ArgumentNullException.ThrowIfNull(slot);
+        if (Current("remove chemistry") is not { } vessel)
+        {
+            return Refused(completion);
+        }
+
+        var inventory = Inventory;
+        vessel.AddChemistry(slot.Id, null);
+        vessel.OnChanged();
+        inventory.AddChemistry(chemistry);
+        inventory.OnDataUpdated();
+        return new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.unequip).PushMessageToCommandService(result =>
+            Completed(result, vessel, EquipChemistryFail, completion, () =>
+            {
+                vessel.AddChemistry(slot.Id, chemistry);
+                inventory.RemoveChemistry(chemistry);
+            }));
+    }
+
+    /// <summary>Uses the item in its slot; the inventory is not touched.</summary>
+    public OperationResult<ResponseBase> UseChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null)
+    {
+        ArgumentNullException.ThrowIfNull(chemistry);
+        ArgumentNullException.ThrowIfNull(slot);
+        if (Current("use chemistry") is not { } vessel)
+        {
+            return Refused(completion);
+        }
+
+        vessel.AddChemistry(slot.Id, null);
+        vessel.OnChanged();
+        return new ApiUseChemistryMessage(chemistry.UID, vessel.UID).PushMessageToCommandService(result =>
+        {
+            if (!result.IsFail)
+            {
+                AnalyticsService?.OnChemistryUse(chemistry.Data?.Key ?? "");
+                UpdateImmediate(GameDataType.PlayerEffect);
+                UpdateImmediate(GameDataType.Player);
+                if (GameModeService?.IsSea == true)
+                {
+                    new MoveCommand(MoveDirection.none, "").PushToCommandService();
+                }
+            }
+
+            Completed(result, vessel, EquipChemistryFail, completion, () => vessel.AddChemistry(slot.Id, chemistry));
+        });
+    }
+
+    /// <summary>Refuels the vessel when its tank is not full and the player has the price; otherwise tells the player why not.</summary>
+    public OperationResult<ApiFuelBaseMessageResponce> FillFuel(IchtisState vessel, Action<OperationResult<ApiFuelBaseMessageResponce>> completion)
+    {
+        ArgumentNullException.ThrowIfNull(vessel);
+        ArgumentNullException.ThrowIfNull(completion);
+        if (vessel.Fuel < vessel.MaxFuel && vessel.MaxFuel != 0)
+        {
+            if (PlayerService?.IsEnoughMoney(vessel.FuelPrice) == true)
+            {
+                return new ApiFuelBaseMessage(vessel.UID).PushMessageToCommandService(result =>
+                {
+                    if (result.IsSuccess)
+                    {
+                        PlayerService?.SetMoney(result.Result?.money ?? PlayerService.Money.value);
+                        UpdateImmediate(GameDataType.Ichtis);
+                        AnalyticsService?.OnRefuel(vessel.Data?.Key ?? "");
+                    }
+
+                    completion(result);
+                });
+            }
+
+            ViewService?.ShowNoMoneyPopUp(new MoneyPrice(vessel.FuelPrice));
+        }
+        else
+        {
+            ShowAlert("garage.fulltank");
+        }
+
+        return Refused(completion);
+    }
+
+    /// <summary>Repairs the hull and the broken modules when anything is broken and the player has the full price.</summary>
+    public OperationResult<ApiWorkshopMessageResponse> FullRepair(IchtisState vessel, Action<OperationResult<ApiWorkshopMessageResponse>> completion)
+    {
+        ArgumentNullException.ThrowIfNull(vessel);
+        ArgumentNullException.ThrowIfNull(completion);
+        if (vessel.HasBrokenElements)
+        {
+            if (PlayerService?.IsEnoughMoney(vessel.FullRepairPrice) == true)
+            {
+                var broken = vessel.AllModules.Where(m => m.IsBroken && m.Data is not null).ToList();
+                return new ApiWorkshopActionMessage(WorkshopActionType.OnlySelected, [vessel], broken).PushMessageToCommandService(result =>
+                {
+                    if (result.IsSuccess)
+                    {
+                        UpdateImmediate(GameDataType.Ichtis);
+                        UpdateImmediate(GameDataType.Player);
+                        AnalyticsService?.OnRepair(nameof(RepairActionType.all), vessel.Data?.Key ?? "");
+                    }
+
+                    completion(result);
+                });
+            }
+
+            ViewService?.ShowNoMoneyPopUp(new MoneyPrice(vessel.FullRepairPrice));
+        }
+        else
+        {
+            ShowAlert("garage.fullhardness");
+        }
+
+        return Refused(completion);
+    }
+
+    public ChangeModuleValidatorState CheckChangeModule(ModuleState? module, IchtisState? vessel)
+    {
+        var validator = ChangeModuleValidator ?? new ChangeModuleValidator(this);
+        var result = validator.GetState(vessel, module);
+        validator.OnResult(result);
+        return result;
+    }
+
+    public ChangeChemistryValidatorState CheckChangeChemistry(ChemistryState? chemistry, IchtisState? vessel)
+    {
+        var validator = ChangeChemistryValidator ?? new ChangeChemistryValidator(this);
+        var result = validator.CheckChemistryChange(vessel, chemistry);
+        validator.OnResult(result);
+        return result;
+    }
+
+    public ChemistryActivateState CheckApplyChemistryWithNotifyWindow(ChemistryState? chemistry, IchtisState? vessel)
+    {
+        var validator = ChemistryApplyValidator ?? new ChemistryApplyValidator(this, PlayerService);
+        var result = validator.CheckChemistryApply(vessel, chemistry);
+        validator.OnResult(result, chemistry);
+        return result;
+    }
+
+    /// <summary>Logs the alert's key and opens the alert window with its localized text.</summary>
+    public void ShowAlert(string key)
+    {
+        LogUtils.Log("Vessel alert: " + key);
+        ShowAlertWindow(key.GetLocalizedString(), "", null);
+    }
+
+    // a refusal by the server puts the slots and holdings back as they were, shows why, and re-reads both from the server
+    private void Completed<T>(OperationResult<T> result, IchtisState vessel, EmptyStream failStream, Action<OperationResult<T>>? completion, Action undo)
+        where T : ResponseBase
+    {
+        if (result.IsFail)
+        {
+            undo();
+            vessel.OnChanged();
+            Inventory.OnDataUpdated();
+            ShowAlertWindow(result.Code.GetLocalizedString(), "", null);
+            UpdateImmediate(GameDataType.Inventory);
+            failStream.Send();
+        }
+
+        UpdateImmediate(GameDataType.Ichtis);
+        completion?.Invoke(result);
+    }
+
+    private static OperationResult<T> Refused<T>(Action<OperationResult<T>>? completion) where T : IResponse
+    {
+        var empty = OperationResult<T>.Empty;
+        completion?.Invoke(empty);
+        return empty;
+    }
+
+    private IchtisState? Current(string action)
+    {
+        if (CurrentIcthis.value is null)
+        {
+            LogUtils.LogError("No current ichtis to " + action);
+        }
+
+        return CurrentIcthis.value;
+    }
+
+    private IchtisState? StoredVessel(int uid)
+    {
+        var vessel = Store.Get<IchtisState>(uid, ThingType.Ichtis);
+        if (vessel is null)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Storage doesn't contain ichtis {0}", uid));
+        }
+
+        return vessel;
+    }
+
+    private StorageService Store => StorageService ?? throw new InvalidOperationException("The vessel service has no store.");
+
+    private InventoryService Inventory => InventoryService ?? throw new InvalidOperationException("The vessel service has no inventory.");
 }

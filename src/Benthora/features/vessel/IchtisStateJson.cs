@@ -12,17 +12,89 @@ public class IchtisStateJson : IId, UID
     public int Id { get; set; }
 
     [JsonInclude]
+    public float weight;
+
+    [JsonInclude]
+    public long price;
+
+    [JsonInclude]
+    public long repairPrice;
+
+    [JsonInclude]
+    public int hardness;
+
+    [JsonInclude]
+    public int maxHardness;
+
+    [JsonInclude]
+    public int oxygen;
+
+    [JsonInclude]
+    public int oxygenConsumption;
+
+    [JsonInclude]
+    public int maxOxygen;
+
+    [JsonInclude]
+    public int fuel;
+
+    [JsonInclude]
+    public int fuelConsumption;
+
+    /// <summary>0 for a vessel that uses no fuel.</summary>
+    [JsonInclude]
+    public int maxFuel;
+
+    /// <summary>The deepest reachable depth in depth steps.</summary>
+    [JsonInclude]
+    public int maxDeep;
+
+    [JsonInclude]
+    public int speedCoefficient;
+
+    [JsonInclude]
+    public int[] meleeDamage = [0, 0];
+
+    [JsonInclude]
+    public int[] rangedDamage = [0, 0];
+
+    [JsonInclude]
     public int[] meleeSlots = [];
 
     [JsonInclude]
-    public int[] rangedSlots = [];
+    public int[] miscSlots = [];
 
     [JsonInclude]
-    public int[] miscSlots = [];
+    public int[] rangedSlots = [];
 
     [JsonInclude]
     public int[] chemistrySlots = [];
 
     [JsonInclude]
     public List<ChemistryStatJson> activatedChemistry = [];
+
+    [JsonInclude]
+    public int demandsStrength;
+
+    [JsonInclude]
+    public int demandsAgility;
+
+    [JsonInclude]
+    public long fuelPrice;
+
+    [JsonInclude]
+    public bool inAutoRepair;
+
+    [JsonInclude]
+    public bool autoRepairIsAllow;
+
+    /// <summary>Seconds left of the running auto repair.</summary>
+    [JsonInclude]
+    public long autoRepairTime;
+
+    [JsonInclude]
+    public long autoRepairFullTime;
+
+    [JsonInclude]
+    public long autoRepairPrice;
 }

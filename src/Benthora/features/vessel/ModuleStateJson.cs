@@ -11,6 +11,24 @@ public class ModuleStateJson : IId, UID
     [JsonPropertyName("id")]
     public int Id { get; set; }
 
+    [JsonPropertyName("name")]
+    public string? name { get; set; }
+
+    [JsonPropertyName("repairPrice")]
+    public long repair_price { get; set; }
+
+    [JsonPropertyName("damageMin")]
+    public int DamageMin { get; set; }
+
+    [JsonPropertyName("damageMax")]
+    public int DamageMax { get; set; }
+
+    [JsonPropertyName("weight")]
+    public float Weight { get; set; }
+
+    [JsonPropertyName("price")]
+    public long Price { get; set; }
+
     [JsonPropertyName("hardness")]
     public int Hardness { get; set; }
 

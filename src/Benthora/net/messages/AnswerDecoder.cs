@@ -9,12 +9,12 @@ namespace Benthora.Net.Messages;
 public static class AnswerDecoder
 {
     /// <summary>Throws <see cref="FormatException"/> or <see cref="JsonException"/> when the answer is no valid signed JSON object.</summary>
-    /// <param name="body">The whole answer; only its last line counts.</param>
+    /// <param name="body">The whole answer as its UTF-8 bytes; only its last line counts.</param>
     /// <param name="key">The shared key of the signature.</param>
     /// <param name="utcNow">The time an <c>exp</c> is checked against.</param>
     /// <param name="typed">Read the payload into the response type.</param>
     /// <param name="keepData">Keep the bytes of <c>data</c> (always kept when not <paramref name="typed"/>).</param>
-    public static DecodedAnswer<T> Decode<T>(string body, ReadOnlySpan<byte> key, DateTime utcNow, bool typed, bool keepData = false) where T : class
+    public static DecodedAnswer<T> Decode<T>(ReadOnlySpan<byte> body, ReadOnlySpan<byte> key, DateTime utcNow, bool typed, bool keepData = false) where T : class
     {
         var payload = SignedAnswer.Verify(SignedAnswer.LastLine(body), key);
         return typed && !keepData ? ReadTyped<T>(payload, utcNow) : Scan<T>(payload, utcNow, typed);

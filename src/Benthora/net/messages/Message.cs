@@ -119,8 +119,8 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
         };
     }
 
-    public MessageException CreateMessageException(RequestData data, string answer, int status) =>
-        new(status.ToString(CultureInfo.InvariantCulture), Path, MessageException.OperationFailed);
+    public MessageException CreateMessageException(RequestData data, WebAnswer answer) =>
+        new(answer.Status.ToString(CultureInfo.InvariantCulture), Path, MessageException.OperationFailed);
 
     public override string ToString() => GetType().Name;
 
@@ -225,7 +225,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
                 var key = Encoding.UTF8.GetBytes(ServerService.SecretKey);
                 var utcNow = GameRegistry.Current.Clock.UtcNow;
                 var notes = new RecordNotes();
-                var parse = Task.Run(() => ParseResult(answer.Body, key, utcNow, dataNotPresent, notes));
+                var parse = Task.Run(() => ParseResult(answer.BodyBytes, key, utcNow, dataNotPresent, notes));
                 while (!parse.IsCompleted)
                 {
                     yield return null;
@@ -296,22 +296,22 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
     }
 
     // On the worker thread: writes only this request's own state and the notes the main thread puts in its record.
-    private MessageResponseResultType ParseResult(string body, byte[] key, DateTime utcNow, string dataNotPresent, RecordNotes record)
+    private MessageResponseResultType ParseResult(ReadOnlyMemory<byte> body, byte[] key, DateTime utcNow, string dataNotPresent, RecordNotes record)
     {
         DecodedAnswer<TResponse> decoded;
         try
         {
-            decoded = AnswerDecoder.Decode<TResponse>(body, key, utcNow, Wrapper._parseResponse, ProcessReadsData);
+            decoded = AnswerDecoder.Decode<TResponse>(body.Span, key, utcNow, Wrapper._parseResponse, ProcessReadsData);
         }
         catch (Exception e) when (e is FormatException or JsonException or ArgumentException or InvalidOperationException)
         {
             record.ErrorMessage = e.Message;
-            record.JsonPayload = body;
+            record.JsonPayload = InspectorLogs.DeferredText.Of(body.Span, breakLines: false);
             return Invalid(record);
         }
 
-        var payloadText = Encoding.UTF8.GetString(decoded.Payload);
-        record.JsonPayload = payloadText.Replace(",", ",\n", StringComparison.Ordinal).Replace("{", "{\n", StringComparison.Ordinal);
+        // the log's copy holds only the head of the payload; its text is made when the log is read
+        record.JsonPayload = InspectorLogs.DeferredText.Of(decoded.Payload, breakLines: true);
         if (decoded.MemberCount == 0)
         {
             Result = this.ResultFromCode(ErrorCode.resonse_not_present);
@@ -417,7 +417,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             case MessageResponseResultType.ServerCrash:
                 LogUtils.LogError("ServerCrash Error");
                 console?.LogError("Path: " + WithoutQuery(request.Uri));
-                console?.LogException(CreateMessageException(request, answer.Body, answer.Status));
+                console?.LogException(CreateMessageException(request, answer));
                 PushRecovery(outcome);
                 break;
             case MessageResponseResultType.ServerNotAvailable:
@@ -434,7 +434,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
                 break;
             case MessageResponseResultType.JsonInvalid:
-                console?.LogException(CreateMessageException(request, answer.Body, answer.Status));
+                console?.LogException(CreateMessageException(request, answer));
                 Result = this.ResultFromError(ErrorCode.json_decode_exception, "JsonInvalid");
                 PushRecovery(outcome);
                 break;
@@ -466,7 +466,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
         public MessageResponseResultType? ResultType { get; set; }
 
-        public string? JsonPayload { get; set; }
+        public InspectorLogs.DeferredText? JsonPayload { get; set; }
 
         public ResultCode? Refused { get; set; }
 
@@ -483,7 +483,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             record.responseTime = record._requestData?.Time;
             if (JsonPayload is not null)
             {
-                record.JsonPayload = JsonPayload;
+                record.SetJsonPayload(JsonPayload);
             }
 
             if (ResultType is { } type)

@@ -1,7 +1,5 @@
-using System.Buffers;
 using System.Buffers.Text;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 
 namespace Benthora.Net.Messages;
@@ -9,19 +7,19 @@ namespace Benthora.Net.Messages;
 /// <summary>Verifies the compact signed token of an answer's last line (HS256, HS384 or HS512 only) and gives its payload bytes.</summary>
 public static class SignedAnswer
 {
-    /// <summary>The answer's last line: the text after its last line feed.</summary>
-    public static ReadOnlySpan<char> LastLine(string body)
+    /// <summary>The answer's last line: the bytes after its last line feed.</summary>
+    public static ReadOnlySpan<byte> LastLine(ReadOnlySpan<byte> body)
     {
-        var at = body.LastIndexOf('\n');
-        return at < 0 ? body.AsSpan() : body.AsSpan(at + 1);
+        var at = body.LastIndexOf((byte)'\n');
+        return at < 0 ? body : body[(at + 1)..];
     }
 
-    /// <summary>The verified payload bytes; throws <see cref="FormatException"/> for any fault of the token.</summary>
-    public static byte[] Verify(ReadOnlySpan<char> token, ReadOnlySpan<byte> key)
+    /// <summary>The verified payload bytes of a token given as its UTF-8 bytes; throws <see cref="FormatException"/> for any fault of the token.</summary>
+    public static byte[] Verify(ReadOnlySpan<byte> token, ReadOnlySpan<byte> key)
     {
-        var first = token.IndexOf('.');
-        var second = first < 0 ? -1 : token.Slice(first + 1).IndexOf('.');
-        if (first <= 0 || second < 0 || token.Slice(first + 1 + second + 1).Contains('.'))
+        var first = token.IndexOf((byte)'.');
+        var second = first < 0 ? -1 : token.Slice(first + 1).IndexOf((byte)'.');
+        if (first <= 0 || second < 0 || token.Slice(first + 1 + second + 1).Contains((byte)'.'))
         {
             throw new FormatException("The answer is not a signed token.");
         }
@@ -40,11 +38,11 @@ public static class SignedAnswer
         return payload;
     }
 
-    private static byte[] Decode(ReadOnlySpan<char> part, string name)
+    private static byte[] Decode(ReadOnlySpan<byte> part, string name)
     {
         try
         {
-            return Base64Url.DecodeFromChars(part);
+            return Base64Url.DecodeFromUtf8(part);
         }
         catch (FormatException)
         {
@@ -71,28 +69,12 @@ public static class SignedAnswer
         throw new FormatException("The token's header names no algorithm.");
     }
 
-    private static byte[] Sign(string algorithm, ReadOnlySpan<byte> key, ReadOnlySpan<char> signedPart)
+    // header and payload decoded as base64url, so the signed bytes are the ASCII text as sent
+    private static byte[] Sign(string algorithm, ReadOnlySpan<byte> key, ReadOnlySpan<byte> signedPart) => algorithm switch
     {
-        if (algorithm is not ("HS256" or "HS384" or "HS512"))
-        {
-            throw new FormatException("The token's algorithm is not accepted: " + algorithm);
-        }
-
-        // header and payload are base64url, so the signed text is ASCII
-        var rented = ArrayPool<byte>.Shared.Rent(signedPart.Length);
-        try
-        {
-            var bytes = rented.AsSpan(0, Encoding.ASCII.GetBytes(signedPart, rented));
-            return algorithm switch
-            {
-                "HS256" => HMACSHA256.HashData(key, bytes),
-                "HS384" => HMACSHA384.HashData(key, bytes),
-                _ => HMACSHA512.HashData(key, bytes),
-            };
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(rented);
-        }
-    }
+        "HS256" => HMACSHA256.HashData(key, signedPart),
+        "HS384" => HMACSHA384.HashData(key, signedPart),
+        "HS512" => HMACSHA512.HashData(key, signedPart),
+        _ => throw new FormatException("The token's algorithm is not accepted: " + algorithm),
+    };
 }

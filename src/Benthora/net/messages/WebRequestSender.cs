@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net;
-using System.Text;
 
 namespace Benthora.Net.Messages;
 
@@ -33,35 +32,35 @@ public static class WebRequestSender
                 ? string.Format(CultureInfo.InvariantCulture, "HTTP/{0} {1} {2}", response.Version, status, response.ReasonPhrase)
                 : "";
             var body = await ReadBodyAsync(response.Content, timer.Token).ConfigureAwait(false);
-            return body is null
-                ? new WebAnswer(false, status, "The answer is larger than " + MaxAnswerBytes + " bytes", "", true)
-                : new WebAnswer(false, status, error, body, true);
+            return body is { } bytes
+                ? new WebAnswer(false, status, error, bytes, true)
+                : new WebAnswer(false, status, "The answer is larger than " + MaxAnswerBytes + " bytes", default, true);
         }
         catch (OperationCanceledException) when (!abandon.IsCancellationRequested)
         {
-            return new WebAnswer(true, 0, "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s", "", false);
+            return new WebAnswer(true, 0, "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s", default, false);
         }
         catch (OperationCanceledException)
         {
-            return new WebAnswer(false, 0, "Request aborted", "", false);
+            return new WebAnswer(false, 0, "Request aborted", default, false);
         }
         catch (HttpRequestException e) when (e.HttpRequestError is HttpRequestError.ResponseEnded or HttpRequestError.InvalidResponse)
         {
             // connected, but no status came back
-            return new WebAnswer(false, 0, e.Message, "", false);
+            return new WebAnswer(false, 0, e.Message, default, false);
         }
         catch (HttpRequestException e)
         {
-            return new WebAnswer(true, 0, e.Message, "", false);
+            return new WebAnswer(true, 0, e.Message, default, false);
         }
         catch (IOException e)
         {
-            return new WebAnswer(true, 0, e.Message, "", false);
+            return new WebAnswer(true, 0, e.Message, default, false);
         }
         catch (Exception e)
         {
             // anything else the client throws (an address or a header it refuses) ends without a status
-            return new WebAnswer(false, 0, e.GetType().Name + ": " + e.Message, "", false);
+            return new WebAnswer(false, 0, e.GetType().Name + ": " + e.Message, default, false);
         }
     }
 
@@ -80,7 +79,7 @@ public static class WebRequestSender
             var status = (int)response.StatusCode;
             if (status >= 400)
             {
-                return new WebAnswer(false, status, string.Format(CultureInfo.InvariantCulture, "HTTP/{0} {1} {2}", response.Version, status, response.ReasonPhrase), "", true);
+                return new WebAnswer(false, status, string.Format(CultureInfo.InvariantCulture, "HTTP/{0} {1} {2}", response.Version, status, response.ReasonPhrase), default, true);
             }
 
             // header names are matched case-insensitively by the client
@@ -88,7 +87,7 @@ public static class WebRequestSender
             declaredLength(length);
             if (length > maxBytes)
             {
-                return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", "", false);
+                return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", default, false);
             }
 
             await using var body = await response.Content.ReadAsStreamAsync(timer.Token).ConfigureAwait(false);
@@ -100,7 +99,7 @@ public static class WebRequestSender
                 total += read;
                 if (total > maxBytes)
                 {
-                    return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", "", false);
+                    return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", default, false);
                 }
 
                 await destination.WriteAsync(chunk.AsMemory(0, read), timer.Token).ConfigureAwait(false);
@@ -108,38 +107,56 @@ public static class WebRequestSender
                 timer.CancelAfter(timeout);
             }
 
-            return new WebAnswer(false, status, "", "", true);
+            return new WebAnswer(false, status, "", default, true);
         }
         catch (OperationCanceledException) when (!abandon.IsCancellationRequested)
         {
-            return new WebAnswer(true, 0, "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s", "", false);
+            return new WebAnswer(true, 0, "Request timeout after " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s", default, false);
         }
         catch (OperationCanceledException)
         {
-            return new WebAnswer(false, 0, "Request aborted", "", false);
+            return new WebAnswer(false, 0, "Request aborted", default, false);
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
-            return new WebAnswer(true, 0, e.Message, "", false);
+            return new WebAnswer(true, 0, e.Message, default, false);
         }
         catch (Exception e)
         {
-            return new WebAnswer(false, 0, e.GetType().Name + ": " + e.Message, "", false);
+            return new WebAnswer(false, 0, e.GetType().Name + ": " + e.Message, default, false);
         }
     }
 
-    // null when the answer is too large
-    private static async Task<string?> ReadBodyAsync(HttpContent content, CancellationToken token)
+    // null when the answer is too large; an answer of declared length is read into one array of that size
+    private static async Task<ReadOnlyMemory<byte>?> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
-        if (content.Headers.ContentLength > MaxAnswerBytes)
+        var declared = content.Headers.ContentLength;
+        if (declared > MaxAnswerBytes)
         {
             return null;
         }
 
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
+        var exact = new byte[declared ?? 0];
+        var filled = 0;
         int read;
+        while (filled < exact.Length && (read = await stream.ReadAsync(exact.AsMemory(filled), token).ConfigureAwait(false)) > 0)
+        {
+            filled += read;
+        }
+
+        var chunk = new byte[declared is null ? 81920 : 1];
+        read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+        if (read == 0)
+        {
+            return exact.AsMemory(0, filled);
+        }
+
+        // more than declared (or no length given): gathered as it comes
+        using var buffer = new MemoryStream();
+        buffer.Write(exact, 0, filled);
+        buffer.Write(chunk, 0, read);
+        chunk = new byte[81920];
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + read > MaxAnswerBytes)
@@ -150,6 +167,6 @@ public static class WebRequestSender
             buffer.Write(chunk, 0, read);
         }
 
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
     }
 }

@@ -111,7 +111,13 @@ public sealed class MainMenuView : TypedView
             Bind(IchtisService.CurrentIcthis, vessel =>
             {
                 _vesselListener?.Dispose();
-                _vesselListener = PlayerService?.Radiation.OnChanged(CheckStartBtn);
+                var radiation = PlayerService?.Radiation.OnChanged(CheckStartBtn);
+                var figures = vessel?.UpdateStream.Listen(_ => CheckStartBtn());
+                _vesselListener = R3.Disposable.Create(() =>
+                {
+                    radiation?.Dispose();
+                    figures?.Dispose();
+                });
                 CheckStartBtn();
             });
         }
@@ -146,10 +152,10 @@ public sealed class MainMenuView : TypedView
         ViewService?.Show(viewType);
     }
 
-    /// <summary>The dive rule: the button stays pressable until the vessel's fitness check says otherwise.</summary>
+    /// <summary>The dive rule: the button is off while the current vessel is unfit to leave the base.</summary>
     public void CheckStartBtn()
     {
-        if (VesselUnfitToLeave())
+        if (IchtisService?.CanExitFromBase == true)
         {
             DisableStartBtn();
         }
@@ -213,9 +219,6 @@ public sealed class MainMenuView : TypedView
         ReleaseSubscriptions();
         base.OnDisable();
     }
-
-    // the vessel's fitness (fuel, hardness, radiation) is judged by the vessel feature
-    private static bool VesselUnfitToLeave() => false;
 
     private void ReleaseSubscriptions()
     {

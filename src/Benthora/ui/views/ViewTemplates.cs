@@ -27,6 +27,7 @@ public static class ViewTemplates
         registry.Register<PlayerStatusEffect>();
         registry.Register<PlayerEffectViewCell>();
         registry.Register<EffectButtonAnimation>();
+        registry.Register<ChemistryListFiltersButtons>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Benthora.Data;
 using Benthora.Engine.Diagnostics;
 using Benthora.Features.Economy;
@@ -90,16 +91,47 @@ public sealed class LocatorStartupTests
     }
 
     [Fact]
-    public void Bundle_loaded_steps_run_one_service_after_another()
+    public void Bundle_loaded_steps_with_nothing_to_wait_for_run_back_to_back_in_one_frame_in_registration_order()
     {
-        using var runtime = new RuntimeFixture(services: [typeof(CoroutineService), typeof(TimerService), typeof(GameDataUpdateService)]);
+        using var runtime = new RuntimeFixture(services: [typeof(CoroutineService), typeof(FirstStep), typeof(TimerService), typeof(WaitingStep), typeof(LastStep)]);
+        var steps = Recorded();
         var done = false;
         runtime.Get<CoroutineService>().Run(Locator.OnBundlesLoadingDone(), () => done = true);
 
-        runtime.Engine.Step(2);
-        Assert.False(done);
-        runtime.Engine.Step(2);
+        // the routine's first step runs at once: every step up to the one that waits for a frame
+        Assert.Equal(["first", "waiting"], steps);
+        runtime.Engine.Step(1);
+        Assert.Equal(["first", "waiting", "waited", "last"], steps);
         Assert.True(done);
+    }
+
+    [Fact]
+    public void Bundle_loaded_steps_go_on_in_the_next_frame_once_the_frame_budget_is_spent()
+    {
+        using var runtime = new RuntimeFixture(services: [typeof(CoroutineService), typeof(FirstStep), typeof(TimerService), typeof(LastStep)]);
+        var steps = Recorded();
+
+        // every read of the budget costs 5 ms of the frame's 8.3
+        runtime.Engine.App.Routines.BudgetStopwatch = new SteppedStopwatch(TimeSpan.FromMilliseconds(5));
+        var done = false;
+        runtime.Get<CoroutineService>().Run(Locator.OnBundlesLoadingDone(), () => done = true);
+
+        Assert.Equal(["first"], steps);
+        runtime.Engine.Step(1);
+        Assert.Equal(["first", "last"], steps);
+        runtime.Engine.Step(1);
+        Assert.True(done);
+    }
+
+    private static List<string> Recorded()
+    {
+        var steps = new List<string>();
+        foreach (var service in Locator.ServicesForInspector!.OfType<RecordingStep>())
+        {
+            service.Ran = steps;
+        }
+
+        return steps;
     }
 
     [Fact]
@@ -163,6 +195,39 @@ public sealed class LocatorStartupTests
     private sealed class NeedsFailed : ServiceBase, IServiceDepended
     {
         public Type[] DependedServices => [typeof(FailsLater)];
+    }
+
+    private abstract class RecordingStep : ServiceBase
+    {
+        public List<string> Ran { get; set; } = [];
+    }
+
+    private sealed class FirstStep : RecordingStep
+    {
+        public override IEnumerator OnBundlesLoadingDone()
+        {
+            Ran.Add("first");
+            return base.OnBundlesLoadingDone();
+        }
+    }
+
+    private sealed class WaitingStep : RecordingStep
+    {
+        public override IEnumerator OnBundlesLoadingDone()
+        {
+            Ran.Add("waiting");
+            yield return null;
+            Ran.Add("waited");
+        }
+    }
+
+    private sealed class LastStep : RecordingStep
+    {
+        public override IEnumerator OnBundlesLoadingDone()
+        {
+            Ran.Add("last");
+            return base.OnBundlesLoadingDone();
+        }
     }
 
     private sealed class Orphan : ServiceBase, IServiceDepended

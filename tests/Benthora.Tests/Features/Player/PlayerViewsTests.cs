@@ -106,7 +106,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         resources.ChemistryPrototype = new()
         {
             [11] = new() { Id = 11, Key = "tonic", Tier = 3, type = ChemistryDurationType.Long_acting },
-            [12] = new() { Id = 12, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant, lexicon = new LexiconData { name = "chemistry.gel.name" } },
+            [12] = new() { Id = 12, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant, LexiconData = new ChemistryLexiconData { name = "chemistry.gel.name" } },
             [13] = new() { Id = 13, Key = "old_gel", Tier = 1 },
         };
         var shop = _runtime.Get<ShopService>();
@@ -152,7 +152,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Level.value = 2;
         var resources = _runtime.Get<ResourceService>();
         resources.CraftItemPrototype = [new() { id = 1, requireLevel = 2 }];
-        resources.ChemistryPrototype = new() { [1] = new() { Id = 1, Key = "repair_gel", lexicon = new LexiconData { name = "chemistry.gel.name" } } };
+        resources.ChemistryPrototype = new() { [1] = new() { Id = 1, Key = "repair_gel", LexiconData = new ChemistryLexiconData { name = "chemistry.gel.name" } } };
         Views.Show(ViewType.LevelUpWindowView);
         _runtime.Run(0.5);
         var cell = Assert.Single(Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView)).Cells);
