@@ -39,7 +39,7 @@ public sealed class GrowthRulesTests : LocalServerTest
     }
 
     [Fact]
-    public async Task The_cure_answers_the_money_and_radiation_and_an_unknown_hospital_action_is_refused()
+    public async Task The_cure_answers_the_money_left_and_zero_radiation_and_the_player_shows_it()
     {
         var key = await GameWire.LoginAsync(Http, Server, "device-cure");
 
