@@ -169,6 +169,41 @@ public sealed class GarageTests : BootedGameTest
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 10, "the first move");
     }
 
+    [Fact]
+    public void A_chemistry_item_dragged_into_a_free_slot_is_slotted_its_use_with_a_full_tank_is_refused_and_dragged_out_it_goes_back()
+    {
+        OpenFromMainMenu();
+        Hands.Click("Chemistry");
+        var tab = Window!.chemistryContent!;
+        StepUntil(() => Hands.Shows("Fuel cell"), 5, "the chemistry table");
+        Assert.False(Tab.SceneObject.ActiveSelf);
+        var cell = tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell");
+        Assert.Equal("2", cell.CountText!.Text);
+        Assert.True(tab.SlotsView[2].IsLocked && tab.SlotsView[3].IsLocked);
+
+        Hands.Drag(cell.Transform, tab.SlotsView[1].Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/chemistry/equip") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the slotting");
+
+        Assert.Equal("42", JsonNode.Parse(Server.Control.Requests.Last(r => r.Path == "api/chemistry/equip").DefsText!)!["item_uid"]!.GetValue<string>());
+        Assert.Equal("Fuel cell", tab.SlotsView[1].ChemistryState?.Name);
+        Assert.Equal("1", tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell").CountText!.Text);
+
+        // the tank is full: the use is refused with its alert and nothing is sent
+        Hands.Click(tab.SlotsView[1].UseButton!.Transform);
+        StepUntil(() => OpenedViews.Contains(ViewType.AlertWindowView), 5, "the full-tank alert");
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/chemistry/use");
+        Hands.Click(((AlertWindowView)Views.CurrentOpenView!).OkButton!.Transform);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
+
+        Server.Control.ClearRecords();
+        Hands.Drag(tab.SlotsView[1].Transform, tab.TableEmptyContent!.Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/chemistry/equip") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the taking out");
+        Assert.Equal("unequip", JsonNode.Parse(Server.Control.Requests.Last(r => r.Path == "api/chemistry/equip").DefsText!)!["type"]!.GetValue<string>());
+        Assert.Null(tab.SlotsView[1].ChemistryState);
+        StepSeconds(0.5);
+        Assert.Equal("2", tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell").CountText!.Text);
+    }
+
     private sealed class HeldCommand : Command
     {
         public bool Release { get; set; }

@@ -17,6 +17,9 @@ public static class ViewTemplates
         registry.Register<GarageModuleContentView>();
         registry.Register<InventoryModuleView>();
         registry.Register<InventoryModuleTableView>();
+        registry.Register<GarageChemistryContentView>();
+        registry.Register<ChemistrySlotView>();
+        registry.Register<InventoryChemistryTableView>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();

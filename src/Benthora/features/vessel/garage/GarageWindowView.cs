@@ -1,6 +1,7 @@
 using Benthora.Data;
 using Benthora.Engine.UI;
 using Benthora.Features.Journey;
+using Benthora.Logging;
 using Benthora.Sound;
 using Benthora.UI;
 
@@ -13,11 +14,14 @@ namespace Benthora.Features.Vessel;
 public sealed class GarageWindowView : TypedViewWithCloseButton
 {
     private readonly ConnectionCollector _inner = new();
+    private readonly Cell<ThingType> _tab = new(ThingType.Module);
 
     private IchtisService? _ichtisService = null;
 
     public ButtonSelectable? ModuleToggle;
     public GarageModuleContentView? moduleContent;
+    public ButtonSelectable? ChemistryToggle;
+    public GarageChemistryContentView? chemistryContent;
     public GarageIchtisView? IchtisView;
     public Button? StartButton;
     public Button? MapButton;
@@ -25,6 +29,9 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
 
     private IchtisState? _state;
     private ThingType _currentContent;
+
+    /// <summary>The open tab: modules or chemistry.</summary>
+    public bool ChemistryOpen => _currentContent == ThingType.Chemistry;
 
     public override ViewType Type => ViewType.GarageWindowView;
 
@@ -43,8 +50,17 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
         base.Setup(viewData);
         BindCloseClick();
         UpdateImmediate(GameDataType.Inventory);
-        _currentContent = viewData?.UserData is IchtisInfoWindowViewData data ? data.ThingType : ThingType.Ichtis;
+        var opening = viewData?.UserData is IchtisInfoWindowViewData data ? data.ThingType : ThingType.Ichtis;
+        _currentContent = opening == ThingType.Ichtis ? ThingType.Module : ThingType.Chemistry;
         Collector.add = _inner;
+        _tab.value = _currentContent;
+        BindTab(ModuleToggle, ThingType.Module, _tab);
+        BindTab(ChemistryToggle, ThingType.Chemistry, _tab);
+        Listen(_tab, tab =>
+        {
+            _currentContent = tab;
+            Refill();
+        });
         if (_ichtisService is not null && ViewService is not null)
         {
             Listen(_ichtisService.CurrentIcthis, _ => Refill());
@@ -69,7 +85,17 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
 
         _inner.DisconnectAll();
         _state = vessel;
-        moduleContent?.Fill(vessel);
+        if (ChemistryOpen)
+        {
+            moduleContent?.Hide();
+            chemistryContent?.Fill(vessel);
+        }
+        else
+        {
+            chemistryContent?.Hide();
+            moduleContent?.Fill(vessel);
+        }
+
         IchtisView?.Fill(vessel);
         _inner.add = vessel.UpdateStream.Listen(OnUpdateIchtis);
     }
@@ -82,7 +108,14 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
             return;
         }
 
-        if (moduleContent is not null)
+        if (ChemistryOpen && chemistryContent is not null)
+        {
+            LogUtils.Log("Chemistry content updated");
+            chemistryContent.SetVessel(_state);
+            chemistryContent.BindSlot();
+            chemistryContent.UpdateChemistryList();
+        }
+        else if (moduleContent is not null)
         {
             moduleContent.SetVessel(_state);
             moduleContent.BindSlots();
