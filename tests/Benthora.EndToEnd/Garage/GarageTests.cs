@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Boot;
+using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
 using Benthora.UI;
@@ -202,6 +203,41 @@ public sealed class GarageTests : BootedGameTest
         Assert.Null(tab.SlotsView[1].ChemistryState);
         StepSeconds(0.5);
         Assert.Equal("2", tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell").CountText!.Text);
+    }
+
+    [Fact]
+    public void Repair_is_offered_once_something_is_worn_opens_the_no_money_window_when_poor_and_otherwise_repairs_for_its_price()
+    {
+        OpenFromMainMenu();
+        var options = Window!.IchtisOptionView!;
+        Assert.False(options.FuelButton!.IsInteractable(), "the tank is full");
+        Assert.False(options.RepairButton!.IsInteractable(), "nothing is worn");
+
+        // the worn dart gun fitted makes the vessel need a repair
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+        Assert.True(options.RepairButton.IsInteractable());
+        Assert.Equal(Vessel.FullRepairPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), options.FullRepairPrice!.Text);
+
+        var money = Get<PlayerService>().Money.value;
+        Get<PlayerService>().SetMoney(Vessel.FullRepairPrice - 1);
+        Server.Control.ClearRecords();
+        Hands.Click(options.RepairButton.Transform);
+        StepUntil(() => ShownViews.Contains(ViewType.NoMoneyWindowView), 5, "the no-money window");
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/workshop/action");
+        Assert.True(options.RepairButton.Interactable, "a refused repair can be tried again");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
+        StepSeconds(0.5);
+
+        Get<PlayerService>().SetMoney(money);
+        options = Window!.IchtisOptionView!;
+        Assert.True(options.RepairButton!.IsInteractable());
+        Hands.Click(options.RepairButton.Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/workshop/action"), 10, "the repair");
+        StepUntil(() => !Vessel.HasBrokenElements, 10, "the repaired vessel read back");
+        StepSeconds(0.5);
+        Assert.False(options.RepairButton.Interactable);
+        Assert.Equal("40 / 40", Tab.SlotsView[RangedSlot].ModuleState!.HardnessProgressText);
     }
 
     private sealed class HeldCommand : Command

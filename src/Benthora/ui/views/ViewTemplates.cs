@@ -20,6 +20,7 @@ public static class ViewTemplates
         registry.Register<GarageChemistryContentView>();
         registry.Register<ChemistrySlotView>();
         registry.Register<InventoryChemistryTableView>();
+        registry.Register<IchtisOptionView>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();

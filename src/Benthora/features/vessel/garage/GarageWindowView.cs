@@ -23,6 +23,7 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
     public ButtonSelectable? ChemistryToggle;
     public GarageChemistryContentView? chemistryContent;
     public GarageIchtisView? IchtisView;
+    public IchtisOptionView? IchtisOptionView;
     public Button? StartButton;
     public Button? MapButton;
     public Button? IchtisPickButton;
@@ -85,6 +86,7 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
 
         _inner.DisconnectAll();
         _state = vessel;
+        IchtisOptionView?.Fill(vessel);
         if (ChemistryOpen)
         {
             moduleContent?.Hide();
