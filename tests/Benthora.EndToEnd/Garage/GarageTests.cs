@@ -240,6 +240,31 @@ public sealed class GarageTests : BootedGameTest
         Assert.Equal("40 / 40", Tab.SlotsView[RangedSlot].ModuleState!.HardnessProgressText);
     }
 
+    [Fact]
+    public void Auto_repair_starts_for_a_worn_current_vessel_and_shows_its_countdown_and_the_price_to_finish()
+    {
+        OpenFromMainMenu();
+        var button = Window!.AutoRepairGarageButton!;
+        Assert.False(button.StartRepairButton!.IsInteractable(), "the current vessel is sound");
+
+        new EquipIchtisCommand(Get<StorageService>().Get<IchtisState>(2, ThingType.Ichtis)!).PushToCommandService();
+        StepUntil(() => Vessel.UID == 2 && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the worn vessel equipped");
+        StepSeconds(0.5);
+        button = Window!.AutoRepairGarageButton!;
+        Assert.True(button.StartRepairButton!.IsInteractable());
+
+        Server.Control.ClearRecords();
+        Hands.Click("Auto repair");
+        StepUntil(() => button.Repairing is not null, 10, "the countdown");
+        StepSeconds(1.5);
+
+        Assert.Equal("2", JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api/repair/ichtis/auto").DefsText!)!["uid"]!.GetValue<string>());
+        Assert.True(button.FilledContent!.ActiveSelf && !button.EmptyContent!.ActiveSelf);
+        Assert.False(string.IsNullOrWhiteSpace(button.TimerText!.Text));
+        Assert.Equal(Vessel.AutoRepairPrice.ToShortNumber(), button.CostText!.Text);
+        Assert.True(Hands.Shows(button.TimerText.Text.Trim()));
+    }
+
     private sealed class HeldCommand : Command
     {
         public bool Release { get; set; }

@@ -21,6 +21,7 @@ public static class ViewTemplates
         registry.Register<ChemistrySlotView>();
         registry.Register<InventoryChemistryTableView>();
         registry.Register<IchtisOptionView>();
+        registry.Register<AutoRepairGarageButton>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();

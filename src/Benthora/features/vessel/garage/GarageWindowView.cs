@@ -24,6 +24,7 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
     public GarageChemistryContentView? chemistryContent;
     public GarageIchtisView? IchtisView;
     public IchtisOptionView? IchtisOptionView;
+    public AutoRepairGarageButton? AutoRepairGarageButton;
     public Button? StartButton;
     public Button? MapButton;
     public Button? IchtisPickButton;
@@ -87,6 +88,7 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
         _inner.DisconnectAll();
         _state = vessel;
         IchtisOptionView?.Fill(vessel);
+        AutoRepairGarageButton?.Fill(vessel);
         if (ChemistryOpen)
         {
             moduleContent?.Hide();
