@@ -1,6 +1,4 @@
-using System.Numerics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
@@ -9,8 +7,7 @@ namespace Benthora.Features.Vessel;
 /// <summary>One chemistry slot of the current vessel: empty, holding an item with its use button, or locked.</summary>
 public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
 {
-    private Vector2 _originalPosition;
-    private int _iconSubIndex;
+    private DragIcon? _icon;
 
     public Button? ModuleButton;
     public Button? UseButton;
@@ -40,11 +37,7 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
     protected override void Awake()
     {
         base.Awake();
-        if (ChemistryIcon is not null)
-        {
-            _originalPosition = ChemistryIcon.RectTransform.AnchoredPosition;
-            _iconSubIndex = ChemistryIcon.Transform.GetSiblingIndex();
-        }
+        _icon = ChemistryIcon is null ? null : new DragIcon(ChemistryIcon, OriginalParent);
     }
 
     public override void Fill(ChemistrySlot data)
@@ -132,61 +125,25 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
             }
         }
 
-        if (ChemistryIcon is not null)
-        {
-            ChemistryIcon.Transform.LocalScale = Vector3.One;
-            ChemistryIcon.RectTransform.AnchoredPosition = _originalPosition;
-        }
+        _icon?.Snap();
     }
 
     private void BindDragOut()
     {
-        if (DragComponent is null || ChemistryIcon is not { } icon)
+        if (DragComponent is null || _icon is null)
         {
             return;
         }
 
-        var dragging = false;
-        Listen(DragComponent.BeginDrag, _ =>
+        GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ChemistryState is not null && SlotData?.State == SlotState.Filled, () =>
         {
-            dragging = ChemistryState is not null && SlotData?.State == SlotState.Filled && !GarageModuleContentView.CommandRunning(CommandService);
-            if (dragging && ViewService?.WindowCanvas is { } canvas)
+            if (UseButton is not null)
             {
-                icon.Transform.SetParent(canvas.Transform, keepWorldPosition: true);
-            }
-        });
-        Listen(DragComponent.Drag, e =>
-        {
-            if (dragging)
-            {
-                GarageModuleContentView.Follow(icon.Transform, e.Position);
-            }
-        });
-        Listen(DragComponent.EndDrag, e =>
-        {
-            if (!dragging)
-            {
-                return;
+                UseButton.Interactable = false;
             }
 
-            dragging = false;
-            if (OriginalParent is not null)
-            {
-                icon.Transform.SetParent(OriginalParent, keepWorldPosition: true);
-                icon.Transform.SetSiblingIndex(_iconSubIndex);
-            }
-
-            var tween = icon.RectTransform.TweenAnchorPos(_originalPosition, 0.125f);
-            tween.Target = SceneObject;
-            if (BgImage is null || App.UI.Raycast(e.Position) != BgImage)
-            {
-                if (UseButton is not null)
-                {
-                    UseButton.Interactable = false;
-                }
-
-                RemoveStream.Send();
-            }
-        });
+            RemoveStream.Send();
+        }, CommandService, ViewService);
     }
+
 }

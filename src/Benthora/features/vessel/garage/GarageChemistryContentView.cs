@@ -206,66 +206,20 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
         SoundService?.Play(SoundEffects.Enum.Buffs);
     }
 
-    private bool CommandRunning() => GarageModuleContentView.CommandRunning(CommandService);
+    private bool CommandRunning() => GarageDrag.CommandRunning(CommandService);
 
     private void BindCell(InventoryChemistryTableView cell)
     {
-        if (cell.DragComponent is not { } drag)
-        {
-            return;
-        }
-
         if (cell.CraftButton is not null)
         {
             BindClick(cell.CraftButton, () => new ShowViewCommand(ViewType.CraftView).PushToCommandService());
         }
 
-        Listen(drag.BeginDrag, _ =>
+        if (cell.DragComponent is { } drag)
         {
-            if (cell.ChemistryState is null || CommandRunning())
-            {
-                return;
-            }
-
-            _draggingState.value = cell.ChemistryState;
-            cell.IconImage?.Transform.SetParent(Transform, keepWorldPosition: true);
-            SoundService?.Play(SoundEffects.Enum.WeaponSwap);
-        });
-        Listen(drag.Drag, e =>
-        {
-            if (_draggingState.value is not null && cell.IconImage is { } icon)
-            {
-                GarageModuleContentView.Follow(icon.Transform, e.Position);
-            }
-        });
-        Listen(drag.EndDrag, e =>
-        {
-            if (_draggingState.value is not { } item)
-            {
-                return;
-            }
-
-            if (!cell.IsAlive)
-            {
-                LogUtils.LogError("view null");
-                _draggingState.value = null;
-                return;
-            }
-
-            cell.ReturnIcon();
-            if (Drop(item, SlotUnder(e.Position)))
-            {
-                cell.OnEndDragComplete();
-                SoundService?.Play(SoundEffects.Enum.WeaponEquip);
-            }
-            else
-            {
-                cell.OnEndDragCancel();
-                SoundService?.Play(SoundEffects.Enum.ProcessFinal);
-            }
-
-            _draggingState.value = null;
-        });
+            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ChemistryState, _draggingState,
+                (item, point) => Drop(item, SlotUnder(point)), CommandService, SoundService);
+        }
     }
 
     /// <summary>Slots the item into the slot view it was let go over, unless that view is locked or the check fails.</summary>
@@ -282,17 +236,6 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
         return true;
     }
 
-    public ChemistrySlotView? SlotUnder(Vector2 screenPosition)
-    {
-        var t = App.UI.Raycast(screenPosition)?.Transform;
-        for (var level = 0; level < 3 && t is not null; level++, t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<ChemistrySlotView>() is { } view)
-            {
-                return view;
-            }
-        }
+    public ChemistrySlotView? SlotUnder(Vector2 screenPosition) => GarageDrag.ViewUnder<ChemistrySlotView>(App, screenPosition);
 
-        return null;
-    }
 }

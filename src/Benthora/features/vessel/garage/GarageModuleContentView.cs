@@ -142,7 +142,7 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
 
     private void Remove(InventoryModuleView view)
     {
-        if (view.ModuleState is { } module && view.SlotData is { } slot && !CommandRunning(CommandService))
+        if (view.ModuleState is { } module && view.SlotData is { } slot && !GarageDrag.CommandRunning(CommandService))
         {
             _ichtisService?.RemoveModule(module, slot);
         }
@@ -215,63 +215,16 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
 
     private void BindCell(InventoryModuleTableView cell)
     {
-        if (cell.DragComponent is not { } drag)
-        {
-            return;
-        }
-
         if (cell.ShopButton is not null)
         {
             BindClick(cell.ShopButton, OpenShop);
         }
 
-        Listen(drag.BeginDrag, _ =>
+        if (cell.DragComponent is { } drag)
         {
-            if (cell.ModuleState is null || CommandRunning(CommandService))
-            {
-                return;
-            }
-
-            _draggingState.value = cell.ModuleState;
-            cell.IconImage?.Transform.SetParent(Transform, keepWorldPosition: true);
-            SoundService?.Play(SoundEffects.Enum.WeaponSwap);
-        });
-        Listen(drag.Drag, e =>
-        {
-            if (_draggingState.value is not null && cell.IconImage is { } icon)
-            {
-                Follow(icon.Transform, e.Position);
-            }
-        });
-        Listen(drag.EndDrag, e =>
-        {
-            if (_draggingState.value is not { } module)
-            {
-                return;
-            }
-
-            if (!cell.IsAlive)
-            {
-                LogUtils.LogError("view null");
-                _draggingState.value = null;
-                return;
-            }
-
-            cell.ReturnIcon();
-            var target = SlotUnder(e.Position);
-            if (Drop(module, target) == ModuleDropResult.Equipped)
-            {
-                cell.OnEndDragComplete();
-                SoundService?.Play(SoundEffects.Enum.WeaponEquip);
-            }
-            else
-            {
-                cell.OnEndDragCancel();
-                SoundService?.Play(SoundEffects.Enum.ProcessFinal);
-            }
-
-            _draggingState.value = null;
-        });
+            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ModuleState, _draggingState,
+                (module, point) => Drop(module, SlotUnder(point)) == ModuleDropResult.Equipped, CommandService, SoundService);
+        }
     }
 
     /// <summary>
@@ -306,34 +259,7 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
     }
 
     /// <summary>The slot view on or up to two levels above the topmost graphic under the screen point.</summary>
-    public InventoryModuleView? SlotUnder(Vector2 screenPosition)
-    {
-        var hit = App.UI.Raycast(screenPosition);
-        var t = hit?.Transform;
-        for (var level = 0; level < 3 && t is not null; level++, t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<InventoryModuleView>() is { } view)
-            {
-                return view;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Whether a command is running, while which no drag starts.</summary>
-    public static bool CommandRunning(CommandService? commands) => commands?.CurrentExecutingCommand.value is not null;
-
-    /// <summary>Moves a dragged icon's centre under the pointer.</summary>
-    public static void Follow(Transform icon, Vector2 screenPosition)
-    {
-        ArgumentNullException.ThrowIfNull(icon);
-        if (icon.SceneObject.GetComponentInParent<Canvas>() is { } canvas)
-        {
-            var point = canvas.RootCanvas.ScreenToCanvas(screenPosition);
-            icon.Position = new Vector3(point, 0);
-        }
-    }
+    public InventoryModuleView? SlotUnder(Vector2 screenPosition) => GarageDrag.ViewUnder<InventoryModuleView>(App, screenPosition);
 
     /// <summary>The module kind that fits a slot kind; chemistry slots count as misc.</summary>
     public static ModuleType ToModuleType(SlotType slotType) => slotType switch

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
@@ -10,8 +8,6 @@ namespace Benthora.Features.Vessel;
 /// <summary>One cell of the garage's chemistry table: one kind of item with how many of it lie at the base, or the trailing craft cell.</summary>
 public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
 {
-    private Vector2 _iconPosition;
-    private int _iconSibling;
 
     public DragComponent? DragComponent;
     public Image? IconImage;
@@ -25,24 +21,20 @@ public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
 
     public ChemistryState? ChemistryState { get; private set; }
 
+    /// <summary>The item's icon, which follows the pointer while the cell is dragged.</summary>
+    public DragIcon? Icon { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
-        if (IconImage is not null)
-        {
-            _iconPosition = IconImage.RectTransform.AnchoredPosition;
-            _iconSibling = IconImage.Transform.GetSiblingIndex();
-        }
+        Icon = IconImage is null ? null : new DragIcon(IconImage, OriginalParent);
     }
 
     /// <summary>Shows the item with the count of its kind, or the craft cell for null.</summary>
     public void Fill(ChemistryState? data, int count)
     {
         base.Fill(data);
-        if (IconImage is not null)
-        {
-            IconImage.RectTransform.AnchoredPosition = _iconPosition;
-        }
+        Icon?.Snap();
 
         ChemistryState = data;
         FillContent?.SetActive(data is not null);
@@ -73,40 +65,9 @@ public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
         }
     }
 
-    public void ReturnIcon()
-    {
-        if (IconImage is not null && OriginalParent is not null)
-        {
-            IconImage.Transform.SetParent(OriginalParent, keepWorldPosition: true);
-            IconImage.Transform.SetSiblingIndex(_iconSibling);
-        }
-    }
-
-    public void OnEndDragCancel()
-    {
-        ReturnIcon();
-        if (IconImage is not null)
-        {
-            var tween = IconImage.RectTransform.TweenAnchorPos(_iconPosition, 0.125f);
-            tween.Target = SceneObject;
-        }
-    }
-
-    public void OnEndDragComplete()
-    {
-        ReturnIcon();
-        if (IconImage is not null)
-        {
-            IconImage.RectTransform.AnchoredPosition = _iconPosition;
-        }
-    }
-
     protected override void OnDestroy()
     {
-        if (IconImage is { IsAlive: true } icon && OriginalParent is not null && icon.Transform.Parent != OriginalParent)
-        {
-            App.Destroy(icon.SceneObject);
-        }
+        Icon?.DestroyIfAway(App);
 
         base.OnDestroy();
     }

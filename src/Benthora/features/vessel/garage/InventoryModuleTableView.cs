@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
@@ -10,8 +8,6 @@ namespace Benthora.Features.Vessel;
 /// <summary>One cell of the garage's module table: an unfitted module to drag onto a slot, or the trailing shop cell.</summary>
 public sealed class InventoryModuleTableView : InnerView<ModuleState?>
 {
-    private Vector2 _iconPosition;
-    private int _iconSibling;
 
     public Button? ModuleButton;
     public Image? HardnessValue;
@@ -31,23 +27,19 @@ public sealed class InventoryModuleTableView : InnerView<ModuleState?>
 
     public ModuleState? ModuleState { get; private set; }
 
+    /// <summary>The item's icon, which follows the pointer while the cell is dragged.</summary>
+    public DragIcon? Icon { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
-        if (IconImage is not null)
-        {
-            _iconPosition = IconImage.RectTransform.AnchoredPosition;
-            _iconSibling = IconImage.Transform.GetSiblingIndex();
-        }
+        Icon = IconImage is null ? null : new DragIcon(IconImage, OriginalParent);
     }
 
     public override void Fill(ModuleState? data)
     {
         base.Fill(data);
-        if (IconImage is not null)
-        {
-            IconImage.RectTransform.AnchoredPosition = _iconPosition;
-        }
+        Icon?.Snap();
 
         if (data is null)
         {
@@ -104,43 +96,9 @@ public sealed class InventoryModuleTableView : InnerView<ModuleState?>
         EmptyContent?.SetActive(true);
     }
 
-    /// <summary>Puts the dragged icon back under the cell.</summary>
-    public void ReturnIcon()
-    {
-        if (IconImage is not null && OriginalParent is not null)
-        {
-            IconImage.Transform.SetParent(OriginalParent, keepWorldPosition: true);
-            IconImage.Transform.SetSiblingIndex(_iconSibling);
-        }
-    }
-
-    /// <summary>The icon slides back to its place in the cell.</summary>
-    public void OnEndDragCancel()
-    {
-        ReturnIcon();
-        if (IconImage is not null)
-        {
-            var tween = IconImage.RectTransform.TweenAnchorPos(_iconPosition, 0.125f);
-            tween.Target = SceneObject;
-        }
-    }
-
-    /// <summary>The icon is back in place at once; the table is rebuilt from the inventory next.</summary>
-    public void OnEndDragComplete()
-    {
-        ReturnIcon();
-        if (IconImage is not null)
-        {
-            IconImage.RectTransform.AnchoredPosition = _iconPosition;
-        }
-    }
-
     protected override void OnDestroy()
     {
-        if (IconImage is { IsAlive: true } icon && OriginalParent is not null && icon.Transform.Parent != OriginalParent)
-        {
-            App.Destroy(icon.SceneObject);
-        }
+        Icon?.DestroyIfAway(App);
 
         base.OnDestroy();
     }

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
@@ -14,8 +12,7 @@ namespace Benthora.Features.Vessel;
 public sealed class InventoryModuleView : InnerView<ModuleSlot>
 {
     private readonly ConnectionCollector _moduleCollector = new();
-    private Vector2 _iconPosition;
-    private int _iconSibling;
+    private DragIcon? _icon;
 
     public Button? ModuleButton;
     public SceneObject? EmptyContent;
@@ -53,7 +50,7 @@ public sealed class InventoryModuleView : InnerView<ModuleSlot>
     protected override void Awake()
     {
         base.Awake();
-        SaveIcon();
+        _icon = Icon is null ? null : new DragIcon(Icon, OriginalParent);
     }
 
     public override void Fill(ModuleSlot data)
@@ -124,11 +121,7 @@ public sealed class InventoryModuleView : InnerView<ModuleSlot>
             FullEmpty();
         }
 
-        if (Icon is not null)
-        {
-            Icon.Transform.LocalScale = Vector3.One;
-            Icon.RectTransform.AnchoredPosition = _iconPosition;
-        }
+        _icon?.Snap();
 
         if (BgImage is not null)
         {
@@ -192,70 +185,12 @@ public sealed class InventoryModuleView : InnerView<ModuleSlot>
         }
     }
 
-    private void SaveIcon()
-    {
-        if (Icon is not null)
-        {
-            _iconPosition = Icon.RectTransform.AnchoredPosition;
-            _iconSibling = Icon.Transform.GetSiblingIndex();
-        }
-    }
-
     private void BindDragOut()
     {
-        if (DragComponent is null || Icon is null)
+        if (DragComponent is not null && _icon is not null)
         {
-            return;
-        }
-
-        var dragging = false;
-        Listen(DragComponent.BeginDrag, _ =>
-        {
-            dragging = ModuleState is not null && !GarageModuleContentView.CommandRunning(CommandService);
-            if (dragging && ViewService?.WindowCanvas is { } canvas)
-            {
-                Icon.Transform.SetParent(canvas.Transform, keepWorldPosition: true);
-            }
-        });
-        Listen(DragComponent.Drag, e =>
-        {
-            if (dragging)
-            {
-                GarageModuleContentView.Follow(Icon.Transform, e.Position);
-            }
-        });
-        Listen(DragComponent.EndDrag, e =>
-        {
-            if (!dragging)
-            {
-                return;
-            }
-
-            dragging = false;
-            if (OriginalParent is not null)
-            {
-                Icon.Transform.SetParent(OriginalParent, keepWorldPosition: true);
-                Icon.Transform.SetSiblingIndex(_iconSibling);
-            }
-
-            if (App.UI.Raycast(e.Position) is { } hit && BgImage is not null && hit == BgImage)
-            {
-                OnEndDragCancel();
-            }
-            else
-            {
-                OnEndDragCancel();
-                DraggedOut.Send();
-            }
-        });
-    }
-
-    private void OnEndDragCancel()
-    {
-        if (Icon is not null)
-        {
-            var tween = Icon.RectTransform.TweenAnchorPos(_iconPosition, 0.125f);
-            tween.Target = SceneObject;
+            GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ModuleState is not null, DraggedOut.Send, CommandService, ViewService);
         }
     }
+
 }
