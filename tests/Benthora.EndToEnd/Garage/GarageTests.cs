@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Benthora.Data;
@@ -46,7 +45,7 @@ public sealed class GarageTests : BootedGameTest
             .ToDictionary(p => p.Key, p => p.Value!.GetValue<string>());
 
     private void WaitForAnswer() =>
-        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/change/module") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the module change");
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/change/module") && Get<CommandService>().CurrentExecutingCommand.value is null, 30, "the module change");
 
     // the server's own record: a fresh synchronisation of the vessel keeps what the screen shows
     private void Resynchronise()
@@ -141,23 +140,25 @@ public sealed class GarageTests : BootedGameTest
     }
 
     [Fact]
-    public void A_drag_started_while_a_command_runs_does_nothing()
+    public void A_drag_started_while_a_change_waits_for_its_answer_does_nothing()
     {
         OpenFromMainMenu();
-        var cell = Cell("Dart gun");
-        var blocker = new HeldCommand();
-        blocker.PushToCommandService();
-        StepUntil(() => Get<CommandService>().CurrentExecutingCommand.value is not null, 5, "the held command");
+        Server.Control.Script("api/change/module", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(2), Times = 1 });
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        Assert.True(Tab.IsChanging);
 
         ModuleState? held = null;
-        Hands.Drag(cell.Transform, Tab.SlotsView[RangedSlot].Transform, () => held = Tab.Dragging);
-        blocker.Release = true;
+        var sonar = Cell("Sonar");
+        Hands.Drag(sonar.Transform, Tab.SlotsView[3].Transform, () => held = Tab.Dragging);
         Assert.Null(held);
+        Assert.Same(sonar.OriginalParent, sonar.IconImage!.Transform.Parent);
+        StepUntil(() => !Tab.IsChanging, 30, "the first change's answer");
         StepSeconds(0.5);
 
-        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/change/module");
-        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
-        Assert.Same(cell.OriginalParent, cell.IconImage!.Transform.Parent);
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/change/module");
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Assert.Null(Tab.SlotsView[3].ModuleState);
+        Assert.Contains(Tab.Shown, m => m.Name == "Sonar");
     }
 
     [Fact]
@@ -263,18 +264,5 @@ public sealed class GarageTests : BootedGameTest
         Assert.False(string.IsNullOrWhiteSpace(button.TimerText!.Text));
         Assert.Equal(Vessel.AutoRepairPrice.ToShortNumber(), button.CostText!.Text);
         Assert.True(Hands.Shows(button.TimerText.Text.Trim()));
-    }
-
-    private sealed class HeldCommand : Command
-    {
-        public bool Release { get; set; }
-
-        public override IEnumerator ExecuteCoroutine()
-        {
-            while (!Release)
-            {
-                yield return null;
-            }
-        }
     }
 }

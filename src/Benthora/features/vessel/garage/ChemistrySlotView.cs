@@ -143,7 +143,7 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
             }
 
             RemoveStream.Send();
-        }, CommandService, ViewService);
+        }, ViewService);
     }
 
 }

@@ -33,6 +33,7 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
     private IchtisState? _ictisState;
     private List<ChemistryState>? _sortedChemistryStates;
     private bool _loopLock;
+    private bool _changing;
 
     /// <summary>The items the table shows now, one per kind, in table order.</summary>
     public List<ChemistryState> Shown { get; private set; } = [];
@@ -177,9 +178,10 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
             _slotCollector.add = _draggingState.Bind(item => view.DragSlotEffect(item is not null && !view.IsLocked));
             _slotCollector.add = view.RemoveStream.Listen(() =>
             {
-                if (view.ChemistryState is { } item && view.SlotData is { } held)
+                if (view.ChemistryState is { } item && view.SlotData is { } held && !_changing && _ichtisService is not null)
                 {
-                    _ichtisService?.RemoveChemistry(item, held);
+                    _changing = true;
+                    _ichtisService.RemoveChemistry(item, held, Settled);
                 }
             });
             if (view.UseButton is not null)
@@ -201,12 +203,15 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
             return;
         }
 
-        _ichtisService.UseChemistry(item, slot);
+        _changing = true;
+        _ichtisService.UseChemistry(item, slot, Settled);
         view.ActivateChemistry();
         SoundService?.Play(SoundEffects.Enum.Buffs);
     }
 
-    private bool CommandRunning() => GarageDrag.CommandRunning(CommandService);
+    private bool CommandRunning() => _changing;
+
+    private void Settled(Benthora.Net.OperationResult<Benthora.Net.ResponseBase> result) => _changing = false;
 
     private void BindCell(InventoryChemistryTableView cell)
     {
@@ -218,7 +223,7 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
         if (cell.DragComponent is { } drag)
         {
             GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ChemistryState, _draggingState,
-                (item, point) => Drop(item, SlotUnder(point)), CommandService, SoundService);
+                (item, point) => Drop(item, SlotUnder(point)), CommandRunning, SoundService);
         }
     }
 
@@ -232,7 +237,8 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
             return false;
         }
 
-        _ichtisService.EquipChemistry(item, slot);
+        _changing = true;
+        _ichtisService.EquipChemistry(item, slot, Settled);
         return true;
     }
 

@@ -71,22 +71,19 @@ public sealed class DragIcon(Image icon, Transform? home)
 /// <summary>The drags of the garage's tabs: from a table cell onto a slot, and out of a slot.</summary>
 public static class GarageDrag
 {
-    /// <summary>Whether a command is running, while which no drag starts.</summary>
-    public static bool CommandRunning(CommandService? commands) => commands?.CurrentExecutingCommand.value is not null;
-
     /// <summary>
     /// Binds the drag of a table cell: the item being dragged is held in <paramref name="dragging"/> and its icon follows
     /// the pointer; let go, <paramref name="drop"/> decides whether it landed, and otherwise the icon glides back.
     /// </summary>
     public static void BindCell<T>(ReactiveBehavior tab, BaseView cell, DragComponent drag, DragIcon? icon, Func<T?> item, Cell<T?> dragging,
-        Func<T, Vector2, bool> drop, CommandService? commands, SoundService? sounds) where T : class
+        Func<T, Vector2, bool> drop, Func<bool> busy, SoundService? sounds) where T : class
     {
         ArgumentNullException.ThrowIfNull(tab);
         ArgumentNullException.ThrowIfNull(cell);
         ArgumentNullException.ThrowIfNull(drag);
         tab.Listen(drag.BeginDrag, _ =>
         {
-            if (item() is not { } held || CommandRunning(commands))
+            if (item() is not { } held || busy())
             {
                 return;
             }
@@ -132,9 +129,9 @@ public static class GarageDrag
 
     /// <summary>
     /// Binds the drag of an item out of its slot: when it is let go anywhere but on the slot's own frame,
-    /// <paramref name="removed"/> runs.
+    /// <paramref name="removed"/> runs. The tab that owns the slot refuses the removal while a change of its own is in flight.
     /// </summary>
-    public static void BindSlot(BaseView slot, DragComponent drag, DragIcon icon, Image? frame, Func<bool> holdsItem, Action removed, CommandService? commands, ViewService? views)
+    public static void BindSlot(BaseView slot, DragComponent drag, DragIcon icon, Image? frame, Func<bool> holdsItem, Action removed, ViewService? views)
     {
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(drag);
@@ -142,7 +139,7 @@ public static class GarageDrag
         var dragging = false;
         slot.Listen(drag.BeginDrag, _ =>
         {
-            dragging = holdsItem() && !CommandRunning(commands);
+            dragging = holdsItem();
             if (dragging && views?.WindowCanvas is { } canvas)
             {
                 icon.Lift(canvas.Transform);

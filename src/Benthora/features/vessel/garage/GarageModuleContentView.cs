@@ -40,6 +40,7 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
     public Button? ShopButton;
 
     private IchtisState? _ichtisState;
+    private bool _changing;
     private ModuleType _currentFilter = ModuleType.None;
 
     /// <summary>The unfitted modules of the last table showing, before the kind filter.</summary>
@@ -51,6 +52,9 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
     public ModuleType CurrentFilter => _currentFilter;
 
     public ModuleState? Dragging => _draggingState.value;
+
+    /// <summary>A fit or removal of this tab waits for its answer; no other drag starts meanwhile.</summary>
+    public bool IsChanging => _changing;
 
     public override void Fill(IchtisState data)
     {
@@ -142,9 +146,10 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
 
     private void Remove(InventoryModuleView view)
     {
-        if (view.ModuleState is { } module && view.SlotData is { } slot && !GarageDrag.CommandRunning(CommandService))
+        if (view.ModuleState is { } module && view.SlotData is { } slot && !_changing && _ichtisService is not null)
         {
-            _ichtisService?.RemoveModule(module, slot);
+            _changing = true;
+            _ichtisService.RemoveModule(module, slot, _ => _changing = false);
         }
     }
 
@@ -223,7 +228,7 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
         if (cell.DragComponent is { } drag)
         {
             GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ModuleState, _draggingState,
-                (module, point) => Drop(module, SlotUnder(point)) == ModuleDropResult.Equipped, CommandService, SoundService);
+                (module, point) => Drop(module, SlotUnder(point)) == ModuleDropResult.Equipped, () => _changing, SoundService);
         }
     }
 
@@ -254,7 +259,8 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
             return ModuleDropResult.Refused;
         }
 
-        _ichtisService.EquipModule(module, slot);
+        _changing = true;
+        _ichtisService.EquipModule(module, slot, _ => _changing = false);
         return ModuleDropResult.Equipped;
     }
 

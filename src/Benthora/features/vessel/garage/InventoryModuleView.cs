@@ -189,7 +189,7 @@ public sealed class InventoryModuleView : InnerView<ModuleSlot>
     {
         if (DragComponent is not null && _icon is not null)
         {
-            GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ModuleState is not null, DraggedOut.Send, CommandService, ViewService);
+            GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ModuleState is not null, DraggedOut.Send, ViewService);
         }
     }
 
