@@ -72,6 +72,8 @@ public sealed class AcademyTests : BootedGameTest
         quick.Click(medlab.Agility!.BuyButton!.Transform);
         quick.Click(medlab.Agility.BuyButton.Transform);
         StepUntil(() => Get<PlayerService>().Agility.Original.value == 1, 5, "the training");
+        // the money comes with the player's refresh after the training, which under load may be a little later
+        StepUntil(() => Get<PlayerService>().Money.value == 400, 10, "the money after the training");
         StepSeconds(1);
 
         Assert.Equal(1, Trainings);

@@ -57,8 +57,8 @@ public sealed class BestiaryPlayTests : BootedGameTest
         // one step of a minute is more than the half minute the first parameter takes
         Hands.Click(SpeedUpWindow!.SpeedUpButton!.Transform);
         StepUntil(() => SpeedUpWindow is null && !Bestiary.IsResearching.value, 10, "the purchase and the window's close");
-
-        Assert.Equal(premium - 1, Get<PlayerService>().PremMoney.value);
+        // the pearls come with the player's refresh after the purchase, which under load may be a little later
+        StepUntil(() => Get<PlayerService>().PremMoney.value == premium - 1, 10, "the pearls after the purchase");
         StepUntil(() => Hands.Shows("1/7"), 5, "the page redrawn");
         Assert.True(Hands.Shows("6"), "the researched minimum damage shows its value");
         Assert.True(Hands.Shows("Research"));
