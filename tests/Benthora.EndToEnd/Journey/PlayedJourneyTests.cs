@@ -5,6 +5,8 @@ using Benthora.Engine.Platform;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
+using Benthora.LocalServer.Control;
+using Benthora.Logging;
 
 namespace Benthora.EndToEnd.Journey;
 
@@ -84,6 +86,43 @@ public sealed class PlayedJourneyTests : BootedGameTest
             App.Step();
             Thread.Sleep(1);
         }
+    }
+
+    [Fact]
+    public void Of_two_answers_waiting_behind_the_dive_only_the_newer_is_taken_up()
+    {
+        Boot();
+        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
+        StepSeconds(2);
+        MoveMessage Read(JsonObject answer)
+        {
+            Server.Control.Script("api/move", new ScriptedAnswer { Data = answer, Times = 1 });
+            return Send(new MoveMessage(MoveDirection.none, "waiting"));
+        }
+
+        var older = Read(MoveAnswerFaultTests.Answer("mob"));
+        var newer = Read(MoveAnswerFaultTests.Answer("nothing"));
+        var processed = new List<MoveEventType>();
+        Move.FullyProcessedMoveEvent.Listen(processed.Add);
+
+        // leaving the base loads the sea scene inside the taking-up of the dive's answer, over several frames
+        Hands.Click("Dive");
+        StepUntil(() => Move.IsProcessing && Get<GameModeService>().SeaLoading.value, 20, "the sea loading while the dive's answer is taken up");
+        var runs = Get<CoroutineService>();
+        var olderWait = runs.Run(Move.QueueEvent(older));
+        var newerWait = runs.Run(Move.QueueEvent(newer));
+        App.Step();
+        Assert.True(Move.IsProcessing && !olderWait.UpdateFinished && !newerWait.UpdateFinished, "both answers wait");
+        StepUntil(() => olderWait.UpdateFinished && newerWait.UpdateFinished && processed.Count >= 2, 20, "the waiting answers");
+
+        Assert.Equal([MoveEventType.movement, MoveEventType.nothing], processed.Take(2));
+        Assert.DoesNotContain(MoveEventType.mob, processed);
+        Assert.Contains(LogUtils.ClientSideLogs, e => e.DisplayName.Contains("Discarding: mob", StringComparison.Ordinal));
+
+        // the older answer's creature was never played, and the journey goes on with the server's own answers
+        ArriveAt(new Position(0, 0), "the sea outside the base");
+        Assert.DoesNotContain(MoveEventType.mob, processed);
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/event/clear");
     }
 
     private void Press(MoveDirection way)
