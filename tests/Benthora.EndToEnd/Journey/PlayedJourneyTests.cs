@@ -78,9 +78,10 @@ public sealed class PlayedJourneyTests : BootedGameTest
             if (DateTime.UtcNow > until)
             {
                 var asked = Server.Control.Requests.Where(r => r.Path.StartsWith("api/move", StringComparison.Ordinal) || r.Path.StartsWith("api/event", StringComparison.Ordinal))
-                    .TakeLast(4).Select(r => r.Path + " " + r.DefsText);
+                    .TakeLast(4).Select(r => r.Path + " " + r.DefsText?.ReplaceLineEndings(" "));
                 Assert.Fail($"timed out waiting for {what}: client at {ClientView()} in {Move.CurrentGameState?.GetType().Name}, idle {Idle}; "
-                    + $"running {Get<CommandService>().CurrentExecutingCommand.value?.Command.DisplayName}; asked {string.Join(" / ", asked)}");
+                    + $"running {Get<CommandService>().CurrentExecutingCommand.value?.Command.DisplayName}; steps {string.Join(", ", Get<TimerService>().Staged.Select(e => e.ToString()))} at {App.Time.RealtimeSinceStartup}; "
+                    + $"mode {Get<GameModeService>().GameModeType} scene {App.Scenes.ActiveScene.Name}; asked {string.Join(" / ", asked)}");
             }
 
             App.Step();
@@ -105,16 +106,27 @@ public sealed class PlayedJourneyTests : BootedGameTest
         var processed = new List<MoveEventType>();
         Move.FullyProcessedMoveEvent.Listen(processed.Add);
 
-        // leaving the base loads the sea scene inside the taking-up of the dive's answer, over several frames
-        Hands.Click("Dive");
-        StepUntil(() => Move.IsProcessing && Get<GameModeService>().SeaLoading.value, 20, "the sea loading while the dive's answer is taken up");
+        // leaving the base loads the sea scene inside the taking-up of the dive's answer, over frames: the two answers are
+        // handed over as the load starts, and are both still waiting when it ends
         var runs = Get<CoroutineService>();
-        var olderWait = runs.Run(Move.QueueEvent(older));
-        var newerWait = runs.Run(Move.QueueEvent(newer));
-        App.Step();
-        Assert.True(Move.IsProcessing && !olderWait.UpdateFinished && !newerWait.UpdateFinished, "both answers wait");
-        StepUntil(() => olderWait.UpdateFinished && newerWait.UpdateFinished && processed.Count >= 2, 20, "the waiting answers");
+        Coro? olderWait = null, newerWait = null;
+        var waitedBehindTheLoad = false;
+        Get<GameModeService>().SeaLoading.ListenUpdates(loading =>
+        {
+            if (loading && Move.IsProcessing && olderWait is null)
+            {
+                olderWait = runs.Run(Move.QueueEvent(older));
+                newerWait = runs.Run(Move.QueueEvent(newer));
+            }
+            else if (!loading && olderWait is not null)
+            {
+                waitedBehindTheLoad = Move.IsProcessing && !olderWait.UpdateFinished && !newerWait!.UpdateFinished;
+            }
+        });
 
+        Hands.Click("Dive");
+        Wait(() => olderWait?.UpdateFinished == true && newerWait?.UpdateFinished == true && processed.Count >= 2, "the waiting answers");
+        Assert.True(waitedBehindTheLoad, "both answers waited while the dive's answer was taken up");
         Assert.Equal([MoveEventType.movement, MoveEventType.nothing], processed.Take(2));
         Assert.DoesNotContain(MoveEventType.mob, processed);
         Assert.Contains(LogUtils.ClientSideLogs, e => e.DisplayName.Contains("Discarding: mob", StringComparison.Ordinal));
