@@ -81,6 +81,15 @@ public sealed class ServerControl
     /// its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);
 
+    /// <summary>A copy of the state of the device that holds this key; null when no device does.</summary>
+    public System.Text.Json.Nodes.JsonObject? DeviceState(string uniqueKey)
+    {
+        if (_rules.Devices.Find(uniqueKey) is not { } device)
+            return null;
+        lock (device.Gate)
+            return (System.Text.Json.Nodes.JsonObject)device.State.DeepClone();
+    }
+
     /// <summary>Forgets the request and socket records.</summary>
     public void ClearRecords()
     {

@@ -49,6 +49,22 @@ public sealed class JourneyMachineTests : ServerLinkTest
         Assert.Equal(MoveEventType.nothing, Move.PreviousMoveEvent.value);
     }
 
+    [Fact]
+    public void Each_answer_replaces_the_one_automatic_step_and_free_water_removes_it()
+    {
+        LogIn();
+        Take(MoveAnswerFaultTests.Answer("movement", adventureTime: 30));
+        var first = Assert.Single(Get<TimerService>().Staged, e => e.Name == MoveService.MoveCommandName).DueTime;
+
+        // the trip out asks twice while the first movement runs: the later answer moves the step, it adds none
+        Take(MoveAnswerFaultTests.Answer("movement", adventureTime: 20));
+        var step = Assert.Single(Get<TimerService>().Staged, e => e.Name == MoveService.MoveCommandName);
+        Assert.True(step.DueTime < first, "the step is due after the newer answer's time");
+
+        Take(MoveAnswerFaultTests.Answer("nothing"));
+        Assert.DoesNotContain(Get<TimerService>().Staged, e => e.Name == MoveService.MoveCommandName);
+    }
+
     // event, the server's right/up/left/down, fuel spent, cell → the open ways right, up, left, down and the way home
     [Theory]
     [InlineData("nothing", "1111", false, 2, 1, "RULD", false)]

@@ -123,7 +123,8 @@ public sealed class JourneyTests : ServerLinkTest
     ];
 
     private readonly List<string> _transcript = [];
-    private readonly HashSet<TimerService.ScheduledAction> _stepsSeen = [];
+    // the one step entry is staged again for each answer: a new due time is a new step
+    private readonly HashSet<(TimerService.ScheduledAction, double)> _stepsSeen = [];
     private int _requestsSeen;
     private MoveGameState? _stateSeen;
 
@@ -178,7 +179,7 @@ public sealed class JourneyTests : ServerLinkTest
 
         foreach (var step in Get<TimerService>().Staged.Where(e => e.Name == MoveService.MoveCommandName))
         {
-            _stepsSeen.Add(step);
+            _stepsSeen.Add((step, step.DueTime));
         }
 
         NoteRequests();

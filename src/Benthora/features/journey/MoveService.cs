@@ -24,6 +24,7 @@ public class MoveService : ServiceBase, IServiceDepended
     private MoveGameState? _currentGameState;
     private MoveMessage? _lastQueued;
     private int _resetCount;
+    private TimerService.ScheduledAction? _nextStep;
 
     public Type[] DependedServices => [typeof(LifeCycleService)];
 
@@ -177,9 +178,9 @@ public class MoveService : ServiceBase, IServiceDepended
 
     public void LoadSea() => CommandService?.PushCommand(new LoadSeaCommand());
 
-    /// <summary>Schedules one automatic step; an entry is added even when one is pending.</summary>
+    /// <summary>Schedules the automatic step; there is one, so a pending one is replaced.</summary>
     public void ScheduleMove(float afterSeconds, string name) =>
-        TimerService?.Schedule(afterSeconds, () =>
+        TimerService?.Reschedule(ref _nextStep, afterSeconds, () =>
         {
             CommandService?.PushCommand(new MoveCommand(MoveDirection.none, name));
             PostionEnterStream.Send(new MoveToPositionData(MovePlayerStats, PlayerService?.PositionManager.TargetPosition.value ?? Position.Base, CurrentWorld.value));
@@ -294,7 +295,7 @@ public class MoveService : ServiceBase, IServiceDepended
         }
         else
         {
-            TimerService?.Remove(MoveCommandName);
+            TimerService?.UnSchedule(_nextStep);
         }
 
         TimerService?.UpdateTimerCell(MovementRemainTimer, AdventureTime, "Movement Timer");
@@ -362,10 +363,7 @@ public class MoveService : ServiceBase, IServiceDepended
         _eventStackVersion++;
         _resetCount++;
         _lastQueued = null;
-        while (TimerService?.Staged.Any(e => e.Name == MoveCommandName) == true)
-        {
-            TimerService.Remove(MoveCommandName);
-        }
+        TimerService?.UnSchedule(_nextStep);
 
         ActiveMoveEvent.value = MoveEventType.none;
         PreviousMoveEvent.value = MoveEventType.none;

@@ -385,6 +385,17 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
         return MessageResponseResultType.JsonInvalid;
     }
 
+    /// <summary>Takes up an answer body as if the server had just sent it, without a request: the same reading and processing.</summary>
+    internal MessageResponseResultType TakeAnswer(ReadOnlyMemory<byte> body, byte[] key, DateTime utcNow)
+    {
+        var record = new InspectorLogs.ApiLogs(null, null, null);
+        var notes = new RecordNotes();
+        var outcome = ParseResult(body, key, utcNow, "", notes);
+        notes.ApplyTo(record);
+        Act(outcome, new WebAnswer(false, 200, "", body, true), new RequestData(), record);
+        return outcome;
+    }
+
     private void Act(MessageResponseResultType outcome, WebAnswer answer, RequestData request, InspectorLogs.ApiLogs record)
     {
         var console = Wrapper.ConsoleService;
