@@ -47,6 +47,14 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
         stepSeconds(SettleSeconds);
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> with the pointer over <paramref name="screenPosition"/>.</summary>
+    public void Wheel(Vector2 screenPosition, float notches)
+    {
+        Backend.MoveTo(screenPosition);
+        Backend.NextInput.Wheel = notches;
+        stepSeconds(SettleSeconds);
+    }
+
     /// <summary>The back key, as the keyboard sends it.</summary>
     public void Back()
     {

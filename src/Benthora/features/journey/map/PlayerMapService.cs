@@ -15,6 +15,9 @@ public class PlayerMapService : ServiceBase
     /// <summary>The keys of the stored map cells that are not relief; rebuilt on every applied map refresh.</summary>
     public readonly HashSet<int> NonReliefTile = [];
 
+    /// <summary>The map window set up last; tiles read their colours and part templates from it.</summary>
+    public PlayerMapView? activeMap;
+
     /// <summary>Whether the player's level has reached the map's unlock level.</summary>
     public bool Available => (PlayerService?.Level.value ?? 0) >= SettingsPrototypeJson.PlayerMapAvailableLevel;
 
