@@ -24,14 +24,14 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
     /// <summary>Seconds of a zoom step.</summary>
     public const float ZoomSeconds = 0.5f;
 
-    public static readonly Color DefaultTileCleared = new(69, 116, 143, 255);
-    public static readonly Color DefaultTileAvailable = new(69, 116, 143, 153);
-    public static readonly Color DefaultOxygenArea = new(46, 146, 177, 255);
-    public static readonly Color DefaultRadiationArea = new(128, 93, 109, 102);
-    public static readonly Color DefaultMobsArea = new(77, 49, 169, 255);
-    public static readonly Color DefaultLowDanger = new(57, 135, 109, 255);
-    public static readonly Color DefaultNormalDanger = new(115, 133, 106, 255);
-    public static readonly Color DefaultHighDanger = new(112, 105, 110, 255);
+    public static readonly Color DefaultTileCleared = Color.FromBytes(69, 116, 143, 255);
+    public static readonly Color DefaultTileAvailable = Color.FromBytes(69, 116, 143, 153);
+    public static readonly Color DefaultOxygenArea = Color.FromBytes(46, 146, 177, 255);
+    public static readonly Color DefaultRadiationArea = Color.FromBytes(128, 93, 109, 102);
+    public static readonly Color DefaultMobsArea = Color.FromBytes(77, 49, 169, 255);
+    public static readonly Color DefaultLowDanger = Color.FromBytes(57, 135, 109, 255);
+    public static readonly Color DefaultNormalDanger = Color.FromBytes(115, 133, 106, 255);
+    public static readonly Color DefaultHighDanger = Color.FromBytes(112, 105, 110, 255);
 
     public ExpandableGrid? Map;
     public ScrollView? ScrollRect;
