@@ -127,4 +127,19 @@ public sealed class MapWindowTests : BootedGameTest
         StepSeconds(0.7);
         Assert.Equal(PlayerMapView.ZoomIn, Window.Zoom, 3);
     }
+
+    [Fact]
+    public void The_edge_pointer_shows_once_the_players_picture_is_scrolled_away()
+    {
+        OpenMap();
+        var pointer = Window!.PlayerPointer!;
+        Assert.Equal(0f, pointer.CG!.Alpha);
+
+        // held far to the left, as a long drag leaves it
+        Window.ScrollRect!.MovementType = Benthora.Engine.UI.ScrollMovementType.Unrestricted;
+        Window.Content!.AnchoredPosition += new System.Numerics.Vector2(-2400f, 0f);
+        StepSeconds(0.1);
+
+        Assert.Equal(1f, pointer.CG.Alpha);
+    }
 }
