@@ -7,14 +7,13 @@ using static Benthora.LocalServer.Game.StateJson;
 namespace Benthora.LocalServer.Game.Map;
 
 /// <summary>
-/// The world map: the sea's cells, and per device the cells the player has opened (where he has been), the relief he
-/// has seen beside them, and the cell rewards, each paid once.
+/// The player's world map: the cells he has opened (where he has been), the relief seen beside them, and the cell
+/// rewards, each paid once. The global map is the fixed answer of "api/map", asked for before the login.
 /// </summary>
 internal sealed class MapRules : IRuleSet
 {
     public void AddRules(RuleBook book)
     {
-        book.Add("api/map", GlobalMap);
         book.Add("api/map/cell", GlobalCell);
         book.Add("api/player/map", PlayerMap);
         book.Add("api/map/cell/reward", ClaimReward);
@@ -30,9 +29,6 @@ internal sealed class MapRules : IRuleSet
         if (!opened.Any(n => TryInt(n, out var k) && k == key))
             opened.Add(key);
     }
-
-    private static JsonObject GlobalMap(Device device, JsonObject parameters) =>
-        new() { ["cells"] = new JsonArray([.. MapWorld.All().Select(c => (JsonNode)MapWorld.Prototype(c.X, c.Y))]) };
 
     private static JsonObject GlobalCell(Device device, JsonObject parameters) =>
         Coords(parameters) is var (x, y) && MapWorld.OnMap(x, y)

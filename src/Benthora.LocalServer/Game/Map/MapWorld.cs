@@ -3,7 +3,7 @@ using Benthora.LocalServer.Game.Journey;
 
 namespace Benthora.LocalServer.Game.Map;
 
-/// <summary>The cells of the local sea: one kind per cell of the journey's grid, keyed y + x × 100.</summary>
+/// <summary>The cells of the local sea, one kind per cell of the journey's grid, keyed y + x × 100; the fixed answer of "api/map" lists the same cells.</summary>
 internal static class MapWorld
 {
     /// <summary>Money a cell's reward pays.</summary>
