@@ -1,3 +1,4 @@
+using Benthora.Features.Vessel;
 using Benthora.Engine.Assets.Templates;
 
 namespace Benthora.UI;
@@ -21,6 +22,16 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Journey.MapMonsterCellView>();
         registry.Register<Benthora.Features.Journey.MapLocationInfoCellView>();
         registry.Register<PlayerCommonView>();
+        registry.Register<GarageWindowView>();
+        registry.Register<GarageIchtisView>();
+        registry.Register<GarageModuleContentView>();
+        registry.Register<InventoryModuleView>();
+        registry.Register<InventoryModuleTableView>();
+        registry.Register<GarageChemistryContentView>();
+        registry.Register<ChemistrySlotView>();
+        registry.Register<InventoryChemistryTableView>();
+        registry.Register<IchtisOptionView>();
+        registry.Register<AutoRepairGarageButton>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();
