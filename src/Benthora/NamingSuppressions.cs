@@ -191,6 +191,13 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiBuyInteractionPointMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ScanningNoResultUserData", Justification = "Data model names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.TradeCancelData", Justification = "Data model names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiGetGlobalMapCellMessage", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiGetGlobalMapCellMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiGetMapCellRewardMessage", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiGetMapCellRewardMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Journey.MapCellState.xy", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Journey.MapCellState.x", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Journey.MapCellState.y", Justification = "Data model name")]
 
 // garage: names of the view fields and data that the templates and callers use
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Vessel.IchtisInfoWindowViewData._IchtisState", Justification = "Data model name")]

@@ -47,6 +47,14 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
         stepSeconds(SettleSeconds);
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> with the pointer over <paramref name="screenPosition"/>.</summary>
+    public void Wheel(Vector2 screenPosition, float notches)
+    {
+        Backend.MoveTo(screenPosition);
+        Backend.NextInput.Wheel = notches;
+        stepSeconds(SettleSeconds);
+    }
+
     /// <summary>
     /// Presses the pointer on the centre of <paramref name="from"/>, moves it in steps to the centre of <paramref name="to"/>
     /// and lets go; <paramref name="beforeRelease"/> runs while the pointer is still held there.

@@ -395,6 +395,8 @@ public static class GameAtlasArt
         Pin("map_ic_quest", Palette.Primary, Star),
         Pin("map_ic_dungeon", Bad, Skull),
         new("bg_map_tile_landscape", Paint(64, 64, Landscape)),
+        new("ic_question", Paint(64, 64, canvas => Question(canvas, TextOnDark))),
+        new("map_arrow", Paint(64, 64, canvas => ChevronUp(canvas, Palette.Primary))),
     ];
 
     private static AtlasSprite Pin(string name, SKColor color, Glyph glyph) => new(name, Paint(48, 56, canvas =>

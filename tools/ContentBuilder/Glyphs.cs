@@ -251,6 +251,16 @@ public static class Glyphs
         Disc(canvas, 32, 47, 4.5f, color);
     }
 
+    public static void Question(SKCanvas canvas, SKColor color)
+    {
+        using var paint = Stroke(color, 7);
+        using var path = new SKPath();
+        path.AddArc(new SKRect(20, 10, 44, 34), 180, 225);
+        path.LineTo(32, 38);
+        canvas.DrawPath(path, paint);
+        Disc(canvas, 32, 48, 4.5f, color);
+    }
+
     public static void Ring(SKCanvas canvas, float x, float y, float r, SKColor color, float width)
     {
         using var paint = Stroke(color, width);

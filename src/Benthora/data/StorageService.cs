@@ -149,7 +149,7 @@ public class StorageService : ServiceBase, IServiceDepended, IStorageService
         }
 
         ConsoleService?.LogInfo(thing is MapCellState cell
-            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "MapCell XY => {0} not contain data", cell.X + ", " + cell.Y)
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "MapCell XY => {0} not contain data", cell.x + ", " + cell.y)
             : string.Format(System.Globalization.CultureInfo.InvariantCulture, thing.GetType().Name + " UID => {0} not contain data id => {1}", thing.UID, thing.Id));
     }
 

@@ -129,6 +129,36 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     /// <summary>Reports "Name_Changed" when the player's nickname was changed.</summary>
     public void OnNameChanged() => Report("Name_Changed", new Dictionary<string, string>());
 
+    /// <summary>Whether the world map has been opened before.</summary>
+    public bool IsMapOpen { get; private set; }
+
+    /// <summary>Reports "Map_First_Open" the first time, then "Map_Open" with the view the map was opened from.</summary>
+    public void OnMapOpen(string view)
+    {
+        if (!IsMapOpen)
+        {
+            Report("Map_First_Open", new Dictionary<string, string> { ["Time_Since_Start"] = SecondsSinceStart() });
+        }
+
+        IsMapOpen = true;
+        Report("Map_Open", new Dictionary<string, string> { ["view"] = view });
+    }
+
+    /// <summary>Reports "Map_Claim_Reward" when a map cell's reward was claimed.</summary>
+    public void OnMapCellRewardClaim() => Report("Map_Claim_Reward", new Dictionary<string, string>());
+
+    /// <summary>Reports "Map_Cell_Click" with the cell's position.</summary>
+    public void OnMapCellClick(int x, int y) => Report("Map_Cell_Click", new Dictionary<string, string>
+    {
+        ["Position"] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "x: {0} y: {1}", x, y),
+    });
+
+    /// <summary>Reports "Map_Filter_Click" with the lens's key.</summary>
+    public void OnMapFilterClick(string key) => Report("Map_Filter_Click", new Dictionary<string, string> { ["Key"] = key });
+
+    private string SecondsSinceStart() =>
+        (Registry.App?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+
     private Dictionary<string, string> Switch(bool isOn) => new()
     {
         ["Seconds"] = ((long)(Registry.App?.Time.RealtimeSinceStartup ?? 0)).ToString(System.Globalization.CultureInfo.InvariantCulture),

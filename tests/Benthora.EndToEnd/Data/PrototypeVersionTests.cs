@@ -51,7 +51,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal(50, resources.AvatarsPrototype.Single(a => a.Id == 2).premPrice);
         Assert.Equal(10, resources.DungeonPrototype[1].conditions?.lvl?.max);
         Assert.Single(resources.DnaPrototype!);
-        Assert.Equal([0, 1, 100, 101], resources.MapCellPrototype.Keys.Order());
+        Assert.Equal(24, resources.MapCellPrototype.Count);
         Assert.All(Keys, k => Assert.Equal("1", resources.Versions[k]));
 
         // unchanged versions: the version request alone

@@ -99,6 +99,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             return;
         }
 
+        Map.MapRules.Open(device, journey.X, journey.Y);
         var drawn = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         journey.OpenEvent(drawn, drawn == "nothing" ? null : Events.Record(drawn, journey));
     }

@@ -60,6 +60,7 @@ public sealed class MainMenuView : TypedView
 
     internal IchtisService? IchtisService;
     internal MusicService? MusicService;
+    internal PlayerMapService? PlayerMapService;
 
     public override ViewType Type => ViewType.MainMenuView;
 
@@ -126,15 +127,19 @@ public sealed class MainMenuView : TypedView
         AlertOnUpdate();
         if (PlayerService is not null)
         {
-            Listen(PlayerService.Level, _ =>
+            Bind(PlayerService.Level, _ =>
             {
                 CraftAlert?.Check(AlertType.CraftNewRecipeAlert);
                 AcademyAlert?.Check(AlertType.LevelUpAlert);
+                if (MapButtonCanvas is not null)
+                {
+                    MapButtonCanvas.Alpha = PlayerMapService?.Available == true ? 1f : 0.5f;
+                }
             });
         }
 
         Listen(views.CurrentOpenViewType, _ => MapAlert?.Check(AlertType.MapTileRewardAvailableAlert));
-        BindOptional(MapButton, () => SoundService?.Play(SoundEffects.Enum.OpenMap, suppressMusic: true));
+        BindOptional(MapButton, OpenMap);
         if (ChatButton is not null)
         {
             ChatButton.SceneObject.SetActive(CurrentBuildType.IsDevelop);
@@ -142,6 +147,22 @@ public sealed class MainMenuView : TypedView
         }
 
         UpdateVisibility();
+    }
+
+    /// <summary>Opens the world map in place of the menu once the map is open to the player; before that, says when it opens.</summary>
+    public void OpenMap()
+    {
+        SoundService?.Play(SoundEffects.Enum.OpenMap, suppressMusic: true);
+        if (PlayerMapService?.Available == true)
+        {
+            AnalyticsService?.OnMapOpen("MainMenu");
+            // the menu goes once the map stands, so the stack never runs empty in between
+            ViewService?.Show(ViewType.PlayerMapView, callback: _ => ViewService?.Remove(ViewType.MainMenuView, 0));
+        }
+        else if (PlayerMapService is not null)
+        {
+            CommandService?.PushAsyncCommand(new NotAvailableShowCommand(PlayerMapService.WillAvailableLater));
+        }
     }
 
     /// <summary>Opens a feature window, through the hexagon cover when the tuning asks for it.</summary>

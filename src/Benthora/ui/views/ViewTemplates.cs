@@ -11,6 +11,16 @@ public static class ViewTemplates
         var registry = TemplateRegistry.CreateWithEngineComponents();
         registry.Register<MainMenuView>();
         registry.Register<PlayerView>();
+        registry.Register<Benthora.Features.Journey.PlayerMapView>();
+        registry.Register<Benthora.Features.Journey.MapTileView>();
+        registry.Register<Benthora.Features.Journey.MapTileRewardPart>();
+        registry.Register<Benthora.Features.Journey.MapTileDungeonPart>();
+        registry.Register<Benthora.Features.Journey.MapTileToggleComponent>();
+        registry.Register<Benthora.Features.Journey.MapPointer>();
+        registry.Register<Benthora.Features.Journey.MapLensesView>();
+        registry.Register<Benthora.Features.Journey.MapBottomPanelView>();
+        registry.Register<Benthora.Features.Journey.MapMonsterCellView>();
+        registry.Register<Benthora.Features.Journey.MapLocationInfoCellView>();
         registry.Register<PlayerCommonView>();
         registry.Register<GarageWindowView>();
         registry.Register<GarageIchtisView>();

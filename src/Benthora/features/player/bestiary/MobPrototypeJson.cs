@@ -27,6 +27,12 @@ public sealed class MobPrototypeJson : LocalizedPrototype, IId
     [JsonPropertyName("agility")]
     public int agility { get; set; }
 
+    [JsonPropertyName("comp_min")]
+    public int comp_min { get; set; }
+
+    [JsonPropertyName("comp_max")]
+    public int comp_max { get; set; }
+
     [JsonPropertyName("depth_min")]
     public int depth_min { get; set; }
 

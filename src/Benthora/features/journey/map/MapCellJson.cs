@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>The server's record of one world-map cell; its id and uid are both x × 100 + y.</summary>
+/// <summary>The player's record of one revealed world-map cell; its id and uid are both the cell key.</summary>
 public class MapCellJson : IId, UID
 {
     [JsonPropertyName("type")]
@@ -22,8 +22,11 @@ public class MapCellJson : IId, UID
     [JsonPropertyName("quests")]
     public List<MapCellQuest>? quests { get; set; }
 
+    [JsonPropertyName("dungeon")]
+    public MapCellDungeon? dungeon { get; set; }
+
     [JsonIgnore]
-    public int Id => x * 100 + y;
+    public int Id => MapCellKey.Of(x, y);
 
     [JsonIgnore]
     public int UID => Id;
@@ -34,4 +37,14 @@ public sealed class MapCellQuest
 {
     [JsonPropertyName("uid")]
     public int uid { get; set; }
+}
+
+/// <summary>The dungeon of a map cell and the seconds left on its timer (0 or less: no timer).</summary>
+public sealed class MapCellDungeon
+{
+    [JsonPropertyName("id")]
+    public int id { get; set; }
+
+    [JsonPropertyName("timeLeft")]
+    public int timeLeft { get; set; }
 }

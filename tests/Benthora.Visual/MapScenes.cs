@@ -1,0 +1,92 @@
+using Benthora.Data;
+using Benthora.Engine.Scenes;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The world map of a player at sea, heading right, with opened, reachable and hidden cells and a reward to claim.</summary>
+internal sealed class WorldMapScene : IVisualScene
+{
+    public string Name => "WorldMap";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene) => MapScenes.Build(lens: null);
+}
+
+/// <summary>The world map with the radiation lens on.</summary>
+internal sealed class WorldMapRadiationScene : IVisualScene
+{
+    public string Name => "WorldMapRadiation";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene) => MapScenes.Build(lens: "Radiation");
+}
+
+internal static class MapScenes
+{
+    private static readonly (string Key, string Text)[] Texts =
+    [
+        ("ship.distance", "Distance"), ("ship.deep", "Depth"), ("ichtis.para.maxdeep.unit", "m"), ("ui.map.title", "World map"),
+        ("ui.map.lens.oxygen", "Oxygen"), ("ui.map.lens.radiation", "Radiation"), ("ui.map.lens.danger", "Danger"), ("ui.map.claim", "Claim"),
+        ("ui.map.dungeon.desc", "A dungeon lies here"), ("dungeon.reef.name", "Reef cave"),
+    ];
+
+    public static void Build(string? lens)
+    {
+        if (PlayerScenes.Start(offline: true) is not { } views)
+        {
+            return;
+        }
+
+        var resources = Locator.Service<ResourceService>()!;
+        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
+        var cells = new List<MapCellPrototypeJson>();
+        for (var x = 0; x < 14; x++)
+        {
+            for (var y = 0; y < 5; y++)
+            {
+                var type = (x * 7 + y * 3) % 11 == 0 ? LocationType.relief : (x, y) == (3, 2) ? LocationType.dungeon : LocationType.none;
+                cells.Add(new MapCellPrototypeJson { x = x, y = y, type = type, radiation = y >= 2 ? y - 1 : 0, oxygen = (x + y) % 3 == 0, complexity = x + y });
+            }
+        }
+
+        resources.MapCellPrototype = cells.ToDictionary(c => c.Id);
+        resources.DungeonPrototype = new() { [1] = new DungeonPrototypeJson { Id = 1, LexiconData = new LexiconData { name = "dungeon.reef.name" }, conditions = new DungeonCondition { lvl = new LevelDungeonCondition { min = 2, max = 6 } } } };
+        var player = Locator.Service<PlayerService>()!;
+        Locator.Inject(player.PositionManager);
+        resources.MobPrototype = new()
+        {
+            [1] = new MobPrototypeJson { Id = 1, Key = "001_guppi", strength_max = 5, comp_min = 0, comp_max = 9, depth_min = 0, depth_max = 4 },
+            [2] = new MobPrototypeJson { Id = 2, Key = "002_angler", strength_max = 9, comp_min = 2, comp_max = 9, depth_min = 1, depth_max = 4 },
+        };
+        player.Level.value = 3;
+        player.AtBase.value = false;
+        player.PositionManager.Position.value = new Position(2, 1);
+        player.PositionManager.TargetPosition.value = new Position(3, 1);
+        var opened = new[] { (0, 0), (0, 1), (1, 0), (1, 1), (2, 1), (2, 2), (3, 2), (1, 2), (0, 2) };
+        Locator.Service<UpdateStorageService>()!.UpdateMap([.. opened.Select(c => new MapCellJson
+        {
+            x = c.Item1,
+            y = c.Item2,
+            type = resources.MapCellPrototype[c.Item2 + c.Item1 * 100].type,
+            status = c == (1, 1) ? LocationStatus.reward : LocationStatus.open,
+            dungeon = c == (3, 2) ? new MapCellDungeon { id = 1, timeLeft = 65 } : null,
+        })]);
+        views.Show(ViewType.PlayerMapView);
+        if (lens is not null)
+        {
+            new SceneObject("Lens").AddComponent<AtFrame>().Action = () =>
+            {
+                if (views.GetView(ViewType.PlayerMapView) is PlayerMapView map)
+                {
+                    (lens == "Radiation" ? map.MapLenses!.RadiationToggle : map.MapLenses!.OxygenToggle).Change(true);
+                }
+            };
+        }
+    }
+}
