@@ -31,6 +31,9 @@ public sealed class GarageTests : BootedGameTest
         Hands.Click(menu.GarageButton!.Transform);
         StepUntil(() => Window is { IsAlive: true } && Hands.Shows("Dart gun"), 10, "the garage with its module table");
         StepSeconds(0.5);
+        // the garage's own refreshes on opening rebuild its tables: the player's hands wait until they are in
+        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
+            && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the garage's refreshes");
         Server.Control.ClearRecords();
     }
 
