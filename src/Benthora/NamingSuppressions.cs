@@ -37,6 +37,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiBestiaryListResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.DnaMobGroup", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiPerkReceivedMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiEffectMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Player.PerkState.receivedDateTime", Justification = "Wire name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.AvatarJsonPrototype", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.PerkSocketMessage.Body", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.PlayerRatingData", Justification = "Wire names")]
@@ -189,3 +191,10 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiBuyInteractionPointMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ScanningNoResultUserData", Justification = "Data model names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.TradeCancelData", Justification = "Data model names")]
+
+// the stat strip's members, named as the data model names them
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatDetailsPanel.statusEffects", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatDetailsPanel.statusEffectsFinished", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.isDone", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.effect", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.ticker", Justification = "Data-model name")]

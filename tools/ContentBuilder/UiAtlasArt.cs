@@ -35,8 +35,17 @@ public static class UiAtlasArt
         Badge("badge_collect", Palette.Coin, Glyphs.Plus),
         Badge("badge_finish", Palette.Hex(0x58C27D), Glyphs.Check),
         Badge("badge_warning", Palette.Hex(0xE5534B), Glyphs.Exclamation),
+        Arrow("arrow_up", Glyphs.ChevronUp),
+        Arrow("arrow_down", Glyphs.ChevronDown),
         new(SplashArt.SpriteName, SplashArt.Draw()),
     ];
+
+    // A fold arrow in the text colour, drawn in the glyphs' 64-unit space.
+    private static AtlasSprite Arrow(string name, Action<SKCanvas, SKColor> chevron) => new(name, Paint(32, 32, canvas =>
+    {
+        canvas.Scale(0.5f);
+        chevron(canvas, Palette.Hex(0x14324F));
+    }));
 
     // An attention badge: a small disc in the state's colour with a light rim and a white mark.
     private static AtlasSprite Badge(string name, SKColor color, Glyphs.Glyph mark) => new(name, Paint(40, 40, canvas =>

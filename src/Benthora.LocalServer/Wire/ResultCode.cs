@@ -7,6 +7,7 @@ internal static class ResultCode
     public const int Validation = 1000;
     public const int LittleMoney = 1002;
     public const int MissingParameter = 1003;
+    public const int MinorUserLevel = 1010;
     public const int MobNotAllowInBestiary = 1016;
     public const int OtherParameterInResearching = 1017;
     public const int AllParametersResearch = 1018;

@@ -33,19 +33,20 @@ public sealed class ApiUpdatePlayerMessage() : Message<ApiUpdatePlayerMessageRes
         var vesselUid = BenthoraUtils.ClampToInt(response.ichtisUid, "ichtisUid");
         var nextEnergy = BenthoraUtils.AddSecondsClamped(GameRegistry.Current.Clock.LocalNow, response.nextTitanEnergyTimer, "nextTitanEnergyTimer");
 
-        player.Strength.Original.value = response.strange;
-        player.Agility.Original.value = response.agility;
-        player.Accuracy.Original.value = response.accuracy;
-        player.Social.Original.value = response.social;
+        // a skill figure that is missing or out of range reads as 0 (logged), so the rows show a neutral value
         var effects = response.skillsWithEffects ?? new PlayerSkillEffectData();
-        player.Strength.Influence.value = effects.strange;
-        player.Agility.Influence.value = effects.agility;
-        player.Accuracy.Influence.value = effects.accuracy;
-        player.Social.Influence.value = effects.social;
-        player.Strength.UpgradeCost.value = response.strangeUpSkill;
-        player.Agility.UpgradeCost.value = response.agilityUpSkill;
-        player.Accuracy.UpgradeCost.value = response.accuracyUpSkill;
-        player.Social.UpgradeCost.value = response.socialUpSkill;
+        player.Strength.Original.value = BenthoraUtils.CountOrZero(response.strange, "strange");
+        player.Agility.Original.value = BenthoraUtils.CountOrZero(response.agility, "agility");
+        player.Accuracy.Original.value = BenthoraUtils.CountOrZero(response.accuracy, "accuracy");
+        player.Social.Original.value = BenthoraUtils.CountOrZero(response.social, "social");
+        player.Strength.Influence.value = BenthoraUtils.CountOrZero(effects.strange, "skillsWithEffects.strange");
+        player.Agility.Influence.value = BenthoraUtils.CountOrZero(effects.agility, "skillsWithEffects.agility");
+        player.Accuracy.Influence.value = BenthoraUtils.CountOrZero(effects.accuracy, "skillsWithEffects.accuracy");
+        player.Social.Influence.value = BenthoraUtils.CountOrZero(effects.social, "skillsWithEffects.social");
+        player.Strength.UpgradeCost.value = BenthoraUtils.CountOrZero(response.strangeUpSkill, "strangeUpSkill");
+        player.Agility.UpgradeCost.value = BenthoraUtils.CountOrZero(response.agilityUpSkill, "agilityUpSkill");
+        player.Accuracy.UpgradeCost.value = BenthoraUtils.CountOrZero(response.accuracyUpSkill, "accuracyUpSkill");
+        player.Social.UpgradeCost.value = BenthoraUtils.CountOrZero(response.socialUpSkill, "socialUpSkill");
 
         player.RadiationTreatmentCost.value = response.radiationTreatmentCost;
         player.Radiation.value = response.radiation;

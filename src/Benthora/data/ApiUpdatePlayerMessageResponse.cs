@@ -8,15 +8,15 @@ namespace Benthora.Data;
 /// <remarks>Counts are read as 64-bit numbers, so one out of the 32-bit range is clamped when applied instead of refusing the answer.</remarks>
 public sealed class ApiUpdatePlayerMessageResponse : ResponseBase
 {
-    [JsonInclude] public long strange;
-    [JsonInclude] public long agility;
-    [JsonInclude] public long accuracy;
-    [JsonInclude] public long social;
+    [JsonInclude] public long? strange;
+    [JsonInclude] public long? agility;
+    [JsonInclude] public long? accuracy;
+    [JsonInclude] public long? social;
     [JsonInclude] public PlayerSkillEffectData? skillsWithEffects;
-    [JsonInclude] public long strangeUpSkill;
-    [JsonInclude] public long agilityUpSkill;
-    [JsonInclude] public long accuracyUpSkill;
-    [JsonInclude] public long socialUpSkill;
+    [JsonInclude] public long? strangeUpSkill;
+    [JsonInclude] public long? agilityUpSkill;
+    [JsonInclude] public long? accuracyUpSkill;
+    [JsonInclude] public long? socialUpSkill;
     [JsonInclude] public long radiationTreatmentCost;
     [JsonInclude] public long radiation;
     [JsonInclude] public long maxLvlRadiation;

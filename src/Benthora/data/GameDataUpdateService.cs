@@ -21,6 +21,7 @@ public class GameDataUpdateService : ServiceBase
     protected internal QuestService? QuestService;
     protected internal PerkService? PerkService;
     protected internal AchievementService? AchievementService;
+    protected internal PlayerEffectService? PlayerEffectService;
     protected internal RatingService? RatingService;
 
     /// <summary>Starts the refresh of one kind of data; the exit callback runs when it has ended. None when the kind has no refresh.</summary>
@@ -81,6 +82,7 @@ public class GameDataUpdateService : ServiceBase
     {
         GameDataType.AllPrototypes => ResourceService?.Update(true),
         GameDataType.Player => new ApiUpdatePlayerMessage(),
+        GameDataType.PlayerEffect => PlayerEffectService?.Update(),
         GameDataType.Ichtis => UpdateStorageService?.UpdateEntity(new UpdateStorageBuilder().Add(IchtisService?.CurrentIcthis.value)),
         GameDataType.Inventory => InventoryService?.Update(),
         GameDataType.Backpack => BackpackService?.Update(),

@@ -4,7 +4,7 @@ using Benthora.Logging;
 namespace Benthora.Platform;
 
 /// <summary>Reports game events to the analytics targets; its feature fills the targets in.</summary>
-public class AnalyticsService : ServiceBase, IServiceDepended
+public partial class AnalyticsService : ServiceBase, IServiceDepended
 {
     private static readonly string[] Ordinals = ["First", "Second", "Third"];
     private readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> _reported = [];

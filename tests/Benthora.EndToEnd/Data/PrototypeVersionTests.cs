@@ -43,7 +43,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal("kraken", Get<TitanService>().Prototypes[1].key);
         Assert.Equal([1, 2], resources.QuestPrototype.Keys.Order());
         Assert.Equal([1, 2, 3], resources.ChemistryPrototype.Keys.Order());
-        Assert.Single(resources.PerkPrototype);
+        Assert.Equal([1, 2], resources.PerkPrototype.Keys.Order());
         Assert.Equal(4, resources.AchievementPrototype.Count);
         Assert.Equal(135, resources.CraftItemPrototype.Single().require.Single().item_id);
         Assert.Single(resources.GbnPrototype);

@@ -205,7 +205,7 @@ public sealed class StoreSyncTests : ServerLinkTest
         // a refused perk answer keeps the perks
         Server.Control.Script("api/player/perks", new ScriptedAnswer { ResultCode = 1001, Times = 1 });
         Refresh(GameDataType.Perk);
-        Assert.Equal([11], store.PerkState.Keys);
+        Assert.Equal([11, 12], store.PerkState.Keys.Order());
     }
 
     [Fact]

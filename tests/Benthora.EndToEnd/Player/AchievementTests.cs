@@ -133,6 +133,14 @@ public sealed class AchievementTests : BootedGameTest
         BootWithPush();
         var badge = TopBarBadge();
         OpenAchievementsTab();
+
+        // the fixture's perks hold the badge too; this player has looked at them already
+        StepUntil(() => Get<PerkService>().GetPlayerPerks().Count == 2, 5, "the fixture's perks");
+        foreach (var perk in Get<PerkService>().GetPlayerPerks())
+        {
+            Get<StorageService>().SetToNew(ThingType.Perk, perk.UID);
+        }
+
         Server.Control.ClearRecords();
 
         Hands.Click("Collect");

@@ -12,8 +12,8 @@ public sealed class EncounterAndRatingTests : BootedGameTest
 {
     private const int FixtureEncounter = 1;
 
-    [Fact]
-    public void The_encounter_is_resolved_once_and_ends_with_the_move_on_its_end()
+    /// <summary>Boots to the menu and records every move command pushed from then on, with the server's records cleared.</summary>
+    private List<MoveCommand> BootRecordingMoves()
     {
         Boot();
         var moves = new List<MoveCommand>();
@@ -25,6 +25,13 @@ public sealed class EncounterAndRatingTests : BootedGameTest
             }
         });
         Server.Control.ClearRecords();
+        return moves;
+    }
+
+    [Fact]
+    public void The_encounter_is_resolved_once_and_ends_with_the_move_on_its_end()
+    {
+        var moves = BootRecordingMoves();
 
         ViewType.GnbWindowView.PushShowCommand(FixtureEncounter);
         StepUntil(() => Views.GetView(ViewType.GnbWindowView) is GnbWindowView { WaitingForPress: true }, 10, "the story");
@@ -136,16 +143,7 @@ public sealed class EncounterAndRatingTests : BootedGameTest
     [Fact]
     public void An_encounter_without_its_prototype_still_resolves_once_and_moves_on()
     {
-        Boot();
-        var moves = new List<MoveCommand>();
-        Get<CommandService>().PushedCommand.Listen(info =>
-        {
-            if (info.Command is MoveCommand move)
-            {
-                moves.Add(move);
-            }
-        });
-        Server.Control.ClearRecords();
+        var moves = BootRecordingMoves();
 
         ViewType.GnbWindowView.PushShowCommand(404);
 

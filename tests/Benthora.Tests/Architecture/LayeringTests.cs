@@ -56,6 +56,7 @@ public sealed class LayeringTests
         new(["src/Benthora/core/helpers/Extensions.Music.cs"], [UI, Sound], "the shared music helper sets the mood on the music service"),
         new(["src/Benthora/core/helpers/BenthoraUtils.Rewards.cs"], [UI], "reward and module icons are named by the presentation framework's atlas helper"),
         new(["src/Benthora/core/helpers/BenthoraUtils.Currencies.cs"], [Player, Economy], "currency checks read the player's currency item ids and the loot records"),
+        new(["src/Benthora/core/helpers/SortingViewUtils.Progress.cs"], [Player], "the shared sort orders arrange the player's effect and perk records"),
         new(
             ["src/Benthora/core/lifecycle/BootstrapCommand.cs"],
             [UI, Journey, Economy], "the boot shows the loading and update windows, sets the music, queues the first move and asks for the starter packs"),

@@ -284,8 +284,13 @@ internal sealed class RaylibCanvasRenderer
             return;
         }
 
-        var layout = label.GetLayout(_fonts, canvas.ScaleFactor);
         var box = canvas.GetScreenRect(rect);
+        if (box.Width < 0.5f || box.Height < 0.5f)
+        {
+            return; // scaled down to nothing, as a closed bubble is
+        }
+
+        var layout = label.GetLayout(_fonts, canvas.ScaleFactor);
         var spans = layout.Spans;
         for (var line = 0; line < layout.Lines.Count; line++)
         {

@@ -42,6 +42,29 @@ public static partial class BenthoraUtils
         return clamped;
     }
 
+    /// <summary>
+    /// A server count that must lie in 0..<see cref="int.MaxValue"/>: a missing, negative or larger one is logged, naming
+    /// <paramref name="what"/>, and reads as 0.
+    /// </summary>
+    public static long CountOrZero(long? value, string what)
+    {
+        if (value is >= 0 and <= int.MaxValue)
+        {
+            return value.Value;
+        }
+
+        if (value is null)
+        {
+            LogUtils.LogError(what + " is missing; 0 is used");
+        }
+        else
+        {
+            LogClamped(what, value.Value, 0);
+        }
+
+        return 0;
+    }
+
     private static void LogClamped(string what, object given, object used) =>
         LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "{0} {1} is out of range; {2} is used", what, given, used));
 }

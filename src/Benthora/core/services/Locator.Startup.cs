@@ -102,12 +102,20 @@ public static partial class Locator
         registry.NeedInitializeServiceType?.Remove(type);
     }
 
-    /// <summary>Runs every service's bundle-loaded step in registration order, one after another.</summary>
+    /// <summary>
+    /// Runs every service's bundle-loaded step in registration order, one after another; a step that throws is logged
+    /// with its service's name and the next one still runs.
+    /// </summary>
     public static IEnumerator OnBundlesLoadingDone()
     {
         foreach (var service in GameRegistry.Current.RegistrationOrder.ToArray())
         {
-            yield return service.OnBundlesLoadingDone();
+            var step = new GuardedRoutine(service.OnBundlesLoadingDone);
+            yield return step;
+            if (step.Error is { } error)
+            {
+                LogUtils.LogError(service.GetType().Name + " failed its bundle-loaded step.", error);
+            }
         }
     }
 }

@@ -1,9 +1,15 @@
+using Benthora.Data;
 using Benthora.UI;
 
 namespace Benthora.Features.Player;
 
-/// <summary>The badge of perks that need the player's attention; none until the perks are kept here.</summary>
+/// <summary>New while any perk the player owns has not been viewed yet.</summary>
 public class AnyPerkAlert : AlertBaseNoParameter
 {
-    public override AlertStateType GetAlertState(object? parameter = null) => AlertStateType.None;
+    protected internal StorageService? StorageService;
+
+    public override AlertStateType GetAlertState(object? parameter = null) =>
+        StorageService is { } store && store.PerkState.Values.Any(p => store.CheckIsNew(ThingType.Perk, p.UID))
+            ? AlertStateType.New
+            : AlertStateType.None;
 }

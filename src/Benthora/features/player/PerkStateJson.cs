@@ -10,4 +10,7 @@ public class PerkStateJson : IId, UID
 
     [JsonPropertyName("id")]
     public int Id { get; set; }
+
+    [JsonPropertyName("receivedDateTime")]
+    public double receivedDateTime { get; set; }
 }

@@ -19,7 +19,7 @@ public sealed class PlayerCommonView : InnerView<Void>
     private TimerService? _timerService = null;
 
     public PlayerPersonalFrame? personalInfoFrame;
-    public InnerView<Void>? AcademyStatListView;
+    public AcademyStatListView? AcademyStatListView;
     public ButtonWithText? PvpSettingsButton;
     public ButtonSelectable? MedLabButton;
     public ButtonSelectable? GarageButton;
@@ -33,6 +33,7 @@ public sealed class PlayerCommonView : InnerView<Void>
         Collector.DisconnectAll();
         base.Fill(data);
         personalInfoFrame ??= InnerViewAnchor.Find<PlayerPersonalFrame>(this);
+        AcademyStatListView ??= InnerViewAnchor.Find<AcademyStatListView>(this);
         _timerService?.Update(GameDataType.Player, 1f);
         if (PvpSettingsButton is not null)
         {

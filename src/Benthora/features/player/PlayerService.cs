@@ -191,6 +191,20 @@ public class PlayerService : ServiceBaseWithCachedData
         }
     }
 
+    /// <summary>The skill an influence on one of the four skill stats acts on; false with none for any other stat.</summary>
+    public bool TryGetPlayerSkillByType(EffectInfluenceTypeEnum type, out PlayerSkill? skill)
+    {
+        skill = type switch
+        {
+            EffectInfluenceTypeEnum.strange => Strength,
+            EffectInfluenceTypeEnum.agility => Agility,
+            EffectInfluenceTypeEnum.accuracy => Accuracy,
+            EffectInfluenceTypeEnum.social => Social,
+            _ => null,
+        };
+        return skill is not null;
+    }
+
     public override void ResetService()
     {
         base.ResetService();

@@ -6,14 +6,14 @@ namespace Benthora.Features.Player;
 public sealed class PlayerSkillEffectData
 {
     [JsonInclude]
-    public long strange;
+    public long? strange;
 
     [JsonInclude]
-    public long agility;
+    public long? agility;
 
     [JsonInclude]
-    public long accuracy;
+    public long? accuracy;
 
     [JsonInclude]
-    public long social;
+    public long? social;
 }

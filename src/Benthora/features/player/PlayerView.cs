@@ -34,7 +34,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
     public PlayerCommonView? commonView;
     public PlayerStatisticViewContent? PlayerStatisticViewContent;
     public PlayerAchievemntContentView? AchievementContentView;
-    public InnerView<Void>? PerkView;
+    public AcademyPerkView? PerkView;
     public InnerView<Void>? QuestView;
     public PlayerLogContentView? PlayerLogContentView;
     public InnerView<Void>? PoliceView;
@@ -117,6 +117,7 @@ public sealed class PlayerView : TypedViewWithCloseButton
         PlayerStatisticViewContent ??= InnerViewAnchor.Find<PlayerStatisticViewContent>(this);
         PlayerLogContentView ??= InnerViewAnchor.Find<PlayerLogContentView>(this);
         AchievementContentView ??= InnerViewAnchor.Find<PlayerAchievemntContentView>(this);
+        PerkView ??= InnerViewAnchor.Find<AcademyPerkView>(this);
     }
 
     private void CheckPerkAndAchievementBadges()

@@ -4,7 +4,7 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Player.Bestiary;
 
-/// <summary>The bestiary of the booted game, used through the headless pointer only.</summary>
+/// <summary>The bestiary, achievements and rating of the booted game, used through the headless pointer only.</summary>
 public sealed class BestiaryPlayTests : BootedGameTest
 {
     private BestiaryWindowView? Window => Views.GetView(ViewType.BestiaryWindowView) as BestiaryWindowView;
@@ -31,9 +31,10 @@ public sealed class BestiaryPlayTests : BootedGameTest
     }
 
     [Fact]
-    public void A_player_opens_the_bestiary_researches_a_creature_speeds_it_up_and_reads_its_page()
+    public void A_player_researches_a_creature_speeds_it_up_reads_its_page_then_claims_an_achievement_and_opens_the_rating()
     {
-        BootAtLevel(3);
+        // the rating opens with the fights, from level 5
+        BootAtLevel(6);
         OpenFromMainMenu();
         Assert.True(Hands.Shows("Moray") && Hands.Shows("Abyss"), string.Join(" | ", Hands.VisibleTexts()));
 
@@ -67,6 +68,31 @@ public sealed class BestiaryPlayTests : BootedGameTest
         Assert.Throws<ArgumentOutOfRangeException>(() => Window.SetViewType((BestiaryViewType)7));
         Hands.Back();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
+        StepSeconds(0.5);
+
+        // the achievements tab of the player window: one claimed
+        var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopView>()!;
+        Hands.Click(bar.AvatarButton!.Transform);
+        StepUntil(() => Views.CurrentOpenView is PlayerView { IsAlive: true }, 5, "the player window");
+        StepSeconds(0.5);
+        Hands.Click("Achievements");
+        StepUntil(() => Hands.Shows("First catch"), 5, "the achievements list");
+        Server.Control.ClearRecords();
+        Hands.Click("Collect");
+        StepUntil(() => Hands.Shows("Collected"), 10, "the collected mark");
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/achievements/action");
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu after the achievements");
+        StepSeconds(0.5);
+
+        // the rating from the top bar
+        StepUntil(() => bar.RatingButton!.SceneObject.ActiveInHierarchy, 5, "the rating button");
+        Hands.Click(bar.RatingButton!.Transform);
+        StepUntil(() => Views.GetView(ViewType.RatingWindowView) is RatingWindowView { Filled: true }, 10, "the rating");
+        StepSeconds(1);
+        Assert.True(Hands.Shows("Marlin"));
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu at the end");
     }
 
     [Fact]

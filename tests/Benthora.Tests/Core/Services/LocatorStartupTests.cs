@@ -123,6 +123,21 @@ public sealed class LocatorStartupTests
         Assert.True(done);
     }
 
+    [Fact]
+    public void A_bundle_loaded_step_that_throws_is_logged_with_its_service_and_the_later_steps_still_run()
+    {
+        using var runtime = new RuntimeFixture(services: [typeof(CoroutineService), typeof(FirstStep), typeof(ThrowingStep), typeof(TimerService), typeof(LastStep)]);
+        var steps = Recorded();
+        using var log = new LogCapture();
+        var done = false;
+        runtime.Get<CoroutineService>().Run(Locator.OnBundlesLoadingDone(), () => done = true);
+        runtime.Engine.Step(2);
+
+        Assert.Equal(["first", "throwing", "last"], steps);
+        Assert.True(done);
+        Assert.Contains(log.Errors, e => e.Message.Contains(nameof(ThrowingStep), StringComparison.Ordinal));
+    }
+
     private static List<string> Recorded()
     {
         var steps = new List<string>();
@@ -218,6 +233,16 @@ public sealed class LocatorStartupTests
             Ran.Add("waiting");
             yield return null;
             Ran.Add("waited");
+        }
+    }
+
+    private sealed class ThrowingStep : RecordingStep
+    {
+        public override IEnumerator OnBundlesLoadingDone()
+        {
+            Ran.Add("throwing");
+            yield return null;
+            throw new InvalidOperationException("no sprites");
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class SpriteAtlasTests(BuiltBundleFixture built) : IClassFixture<B
         Assert.NotNull(atlas);
         Assert.Equal("Assets/Bundles/SpriteAtlas/UiAtlas.spriteatlas", atlas.Name);
         Assert.Equal(
-            ["badge_collect", "badge_finish", "badge_new", "badge_update", "badge_update_global", "badge_warning", "button_primary", "button_secondary",
+            ["arrow_down", "arrow_up", "badge_collect", "badge_finish", "badge_new", "badge_update", "badge_update_global", "badge_warning", "button_primary", "button_secondary",
                 "icon_coin", "icon_pearl", "missing_content", "panel_dark", "panel_light", "progress_fill", "progress_track", "rounded_white", "sea_backdrop",
                 "window_header"],
             atlas.SpriteNames.Order(StringComparer.Ordinal));

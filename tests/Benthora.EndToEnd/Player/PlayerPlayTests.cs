@@ -5,8 +5,8 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Player;
 
-/// <summary>The avatar and the nickname changed in the booted game through the headless pointer and keyboard only.</summary>
-public sealed class IdentityPlayTests : BootedGameTest
+/// <summary>The player's growth and identity in the booted game, through the headless pointer and keyboard only.</summary>
+public sealed class PlayerPlayTests : BootedGameTest
 {
     private T? Open<T>(ViewType type) where T : class => Views.GetView(type) as T;
 
@@ -20,10 +20,27 @@ public sealed class IdentityPlayTests : BootedGameTest
     }
 
     [Fact]
-    public void From_the_top_bar_the_player_wears_an_owned_avatar_and_takes_a_new_name_then_goes_back_to_the_menu()
+    public void The_player_trains_a_skill_in_the_academy_then_wears_an_owned_avatar_and_takes_a_new_name_and_goes_back_to_the_menu()
     {
         Boot();
         StepSeconds(2);
+
+        // the academy from the main menu: one training of strength, paid and shown
+        Hands.Click("Academy");
+        StepUntil(() => Open<AcademyView>(ViewType.AcademyView) is { IsAlive: true } && Hands.Shows("Strength"), 5, "the academy");
+        StepSeconds(0.5);
+        var strength = Open<AcademyView>(ViewType.AcademyView)!.MedLabView!.Power!;
+        Assert.Equal("0/1", strength.CountText!.Text);
+        Hands.Click(strength.BuyButton!.Transform);
+        StepUntil(() => Get<PlayerService>().Strength.Original.value == 1, 10, "the trained skill");
+        StepSeconds(0.5);
+        Assert.True(Hands.Shows("1/1"));
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/academy/action");
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu after the academy");
+        StepSeconds(0.5);
+
+        // the player window from the top bar: the avatar, then the name
         var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
         Hands.Click(bar.AvatarButton!.Transform);
         StepUntil(() => Open<PlayerView>(ViewType.PlayerView) is { IsAlive: true }, 5, "the player window");
