@@ -47,6 +47,30 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
         stepSeconds(SettleSeconds);
     }
 
+    /// <summary>
+    /// Presses the pointer on the centre of <paramref name="from"/>, moves it in steps to the centre of <paramref name="to"/>
+    /// and lets go; <paramref name="beforeRelease"/> runs while the pointer is still held there.
+    /// </summary>
+    public void Drag(Transform from, Transform to, Action? beforeRelease = null) => Drag(ScreenCentre(from), ScreenCentre(to), beforeRelease);
+
+    /// <summary>Presses the pointer at one screen point, moves it in steps, a frame each, to another and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, Action? beforeRelease = null)
+    {
+        const int Steps = 10;
+        const double Frame = 1.0 / 60.0;
+        Backend.Press(from);
+        stepSeconds(Frame);
+        for (var i = 1; i <= Steps; i++)
+        {
+            Backend.MoveTo(Vector2.Lerp(from, to, i / (float)Steps));
+            stepSeconds(Frame);
+        }
+
+        beforeRelease?.Invoke();
+        Backend.Release();
+        stepSeconds(SettleSeconds);
+    }
+
     /// <summary>The back key, as the keyboard sends it.</summary>
     public void Back()
     {

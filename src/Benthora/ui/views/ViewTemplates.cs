@@ -1,3 +1,4 @@
+using Benthora.Features.Vessel;
 using Benthora.Engine.Assets.Templates;
 
 namespace Benthora.UI;
@@ -11,6 +12,16 @@ public static class ViewTemplates
         registry.Register<MainMenuView>();
         registry.Register<PlayerView>();
         registry.Register<PlayerCommonView>();
+        registry.Register<GarageWindowView>();
+        registry.Register<GarageIchtisView>();
+        registry.Register<GarageModuleContentView>();
+        registry.Register<InventoryModuleView>();
+        registry.Register<InventoryModuleTableView>();
+        registry.Register<GarageChemistryContentView>();
+        registry.Register<ChemistrySlotView>();
+        registry.Register<InventoryChemistryTableView>();
+        registry.Register<IchtisOptionView>();
+        registry.Register<AutoRepairGarageButton>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();

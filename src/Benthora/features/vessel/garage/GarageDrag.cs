@@ -1,0 +1,186 @@
+using System.Numerics;
+using Benthora.Engine;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Tweens;
+using Benthora.Engine.UI;
+using Benthora.Logging;
+using Benthora.Sound;
+using Benthora.UI;
+
+namespace Benthora.Features.Vessel;
+
+/// <summary>The icon of a garage item that can be dragged: its home place, its way along the pointer and its way back.</summary>
+public sealed class DragIcon(Image icon, Transform? home)
+{
+    private readonly Vector2 _position = icon.RectTransform.AnchoredPosition;
+    private readonly int _sibling = icon.Transform.GetSiblingIndex();
+
+    public Image Image => icon;
+
+    public bool IsHome => icon.Transform.Parent == home;
+
+    /// <summary>Lifts the icon out from under its home to <paramref name="over"/>, keeping its place on screen.</summary>
+    public void Lift(Transform over) => icon.Transform.SetParent(over, keepWorldPosition: true);
+
+    /// <summary>Moves the icon's centre under the pointer.</summary>
+    public void Follow(Vector2 screenPosition)
+    {
+        if (icon.SceneObject.GetComponentInParent<Canvas>() is { } canvas)
+        {
+            icon.Transform.Position = new Vector3(canvas.RootCanvas.ScreenToCanvas(screenPosition), 0);
+        }
+    }
+
+    /// <summary>Puts the icon back under its home at its place among its siblings, keeping its place on screen.</summary>
+    public void PutBack()
+    {
+        if (home is not null)
+        {
+            icon.Transform.SetParent(home, keepWorldPosition: true);
+            icon.Transform.SetSiblingIndex(_sibling);
+        }
+    }
+
+    /// <summary>Back under its home, gliding to its place in 0.125 s.</summary>
+    public void Glide(SceneObject owner)
+    {
+        PutBack();
+        var tween = icon.RectTransform.TweenAnchorPos(_position, 0.125f);
+        tween.Target = owner;
+    }
+
+    /// <summary>Back under its home, at its place at once and at full size.</summary>
+    public void Snap()
+    {
+        PutBack();
+        icon.Transform.LocalScale = Vector3.One;
+        icon.RectTransform.AnchoredPosition = _position;
+    }
+
+    /// <summary>Destroys the icon when its view goes while the icon is parented elsewhere.</summary>
+    public void DestroyIfAway(EngineApp app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        if (icon.IsAlive && home is not null && !IsHome)
+        {
+            app.Destroy(icon.SceneObject);
+        }
+    }
+}
+
+/// <summary>The drags of the garage's tabs: from a table cell onto a slot, and out of a slot.</summary>
+public static class GarageDrag
+{
+    /// <summary>
+    /// Binds the drag of a table cell: the item being dragged is held in <paramref name="dragging"/> and its icon follows
+    /// the pointer; let go, <paramref name="drop"/> decides whether it landed, and otherwise the icon glides back.
+    /// </summary>
+    public static void BindCell<T>(ReactiveBehavior tab, BaseView cell, DragComponent drag, DragIcon? icon, Func<T?> item, Cell<T?> dragging,
+        Func<T, Vector2, bool> drop, Func<bool> busy, SoundService? sounds) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(tab);
+        ArgumentNullException.ThrowIfNull(cell);
+        ArgumentNullException.ThrowIfNull(drag);
+        tab.Listen(drag.BeginDrag, _ =>
+        {
+            if (item() is not { } held || busy())
+            {
+                return;
+            }
+
+            dragging.value = held;
+            icon?.Lift(tab.Transform);
+            sounds?.Play(SoundEffects.Enum.WeaponSwap);
+        });
+        tab.Listen(drag.Drag, e =>
+        {
+            if (dragging.value is not null)
+            {
+                icon?.Follow(e.Position);
+            }
+        });
+        tab.Listen(drag.EndDrag, e =>
+        {
+            if (dragging.value is not { } held)
+            {
+                return;
+            }
+
+            dragging.value = null;
+            if (!cell.IsAlive)
+            {
+                LogUtils.LogError("view null");
+                return;
+            }
+
+            icon?.PutBack();
+            if (drop(held, e.Position))
+            {
+                icon?.Snap();
+                sounds?.Play(SoundEffects.Enum.WeaponEquip);
+            }
+            else
+            {
+                icon?.Glide(cell.SceneObject);
+                sounds?.Play(SoundEffects.Enum.ProcessFinal);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Binds the drag of an item out of its slot: when it is let go anywhere but on the slot's own frame,
+    /// <paramref name="removed"/> runs. The tab that owns the slot refuses the removal while a change of its own is in flight.
+    /// </summary>
+    public static void BindSlot(BaseView slot, DragComponent drag, DragIcon icon, Image? frame, Func<bool> holdsItem, Action removed, ViewService? views)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        ArgumentNullException.ThrowIfNull(drag);
+        ArgumentNullException.ThrowIfNull(icon);
+        var dragging = false;
+        slot.Listen(drag.BeginDrag, _ =>
+        {
+            dragging = holdsItem();
+            if (dragging && views?.WindowCanvas is { } canvas)
+            {
+                icon.Lift(canvas.Transform);
+            }
+        });
+        slot.Listen(drag.Drag, e =>
+        {
+            if (dragging)
+            {
+                icon.Follow(e.Position);
+            }
+        });
+        slot.Listen(drag.EndDrag, e =>
+        {
+            if (!dragging)
+            {
+                return;
+            }
+
+            dragging = false;
+            icon.Glide(slot.SceneObject);
+            if (frame is null || slot.App.UI.Raycast(e.Position) != frame)
+            {
+                removed();
+            }
+        });
+    }
+
+    /// <summary>The view of type <typeparamref name="T"/> on or up to two levels above the topmost graphic under the point.</summary>
+    public static T? ViewUnder<T>(EngineApp app, Vector2 screenPosition) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        var t = app.UI.Raycast(screenPosition)?.Transform;
+        for (var level = 0; level < 3 && t is not null; level++, t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<T>() is { } view)
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+}

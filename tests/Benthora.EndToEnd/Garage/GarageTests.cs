@@ -1,0 +1,268 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Benthora.Data;
+using Benthora.EndToEnd.Boot;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.LocalServer.Control;
+using Benthora.UI;
+using Benthora.Visual;
+
+namespace Benthora.EndToEnd.Garage;
+
+/// <summary>The garage opened from the main menu of the booted game and used through the headless pointer only.</summary>
+public sealed class GarageTests : BootedGameTest
+{
+    private const int RangedSlot = 1;
+    private const int MeleeSlot = 0;
+    private const int LockedSlot = 4;
+
+    private GarageWindowView? Window => Views.CurrentOpenView as GarageWindowView;
+
+    private GarageModuleContentView Tab => Window!.moduleContent!;
+
+    private IchtisState Vessel => Get<IchtisService>().CurrentIcthis.value!;
+
+    private void OpenFromMainMenu()
+    {
+        Boot();
+        StepSeconds(2);
+        var menu = (MainMenuView)Views.CurrentOpenView!;
+        Hands.Click(menu.GarageButton!.Transform);
+        StepUntil(() => Window is { IsAlive: true } && Hands.Shows("Dart gun"), 10, "the garage with its module table");
+        StepSeconds(0.5);
+        Server.Control.ClearRecords();
+    }
+
+    private InventoryModuleTableView Cell(string name) => Cell(Tab, name);
+
+    private static InventoryModuleTableView Cell(GarageModuleContentView tab, string name) =>
+        tab.TableCells.Single(c => c.ModuleState?.Name == name && c.SceneObject.ActiveSelf);
+
+    private Dictionary<string, string> Sent() =>
+        JsonNode.Parse(Server.Control.Requests.Last(r => r.Path == "api/change/module").DefsText!)!.AsObject()
+            .Where(p => p.Key is "moduleUid" or "ichtisUid" or "slotId" or "type")
+            .ToDictionary(p => p.Key, p => p.Value!.GetValue<string>());
+
+    private void WaitForAnswer() =>
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/change/module") && Get<CommandService>().CurrentExecutingCommand.value is null, 30, "the module change");
+
+    // the server's own record: a fresh synchronisation of the vessel keeps what the screen shows
+    private void Resynchronise()
+    {
+        Server.Control.ClearRecords();
+        Get<GameDataUpdateService>().UpdateGameDataByType([GameDataType.api_get_stats, GameDataType.Inventory]);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the refresh");
+        StepSeconds(0.5);
+    }
+
+    [Fact]
+    public void A_module_dragged_from_the_table_onto_a_free_slot_is_fitted_and_dragged_out_again_goes_back_to_the_table()
+    {
+        OpenFromMainMenu();
+        Assert.True(Hands.Shows("Locked"));
+        Assert.True(Tab.SlotsView[LockedSlot].IsLocked && Tab.SlotsView[5].IsLocked);
+        Assert.Equal(Vessel.Name.ToUpperInvariant(), Window!.IchtisView!.NameText!.Text);
+        Assert.True(Hands.Shows(Vessel.HardnessProgressString) && Hands.Shows(Vessel.FuelProgressString));
+
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+
+        Assert.Equal(new() { ["moduleUid"] = "32", ["ichtisUid"] = "1", ["slotId"] = "0", ["type"] = "ranged" }, Sent());
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Assert.True(Tab.SlotsView[RangedSlot].FillContent!.ActiveSelf);
+        Assert.DoesNotContain(Tab.Shown, m => m.Name == "Dart gun");
+        Resynchronise();
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Assert.DoesNotContain(Tab.Shown, m => m.Name == "Dart gun");
+
+        Server.Control.ClearRecords();
+        Hands.Drag(Tab.SlotsView[RangedSlot].Transform, Tab.TableEmptyContent!.Transform);
+        WaitForAnswer();
+
+        Assert.Equal(new() { ["moduleUid"] = "-1", ["ichtisUid"] = "1", ["slotId"] = "0", ["type"] = "ranged" }, Sent());
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.True(Tab.SlotsView[RangedSlot].EmptyContent!.ActiveSelf);
+        Resynchronise();
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");
+        Assert.True(Hands.Shows("Dart gun"));
+    }
+
+    public static TheoryData<string, int> RefusedDrops() => new()
+    {
+        { "outside any slot", -1 },
+        { "onto a locked slot", LockedSlot },
+        { "onto a slot of another kind", MeleeSlot },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedDrops))]
+    public void A_drop_that_fits_no_slot_returns_the_module_to_the_table_and_sends_nothing(string where, int slot)
+    {
+        OpenFromMainMenu();
+        var cell = Cell("Dart gun");
+        var icon = cell.IconImage!.RectTransform;
+        var home = icon.AnchoredPosition;
+        var before = Vessel.GetAllModuleSlots().Select(s => s.Data?.UID ?? 0).ToList();
+
+        ModuleState? held = null;
+        Hands.Drag(cell.Transform, slot < 0 ? Tab.TableEmptyContent!.Transform : Tab.SlotsView[slot].Transform, () => held = Tab.Dragging);
+        StepSeconds(0.5);
+
+        Assert.Equal("Dart gun", held?.Name);
+
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/change/module");
+        Assert.Equal(before, Vessel.GetAllModuleSlots().Select(s => s.Data?.UID ?? 0).ToList());
+        Assert.Same(cell.OriginalParent, icon.Parent);
+        Assert.True(Vector2.Distance(home, icon.AnchoredPosition) < 0.5f, $"{where}: the icon is back in its cell");
+        Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");
+        Assert.Null(Tab.Dragging);
+    }
+
+    [Fact]
+    public void A_fit_the_server_refuses_is_rolled_back_on_screen()
+    {
+        OpenFromMainMenu();
+        var tab = Tab;
+        Server.Control.Script("api/change/module", new ScriptedAnswer { ResultCode = 1065, Times = 1 });
+
+        Hands.Drag(Cell("Dart gun").Transform, tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+        StepUntil(() => OpenedViews.Contains(ViewType.AlertWindowView), 10, "the alert window");
+        StepSeconds(0.5);
+
+        // under the alert the slot is empty again and the module is back in the table
+        Assert.Null(tab.SlotsView[RangedSlot].ModuleState);
+        Assert.True(tab.SlotsView[RangedSlot].EmptyContent!.ActiveSelf);
+        Assert.Contains(tab.Shown, m => m.Name == "Dart gun");
+        Assert.True(Cell(tab, "Dart gun").SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_drag_started_while_a_change_waits_for_its_answer_does_nothing()
+    {
+        OpenFromMainMenu();
+        Server.Control.Script("api/change/module", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(2), Times = 1 });
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        Assert.True(Tab.IsChanging);
+
+        ModuleState? held = null;
+        var sonar = Cell("Sonar");
+        Hands.Drag(sonar.Transform, Tab.SlotsView[3].Transform, () => held = Tab.Dragging);
+        Assert.Null(held);
+        Assert.Same(sonar.OriginalParent, sonar.IconImage!.Transform.Parent);
+        StepUntil(() => !Tab.IsChanging, 30, "the first change's answer");
+        StepSeconds(0.5);
+
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/change/module");
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Assert.Null(Tab.SlotsView[3].ModuleState);
+        Assert.Contains(Tab.Shown, m => m.Name == "Sonar");
+    }
+
+    [Fact]
+    public void The_dive_button_leaves_for_sea()
+    {
+        OpenFromMainMenu();
+
+        Hands.Click("Dive");
+
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 10, "the first move");
+    }
+
+    [Fact]
+    public void A_chemistry_item_dragged_into_a_free_slot_is_slotted_its_use_with_a_full_tank_is_refused_and_dragged_out_it_goes_back()
+    {
+        OpenFromMainMenu();
+        Hands.Click("Chemistry");
+        var tab = Window!.chemistryContent!;
+        StepUntil(() => Hands.Shows("Fuel cell"), 5, "the chemistry table");
+        Assert.False(Tab.SceneObject.ActiveSelf);
+        var cell = tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell");
+        Assert.Equal("2", cell.CountText!.Text);
+        Assert.True(tab.SlotsView[2].IsLocked && tab.SlotsView[3].IsLocked);
+
+        Hands.Drag(cell.Transform, tab.SlotsView[1].Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/chemistry/equip") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the slotting");
+
+        Assert.Equal("42", JsonNode.Parse(Server.Control.Requests.Last(r => r.Path == "api/chemistry/equip").DefsText!)!["item_uid"]!.GetValue<string>());
+        Assert.Equal("Fuel cell", tab.SlotsView[1].ChemistryState?.Name);
+        Assert.Equal("1", tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell").CountText!.Text);
+
+        // the tank is full: the use is refused with its alert and nothing is sent
+        Hands.Click(tab.SlotsView[1].UseButton!.Transform);
+        StepUntil(() => OpenedViews.Contains(ViewType.AlertWindowView), 5, "the full-tank alert");
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/chemistry/use");
+        Hands.Click(((AlertWindowView)Views.CurrentOpenView!).OkButton!.Transform);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
+
+        Server.Control.ClearRecords();
+        Hands.Drag(tab.SlotsView[1].Transform, tab.TableEmptyContent!.Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/chemistry/equip") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the taking out");
+        Assert.Equal("unequip", JsonNode.Parse(Server.Control.Requests.Last(r => r.Path == "api/chemistry/equip").DefsText!)!["type"]!.GetValue<string>());
+        Assert.Null(tab.SlotsView[1].ChemistryState);
+        StepSeconds(0.5);
+        Assert.Equal("2", tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell").CountText!.Text);
+    }
+
+    [Fact]
+    public void Repair_is_offered_once_something_is_worn_opens_the_no_money_window_when_poor_and_otherwise_repairs_for_its_price()
+    {
+        OpenFromMainMenu();
+        var options = Window!.IchtisOptionView!;
+        Assert.False(options.FuelButton!.IsInteractable(), "the tank is full");
+        Assert.False(options.RepairButton!.IsInteractable(), "nothing is worn");
+
+        // the worn dart gun fitted makes the vessel need a repair
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+        Assert.True(options.RepairButton.IsInteractable());
+        Assert.Equal(Vessel.FullRepairPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), options.FullRepairPrice!.Text);
+
+        var money = Get<PlayerService>().Money.value;
+        Get<PlayerService>().SetMoney(Vessel.FullRepairPrice - 1);
+        Server.Control.ClearRecords();
+        Hands.Click(options.RepairButton.Transform);
+        StepUntil(() => ShownViews.Contains(ViewType.NoMoneyWindowView), 5, "the no-money window");
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/workshop/action");
+        Assert.True(options.RepairButton.Interactable, "a refused repair can be tried again");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
+        StepSeconds(0.5);
+
+        Get<PlayerService>().SetMoney(money);
+        options = Window!.IchtisOptionView!;
+        Assert.True(options.RepairButton!.IsInteractable());
+        Hands.Click(options.RepairButton.Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/workshop/action"), 10, "the repair");
+        StepUntil(() => !Vessel.HasBrokenElements, 10, "the repaired vessel read back");
+        StepSeconds(0.5);
+        Assert.False(options.RepairButton.Interactable);
+        Assert.Equal("40 / 40", Tab.SlotsView[RangedSlot].ModuleState!.HardnessProgressText);
+    }
+
+    [Fact]
+    public void Auto_repair_starts_for_a_worn_current_vessel_and_shows_its_countdown_and_the_price_to_finish()
+    {
+        OpenFromMainMenu();
+        var button = Window!.AutoRepairGarageButton!;
+        Assert.False(button.StartRepairButton!.IsInteractable(), "the current vessel is sound");
+
+        new EquipIchtisCommand(Get<StorageService>().Get<IchtisState>(2, ThingType.Ichtis)!).PushToCommandService();
+        StepUntil(() => Vessel.UID == 2 && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the worn vessel equipped");
+        StepSeconds(0.5);
+        button = Window!.AutoRepairGarageButton!;
+        Assert.True(button.StartRepairButton!.IsInteractable());
+
+        Server.Control.ClearRecords();
+        Hands.Click("Auto repair");
+        StepUntil(() => button.Repairing is not null, 10, "the countdown");
+        StepSeconds(1.5);
+
+        Assert.Equal("2", JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api/repair/ichtis/auto").DefsText!)!["uid"]!.GetValue<string>());
+        Assert.True(button.FilledContent!.ActiveSelf && !button.EmptyContent!.ActiveSelf);
+        Assert.False(string.IsNullOrWhiteSpace(button.TimerText!.Text));
+        Assert.Equal(Vessel.AutoRepairPrice.ToShortNumber(), button.CostText!.Text);
+        Assert.True(Hands.Shows(button.TimerText.Text.Trim()));
+    }
+}
