@@ -266,7 +266,10 @@ public static partial class Locator
             {
                 try
                 {
-                    registry.ConstructorValues[(service, field)] = FieldDocument(service, field, settings);
+                    // an empty collection needs no document (writing one would resolve its whole element type first)
+                    registry.ConstructorValues[(service, field)] = IsEmptyCollection(field.GetValue(service), field.FieldType)
+                        ? null
+                        : FieldDocument(service, field, settings);
                 }
                 catch (Exception ex)
                 {
@@ -282,7 +285,7 @@ public static partial class Locator
         var settings = ReadSettings();
         foreach (var ((service, field), document) in registry.ConstructorValues)
         {
-            var initial = JsonSerializer.Deserialize(document, field.FieldType, settings);
+            var initial = document is null ? Activator.CreateInstance(field.FieldType) : JsonSerializer.Deserialize(document, field.FieldType, settings);
             var current = field.GetValue(service);
             if (current is not null && initial is not null && field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(Cell<>))
             {
@@ -296,6 +299,14 @@ public static partial class Locator
             }
         }
     }
+
+    // a list or dictionary of exactly the field's class with nothing in it, which a new one stands for
+    private static bool IsEmptyCollection(object? value, Type fieldType) =>
+        value is System.Collections.ICollection { Count: 0 }
+        && value.GetType() == fieldType
+        && fieldType.IsGenericType
+        && fieldType.GetGenericTypeDefinition() is var definition
+        && (definition == typeof(List<>) || definition == typeof(Dictionary<,>));
 
     private static string FieldDocument(IService service, FieldInfo field, JsonSerializerOptions settings) =>
         JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);

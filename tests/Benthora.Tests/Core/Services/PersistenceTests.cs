@@ -1,5 +1,6 @@
 using System.Text;
 using Benthora.Engine.Diagnostics;
+using Benthora.Features.Economy;
 using Benthora.Features.Pets;
 using Benthora.Features.Quests;
 using Benthora.Logging;
@@ -85,6 +86,7 @@ public sealed class PersistenceTests
         var sound = runtime.Get<SoundService>();
         sound.MuteSound.value = true;
         runtime.Get<TutorialTriggerService>().Triggers["t1"] = true;
+        runtime.Get<StarterPackService>().ShowedIDs.Add(4);
         Locator.PersistentSave();
 
         // before the first start-up has ended only the files and keys go
@@ -101,6 +103,7 @@ public sealed class PersistenceTests
         Assert.False(sound.MuteSound.value);
         Assert.Same(sound.MuteSound, runtime.Get<SoundService>().MuteSound);
         Assert.Empty(runtime.Get<TutorialTriggerService>().Triggers);
+        Assert.Empty(runtime.Get<StarterPackService>().ShowedIDs);
     }
 
     private static string FileOf(RuntimeFixture runtime, string name) =>
