@@ -21,15 +21,18 @@ public sealed class BootFrameTests : BootedGameTest
         var handingOver = false;
         var quietFrames = 0;
         var lifted = false;
+        var windowShown = false;
         var until = DateTime.UtcNow.AddSeconds(60);
         while (Views.CurrentOpenViewType.value != ViewType.MainMenuView)
         {
             Assert.True(DateTime.UtcNow < until, "timed out waiting for the main menu");
             App.Step();
-            if (Views.CurrentOpenViewType.value != ViewType.MainMenuView)
+            // a window the player has to read (a slow probe under load says there is no internet) paces frames again
+            windowShown |= Views.CurrentOpenViewType.value is not ViewType.None and not ViewType.MainMenuView;
+            if (Views.CurrentOpenViewType.value != ViewType.MainMenuView && !windowShown)
             {
                 // from the boot's first frame on, frames are not held back
-                Assert.True(App.FrameCapLifted || !lifted, "the frame cap held before the main menu opened");
+                Assert.True(App.FrameCapLifted || !lifted, "the frame cap held before the main menu opened, with " + Views.CurrentOpenViewType.value + " open");
                 lifted |= App.FrameCapLifted;
                 Assert.Equal(App.FrameCapLifted ? 0 : 60, App.PacedFrameRate);
             }
