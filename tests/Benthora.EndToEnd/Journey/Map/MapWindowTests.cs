@@ -19,12 +19,18 @@ public sealed class MapWindowTests : BootedGameTest
         StepSeconds(0.2);
     }
 
+    // the boot's refreshes (the player's map among them) are in before the player looks at the map
+    private bool Quiet => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
+        && Get<CommandService>().CurrentExecutingCommand.value is null;
+
     private void OpenMap()
     {
         BootAtLevel(2);
+        StepUntil(() => Quiet, 10, "the boot's refreshes");
         Hands.Click("Map");
         StepUntil(() => Window is { IsAlive: true, mapLoaded: true }, 10, "the loaded map");
         StepSeconds(0.5);
+        StepUntil(() => Quiet, 10, "the map's requests");
     }
 
     private MapTileView Tile(int x, int y) => Window!.Tiles.Single(t => t.TilePrototype!.x == x && t.TilePrototype.y == y);
