@@ -5,6 +5,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Boot;
 
 /// <summary>How many frames the boot spends on its own steps, with frames as far apart as the window's.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class BootFrameTests : BootedGameTest
 {
     // far below the one frame per service the bundle-loaded steps took when each had a frame of its own

@@ -9,6 +9,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Boot;
 
 /// <summary>The whole boot in this process, from the first scene to the main menu, against the local game server.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class BootTests : BootedGameTest
 {
     private GameModeService Modes => Get<GameModeService>();

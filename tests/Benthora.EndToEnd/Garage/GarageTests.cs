@@ -11,6 +11,7 @@ using Benthora.Visual;
 namespace Benthora.EndToEnd.Garage;
 
 /// <summary>The garage opened from the main menu of the booted game and used through the headless pointer only.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class GarageTests : BootedGameTest
 {
     private const int RangedSlot = 1;

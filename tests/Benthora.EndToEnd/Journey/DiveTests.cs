@@ -4,6 +4,7 @@ using Benthora.Features.Journey;
 namespace Benthora.EndToEnd.Journey;
 
 /// <summary>The booted game left for the sea from the main menu, through the headless pointer.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class DiveTests : BootedGameTest
 {
     [Fact]

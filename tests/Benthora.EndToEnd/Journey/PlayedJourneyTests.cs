@@ -11,6 +11,7 @@ using Benthora.Logging;
 namespace Benthora.EndToEnd.Journey;
 
 /// <summary>The built game played from the main menu against the local server's own seeded sea, the way a player plays it.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class PlayedJourneyTests : BootedGameTest
 {
     // an installed game keeps its device identifier; the server's draws for this one are free water, a creature,

@@ -7,6 +7,7 @@ using Benthora.Visual;
 namespace Benthora.EndToEnd.Player;
 
 /// <summary>The academy of the booted game, opened from the main menu and used through the headless pointer.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class AcademyTests : BootedGameTest
 {
     private const string TrainPath = "api/academy/action";
@@ -37,12 +38,11 @@ public sealed class AcademyTests : BootedGameTest
         Server.Control.ClearRecords();
 
         Hands.Click(medlab.Power.BuyButton!.Transform);
-        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/user/stats"), 5, "the player's refresh after training");
+        // a refresh of the player follows the training (another may come before it, from the game's own schedule)
+        StepUntil(() => Server.Control.Requests.SkipWhile(r => r.Path != TrainPath).Any(r => r.Path == "api/user/stats"), 5, "the player's refresh after training");
 
         var training = Assert.Single(Server.Control.Requests, r => r.Path == TrainPath);
         Assert.Contains("\"skill\": \"strange\"", training.DefsText);
-        Assert.True(Server.Control.Requests.ToList().FindIndex(r => r.Path == TrainPath)
-            < Server.Control.Requests.ToList().FindIndex(r => r.Path == "api/user/stats"));
         StepUntil(() => player.Money.value == 400, 5, "the money after training");
         Assert.Equal((1L, 150L), (player.Strength.Original.value, player.Strength.UpgradeCost.value));
         Assert.True(Hands.Shows("1/1") && Hands.Shows("Max"));

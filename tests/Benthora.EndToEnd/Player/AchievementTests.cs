@@ -8,6 +8,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Player;
 
 /// <summary>Achievements granted by the local game server, their banners, and claims in the player window's tab.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class AchievementTests : BootedGameTest
 {
     private readonly List<ViewType> _showCommands = [];

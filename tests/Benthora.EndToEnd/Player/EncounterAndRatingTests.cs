@@ -8,6 +8,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Player;
 
 /// <summary>The sea encounter window against the local game server's pending encounter, and the rating opened from the top bar.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class EncounterAndRatingTests : BootedGameTest
 {
     private const int FixtureEncounter = 1;

@@ -6,6 +6,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Player;
 
 /// <summary>The player's growth and identity in the booted game, through the headless pointer and keyboard only.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class PlayerPlayTests : BootedGameTest
 {
     private T? Open<T>(ViewType type) where T : class => Views.GetView(type) as T;

@@ -4,6 +4,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Player;
 
 /// <summary>The player window opened from the top bar of the booted game, used through the headless pointer.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class PlayerWindowTests : BootedGameTest
 {
     private PlayerView? Window => Views.CurrentOpenView as PlayerView;

@@ -8,6 +8,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Vessel;
 
 /// <summary>The main menu's start button follows the current vessel's fitness in the booted game.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class DiveRuleTests : BootedGameTest
 {
     [Fact]

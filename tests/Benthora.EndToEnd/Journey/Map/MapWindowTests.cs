@@ -7,6 +7,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Journey.Map;
 
 /// <summary>The world map opened from the main menu of the booted game, used through the headless pointer.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class MapWindowTests : BootedGameTest
 {
     private PlayerMapView? Window => Views.CurrentOpenView as PlayerMapView;

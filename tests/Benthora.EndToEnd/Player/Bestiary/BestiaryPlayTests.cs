@@ -5,6 +5,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Player.Bestiary;
 
 /// <summary>The bestiary, achievements and rating of the booted game, used through the headless pointer only.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class BestiaryPlayTests : BootedGameTest
 {
     private BestiaryWindowView? Window => Views.GetView(ViewType.BestiaryWindowView) as BestiaryWindowView;

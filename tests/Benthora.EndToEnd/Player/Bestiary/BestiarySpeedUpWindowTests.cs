@@ -8,6 +8,7 @@ using Benthora.UI;
 namespace Benthora.EndToEnd.Player.Bestiary;
 
 /// <summary>The speed-up window and the new-parameter badges of the booted game, used through the headless pointer.</summary>
+[Collection(BootedCollection.Name)]
 public sealed class BestiarySpeedUpWindowTests : BootedGameTest
 {
     private readonly ServerClock _serverClock = new();
