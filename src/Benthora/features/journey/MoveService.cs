@@ -288,9 +288,10 @@ public class MoveService : ServiceBase, IServiceDepended
         MovePlayerStats = response.MovePlayerStats;
         MobMoveEventData = response.MobMoveEventData;
 
-        if (AdventureTime > 0)
+        // a movement always has its next step, also when its time has already run out by the time its answer is read
+        if (AdventureTime > 0 || response.eventType == MoveEventType.movement)
         {
-            AdventureTime += 0.7f;
+            AdventureTime = Math.Max(AdventureTime, 0) + 0.7f;
             ScheduleMove(AdventureTime, "On Adventure time Zero");
         }
         else
