@@ -29,7 +29,8 @@ public sealed class PushBurstTests : PushTest
         StepUntil(() => DateTime.UtcNow > held, 5, "half a second");
         Assert.Equal(2, AcknowledgedUris().Count - before);
 
-        StepUntil(() => AcknowledgedUris().Count - before == Burst + 1, 20, "the acknowledgements");
+        // counted by uri: the game's own pushes may be acknowledged in between
+        StepUntil(() => AcknowledgedUris().Skip(before).Count(u => u == "ping") >= Burst, 20, "the acknowledgements");
         StepSeconds(0.5);
         Assert.Equal(Burst, AcknowledgedUris().Skip(before).Count(u => u == "ping"));
     }
