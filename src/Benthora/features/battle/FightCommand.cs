@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Globalization;
+using Benthora.Engine.UI;
+using Benthora.Features.Journey;
+using Benthora.Logging;
+using Benthora.Platform;
+using Benthora.Sound;
+using Benthora.UI;
+
+namespace Benthora.Features.Battle;
+
+/// <summary>
+/// Sends the player's action against the current enemy, then plays the fight, hides or escapes by the action. A
+/// failed request never plays: the player is told and the event is cleared so the journey goes on.
+/// </summary>
+public sealed class FightCommand(FightActionType actionType, int enemyId, string enemyKey, FightType fightType, Action<FightResponse>? onBattleFinish = null) : Command
+{
+    /// <summary>The turn from which the skip button shows.</summary>
+    public const int SkipFromTurn = 3;
+
+    public const string FightFailKey = "battle.fight.fail";
+
+    private readonly FightActionType _actionType = actionType;
+    private readonly int _enemyId = enemyId;
+    private readonly string _enemyKey = enemyKey;
+    private readonly FightType _fightType = fightType;
+    private FightResponse? _response;
+    private BattleService? _battleService = null;
+    private AnalyticsService? _analyticsService = null;
+    private MoveService? _moveService = null;
+
+    public Action<FightResponse>? onBattleFinish = onBattleFinish;
+
+    /// <summary>The answer once it arrived.</summary>
+    public FightResponse? Response => _response;
+
+    public override string GetInfo() => "FightCommand " + _actionType + " mobId: " + _enemyId.ToString(CultureInfo.InvariantCulture);
+
+    public override IEnumerator ExecuteCoroutine()
+    {
+        if (_battleService is null || _battleService.IsBattleInProcess.value)
+        {
+            yield break;
+        }
+
+        MusicMood.Battle.Play();
+        ApiFight? request = _fightType switch
+        {
+            FightType.PVE => new ApiFightPve(_actionType, _enemyId),
+            FightType.PVP => new ApiFightPvp(_actionType, _enemyId),
+            FightType.PVT => new ApiFightPvt(_actionType),
+            _ => null,
+        };
+        if (request is null)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "{0} Fight type is not implemented", _fightType));
+            yield break;
+        }
+
+        yield return request;
+        _response = request.Response;
+        if (_response?.Result is null)
+        {
+            LogUtils.LogError("FightCommand: Response is null");
+            ClearEvent("Fight answer missing");
+            yield break;
+        }
+
+        _response.FightType = _fightType;
+        var success = request.HasSuccessResult;
+        if (!success)
+        {
+            switch (_fightType)
+            {
+                case FightType.PVT:
+                    Locator.Service<TitanService>()?.OnAttackDeclined(request.ResultCode);
+                    onBattleFinish?.Invoke(_response);
+                    yield break;
+                case FightType.PVP:
+                    ShowAlertWindow("ui.pvp.sneak.fail".GetLocalizedString(), "", () => ClearEvent("PVP sneak fail"));
+                    yield break;
+                default:
+                    // a refused creature fight is not played back as a death
+                    LogUtils.LogError("FightCommand: the fight was refused with " + request.ResultCode);
+                    _battleService.ResetBattle();
+                    ShowAlertWindow(FightFailKey.GetLocalizedString(), "", () => ClearEvent("Fight refused"));
+                    yield break;
+            }
+        }
+
+        _analyticsService?.OnMob(_enemyKey, _actionType.ToString());
+        if (_moveService is not null)
+        {
+            _moveService.LatestPlayerAction.value = _actionType switch
+            {
+                FightActionType.hide => PlayerRequestedAction.hide,
+                FightActionType.escape => PlayerRequestedAction.emergencySurface,
+                _ => PlayerRequestedAction.fight,
+            };
+        }
+
+        switch (_actionType)
+        {
+            case FightActionType.melee or FightActionType.ranged or FightActionType.melee_ranged:
+                yield return Fight(_battleService, _response);
+                break;
+            case FightActionType.hide:
+                Leave(_battleService, "journey.hide.fail", "On Hide failed");
+                break;
+            case FightActionType.escape:
+                Leave(_battleService, "journey.extraup.fail", "");
+                break;
+        }
+
+        UpdateDelayed(Data.GameDataType.PlayerEffect, 1f);
+    }
+
+    private IEnumerator Fight(BattleService battle, FightResponse response)
+    {
+        if (_fightType == FightType.PVP)
+        {
+            yield return battle.PrepareBattlePVP(_moveService?.CurrentEnemyData.ichtisId ?? 0);
+            if (battle.CurrentEnemy.value is null)
+            {
+                ClearEvent("Unknown enemy vessel");
+                yield break;
+            }
+        }
+
+        var skip = SkipButton();
+        using (var subscriptions = new ConnectionCollector())
+        {
+            if (skip.Button is { } button)
+            {
+                button.OnClick.AddListener(() =>
+                {
+                    battle.NeedSkip.value = true;
+                    _analyticsService?.OnSkipBattle();
+                    HideSkip(skip);
+                });
+                subscriptions.add = new DisposableAction(() => button.OnClick.RemoveAllListeners());
+
+                // only a change counts: a 3 left by the previous playback must not show the button at once
+                subscriptions.add = battle.TurnIndex.ListenUpdates(turn =>
+                {
+                    if (turn == SkipFromTurn)
+                    {
+                        ShowSkip(skip, subscriptions);
+                    }
+                });
+            }
+
+            yield return battle.StartBattle(response);
+        }
+
+        HideSkip(skip);
+        battle.OnEnemyKilled.Send();
+        onBattleFinish?.Invoke(response);
+        _analyticsService?.OnBattleComplete(_enemyKey, _actionType.ToString(), response.EventType.ToString(), battle.NeedSkip.value);
+    }
+
+    private void Leave(BattleService battle, string failKey, string label)
+    {
+        if (_response?.Result is { code: Net.ResultCode.Success })
+        {
+            battle.ResetBattle();
+            CommandService?.PushCommand(new MoveCommand(MoveDirection.none, ""));
+            return;
+        }
+
+        ShowAlertWindow(failKey.GetLocalizedString(), "", () => CommandService?.PushCommand(new MoveCommand(MoveDirection.none, label)));
+    }
+
+    private void ClearEvent(string label) => CommandService?.PushCommand(new ClearActionCommand(label));
+
+    /// <summary>The first button under the block canvas, active or not, hidden and made untouchable.</summary>
+    private static (Button? Button, CanvasGroup? Group) SkipButton()
+    {
+        var canvas = Engine.EngineApp.Current?.FindObjectOfType<BlockCanvas>(includeInactive: true);
+        var button = canvas?.GetComponentInChildren<Button>(includeInactive: true);
+        var group = button?.SceneObject.GetComponent<CanvasGroup>();
+        var skip = (button, group);
+        HideSkip(skip);
+        button?.OnClick.RemoveAllListeners();
+        return skip;
+    }
+
+    private static void HideSkip((Button? Button, CanvasGroup? Group) skip)
+    {
+        if (skip.Group is { } group)
+        {
+            group.Alpha = 0f;
+            group.Interactable = false;
+        }
+
+        skip.Button?.SceneObject.SetActive(false);
+    }
+
+    private static void ShowSkip((Button? Button, CanvasGroup? Group) skip, ConnectionCollector subscriptions)
+    {
+        skip.Button?.SceneObject.SetActive(true);
+        if (skip.Group is { } group)
+        {
+            group.Interactable = true;
+            subscriptions.Add(FadeIn(group, 1f));
+        }
+    }
+
+    private static IEnumerator FadeIn(CanvasGroup group, float seconds)
+    {
+        var time = Engine.EngineApp.Current!.Time;
+        var start = time.Time;
+        while (group.IsAlive && group.Alpha < 1f)
+        {
+            group.Alpha = (float)Math.Min(1.0, (time.Time - start) / seconds);
+            yield return null;
+        }
+    }
+}
