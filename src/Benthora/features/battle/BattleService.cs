@@ -213,19 +213,24 @@ public class BattleService : ServiceBase
             PlayerService.BotCharacter = null;
         }
 
-        yield return BenthoraUtils.WaitUntil("Journey Manager Instance", () => WorldCanvas is not null, StageTimeout);
+        SceneObject placed;
         if (WorldCanvas is not { } stage || BundleContentService is null)
         {
-            LogUtils.LogError("No stage for the enemy " + enemy.Key + "; the fight plays without its character");
-            yield break;
+            // no sea scene to show it in: an unseen stand-in keeps the fight's pace
+            LogUtils.Log("No stage for the enemy " + enemy.Key + "; it fights unseen");
+            placed = new SceneObject("BattleEnemy " + enemy.Key);
         }
-
-        var placing = BundleContentService.GetMobInSeaPrefabAsync(enemy.Key, stage.Transform, mobType);
-        yield return BenthoraUtils.WaitUntil("Placing " + enemy.Key, () => placing.IsCompleted, StageTimeout);
-        if (!placing.IsCompletedSuccessfully || placing.Result is not { } placed)
+        else
         {
-            LogUtils.LogError("The enemy " + enemy.Key + " could not be placed");
-            yield break;
+            var placing = BundleContentService.GetMobInSeaPrefabAsync(enemy.Key, stage.Transform, mobType);
+            yield return BenthoraUtils.WaitUntil("Placing " + enemy.Key, () => placing.IsCompleted, StageTimeout);
+            if (!placing.IsCompletedSuccessfully || placing.Result is not { } instance)
+            {
+                LogUtils.LogError("The enemy " + enemy.Key + " could not be placed");
+                yield break;
+            }
+
+            placed = instance;
         }
 
         var character = placed.GetComponent<BotCharacter>() ?? placed.AddComponent<BotCharacter>();
@@ -394,10 +399,10 @@ public class BattleService : ServiceBase
 
     private IEnumerator PlayEnemyTurn(FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy, IchtisState? vessel)
     {
-        var canvas = WorldCanvas;
-        if (canvas is null)
+        if (WorldCanvas is null)
         {
-            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "WorldCanvas is null {0}", true));
+            // the vessel's hit mask lives on the world canvas; without it the hits show no screen
+            LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "WorldCanvas is null {0}", true));
         }
 
         CoroutineService?.Run(HardnessUpdate(vessel, turn, 1f), nameForInspector: "Hardness update");
