@@ -111,6 +111,42 @@ public sealed class FightTests : ServerLinkTest
         Assert.Null(Battle.CurrentEnemy.value);
     }
 
+    [Fact]
+    public void A_creature_met_at_sea_is_fought_as_the_server_computed_it_and_its_outcome_is_kept()
+    {
+        Server.Control.ScriptJourney(["nothing", "mob", "nothing"], moveSeconds: 0.2);
+        LogIn();
+        FightCommand? fought = null;
+        Get<CommandService>().CompleteCommand.Listen(c => fought ??= c as FightCommand);
+        var move = Get<MoveService>();
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        StepUntil(() => move.CurrentGameState is BaseMoveState && !move.IsProcessing, 20, "the base");
+        Get<CommandService>().PushCommand(new ExitToSeaCommand());
+        StepUntil(() => move.CurrentGameState is NothingMoveState && !move.IsProcessing, 20, "free water");
+        var before = Server.Control.DeviceState(Get<Benthora.Net.AuthenticationService>().UniqueKey)!;
+
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.right, ""));
+        StepUntil(() => fought is not null, 60, "the fight");
+        StepUntil(() => move.CurrentGameState is NothingMoveState && !move.IsProcessing, 20, "free water after the fight");
+
+        var answer = fought!.Response!;
+        Assert.Contains(answer.EventType, new[] { FightResultType.win, FightResultType.draw, FightResultType.death });
+        Assert.Equal(answer.Turns[^1].status.ToString(), answer.EventType switch { FightResultType.win => "win", FightResultType.draw => "draw", _ => "lose" });
+        var after = Server.Control.DeviceState(Get<Benthora.Net.AuthenticationService>().UniqueKey)!;
+        var lastHardness = answer.Turns.LastOrDefault(t => !t.IsVesselTurn && !t.IsEnding)?.target_hp;
+        var vessel = after["storage"]!["ichtises"]!.AsArray().First(v => v!["uid"]!.GetValue<int>() == after["currentVessel"]!.GetValue<int>())!;
+        if (lastHardness is { } hardness)
+        {
+            Assert.Equal(hardness, vessel["hardness"]!.GetValue<int>());
+        }
+
+        var exp = answer.Drop.Where(r => r.type == RewardType.exp).Sum(r => r.count);
+        Assert.Equal(before["user"]!["exp"]!.GetValue<long>() + exp, after["user"]!["exp"]!.GetValue<long>());
+        // one fight per encounter: the server refuses a second one
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/fight/pve");
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/enemy/info");
+    }
+
     public static TheoryData<string, JsonObject> BadAnswers => new()
     {
         { "turns not a list", new JsonObject { ["eventType"] = "win", ["action_success"] = true, ["turns"] = "many" } },
