@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Benthora.Engine.UI;
 using Benthora.Features.Journey;
 using Benthora.Logging;
 using Benthora.Platform;
@@ -15,9 +14,6 @@ namespace Benthora.Features.Battle;
 /// </summary>
 public sealed class FightCommand(FightActionType actionType, int enemyId, string enemyKey, FightType fightType, Action<FightResponse>? onBattleFinish = null) : Command
 {
-    /// <summary>The turn from which the skip button shows.</summary>
-    public const int SkipFromTurn = 3;
-
     public const string FightFailKey = "battle.fight.fail";
 
     private readonly FightActionType _actionType = actionType;
@@ -127,33 +123,11 @@ public sealed class FightCommand(FightActionType actionType, int enemyId, string
             }
         }
 
-        var skip = SkipButton();
-        using (var subscriptions = new ConnectionCollector())
+        using (FightSkipButton.Bind(battle, () => _analyticsService?.OnSkipBattle()))
         {
-            if (skip.Button is { } button)
-            {
-                button.OnClick.AddListener(() =>
-                {
-                    battle.NeedSkip.value = true;
-                    _analyticsService?.OnSkipBattle();
-                    HideSkip(skip);
-                });
-                subscriptions.add = new DisposableAction(() => button.OnClick.RemoveAllListeners());
-
-                // only a change counts: a 3 left by the previous playback must not show the button at once
-                subscriptions.add = battle.TurnIndex.ListenUpdates(turn =>
-                {
-                    if (turn == SkipFromTurn)
-                    {
-                        ShowSkip(skip, subscriptions);
-                    }
-                });
-            }
-
             yield return battle.StartBattle(response);
         }
 
-        HideSkip(skip);
         battle.OnEnemyKilled.Send();
         onBattleFinish?.Invoke(response);
         _analyticsService?.OnBattleComplete(_enemyKey, _actionType.ToString(), response.EventType.ToString(), battle.NeedSkip.value);
@@ -172,48 +146,4 @@ public sealed class FightCommand(FightActionType actionType, int enemyId, string
     }
 
     private void ClearEvent(string label) => CommandService?.PushCommand(new ClearActionCommand(label));
-
-    /// <summary>The first button under the block canvas, active or not, hidden and made untouchable.</summary>
-    private static (Button? Button, CanvasGroup? Group) SkipButton()
-    {
-        var canvas = Engine.EngineApp.Current?.FindObjectOfType<BlockCanvas>(includeInactive: true);
-        var button = canvas?.GetComponentInChildren<Button>(includeInactive: true);
-        var group = button?.SceneObject.GetComponent<CanvasGroup>();
-        var skip = (button, group);
-        HideSkip(skip);
-        button?.OnClick.RemoveAllListeners();
-        return skip;
-    }
-
-    private static void HideSkip((Button? Button, CanvasGroup? Group) skip)
-    {
-        if (skip.Group is { } group)
-        {
-            group.Alpha = 0f;
-            group.Interactable = false;
-        }
-
-        skip.Button?.SceneObject.SetActive(false);
-    }
-
-    private static void ShowSkip((Button? Button, CanvasGroup? Group) skip, ConnectionCollector subscriptions)
-    {
-        skip.Button?.SceneObject.SetActive(true);
-        if (skip.Group is { } group)
-        {
-            group.Interactable = true;
-            subscriptions.Add(FadeIn(group, 1f));
-        }
-    }
-
-    private static IEnumerator FadeIn(CanvasGroup group, float seconds)
-    {
-        var time = Engine.EngineApp.Current!.Time;
-        var start = time.Time;
-        while (group.IsAlive && group.Alpha < 1f)
-        {
-            group.Alpha = (float)Math.Min(1.0, (time.Time - start) / seconds);
-            yield return null;
-        }
-    }
 }

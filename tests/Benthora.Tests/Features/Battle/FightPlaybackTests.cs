@@ -143,6 +143,52 @@ public sealed class FightPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void The_skip_button_shows_from_the_third_turn_only_and_a_press_skips()
+    {
+        var canvas = new Benthora.Engine.Scenes.SceneObject("BlockCanvas");
+        canvas.AddComponent<Benthora.Engine.UI.Canvas>();
+        canvas.AddComponent<BlockCanvas>();
+        var skip = new Benthora.Engine.Scenes.SceneObject("Skip", canvas.Transform, ui: true);
+        var button = skip.AddComponent<Benthora.Engine.UI.Button>();
+        var group = skip.AddComponent<Benthora.Engine.UI.CanvasGroup>();
+        var shownAt = new List<int>();
+        _battle.TurnIndex.ListenUpdates(turn =>
+        {
+            if (turn == 1)
+            {
+                // a 3 left over from an earlier playback is no reason to show it
+                Assert.False(skip.ActiveSelf);
+            }
+        });
+        _battle.HitStream.Listen((_, _, _) =>
+        {
+            if (skip.ActiveSelf)
+            {
+                shownAt.Add(_battle.TurnIndex.value);
+            }
+        });
+
+        using (FightSkipButton.Bind(_battle, null))
+        {
+            // two turns, the ending among them
+            Play(Answer(FightResultType.win, true, V(TurnStatus.hit, 1, 9), End(TurnStatus.win)));
+            Assert.Empty(shownAt);
+            Assert.False(skip.ActiveSelf);
+        }
+
+        using (FightSkipButton.Bind(_battle, null))
+        {
+            _player.BotCharacter = _creatureFighter;
+            Play(Answer(FightResultType.win, true, V(TurnStatus.hit, 1, 9), V(TurnStatus.hit, 1, 8), V(TurnStatus.hit, 1, 7), V(TurnStatus.hit, 1, 6), End(TurnStatus.win)));
+            Assert.Equal([3, 4], shownAt);
+            Assert.Equal((1f, true), (group.Alpha, group.Interactable));
+            button.OnClick.Invoke();
+            Assert.True(_battle.NeedSkip.value);
+            Assert.False(skip.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void The_rhythm_shows_the_vessel_s_number_late_and_the_hardness_a_second_after_the_enemy_turn()
     {
         var vessel = new Benthora.Features.Vessel.IchtisState { Hardness = 100, MaxHardness = 120 };
