@@ -40,7 +40,10 @@ public class BattleService : ServiceBase
     private static readonly WaitSeconds Wait250Ms = new(0.25);
     private static readonly WaitSeconds Wait300Ms = new(0.3);
 
+    private static readonly WaitSeconds HardnessDelay = new(1.0);
+
     private readonly List<CoroToken> _turnTokens = new(4);
+    private bool _noCanvasLogged;
     private IDisposable? _lastEnemyListener;
 
     protected internal PlayerService? PlayerService;
@@ -283,6 +286,7 @@ public class BattleService : ServiceBase
         TurnIndex.value = 0;
         NeedSkip.value = false;
         IsBattleInProcess.value = true;
+        _noCanvasLogged = false;
         var guarded = new GuardedRoutine(() => PlayTurnsAndEnding(battle));
         yield return guarded;
         if (guarded.Error is { } error)
@@ -399,9 +403,10 @@ public class BattleService : ServiceBase
 
     private IEnumerator PlayEnemyTurn(FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy, IchtisState? vessel)
     {
-        if (WorldCanvas is null)
+        if (WorldCanvas is null && !_noCanvasLogged)
         {
-            // the vessel's hit mask lives on the world canvas; without it the hits show no screen
+            // the vessel's hit mask lives on the world canvas; without it the hits show no screen (told once a fight)
+            _noCanvasLogged = true;
             LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "WorldCanvas is null {0}", true));
         }
 
@@ -533,7 +538,7 @@ public class BattleService : ServiceBase
     /// <summary>Applies an enemy turn's hardness and radiation after the delay.</summary>
     public IEnumerator HardnessUpdate(IchtisState? vessel, FightTurnInfo turn, float delay)
     {
-        yield return new WaitSeconds(delay);
+        yield return delay == 1f ? HardnessDelay : new WaitSeconds(delay);
         if (vessel is not null)
         {
             vessel.Hardness = Math.Max(0, turn.target_hp);

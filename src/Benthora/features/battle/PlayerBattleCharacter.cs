@@ -14,6 +14,9 @@ public sealed class PlayerBattleCharacter : IBattleCharacter
     public const float AttackSeconds = 1f;
     public const float DeathSeconds = 1f;
 
+    private static readonly WaitSeconds AttackWait = new(AttackSeconds);
+    private static readonly WaitSeconds DeathWait = new(DeathSeconds);
+
     private readonly PlayerService _playerService;
     private CoroutineService? _coroutineService = null;
 
@@ -30,12 +33,12 @@ public sealed class PlayerBattleCharacter : IBattleCharacter
 
     public Task DisappearAsync() => Task.CompletedTask;
 
-    public Task DeathAsync() => Wait(DeathSeconds, null);
+    public Task DeathAsync() => Wait(DeathWait, null);
 
     /// <summary>Only damage over time shows on the vessel itself; the impact of an attack comes through <see cref="PlayHitOnMe"/>.</summary>
     public Task HitMeAsync(HitInfo hitInfo) => Task.CompletedTask;
 
-    public Task AttackAsync(AttackInfo attackInfo) => Wait(AttackSeconds, () =>
+    public Task AttackAsync(AttackInfo attackInfo) => Wait(AttackWait, () =>
     {
         attackInfo.target?.PlayHitOnMe(attackInfo, attackInfo.additionalEffect);
         attackInfo.AttackAction?.Invoke();
@@ -49,7 +52,7 @@ public sealed class PlayerBattleCharacter : IBattleCharacter
         }
     }
 
-    private Task Wait(float seconds, Action? then)
+    private Task Wait(WaitSeconds wait, Action? then)
     {
         if (_coroutineService is null)
         {
@@ -57,12 +60,12 @@ public sealed class PlayerBattleCharacter : IBattleCharacter
             return Task.CompletedTask;
         }
 
-        return BattleTasks.Run(_coroutineService, Waiting(seconds, then), nameof(PlayerBattleCharacter));
+        return BattleTasks.Run(_coroutineService, Waiting(wait, then), nameof(PlayerBattleCharacter));
     }
 
-    private static IEnumerator Waiting(float seconds, Action? then)
+    private static IEnumerator Waiting(WaitSeconds wait, Action? then)
     {
-        yield return new WaitSeconds(seconds);
+        yield return wait;
         then?.Invoke();
     }
 }

@@ -121,5 +121,55 @@ public sealed class FightRecordsTests : IDisposable
         Assert.Equal(-1, Read<RewardBase>("""{"type": "exp", "count": 3}""").id);
     }
 
+    [Theory]
+    [InlineData(RewardType.exp, -1, 40L, "x40 Experience")]
+    [InlineData(RewardType.lvl, -1, 2L, "x2 Level")]
+    [InlineData(RewardType.item, 136, 3L, "x3 Coin")]
+    [InlineData(RewardType.item, 999, 3L, "undefine reward")]
+    [InlineData(RewardType.pvp, -1, 5L, "undefine reward")]
+    public void A_reward_reads_as_one_line(RewardType type, int id, long count, string expected)
+    {
+        using var texts = new LocalizationScope(("reward.exp", "Experience"), ("reward.level", "Level"), ("loot.coin", "Coin"));
+        var resources = _runtime.Get<ResourceService>();
+        resources.LootPrototype[136] = new LootPrototypeJson { Id = 136, lexicon = new LexiconData { name = "loot.coin" } };
+
+        Assert.Equal(expected, new RewardBase(type, id, count).ToLocalizedString(resources));
+    }
+
+    [Fact]
+    public void The_player_s_start_makes_its_battle_character_and_a_reset_drops_the_opponent()
+    {
+        var player = _runtime.Get<PlayerService>();
+        RuntimeFixture.Drain(player.Init());
+        var opponent = new Benthora.Engine.Scenes.SceneObject("Opponent").AddComponent<BotCharacter>();
+        player.BotCharacter = opponent;
+
+        player.ResetMob(false);
+        Assert.Null(player.BotCharacter);
+        Assert.True(opponent.IsAlive);
+
+        player.BotCharacter = opponent;
+        player.ResetMob(true);
+        _runtime.Run(BotCharacter.DisappearSeconds + 0.2);
+
+        Assert.IsType<PlayerBattleCharacter>(player.BattleCharacter);
+        Assert.Null(player.BotCharacter);
+        Assert.False(opponent.IsAlive);
+    }
+
+    [Fact]
+    public void A_fight_asked_for_while_one_plays_does_nothing()
+    {
+        var battle = _runtime.Get<BattleService>();
+        battle.IsBattleInProcess.value = true;
+        var called = false;
+        var command = new FightCommand(FightActionType.melee, 12, "angler", FightType.PVE, _ => called = true);
+
+        RuntimeFixture.Drain(command.ExecuteCoroutine());
+
+        Assert.False(called);
+        Assert.Null(command.Response);
+    }
+
     private static string Compact(System.Text.Json.Nodes.JsonNode node) => node.ToJsonString();
 }
