@@ -90,6 +90,28 @@ public sealed class FightTests : ServerLinkTest
         Assert.True(finished!.Turns.Count > 10);
     }
 
+    [Theory]
+    [InlineData(FightActionType.hide, PlayerRequestedAction.hide)]
+    [InlineData(FightActionType.escape, PlayerRequestedAction.emergencySurface)]
+    public void Hiding_and_escaping_reset_the_battle_and_ask_for_the_next_move(FightActionType action, PlayerRequestedAction latest)
+    {
+        LogIn();
+        Refresh(Benthora.Data.GameDataType.Bestiary);
+        Prepare();
+        Server.Control.ScriptFights("none");
+        var moves = Server.Control.Requests.Count(r => r.Path == "api/move");
+        var finished = false;
+
+        Get<CommandService>().PushCommand(new FightCommand(action, Creature, "angler", FightType.PVE, _ => finished = true));
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/move") > moves, 10, "the next move");
+
+        Assert.Equal(latest, Get<MoveService>().LatestPlayerAction.value);
+        Assert.Null(Battle.CurrentEnemy.value);
+        Assert.Null(Get<Benthora.Features.Player.PlayerService>().BotCharacter);
+        Assert.Equal(0, Battle.TurnIndex.value);
+        Assert.False(finished);
+    }
+
     [Fact]
     public void A_refused_fight_is_not_played_as_a_death_the_player_is_told_and_the_event_cleared()
     {
