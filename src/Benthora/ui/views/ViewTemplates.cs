@@ -32,6 +32,9 @@ public static class ViewTemplates
         registry.Register<InventoryChemistryTableView>();
         registry.Register<IchtisOptionView>();
         registry.Register<AutoRepairGarageButton>();
+        registry.Register<IchtisPickerWindowView>();
+        registry.Register<InventoryIchtisScrollItemView>();
+        registry.Register<IchtisPickerAutoRepairIcon>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();
