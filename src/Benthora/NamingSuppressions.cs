@@ -209,3 +209,10 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.isDone", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.effect", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.ticker", Justification = "Data-model name")]
+
+// fight playback: names of the battle records and characters as the game's data model gives them
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.PveBattleEnemy.mobPrototype", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.PvpBattleEnemy.ichtisPrototype", Justification = "Data model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.BotCharacter.animationNameOnTargetHit", Justification = "Template member name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.LootPerInterval", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Battle.HitEffectViewBaseNumber.fontSizes", Justification = "Template member name")]

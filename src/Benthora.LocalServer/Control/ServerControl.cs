@@ -81,6 +81,9 @@ public sealed class ServerControl
     /// its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);
 
+    /// <summary>The next fight requests are answered with these fixture fights ("win", "draw", "lose", "death", "debuffs", "long", "none"), in order.</summary>
+    public void ScriptFights(params string[] fixtures) => _edits.ScriptFights(fixtures);
+
     /// <summary>A copy of the state of the device that holds this key; null when no device does.</summary>
     public System.Text.Json.Nodes.JsonObject? DeviceState(string uniqueKey)
     {

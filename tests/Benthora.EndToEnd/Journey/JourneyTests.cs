@@ -37,8 +37,8 @@ public sealed class JourneyTests : ServerLinkTest
         "state NothingMoveState -> MovementMoveState",
         "request api/move",
         "event mob",
-        "command ClearActionCommand",
         "state MovementMoveState -> MobMoveState",
+        "command ClearActionCommand",
         "request api/event/clear",
         "request api/move",
         "event nothing",
@@ -238,7 +238,7 @@ public sealed class JourneyTests : ServerLinkTest
         Assert.True(Move.CanMoveRight.value);
         Assert.Equal(new Position(0, 0), Get<Benthora.Features.Player.PlayerService>().PositionManager.Position.value);
 
-        // a creature: its least state closes the event, the journey goes on in free water
+        // a creature: fought, then its event is closed and the journey goes on in free water
         Press(MoveDirection.right);
         Run(() => Server.Control.Requests.Any(r => r.Path == "api/event/clear"), "the creature cleared");
         StepUntilState(MoveEventType.nothing, "free water after the creature");

@@ -49,6 +49,9 @@ public class TitanService : ServiceBaseWithCachedData
         OnDataUpdated();
     }
 
+    /// <summary>A refused titan fight: logged with its code until the titan windows tell the player.</summary>
+    public void OnAttackDeclined(Net.ResultCode code) => LogUtils.LogError("Titan attack declined: " + code);
+
     private void ScheduleRefresh(int seconds)
     {
         if (seconds > 0)
