@@ -209,3 +209,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.isDone", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.effect", Justification = "Data-model name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.PlayerStatusEffect.ticker", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.PriceBase", Justification = "Data model names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.MoneyPrice", Justification = "Data model names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.ApiShopLootPrice", Justification = "Wire names")]

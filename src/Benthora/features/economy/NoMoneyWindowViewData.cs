@@ -1,9 +1,18 @@
 namespace Benthora.Features.Economy;
 
-/// <summary>What the not-enough-currency window shows: the prices that could not be paid, and what its refill button runs.</summary>
-public sealed class NoMoneyWindowViewData(IReadOnlyList<PriceBase> prices, Action? callback = null)
+/// <summary>What the not-enough-currency window shows: every price of the refused purchase, and what its refill button runs.</summary>
+public sealed class NoMoneyWindowViewData
 {
-    public IReadOnlyList<PriceBase> Prices { get; } = prices ?? throw new ArgumentNullException(nameof(prices));
+    public NoMoneyWindowViewData(IEnumerable<PriceBase> priceList, Action? callback = null)
+    {
+        ArgumentNullException.ThrowIfNull(priceList);
+        PriceList = [.. priceList];
+        Callback = callback;
+    }
 
-    public Action? Callback { get; } = callback;
+    /// <summary>The prices, already multiplied by the wanted count.</summary>
+    public List<PriceBase> PriceList { get; }
+
+    /// <summary>Run when the player takes the way to the shop; may be none.</summary>
+    public Action? Callback { get; }
 }
