@@ -20,6 +20,10 @@ public sealed class LootPrototypeJson : IId, IToolTip
     [JsonPropertyName("weight")]
     public float Weight { get; set; }
 
+    /// <summary>The sort index; the shop treats it as the item's level.</summary>
+    [JsonPropertyName("sort")]
+    public int Sort { get; set; }
+
     [JsonPropertyName("rare")]
     public bool Rare { get; set; }
 

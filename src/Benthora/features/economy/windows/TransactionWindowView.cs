@@ -12,7 +12,7 @@ public sealed class TransactionWindowView : TypedView
         base.Setup(viewData);
         if (viewData?.UserData is TransactionWindowViewData data)
         {
-            Bind(data.Done, done =>
+            Bind(data.IsActiveTransaction, done =>
             {
                 if (done && !isClosingAnimationPlaying)
                 {
