@@ -61,6 +61,9 @@ public class ShopService : ServiceBaseWithCachedData
 
     public override GameDataType DataType => GameDataType.Shop;
 
+    // products whose buy or sell command has not ended yet: a second press sends nothing
+    private readonly HashSet<ShopProductInfo> _inFlight = [];
+
     private long PlayerLevel => PlayerService?.Level.value ?? 0;
 
     /// <summary>
@@ -334,7 +337,11 @@ public class ShopService : ServiceBaseWithCachedData
             return;
         }
 
-        Push(new ShopBuyCommand(category, product.ID, count, key), onComplete);
+        if (!Push(product, new ShopBuyCommand(category, product.ID, count, key), onComplete))
+        {
+            return;
+        }
+
         TrySimulateBuy(product, count);
     }
 
@@ -365,7 +372,11 @@ public class ShopService : ServiceBaseWithCachedData
             return;
         }
 
-        Push(new ShopSellCommand(category, owned, count, key), onComplete);
+        if (!Push(product, new ShopSellCommand(category, owned, count, key), onComplete))
+        {
+            return;
+        }
+
         TrySimulateSell(product, count);
     }
 
@@ -462,16 +473,21 @@ public class ShopService : ServiceBaseWithCachedData
         _ => throw new ArgumentOutOfRangeException(nameof(product), product.ThingType, null),
     };
 
-    private static void Push(Command command, Action? onComplete)
+    private bool Push(ShopProductInfo product, Command command, Action? onComplete)
     {
-        if (onComplete is null)
+        if (!_inFlight.Add(product))
         {
-            command.PushToCommandService();
+            LogUtils.LogError(Format("{0} is being bought or sold already: the second press sends nothing", product));
+            onComplete?.Invoke();
+            return false;
         }
-        else
+
+        command.PushToCommandService(() =>
         {
-            command.PushToCommandService(onComplete);
-        }
+            _inFlight.Remove(product);
+            onComplete?.Invoke();
+        });
+        return true;
     }
 
     // the module lists in the order melee, misc, ranged
