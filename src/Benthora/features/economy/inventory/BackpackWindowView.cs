@@ -126,7 +126,13 @@ public class BackpackWindowView : InventoryWindowBase
     /// <summary>Shows the thing's details beside the cell and marks it seen, which takes its new badge away.</summary>
     public void OnInfoClick(IThing thing, Engine.UI.RectTransform? target)
     {
-        if (thing is not IToolTip tip)
+        var tip = thing switch
+        {
+            IToolTip own => own,
+            ItemState { Data: { } prototype } => prototype,
+            _ => null,
+        };
+        if (tip is null)
         {
             return;
         }
