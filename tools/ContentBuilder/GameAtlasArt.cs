@@ -24,9 +24,9 @@ public static class GameAtlasArt
     /// <summary>The prototype keys of the local server's fixture world, by the atlas that shows them.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> FixtureKeys = new Dictionary<string, string[]>
     {
-        ["IchtisIcon"] = ["scout", "skiff"],
-        ["ModuleIcons"] = ["harpoon", "dart", "plating", "sonar"],
-        ["LootIcons"] = ["pearl", "coin"],
+        ["IchtisIcon"] = ["scout", "skiff", "diver", "abyss"],
+        ["ModuleIcons"] = ["harpoon", "dart", "plating", "sonar", "spear_gun", "shock_claw"],
+        ["LootIcons"] = ["pearl", "coin", "shell", "glow_gland", "black_pearl"],
         ["ChemistryIcons"] = ["repair_gel", "fuel_cell", "antirad"],
         ["PerksIcons"] = ["deep_lungs", "keen_eye"],
         ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
@@ -63,7 +63,7 @@ public static class GameAtlasArt
         ]),
         new("MapTileIcons", MapTiles()),
         new("Languages", Languages()),
-        new("IchtisIcon", [Vessel("scout"), Vessel("skiff")]),
+        new("IchtisIcon", [Vessel("scout"), Vessel("skiff"), Vessel("diver"), Vessel("abyss")]),
         new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow), Icon("storm_rider", Warning, Bolt), Icon("sea_wolf", Good, Fangs)]),
         new("PerksIcons", [Icon("deep_lungs", Oxygen, Bubbles), Icon("keen_eye", Good, Crosshair)]),
         new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs), Tile("lanternfish", Oxygen, Bolt), Tile("jelly", Palette.Pearl, Drop), Tile("squid", Bad, Eye), Tile("crab", Fuel, Shield)]),
@@ -249,6 +249,8 @@ public static class GameAtlasArt
         list.Add(Tile("dart", Warning, Crosshair));
         list.Add(Tile("plating", Hardness, Shield));
         list.Add(Tile("sonar", Good, Gear));
+        list.Add(Tile("spear_gun", Warning, Crosshair));
+        list.Add(Tile("shock_claw", Bad, Bolt));
         return list;
     }
 
@@ -281,6 +283,11 @@ public static class GameAtlasArt
         Icon("general_orgplastic", Oxygen, Hexagon),
         Pearl("pearl", 64),
         Coin("coin", 64),
+        Coin("seashells_icon", 64),
+        Pearl("gold_icon", 64),
+        Icon("shell", Oxygen, Shell),
+        Icon("glow_gland", Oxygen, Bolt),
+        Icon("black_pearl", Palette.Pearl, Drop),
     ];
 
     private static AtlasSprite Coin(string name, int size) => Scaled(name, size, canvas =>

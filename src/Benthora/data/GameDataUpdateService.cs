@@ -95,6 +95,7 @@ public class GameDataUpdateService : ServiceBase
         GameDataType.api_get_stats => new ApiGetStats(),
         GameDataType.DNA => new DnaUpdateStateCommand().ExecuteCoroutine(),
         GameDataType.Titans => Locator.Service<TitanService>()?.Update(),
+        GameDataType.Shop => Locator.Service<ShopService>()?.Update(),
         _ => null,
     };
 }

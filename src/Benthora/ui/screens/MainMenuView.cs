@@ -125,6 +125,11 @@ public sealed class MainMenuView : TypedView
 
         EventTableView?.Fill(new Void());
         AlertOnUpdate();
+        if (Locator.Service<Features.Economy.ShopService>() is { } shop)
+        {
+            Bind(shop.Version, _ => ShopAlert?.CheckAny([AlertType.ShopNewIchtisAlert, AlertType.ShopNewModuleAlert]));
+        }
+
         if (PlayerService is not null)
         {
             Bind(PlayerService.Level, _ =>

@@ -123,6 +123,13 @@ public static class ViewTemplates
         registry.Register<Features.Player.PlayerLogViewCell>();
         registry.Register<Features.Battle.PlayerBattleLogViewCell>();
         registry.Register<Features.Economy.TransactionWindowView>();
+        registry.Register<Features.Economy.NoMoneyWindowView>();
+        registry.Register<Features.Economy.ShopPriceListView>();
+        registry.Register<Features.Economy.ShopSmallPriceView>();
+        registry.Register<Views.Inventory.InventoryWindowView>();
+        registry.Register<Views.Inventory.BackpackWindowView>();
+        registry.Register<Views.Inventory.InventoryCellView>();
+        registry.Register<Views.Inventory.BackPackViewCell>();
         registry.Register<Features.Player.LevelUpItemViewContent>();
         registry.Register<Features.Player.LevelUpItemViewCell>();
         registry.Register<Features.Player.LevelUpEffectView>();

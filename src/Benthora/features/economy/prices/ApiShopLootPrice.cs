@@ -2,8 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace Benthora.Features.Economy;
 
-/// <summary>A barter price in a loot item: its prototype id and the amount.</summary>
-public class LootPrice
+/// <summary>A price entry of the shop's answers: the money item, the premium item or a barter item, and the amount.</summary>
+public sealed class ApiShopLootPrice
 {
     [JsonPropertyName("id")]
     public int id { get; set; }
