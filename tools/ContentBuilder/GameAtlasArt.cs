@@ -26,7 +26,7 @@ public static class GameAtlasArt
     {
         ["IchtisIcon"] = ["scout", "skiff"],
         ["ModuleIcons"] = ["harpoon", "dart", "plating", "sonar"],
-        ["LootIcons"] = ["pearl", "coin"],
+        ["LootIcons"] = ["pearl", "coin", "kelp", "shell", "glowstone"],
         ["ChemistryIcons"] = ["repair_gel", "fuel_cell", "antirad"],
         ["PerksIcons"] = ["deep_lungs", "keen_eye"],
         ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
@@ -281,6 +281,9 @@ public static class GameAtlasArt
         Icon("general_orgplastic", Oxygen, Hexagon),
         Pearl("pearl", 64),
         Coin("coin", 64),
+        Icon("kelp", Good, Drop),
+        Icon("shell", Palette.Coin, Hexagon),
+        Icon("glowstone", Oxygen, Bolt),
     ];
 
     private static AtlasSprite Coin(string name, int size) => Scaled(name, size, canvas =>
