@@ -37,7 +37,7 @@ public sealed class CraftComponentsInShopView : InnerView<Cell<CraftItemPrototyp
         if (timerView is not null)
         {
             Bind(CraftShopOffers.CountdownSeconds(_shopService), seconds =>
-                BindTimer(timerView, Math.Max(MinCountdownSeconds, seconds), StringTimerType.simple, () => UpdateImmediate(GameDataType.Shop)));
+                BindTimer(timerView, Math.Max(MinCountdownSeconds, seconds), StringTimerType.simpleWithoutSymbol, () => UpdateImmediate(GameDataType.Shop)));
         }
 
         var price = CraftShopOffers.CountdownPrice(_shopService);

@@ -41,6 +41,7 @@ public sealed class CraftView : TypedViewForBase
     public Sprite? normalBlueprintBG;
     public SceneObject? NoBlueprintsAvailable;
     public ChemistryListFiltersButtons? FilterButtons;
+    public CraftFilterPanel? FilterPanel;
     public Image? CraftItemIcon;
     public Label? ItemName;
     public Label? DescText;
@@ -112,7 +113,12 @@ public sealed class CraftView : TypedViewForBase
                 ComponentsInShopCanvasGroup.Alpha = recipe is null ? 0f : 1f;
             }
         });
-        FilterButtons?.Fill(new Void());
+        FilterButtons ??= InnerViewAnchor.Find<ChemistryListFiltersButtons>(this);
+        if (FilterButtons is not null)
+        {
+            FilterButtons.CraftFilterPanel = FilterPanel;
+            FilterButtons.Fill(new Void());
+        }
     }
 
     protected override void OnUnObscure()
