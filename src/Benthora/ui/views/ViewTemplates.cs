@@ -63,6 +63,10 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Economy.CraftComponentShopCell>();
         registry.Register<Benthora.Features.Economy.CraftComponentsView>();
         registry.Register<Benthora.Features.Economy.CraftComponentTableView>();
+        registry.Register<Benthora.Features.Economy.MailingCenterWindowView>();
+        registry.Register<Benthora.Features.Economy.MailingCenterMessageView>();
+        registry.Register<Benthora.Features.Economy.MailingCenterMessageMetaView>();
+        registry.Register<Benthora.Features.Economy.MailingCenterRewardView>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();
