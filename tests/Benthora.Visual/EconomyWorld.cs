@@ -27,6 +27,7 @@ public static class EconomyWorld
         ("ui.mailingcenter.deleteall", "Delete all"), ("ui.mailingcenter.claim", "Collect"), ("ui.mailingcenter.claimed", "Collected"),
         ("ui.mailingcenter.delete", "Delete"), ("ui.mailingcenter.empty", "Your inbox is empty."), ("ui.mailingcenter.select", "Pick a message to read it."),
         ("dailyreward.view.title", "Daily rewards"), ("dailyreward.view.day", "Day"), ("dailyreward.view.claim", "Claim!"), ("dailyreward.view.claim_button", "Claim"),
+        ("timer.d", "d"), ("timer.h", "h"), ("timer.m", "m"), ("timer.s", "s"),
         ("ui.starterpack.title", "Starter pack"), ("ui.starterpack.discount", "Discount"), ("ui.starterpack.buy", "Buy"), ("ui.starterpack.banner", "Starter pack"),
     ];
 

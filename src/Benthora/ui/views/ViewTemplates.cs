@@ -67,6 +67,11 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Economy.MailingCenterMessageView>();
         registry.Register<Benthora.Features.Economy.MailingCenterMessageMetaView>();
         registry.Register<Benthora.Features.Economy.MailingCenterRewardView>();
+        registry.Register<Benthora.Features.Economy.DailyRewardsWindowView>();
+        registry.Register<Benthora.Features.Economy.DailyRewardCellView>();
+        registry.Register<Benthora.Features.Economy.DailyRewardsBannerView>();
+        registry.Register<Benthora.Features.Economy.StarterPackWindowView>();
+        registry.Register<Benthora.Features.Economy.StarterPackButtonView>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();
