@@ -29,7 +29,8 @@ internal sealed class CraftRules(RuleContext context) : IRuleSet
 
         var state = device.State;
         TryInt(recipe["requireLevel"], out var level);
-        if (TryInt(state["user"]?["lvl"], out var playerLevel) && playerLevel < level)
+        var playerLevel = state["user"]?["lvl"] is JsonValue lvl && lvl.TryGetValue(out long l) ? l : TryInt(state["user"]?["lvl"], out var i) ? i : 0;
+        if (playerLevel < level)
             return ResultBlock.Only(ResultCode.MinorUserLevel);
         var needs = (recipe["require"] as JsonArray ?? []).OfType<JsonObject>()
             .Select(r => (Item: TryInt(r["item_id"], out var item) ? item : 0, Count: TryInt(r["count"], out var n) ? n : 0))

@@ -5,8 +5,8 @@ using static Benthora.LocalServer.Game.StateJson;
 namespace Benthora.LocalServer.Game.Starter;
 
 /// <summary>
-/// The starter packs offered to a player: the player's offers start at the first request, each with its own end on the
-/// server's clock; a request lists those still running with their seconds left. When an offer has run out the player's
+/// The starter packs offered to a player: an offer starts at the first request made at or above its level, with its own
+/// end on the server's clock; a request lists those still running with their seconds left. When an offer has run out the player's
 /// push clients are told with "api/starter_pack", so the client asks again.
 /// </summary>
 internal sealed class StarterPackRules(RuleContext context) : IRuleSet
@@ -30,18 +30,22 @@ internal sealed class StarterPackRules(RuleContext context) : IRuleSet
     private JsonObject List(Device device)
     {
         var state = State(device);
-        if (state["offered"]?.GetValue<bool>() != true)
+        var level = device.State["user"]?["lvl"] is JsonValue lvl && lvl.TryGetValue(out long l) ? l : TryInt(device.State["user"]?["lvl"], out var i) ? i : 0;
+        var started = state["started"] as JsonArray ?? [];
+        state["started"] = started;
+        foreach (var offer in (state["offers"] as JsonArray ?? []).OfType<JsonObject>())
         {
-            state["offered"] = true;
-            var packs = state["packs"]!.AsArray();
-            foreach (var offer in (state["offers"] as JsonArray ?? []).OfType<JsonObject>())
-            {
-                var pack = (JsonObject)offer.DeepClone();
-                TryInt(pack["seconds"], out var seconds);
-                pack.Remove("seconds");
-                pack["endsAt"] = Now() + seconds;
-                packs.Add(pack);
-            }
+            TryInt(offer["id"], out var id);
+            TryInt(offer["level"], out var needed);
+            if (level < needed || started.Any(s => TryInt(s, out var done) && done == id))
+                continue;
+            started.Add(id);
+            var pack = (JsonObject)offer.DeepClone();
+            TryInt(pack["seconds"], out var seconds);
+            pack.Remove("seconds");
+            pack.Remove("level");
+            pack["endsAt"] = Now() + seconds;
+            state["packs"]!.AsArray().Add(pack);
         }
         var now = Now();
         var list = new JsonArray();

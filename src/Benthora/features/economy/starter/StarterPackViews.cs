@@ -26,6 +26,7 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
 
     internal StarterPackService? StarterPackService;
     internal InapService? InapService;
+    internal CoroutineService? CoroutineService;
 
     public override ViewType Type => ViewType.StarterPackWindowView;
 
@@ -43,7 +44,7 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
         {
             LogUtils.LogError(Pack is null ? "The starter-pack window has no pack to show" : "Starter pack " + Pack.id + " names no in-app product");
             Pack = null;
-            ViewService?.Remove(ViewType.StarterPackWindowView, 0);
+            CoroutineService?.Run(RemoveOnceShown(), nameForInspector: "Starter pack window without a pack");
             return;
         }
 
@@ -85,6 +86,13 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
         {
             Collector.add = ReactiveUtils.BindClick(closeButton, () => AnalyticsService?.OnStarterPack("Closed", key));
         }
+    }
+
+    // the view is on the stack only once its show has ended
+    private System.Collections.IEnumerator RemoveOnceShown()
+    {
+        yield return BenthoraUtils.WaitUntil("Starter pack window shown", () => ViewService?.CurrentOpenViewType.value == ViewType.StarterPackWindowView, 5f);
+        ViewService?.Remove(ViewType.StarterPackWindowView, 0);
     }
 
     private void ShowTime(StarterPackState pack)
