@@ -32,6 +32,9 @@ public static class ViewTemplates
         registry.Register<InventoryChemistryTableView>();
         registry.Register<IchtisOptionView>();
         registry.Register<AutoRepairGarageButton>();
+        registry.Register<GarageFilterToggle>();
+        registry.Register<ChemistryEffectUseView>();
+        registry.Register<ChemistryUseStatViewCell>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();

@@ -72,7 +72,7 @@ public sealed class DragIcon(Image icon, Transform? home)
 public static class GarageDrag
 {
     /// <summary>
-    /// Binds the drag of a table cell: the item being dragged is held in <paramref name="dragging"/> and its icon follows
+    /// Binds the drag of a table cell, in the cell's own subscriptions: the item being dragged is held in <paramref name="dragging"/> and its icon follows
     /// the pointer; let go, <paramref name="drop"/> decides whether it landed, and otherwise the icon glides back.
     /// </summary>
     public static void BindCell<T>(ReactiveBehavior tab, BaseView cell, DragComponent drag, DragIcon? icon, Func<T?> item, Cell<T?> dragging,
@@ -81,7 +81,7 @@ public static class GarageDrag
         ArgumentNullException.ThrowIfNull(tab);
         ArgumentNullException.ThrowIfNull(cell);
         ArgumentNullException.ThrowIfNull(drag);
-        tab.Listen(drag.BeginDrag, _ =>
+        cell.Listen(drag.BeginDrag, _ =>
         {
             if (item() is not { } held || busy())
             {
@@ -92,14 +92,14 @@ public static class GarageDrag
             icon?.Lift(tab.Transform);
             sounds?.Play(SoundEffects.Enum.WeaponSwap);
         });
-        tab.Listen(drag.Drag, e =>
+        cell.Listen(drag.Drag, e =>
         {
             if (dragging.value is not null)
             {
                 icon?.Follow(e.Position);
             }
         });
-        tab.Listen(drag.EndDrag, e =>
+        cell.Listen(drag.EndDrag, e =>
         {
             if (dragging.value is not { } held)
             {
