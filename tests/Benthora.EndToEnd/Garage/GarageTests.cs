@@ -269,4 +269,66 @@ public sealed class GarageTests : BootedGameTest
         Assert.Equal(Vessel.AutoRepairPrice.ToShortNumber(), button.CostText!.Text);
         Assert.True(Hands.Shows(button.TimerText.Text.Trim()));
     }
+
+    [Fact]
+    public void The_stat_rows_fold_open_and_shut_and_a_purchase_or_a_craft_while_the_garage_is_open_redraws_the_tab()
+    {
+        OpenFromMainMenu();
+        var stats = Window!.GarageStatsView!;
+        var hull = "ichtis.para.hardness".GetLocalizedString();
+        Assert.False(stats.Content!.ActiveSelf);
+        Assert.False(Hands.Shows(hull));
+
+        Hands.Click(stats.ArrowButton!.Transform);
+        StepSeconds(0.3);
+        Assert.True(stats.IsOpen && Hands.Shows(hull));
+        Hands.Click(stats.ArrowButton.Transform);
+        StepSeconds(0.3);
+        Assert.False(stats.IsOpen || Hands.Shows(hull));
+
+        // the counts are written afresh by each redraw
+        var ranged = Tab.RangeToggle!.Text!;
+        Assert.Equal("1", ranged.Text);
+        ranged.Text = "";
+        Get<Benthora.Features.Economy.ShopService>().BuyResultSuccess.Send(new Benthora.Net.ResponseBase());
+        Assert.Equal("1", ranged.Text);
+        ranged.Text = "";
+        Get<Benthora.Features.Economy.CraftService>().ItemCraftedStream.Send(2);
+        Assert.Equal("1", ranged.Text);
+    }
+
+    [Fact]
+    public void The_kind_filters_count_the_modules_at_the_base_and_narrow_the_table_and_a_slot_tap_sets_and_clears_its_kind()
+    {
+        OpenFromMainMenu();
+        Assert.Equal(("0", "1", "1"), (Tab.MeleeToggle!.Text!.Text, Tab.RangeToggle!.Text!.Text, Tab.MiscToggle!.Text!.Text));
+
+        Hands.Click(Tab.RangeToggle.Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.Ranged, Tab.CurrentFilter);
+        Assert.Equal(["Dart gun"], Tab.Shown.Select(m => m.Name));
+        Assert.False(Hands.Shows("Sonar"));
+
+        // another kind on switches the first off and keeps the new kind
+        Hands.Click(Tab.MiscToggle.Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.Misc, Tab.CurrentFilter);
+        Assert.False(Tab.RangeToggle.IsOnCell.value);
+        Assert.Equal(["Sonar"], Tab.Shown.Select(m => m.Name));
+
+        Hands.Click(Tab.MiscToggle.Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.None, Tab.CurrentFilter);
+        Assert.Equal(2, Tab.Shown.Count);
+
+        // a tap on the melee slot filters to melee modules, of which none lie at the base; a second tap clears it
+        Hands.Click(Tab.SlotsView[MeleeSlot].Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.Melee, Tab.CurrentFilter);
+        Assert.True(Tab.TableEmptyContent!.ActiveSelf);
+        Hands.Click(Tab.SlotsView[MeleeSlot].Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.None, Tab.CurrentFilter);
+        Assert.True(Hands.Shows("Dart gun") && Hands.Shows("Sonar"));
+    }
 }

@@ -9,4 +9,7 @@ public class CraftService : ServiceBaseWithCachedData
     public int craftUnlocksLevel;
 
     public override GameDataType DataType => GameDataType.Inventory;
+
+    /// <summary>Sent with the item id after every successful craft.</summary>
+    public Stream<int> ItemCraftedStream { get; } = new();
 }

@@ -19,6 +19,9 @@ public class ShopService : ServiceBaseWithCachedData
 
     protected internal Features.Player.PlayerService? PlayerService;
 
+    /// <summary>Sent with the answer of every successful purchase.</summary>
+    public Stream<Benthora.Net.ResponseBase> BuyResultSuccess { get; } = new();
+
     public override GameDataType DataType => GameDataType.Shop;
 
     /// <summary>

@@ -33,6 +33,10 @@ public static class ViewTemplates
         registry.Register<IchtisOptionView>();
         registry.Register<AutoRepairGarageButton>();
         registry.Register<GarageFilterToggle>();
+        registry.Register<IchtisStatBase>();
+        registry.Register<GarageStatsView>();
+        registry.Register<ChemistryStatView>();
+        registry.Register<IchtisChemistryEffectView>();
         registry.Register<ChemistryEffectUseView>();
         registry.Register<ChemistryUseStatViewCell>();
         registry.Register<AcademyView>();
