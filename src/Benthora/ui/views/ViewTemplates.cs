@@ -33,6 +33,8 @@ public static class ViewTemplates
         registry.Register<IchtisOptionView>();
         registry.Register<AutoRepairGarageButton>();
         registry.Register<GarageFilterToggle>();
+        registry.Register<AutoRepairContentView>();
+        registry.Register<AutoRepairIchtisView>();
         registry.Register<IchtisStatBase>();
         registry.Register<GarageStatsView>();
         registry.Register<ChemistryStatView>();
