@@ -29,7 +29,9 @@ public sealed class GaragePlayTests : BootedGameTest
     private void Answered(string path, string what)
     {
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == path) && Idle, 30, what);
-        StepSeconds(0.5);
+        // the refreshes the change asks for redraw the slots: the next drag waits until they are in
+        StepSeconds(1);
+        StepUntil(() => Idle && !Window.moduleContent!.IsChanging && !Window.chemistryContent!.IsChanging, 30, what + " settled");
         Server.Control.ClearRecords();
     }
 

@@ -282,6 +282,9 @@ public sealed class GarageTests : BootedGameTest
         Hands.Click(stats.ArrowButton!.Transform);
         StepSeconds(0.3);
         Assert.True(stats.IsOpen && Hands.Shows(hull));
+        // each row shows its own stat
+        Assert.Equal(stats.IchtisStatBases.Count, stats.IchtisStatBases.Select(r => r.Desc!.Text).Distinct().Count());
+        Assert.True(Hands.Shows("ichtis.para.fuel".GetLocalizedString()));
         Hands.Click(stats.ArrowButton.Transform);
         StepSeconds(0.3);
         Assert.False(stats.IsOpen || Hands.Shows(hull));
