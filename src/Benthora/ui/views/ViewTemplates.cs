@@ -41,6 +41,11 @@ public static class ViewTemplates
         registry.Register<IchtisChemistryEffectView>();
         registry.Register<ChemistryEffectUseView>();
         registry.Register<ChemistryUseStatViewCell>();
+        registry.Register<IchtisPickerWindowView>();
+        registry.Register<InventoryIchtisScrollItemView>();
+        registry.Register<IchtisPickerAutoRepairIcon>();
+        registry.Register<Benthora.Features.Journey.SummaryLootCell>();
+        registry.Register<Benthora.Features.Journey.SummaryModuleCell>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();
