@@ -334,4 +334,47 @@ public sealed class GarageTests : BootedGameTest
         Assert.Equal(ModuleType.None, Tab.CurrentFilter);
         Assert.True(Hands.Shows("Dart gun") && Hands.Shows("Sonar"));
     }
+
+    [Fact]
+    public void A_redraw_of_the_tab_while_a_module_is_dragged_neither_loses_the_drop_nor_pulls_the_icon_back()
+    {
+        OpenFromMainMenu();
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+        Resynchronise();
+        var slot = Tab.SlotsView[RangedSlot];
+        Server.Control.ClearRecords();
+
+        // out of the slot, with the vessel's redraw arriving before the pointer lets go
+        var icon = slot.Icon!.Transform;
+        var lifted = false;
+        Hands.Drag(slot.Transform, Tab.TableEmptyContent!.Transform, () =>
+        {
+            Window!.OnUpdateIchtis();
+            lifted = icon.Parent != slot.OriginalParent;
+        });
+        WaitForAnswer();
+
+        Assert.True(lifted, "the icon stays with the pointer through the redraw");
+        Assert.Equal("-1", Sent()["moduleUid"]);
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.Same(slot.OriginalParent, icon.Parent);
+
+        // from the table onto the slot, with the table bound again under the dragged cell
+        Server.Control.ClearRecords();
+        var cell = Cell("Dart gun");
+        var cellIcon = cell.IconImage!.Transform;
+        var cellLifted = false;
+        Hands.Drag(cell.Transform, Tab.SlotsView[RangedSlot].Transform, () =>
+        {
+            Tab.ShowModuleTableByType(Tab.CurrentFilter);
+            StepSeconds(0.3);
+            cellLifted = cellIcon.Parent != cell.OriginalParent;
+        });
+        WaitForAnswer();
+
+        Assert.True(cellLifted, "the cell's icon stays with the pointer through the rebind");
+        Assert.Equal("32", Sent()["moduleUid"]);
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+    }
 }
