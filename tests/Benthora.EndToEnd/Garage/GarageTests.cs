@@ -377,4 +377,38 @@ public sealed class GarageTests : BootedGameTest
         Assert.Equal("32", Sent()["moduleUid"]);
         Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
     }
+
+    [Fact]
+    public void The_garage_shows_the_vessels_animated_picture_loaded_once_per_key_and_a_load_ends_animated_whatever_was_asked_meanwhile()
+    {
+        OpenFromMainMenu();
+        var switcher = Window!.IchtisView!.mobUISwitcher!;
+        StepUntil(() => switcher.Picture is not null, 5, "the animated picture");
+        StepSeconds(0.3);
+        Assert.Equal("scout", switcher.Key);
+        Assert.True(switcher.animRoot!.SceneObject.ActiveSelf && !switcher.img!.SceneObject.ActiveSelf);
+        Assert.Equal("idle_for_menu", switcher.Picture!.SkeletonGraphic!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(1, switcher.Loads);
+
+        switcher.SetAnimated(true, false, 0);
+        StepSeconds(0.3);
+        Assert.Equal(1, switcher.Loads);
+
+        // a plain fill keeps the key it has; a refill takes the new vessel's
+        var other = Get<StorageService>().Get<IchtisState>(2, ThingType.Ichtis)!;
+        switcher.Fill(other);
+        Assert.Equal("scout", switcher.Key);
+        switcher.ReFill(other);
+        Assert.Equal("skiff", switcher.Key);
+        Assert.True(switcher.img!.SceneObject.ActiveSelf && !switcher.animRoot.SceneObject.ActiveSelf);
+
+        // the static icon asked for during the load's delay gives way to the picture once it is loaded
+        switcher.SetAnimated(true, false, 0.5f);
+        switcher.SetAnimated(false, false, 0);
+        Assert.True(switcher.img.SceneObject.ActiveSelf);
+        StepUntil(() => switcher.Loads == 2, 5, "the second vessel's picture");
+        StepSeconds(0.2);
+        Assert.True(switcher.animRoot.SceneObject.ActiveSelf && !switcher.img.SceneObject.ActiveSelf);
+        Assert.Equal("skiff", switcher.Picture!.Name.Replace("(Clone)", "", StringComparison.Ordinal));
+    }
 }

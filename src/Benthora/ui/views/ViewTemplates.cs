@@ -33,6 +33,8 @@ public static class ViewTemplates
         registry.Register<IchtisOptionView>();
         registry.Register<AutoRepairGarageButton>();
         registry.Register<GarageFilterToggle>();
+        registry.Register<MobUI>();
+        registry.Register<MobUISwitcher>();
         registry.Register<AutoRepairContentView>();
         registry.Register<AutoRepairIchtisView>();
         registry.Register<IchtisStatBase>();
