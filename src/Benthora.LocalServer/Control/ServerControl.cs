@@ -93,6 +93,17 @@ public sealed class ServerControl
             return (System.Text.Json.Nodes.JsonObject)device.State.DeepClone();
     }
 
+    /// <summary>Changes the state of the device that holds this key, as a test's fixture; false when no device does.</summary>
+    public bool EditDevice(string uniqueKey, Action<System.Text.Json.Nodes.JsonObject> edit)
+    {
+        ArgumentNullException.ThrowIfNull(edit);
+        if (_rules.Devices.Find(uniqueKey) is not { } device)
+            return false;
+        lock (device.Gate)
+            edit(device.State);
+        return true;
+    }
+
     /// <summary>Forgets the request and socket records.</summary>
     public void ClearRecords()
     {
