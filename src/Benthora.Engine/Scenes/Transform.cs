@@ -15,8 +15,45 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Matrix4x4 _localToWorld;
     private bool _stale = true;
+    private bool _culled;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// Left out of drawing and hit tests, with its descendants, while it stays active: its behaviours keep running. Views
+    /// that hold far more objects than they show set it on what lies out of sight.
+    /// </summary>
+    public bool Culled
+    {
+        get => _culled;
+        set
+        {
+            if (_culled == value)
+            {
+                return;
+            }
+
+            _culled = value;
+            OwnerOrNull?.App.UI.TreeChanged();
+        }
+    }
+
+    /// <summary>This transform or one of its ancestors is culled.</summary>
+    public bool CulledInHierarchy
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (t._culled)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public IReadOnlyList<Transform> Children => _children;
 
