@@ -86,7 +86,8 @@ public sealed class PositionView : InnerView<Void>
 
         if (Depth is not null)
         {
-            Depth.Text = Figure(depth).ToUpperInvariant();
+            // the base's row lies above the surface: it reads as the surface
+            Depth.Text = Figure(Math.Max(0, depth)).ToUpperInvariant();
             Depth.Color = state switch
             {
                 IchtisDeepState.Attention => attention,
