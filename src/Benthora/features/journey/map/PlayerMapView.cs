@@ -256,6 +256,9 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
         {
             grid.Constraint = GridConstraint.FixedRowCount;
             grid.ConstraintCount = _rows;
+
+            // the grid sizes the content along its columns; its height is the rows' (a map deeper than the view scrolls down)
+            Content?.SetSizeWithCurrentAnchors(1, grid.Padding.Top + grid.Padding.Bottom + _rows * (grid.CellSize.Y + grid.Spacing.Y));
         }
 
         var ordered = prototypes.OrderBy(p => p.x).ThenBy(p => p.y).ToList();

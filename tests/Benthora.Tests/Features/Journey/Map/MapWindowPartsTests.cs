@@ -1,4 +1,5 @@
 using Benthora.Data;
+using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Features.Quests;
@@ -45,10 +46,12 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         _texts.Dispose();
     }
 
-    private void Open(params MapCellJson[] cells)
+    private void Open(params MapCellJson[] cells) => Open(null, cells);
+
+    private void Open(object? userData, params MapCellJson[] cells)
     {
         _runtime.Get<UpdateStorageService>().UpdateMap([.. cells]);
-        _content.Views.Show(ViewType.PlayerMapView);
+        _content.Views.Show(ViewType.PlayerMapView, new ViewData(userData));
         for (var i = 0; i < 600 && _content.Views.GetView(ViewType.PlayerMapView) is not PlayerMapView { mapLoaded: true }; i++)
         {
             _runtime.Run(1.0 / 60.0);
@@ -81,6 +84,30 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         pulse.OnEnd();
         _runtime.Run(0.3);
         Assert.Equal(1f, icon.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Opened_with_the_titan_the_map_centres_on_the_titans_cell()
+    {
+        // a sea wide and deep enough for the cell to reach the view's centre
+        _runtime.Get<ResourceService>().MapCellPrototype = Enumerable.Range(0, 16 * 8).Select(i => new MapCellPrototypeJson { x = i / 8, y = i % 8 }).ToDictionary(c => c.Id);
+        var titans = _runtime.Get<TitanService>();
+        var state = new ApiTitan.BossState
+        {
+            id = 1, uid = 9, position = new ApiTitan.PositionSmallCaps { x = 8, y = 4 }, hp = 10, maxHp = 10,
+            state = ApiTitan.BossStateEnum.NotAttacked, eventTimeLeft = 600,
+        };
+        var titan = new Titan(state, null, GameRegistry.Current.Clock.LocalNow);
+        titans.TitansByUid = new() { [9] = titan };
+        titans.HighlightedTitanUid = 9;
+        Open(titan, new MapCellJson { x = 0, y = 0 });
+
+        Assert.Same(titan, Window.focusOnTitan);
+        Assert.Same(Tile(8, 4), Window.tileWithTitan);
+        var canvas = Window.ScrollRect!.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas;
+        var view = canvas.GetScreenRect(Window.ScrollRect.ViewRect).Center;
+        var cell = canvas.GetScreenRect((Benthora.Engine.UI.RectTransform)Tile(8, 4).Transform).Center;
+        Assert.True(System.Numerics.Vector2.Distance(view, cell) < 1f, $"the titan's cell at {cell}, the view's centre at {view}");
     }
 
     [Fact]
