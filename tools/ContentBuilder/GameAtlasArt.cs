@@ -69,6 +69,8 @@ public static class GameAtlasArt
         new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs), Tile("lanternfish", Oxygen, Bolt), Tile("jelly", Palette.Pearl, Drop), Tile("squid", Bad, Eye), Tile("crab", Fuel, Shield)]),
         new("MobDnaIcons", [Hex("fin_strength", Bad, Dumbbell)]),
         new("MobSpecialAttackIcons", [Icon("poison", Good, Drop)]),
+        new("TitanIcons", [Tile("map_kraken", Palette.Pearl, Fangs), Tile("map_guppi_boss", Bad, Fangs)]),
+        new("TitanMarkers", [Icon("marker_kraken", Palette.Pearl, Fangs), Icon("marker_guppi_boss", Bad, Fangs)]),
         new("LoadingArt", [LoadingPicture("loading_reef", 3, 0x0B3D6B), LoadingPicture("loading_trench", 5, 0x072A4D)], 640),
     ];
 
@@ -406,7 +408,16 @@ public static class GameAtlasArt
         new("bg_map_tile_landscape", Paint(64, 64, Landscape)),
         new("ic_question", Paint(64, 64, canvas => Question(canvas, TextOnDark))),
         new("map_arrow", Paint(64, 64, canvas => ChevronUp(canvas, Palette.Primary))),
+        new("map_ic_depth", Paint(64, 64, canvas => DepthArrow(canvas, TextOnDark))),
+        new("map_pointer", Paint(64, 64, PointerDrop)),
     ];
+
+    // The edge pointer: a disc drawn out to a tip at its top-left corner (the pointer turns the tip towards its target).
+    private static void PointerDrop(SKCanvas canvas)
+    {
+        Polygon(canvas, Palette.Shade(Palette.Primary, -0.2f), (4, 4), (36, 12), (12, 36));
+        Badge(canvas, Palette.Primary, 24);
+    }
 
     private static AtlasSprite Pin(string name, SKColor color, Glyph glyph) => new(name, Paint(48, 56, canvas =>
     {

@@ -21,6 +21,10 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Journey.MapBottomPanelView>();
         registry.Register<Benthora.Features.Journey.MapMonsterCellView>();
         registry.Register<Benthora.Features.Journey.MapLocationInfoCellView>();
+        registry.Register<Benthora.Features.Journey.PositionView>();
+        registry.Register<Benthora.Features.Journey.TitanMapIcon>();
+        registry.Register<Benthora.Features.Journey.TitanMapPanelView>();
+        registry.Register<Benthora.Features.Journey.TitanWindowPlayerDamageCell>();
         registry.Register<PlayerCommonView>();
         registry.Register<GarageWindowView>();
         registry.Register<GarageIchtisView>();
