@@ -229,16 +229,8 @@ public sealed class NavigationPanelView : InnerView<Void>
 
     public void SetMaxBttn(bool max)
     {
-        if (MaxImg is not null)
-        {
-            MaxImg.Enabled = max;
-        }
-
-        if (DownImg is not null)
-        {
-            DownImg.Enabled = !max;
-        }
-
+        MaxImg?.SceneObject.SetActive(max);
+        DownImg?.SceneObject.SetActive(!max);
         if (moveDownButton is not null)
         {
             moveDownButton.TargetGraphic = max ? MaxImg : DownImg;

@@ -254,6 +254,9 @@ public sealed class JourneyChemistryContent : InnerView<Void>
     private bool _started;
 
     [NotCloned]
+    private bool _wasStarted;
+
+    [NotCloned]
     private Tween? _fade;
 
     [NotCloned]
@@ -265,9 +268,26 @@ public sealed class JourneyChemistryContent : InnerView<Void>
     /// <summary>The effects last shown.</summary>
     public IReadOnlyList<PlayerEffectData> Shown { get; private set; } = [];
 
+    protected override void Start()
+    {
+        base.Start();
+        StartFilling();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
+
+        // a panel shown again after being hidden fills itself again; the first time waits for its start
+        if (_wasStarted)
+        {
+            StartFilling();
+        }
+    }
+
+    private void StartFilling()
+    {
+        _wasStarted = true;
         if (!_started && _playerEffectService is not null)
         {
             _started = true;
