@@ -157,7 +157,7 @@ internal static class SeaHudWorld
         var resources = Locator.Service<ResourceService>()!;
         resources.ModulePrototype[4].specialActionType = ModuleSpecialActionType.scanning;
         resources.ModulePrototype[5] = new ModulePrototypeJson { Id = 5, Key = "plating", ModuleType = ModuleType.Misc, specialActionType = ModuleSpecialActionType.fuelGenerator };
-        resources.DungeonPrototype[1] = new DungeonPrototypeJson { Id = 1, LexiconData = new LexiconData { name = "dungeon.reef.name", desc = "ui.map.dungeon.desc" }, conditions = new DungeonCondition { lvl = new LevelDungeonCondition { min = 2, max = 6 } } };
+        resources.DungeonPrototype[1] = new DungeonPrototypeJson { Id = 1, LexiconData = new LexiconData { name = "dungeon.1.name", desc = "dungeon.1.desc" }, conditions = new DungeonCondition { lvl = new LevelDungeonCondition { min = 2, max = 6 } } };
         resources.SettingsPrototype = new SettingsPrototypeJson { interactionPointCost = 5, CellData = new CellData { wight = 100, height = 50 } };
         var store = Locator.Service<StorageService>()!;
         var generator = new MiscModuleState();

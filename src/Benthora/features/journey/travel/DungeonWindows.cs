@@ -277,7 +277,7 @@ public sealed class DungeonRewardCell : InnerView<RewardBase>
         base.Fill(data);
         if (Icon is not null)
         {
-            Icon.Sprite = ViewService?.GetSprite(data);
+            Icon.Sprite = ViewService?.GetSprite(data) ?? ViewService?.GetTheme()?.missingContentSprite;
         }
 
         if (CountText is not null)
