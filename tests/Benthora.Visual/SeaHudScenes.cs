@@ -114,7 +114,7 @@ internal sealed class DungeonVictoryScene : IVisualScene
 }
 
 /// <summary>A player at sea in the skiff with a sonar and a fuel generator fitted, the texts of the local server's lexicon, and the sea HUD.</summary>
-internal static class SeaHudWorld
+public static class SeaHudWorld
 {
     public static void Build(Position at, long radiation, int effectSeconds, bool down = true, bool up = true)
     {
@@ -145,13 +145,21 @@ internal static class SeaHudWorld
             return null;
         }
 
-        var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Lexicon()];
-        resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
+        Texts();
         return views;
     }
 
-    private static void Place(Position at, long radiation, int effectSeconds, bool down, bool up)
+    /// <summary>Adds the texts of the local game server's lexicon.</summary>
+    public static void Texts()
+    {
+        var resources = Locator.Service<ResourceService>()!;
+        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Lexicon()];
+        resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
+        Extensions.LocalizationTable = () => resources.Localization;
+    }
+
+    /// <summary>Puts the player at sea in free water at the cell, with the figures given.</summary>
+    public static void Place(Position at, long radiation, int effectSeconds, bool down = true, bool up = true)
     {
         GarageWorld.Fill();
         var resources = Locator.Service<ResourceService>()!;
