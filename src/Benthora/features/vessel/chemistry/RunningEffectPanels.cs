@@ -77,7 +77,7 @@ public sealed class ChemistrySeaCell : InnerView<PlayerEffectData>
     public PlayerEffectData? Effect => _effect;
 
     /// <summary>Whether the flicker runs.</summary>
-    public bool IsFlickering => _flicker is not null;
+    public bool IsFlickering => _flicker is { IsRunning: true };
 
     public override void Fill(PlayerEffectData data)
     {
@@ -125,11 +125,19 @@ public sealed class ChemistrySeaCell : InnerView<PlayerEffectData>
             ProgressFill.FillAmount = effect.GetProgress();
         }
 
-        if (left.TotalSeconds < EffectFlicker.StartSeconds && SceneObject.ActiveInHierarchy && _flicker is null)
+        if (left.TotalSeconds < EffectFlicker.StartSeconds && SceneObject.ActiveInHierarchy && !IsFlickering)
         {
             CanvasGroup ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
             _flicker = StartRoutine(EffectFlicker.Run(effect, CanvasGroup, () => _flicker = null));
         }
+    }
+
+    // a cell hidden by its grid loses its routines: the flicker starts again at the next tick that needs it
+    protected override void OnDisable()
+    {
+        StopRoutine(_flicker);
+        _flicker = null;
+        base.OnDisable();
     }
 
     private static void SetSprite(Image? image, Sprite? sprite)
@@ -229,7 +237,7 @@ public sealed class ChemistryStatViewCell : InnerView<PlayerEffectData>
             return;
         }
 
-        if (left.TotalSeconds < EffectFlicker.StartSeconds && _flicker is null && SceneObject.ActiveInHierarchy)
+        if (left.TotalSeconds < EffectFlicker.StartSeconds && _flicker is not { IsRunning: true } && SceneObject.ActiveInHierarchy)
         {
             CanvasGroup ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
             _flicker = StartRoutine(EffectFlicker.Run(effect, CanvasGroup, () => _flicker = null));
@@ -239,6 +247,14 @@ public sealed class ChemistryStatViewCell : InnerView<PlayerEffectData>
         {
             FillImage.FillAmount = effect.GetProgress();
         }
+    }
+
+    // a cell hidden by its grid loses its routines: the flicker starts again at the next tick that needs it
+    protected override void OnDisable()
+    {
+        StopRoutine(_flicker);
+        _flicker = null;
+        base.OnDisable();
     }
 }
 
