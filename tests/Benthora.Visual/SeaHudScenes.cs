@@ -232,21 +232,36 @@ public static class SeaHudWorld
         return effect;
     }
 
-    // the texts as the local game server serves them
+    // the texts as the local game server serves them: its lexicon answer and the parts added to it
     private static IEnumerable<LocalizationPrototypeJson> Lexicon()
     {
-        var folder = Path.Combine(RepositoryRoot(), "src", "Benthora.LocalServer", "world", "lexicon");
-        if (!Directory.Exists(folder))
-        {
-            yield break;
-        }
+        var world = Path.Combine(RepositoryRoot(), "src", "Benthora.LocalServer", "world");
+        var files = new[] { Path.Combine(world, "answers", "lexicon.json") }
+            .Concat(Directory.Exists(Path.Combine(world, "lexicon")) ? Directory.GetFiles(Path.Combine(world, "lexicon"), "*.json") : []);
+        return files.Where(File.Exists).SelectMany(f => Entries(JsonNode.Parse(File.ReadAllText(f))));
+    }
 
-        foreach (var file in Directory.GetFiles(folder, "*.json"))
+    private static IEnumerable<LocalizationPrototypeJson> Entries(JsonNode? node)
+    {
+        switch (node)
         {
-            foreach (var entry in JsonNode.Parse(File.ReadAllText(file))!.AsArray().OfType<JsonObject>())
-            {
-                yield return new LocalizationPrototypeJson { id = (string)entry["id"]!, en = (string?)entry["en"] ?? "", ru = (string?)entry["ru"] ?? "" };
-            }
+            case JsonObject o when o["id"] is JsonValue id && o["en"] is JsonValue:
+                yield return new LocalizationPrototypeJson { id = (string)id!, en = (string?)o["en"] ?? "", ru = (string?)o["ru"] ?? "" };
+                break;
+            case JsonObject o:
+                foreach (var entry in o.SelectMany(m => Entries(m.Value)))
+                {
+                    yield return entry;
+                }
+
+                break;
+            case JsonArray a:
+                foreach (var entry in a.SelectMany(Entries))
+                {
+                    yield return entry;
+                }
+
+                break;
         }
     }
 

@@ -178,18 +178,12 @@ public sealed class ShipScreen : GameBehaviour
             WeightView.Text = _ichtisService?.CurrentIcthis.value?.CapacityProgressString ?? "";
         }
 
-        if (_ichtisService is not null)
+        if (_ichtisService is { } vessels)
         {
-            Bind(_ichtisService.CurrentIcthis, vessel =>
-            {
-                UpdateStats();
-                if (vessel is not null)
-                {
-                    JourneyModuleContentView?.Fill(vessel);
-                }
+            Bind(vessels.CurrentIcthis, OnVessel);
 
-                UpdateOxygen();
-            });
+            // every synchronisation of the vessels changes the current one's figures and fitted modules too
+            Listen(vessels.Version, () => OnVessel(vessels.CurrentIcthis.value));
         }
 
         if (PlayerService is { } player)
@@ -312,6 +306,21 @@ public sealed class ShipScreen : GameBehaviour
     {
         screenTween?.Kill();
         base.OnDestroy();
+    }
+
+    private void OnVessel(IchtisState? vessel)
+    {
+        UpdateStats();
+        if (vessel is not null && JourneyModuleContentView is { } modules)
+        {
+            modules.Fill(vessel);
+            if (MoveService?.ActiveMoveEvent.value == MoveEventType.quest)
+            {
+                modules.Hide();
+            }
+        }
+
+        UpdateOxygen();
     }
 
     private void OnMoveEvent(MoveEventType type)
