@@ -405,6 +405,8 @@ public static class GameAtlasArt
         Pin("map_avatar_female", Palette.Pearl, Person),
         Pin("map_ic_quest", Palette.Primary, Star),
         Pin("map_ic_dungeon", Bad, Skull),
+        Pin("map_ic_lock", Palette.Hex(0x7A94AD), Shield),
+        Pin("map_ic_base", Good, Shell),
         new("bg_map_tile_landscape", Paint(64, 64, Landscape)),
         new("ic_question", Paint(64, 64, canvas => Question(canvas, TextOnDark))),
         new("map_arrow", Paint(64, 64, canvas => ChevronUp(canvas, Palette.Primary))),

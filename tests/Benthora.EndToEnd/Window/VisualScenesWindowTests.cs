@@ -66,6 +66,24 @@ public class VisualScenesWindowTests
         Assert.True(main < 400, "the main layer has not finished rising");
     }
 
+    [Fact]
+    public async Task The_sea_hud_at_dangerous_depth_tints_the_side_buttons_red_where_attention_depth_leaves_them_green()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var danger = await Shoot("SeaHudDanger");
+        var attention = await Shoot("SeaHud");
+
+        // the backward and forward buttons of the navigation pad, bottom centre
+        int Red(PngImage png) => png.Count(660, 572, 732, 626, c => Near(c, 0xE5, 0x53, 0x4B)) + png.Count(828, 572, 900, 626, c => Near(c, 0xE5, 0x53, 0x4B));
+        int Green(PngImage png) => png.Count(660, 572, 732, 626, c => Near(c, 0x58, 0xC2, 0x7D)) + png.Count(828, 572, 900, 626, c => Near(c, 0x58, 0xC2, 0x7D));
+        Assert.True(Red(danger) > 4000, $"red pixels on the side buttons at danger depth: {Red(danger)}");
+        Assert.True(Green(attention) > 4000 && Red(attention) < 100, $"at attention depth: green {Green(attention)}, red {Red(attention)}");
+    }
+
     private static bool Near((byte R, byte G, byte B) c, int r, int g, int b) =>
         Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 

@@ -1,23 +1,22 @@
 using System.Collections;
 using Benthora.Logging;
+using Benthora.UI;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>Redraws the sea HUD's bars when the HUD exists.</summary>
+/// <summary>Redraws the sea HUD's bars; bound to the HUD that exists when the command is made, it does nothing without one.</summary>
 public sealed class UpdateShipStats : Command
 {
-    /// <summary>Sent when the bars should be redrawn; the sea HUD listens.</summary>
-    public static IEmptyStream Redraw => GameRegistry.Current.State<Redraws>().Stream;
+    private readonly ShipScreen? _shipScreen = ShipScreen.Live;
 
     public override IEnumerator ExecuteCoroutine()
     {
-        GameRegistry.Current.State<Redraws>().Stream.Send();
-        yield break;
-    }
+        if (_shipScreen is { IsAlive: true })
+        {
+            _shipScreen.UpdateStats();
+        }
 
-    private sealed class Redraws
-    {
-        public readonly EmptyStream Stream = new();
+        yield break;
     }
 }
 

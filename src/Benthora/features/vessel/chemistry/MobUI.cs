@@ -7,14 +7,6 @@ using Benthora.UI;
 
 namespace Benthora;
 
-/// <summary>The additional effect a creature's attack plays.</summary>
-public enum AdditionalEffect
-{
-    None = 0,
-    Slime = 1,
-    Fire = 2,
-}
-
 /// <summary>
 /// The animated picture of a vessel or a creature in a window: it names its template's animations, places and scales
 /// the picture, and plays the animations as tasks that complete when the animation has played (or, at the latest,
