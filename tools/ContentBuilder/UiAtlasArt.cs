@@ -25,6 +25,8 @@ public static class UiAtlasArt
         Button("button_secondary", Palette.Secondary),
         Bar("progress_track", Palette.TrackOnLight),
         Bar("progress_fill", SKColors.White),
+        Bar("progress_fill_good", Palette.Good),
+        Bar("progress_fill_bad", Palette.Bad),
         new("rounded_white", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), PanelRadius, SKColors.White)), Even(16)),
         new("icon_coin", Paint(64, 64, Coin)),
         new("icon_pearl", Paint(64, 64, Pearl)),
