@@ -42,7 +42,7 @@ public sealed class LevelGenerator
     public int AnimationsCounter { get; private set; }
 
     /// <summary>The request of the level now built; none while no level is built.</summary>
-    public LevelGenerationSettings? Settings { get; private set; }
+    public LevelGenerationSettings? Settings { get; set; }
 
     public IObjectInfoRepository? ObjectRepository { get; set; }
 
