@@ -33,6 +33,8 @@ public static class UiAtlasArt
         Bar("progress_fill_green", Palette.Hex(0x58C27D)),
         new("cell_good", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), 12, Palette.Hex(0x1E5A3C))), Even(16)),
         new("cell_bad", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), 12, Palette.Hex(0x5A2424))), Even(16)),
+        Bar("progress_fill_good", Palette.Good),
+        Bar("progress_fill_bad", Palette.Bad),
         new("rounded_white", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), PanelRadius, SKColors.White)), Even(16)),
         new("icon_coin", Paint(64, 64, Coin)),
         new("icon_pearl", Paint(64, 64, Pearl)),

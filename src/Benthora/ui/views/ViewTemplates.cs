@@ -93,6 +93,7 @@ public static class ViewTemplates
         registry.Register<IchtisPickerWindowView>();
         registry.Register<InventoryIchtisScrollItemView>();
         registry.Register<IchtisPickerAutoRepairIcon>();
+        registry.Register<GateWayContentView>();
         registry.Register<Benthora.Features.Journey.SummaryLootCell>();
         registry.Register<Benthora.Features.Journey.SummaryModuleCell>();
         registry.Register<AcademyView>();
