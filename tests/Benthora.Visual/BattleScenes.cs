@@ -38,7 +38,7 @@ internal sealed class BattlePlaybackScene : IVisualScene
         var bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
         var player = Locator.Service<PlayerService>()!;
         player.BattleCharacter = new PlayerBattleCharacter(player);
-        Locator.Service<ResourceService>()!.MobPrototype[Creature] = new MobPrototypeJson { Id = Creature, Key = "angler", tier = 18, health = 10 };
+        Locator.Service<ResourceService>()!.MobPrototype[Creature] = new MobPrototypeJson { Id = Creature, Key = "001_guppi", tier = 18, health = 10 };
 
         var world = Canvas("WorldCanvas", 0);
         world.AddComponent<WorldCanvas>();

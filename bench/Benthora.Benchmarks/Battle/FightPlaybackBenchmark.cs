@@ -30,10 +30,7 @@ public class FightPlaybackBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
-        Locator.Build(ServiceTypes.All);
+        (_app, _dataDir) = HeadlessGame.Start();
         _battle = Locator.Service<BattleService>()!;
         _coroutines = Locator.Service<CoroutineService>()!;
         var player = Locator.Service<PlayerService>()!;
@@ -87,7 +84,6 @@ public class FightPlaybackBenchmark
     private void StartFight()
     {
         _skip?.Dispose();
-        _battle.CurrentEnemy.value = new PveBattleEnemy(Locator.Service<Benthora.Data.ResourceService>()!.MobPrototype[Creature]);
         var prepare = _coroutines.Run(_battle.PrepareBattlePVE(Creature));
         while (!prepare.UpdateFinished)
         {
@@ -109,10 +105,7 @@ public class IdleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
-        Locator.Build(ServiceTypes.All);
+        (_app, _dataDir) = HeadlessGame.Start();
         for (var i = 0; i < 60; i++)
         {
             _app.Step();
@@ -128,4 +121,17 @@ public class IdleFrameBenchmark
 
     [Benchmark(Description = "frame, no fight")]
     public void Frame() => _app.Step();
+}
+
+/// <summary>A headless engine on a stepped clock with the game's services built on it.</summary>
+internal static class HeadlessGame
+{
+    public static (EngineApp App, string DataDir) Start()
+    {
+        EngineLog.ConsoleEnabled = false;
+        var dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
+        var app = new EngineApp(new EngineOptions { DataPath = dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
+        Locator.Build(ServiceTypes.All);
+        return (app, dataDir);
+    }
 }

@@ -82,7 +82,12 @@ public sealed class ServerControl
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);
 
     /// <summary>The next fight requests are answered with these fixture fights ("win", "draw", "lose", "death", "debuffs", "long", "none"), in order.</summary>
-    public void ScriptFights(params string[] fixtures) => _edits.ScriptFights(fixtures);
+    public void ScriptFights(params string[] fixtures)
+    {
+        if (fixtures.FirstOrDefault(f => !Game.Battle.FightFixtures.Names.Contains(f)) is { } unknown)
+            throw new ArgumentException($"no fixture fight \"{unknown}\"; the fixtures are {string.Join(", ", Game.Battle.FightFixtures.Names)}", nameof(fixtures));
+        _edits.ScriptFights(fixtures);
+    }
 
     /// <summary>A copy of the state of the device that holds this key; null when no device does.</summary>
     public System.Text.Json.Nodes.JsonObject? DeviceState(string uniqueKey)

@@ -635,6 +635,9 @@ public class BattleService : ServiceBase
         }
     }
 
-    private static IEnumerator Await(Task task, string name) =>
-        BenthoraUtils.WaitUntil(name, BattleTasks.Token(task, name) is var token ? () => token.UpdateFinished : () => true, AnimationTimeout);
+    private static IEnumerator Await(Task task, string name)
+    {
+        var token = BattleTasks.Token(task, name);
+        return BenthoraUtils.WaitUntil(name, () => token.UpdateFinished, AnimationTimeout);
+    }
 }

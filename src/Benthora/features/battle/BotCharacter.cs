@@ -61,6 +61,8 @@ public class BotCharacter : GameBehaviour, IBattleCharacter
             return;
         }
 
+        // one impact per attack: a later event of the same animation lands nothing
+        _currentAttack = null;
         attack.target?.PlayHitOnMe(attack, AdditionalAttackEffect);
         attack.AttackAction?.Invoke();
     }
