@@ -99,7 +99,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_ichtis_list", "9")) });
 
         Run();
-        Assert.Equal([1, 20], Get<ResourceService>().IchtisPrototype.Keys.Order());
+        Assert.Equal([1, 20, 30, 40], Get<ResourceService>().IchtisPrototype.Keys.Order());
         Assert.Equal("1", Get<ResourceService>().Versions["api_ichtis_list"]);
 
         // the refresh of all prototypes sends no version request, fetches every kind and stores no version

@@ -231,6 +231,9 @@ public sealed class GarageTests : BootedGameTest
         StepUntil(() => ShownViews.Contains(ViewType.NoMoneyWindowView), 5, "the no-money window");
         Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/workshop/action");
         Assert.True(options.RepairButton.Interactable, "a refused repair can be tried again");
+        StepUntil(() => Hands.Shows("To the shop"), 5, "the no-money window's way to the shop");
+        StepSeconds(0.5);
+        Hands.Click("×");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
         StepSeconds(0.5);
 
