@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Boot;
+using Benthora.Features.Economy;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
@@ -233,7 +234,7 @@ public sealed class GarageTests : BootedGameTest
         Assert.True(options.RepairButton.Interactable, "a refused repair can be tried again");
         StepUntil(() => Hands.Shows("To the shop"), 5, "the no-money window's way to the shop");
         StepSeconds(0.5);
-        Hands.Click("×");
+        Hands.Click(((NoMoneyWindowView)Views.GetView(ViewType.NoMoneyWindowView)!).closeButton!.Transform);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
         StepSeconds(0.5);
 
