@@ -31,8 +31,16 @@ internal static class HoldingsWindowScenes
         var instance = Engine.EngineApp.Current!.Instantiate(root, views.GetCanvasTransform(CanvasType.Window));
         var window = instance.GetComponent<InventoryWindowView>()!;
         Locator.Inject(window);
-        window.Setup(new ViewData());
-        new SceneObject("Tabs").AddComponent<AtFrame>().Action = () => window.SetTabBase(tab);
+
+        // the window's own set-up asks the server for the inventory first; the scene has no server and fills the tabs at once
+        window.BindTab(window.ModuleToggle, StorageTab.Modules);
+        window.BindTab(window.ItemsToggle, StorageTab.Items);
+        window.BindTab(window.ChemistryToggle, StorageTab.Chemistry);
+        window.SetTabBase(tab);
+        if (window.TableCanvas is { } table)
+        {
+            table.Alpha = 1f;
+        }
     }
 
     public static void BuildBackpack(Scene scene)

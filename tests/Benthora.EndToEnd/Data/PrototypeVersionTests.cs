@@ -34,8 +34,8 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         // first run, nothing persisted: every kind, and every version is kept
         Assert.Equal(EveryKind.Order(), Run().Order());
         var resources = Get<ResourceService>();
-        Assert.Equal(2, resources.LootPrototype.Count);
-        Assert.Equal([1, 20], resources.IchtisPrototype.Keys.Order());
+        Assert.Equal(5, resources.LootPrototype.Count);
+        Assert.Equal([1, 20, 30, 40], resources.IchtisPrototype.Keys.Order());
         Assert.NotEmpty(resources.LocalizationPrototype);
         Assert.NotNull(resources.SettingsPrototype);
         Assert.Equal([1, 2, 3, 4, 5, 6], resources.MobPrototype.Keys.Order());
@@ -66,7 +66,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_items_list", "3")) });
         Server.Control.Script("api/prototypes/items", new ScriptedAnswer { ResultCode = 500, Times = 1 });
         Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
-        Assert.Equal(2, Get<ResourceService>().LootPrototype.Count);
+        Assert.Equal(5, Get<ResourceService>().LootPrototype.Count);
         Assert.Equal("2", Get<ResourceService>().Versions["api_items_list"]);
 
         Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
@@ -99,7 +99,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_ichtis_list", "9")) });
 
         Run();
-        Assert.Equal([1, 20], Get<ResourceService>().IchtisPrototype.Keys.Order());
+        Assert.Equal([1, 20, 30, 40], Get<ResourceService>().IchtisPrototype.Keys.Order());
         Assert.Equal("1", Get<ResourceService>().Versions["api_ichtis_list"]);
 
         // the refresh of all prototypes sends no version request, fetches every kind and stores no version

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Boot;
+using Benthora.Features.Economy;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
@@ -231,6 +232,9 @@ public sealed class GarageTests : BootedGameTest
         StepUntil(() => ShownViews.Contains(ViewType.NoMoneyWindowView), 5, "the no-money window");
         Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/workshop/action");
         Assert.True(options.RepairButton.Interactable, "a refused repair can be tried again");
+        StepUntil(() => Hands.Shows("To the shop"), 5, "the no-money window's way to the shop");
+        StepSeconds(0.5);
+        Hands.Click(((NoMoneyWindowView)Views.GetView(ViewType.NoMoneyWindowView)!).closeButton!.Transform);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
         StepSeconds(0.5);
 
