@@ -77,6 +77,23 @@ public sealed class ServerControl
         return sent;
     }
 
+    /// <summary>
+    /// Offers the starter pack to every logged-in player for <paramref name="seconds"/> from now and pushes
+    /// "api/starter_pack" to each; returns how many frames went out.
+    /// </summary>
+    public async Task<int> OfferStarterPackAsync(int id, int seconds, int discount = 60, double oldPrice = 9.99, double newPrice = 3.99)
+    {
+        var sent = 0;
+        var now = _rules.Clock.GetUtcNow().ToUnixTimeSeconds();
+        foreach (var device in _rules.Devices.All)
+        {
+            lock (device.Gate)
+                Game.Starter.StarterPackRules.Offer(device, now, id, seconds, discount, oldPrice, newPrice);
+            sent += await _push.SendAsync(Game.Starter.StarterPackRules.Frame(), device.UniqueKey);
+        }
+        return sent;
+    }
+
     /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase"…), in order, instead of
     /// its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);

@@ -4,6 +4,7 @@ using Benthora.Data;
 using Benthora.Engine.Diagnostics;
 using Benthora.EndToEnd.Net;
 using Benthora.Features.Battle;
+using Benthora.Features.Economy;
 using Benthora.LocalServer.Control;
 using Benthora.Net;
 
@@ -34,7 +35,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         // first run, nothing persisted: every kind, and every version is kept
         Assert.Equal(EveryKind.Order(), Run().Order());
         var resources = Get<ResourceService>();
-        Assert.Equal(5, resources.LootPrototype.Count);
+        Assert.Equal([135, 136, 140, 141, 142, 201, 202, 203], resources.LootPrototype.Keys.Order());
         Assert.Equal([1, 20, 30, 40], resources.IchtisPrototype.Keys.Order());
         Assert.NotEmpty(resources.LocalizationPrototype);
         Assert.NotNull(resources.SettingsPrototype);
@@ -45,7 +46,8 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal([1, 2, 3], resources.ChemistryPrototype.Keys.Order());
         Assert.Equal([1, 2], resources.PerkPrototype.Keys.Order());
         Assert.Equal(4, resources.AchievementPrototype.Count);
-        Assert.Equal(135, resources.CraftItemPrototype.Single().require.Single().item_id);
+        Assert.Equal([(CraftItemInfoType.chemistry, 1), (CraftItemInfoType.chemistry, 3), (CraftItemInfoType.items, 203), (CraftItemInfoType.module, 3), (CraftItemInfoType.chemistry, 2), (CraftItemInfoType.ichtis, 20)],
+            resources.CraftItemPrototype.Select(r => (r.type, r.id)));
         Assert.Single(resources.GbnPrototype);
         Assert.Equal("pearls_small", resources.IAPProductPrototype[1].StoreId);
         Assert.Equal(50, resources.AvatarsPrototype.Single(a => a.Id == 2).premPrice);

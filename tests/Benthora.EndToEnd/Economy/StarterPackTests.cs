@@ -36,15 +36,20 @@ public sealed class StarterPackTests : ServerLinkTest
     };
 
     [Fact]
-    public void The_server_offers_its_pack_from_level_2_with_its_own_end()
+    public async Task A_pack_the_server_offers_is_pushed_asked_for_at_the_main_menu_and_opens_its_window_with_its_own_end()
     {
         LogIn();
         Ask();
         Assert.False(Packs.Available.value);
+        StepUntil(() => Server.Control.PushClients.Count > 0, 20, "the push socket");
+        var asked = Server.Control.Requests.Count(r => r.Path == "api/starter_pack");
 
-        Server.Control.SetLevelOnNextAnswer(2);
-        Refresh(Benthora.Data.GameDataType.Player);
-        Ask();
+        var offer = Task.Run(() => Server.Control.OfferStarterPackAsync(7, 172800));
+        StepUntil(() => offer.IsCompleted, 10, "the offer's push");
+        Assert.Equal(1, await offer);
+        Get<ViewService>().Show(ViewType.MainMenuView);
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/starter_pack") > asked && Packs.Available.value, 20, "the offer after the push");
+        StepUntil(() => WindowOpenings == 1, 10, "the offer window");
 
         Assert.Equal(7, Packs.CurrentPack.value?.id);
         Assert.InRange(Packs.CurrentPack.value!.GetLeftSpan(Clock.LocalNow).TotalHours, 47.9, 48);

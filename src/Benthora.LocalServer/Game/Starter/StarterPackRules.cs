@@ -5,8 +5,8 @@ using static Benthora.LocalServer.Game.StateJson;
 namespace Benthora.LocalServer.Game.Starter;
 
 /// <summary>
-/// The starter packs offered to a player: an offer starts at the first request made at or above its level, with its own
-/// end on the server's clock; a request lists those still running with their seconds left. When an offer has run out the player's
+/// The starter packs offered to a player, each with its own end on the server's clock (the fixture player has none; a
+/// test offers one through the server's control); a request lists those still running with their seconds left. When an offer has run out the player's
 /// push clients are told with "api/starter_pack", so the client asks again.
 /// </summary>
 internal sealed class StarterPackRules(RuleContext context) : IRuleSet
@@ -27,26 +27,21 @@ internal sealed class StarterPackRules(RuleContext context) : IRuleSet
 
     private static JsonObject State(Device device) => device.State["starterPacks"]!.AsObject();
 
+    /// <summary>Offers the pack to the player from now for <paramref name="seconds"/>, in place of an earlier offer of it.</summary>
+    public static void Offer(Device device, long now, int id, int seconds, int discount, double oldPrice, double newPrice)
+    {
+        var packs = State(device)["packs"]!.AsArray();
+        foreach (var earlier in packs.OfType<JsonObject>().Where(p => TryInt(p["id"], out var known) && known == id).ToList())
+            packs.Remove(earlier);
+        packs.Add(new JsonObject
+        {
+            ["id"] = id, ["endsAt"] = now + seconds, ["discount"] = discount, ["oldPrice"] = oldPrice, ["newPrice"] = newPrice,
+        });
+    }
+
     private JsonObject List(Device device)
     {
         var state = State(device);
-        var level = device.State["user"]?["lvl"] is JsonValue lvl && lvl.TryGetValue(out long l) ? l : TryInt(device.State["user"]?["lvl"], out var i) ? i : 0;
-        var started = state["started"] as JsonArray ?? [];
-        state["started"] = started;
-        foreach (var offer in (state["offers"] as JsonArray ?? []).OfType<JsonObject>())
-        {
-            TryInt(offer["id"], out var id);
-            TryInt(offer["level"], out var needed);
-            if (level < needed || started.Any(s => TryInt(s, out var done) && done == id))
-                continue;
-            started.Add(id);
-            var pack = (JsonObject)offer.DeepClone();
-            TryInt(pack["seconds"], out var seconds);
-            pack.Remove("seconds");
-            pack.Remove("level");
-            pack["endsAt"] = Now() + seconds;
-            state["packs"]!.AsArray().Add(pack);
-        }
         var now = Now();
         var list = new JsonArray();
         foreach (var pack in state["packs"]!.AsArray().OfType<JsonObject>())

@@ -215,6 +215,9 @@ public class MailingService : ServiceBase
         public bool updatedFromMeta;
         public bool contentsLoaded;
         public bool contentsRequested;
+
+        /// <summary>The contents request was answered without contents, or not at all: none will come.</summary>
+        public bool contentsFailed;
         public string Title = "Title";
         public string From = "From";
         public bool IsRead;
@@ -286,6 +289,7 @@ public class MailingService : ServiceBase
                 else
                 {
                     // no contents will come: the window stops waiting for them
+                    contentsFailed = true;
                     SetDirty();
                 }
             });

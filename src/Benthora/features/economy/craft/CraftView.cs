@@ -70,9 +70,13 @@ public sealed class CraftView : TypedViewForBase
     /// <summary>True while the craft effect runs.</summary>
     public bool IsCrafting { get; private set; }
 
+    /// <summary>True from the craft button's press until its craft has ended.</summary>
+    public bool IsCraftQueued { get; private set; }
+
     public override void Setup(ViewData? viewData)
     {
         Collector.DisconnectAll();
+        IsCraftQueued = false;
         base.Setup(viewData);
         BindCloseClick();
         _chemistryService?.ResetFilters();
@@ -89,9 +93,23 @@ public sealed class CraftView : TypedViewForBase
         BindClick(CraftButton, () =>
         {
             SoundService?.Play(SoundName.craftAction);
-            if (SelectedCraftElement.value is { } recipe)
+            if (SelectedCraftElement.value is { } recipe && !IsCraftQueued && _craftService?.CraftItem(recipe.type, recipe.id) is { } craft)
             {
-                _craftService?.CraftItem(recipe.type, recipe.id);
+                // off from the press until the craft has ended: a second press crafts nothing
+                IsCraftQueued = true;
+                if (CraftButton is not null)
+                {
+                    CraftButton.Interactable = false;
+                }
+
+                Bind(craft.State, state =>
+                {
+                    if (state is CommandState.Complete or CommandState.Exception && IsCraftQueued)
+                    {
+                        IsCraftQueued = false;
+                        RefreshSelected();
+                    }
+                });
                 UpdateDelayed(GameDataType.Player, 1f);
             }
         });
@@ -344,7 +362,7 @@ public sealed class CraftView : TypedViewForBase
             SetText(ItemName, "craft.selectblueprint".GetLocalizedString());
         }
 
-        if (CraftButton is not null && !IsCrafting)
+        if (CraftButton is not null && !IsCrafting && !IsCraftQueued)
         {
             CraftButton.Interactable = CanCraft(recipe, filled);
         }

@@ -203,7 +203,7 @@ public sealed class MailingCenterWindowView : TypedViewWithBlur
         mail.DownloadContents();
         mailMeta.Collector.add = mail.mailStateVersion.Bind(_ =>
         {
-            if (!mail.contentsLoaded && !mail.contentsRequested)
+            if (!mail.contentsLoaded && !mail.contentsFailed)
             {
                 return;
             }
