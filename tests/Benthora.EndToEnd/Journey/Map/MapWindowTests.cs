@@ -221,6 +221,14 @@ public sealed class MapWindowTests : BootedGameTest
             Hands.Click(icon.Transform);
             Assert.True(Hands.Shows("Nobody has attacked it yet"));
             Assert.True(Hands.Shows("Kraken"));
+            Assert.True(Window.BottomPanel!.TitanBlockR!.SceneObject.ActiveSelf);
+        }
+        else
+        {
+            // its cell described as any other
+            Window.SelectedTile.value = Tile(4, 2).TilePrototype;
+            Assert.False(Window.BottomPanel!.TitanBlockR!.SceneObject.ActiveSelf);
+            Assert.True(Window.BottomPanel.MonstersBlocklR!.SceneObject.ActiveSelf);
         }
     }
 }

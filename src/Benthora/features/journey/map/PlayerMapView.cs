@@ -336,6 +336,12 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
                 _onFillCellsConnections.add = _titanService.Version.Bind(_ => TitanMapIcon.Fill(new Void()));
             }
         }
+        else
+        {
+            // no titan on the map (any more): its icon does not stay on the tile it stood on
+            TitanMapIcon?.Hide();
+            TitanMapPanelView?.Hide();
+        }
 
         if (focusOnTitan is not null && tileWithTitan is not null)
         {
