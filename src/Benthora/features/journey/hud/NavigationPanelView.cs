@@ -564,11 +564,18 @@ public sealed class ShipControllPanel : BaseView
         SoundService?.Play(sound);
     }
 
+    // with the HUD gone neither panel is in place
     protected override void OnDestroy()
     {
         _navigationCollector.DisconnectAll();
         KillPreviousBattleScreenAnimation();
         KillPreviousNavigationScreenAnimation();
+        if (ViewService is { } views)
+        {
+            views.MovePanelIsActive.value = false;
+            views.BattlePanelIsActive.value = false;
+        }
+
         base.OnDestroy();
     }
 }
