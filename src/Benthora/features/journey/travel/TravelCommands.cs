@@ -8,12 +8,14 @@ namespace Benthora.Features.Journey;
 public sealed class ExitFromBaseCommand : TapBlockingCommand
 {
     internal GameModeService? GameModeService;
+    internal Features.Player.SummaryService? SummaryService;
 
     public override IEnumerator ExecuteCoroutine()
     {
         yield return SeaLoading.Load(GameModeService);
         ViewService?.ClearCanvases();
         CommandService?.PushCommand(new MoveCommand(MoveDirection.none, "On Exit From Base"));
+        SummaryService?.SetNeedToShow(true);
     }
 }
 
@@ -21,11 +23,13 @@ public sealed class ExitFromBaseCommand : TapBlockingCommand
 public sealed class LoadSeaCommand : TapBlockingCommand
 {
     internal GameModeService? GameModeService;
+    internal Features.Player.SummaryService? SummaryService;
 
     public override IEnumerator ExecuteCoroutine()
     {
         yield return SeaLoading.Load(GameModeService);
         UpdateImmediate(GameDataType.Quest);
+        SummaryService?.SetNeedToShow(true);
     }
 }
 
@@ -41,7 +45,7 @@ public sealed class ReturnToBaseCommand(bool isDeath) : TapBlockingCommand
             UpdateImmediate(type);
         }
 
-        yield return new LoadBaseCommand(refreshPlayer: true).ExecuteCoroutine();
+        yield return new LoadBaseCommand(refreshPlayer: true, alwaysSummary: true).ExecuteCoroutine();
     }
 }
 
