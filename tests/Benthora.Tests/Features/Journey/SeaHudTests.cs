@@ -178,6 +178,24 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Assert.False(Get<ViewService>().MovePanelIsActive.value);
     }
 
+    [Fact]
+    public void In_free_water_windows_open_only_from_the_panels_slide_in_until_the_next_move_tap()
+    {
+        Open(new Position(1, 0));
+        var views = Get<ViewService>();
+        Assert.True(views.MovePanelIsActive.value);
+        Assert.True(Hud.CanOpenWindows());
+
+        _hands.Click("Ahead");
+        Assert.False(Hud.CanOpenWindows());
+
+        // sliding the panel in again while the buttons are off leaves windows shut
+        Hud.ShipControllPanel!.ShowNavigationPanel();
+        _content.Runtime.Run(1);
+        Assert.False(views.MovePanelIsActive.value);
+        Assert.False(Hud.avatarButton!.Interactable);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
