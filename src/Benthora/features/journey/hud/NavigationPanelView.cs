@@ -59,7 +59,7 @@ public sealed class NavigationPanelView : InnerView<Void>
     private string shipDeep = "";
 
     [NotCloned]
-    private Routine? _readOut;
+    private PositionReadOut? _readOut;
 
     [NotCloned]
     private Tween? _fade;
@@ -85,9 +85,10 @@ public sealed class NavigationPanelView : InnerView<Void>
             });
         }
 
-        if (MoveService is not null)
+        if (MoveService is { } move)
         {
-            Bind(MoveService.ActiveMoveEvent, OnReadOut);
+            _readOut ??= new PositionReadOut(this, UpdateValues);
+            Bind(move.ActiveMoveEvent, type => _readOut.OnEvent(move, PlayerService?.PositionManager, type));
         }
 
         StartRoutine(LateStart());
@@ -344,29 +345,6 @@ public sealed class NavigationPanelView : InnerView<Void>
         }
     }
 
-    private void OnReadOut(MoveEventType type)
-    {
-        StopRoutine(_readOut);
-        _readOut = null;
-        if (type == MoveEventType.movement)
-        {
-            _readOut = StartRoutine(FollowMovement());
-            return;
-        }
-
-        var positions = PlayerService?.PositionManager;
-        UpdateValues(positions?.GetCurrentDistance() ?? 0, positions?.GetCurrentDeep() ?? 0);
-    }
-
-    private IEnumerator FollowMovement()
-    {
-        while (MoveService?.ActiveMoveEvent.value == MoveEventType.movement)
-        {
-            UpdateValues(MoveService.GeDistanceFromLastPoint(), MoveService.GetDeepFromLastPoint());
-            yield return null;
-        }
-    }
-
     private string Format(int value) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", value, maxDeepUnit);
 
     private void Fade(float alpha)
@@ -595,7 +573,7 @@ public sealed class PositionView : InnerView<Void>
     private string shipDistance = "";
 
     [NotCloned]
-    private Routine? _readOut;
+    private PositionReadOut? _readOut;
 
     private IchtisService? IchtisService = null;
 
@@ -612,21 +590,10 @@ public sealed class PositionView : InnerView<Void>
             });
         }
 
-        if (MoveService is not null)
+        if (MoveService is { } move)
         {
-            Bind(MoveService.ActiveMoveEvent, type =>
-            {
-                StopRoutine(_readOut);
-                _readOut = null;
-                if (type == MoveEventType.movement)
-                {
-                    _readOut = StartRoutine(FollowMovement());
-                    return;
-                }
-
-                var positions = PlayerService?.PositionManager;
-                UpdateValues(positions?.GetCurrentDistance() ?? 0, positions?.GetCurrentDeep() ?? 0);
-            });
+            _readOut ??= new PositionReadOut(this, UpdateValues);
+            Bind(move.ActiveMoveEvent, type => _readOut.OnEvent(move, PlayerService?.PositionManager, type));
         }
     }
 
@@ -677,14 +644,36 @@ public sealed class PositionView : InnerView<Void>
         }
     }
 
-    private IEnumerator FollowMovement()
+    private string Format(int value) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", value, maxDeepUnit);
+}
+
+/// <summary>
+/// The distance and depth a read-out shows for each move event: during a movement followed frame by frame between
+/// the two cells, for any other event the target cell's once.
+/// </summary>
+internal sealed class PositionReadOut(Behaviour host, Action<int, int> update)
+{
+    private Routine? _routine;
+
+    public void OnEvent(MoveService move, Features.Player.PlayerPositionManager? positions, MoveEventType type)
     {
-        while (MoveService?.ActiveMoveEvent.value == MoveEventType.movement)
+        host.StopRoutine(_routine);
+        _routine = null;
+        if (type == MoveEventType.movement)
         {
-            UpdateValues(MoveService.GeDistanceFromLastPoint(), MoveService.GetDeepFromLastPoint());
+            _routine = host.StartRoutine(Follow(move));
+            return;
+        }
+
+        update(positions?.GetCurrentDistance() ?? 0, positions?.GetCurrentDeep() ?? 0);
+    }
+
+    private IEnumerator Follow(MoveService move)
+    {
+        while (move.ActiveMoveEvent.value == MoveEventType.movement)
+        {
+            update(move.GeDistanceFromLastPoint(), move.GetDeepFromLastPoint());
             yield return null;
         }
     }
-
-    private string Format(int value) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", value, maxDeepUnit);
 }
