@@ -181,6 +181,8 @@ public static class SeaHudWorld
         var player = Locator.Service<PlayerService>()!;
         Locator.Inject(player.PositionManager);
         player.Level.value = 5;
+        player.Received.value = true;
+        player.Money.value = 1250;
         player.AtBase.value = false;
         player.Oxygen.value = 64;
         player.Radiation.value = radiation;

@@ -178,6 +178,45 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Assert.False(Get<ViewService>().MovePanelIsActive.value);
     }
 
+    [Fact]
+    public void The_read_outs_follow_the_target_cell_and_in_the_dungeon_world_show_dashes()
+    {
+        Open(new Position(2, 3));
+        var panel = Hud.NavigationPanelView!;
+        Assert.Equal("<color=#9FE543>300 M</color>".ToUpperInvariant(), panel.DistanceTxt!.Text);
+        Assert.Equal("150 M", panel.DepthTxt!.Text);
+
+        var map = new SceneObject("Position", Hud.Transform, ui: true);
+        var readOut = map.AddComponent<PositionView>();
+        readOut.DistanceText = new SceneObject("Distance", map.Transform, ui: true).AddComponent<Benthora.Engine.UI.Label>();
+        readOut.Depth = new SceneObject("Depth", map.Transform, ui: true).AddComponent<Benthora.Engine.UI.Label>();
+        readOut.Fill(new Void());
+        Assert.Equal("150 M", readOut.Depth.Text);
+
+        Move.CurrentWorld.value = WorldType.dungeon;
+        Move.ActiveMoveEvent.value = MoveEventType.none;
+        Assert.Equal(("-", "-"), (panel.DistanceTxt.Text, panel.DepthTxt.Text));
+        Assert.Equal(("DISTANCE - XX", "- XX"), (readOut.DistanceText.Text, readOut.Depth.Text));
+    }
+
+    [Fact]
+    public void In_free_water_windows_open_only_from_the_panels_slide_in_until_the_next_move_tap()
+    {
+        Open(new Position(1, 0));
+        var views = Get<ViewService>();
+        Assert.True(views.MovePanelIsActive.value);
+        Assert.True(Hud.CanOpenWindows());
+
+        _hands.Click("Ahead");
+        Assert.False(Hud.CanOpenWindows());
+
+        // sliding the panel in again while the buttons are off leaves windows shut
+        Hud.ShipControllPanel!.ShowNavigationPanel();
+        _content.Runtime.Run(1);
+        Assert.False(views.MovePanelIsActive.value);
+        Assert.False(Hud.avatarButton!.Interactable);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

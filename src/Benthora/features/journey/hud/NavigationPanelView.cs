@@ -59,7 +59,7 @@ public sealed class NavigationPanelView : InnerView<Void>
     private string shipDeep = "";
 
     [NotCloned]
-    private Routine? _readOut;
+    private PositionReadOut? _readOut;
 
     [NotCloned]
     private Tween? _fade;
@@ -85,9 +85,10 @@ public sealed class NavigationPanelView : InnerView<Void>
             });
         }
 
-        if (MoveService is not null)
+        if (MoveService is { } move)
         {
-            Bind(MoveService.ActiveMoveEvent, OnReadOut);
+            _readOut ??= new PositionReadOut(this, UpdateValues);
+            Bind(move.ActiveMoveEvent, type => _readOut.OnEvent(move, PlayerService?.PositionManager, type));
         }
 
         StartRoutine(LateStart());
@@ -344,29 +345,6 @@ public sealed class NavigationPanelView : InnerView<Void>
         }
     }
 
-    private void OnReadOut(MoveEventType type)
-    {
-        StopRoutine(_readOut);
-        _readOut = null;
-        if (type == MoveEventType.movement)
-        {
-            _readOut = StartRoutine(FollowMovement());
-            return;
-        }
-
-        var positions = PlayerService?.PositionManager;
-        UpdateValues(positions?.GetCurrentDistance() ?? 0, positions?.GetCurrentDeep() ?? 0);
-    }
-
-    private IEnumerator FollowMovement()
-    {
-        while (MoveService?.ActiveMoveEvent.value == MoveEventType.movement)
-        {
-            UpdateValues(MoveService.GeDistanceFromLastPoint(), MoveService.GetDeepFromLastPoint());
-            yield return null;
-        }
-    }
-
     private string Format(int value) => string.Format(CultureInfo.InvariantCulture, "{0} {1}", value, maxDeepUnit);
 
     private void Fade(float alpha)
@@ -564,11 +542,18 @@ public sealed class ShipControllPanel : BaseView
         SoundService?.Play(sound);
     }
 
+    // with the HUD gone neither panel is in place
     protected override void OnDestroy()
     {
         _navigationCollector.DisconnectAll();
         KillPreviousBattleScreenAnimation();
         KillPreviousNavigationScreenAnimation();
+        if (ViewService is { } views)
+        {
+            views.MovePanelIsActive.value = false;
+            views.BattlePanelIsActive.value = false;
+        }
+
         base.OnDestroy();
     }
 }

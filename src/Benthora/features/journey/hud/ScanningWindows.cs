@@ -2,6 +2,7 @@ using System.Globalization;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Features.Economy;
 using Benthora.Features.Player;
 using Benthora.Net;
 using Benthora.Net.Messages;
@@ -14,6 +15,7 @@ namespace Benthora.Features.Journey;
 /// <summary>The scan in progress, and its nobody-found look from which the player can scan again or close.</summary>
 public sealed class ScanningNoResultWindowView : TypedView
 {
+    public TopView_CurrencyContent? TopView_CurrencyContent;
     public Label? TargetText;
     public Button? CloseButton;
     public Image? ScanningIcon;
@@ -32,6 +34,7 @@ public sealed class ScanningNoResultWindowView : TypedView
     {
         base.Setup(viewData);
         TryBindClick(CloseButton, CloseWithClearAction);
+        TopView_CurrencyContent?.Fill();
         Set((viewData?.UserData as ScanningNoResultUserData)?.scanFailed ?? false);
         if (ScanAgainButton is not null)
         {
@@ -89,6 +92,7 @@ public sealed class ScanningResultWindowView : TypedView
 {
     public const double CountdownSeconds = 1;
 
+    public TopView_CurrencyContent? TopView_CurrencyContent;
     public ExpandableGrid? PlayerGrid;
     public Button? closeButton;
     public Label? TargetText;
@@ -131,6 +135,7 @@ public sealed class ScanningResultWindowView : TypedView
         CurrentPlayerData.value = null;
         TryBindClick(closeButton, CloseWithClearAction);
         ViewService?.Remove(ViewType.ScanningNoResultWindowView);
+        TopView_CurrencyContent?.Fill();
         var data = viewData?.UserData as ScanningResultWindowViewData ?? new ScanningResultWindowViewData();
         _scanResultForInspector = data;
         var offered = data.Actions.buy || data.Actions.sell;
