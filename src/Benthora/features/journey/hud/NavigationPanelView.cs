@@ -557,3 +557,34 @@ public sealed class ShipControllPanel : BaseView
         base.OnDestroy();
     }
 }
+
+/// <summary>
+/// The distance and depth a read-out shows for each move event: during a movement followed frame by frame between
+/// the two cells, for any other event the target cell's once.
+/// </summary>
+internal sealed class PositionReadOut(Behaviour host, Action<int, int> update)
+{
+    private Routine? _routine;
+
+    public void OnEvent(MoveService move, Features.Player.PlayerPositionManager? positions, MoveEventType type)
+    {
+        host.StopRoutine(_routine);
+        _routine = null;
+        if (type == MoveEventType.movement)
+        {
+            _routine = host.StartRoutine(Follow(move));
+            return;
+        }
+
+        update(positions?.GetCurrentDistance() ?? 0, positions?.GetCurrentDeep() ?? 0);
+    }
+
+    private IEnumerator Follow(MoveService move)
+    {
+        while (move.ActiveMoveEvent.value == MoveEventType.movement)
+        {
+            update(move.GeDistanceFromLastPoint(), move.GetDeepFromLastPoint());
+            yield return null;
+        }
+    }
+}

@@ -29,7 +29,7 @@ public sealed class PositionView : InnerView<Void>
     private string _shipDistance = "";
 
     [NotCloned]
-    private Routine? _follow;
+    private PositionReadOut? _readOut;
 
     private IchtisService? _ichtisService = null;
 
@@ -46,24 +46,11 @@ public sealed class PositionView : InnerView<Void>
             });
         }
 
-        if (MoveService is null)
+        if (MoveService is { } move)
         {
-            return;
+            _readOut ??= new PositionReadOut(this, UpdateValues);
+            Bind(move.ActiveMoveEvent, type => _readOut.OnEvent(move, PlayerService?.PositionManager, type));
         }
-
-        Bind(MoveService.ActiveMoveEvent, type =>
-        {
-            StopRoutine(_follow);
-            _follow = null;
-            if (type == MoveEventType.movement)
-            {
-                _follow = StartRoutine(FollowMovement());
-                return;
-            }
-
-            var positions = PlayerService?.PositionManager;
-            UpdateValues(positions?.GetCurrentDistance() ?? 0, positions?.GetCurrentDeep() ?? 0);
-        });
     }
 
     public void UpdateValues(int distance, int depth)
@@ -118,22 +105,6 @@ public sealed class PositionView : InnerView<Void>
         {
             Depth.Text = "- XX";
             Depth.Color = DistanceText?.Color ?? okColor;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        StopRoutine(_follow);
-        _follow = null;
-        base.OnDisable();
-    }
-
-    private IEnumerator FollowMovement()
-    {
-        while (MoveService?.ActiveMoveEvent.value == MoveEventType.movement)
-        {
-            UpdateValues(MoveService.GeDistanceFromLastPoint(), MoveService.GetDeepFromLastPoint());
-            yield return null;
         }
     }
 
