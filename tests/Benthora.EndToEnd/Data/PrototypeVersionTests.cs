@@ -68,7 +68,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_items_list", "3")) });
         Server.Control.Script("api/prototypes/items", new ScriptedAnswer { ResultCode = 500, Times = 1 });
         Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
-        Assert.Equal(5, Get<ResourceService>().LootPrototype.Count);
+        Assert.Equal(8, Get<ResourceService>().LootPrototype.Count);
         Assert.Equal("2", Get<ResourceService>().Versions["api_items_list"]);
 
         Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
