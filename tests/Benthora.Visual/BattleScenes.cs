@@ -25,7 +25,7 @@ internal sealed class BattlePlaybackScene : IVisualScene
 
     public string Name => "BattlePlayback";
 
-    public int Frames => 236;
+    public int Frames => 300;
 
     public void Build(Scene scene)
     {
@@ -71,6 +71,15 @@ internal sealed class BattlePlaybackScene : IVisualScene
     private static IEnumerator Fight()
     {
         var battle = Locator.Service<BattleService>()!;
+
+        // the picture holds once the creature's critical hit shows, whatever the machine's pace
+        battle.HitStream.Listen((_, type, _) =>
+        {
+            if (type == HitEffectType.MobHit && battle.TurnIndex.value == 4)
+            {
+                Locator.Service<CoroutineService>()!.Run(HoldSoon());
+            }
+        });
         yield return battle.PrepareBattlePVE(Creature);
 
         using (FightSkipButton.Bind(battle, null))
@@ -92,6 +101,12 @@ internal sealed class BattlePlaybackScene : IVisualScene
                 ],
             });
         }
+    }
+
+    private static IEnumerator HoldSoon()
+    {
+        yield return new Benthora.Engine.Routines.WaitSeconds(0.15);
+        Engine.EngineApp.Current!.Time.TimeScale = 0f;
     }
 
     private static FightTurnInfo Turn(int source, TurnStatus status, int damage, int hp, bool crit = false, DamageType type = DamageType.melee) =>

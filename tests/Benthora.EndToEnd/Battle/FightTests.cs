@@ -44,9 +44,19 @@ public sealed class FightTests : ServerLinkTest
         Battle.OnEnemyKilled.Listen(() => killed++);
         FightResponse? finished = null;
 
-        var started = App.Time.Time;
-        double? ended = null;
-        Battle.IsBattleInProcess.ListenUpdates(running => ended = running ? null : App.Time.Time);
+        // the playback's own time: the request's wait on a busy machine is not part of it
+        double? started = null, ended = null;
+        Battle.IsBattleInProcess.ListenUpdates(running =>
+        {
+            if (running)
+            {
+                started = App.Time.Time;
+            }
+            else
+            {
+                ended = App.Time.Time;
+            }
+        });
         Get<CommandService>().PushCommand(new FightCommand(FightActionType.melee, Creature, "angler", FightType.PVE, r => finished = r));
         StepUntil(() => finished is not null, 30, "the playback");
 
@@ -57,8 +67,8 @@ public sealed class FightTests : ServerLinkTest
         Assert.False(Battle.IsBattleInProcess.value);
         Assert.Null(Battle.CurrentEnemy.value);
         Assert.Equal(Creature, Battle.LastActiveMob!.Id);
-        // the fight is paced by the fixed waits: the request's own time comes on top
-        Assert.InRange(ended!.Value - started, seconds, seconds + 1.5);
+        // the fight is paced by the fixed waits, a frame or so of rounding on each
+        Assert.InRange(ended!.Value - started!.Value, seconds, seconds + 0.5);
         var fight = Server.Control.Requests.Single(r => r.Path == "api/fight/pve");
         Assert.Equal(("melee", 1), (JsonNode.Parse(fight.DefsText!)!["action"]!.GetValue<string>(), JsonNode.Parse(fight.DefsText!)!["targetId"]!.GetValue<int>()));
     }
