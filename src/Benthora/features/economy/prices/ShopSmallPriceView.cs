@@ -9,6 +9,7 @@ public class ShopSmallPriceView : InnerView<PriceBase>
 {
     private PlayerService? _playerService = null;
     private InventoryService? _inventoryService = null;
+    private ShopService? _shopService = null;
     private PriceBase? _price;
     private int _count = 1;
     private bool _showAvailable;
@@ -22,7 +23,7 @@ public class ShopSmallPriceView : InnerView<PriceBase>
 
     public override void Fill(PriceBase data) => Fill(data, 1, _showAvailable, _compareWithAvailable);
 
-    /// <summary>Shows the price for the count, redrawing whenever the player's or the inventory's data change.</summary>
+    /// <summary>Shows the price for the count, redrawing whenever the player's money or the inventory's or the shop's data change.</summary>
     public void Fill(PriceBase price, int count, bool showAvailable, bool compareWithAvailable)
     {
         ArgumentNullException.ThrowIfNull(price);
@@ -39,6 +40,11 @@ public class ShopSmallPriceView : InnerView<PriceBase>
         if (_inventoryService is { } inventory)
         {
             Bind(inventory.Version, _ => UpdateData());
+        }
+
+        if (_shopService is { } shop)
+        {
+            Bind(shop.Version, _ => UpdateData());
         }
 
         _drawing = false;
