@@ -89,5 +89,28 @@ public sealed class CraftPlayTests : BootedGameTest
         Assert.Equal((6L, 1L), (Held(201), Held(202)));
     }
 
+    [Fact]
+    public void A_recipe_naming_an_unknown_ingredient_shows_it_short_and_cannot_be_crafted_and_a_recipe_of_an_unknown_kind_is_left_out()
+    {
+        Server.Control.Script("api/craft/list", new ScriptedAnswer
+        {
+            Data = new JsonObject
+            {
+                ["data"] = new JsonArray(
+                    new JsonObject { ["type"] = "chemistry", ["id"] = 1, ["requireLevel"] = 1, ["require"] = new JsonArray(new JsonObject { ["item_id"] = 999, ["count"] = 2 }, new JsonObject { ["item_id"] = 201, ["count"] = 1 }) },
+                    new JsonObject { ["type"] = "spaceship", ["id"] = 5, ["requireLevel"] = 1 }),
+            },
+        });
+        OpenFromMainMenu();
+
+        // the first opening selects the one available recipe
+        Assert.Equal([1], Window.Listed.Select(r => r.id));
+        StepUntil(() => Window.SelectedCraftElement.value?.id == 1, 5, "the repair gel selected");
+
+        Assert.Equal(["0 \\ 2", "6 \\ 1"], Window.CraftComponentItemViews.Take(2).Select(s => Plain(s.Count!.Text)));
+        Assert.False(Window.CraftButton!.Interactable);
+        Assert.Equal([201], Window.craftComponentsViewNEW!.Shown.Select(i => i.item_id));
+    }
+
     private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
 }
