@@ -89,4 +89,20 @@ public sealed class MobUITests : IClassFixture<AuthoredRigsFixture>, IDisposable
         Assert.False(_picture.IsAlive);
         Assert.Contains(log.Errors, e => e.Message.Contains("No disappear animation on scout. Playint death instead.", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_picture_that_is_not_shown_takes_its_idle_at_once_and_refuses_other_plays_without_an_error_line()
+    {
+        _picture.SceneObject.SetActive(false);
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+
+        var idle = _picture.IdleForMenuAsync();
+        var attack = _picture.AttackAsync();
+        _runtime.Run(0.2, Frame);
+
+        Assert.True(idle.IsCompletedSuccessfully);
+        Assert.Equal("idle_for_menu", Playing);
+        Assert.True(attack.IsFaulted);
+        Assert.Empty(log.Errors);
+    }
 }

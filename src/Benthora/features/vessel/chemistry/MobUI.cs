@@ -69,9 +69,9 @@ public class MobUI : BaseView
     /// <summary>The animation played once on track 0, till it completes.</summary>
     public Task AnimateAsync(string name) => Run(Animate(name));
 
-    public Task StartIdleAsync() => Run(Loop(IdleAnimationName));
+    public Task StartIdleAsync() => Loop(IdleAnimationName);
 
-    public Task IdleForMenuAsync() => Run(Loop(IdleForMenuAnimationName));
+    public Task IdleForMenuAsync() => Loop(IdleForMenuAnimationName);
 
     public Task AppearAsync() => string.IsNullOrEmpty(appearAnimationName) ? Task.CompletedTask : Run(ThenIdle(appearAnimationName));
 
@@ -131,26 +131,50 @@ public class MobUI : BaseView
         }
     }
 
-    private IEnumerator Loop(string name)
+    // the loop is set at once; the task then waits 100 ms, or ends at once on a picture that is not shown
+    private Task Loop(string name)
     {
-        if (string.IsNullOrEmpty(name))
+        if (string.IsNullOrEmpty(name) || !IsAlive)
         {
-            yield break;
+            return Task.CompletedTask;
         }
 
+        try
+        {
+            SetLoop(name);
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+
+        return SceneObject.ActiveInHierarchy ? Run(Pause()) : Task.CompletedTask;
+    }
+
+    private void SetLoop(string name)
+    {
         if (SkeletonGraphic is { IsValid: false } graphic)
         {
             graphic.Initialize();
         }
 
         SkeletonGraphic?.AnimationState?.SetAnimation(0, name, true);
+    }
+
+    private static IEnumerator Pause()
+    {
         yield return new WaitSeconds(0.1);
     }
 
     private IEnumerator ThenIdle(string name)
     {
         yield return Animate(name);
-        yield return Loop(IdleAnimationName);
+        var idle = IdleAnimationName;
+        if (!string.IsNullOrEmpty(idle))
+        {
+            SetLoop(idle);
+            yield return Pause();
+        }
     }
 
     private IEnumerator ThenDestroy(string name)
@@ -172,9 +196,9 @@ public class MobUI : BaseView
     private Task Run(IEnumerator steps)
     {
         var done = new TaskCompletionSource();
-        if (!IsAlive)
+        if (!IsAlive || !SceneObject.ActiveInHierarchy)
         {
-            done.SetException(new InvalidOperationException("The picture is gone"));
+            done.SetException(new InvalidOperationException("The picture " + Name + " is not shown; nothing is played"));
             return done.Task;
         }
 

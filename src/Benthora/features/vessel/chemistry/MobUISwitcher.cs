@@ -37,6 +37,9 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
     private Routine? _coroutine;
     private readonly ConnectionCollector _tweenCollector = new();
     private int _loads;
+    private IEnumerator? _pending;
+    private IEnumerator? _pendingLoad;
+    private bool _idlePending;
 
     /// <summary>The picture's key: the vessel prototype's, or the one a caller gave.</summary>
     public string Key => _key;
@@ -103,7 +106,15 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
             }
             else
             {
-                StartRoutine(Load(withFade, loadDelay));
+                // a load is not a transition: no later request stops it
+                if (SceneObject.ActiveInHierarchy)
+                {
+                    StartRoutine(Load(withFade, loadDelay));
+                }
+                else
+                {
+                    _pendingLoad = Load(withFade, loadDelay);
+                }
             }
 
             return;
@@ -121,6 +132,24 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (_pendingLoad is { } load)
+        {
+            _pendingLoad = null;
+            StartRoutine(load);
+        }
+
+        if (_pending is { } pending)
+        {
+            _pending = null;
+            _coroutine = StartRoutine(pending);
+        }
+
+        if (_idlePending)
+        {
+            _idlePending = false;
+            StartRoutine(Idle());
+        }
+
         if (_mobUI is null && animRoot is not null && animRoot.SceneObject.GetComponentInChildren<MobUI>(includeInactive: true) is { } found)
         {
             _mobUI = found;
@@ -166,6 +195,7 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
     {
         StopRoutine(_coroutine);
         _coroutine = null;
+        _pending = null;
         _tweenCollector.DisconnectAll();
         if (!withFade)
         {
@@ -173,7 +203,7 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
             animRoot?.SceneObject.SetActive(animated);
             if (animated)
             {
-                StartRoutine(Idle());
+                StartIdle();
                 if (_mobUI?.SkeletonGraphic is { } graphic)
                 {
                     graphic.Color = Color.White;
@@ -187,7 +217,7 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
             return;
         }
 
-        _coroutine = StartRoutine(CrossFade(animated && _mobUI is not null));
+        _coroutine = Begin(CrossFade(animated && _mobUI is not null));
     }
 
     private IEnumerator CrossFade(bool toAnimated)
@@ -205,7 +235,7 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
             img.Color = Color.White.WithAlpha(toAnimated ? 1f : 0f);
         }
 
-        StartRoutine(Idle());
+        StartIdle();
         var d = Config?.ui.mabUiSwitcherDuration ?? 0.3f;
         var fadeIn = toAnimated ? (Graphic?)graphic : img;
         var fadeOut = toAnimated ? (Graphic?)img : graphic;
@@ -241,6 +271,19 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
         _coroutine = null;
     }
 
+    // the idle starts a frame later; a switcher that is not shown starts it when it is shown again
+    private void StartIdle()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(Idle());
+        }
+        else
+        {
+            _idlePending = true;
+        }
+    }
+
     private IEnumerator Idle()
     {
         yield return null;
@@ -248,5 +291,18 @@ public sealed class MobUISwitcher : InnerView<IchtisState>
         {
             _ = isMenuAnimation ? picture.IdleForMenuAsync() : picture.StartIdleAsync();
         }
+    }
+
+    // a routine asked for while the switcher is not shown waits for it to be shown; a newer one replaces it
+    private Routine? Begin(IEnumerator routine)
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            _pending = null;
+            return StartRoutine(routine);
+        }
+
+        _pending = routine;
+        return null;
     }
 }
