@@ -20,8 +20,19 @@ internal sealed class LevelGeneratorScene : IVisualScene
         }
 
         Locator.Service<AuthenticationService>()!.IsDeveloper = true;
-        var tool = new SceneObject("GenerationLevelTesting");
-        tool.Transform.SetParent(views.GetCanvasTransform(CanvasType.Screen), false);
+        // open water behind the level while its tables load
+        var tool = new SceneObject("GenerationLevelTesting", views.GetCanvasTransform(CanvasType.Screen), ui: true);
+        var rect = (Engine.UI.RectTransform)tool.Transform;
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        var backdrop = tool.AddComponent<Engine.UI.Image>();
+        backdrop.Color = Engine.Graphics.Color.FromHex("#0B3D6B");
+        if (Locator.Service<Benthora.Data.BundleService>()?.Bundle is { } bundle)
+        {
+            backdrop.Sprite = Engine.Assets.SpriteAtlas.Load(bundle, "SpriteAtlas/UiAtlas.spriteatlas")?.GetSprite("sea_backdrop");
+            backdrop.Color = Engine.Graphics.Color.White;
+        }
         tool.AddComponent<GenerationLevelTesting>().Random = new Random(7);
     }
 }
