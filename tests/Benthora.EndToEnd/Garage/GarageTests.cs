@@ -218,6 +218,11 @@ public sealed class GarageTests : BootedGameTest
         var options = Window!.IchtisOptionView!;
         Assert.False(options.FuelButton!.IsInteractable(), "the tank is full");
         Assert.False(options.RepairButton!.IsInteractable(), "nothing is worn");
+        Assert.False(options.RadiationButton!.IsInteractable(), "no radiation to cure");
+        Get<PlayerService>().Radiation.value = 37;
+        StepSeconds(0.2);
+        Assert.True(options.RadiationButton.IsInteractable() && Hands.Shows("37"), "the radiation figure sits on the cure button");
+        Get<PlayerService>().Radiation.value = 0;
 
         // the worn dart gun fitted makes the vessel need a repair
         Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
