@@ -218,6 +218,11 @@ public sealed class GarageTests : BootedGameTest
         var options = Window!.IchtisOptionView!;
         Assert.False(options.FuelButton!.IsInteractable(), "the tank is full");
         Assert.False(options.RepairButton!.IsInteractable(), "nothing is worn");
+        Assert.False(options.RadiationButton!.IsInteractable(), "no radiation to cure");
+        Get<PlayerService>().Radiation.value = 37;
+        StepSeconds(0.2);
+        Assert.True(options.RadiationButton.IsInteractable() && Hands.Shows("37"), "the radiation figure sits on the cure button");
+        Get<PlayerService>().Radiation.value = 0;
 
         // the worn dart gun fitted makes the vessel need a repair
         Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
@@ -414,5 +419,60 @@ public sealed class GarageTests : BootedGameTest
         StepSeconds(0.2);
         Assert.True(switcher.animRoot.SceneObject.ActiveSelf && !switcher.img.SceneObject.ActiveSelf);
         Assert.Equal("skiff", switcher.Picture!.Name.Replace("(Clone)", "", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_chemistry_slot_points_the_tutorial_at_its_item_and_dragged_out_while_a_change_waits_keeps_the_item_usable()
+    {
+        OpenFromMainMenu();
+        Hands.Click("Chemistry");
+        var tab = Window!.chemistryContent!;
+        StepUntil(() => Hands.Shows("Fuel cell"), 5, "the chemistry table");
+        var cell = tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell");
+        Assert.Equal("ichtis.chemistry.table.cell.fuel_cell", cell.TutorialTarget!.TutorialId);
+        var effect = Assert.Single(cell.EffectCells, e => e.SceneObject.ActiveSelf);
+        Assert.Equal("+30", effect.Value!.Text);
+        Assert.True(Hands.Shows("+30"));
+        var slot = tab.SlotsView[1];
+        Assert.Equal("empty_chemistry_slot", slot.TutorialTarget!.TutorialId);
+
+        // the slotting waits for its answer: taking the item out meanwhile is refused and the item stays as it was
+        Server.Control.Script("api/chemistry/equip", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(2), Times = 1 });
+        Hands.Drag(cell.Transform, slot.Transform);
+        StepUntil(() => slot.ChemistryState is not null, 5, "the slotted item");
+        Assert.True(tab.IsChanging);
+        Assert.Equal("fuel_cell_chemistry_slot", slot.TutorialTarget.TutorialId);
+        Hands.Drag(slot.Transform, tab.TableEmptyContent!.Transform);
+        StepSeconds(0.5);
+        Assert.Equal("Fuel cell", slot.ChemistryState?.Name);
+        Assert.True(slot.UseButton!.Interactable, "the refused removal leaves the item usable");
+        Assert.Equal(Vector3.One, slot.ChemistryIcon!.Transform.LocalScale);
+        Assert.Same(slot.OriginalParent, slot.ChemistryIcon.Transform.Parent);
+
+        StepUntil(() => !tab.IsChanging, 10, "the slotting's answer");
+        Server.Control.ClearRecords();
+        Hands.Drag(slot.Transform, tab.TableEmptyContent.Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/chemistry/equip") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the taking out");
+        Assert.Null(slot.ChemistryState);
+        Assert.Equal("empty_chemistry_slot", slot.TutorialTarget.TutorialId);
+    }
+
+    [Fact]
+    public void The_trailing_cell_of_the_module_table_opens_the_shop_on_buying_modules()
+    {
+        OpenFromMainMenu();
+        Assert.Equal("ichtis.module.table.cell.dart", Cell("Dart gun").TutorialTarget!.TutorialId);
+        var shown = new List<ShowViewCommand>();
+        using var pushed = Get<CommandService>().PushedCommand.Listen(info =>
+        {
+            if (info.Command is ShowViewCommand { ViewType: ViewType.ShopView } show)
+            {
+                shown.Add(show);
+            }
+        });
+        var shopCell = Tab.TableCells.Single(c => c.ModuleState is null && c.SceneObject.ActiveSelf);
+        Hands.Click(shopCell.ShopButton!.Transform);
+        StepUntil(() => shown.Count > 0, 10, "the way to the shop");
+        Assert.Equal(new ShopViewData(ShopSectionType.Module, ShopActionType.Buy), Assert.Single(shown).ViewData?.UserData);
     }
 }

@@ -1,5 +1,6 @@
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Features.Quests;
 using Benthora.UI;
 
 namespace Benthora.Features.Vessel;
@@ -25,6 +26,10 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
     public Label? NameText;
     public DragComponent? DragComponent;
     public Transform? OriginalParent;
+    public TutorialTarget? TutorialTarget;
+
+    /// <summary>The slot is picked; chooses the frame of <see cref="BgImage"/>.</summary>
+    public Cell<bool> Picked { get; } = new(false);
 
     public ChemistrySlot? SlotData { get; private set; }
 
@@ -38,6 +43,7 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
     protected override void Awake()
     {
         base.Awake();
+        TutorialTarget ??= SceneObject.GetComponent<TutorialTarget>() ?? SceneObject.AddComponent<TutorialTarget>();
         _icon = ChemistryIcon is null ? null : new DragIcon(ChemistryIcon, OriginalParent);
     }
 
@@ -55,6 +61,18 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
 
         UpdateState();
         Collector.add = data.UpdateStream.Listen(UpdateState);
+        Collector.add = Picked.Bind(picked =>
+        {
+            if (BgImage is not null)
+            {
+                BgImage.Sprite = ViewService?.GetObjectFrameSprite(premium: false, picked, red: false, disabled: false) ?? BgImage.Sprite;
+            }
+        });
+        if (TutorialTarget is not null)
+        {
+            TutorialTarget.TutorialId = data.State == SlotState.Filled && ChemistryState?.Data is { } proto ? proto.Key + "_chemistry_slot" : "empty_chemistry_slot";
+        }
+
         BindDragOut();
     }
 
@@ -144,12 +162,18 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
             }
 
             RemoveStream.Send();
-        }, ViewService);
+            if (SlotData?.State == SlotState.Filled && ChemistryState is not null)
+            {
+                // the tab refused the removal: the item stays in the slot
+                UpdateState();
+            }
+        }, ViewService, shrinkOut: true);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        TutorialTarget?.Reset();
         _dragOut?.Dispose();
         _dragOut = null;
     }

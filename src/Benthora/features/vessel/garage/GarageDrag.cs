@@ -18,6 +18,7 @@ public sealed class DragIcon(Image icon, Transform? home)
     public Image Image => icon;
 
     private bool _lifted;
+    private Tween? _motion;
 
     public bool IsHome => icon.Transform.Parent == home;
 
@@ -55,8 +56,18 @@ public sealed class DragIcon(Image icon, Transform? home)
     public void Glide(SceneObject owner)
     {
         PutBack();
-        var tween = icon.RectTransform.TweenAnchorPos(_position, 0.125f);
-        tween.Target = owner;
+        _motion?.Kill();
+        _motion = icon.RectTransform.TweenAnchorPos(_position, 0.125f);
+        _motion.Target = owner;
+    }
+
+    /// <summary>Back under its home where it was let go, shrinking away in 0.3 s.</summary>
+    public void Shrink(SceneObject owner)
+    {
+        PutBack();
+        _motion?.Kill();
+        _motion = icon.Transform.TweenScale(0f, 0.3f);
+        _motion.Target = owner;
     }
 
     /// <summary>Back under its home, at its place at once and at full size; a lifted icon stays with the pointer.</summary>
@@ -68,6 +79,8 @@ public sealed class DragIcon(Image icon, Transform? home)
         }
 
         PutBack();
+        _motion?.Kill();
+        _motion = null;
         icon.Transform.LocalScale = Vector3.One;
         icon.RectTransform.AnchoredPosition = _position;
     }
@@ -146,9 +159,11 @@ public static class GarageDrag
     /// Binds the drag of an item out of its slot: when it is let go anywhere but on the slot's own frame,
     /// <paramref name="removed"/> runs. The binding is the slot's own and outlives its refills, so a redraw of the slot
     /// while the item is dragged neither loses the drop nor pulls the icon back. The tab that owns the slot refuses the
-    /// removal while a change of its own is in flight.
+    /// removal while a change of its own is in flight. A removed icon glides back home, or with <paramref name="shrinkOut"/>
+    /// shrinks away where it was let go.
     /// </summary>
-    public static IDisposable BindSlot(BaseView slot, DragComponent drag, DragIcon icon, Image? frame, Func<bool> holdsItem, Action removed, ViewService? views)
+    public static IDisposable BindSlot(BaseView slot, DragComponent drag, DragIcon icon, Image? frame, Func<bool> holdsItem, Action removed, ViewService? views,
+        bool shrinkOut = false)
     {
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(drag);
@@ -178,8 +193,17 @@ public static class GarageDrag
             }
 
             dragging = false;
-            icon.Glide(slot.SceneObject);
-            if (frame is null || slot.App.UI.Raycast(e.Position) != frame)
+            var away = frame is null || slot.App.UI.Raycast(e.Position) != frame;
+            if (away && shrinkOut)
+            {
+                icon.Shrink(slot.SceneObject);
+            }
+            else
+            {
+                icon.Glide(slot.SceneObject);
+            }
+
+            if (away)
             {
                 removed();
             }

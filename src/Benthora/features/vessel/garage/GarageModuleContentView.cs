@@ -301,5 +301,6 @@ public sealed class GarageModuleContentView : GarageTabView<ModuleState>
         _ => ModuleType.Misc,
     };
 
-    private static void OpenShop() => new ShowViewCommand(ViewType.ShopView).PushToCommandService();
+    private static void OpenShop() =>
+        new ShowViewCommand(ViewType.ShopView, new ViewData(new ShopViewData(ShopSectionType.Module, ShopActionType.Buy))).PushToCommandService();
 }

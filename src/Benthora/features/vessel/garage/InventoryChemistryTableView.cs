@@ -1,6 +1,8 @@
 using System.Globalization;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Features.Economy;
+using Benthora.Features.Quests;
 using Benthora.UI;
 
 namespace Benthora.Features.Vessel;
@@ -19,6 +21,10 @@ public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
     public Label? NameText;
     public Label? CountText;
     public Transform? OriginalParent;
+    public TutorialTarget? TutorialTarget;
+
+    /// <summary>One cell per effect of the item, in the order of its influences; the rest stay hidden.</summary>
+    public List<CraftPlayerEffectCell> EffectCells = [];
 
     public ChemistryState? ChemistryState { get; private set; }
 
@@ -28,6 +34,7 @@ public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
     protected override void Awake()
     {
         base.Awake();
+        TutorialTarget ??= SceneObject.GetComponent<TutorialTarget>() ?? SceneObject.AddComponent<TutorialTarget>();
         Icon = IconImage is null ? null : new DragIcon(IconImage, OriginalParent);
     }
 
@@ -36,6 +43,10 @@ public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
     {
         base.Fill(data);
         Icon?.Snap();
+        foreach (var effect in EffectCells)
+        {
+            effect.SceneObject.SetActive(false);
+        }
 
         ChemistryState = data;
         FillContent?.SetActive(data is not null);
@@ -63,6 +74,18 @@ public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
         if (CountText is not null)
         {
             CountText.Text = count.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (TutorialTarget is not null)
+        {
+            TutorialTarget.TutorialId = "ichtis.chemistry.table.cell." + data.Data?.Key;
+        }
+
+        var influences = data.Data?.influence ?? [];
+        for (var i = 0; i < Math.Min(EffectCells.Count, influences.Count); i++)
+        {
+            EffectCells[i].SceneObject.SetActive(true);
+            EffectCells[i].Fill(influences[i]);
         }
     }
 

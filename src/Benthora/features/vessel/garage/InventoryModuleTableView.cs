@@ -1,6 +1,7 @@
 using System.Globalization;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Features.Quests;
 using Benthora.UI;
 
 namespace Benthora.Features.Vessel;
@@ -24,6 +25,7 @@ public sealed class InventoryModuleTableView : InnerView<ModuleState?>
     public Label? WeightText;
     public Label? HardnessText;
     public Transform? OriginalParent;
+    public TutorialTarget? TutorialTarget;
 
     public ModuleState? ModuleState { get; private set; }
 
@@ -33,6 +35,7 @@ public sealed class InventoryModuleTableView : InnerView<ModuleState?>
     protected override void Awake()
     {
         base.Awake();
+        TutorialTarget ??= SceneObject.GetComponent<TutorialTarget>() ?? SceneObject.AddComponent<TutorialTarget>();
         Icon = IconImage is null ? null : new DragIcon(IconImage, OriginalParent);
     }
 
@@ -85,6 +88,11 @@ public sealed class InventoryModuleTableView : InnerView<ModuleState?>
         if (TypeIconImage is not null)
         {
             TypeIconImage.Sprite = ViewService?.GetSprite(data.ModuleType.ToSlotType(), broken, empty: false, big: false) ?? TypeIconImage.Sprite;
+        }
+
+        if (TutorialTarget is not null)
+        {
+            TutorialTarget.TutorialId = "ichtis.module.table.cell." + data.Data?.Key;
         }
     }
 
