@@ -40,7 +40,7 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
     public SceneObject? Equipt;
 
     /// <summary>The card's auto-repair panel.</summary>
-    public InnerView<IchtisState>? AutoRepairContent;
+    public AutoRepairContentView? AutoRepairContent;
 
     /// <summary>The card's vessel; null on the empty card.</summary>
     public IchtisState? IchtisState { get; private set; }
