@@ -85,25 +85,7 @@ public class BackPackViewCell : InnerView<IThing?>
     {
         ArgumentNullException.ThrowIfNull(module);
         SetCount(0);
-        SetIcon(ViewService?.GetSprite(module));
-        var broken = module.IsBroken;
-        if (ModuleIcon is not null)
-        {
-            ModuleIcon.SceneObject.SetActive(true);
-            ModuleIcon.Sprite = ViewService?.GetCheck(ViewService.ModuleAtlas, module.ModuleType.GetIconName(broken ? AtlasUtils.ModuleIconType.broken : AtlasUtils.ModuleIconType.normal));
-        }
-
-        HardnessContent?.SetActive(broken);
-        if (broken && HardnessFillImage is not null)
-        {
-            HardnessFillImage.FillAmount = module.HardnessProgress;
-        }
-
-        if (broken && HarnessValueText is not null)
-        {
-            HarnessValueText.Text = module.HardnessProgressText;
-        }
-
+        var broken = ModuleCellParts.Fill(ViewService, module, Icon, ModuleIcon, HardnessContent, HardnessFillImage, HarnessValueText);
         if (BgImage is not null)
         {
             BgImage.Sprite = ViewService?.GetSprite(broken ? ObjectFrameType.red : ObjectFrameType.normal);

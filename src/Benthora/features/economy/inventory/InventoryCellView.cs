@@ -117,25 +117,7 @@ public class InventoryCellView : InnerView<IThing?>
         ArgumentNullException.ThrowIfNull(module);
         SetText(Count, "");
         SetText(NewCount, "");
-        SetIcon(ViewService?.GetSprite(module));
-        var broken = module.IsBroken;
-        if (ModuleIcon is not null)
-        {
-            ModuleIcon.SceneObject.SetActive(true);
-            ModuleIcon.Sprite = ViewService?.GetCheck(ViewService.ModuleAtlas, module.ModuleType.GetIconName(broken ? AtlasUtils.ModuleIconType.broken : AtlasUtils.ModuleIconType.normal));
-        }
-
-        HardnessContent?.SetActive(broken);
-        if (broken)
-        {
-            if (HardnessFillImage is not null)
-            {
-                HardnessFillImage.FillAmount = module.HardnessProgress;
-            }
-
-            SetText(HarnessValueText, module.HardnessProgressText);
-        }
-
+        var broken = ModuleCellParts.Fill(ViewService, module, Icon, ModuleIcon, HardnessContent, HardnessFillImage, HarnessValueText);
         SetText(WeightText, module.Weight.ToString(CultureInfo.InvariantCulture));
         return broken;
     }
