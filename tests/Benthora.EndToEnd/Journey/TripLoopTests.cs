@@ -81,6 +81,12 @@ public sealed class TripLoopTests : BootedGameTest
         Assert.True(pearls >= 3, "each cell of free water yielded a pearl");
         Assert.True(Hands.Shows(pearls.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Null(summary.Hint);
+        var slots = Get<Benthora.Features.Vessel.IchtisService>().CurrentIcthis.value!.GetAllModuleSlots();
+        Assert.True(summary.modules.Count > slots.Count, "the fixture leaves locked module places");
+        Assert.Equal(
+            summary.modules.Select((_, i) => i >= slots.Count ? "locked" : slots[i].Data is { } m ? "module " + m.UID : "empty"),
+            summary.modules.Select(c => c.LockContent!.ActiveSelf ? "locked" : c.EmptyContent!.ActiveSelf ? "empty" : "module " + c.State!.UID));
+        Assert.Equal(summary.modules.Select(c => c.State is not null), summary.modules.Select(c => c.InfoButton!.Interactable));
 
         Server.Control.ClearRecords();
         Hands.Click("Continue");

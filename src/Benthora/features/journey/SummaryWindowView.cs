@@ -41,9 +41,9 @@ public class SummaryWindowView : TypedViewWithBlur
     public ColoredProgressBar? RadiationBar;
 
     /// <summary>The current vessel's picture.</summary>
-    public InnerView<IchtisState>? ichtisView;
+    public PlayerIchtisView? ichtisView;
 
-    public List<SummaryModuleCell> modules = [];
+    public List<ModuleStateCell> modules = [];
     public ExpandableGrid? GetList;
     public Label? TotalCost;
     public SceneObject? HintContent;
@@ -129,21 +129,25 @@ public class SummaryWindowView : TypedViewWithBlur
         for (var i = 0; i < modules.Count; i++)
         {
             var cell = modules[i];
+            cell.InfoButton?.OnClick.RemoveAllListeners();
+            if (cell.InfoButton is not null)
+            {
+                cell.InfoButton.Interactable = i < slots.Count && slots[i].Data is not null;
+            }
+
             if (i >= slots.Count)
             {
                 cell.FillLock();
             }
-            else if (slots[i].Data is null)
+            else if (slots[i].Data is not { } module)
             {
-                cell.FillEmpty();
+                cell.FillEmpty(slots[i]);
             }
             else
             {
-                cell.Fill(slots[i]);
-                var module = slots[i].Data!;
+                cell.Fill(module);
                 if (cell.InfoButton is { } info)
                 {
-                    info.OnClick.RemoveAllListeners();
                     info.OnClick.AddListener(() => ViewService?.ShowInfoWindow(module.Data, (RectTransform)info.Transform));
                 }
             }

@@ -95,7 +95,6 @@ public static class ViewTemplates
         registry.Register<IchtisPickerAutoRepairIcon>();
         registry.Register<GateWayContentView>();
         registry.Register<Benthora.Features.Journey.SummaryLootCell>();
-        registry.Register<Benthora.Features.Journey.SummaryModuleCell>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();

@@ -13,7 +13,7 @@ public sealed class IchtisPickerAutoRepairIcon : BaseView
     public SceneObject? FilledContent;
 
     /// <summary>The view of the repaired vessel.</summary>
-    public InnerView<IchtisState>? AutoRepairIchtisView;
+    public AutoRepairIchtisView? AutoRepairIchtisView;
 
     /// <summary>The vessel shown, or null.</summary>
     public IchtisState? Repairing { get; private set; }

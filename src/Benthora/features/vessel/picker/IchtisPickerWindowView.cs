@@ -150,7 +150,7 @@ public sealed class IchtisPickerWindowView : TypedViewWithCloseButton
         _pageCollector.DisconnectAll();
         var held = _inventoryService is null || _storageService is null
             ? []
-            : _storageService.GetWithIds<IchtisState>(_inventoryService.Ichtises, ThingType.Ichtis);
+            : _inventoryService.GetStatesByType<IchtisState>(ThingType.Ichtis);
         _list.Clear();
         _list.AddRange(SortingViewUtils.IchtisStateByLvl(held));
         if (_list.Count == 1)

@@ -23,7 +23,7 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
     public Label? HardnessText;
     public Label? WeightText;
     public Label? DeepText;
-    public Image? Picture;
+    public MobUISwitcher? mobUISwitcher;
     public Image? FuelFill;
     public Image? HardnessFill;
     public Image? BgImage;
@@ -39,8 +39,11 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
     public SceneObject? EmptyContent;
     public SceneObject? Equipt;
 
+    /// <summary>The small row of the vessel's module slots.</summary>
+    public ItchisWindowModules? ItchisWindowModules;
+
     /// <summary>The card's auto-repair panel.</summary>
-    public InnerView<IchtisState>? AutoRepairContent;
+    public AutoRepairContentView? AutoRepairContent;
 
     /// <summary>The card's vessel; null on the empty card.</summary>
     public IchtisState? IchtisState { get; private set; }
@@ -71,9 +74,17 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
             NameText.Text = vessel.Name.ToUpperInvariant();
         }
 
-        if (Picture is not null && ViewService?.GetSprite(vessel) is { } sprite)
+        if (mobUISwitcher is not null)
         {
-            Picture.Sprite = sprite;
+            // a card taken back from the carousel's cache may still hold another vessel's picture
+            if (mobUISwitcher.Key.Length == 0 || mobUISwitcher.Key == vessel.Data?.Key)
+            {
+                mobUISwitcher.Fill(vessel);
+            }
+            else
+            {
+                mobUISwitcher.ReFill(vessel);
+            }
         }
 
         OnUpdate(vessel);
@@ -95,6 +106,11 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
     public void OnUpdate(IchtisState vessel)
     {
         ArgumentNullException.ThrowIfNull(vessel);
+        if (vessel.Data is { } prototype)
+        {
+            ItchisWindowModules?.Fill(prototype);
+        }
+
         FuelObject?.SetActive(vessel.MaxFuel > 0);
         if (FuelFill is not null)
         {
@@ -127,6 +143,11 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
         StopTween();
         var scale = isCenter ? BigScale : SmallScale;
         _scaleTween = Transform.TweenScale(new Vector3(scale, scale, 1f), ScaleSeconds).KillOnDisable();
+        if (IchtisState is not null)
+        {
+            mobUISwitcher?.SetAnimated(false, false, 0.2f);
+        }
+
         if (!isCenter && !isNear)
         {
             AutoRepairContent?.Hide();
