@@ -76,7 +76,8 @@ public sealed class RecoveryTests : ServerLinkTest
         var token = request.PushMessageToCommandServiceAsync(t => ended.Add("callback " + t.StatusType.value));
         using var end = token.OperationEndStream.Listen(_ => ended.Add("end"));
 
-        StepUntil(() => !token.InProcess, what: "the token");
+        // the end is told just after the token leaves its process: wait for both
+        StepUntil(() => !token.InProcess && ended.Contains("end"), what: "the token's end");
 
         Assert.True(token.IsFail);
         Assert.Null(token.Result);
