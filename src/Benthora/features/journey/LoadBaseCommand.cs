@@ -1,55 +1,52 @@
 using System.Collections;
 using Benthora.Data;
+using Benthora.Features.Player;
 using Benthora.Logging;
 using Benthora.UI;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>Loads the home base and opens the main menu; the gate animation and the trip summary come with the journey.</summary>
+/// <summary>Loads the home base behind the gate after a quiet trip end, or when the game starts in the base, and opens the main menu.</summary>
 public sealed class LoadBaseCommand : TapBlockingCommand
 {
-    /// <summary>How long the base scene may take to load before the command gives up waiting.</summary>
+    /// <summary>How long a scene load may take before the command stops waiting for it.</summary>
     public const float SceneLoadTimeoutSeconds = 20f;
 
-    private readonly bool _refreshPlayer;
-
+    internal LevelGenerationService? LevelGenerationService;
+    internal BundleContentService? BundleContentService;
     internal GameModeService? GameModeService;
-
-    public LoadBaseCommand(bool refreshPlayer = false)
-    {
-        _refreshPlayer = refreshPlayer;
-    }
+    internal CoroutineService? CoroutineService;
+    internal SummaryService? SummaryService;
+    internal SeaWorldService? SeaWorldService;
 
     public override IEnumerator ExecuteCoroutine()
     {
-        if (GameModeService is not { } modes)
-        {
-            LogUtils.LogError("Loading the base needs the game mode service");
-            yield break;
-        }
-
-        modes.SetMenuLoading(true);
+        GameModeService?.SetMenuLoading(true);
+        var gate = new TravelGate(BundleContentService);
         try
         {
-            if (_refreshPlayer)
+            yield return gate.Take(CanvasType.MostTop);
+            yield return gate.Appear(GateAnimationType.Simple);
+
+            var load = Travel.LoadMenu(GameModeService);
+            if (SeaWorldService is not null)
             {
-                UpdateImmediate(GameDataType.Player);
+                yield return SeaWorldService.UnloadSeaWorld();
             }
 
-            var load = modes.LoadMenu(ViewType.MainMenuView);
-            yield return BenthoraUtils.WaitUntil("Waiting for the base scene", () => load.IsCompleted, SceneLoadTimeoutSeconds);
-            if (load.IsFaulted)
-            {
-                LogUtils.LogError("The base did not load", load.Exception!.GetBaseException());
-            }
-            else
-            {
-                Engine.Diagnostics.EngineLog.Info($"Base loaded, current window: {ViewService?.CurrentOpenViewType.value}");
-            }
+            UpdateImmediate(GameDataType.Bounty);
+            UpdateImmediate(GameDataType.Rating);
+            UpdateImmediate(GameDataType.Quest);
+
+            yield return Travel.WaitForBase(LevelGenerationService, load);
+            yield return gate.Hide(GateAnimationType.Simple);
         }
         finally
         {
-            modes.SetMenuLoading(false);
+            gate.Remove();
+            GameModeService?.SetMenuLoading(false);
         }
+
+        LogUtils.ThrowTestException("In Load Base");
     }
 }
