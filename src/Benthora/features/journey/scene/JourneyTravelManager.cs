@@ -147,7 +147,30 @@ public sealed class JourneyTravelManager : GameBehaviour
         }
     }
 
-    protected override void LateUpdate() => Step(App.Time.DeltaTime);
+    protected override void LateUpdate()
+    {
+        Step(App.Time.DeltaTime);
+        SortLevel();
+    }
+
+    // the level's copies draw back to front by the sorting layer and order of their pictures
+    private void SortLevel()
+    {
+        if (LevelRoot is null || LevelRoot.ChildCount < 2)
+        {
+            return;
+        }
+
+        var copies = Enumerable.Range(0, LevelRoot.ChildCount).Select(LevelRoot.GetChild).ToList();
+        var sorted = copies.OrderBy(c => c.GetComponentInChildren<SeaSprite>()?.SortKey ?? 0).ToList();
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            if (!ReferenceEquals(sorted[i], copies[i]))
+            {
+                sorted[i].SetSiblingIndex(i);
+            }
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -7,7 +7,7 @@ namespace Benthora.Features.Journey;
 /// <summary>Builds the sea scene from its template: the sea canvas with the scenery and its lighting, and the world canvas with the scene cover.</summary>
 public static class SeaWorldScene
 {
-    public const string TemplateName = "Templates/SeaWorld.template.json";
+    public const string TemplateName = "Scenes/SeaWorld.prefab";
 
     public static void Build(Scene scene)
     {
