@@ -6,13 +6,6 @@ using Benthora.Engine.Diagnostics;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>A range of floats.</summary>
-public sealed class FloatRange
-{
-    public float Min;
-    public float Max;
-}
-
 /// <summary>Mirrors its copy at random.</summary>
 public sealed class FlippableLevelObject : PresetRandomizer
 {
@@ -71,8 +64,11 @@ public sealed class PositionedLevelObject : PresetRandomizer
 {
     public bool isXFreezed;
     public bool isYFreezed;
-    public FloatRange xMinMax = new();
-    public FloatRange yMinMax = new();
+    /// <summary>The range of x: X is the minimum, Y the maximum.</summary>
+    public Vector2 xMinMax;
+
+    /// <summary>The range of y: X is the minimum, Y the maximum.</summary>
+    public Vector2 yMinMax;
 
     public override void Randomize()
     {
@@ -82,8 +78,8 @@ public sealed class PositionedLevelObject : PresetRandomizer
         }
 
         var position = Transform.LocalPosition;
-        var x = isXFreezed ? position.X : Random.Range(xMinMax.Min, xMinMax.Max);
-        var y = isYFreezed ? position.Y : Random.Range(yMinMax.Min, yMinMax.Max);
+        var x = isXFreezed ? position.X : Random.Range(xMinMax.X, xMinMax.Y);
+        var y = isYFreezed ? position.Y : Random.Range(yMinMax.X, yMinMax.Y);
         Transform.LocalPosition = new Vector3(x, y, 0);
     }
 }
