@@ -102,10 +102,15 @@ public class JourneyLightAndColorService : ServiceBase
         GnbTexture.value = SpriteName(found);
     }
 
+    /// <summary>The first theme is chosen by the first frame of the sea scene, so the start-up never waits for the bundle here.</summary>
     public override IEnumerator Init()
     {
-        yield return BenthoraUtils.WaitUntil("Waiting for the content bundle", () => BundleService?.IsLoaded.value != false);
-        ManagedUpdate(0f, null);
+        if (BundleService?.IsLoaded.value == true)
+        {
+            ManagedUpdate(0f, null);
+        }
+
+        yield break;
     }
 
     public override void ResetService()
