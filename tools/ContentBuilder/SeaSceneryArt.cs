@@ -14,7 +14,7 @@ public static class SeaSceneryArt
     [
         new("SeaScenery",
         [
-            Water(), Shafts(), FarBackground(),
+            Water(), Horizon(), Shafts(), FarBackground(),
             Floor("floor_reef", 11, 0x164E7E), Floor("floor_trench", 23, 0x0E3A60), Floor("floor_abyss", 37, 0x082542),
             Rock("rock_ridge", 5), Rock("rock_boulder", 9), Kelp("kelp_tall", 3), Kelp("kelp_short", 8), Coral("coral_fan"), Column("stone_column"),
             Beam("light_beam"), BubbleColumn("bubble_column"), Jelly("drift_jelly"), School("fish_school"),
@@ -30,6 +30,13 @@ public static class SeaSceneryArt
         using var sea = Fill(SKColors.White);
         sea.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256), [Palette.SeaTop, Palette.SeaBottom], SKShaderTileMode.Clamp);
         canvas.DrawRect(new SKRect(0, 0, 64, 256), sea);
+    }));
+
+    private static AtlasSprite Horizon() => new("horizon_glow", Paint(64, 128, canvas =>
+    {
+        using var glow = Fill(SKColors.White);
+        glow.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128), [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(new SKRect(0, 0, 64, 128), glow);
     }));
 
     private static AtlasSprite Shafts() => new("light_shafts", Paint(640, 360, canvas =>

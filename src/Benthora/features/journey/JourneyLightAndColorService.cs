@@ -167,6 +167,15 @@ public class JourneyLightAndColorService : ServiceBase
         Apply();
     }
 
+    /// <summary>Makes the theme the active one at once, as the developer editor's button does.</summary>
+    public void MakeActive(LightConfiguration configuration)
+    {
+        activeConfiguration = configuration;
+        SetTargets(configuration, null);
+        Array.Copy(_target, _current, _current.Length);
+        Apply();
+    }
+
     /// <summary>The theme for the current cells and the local hour.</summary>
     public LightConfiguration? Choose()
     {

@@ -15,6 +15,8 @@ public sealed class DungeonCorridor : Behaviour
     public int depth;
     public float adventureTime;
 
+    private Vector3? _rest;
+
     /// <summary>Jumps to the current depth at once.</summary>
     public void SkipLerp()
     {
@@ -24,7 +26,15 @@ public sealed class DungeonCorridor : Behaviour
         }
     }
 
-    private Vector3 Target => new(-depth * chamberSpacing, 0, 0);
+    // the chambers keep their height and depth; only their place along the corridor follows the vessel
+    private Vector3 Target
+    {
+        get
+        {
+            _rest ??= chambers?.LocalPosition ?? Vector3.Zero;
+            return _rest.Value with { X = _rest.Value.X - (depth * chamberSpacing) };
+        }
+    }
 
     protected override void Update()
     {

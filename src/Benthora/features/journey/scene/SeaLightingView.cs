@@ -41,7 +41,7 @@ public sealed class SeaLightingView : GameBehaviour
             // the darker the ambient light, the more the deep swallows the scene
             var light = Get(JourneyLightAndColorService.WaterAmbient);
             var brightness = (light.R + light.G + light.B) / 3f * light.A;
-            ambient.Color = Color.Black with { A = Math.Clamp(0.75f * (1f - brightness), 0f, 0.85f) };
+            ambient.Color = Color.Black with { A = Math.Clamp(0.6f * (1f - brightness), 0f, 0.6f) };
         }
 
         if (floatingLight is not null && floatingLight.Transform is RectTransform rect)
