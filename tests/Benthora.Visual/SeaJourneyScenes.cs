@@ -62,7 +62,8 @@ internal sealed class ReturnBehindGateScene : IVisualScene
 
 /// <summary>
 /// Boots the game against a local game server of its own and plays the journey's first steps as the player would, holding
-/// the picture at one moment. Under the headless backend (the unit tests' run of every scene) the game only boots.
+/// the picture at one moment. Under the headless backend (the unit tests' quick run of every scene, whose frames outrun a
+/// real boot) the scene shows the open water outside the base instead.
 /// </summary>
 internal static class SeaJourneyScenes
 {
@@ -81,17 +82,20 @@ internal static class SeaJourneyScenes
     public static void Start(Moment moment)
     {
         var app = EngineApp.Current!;
+        if (app.Backend is Engine.Backends.Headless.HeadlessBackend)
+        {
+            SeaScenes.Build(MoveEventType.nothing, WorldType.common, 1, 0, bottom: false, t => t.closeToHome);
+            return;
+        }
+
         File.WriteAllText(Path.Combine(app.DataPath, DeviceIdentifier.FileName), SeededDevice);
         var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = VisualScenes.ContentFolder })).GetAwaiter().GetResult();
         app.Quitting += () => Task.Run(server.StopAsync).GetAwaiter().GetResult();
         GameRegistry.Of(app).Configuration.Server = LocalServerSettings.ToClient(server.Settings);
         GameScenes.Start(app);
-        if (app.Backend is not Engine.Backends.Headless.HeadlessBackend)
-        {
-            var driver = new SceneObject("JourneyDriver");
-            driver.KeepAcrossLoads();
-            driver.AddComponent<JourneyDriver>().Target = moment;
-        }
+        var driver = new SceneObject("JourneyDriver");
+        driver.KeepAcrossLoads();
+        driver.AddComponent<JourneyDriver>().Target = moment;
     }
 
     private sealed class JourneyDriver : Behaviour

@@ -77,10 +77,20 @@ internal sealed class DungeonChestLevelScene : IVisualScene
     public void Build(Scene scene) => SeaScenes.Build(MoveEventType.chest, WorldType.dungeon, 4, 0, bottom: false, t => t.dungeon);
 }
 
+/// <summary>The pressure crack over a sea floor, half-way through its animation.</summary>
+internal sealed class PressureMaskScene : IVisualScene
+{
+    public string Name => "PressureMask";
+
+    public int Frames => 276;
+
+    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], mask: PlayMaskEffectCommand.pressure_screen);
+}
+
 /// <summary>Builds the sea scene and the level for a cell behind its cover, lit by a fixed theme.</summary>
 internal static class SeaScenes
 {
-    public static void Build(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst = null)
+    public static void Build(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst = null, string? mask = null)
     {
         if (PlayerScenes.Start(offline: true) is null)
         {
@@ -90,10 +100,10 @@ internal static class SeaScenes
         var app = EngineApp.Current!;
         app.Scenes.Register(SceneLoadManager.kSeaWorldScene, SeaWorldScene.Build);
         app.Scenes.Load(SceneLoadManager.kSeaWorldScene);
-        Locator.Service<CoroutineService>()!.Run(Play(active, world, x, y, bottom, light, visitFirst));
+        Locator.Service<CoroutineService>()!.Run(Play(active, world, x, y, bottom, light, visitFirst, mask));
     }
 
-    private static IEnumerator Play(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst)
+    private static IEnumerator Play(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst, string? mask)
     {
         var levels = Locator.Service<LevelGenerationService>()!;
         yield return BenthoraUtils.WaitUntil("Waiting for the sea scene", () => levels.IsWorldLevelLoaded, 5f);
@@ -111,5 +121,9 @@ internal static class SeaScenes
 
         positions.Position.value = positions.TargetPosition.value = new Position(x, y);
         yield return levels.OnMovementDone();
+        if (mask is not null)
+        {
+            Locator.Service<CommandService>()!.PushCommand(new PlayMaskEffectCommand(mask));
+        }
     }
 }

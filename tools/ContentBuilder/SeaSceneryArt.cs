@@ -18,7 +18,7 @@ public static class SeaSceneryArt
             Floor("floor_reef", 11, 0x164E7E), Floor("floor_trench", 23, 0x0E3A60), Floor("floor_abyss", 37, 0x082542),
             Rock("rock_ridge", 5), Rock("rock_boulder", 9), Kelp("kelp_tall", 3), Kelp("kelp_short", 8), Coral("coral_fan"), Column("stone_column"),
             Beam("light_beam"), BubbleColumn("bubble_column"), Jelly("drift_jelly"), School("fish_school"),
-            Entrance(), Chamber(), Chest(), Dot(), Glow(),
+            Entrance(), Chamber(), Chest(), Dot(), Glow(), PressureMask(), RadiationMask(),
         ], 1024),
         new("JourneyHints", Hints()),
     ];
@@ -252,6 +252,38 @@ public static class SeaSceneryArt
         using var paint = Fill(SKColors.White);
         paint.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 64), 64, [SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
         canvas.DrawCircle(64, 64, 64, paint);
+    }));
+
+    // the pressure crack: white fracture lines running in from the corners over a faint dark rim
+    private static AtlasSprite PressureMask() => new("mask_pressure", Paint(640, 360, canvas =>
+    {
+        using var rim = Fill(SKColors.White);
+        rim.Shader = SKShader.CreateRadialGradient(new SKPoint(320, 180), 380, [SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(140)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(new SKRect(0, 0, 640, 360), rim);
+        var random = new Random(29);
+        using var crack = new SKPaint { Color = Palette.TextOnDark.WithAlpha(210), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeJoin = SKStrokeJoin.Round };
+        foreach (var (x, y) in new[] { (0f, 0f), (640f, 0f), (0f, 360f), (640f, 360f), (0f, 160f) })
+        {
+            using var path = new SKPath();
+            path.MoveTo(x, y);
+            var (cx, cy) = (x, y);
+            for (var i = 0; i < 6; i++)
+            {
+                cx += (320 - cx) * 0.16f + random.Next(-18, 18);
+                cy += (180 - cy) * 0.16f + random.Next(-18, 18);
+                path.LineTo(cx, cy);
+            }
+
+            canvas.DrawPath(path, crack);
+        }
+    }));
+
+    // the radiation screen: a sickly glow at the edges
+    private static AtlasSprite RadiationMask() => new("mask_radiation", Paint(640, 360, canvas =>
+    {
+        using var glow = Fill(SKColors.White);
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(320, 180), 360, [Palette.Good.WithAlpha(0), Palette.Good.WithAlpha(150)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(new SKRect(0, 0, 640, 360), glow);
     }));
 
     private static IReadOnlyList<AtlasSprite> Hints()

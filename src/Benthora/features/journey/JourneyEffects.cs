@@ -1,5 +1,5 @@
 using System.Collections;
-using Benthora.Logging;
+using Benthora.Engine.Routines;
 
 namespace Benthora.Features.Journey;
 
@@ -11,9 +11,12 @@ public sealed class UpdateShipStats : Command
 
     public override IEnumerator ExecuteCoroutine()
     {
-        GameRegistry.Current.State<Redraws>().Stream.Send();
+        SendRedraw();
         yield break;
     }
+
+    /// <summary>Tells the sea HUD to redraw its bars now.</summary>
+    public static void SendRedraw() => GameRegistry.Current.State<Redraws>().Stream.Send();
 
     private sealed class Redraws
     {
@@ -21,26 +24,40 @@ public sealed class UpdateShipStats : Command
     }
 }
 
-/// <summary>Plays the radiation effect over the sea screen for the radiation gained.</summary>
-public sealed class PlayRadiationEffectCommand(float amount) : Command
-{
-    public float Amount { get; } = amount;
-
-    public override IEnumerator ExecuteCoroutine()
-    {
-        LogUtils.Log("Radiation effect: " + Amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        yield break;
-    }
-}
-
-/// <summary>Plays a mask animation over the sea screen.</summary>
+/// <summary>Plays a full-screen mask animation over the sea, and completes when it has played.</summary>
 public sealed class PlayMaskEffectCommand(string mask) : Command
 {
+    public const string pressure_screen = "pressure_screen";
+    public const string radiation_screen = "radiation_screen";
+
     public string Mask { get; } = mask;
 
     public override IEnumerator ExecuteCoroutine()
     {
-        LogUtils.Log("Mask effect: " + Mask);
-        yield break;
+        yield return SeaScreenMask.PlayOn(ViewService, Mask);
+    }
+}
+
+/// <summary>Plays the radiation screen for the radiation gained and, when the sea HUD is there, redraws its bars half a second later.</summary>
+public sealed class PlayRadiationEffectCommand(float amount) : Command
+{
+    /// <summary>How long after the start the HUD's bars are redrawn.</summary>
+    public const float RedrawDelaySeconds = 0.5f;
+
+    internal CoroutineService? CoroutineService;
+
+    public float Amount { get; } = amount;
+
+    public override IEnumerator ExecuteCoroutine()
+    {
+        // the redraw is not bound to the command: it comes also when the mask has already ended
+        CoroutineService?.Run(RedrawLater(), nameForInspector: "Radiation bar redraw");
+        yield return SeaScreenMask.PlayOn(ViewService, PlayMaskEffectCommand.radiation_screen);
+    }
+
+    private static IEnumerator RedrawLater()
+    {
+        yield return new WaitSeconds(RedrawDelaySeconds);
+        UpdateShipStats.SendRedraw();
     }
 }
