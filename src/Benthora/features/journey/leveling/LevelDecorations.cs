@@ -51,6 +51,13 @@ public sealed class DuplicateTarget : PresetRandomizer
         {
             var copy = App.Instantiate(target, target.Transform.Parent);
             copy.Transform.LocalPosition = target.Transform.LocalPosition;
+
+            // a target that carries this decoration would copy itself again and again
+            foreach (var nested in copy.GetComponentsInChildren<DuplicateTarget>(includeInactive: true))
+            {
+                nested.isRandomizeOnStart = false;
+            }
+
             if (copy.GetComponent<SeaSprite>() is { } sprite)
             {
                 sprite.sortingOrder = duplicateOrderInLayer++;

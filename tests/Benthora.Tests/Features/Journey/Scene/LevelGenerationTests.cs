@@ -1,3 +1,5 @@
+using System.Numerics;
+using Benthora.Engine.Scenes;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Tests.Testing;
@@ -117,5 +119,41 @@ public sealed class LevelGenerationTests : IClassFixture<AuthoredRigsFixture>, I
             level.Build(type, 0);
             Assert.Equal(type != ContentType.DungeonTreasure, level.NeedsProceduralBackground());
         }
+    }
+
+    [Fact]
+    public void Decorations_copy_their_target_at_most_their_maximum_in_rising_orders_and_place_without_depth()
+    {
+        var counts = new HashSet<int>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            Levels.GetLevelElements()!.Random.Seed(seed);
+            var bed = new SceneObject("Bed");
+            var kelp = new SceneObject("Kelp", bed.Transform);
+            kelp.AddComponent<SeaSprite>();
+            var duplicate = bed.AddComponent<DuplicateTarget>();
+            (duplicate.target, duplicate.maxDuplicates) = (kelp, 3);
+
+            // a decoration that copies its own object must not copy its copies
+            var self = new SceneObject("Self", bed.Transform).AddComponent<DuplicateTarget>();
+            (self.target, self.maxDuplicates) = (self.SceneObject, 3);
+            var placed = new SceneObject("Placed", bed.Transform);
+            placed.Transform.LocalPosition = new Vector3(5, 5, 7);
+            var position = placed.AddComponent<PositionedLevelObject>();
+            (position.isXFreezed, position.yMinMax) = (true, new Vector2(-10, 10));
+            Runtime.Run(0.1);
+
+            var orders = Enumerable.Range(0, bed.Transform.ChildCount).Select(bed.Transform.GetChild).Where(c => c.SceneObject.Name.StartsWith("Kelp", StringComparison.Ordinal))
+                .Select(c => c.SceneObject.GetComponent<SeaSprite>()!.sortingOrder).ToList();
+            counts.Add(orders.Count - 1);
+            Assert.Equal(Enumerable.Range(0, orders.Count), orders);
+            Assert.InRange(Enumerable.Range(0, bed.Transform.ChildCount).Count(i => bed.Transform.GetChild(i).SceneObject.Name.StartsWith("Self", StringComparison.Ordinal)), 1, 4);
+            Assert.Equal(5, placed.Transform.LocalPosition.X);
+            Assert.InRange(placed.Transform.LocalPosition.Y, -10, 10);
+            Assert.Equal(0, placed.Transform.LocalPosition.Z);
+            Runtime.Engine.App.Destroy(bed);
+        }
+
+        Assert.True(counts.Count > 1 && counts.All(c => c is >= 0 and <= 3), string.Join(",", counts));
     }
 }
