@@ -100,6 +100,11 @@ public class JourneyLightAndColorService : ServiceBase
         }
 
         GnbTexture.value = SpriteName(found);
+        var colon = found.IndexOf(':', StringComparison.Ordinal);
+        if (colon > 0 && BundleService?.Load<Engine.Assets.SpriteAtlas>("SpriteAtlas/" + found[..colon] + ".spriteatlas")?.GetSprite(found[(colon + 1)..]) is { } sprite)
+        {
+            Globals?.SetTexture(PopUpTexture, sprite.Texture);
+        }
     }
 
     /// <summary>The first theme is chosen by the first frame of the sea scene, so the start-up never waits for the bundle here.</summary>

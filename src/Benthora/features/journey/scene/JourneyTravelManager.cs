@@ -36,6 +36,8 @@ public sealed class JourneyTravelManager : GameBehaviour
     public float dynamicSpeed;
 
     private readonly ConnectionCollector _streams = new();
+    private int _sortedCount = -1;
+    private int _sortFrames;
 
     /// <summary>The scene's drift from rest, in world units (z towards the viewer is negative).</summary>
     public Vector3 Position { get; set; }
@@ -156,10 +158,13 @@ public sealed class JourneyTravelManager : GameBehaviour
     // the level's copies draw back to front by the sorting layer and order of their pictures
     private void SortLevel()
     {
-        if (LevelRoot is null || LevelRoot.ChildCount < 2)
+        // copies come and go with builds and duplicates: a new count sorts at once, and a slow check catches the rest
+        if (LevelRoot is null || LevelRoot.ChildCount < 2 || (LevelRoot.ChildCount == _sortedCount && ++_sortFrames < 30))
         {
             return;
         }
+
+        (_sortedCount, _sortFrames) = (LevelRoot.ChildCount, 0);
 
         var copies = Enumerable.Range(0, LevelRoot.ChildCount).Select(LevelRoot.GetChild).ToList();
         var sorted = copies.OrderBy(c => c.GetComponentInChildren<SeaSprite>()?.SortKey ?? 0).ToList();

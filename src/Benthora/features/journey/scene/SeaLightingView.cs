@@ -20,28 +20,31 @@ public sealed class SeaLightingView : GameBehaviour
     {
         var globals = App.Rendering.Globals;
         Color Get(string name) => globals.GetColor(name);
+        // the darker the ambient light, the more the deep swallows the scene
+        var light = Get(JourneyLightAndColorService.WaterAmbient);
+        var brightness = light.A <= 0f ? 1f : 0.35f + (0.65f * Math.Clamp((light.R + light.G + light.B) / 3f, 0f, 1f));
+        var dim = new Color(brightness, brightness, brightness);
         if (water is not null)
         {
-            water.Color = Opaque(Get(JourneyLightAndColorService.WaterColor), Color.White);
+            water.Color = Opaque(Get(JourneyLightAndColorService.WaterColor), Color.White) * dim;
         }
 
         if (horizon is not null)
         {
             horizon.Color = Get(JourneyLightAndColorService.HorizontColor);
+            horizon.Enabled = horizon.Color.A > 0.01f;
         }
 
         if (shafts is not null)
         {
             var caustics = Get(JourneyLightAndColorService.Caustics);
             shafts.Color = Color.White with { A = caustics.A };
+            shafts.Enabled = caustics.A > 0.01f;
         }
 
         if (ambient is not null)
         {
-            // the darker the ambient light, the more the deep swallows the scene
-            var light = Get(JourneyLightAndColorService.WaterAmbient);
-            var brightness = (light.R + light.G + light.B) / 3f * light.A;
-            ambient.Color = Color.Black with { A = Math.Clamp(0.6f * (1f - brightness), 0f, 0.6f) };
+            ambient.Enabled = false;
         }
 
         if (floatingLight is not null && floatingLight.Transform is RectTransform rect)
@@ -49,6 +52,7 @@ public sealed class SeaLightingView : GameBehaviour
             var color = Get(JourneyLightAndColorService.FloatingLightColor);
             var pos = globals.GetVector(JourneyLightAndColorService.FloatingLightPos);
             floatingLight.Color = color;
+            floatingLight.Enabled = color.A > 0.01f;
             rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2((pos.X + 1f) / 2f, (pos.Y + 1f) / 2f);
             var size = 160f + (480f * Math.Clamp(pos.Z, 0.1f, 1f));
             rect.SizeDelta = new System.Numerics.Vector2(size, size);
@@ -62,13 +66,13 @@ public sealed class SeaLightingView : GameBehaviour
             if (show)
             {
                 floor.Sprite = level!.CurrentBackground;
-                floor.Color = Opaque(Get(JourneyLightAndColorService.WaterColor), Color.White);
+                floor.Color = Opaque(Get(JourneyLightAndColorService.WaterColor), Color.White) * dim;
             }
         }
 
         if (farObjects is not null)
         {
-            farObjects.Color = Opaque(Get(JourneyLightAndColorService.FarColor), new Color(0.5f, 0.5f, 0.5f));
+            farObjects.Color = Opaque(Get(JourneyLightAndColorService.FarColor), new Color(0.5f, 0.5f, 0.5f)) * dim;
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class SeaParticles : Behaviour
     public float speed = 24f;
 
     private readonly List<(RectTransform Rect, Image Image, float Depth)> _specks = [];
+    private JourneyTravelManager? _travel;
 
     protected override void Start()
     {
@@ -32,7 +33,7 @@ public sealed class SeaParticles : Behaviour
 
     protected override void LateUpdate()
     {
-        var travel = App.FindObjectOfType<JourneyTravelManager>();
+        var travel = _travel is { IsAlive: true } ? _travel : _travel = App.FindObjectOfType<JourneyTravelManager>();
         var drift = (travel?.particlesMoveVector ?? Vector2.Zero) * 6f;
         var tint = App.Rendering.Globals.GetColor(JourneyLightAndColorService.TravelParticles);
         var delta = App.Time.DeltaTime * speed / 720f;

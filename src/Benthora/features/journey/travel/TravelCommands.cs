@@ -37,22 +37,24 @@ public sealed class ExitFromBaseCommand : TapBlockingCommand
             {
                 yield return gate.Hide(GateAnimationType.ExitFromBase);
             }
+
+            gate.Remove();
+            CommandService?.PushCommand(new MoveCommand(MoveDirection.none, ""));
+            if (SummaryService is not null)
+            {
+                SummaryService.INeedToShow = true;
+            }
+
+            if (GameEventService is not null && !GameEventService.IsEventHappened(GameEventType.FirstExitFromBase))
+            {
+                GameEventService.SendEvent(GameEventType.FirstExitFromBase);
+            }
         }
         finally
         {
+            // however the load ended, no gate stays on screen and the flag is down
             gate.Remove();
             GameModeService?.SetSeaLoading(false);
-        }
-
-        CommandService?.PushCommand(new MoveCommand(MoveDirection.none, ""));
-        if (SummaryService is not null)
-        {
-            SummaryService.INeedToShow = true;
-        }
-
-        if (GameEventService is not null && !GameEventService.IsEventHappened(GameEventType.FirstExitFromBase))
-        {
-            GameEventService.SendEvent(GameEventType.FirstExitFromBase);
         }
     }
 }

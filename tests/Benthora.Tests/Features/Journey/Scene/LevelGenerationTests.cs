@@ -103,6 +103,18 @@ public sealed class LevelGenerationTests : IClassFixture<AuthoredRigsFixture>, I
     }
 
     [Fact]
+    public void An_element_the_content_lacks_places_nothing_and_is_logged_once()
+    {
+        var level = Levels.GetLevelElements()!;
+        level.midWaterlevelElementGroups = [new() { name = "ghosts", instantiateChance = 1f, elements = [new() { template = "Levels/OpenWater/no_such.prefab" }] }];
+        level.Build(ContentType.MidDepth, 5);
+        level.Build(ContentType.MidDepth, 6);
+        Assert.Equal(ContentType.MidDepth, level.CurrentType);
+        Assert.False(level.midWaterlevelElementGroups[0].elements[0].Instanced);
+        Assert.Single(LoadedContent.Errors(), e => e.Contains("no_such.prefab", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Hidden_level_copies_come_back_unchanged_and_only_the_chest_needs_no_background()
     {
         var level = Levels.GetLevelElements()!;
