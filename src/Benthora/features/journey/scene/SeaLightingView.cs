@@ -14,7 +14,13 @@ public sealed class SeaLightingView : GameBehaviour
     public Image? floor;
     public Image? farObjects;
 
+    /// <summary>Where the level's copies are; their pictures are dimmed with the depth, the far ones tinted with the far colour.</summary>
+    public Engine.Scenes.Transform? level;
+
     internal LevelGenerationService? LevelGenerationService;
+
+    private readonly List<SeaSprite> _sprites = [];
+    private int _spriteCount = -1;
 
     protected override void LateUpdate()
     {
@@ -70,9 +76,35 @@ public sealed class SeaLightingView : GameBehaviour
             }
         }
 
+        TintLevel(dim, Opaque(Get(JourneyLightAndColorService.FarColor), new Color(0.5f, 0.5f, 0.5f)));
         if (farObjects is not null)
         {
             farObjects.Color = Opaque(Get(JourneyLightAndColorService.FarColor), new Color(0.5f, 0.5f, 0.5f)) * dim;
+        }
+    }
+
+    private void TintLevel(Color dim, Color far)
+    {
+        if (level is null)
+        {
+            return;
+        }
+
+        if (level.ChildCount != _spriteCount)
+        {
+            _spriteCount = level.ChildCount;
+            _sprites.Clear();
+            _sprites.AddRange(level.SceneObject.GetComponentsInChildren<SeaSprite>());
+        }
+
+        var farTint = Color.Lerp(Color.White, far, 0.5f) * dim;
+        foreach (var sprite in _sprites)
+        {
+            if (sprite.IsAlive && sprite.Image is { } image)
+            {
+                var tint = sprite.sortingLayer < ObjectSortingLayer.SceneNear ? farTint : dim;
+                image.Color = tint with { A = image.Color.A };
+            }
         }
     }
 
