@@ -10,6 +10,7 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     private readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> _reported = [];
     private readonly Dictionary<string, int> _chemistryUses = new(StringComparer.Ordinal);
     private int _ichtisEquipped;
+    private int _returnedToBase;
     private int _chemistryUsed;
     private int _scanCount;
 
@@ -87,6 +88,22 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
 
     /// <summary>Reports "Repair" with what the repair covered and the key.</summary>
     public void OnRepair(string repairType, string key) => Report("Repair", new Dictionary<string, string> { ["Repair_Type"] = repairType, ["Key"] = key });
+
+    /// <summary>Reports "Return_To_Base" with the player's money and how the trip ended, and its ordinal form for the first three returns.</summary>
+    public void OnReturnToBase(long money, string type) => ReportCounted("Return_To_Base", ref _returnedToBase, new Dictionary<string, string>
+    {
+        ["Money"] = money.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["type"] = type,
+    });
+
+    /// <summary>Reports "Summary_Repair" for the trip summary's repair button.</summary>
+    public void OnSummaryRepair() => Report("Summary_Repair", new Dictionary<string, string>());
+
+    /// <summary>Reports "Summary_Radiation" for the trip summary's cure button.</summary>
+    public void OnSummaryRadiation() => Report("Summary_Radiation", new Dictionary<string, string>());
+
+    /// <summary>Reports "Summary_Fuel" for the trip summary's refuel button.</summary>
+    public void OnSummaryFuel() => Report("Summary_Fuel", new Dictionary<string, string>());
 
     /// <summary>Reports "Refuel" with the vessel's key.</summary>
     public void OnRefuel(string key) => Report("Refuel", new Dictionary<string, string> { ["Key"] = key });

@@ -123,6 +123,8 @@ public sealed class JourneyTests : ServerLinkTest
         "event inBase",
         "command ReturnToBaseCommand",
         "state MovementMoveState -> BaseMoveState",
+        "request api/summary",
+        "window SummaryWindowView",
     ];
 
     private readonly List<string> _transcript = [];

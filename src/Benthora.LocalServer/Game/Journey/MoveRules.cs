@@ -79,8 +79,11 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         var fuel = Figure(vessel, "fuel");
         if (fuel < JourneyMap.FuelPerMove && !home)
             return;
+        if (journey.AtBase)
+            TripRules.Start(device);
         if (vessel is not null)
             vessel["fuel"] = Math.Max(0, fuel - JourneyMap.FuelPerMove);
+        TripRules.Spend(device, vessel, Math.Min(fuel, JourneyMap.FuelPerMove));
         var sea = device.State["seaStats"]!;
         sea["oxygen"] = Math.Max(0, Figure(sea, "oxygen") - JourneyMap.OxygenPerMove);
         var user = device.State["user"]!;
@@ -102,6 +105,8 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         Map.MapRules.Open(device, journey.X, journey.Y);
         var drawn = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         journey.OpenEvent(drawn, drawn == "nothing" ? null : Events.Record(drawn, journey));
+        if (drawn == "nothing")
+            TripRules.Find(device);
     }
 
     private static JsonObject Answer(Device device, JourneyState journey)

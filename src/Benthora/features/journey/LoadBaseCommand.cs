@@ -38,6 +38,18 @@ public sealed class LoadBaseCommand : TapBlockingCommand
             UpdateImmediate(GameDataType.Rating);
             UpdateImmediate(GameDataType.Quest);
 
+            // the summary is asked for while the menu loads, only when one is due; the summary window clears the flag
+            if (SummaryService?.INeedToShow == true && CoroutineService is not null)
+            {
+                var summary = new ApiGetSummaryMessage();
+                var asking = CoroutineService.Run(Travel.Send(summary));
+                yield return BenthoraUtils.WaitUntil("Waiting for Exit tokens", () => asking.UpdateFinished, Travel.RefreshTimeoutSeconds);
+                if (summary is { HasSuccessResult: true, Response: { } answer })
+                {
+                    new ShowViewCommand(ViewType.SummaryWindowView, new ViewData(new SummaryWindowViewData(answer))).PushToCommandService();
+                }
+            }
+
             yield return Travel.WaitForBase(LevelGenerationService, load);
             yield return gate.Hide(GateAnimationType.Simple);
         }

@@ -32,6 +32,11 @@ public static class ViewTemplates
         registry.Register<InventoryChemistryTableView>();
         registry.Register<IchtisOptionView>();
         registry.Register<AutoRepairGarageButton>();
+        registry.Register<IchtisPickerWindowView>();
+        registry.Register<InventoryIchtisScrollItemView>();
+        registry.Register<IchtisPickerAutoRepairIcon>();
+        registry.Register<Benthora.Features.Journey.SummaryLootCell>();
+        registry.Register<Benthora.Features.Journey.SummaryModuleCell>();
         registry.Register<AcademyView>();
         registry.Register<MedLabView>();
         registry.Register<AcademyStatListView>();

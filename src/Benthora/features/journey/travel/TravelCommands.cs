@@ -40,10 +40,7 @@ public sealed class ExitFromBaseCommand : TapBlockingCommand
 
             gate.Remove();
             CommandService?.PushCommand(new MoveCommand(MoveDirection.none, ""));
-            if (SummaryService is not null)
-            {
-                SummaryService.INeedToShow = true;
-            }
+            SummaryService?.SetNeedToShow(true);
 
             if (GameEventService is not null && !GameEventService.IsEventHappened(GameEventType.FirstExitFromBase))
             {
@@ -92,10 +89,7 @@ public sealed class LoadSeaCommand : TapBlockingCommand
         }
 
         UpdateImmediate(GameDataType.Quest);
-        if (SummaryService is not null)
-        {
-            SummaryService.INeedToShow = true;
-        }
+        SummaryService?.SetNeedToShow(true);
 
         LogUtils.ThrowTestException("In Load Sea");
     }
@@ -110,6 +104,7 @@ public sealed class ReturnToBaseCommand(bool isDeath) : TapBlockingCommand
     internal BundleContentService? BundleContentService;
     internal GameModeService? GameModeService;
     internal SeaWorldService? SeaWorldService;
+    internal CoroutineService? CoroutineService;
 
     public bool IsDeath => _isDeath;
 
@@ -123,6 +118,8 @@ public sealed class ReturnToBaseCommand(bool isDeath) : TapBlockingCommand
             ViewService?.RemoveSeaWindows();
             yield return gate.Take(CanvasType.MostTop);
             var tokens = UpdateImmediate([GameDataType.Player, GameDataType.PlayerEffect, GameDataType.Quest, GameDataType.Inventory, GameDataType.Bounty, GameDataType.Rating]);
+            var summary = new ApiGetSummaryMessage();
+            var asking = CoroutineService?.Run(Travel.Send(summary));
             yield return gate.Appear(type);
 
             var load = Travel.LoadMenu(GameModeService);
@@ -133,7 +130,13 @@ public sealed class ReturnToBaseCommand(bool isDeath) : TapBlockingCommand
 
             yield return Travel.WaitForBase(LevelGenerationService, load);
             yield return gate.Hide(type);
-            yield return BenthoraUtils.WaitForAll(tokens, "Waiting for Exit tokens", Travel.RefreshTimeoutSeconds);
+            yield return BenthoraUtils.WaitUntil("Waiting for Exit tokens", () => tokens.AllDone() && asking?.UpdateFinished != false, Travel.RefreshTimeoutSeconds);
+
+            // after any trip end but a quiet one the summary opens, due or not
+            if (summary is { HasSuccessResult: true, Response: { } answer })
+            {
+                ViewService?.Show(ViewType.SummaryWindowView, new ViewData(new SummaryWindowViewData(answer)));
+            }
         }
         finally
         {
@@ -150,6 +153,12 @@ internal static class Travel
 {
     /// <summary>How long the refreshes of a trip's end are waited for.</summary>
     public const float RefreshTimeoutSeconds = 20f;
+
+    /// <summary>Runs a request as a routine.</summary>
+    public static IEnumerator Send(ApiGetSummaryMessage summary)
+    {
+        yield return summary;
+    }
 
     public static Task LoadSea(GameModeService? modes) => modes?.LoadSea() ?? Task.CompletedTask;
 

@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+using static Benthora.LocalServer.Game.StateJson;
+using static Benthora.LocalServer.Game.Vessel.VesselState;
+
+namespace Benthora.LocalServer.Game.Journey;
+
+/// <summary>
+/// The trip's account: what a trip out of the base brought home and what it cost, answered as the trip summary. A trip
+/// starts with the first move out of the base; every move adds its fuel at the vessel's fuel price, and every cell of
+/// free water reached yields one pearl, held at once.
+/// </summary>
+internal sealed class TripRules : IRuleSet
+{
+    /// <summary>The item a cell of free water yields.</summary>
+    public const int PearlUid = 135;
+
+    public void AddRules(RuleBook book) => book.Add("api/summary", (device, _) =>
+    {
+        var trip = Trip(device);
+        return new JsonObject { ["get"] = Copy(trip["get"]), ["totalCost"] = Int(trip["totalCost"]), ["returnType"] = Copy(trip["returnType"]) };
+    });
+
+    /// <summary>A new trip leaves the base.</summary>
+    public static void Start(Device device) =>
+        device.State["trip"] = new JsonObject { ["get"] = new JsonArray(), ["totalCost"] = 0, ["returnType"] = "alive" };
+
+    /// <summary>One move's fuel at the vessel's price.</summary>
+    public static void Spend(Device device, JsonNode? vessel, int fuel)
+    {
+        var trip = Trip(device);
+        trip["totalCost"] = Int(trip["totalCost"]) + fuel * Int(vessel?["fuelPrice"]);
+    }
+
+    /// <summary>Free water reached: one pearl for the trip and for the player's holdings.</summary>
+    public static void Find(Device device)
+    {
+        var get = Trip(device)["get"]!.AsArray();
+        if (get.OfType<JsonObject>().FirstOrDefault(r => Int(r["id"]) == PearlUid) is { } found)
+            found["count"] = Int(found["count"]) + 1;
+        else
+            get.Add(new JsonObject { ["type"] = "item", ["id"] = PearlUid, ["count"] = 1 });
+        var items = device.State["inventory"]!["items"]!.AsArray();
+        if (items.OfType<JsonObject>().FirstOrDefault(i => Int(i["uid"]) == PearlUid) is { } held)
+            held["count"] = Int(held["count"]) + 1;
+        else
+            items.Add(new JsonObject { ["uid"] = PearlUid, ["count"] = 1, ["sellPrice"] = 0 });
+    }
+
+    private static JsonObject Trip(Device device)
+    {
+        if (device.State["trip"] is not JsonObject trip)
+        {
+            Start(device);
+            trip = (JsonObject)device.State["trip"]!;
+        }
+
+        return trip;
+    }
+}

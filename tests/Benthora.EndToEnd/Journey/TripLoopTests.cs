@@ -1,0 +1,80 @@
+using System.Text.Json.Nodes;
+using Benthora.EndToEnd.Boot;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Platform;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Journey;
+
+/// <summary>The loop a player lives: from the garage out to sea, a few steps, home again, the trip summary and back at the menu.</summary>
+[Collection(BootedCollection.Name)]
+public sealed class TripLoopTests : BootedGameTest
+{
+    // the same seeded sea as the played journey: free water, a creature, free water, a creature and free water
+    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
+
+    public TripLoopTests() =>
+        File.WriteAllText(Path.Combine(DataDir, DeviceIdentifier.FileName), SeededDevice);
+
+    private MoveService Move => Get<MoveService>();
+
+    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
+
+    [Fact]
+    public void A_trip_from_the_garage_and_home_again_ends_in_the_summary_of_what_the_server_counted()
+    {
+        using var log = new LogCapture();
+        Boot();
+        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
+        StepSeconds(2);
+        Hands.Click(((MainMenuView)Views.CurrentOpenView!).GarageButton!.Transform);
+        StepUntil(() => Views.CurrentOpenView is GarageWindowView { IsAlive: true } && Idle, 10, "the garage");
+        StepSeconds(0.5);
+
+        Hands.Click("Dive");
+        ArriveAt(new Position(0, 0));
+        Assert.True(Get<SummaryService>().INeedToShow);
+        foreach (var (way, to) in new[] { (MoveDirection.right, new Position(1, 0)), (MoveDirection.down, new Position(1, 1)), (MoveDirection.up, new Position(1, 0)), (MoveDirection.left, new Position(0, 0)) })
+        {
+            Press(way);
+            ArriveAt(to);
+        }
+
+        Press(MoveDirection.left);
+        StepUntil(() => Views.GetView(ViewType.SummaryWindowView) is SummaryWindowView { IsAlive: true, ButtonsBound: true } && Idle, 40, "the trip summary");
+
+        var state = Server.Control.DeviceState(Get<Benthora.Net.AuthenticationService>().UniqueKey)!;
+        var trip = state["trip"]!;
+        var summary = (SummaryWindowView)Views.GetView(ViewType.SummaryWindowView)!;
+        Assert.False(Get<SummaryService>().INeedToShow);
+        Assert.Equal(SummaryReturnType.alive, summary.Data!.ReturnType);
+        Assert.Equal((long)trip["totalCost"]!.GetValue<int>(), summary.Data.TotalCost);
+        Assert.True(summary.Data.TotalCost > 0, "the trip's fuel was paid for");
+        Assert.True(Hands.Shows(summary.Data.TotalCost.ToShortNumber()));
+        var pearls = trip["get"]!.AsArray().OfType<JsonObject>().Single(r => r["id"]!.GetValue<int>() == 135)["count"]!.GetValue<int>();
+        Assert.Equal((long)pearls, summary.Data.RewardGet!.Single(r => r.id == 135).count);
+        Assert.True(pearls >= 3, "each cell of free water yielded a pearl");
+        Assert.True(Hands.Shows(pearls.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Null(summary.Hint);
+
+        Server.Control.ClearRecords();
+        Hands.Click("Continue");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Views.GetView(ViewType.SummaryWindowView) is null or { IsAlive: false } && Idle, 10, "the main menu");
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/starter_pack"), 10, "the starter packs asked for on close");
+        Assert.Empty(log.Errors.Select(e => e.Message));
+    }
+
+    private void Press(MoveDirection way)
+    {
+        StepUntil(() => Idle, 20, "quiet before the step " + way);
+        Assert.True(Move.GetMoveCellByType(way).value, "the way is open: " + way);
+        Get<CommandService>().PushCommand(new MoveCommand(way, ""));
+    }
+
+    private void ArriveAt(Position cell) =>
+        StepUntil(() => Get<PlayerService>().PositionManager.Position.value == cell && Move.ActiveMoveEvent.value == MoveEventType.nothing
+            && Move.CurrentGameState is NothingMoveState && Idle, 40, "the cell " + cell.X + "," + cell.Y);
+}
