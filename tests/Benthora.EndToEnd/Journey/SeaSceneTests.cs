@@ -60,7 +60,8 @@ public sealed class SeaSceneTests : BootedGameTest
         StepUntil(() => Move.CanReturnToBase.value && Idle, 20, "the way home open");
         var sawGateHome = false;
         Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.left, ""));
-        Until(() => Move.CurrentGameState is BaseMoveState && Views.CurrentOpenViewType.value == ViewType.MainMenuView && Idle && !Get<GameModeService>().MenuLoading.value,
+        // the first quiet arrival after a trip opens its summary over the main menu
+        Until(() => Move.CurrentGameState is BaseMoveState && Views.CurrentOpenViewType.value == ViewType.SummaryWindowView && Idle && !Get<GameModeService>().MenuLoading.value,
             () => sawGateHome |= Effects.GetExistAnimationObject(AnimationEffectType.GateAnimation) is not null, "the base again");
 
         Assert.True(sawGateHome, "the base loaded behind the gate");

@@ -167,8 +167,9 @@ internal static class Travel
     /// <summary>Waits until the sea scene is there; a load that fails or runs out of time is logged and the sea mode set anyway.</summary>
     public static IEnumerator WaitForSea(LevelGenerationService? levels, GameModeService? modes, Task load)
     {
-        yield return BenthoraUtils.WaitUntil("Waiting for the sea scene", () => (levels?.IsWorldLevelLoaded ?? true) && load.IsCompleted, LoadBaseCommand.SceneLoadTimeoutSeconds);
-        if (!load.IsCompletedSuccessfully)
+        yield return BenthoraUtils.WaitUntil("Waiting for the sea scene", () => load.IsCompleted, LoadBaseCommand.SceneLoadTimeoutSeconds);
+        // the load completes once the sea scene is the active one, so the world level is there with it
+        if (!load.IsCompletedSuccessfully || levels?.IsWorldLevelLoaded == false)
         {
             LogUtils.LogError("The sea did not load: " + (load.Exception?.GetBaseException().Message ?? "timed out"));
             modes?.SetGameMode(GameModeType.Sea);
@@ -178,8 +179,8 @@ internal static class Travel
     /// <summary>Waits until the base is there; a load that fails or runs out of time is logged and the command goes on.</summary>
     public static IEnumerator WaitForBase(LevelGenerationService? levels, Task load)
     {
-        yield return BenthoraUtils.WaitUntil("Waiting for the base scene", () => (levels?.IsBaseLevelLoaded ?? true) && load.IsCompleted, LoadBaseCommand.SceneLoadTimeoutSeconds);
-        if (!load.IsCompletedSuccessfully)
+        yield return BenthoraUtils.WaitUntil("Waiting for the base scene", () => load.IsCompleted, LoadBaseCommand.SceneLoadTimeoutSeconds);
+        if (!load.IsCompletedSuccessfully || levels?.IsBaseLevelLoaded == false)
         {
             LogUtils.LogError("The base did not load: " + (load.Exception?.GetBaseException().Message ?? "timed out"));
         }
