@@ -23,10 +23,16 @@ public sealed class LoadBaseCommand : TapBlockingCommand
     {
         GameModeService?.SetMenuLoading(true);
         var gate = new TravelGate(BundleContentService);
+
+        // at start-up the loading view already covers the change of scene: the gate closes only over a scene the player sees
+        var startUp = GameModeService is { IsMenu: false, IsSea: false };
         try
         {
-            yield return gate.Take(CanvasType.MostTop);
-            yield return gate.Appear(GateAnimationType.Simple);
+            if (!startUp)
+            {
+                yield return gate.Take(CanvasType.MostTop);
+                yield return gate.Appear(GateAnimationType.Simple);
+            }
 
             var load = Travel.LoadMenu(GameModeService);
             if (SeaWorldService is not null)
@@ -51,6 +57,7 @@ public sealed class LoadBaseCommand : TapBlockingCommand
             }
 
             yield return Travel.WaitForBase(LevelGenerationService, load);
+            Engine.Diagnostics.EngineLog.Info($"Base loaded, current window: {ViewService?.CurrentOpenViewType.value}");
             yield return gate.Hide(GateAnimationType.Simple);
         }
         finally
