@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Running;
 using Benthora.Benchmarks.Core;
 
-// "boot" times whole processes of the built game; everything else goes to BenchmarkDotNet
+// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes; everything else goes to BenchmarkDotNet
 if (args is ["boot", ..])
 {
     return BootToMenuTiming.Run(args);
+}
+
+if (args is ["shop", ..])
+{
+    return Benthora.Benchmarks.Economy.ShopCatalogueTiming.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

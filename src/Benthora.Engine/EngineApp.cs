@@ -169,6 +169,9 @@ public sealed class EngineApp : IDisposable
     /// <summary>The GUI pass, after the frame is drawn.</summary>
     public event Action? GuiPass;
 
+    /// <summary>Raised after the frame's updates, timers and tweens, just before it is drawn: views that cull what lies out of sight do it here.</summary>
+    public event Action? WillRender;
+
     /// <summary>Asks the loop to stop at the end of this frame, after the quit handlers.</summary>
     public void Quit() => _quitRequested = true;
 
@@ -421,6 +424,7 @@ public sealed class EngineApp : IDisposable
         Audio.Update();
 
         // 9. render and GUI pass
+        Raise(WillRender, nameof(WillRender));
         Backend.Render(this);
         Raise(GuiPass, nameof(GuiPass));
 

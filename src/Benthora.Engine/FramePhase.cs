@@ -12,7 +12,7 @@ namespace Benthora.Engine;
 /// <item>timers (per-frame ticks of the reactive and timer services), then tweens;</item>
 /// <item>deferred destroys and scene replacement;</item>
 /// <item>audio (clip loads, due starts, ends, mixer transitions, volumes to the device);</item>
-/// <item>render, then the GUI pass;</item>
+/// <item>the will-render handlers (culling), render, then the GUI pass;</item>
 /// <item>routines waiting for the end of the frame; an armed screen capture (the whole frame, UI included); present.</item>
 /// </list>
 /// A quit request runs the quit handlers at the end of its frame, then the loop stops.

@@ -1,7 +1,9 @@
 using Benthora.Data;
 using Benthora.Engine.Scenes;
+using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 using Benthora.UI;
 
 namespace Benthora.Visual;
@@ -26,6 +28,52 @@ internal sealed class WorldMapRadiationScene : IVisualScene
     public void Build(Scene scene) => MapScenes.Build(lens: "Radiation");
 }
 
+/// <summary>The titan's cell selected: the titan's picture, description and countdown beside its health and damage ranking.</summary>
+internal sealed class WorldMapTitanScene : IVisualScene
+{
+    public string Name => "WorldMapTitan";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene)
+    {
+        MapScenes.Build(lens: null, titan: true);
+        new SceneObject("Select titan").AddComponent<WhenMapLoaded>().Action = map =>
+        {
+            if (map.tileWithTitan?.MapCellToggle is { } toggle)
+            {
+                toggle.Change(true);
+            }
+        };
+    }
+}
+
+/// <summary>The position read-out on the way down to a row at half the vessel's depth: the depth and its icon in the warning colour.</summary>
+internal sealed class WorldMapPositionScene : IVisualScene
+{
+    public string Name => "WorldMapPosition";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene) => MapScenes.Build(lens: null, titan: false, target: new Position(2, 2), maxDeep: 4);
+}
+
+/// <summary>Runs its action once, in the first frame the world map has filled its grid.</summary>
+internal sealed class WhenMapLoaded : Behaviour
+{
+    public Action<PlayerMapView>? Action;
+
+    protected override void Update()
+    {
+        if (Action is not null && Locator.Service<ViewService>()?.GetView(ViewType.PlayerMapView) is PlayerMapView { mapLoaded: true } map)
+        {
+            var action = Action;
+            Action = null;
+            action(map);
+        }
+    }
+}
+
 internal static class MapScenes
 {
     private static readonly (string Key, string Text)[] Texts =
@@ -33,9 +81,11 @@ internal static class MapScenes
         ("ship.distance", "Distance"), ("ship.deep", "Depth"), ("ichtis.para.maxdeep.unit", "m"), ("ui.map.title", "World map"),
         ("ui.map.lens.oxygen", "Oxygen"), ("ui.map.lens.radiation", "Radiation"), ("ui.map.lens.danger", "Danger"), ("ui.map.claim", "Claim"),
         ("ui.map.dungeon.desc", "A dungeon lies here"), ("dungeon.reef.name", "Reef cave"),
+        ("titan.1.name", "Kraken"), ("titan.1.desc", "A titan of the deep. Players at sea share its health: every hit counts."),
+        ("ui.map.titan.first", "Nobody has attacked it yet"), ("timer.h", "h"), ("timer.m", "m"), ("timer.s", "s"),
     ];
 
-    public static void Build(string? lens)
+    public static void Build(string? lens, bool titan = false, Position? target = null, int maxDeep = 0)
     {
         if (PlayerScenes.Start(offline: true) is not { } views)
         {
@@ -67,7 +117,18 @@ internal static class MapScenes
         player.Level.value = 3;
         player.AtBase.value = false;
         player.PositionManager.Position.value = new Position(2, 1);
-        player.PositionManager.TargetPosition.value = new Position(3, 1);
+        player.PositionManager.TargetPosition.value = target ?? new Position(3, 1);
+        resources.SettingsPrototype = new SettingsPrototypeJson { CellData = new CellData { wight = 50, height = 40 } };
+        if (maxDeep > 0)
+        {
+            Locator.Service<IchtisService>()!.CurrentIcthis.value = new IchtisState { MaxDeep = maxDeep };
+        }
+
+        if (titan)
+        {
+            AddTitan();
+        }
+
         var opened = new[] { (0, 0), (0, 1), (1, 0), (1, 1), (2, 1), (2, 2), (3, 2), (1, 2), (0, 2) };
         Locator.Service<UpdateStorageService>()!.UpdateMap([.. opened.Select(c => new MapCellJson
         {
@@ -88,5 +149,27 @@ internal static class MapScenes
                 }
             };
         }
+    }
+
+    // a damaged titan on cell (4, 1), with the player second in its ranking
+    private static void AddTitan()
+    {
+        var titans = Locator.Service<TitanService>()!;
+        var prototype = new ApiTitan.Prototype { id = 1, key = "kraken", lexicon = new LexiconData { name = "titan.1.name", desc = "titan.1.desc" } };
+        titans.Prototypes = new() { [1] = prototype };
+        var state = new ApiTitan.BossState
+        {
+            id = 1, uid = 501, position = new ApiTitan.PositionSmallCaps { x = 4, y = 1 }, hp = 3200, maxHp = 5000,
+            state = ApiTitan.BossStateEnum.Damaged, eventTimeLeft = 5400,
+            attackers =
+            [
+                new ApiTitan.Attacker { name = "Mira", damage = 900, place = 1, avatar = "avatar_female" },
+                new ApiTitan.Attacker { name = "Captain", damage = 300, place = 2, isMe = true, avatar = "avatar_male" },
+                new ApiTitan.Attacker { name = "Oskar", damage = 120, place = 3, avatar = "avatar_diver" },
+            ],
+        };
+        titans.TitansByUid = new() { [501] = new Titan(state, prototype, GameRegistry.Current.Clock.LocalNow) };
+        titans.HighlightedTitanUid = 501;
+        titans.OnDataUpdated();
     }
 }

@@ -105,7 +105,7 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
 
     private IEnumerable<Label> VisibleLabels() =>
         app.FindObjectsOfType<Label>()
-            .Where(l => l.IsActiveAndEnabled && l.SceneObject.ActiveInHierarchy && l.Alpha > 0
+            .Where(l => l.IsActiveAndEnabled && l.SceneObject.ActiveInHierarchy && !l.Transform.CulledInHierarchy && l.Alpha > 0
                 && l.SceneObject.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true } && Opaque(l.Transform));
 
     private static bool Opaque(Transform transform)

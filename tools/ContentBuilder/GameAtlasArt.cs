@@ -24,9 +24,9 @@ public static class GameAtlasArt
     /// <summary>The prototype keys of the local server's fixture world, by the atlas that shows them.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> FixtureKeys = new Dictionary<string, string[]>
     {
-        ["IchtisIcon"] = ["scout", "skiff"],
-        ["ModuleIcons"] = ["harpoon", "dart", "plating", "sonar"],
-        ["LootIcons"] = ["pearl", "coin"],
+        ["IchtisIcon"] = ["scout", "skiff", "diver", "abyss"],
+        ["ModuleIcons"] = ["harpoon", "dart", "plating", "sonar", "spear_gun", "shock_claw"],
+        ["LootIcons"] = ["pearl", "coin", "shell", "glow_gland", "black_pearl", "kelp", "glowstone"],
         ["ChemistryIcons"] = ["repair_gel", "fuel_cell", "antirad"],
         ["PerksIcons"] = ["deep_lungs", "keen_eye"],
         ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
@@ -63,12 +63,14 @@ public static class GameAtlasArt
         ]),
         new("MapTileIcons", MapTiles()),
         new("Languages", Languages()),
-        new("IchtisIcon", [Vessel("scout"), Vessel("skiff")]),
+        new("IchtisIcon", [Vessel("scout"), Vessel("skiff"), Vessel("diver"), Vessel("abyss")]),
         new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow), Icon("storm_rider", Warning, Bolt), Icon("sea_wolf", Good, Fangs)]),
         new("PerksIcons", [Icon("deep_lungs", Oxygen, Bubbles), Icon("keen_eye", Good, Crosshair)]),
         new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs), Tile("lanternfish", Oxygen, Bolt), Tile("jelly", Palette.Pearl, Drop), Tile("squid", Bad, Eye), Tile("crab", Fuel, Shield)]),
         new("MobDnaIcons", [Hex("fin_strength", Bad, Dumbbell)]),
         new("MobSpecialAttackIcons", [Icon("poison", Good, Drop)]),
+        new("TitanIcons", [Tile("map_kraken", Palette.Pearl, Fangs), Tile("map_guppi_boss", Bad, Fangs)]),
+        new("TitanMarkers", [Icon("marker_kraken", Palette.Pearl, Fangs), Icon("marker_guppi_boss", Bad, Fangs)]),
         new("LoadingArt", [LoadingPicture("loading_reef", 3, 0x0B3D6B), LoadingPicture("loading_trench", 5, 0x072A4D)], 640),
     ];
 
@@ -249,6 +251,8 @@ public static class GameAtlasArt
         list.Add(Tile("dart", Warning, Crosshair));
         list.Add(Tile("plating", Hardness, Shield));
         list.Add(Tile("sonar", Good, Gear));
+        list.Add(Tile("spear_gun", Warning, Crosshair));
+        list.Add(Tile("shock_claw", Bad, Bolt));
         return list;
     }
 
@@ -281,6 +285,13 @@ public static class GameAtlasArt
         Icon("general_orgplastic", Oxygen, Hexagon),
         Pearl("pearl", 64),
         Coin("coin", 64),
+        Coin("seashells_icon", 64),
+        Pearl("gold_icon", 64),
+        Icon("shell", Oxygen, Shell),
+        Icon("glow_gland", Oxygen, Bolt),
+        Icon("black_pearl", Palette.Pearl, Drop),
+        Icon("kelp", Good, Drop),
+        Icon("glowstone", Oxygen, Bolt),
     ];
 
     private static AtlasSprite Coin(string name, int size) => Scaled(name, size, canvas =>
@@ -394,10 +405,21 @@ public static class GameAtlasArt
         Pin("map_avatar_female", Palette.Pearl, Person),
         Pin("map_ic_quest", Palette.Primary, Star),
         Pin("map_ic_dungeon", Bad, Skull),
+        Pin("map_ic_lock", Palette.Hex(0x7A94AD), Shield),
+        Pin("map_ic_base", Good, Shell),
         new("bg_map_tile_landscape", Paint(64, 64, Landscape)),
         new("ic_question", Paint(64, 64, canvas => Question(canvas, TextOnDark))),
         new("map_arrow", Paint(64, 64, canvas => ChevronUp(canvas, Palette.Primary))),
+        new("map_ic_depth", Paint(64, 64, canvas => DepthArrow(canvas, TextOnDark))),
+        new("map_pointer", Paint(64, 64, PointerDrop)),
     ];
+
+    // The edge pointer: a disc drawn out to a tip at its top-left corner (the pointer turns the tip towards its target).
+    private static void PointerDrop(SKCanvas canvas)
+    {
+        Polygon(canvas, Palette.Shade(Palette.Primary, -0.2f), (4, 4), (36, 12), (12, 36));
+        Badge(canvas, Palette.Primary, 24);
+    }
 
     private static AtlasSprite Pin(string name, SKColor color, Glyph glyph) => new(name, Paint(48, 56, canvas =>
     {

@@ -20,4 +20,7 @@ public record struct InputFrame(
 
     /// <summary>The paste shortcut (Ctrl+V, or Cmd+V on macOS) went down this frame.</summary>
     public bool PastePressed { get; init; }
+
+    /// <summary>The space key came up this frame.</summary>
+    public bool SpaceReleased { get; init; }
 }

@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>The paste shortcut went down this frame.</summary>
     public bool PastePressed { get; internal set; }
 
+    /// <summary>The space key came up this frame.</summary>
+    public bool SpaceReleased { get; internal set; }
+
     internal void Apply(in InputFrame frame)
     {
         PointerPosition = frame.PointerPosition;
@@ -43,5 +46,6 @@ public sealed class InputState
         BackspacePressed = frame.BackspacePressed;
         EnterPressed = frame.EnterPressed;
         PastePressed = frame.PastePressed;
+        SpaceReleased = frame.SpaceReleased;
     }
 }

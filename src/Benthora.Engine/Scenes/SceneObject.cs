@@ -84,6 +84,7 @@ public sealed class SceneObject : EngineObject
         }
 
         _activeSelf = value;
+        Transform.Parent?.ChildrenChanged();
         RefreshActive();
     }
 

@@ -15,8 +15,55 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Matrix4x4 _localToWorld;
     private bool _stale = true;
+    private bool _culled;
+    private int _childrenVersion;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>
+    /// Left out of drawing and hit tests, with its descendants, while it stays active: its behaviours keep running. Views
+    /// that hold far more objects than they show set it on what lies out of sight.
+    /// </summary>
+    public bool Culled
+    {
+        get => _culled;
+        set
+        {
+            if (_culled == value)
+            {
+                return;
+            }
+
+            _culled = value;
+            OwnerOrNull?.App.UI.TreeChanged();
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever the children change in a way layout groups read: a child added, removed or moved among its
+    /// siblings, switched on or off, or its layout element changed.
+    /// </summary>
+    internal int ChildrenVersion => _childrenVersion;
+
+    /// <summary>Tells the layout that the children changed.</summary>
+    internal void ChildrenChanged() => _childrenVersion++;
+
+    /// <summary>This transform or one of its ancestors is culled.</summary>
+    public bool CulledInHierarchy
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (t._culled)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public IReadOnlyList<Transform> Children => _children;
 
@@ -157,6 +204,7 @@ public class Transform : Component
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.ChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -276,6 +324,7 @@ public class Transform : Component
             parent._children.Insert(index, this);
         }
 
+        parent.ChildrenChanged();
         MarkMoved();
     }
 
@@ -284,6 +333,7 @@ public class Transform : Component
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.ChildrenChanged();
             Parent = null;
             MarkMoved();
         }
@@ -299,6 +349,7 @@ public class Transform : Component
         {
             var index = Parent._children.IndexOf(this);
             Parent._children[index] = replacement;
+            Parent.ChildrenChanged();
             replacement.Parent = Parent;
             replacement.MarkMoved();
             Parent = null;
@@ -313,6 +364,7 @@ public class Transform : Component
         }
 
         _children.Clear();
+        replacement.ChildrenChanged();
     }
 
     /// <summary>Copies the values of a transform onto the clone's transform.</summary>

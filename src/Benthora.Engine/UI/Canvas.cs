@@ -112,6 +112,12 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
         }
 
         var matrix = Transform.LocalToWorld;
+        return target.CanvasBounds(this, matrix, ToCanvas(matrix));
+    }
+
+    // the inverse of the canvas's matrix, kept while the matrix stays
+    private Matrix4x4 ToCanvas(in Matrix4x4 matrix)
+    {
         if (!_hasInverse || matrix != _inverseOf)
         {
             Matrix4x4.Invert(matrix, out _toCanvas);
@@ -119,7 +125,7 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
             _hasInverse = true;
         }
 
-        return target.CanvasBounds(this, matrix, _toCanvas);
+        return _toCanvas;
     }
 
     /// <summary>The rectangle in screen pixels, origin top-left (X, Y is its top-left corner).</summary>
@@ -128,6 +134,23 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
         var r = GetCanvasRect(target);
         var topLeft = CanvasToScreen(new Vector2(r.X, r.Y + r.Height));
         return new Rect(topLeft.X, topLeft.Y, r.Width * ScaleFactor, r.Height * ScaleFactor);
+    }
+
+    /// <summary>
+    /// The rectangle as it stands on screen when it is turned: its centre in screen pixels (origin top-left), its own size
+    /// in pixels and its turn in degrees, clockwise on screen (a rotation of −90 about z turns a picture a quarter clockwise).
+    /// </summary>
+    public ScreenQuad GetScreenQuad(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var m = target.LocalToWorld * ToCanvas(Transform.LocalToWorld);
+        var local = target.Rect;
+        var centre = CanvasToScreen(Vector2.Transform(local.Center, m));
+        var across = new Vector2(m.M11, m.M12);
+        var up = new Vector2(m.M21, m.M22);
+        var s = ScaleFactor;
+        var degrees = -MathF.Atan2(across.Y, across.X) * 180f / MathF.PI;
+        return new ScreenQuad(centre, new Vector2(across.Length() * local.Width * s, up.Length() * local.Height * s), degrees);
     }
 
     /// <summary>Fits the canvas to the screen: scale factor from its scaler, size in canvas units.</summary>
@@ -181,4 +204,11 @@ public sealed class Canvas : Scenes.Behaviour, IRectComponent
         var offset = RectTransform.Pivot * RectTransform.Size * ScaleFactor;
         return new Vector2(offset.X, _screenSize.Y - offset.Y);
     }
+}
+
+/// <summary>A rectangle on screen: its centre (pixels, origin top-left), its own size and its clockwise turn in degrees.</summary>
+public readonly record struct ScreenQuad(Vector2 Centre, Vector2 Size, float Degrees)
+{
+    /// <summary>Turned by more than a hundredth of a degree.</summary>
+    public bool IsTurned => MathF.Abs(Degrees) > 0.01f && MathF.Abs(MathF.Abs(Degrees) - 360f) > 0.01f;
 }

@@ -18,6 +18,9 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint _constraint;
     private int _constraintCount = 2;
 
+    /// <summary>Every cell has the cell size: the children's own sizes are not read.</summary>
+    protected override bool ReadsChildSizes => false;
+
     public Vector2 CellSize
     {
         get => _cellSize;

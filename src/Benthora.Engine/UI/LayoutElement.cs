@@ -6,7 +6,20 @@ namespace Benthora.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : Scenes.Behaviour, IRectComponent, ILayoutElement
 {
-    public bool IgnoreLayout { get; set; }
+    private bool _ignoreLayout;
+
+    public bool IgnoreLayout
+    {
+        get => _ignoreLayout;
+        set
+        {
+            if (_ignoreLayout != value)
+            {
+                _ignoreLayout = value;
+                TellParent();
+            }
+        }
+    }
 
     public float MinWidth { get; set; } = -1f;
 
@@ -19,4 +32,11 @@ public sealed class LayoutElement : Scenes.Behaviour, IRectComponent, ILayoutEle
     public float FlexibleWidth { get; set; } = -1f;
 
     public float FlexibleHeight { get; set; } = -1f;
+
+    protected override void OnEnable() => TellParent();
+
+    protected override void OnDisable() => TellParent();
+
+    // whether the object takes part in its parent's layout depends on this element
+    private void TellParent() => Transform.Parent?.ChildrenChanged();
 }

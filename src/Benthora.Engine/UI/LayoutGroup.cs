@@ -30,6 +30,12 @@ public abstract class LayoutGroup : Behaviour, IRectComponent, ILayoutElement
     [NotCloned]
     private int _appliedHash;
 
+    [NotCloned]
+    private int _appliedChildren = -1;
+
+    [NotCloned]
+    private System.Numerics.Vector2 _appliedSize;
+
     public RectOffset Padding
     {
         get => _padding;
@@ -79,17 +85,27 @@ public abstract class LayoutGroup : Behaviour, IRectComponent, ILayoutElement
         Place(1);
         _dirty = false;
         _appliedHash = InputHash();
+        _appliedChildren = Transform.ChildrenVersion;
+        _appliedSize = ((RectTransform)Transform).Size;
     }
 
     protected override void OnEnable() => _dirty = true;
 
     protected internal override void LateUpdate()
     {
-        if (_dirty || InputHash() != _appliedHash)
+        if (_dirty || InputChanged())
         {
             Rebuild();
         }
     }
+
+    /// <summary>Whether the layout reads the sizes of its children; one that does not reads only which children take part.</summary>
+    protected virtual bool ReadsChildSizes => true;
+
+    // a layout that reads only which children take part can tell a change without walking them
+    private bool InputChanged() =>
+        (ReadsChildSizes || _appliedChildren != Transform.ChildrenVersion || _appliedSize != ((RectTransform)Transform).Size)
+        && InputHash() != _appliedHash;
 
     /// <summary>Measures the group along an axis (0: width, 1: height) and records its sizes with <see cref="SetSizes"/>.</summary>
     protected internal abstract void Calculate(int axis);

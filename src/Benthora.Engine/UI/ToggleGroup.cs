@@ -1,13 +1,18 @@
 namespace Benthora.Engine.UI;
 
-/// <summary>Toggles of which at most one is on; unless <see cref="AllowSwitchOff"/> is set, the one that is on cannot be clicked off.</summary>
+/// <summary>
+/// Toggles of which at most one is on; unless <see cref="AllowSwitchOff"/> is set, the one that is on cannot be clicked off.
+/// Joining and leaving take the same time however many toggles the group holds (a map holds one per cell).
+/// </summary>
 public sealed class ToggleGroup : Scenes.Behaviour
 {
-    private readonly List<Toggle> _toggles = [];
+    private readonly LinkedList<Toggle> _toggles = new();
+    private readonly Dictionary<Toggle, LinkedListNode<Toggle>> _nodes = new(ReferenceEqualityComparer.Instance);
 
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
+    /// <summary>The toggles in the order they joined (a copy).</summary>
+    public IReadOnlyList<Toggle> Toggles => [.. _toggles];
 
     public bool AnyTogglesOn()
     {
@@ -47,13 +52,19 @@ public sealed class ToggleGroup : Scenes.Behaviour
 
     internal void Register(Toggle toggle)
     {
-        if (!_toggles.Contains(toggle))
+        if (!_nodes.ContainsKey(toggle))
         {
-            _toggles.Add(toggle);
+            _nodes[toggle] = _toggles.AddLast(toggle);
         }
     }
 
-    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
+    internal void Unregister(Toggle toggle)
+    {
+        if (_nodes.Remove(toggle, out var node))
+        {
+            _toggles.Remove(node);
+        }
+    }
 
     internal bool IsOnlyOne(Toggle toggle)
     {

@@ -488,7 +488,7 @@ public sealed class UiSystem
     private static Graphic? RaycastTree(Canvas canvas, Transform node, Vector2 point)
     {
         var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy || !CanvasGroup.BlocksRaycastsOn(obj) || !RectMask.Passes(canvas, obj, point))
+        if (!obj.ActiveInHierarchy || node.Culled || !CanvasGroup.BlocksRaycastsOn(obj) || !RectMask.Passes(canvas, obj, point))
         {
             return null;
         }

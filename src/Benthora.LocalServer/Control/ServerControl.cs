@@ -77,9 +77,34 @@ public sealed class ServerControl
         return sent;
     }
 
+    /// <summary>
+    /// Offers the starter pack to every logged-in player for <paramref name="seconds"/> from now and pushes
+    /// "api/starter_pack" to each; returns how many frames went out.
+    /// </summary>
+    public async Task<int> OfferStarterPackAsync(int id, int seconds, int discount = 60, double oldPrice = 9.99, double newPrice = 3.99)
+    {
+        var sent = 0;
+        var now = _rules.Clock.GetUtcNow().ToUnixTimeSeconds();
+        foreach (var device in _rules.Devices.All)
+        {
+            lock (device.Gate)
+                Game.Starter.StarterPackRules.Offer(device, now, id, seconds, discount, oldPrice, newPrice);
+            sent += await _push.SendAsync(Game.Starter.StarterPackRules.Frame(), device.UniqueKey);
+        }
+        return sent;
+    }
+
     /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase"…), in order, instead of
     /// its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);
+
+    /// <summary>The next fight requests are answered with these fixture fights ("win", "draw", "lose", "death", "debuffs", "long", "none"), in order.</summary>
+    public void ScriptFights(params string[] fixtures)
+    {
+        if (fixtures.FirstOrDefault(f => !Game.Battle.FightFixtures.Names.Contains(f)) is { } unknown)
+            throw new ArgumentException($"no fixture fight \"{unknown}\"; the fixtures are {string.Join(", ", Game.Battle.FightFixtures.Names)}", nameof(fixtures));
+        _edits.ScriptFights(fixtures);
+    }
 
     /// <summary>A copy of the state of the device that holds this key; null when no device does.</summary>
     public System.Text.Json.Nodes.JsonObject? DeviceState(string uniqueKey)
@@ -88,6 +113,17 @@ public sealed class ServerControl
             return null;
         lock (device.Gate)
             return (System.Text.Json.Nodes.JsonObject)device.State.DeepClone();
+    }
+
+    /// <summary>Changes the state of the device that holds this key, as a test's fixture; false when no device does.</summary>
+    public bool EditDevice(string uniqueKey, Action<System.Text.Json.Nodes.JsonObject> edit)
+    {
+        ArgumentNullException.ThrowIfNull(edit);
+        if (_rules.Devices.Find(uniqueKey) is not { } device)
+            return false;
+        lock (device.Gate)
+            edit(device.State);
+        return true;
     }
 
     /// <summary>Forgets the request and socket records.</summary>

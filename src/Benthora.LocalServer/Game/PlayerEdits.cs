@@ -7,6 +7,7 @@ internal sealed class PlayerEdits
     private long? _level;
     private readonly Queue<string> _journeyEvents = new();
     private double? _moveSeconds;
+    private readonly Queue<string> _fights = new();
 
     /// <summary>The level the next player answer gives, and keeps from then on.</summary>
     public void SetLevel(long level)
@@ -43,6 +44,24 @@ internal sealed class PlayerEdits
     {
         lock (_lock)
             return _journeyEvents.TryDequeue(out var e) ? e : null;
+    }
+
+    /// <summary>The fixture fights the next fight requests answer with, in order.</summary>
+    public void ScriptFights(IEnumerable<string> fixtures)
+    {
+        lock (_lock)
+        {
+            _fights.Clear();
+            foreach (var f in fixtures)
+                _fights.Enqueue(f);
+        }
+    }
+
+    /// <summary>The next scripted fixture fight, once; null when none is left.</summary>
+    public string? TakeFight()
+    {
+        lock (_lock)
+            return _fights.TryDequeue(out var f) ? f : null;
     }
 
     /// <summary>The length of a move a test asked for; null for the journey's own.</summary>

@@ -23,6 +23,7 @@ public class GameDataUpdateService : ServiceBase
     protected internal AchievementService? AchievementService;
     protected internal PlayerEffectService? PlayerEffectService;
     protected internal RatingService? RatingService;
+    protected internal MailingService? MailingService;
 
     /// <summary>Starts the refresh of one kind of data; the exit callback runs when it has ended. None when the kind has no refresh.</summary>
     public virtual Coro? UpdateGameDataByType(GameDataType type, Action? onExit = null)
@@ -95,6 +96,8 @@ public class GameDataUpdateService : ServiceBase
         GameDataType.api_get_stats => new ApiGetStats(),
         GameDataType.DNA => new DnaUpdateStateCommand().ExecuteCoroutine(),
         GameDataType.Titans => Locator.Service<TitanService>()?.Update(),
+        GameDataType.Shop => Locator.Service<ShopService>()?.Update(),
+        GameDataType.Mail => MailingService?.UpdateMailList(),
         _ => null,
     };
 }

@@ -19,6 +19,10 @@ public static class GameTemplates
         var registry = ViewTemplates.CreateRegistry();
         registry.Register<BundledUiPrefabInstanceRoot>();
         registry.Register<BattleMobInfoView>();
+        registry.Register<BotCharacter>();
+        registry.Register<HitEffectManager>();
+        registry.Register<HitEffectViewBaseNumber>();
+        registry.Register<HitEffectViewBaseImage>();
         registry.Register<JourneyDefeatVictoryTieView>();
         registry.Register<SummaryWindowView>();
         registry.Register<GameNotifyView>();

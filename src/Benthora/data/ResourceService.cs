@@ -285,8 +285,8 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     /// <summary>The item an ingredient needs; an unknown item id is a key-not-found error.</summary>
     public LootPrototypeJson GetPrototype(CraftLootInfo component) => LootPrototype[component.item_id];
 
-    /// <summary>The item of a creature's drop; an unknown item id is a key-not-found error.</summary>
-    public LootPrototypeJson GetPrototype(MobLootInfo loot) => LootPrototype[loot.id];
+    /// <summary>The item of a creature's drop; none for an id no item prototype has.</summary>
+    public LootPrototypeJson? GetPrototype(MobLootInfo loot) => LootPrototype.GetValueOrDefault(loot.id);
 
     /// <summary>The item a barter price asks for, or none.</summary>
     public LootPrototypeJson? GetPrototype(LootPrice price) => LootPrototype.GetValueOrDefault(price.id);

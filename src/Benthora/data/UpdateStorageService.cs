@@ -303,7 +303,7 @@ public class UpdateStorageService : ServiceBase
     /// <summary>Makes the stored vessel of the uid current, or none when the store lacks it.</summary>
     public void UpdateCurrentIchtis(int uid) => Require(IchtisService).SetCurrentIcthis(uid);
 
-    /// <summary>Asks for the states of the held things the store lacks, each uid once, and waits for the answer.</summary>
+    /// <summary>Asks for the states of the held things the store lacks, each uid once, and waits for the answer; only the uids sent leave the pending lists.</summary>
     public IEnumerator UpdateMissing(IEnumerable<IchtisUID> vessels, IEnumerable<ModuleUID> modules, IEnumerable<ItemUID> items, IEnumerable<ChemistryUID> chemistry)
     {
         var store = Require(StorageService);
@@ -312,8 +312,14 @@ public class UpdateStorageService : ServiceBase
         AddMissing(pending.modules, modules, store.ModuleStates);
         AddMissing(pending.loot, items, store.ItemState);
         AddMissing(pending.chemistry, chemistry, store.ChemistryState);
-        yield return UpdateEntity(new UpdateStorageBuilder().Add(pending));
-        store.ClearStorageNeedToUpdateData();
+        var sent = new StorageNeedToUpdateData { ichtis = [.. pending.ichtis], modules = [.. pending.modules], loot = [.. pending.loot], chemistry = [.. pending.chemistry] };
+        yield return UpdateEntity(new UpdateStorageBuilder().Add(sent));
+
+        // what another caller added while this request ran stays pending for its own request
+        pending.ichtis.RemoveAll(sent.ichtis.Contains);
+        pending.modules.RemoveAll(sent.modules.Contains);
+        pending.loot.RemoveAll(sent.loot.Contains);
+        pending.chemistry.RemoveAll(sent.chemistry.Contains);
     }
 
     private static void AddMissing(List<int> pending, IEnumerable<UID> held, ReactiveDictionary<int, IThing> stored)

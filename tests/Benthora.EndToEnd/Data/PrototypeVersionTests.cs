@@ -4,6 +4,7 @@ using Benthora.Data;
 using Benthora.Engine.Diagnostics;
 using Benthora.EndToEnd.Net;
 using Benthora.Features.Battle;
+using Benthora.Features.Economy;
 using Benthora.LocalServer.Control;
 using Benthora.Net;
 
@@ -34,8 +35,8 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         // first run, nothing persisted: every kind, and every version is kept
         Assert.Equal(EveryKind.Order(), Run().Order());
         var resources = Get<ResourceService>();
-        Assert.Equal(2, resources.LootPrototype.Count);
-        Assert.Equal([1, 20], resources.IchtisPrototype.Keys.Order());
+        Assert.Equal([135, 136, 140, 141, 142, 201, 202, 203], resources.LootPrototype.Keys.Order());
+        Assert.Equal([1, 20, 30, 40], resources.IchtisPrototype.Keys.Order());
         Assert.NotEmpty(resources.LocalizationPrototype);
         Assert.NotNull(resources.SettingsPrototype);
         Assert.Equal([1, 2, 3, 4, 5, 6], resources.MobPrototype.Keys.Order());
@@ -45,7 +46,8 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal([1, 2, 3], resources.ChemistryPrototype.Keys.Order());
         Assert.Equal([1, 2], resources.PerkPrototype.Keys.Order());
         Assert.Equal(4, resources.AchievementPrototype.Count);
-        Assert.Equal(135, resources.CraftItemPrototype.Single().require.Single().item_id);
+        Assert.Equal([(CraftItemInfoType.chemistry, 1), (CraftItemInfoType.chemistry, 3), (CraftItemInfoType.items, 203), (CraftItemInfoType.module, 3), (CraftItemInfoType.chemistry, 2), (CraftItemInfoType.ichtis, 20)],
+            resources.CraftItemPrototype.Select(r => (r.type, r.id)));
         Assert.Single(resources.GbnPrototype);
         Assert.Equal("pearls_small", resources.IAPProductPrototype[1].StoreId);
         Assert.Equal(50, resources.AvatarsPrototype.Single(a => a.Id == 2).premPrice);
@@ -66,7 +68,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_items_list", "3")) });
         Server.Control.Script("api/prototypes/items", new ScriptedAnswer { ResultCode = 500, Times = 1 });
         Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
-        Assert.Equal(2, Get<ResourceService>().LootPrototype.Count);
+        Assert.Equal(8, Get<ResourceService>().LootPrototype.Count);
         Assert.Equal("2", Get<ResourceService>().Versions["api_items_list"]);
 
         Assert.Equal(["api/prototypes/version", "api/prototypes/items"], Run());
@@ -99,7 +101,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Server.Control.Script("api/prototypes/version", new ScriptedAnswer { Data = Versions(("api_ichtis_list", "9")) });
 
         Run();
-        Assert.Equal([1, 20], Get<ResourceService>().IchtisPrototype.Keys.Order());
+        Assert.Equal([1, 20, 30, 40], Get<ResourceService>().IchtisPrototype.Keys.Order());
         Assert.Equal("1", Get<ResourceService>().Versions["api_ichtis_list"]);
 
         // the refresh of all prototypes sends no version request, fetches every kind and stores no version

@@ -25,7 +25,7 @@ public sealed class StoreSyncTests : ServerLinkTest
 
         var store = Get<StorageService>();
         Assert.Equal([1, 2], store.IchtisStates.Keys.Order());
-        Assert.Equal([135, 136], store.ItemState.Keys.Order());
+        Assert.Equal([135, 136, 201, 202], store.ItemState.Keys.Order());
         Assert.IsType<MeleeModuleState>(store.ModuleStates[31]);
         Assert.Equal(1, store.Get<ChemistryState>(41, ThingType.Chemistry)!.Data!.Id);
         Assert.Same(store.IchtisStates[1], Get<IchtisService>().CurrentIcthis.value);
@@ -75,7 +75,7 @@ public sealed class StoreSyncTests : ServerLinkTest
 
         Assert.Equal(Position.Base, Get<PlayerService>().PositionManager.Position.value);
         Assert.Equal([1, 2], store.IchtisStates.Keys.Order());
-        Assert.Equal([135, 136], store.ItemState.Keys.Order());
+        Assert.Equal([135, 136, 201, 202], store.ItemState.Keys.Order());
         Assert.Contains(Logging.LogUtils.ClientSideLogs.OfType<Logging.InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains(path.Split('.')[^1], StringComparison.Ordinal));
     }
 

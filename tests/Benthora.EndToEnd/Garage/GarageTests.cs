@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Boot;
+using Benthora.Features.Economy;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
@@ -231,6 +232,9 @@ public sealed class GarageTests : BootedGameTest
         StepUntil(() => ShownViews.Contains(ViewType.NoMoneyWindowView), 5, "the no-money window");
         Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/workshop/action");
         Assert.True(options.RepairButton.Interactable, "a refused repair can be tried again");
+        StepUntil(() => Hands.Shows("To the shop"), 5, "the no-money window's way to the shop");
+        StepSeconds(0.5);
+        Hands.Click(((NoMoneyWindowView)Views.GetView(ViewType.NoMoneyWindowView)!).closeButton!.Transform);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 5, "the garage again");
         StepSeconds(0.5);
 
@@ -268,5 +272,147 @@ public sealed class GarageTests : BootedGameTest
         Assert.False(string.IsNullOrWhiteSpace(button.TimerText!.Text));
         Assert.Equal(Vessel.AutoRepairPrice.ToShortNumber(), button.CostText!.Text);
         Assert.True(Hands.Shows(button.TimerText.Text.Trim()));
+    }
+
+    [Fact]
+    public void The_stat_rows_fold_open_and_shut_and_a_purchase_or_a_craft_while_the_garage_is_open_redraws_the_tab()
+    {
+        OpenFromMainMenu();
+        var stats = Window!.GarageStatsView!;
+        var hull = "ichtis.para.hardness".GetLocalizedString();
+        Assert.False(stats.Content!.ActiveSelf);
+        Assert.False(Hands.Shows(hull));
+
+        Hands.Click(stats.ArrowButton!.Transform);
+        StepSeconds(0.3);
+        Assert.True(stats.IsOpen && Hands.Shows(hull));
+        // each row shows its own stat
+        Assert.Equal(stats.IchtisStatBases.Count, stats.IchtisStatBases.Select(r => r.Desc!.Text).Distinct().Count());
+        Assert.True(Hands.Shows("ichtis.para.fuel".GetLocalizedString()));
+        Hands.Click(stats.ArrowButton.Transform);
+        StepSeconds(0.3);
+        Assert.False(stats.IsOpen || Hands.Shows(hull));
+
+        // the counts are written afresh by each redraw
+        var ranged = Tab.RangeToggle!.Text!;
+        Assert.Equal("1", ranged.Text);
+        ranged.Text = "";
+        Get<Benthora.Features.Economy.ShopService>().BuyResultSuccess.Send(new Benthora.Features.Economy.ApiShopBuyResult());
+        Assert.Equal("1", ranged.Text);
+        ranged.Text = "";
+        Get<Benthora.Features.Economy.CraftService>().ItemCraftedStream.Send(2);
+        Assert.Equal("1", ranged.Text);
+    }
+
+    [Fact]
+    public void The_kind_filters_count_the_modules_at_the_base_and_narrow_the_table_and_a_slot_tap_sets_and_clears_its_kind()
+    {
+        OpenFromMainMenu();
+        Assert.Equal(("0", "1", "1"), (Tab.MeleeToggle!.Text!.Text, Tab.RangeToggle!.Text!.Text, Tab.MiscToggle!.Text!.Text));
+
+        Hands.Click(Tab.RangeToggle.Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.Ranged, Tab.CurrentFilter);
+        Assert.Equal(["Dart gun"], Tab.Shown.Select(m => m.Name));
+        Assert.False(Hands.Shows("Sonar"));
+
+        // another kind on switches the first off and keeps the new kind
+        Hands.Click(Tab.MiscToggle.Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.Misc, Tab.CurrentFilter);
+        Assert.False(Tab.RangeToggle.IsOnCell.value);
+        Assert.Equal(["Sonar"], Tab.Shown.Select(m => m.Name));
+
+        Hands.Click(Tab.MiscToggle.Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.None, Tab.CurrentFilter);
+        Assert.Equal(2, Tab.Shown.Count);
+
+        // a tap on the melee slot filters to melee modules, of which none lie at the base; a second tap clears it
+        Hands.Click(Tab.SlotsView[MeleeSlot].Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.Melee, Tab.CurrentFilter);
+        Assert.True(Tab.TableEmptyContent!.ActiveSelf);
+        Hands.Click(Tab.SlotsView[MeleeSlot].Transform);
+        StepSeconds(0.5);
+        Assert.Equal(ModuleType.None, Tab.CurrentFilter);
+        Assert.True(Hands.Shows("Dart gun") && Hands.Shows("Sonar"));
+    }
+
+    [Fact]
+    public void A_redraw_of_the_tab_while_a_module_is_dragged_neither_loses_the_drop_nor_pulls_the_icon_back()
+    {
+        OpenFromMainMenu();
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+        Resynchronise();
+        var slot = Tab.SlotsView[RangedSlot];
+        Server.Control.ClearRecords();
+
+        // out of the slot, with the vessel's redraw arriving before the pointer lets go
+        var icon = slot.Icon!.Transform;
+        var lifted = false;
+        Hands.Drag(slot.Transform, Tab.TableEmptyContent!.Transform, () =>
+        {
+            Window!.OnUpdateIchtis();
+            lifted = icon.Parent != slot.OriginalParent;
+        });
+        WaitForAnswer();
+
+        Assert.True(lifted, "the icon stays with the pointer through the redraw");
+        Assert.Equal("-1", Sent()["moduleUid"]);
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.Same(slot.OriginalParent, icon.Parent);
+
+        // from the table onto the slot, with the table bound again under the dragged cell
+        Server.Control.ClearRecords();
+        var cell = Cell("Dart gun");
+        var cellIcon = cell.IconImage!.Transform;
+        var cellLifted = false;
+        Hands.Drag(cell.Transform, Tab.SlotsView[RangedSlot].Transform, () =>
+        {
+            Tab.ShowModuleTableByType(Tab.CurrentFilter);
+            StepSeconds(0.3);
+            cellLifted = cellIcon.Parent != cell.OriginalParent;
+        });
+        WaitForAnswer();
+
+        Assert.True(cellLifted, "the cell's icon stays with the pointer through the rebind");
+        Assert.Equal("32", Sent()["moduleUid"]);
+        Assert.Equal("Dart gun", Tab.SlotsView[RangedSlot].ModuleState?.Name);
+    }
+
+    [Fact]
+    public void The_garage_shows_the_vessels_animated_picture_loaded_once_per_key_and_a_load_ends_animated_whatever_was_asked_meanwhile()
+    {
+        OpenFromMainMenu();
+        var switcher = Window!.IchtisView!.mobUISwitcher!;
+        StepUntil(() => switcher.Picture is not null, 5, "the animated picture");
+        StepSeconds(0.3);
+        Assert.Equal("scout", switcher.Key);
+        Assert.True(switcher.animRoot!.SceneObject.ActiveSelf && !switcher.img!.SceneObject.ActiveSelf);
+        Assert.Equal("idle_for_menu", switcher.Picture!.SkeletonGraphic!.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(1, switcher.Loads);
+
+        switcher.SetAnimated(true, false, 0);
+        StepSeconds(0.3);
+        Assert.Equal(1, switcher.Loads);
+
+        // a plain fill keeps the key it has; a refill takes the new vessel's
+        var other = Get<StorageService>().Get<IchtisState>(2, ThingType.Ichtis)!;
+        switcher.Fill(other);
+        Assert.Equal("scout", switcher.Key);
+        switcher.ReFill(other);
+        Assert.Equal("skiff", switcher.Key);
+        Assert.True(switcher.img!.SceneObject.ActiveSelf && !switcher.animRoot.SceneObject.ActiveSelf);
+
+        // the static icon asked for during the load's delay gives way to the picture once it is loaded
+        switcher.SetAnimated(true, false, 0.5f);
+        switcher.SetAnimated(false, false, 0);
+        Assert.True(switcher.img.SceneObject.ActiveSelf);
+        StepUntil(() => switcher.Loads == 2, 5, "the second vessel's picture");
+        StepSeconds(0.2);
+        Assert.True(switcher.animRoot.SceneObject.ActiveSelf && !switcher.img.SceneObject.ActiveSelf);
+        Assert.Equal("skiff", switcher.Picture!.Name.Replace("(Clone)", "", StringComparison.Ordinal));
     }
 }

@@ -40,8 +40,8 @@ public sealed class JourneyTests : ServerLinkTest
         "state NothingMoveState -> MovementMoveState",
         "request api/move",
         "event mob",
-        "command ClearActionCommand",
         "state MovementMoveState -> MobMoveState",
+        "command ClearActionCommand",
         "request api/event/clear",
         "request api/move",
         "event nothing",
@@ -74,7 +74,6 @@ public sealed class JourneyTests : ServerLinkTest
         "request api/fight/scan/result",
         "window ScanningNoResultWindowView",
         "window None",
-        "window ScanningNoResultWindowView",
         "command ClearActionCommand",
         "request api/event/clear",
         "request api/move",
@@ -241,7 +240,7 @@ public sealed class JourneyTests : ServerLinkTest
         Assert.True(Move.CanMoveRight.value);
         Assert.Equal(new Position(0, 0), Get<Benthora.Features.Player.PlayerService>().PositionManager.Position.value);
 
-        // a creature: its least state closes the event, the journey goes on in free water
+        // a creature: fought, then its event is closed and the journey goes on in free water
         Press(MoveDirection.right);
         Run(() => Server.Control.Requests.Any(r => r.Path == "api/event/clear"), "the creature cleared");
         StepUntilState(MoveEventType.nothing, "free water after the creature");
@@ -251,10 +250,13 @@ public sealed class JourneyTests : ServerLinkTest
         StepUntilState(MoveEventType.dungeon, "the dungeon");
         Assert.Equal(1, Get<DungeonService>().dungeonExploreEventData.id);
         Run(() => ShownViews.Contains(ViewType.DungeonWindowView), "the dungeon window");
+        // as the window's enter button does: the action, and the window closed
         Get<DungeonService>().ApiEntranceAction(DungeonService.DungeonActionType.enter);
+        Get<ViewService>().Remove(ViewType.DungeonWindowView);
         StepUntilState(MoveEventType.chest, "the chest");
         Run(() => ShownViews.Contains(ViewType.DungeonVictoryWindowView), "the victory window");
         Push(new AfterDungeonChestCommand());
+        Get<ViewService>().Remove(ViewType.DungeonVictoryWindowView);
         StepUntilState(MoveEventType.nothing, "free water after the dungeon");
         Assert.Equal(WorldType.common, Move.CurrentWorld.value);
 
@@ -272,8 +274,8 @@ public sealed class JourneyTests : ServerLinkTest
         Push(new ScanningCommand());
         StepUntilState(MoveEventType.scanning, "the scan");
         Run(() => Server.Control.Requests.Any(r => r.Path == "api/fight/scan/result"), "the scan result");
-        Run(() => ShownViews.Count(v => v == ViewType.ScanningNoResultWindowView) >= 2, "the nobody-found look");
-        Push(new ClearActionCommand("Scanning Result"));
+        Run(() => Get<ViewService>().GetView(ViewType.ScanningNoResultWindowView) is ScanningNoResultWindowView { NoHumansFoundContent.ActiveSelf: true }, "the nobody-found look");
+        ((ScanningNoResultWindowView)Get<ViewService>().GetView(ViewType.ScanningNoResultWindowView)!).CloseWithClearAction();
         StepUntilState(MoveEventType.nothing, "free water after the scan");
 
         // a trade offer: the offer window is asked for; declined like its window does

@@ -7,6 +7,7 @@ using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
 using Benthora.Logging;
+using Benthora.UI;
 
 namespace Benthora.EndToEnd.Journey;
 
@@ -33,6 +34,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
         using var log = new LogCapture();
         Boot();
         StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
+        FitTheSonar();
         StepSeconds(2);
         var met = new List<MoveEventType>();
         Move.ActiveMoveEvent.ListenUpdates(met.Add);
@@ -40,7 +42,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
         Hands.Click("Dive");
         ArriveAt(new Position(0, 0), "the sea outside the base");
 
-        // out along the surface, one row down, back up and home, each way pressed only once it is open
+        // out along the surface, one row down, back up, each way pressed on the sea HUD only once it is open
         (MoveDirection Way, Position To)[] steps =
         [
             (MoveDirection.right, new Position(1, 0)),
@@ -54,7 +56,16 @@ public sealed class PlayedJourneyTests : BootedGameTest
             ArriveAt(to, "the step " + way + " to " + to.X + "," + to.Y);
         }
 
+        // a scan with the scan button: the scanning window, then the result or the nobody-found look, closed with its cross
+        Wait(() => Hands.Shows("Scan") && Hud.JourneyModuleContentView!.scanModule!.ScanningButton!.Interactable && Views.MovePanelIsActive.value, "the scan button");
+        Hands.Click("Scan");
+        Wait(() => Move.ActiveMoveEvent.value == MoveEventType.scanning && Views.HasInStack(ViewType.ScanningNoResultWindowView), "the scanning window");
+        Wait(() => Hands.Shows("Nobody was found nearby") || Views.HasInStack(ViewType.ScanningResultWindowView), "the scan's result");
+        Hands.Click("\u00d7");
+        Wait(() => Move.ActiveMoveEvent.value == MoveEventType.nothing && Move.CurrentGameState is NothingMoveState && Idle, "free water after the scan");
+
         Assert.True(Move.CanReturnToBase.value);
+        Assert.True(Hud.NavigationPanelView!.HomeImg!.SceneObject.ActiveSelf, "the backward button shows the way home");
         Press(MoveDirection.left);
         Wait(() => Move.CurrentGameState is BaseMoveState && Move.InBase && Idle && Get<PlayerService>().AtBase.value, "the base again");
         StepSeconds(2);
@@ -62,12 +73,24 @@ public sealed class PlayedJourneyTests : BootedGameTest
 
         Assert.Contains(MoveEventType.mob, met);
         Assert.Contains(MoveEventType.nothing, met);
+        Assert.Contains(MoveEventType.scanning, met);
         Assert.Equal(MoveEventType.inBase, met[^1]);
         // each press is one step on the server: the dive's first one out, the four at sea and the one home
         var sent = Server.Control.Requests.Where(r => r.Path == "api/move")
             .Select(r => r.DefsText is { } defs ? JsonNode.Parse(defs)?["type"]?.GetValue<string>() : null).OfType<string>();
         Assert.Equal(["right", "right", "down", "up", "left", "left"], sent);
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/fight/scan");
         Assert.Empty(log.Errors.Select(e => e.Message));
+    }
+
+    // the sonar from the base's store into the vessel's free misc slot, as the garage fits it
+    private void FitTheSonar()
+    {
+        var vessel = Get<IchtisService>().CurrentIcthis.value!;
+        var sonar = Get<Benthora.Data.StorageService>().Get<ModuleState>(34, Benthora.Data.ThingType.Module)!;
+        var fitted = Get<IchtisService>().EquipModule(sonar, vessel.GetModuleSlot(1, SlotType.Misc));
+        Wait(() => fitted.UpdateFinished && Idle, "the sonar fitted");
+        Assert.True(fitted.IsSuccess, "the server fits the sonar");
     }
 
     // on a timeout the message tells where the client stood and what it last asked
@@ -140,11 +163,21 @@ public sealed class PlayedJourneyTests : BootedGameTest
         Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/event/clear");
     }
 
+    private ShipScreen Hud => ShipScreen.Live ?? throw new InvalidOperationException("no sea HUD");
+
+    // a step as the player takes it: the sea HUD's direction button, once the way is open and the panel has slid in
     private void Press(MoveDirection way)
     {
-        StepUntil(() => Idle, 20, "quiet before the step " + way);
+        Wait(() => Idle && Views.MovePanelIsActive.value, "the navigation panel before the step " + way);
         Assert.True(Move.GetMoveCellByType(way).value, "the way is open: " + way);
-        Get<CommandService>().PushCommand(new MoveCommand(way, ""));
+        var label = way switch
+        {
+            MoveDirection.right => "Ahead",
+            MoveDirection.up => "Up",
+            MoveDirection.down => "Down",
+            _ => Move.CanReturnToBase.value ? "Home" : "Back",
+        };
+        Hands.Click(label);
     }
 
     // the movement's time is the server's own, so the wait is on the arrival, not on a count of frames
@@ -173,8 +206,21 @@ public sealed class PlayedJourneyTests : BootedGameTest
         }
     }
 
+    // at sea the fuel is read off the HUD's bar, as the player reads it
     private (int X, int Y, int Fuel, string Event) ClientView() =>
-        (Positions.Position.value.X, Positions.Position.value.Y, Get<IchtisService>().CurrentIcthis.value?.Fuel ?? -1, Move.ActiveMoveEvent.value.ToString());
+        (Positions.Position.value.X, Positions.Position.value.Y, ShownFuel(), Move.ActiveMoveEvent.value.ToString());
+
+    private int ShownFuel()
+    {
+        var fuel = Get<IchtisService>().CurrentIcthis.value?.Fuel ?? -1;
+        if (ShipScreen.Live is not { FuelStatView.ValueText: { } text } || Get<PlayerService>().AtBase.value)
+        {
+            return fuel;
+        }
+
+        var shown = text.Text.Split('/');
+        return shown.Length == 2 && int.TryParse(shown[0], out var value) ? value : -2;
+    }
 
     private (int X, int Y, int Fuel, string Event) ServerView()
     {

@@ -23,8 +23,10 @@ public sealed class TripLoopTests : BootedGameTest
 
     private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
 
-    [Fact]
-    public void A_trip_from_the_garage_and_home_again_ends_in_the_summary_of_what_the_server_counted()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trip_from_the_garage_and_home_again_ends_in_the_summary_of_what_the_server_counted(bool restartAtSea)
     {
         using var log = new LogCapture();
         Boot();
@@ -37,7 +39,27 @@ public sealed class TripLoopTests : BootedGameTest
         Hands.Click("Dive");
         ArriveAt(new Position(0, 0));
         Assert.True(Get<SummaryService>().INeedToShow);
-        foreach (var (way, to) in new[] { (MoveDirection.right, new Position(1, 0)), (MoveDirection.down, new Position(1, 1)), (MoveDirection.up, new Position(1, 0)), (MoveDirection.left, new Position(0, 0)) })
+        foreach (var (way, to) in new[] { (MoveDirection.right, new Position(1, 0)), (MoveDirection.down, new Position(1, 1)) })
+        {
+            Press(way);
+            ArriveAt(to);
+        }
+
+        if (restartAtSea)
+        {
+            // the game starts again at sea where it was, with the summary still due
+            Server.Control.ClearRecords();
+            Get<LifeCycleService>().RestartGame();
+            StepUntil(() => App.Scenes.ActiveScene.Name == Benthora.Managers.SceneLoadManager.kLoadingScene, 10, "the loading scene");
+            StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), 30, "the restart's first move");
+            StepUntil(() => App.Scenes.ActiveScene.Name == Benthora.Managers.SceneLoadManager.kSeaWorldScene, 30, "the sea scene");
+            ArriveAt(new Position(1, 1));
+            Assert.False(Move.InBase);
+            Assert.NotEqual(ViewType.MainMenuView, Views.CurrentOpenViewType.value);
+            Assert.True(Get<SummaryService>().INeedToShow);
+        }
+
+        foreach (var (way, to) in new[] { (MoveDirection.up, new Position(1, 0)), (MoveDirection.left, new Position(0, 0)) })
         {
             Press(way);
             ArriveAt(to);

@@ -31,30 +31,30 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         Assert.Equal(1, player.Level.value);
         Assert.Empty(ups);
 
-        Server.Control.SetLevelOnNextAnswer(3);
+        Server.Control.SetLevelOnNextAnswer(2);
         Refresh(GameDataType.Player);
         StepUntil(() => Get<ViewService>().GetView(ViewType.LevelUpWindowView) is LevelUpWindowView { Appeared: true }, what: "the level-up window");
 
         var window = (LevelUpWindowView)Get<ViewService>().GetView(ViewType.LevelUpWindowView)!;
-        Assert.Equal([(1L, 3L)], ups);
+        Assert.Equal([(1L, 2L)], ups);
         Assert.True(player.IsLevelUpdated);
         Assert.Equal(AlertStateType.Update, Get<AlertService>().GetState(AlertType.LevelUpAlert));
-        Assert.Equal(("3", "3", "5"), (window.LevelValue!.Text, window.StrengthMax!.Text, window.GoldRewardValue!.Text));
+        Assert.Equal(("2", "2", "5"), (window.LevelValue!.Text, window.StrengthMax!.Text, window.GoldRewardValue!.Text));
         Assert.True(window.OkButton!.Interactable);
 
-        // the fixture's one chemistry recipe needs level 3 and shows its localised name
+        // the fixture's chemistry recipe of level 2 shows its localised name
         Assert.Contains(window.Cells, c => c.Kind == ThingType.Chemistry && c.GetInfoButton() is { } info
-            && info.GetComponentInParent<LevelUpItemViewCell>()!.NameText!.Text == "Repair gel");
-        Assert.Single(Get<AnalyticsService>().Reported, r => r.Name == "LevelUp" && r.Parameters["Level"] == "3");
+            && info.GetComponentInParent<LevelUpItemViewCell>()!.NameText!.Text == "Fuel cell");
+        Assert.Single(Get<AnalyticsService>().Reported, r => r.Name == "LevelUp" && r.Parameters["Level"] == "2");
 
         window.OkButton.OnClick.Invoke();
         StepUntil(() => !Get<ViewService>().HasInStack(ViewType.LevelUpWindowView), what: "the window to close");
 
-        Server.Control.SetLevelOnNextAnswer(2);
+        Server.Control.SetLevelOnNextAnswer(1);
         Refresh(GameDataType.Player);
         StepSeconds(1);
 
-        Assert.Equal(2, player.Level.value);
+        Assert.Equal(1, player.Level.value);
         Assert.Single(ups);
         Assert.Single(OpenedViews, v => v == ViewType.LevelUpWindowView);
     }

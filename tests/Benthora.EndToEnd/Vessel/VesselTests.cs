@@ -174,7 +174,7 @@ public sealed class VesselTests : ServerLinkTest
         Assert.True(Run<ApiFuelBaseMessageResponce>(done => Vessels.FillFuel(Vessel(2), done)).IsFail);
         Assert.Equal(["garage.fulltank"], Alerts());
         var window = _commands.OfType<ShowViewCommand>().Single(c => c.ViewType == ViewType.NoMoneyWindowView);
-        Assert.Equal(10, ((NoMoneyWindowViewData)window.ViewData!.UserData!).Prices.Single().Amount);
+        Assert.Equal(10, ((NoMoneyWindowViewData)window.ViewData!.UserData!).PriceList.Single().ActivePrice);
         Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api_hospital_action");
 
         Refresh(GameDataType.Player);

@@ -66,6 +66,52 @@ public class VisualScenesWindowTests
         Assert.True(main < 400, "the main layer has not finished rising");
     }
 
+    [Fact]
+    public async Task The_sea_hud_at_dangerous_depth_tints_the_side_buttons_red_where_attention_depth_leaves_them_green()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var danger = await Shoot("SeaHudDanger");
+        var attention = await Shoot("SeaHud");
+
+        // the backward and forward buttons of the navigation pad, bottom centre
+        int Red(PngImage png) => png.Count(660, 572, 732, 626, c => Near(c, 0xE5, 0x53, 0x4B)) + png.Count(828, 572, 900, 626, c => Near(c, 0xE5, 0x53, 0x4B));
+        int Green(PngImage png) => png.Count(660, 572, 732, 626, c => Near(c, 0x58, 0xC2, 0x7D)) + png.Count(828, 572, 900, 626, c => Near(c, 0x58, 0xC2, 0x7D));
+        Assert.True(Red(danger) > 4000, $"red pixels on the side buttons at danger depth: {Red(danger)}");
+        Assert.True(Green(attention) > 4000 && Red(attention) < 100, $"at attention depth: green {Green(attention)}, red {Red(attention)}");
+    }
+
+    [Fact]
+    public async Task The_battle_shows_the_creature_a_hit_number_and_the_skip_button()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var png = await Shoot("BattlePlayback");
+
+        int creature = 0, numbers = 0, corner = 0;
+        var background = png[2, 2];
+        for (var y = 0; y < png.Height; y += 2)
+        {
+            for (var x = 0; x < png.Width; x += 2)
+            {
+                var c = png[x, y];
+                creature += Near(c, 0x6F, 0xB6, 0xE8) ? 1 : 0;
+                numbers += Near(c, 0xF2, 0xC9, 0x4C) || Near(c, 0xE5, 0x53, 0x4B) ? 1 : 0;
+                corner += x > png.Width * 3 / 4 && y > png.Height * 3 / 4 && c != background ? 1 : 0;
+            }
+        }
+
+        Assert.True(creature > 2000, $"creature: {creature}");
+        Assert.True(numbers > 100, $"hit numbers: {numbers}");
+        Assert.True(corner > 500, $"skip button: {corner}");
+    }
+
     private static bool Near((byte R, byte G, byte B) c, int r, int g, int b) =>
         Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 

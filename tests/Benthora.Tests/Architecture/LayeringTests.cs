@@ -29,7 +29,7 @@ public sealed class LayeringTests
 
     /// <summary>The namespaces the game declares.</summary>
     private static readonly string[] GameNamespaces =
-        ["Benthora", "Benthora.Data", "Benthora.Features.*", "Benthora.Logging", "Benthora.Managers", "Benthora.Net.*", "Benthora.Platform", "Benthora.Sound", "Benthora.UI"];
+        ["Benthora", "Benthora.Data", "Benthora.Features.*", "Benthora.Leveling", "Benthora.Logging", "Benthora.Managers", "Benthora.Net.*", "Benthora.Platform", "Benthora.Sound", "Benthora.UI", "Benthora.Views.*"];
 
     private static readonly Rule[] Rules =
     [
@@ -62,7 +62,7 @@ public sealed class LayeringTests
             [UI, Journey, Economy], "the boot shows the loading and update windows, sets the music, queues the first move and asks for the starter packs"),
         new(["src/Benthora/core/lifecycle/AfterGameStartUpdateEntityCommand.cs"], [Player, Economy], "the after-start refresh asks for the player's name and the daily rewards"),
         new(["src/Benthora/core/lifecycle/GameModeService.cs"], [UI, Journey], "a mode change opens the menu or the error window and destroys the sea level"),
-        new(["src/Benthora/core/lifecycle/GameScenes.cs"], [UI], "the first scene holds the loading screen and the shader globals"),
+        new(["src/Benthora/core/lifecycle/GameScenes.cs"], [UI], "the first scene holds the loading screen and the shader globals, the sea scene the sea HUD"),
 
         // the server link hands answers and pushes to the features that own them
         new(["src/Benthora/net/AuthenticationService.cs"], [Chat], "a login answer sets the chat admin flag"),

@@ -106,13 +106,14 @@ public sealed class HeadlessBackend : IBackend, IClipboard
             BackspacePressed = i.Backspace,
             EnterPressed = i.Enter,
             PastePressed = i.Paste,
+            SpaceReleased = i.SpaceUp,
         };
         if (i.Up)
         {
             i.Held = false;
         }
 
-        i.Down = i.Up = i.Back = i.Backspace = i.Enter = i.Paste = false;
+        i.Down = i.Up = i.Back = i.Backspace = i.Enter = i.Paste = i.SpaceUp = false;
         i.Wheel = 0;
         i.Text = null;
         if (_script.TryDequeue(out var next))

@@ -23,5 +23,8 @@ public sealed class HeadlessInput
 
     public bool Enter { get; set; }
 
+    /// <summary>The space key comes up in the next frame.</summary>
+    public bool SpaceUp { get; set; }
+
     public bool Paste { get; set; }
 }

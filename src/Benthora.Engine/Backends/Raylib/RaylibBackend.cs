@@ -136,6 +136,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             EnterPressed = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter),
             PastePressed = RL.Raylib.IsKeyPressed(RL.KeyboardKey.V) && (ModifierDown(RL.KeyboardKey.LeftControl, RL.KeyboardKey.RightControl)
                 || (OperatingSystem.IsMacOS() && ModifierDown(RL.KeyboardKey.LeftSuper, RL.KeyboardKey.RightSuper))),
+            SpaceReleased = RL.Raylib.IsKeyReleased(RL.KeyboardKey.Space),
         };
         return new BackendEvents(input, RL.Raylib.IsWindowFocused(), RL.Raylib.IsWindowMinimized(), RL.Raylib.WindowShouldClose());
     }

@@ -9,7 +9,7 @@ namespace Benthora.Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws the canvases: by sort order, each depth first in child order, every graphic at its rectangle's
-/// place on screen (rotation is not drawn), tinted by its colour and the alpha of the canvas groups above it,
+/// place on screen (simple pictures and plain rectangles turned as their transforms turn), tinted by its colour and the alpha of the canvas groups above it,
 /// clipped to the masks above it. Images outside the screen and masked subtrees whose mask lies outside it are skipped.
 /// World-space canvases map through their camera the same way. A graphic's material
 /// picks the shader; the screen backdrop shows the part of the global screen texture under the graphic.
@@ -55,7 +55,7 @@ internal sealed class RaylibCanvasRenderer
     private void DrawNode(Canvas canvas, Transform node, float alpha)
     {
         var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || node.Culled)
         {
             return;
         }
@@ -177,6 +177,12 @@ internal sealed class RaylibCanvasRenderer
         }
 
         var source = new Rect(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        if (image.Type == ImageType.Simple && canvas.GetScreenQuad(rect) is { IsTurned: true } quad)
+        {
+            DrawTurned(texture.Value, source, quad, tint);
+            return;
+        }
+
         switch (image.Type)
         {
             case ImageType.Sliced when sprite.HasBorder:
@@ -190,6 +196,13 @@ internal sealed class RaylibCanvasRenderer
                 RL.Raylib.DrawTexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
                 break;
         }
+    }
+
+    /// <summary>Draws the picture at its own size about its centre, turned clockwise on screen.</summary>
+    private static void DrawTurned(RL.Texture2D texture, Rect source, ScreenQuad quad, RL.Color tint)
+    {
+        var dest = new RL.Rectangle(quad.Centre.X, quad.Centre.Y, quad.Size.X, quad.Size.Y);
+        RL.Raylib.DrawTexturePro(texture, ToRaylib(source), dest, quad.Size * 0.5f, quad.Degrees, tint);
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

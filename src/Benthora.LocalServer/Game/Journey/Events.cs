@@ -12,7 +12,13 @@ internal static class Events
 
     public static JsonObject? Record(string type, JourneyState journey) => type switch
     {
-        "mob" => new JsonObject { ["id"] = 1 + journey.Next(3), ["fuelCost"] = 0, ["available"] = false },
+        "mob" => new JsonObject
+        {
+            ["id"] = 1 + journey.Next(3),
+            ["fuelCost"] = 0,
+            ["available"] = false,
+            ["actions"] = new JsonObject { ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = false, ["escape"] = true, ["hide"] = false },
+        },
         "dungeon" => new JsonObject
         {
             ["id"] = DungeonId,

@@ -105,6 +105,19 @@ internal sealed class JourneyState
         return (int)(s % (uint)max);
     }
 
+    /// <summary>The next draw of the device's fights, 0 to <paramref name="max"/> − 1: a source of its own, so fights never change the sea's draws.</summary>
+    public int NextFight(int max)
+    {
+        if (_node["fightSeed"] is null)
+            _node["fightSeed"] = Int("seed") ^ 0x5bd1e995;
+        var s = (uint)Int("fightSeed");
+        s ^= s << 13;
+        s ^= s >> 17;
+        s ^= s << 5;
+        _node["fightSeed"] = (int)s;
+        return (int)(s % (uint)max);
+    }
+
     private static int Seed(string deviceId)
     {
         var hash = 2166136261u;

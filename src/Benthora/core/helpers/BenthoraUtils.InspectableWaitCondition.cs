@@ -13,6 +13,9 @@ public static partial class BenthoraUtils
     /// <summary>A named wait with an optional time-out (0 for none) that a routine yields; a time-out is logged and the routine goes on.</summary>
     public sealed class InspectableWaitCondition : IEnumerator, IDisposable
     {
+        private static readonly object BoxedTrue = true;
+        private static readonly object BoxedFalse = false;
+
         private readonly Func<bool> _predicate;
         private readonly List<InspectableWaitCondition> _waits = GameRegistry.Current.State<WaitsInProgress>().Waits;
         private readonly double _startTime;
@@ -40,7 +43,8 @@ public static partial class BenthoraUtils
         /// <summary>The awaited tokens as they were at the start, for diagnosis.</summary>
         public IReadOnlyList<CoroToken>? Tokens { get; }
 
-        public object Current => _predicate();
+        // the two boxes are shared, so a wait polled every frame allocates nothing
+        public object Current => _predicate() ? BoxedTrue : BoxedFalse;
 
         private static double GameTime => EngineApp.Current?.Time.Time ?? 0;
 

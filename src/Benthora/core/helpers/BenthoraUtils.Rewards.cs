@@ -1,3 +1,5 @@
+using System.Globalization;
+using Benthora.Data;
 using Benthora.Engine.Diagnostics;
 using Benthora.UI;
 
@@ -17,6 +19,26 @@ public static partial class BenthoraUtils
         }
 
         return new RewardBase(type, count);
+    }
+
+    /// <summary>The text of a reward that lists nothing of its own.</summary>
+    public const string UndefinedRewardText = "undefine reward";
+
+    /// <summary>
+    /// The one-line text of a reward: experience and levels with their count, vessels and modules by name, chemistry and
+    /// items with their count and name; any other kind, or a prototype the store does not have, is the undefined text.
+    /// </summary>
+    public static string ToLocalizedString(this RewardBase reward, ResourceService? resources)
+    {
+        string Counted(string name) => string.Format(CultureInfo.InvariantCulture, "x{0} {1}", reward.count, name);
+        return reward.type switch
+        {
+            RewardType.exp => Counted("reward.exp".GetLocalizedString()),
+            RewardType.lvl => Counted("reward.level".GetLocalizedString()),
+            RewardType.ichtis or RewardType.module => resources?.GetToolTip(reward)?.Name ?? UndefinedRewardText,
+            RewardType.chemistry or RewardType.item => resources?.GetToolTip(reward) is { } prototype ? Counted(prototype.Name) : UndefinedRewardText,
+            _ => UndefinedRewardText,
+        };
     }
 
     public static ModuleType ConvertSlotTypeToModuleType(this SlotType slotType) => slotType switch

@@ -265,6 +265,15 @@ public class BootstrapCommand : TapBlockingCommand
     private IEnumerator FirstMove()
     {
         var loadingView = _loadingView;
+
+        // a restart finds the journey and the game mode as the last run left them, though the first scene is loaded
+        // again: back to the start-up state, so the first answer loads the sea for a vessel at sea as after a fresh start
+        if (Locator.Service<MoveService>() is { CurrentGameState: not null and not NoneMoveState } journey)
+        {
+            journey.ResetService();
+            Locator.Service<GameModeService>()?.SetGameMode(GameModeType.None);
+        }
+
         for (var attempt = 0; ; attempt++)
         {
             var move = new MoveCommand(MoveDirection.none, "From Bootstrap");

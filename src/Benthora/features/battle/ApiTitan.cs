@@ -62,6 +62,43 @@ public static class ApiTitan
         /// <summary>Seconds until the next event, from the moment the answer is read.</summary>
         [JsonPropertyName("eventCooldownTime")]
         public int eventCooldownTime { get; set; }
+
+        /// <summary>The map cell the titan stands on.</summary>
+        [JsonPropertyName("position")]
+        public PositionSmallCaps? position { get; set; }
+
+        /// <summary>The damage ranking of this event.</summary>
+        [JsonPropertyName("attackers")]
+        public List<Attacker>? attackers { get; set; }
+    }
+
+    /// <summary>A map cell as the titan records give it.</summary>
+    public sealed class PositionSmallCaps
+    {
+        [JsonPropertyName("x")]
+        public int x { get; set; }
+
+        [JsonPropertyName("y")]
+        public int y { get; set; }
+    }
+
+    /// <summary>One entry of a titan's damage ranking.</summary>
+    public sealed class Attacker
+    {
+        [JsonPropertyName("name")]
+        public string? name { get; set; }
+
+        [JsonPropertyName("damage")]
+        public int damage { get; set; }
+
+        [JsonPropertyName("isMe")]
+        public bool isMe { get; set; }
+
+        [JsonPropertyName("place")]
+        public int place { get; set; }
+
+        [JsonPropertyName("avatar")]
+        public string? avatar { get; set; }
     }
 
     /// <summary>Fetches the titans on the map and the one in focus.</summary>

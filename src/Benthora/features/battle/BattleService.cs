@@ -1,11 +1,643 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Benthora.Data;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.Logging;
+using Benthora.Net;
+using Benthora.Sound;
+using Benthora.UI;
+
 namespace Benthora.Features.Battle;
 
-/// <summary>The service of battle state; its feature fills it in.</summary>
+/// <summary>
+/// The fight on screen: the current enemy and its figures, the enemy character in the scene, and the playback of a
+/// server-computed fight turn by turn with the two battle characters, sounds, hit numbers, debuffs and the vessel's
+/// hardness and radiation. Every number is the server's; the service keeps a fixed rhythm of waits.
+/// </summary>
 public class BattleService : ServiceBase
 {
-    /// <summary>Sent when a battle's enemy dies.</summary>
+    /// <summary>The longest wait for the animations of one turn.</summary>
+    public const float AnimationTimeout = 10f;
+
+    /// <summary>The longest wait for the preparation jobs of a creature fight.</summary>
+    public const float PreparationTimeout = 10f;
+
+    /// <summary>The longest wait for the canvas the enemy is placed on.</summary>
+    public const float StageTimeout = 5f;
+
+    /// <summary>The most turns one playback shows; a longer list is logged and cut, so a fight never holds the journey.</summary>
+    public const int MaxPlayedTurns = 300;
+
+    public const string FirstCaseWaitKey = "Waiting for Hit Animation to finish (first case) ";
+    public const string SecondCaseWaitKey = "Waiting for Hit Animations to finish (second case)";
+
+    private static readonly WaitSeconds Wait10Ms = new(0.01);
+    private static readonly WaitSeconds Wait100Ms = new(0.1);
+    private static readonly WaitSeconds Wait250Ms = new(0.25);
+    private static readonly WaitSeconds Wait300Ms = new(0.3);
+
+    private static readonly WaitSeconds HardnessDelay = new(1.0);
+
+    private readonly List<CoroToken> _turnTokens = new(4);
+    private bool _noCanvasLogged;
+    private IDisposable? _lastEnemyListener;
+
+    protected internal PlayerService? PlayerService;
+    protected internal PlayerEffectService? PlayerEffectService;
+    protected internal IchtisService? IchtisService;
+    protected internal ResourceService? ResourceService;
+    protected internal CoroutineService? CoroutineService;
+    protected internal BundleContentService? BundleContentService;
+    protected internal SoundService? SoundService;
+
+    /// <summary>The enemy of the current or coming fight.</summary>
+    public Cell<BattleEnemy?> CurrentEnemy { get; } = new(null);
+
+    /// <summary>The creature of a PvE fight; none for a titan; a PvP preparation leaves it as it was.</summary>
+    public Cell<MobPrototypeJson?> CurrentEnemyMob { get; } = new(null);
+
+    /// <summary>The enemy's chances as the creature panel shows them.</summary>
+    public Cell<MobBattleInfo?> CurrentMobInfo { get; } = new(null);
+
+    /// <summary>The share of the creature's health left, 0 to 1.</summary>
+    public Cell<float> EnemyRemainHp { get; } = new(0f);
+
+    /// <summary>Sent after every fight playback and after a won replay of an attack by another player.</summary>
     public EmptyStream OnEnemyKilled { get; } = new();
+
+    /// <summary>The last enemy that was current; it outlives the reset so the outcome can still name it.</summary>
+    public BattleEnemy? LastActiveMob;
 
     [Persistent]
     public bool IsPvpSettingsAttendedPersistent;
+
+    /// <summary>Work a creature fight waits for before the action choice.</summary>
+    public List<CoroToken> FightPreparationJobs = [];
+
+    public Stream<HardnessInfo> PlayerBattleHardnessChanged { get; } = new();
+
+    public Stream<int> PlayerBattleRadiationChanged { get; } = new();
+
+    /// <summary>True while a playback runs.</summary>
+    public Cell<bool> IsBattleInProcess { get; } = new(false);
+
+    /// <summary>The player asked to skip the rest of the playback.</summary>
+    public Cell<bool> NeedSkip { get; } = new(false);
+
+    /// <summary>The number of turns begun in the current playback.</summary>
+    public Cell<int> TurnIndex { get; } = new(0);
+
+    /// <summary>True from the preparation of a creature fight until its playback starts.</summary>
+    public bool IsActionPickerStage;
+
+    /// <summary>One event per hit number to show: the turn, the kind of number and its delay in seconds.</summary>
+    public Stream<HitViewData, HitEffectType, float> HitStream { get; } = new();
+
+    private WorldCanvas? WorldCanvas => ViewService?.WorldCanvas;
+
+    public override IEnumerator Init()
+    {
+        _lastEnemyListener?.Dispose();
+        _lastEnemyListener = CurrentEnemy.ListenUpdates(enemy =>
+        {
+            if (enemy is not null)
+            {
+                LastActiveMob = enemy;
+            }
+        });
+        yield break;
+    }
+
+    /// <summary>Stops a running playback at its next turn and drops the enemy, its figures and its character.</summary>
+    public override void ResetService()
+    {
+        NeedSkip.value = true;
+        IsBattleInProcess.value = false;
+        CurrentEnemy.value = null;
+        CurrentEnemyMob.value = null;
+        CurrentMobInfo.value = null;
+        PlayerService?.ResetMob(true);
+    }
+
+    public void ResetBattle() => ResetService();
+
+    /// <summary>Prepares a creature fight once per encounter and waits for the preparation jobs, at most 10 s.</summary>
+    public IEnumerator PreparingBattlePve(int id)
+    {
+        IsActionPickerStage = true;
+        if (CurrentEnemy.value is null)
+        {
+            yield return UpdateEnemyInfo(id);
+            yield return PrepareBattlePVE(id);
+        }
+
+        yield return BenthoraUtils.WaitForAll(FightPreparationJobs, "Waiting for FightPreparationJobs", PreparationTimeout);
+    }
+
+    /// <summary>Asks for the enemy's figures; a failed answer leaves them as they were.</summary>
+    public IEnumerator UpdateEnemyInfo(int id)
+    {
+        var result = LoadEnemyInfo(id);
+        yield return BenthoraUtils.WaitUntil("Enemy info " + id, () => !result.InProcess);
+        if (result.IsSuccess && result.Result?.mob_battle_info is { } info)
+        {
+            CurrentMobInfo.value = info;
+        }
+    }
+
+    /// <summary>Sends "api/enemy/info" beside the command queue.</summary>
+    public OperationResult<ApiEnemyInfoResponse> LoadEnemyInfo(int id) => new ApiEnemyInfo(id).PushMessageToCommandServiceAsync();
+
+    public IEnumerator PrepareBattlePVE(int enemyId)
+    {
+        var prototype = ResourceService?.MobPrototype.GetValueOrDefault(enemyId);
+        if (prototype is null)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "No creature prototype {0}; the default creature stands in", enemyId));
+        }
+
+        CurrentEnemy.value = new PveBattleEnemy(prototype, enemyId);
+        CurrentEnemyMob.value = prototype;
+        EnemyRemainHp.value = 1f;
+        yield return PrepareBattle(MobType.Creature);
+    }
+
+    /// <summary>Puts another player's vessel on stage; an unknown vessel prototype leaves no enemy, which the caller reads.</summary>
+    public IEnumerator PrepareBattlePVP(int ichtisId)
+    {
+        LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "Enemy Ichtis ID for PVP: {0}", ichtisId));
+        if (ResourceService?.IchtisPrototype.GetValueOrDefault(ichtisId) is not { } prototype)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "No vessel prototype {0} for the enemy", ichtisId));
+            CurrentEnemy.value = null;
+            yield break;
+        }
+
+        CurrentEnemy.value = new PvpBattleEnemy(prototype);
+        yield return PrepareBattle(MobType.Ichtis);
+    }
+
+    public IEnumerator PrepareBattlePVT(Titan titan)
+    {
+        CurrentEnemy.value = new PvtBattleEnemy(titan);
+        CurrentEnemyMob.value = null;
+        EnemyRemainHp.value = 1f;
+        yield return PrepareBattle(MobType.Creature);
+    }
+
+    private IEnumerator PrepareBattle(MobType mobType)
+    {
+        if (PlayerService?.BattleCharacter is { } player)
+        {
+            yield return Await(player.AppearAsync(), "Player appearing");
+        }
+
+        if (CurrentEnemy.value is { } enemy)
+        {
+            yield return CreateMobCharacter(enemy, mobType);
+        }
+    }
+
+    /// <summary>Places the enemy's sea template, waits for it to appear and holds it as the player's opponent.</summary>
+    private IEnumerator CreateMobCharacter(BattleEnemy enemy, MobType mobType)
+    {
+        if (PlayerService?.BotCharacter is BotCharacter held)
+        {
+            // a character whose object is gone is replaced, never handed out again
+            if (held.IsAlive)
+            {
+                held.App.Destroy(held.SceneObject);
+            }
+
+            PlayerService.BotCharacter = null;
+        }
+
+        SceneObject placed;
+        if (WorldCanvas is not { } stage || BundleContentService is null)
+        {
+            // no sea scene to show it in: an unseen stand-in keeps the fight's pace
+            LogUtils.Log("No stage for the enemy " + enemy.Key + "; it fights unseen");
+            placed = new SceneObject("BattleEnemy " + enemy.Key);
+        }
+        else
+        {
+            var placing = BundleContentService.GetMobInSeaPrefabAsync(enemy.Key, stage.Transform, mobType);
+            yield return BenthoraUtils.WaitUntil("Placing " + enemy.Key, () => placing.IsCompleted, StageTimeout);
+            if (!placing.IsCompletedSuccessfully || placing.Result is not { } instance)
+            {
+                LogUtils.LogError("The enemy " + enemy.Key + " could not be placed");
+                yield break;
+            }
+
+            placed = instance;
+        }
+
+        var character = placed.GetComponent<BotCharacter>() ?? placed.AddComponent<BotCharacter>();
+        if (enemy.GetEnemyType() == BattleEnemyType.Mob)
+        {
+            ReScaleMob(placed, enemy.Id);
+        }
+
+        yield return Await(character.AppearAsync(), "Enemy appearing");
+        if (PlayerService is not null)
+        {
+            PlayerService.BotCharacter = character;
+        }
+
+        character.Id = enemy.Id;
+    }
+
+    /// <summary>Draws a creature at the scale of its tier.</summary>
+    public void ReScaleMob(SceneObject placed, int id)
+    {
+        if (ResourceService?.MobPrototype.GetValueOrDefault(id) is { } prototype)
+        {
+            var k = prototype.GetMobScaleKoef();
+            placed.Transform.LocalScale = new Vector3(k, k, 1f);
+        }
+    }
+
+    /// <summary>Plays the fight answer; ends when the playback is over.</summary>
+    public IEnumerator StartBattle(FightResponse response)
+    {
+        IsActionPickerStage = false;
+        if (response.MobBattleInfo is { } info)
+        {
+            CurrentMobInfo.value = info;
+        }
+
+        var battle = new BattleInfo
+        {
+            FightResult = response,
+            MobPrototype = CurrentEnemy.value,
+            Turns = response.Turns,
+            EffectPrototypes = response.EffectPrototypes,
+        };
+        yield return Play(battle);
+    }
+
+    /// <summary>The playback; a throw anywhere in it is logged, and the battle still ends in its end state.</summary>
+    private IEnumerator Play(BattleInfo battle)
+    {
+        TurnIndex.value = 0;
+        NeedSkip.value = false;
+        IsBattleInProcess.value = true;
+        _noCanvasLogged = false;
+        var guarded = new GuardedRoutine(() => PlayTurnsAndEnding(battle));
+        yield return guarded;
+        if (guarded.Error is { } error)
+        {
+            LogUtils.LogError("The fight playback failed; the battle ends here", error);
+            PlayerService?.ResetMob(true);
+        }
+
+        CurrentEnemy.value = null;
+        IsBattleInProcess.value = false;
+    }
+
+    private IEnumerator PlayTurnsAndEnding(BattleInfo battle)
+    {
+        var player = PlayerService?.BattleCharacter;
+        var enemy = PlayerService?.BotCharacter;
+        var vessel = IchtisService?.CurrentIcthis.value;
+        if (enemy is null)
+        {
+            LogUtils.LogError("Mob Is Null");
+        }
+        else if (player is null)
+        {
+            LogUtils.LogError("Player Is Null");
+        }
+
+        CheckTurns(battle);
+        var turns = battle.Turns;
+        var count = Math.Min(turns.Count, MaxPlayedTurns);
+        for (var i = 0; i < count; i++)
+        {
+            var turn = turns[i];
+            TurnIndex.value++;
+            if (NeedSkip.value || turn.IsEnding)
+            {
+                break;
+            }
+
+            if (turn.mobBattleInfo is { } info)
+            {
+                CurrentMobInfo.value = info;
+            }
+
+            if (!IsKnownActor(battle, turn))
+            {
+                continue;
+            }
+
+            switch (turn.status)
+            {
+                case TurnStatus.module_broken:
+                    continue;
+                case TurnStatus.debuff:
+                    yield return PlayDebuff(battle, turn, player, enemy);
+                    yield return Wait100Ms;
+                    continue;
+            }
+
+            if (turn.IsVesselTurn)
+            {
+                yield return PlayVesselTurn(battle, turn, player, enemy);
+            }
+            else
+            {
+                yield return PlayEnemyTurn(turn, player, enemy, vessel);
+            }
+        }
+
+        yield return PlayEnding(battle.FightResult, player, enemy);
+    }
+
+    private IEnumerator PlayVesselTurn(BattleInfo battle, FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy)
+    {
+        _turnTokens.Clear();
+        var missed = turn.status == TurnStatus.miss;
+        if (battle.MobPrototype?.GetEnemyType() == BattleEnemyType.Mob && CurrentEnemyMob.value is { } mob)
+        {
+            EnemyRemainHp.value = mob.health <= 0 ? 0f : (float)turn.target_hp / mob.health;
+        }
+
+        HitStream.Send(new HitViewData(turn), missed ? HitEffectType.PlayerMiss : HitEffectType.PlayerHit, 0.4f);
+        if (enemy is not null)
+        {
+            _turnTokens.Add(BattleTasks.Token(
+                enemy.HitMeAsync(new HitInfo { damage = Damage(turn), isMissed = missed, isCrit = turn.crit }), "Enemy taking hit"));
+        }
+
+        var module = GetModuleToAnimate(turn);
+        SoundService?.PlayDelayed(AttackSound(turn, module), 0.1f);
+        yield return Wait100Ms;
+        if (player is not null)
+        {
+            _turnTokens.Add(BattleTasks.Token(player.AttackAsync(new AttackInfo
+            {
+                target = enemy,
+                hitGraphic = null,
+                hitAnimationName = GetModuleAnimation(turn, module),
+                isCrit = turn.crit,
+                miss = missed,
+            }), "Player attacking"));
+        }
+
+        if (turn.status == TurnStatus.hit)
+        {
+            var blow = turn.target_hp == 0 ? SoundEffects.Groups.KillingBlow
+                : turn.crit || turn.damage > turn.target_hp ? SoundEffects.Groups.KriticalBlow
+                : SoundEffects.Groups.Punch;
+            SoundService?.PlayDelayed(blow, 0.2f);
+        }
+
+        yield return Wait100Ms;
+        yield return BenthoraUtils.WaitForAll(_turnTokens, FirstCaseWaitKey, AnimationTimeout);
+    }
+
+    private IEnumerator PlayEnemyTurn(FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy, IchtisState? vessel)
+    {
+        if (WorldCanvas is null && !_noCanvasLogged)
+        {
+            // the vessel's hit mask lives on the world canvas; without it the hits show no screen (told once a fight)
+            _noCanvasLogged = true;
+            LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "WorldCanvas is null {0}", true));
+        }
+
+        CoroutineService?.Run(HardnessUpdate(vessel, turn, 1f), nameForInspector: "Hardness update");
+        _turnTokens.Clear();
+        var missed = turn.status == TurnStatus.miss;
+        if (!missed && player is not null)
+        {
+            _turnTokens.Add(BattleTasks.Token(
+                player.HitMeAsync(new HitInfo { damage = Damage(turn), isMissed = false, isCrit = turn.crit }), "player taking hit"));
+        }
+
+        SoundService?.Play(SoundEffects.Groups.EnemySwings, suppressMusic: true);
+        yield return Wait100Ms;
+        if (enemy is not null)
+        {
+            _turnTokens.Add(BattleTasks.Token(enemy.AttackAsync(new AttackInfo
+            {
+                target = player,
+                isCrit = turn.crit,
+                hitAnimationName = enemy.HitAnimationName,
+                hitGraphic = null,
+                miss = missed,
+                AttackAction = () => HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f),
+            }), "mob attacking "));
+        }
+        else
+        {
+            // no character to carry the impact: the number still shows
+            HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f);
+        }
+
+        yield return Wait300Ms;
+        if (turn.status == TurnStatus.hit)
+        {
+            SoundService?.Play(SoundEffects.Groups.EnemyHits, suppressMusic: true);
+        }
+
+        yield return BenthoraUtils.WaitForAll(_turnTokens, SecondCaseWaitKey, AnimationTimeout);
+        yield return Wait10Ms;
+    }
+
+    /// <summary>A first debuff turn plays the enemy's debuff attack and adds the effect; a damage-over-time effect already on the player shows its hit.</summary>
+    private IEnumerator PlayDebuff(BattleInfo battle, FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy)
+    {
+        var effect = battle.EffectPrototypes.Find(e => e.uid == turn.debuff_Id);
+        if (effect is null)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Debuff {0} is not among the fight's effects; the turn shows nothing", turn.debuff_Id));
+            yield break;
+        }
+
+        var missed = turn.status == TurnStatus.miss;
+        if (effect.effectType == EffectParentType.dot && PlayerEffectService?.Effects.Contains(effect) == true)
+        {
+            _ = player?.HitMeAsync(new HitInfo { damage = Math.Max(0f, effect.statValue), isMissed = missed, isCrit = turn.crit, isDot = true });
+            yield return Wait250Ms;
+            HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f);
+            yield break;
+        }
+
+        var shown = false;
+        void Show()
+        {
+            shown = true;
+            HitStream.Send(new HitViewData(turn, effect), HitEffectType.MobDebuff, 0f);
+        }
+
+        if (enemy is not null)
+        {
+            var attack = enemy.AttackAsync(new AttackInfo
+            {
+                target = player,
+                isCrit = turn.crit,
+                hasDebuff = true,
+                hitAnimationName = enemy.HitAnimationName,
+                hitGraphic = null,
+                miss = missed,
+                AttackAction = Show,
+            });
+            yield return Await(attack, "Debuff attack");
+        }
+
+        if (!shown)
+        {
+            Show();
+        }
+
+        PlayerEffectService?.AddEffect(effect);
+    }
+
+    private IEnumerator PlayEnding(FightResponse response, IBattleCharacter? player, IBattleCharacter? enemy)
+    {
+        switch (response.EventType)
+        {
+            case FightResultType.draw or FightResultType.lose:
+                if (enemy is not null)
+                {
+                    yield return Await(enemy.DisappearAsync(), "Enemy leaving");
+                }
+
+                PlayerService?.ResetMob(false);
+                break;
+            case FightResultType.win:
+                SoundService?.Play(SoundEffects.Enum.EnemyKilled, suppressMusic: true);
+                if (enemy is not null)
+                {
+                    yield return Await(enemy.DeathAsync(), "Enemy dying");
+                }
+
+                PlayerService?.ResetMob(true);
+                break;
+            default:
+                if (response.ActionSuccess)
+                {
+                    break;
+                }
+
+                if (player is not null && enemy is not null)
+                {
+                    yield return Await(player.DeathAsync(), "Player dying");
+                }
+
+                PlayerService?.ResetMob(false);
+                break;
+        }
+    }
+
+    /// <summary>Applies an enemy turn's hardness and radiation after the delay.</summary>
+    public IEnumerator HardnessUpdate(IchtisState? vessel, FightTurnInfo turn, float delay)
+    {
+        yield return delay == 1f ? HardnessDelay : new WaitSeconds(delay);
+        if (vessel is not null)
+        {
+            vessel.Hardness = Math.Max(0, turn.target_hp);
+        }
+
+        if (turn.radiation > 0)
+        {
+            if (PlayerService is not null)
+            {
+                PlayerService.Radiation.value = turn.radiation;
+            }
+
+            PlayerBattleRadiationChanged.Send(turn.radiation);
+        }
+
+        if (vessel is not null)
+        {
+            vessel.UpdateStream.Send();
+            PlayerBattleHardnessChanged.Send(new HardnessInfo(vessel.Hardness, IchtisService?.CurrentIcthis.value?.MaxHardness ?? vessel.MaxHardness));
+        }
+    }
+
+    /// <summary>A random module of the current vessel of the turn's kind, or none.</summary>
+    public ModuleState? GetModuleToAnimate(FightTurnInfo turn)
+    {
+        if (IchtisService?.CurrentIcthis.value is not { } vessel)
+        {
+            return null;
+        }
+
+        var kind = turn.type == DamageType.ranged ? ModuleType.Ranged : ModuleType.Melee;
+        var modules = vessel.GetAllModules();
+        modules.RemoveAll(m => m.ModuleType != kind);
+        return modules.Count == 0 ? null : modules[Registry.Random.Next(modules.Count)];
+    }
+
+    /// <summary>The vessel's attack animation for the module's attack type and the turn's kind.</summary>
+    public static string GetModuleAnimation(FightTurnInfo turn, ModuleState? module)
+    {
+        var ranged = turn.type == DamageType.ranged;
+        return module?.Data?.attackType switch
+        {
+            ModuleAttackType.acoustic => ranged ? "attack_audio_range" : "attack_audio_melee",
+            ModuleAttackType.electromagnetic => ranged ? "attack_electric_range" : "attack_electric_melee",
+            ModuleAttackType.plasma => ranged ? "attack_plasma_range" : "attack_plasma_melee",
+            _ => ranged ? "attack_physical_range" : "attack_physical_melee",
+        };
+    }
+
+    private static SoundEffects.Groups AttackSound(FightTurnInfo turn, ModuleState? module) => module?.Data?.attackType switch
+    {
+        ModuleAttackType.acoustic => SoundEffects.Groups.AcousticAttackOnMob,
+        ModuleAttackType.electromagnetic => SoundEffects.Groups.ElectromagneticAttackOnMob,
+        ModuleAttackType.plasma when turn.status == TurnStatus.hit => SoundEffects.Groups.PlasmaAttackOnMob,
+        _ => SoundEffects.Groups.Miss,
+    };
+
+    private static float Damage(FightTurnInfo turn) => Math.Max(0, turn.damage);
+
+    /// <summary>In a creature fight the enemy acts under its own id; a turn of any other actor is logged and not shown.</summary>
+    private static bool IsKnownActor(BattleInfo battle, FightTurnInfo turn)
+    {
+        if (turn.IsVesselTurn || battle.MobPrototype is not PveBattleEnemy creature || turn.source_id == creature.Id)
+        {
+            return true;
+        }
+
+        LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Turn by an unknown actor {0} in the fight against {1}; not shown", turn.source_id, creature.Id));
+        return false;
+    }
+
+    /// <summary>Logs what is wrong with a turn list before it plays; the playback shows what it can.</summary>
+    private static void CheckTurns(BattleInfo battle)
+    {
+        var turns = battle.Turns;
+        if (turns.Count == 0)
+        {
+            LogUtils.LogError("The fight has no turns");
+        }
+        else if (!turns.Exists(t => t.IsEnding))
+        {
+            LogUtils.LogError("The fight's turn list ends without an ending");
+        }
+
+        if (turns.Count > MaxPlayedTurns)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "The fight has {0} turns; only the first {1} are shown", turns.Count, MaxPlayedTurns));
+        }
+
+        var negative = turns.FindIndex(t => t.damage < 0 || t.target_hp < 0);
+        if (negative >= 0)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Turn {0} holds a negative figure; it shows as 0", negative + 1));
+        }
+    }
+
+    private static IEnumerator Await(Task task, string name)
+    {
+        var token = BattleTasks.Token(task, name);
+        return BenthoraUtils.WaitUntil(name, () => token.UpdateFinished, AnimationTimeout);
+    }
 }

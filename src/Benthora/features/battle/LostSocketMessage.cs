@@ -10,5 +10,17 @@ public sealed class LostSocketMessage(string uri, JsonObject frame) : SocketMess
     protected override IEnumerator ProcessEvent(LostEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
 }
 
-/// <summary>The payload of a lost PvP fight.</summary>
-public sealed class LostEventData : PushPayload;
+/// <summary>The payload of the push: the fight and its "lostItems".</summary>
+public sealed class LostEventData : FightResultEventData
+{
+    public List<RewardBase> lostItems = [];
+
+    public LostEventData()
+    {
+    }
+
+    public LostEventData(List<RewardBase> lostItems)
+    {
+        this.lostItems = lostItems;
+    }
+}

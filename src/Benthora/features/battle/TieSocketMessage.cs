@@ -10,5 +10,17 @@ public sealed class TieSocketMessage(string uri, JsonObject frame) : SocketMessa
     protected override IEnumerator ProcessEvent(TieEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
 }
 
-/// <summary>The payload of a drawn PvP fight.</summary>
-public sealed class TieEventData : PushPayload;
+/// <summary>The payload of the push: the fight and its "drop".</summary>
+public sealed class TieEventData : FightResultEventData
+{
+    public List<RewardBase> drop = [];
+
+    public TieEventData()
+    {
+    }
+
+    public TieEventData(List<RewardBase> drop)
+    {
+        this.drop = drop;
+    }
+}

@@ -25,4 +25,13 @@ public sealed class Titan
     public int Uid => State.uid;
 
     public string? Name => Prototype?.Name;
+
+    /// <summary>The titan's map picture: "map_" and the prototype's key.</summary>
+    public string MapSpriteName => "map_" + Prototype?.key;
+
+    /// <summary>The titan's marker in a round frame: "marker_" and the prototype's key.</summary>
+    public string MarkerSpriteKey => "marker_" + Prototype?.key;
+
+    /// <summary>The titan's event is running: not attacked yet or damaged.</summary>
+    public bool IsActive => State.state is ApiTitan.BossStateEnum.NotAttacked or ApiTitan.BossStateEnum.Damaged;
 }

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Benthora.Data;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Graphics;
 using Benthora.Logging;
+using Benthora.UI;
 
 namespace Benthora.Features.Battle;
 
@@ -18,7 +21,37 @@ public class TitanService : ServiceBaseWithCachedData
     /// <summary>The titan in focus of the last good state list.</summary>
     public int HighlightedTitanUid;
 
+    /// <summary>Shown when the titan pictures hold none of a titan's name.</summary>
+    public const string DefaultMapSprite = "map_guppi_boss";
+
+    /// <summary>Shown when the titan markers hold none of a titan's name.</summary>
+    public const string DefaultMarkerSprite = "marker_guppi_boss";
+
+    [TitanIcons]
+    private SpriteAtlas? _titanIcons;
+
+    [TitanMarkers]
+    private SpriteAtlas? _titanMarkers;
+
+    private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
+
+    private BundleService? _bundleService = null;
+
     public override GameDataType DataType => GameDataType.Titans;
+
+    /// <summary>The titan in focus, or none.</summary>
+    public Titan? GetHighlightedTitanData() => TitansByUid.GetValueOrDefault(HighlightedTitanUid);
+
+    /// <summary>The titan in focus stands on the map cell.</summary>
+    public bool IsTitanPosition(int x, int y) => GetHighlightedTitanData()?.State.position is { } p && p.x == x && p.y == y;
+
+    /// <summary>The titan's map picture, or the default picture when the atlas has none of its name.</summary>
+    public Sprite? GetMapSprite(Titan? titan) =>
+        titan is null ? null : Picture(ref _titanIcons, TitanIcons.AtlasPath, titan.MapSpriteName, DefaultMapSprite);
+
+    /// <summary>The titan's marker in a round frame, or the default marker when the atlas has none of its name.</summary>
+    public Sprite? GetMarkerSprite(Titan? titan) =>
+        titan is null ? null : Picture(ref _titanMarkers, TitanMarkers.AtlasPath, titan.MarkerSpriteKey, DefaultMarkerSprite);
 
     /// <summary>
     /// Fetches the titans: a good answer replaces them and asks for a refresh at each event end and cooldown end; any other
@@ -47,6 +80,24 @@ public class TitanService : ServiceBaseWithCachedData
         }
 
         OnDataUpdated();
+    }
+
+    /// <summary>A refused titan fight: logged with its code until the titan windows tell the player.</summary>
+    public void OnAttackDeclined(Net.ResultCode code) => LogUtils.LogError("Titan attack declined: " + code);
+    private Sprite? Picture(ref SpriteAtlas? atlas, string path, string name, string fallback)
+    {
+        atlas ??= _bundleService?.Load<SpriteAtlas>(path);
+        if (atlas?.GetSprite(name) is { } sprite)
+        {
+            return sprite;
+        }
+
+        if (_missingSprites.Add(name))
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "{0} sprite not found returning default ({1})", name, fallback));
+        }
+
+        return atlas?.GetSprite(fallback);
     }
 
     private void ScheduleRefresh(int seconds)

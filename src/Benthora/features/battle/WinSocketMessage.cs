@@ -10,5 +10,17 @@ public sealed class WinSocketMessage(string uri, JsonObject frame) : SocketMessa
     protected override IEnumerator ProcessEvent(WinEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
 }
 
-/// <summary>The payload of a won PvP fight.</summary>
-public sealed class WinEventData : PushPayload;
+/// <summary>The payload of the push: the fight and its "drop".</summary>
+public sealed class WinEventData : FightResultEventData
+{
+    public List<RewardBase> drop = [];
+
+    public WinEventData()
+    {
+    }
+
+    public WinEventData(List<RewardBase> drop)
+    {
+        this.drop = drop;
+    }
+}

@@ -2,5 +2,11 @@ using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
-/// <summary>The badge source for when a daily reward can be claimed; no badge until its subsystem is built.</summary>
-public sealed class DailyRewardCanClaimAlert : NoBadgeAlert;
+/// <summary>The daily reward's badge: finished while a claim is possible.</summary>
+public sealed class DailyRewardCanClaimAlert : AlertBaseNoParameter
+{
+    internal DailyRewardsService? DailyRewardsService;
+
+    public override AlertStateType GetAlertState(object? parameter = null) =>
+        DailyRewardsService?.IsReadyToClaim.value == true ? AlertStateType.Finish : AlertStateType.None;
+}

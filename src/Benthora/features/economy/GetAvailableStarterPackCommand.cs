@@ -1,13 +1,12 @@
 using System.Collections;
-using Benthora.Net.Messages;
 
 namespace Benthora.Features.Economy;
 
-/// <summary>Asks the server for the available starter packs; the shop reads the answer when it comes.</summary>
+/// <summary>Asks the server for the starter packs on offer; the answer updates the starter-pack service.</summary>
 public sealed class GetAvailableStarterPackCommand : TapBlockingCommand
 {
     public override IEnumerator ExecuteCoroutine()
     {
-        yield return new MessageWithVoidResponse("api/starter_pack");
+        yield return new ApiGetAvailableStarterPack();
     }
 }

@@ -14,8 +14,45 @@ public class InventoryService : ServiceBaseWithCachedData
     public Dictionary<int, ChemistryUID> ChemistryByUid = [];
 
     protected internal UpdateStorageService? UpdateStorageService;
+    protected internal StorageService? StorageService;
+    protected internal IchtisService? IchtisService;
 
     public override GameDataType DataType => GameDataType.Inventory;
+
+    /// <summary>The count of the first item entry of the prototype id; 0 when none is held.</summary>
+    public int GetItemCount(int uid) => Items.FirstOrDefault(i => i.UID == uid)?.Count ?? 0;
+
+    /// <summary>
+    /// The held chemistry states of the prototype id that are not activated and not in a slot of the current vessel,
+    /// one per entry whatever its count.
+    /// </summary>
+    public int GetChemistryCount(int id)
+    {
+        var vessel = IchtisService?.CurrentIcthis.value ?? throw new InvalidOperationException("There is no current vessel.");
+        var slotted = vessel.GetChemisties().Select(c => c.UID).ToHashSet();
+        return GetStatesByType<ChemistryState>(ThingType.Chemistry).Count(c => c.Id == id && !c.IsActivated && !slotted.Contains(c.UID));
+    }
+
+    /// <summary>The stored states of the held uids of the kind, in holding order; uids the store lacks are logged and left out.</summary>
+    public List<T> GetStatesByType<T>(ThingType type) where T : class, IThing
+    {
+        var store = StorageService ?? throw new InvalidOperationException("The inventory has no store.");
+        IEnumerable<UID> uids = type switch
+        {
+            ThingType.Ichtis => Ichtises,
+            ThingType.Module => Modules,
+            ThingType.Item => Items,
+            ThingType.Chemistry => ChemistryByUid.Values,
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+        };
+        return store.GetWithIds<T>(uids.ToList(), type);
+    }
+
+    /// <summary>True when a held vessel, module or chemistry state has the prototype id; items do not count.</summary>
+    public bool HasEntityWithId(int id) =>
+        GetStatesByType<IThing>(ThingType.Ichtis).Any(t => t.Id == id)
+        || GetStatesByType<IThing>(ThingType.Module).Any(t => t.Id == id)
+        || GetStatesByType<IThing>(ThingType.Chemistry).Any(t => t.Id == id);
 
     /// <summary>Holds the module, unless its uid is held already.</summary>
     public void AddModule(ModuleState module)

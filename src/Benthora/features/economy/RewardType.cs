@@ -1,8 +1,10 @@
 namespace Benthora;
 
-/// <summary>What a reward grants.</summary>
+/// <summary>What a reward grants; the wire carries the member's name, or its number.</summary>
 public enum RewardType
 {
+    /// <summary>A kind the client does not know; such rewards are left out of the lists they arrive in.</summary>
+    Unknown = -1,
     exp = 0,
     lvl = 1,
     pvp = 2,

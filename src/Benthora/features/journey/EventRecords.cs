@@ -13,8 +13,15 @@ public sealed class QuestMoveEventData : PushPayload
     public bool exists;
 }
 
-/// <summary>A creature met at sea; its battle feature reads the rest.</summary>
-public sealed class MobMoveEventData : PushPayload;
+/// <summary>A creature met at sea: its id and the actions the player may choose.</summary>
+public sealed class MobMoveEventData : PushPayload
+{
+    [JsonInclude]
+    public int id;
+
+    [JsonInclude]
+    public Battle.MobActionTypeData? actions;
+}
 
 /// <summary>How the vessel was lost; the battle feature reads the rest.</summary>
 public sealed class DeathMoveEventData : PushPayload
@@ -24,11 +31,21 @@ public sealed class DeathMoveEventData : PushPayload
     public DeathType deathType;
 }
 
-/// <summary>The result of a fight against a player; its battle feature reads it.</summary>
-public sealed class PvpMoveBattleResult : PushPayload;
+/// <summary>The result of a fight against a player.</summary>
+public sealed class PvpMoveBattleResult : Battle.MoveBattleResult
+{
+    public TargetInfo? targetInfo;
 
-/// <summary>The result of a fight against a creature; its battle feature reads it.</summary>
-public sealed class PveMoveBattleResult : PushPayload;
+    public override Battle.FightType FightType => Battle.FightType.PVP;
+}
+
+/// <summary>The result of a fight against a creature.</summary>
+public sealed class PveMoveBattleResult : Battle.MoveBattleResult
+{
+    public int mobId = -1;
+
+    public override Battle.FightType FightType => Battle.FightType.PVE;
+}
 
 /// <summary>A sneaking approach; its battle feature reads it.</summary>
 public sealed class SneakingEventData : PushPayload;

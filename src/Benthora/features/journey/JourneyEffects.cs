@@ -1,26 +1,22 @@
 using System.Collections;
 using Benthora.Engine.Routines;
+using Benthora.UI;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>Redraws the sea HUD's bars when the HUD exists.</summary>
+/// <summary>Redraws the sea HUD's bars; bound to the HUD that exists when the command is made, it does nothing without one.</summary>
 public sealed class UpdateShipStats : Command
 {
-    /// <summary>Sent when the bars should be redrawn; the sea HUD listens.</summary>
-    public static IEmptyStream Redraw => GameRegistry.Current.State<Redraws>().Stream;
+    private readonly ShipScreen? _shipScreen = ShipScreen.Live;
 
     public override IEnumerator ExecuteCoroutine()
     {
-        SendRedraw();
+        if (_shipScreen is { IsAlive: true })
+        {
+            _shipScreen.UpdateStats();
+        }
+
         yield break;
-    }
-
-    /// <summary>Tells the sea HUD to redraw its bars now.</summary>
-    public static void SendRedraw() => GameRegistry.Current.State<Redraws>().Stream.Send();
-
-    private sealed class Redraws
-    {
-        public readonly EmptyStream Stream = new();
     }
 }
 
@@ -46,18 +42,27 @@ public sealed class PlayRadiationEffectCommand(float amount) : Command
 
     internal CoroutineService? CoroutineService;
 
+    private readonly ShipScreen? _shipScreen = ShipScreen.Live;
+
     public float Amount { get; } = amount;
 
     public override IEnumerator ExecuteCoroutine()
     {
         // the redraw is not bound to the command: it comes also when the mask has already ended
-        CoroutineService?.Run(RedrawLater(), nameForInspector: "Radiation bar redraw");
+        if (_shipScreen is { IsAlive: true })
+        {
+            CoroutineService?.Run(RedrawLater(_shipScreen, Amount), nameForInspector: "Radiation bar redraw");
+        }
+
         yield return SeaScreenMask.PlayOn(ViewService, PlayMaskEffectCommand.radiation_screen);
     }
 
-    private static IEnumerator RedrawLater()
+    private static IEnumerator RedrawLater(ShipScreen screen, float amount)
     {
         yield return new WaitSeconds(RedrawDelaySeconds);
-        UpdateShipStats.SendRedraw();
+        if (screen.IsAlive)
+        {
+            screen.UpdateRadiation(amount);
+        }
     }
 }

@@ -14,7 +14,7 @@ public sealed class BuyPlayerAvatarCommand(string avatarKey) : Command
     public override IEnumerator ExecuteCoroutine()
     {
         var done = new Cell<bool>(false);
-        ViewService?.Show(ViewType.TransactionWindowView, new ViewData(new TransactionWindowViewData(TransactionType.Buy, done)));
+        ViewService?.Show(ViewType.TransactionWindowView, new ViewData(new TransactionWindowViewData(TransactionTypeEnum.Buy, done)));
         var message = new ApiBuyAvatarMessage(_avatarKey);
         yield return message;
         IsSucceed = message.HasSuccessResult;

@@ -94,6 +94,12 @@ public class PlayerService : ServiceBaseWithCachedData
     /// <summary>The player's map position.</summary>
     public PlayerPositionManager PositionManager { get; } = new();
 
+    /// <summary>The battle character of the current opponent; set by a battle's set-up, cleared through <see cref="ResetMob"/>.</summary>
+    public IBattleCharacter? BotCharacter;
+
+    /// <summary>The player's own battle character, made in <see cref="Init"/>.</summary>
+    public IBattleCharacter? BattleCharacter { get; set; }
+
     public Cell<string> Name => _name;
 
     public Cell<string> Avatar => _avatar;
@@ -126,8 +132,20 @@ public class PlayerService : ServiceBaseWithCachedData
         // a restart runs Init again: the old hand-off goes first
         _levelUpHandOff?.Dispose();
         _levelUpHandOff = LevelUpStream.Listen((_, level) => new LevelUpCommand(level).PushToCommandService());
+        BattleCharacter = new PlayerBattleCharacter(this);
         Locator.Inject(PositionManager);
         yield break;
+    }
+
+    /// <summary>Drops the opponent's character; with <paramref name="hideMob"/> it first starts leaving the scene (not awaited).</summary>
+    public void ResetMob(bool hideMob)
+    {
+        if (BotCharacter is { } bot && hideMob)
+        {
+            _ = bot.DisappearAsync();
+        }
+
+        BotCharacter = null;
     }
 
     /// <summary>

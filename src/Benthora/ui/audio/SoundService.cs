@@ -105,7 +105,7 @@ public class SoundService : ServiceBase
     }
 
     /// <summary>A random clip of the group at once (no replay guard).</summary>
-    public void Play(SoundEffects.Groups sound, bool suppressMusic = false)
+    public virtual void Play(SoundEffects.Groups sound, bool suppressMusic = false)
     {
         if (!MuteSound.value)
         {
@@ -156,7 +156,7 @@ public class SoundService : ServiceBase
         CanPlayPooled() ? PlayDelayed(_sounds?.Get(sound), delay, suppressMusic) : StoppableAudio.DummyFinished;
 
     /// <summary>A pooled play of a random clip of the group that starts <paramref name="delay"/> seconds later.</summary>
-    public StoppableAudio PlayDelayed(SoundEffects.Groups sound, float delay, bool suppressMusic = false) =>
+    public virtual StoppableAudio PlayDelayed(SoundEffects.Groups sound, float delay, bool suppressMusic = false) =>
         CanPlayPooled() ? PlayDelayed(_groups?.Get(sound), delay, suppressMusic) : StoppableAudio.DummyFinished;
 
     /// <summary>A pooled play of the clip <paramref name="delay"/> seconds later; the caller has checked the mute switch and the pool.</summary>

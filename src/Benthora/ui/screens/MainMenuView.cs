@@ -61,6 +61,7 @@ public sealed class MainMenuView : TypedView
     internal IchtisService? IchtisService;
     internal MusicService? MusicService;
     internal PlayerMapService? PlayerMapService;
+    internal Benthora.Features.Economy.MailingService? MailingService;
 
     public override ViewType Type => ViewType.MainMenuView;
 
@@ -124,7 +125,18 @@ public sealed class MainMenuView : TypedView
         }
 
         EventTableView?.Fill(new Void());
+        if (MailingService is not null)
+        {
+            Listen(MailingService.mailListVersion, _ => GotMailAlert?.Check(AlertType.GotNewMailAlert));
+            UpdateImmediate(Benthora.Data.GameDataType.Mail);
+        }
+
         AlertOnUpdate();
+        if (Locator.Service<Features.Economy.ShopService>() is { } shop)
+        {
+            Bind(shop.Version, _ => ShopAlert?.CheckAny([AlertType.ShopNewIchtisAlert, AlertType.ShopNewModuleAlert]));
+        }
+
         if (PlayerService is not null)
         {
             Bind(PlayerService.Level, _ =>

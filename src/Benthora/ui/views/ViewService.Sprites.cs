@@ -179,7 +179,13 @@ public partial class ViewService
 
     public Sprite? GetSprite(MobState? state) => state is null ? null : GetSprite(state.Data);
 
-    public Sprite? GetSprite(PriceBase? price) => price is null ? null : GetCheck(LootAtlas, price.GetSmallIcon());
+    /// <summary>The currency's small icon, or a barter price's own item.</summary>
+    public Sprite? GetSprite(PriceBase? price) => price switch
+    {
+        null => null,
+        LootPrice loot => GetSprite(Prototype(ResourceService?.LootPrototype, loot.id)),
+        _ => GetCheck(LootAtlas, price.GetSmallIcon()),
+    };
 
     /// <summary>A player's vessel from the vessel atlas, a creature from the creature atlas; nothing for other enemies.</summary>
     public Sprite? GetSprite(BattleEnemy? enemy) => enemy?.GetEnemyType() switch

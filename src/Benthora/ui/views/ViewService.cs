@@ -295,6 +295,13 @@ public partial class ViewService : ServiceBase
         return canvas.ContentOrSelf;
     }
 
+    /// <summary>A copy of the named template under the parent; none (logged by the library) when there is no such template.</summary>
+    public SceneObject? InstantiateTemplate(string name, Transform? parent)
+    {
+        EnsureTemplates();
+        return _templates?.Instantiate(name, parent);
+    }
+
     /// <summary>Start-up wiring, once, after the services are initialised.</summary>
     public void FillTypedView()
     {

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
+using Benthora.LocalServer.Control;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Platform;
@@ -148,5 +150,85 @@ public sealed class MapWindowTests : BootedGameTest
         StepSeconds(0.1);
 
         Assert.Equal(1f, pointer.CG.Alpha);
+    }
+
+    // the titan in focus on cell (4, 2), which the player has not opened
+    private static JsonObject Titans(string state, params (string Name, int Damage, int Place, bool Mine)[] attackers) => new()
+    {
+        ["titans"] = new JsonArray
+        {
+            new JsonObject
+            {
+                ["id"] = 1, ["uid"] = 501, ["position"] = new JsonObject { ["x"] = 4, ["y"] = 2 }, ["hp"] = 3200, ["maxHp"] = 5000,
+                ["state"] = state, ["eventTimeLeft"] = 600, ["eventCooldownTime"] = 0,
+                ["attackers"] = new JsonArray([.. attackers.Select(a => (JsonNode)new JsonObject
+                {
+                    ["name"] = a.Name, ["damage"] = a.Damage, ["place"] = a.Place, ["isMe"] = a.Mine, ["avatar"] = "avatar_male",
+                })]),
+            },
+        },
+        ["focused"] = 501,
+    };
+
+    [Fact]
+    public void The_titans_icon_stands_on_its_cell_and_selecting_it_shows_the_titan_until_another_cell_is_selected()
+    {
+        Server.Control.Script("api/titans/get-states", new ScriptedAnswer { Data = Titans("Damaged", ("Mira", 900, 1, false), ("Captain", 300, 2, true)) });
+        OpenMap();
+        var icon = Window!.TitanMapIcon!;
+        StepUntil(() => icon.SceneObject.ActiveInHierarchy, 10, "the titan's icon");
+
+        Assert.Same(Tile(4, 2).Transform, Window.TitanIcon!.Parent);
+        Assert.NotEqual("", icon.Timer!.Text);
+        Assert.True(Window.TitanPointerRT!.SceneObject.ActiveSelf);
+        Assert.NotNull(Window.TitanPointerIcon!.Sprite);
+        Assert.False(Hands.Shows("Kraken"));
+
+        Hands.Click(icon.Transform);
+        Assert.True(icon.SelectedFrame!.Enabled);
+        Assert.Same(Tile(4, 2).TilePrototype, Window.SelectedTile.value);
+        foreach (var text in new[] { "Kraken", "3200/5000", "Mira", "900", "Captain", "300" })
+        {
+            Assert.True(Hands.Shows(text), text + " is shown; the screen shows: " + string.Join(" | ", Hands.VisibleTexts()));
+        }
+
+        Assert.True(Window.BottomPanel!.TitanBlockR!.SceneObject.ActiveSelf);
+        Assert.False(Window.BottomPanel.MonstersBlocklR!.SceneObject.ActiveSelf);
+
+        // another cell: the titan goes, the information panel stays up and describes that cell
+        Hands.Click(Tile(0, 0).Transform);
+        Assert.False(Hands.Shows("Kraken"));
+        Assert.False(icon.SelectedFrame.Enabled);
+        Assert.Equal(1f, Window.BottomPanelCanvas!.Alpha);
+        Assert.False(Window.BottomPanel.TitanBlockR.SceneObject.ActiveSelf);
+        Assert.Same(Tile(0, 0).TilePrototype, Window.SelectedTile.value);
+    }
+
+    [Theory]
+    [InlineData("NotAttacked", true)]
+    [InlineData("RewardPending", false)]
+    public void The_titan_shows_on_the_map_only_while_its_event_runs(string state, bool shown)
+    {
+        Server.Control.Script("api/titans/get-states", new ScriptedAnswer { Data = Titans(state) });
+        OpenMap();
+        StepSeconds(1);
+        var icon = Window!.TitanMapIcon!;
+
+        Assert.Equal(shown, icon.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown, Window.TitanPointerRT!.SceneObject.ActiveSelf);
+        if (shown)
+        {
+            Hands.Click(icon.Transform);
+            Assert.True(Hands.Shows("Nobody has attacked it yet"));
+            Assert.True(Hands.Shows("Kraken"));
+            Assert.True(Window.BottomPanel!.TitanBlockR!.SceneObject.ActiveSelf);
+        }
+        else
+        {
+            // its cell described as any other
+            Window.SelectedTile.value = Tile(4, 2).TilePrototype;
+            Assert.False(Window.BottomPanel!.TitanBlockR!.SceneObject.ActiveSelf);
+            Assert.True(Window.BottomPanel.MonstersBlocklR!.SceneObject.ActiveSelf);
+        }
     }
 }

@@ -93,6 +93,34 @@ public class GridLayoutTests
         Assert.Equal(new[] { "5,5", "115,5" }, cells.Skip(1).Select(c => TopLeft(grid, c)));
     }
 
+    [Fact]
+    public void A_laid_out_grid_notices_cells_switched_on_or_off_ignored_moved_added_removed_and_its_own_size()
+    {
+        using var ui = new UiTestApp();
+        var (grid, cells) = Build(ui, 4);
+        ui.App.Step();
+        string[] Places() => [.. cells.Where(c => c.IsAlive && c.SceneObject.ActiveSelf).Select(c => TopLeft(grid, c))];
+        Assert.Equal(["5,5", "115,5", "225,5", "5,60"], Places());
+
+        var steps = new (string What, Action Change, string[] Expected)[]
+        {
+            ("switched off", () => cells[0].SceneObject.SetActive(false), ["5,5", "115,5", "225,5"]),
+            ("switched on", () => cells[0].SceneObject.SetActive(true), ["5,5", "115,5", "225,5", "5,60"]),
+            ("ignored", () => cells[1].SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true, ["5,5", "115,5", "115,5", "225,5"]),
+            ("taken back", () => cells[1].SceneObject.GetComponent<LayoutElement>()!.IgnoreLayout = false, ["5,5", "115,5", "225,5", "5,60"]),
+            ("moved first", () => cells[3].SetAsFirstSibling(), ["115,5", "225,5", "5,60", "5,5"]),
+            ("added", () => cells.Add((RectTransform)UiTestApp.Box(grid.Transform, "Added", 0, 380, 20, 20).Transform), ["115,5", "225,5", "5,60", "5,5", "115,60"]),
+            ("removed", () => { cells[2].SetParent(null); cells.RemoveAt(2); }, ["115,5", "225,5", "5,5", "5,60"]),
+            ("narrowed", () => ((RectTransform)grid.Transform).SizeDelta = new Vector2(240, 400), ["115,5", "5,60", "5,5", "115,60"]),
+        };
+        foreach (var (what, change, expected) in steps)
+        {
+            change();
+            ui.App.Step();
+            Assert.True(expected.SequenceEqual(Places()), what + ": " + string.Join(" ", Places()));
+        }
+    }
+
     private static (GridLayoutGroup Grid, List<RectTransform> Cells) Build(UiTestApp ui, int count)
     {
         var canvas = ui.AddCanvas("Canvas");

@@ -209,6 +209,28 @@ public class HitTestingTests
     }
 
     [Fact]
+    public void A_culled_subtree_takes_no_hits_while_it_stays_active_and_is_hit_again_once_drawn()
+    {
+        using var ui = new UiTestApp();
+        var canvas = ui.AddCanvas("Canvas");
+        var clicks = 0;
+        var below = UiTestApp.ImageBox(canvas, "Below", 0, 0, 1280, 720);
+        var holder = UiTestApp.ImageBox(canvas, "Holder", 0, 0, 1280, 720);
+        UiTestApp.ButtonBox(holder, "Button", 540, 310, 200, 100, () => clicks++);
+
+        holder.Transform.Culled = true;
+        Assert.Same(below, ui.App.UI.Raycast(Middle));
+        ui.Click(Middle);
+        Assert.Equal(0, clicks);
+        Assert.True(holder.SceneObject.ActiveInHierarchy);
+        Assert.True(holder.Transform.GetChild(0).CulledInHierarchy);
+
+        holder.Transform.Culled = false;
+        ui.Click(Middle);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Screen_pixels_map_to_canvas_units_with_the_scale_factor_and_y_flipped()
     {
         using var ui = new UiTestApp(2560, 1440);

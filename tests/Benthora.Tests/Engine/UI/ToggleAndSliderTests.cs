@@ -51,6 +51,33 @@ public class ToggleAndSliderTests
         Assert.False(check.Enabled);
     }
 
+    [Fact]
+    public void A_group_holds_each_toggle_once_in_joining_order_and_a_destroyed_or_moved_toggle_leaves_it()
+    {
+        using var ui = new UiTestApp();
+        var canvas = ui.AddCanvas("Canvas");
+        var group = canvas.SceneObject.AddComponent<ToggleGroup>();
+        var other = canvas.SceneObject.AddComponent<ToggleGroup>();
+        var log = new List<string>();
+        var a = Toggle(canvas, "A", 0, group, log);
+        var b = Toggle(canvas, "B", 200, group, log);
+        var c = Toggle(canvas, "C", 400, group, log);
+        a.Group = null;
+        a.Group = group;
+        Assert.Equal(["B", "C", "A"], group.Toggles.Select(t => t.SceneObject.Name));
+
+        b.Group = other;
+        ui.App.Destroy(c.SceneObject);
+        ui.Step();
+        Assert.Equal(["A"], group.Toggles.Select(t => t.SceneObject.Name));
+        Assert.Equal(["B"], other.Toggles.Select(t => t.SceneObject.Name));
+
+        // the toggles left behind do not switch off the one still in the group
+        a.IsOn = true;
+        b.IsOn = true;
+        Assert.True(a.IsOn);
+    }
+
     [Theory]
     [InlineData(2f, 12f, true, 0.55f, 8f)] // 7.5 rounds away from zero
     [InlineData(2f, 12f, true, 1f, 12f)]

@@ -86,7 +86,7 @@ public sealed class AutoRepairManagerTests : IDisposable
         Assert.Equal(1, completed);
         var window = Assert.IsType<ShowViewCommand>(Assert.Single(commands));
         Assert.Equal(ViewType.NoMoneyWindowView, window.ViewType);
-        Assert.Equal(40, ((NoMoneyWindowViewData)window.ViewData!.UserData!).Prices.Single().Amount);
+        Assert.Equal(40, ((NoMoneyWindowViewData)window.ViewData!.UserData!).PriceList.Single().ActivePrice);
     }
 
     [Fact]

@@ -173,8 +173,8 @@ public sealed class VesselChecksTests : IDisposable
         var told = Alerts();
         foreach (var command in _commands.OfType<ShowViewCommand>().Where(c => c.ViewType == ViewType.NoMoneyWindowView))
         {
-            var price = ((NoMoneyWindowViewData)command.ViewData!.UserData!).Prices.Single();
-            told.Add("no money " + price.Amount);
+            var price = ((NoMoneyWindowViewData)command.ViewData!.UserData!).PriceList.Single();
+            told.Add("no money " + price.ActivePrice);
         }
 
         Assert.Equal(Alerts().Count, _commands.OfType<ShowViewCommand>().Count(c => c.ViewType == ViewType.AlertWindowView));

@@ -270,7 +270,14 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
     {
         public bool Premium { get; init; }
 
-        public bool Sale { get; init; }
+        public bool Sale
+        {
+            init
+            {
+                offerType = value ? ShopBuyData.ShopOfferType.specialOffer : ShopBuyData.ShopOfferType.simple;
+                maxCount = 1;
+            }
+        }
 
         public bool Specific { get; init; }
 
@@ -282,9 +289,11 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
 
         public override long Level => level;
 
-        public override bool IsPremium => Premium;
+        public override string Name => "product";
 
-        public override bool IsOnSale => Sale;
+        public override Benthora.UI.IToolTip Stats => throw new NotSupportedException();
+
+        public override bool IsPremium => Premium;
 
         public override bool IsSpecific => Specific;
 

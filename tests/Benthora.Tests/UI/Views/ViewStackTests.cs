@@ -234,7 +234,7 @@ public sealed class ViewStackTests : IDisposable
         var command = Assert.Single(pushed);
         Assert.Equal((ViewType.NoMoneyWindowView, 0f, ViewType.None), (command.ViewType, command.Delay, command.RemoveViewType));
         var data = Assert.IsType<Benthora.Features.Economy.NoMoneyWindowViewData>(command.ViewData!.UserData);
-        Assert.Same(price, Assert.Single(data.Prices));
+        Assert.Same(price, Assert.Single(data.PriceList));
         data.Callback!();
         Assert.Equal(1, runs);
     }

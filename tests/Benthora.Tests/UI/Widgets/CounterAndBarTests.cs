@@ -224,5 +224,9 @@ public sealed class CounterAndBarTests : IDisposable
         public override long Level => 1;
 
         public override int AbleToSell => count;
+
+        public override string Name => "sellable";
+
+        public override IToolTip Stats => throw new NotSupportedException();
     }
 }

@@ -3,6 +3,7 @@ using Benthora.Data;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.Features.Battle;
 using Benthora.Features.Player;
 using Benthora.Features.Quests;
 using Benthora.Logging;
@@ -33,6 +34,9 @@ public sealed class MapBottomPanelView : InnerView<MapCellPrototypeJson?>
     public RectTransform? infoViewCellR;
     public RectTransform? MonstersBlocklR;
     public RectTransform? TitanBlockR;
+    public Image? TitanIcon;
+    public Label? TitanDescription;
+    public Label? TitanTimer;
 
     [NotCloned]
     public readonly Cell<MobPrototypeJson?> ChosenMob = new(null);
@@ -41,6 +45,7 @@ public sealed class MapBottomPanelView : InnerView<MapCellPrototypeJson?>
     private float _baseY = float.NaN;
 
     private BestiaryService? _bestiaryService = null;
+    private TitanService? _titanService = null;
 
     /// <summary>The creatures of the last fill in display order; none stands for a locked creature.</summary>
     public List<MobPrototypeJson?> Creatures { get; } = [];
@@ -58,6 +63,15 @@ public sealed class MapBottomPanelView : InnerView<MapCellPrototypeJson?>
         }
 
         FillTopBlock(data);
+        if (_titanService?.GetHighlightedTitanData() is { IsActive: true } && _titanService.IsTitanPosition(data.x, data.y))
+        {
+            MiddleBlockR?.SceneObject.SetActive(false);
+            MonstersBlocklR?.SceneObject.SetActive(false);
+            TitanBlockR?.SceneObject.SetActive(true);
+            FillTitanPanel();
+            return;
+        }
+
         MiddleBlockR?.SceneObject.SetActive(true);
         MonstersBlocklR?.SceneObject.SetActive(true);
         TitanBlockR?.SceneObject.SetActive(false);
@@ -93,6 +107,33 @@ public sealed class MapBottomPanelView : InnerView<MapCellPrototypeJson?>
         {
             radiationTxt.Text = cell.radiation > 0 ? cell.radiation.ToString(CultureInfo.InvariantCulture) : "";
         }
+    }
+
+    /// <summary>The titan standing on the cell: its picture, its description and the time left of its event.</summary>
+    public void FillTitanPanel()
+    {
+        var titan = _titanService?.GetHighlightedTitanData();
+        if (titan is null)
+        {
+            return;
+        }
+
+        if (TitanIcon is not null)
+        {
+            TitanIcon.Sprite = _titanService!.GetMapSprite(titan);
+        }
+
+        if (TitanDescription is not null)
+        {
+            TitanDescription.Text = titan.Prototype?.Desc ?? "";
+        }
+
+        if (TitanTimer is not null)
+        {
+            BindTimer(TitanTimer, titan.EventEndTime, StringTimerType.simple);
+        }
+
+        ResizePanel(0);
     }
 
     /// <summary>The cell's creatures by strength, the unlocked ones first (strongest first), then one locked placeholder each.</summary>

@@ -4,6 +4,7 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Player;
+using Benthora.Features.Quests;
 using Benthora.Sound;
 using Benthora.UI;
 
@@ -21,6 +22,9 @@ public sealed class MapTileView : Behaviour
     public const string QuestIcon = "map_ic_quest";
     public const string DungeonIcon = "map_ic_dungeon";
 
+    /// <summary>The tutorial id of a quest cell.</summary>
+    public const string QuestTutorialId = "map.cell.quest";
+
     public Image? Background;
     public Image? Frame;
     public Image? Icon;
@@ -33,6 +37,10 @@ public sealed class MapTileView : Behaviour
 
     [NotCloned]
     public MapTileToggleComponent? TogglePart;
+
+    /// <summary>The tutorial anchor of a quest cell, on the icon's object; made on the first quest fill and kept.</summary>
+    [NotCloned]
+    public TutorialTarget? TutorialTarget;
 
     [NotCloned]
     public MapCellPrototypeJson? TilePrototype;
@@ -144,6 +152,11 @@ public sealed class MapTileView : Behaviour
 
         IsOpened = true;
         ClearTile();
+        if (state.Type == LocationType.quest)
+        {
+            AddTutorialAnchor();
+        }
+
         if (!HasPlayer)
         {
             if (state.Type == LocationType.none || state.Type == TilePrototype.type)
@@ -251,6 +264,16 @@ public sealed class MapTileView : Behaviour
         TogglePart?.Fill(callback);
     }
 
+    /// <summary>Lets the tile be selected whatever its cell shows (the titan's tile).</summary>
+    public void MakeSelectable()
+    {
+        SetToggleEnabled(true);
+        if (TogglePart?.Toggle is { } toggle)
+        {
+            toggle.Enabled = true;
+        }
+    }
+
     public void ShowOxygen()
     {
         if (TilePrototype?.oxygen == true && Background is not null)
@@ -327,6 +350,23 @@ public sealed class MapTileView : Behaviour
     }
 
     protected override void OnDestroy() => Collector.DisconnectAll();
+
+    private void AddTutorialAnchor()
+    {
+        if (Icon is null)
+        {
+            return;
+        }
+
+        var target = Icon.SceneObject;
+        TutorialTarget ??= target.GetComponent<TutorialTarget>() ?? target.AddComponent<TutorialTarget>();
+        TutorialTarget.ViewContent = Transform as RectTransform;
+        TutorialTarget.TutorialId = QuestTutorialId;
+        if (target.GetComponent<MapTileTutorialAnimation>() is null)
+        {
+            target.AddComponent<MapTileTutorialAnimation>();
+        }
+    }
 
     private void Inject()
     {

@@ -4,6 +4,7 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
+using Benthora.Features.Battle;
 using Benthora.Features.Player;
 using Benthora.Logging;
 using Benthora.Sound;
@@ -45,6 +46,12 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
     public MapPointer? PlayerPointer;
     public Image? PlayerPointerAvatar;
     public Button? TeleportationCheat;
+    public PositionView? PositionView;
+    public RectTransform? TitanIcon;
+    public TitanMapIcon? TitanMapIcon;
+    public TitanMapPanelView? TitanMapPanelView;
+    public Image? TitanPointerIcon;
+    public RectTransform? TitanPointerRT;
 
     public MapTileRewardPart? TileRewardPartComponent;
     public MapTileDungeonPart? TileDungeonPart;
@@ -77,6 +84,14 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
     [NotCloned]
     public bool mapLoaded;
 
+    /// <summary>The titan passed as user data: the map centres on it.</summary>
+    [NotCloned]
+    public Titan? focusOnTitan;
+
+    /// <summary>The tile the titan in focus stands on.</summary>
+    [NotCloned]
+    public MapTileView? tileWithTitan;
+
     [NotCloned]
     private readonly List<MapTileView> _availableTiles = [];
 
@@ -98,9 +113,16 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
     [NotCloned]
     private int _rows = 1;
 
+    [NotCloned]
+    private readonly MapTileCuller _culler = new();
+
+    [NotCloned]
+    private bool _culling;
+
     private UpdateStorageService? _updateStorageService = null;
     private PlayerMapService? _playerMapService = null;
     private ViewService? _viewService = null;
+    private TitanService? _titanService = null;
 
     public override ViewType Type => ViewType.PlayerMapView;
 
@@ -124,7 +146,11 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
         }
 
         mapLoaded = false;
+        UpdateImmediate(GameDataType.Titans);
+        PositionView?.Fill(new Void());
         BindCloseClick();
+        TitanMapIcon?.Hide();
+        TitanMapPanelView?.Hide();
         TeleportationCheat?.SceneObject.SetActive(false);
         if (ScrollRect is not null)
         {
@@ -133,6 +159,7 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
         }
 
         var chosen = viewData?.UserData as MobPrototypeJson;
+        focusOnTitan = viewData?.UserData as Titan;
         if (BottomPanel is not null)
         {
             BottomPanel.ChosenMob.value = chosen;
@@ -199,6 +226,21 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
             });
         }
 
+        if (_titanService is not null)
+        {
+            Bind(_titanService.Version, _ =>
+            {
+                var titan = _titanService.GetHighlightedTitanData();
+                var shown = titan is { IsActive: true };
+                if (shown && TitanPointerIcon is not null)
+                {
+                    TitanPointerIcon.Sprite = _titanService.GetMarkerSprite(titan);
+                }
+
+                TitanPointerRT?.SceneObject.SetActive(shown);
+            });
+        }
+
         if (chosen is not null)
         {
             SetMobArea(chosen);
@@ -214,18 +256,25 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
         {
             grid.Constraint = GridConstraint.FixedRowCount;
             grid.ConstraintCount = _rows;
+
+            // the grid sizes the content along its columns; its height is the rows' (a map deeper than the view scrolls down)
+            Content?.SetSizeWithCurrentAnchors(1, grid.Padding.Top + grid.Padding.Bottom + _rows * (grid.CellSize.Y + grid.Spacing.Y));
         }
 
         var ordered = prototypes.OrderBy(p => p.x).ThenBy(p => p.y).ToList();
         var position = PlayerService?.PositionManager.Position.value ?? Position.Base;
         var states = StorageService?.MapCellState;
         TileWithPlayer = null;
+        tileWithTitan = null;
         _firstTile = null;
         _availableTiles.Clear();
         _lastFilteredTiles.Clear();
         var mob = BottomPanel?.ChosenMob.value;
+        var index = 0;
+        _culler.Begin(_rows);
         Map?.Bind<MapCellPrototypeJson, MapTileView>(ordered, (prototype, tile) =>
         {
+            _culler.Place(index++, tile.Transform);
             _firstTile ??= tile;
             tile.HasPlayer = position.X == prototype.x && position.Y == prototype.y;
             tile.Fill(prototype);
@@ -246,7 +295,8 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
                 _lastFilteredTiles.Add(tile);
             }
 
-            if (tile.TileState is not null)
+            var titanHere = _titanService?.IsTitanPosition(prototype.x, prototype.y) == true;
+            if (titanHere || tile.TileState is not null)
             {
                 var current = tile;
                 tile.Listen(on => OnTileToggle(current, on));
@@ -254,6 +304,11 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
             else if (tile.TogglePart is { } part)
             {
                 part.SceneObject.SetActive(false);
+            }
+
+            if (titanHere)
+            {
+                BindTitanTile(tile);
             }
         }, OnGridLoaded);
     }
@@ -266,6 +321,33 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
         }
 
         var first = !mapLoaded;
+        if (tileWithTitan is not null)
+        {
+            if (TitanIcon is not null)
+            {
+                TitanIcon.SetParent(tileWithTitan.Transform, keepWorldPosition: false);
+                TitanIcon.AnchorMin = TitanIcon.AnchorMax = TitanIcon.Pivot = new Vector2(0.5f, 0.5f);
+                TitanIcon.AnchoredPosition = Vector2.Zero;
+                TitanIcon.SetAsLastSibling();
+            }
+
+            if (_titanService is not null && TitanMapIcon is not null)
+            {
+                _onFillCellsConnections.add = _titanService.Version.Bind(_ => TitanMapIcon.Fill(new Void()));
+            }
+        }
+        else
+        {
+            // no titan on the map (any more): its icon does not stay on the tile it stood on
+            TitanMapIcon?.Hide();
+            TitanMapPanelView?.Hide();
+        }
+
+        if (focusOnTitan is not null && tileWithTitan is not null)
+        {
+            CenterCamera(tileWithTitan);
+        }
+
         if (TileWithPlayer is null)
         {
             PlayerPointer?.SetTarget(PlayerImage?.Transform as RectTransform);
@@ -421,10 +503,76 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
         }
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!_culling)
+        {
+            App.WillRender += CullTiles;
+            _culling = true;
+        }
+    }
+
     protected override void OnDisable()
     {
         ReleaseBindings();
+        if (_culling)
+        {
+            App.WillRender -= CullTiles;
+            _culling = false;
+        }
+
         base.OnDisable();
+    }
+
+    /// <summary>Leaves the tiles out of sight out of the frame: only tiles whose cells meet the map's view are drawn and hit.</summary>
+    private void CullTiles()
+    {
+        if (!IsAlive || Map?.Grid is not { } grid || Content is null || ScrollRect is null)
+        {
+            return;
+        }
+
+        _culler.Update(grid, Content, ScrollRect.ViewRect);
+    }
+
+    /// <summary>The titan's tile: selectable, selected from the titan's icon, and its selection shows the titan's panel.</summary>
+    private void BindTitanTile(MapTileView tile)
+    {
+        tileWithTitan = tile;
+        tile.MakeSelectable();
+        if (TitanMapIcon?.IconButton is { } button)
+        {
+            _onFillCellsConnections.add = ReactiveUtils.BindClick(button, () =>
+            {
+                if (tile.MapCellToggle is { } toggle)
+                {
+                    toggle.Change(!toggle.IsOn.value);
+                }
+
+                SoundService?.Play(SoundEffects.Groups.UiSelectClick);
+            });
+        }
+
+        if (tile.MapCellToggle is { } cell)
+        {
+            _onFillCellsConnections.add = cell.IsOn.ListenUpdates(on => OnTitanToggle(tile, on));
+        }
+    }
+
+    private void OnTitanToggle(MapTileView tile, bool on)
+    {
+        TitanMapIcon?.SetSelected(on);
+        if (!on)
+        {
+            TitanMapPanelView?.Hide();
+            return;
+        }
+
+        TitanMapPanelView?.Fill(tile);
+        FadePanel(true);
+        SelectedTile.value = tile.TilePrototype;
+        _panelShown[tile] = true;
     }
 
     private void OnTileToggle(MapTileView tile, bool on)
@@ -437,7 +585,7 @@ public sealed class PlayerMapView : TypedViewWithCloseButton
             AnalyticsService?.OnMapCellClick(tile.TilePrototype?.x ?? 0, tile.TilePrototype?.y ?? 0);
             _panelShown[tile] = true;
         }
-        else if (shown)
+        else if (shown && !ReferenceEquals(tile, tileWithTitan))
         {
             FadePanel(false);
             _panelShown[tile] = false;

@@ -44,12 +44,53 @@ public sealed class QuestMoveState(object? data) : NeighbourMoveState<QuestMoveE
     public override MoveEventType EventType => MoveEventType.quest;
 }
 
-/// <summary>A creature met at sea; every creature answer is entered afresh.</summary>
+/// <summary>
+/// A creature met at sea; every creature answer is entered afresh. The creature is put on stage and, until the action
+/// picker offers the choice, fought with the first fighting action the encounter allows; after the fight, or when no
+/// fighting action is allowed, the event is closed so the journey goes on.
+/// </summary>
 public sealed class MobMoveState(object? data) : NeighbourMoveState<MobMoveEventData>(data)
 {
+    internal Battle.BattleService? BattleService;
+
     public override MoveEventType EventType => MoveEventType.mob;
 
     protected override bool AlwaysChanges => true;
+
+    public override IEnumerator OnEnter()
+    {
+        if (BattleService is null || _data is null)
+        {
+            ClearMoveEvent();
+            yield break;
+        }
+
+        yield return BattleService.PreparingBattlePve(_data.id);
+        if (FirstFightAction(_data.actions) is not { } action)
+        {
+            LogUtils.Log("MobMoveState: no fighting action allowed; the event is closed");
+            ClearMoveEvent();
+            yield break;
+        }
+
+        var key = BattleService.CurrentEnemyMob.value?.Key ?? "";
+        new Battle.FightCommand(action, _data.id, key, Battle.FightType.PVE, _ => ClearMoveEvent()).PushToCommandService();
+    }
+
+    public override IEnumerator OnExit()
+    {
+        BattleService?.ResetBattle();
+        yield break;
+    }
+
+    private static Battle.FightActionType? FirstFightAction(Battle.MobActionTypeData? actions) => actions switch
+    {
+        null => Battle.FightActionType.melee,
+        { melee: true } => Battle.FightActionType.melee,
+        { ranged: true } => Battle.FightActionType.ranged,
+        { melee_ranged: true } => Battle.FightActionType.melee_ranged,
+        _ => null,
+    };
 }
 
 public sealed class DeathMoveState(object? data) : NeighbourMoveState<DeathMoveEventData>(data)

@@ -7,6 +7,15 @@ namespace Benthora.Features.Player;
 /// <summary>The static record of one creature kind.</summary>
 public sealed class MobPrototypeJson : LocalizedPrototype, IId
 {
+    /// <summary>The divisors of the drawing scale in battle, by tier.</summary>
+    public const float LowestScale = 1.4f;
+    public const float LowScale = 1.2f;
+    public const float MidScale = 1.1f;
+    public const float BigScale = 1.0f;
+
+    /// <summary>The number of researched parameters; not read.</summary>
+    public const int ParamCount = 7;
+
     [JsonPropertyName("id")]
     public int Id { get; set; }
 
@@ -17,6 +26,9 @@ public sealed class MobPrototypeJson : LocalizedPrototype, IId
     /// <summary>The attack type, the last part of its localization key "mob.attack.{type}".</summary>
     [JsonPropertyName("type")]
     public string? type { get; set; }
+
+    [JsonPropertyName("spec_type")]
+    public string? spec_type { get; set; }
 
     [JsonPropertyName("strength_min")]
     public int strength_min { get; set; }
@@ -42,6 +54,10 @@ public sealed class MobPrototypeJson : LocalizedPrototype, IId
     [JsonPropertyName("tier")]
     public int tier { get; set; }
 
+    /// <summary>Full health; a fight shows the remaining hit points as a share of it.</summary>
+    [JsonPropertyName("health")]
+    public int health { get; set; }
+
     [JsonPropertyName("debuf_count")]
     public int debuf_count { get; set; }
 
@@ -49,14 +65,33 @@ public sealed class MobPrototypeJson : LocalizedPrototype, IId
     [JsonPropertyName("debaf_0_style")]
     public string? debaf_0_style { get; set; }
 
+    [JsonPropertyName("debaf_1_style")]
+    public string? debaf_1_style { get; set; }
+
     [JsonPropertyName("loot")]
-    public List<MobLootInfo>? loot { get; set; }
+    public List<MobLootInfo>? loot { get; set; } = [];
 
     /// <summary>Group tags; the first one that is not "4" names the creature's bestiary group.</summary>
     [JsonPropertyName("tags")]
-    public List<string>? tags { get; set; }
+    public List<string>? tags { get; set; } = [];
 
     /// <summary>The ids of the creature's effects.</summary>
     [JsonPropertyName("effects")]
-    public List<int>? Effects { get; set; }
+    public List<int>? Effects { get; set; } = [];
+
+    [JsonIgnore]
+    public ThingType ThingType => ThingType.Mob;
+
+    /// <summary>The localisation key of the description.</summary>
+    [JsonIgnore]
+    public string? DescId => lexicon?.desc;
+
+    /// <summary>The drawing scale in battle: smaller tiers are drawn smaller.</summary>
+    public float GetMobScaleKoef() => tier switch
+    {
+        < 7 => 1f / LowestScale,
+        <= 12 => 1f / LowScale,
+        <= 17 => 1f / MidScale,
+        _ => 1f / BigScale,
+    };
 }

@@ -8,6 +8,7 @@ namespace Benthora.Features.Vessel;
 public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
 {
     private DragIcon? _icon;
+    private IDisposable? _dragOut;
 
     public Button? ModuleButton;
     public Button? UseButton;
@@ -135,7 +136,7 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
             return;
         }
 
-        GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ChemistryState is not null && SlotData?.State == SlotState.Filled, () =>
+        _dragOut ??= GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ChemistryState is not null && SlotData?.State == SlotState.Filled, () =>
         {
             if (UseButton is not null)
             {
@@ -146,4 +147,10 @@ public sealed class ChemistrySlotView : InnerView<ChemistrySlot>
         }, ViewService);
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _dragOut?.Dispose();
+        _dragOut = null;
+    }
 }

@@ -12,33 +12,31 @@ namespace Benthora.Features.Vessel;
 
 /// <summary>
 /// The garage's chemistry tab: the vessel's chemistry slots (those beyond its count locked) over a table with one cell
-/// per kind of item at the base that is neither slotted nor active. An item is slotted by dragging its cell onto a slot,
-/// taken out by dragging it out of the slot and used with the slot's use button.
+/// per kind of item at the base that is neither slotted nor active, narrowed by the chemistry filter strip. An item is
+/// slotted by dragging its cell onto a slot, taken out by dragging it out of the slot and used with the slot's use
+/// button, whose effects then rise over the slots.
 /// </summary>
-public sealed class GarageChemistryContentView : InnerView<IchtisState>
+public sealed class GarageChemistryContentView : GarageTabView<ChemistryState>
 {
-    private readonly Cell<ChemistryState?> _draggingState = new(null);
-    private readonly ConnectionCollector _slotCollector = new();
-
     private IchtisService? _ichtisService = null;
     private InventoryService? _inventory = null;
     private ChemistryService? _chemistryService = null;
 
+    public ExpandableGrid? ChemistryTable;
     public List<ChemistrySlotView> SlotsView = [];
-    public List<InventoryChemistryTableView> TableCells = [];
-    public CanvasGroup? CanvasGroup;
-    public SceneObject? TableEmptyContent;
-    public SceneObject? TableContent;
+    public ChemistryEffectUseView? ChemistryEffectUseView;
+    public ChemistryListFiltersButtons? FilterButtons;
+    public Button? CraftButton;
+    public bool firstFill = true;
 
     private IchtisState? _ictisState;
     private List<ChemistryState>? _sortedChemistryStates;
     private bool _loopLock;
-    private bool _changing;
 
-    /// <summary>The items the table shows now, one per kind, in table order.</summary>
-    public List<ChemistryState> Shown { get; private set; } = [];
+    /// <summary>The table's cells in use, the trailing craft cell included.</summary>
+    public List<InventoryChemistryTableView> TableCells => ActiveCells<InventoryChemistryTableView>();
 
-    public ChemistryState? Dragging => _draggingState.value;
+    protected override ExpandableGrid? Table => ChemistryTable;
 
     public override void Fill(IchtisState data)
     {
@@ -53,17 +51,14 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
             Bind(_chemistryService.FilterStateVersion, _ => UpdateChemistryList());
         }
 
-        foreach (var cell in TableCells)
+        FilterButtons ??= InnerViewAnchor.Find<ChemistryListFiltersButtons>(this);
+        FilterButtons?.Fill(new Void());
+        if (CraftButton is not null)
         {
-            BindCell(cell);
+            BindClick(CraftButton, OpenCraft);
         }
 
-        if (CanvasGroup is not null)
-        {
-            var tween = CanvasGroup.TweenAlpha(1, 0.3f).SetEase(Ease.InCubic);
-            tween.Target = SceneObject;
-        }
-
+        FadeIn();
         if (_inventory is not null)
         {
             Listen(_inventory.Version, _ =>
@@ -76,17 +71,6 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
         if (ViewService is not null)
         {
             Bind(ViewService.CurrentlyBeingSetupOrOpenView, _ => UpdateChemistryList());
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        _slotCollector.DisconnectAll();
-        _draggingState.value = null;
-        if (CanvasGroup is not null)
-        {
-            CanvasGroup.Alpha = 0;
         }
     }
 
@@ -108,27 +92,9 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
         try
         {
             _sortedChemistryStates ??= Sorted();
-            var list = _chemistryService?.FilterList(_sortedChemistryStates) ?? _sortedChemistryStates;
-            Shown = list;
-            TableEmptyContent?.SetActive(list.Count == 0);
-            TableContent?.SetActive(list.Count > 0);
-            if (list.Count == 0)
-            {
-                return;
-            }
-
-            for (var i = 0; i < TableCells.Count; i++)
-            {
-                if (i <= list.Count)
-                {
-                    var item = i < list.Count ? list[i] : null;
-                    TableCells[i].Fill(item, item is null ? 0 : CountOf(item));
-                }
-                else
-                {
-                    TableCells[i].Hide();
-                }
-            }
+            var list = _chemistryService?.FilterList(_sortedChemistryStates) ?? [.. _sortedChemistryStates];
+            ShowTable<InventoryChemistryTableView>(list, firstFill, BindCell);
+            firstFill = false;
         }
         finally
         {
@@ -161,7 +127,8 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
 
     public void BindSlot()
     {
-        _slotCollector.DisconnectAll();
+        SlotCollector.DisconnectAll();
+        var collector = SlotCollector;
         var count = _ictisState?.ChemistrySlots.Count ?? 0;
         for (var i = 0; i < SlotsView.Count; i++)
         {
@@ -174,26 +141,36 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
 
             var slot = _ictisState.GetChemistrySlot(i);
             view.Fill(slot);
-            _slotCollector.add = slot.UpdateStream.Listen(() => view.Fill(slot));
-            _slotCollector.add = _draggingState.Bind(item => view.DragSlotEffect(item is not null && !view.IsLocked));
-            _slotCollector.add = view.RemoveStream.Listen(() =>
+            collector.add = slot.UpdateStream.Listen(() => view.Fill(slot));
+            collector.add = DraggingState.Bind(item => view.DragSlotEffect(item is not null && !view.IsLocked));
+            collector.add = view.RemoveStream.Listen(() =>
             {
-                if (view.ChemistryState is { } item && view.SlotData is { } held && !_changing && _ichtisService is not null)
+                if (view.ChemistryState is { } item && view.SlotData is { } held && !IsChanging && _ichtisService is not null)
                 {
-                    _changing = true;
-                    _ichtisService.RemoveChemistry(item, held, Settled);
+                    _ichtisService.RemoveChemistry(item, held, BeginChange());
                 }
             });
             if (view.UseButton is not null)
             {
-                _slotCollector.add = ReactiveUtils.Listen(view.UseButton.OnClick, () => Use(view));
+                collector.add = ReactiveUtils.Listen(view.UseButton.OnClick, () => Use(view));
+            }
+
+            if (view.InfoButton is not null)
+            {
+                collector.add = ReactiveUtils.Listen(view.InfoButton.OnClick, () =>
+                {
+                    if (slot.State == SlotState.Filled && view.ChemistryState is { } item)
+                    {
+                        ViewService?.ShowInfoWindow(item, (RectTransform)view.Transform);
+                    }
+                });
             }
         }
     }
 
     private void Use(ChemistrySlotView view)
     {
-        if (view.ChemistryState is not { } item || view.SlotData is not { } slot || _ichtisService is null || CommandRunning())
+        if (view.ChemistryState is not { } item || view.SlotData is not { } slot || _ichtisService is null || IsChanging)
         {
             return;
         }
@@ -203,27 +180,35 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
             return;
         }
 
-        _changing = true;
-        _ichtisService.UseChemistry(item, slot, Settled);
+        _ichtisService.UseChemistry(item, slot, BeginChange());
         view.ActivateChemistry();
+        ChemistryEffectUseView?.Fill(item);
         SoundService?.Play(SoundEffects.Enum.Buffs);
     }
 
-    private bool CommandRunning() => _changing;
-
-    private void Settled(Benthora.Net.OperationResult<Benthora.Net.ResponseBase> result) => _changing = false;
-
-    private void BindCell(InventoryChemistryTableView cell)
+    private void BindCell(ChemistryState? item, InventoryChemistryTableView cell)
     {
+        cell.Fill(item, item is null ? 0 : CountOf(item));
         if (cell.CraftButton is not null)
         {
-            BindClick(cell.CraftButton, () => new ShowViewCommand(ViewType.CraftView).PushToCommandService());
+            cell.BindClick(cell.CraftButton, OpenCraft);
+        }
+
+        if (cell.InfoButton is not null)
+        {
+            cell.BindClick(cell.InfoButton, () =>
+            {
+                if (cell.ChemistryState is { } shown)
+                {
+                    ViewService?.ShowInfoWindow(shown, (RectTransform)cell.Transform);
+                }
+            });
         }
 
         if (cell.DragComponent is { } drag)
         {
-            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ChemistryState, _draggingState,
-                (item, point) => Drop(item, SlotUnder(point)), CommandRunning, SoundService);
+            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ChemistryState, DraggingState,
+                (held, point) => Drop(held, SlotUnder(point)), () => IsChanging, SoundService);
         }
     }
 
@@ -237,11 +222,11 @@ public sealed class GarageChemistryContentView : InnerView<IchtisState>
             return false;
         }
 
-        _changing = true;
-        _ichtisService.EquipChemistry(item, slot, Settled);
+        _ichtisService.EquipChemistry(item, slot, BeginChange());
         return true;
     }
 
     public ChemistrySlotView? SlotUnder(Vector2 screenPosition) => GarageDrag.ViewUnder<ChemistrySlotView>(App, screenPosition);
 
+    private static void OpenCraft() => new ShowViewCommand(ViewType.CraftView).PushToCommandService();
 }

@@ -17,10 +17,19 @@ public sealed class DragIcon(Image icon, Transform? home)
 
     public Image Image => icon;
 
+    private bool _lifted;
+
     public bool IsHome => icon.Transform.Parent == home;
 
+    /// <summary>The icon follows the pointer, from its lift until it is put back.</summary>
+    public bool IsLifted => _lifted;
+
     /// <summary>Lifts the icon out from under its home to <paramref name="over"/>, keeping its place on screen.</summary>
-    public void Lift(Transform over) => icon.Transform.SetParent(over, keepWorldPosition: true);
+    public void Lift(Transform over)
+    {
+        _lifted = true;
+        icon.Transform.SetParent(over, keepWorldPosition: true);
+    }
 
     /// <summary>Moves the icon's centre under the pointer.</summary>
     public void Follow(Vector2 screenPosition)
@@ -34,6 +43,7 @@ public sealed class DragIcon(Image icon, Transform? home)
     /// <summary>Puts the icon back under its home at its place among its siblings, keeping its place on screen.</summary>
     public void PutBack()
     {
+        _lifted = false;
         if (home is not null)
         {
             icon.Transform.SetParent(home, keepWorldPosition: true);
@@ -49,9 +59,14 @@ public sealed class DragIcon(Image icon, Transform? home)
         tween.Target = owner;
     }
 
-    /// <summary>Back under its home, at its place at once and at full size.</summary>
+    /// <summary>Back under its home, at its place at once and at full size; a lifted icon stays with the pointer.</summary>
     public void Snap()
     {
+        if (_lifted)
+        {
+            return;
+        }
+
         PutBack();
         icon.Transform.LocalScale = Vector3.One;
         icon.RectTransform.AnchoredPosition = _position;
@@ -72,7 +87,7 @@ public sealed class DragIcon(Image icon, Transform? home)
 public static class GarageDrag
 {
     /// <summary>
-    /// Binds the drag of a table cell: the item being dragged is held in <paramref name="dragging"/> and its icon follows
+    /// Binds the drag of a table cell, in the cell's own subscriptions: the item being dragged is held in <paramref name="dragging"/> and its icon follows
     /// the pointer; let go, <paramref name="drop"/> decides whether it landed, and otherwise the icon glides back.
     /// </summary>
     public static void BindCell<T>(ReactiveBehavior tab, BaseView cell, DragComponent drag, DragIcon? icon, Func<T?> item, Cell<T?> dragging,
@@ -81,7 +96,7 @@ public static class GarageDrag
         ArgumentNullException.ThrowIfNull(tab);
         ArgumentNullException.ThrowIfNull(cell);
         ArgumentNullException.ThrowIfNull(drag);
-        tab.Listen(drag.BeginDrag, _ =>
+        cell.Listen(drag.BeginDrag, _ =>
         {
             if (item() is not { } held || busy())
             {
@@ -92,14 +107,14 @@ public static class GarageDrag
             icon?.Lift(tab.Transform);
             sounds?.Play(SoundEffects.Enum.WeaponSwap);
         });
-        tab.Listen(drag.Drag, e =>
+        cell.Listen(drag.Drag, e =>
         {
             if (dragging.value is not null)
             {
                 icon?.Follow(e.Position);
             }
         });
-        tab.Listen(drag.EndDrag, e =>
+        cell.Listen(drag.EndDrag, e =>
         {
             if (dragging.value is not { } held)
             {
@@ -129,15 +144,18 @@ public static class GarageDrag
 
     /// <summary>
     /// Binds the drag of an item out of its slot: when it is let go anywhere but on the slot's own frame,
-    /// <paramref name="removed"/> runs. The tab that owns the slot refuses the removal while a change of its own is in flight.
+    /// <paramref name="removed"/> runs. The binding is the slot's own and outlives its refills, so a redraw of the slot
+    /// while the item is dragged neither loses the drop nor pulls the icon back. The tab that owns the slot refuses the
+    /// removal while a change of its own is in flight.
     /// </summary>
-    public static void BindSlot(BaseView slot, DragComponent drag, DragIcon icon, Image? frame, Func<bool> holdsItem, Action removed, ViewService? views)
+    public static IDisposable BindSlot(BaseView slot, DragComponent drag, DragIcon icon, Image? frame, Func<bool> holdsItem, Action removed, ViewService? views)
     {
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(drag);
         ArgumentNullException.ThrowIfNull(icon);
+        var bindings = new ConnectionCollector();
         var dragging = false;
-        slot.Listen(drag.BeginDrag, _ =>
+        bindings.add = drag.BeginDrag.Listen(_ =>
         {
             dragging = holdsItem();
             if (dragging && views?.WindowCanvas is { } canvas)
@@ -145,14 +163,14 @@ public static class GarageDrag
                 icon.Lift(canvas.Transform);
             }
         });
-        slot.Listen(drag.Drag, e =>
+        bindings.add = drag.Drag.Listen(e =>
         {
             if (dragging)
             {
                 icon.Follow(e.Position);
             }
         });
-        slot.Listen(drag.EndDrag, e =>
+        bindings.add = drag.EndDrag.Listen(e =>
         {
             if (!dragging)
             {
@@ -166,6 +184,7 @@ public static class GarageDrag
                 removed();
             }
         });
+        return bindings;
     }
 
     /// <summary>The view of type <typeparamref name="T"/> on or up to two levels above the topmost graphic under the point.</summary>

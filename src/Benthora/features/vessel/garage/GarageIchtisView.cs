@@ -17,6 +17,7 @@ public sealed class GarageIchtisView : InnerView<IchtisState>
     public Label? WeightText;
     public Label? DeepText;
     public Image? Picture;
+    public MobUISwitcher? mobUISwitcher;
     public Image? FuelFill;
     public Image? HardnessFill;
     public Image? BgImage;
@@ -32,7 +33,13 @@ public sealed class GarageIchtisView : InnerView<IchtisState>
         ArgumentNullException.ThrowIfNull(data);
         _update?.Dispose();
         base.Fill(data);
-        if (Picture is not null && ViewService?.GetSprite(data) is { } sprite)
+        if (mobUISwitcher is not null)
+        {
+            // the vessel's own key and its icon first, then its animated picture at once
+            mobUISwitcher.ReFill(data);
+            mobUISwitcher.SetAnimated(true, false, 0);
+        }
+        else if (Picture is not null && ViewService?.GetSprite(data) is { } sprite)
         {
             Picture.Sprite = sprite;
         }

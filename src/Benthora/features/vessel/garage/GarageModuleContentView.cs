@@ -22,39 +22,33 @@ public enum ModuleDropResult
 
 /// <summary>
 /// The garage's module tab: the vessel's slot row (slots beyond the vessel's count locked) over the table of unfitted
-/// modules. A module is fitted by dragging it from the table onto a slot of its kind and taken off by dragging it out.
+/// modules, with three kind filters that show how many of each kind lie at the base. A module is fitted by dragging it
+/// from the table onto a slot of its kind and taken off by dragging it out.
 /// </summary>
-public sealed class GarageModuleContentView : InnerView<IchtisState>
+public sealed class GarageModuleContentView : GarageTabView<ModuleState>
 {
-    private readonly Cell<ModuleState?> _draggingState = new(null);
-    private readonly ConnectionCollector _slotCollector = new();
-
     private IchtisService? _ichtisService = null;
     private InventoryService? _inventory = null;
 
+    public ExpandableGrid? ModuleGrid;
     public List<InventoryModuleView> SlotsView = [];
-    public List<InventoryModuleTableView> TableCells = [];
-    public CanvasGroup? CanvasGroup;
-    public SceneObject? TableEmptyContent;
-    public SceneObject? TableContent;
+    public GarageFilterToggle? MeleeToggle;
+    public GarageFilterToggle? RangeToggle;
+    public GarageFilterToggle? MiscToggle;
     public Button? ShopButton;
 
     private IchtisState? _ichtisState;
-    private bool _changing;
     private ModuleType _currentFilter = ModuleType.None;
 
     /// <summary>The unfitted modules of the last table showing, before the kind filter.</summary>
     public List<ModuleState> filteredModules { get; private set; } = [];
 
-    /// <summary>The modules the table shows now, in table order.</summary>
-    public List<ModuleState> Shown { get; private set; } = [];
-
     public ModuleType CurrentFilter => _currentFilter;
 
-    public ModuleState? Dragging => _draggingState.value;
+    /// <summary>The table's cells in use, the trailing shop cell included.</summary>
+    public List<InventoryModuleTableView> TableCells => ActiveCells<InventoryModuleTableView>();
 
-    /// <summary>A fit or removal of this tab waits for its answer; no other drag starts meanwhile.</summary>
-    public bool IsChanging => _changing;
+    protected override ExpandableGrid? Table => ModuleGrid;
 
     public override void Fill(IchtisState data)
     {
@@ -64,11 +58,10 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
         _ichtisState = data;
         BindSlots();
         ChangeTab(ModuleType.None);
-        for (var i = 0; i < TableCells.Count; i++)
-        {
-            BindCell(TableCells[i]);
-        }
-
+        FillModuleCounts();
+        BindFilter(MeleeToggle, ModuleType.Melee);
+        BindFilter(RangeToggle, ModuleType.Ranged);
+        BindFilter(MiscToggle, ModuleType.Misc);
         if (ShopButton is not null)
         {
             BindClick(ShopButton, OpenShop);
@@ -76,24 +69,54 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
 
         if (_inventory is not null)
         {
-            Listen(_inventory.Version, _ => ShowModuleTableByType(_currentFilter));
+            Listen(_inventory.Version, _ =>
+            {
+                ShowModuleTableByType(_currentFilter);
+                FillModuleCounts();
+            });
         }
 
-        if (CanvasGroup is not null)
-        {
-            var tween = CanvasGroup.TweenAlpha(1, 0.3f).SetEase(Ease.InCubic);
-            tween.Target = SceneObject;
-        }
+        FadeIn();
     }
 
-    protected override void OnDisable()
+    // a toggle switched off clears the filter only while it is its own kind, so a group switching the other toggles
+    // off as one goes on leaves the new kind in place
+    private void BindFilter(GarageFilterToggle? toggle, ModuleType type)
     {
-        base.OnDisable();
-        _slotCollector.DisconnectAll();
-        _draggingState.value = null;
-        if (CanvasGroup is not null)
+        if (toggle is null)
         {
-            CanvasGroup.Alpha = 0;
+            return;
+        }
+
+        Listen(toggle.OnValueChanged, on =>
+        {
+            if (on)
+            {
+                _currentFilter = type;
+            }
+            else if (_currentFilter == type)
+            {
+                _currentFilter = ModuleType.None;
+            }
+
+            ShowModuleTableByType(_currentFilter);
+        });
+    }
+
+    /// <summary>Writes each filter's count of unfitted modules of its kind at the base.</summary>
+    public void FillModuleCounts()
+    {
+        var unfitted = Unfitted();
+        SetCount(MeleeToggle, unfitted, ModuleType.Melee);
+        SetCount(RangeToggle, unfitted, ModuleType.Ranged);
+        SetCount(MiscToggle, unfitted, ModuleType.Misc);
+    }
+
+    private static void SetCount(GarageFilterToggle? toggle, List<ModuleState> modules, ModuleType type)
+    {
+        if (toggle?.Text is { } text)
+        {
+            text.Text = modules.Count(m => m.ModuleType == type).ToShortNumber();
         }
     }
 
@@ -102,7 +125,7 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
 
     public void BindSlots()
     {
-        _slotCollector.DisconnectAll();
+        SlotCollector.DisconnectAll();
         var slots = _ichtisState?.GetAllModuleSlots() ?? [];
         for (var i = 0; i < SlotsView.Count; i++)
         {
@@ -121,22 +144,34 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
 
     private void BindSlot(ModuleSlot slot, InventoryModuleView view)
     {
-        _slotCollector.add = _draggingState.Bind(module =>
+        var collector = SlotCollector;
+        collector.add = DraggingState.Bind(module =>
             view.DragSlotEffect(module is not null && !view.IsLocked && module.ModuleType.ToSlotType() == view.SlotType));
-        _slotCollector.add = view.DraggedOut.Listen(() => Remove(view));
+        collector.add = view.DraggedOut.Listen(() => Remove(view));
         if (view.RemoveButton is not null)
         {
-            _slotCollector.add = ReactiveUtils.Listen(view.RemoveButton.OnClick, () => Remove(view));
+            collector.add = ReactiveUtils.Listen(view.RemoveButton.OnClick, () => Remove(view));
         }
 
         if (view.RepairButton is not null)
         {
-            _slotCollector.add = ReactiveUtils.Listen(view.RepairButton.OnClick, () => Repair(view.ModuleState));
+            collector.add = ReactiveUtils.Listen(view.RepairButton.OnClick, () => ModuleRepair.Run(view.ModuleState, _ichtisService, PlayerService, ViewService));
+        }
+
+        if (view.InfoButton is not null)
+        {
+            collector.add = ReactiveUtils.Listen(view.InfoButton.OnClick, () =>
+            {
+                if (slot.State == SlotState.Filled && view.ModuleState is { } module)
+                {
+                    ViewService?.ShowInfoWindow(module, (RectTransform)view.Transform);
+                }
+            });
         }
 
         if (view.ModuleButton is not null)
         {
-            _slotCollector.add = ReactiveUtils.Listen(view.ModuleButton.OnClick, () =>
+            collector.add = ReactiveUtils.Listen(view.ModuleButton.OnClick, () =>
             {
                 var type = ToModuleType(slot.SlotType);
                 ChangeTab(type == _currentFilter ? ModuleType.None : type);
@@ -146,89 +181,81 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
 
     private void Remove(InventoryModuleView view)
     {
-        if (view.ModuleState is { } module && view.SlotData is { } slot && !_changing && _ichtisService is not null)
+        if (view.ModuleState is { } module && view.SlotData is { } slot && !IsChanging && _ichtisService is not null)
         {
-            _changing = true;
-            _ichtisService.RemoveModule(module, slot, _ => _changing = false);
+            _ichtisService.RemoveModule(module, slot, BeginChange());
         }
     }
 
-    private void Repair(ModuleState? module)
+    /// <summary>
+    /// Filters the table to one module kind: <see cref="ModuleType.None"/> switches every filter off and shows every
+    /// kind, another kind switches its own filter on.
+    /// </summary>
+    public void ChangeTab(ModuleType type)
     {
-        if (module is null || !module.IsBroken)
+        if (type == ModuleType.None)
         {
-            new ShowViewCommand(ViewType.AlertWindowView, new ViewData(new AlertWindowData("garage.fullhardness".GetLocalizedString()))).PushToCommandService();
-            return;
-        }
-
-        if (PlayerService?.IsEnoughMoney(module.RepairPrice) == true && _ichtisService?.CurrentIcthis.value is { } vessel)
-        {
-            new ModuleRepairCommand(module, vessel).PushToCommandService();
+            MiscToggle?.Change(false);
+            MeleeToggle?.Change(false);
+            RangeToggle?.Change(false);
         }
         else
         {
-            ViewService?.ShowNoMoneyPopUp(new MoneyPrice(module.RepairPrice));
+            Toggle(type)?.Change(true);
         }
-    }
 
-    /// <summary>Filters the table to one module kind; <see cref="ModuleType.None"/> shows every kind.</summary>
-    public void ChangeTab(ModuleType type)
-    {
         _currentFilter = type;
         ShowModuleTableByType(type);
     }
 
-    public void ShowModuleTableByType(ModuleType filter)
+    private GarageFilterToggle? Toggle(ModuleType type) => type switch
+    {
+        ModuleType.Melee => MeleeToggle,
+        ModuleType.Ranged => RangeToggle,
+        ModuleType.Misc => MiscToggle,
+        _ => null,
+    };
+
+    private List<ModuleState> Unfitted()
     {
         var fitted = _ichtisState?.GetAllModules() ?? [];
         var all = StorageService?.GetAllByType<ModuleState>(ThingType.Module) ?? [];
         var held = _inventory?.Modules.Select(m => m.UID).ToHashSet() ?? [];
-        filteredModules = all.Where(m => held.Contains(m.UID) && !fitted.Contains(m)).ToList();
+        return all.Where(m => held.Contains(m.UID) && !fitted.Contains(m)).ToList();
+    }
+
+    public void ShowModuleTableByType(ModuleType filter)
+    {
+        filteredModules = Unfitted();
         var list = filter == ModuleType.None ? filteredModules : filteredModules.Where(m => m.ModuleType == filter).ToList();
         list = [.. list.OrderBy(m => m.Data?.MinDemandsPlayerLevel ?? 0)];
         list.Reverse();
-        Shown = list;
-        TableEmptyContent?.SetActive(list.Count == 0);
-        TableContent?.SetActive(list.Count > 0);
-        if (list.Count == 0)
-        {
-            return;
-        }
-
-        for (var i = 0; i < TableCells.Count; i++)
-        {
-            var cell = TableCells[i];
-            if (i < list.Count)
-            {
-                cell.Fill(list[i]);
-            }
-            else if (i == list.Count)
-            {
-                cell.Fill(null);
-            }
-            else
-            {
-                cell.Hide();
-            }
-        }
-
-        if (list.Count >= TableCells.Count)
-        {
-            LogUtils.Log($"the module table shows {TableCells.Count} of {list.Count} modules");
-        }
+        ShowTable<InventoryModuleTableView>(list, jumpToStart: true, BindCell);
     }
 
-    private void BindCell(InventoryModuleTableView cell)
+    private void BindCell(ModuleState? module, InventoryModuleTableView cell)
     {
+        cell.Fill(module);
         if (cell.ShopButton is not null)
         {
-            BindClick(cell.ShopButton, OpenShop);
+            cell.BindClick(cell.ShopButton, OpenShop);
+        }
+
+        if (cell.InfoButton is not null)
+        {
+            cell.BindClick(cell.InfoButton, () =>
+            {
+                if (cell.ModuleState is { } shown)
+                {
+                    ViewService?.ShowInfoWindow(shown, (RectTransform)cell.Transform);
+                }
+            });
         }
 
         if (cell.DragComponent is { } drag)
         {
-            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ModuleState, _draggingState,
-                (module, point) => Drop(module, SlotUnder(point)) == ModuleDropResult.Equipped, () => _changing, SoundService);
+            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ModuleState, DraggingState,
+                (item, point) => Drop(item, SlotUnder(point)) == ModuleDropResult.Equipped, () => IsChanging, SoundService);
         }
     }
 
@@ -259,8 +286,7 @@ public sealed class GarageModuleContentView : InnerView<IchtisState>
             return ModuleDropResult.Refused;
         }
 
-        _changing = true;
-        _ichtisService.EquipModule(module, slot, _ => _changing = false);
+        _ichtisService.EquipModule(module, slot, BeginChange());
         return ModuleDropResult.Equipped;
     }
 

@@ -17,12 +17,16 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
     private readonly Cell<ThingType> _tab = new(ThingType.Module);
 
     private IchtisService? _ichtisService = null;
+    private Benthora.Features.Economy.ShopService? _shopService = null;
+    private Benthora.Features.Economy.CraftService? _craftService = null;
 
     public ButtonSelectable? ModuleToggle;
     public GarageModuleContentView? moduleContent;
     public ButtonSelectable? ChemistryToggle;
     public GarageChemistryContentView? chemistryContent;
     public GarageIchtisView? IchtisView;
+    public GarageStatsView? GarageStatsView;
+    public ChemistryStatView? ChemistryStatView;
     public IchtisOptionView? IchtisOptionView;
     public AutoRepairGarageButton? AutoRepairGarageButton;
     public Button? StartButton;
@@ -69,6 +73,16 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
             Bind(ViewService.CurrentOpenViewType, _ => Refill());
         }
 
+        if (_shopService is not null)
+        {
+            Listen(_shopService.BuyResultSuccess, _ => OnUpdateIchtis());
+        }
+
+        if (_craftService is not null)
+        {
+            Listen(_craftService.ItemCraftedStream, _ => OnUpdateIchtis());
+        }
+
         BindClick(StartButton, StartJourney);
         BindClick(MapButton, () =>
         {
@@ -92,12 +106,16 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
         if (ChemistryOpen)
         {
             moduleContent?.Hide();
+            GarageStatsView?.Hide();
             chemistryContent?.Fill(vessel);
+            ChemistryStatView?.Fill(vessel);
         }
         else
         {
             chemistryContent?.Hide();
+            ChemistryStatView?.Hide();
             moduleContent?.Fill(vessel);
+            GarageStatsView?.Fill(vessel);
         }
 
         IchtisView?.Fill(vessel);
@@ -118,12 +136,15 @@ public sealed class GarageWindowView : TypedViewWithCloseButton
             chemistryContent.SetVessel(_state);
             chemistryContent.BindSlot();
             chemistryContent.UpdateChemistryList();
+            ChemistryStatView?.Fill(_state);
         }
         else if (moduleContent is not null)
         {
             moduleContent.SetVessel(_state);
             moduleContent.BindSlots();
+            moduleContent.FillModuleCounts();
             moduleContent.ShowModuleTableByType(moduleContent.CurrentFilter);
+            GarageStatsView?.Fill(_state);
         }
 
         IchtisView?.Fill(_state);

@@ -15,6 +15,7 @@ public sealed class InventoryChemistryTableView : InnerView<ChemistryState?>
     public SceneObject? FillContent;
     public SceneObject? EmptyContent;
     public Button? CraftButton;
+    public Button? InfoButton;
     public Label? NameText;
     public Label? CountText;
     public Transform? OriginalParent;

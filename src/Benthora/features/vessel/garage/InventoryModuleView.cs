@@ -13,6 +13,7 @@ public sealed class InventoryModuleView : InnerView<ModuleSlot>
 {
     private readonly ConnectionCollector _moduleCollector = new();
     private DragIcon? _icon;
+    private IDisposable? _dragOut;
 
     public Button? ModuleButton;
     public SceneObject? EmptyContent;
@@ -189,8 +190,14 @@ public sealed class InventoryModuleView : InnerView<ModuleSlot>
     {
         if (DragComponent is not null && _icon is not null)
         {
-            GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ModuleState is not null, DraggedOut.Send, ViewService);
+            _dragOut ??= GarageDrag.BindSlot(this, DragComponent, _icon, BgImage, () => ModuleState is not null, DraggedOut.Send, ViewService);
         }
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _dragOut?.Dispose();
+        _dragOut = null;
+    }
 }

@@ -1,0 +1,107 @@
+using System.Text.Json.Nodes;
+using Benthora.LocalServer.Game.Journey;
+using Benthora.LocalServer.Wire;
+using static Benthora.LocalServer.Game.StateJson;
+
+namespace Benthora.LocalServer.Game.Battle;
+
+/// <summary>
+/// The fights: the enemy's chances, and the three fight requests. A fight a test scripted is answered from the
+/// fixtures; otherwise a creature fight is computed for the creature the journey met, once per encounter, and its
+/// spoils, wear and losses are applied to the player's state.
+/// </summary>
+internal sealed class BattleRules(RuleContext context) : IRuleSet
+{
+    private static readonly HashSet<string> FightActions = new(StringComparer.Ordinal) { "melee", "ranged", "melee_ranged" };
+    private static readonly HashSet<string> LeaveActions = new(StringComparer.Ordinal) { "hide", "escape" };
+
+    public void AddRules(RuleBook book)
+    {
+        book.Add("api/enemy/info", EnemyInfo);
+        book.Add("api/fight/pve", FightCreature);
+        book.Add("api/fight/pvp", FightPlayer);
+        book.Add("api/fight/pvt", FightTitan);
+    }
+
+    private JsonObject EnemyInfo(Device device, JsonObject parameters)
+    {
+        if (!TryInt(parameters["targetId"], out var id) || Creature(id) is not { } creature)
+            return ResultBlock.Only(ResultCode.MobNotFound);
+        TryInt(creature["agility"], out var agility);
+        return new JsonObject { ["mob_battle_info"] = FightSimulation.Chances(id, agility) };
+    }
+
+    private JsonObject FightCreature(Device device, JsonObject parameters)
+    {
+        var action = Defs.Text(parameters, "action");
+        if (action is null || !TryInt(parameters["targetId"], out var id))
+            return ResultBlock.Only(ResultCode.MissingParameter);
+        if (context.Edits.TakeFight() is { } fixture)
+            return FightFixtures.Make(fixture, id) ?? ResultBlock.Only(ResultCode.Validation);
+
+        var journey = JourneyState.Of(device);
+        if (journey.EventType != "mob" || journey.Event is not { } met || !TryInt(met["id"], out var metId) || metId != id
+            || met["fought"] is not null || Creature(id) is not { } creature)
+            return ResultBlock.Only(ResultCode.MobNotMet);
+        if (LeaveActions.Contains(action))
+        {
+            met["fought"] = true;
+            return FightTurns.Answer("none", true, []);
+        }
+
+        if (!FightActions.Contains(action))
+            return ResultBlock.Only(ResultCode.Validation);
+
+        var vessel = Journey.MoveRules.Vessel(device);
+        if (vessel is null)
+            return ResultBlock.Only(ResultCode.Validation);
+        met["fought"] = true;
+        TryInt(device.State["user"]?["strange"], out var strength);
+        var simulation = new FightSimulation(journey.NextFight);
+        TryInt(creature["agility"], out var agility);
+        var (outcome, turns, hardness, effects) = simulation.Run(
+            FightSimulation.Fighter.Vessel(vessel, action, strength), FightSimulation.Fighter.Creature(creature), action);
+        vessel["hardness"] = hardness;
+        JsonArray? drop = null;
+        JsonArray? lost = null;
+        switch (outcome)
+        {
+            case "win" or "draw":
+                drop = FightSpoils.Drop(creature, outcome == "draw");
+                FightSpoils.Pay(device, drop);
+                break;
+            case "death":
+                lost = FightSpoils.Lose(device);
+                break;
+        }
+
+        return FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, FightSimulation.Chances(id, agility));
+    }
+
+    /// <summary>A fight against another player: only the fixtures, against a stand-in opponent.</summary>
+    private JsonObject FightPlayer(Device device, JsonObject parameters)
+    {
+        if (Defs.Text(parameters, "action") is null || !TryInt(parameters["targetId"], out var id))
+            return ResultBlock.Only(ResultCode.MissingParameter);
+        if (context.Edits.TakeFight() is not { } fixture || FightFixtures.Make(fixture, id) is not { } answer)
+            return ResultBlock.Only(ResultCode.Validation);
+        answer["targetInfo"] = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
+        return answer;
+    }
+
+    /// <summary>A titan fight: only the fixtures; without a titan event it is refused.</summary>
+    private JsonObject FightTitan(Device device, JsonObject parameters)
+    {
+        if (Defs.Text(parameters, "action") is null)
+            return ResultBlock.Only(ResultCode.MissingParameter);
+        return context.Edits.TakeFight() is { } fixture && FightFixtures.Make(fixture, 1) is { } answer
+            ? answer
+            : ResultBlock.Only(ResultCode.Validation);
+    }
+
+    private JsonObject? Creature(int id) =>
+        context.World.Answers.TryGetValue("api/prototypes/mobs", out var mobs) ? FindById(mobs["mobs"], id) : null;
+
+    private static JsonObject? FindById(JsonNode? list, int id) =>
+        list is JsonArray array ? array.OfType<JsonObject>().FirstOrDefault(o => TryInt(o["id"], out var i) && i == id) : null;
+}

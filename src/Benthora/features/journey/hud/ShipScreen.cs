@@ -1,0 +1,494 @@
+using Benthora.Data;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Tweens;
+using Benthora.Engine.UI;
+using Benthora.Features.Economy;
+using Benthora.Features.Journey;
+using Benthora.Features.Quests;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.Logging;
+using Benthora.Net;
+using Benthora.Sound;
+using R3;
+
+namespace Benthora.UI;
+
+/// <summary>
+/// The sea HUD: the vessel's bars, the avatar and menu buttons, the control panel with the navigation panel, the
+/// journey module panel and the approach countdown. It follows the current move event for what is shown and which
+/// buttons answer.
+/// </summary>
+public sealed class ShipScreen : GameBehaviour
+{
+    /// <summary>Seconds of the HUD's fade in or out.</summary>
+    public const float FadeSeconds = 1f;
+
+    public CanvasGroup? shipScreenCanvas;
+    public ShipStatView? FuelStatView;
+    public ShipStatView? OxygenStatView;
+    public ShipStatView? RadiationStatView;
+    public ShipStatView? HardnessStatView;
+    public Label? WeightView;
+    public NavigationPanelView? NavigationPanelView;
+    public ShipControllPanel? ShipControllPanel;
+    public JourneyModuleContentView? JourneyModuleContentView;
+    public ApproachingView? ApproachingView;
+    public Button? avatarButton;
+    public Button? ichtisButton;
+    public Button? monsterButton;
+    public Button? inventoryButton;
+    public Button? communityButton;
+    public Button? SettingButton;
+    public Button? ChemistryInfoButton;
+    public Button? SuicideButton;
+    public Button? CloseJourneyViewButton;
+    public Button? SkipMoveButton;
+    public Image? PlayerAvatar;
+    public AlertView? PlayerAvatarAlert;
+    public AlertView? BackpackAlert;
+    public AlertView? MapAlert;
+
+    [AvatarsIcons]
+    public SpriteAtlas? AvatarsIcons;
+
+    [NotCloned]
+    private Tween? screenTween;
+
+    private LevelGenerationService? _levelGenerationService = null;
+    private IchtisService? _ichtisService = null;
+    private QuestService? _questService = null;
+    private BestiaryService? _bestiaryService = null;
+    private BackpackService? _backpackService = null;
+    private AuthenticationService? _authenticationService = null;
+
+    /// <summary>The live HUD of the current game, if any.</summary>
+    public static ShipScreen? Live => Engine.EngineApp.Current?.FindObjectOfType<ShipScreen>(includeInactive: true) is { IsAlive: true } hud ? hud : null;
+
+    public bool ShipScreenVisible
+    {
+        get => !(_levelGenerationService?.IsShipUiHidden.value ?? false);
+        set
+        {
+            if (ViewService?.ViewsAreHidingShipUi.value == true || shipScreenCanvas is null)
+            {
+                return;
+            }
+
+            screenTween?.Kill();
+            shipScreenCanvas.Interactable = value;
+            screenTween = shipScreenCanvas.TweenAlpha(value ? 1f : 0f, FadeSeconds)
+                .OnComplete(() => SetHidden(!value));
+        }
+    }
+
+    /// <summary>Switches the HUD at once.</summary>
+    public void SetVisibleSkipLerp(bool visible)
+    {
+        screenTween?.Kill();
+        shipScreenCanvas?.SetVisibleAndInteractable(visible);
+        SetHidden(!visible);
+    }
+
+    /// <summary>Redraws the fuel, oxygen and radiation bars, and the hardness bar from the vessel.</summary>
+    public void UpdateStats()
+    {
+        var vessel = _ichtisService?.CurrentIcthis.value;
+        FuelStatView?.AnimatedUpdate(new ShipStatViewData(vessel?.Fuel ?? 0, vessel?.MaxFuel ?? 0));
+        if (FuelStatView?.CanvasGroup is { } fuelGroup)
+        {
+            fuelGroup.Alpha = vessel?.HasFuel == true ? 1f : 0f;
+        }
+
+        UpdateOxygen();
+        UpdateRadiation(0);
+        HardnessStatView?.AnimatedUpdate(new ShipStatViewData(vessel?.Hardness ?? 0, vessel?.MaxHardness ?? 0));
+    }
+
+    public void UpdateOxygen() =>
+        OxygenStatView?.AnimatedUpdate(new ShipStatViewData(Narrow(PlayerService?.Oxygen.value), _ichtisService?.CurrentIcthis.value?.MaxOxygen ?? 0));
+
+    public void UpdateHardnessText(int current, int maximum) => HardnessStatView?.AnimatedUpdate(new ShipStatViewData(current, maximum));
+
+    /// <summary>Redraws the radiation bar from the player's figures; the amount is not used.</summary>
+    public void UpdateRadiation(float amount)
+    {
+        _ = amount;
+        RadiationStatView?.AnimatedUpdate(new ShipStatViewData(Narrow(PlayerService?.Radiation.value), Narrow(PlayerService?.MaxLvlRadiation.value), Reverse: true));
+    }
+
+    /// <summary>Whether a menu button may open its window now.</summary>
+    public bool CanOpenWindows()
+    {
+        if (ViewService?.IsUiBlocked.value is not null || MoveService is not { } move)
+        {
+            return false;
+        }
+
+        var type = move.ActiveMoveEvent.value;
+        return (type == MoveEventType.movement && move.IsMovementFarFromTheEnd)
+            || (type.IsNothing() && ViewService?.MovePanelIsActive.value == true);
+    }
+
+    public void UpdateButtonInteractable()
+    {
+        var open = CanOpenWindows();
+        foreach (var button in new[] { avatarButton, ichtisButton, monsterButton, inventoryButton, communityButton })
+        {
+            if (button is not null)
+            {
+                button.Interactable = open;
+            }
+        }
+    }
+
+    public void AvatarAlertUpdate() => PlayerAvatarAlert?.CheckAny([AlertType.AnyAchievementAlert, AlertType.AnyPerkAlert]);
+
+    public void BindMenuButtons()
+    {
+        Menu(avatarButton, SoundName.click, () =>
+        {
+            CommandService?.PushCommand(new ShowViewCommand(ViewType.PlayerView));
+            AvatarAlertUpdate();
+        });
+        Menu(ichtisButton, SoundName.backpack, () =>
+            CommandService?.PushCommand(new ShowViewCommand(ViewType.IchtisBattleInfoWindowView, _ichtisService?.CurrentIcthis.value, 0, ViewType.None)));
+        Menu(monsterButton, SoundName.click, () =>
+        {
+            if (_bestiaryService?.BestiaryAvailable == true)
+            {
+                CommandService?.PushCommand(new ShowBestiaryCommand());
+            }
+            else
+            {
+                CommandService?.PushAsyncCommand(new NotAvailableShowCommand(_bestiaryService?.BestiaryWillAvailableLater ?? ""));
+            }
+        });
+        Menu(inventoryButton, SoundName.backpack, () => CommandService?.PushCommand(new ShowViewCommand(ViewType.BackPackWindowView)));
+        Menu(communityButton, null, () => BenthoraUtils.OpenCommunityLink());
+        Menu(SettingButton, SoundName.click, () => CommandService?.PushCommand(new ShowViewCommand(ViewType.SettingWindowView)));
+    }
+
+    protected override void Start()
+    {
+        NavigationPanelView?.Fill(new Void());
+        if (WeightView is not null)
+        {
+            WeightView.Text = _ichtisService?.CurrentIcthis.value?.CapacityProgressString ?? "";
+        }
+
+        if (_ichtisService is { } vessels)
+        {
+            Bind(vessels.CurrentIcthis, OnVessel);
+
+            // every synchronisation of the vessels changes the current one's figures and fitted modules too
+            Listen(vessels.Version, () => OnVessel(vessels.CurrentIcthis.value));
+        }
+
+        if (PlayerService is { } player)
+        {
+            Bind(player.Oxygen, _ => UpdateOxygen());
+            Bind(player.Avatar, avatar =>
+            {
+                if (PlayerAvatar is not null && AvatarsIcons is not null)
+                {
+                    PlayerAvatar.Sprite = AvatarsIcons.GetAvatar(avatar);
+                }
+            });
+            Collector.add = player.LevelUpStream.Listen(_ => AvatarAlertUpdate());
+        }
+
+        if (ViewService is { } views)
+        {
+            Listen(views.OnObscureStateChange, () => SetVisibleSkipLerp(!views.ViewsAreHidingShipUi.value && views.ScreensOverlayedWithBlurredBackground.value is null));
+        }
+
+        BindMenuButtons();
+        BindDeveloperButtons();
+        if (SuicideButton is not null)
+        {
+            BindClick(SuicideButton, () => CommandService?.PushCommand(new ShowViewCommand(ViewType.SuicideWindowView)));
+        }
+
+        if (MoveService is { } move)
+        {
+            Listen(move.PvpFightAnimationActive, active =>
+            {
+                if (active)
+                {
+                    ShipControllPanel?.HideNavigationPanel();
+                }
+                else
+                {
+                    ShipControllPanel?.ShowNavigationPanel();
+                }
+            });
+            Bind(move.ActiveMoveEvent, type =>
+            {
+                if (type == MoveEventType.movement || type.IsNothing())
+                {
+                    ShipControllPanel?.ShowNavigationPanel();
+                }
+                else
+                {
+                    ShipControllPanel?.HideNavigationPanel();
+                }
+            });
+            Bind(move.MoveSneakingData, data => ApproachingView?.Fill(data));
+            Listen(move.OnAttackOptionsForFightStream, _ => ShipControllPanel?.ShowBattlePanel());
+            Bind(move.ActiveMoveEvent, OnMoveEvent);
+        }
+
+        if (ChemistryInfoButton is not null)
+        {
+            BindClick(ChemistryInfoButton, () =>
+            {
+                SoundService?.Play(SoundEffects.Enum.Ice);
+                ViewService?.Show(ViewType.ChemistryEffectWindowView);
+            });
+        }
+
+        if (ViewService is { } viewService)
+        {
+            Bind(viewService.MovePanelIsActive, _ => OnPanelsChanged());
+            Bind(viewService.BattlePanelIsActive, _ => OnPanelsChanged());
+            Listen(viewService.IsUiBlocked, _ => UpdateButtonInteractable());
+            Bind(viewService.CurrentOpenViewType, _ =>
+            {
+                AvatarAlertUpdate();
+                MapAlert?.Check(AlertType.MapTileRewardAvailableAlert);
+            });
+        }
+
+        if (_backpackService is not null)
+        {
+            Listen(_backpackService.BackpackChangedSteam, _ => BackpackAlert?.Check(AlertType.BackpackLootUpdateAlert));
+        }
+
+        AvatarAlertUpdate();
+        if (StorageService is not null)
+        {
+            Collector.add = StorageService.UpdateNewData.Listen(change =>
+            {
+                if (change.Item1?.ThingType is ThingType.Achievement or ThingType.Perk)
+                {
+                    AvatarAlertUpdate();
+                }
+
+                BackpackAlert?.Check(AlertType.BackpackLootUpdateAlert);
+            });
+        }
+
+        BackpackAlert?.Check(AlertType.BackpackLootUpdateAlert);
+        if (_questService is not null)
+        {
+            Listen(_questService.QuestViewedStream, _ => AvatarAlertUpdate());
+        }
+
+        if (MoveService is { } events)
+        {
+            Bind(events.ActiveMoveEvent, type =>
+            {
+                if (type.IsNothing())
+                {
+                    AvatarAlertUpdate();
+                    BackpackAlert?.Check(AlertType.BackpackLootUpdateAlert);
+                    MapAlert?.Check(AlertType.MapTileRewardAvailableAlert);
+                }
+            });
+        }
+
+        UpdateStats();
+    }
+
+    protected override void OnDestroy()
+    {
+        screenTween?.Kill();
+        base.OnDestroy();
+    }
+
+    private void OnVessel(IchtisState? vessel)
+    {
+        UpdateStats();
+        if (vessel is not null && JourneyModuleContentView is { } modules)
+        {
+            modules.Fill(vessel);
+            if (MoveService?.ActiveMoveEvent.value == MoveEventType.quest)
+            {
+                modules.Hide();
+            }
+        }
+
+        UpdateOxygen();
+    }
+
+    private void OnMoveEvent(MoveEventType type)
+    {
+        SkipMoveButton?.SceneObject.SetActive(false);
+        if (type != MoveEventType.movement)
+        {
+            ShipScreenVisible = true;
+        }
+
+        if (type.IsNothing())
+        {
+            ShipControllPanel?.ShowNavigationPanel();
+            SuicideButton?.SceneObject.SetActive(MoveService?.IsSuicideAvailable == true);
+        }
+
+        if (type != MoveEventType.sneaking)
+        {
+            ApproachingView?.SceneObject.SetActive(false);
+        }
+
+        if (type == MoveEventType.quest)
+        {
+            JourneyModuleContentView?.Hide();
+        }
+        else
+        {
+            JourneyModuleContentView?.Appear();
+        }
+
+        UpdateButtonInteractable();
+    }
+
+    private void OnPanelsChanged()
+    {
+        if (ViewService is { MovePanelIsActive.value: false, BattlePanelIsActive.value: true } views)
+        {
+            views.ClearCanvases();
+        }
+
+        UpdateButtonInteractable();
+    }
+
+    // the developer buttons are made only for a developer account; for everyone else they are taken away unbound
+    private void BindDeveloperButtons()
+    {
+        if (_authenticationService?.IsDeveloper != true)
+        {
+            foreach (var button in new[] { CloseJourneyViewButton, SkipMoveButton })
+            {
+                if (button is not null)
+                {
+                    App.Destroy(button.SceneObject);
+                }
+            }
+
+            CloseJourneyViewButton = null;
+            SkipMoveButton = null;
+            return;
+        }
+
+        CloseJourneyViewButton?.SceneObject.SetActive(false);
+        if (SkipMoveButton is not null)
+        {
+            BindClick(SkipMoveButton, () => CommandService?.PushCommand(new MoveSkipCommand()));
+        }
+    }
+
+    // a menu tap tests the gate when it runs, whatever the button shows
+    private void Menu(Button? button, string? clip, Action action)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        BindClick(button, () =>
+        {
+            if (!CanOpenWindows())
+            {
+                return;
+            }
+
+            if (clip is not null)
+            {
+                SoundService?.Play(clip);
+            }
+
+            action();
+        });
+    }
+
+    private void BindClick(Button? button, Action action)
+    {
+        if (Engine.Scenes.EngineObject.Alive(button))
+        {
+            Collector.add = ReactiveUtils.Listen(button.OnClick, action);
+        }
+    }
+
+    private void SetHidden(bool hidden)
+    {
+        if (_levelGenerationService is not null)
+        {
+            _levelGenerationService.IsShipUiHidden.value = hidden;
+        }
+    }
+
+    private static int Narrow(long? value) => (int)Math.Clamp(value ?? 0, int.MinValue, int.MaxValue);
+}
+
+/// <summary>The countdown of a sneaking encounter; transparent once it has run out.</summary>
+public sealed class ApproachingView : InnerView<SneakingEventData?>
+{
+    public const float RefreshSeconds = 0.5f;
+
+    public Label? TimeLeftText;
+    public CanvasGroup? CanvasGroup;
+
+    [NotCloned]
+    private SneakingEventData? _data;
+
+    public override void Fill(SneakingEventData? data)
+    {
+        Collector.DisconnectAll();
+        base.Fill(data);
+        _data = data;
+        if (data is null)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        FillTimer();
+        Collector.add = Observable.Interval(TimeSpan.FromSeconds(RefreshSeconds)).Subscribe(_ => FillTimer());
+    }
+
+    public void FillTimer()
+    {
+        if (CanvasGroup is null)
+        {
+            return;
+        }
+
+        if (_data is null)
+        {
+            CanvasGroup.Alpha = 0f;
+            return;
+        }
+
+        var left = TimeLeft(_data);
+        if (TimeLeftText is not null)
+        {
+            TimeLeftText.Text = left.ToTimer();
+        }
+
+        CanvasGroup.Alpha = left > TimeSpan.Zero ? 1f : 0f;
+    }
+
+    // the sneaking record names the end of its window as "end" (seconds since the epoch, UTC)
+    private static TimeSpan TimeLeft(SneakingEventData data)
+    {
+        if (!data.Members.TryGetValue("end", out var end) || end.ValueKind != System.Text.Json.JsonValueKind.Number || !end.TryGetInt64(out var seconds))
+        {
+            return TimeSpan.Zero;
+        }
+
+        var left = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)) - GameRegistry.Current.Clock.UtcNow;
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+}

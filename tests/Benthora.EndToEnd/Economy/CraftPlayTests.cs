@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+using Benthora.Data;
+using Benthora.EndToEnd.Boot;
+using Benthora.Features.Economy;
+using Benthora.Features.Vessel;
+using Benthora.LocalServer.Control;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Economy;
+
+/// <summary>The craft window opened from the main menu of the booted game and used through the headless pointer only.</summary>
+[Collection(BootedCollection.Name)]
+public sealed class CraftPlayTests : BootedGameTest
+{
+    private CraftView Window => (CraftView)Views.GetView(ViewType.CraftView)!;
+
+    private void Idle(string what) =>
+        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
+            && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
+
+    private void OpenFromMainMenu()
+    {
+        Boot();
+        StepSeconds(2);
+        Hands.Click(((MainMenuView)Views.CurrentOpenView!).CraftButton!.Transform);
+        StepUntil(() => Views.CurrentOpenView is CraftView && Hands.Shows("Repair gel"), 10, "the craft window with its recipes");
+        StepSeconds(0.5);
+        Idle("the craft window's refreshes");
+        Server.Control.ClearRecords();
+    }
+
+    private long Held(int item) => Get<InventoryService>().Items.FirstOrDefault(i => i.UID == item)?.Count ?? 0;
+
+    private int HeldChemistry(int prototype) => Get<InventoryService>().ChemistryByUid.Values
+        .Where(c => Get<StorageService>().GetAllByType<ChemistryState>(ThingType.Chemistry).Any(s => s.UID == c.UID && s.Id == prototype))
+        .Sum(c => c.Count);
+
+    [Fact]
+    public void A_craft_whose_ingredients_the_player_holds_sends_one_request_and_the_inventory_then_holds_the_made_chemistry()
+    {
+        OpenFromMainMenu();
+        Hands.Click("Repair gel");
+        StepUntil(() => Window.SelectedCraftElement.value?.id == 1, 5, "the repair gel selected");
+        Assert.Equal(["6 \\ 3", "1 \\ 1"], Window.CraftComponentItemViews.Take(2).Select(s => Plain(s.Count!.Text)));
+        Assert.True(Window.CraftButton!.Interactable);
+        var before = HeldChemistry(1);
+
+        Hands.Click(Window.CraftButton.Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), 10, "the inventory refresh after the craft");
+        Idle("the craft");
+
+        var craft = Assert.Single(Server.Control.Requests, r => r.Path == "api/craft/action");
+        var sent = JsonNode.Parse(craft.DefsText!)!.AsObject();
+        Assert.Equal(("chemistry", "1", "1"), (sent["type"]!.GetValue<string>(), sent["item_id"]!.GetValue<string>(), sent["count"]!.GetValue<string>()));
+        Assert.Equal((3L, 0L), (Held(201), Held(202)));
+        Assert.Equal(before + 1, HeldChemistry(1));
+
+        // the slots follow the refreshed inventory: the shell is short now and the craft button is off
+        StepUntil(() => !Window.IsCrafting, 10, "the craft effect");
+        Assert.Equal(["3 \\ 3", "0 \\ 1"], Window.CraftComponentItemViews.Take(2).Select(s => Plain(s.Count!.Text)));
+        Assert.False(Window.CraftButton.Interactable);
+    }
+
+    [Fact]
+    public void A_recipe_short_of_an_ingredient_cannot_be_crafted_and_a_refused_craft_still_refreshes_the_inventory()
+    {
+        OpenFromMainMenu();
+        Hands.Click("Antirad");
+        StepUntil(() => Window.SelectedCraftElement.value?.id == 3, 5, "the antirad selected");
+
+        Assert.Contains("#dd5d3f", Window.CraftComponentItemViews[1].Count!.Text);
+        Assert.False(Window.CraftButton!.Interactable);
+        Hands.Click(Window.CraftButton.Transform);
+        StepSeconds(1);
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/craft/action");
+
+        // the server refuses a craft the screen allowed: nothing is made, no effect runs, the holdings are read again
+        Server.Control.Script("api/craft/action", new ScriptedAnswer { ResultCode = 1002, Times = 1 });
+        var crafted = new List<int>();
+        using var listen = Get<CraftService>().ItemCraftedStream.Listen(crafted.Add);
+        Hands.Click("Repair gel");
+        StepUntil(() => Window.SelectedCraftElement.value?.id == 1, 5, "the repair gel selected");
+        Hands.Click(Window.CraftButton.Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), 10, "the inventory refresh after the refusal");
+        Idle("the refused craft");
+
+        Assert.Empty(crafted);
+        Assert.False(Window.IsCrafting);
+        Assert.Equal((6L, 1L), (Held(201), Held(202)));
+    }
+
+    [Fact]
+    public void A_recipe_naming_an_unknown_ingredient_shows_it_short_and_cannot_be_crafted_and_a_recipe_of_an_unknown_kind_is_left_out()
+    {
+        Server.Control.Script("api/craft/list", new ScriptedAnswer
+        {
+            Data = new JsonObject
+            {
+                ["data"] = new JsonArray(
+                    new JsonObject { ["type"] = "chemistry", ["id"] = 1, ["requireLevel"] = 1, ["require"] = new JsonArray(new JsonObject { ["item_id"] = 999, ["count"] = 2 }, new JsonObject { ["item_id"] = 201, ["count"] = 1 }) },
+                    new JsonObject { ["type"] = "spaceship", ["id"] = 5, ["requireLevel"] = 1 }),
+            },
+        });
+        OpenFromMainMenu();
+
+        // the first opening selects the one available recipe
+        Assert.Equal([1], Window.Listed.Select(r => r.id));
+        StepUntil(() => Window.SelectedCraftElement.value?.id == 1, 5, "the repair gel selected");
+
+        Assert.Equal(["0 \\ 2", "6 \\ 1"], Window.CraftComponentItemViews.Take(2).Select(s => Plain(s.Count!.Text)));
+        Assert.False(Window.CraftButton!.Interactable);
+        Assert.Equal([201], Window.craftComponentsViewNEW!.Shown.Select(i => i.item_id));
+    }
+
+    private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
+}

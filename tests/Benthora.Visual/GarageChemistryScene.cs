@@ -1,0 +1,62 @@
+using Benthora.Data;
+using Benthora.Engine.Scenes;
+using Benthora.Features.Economy;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>
+/// The garage on its chemistry tab: a repair gel and fuel cells at the base, a fuel cell in the first slot just used with
+/// its effect rising over the slots, and the skills panel opened over the gauges.
+/// </summary>
+internal sealed class GarageChemistryScene : IVisualScene
+{
+    public string Name => "GarageChemistry";
+
+    public int Frames => 30;
+
+    public void Build(Scene scene)
+    {
+        if (PlayerScenes.Start(offline: true) is not { } views)
+        {
+            return;
+        }
+
+        var resources = Locator.Service<ResourceService>()!;
+        (string Key, string Text)[] texts = [("chemistry.gel.name", "Repair gel"), ("chemistry.cell.name", "Fuel cell"), ("chemistry.effect.fuel", "Fuel"), ("chemistry.effect.hull", "Hull"),
+            ("ui.academy.strength", "Strength"), ("ui.academy.agility", "Agility"), ("ui.academy.accuracy", "Accuracy"), ("ui.academy.social", "Sociality"), ("ui.garage.noeffects", "No chemistry effects")];
+        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Concat(texts).Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
+        var vessel = GarageWorld.Fill();
+        resources.ChemistryPrototype[1] = Kind(1, "repair_gel", "chemistry.gel.name", ChemistryDurationType.Instant, EffectInfluenceTypeEnum.hardness, "chemistry.effect.hull", 20);
+        resources.ChemistryPrototype[2] = Kind(2, "fuel_cell", "chemistry.cell.name", ChemistryDurationType.Long_acting, EffectInfluenceTypeEnum.fuel, "chemistry.effect.fuel", 30);
+        var store = Locator.Service<StorageService>()!;
+        var inventory = Locator.Service<InventoryService>()!;
+        foreach (var (uid, id, count) in new[] { (51, 1, 1), (52, 2, 3) })
+        {
+            var item = new ChemistryState();
+            item.OnCreate(new ChemistryStatJson { UID = uid, Id = id });
+            store.Add(item);
+            inventory.ChemistryByUid[uid] = new ChemistryUID(uid, count);
+        }
+
+        inventory.OnDataUpdated();
+        views.Show(ViewType.GarageWindowView, new ViewData(new IchtisInfoWindowViewData(ThingType.Chemistry, vessel)));
+        new SceneObject("Use").AddComponent<AtFrame>().Action = () =>
+        {
+            if (views.GetView(ViewType.GarageWindowView) is GarageWindowView garage)
+            {
+                garage.chemistryContent?.ChemistryEffectUseView?.Fill(store.Get<ChemistryState>(52, ThingType.Chemistry)!);
+                garage.ChemistryStatView?.ArrowButton?.OnClick.Invoke();
+            }
+        };
+    }
+
+    private static ChemistryPrototypeJson Kind(int id, string key, string name, ChemistryDurationType type, EffectInfluenceTypeEnum stat, string desc, float value) => new()
+    {
+        Id = id, Key = key, Tier = id, type = type, LexiconData = new ChemistryLexiconData { name = name },
+        influence = [new InfluenceData { id = 0, type = stat, value = value, desc = desc, influenceType = StatViewStateEnum.increase }],
+    };
+}

@@ -1,0 +1,38 @@
+using Benthora.Engine.Scenes;
+using Benthora.Leveling;
+using Benthora.Net;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The developer's level generator test, signed in as a developer: a level of depth 2 built from the built-in tables.</summary>
+internal sealed class LevelGeneratorScene : IVisualScene
+{
+    public string Name => "LevelGenerator";
+
+    public int Frames => 40;
+
+    public void Build(Scene scene)
+    {
+        if (PlayerScenes.Start(offline: true) is not { } views)
+        {
+            return;
+        }
+
+        Locator.Service<AuthenticationService>()!.IsDeveloper = true;
+        // open water behind the level while its tables load
+        var tool = new SceneObject("GenerationLevelTesting", views.GetCanvasTransform(CanvasType.Screen), ui: true);
+        var rect = (Engine.UI.RectTransform)tool.Transform;
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        var backdrop = tool.AddComponent<Engine.UI.Image>();
+        backdrop.Color = Engine.Graphics.Color.FromHex("#0B3D6B");
+        if (Locator.Service<Benthora.Data.BundleService>()?.Bundle is { } bundle)
+        {
+            backdrop.Sprite = Engine.Assets.SpriteAtlas.Load(bundle, "SpriteAtlas/UiAtlas.spriteatlas")?.GetSprite("sea_backdrop");
+            backdrop.Color = Engine.Graphics.Color.White;
+        }
+        tool.AddComponent<GenerationLevelTesting>().Random = new Random(7);
+    }
+}
