@@ -222,6 +222,11 @@ public class LevelGenerationService : ServiceBase
             if (scene is not null)
             {
                 yield return scene.SceneObscure();
+                if (!scene.IsAlive)
+                {
+                    // the scene was loaded again meanwhile: its own first move builds its level
+                    yield break;
+                }
             }
 
             DestroyLevel();

@@ -109,13 +109,18 @@ public sealed class SceneChangingSystem : GameBehaviour
 
         if (view.transitionInProgress)
         {
-            yield return BenthoraUtils.WaitWhile("Transition animation", () => view.transitionInProgress, TransitionTimeoutSeconds);
+            yield return BenthoraUtils.WaitWhile("Transition animation", () => view.transitionInProgress && view.IsAlive, TransitionTimeoutSeconds);
+        }
+
+        if (!view.IsAlive)
+        {
+            yield break;
         }
 
         view.CoverScene(MoveService?.LatestPlayerAction.value == PlayerRequestedAction.emergencySurface);
         if (!Obscured)
         {
-            yield return BenthoraUtils.WaitUntil("Level generator scene obscured", () => Obscured, TransitionTimeoutSeconds);
+            yield return BenthoraUtils.WaitUntil("Level generator scene obscured", () => Obscured || !view.IsAlive, TransitionTimeoutSeconds);
         }
     }
 
@@ -129,12 +134,18 @@ public sealed class SceneChangingSystem : GameBehaviour
 
         if (view.transitionInProgress)
         {
-            yield return BenthoraUtils.WaitWhile("Finish Before Reveal", () => view.transitionInProgress, TransitionTimeoutSeconds);
+            yield return BenthoraUtils.WaitWhile("Finish Before Reveal", () => view.transitionInProgress && view.IsAlive, TransitionTimeoutSeconds);
+        }
+
+        // a view destroyed meanwhile (the scene was loaded again) has nothing left to uncover
+        if (!view.IsAlive)
+        {
+            yield break;
         }
 
         view.RevealScene();
-        yield return BenthoraUtils.WaitWhile("Wait for Reveal", () => Obscured, TransitionTimeoutSeconds);
-        if (Obscured || view._obscuringScene)
+        yield return BenthoraUtils.WaitWhile("Wait for Reveal", () => Obscured && view.IsAlive, TransitionTimeoutSeconds);
+        if (view.IsAlive && (Obscured || view._obscuringScene))
         {
             LogUtils.LogError("The scene cover did not lift in time; it is taken away");
             TakeCoverAway(view);

@@ -104,6 +104,31 @@ public sealed class SceneCoverTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.DoesNotContain(LoadedContent.Errors(), e => e.Contains("Regenerate Level", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_scene_loaded_again_during_a_cover_leaves_the_old_cover_no_say_over_the_new_one()
+    {
+        Runtime.Get<MoveService>().HasBottom = true;
+        var old = Run(Levels.OnMovementDone());
+        Runtime.Run(0.3);
+        Assert.True(Cover.transitionInProgress, "the cover is running when the scene goes");
+
+        Runtime.Engine.App.Scenes.Load(SceneLoadManager.kSeaWorldScene);
+        Runtime.Run(0.1);
+        Levels.ResetService();
+        Runtime.Run(0.5);
+        Assert.True(old.UpdateFinished, "the old build ends with its scene");
+
+        var covered = new List<bool>();
+        Levels.IsJourneyLevelObscured.ListenUpdates(covered.Add);
+        var build = Run(Levels.OnMovementDone());
+        Runtime.Run(6);
+        Assert.True(build.UpdateFinished);
+        Assert.Equal([true, false], covered);
+        Assert.NotNull(Levels.LoadedLevel.value);
+        Assert.False(Cover.SceneObject.ActiveSelf);
+        Assert.Empty(LoadedContent.Errors());
+    }
+
     // the sea-floor templates fail to copy; the open water's are there
     private sealed class FailingFloors : LevelContext
     {
