@@ -50,6 +50,9 @@ internal sealed class MenuWindow : IDisposable
 
     public static MenuWindow Open(string benchmark) => new(benchmark);
 
+    /// <summary>Gives the bundle to the bundle service too, for what loads its assets there (the sea scene, its level).</summary>
+    public void HandOverBundle() => Locator.Service<Data.BundleService>()!.HandOver(_bundle);
+
     public void Step(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -72,6 +72,15 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     });
 
     /// <summary>Reports "Socket_error" for a push-socket error.</summary>
+    /// <summary>The equipment the vessel leaves the base with: its module slots, chemistry keys ("none" for an empty slot) and its key.</summary>
+    public void OnExitFromBaseEquipment(IReadOnlyList<Features.Vessel.ModuleSlot> modules, IReadOnlyList<string> chemistry, string vesselKey) =>
+        Report("Exit_From_Base_Equipment", new Dictionary<string, string>
+        {
+            ["Ichtis"] = vesselKey,
+            ["Modules"] = string.Join(";", modules.Select(m => m.Data?.Data?.Key ?? "none")),
+            ["Chemistry"] = string.Join(";", chemistry),
+        });
+
     public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
 
     /// <summary>Reports "Ichtis_Equipped" with the vessel's key, and its ordinal form for the first three equips.</summary>

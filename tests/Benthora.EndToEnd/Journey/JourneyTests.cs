@@ -27,6 +27,9 @@ public sealed class JourneyTests : ServerLinkTest
         "move right",
         "request api/move right",
         "event movement",
+        // the gate opens onto the sea while the first move's level is still being built: the step it asks for goes out
+        // before the movement state has taken the scene from the builder, and the short move's own step follows
+        "request api/move",
         "state BaseMoveState -> MovementMoveState",
         "request api/move",
         "event nothing",

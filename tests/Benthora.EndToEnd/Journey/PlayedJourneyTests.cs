@@ -151,7 +151,9 @@ public sealed class PlayedJourneyTests : BootedGameTest
         Hands.Click("Dive");
         Wait(() => olderWait?.UpdateFinished == true && newerWait?.UpdateFinished == true && processed.Count >= 2, "the waiting answers");
         Assert.True(waitedBehindTheLoad, "both answers waited while the dive's answer was taken up");
-        Assert.Equal([MoveEventType.movement, MoveEventType.nothing], processed.Take(2));
+        // the server's own answer to the step asked once the gate opens may be newer still; the older one is never taken up
+        Assert.Equal(MoveEventType.movement, processed[0]);
+        Assert.Contains(processed[1], new[] { MoveEventType.nothing, MoveEventType.movement });
         Assert.DoesNotContain(MoveEventType.mob, processed);
         Assert.Contains(LogUtils.ClientSideLogs, e => e.DisplayName.Contains("Discarding: mob", StringComparison.Ordinal));
 

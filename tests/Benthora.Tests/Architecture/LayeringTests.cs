@@ -70,6 +70,7 @@ public sealed class LayeringTests
             ["src/Benthora/net/SocketTransportManager.cs"],
             [Battle, Chat, Economy, Pets, Player, Quests], "push frames are dispatched on their uri to the push classes of the features that apply them"),
         new(["src/Benthora/net/messages/MessageBrokenCommand.cs"], [Journey], "the recovery after a failed request re-synchronises the journey with a move"),
+        new(["src/Benthora/core/lifecycle/GameScenes.cs"], [Journey], "the sea scene is built by the journey's scene builder"),
 
         // the game data stores the features' owned things and prototypes and refreshes them by kind
         new(

@@ -16,7 +16,11 @@ public static class GameScenes
             BenthoraShaderDynamicsManager.EnsureCreated();
         });
         app.Scenes.Register(SceneLoadManager.EmptyScene, static _ => { });
-        app.Scenes.Register(SceneLoadManager.kSeaWorldScene, static _ => SeaScreen.Build());
+        app.Scenes.Register(SceneLoadManager.kSeaWorldScene, static scene =>
+        {
+            Features.Journey.SeaWorldScene.Build(scene);
+            SeaScreen.Build();
+        });
     }
 
     /// <summary>Registers the scenes and loads the first one; the game talks to the server the configuration names.</summary>

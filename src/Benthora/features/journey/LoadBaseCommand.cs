@@ -1,86 +1,71 @@
 using System.Collections;
 using Benthora.Data;
+using Benthora.Features.Player;
 using Benthora.Logging;
 using Benthora.UI;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>Loads the home base and opens the main menu; the gate animation and the trip summary come with the journey.</summary>
+/// <summary>Loads the home base behind the gate after a quiet trip end, or when the game starts in the base, and opens the main menu.</summary>
 public sealed class LoadBaseCommand : TapBlockingCommand
 {
-    /// <summary>How long the base scene may take to load before the command gives up waiting.</summary>
+    /// <summary>How long a scene load may take before the command stops waiting for it.</summary>
     public const float SceneLoadTimeoutSeconds = 20f;
 
-    /// <summary>How long the arrival waits for the trip summary's answer.</summary>
-    public const float SummaryTimeoutSeconds = 20f;
-
-    private readonly bool _refreshPlayer;
-    private readonly bool _alwaysSummary;
-
+    internal LevelGenerationService? LevelGenerationService;
+    internal BundleContentService? BundleContentService;
     internal GameModeService? GameModeService;
-    internal Features.Player.SummaryService? SummaryService;
     internal CoroutineService? CoroutineService;
-
-    /// <param name="refreshPlayer">Re-read the player while the base loads.</param>
-    /// <param name="alwaysSummary">Ask for the trip summary whether or not one is due.</param>
-    public LoadBaseCommand(bool refreshPlayer = false, bool alwaysSummary = false)
-    {
-        _refreshPlayer = refreshPlayer;
-        _alwaysSummary = alwaysSummary;
-    }
+    internal SummaryService? SummaryService;
+    internal SeaWorldService? SeaWorldService;
 
     public override IEnumerator ExecuteCoroutine()
     {
-        if (GameModeService is not { } modes)
-        {
-            LogUtils.LogError("Loading the base needs the game mode service");
-            yield break;
-        }
+        GameModeService?.SetMenuLoading(true);
+        var gate = new TravelGate(BundleContentService);
 
-        modes.SetMenuLoading(true);
+        // at start-up the loading view already covers the change of scene: the gate closes only over a scene the player sees
+        var startUp = GameModeService is { IsMenu: false, IsSea: false };
         try
         {
-            if (_refreshPlayer)
+            if (!startUp)
             {
-                UpdateImmediate(GameDataType.Player);
+                yield return gate.Take(CanvasType.MostTop);
+                yield return gate.Appear(GateAnimationType.Simple);
             }
 
-            var load = modes.LoadMenu(ViewType.MainMenuView);
-            ApiGetSummaryMessage? summary = null;
-            Coro? asking = null;
-            if ((_alwaysSummary || SummaryService?.INeedToShow == true) && CoroutineService is not null)
+            var load = Travel.LoadMenu(GameModeService);
+            if (SeaWorldService is not null)
             {
-                summary = new ApiGetSummaryMessage();
-                asking = CoroutineService.Run(Send(summary));
+                yield return SeaWorldService.UnloadSeaWorld();
             }
 
-            yield return BenthoraUtils.WaitUntil("Waiting for the base scene", () => load.IsCompleted, SceneLoadTimeoutSeconds);
-            if (load.IsFaulted)
-            {
-                LogUtils.LogError("The base did not load", load.Exception!.GetBaseException());
-            }
-            else
-            {
-                Engine.Diagnostics.EngineLog.Info($"Base loaded, current window: {ViewService?.CurrentOpenViewType.value}");
-            }
+            UpdateImmediate(GameDataType.Bounty);
+            UpdateImmediate(GameDataType.Rating);
+            UpdateImmediate(GameDataType.Quest);
 
-            if (asking is not null)
+            // the summary is asked for while the menu loads, only when one is due; the summary window clears the flag
+            if (SummaryService?.INeedToShow == true && CoroutineService is not null)
             {
-                yield return BenthoraUtils.WaitUntil("Waiting for Exit tokens", () => asking.UpdateFinished, SummaryTimeoutSeconds);
+                var summary = new ApiGetSummaryMessage();
+                var asking = CoroutineService.Run(Travel.Send(summary));
+                yield return BenthoraUtils.WaitUntil("Waiting for Exit tokens", () => asking.UpdateFinished, Travel.RefreshTimeoutSeconds);
                 if (summary is { HasSuccessResult: true, Response: { } answer })
                 {
                     new ShowViewCommand(ViewType.SummaryWindowView, new ViewData(new SummaryWindowViewData(answer))).PushToCommandService();
                 }
             }
+
+            yield return Travel.WaitForBase(LevelGenerationService, load);
+            Engine.Diagnostics.EngineLog.Info($"Base loaded, current window: {ViewService?.CurrentOpenViewType.value}");
+            yield return gate.Hide(GateAnimationType.Simple);
         }
         finally
         {
-            modes.SetMenuLoading(false);
+            gate.Remove();
+            GameModeService?.SetMenuLoading(false);
         }
-    }
 
-    private static IEnumerator Send(ApiGetSummaryMessage summary)
-    {
-        yield return summary;
+        LogUtils.ThrowTestException("In Load Base");
     }
 }

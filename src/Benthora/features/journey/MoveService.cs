@@ -87,7 +87,7 @@ public class MoveService : ServiceBase, IServiceDepended
 
     public MovePlayerStats? MovePlayerStats { get; private set; }
 
-    public bool HasBottom { get; private set; }
+    public bool HasBottom { get; internal set; }
 
     public MoveSpeedUpData? MoveSpeedUpData { get; private set; }
 

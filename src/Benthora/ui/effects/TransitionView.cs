@@ -42,6 +42,7 @@ public sealed class TransitionView : GameBehaviour
     internal LevelGenerationService? LevelGenerationService;
     internal CoroutineService? CoroutineService;
 
+    private readonly List<Routine> _phases = [];
     private SkeletonGraphic? _graphic;
     private CanvasGroup? _group;
 
@@ -71,6 +72,21 @@ public sealed class TransitionView : GameBehaviour
     }
 
     protected override void Start() => _group = GetOrAddComponent<CanvasGroup>();
+
+    // the phases run on the game's host, which outlives the scene: they end with the view, so a view destroyed by a
+    // scene load leaves no wait on its animations and no late change of the level-obscured flag behind
+    protected override void OnDestroy()
+    {
+        foreach (var phase in _phases.ToArray())
+        {
+            phase.Stop();
+        }
+
+        _phases.Clear();
+        transitionInProgress = false;
+        _obscuringScene = false;
+        base.OnDestroy();
+    }
 
     /// <summary>Starts covering the scene, once per cover; does nothing while a cover stands.</summary>
     public void CoverScene(bool isSurfacing)
@@ -185,8 +201,10 @@ public sealed class TransitionView : GameBehaviour
     {
         var done = new TaskCompletionSource();
         var routine = Host.StartRoutine(phase);
+        _phases.Add(routine);
         routine.Ended += r =>
         {
+            _phases.Remove(r);
             if (r.State == RoutineState.Completed)
             {
                 done.TrySetResult();

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using Benthora.Logging;
+using Benthora.UI;
+
+namespace Benthora.Features.Journey;
+
+/// <summary>
+/// The root of the sea scene's moving content: drifts the scene with each move and back, gives the particles their drift,
+/// tells the lighting how far the fog reaches, decides whether scenery may show, and ticks the sea lighting every frame.
+/// </summary>
+public sealed class JourneyTravelManager : GameBehaviour
+{
+    /// <summary>Canvas pixels per world unit of drift across the screen.</summary>
+    public const float PixelsPerUnit = 40f;
+
+    /// <summary>How much nearer (larger) the scenery draws per world unit of drift towards the viewer.</summary>
+    public const float ScalePerUnit = 0.04f;
+
+    /// <summary>The procedural journey background, shown while the level asks for it.</summary>
+    public Image? Background;
+
+    /// <summary>Where the level's copies go.</summary>
+    public Transform? LevelRoot;
+
+    /// <summary>Where the dungeon inside goes.</summary>
+    public Transform? SceneRoot;
+
+    internal LevelGenerationService? LevelGenerationService;
+    internal GraphicsService? GraphicsService;
+    internal JourneyLightAndColorService? JourneyLightAndColorService;
+
+    public Vector3 offsetSceneOnMove;
+    public bool gotSceneOffsetTarget;
+    public float dynamicSpeed;
+
+    private readonly ConnectionCollector _streams = new();
+    private int _sortedCount = -1;
+    private int _sortFrames;
+
+    /// <summary>The scene's drift from rest, in world units (z towards the viewer is negative).</summary>
+    public Vector3 Position { get; set; }
+
+    /// <summary>1 during a movement, 0.5 otherwise; read by the lighting.</summary>
+    public float fogDistanceMultiplier { get; private set; } = 1f;
+
+    public bool IsJourneyElementsVisible { get; private set; }
+
+    public bool DebugShowAllElements { get; set; }
+
+    public Vector2 particlesMoveVector { get; private set; }
+
+    private MovementAnimation Tuning => Config?.movementAnimation ?? new MovementAnimation();
+
+    /// <summary>Sets the drift of the move that begins from its direction.</summary>
+    public void UpdateMovementAnimationDirection()
+    {
+        particlesMoveVector = Vector2.Zero;
+        if (DebugShowAllElements)
+        {
+            return;
+        }
+
+        gotSceneOffsetTarget = true;
+        switch (MoveService?.LatestMoveDirection.value ?? MoveDirection.none)
+        {
+            case MoveDirection.left:
+                offsetSceneOnMove = new Vector3(0, 0, 1);
+                break;
+            case MoveDirection.right:
+                offsetSceneOnMove = new Vector3(0, 0, -1);
+                break;
+            case MoveDirection.up:
+                offsetSceneOnMove = new Vector3(0, -1, 0);
+                particlesMoveVector = new Vector2(0, 1);
+                break;
+            case MoveDirection.down:
+                offsetSceneOnMove = new Vector3(0, 1, 0);
+                particlesMoveVector = new Vector2(0, -1);
+                break;
+            default:
+                gotSceneOffsetTarget = false;
+                break;
+        }
+
+        if (LevelGenerationService?.ShowingTrueJourneyAnimation != true)
+        {
+            particlesMoveVector = MoveService?.LatestMoveDirection.value == MoveDirection.up ? new Vector2(0, 1) : Vector2.Zero;
+        }
+
+        Engine.Diagnostics.EngineLog.Info("Got Scene Offset: " + gotSceneOffsetTarget + " Target: " + offsetSceneOnMove);
+    }
+
+    /// <summary>The move has ended: the scene jumps to the opposite side and glides home.</summary>
+    public void OnMoveEnd()
+    {
+        var f = MoveService?.HasBottom == true ? 0.2f : 1f;
+        Position = -offsetSceneOnMove * Tuning.offsetSceneOnMoveStartLimit * f;
+        dynamicSpeed = 1f;
+        gotSceneOffsetTarget = false;
+    }
+
+    /// <summary>One frame of the drift, the fog multiplier, the lighting and the scenery's visibility.</summary>
+    public void Step(float deltaTime)
+    {
+        var tuning = Tuning;
+        if (gotSceneOffsetTarget || Position != Vector3.Zero)
+        {
+            dynamicSpeed = Approach(dynamicSpeed, gotSceneOffsetTarget ? 1f : 0.25f, (gotSceneOffsetTarget ? 2f : 0.25f) * deltaTime);
+            var target = gotSceneOffsetTarget ? Position + offsetSceneOnMove : Vector3.Zero;
+            Position = Approach(Position, target, tuning.offsetSceneOnMoveStartSpeed * dynamicSpeed * deltaTime);
+            if (gotSceneOffsetTarget && Position.Length() > tuning.offsetSceneOnMoveStartLimit)
+            {
+                gotSceneOffsetTarget = false;
+                dynamicSpeed = 0f;
+            }
+        }
+
+        fogDistanceMultiplier = MoveService?.IsMovement == true ? 1f : 0.5f;
+        JourneyLightAndColorService?.ManagedUpdate(deltaTime, this);
+        IsJourneyElementsVisible = DebugShowAllElements || (GraphicsService?.isHdOn.value == true
+            && LevelGenerationService is { } levels && !levels.IsJourneyLevelObscured.value && !levels.showingSeaFloor.value
+            && ViewService is { } views && !views.ViewsAreHidingShipUi.value && views.ScreensOverlayedWithBlurredBackground.value is not { IsAlive: true });
+        ApplyDrift();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (MoveService is { } move)
+        {
+            _streams.add = move.StartMoving.Listen(UpdateMovementAnimationDirection);
+            _streams.add = move.MoveEndStream.Listen(OnMoveEnd);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (LevelGenerationService is { } levels)
+        {
+            Bind(levels.IsSceneBackgroundNeeded, needed =>
+            {
+                if (Background is not null)
+                {
+                    Background.Enabled = needed;
+                }
+            });
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        Step(App.Time.DeltaTime);
+        SortLevel();
+    }
+
+    // the level's copies draw back to front by the sorting layer and order of their pictures
+    private void SortLevel()
+    {
+        // copies come and go with builds and duplicates: a new count sorts at once, and a slow check catches the rest
+        if (LevelRoot is null || LevelRoot.ChildCount < 2 || (LevelRoot.ChildCount == _sortedCount && ++_sortFrames < 30))
+        {
+            return;
+        }
+
+        (_sortedCount, _sortFrames) = (LevelRoot.ChildCount, 0);
+
+        var copies = Enumerable.Range(0, LevelRoot.ChildCount).Select(LevelRoot.GetChild).ToList();
+        var sorted = copies.OrderBy(c => c.GetComponentInChildren<SeaSprite>()?.SortKey ?? 0).ToList();
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            if (!ReferenceEquals(sorted[i], copies[i]))
+            {
+                sorted[i].SetSiblingIndex(i);
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _streams.DisconnectAll();
+        base.OnDestroy();
+    }
+
+    private void ApplyDrift()
+    {
+        if (LevelRoot is not RectTransform rect)
+        {
+            return;
+        }
+
+        rect.AnchoredPosition = new Vector2(0, Position.Y * PixelsPerUnit);
+        var scale = Math.Clamp(1f - (Position.Z * ScalePerUnit), 0.5f, 1.5f);
+        rect.LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    private static float Approach(float a, float b, float step) => a < b ? Math.Min(a + step, b) : Math.Max(a - step, b);
+
+    private static Vector3 Approach(Vector3 a, Vector3 b, float step)
+    {
+        var way = b - a;
+        var length = way.Length();
+        return length <= step || length == 0 ? b : a + (way / length * step);
+    }
+}
