@@ -9,7 +9,7 @@ namespace Benthora.Leveling;
 /// the template's constraints, each in a placeholder that takes it, placed, ordered and scaled by how far back it sits.
 /// It holds at most one level.
 /// </summary>
-public sealed class LevelGenerator
+public sealed class LevelGenerator : Features.Journey.IGeneratedLevel
 {
     public const int k_maximumDeep = 3;
     public const int AnimationsCapacity = 4;
