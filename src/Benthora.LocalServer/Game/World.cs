@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -8,6 +10,8 @@ internal sealed class World
 {
     /// <summary>Members every player state must have; the game rules read them.</summary>
     private const string LexiconPath = "api/lexicon/get";
+
+    private const string VersionsPath = "api/prototypes/version";
 
     private static readonly string[] PlayerMembers =
         ["position", "currentVessel", "currencies", "seaStats", "user", "storage", "inventory", "backpack", "quests"];
@@ -51,6 +55,7 @@ internal sealed class World
         }
 
         AddLexiconParts(Path.Combine(folder, "lexicon"), answers);
+        AnnounceLexiconVersion(answers);
 
         var playerFile = Path.Combine(folder, "player.json");
         var player = ReadObject(playerFile);
@@ -92,6 +97,18 @@ internal sealed class World
                 lexicon.Add(entry.DeepClone());
             }
         }
+    }
+
+    /// <summary>
+    /// The lexicon's version is a digest of the texts it answers with, so a client that keeps the lexicon from an
+    /// earlier run fetches it again once any text changed.
+    /// </summary>
+    private static void AnnounceLexiconVersion(Dictionary<string, JsonObject> answers)
+    {
+        if (!answers.TryGetValue(VersionsPath, out var versions) || !answers.TryGetValue(LexiconPath, out var lexicon))
+            return;
+        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(lexicon.ToJsonString()));
+        versions["lexicon"] = Convert.ToHexStringLower(digest.AsSpan(0, 8));
     }
 
     private static void AddPlayerParts(string partsFolder, JsonObject player)

@@ -54,7 +54,8 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal(10, resources.DungeonPrototype[1].conditions?.lvl?.max);
         Assert.Single(resources.DnaPrototype!);
         Assert.Equal(24, resources.MapCellPrototype.Count);
-        Assert.All(Keys, k => Assert.Equal("1", resources.Versions[k]));
+        Assert.All(Keys.Where(k => k != "lexicon"), k => Assert.Equal("1", resources.Versions[k]));
+        Assert.Matches("^[0-9a-f]{16}$", resources.Versions["lexicon"]);
 
         // unchanged versions: the version request alone
         Assert.Equal(["api/prototypes/version"], Run());
@@ -134,12 +135,13 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Contains(capture.Errors, e => e.Message == "DownloadPerks fail");
     }
 
-    private static JsonObject Versions(params (string Key, string Version)[] changed)
+    // every kind as the fixture world announces it, but for the changed ones
+    private JsonObject Versions(params (string Key, string Version)[] changed)
     {
         var versions = new JsonObject();
         foreach (var key in Keys)
         {
-            versions[key] = "1";
+            versions[key] = key == "lexicon" ? Get<ResourceService>().Versions[key] : "1";
         }
 
         foreach (var (key, version) in changed)
