@@ -56,6 +56,9 @@ public sealed class PickerTests : BootedGameTest
         var cards = picker.ScrollSnapRect!.GetItems().Cast<InventoryIchtisScrollItemView>().ToList();
         Assert.Equal([1f, 0.9f], cards.Select(c => MathF.Round(c.Transform.LocalScale.X, 2)));
 
+        // each card is a tutorial anchor named by its vessel's key
+        Assert.Equal(picker.Entries.Select(v => v!.Data!.Key), cards.Select(c => c.SceneObject.GetComponent<Benthora.Features.Quests.TutorialTarget>()!.TutorialId));
+
         SwipeToNext();
         var second = picker.CurrentPickedIchtis.value!;
         Assert.NotSame(first, second);

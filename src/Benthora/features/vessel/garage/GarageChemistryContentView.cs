@@ -189,27 +189,8 @@ public sealed class GarageChemistryContentView : GarageTabView<ChemistryState>
     private void BindCell(ChemistryState? item, InventoryChemistryTableView cell)
     {
         cell.Fill(item, item is null ? 0 : CountOf(item));
-        if (cell.CraftButton is not null)
-        {
-            cell.BindClick(cell.CraftButton, OpenCraft);
-        }
-
-        if (cell.InfoButton is not null)
-        {
-            cell.BindClick(cell.InfoButton, () =>
-            {
-                if (cell.ChemistryState is { } shown)
-                {
-                    ViewService?.ShowInfoWindow(shown, (RectTransform)cell.Transform);
-                }
-            });
-        }
-
-        if (cell.DragComponent is { } drag)
-        {
-            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ChemistryState, DraggingState,
-                (held, point) => Drop(held, SlotUnder(point)), () => IsChanging, SoundService);
-        }
+        BindTableCell(cell, cell.CraftButton, OpenCraft, cell.InfoButton, cell.DragComponent, cell.Icon, () => cell.ChemistryState,
+            (held, point) => Drop(held, SlotUnder(point)));
     }
 
     /// <summary>Slots the item into the slot view it was let go over, unless that view is locked or the check fails.</summary>

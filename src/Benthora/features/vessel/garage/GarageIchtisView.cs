@@ -57,37 +57,8 @@ public sealed class GarageIchtisView : InnerView<IchtisState>
             NameText.Text = vessel.Name.ToUpperInvariant();
         }
 
-        FuelObject?.SetActive(vessel.MaxFuel > 0);
-        if (FuelFill is not null)
-        {
-            FuelFill.FillAmount = vessel.FuelProgress;
-            FuelFill.Sprite = (vessel.IsNeedFuel ? RedSprite : GreenSprite) ?? FuelFill.Sprite;
-        }
-
-        if (HardnessFill is not null)
-        {
-            HardnessFill.FillAmount = vessel.HardnessProgress;
-            HardnessFill.Sprite = (vessel.IsBroken ? RedSprite : GreenSprite) ?? HardnessFill.Sprite;
-        }
-
-        SetText(FuelText, vessel.FuelProgressString);
-        SetText(HardnessText, vessel.HardnessProgressString);
-        SetText(WeightText, vessel.CapacityProgressString);
-        SetText(DeepText, vessel.DeepString);
-        if (WeightImage is not null)
-        {
-            WeightImage.Sprite = (vessel.CapacityProgress >= 1 ? WeightRed : WeightGreen) ?? WeightImage.Sprite;
-        }
-
-        var picked = _ichtisService?.CurrentIcthis.value == vessel;
-        ViewService?.GetIchtisFrameSprite(BgImage, premium: false, picked, vessel.HasBrokenElements, sale: false, locked: false);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
+        var gauges = new VesselGauges(FuelObject, FuelFill, HardnessFill, FuelText, HardnessText, WeightText, DeepText, WeightImage, WeightRed, WeightGreen, BgImage);
+        gauges.Show(vessel, vessel.IsNeedFuel ? RedSprite : GreenSprite, vessel.IsBroken ? RedSprite : GreenSprite,
+            _ichtisService?.CurrentIcthis.value == vessel, ViewService);
     }
 }

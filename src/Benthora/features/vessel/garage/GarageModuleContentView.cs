@@ -236,27 +236,8 @@ public sealed class GarageModuleContentView : GarageTabView<ModuleState>
     private void BindCell(ModuleState? module, InventoryModuleTableView cell)
     {
         cell.Fill(module);
-        if (cell.ShopButton is not null)
-        {
-            cell.BindClick(cell.ShopButton, OpenShop);
-        }
-
-        if (cell.InfoButton is not null)
-        {
-            cell.BindClick(cell.InfoButton, () =>
-            {
-                if (cell.ModuleState is { } shown)
-                {
-                    ViewService?.ShowInfoWindow(shown, (RectTransform)cell.Transform);
-                }
-            });
-        }
-
-        if (cell.DragComponent is { } drag)
-        {
-            GarageDrag.BindCell(this, cell, drag, cell.Icon, () => cell.ModuleState, DraggingState,
-                (item, point) => Drop(item, SlotUnder(point)) == ModuleDropResult.Equipped, () => IsChanging, SoundService);
-        }
+        BindTableCell(cell, cell.ShopButton, OpenShop, cell.InfoButton, cell.DragComponent, cell.Icon, () => cell.ModuleState,
+            (item, point) => Drop(item, SlotUnder(point)) == ModuleDropResult.Equipped);
     }
 
     /// <summary>

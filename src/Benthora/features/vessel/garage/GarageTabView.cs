@@ -1,3 +1,4 @@
+using System.Numerics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
@@ -90,6 +91,36 @@ public abstract class GarageTabView<TItem> : InnerView<IchtisState>
             cell.Collector.DisconnectAll();
             fill(item, cell);
         }, null, jumpToStart);
+    }
+
+    /// <summary>
+    /// Binds what every table cell offers: its own action button (shop or craft), the info button showing the item's
+    /// tooltip at the cell, and dragging the item onto a slot.
+    /// </summary>
+    protected void BindTableCell(BaseView cell, Button? action, Action onAction, Button? info, DragComponent? drag, DragIcon? icon,
+        Func<TItem?> shown, Func<TItem, Vector2, bool> drop)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        if (action is not null)
+        {
+            cell.BindClick(action, onAction);
+        }
+
+        if (info is not null)
+        {
+            cell.BindClick(info, () =>
+            {
+                if (shown() is IToolTip tip)
+                {
+                    ViewService?.ShowInfoWindow(tip, (RectTransform)cell.Transform);
+                }
+            });
+        }
+
+        if (drag is not null)
+        {
+            GarageDrag.BindCell(this, cell, drag, icon, shown, DraggingState, drop, () => IsChanging, SoundService);
+        }
     }
 
     /// <summary>The table's cells that show something now, in table order.</summary>

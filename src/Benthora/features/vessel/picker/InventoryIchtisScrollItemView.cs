@@ -3,6 +3,7 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
+using Benthora.Features.Quests;
 using Benthora.UI;
 
 namespace Benthora.Features.Vessel;
@@ -39,6 +40,9 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
     public SceneObject? EmptyContent;
     public SceneObject? Equipt;
 
+    /// <summary>The card's tutorial anchor, named by the vessel's key.</summary>
+    public TutorialTarget? TutorialTarget;
+
     /// <summary>The small row of the vessel's module slots.</summary>
     public ItchisWindowModules? ItchisWindowModules;
 
@@ -47,6 +51,12 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
 
     /// <summary>The card's vessel; null on the empty card.</summary>
     public IchtisState? IchtisState { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        TutorialTarget ??= SceneObject.GetComponent<TutorialTarget>() ?? SceneObject.AddComponent<TutorialTarget>();
+    }
 
     public void BindInfo(Action open) => Rebind(IchtisInfoButton, open);
 
@@ -67,6 +77,11 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
         }
 
         IchtisState = vessel;
+        if (TutorialTarget is not null)
+        {
+            TutorialTarget.TutorialId = vessel.Data?.Key ?? "";
+        }
+
         FillContent?.SetActive(true);
         EmptyContent?.SetActive(false);
         if (NameText is not null)
@@ -101,6 +116,12 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
         EmptyContent?.SetActive(true);
         Equipt?.SetActive(false);
         AutoRepairContent?.Hide();
+
+        // a card taken back from the carousel's cache names no vessel any more
+        if (TutorialTarget is not null)
+        {
+            TutorialTarget.TutorialId = "";
+        }
     }
 
     public void OnUpdate(IchtisState vessel)
@@ -111,30 +132,9 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
             ItchisWindowModules?.Fill(prototype);
         }
 
-        FuelObject?.SetActive(vessel.MaxFuel > 0);
-        if (FuelFill is not null)
-        {
-            FuelFill.FillAmount = vessel.FuelProgress;
-            FuelFill.Sprite = (vessel.FuelProgress >= 1 ? FillGreen : FillRed) ?? FuelFill.Sprite;
-        }
-
-        if (HardnessFill is not null)
-        {
-            HardnessFill.FillAmount = vessel.HardnessProgress;
-            HardnessFill.Sprite = (vessel.HardnessProgress >= 1 ? FillGreen : FillRed) ?? HardnessFill.Sprite;
-        }
-
-        SetText(FuelText, vessel.FuelProgressString);
-        SetText(HardnessText, vessel.HardnessProgressString);
-        SetText(WeightText, vessel.CapacityProgressString);
-        SetText(DeepText, vessel.DeepString);
-        if (WeightImage is not null)
-        {
-            WeightImage.Sprite = (vessel.CapacityProgress >= 1 ? WeightRed : WeightGreen) ?? WeightImage.Sprite;
-        }
-
-        var picked = _ichtisService?.CurrentIcthis.value == vessel;
-        ViewService?.GetIchtisFrameSprite(BgImage, premium: false, picked, vessel.HasBrokenElements, sale: false, locked: false);
+        var gauges = new VesselGauges(FuelObject, FuelFill, HardnessFill, FuelText, HardnessText, WeightText, DeepText, WeightImage, WeightRed, WeightGreen, BgImage);
+        gauges.Show(vessel, vessel.FuelProgress >= 1 ? FillGreen : FillRed, vessel.HardnessProgress >= 1 ? FillGreen : FillRed,
+            _ichtisService?.CurrentIcthis.value == vessel, ViewService);
     }
 
     /// <summary>Scales the card for its place in the carousel and shows its auto-repair panel near the centre.</summary>
@@ -192,13 +192,5 @@ public sealed class InventoryIchtisScrollItemView : ScrollSnapView, IEmptyConten
 
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(action);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
     }
 }
