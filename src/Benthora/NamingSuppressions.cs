@@ -297,3 +297,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Leveling.LevelObject", Justification = "Template names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Leveling.LevelGenerator", Justification = "Generator names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Leveling.ObjectInfoRepository", Justification = "Generator names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.StoreProduct", Justification = "Names of the store's product")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.Option`1", Justification = "Names of the optional value")]
