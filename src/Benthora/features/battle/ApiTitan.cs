@@ -17,6 +17,30 @@ public static class ApiTitan
         [JsonPropertyName("key")]
         public string? key { get; set; }
 
+        [JsonPropertyName("tier")]
+        public int tier { get; set; }
+
+        [JsonPropertyName("attackType")]
+        public int attackType { get; set; }
+
+        [JsonPropertyName("agility")]
+        public int agility { get; set; }
+
+        [JsonPropertyName("accuracy")]
+        public int accuracy { get; set; }
+
+        [JsonPropertyName("minDamage")]
+        public int minDamage { get; set; }
+
+        [JsonPropertyName("maxDamage")]
+        public int maxDamage { get; set; }
+
+        [JsonPropertyName("maxHealth")]
+        public int maxHealth { get; set; }
+
+        [JsonPropertyName("reward")]
+        public List<RewardBase>? reward { get; set; }
+
         [JsonPropertyName("minLvl")]
         public int minLvl { get; set; }
 
@@ -99,6 +123,62 @@ public static class ApiTitan
 
         [JsonPropertyName("avatar")]
         public string? avatar { get; set; }
+    }
+
+    /// <summary>What the player does with the titan met: sent by name.</summary>
+    public enum ActionType
+    {
+        fight = 0,
+        leave = 1,
+    }
+
+    /// <summary>Fights or leaves the titan of the running titan event.</summary>
+    public sealed class ActionMessageCommand : Net.Messages.MessageCommand
+    {
+        public ActionMessageCommand(ActionType action)
+            : base("api/titans/action")
+        {
+            AddEnum("action", action);
+        }
+    }
+
+    /// <summary>Buys one titan energy point for premium money.</summary>
+    public sealed class GetEnergyMessageCommand() : Net.Messages.MessageCommand<GetEnergyResponse>("api/shop/energy_points");
+
+    /// <summary>The answer of <see cref="GetEnergyMessageCommand"/>: the premium money and energy points left.</summary>
+    public sealed class GetEnergyResponse : Net.ResponseBase
+    {
+        [JsonPropertyName("premiumMoney")]
+        public long premiumMoney { get; set; }
+
+        [JsonPropertyName("points")]
+        public long points { get; set; }
+    }
+
+    /// <summary>Claims the reward of a titan whose event is over; whatever the answer, the titans are fetched again.</summary>
+    public sealed class GetRewardMessageCommand : Net.Messages.MessageCommand<GetRewardResponse>
+    {
+        public GetRewardMessageCommand(int uid)
+            : base("api/titans/get-reward")
+        {
+            Add("id", uid);
+        }
+
+        protected override void ProcessResponse(GetRewardResponse? response)
+        {
+            base.ProcessResponse(response);
+            GameDataUpdateService?.UpdateGameDataByType(GameDataType.Titans);
+        }
+    }
+
+    /// <summary>The answer of <see cref="GetRewardMessageCommand"/>.</summary>
+    public sealed class GetRewardResponse : Net.ResponseBase
+    {
+        [JsonPropertyName("rewards")]
+        public List<RewardBase>? rewards { get; set; }
+
+        [JsonPropertyName("attackers")]
+        public List<Attacker>? attackers { get; set; }
     }
 
     /// <summary>Fetches the titans on the map and the one in focus.</summary>

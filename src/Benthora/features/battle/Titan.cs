@@ -9,6 +9,7 @@ public sealed class Titan
         Prototype = prototype;
         EventEndTime = new Cell<DateTime>(now.AddSeconds(state.eventTimeLeft));
         EventCooldownTime = new Cell<DateTime>(now.AddSeconds(state.eventCooldownTime));
+        Me = state.attackers?.FirstOrDefault(a => a is { isMe: true });
     }
 
     public ApiTitan.BossState State { get; }
@@ -19,6 +20,15 @@ public sealed class Titan
     public Cell<DateTime> EventEndTime { get; }
 
     public Cell<DateTime> EventCooldownTime { get; }
+
+    /// <summary>The player's own entry of the damage ranking, or none.</summary>
+    public ApiTitan.Attacker? Me { get; }
+
+    /// <summary>The player's damage in this event; 0 without an own entry.</summary>
+    public int MyDamage => Me?.damage ?? 0;
+
+    /// <summary>The titan's animation key; none without prototype.</summary>
+    public string? SkeletonKey => Prototype?.key;
 
     public int Id => State.id;
 

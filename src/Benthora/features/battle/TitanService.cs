@@ -3,12 +3,19 @@ using System.Globalization;
 using Benthora.Data;
 using Benthora.Engine.Assets;
 using Benthora.Engine.Graphics;
+using Benthora.Features.Economy;
+using Benthora.Features.Player;
 using Benthora.Logging;
+using Benthora.Net;
+using Benthora.Platform;
 using Benthora.UI;
 
 namespace Benthora.Features.Battle;
 
-/// <summary>The service of titan state; its feature fills it in.</summary>
+/// <summary>
+/// The titans on the map: their prototypes, the latest state list with the titan in focus and the titan of the running
+/// titan event, the titan requests (fight, leave, energy, reward) and the windows of their failures.
+/// </summary>
 public class TitanService : ServiceBaseWithCachedData
 {
     /// <summary>The titan prototypes by id, kept between runs.</summary>
@@ -21,37 +28,75 @@ public class TitanService : ServiceBaseWithCachedData
     /// <summary>The titan in focus of the last good state list.</summary>
     public int HighlightedTitanUid;
 
+    /// <summary>The titan of the running titan move event.</summary>
+    public int EventTitanUID;
+
+    /// <summary>The player's last damage on the event titan.</summary>
+    public int LastDamagePlayerDid;
+
+    /// <summary>The titan character on stage; the character sets and clears it.</summary>
+    public readonly Cell<BotCharacter?> ActiveTitanBot = new(null);
+
     /// <summary>Shown when the titan pictures hold none of a titan's name.</summary>
     public const string DefaultMapSprite = "map_guppi_boss";
 
     /// <summary>Shown when the titan markers hold none of a titan's name.</summary>
     public const string DefaultMarkerSprite = "marker_guppi_boss";
 
-    [TitanIcons]
-    private SpriteAtlas? _titanIcons;
+    /// <summary>The text of a failure window whose code has no window of its own.</summary>
+    public const string UnknownFailureText = "????";
 
-    [TitanMarkers]
-    private SpriteAtlas? _titanMarkers;
+    private Benthora_TitanAssets? _assets;
 
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
 
     private BundleService? _bundleService = null;
+    private PlayerService? _playerService = null;
+    private AnalyticsService? _analyticsService = null;
+    private ResourceService? _resourceService = null;
 
     public override GameDataType DataType => GameDataType.Titans;
 
+    /// <summary>The premium price of one energy point.</summary>
+    public int EnergyPointsCost => _resourceService?.SettingsPrototype?.energyPointsCost ?? 0;
+
+    public Titan? GetTitanData(int uid) => TitansByUid.GetValueOrDefault(uid);
+
     /// <summary>The titan in focus, or none.</summary>
-    public Titan? GetHighlightedTitanData() => TitansByUid.GetValueOrDefault(HighlightedTitanUid);
+    public Titan? GetHighlightedTitanData() => GetTitanData(HighlightedTitanUid);
+
+    /// <summary>The titan of the running titan event, or none.</summary>
+    public Titan? GetEventTitanData() => GetTitanData(EventTitanUID);
 
     /// <summary>The titan in focus stands on the map cell.</summary>
     public bool IsTitanPosition(int x, int y) => GetHighlightedTitanData()?.State.position is { } p && p.x == x && p.y == y;
 
+    /// <summary>The titan assets, loaded on first use; an empty set while the bundle has none.</summary>
+    public Benthora_TitanAssets GetAssets()
+    {
+        if (_assets is null && _bundleService?.LoadIfNull<Benthora_TitanAssets>(Benthora_TitanAssets.AssetName) is { } loaded)
+        {
+            _assets = loaded;
+        }
+
+        var assets = _assets ?? new Benthora_TitanAssets();
+        assets.Resolve(_bundleService);
+        return assets;
+    }
+
     /// <summary>The titan's map picture, or the default picture when the atlas has none of its name.</summary>
     public Sprite? GetMapSprite(Titan? titan) =>
-        titan is null ? null : Picture(ref _titanIcons, TitanIcons.AtlasPath, titan.MapSpriteName, DefaultMapSprite);
+        titan is null ? null : Picture(GetAssets().titanIcons, titan.MapSpriteName, DefaultMapSprite);
 
     /// <summary>The titan's marker in a round frame, or the default marker when the atlas has none of its name.</summary>
     public Sprite? GetMarkerSprite(Titan? titan) =>
-        titan is null ? null : Picture(ref _titanMarkers, TitanMarkers.AtlasPath, titan.MarkerSpriteKey, DefaultMarkerSprite);
+        titan is null ? null : Picture(GetAssets().titanMarkersInRoundFrames, titan.MarkerSpriteKey, DefaultMarkerSprite);
+
+    /// <summary>The analytics key of the titan in focus: its key, or "none".</summary>
+    public string HighlightedKey => KeyOf(GetHighlightedTitanData());
+
+    /// <summary>The analytics key of a titan: its key, or "none" without one.</summary>
+    public static string KeyOf(Titan? titan) => string.IsNullOrEmpty(titan?.SkeletonKey) ? "none" : titan.SkeletonKey;
 
     /// <summary>
     /// Fetches the titans: a good answer replaces them and asks for a refresh at each event end and cooldown end; any other
@@ -63,30 +108,175 @@ public class TitanService : ServiceBaseWithCachedData
         yield return request;
         if (request.HasSuccessResult && request.Response is { } answer)
         {
-            HighlightedTitanUid = answer.focused;
-            TitansByUid.Clear();
-            var now = Clock.LocalNow;
-            foreach (var state in answer.titans ?? [])
-            {
-                if (!Prototypes.TryGetValue(state.id, out var prototype))
-                {
-                    LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Prototype for {0} not found", state.id));
-                }
-
-                TitansByUid[state.uid] = new Titan(state, prototype, now);
-                ScheduleRefresh(state.eventTimeLeft);
-                ScheduleRefresh(state.eventCooldownTime);
-            }
+            Apply(answer);
         }
 
         OnDataUpdated();
     }
 
-    /// <summary>A refused titan fight: logged with its code until the titan windows tell the player.</summary>
-    public void OnAttackDeclined(Net.ResultCode code) => LogUtils.LogError("Titan attack declined: " + code);
-    private Sprite? Picture(ref SpriteAtlas? atlas, string path, string name, string fallback)
+    /// <summary>Takes a good state list: the titan in focus and every titan, joined to its prototype.</summary>
+    public void Apply(ApiTitan.GetListResponse answer)
     {
-        atlas ??= _bundleService?.Load<SpriteAtlas>(path);
+        ArgumentNullException.ThrowIfNull(answer);
+        HighlightedTitanUid = answer.focused;
+        TitansByUid.Clear();
+        var now = Clock.LocalNow;
+        foreach (var state in answer.titans ?? [])
+        {
+            if (state is null)
+            {
+                continue;
+            }
+
+            if (!Prototypes.TryGetValue(state.id, out var prototype))
+            {
+                LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Prototype for {0} not found", state.id));
+            }
+
+            if (TitansByUid.ContainsKey(state.uid))
+            {
+                LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "Titan {0} is listed twice; the last one is kept", state.uid));
+            }
+
+            TitansByUid[state.uid] = new Titan(state, prototype, now);
+            ScheduleRefresh(state.eventTimeLeft);
+            ScheduleRefresh(state.eventCooldownTime);
+        }
+    }
+
+    /// <summary>The fight or leave request, not sent.</summary>
+    public ApiTitan.ActionMessageCommand ActionMessage(ApiTitan.ActionType action) => new(action);
+
+    /// <summary>Sends the fight action; a refusal shows its window. The caller's action runs after.</summary>
+    public OperationResult<ResponseBase> TitanAttack(Action<OperationResult<ResponseBase>>? onComplete) =>
+        ActionMessage(ApiTitan.ActionType.fight).PushMessageToCommandService(result =>
+        {
+            if (result.IsSuccess)
+            {
+                _analyticsService?.OnTitanBattle(HighlightedKey);
+            }
+            else
+            {
+                OnAttackDeclined(result.Code);
+            }
+
+            onComplete?.Invoke(result);
+        });
+
+    /// <summary>Sends the leave action; the caller's action runs after.</summary>
+    public OperationResult<ResponseBase> TitanLeave(Action<OperationResult<ResponseBase>>? onComplete) =>
+        ActionMessage(ApiTitan.ActionType.leave).PushMessageToCommandService(result =>
+        {
+            if (result.IsSuccess)
+            {
+                _analyticsService?.OnTitanLeave(HighlightedKey);
+            }
+
+            onComplete?.Invoke(result);
+        });
+
+    /// <summary>Buys one energy point: a good answer writes the premium money and the energy points; a refusal shows its window.</summary>
+    public OperationResult<ApiTitan.GetEnergyResponse> BuyEnergy(Action<OperationResult<ApiTitan.GetEnergyResponse>>? onComplete) =>
+        new ApiTitan.GetEnergyMessageCommand().PushMessageToCommandService(result =>
+        {
+            if (result.IsSuccess && result.Result is { } answer)
+            {
+                ApplyEnergy(answer);
+                _analyticsService?.OnTitanBuyEnergy(HighlightedKey);
+            }
+            else
+            {
+                OnAttackDeclined(result.Code);
+                LogUtils.LogError("Couldn't complete operation: " + result.StatusType.value);
+            }
+
+            onComplete?.Invoke(result);
+        });
+
+    /// <summary>
+    /// Claims the reward of the titan in focus; a good answer refreshes the inventory and the player a second later.
+    /// Without a titan in focus nothing is sent and the caller hears a failure.
+    /// </summary>
+    public OperationResult<ApiTitan.GetRewardResponse> ClaimTitanReward(Action<OperationResult<ApiTitan.GetRewardResponse>>? onComplete)
+    {
+        if (GetHighlightedTitanData() is not { } titan)
+        {
+            LogUtils.LogError("Couldn't complete Claim Reward operation: no titan in focus");
+            var none = OperationResult<ApiTitan.GetRewardResponse>.Empty;
+            onComplete?.Invoke(none);
+            return none;
+        }
+
+        return new ApiTitan.GetRewardMessageCommand(titan.Uid).PushMessageToCommandService(result =>
+        {
+            if (result.IsSuccess)
+            {
+                UpdateDelayed(GameDataType.Inventory, 1f);
+                UpdateDelayed(GameDataType.Player, 1f);
+            }
+            else
+            {
+                LogUtils.LogError("Couldn't complete Claim Reward operation: " + result.StatusType.value);
+            }
+
+            onComplete?.Invoke(result);
+        });
+    }
+
+    /// <summary>Tells the player why a titan request was refused: the no-money window, or a picture error window.</summary>
+    public void OnAttackDeclined(ResultCode code)
+    {
+        if (code == ResultCode.LITTLE_MONEY)
+        {
+            ViewService?.ShowNoMoneyPopUp(new PremPrice(EnergyPointsCost));
+            return;
+        }
+
+        var (title, text) = FailureTexts(code);
+        var data = new ErrorWindowWithGraphic.DataToDisplay { Title = title, Description = text, sprite = GetMapSprite(GetEventTitanData()) };
+        new ShowViewCommand(ViewType.ErrorWindowWithImage, new ViewData(data)).PushToCommandService();
+    }
+
+    /// <summary>The title and text of the failure window of a code; the named titan failures are localized.</summary>
+    public static (string Title, string Text) FailureTexts(ResultCode code) => code switch
+    {
+        ResultCode.TERMINATED_TITAN => ("titans.errorwindow.titankilled.title".GetLocalizedString(), "titans.errorwindow.titankilled.description".GetLocalizedString()),
+        ResultCode.TITAN_NOT_FOUND => ("titans.errorwindow.titannotfound.title".GetLocalizedString(), "titans.errorwindow.titannotfound.description".GetLocalizedString()),
+        ResultCode.TITAN_LEAVED => ("titans.errorwindow.titanleft.title".GetLocalizedString(), "titans.errorwindow.titanleft.description".GetLocalizedString()),
+        _ => (Enum.IsDefined(code) ? code.ToString() : ((int)code).ToString(CultureInfo.InvariantCulture), UnknownFailureText),
+    };
+
+    public override void ResetService()
+    {
+        base.ResetService();
+        TitansByUid.Clear();
+        HighlightedTitanUid = 0;
+        EventTitanUID = 0;
+        LastDamagePlayerDid = 0;
+    }
+
+    // the purchase answer is the server's count; a negative one reads as 0 and one above the maximum is held to it
+    private void ApplyEnergy(ApiTitan.GetEnergyResponse answer)
+    {
+        if (_playerService is not { } player)
+        {
+            return;
+        }
+
+        var points = BenthoraUtils.ClampToInt(answer.points, "points", min: 0);
+        if (player.MaxTitanEnergy > 0 && points > player.MaxTitanEnergy)
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Titan energy {0} is above its maximum {1}; held to it", points, player.MaxTitanEnergy));
+            points = player.MaxTitanEnergy;
+        }
+
+        player.PremMoney.value = Math.Max(0, answer.premiumMoney);
+        player.TitanEnergy = points;
+        player.OnDataUpdated();
+    }
+
+    private Sprite? Picture(SpriteAtlas? atlas, string name, string fallback)
+    {
         if (atlas?.GetSprite(name) is { } sprite)
         {
             return sprite;

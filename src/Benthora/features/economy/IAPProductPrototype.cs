@@ -24,6 +24,9 @@ public sealed class IAPProductPrototype : IId
     [JsonPropertyName("key")]
     public string? key { get; set; }
 
+    [JsonPropertyName("rewards")]
+    public List<RewardBase> rewards { get; set; } = [];
+
     [JsonPropertyName("activeInShop")]
     public bool activeInShop { get; set; }
 

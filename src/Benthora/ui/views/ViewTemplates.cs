@@ -24,7 +24,13 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Journey.PositionView>();
         registry.Register<Benthora.Features.Journey.TitanMapIcon>();
         registry.Register<Benthora.Features.Journey.TitanMapPanelView>();
-        registry.Register<Benthora.Features.Journey.TitanWindowPlayerDamageCell>();
+        registry.Register<Benthora.Features.Battle.TitanWindowPlayerDamageCell>();
+        registry.Register<Benthora.Features.Battle.TitanBattleBotWindow>();
+        registry.Register<Benthora.Features.Battle.TitanAfterEventRewardWindow>();
+        registry.Register<Benthora.Features.Battle.TitanIconMenuView>();
+        registry.Register<Benthora.Features.Battle.TitanIconShipView>();
+        registry.Register<Benthora.Features.Battle.TitanEnergyBar>();
+        registry.Register<Benthora.Features.Battle.TitanCountdownIcon>();
         registry.Register<ShipScreen>();
         registry.Register<ShipStatView>();
         registry.Register<ApproachingView>();

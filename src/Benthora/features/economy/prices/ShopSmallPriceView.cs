@@ -1,10 +1,15 @@
+using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Player;
+using Benthora.Logging;
 using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
-/// <summary>One price chip: the currency's icon and the amount for a count, coloured by whether the player can pay it.</summary>
+/// <summary>
+/// One price chip: the currency's icon and the amount for a count, coloured by whether the player can pay it, the
+/// undiscounted amount beside a discounted one, and for a barter item the player lacks, a button to buy it.
+/// </summary>
 public class ShopSmallPriceView : InnerView<PriceBase>
 {
     private PlayerService? _playerService = null;
@@ -14,23 +19,34 @@ public class ShopSmallPriceView : InnerView<PriceBase>
     private int _count = 1;
     private bool _showAvailable;
     private bool _compareWithAvailable;
-    private bool _drawing;
+    private bool _isOnSale;
+    private int _unDiscountedPrice;
+    private bool _tmoBotchFix;
 
     public Label? PriceText;
     public Label? DiscountedPriceText;
     public Image? CostIcon;
     public Image? DiscountIcon;
+    public Button? BuyLootButton;
 
-    public override void Fill(PriceBase data) => Fill(data, 1, _showAvailable, _compareWithAvailable);
+    public override void Fill(PriceBase data) => Fill(data, 1, _showAvailable, _compareWithAvailable, _isOnSale, _unDiscountedPrice);
 
-    /// <summary>Shows the price for the count, redrawing whenever the player's money or the inventory's or the shop's data change.</summary>
-    public void Fill(PriceBase price, int count, bool showAvailable, bool compareWithAvailable)
+    public void Fill(PriceBase price, int count, bool showAvailable, bool compareWithAvailable) =>
+        Fill(price, count, showAvailable, compareWithAvailable, isOnSale: false, unDiscountedPrice: 0);
+
+    /// <summary>Shows the price for the count, redrawing whenever the player's, the inventory's or the shop's data change.</summary>
+    public void Fill(PriceBase price, int count, bool showAvailable, bool compareWithAvailable, bool isOnSale, int unDiscountedPrice)
     {
         ArgumentNullException.ThrowIfNull(price);
+        if (!IsAlive)
+        {
+            return;
+        }
+
         Collector.DisconnectAll();
         base.Fill(price);
-        (_price, _count, _showAvailable, _compareWithAvailable) = (price, count, showAvailable, compareWithAvailable);
-        _drawing = true;
+        (_price, _count, _showAvailable, _compareWithAvailable, _isOnSale, _unDiscountedPrice) = (price, count, showAvailable, compareWithAvailable, isOnSale, unDiscountedPrice);
+        _tmoBotchFix = true;
         if (_playerService is { } player)
         {
             Bind(player.Money, _ => UpdateData());
@@ -47,34 +63,102 @@ public class ShopSmallPriceView : InnerView<PriceBase>
             Bind(shop.Version, _ => UpdateData());
         }
 
-        _drawing = false;
+        _tmoBotchFix = false;
         UpdateData();
     }
 
     public void UpdateData()
     {
-        if (_drawing || _price is not { } price || !IsAlive)
+        if (_tmoBotchFix || _price is not { } price)
         {
+            return;
+        }
+
+        if (!IsAlive)
+        {
+            Collector.DisconnectAll();
             return;
         }
 
         DiscountIcon?.SceneObject.SetActive(false);
         DiscountedPriceText?.SceneObject.SetActive(false);
+        var showAvailable = _showAvailable && BuyLootButton is not null;
         var required = price.Required(_count);
         long available = _playerService is { } player && _inventoryService is { } inventory ? price.GetAvailableAmount(player, inventory) : 0;
-        var enough = !_compareWithAvailable || available >= required;
         var theme = ViewService?.GetTheme();
         if (PriceText is not null)
         {
-            var amount = theme?.AmountText(required, price.PriceType(), enough, asDiscounted: false) ?? required.ToShortNumber();
-            PriceText.Text = _showAvailable
-                ? (theme?.AmountText(available, price.PriceType(), available >= required, asDiscounted: false) ?? available.ToShortNumber()) + " / " + required.ToShortNumber()
-                : amount;
+            if (showAvailable)
+            {
+                PriceText.Text = AvailableText(available, required);
+            }
+            else
+            {
+                var enough = !_compareWithAvailable || available >= required;
+                var discounted = _isOnSale && price.ActivePrice != _unDiscountedPrice && _unDiscountedPrice > 0;
+                if (discounted && DiscountIcon is not null)
+                {
+                    DiscountIcon.SceneObject.SetActive(true);
+                    PriceText.Text = theme?.AmountText((long)_count * _unDiscountedPrice, price.PriceType(), enough, asDiscounted: false) ?? ((long)_count * _unDiscountedPrice).ToShortNumber();
+                    if (DiscountedPriceText is not null)
+                    {
+                        DiscountedPriceText.SceneObject.SetActive(true);
+                        DiscountedPriceText.Text = theme?.AmountText(required, price.PriceType(), enough, asDiscounted: true) ?? required.ToShortNumber();
+                    }
+                }
+                else
+                {
+                    PriceText.Text = theme?.AmountText(required, price.PriceType(), enough, asDiscounted: discounted) ?? required.ToShortNumber();
+                }
+            }
+        }
+
+        if (BuyLootButton is not null)
+        {
+            var lacking = price is LootPrice && available < required;
+            BuyLootButton.SceneObject.SetActive(lacking);
+            if (lacking && price is LootPrice loot)
+            {
+                var sold = _shopService?.CanBuy(loot) > 0;
+                BuyLootButton.Interactable = sold;
+                if (BuyLootButton.TargetGraphic is { } graphic)
+                {
+                    graphic.Enabled = sold;
+                }
+                Collector.add = ReactiveUtils.Listen(BuyLootButton.OnClick, () => OpenShortcut(price));
+                if (DiscountedPriceText is not null)
+                {
+                    DiscountedPriceText.SceneObject.SetActive(true);
+                    DiscountedPriceText.Text = AvailableText(available, required);
+                }
+            }
         }
 
         if (CostIcon is not null)
         {
-            CostIcon.Sprite = ViewService?.GetSprite(price);
+            var sprite = ViewService?.GetSprite(price);
+            if (sprite is null && price.PriceType() is not (PriceType.Money or PriceType.Prem or PriceType.Loot))
+            {
+                LogUtils.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Couldn't find a sprite for {0} : {1}", price.PriceType(), price));
+            }
+            else
+            {
+                CostIcon.Sprite = sprite;
+            }
         }
+    }
+
+    private string AvailableText(long available, long required) =>
+        (ViewService?.GetTheme()?.AmountText(available, required) ?? available.ToShortNumber() + " / " + required.ToShortNumber());
+
+    private static void OpenShortcut(PriceBase price)
+    {
+        if (price is not LootPrice loot)
+        {
+            LogUtils.LogError("No loot price");
+            return;
+        }
+
+        ShopView.instance?.ShowShortcutItemBuyWindow(loot);
     }
 }

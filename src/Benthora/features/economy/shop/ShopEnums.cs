@@ -38,3 +38,13 @@ public enum LootFilers
     Generic = 1,
     Specific = 2,
 }
+
+public enum ModuleFilter
+{
+    All = 0,
+    Melee = 1,
+    Ranged = 2,
+    Misc = 3,
+    Prem = 4,
+    Special = 5,
+}

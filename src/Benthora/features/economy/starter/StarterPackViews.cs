@@ -67,9 +67,9 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
         });
         if (InapService is not null)
         {
-            Listen(InapService.PurchasedProduct, id =>
+            Listen(InapService.PurchasedProduct, bought =>
             {
-                if (id == pack.id)
+                if (bought.Id == product.Id)
                 {
                     ViewService?.Remove(ViewType.StarterPackWindowView, 0);
                 }
@@ -78,8 +78,8 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
 
         if (PriceText is not null)
         {
-            PriceText.Text = InapService?.GetProductByResourceId(product.Id)
-                ?? string.Format(CultureInfo.InvariantCulture, "{0} $", pack.newPrice.ToString("0.##", CultureInfo.InvariantCulture));
+            var fallback = string.Format(CultureInfo.InvariantCulture, "{0} $", pack.newPrice.ToString("0.##", CultureInfo.InvariantCulture));
+            PriceText.Text = InapService?.GetProductByResourceId(product.Id).Match(() => fallback, store => store.localizedPriceString) ?? fallback;
         }
 
         if (closeButton is not null)
