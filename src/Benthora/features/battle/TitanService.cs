@@ -21,6 +21,9 @@ public class TitanService : ServiceBaseWithCachedData
     /// <summary>The titan in focus of the last good state list.</summary>
     public int HighlightedTitanUid;
 
+    /// <summary>The titan character on stage, from its enable to its disable.</summary>
+    public Cell<Titans.TitanBotCharacter?> ActiveTitanBot { get; } = new(null);
+
     /// <summary>Shown when the titan pictures hold none of a titan's name.</summary>
     public const string DefaultMapSprite = "map_guppi_boss";
 
