@@ -84,13 +84,13 @@ internal sealed class PressureMaskScene : IVisualScene
 
     public int Frames => 276;
 
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], mask: PlayMaskEffectCommand.pressure_screen);
+    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], mask: Benthora.Features.Battle.PlayerMaskAnimation.pressure_screen);
 }
 
 /// <summary>Builds the sea scene and the level for a cell behind its cover, lit by a fixed theme.</summary>
 internal static class SeaScenes
 {
-    public static void Build(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst = null, string? mask = null)
+    public static void Build(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst = null, Benthora.Features.Battle.PlayerMaskAnimation? mask = null)
     {
         if (PlayerScenes.Start(offline: true) is null)
         {
@@ -103,7 +103,7 @@ internal static class SeaScenes
         Locator.Service<CoroutineService>()!.Run(Play(active, world, x, y, bottom, light, visitFirst, mask));
     }
 
-    private static IEnumerator Play(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst, string? mask)
+    private static IEnumerator Play(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst, Benthora.Features.Battle.PlayerMaskAnimation? mask)
     {
         var levels = Locator.Service<LevelGenerationService>()!;
         yield return BenthoraUtils.WaitUntil("Waiting for the sea scene", () => levels.IsWorldLevelLoaded, 5f);
@@ -123,7 +123,7 @@ internal static class SeaScenes
         yield return levels.OnMovementDone();
         if (mask is not null)
         {
-            Locator.Service<CommandService>()!.PushCommand(new PlayMaskEffectCommand(mask));
+            Locator.Service<CommandService>()!.PushCommand(new PlayMaskEffectCommand(mask.Value));
         }
     }
 }

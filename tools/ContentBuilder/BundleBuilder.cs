@@ -21,7 +21,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
         var warnings = new List<string>();
         var atlas = UiAtlasArt.Draw();
         var rigAtlas = RigAtlasArt.Draw();
-        var gameAtlases = GameAtlasArt.Draw().Concat(SeaSceneryArt.Draw()).ToList();
+        var gameAtlases = GameAtlasArt.Draw().Concat(SeaSceneryArt.Draw()).Append(BattleRigArt.Draw()).ToList();
         try
         {
             var entries = ContentFiles.Read(contentDir)
@@ -29,6 +29,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
                 .Concat(AtlasPacker.Pack(RigAtlasArt.IndexName, RigAtlasArt.TextureName, rigAtlas, RigAtlasArt.SheetWidth))
                 .Concat(gameAtlases.SelectMany(a => AtlasPacker.Pack(a.IndexName, a.TextureName, a.Sprites, a.SheetWidth)))
                 .Concat(ThemeTextureArt.Draw())
+                .Concat(BattleRigs.Write())
                 .Concat(fonts.Find(warnings))
                 .ToList();
 

@@ -20,6 +20,7 @@ public static class GameTemplates
         registry.Register<BundledUiPrefabInstanceRoot>();
         registry.Register<BattleMobInfoView>();
         registry.Register<BotCharacter>();
+        registry.Register<Titans.TitanBotCharacter>();
         registry.Register<HitEffectManager>();
         registry.Register<HitEffectViewBaseNumber>();
         registry.Register<HitEffectViewBaseImage>();

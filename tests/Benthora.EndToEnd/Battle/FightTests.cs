@@ -8,7 +8,7 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Battle;
 
-/// <summary>Creature fights through the real request pipeline against the local server, played back with the stand-in characters.</summary>
+/// <summary>Creature fights through the real request pipeline against the local server, played back with the battle characters; without a sea scene the creature has no rig, so its animations take no time and its impacts land at once.</summary>
 public sealed class FightTests : ServerLinkTest
 {
     private const int Creature = 1;
@@ -18,17 +18,18 @@ public sealed class FightTests : ServerLinkTest
     // the turns' kinds as the hit numbers see them, the turns begun, the ending, and the playback's length in game seconds
     public static TheoryData<string, string[], int, string, double> Fixtures => new()
     {
-        { "win", ["PlayerHit", "MobHit", "PlayerHit", "MobMiss", "PlayerMiss", "PlayerHit"], 7, "win", (4 * VesselTurn) + (2 * EnemyTurn) + BotCharacter.DeathSeconds },
-        { "draw", ["PlayerHit", "MobHit"], 3, "draw", VesselTurn + EnemyTurn + BotCharacter.DisappearSeconds },
-        { "lose", ["MobHit"], 2, "lose", EnemyTurn + BotCharacter.DisappearSeconds },
+        { "win", ["PlayerHit", "MobHit", "PlayerHit", "MobMiss", "PlayerMiss", "PlayerHit"], 7, "win", (4 * VesselTurn) + (2 * EnemyTurn) + UnseenCreature },
+        { "draw", ["PlayerHit", "MobHit"], 3, "draw", VesselTurn + EnemyTurn + UnseenCreature },
+        { "lose", ["MobHit"], 2, "lose", EnemyTurn + UnseenCreature },
         { "death", ["MobHit", "PlayerMiss", "MobHit"], 4, "death", VesselTurn + (2 * EnemyTurn) + PlayerBattleCharacter.DeathSeconds },
-        { "debuffs", ["MobDebuff", "PlayerHit", "MobHit", "PlayerHit"], 6, "win", BotCharacter.AttackSeconds + 0.1 + VesselTurn + 0.35 + VesselTurn + BotCharacter.DeathSeconds },
+        { "debuffs", ["MobDebuff", "PlayerHit", "MobHit", "PlayerHit"], 6, "win", UnseenCreature + 0.1 + VesselTurn + 0.35 + VesselTurn + UnseenCreature },
         { "none", ["PlayerHit"], 1, "none", VesselTurn },
     };
 
-    // a vessel turn lasts its own attack after 100 ms; an enemy turn its attack after 100 ms and 10 ms more
+    // a vessel turn lasts its own attack after 100 ms; an enemy turn its fixed 100 + 300 + 10 ms, the unseen attack being shorter
     private const double VesselTurn = 0.1 + PlayerBattleCharacter.AttackSeconds;
-    private const double EnemyTurn = 0.1 + BotCharacter.AttackSeconds + 0.01;
+    private const double EnemyTurn = 0.1 + 0.3 + 0.01;
+    private const double UnseenCreature = 0;
 
     [Theory]
     [MemberData(nameof(Fixtures))]

@@ -75,7 +75,7 @@ public sealed class EncounterAndRatingTests : BootedGameTest
         {
             if (info.Command is PlayMaskEffectCommand mask)
             {
-                played.Add(mask.Mask);
+                played.Add(mask.Effect.ToString());
             }
         });
         var hull = new JsonObject { ["type"] = "hardness", ["name"] = "gnb.stat.hardness", ["value"] = variant == "bad" ? -15 : 4, ["influenceType"] = variant == "bad" ? "decrease" : "increase" };
@@ -111,6 +111,8 @@ public sealed class EncounterAndRatingTests : BootedGameTest
         Assert.True(Hands.Shows(window.OutcomeText));
         Hands.Click("Continue");
         StepUntil(() => Views.GetView(ViewType.GnbWindowView) is null, 5, "the window to close");
+        // the masks are queued: each starts once the one before has played on the vessel's hit mask
+        StepUntil(() => played.Count >= masks.Length, 10, "the masks");
         StepSeconds(0.5);
         Assert.Equal(masks.Order(), played.Order());
     }

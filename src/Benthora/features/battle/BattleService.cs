@@ -97,7 +97,14 @@ public class BattleService : ServiceBase
     /// <summary>One event per hit number to show: the turn, the kind of number and its delay in seconds.</summary>
     public Stream<HitViewData, HitEffectType, float> HitStream { get; } = new();
 
+    /// <summary>The frames the creature panel's anchor is looked for.</summary>
+    public const int MobInfoAnchorFrames = 4;
+
     private WorldCanvas? WorldCanvas => ViewService?.WorldCanvas;
+
+    // the enemy stands in the sea scene's travel picture; without one, on the world canvas
+    private Transform? JourneyStage =>
+        Registry.App?.FindObjectOfType<Journey.JourneyTravelManager>() is { IsAlive: true } travel ? travel.Transform : WorldCanvas?.Transform;
 
     public override IEnumerator Init()
     {
@@ -217,7 +224,8 @@ public class BattleService : ServiceBase
         }
 
         SceneObject placed;
-        if (WorldCanvas is not { } stage || BundleContentService is null)
+        var stage = JourneyStage;
+        if (stage is null || BundleContentService is null)
         {
             // no sea scene to show it in: an unseen stand-in keeps the fight's pace
             LogUtils.Log("No stage for the enemy " + enemy.Key + "; it fights unseen");
@@ -225,7 +233,7 @@ public class BattleService : ServiceBase
         }
         else
         {
-            var placing = BundleContentService.GetMobInSeaPrefabAsync(enemy.Key, stage.Transform, mobType);
+            var placing = BundleContentService.GetMobInSeaPrefabAsync(enemy.Key, stage, mobType);
             yield return BenthoraUtils.WaitUntil("Placing " + enemy.Key, () => placing.IsCompleted, StageTimeout);
             if (!placing.IsCompletedSuccessfully || placing.Result is not { } instance)
             {
@@ -243,6 +251,11 @@ public class BattleService : ServiceBase
         }
 
         yield return Await(character.AppearAsync(), "Enemy appearing");
+        if (mobType == MobType.Creature && BundleContentService?.battleMobInfoViewOnDemand is { } panel)
+        {
+            yield return panel.GetOrCreateInstance(view => view.AnimIn(), MobInfoAnchorFrames);
+        }
+
         if (PlayerService is not null)
         {
             PlayerService.BotCharacter = character;
@@ -355,6 +368,7 @@ public class BattleService : ServiceBase
             }
         }
 
+        BundleContentService?.battleMobInfoViewOnDemand.Hide();
         yield return PlayEnding(battle.FightResult, player, enemy);
     }
 
@@ -382,7 +396,7 @@ public class BattleService : ServiceBase
             _turnTokens.Add(BattleTasks.Token(player.AttackAsync(new AttackInfo
             {
                 target = enemy,
-                hitGraphic = null,
+                hitGraphic = WorldCanvas?.PlayerHitMask,
                 hitAnimationName = GetModuleAnimation(turn, module),
                 isCrit = turn.crit,
                 miss = missed,
@@ -409,6 +423,11 @@ public class BattleService : ServiceBase
             _noCanvasLogged = true;
             LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "WorldCanvas is null {0}", true));
         }
+        else if (WorldCanvas is { } canvas && canvas.PlayerHitMask is null && !_noCanvasLogged)
+        {
+            _noCanvasLogged = true;
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "HitMask is null {0}", true));
+        }
 
         CoroutineService?.Run(HardnessUpdate(vessel, turn, 1f), nameForInspector: "Hardness update");
         _turnTokens.Clear();
@@ -428,7 +447,7 @@ public class BattleService : ServiceBase
                 target = player,
                 isCrit = turn.crit,
                 hitAnimationName = enemy.HitAnimationName,
-                hitGraphic = null,
+                hitGraphic = WorldCanvas?.PlayerHitMask,
                 miss = missed,
                 AttackAction = () => HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f),
             }), "mob attacking "));
@@ -483,7 +502,7 @@ public class BattleService : ServiceBase
                 isCrit = turn.crit,
                 hasDebuff = true,
                 hitAnimationName = enemy.HitAnimationName,
-                hitGraphic = null,
+                hitGraphic = WorldCanvas?.PlayerHitMask,
                 miss = missed,
                 AttackAction = Show,
             });

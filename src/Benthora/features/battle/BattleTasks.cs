@@ -11,7 +11,7 @@ public static class BattleTasks
     {
         var done = new TaskCompletionSource();
         Coro? coro = null;
-        coro = coroutines.Run(routine, onExit: null, onFullyDone: null, nameForInspector: name).OnCompleted(() =>
+        void Finish()
         {
             if (coro?.Error is { } error)
             {
@@ -21,7 +21,16 @@ public static class BattleTasks
             {
                 done.TrySetResult();
             }
-        });
+        }
+
+        coro = coroutines.Run(routine, onExit: null, onFullyDone: null, nameForInspector: name).OnCompleted(Finish);
+
+        // a routine with nothing to wait for has ended before its callback could be added
+        if (coro.UpdateFinished)
+        {
+            Finish();
+        }
+
         return done.Task;
     }
 

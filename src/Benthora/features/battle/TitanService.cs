@@ -34,8 +34,8 @@ public class TitanService : ServiceBaseWithCachedData
     /// <summary>The player's last damage on the event titan.</summary>
     public int LastDamagePlayerDid;
 
-    /// <summary>The titan character on stage; the character sets and clears it.</summary>
-    public readonly Cell<BotCharacter?> ActiveTitanBot = new(null);
+    /// <summary>The titan character on stage, from its enable to its disable.</summary>
+    public Cell<Titans.TitanBotCharacter?> ActiveTitanBot { get; } = new(null);
 
     /// <summary>Shown when the titan pictures hold none of a titan's name.</summary>
     public const string DefaultMapSprite = "map_guppi_boss";

@@ -1,5 +1,7 @@
 using System.Collections;
 using Benthora.Engine.Routines;
+using Benthora.Features.Battle;
+using Benthora.Features.Player;
 using Benthora.UI;
 
 namespace Benthora.Features.Journey;
@@ -20,31 +22,55 @@ public sealed class UpdateShipStats : Command
     }
 }
 
-/// <summary>Plays a full-screen mask animation over the sea, and completes when it has played.</summary>
-public sealed class PlayMaskEffectCommand(string mask) : Command
+/// <summary>Plays a full-screen mask animation on the vessel's hit mask, and completes when it has played; at once without the vessel.</summary>
+public sealed class PlayMaskEffectCommand : Command
 {
-    public const string pressure_screen = "pressure_screen";
-    public const string radiation_screen = "radiation_screen";
+    internal PlayerService? _playerService;
 
-    public string Mask { get; } = mask;
+    private readonly PlayerBattleCharacter? _mask;
 
-    public override IEnumerator ExecuteCoroutine()
+    public PlayMaskEffectCommand(PlayerMaskAnimation effect)
     {
-        yield return SeaScreenMask.PlayOn(ViewService, Mask);
+        Effect = effect;
+        _mask = _playerService?.BattleCharacter as PlayerBattleCharacter;
+    }
+
+    public PlayerMaskAnimation Effect { get; }
+
+    public override IEnumerator ExecuteCoroutine() => PlayOn(_mask, Effect);
+
+    /// <summary>Plays the effect on the vessel's mask and waits for it; nothing without a vessel.</summary>
+    internal static IEnumerator PlayOn(PlayerBattleCharacter? mask, PlayerMaskAnimation effect)
+    {
+        if (mask is null)
+        {
+            yield break;
+        }
+
+        var playing = mask.PlayerHitMask.Play(effect);
+        yield return BenthoraUtils.WaitUntil("Mask " + effect, () => playing.IsCompleted, PlayerHitMask.PlayTimeout + 1f);
     }
 }
 
 /// <summary>Plays the radiation screen for the radiation gained and, when the sea HUD is there, redraws its bars half a second later.</summary>
-public sealed class PlayRadiationEffectCommand(float amount) : Command
+public sealed class PlayRadiationEffectCommand : Command
 {
     /// <summary>How long after the start the HUD's bars are redrawn.</summary>
     public const float RedrawDelaySeconds = 0.5f;
 
     internal CoroutineService? CoroutineService;
+    internal PlayerService? _playerService;
 
     private readonly ShipScreen? _shipScreen = ShipScreen.Live;
+    private readonly PlayerBattleCharacter? _mask;
 
-    public float Amount { get; } = amount;
+    public PlayRadiationEffectCommand(float amount)
+    {
+        Amount = amount;
+        _mask = _playerService?.BattleCharacter as PlayerBattleCharacter;
+    }
+
+    public float Amount { get; }
 
     public override IEnumerator ExecuteCoroutine()
     {
@@ -54,7 +80,7 @@ public sealed class PlayRadiationEffectCommand(float amount) : Command
             CoroutineService?.Run(RedrawLater(_shipScreen, Amount), nameForInspector: "Radiation bar redraw");
         }
 
-        yield return SeaScreenMask.PlayOn(ViewService, PlayMaskEffectCommand.radiation_screen);
+        yield return PlayMaskEffectCommand.PlayOn(_mask, PlayerMaskAnimation.radiation_screen);
     }
 
     private static IEnumerator RedrawLater(ShipScreen screen, float amount)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Benthora.Features.Battle;
 using Benthora.Logging;
 
 namespace Benthora.Features.Journey;
@@ -9,8 +10,16 @@ public class SeaWorldService : ServiceBase
     /// <summary>How long the world canvas is waited for.</summary>
     public const float WorldCanvasTimeoutSeconds = 5f;
 
+    protected internal Player.PlayerService? PlayerService;
+
     public IEnumerator LoadSeaWorld()
     {
+        if (PlayerService?.BattleCharacter is not PlayerBattleCharacter vessel)
+        {
+            LogUtils.LogError("No BattleCharacted in PlayerService");
+            yield break;
+        }
+
         if (ViewService is not { } views)
         {
             yield break;
@@ -23,7 +32,17 @@ public class SeaWorldService : ServiceBase
             if (views.WorldCanvas is null)
             {
                 LogUtils.LogError("No World Canvas in ViewService after 5 seconds");
+                yield break;
             }
+        }
+
+        if (views.WorldCanvas?.PlayerHitMask is { } mask)
+        {
+            vessel.PlayerHitMask.SetGraphic(mask);
+        }
+        else
+        {
+            LogUtils.LogError("No Player Hit Mask on Window Canvas");
         }
     }
 

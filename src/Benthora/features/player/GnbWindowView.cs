@@ -4,6 +4,7 @@ using Benthora.Engine.Routines;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
+using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Logging;
 using Benthora.Sound;
@@ -268,12 +269,12 @@ public sealed class GnbWindowView : TypedView
         var hardness = answer?.stats?.FirstOrDefault(s => s.type == GnbStatEffectType.hardness);
         if (radiation is { value: > 0 })
         {
-            new PlayMaskEffectCommand("radiation_screen").PushToCommandService();
+            new PlayMaskEffectCommand(PlayerMaskAnimation.radiation_screen).PushToCommandService();
         }
 
         if (hardness is { value: < 0 })
         {
-            new PlayMaskEffectCommand("pressure_screen").PushToCommandService();
+            new PlayMaskEffectCommand(PlayerMaskAnimation.pressure_screen).PushToCommandService();
         }
 
         _gnbService?.GnbEnd();

@@ -184,7 +184,6 @@ public static class ViewTemplates
         registry.Register<Features.Journey.SpriteSwapper>();
         registry.Register<Features.Journey.SkeletonSkinSelector>();
         registry.Register<Features.Journey.LevelRoot>();
-        registry.Register<Features.Journey.SeaScreenMask>();
         registry.Register<Features.Journey.JourneyCameraShaker>();
         registry.Register<WorldCanvas>();
         registry.Register<InfiniteParticlesController>();

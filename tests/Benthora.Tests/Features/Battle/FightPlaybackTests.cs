@@ -202,7 +202,7 @@ public sealed class FightPlaybackTests : IDisposable
         Play(Answer(FightResultType.lose, true, E(TurnStatus.hit, 5, 95, radiation: 3), E(TurnStatus.miss, hp: 95), E(TurnStatus.hit, 5, 90), End(TurnStatus.lose)));
         _runtime.Run(1.5);
 
-        Assert.Equal([95, 95, 90], hardness.Select(h => h.Info.Hardness));
+        Assert.Equal([95, 95, 90], hardness.Select(h => h.Info.CurrentHardness));
         Assert.All(hardness, h => Assert.Equal(120, h.Info.MaxHardness));
         Assert.InRange(hardness[0].At - start, 0.99, 1.1);
         Assert.Equal([3], radiation);

@@ -150,7 +150,7 @@ public sealed class FightRecordsTests : IDisposable
 
         player.BotCharacter = opponent;
         player.ResetMob(true);
-        _runtime.Run(BotCharacter.DisappearSeconds + 0.2);
+        _runtime.Run(0.2);
 
         Assert.IsType<PlayerBattleCharacter>(player.BattleCharacter);
         Assert.Null(player.BotCharacter);

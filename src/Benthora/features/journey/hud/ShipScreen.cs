@@ -62,6 +62,7 @@ public sealed class ShipScreen : GameBehaviour
     private BestiaryService? _bestiaryService = null;
     private BackpackService? _backpackService = null;
     private AuthenticationService? _authenticationService = null;
+    private Benthora.Data.BundleContentService? _bundleContentService = null;
 
     /// <summary>The live HUD of the current game, if any.</summary>
     public static ShipScreen? Live => Engine.EngineApp.Current?.FindObjectOfType<ShipScreen>(includeInactive: true) is { IsAlive: true } hud ? hud : null;
@@ -340,6 +341,19 @@ public sealed class ShipScreen : GameBehaviour
         if (type != MoveEventType.sneaking)
         {
             ApproachingView?.SceneObject.SetActive(false);
+        }
+
+        // the creature panel comes with a creature encounter and goes with every other event
+        if (_bundleContentService?.battleMobInfoViewOnDemand is { } mobInfo)
+        {
+            if (type == MoveEventType.mob)
+            {
+                StartRoutine(mobInfo.GetOrCreateInstance(panel => panel.AnimIn(), 4));
+            }
+            else
+            {
+                mobInfo.Hide();
+            }
         }
 
         if (type == MoveEventType.quest)

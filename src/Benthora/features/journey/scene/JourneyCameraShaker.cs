@@ -1,5 +1,6 @@
 using System.Numerics;
 using Benthora.Engine.UI;
+using Benthora.Features.Battle;
 using Benthora.UI;
 
 namespace Benthora.Features.Journey;
@@ -13,6 +14,8 @@ public sealed class JourneyCameraShaker : GameBehaviour
     /// <summary>The picture that is shaken: the sea canvas's content.</summary>
     public RectTransform? target;
 
+    private IDisposable? _damage;
+
     /// <summary>Present for the level content; the level root does the shaking.</summary>
     public void HitShake()
     {
@@ -21,6 +24,23 @@ public sealed class JourneyCameraShaker : GameBehaviour
     /// <summary>Present for the level content; the level root does the shaking.</summary>
     public void AttackShake()
     {
+    }
+
+    // every hit the vessel takes shakes the sea camera, for as long as this camera lives
+    protected override void Awake()
+    {
+        base.Awake();
+        if (PlayerService?.BattleCharacter is IDamageReceiver receiver)
+        {
+            _damage = receiver.ReceiveDamage.Listen(_ => BenthoraShaderDynamicsManager.instance?.ShakeOnHit());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _damage?.Dispose();
+        _damage = null;
+        base.OnDestroy();
     }
 
     protected override void LateUpdate()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Benthora.Features.Battle;
 using Benthora.Logging;
 
 namespace Benthora.Features.Journey;
@@ -92,7 +93,7 @@ public sealed class MovementMoveState : MoveGameState
         var pressureDeath = next.DataObject is DeathMoveEventData { deathType: DeathType.pressure };
         if (pressureDeath || (difference.Hardness < 0 && next.EventType != MoveEventType.death))
         {
-            CommandService?.PushCommand(new PlayMaskEffectCommand("pressure_screen"));
+            CommandService?.PushCommand(new PlayMaskEffectCommand(PlayerMaskAnimation.pressure_screen));
         }
     }
 }

@@ -87,6 +87,9 @@ public sealed class MobPrototypeJson : LocalizedPrototype, IId
     public string? DescId => lexicon?.desc;
 
     /// <summary>The drawing scale in battle: smaller tiers are drawn smaller.</summary>
+    /// <summary>The creature's cached sea model by key (the fallback model for a key without one); none without the bundle service.</summary>
+    public Benthora.Engine.Scenes.SceneObject? GetPrefab() => Locator.Service<BundleContentService>()?.GetMobInSeaPrefabByKey(Key);
+
     public float GetMobScaleKoef() => tier switch
     {
         < 7 => 1f / LowestScale,
