@@ -81,7 +81,10 @@ public sealed class SneakingResultCommand(int targetId, FightActionType fightAct
     }
 }
 
-/// <summary>Ends the journey by the player's own hand; when the server agrees, the next move request follows.</summary>
+/// <summary>
+/// Ends the journey by the player's own hand; when the server agrees, the next move request follows. A refusal clears
+/// the event instead, so the journey never stands still on it.
+/// </summary>
 public sealed class SuicideCommand : Command
 {
     public override IEnumerator ExecuteCoroutine()
@@ -91,6 +94,10 @@ public sealed class SuicideCommand : Command
         if (message.HasSuccessResult)
         {
             CommandService?.PushCommand(new MoveCommand(MoveDirection.none, ""));
+        }
+        else
+        {
+            CommandService?.PushCommand(new ClearActionCommand("Suicide refused"));
         }
     }
 }
