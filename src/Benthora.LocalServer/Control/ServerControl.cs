@@ -94,8 +94,26 @@ public sealed class ServerControl
         return sent;
     }
 
-    /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase"…), in order, instead of
-    /// its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
+    /// <summary>
+    /// Another player's attack on every logged-in player at sea, settled as <paramref name="result"/> ("win", "draw" or
+    /// "lost") and pushed as "fight_pvp_{result}" for the fight <paramref name="battleId"/>; returns how many frames went out.
+    /// </summary>
+    public async Task<int> PushPvpResultAsync(string result, long battleId)
+    {
+        var sent = 0;
+        foreach (var device in _rules.Devices.All)
+        {
+            string? frame;
+            lock (device.Gate)
+                frame = Game.Encounter.OutcomeRules.PvpPush(device, result, battleId);
+            if (frame is not null)
+                sent += await _push.SendAsync(frame, device.UniqueKey);
+        }
+        return sent;
+    }
+
+    /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase", "pveWin", "pvpDraw",
+    /// "sneaking", "death:oxygen"…), in order, instead of its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);
 
     /// <summary>The next fight requests are answered with these fixture fights ("win", "draw", "lose", "death", "debuffs", "long", "none"), in order.</summary>

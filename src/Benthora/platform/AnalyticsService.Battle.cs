@@ -19,4 +19,20 @@ public partial class AnalyticsService
             ["Result"] = result,
             ["Skipped"] = skipped ? "true" : "false",
         });
+
+    /// <summary>Reports "Initiating_Combat" with the attack chosen against another player.</summary>
+    public void OnInitiatingFightInteraction(string action) =>
+        Report("Initiating_Combat", new Dictionary<string, string> { ["Action"] = action });
+
+    /// <summary>Reports "Combat_Finished" with the result the after-fight step closed.</summary>
+    public void OnCombatFinished(string result) =>
+        Report("Combat_Finished", new Dictionary<string, string> { ["Result"] = result });
+
+    /// <summary>Reports "Battle_ResultWindow_Click" when the outcome window's OK is pressed.</summary>
+    public void OnResultBattleWindowClick(string result) =>
+        Report("Battle_ResultWindow_Click", new Dictionary<string, string> { ["Result"] = result });
+
+    /// <summary>Reports "Death" with its cause.</summary>
+    public void OnDeath(string cause) =>
+        Report("Death", new Dictionary<string, string> { ["Cause"] = cause });
 }

@@ -37,7 +37,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (action is null || !TryInt(parameters["targetId"], out var id))
             return ResultBlock.Only(ResultCode.MissingParameter);
         if (context.Edits.TakeFight() is { } fixture)
-            return FightFixtures.Make(fixture, id) ?? ResultBlock.Only(ResultCode.Validation);
+            return Noted(device, FightFixtures.Make(fixture, id)) ?? ResultBlock.Only(ResultCode.Validation);
 
         var journey = JourneyState.Of(device);
         if (journey.EventType != "mob" || journey.Event is not { } met || !TryInt(met["id"], out var metId) || metId != id
@@ -75,7 +75,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
                 break;
         }
 
-        return FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, FightSimulation.Chances(id, agility));
+        return Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, FightSimulation.Chances(id, agility)))!;
     }
 
     /// <summary>A fight against another player: only the fixtures, against a stand-in opponent.</summary>
@@ -86,7 +86,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (context.Edits.TakeFight() is not { } fixture || FightFixtures.Make(fixture, id) is not { } answer)
             return ResultBlock.Only(ResultCode.Validation);
         answer["targetInfo"] = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
-        return answer;
+        return Noted(device, answer)!;
     }
 
     /// <summary>A titan fight: only the fixtures; without a titan event it is refused.</summary>
@@ -97,6 +97,20 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         return context.Edits.TakeFight() is { } fixture && FightFixtures.Make(fixture, 1) is { } answer
             ? answer
             : ResultBlock.Only(ResultCode.Validation);
+    }
+
+    /// <summary>A fight lost with the vessel marks the open event, so that its clear ends the trip.</summary>
+    private static JsonObject? Noted(Device device, JsonObject? answer)
+    {
+        if (answer?["eventType"]?.GetValue<string>() == "death")
+        {
+            var journey = JourneyState.Of(device);
+            if (journey.Event is { } open)
+                open["outcome"] = "death";
+            Encounter.OutcomeRules.MarkDeath(device);
+        }
+
+        return answer;
     }
 
     private JsonObject? Creature(int id) =>

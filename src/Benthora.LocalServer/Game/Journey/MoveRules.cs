@@ -42,6 +42,12 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
     private static JsonObject Clear(Device device, JsonObject parameters)
     {
         var journey = JourneyState.Of(device);
+        if (Encounter.OutcomeRules.EndsTrip(journey))
+        {
+            Encounter.OutcomeRules.SendHome(device, journey);
+            return ResultBlock.Only(ResultCode.Success);
+        }
+
         if (journey.EventType is "chest")
             journey.World = "common";
         journey.ClearEvent();
@@ -103,8 +109,9 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         }
 
         Map.MapRules.Open(device, journey.X, journey.Y);
-        var drawn = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
-        journey.OpenEvent(drawn, drawn == "nothing" ? null : Events.Record(drawn, journey));
+        var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
+        var drawn = Encounter.OutcomeRules.TypeOf(scripted);
+        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey));
         if (drawn == "nothing")
             TripRules.Find(device);
     }

@@ -75,6 +75,25 @@ public class BattleService : ServiceBase
     [Persistent]
     public bool IsPvpSettingsAttendedPersistent;
 
+    private readonly Queue<long> _shownPvpResults = new();
+
+    /// <summary>Notes a pushed PvP result's fight; false when that fight was already shown.</summary>
+    public bool NotePvpResult(long battleId)
+    {
+        if (_shownPvpResults.Contains(battleId))
+        {
+            return false;
+        }
+
+        _shownPvpResults.Enqueue(battleId);
+        while (_shownPvpResults.Count > PvpResultPushes.RememberedFights)
+        {
+            _shownPvpResults.Dequeue();
+        }
+
+        return true;
+    }
+
     /// <summary>Work a creature fight waits for before the action choice.</summary>
     public List<CoroToken> FightPreparationJobs = [];
 

@@ -8,9 +8,10 @@ public enum FightType
     PVT = 2,
 }
 
-/// <summary>The player's choice against an enemy; sent as its member name.</summary>
+/// <summary>The player's choice against an enemy; sent as its member name. An action the client does not know reads as <see cref="Unknown"/>.</summary>
 public enum FightActionType
 {
+    Unknown = -1,
     melee = 0,
     ranged = 1,
     melee_ranged = 2,

@@ -7,7 +7,7 @@ namespace Benthora.Features.Battle;
 /// <summary>The push of a lost PvP fight.</summary>
 public sealed class LostSocketMessage(string uri, JsonObject frame) : SocketMessageEvent<LostEventData>(uri, frame)
 {
-    protected override IEnumerator ProcessEvent(LostEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
+    protected override IEnumerator ProcessEvent(LostEventData? eventData) => PvpResultPushes.Apply(FightResultType.death, eventData, Path);
 }
 
 /// <summary>The payload of the push: the fight and its "lostItems".</summary>

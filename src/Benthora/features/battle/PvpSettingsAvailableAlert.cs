@@ -1,6 +1,14 @@
+using Benthora.Features.Player;
 using Benthora.UI;
 
 namespace Benthora.Features.Battle;
 
-/// <summary>The badge source for when the fight settings are open; no badge until its subsystem is built.</summary>
-public sealed class PvpSettingsAvailableAlert : NoBadgeAlert;
+/// <summary>Marks the PvP settings button as new while PvP is open for the player and the window was never opened.</summary>
+public sealed class PvpSettingsAvailableAlert : AlertBaseNoParameter
+{
+    private PlayerService? _playerService = null;
+    private BattleService? _battleService = null;
+
+    public override AlertStateType GetAlertState(object? parameter = null) =>
+        _playerService?.PvpOpen == true && _battleService is { IsPvpSettingsAttendedPersistent: false } ? AlertStateType.New : AlertStateType.None;
+}

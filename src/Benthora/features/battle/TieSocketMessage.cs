@@ -7,7 +7,7 @@ namespace Benthora.Features.Battle;
 /// <summary>The push of a drawn PvP fight.</summary>
 public sealed class TieSocketMessage(string uri, JsonObject frame) : SocketMessageEvent<TieEventData>(uri, frame)
 {
-    protected override IEnumerator ProcessEvent(TieEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
+    protected override IEnumerator ProcessEvent(TieEventData? eventData) => PvpResultPushes.Apply(FightResultType.draw, eventData, Path);
 }
 
 /// <summary>The payload of the push: the fight and its "drop".</summary>

@@ -7,7 +7,7 @@ namespace Benthora.Features.Battle;
 /// <summary>The push of a won PvP fight.</summary>
 public sealed class WinSocketMessage(string uri, JsonObject frame) : SocketMessageEvent<WinEventData>(uri, frame)
 {
-    protected override IEnumerator ProcessEvent(WinEventData? eventData) => Logged(eventData?.ToString() ?? "no event");
+    protected override IEnumerator ProcessEvent(WinEventData? eventData) => PvpResultPushes.Apply(FightResultType.win, eventData, Path);
 }
 
 /// <summary>The payload of the push: the fight and its "drop".</summary>

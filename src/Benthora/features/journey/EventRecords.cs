@@ -23,12 +23,20 @@ public sealed class MobMoveEventData : PushPayload
     public Battle.MobActionTypeData? actions;
 }
 
-/// <summary>How the vessel was lost; the battle feature reads the rest.</summary>
+/// <summary>How the vessel was lost, what went with it, and who did it.</summary>
 public sealed class DeathMoveEventData : PushPayload
 {
+    /// <summary>An unknown cause reads as <see cref="DeathType.Unknown"/>, shown as a death of no known cause.</summary>
     [JsonInclude]
     [JsonConverter(typeof(TolerantEnumConverter<DeathType>))]
     public DeathType deathType;
+
+    [JsonInclude]
+    public List<RewardBase> lostItems = [];
+
+    /// <summary>The killer: the other player, or for a creature's kill its prototype id.</summary>
+    [JsonInclude]
+    public TargetInfo? targetInfo;
 }
 
 /// <summary>The result of a fight against a player.</summary>
@@ -47,8 +55,40 @@ public sealed class PveMoveBattleResult : Battle.MoveBattleResult
     public override Battle.FightType FightType => Battle.FightType.PVE;
 }
 
-/// <summary>A sneaking approach; its battle feature reads it.</summary>
-public sealed class SneakingEventData : PushPayload;
+/// <summary>A sneaking approach on another player: the target, the chosen attack, and the seconds until it starts.</summary>
+public sealed class SneakingEventData : PushPayload
+{
+    [JsonInclude]
+    public int id;
+
+    /// <summary>An unknown action reads as <see cref="Battle.FightActionType.Unknown"/>; such an approach is refused.</summary>
+    [JsonInclude]
+    [JsonConverter(typeof(TolerantEnumConverter<Battle.FightActionType>))]
+    public Battle.FightActionType action;
+
+    [JsonInclude]
+    public long start;
+
+    [JsonInclude]
+    public long end;
+
+    [JsonInclude]
+    public int left;
+}
+
+/// <summary>The client's record of a running sneak: its target, when the attack starts, and whether it was started.</summary>
+public sealed class MoveSneakingData
+{
+    public int id;
+    public DateTime DateTimeEnd;
+    public Battle.FightActionType FightActionType;
+    public bool isPushed;
+
+    /// <summary>The time until the attack; zero once it has passed.</summary>
+    public TimeSpan GetLeftSpan(DateTime now) => DateTimeEnd > now ? DateTimeEnd - now : TimeSpan.Zero;
+
+    public TimeSpan GetLeftSpan() => GetLeftSpan(GameRegistry.Current.Clock.LocalNow);
+}
 
 /// <summary>How a trade is run: by hand over the push channel, or automatically.</summary>
 public enum TradeType

@@ -59,7 +59,7 @@ public class MoveService : ServiceBase, IServiceDepended
     [Persistent]
     public PvpPlayerData CurrentEnemyData = new();
 
-    public Cell<SneakingEventData?> MoveSneakingData { get; } = new(null);
+    public Cell<MoveSneakingData?> MoveSneakingData { get; } = new(null);
 
     public Cell<bool> PvpFightAnimationActive { get; } = new(false);
 

@@ -169,14 +169,14 @@ public class SummaryWindowView : TypedViewWithBlur
 
         var broken = Data.ReturnType == SummaryReturnType.death;
         var sorted = SortingViewUtils.RewardBaseByType(rewards, _resourceService);
-        GetList.Bind<RewardBase, SummaryLootCell>(sorted, (reward, cell) =>
+        GetList.Bind<RewardBase, Economy.VictoryRewardViewCell>(sorted, (reward, cell) =>
         {
             cell.Fill(reward);
             cell.IsBroken = broken;
-            if (cell.InfoButton is { } info)
+            if (cell.button is { } info)
             {
                 info.OnClick.RemoveAllListeners();
-                info.OnClick.AddListener(() => ViewService?.ShowInfoWindow(_resourceService?.GetToolTip(reward), (RectTransform)info.Transform));
+                info.OnClick.AddListener(() => Economy.RewardCells.ShowTip(reward, info.Transform as RectTransform));
             }
         }, null);
     }

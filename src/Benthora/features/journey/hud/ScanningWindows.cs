@@ -310,15 +310,12 @@ public sealed class ScanningResultWindowView : TypedView
             case ScanningActionTypeEnum.Melee:
             case ScanningActionTypeEnum.Ranged:
             case ScanningActionTypeEnum.MeleeRanged:
-                var sneak = new MessageCommand("api/fight/sneak");
-                sneak.Add("action", CurrentAction.value switch
+                CommandService?.PushCommand(new Battle.SneakingCommand(CurrentAction.value switch
                 {
-                    ScanningActionTypeEnum.Melee => "melee",
-                    ScanningActionTypeEnum.Ranged => "ranged",
-                    _ => "melee_ranged",
-                });
-                sneak.Add("targetId", target.Id);
-                sneak.PushMessageToCommandService(_ => CommandService?.PushCommand(new MoveCommand(MoveDirection.none, "On Sneaking")));
+                    ScanningActionTypeEnum.Melee => Battle.FightActionType.melee,
+                    ScanningActionTypeEnum.Ranged => Battle.FightActionType.ranged,
+                    _ => Battle.FightActionType.melee_ranged,
+                }, target.Id));
                 break;
             case ScanningActionTypeEnum.Buy:
             case ScanningActionTypeEnum.Sell:

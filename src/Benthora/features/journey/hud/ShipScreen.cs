@@ -35,6 +35,7 @@ public sealed class ShipScreen : GameBehaviour
     public ShipControllPanel? ShipControllPanel;
     public JourneyModuleContentView? JourneyModuleContentView;
     public ApproachingView? ApproachingView;
+    public Features.Battle.PreFightActions? PreFightActions;
     public Button? avatarButton;
     public Button? ichtisButton;
     public Button? monsterButton;
@@ -63,6 +64,7 @@ public sealed class ShipScreen : GameBehaviour
     private BackpackService? _backpackService = null;
     private AuthenticationService? _authenticationService = null;
     private Benthora.Data.BundleContentService? _bundleContentService = null;
+    private Features.Battle.BattleService? _battleService = null;
 
     /// <summary>The live HUD of the current game, if any.</summary>
     public static ShipScreen? Live => Engine.EngineApp.Current?.FindObjectOfType<ShipScreen>(includeInactive: true) is { IsAlive: true } hud ? hud : null;
@@ -104,7 +106,12 @@ public sealed class ShipScreen : GameBehaviour
 
         UpdateOxygen();
         UpdateRadiation(0);
-        HardnessStatView?.AnimatedUpdate(new ShipStatViewData(vessel?.Hardness ?? 0, vessel?.MaxHardness ?? 0));
+
+        // during a fight only the battle's own hardness changes move the bar
+        if (_battleService?.IsBattleInProcess.value != true)
+        {
+            HardnessStatView?.AnimatedUpdate(new ShipStatViewData(vessel?.Hardness ?? 0, vessel?.MaxHardness ?? 0));
+        }
     }
 
     public void UpdateOxygen() =>
@@ -237,8 +244,27 @@ public sealed class ShipScreen : GameBehaviour
                 }
             });
             Bind(move.MoveSneakingData, data => ApproachingView?.Fill(data));
-            Listen(move.OnAttackOptionsForFightStream, _ => ShipControllPanel?.ShowBattlePanel());
+            Listen(move.OnAttackOptionsForFightStream, OnFightOptions);
             Bind(move.ActiveMoveEvent, OnMoveEvent);
+        }
+
+        if (_battleService is { } battle)
+        {
+            Listen(battle.PlayerBattleHardnessChanged, info =>
+            {
+                if (battle.IsBattleInProcess.value)
+                {
+                    UpdateHardnessText(info.Hardness, info.MaxHardness);
+                }
+            });
+            Listen(battle.PlayerBattleRadiationChanged, radiation =>
+            {
+                if (battle.IsBattleInProcess.value)
+                {
+                    UpdateRadiation(radiation);
+                }
+            });
+            Bind(battle.IsBattleInProcess, _ => UpdateButtonInteractable());
         }
 
         if (ChemistryInfoButton is not null)
@@ -307,6 +333,26 @@ public sealed class ShipScreen : GameBehaviour
     {
         screenTween?.Kill();
         base.OnDestroy();
+    }
+
+    // the encounter's options: the battle panel slides in with the pre-fight buttons, and a choice slides it out
+    private void OnFightOptions(object options)
+    {
+        ShipControllPanel?.ShowBattlePanel();
+        if (PreFightActions is null)
+        {
+            return;
+        }
+
+        PreFightActions.onActionSelected = () => ShipControllPanel?.HideBattlePanel();
+        if (options is Features.Battle.PreFightActionsViewData data)
+        {
+            PreFightActions.Fill(data);
+        }
+        else
+        {
+            LogUtils.LogError("ShipScreen: fight options of " + (options?.GetType().Name ?? "null"));
+        }
     }
 
     private void OnVessel(IchtisState? vessel)
@@ -447,7 +493,7 @@ public sealed class ShipScreen : GameBehaviour
 }
 
 /// <summary>The countdown of a sneaking encounter; transparent once it has run out.</summary>
-public sealed class ApproachingView : InnerView<SneakingEventData?>
+public sealed class ApproachingView : InnerView<MoveSneakingData?>
 {
     public const float RefreshSeconds = 0.5f;
 
@@ -455,9 +501,9 @@ public sealed class ApproachingView : InnerView<SneakingEventData?>
     public CanvasGroup? CanvasGroup;
 
     [NotCloned]
-    private SneakingEventData? _data;
+    private MoveSneakingData? _data;
 
-    public override void Fill(SneakingEventData? data)
+    public override void Fill(MoveSneakingData? data)
     {
         Collector.DisconnectAll();
         base.Fill(data);
@@ -485,24 +531,12 @@ public sealed class ApproachingView : InnerView<SneakingEventData?>
             return;
         }
 
-        var left = TimeLeft(_data);
+        var left = _data.GetLeftSpan();
         if (TimeLeftText is not null)
         {
             TimeLeftText.Text = left.ToTimer();
         }
 
         CanvasGroup.Alpha = left > TimeSpan.Zero ? 1f : 0f;
-    }
-
-    // the sneaking record names the end of its window as "end" (seconds since the epoch, UTC)
-    private static TimeSpan TimeLeft(SneakingEventData data)
-    {
-        if (!data.Members.TryGetValue("end", out var end) || end.ValueKind != System.Text.Json.JsonValueKind.Number || !end.TryGetInt64(out var seconds))
-        {
-            return TimeSpan.Zero;
-        }
-
-        var left = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)) - GameRegistry.Current.Clock.UtcNow;
-        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 }
