@@ -104,7 +104,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
 
         Map.MapRules.Open(device, journey.X, journey.Y);
         var drawn = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
-        journey.OpenEvent(drawn, drawn == "nothing" ? null : Events.Record(drawn, journey));
+        journey.OpenEvent(drawn, drawn == "nothing" ? null : Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));
         if (drawn == "nothing")
             TripRules.Find(device);
     }
