@@ -136,3 +136,63 @@ internal sealed class TitanRewardsScene : IVisualScene
         }));
     }
 }
+
+/// <summary>The base menu's titan icon alone, in one titan phase.</summary>
+internal abstract class TitanMenuIconSceneBase(string name, ApiTitan.BossStateEnum state, int energy, int cooldown) : IVisualScene
+{
+    public string Name => name;
+
+    public int Frames => 60;
+
+    public void Build(Scene scene)
+    {
+        if (TitanWorld.Start(state, energy, cooldown) is not { } views || PlayerScenes.Bundle is not { } bundle)
+        {
+            return;
+        }
+
+        var library = new Engine.Assets.Templates.TemplateLibrary(Engine.EngineApp.Current!, ViewTemplates.CreateRegistry(), bundle);
+        var icon = library.Instantiate("TitanIconMenuView", views.GetCanvasTransform(CanvasType.Screen))!;
+        var rect = (Engine.UI.RectTransform)icon.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new System.Numerics.Vector2(340, 96);
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+    }
+}
+
+/// <summary>The menu icon of a running event: picture, countdown and the energy left.</summary>
+internal sealed class TitanMenuIconActiveScene() : TitanMenuIconSceneBase("TitanMenuIconActive", ApiTitan.BossStateEnum.Damaged, 2, 0);
+
+/// <summary>The menu icon of an event that is over: the reward to claim.</summary>
+internal sealed class TitanMenuIconClaimScene() : TitanMenuIconSceneBase("TitanMenuIconClaim", ApiTitan.BossStateEnum.RewardPending, 2, 0);
+
+/// <summary>The menu icon of a resting titan: the countdown to its next event.</summary>
+internal sealed class TitanMenuIconCooldownScene() : TitanMenuIconSceneBase("TitanMenuIconCooldown", ApiTitan.BossStateEnum.Inactive, 2, 5 * 3600 + 120);
+
+/// <summary>The titan energy bar alone, empty or full.</summary>
+internal abstract class TitanEnergyBarSceneBase(string name, int energy) : IVisualScene
+{
+    public string Name => name;
+
+    public int Frames => 30;
+
+    public void Build(Scene scene)
+    {
+        if (TitanWorld.Start(ApiTitan.BossStateEnum.Damaged, energy) is not { } views || PlayerScenes.Bundle is not { } bundle)
+        {
+            return;
+        }
+
+        var library = new Engine.Assets.Templates.TemplateLibrary(Engine.EngineApp.Current!, ViewTemplates.CreateRegistry(), bundle);
+        var bar = library.Instantiate("TitanEnergyBar", views.GetCanvasTransform(CanvasType.Screen))!;
+        var rect = (Engine.UI.RectTransform)bar.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+    }
+}
+
+/// <summary>No energy of three: no pips, the empty mark, "0/3" in the warning colour and the refill timer.</summary>
+internal sealed class TitanEnergyEmptyScene() : TitanEnergyBarSceneBase("TitanEnergyEmpty", 0);
+
+/// <summary>Three of three: three full pips, without count or timer.</summary>
+internal sealed class TitanEnergyFullScene() : TitanEnergyBarSceneBase("TitanEnergyFull", 3);
