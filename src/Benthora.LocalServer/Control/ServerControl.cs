@@ -112,6 +112,26 @@ public sealed class ServerControl
         return sent;
     }
 
+    /// <summary>
+    /// Changes the titans of every logged-in player (their "titans" state: "focused", "lastDamage" and "list") and pushes
+    /// "titans_updated" to each; returns how many frames went out.
+    /// </summary>
+    public async Task<int> UpdateTitansAsync(Action<System.Text.Json.Nodes.JsonObject> edit)
+    {
+        ArgumentNullException.ThrowIfNull(edit);
+        var sent = 0;
+        foreach (var device in _rules.Devices.All)
+        {
+            lock (device.Gate)
+            {
+                if (device.State["titans"] is System.Text.Json.Nodes.JsonObject titans)
+                    edit(titans);
+            }
+            sent += await _push.SendAsync(Game.Titan.TitanRules.Frame(), device.UniqueKey);
+        }
+        return sent;
+    }
+
     /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase", "pveWin", "pvpDraw",
     /// "sneaking", "death:oxygen"…), in order, instead of its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);

@@ -6,8 +6,8 @@ using static Benthora.LocalServer.Game.StateJson;
 namespace Benthora.LocalServer.Game.Battle;
 
 /// <summary>
-/// The fights: the enemy's chances, and the three fight requests. A fight a test scripted is answered from the
-/// fixtures; otherwise a creature fight is computed for the creature the journey met, once per encounter, and its
+/// The fights: the enemy's chances, and the creature and player fight requests (the titan fight is the titans' own).
+/// A fight a test scripted is answered from the fixtures; otherwise a creature fight is computed for the creature the journey met, once per encounter, and its
 /// spoils, wear and losses are applied to the player's state.
 /// </summary>
 internal sealed class BattleRules(RuleContext context) : IRuleSet
@@ -20,7 +20,6 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         book.Add("api/enemy/info", EnemyInfo);
         book.Add("api/fight/pve", FightCreature);
         book.Add("api/fight/pvp", FightPlayer);
-        book.Add("api/fight/pvt", FightTitan);
     }
 
     private JsonObject EnemyInfo(Device device, JsonObject parameters)
@@ -87,16 +86,6 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Validation);
         answer["targetInfo"] = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
         return Noted(device, answer)!;
-    }
-
-    /// <summary>A titan fight: only the fixtures; without a titan event it is refused.</summary>
-    private JsonObject FightTitan(Device device, JsonObject parameters)
-    {
-        if (Defs.Text(parameters, "action") is null)
-            return ResultBlock.Only(ResultCode.MissingParameter);
-        return context.Edits.TakeFight() is { } fixture && FightFixtures.Make(fixture, 1) is { } answer
-            ? answer
-            : ResultBlock.Only(ResultCode.Validation);
     }
 
     /// <summary>A fight lost with the vessel marks the open event, so that its clear ends the trip.</summary>

@@ -111,7 +111,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         Map.MapRules.Open(device, journey.X, journey.Y);
         var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
-        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey));
+        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));
         if (drawn == "nothing")
             TripRules.Find(device);
     }

@@ -54,6 +54,10 @@ public class TitanService : ServiceBaseWithCachedData
     private PlayerService? _playerService = null;
     private AnalyticsService? _analyticsService = null;
     private ResourceService? _resourceService = null;
+    private BattleService? _battleService = null;
+
+    /// <summary>How long a titans refresh waits for a titan fight on stage.</summary>
+    public const float FightWaitSeconds = 120f;
 
     public override GameDataType DataType => GameDataType.Titans;
 
@@ -104,6 +108,13 @@ public class TitanService : ServiceBaseWithCachedData
     /// </summary>
     public IEnumerator Update()
     {
+        // a titan fight on stage keeps the titans it started with; the list is fetched once it has ended
+        if (_battleService is { } battle && battle.IsBattleInProcess.value && battle.CurrentEnemy.value is PvtBattleEnemy)
+        {
+            LogUtils.Log("Titans refresh waits for the titan fight to end");
+            yield return BenthoraUtils.WaitWhile("the titan fight before the titans refresh", () => battle.IsBattleInProcess.value, FightWaitSeconds);
+        }
+
         var request = new ApiTitan.GetListMessage();
         yield return request;
         if (request.HasSuccessResult && request.Response is { } answer)

@@ -55,6 +55,12 @@ public sealed class TitanAfterEventRewardWindow : TypedViewWithBlur
                 return;
             }
 
+            if (Claimed is not null)
+            {
+                Logging.LogUtils.LogError("The titan reward claim was answered again; the first answer stands");
+                return;
+            }
+
             Claimed = result.IsSuccess ? result.Result?.rewards ?? [] : [];
             RewardsGrid?.SceneObject.SetActive(true);
             RewardsGrid?.Bind<RewardBase, DungeonRewardCell>(Claimed, null);
