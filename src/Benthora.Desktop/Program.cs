@@ -51,7 +51,14 @@ if (!server.IsConfigured)
 
 try
 {
-    return RunGame(options, dataPath, new ClientConfiguration { Server = server, Links = links });
+    var configuration = new ClientConfiguration { Server = server, Links = links };
+    if (localServer is { } offline)
+    {
+        // the offline game's store tells the local game server of every purchase, as an app store tells its game server
+        configuration.StorePurchaseNotice = (uniqueKey, storeId) => offline.Control.CreditStorePurchase(uniqueKey, storeId);
+    }
+
+    return RunGame(options, dataPath, configuration);
 }
 finally
 {

@@ -164,6 +164,22 @@ public sealed class ServerControl
         return true;
     }
 
+    /// <summary>
+    /// What the app store tells the game server of a completed purchase: the device is credited with the rewards of the
+    /// in-app product whose store id this is. False when no device holds the key or no product has the id.
+    /// </summary>
+    public bool CreditStorePurchase(string uniqueKey, string storeId)
+    {
+        if (_rules.Devices.Find(uniqueKey) is not { } device
+            || !_rules.World.Answers.TryGetValue("api/prototypes/products", out var answer)
+            || answer["products"] is not System.Text.Json.Nodes.JsonArray products
+            || products.OfType<System.Text.Json.Nodes.JsonObject>().FirstOrDefault(p => (string?)p["android_id"] == storeId) is not { } product)
+            return false;
+        lock (device.Gate)
+            Game.Economy.Wallet.Credit(device.State, product["rewards"] as System.Text.Json.Nodes.JsonArray);
+        return true;
+    }
+
     /// <summary>Forgets the request and socket records.</summary>
     public void ClearRecords()
     {

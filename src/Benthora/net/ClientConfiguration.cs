@@ -11,10 +11,17 @@ public sealed class ClientConfiguration
     /// <summary>The store page and community links (settings "Outside:StorePageUrl" and "Outside:CommunityUrl").</summary>
     public GameLinks Links { get; set; } = new();
 
+    /// <summary>
+    /// Where the local store reports a purchase it has taken, with the device key and the store id: the game server of
+    /// an offline game in the same process, which credits the product. Null when the server hears of purchases itself.
+    /// </summary>
+    public Action<string, string>? StorePurchaseNotice { get; set; }
+
     /// <summary>Takes the values of another configuration, keeping this instance (services hold it).</summary>
     public void Use(ClientConfiguration other)
     {
         Server = other.Server;
         Links = other.Links;
+        StorePurchaseNotice = other.StorePurchaseNotice;
     }
 }

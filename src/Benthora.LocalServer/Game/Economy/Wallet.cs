@@ -66,6 +66,28 @@ internal static class Wallet
             stored.Add(new JsonObject { ["id"] = item, ["name"] = "", ["uid"] = item });
     }
 
+    /// <summary>Credits item rewards: money and premium money to their balances, other items to the inventory.</summary>
+    public static void Credit(JsonObject s, JsonArray? rewards)
+    {
+        foreach (var reward in rewards?.OfType<JsonObject>() ?? [])
+        {
+            var item = Int(reward["id"]);
+            var count = Number(reward["count"]);
+            if (count <= 0 || (string?)reward["type"] is { } type && type != "item")
+                continue;
+            if (item == Currency(s, "default"))
+                Earn(s, count);
+            else if (item == Currency(s, "premium"))
+            {
+                s["user"]!["premiumMoney"] = Long(s["user"]!["premiumMoney"]) + count;
+                if (Line(s, item) is { } pearl)
+                    pearl["count"] = Long(pearl["count"]) + count;
+            }
+            else
+                Give(s, item, count, 0);
+        }
+    }
+
     /// <summary>The product of an amount and a count, unless it leaves 64 bits.</summary>
     public static bool TryTimes(long each, int count, out long total)
     {

@@ -22,6 +22,7 @@ public class InapService : ServiceBase, IServiceDepended, IStoreListener
     private ResourceService? _resourceService = null;
     private CommandService? _commandService = null;
     private LifeCycleService? _lifeCycleService = null;
+    private Net.AuthenticationService? _authenticationService = null;
     private IDisposable? _pump;
     private bool _initialized;
 
@@ -34,7 +35,19 @@ public class InapService : ServiceBase, IServiceDepended, IStoreListener
 
     public override IEnumerator Init()
     {
-        Store ??= new LocalStore(Path.Combine(Registry.App?.DataPath ?? AppContext.BaseDirectory, "store"));
+        if (Store is null)
+        {
+            var local = new LocalStore(Path.Combine(Registry.App?.DataPath ?? AppContext.BaseDirectory, "store"));
+            local.Paid = (storeId, _) =>
+            {
+                if (Registry.Configuration.StorePurchaseNotice is { } notice && _authenticationService?.UniqueKey is { Length: > 0 } key)
+                {
+                    notice(key, storeId);
+                }
+            };
+            Store = local;
+        }
+
         var products = new List<(string, bool)>();
         foreach (var prototype in (_resourceService?.IAPProductPrototype ?? []).Values.OrderBy(p => p.Id))
         {

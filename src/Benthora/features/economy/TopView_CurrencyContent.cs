@@ -4,7 +4,7 @@ using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
-/// <summary>The top bar's currency panel: the money (with the backpack's during a journey) and the premium currency, counting to each new figure.</summary>
+/// <summary>The currency strip of the top bar and of several windows: the money (with the backpack's during a journey) and the premium currency, counting to each new figure; a tap opens the shop's premium section.</summary>
 public class TopView_CurrencyContent : GameBehaviour
 {
     private readonly Cell<long> _money = new(0);
@@ -13,6 +13,10 @@ public class TopView_CurrencyContent : GameBehaviour
     public TextWithAnimatedNumbers? PremMoneyText;
     public Button? MoneyButton;
     public Button? PremMoneyButton;
+
+    /// <summary>Short-form texts used when no counting text is set.</summary>
+    public Label? MoneyLabel;
+    public Label? PremMoneyLabel;
 
     protected override void OnEnable() => Fill();
 
@@ -27,10 +31,13 @@ public class TopView_CurrencyContent : GameBehaviour
 
         Bind(player.Money, _ => UpdateMoney(player));
         Bind(player.MoneyBackpack, _ => UpdateMoney(player));
-        if (MoveService is not null)
+        Bind(player.PremMoney, prem =>
         {
-            Listen(MoveService.ActiveMoveEvent, () => UpdateMoney(player));
-        }
+            if (PremMoneyText is null && PremMoneyLabel is not null)
+            {
+                PremMoneyLabel.Text = prem.ToShortNumber();
+            }
+        });
 
         // the counters stay hidden until the player's answer has arrived, so no default shows as the player's money
         Bind(player.Received, received =>
@@ -50,11 +57,18 @@ public class TopView_CurrencyContent : GameBehaviour
         {
             if (Engine.Scenes.EngineObject.Alive(button))
             {
-                Collector.add = ReactiveUtils.Listen(button.OnClick, () => new ShowViewCommand(ViewType.ShopView).PushToCommandService());
+                Collector.add = ReactiveUtils.Listen(button.OnClick, () => new ShowViewCommand(ViewType.ShopView, new ViewData(new ShopViewData(ShopSectionType.Premium, ShopActionType.Buy))).PushToCommandService());
             }
         }
     }
 
-    private void UpdateMoney(PlayerService player) =>
+    // the move event is read, not followed: a change of it alone does not redraw the strip
+    private void UpdateMoney(PlayerService player)
+    {
         _money.value = player.Money.value + (MoveService is { InBase: false } ? player.MoneyBackpack.value : 0);
+        if (MoneyText is null && MoneyLabel is not null)
+        {
+            MoneyLabel.Text = _money.value.ToShortNumber();
+        }
+    }
 }

@@ -21,11 +21,11 @@ public enum LocalStoreOutcome
 /// its catalogue; each purchase ends as its scripted outcome says (completed by default) on the next frame. Purchases
 /// the listener has not confirmed are kept in a file under the data path and delivered again at the next start.
 /// </summary>
-public sealed class LocalStore(string folder) : IStore
+public sealed class LocalStore : IStore
 {
     public const string DefaultPrice = "0.99 $";
 
-    private readonly string _file = Path.Combine(folder, "store_purchases.json");
+    private readonly string _file;
     private readonly Dictionary<string, StoreProduct> _products = [];
     private readonly Dictionary<string, (string Price, bool Available)> _catalogue = [];
     private readonly Dictionary<string, Queue<LocalStoreOutcome>> _outcomes = [];
@@ -33,6 +33,12 @@ public sealed class LocalStore(string folder) : IStore
     private readonly List<Pending> _pending = [];
     private IStoreListener? _listener;
     private int _counter;
+
+    public LocalStore(string folder)
+    {
+        _file = Path.Combine(folder, "store_purchases.json");
+        Load();
+    }
 
     /// <summary>Every purchase the store has taken, in order: store id and transaction id.</summary>
     public List<(string StoreId, string TransactionId)> Purchases { get; } = [];

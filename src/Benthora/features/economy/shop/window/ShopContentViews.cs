@@ -357,6 +357,11 @@ public sealed class ShopModuleContentView : ShopContentViewGeneric<ShopModuleCel
         if (!_defaultToggleSet)
         {
             _defaultToggleSet = true;
+            foreach (var toggle in new[] { ShowAllToggle, ShowMeleeToggle, ShowRangedToggle, ShowMiscToggle, ShowPremToggle, ShowSpecialToggle })
+            {
+                Select(toggle, false);
+            }
+
             Toggle(ModuleFilter.All);
         }
 

@@ -1,0 +1,273 @@
+using Benthora.Data;
+using Benthora.Engine.Scenes;
+using Benthora.Features.Economy;
+using Benthora.Features.Player;
+using Benthora.Features.Vessel;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>
+/// The shop as the fixture player sees it at level 3: shells, glow glands on sale and black pearls for barter; the
+/// skiff owned, the diver just unlocked and the abyss locked; three modules, one of them paid in black pearls.
+/// </summary>
+public static class ShopWorld
+{
+    public static readonly (string Key, string Text)[] Texts =
+    [
+        ("loot.135.name", "Pearl"), ("loot.136.name", "Coin"), ("loot.140.name", "Shell"), ("loot.141.name", "Glow gland"), ("loot.142.name", "Black pearl"),
+        ("loot.201.name", "Kelp"), ("loot.140.desc", "A plain shell, good for barter."), ("loot.141.desc", "Glows in the dark; the lamps of the base burn it."),
+        ("ichtis.1.name", "Skiff"), ("ichtis.20.name", "Scout"), ("ichtis.30.name", "Diver"), ("ichtis.40.name", "Abyss"),
+        ("module.1.name", "Harpoon"), ("module.5.name", "Spear gun"), ("module.6.name", "Shock claw"), ("module.2.name", "Dart"),
+        ("product.1.name", "Handful of pearls"), ("product.2.name", "Pouch of pearls"), ("product.3.name", "Chest of pearls"),
+        ("ui.shop.title", "Shop"), ("shop.tab.loot", "Loot"), ("shop.tab.ichtis", "Vessels"), ("shop.tab.module", "Modules"), ("shop.tab.prem", "Pearls"),
+        ("shop.tab.buy", "Buy"), ("shop.tab.sell", "Sell"), ("shop.filter.all", "All"), ("shop.filter.generic", "Generic"), ("shop.filter.specific", "Creature"),
+        ("shop.filter.prem", "Premium"), ("shop.filter.sale", "On sale"), ("shop.filter.melee", "Melee"), ("shop.filter.ranged", "Ranged"), ("shop.filter.misc", "Misc"),
+        ("shop.renewal.in", "New offers in"), ("shop.renewal.button", "Renew"), ("shop.convert.button", "Convert pearls"), ("shop.convert.title", "Convert pearls"),
+        ("shop.convert.held", "Pearls you hold:"), ("shop.convert.apply", "Convert"), ("shop.infoblock.buy", "Buy"), ("shop.infoblock.sell", "Sell"),
+        ("shop.ichtis.equipped", "Equipped"), ("shop.ichtis.indock", "In dock"), ("shop.loot.otyield", "Oxygen yield"), ("shop.loot.fuelyield", "Fuel yield"),
+        ("shop.loot.weight", "Weight"), ("ui.shop.price_per_unit", "Price per unit"), ("ui.shop.free", "Free"), ("shop.locked", "Locked"), ("shop.unlocked", "Unlocked!"),
+        ("ichtis.para.maxwieght.unit", "kg"), ("timer.d", "d"), ("timer.h", "h"), ("timer.m", "m"), ("timer.s", "s"),
+    ];
+
+    /// <summary>Fills the prototypes, holdings and the catalogue; the player is at <paramref name="level"/>.</summary>
+    public static ShopService Fill(long level = 3, bool unlockSeen = true)
+    {
+        var resources = Locator.Service<ResourceService>()!;
+        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
+        PlayerService.MoneyItemId.value = 136;
+        PlayerService.GoldItemId.value = 135;
+        foreach (var (id, key, type, rare) in new[]
+        {
+            (135, "pearl", LootPrototypeJson.TypeEnum.Default, false), (136, "coin", LootPrototypeJson.TypeEnum.Default, false),
+            (140, "shell", LootPrototypeJson.TypeEnum.Default, false), (141, "glow_gland", LootPrototypeJson.TypeEnum.Default, false),
+            (142, "black_pearl", LootPrototypeJson.TypeEnum.Monster, true), (201, "kelp", LootPrototypeJson.TypeEnum.Default, false),
+        })
+        {
+            resources.LootPrototype[id] = new LootPrototypeJson
+            {
+                Id = id, Key = key, Type = type, Rare = rare, Weight = 0.5f, Ot = id == 141 ? "3" : null, Fuel = id == 140 ? "1" : null,
+                lexicon = new LexiconData { name = "loot." + id + ".name", desc = "loot." + id + ".desc" },
+            };
+        }
+
+        foreach (var (id, key, lvl, tier) in new[] { (1, "skiff", 1L, 1), (20, "scout", 1L, 2), (30, "diver", 3L, 3), (40, "abyss", 5L, 4) })
+        {
+            resources.IchtisPrototype[id] = new IchtisPrototypeJson
+            {
+                Id = id, Key = key, MinDemandsPlayerLevel = lvl, Tier = tier, MaxHardness = 40 * tier, Weight = 5 * tier, deep = tier,
+                MeleeSlotsCount = 1, RangedSlotsCount = tier > 1 ? 1 : 0, MiscSlotsCount = 1, ChemistrySlotsCount = 1,
+                lexicon = new LexiconData { name = "ichtis." + id + ".name" },
+            };
+        }
+
+        foreach (var (id, key, type, lvl, premium) in new[]
+        {
+            (1, "harpoon", ModuleType.Melee, 1L, false), (2, "dart", ModuleType.Ranged, 1L, false), (5, "spear_gun", ModuleType.Ranged, 3L, false), (6, "shock_claw", ModuleType.Melee, 4L, true),
+        })
+        {
+            resources.ModulePrototype[id] = new ModulePrototypeJson { Id = id, Key = key, ModuleType = type, MinDemandsPlayerLevel = lvl, Premium = premium, lexicon = new LexiconData { name = "module." + id + ".name" } };
+        }
+
+        foreach (var (id, key, count) in new[] { (1, "pearls_small", 100), (2, "pearls_medium", 550), (3, "pearls_large", 1200) })
+        {
+            resources.IAPProductPrototype[id] = new IAPProductPrototype
+            {
+                Id = id, key = key, android_id = key, activeInShop = true, lexicon = new LexiconData { name = "product." + id + ".name" },
+                rewards = [new RewardBase { type = RewardType.item, id = 135, count = count }],
+            };
+        }
+
+        Locator.Service<Features.Journey.MoveService>()!.ActiveMoveEvent.value = Features.Journey.MoveEventType.inBase;
+        var inap = Locator.Service<InapService>()!;
+        inap.Store = new LocalStore(Path.Combine(Path.GetTempPath(), "benthora-visual-store"));
+        var init = inap.Init();
+        while (init.MoveNext())
+        {
+        }
+
+        inap.Store.Pump();
+        var player = Locator.Service<PlayerService>()!;
+        player.Level.value = level;
+        player.Money.value = 480;
+        player.PremMoney.value = 12;
+        player.Received.value = true;
+        var updater = Locator.Service<UpdateStorageService>()!;
+        updater.UpdateItems([new ItemStateJson { Id = 140 }, new ItemStateJson { Id = 141 }, new ItemStateJson { Id = 142 }]);
+        var inventory = Locator.Service<InventoryService>()!;
+        inventory.Items.Add(new ItemUID(140, 12, 0));
+        inventory.Items.Add(new ItemUID(142, 1, 0));
+        inventory.OnDataUpdated();
+
+        var shop = Locator.Service<ShopService>()!;
+        if (unlockSeen)
+        {
+            shop.ichtisesUnlocks = [30];
+            shop.moduleUnlocksLvl = (int)level;
+        }
+
+        var answer = new ApiShopGetProductsResponse
+        {
+            Result = new Net.MessageResult { code = Net.ResultCode.Success },
+            exchangeRate = 200, shopCountdownTimeleft = 3420, shopCountdownPrice = 5,
+            buyData = new ApiShopBuyData
+            {
+                items = [Offer(140, 20, (136, 8)), Offer(141, 10, (136, 40), discounted: 30, discount: 25), Offer(142, 3, (135, 2))],
+                ichtises = [Offer(30, 1, (136, 900)), Offer(40, 1, (136, 2400), (135, 20))],
+                modules = new ApiShopBuyModulesData { melee = [Offer(1, 5, (136, 60)), Offer(6, 2, (135, 8))], ranged = [Offer(2, 5, (136, 45), (142, 2)), Offer(5, 3, (136, 150))] },
+            },
+            sellData = new ApiShopSellData { items = [new ShopSellData { uid = 140, price = 4, count = 12 }, new ShopSellData { uid = 142, price = 60, count = 1 }] },
+        };
+        var apply = shop.Apply(answer);
+        while (apply.MoveNext())
+        {
+        }
+
+        shop.OnDataUpdated();
+        return shop;
+    }
+
+    private static ShopBuyData Offer(int id, int max, params (int Item, int Count)[] prices) => Offer(id, max, prices, 0, 0);
+
+    private static ShopBuyData Offer(int id, int max, (int Item, int Count) price, int discounted, int discount) => Offer(id, max, [price], discounted, discount);
+
+    private static ShopBuyData Offer(int id, int max, (int Item, int Count)[] prices, int discounted, int discount) => new()
+    {
+        id = id, maxCount = max, discount = discount,
+        offerType = discount > 0 ? ShopBuyData.ShopOfferType.specialOffer : ShopBuyData.ShopOfferType.simple,
+        lootPrice = prices.Select(p => new ApiShopLootPrice { id = p.Item, count = p.Count }).ToList(),
+        discountedLootPrice = discounted > 0 ? [new ApiShopLootPrice { id = prices[0].Item, count = discounted }] : [],
+    };
+
+    /// <summary>Opens the shop window on a section and side.</summary>
+    public static void Open(ViewService views, ShopSectionType section, ShopActionType action) =>
+        views.Show(ViewType.ShopView, new ViewData(new ShopViewData(section, action)));
+}
+
+internal abstract class ShopSceneBase : IVisualScene
+{
+    public abstract string Name { get; }
+
+    public virtual int Frames => 120;
+
+    protected abstract ShopSectionType Section { get; }
+
+    protected virtual ShopActionType Action => ShopActionType.Buy;
+
+    protected virtual bool UnlockSeen => true;
+
+    public void Build(Scene scene)
+    {
+        if (PlayerScenes.Start(offline: true) is not { } views)
+        {
+            return;
+        }
+
+        ShopWorld.Fill(unlockSeen: UnlockSeen);
+        ShopWorld.Open(views, Section, Action);
+        new SceneObject("Then").AddComponent<AtFrameLater>().Action = () => Then(views);
+    }
+
+    protected virtual void Then(ViewService views)
+    {
+    }
+}
+
+internal sealed class ShopLootBuyScene : ShopSceneBase
+{
+    public override string Name => "ShopLootBuy";
+
+    protected override ShopSectionType Section => ShopSectionType.Loot;
+}
+
+internal sealed class ShopLootSellScene : ShopSceneBase
+{
+    public override string Name => "ShopLootSell";
+
+    protected override ShopSectionType Section => ShopSectionType.Loot;
+
+    protected override ShopActionType Action => ShopActionType.Sell;
+}
+
+internal sealed class ShopVesselBuyScene : ShopSceneBase
+{
+    public override string Name => "ShopVesselBuy";
+
+    protected override ShopSectionType Section => ShopSectionType.Ichtis;
+}
+
+internal sealed class ShopVesselUnlockScene : ShopSceneBase
+{
+    public override string Name => "ShopVesselUnlock";
+
+    public override int Frames => 80;
+
+    protected override ShopSectionType Section => ShopSectionType.Ichtis;
+
+    protected override bool UnlockSeen => false;
+}
+
+internal sealed class ShopModuleBuyScene : ShopSceneBase
+{
+    public override string Name => "ShopModuleBuy";
+
+    protected override ShopSectionType Section => ShopSectionType.Module;
+}
+
+internal sealed class ShopModuleSellScene : ShopSceneBase
+{
+    public override string Name => "ShopModuleSell";
+
+    protected override ShopSectionType Section => ShopSectionType.Module;
+
+    protected override ShopActionType Action => ShopActionType.Sell;
+}
+
+internal sealed class ShopVesselSellScene : ShopSceneBase
+{
+    public override string Name => "ShopVesselSell";
+
+    protected override ShopSectionType Section => ShopSectionType.Ichtis;
+
+    protected override ShopActionType Action => ShopActionType.Sell;
+}
+
+internal sealed class ShopPremiumScene : ShopSceneBase
+{
+    public override string Name => "ShopPremium";
+
+    protected override ShopSectionType Section => ShopSectionType.Premium;
+}
+
+internal sealed class ShopLootInfoScene : ShopSceneBase
+{
+    public override string Name => "ShopLootInfo";
+
+    protected override ShopSectionType Section => ShopSectionType.Loot;
+
+    protected override void Then(ViewService views)
+    {
+        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Loot) is ShopLootContentView loot)
+        {
+            loot.FillInfoView(Locator.Service<ShopService>()!.Loots[141]);
+        }
+    }
+}
+
+internal sealed class ShopConvertScene : ShopSceneBase
+{
+    public override string Name => "ShopConvertWindow";
+
+    protected override ShopSectionType Section => ShopSectionType.Loot;
+
+    protected override void Then(ViewService views)
+    {
+        Locator.Service<PlayerService>()!.PremMoney.value = 12;
+        views.Show(ViewType.ConvertCurrencyView);
+        if (views.GetView(ViewType.ConvertCurrencyView) is ShopConvertView convert)
+        {
+            convert.Demand.value = 3;
+        }
+    }
+}
