@@ -105,6 +105,8 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         Map.MapRules.Open(device, journey.X, journey.Y);
         var drawn = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         journey.OpenEvent(drawn, drawn == "nothing" ? null : Events.Record(drawn, journey));
+        if (drawn == "tradeRequest")
+            Trade.TradeRules.OpenPeerRequest(device, "buy");
         if (drawn == "nothing")
             TripRules.Find(device);
     }
