@@ -84,8 +84,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         var scripts = new ScriptBook();
         var answerer = new Answerer(new BasicCredentials(login, password), scripts, requests, options.Clock, stopping.Token, log);
         var edits = new PlayerEdits();
-        var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log);
-        var rules = new GameRules(world, new DeviceRegistry(world), edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey), options.Clock);
+        var frames = new ClientFrames();
+        var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log) { Frames = frames };
+        var rules = new GameRules(world, new DeviceRegistry(world), edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey), options.Clock, frames);
         var gameApi = new GameApi(rules, answerer, Encoding.UTF8.GetBytes(sharedKey), log);
         var content = new ContentServer(options.ContentFolder ?? AppContext.BaseDirectory, answerer, log);
         var probe = new ProbePage(answerer);

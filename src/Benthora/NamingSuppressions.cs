@@ -224,7 +224,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiScanningResultMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiBuyInteractionPointMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ScanningNoResultUserData", Justification = "Data model names")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.TradeCancelData", Justification = "Data model names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiGetGlobalMapCellMessage", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiGetGlobalMapCellMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.ApiGetMapCellRewardMessage", Justification = "Wire names")]

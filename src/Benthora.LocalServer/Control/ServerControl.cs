@@ -180,6 +180,107 @@ public sealed class ServerControl
         return true;
     }
 
+    /// <summary>
+    /// How the next trade of the device's player runs: automatically (the other player has standing orders) or live;
+    /// whether the other player matches and accepts every offer; and the seconds each deal state gives the deal.
+    /// </summary>
+    public bool ScriptTrade(string uniqueKey, bool automatic = false, bool peerAgrees = true, int dealSeconds = 120) =>
+        WithTrade(uniqueKey, (_, session) =>
+        {
+            session.NextAutomatic = automatic;
+            session.PeerAgrees = peerAgrees;
+            session.DealSeconds = dealSeconds;
+            return (string?)null;
+        }) is not null;
+
+    /// <summary>
+    /// The other player asks the device's player for a trade as <paramref name="action"/> ("buy" or "sell"): the
+    /// journey's next event is the request, and "trade_request" is pushed; returns how many frames went out.
+    /// </summary>
+    public Task<int> OfferTradeAsync(string uniqueKey, string action = "sell") =>
+        PushTrade(uniqueKey, (device, session) =>
+        {
+            Game.Trade.TradeRules.OpenPeerRequest(device, action);
+            return Game.Trade.TradeRules.Frame("trade_request", Game.Trade.TradeRules.RequestEvent(session, action), "");
+        });
+
+    /// <summary>The other player answers the player's live request, pushing "trade_answer"; nothing when no request waits.</summary>
+    public Task<int> AnswerTradeAsync(string uniqueKey, bool accept) =>
+        PushTrade(uniqueKey, (device, session) => Game.Trade.TradeRules.PeerAnswers(device, accept)
+            ? Game.Trade.TradeRules.Frame("trade_answer", new System.Text.Json.Nodes.JsonObject
+            {
+                ["target"] = Game.Trade.TradeSession.PeerTarget,
+                ["answer"] = accept,
+                ["channelName"] = session.Channel,
+            }, session.Channel)
+            : null);
+
+    /// <summary>
+    /// The other player changes its offer in the running deal (fuel and oxygen it gives as seller or asks as buyer,
+    /// loot it gives as buyer) and, when <paramref name="accept"/> is given, accepts the player's current offer or
+    /// withdraws; "trade_process" is pushed (and "trade_finished" when the deal is done).
+    /// </summary>
+    public Task<int> PeerOfferAsync(string uniqueKey, int fuel, int oxygen, IReadOnlyList<(int Id, int Count)>? loot = null, bool? accept = null, int? dealSeconds = null) =>
+        PushTrade(uniqueKey, (device, session) =>
+        {
+            if (session.Phase != "deal")
+                return null;
+            var resources = Game.Trade.TradeRules.Resources(fuel, oxygen);
+            var items = new System.Text.Json.Nodes.JsonArray((loot ?? []).Select(l => (System.Text.Json.Nodes.JsonNode)Game.Trade.TradeRules.Reward("item", l.Id, l.Count)).ToArray());
+            if (session.ClientRole == "buy")
+                Game.Trade.TradeRules.SetPeerOffer(session, [], resources);
+            else
+                Game.Trade.TradeRules.SetPeerOffer(session, resources, items);
+            if (accept is { } yes)
+                session.Peer.AcceptedVersion = yes ? session.Client.OfferVersion : -1;
+            if (dealSeconds is { } seconds)
+                session.DealSeconds = seconds;
+            var frames = Game.Trade.TradeRules.Frame("trade_process", session.Deal(device, _rules.World), session.Channel);
+            return new Game.Trade.TradeRules(_rules).TryFinish(device, session) is { } finished ? frames + "\n" + finished : frames;
+        });
+
+    /// <summary>The other player leaves the running trade: it ends, and "trade_canceled" with the reason is pushed.</summary>
+    public Task<int> CancelTradeAsync(string uniqueKey, string reason = "userCancelled") =>
+        PushTrade(uniqueKey, (device, session) =>
+        {
+            if (!session.Running)
+                return null;
+            Game.Trade.TradeRules.End(device, session);
+            return Game.Trade.TradeRules.Frame("trade_canceled", new System.Text.Json.Nodes.JsonObject { ["reason"] = reason }, session.Channel);
+        });
+
+    /// <summary>
+    /// The device's trade as the server holds it: "phase", "channel", "automatic", "clientRole", the "deal" and the
+    /// player's offers it refused ("refusals"); null when no device holds the key.
+    /// </summary>
+    public System.Text.Json.Nodes.JsonObject? TradeState(string uniqueKey) =>
+        WithTrade(uniqueKey, (device, session) => new System.Text.Json.Nodes.JsonObject
+        {
+            ["phase"] = session.Phase,
+            ["channel"] = session.Channel,
+            ["automatic"] = session.Automatic,
+            ["clientRole"] = session.ClientRole,
+            ["deal"] = session.Deal(device, _rules.World),
+            ["refusals"] = new System.Text.Json.Nodes.JsonArray(session.Refusals.Select(r => (System.Text.Json.Nodes.JsonNode)r).ToArray()),
+        });
+
+    private T? WithTrade<T>(string uniqueKey, Func<Game.Device, Game.Trade.TradeSession, T?> step) where T : class
+    {
+        if (_rules.Devices.Find(uniqueKey) is not { } device)
+            return null;
+        lock (device.Gate)
+            return step(device, Game.Trade.TradeSession.Of(device));
+    }
+
+    private async Task<int> PushTrade(string uniqueKey, Func<Game.Device, Game.Trade.TradeSession, string?> step)
+    {
+        var frames = WithTrade(uniqueKey, step);
+        var sent = 0;
+        foreach (var frame in frames?.Split('\n') ?? [])
+            sent += await _push.SendAsync(frame, uniqueKey);
+        return sent;
+    }
+
     /// <summary>Forgets the request and socket records.</summary>
     public void ClearRecords()
     {

@@ -10,11 +10,11 @@ internal sealed class GameRules
     private readonly DeviceRegistry _devices;
     private readonly RuleBook _rules;
 
-    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, Func<string, string, Task<int>> push, TimeProvider clock)
+    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, Func<string, string, Task<int>> push, TimeProvider clock, Push.ClientFrames? frames = null)
     {
         _world = world;
         _devices = devices;
-        Context = new RuleContext(world, devices, edits, push, clock);
+        Context = new RuleContext(world, devices, edits, push, clock, frames);
         _rules = RuleBook.Collect(Context);
     }
 

@@ -8,9 +8,10 @@ internal delegate JsonObject PlayerRule(Device device, JsonObject parameters);
 
 /// <summary>
 /// What a rule set may use: the fixture world, the devices, the edits a test asked for, the push socket, which
-/// sends a text frame to the clients of one device key and tells how many got it, and the server's clock.
+/// sends a text frame to the clients of one device key and tells how many got it, the server's clock, and the frames
+/// the clients send on the push socket.
 /// </summary>
-internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, Func<string, string, Task<int>> Push, TimeProvider Clock);
+internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, Func<string, string, Task<int>> Push, TimeProvider Clock, Push.ClientFrames? Frames = null);
 
 /// <summary>
 /// The rules of one subsystem. Every non-abstract implementation in this assembly is found and asked for its rules

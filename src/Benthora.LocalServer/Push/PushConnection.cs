@@ -171,6 +171,7 @@ internal sealed class PushConnection(int id, string uniqueKey, WebSocket socket,
                             _channels.Remove(channel!);
                     }
                     hub.Record(SocketEventKind.Received, Id, text, type, channel);
+                    hub.Frames?.Tell(UniqueKey, frame);
                     return;
                 }
             }

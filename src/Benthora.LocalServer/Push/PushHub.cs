@@ -33,6 +33,9 @@ internal sealed class PushHub(
 
     public int MaxFrameBytes => maxFrameBytes;
 
+    /// <summary>Where the well-formed frames of the clients go, for the rules that answer them.</summary>
+    public ClientFrames? Frames { get; init; }
+
     public IReadOnlyList<PushClientInfo> Clients =>
         _connections.Values.OrderBy(c => c.Id).Select(c => c.Info()).ToArray();
 

@@ -178,7 +178,7 @@ public class SocketService : ServiceBase, IServiceDepended
         var text = JsonSerializer.Serialize(obj, obj.GetType(), ServerJson.ReadOptions);
         if (LogUtils.SaveLogs)
         {
-            LogUtils.Add(new InspectorLogs.SocketMsgLog(text, note));
+            LogUtils.Add(new InspectorLogs.SocketMsgLog(LogRedaction.Redact(text) ?? "", note));
         }
 
         _ = _socket!.SendAsync(text);

@@ -30,7 +30,6 @@ internal static class Events
         "chest" => new JsonObject { ["id"] = DungeonId },
         "gnb" => new JsonObject { ["id"] = EncounterId },
         "scanning" => new JsonObject { ["start"] = 0, ["end"] = 1, ["left"] = 1, ["timeout"] = 30 },
-        "tradeRequest" => new JsonObject { ["requester"] = new JsonObject { ["id"] = 77, ["name"] = "Marlin" }, ["action"] = "buy" },
         _ => null,
     };
 }

@@ -24,6 +24,12 @@ public class RewardBase
     {
     }
 
+    /// <summary>An item reward of the offered backpack item with the staged count.</summary>
+    public RewardBase(TradeLootOfferData offer)
+        : this(RewardType.item, (offer ?? throw new ArgumentNullException(nameof(offer))).ItemId, offer.CountStaged)
+    {
+    }
+
     public RewardBase(RewardType type, int id, long count)
     {
         this.type = type;

@@ -100,9 +100,10 @@ public enum TradeType
 /// <summary>How a trade ended.</summary>
 public enum TradeResultType
 {
+    Unknown = -1,
     none = 0,
-    success = 1,
-    canceled = 2,
+    canceled = 1,
+    success = 2,
 }
 
 /// <summary>The other player of a trade.</summary>
@@ -142,10 +143,42 @@ public sealed class TradeProcessMoveData
     public TradeType type;
 }
 
-/// <summary>The end of a trade; the trade feature reads the rest.</summary>
-public sealed class TradeResult_StateData : PushPayload
+/// <summary>The end of a trade: the other player, what this player gave and got, the prices, and this player's role.</summary>
+public sealed class TradeResult_StateData
 {
+    [JsonInclude]
+    [JsonPropertyName("target")]
+    public PlayerTargetData? personWhoCancelled;
+
+    [JsonInclude]
+    public List<RewardBase>? give = [];
+
+    [JsonInclude]
+    public List<RewardBase>? get = [];
+
+    [JsonInclude]
+    public int fullPrice;
+
+    [JsonInclude]
+    public int lootPrice;
+
+    [JsonInclude]
+    public int offerPrice;
+
+    [JsonInclude]
+    public int tax;
+
+    [JsonInclude]
+    public int taxedPrice;
+
+    [JsonInclude]
+    public float weight;
+
     [JsonInclude]
     [JsonConverter(typeof(TolerantEnumConverter<TradeResultType>))]
     public TradeResultType result;
+
+    [JsonInclude]
+    [JsonConverter(typeof(TolerantEnumConverter<Economy.TradeFinishedRole>))]
+    public Economy.TradeFinishedRole role = Economy.TradeFinishedRole.Unknown;
 }

@@ -50,6 +50,16 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Journey.ScanningResultWindowView>();
         registry.Register<Benthora.Features.Journey.ScanningPlayerViewCell>();
         registry.Register<Benthora.Features.Journey.ScanningToggle>();
+        registry.Register<Benthora.Features.Economy.TradeOfferWindowView>();
+        registry.Register<Benthora.Features.Economy.TradeCancelledWindowView>();
+        registry.Register<Benthora.Features.Economy.TradeFinishedWindowView>();
+        registry.Register<Benthora.Features.Economy.TradeFinished_ContentView>();
+        registry.Register<Benthora.Features.Economy.TradeTotalSumView>();
+        registry.Register<Benthora.Features.Economy.TradeProgressWindowView>();
+        registry.Register<Benthora.Features.Economy.TradeOfferResourceMgmt>();
+        registry.Register<Benthora.Features.Economy.TradeProgress_LootWindowView>();
+        registry.Register<Benthora.Features.Economy.TradeLootCellView>();
+        registry.Register<Benthora.Features.Economy.LootCountEditView>();
         registry.Register<Benthora.Features.Journey.DungeonWindowView>();
         registry.Register<Benthora.Features.Journey.DungeonVictoryWindowView>();
         registry.Register<Benthora.Features.Journey.DungeonRewardCell>();

@@ -319,10 +319,8 @@ public sealed class ScanningResultWindowView : TypedView
                 break;
             case ScanningActionTypeEnum.Buy:
             case ScanningActionTypeEnum.Sell:
-                var trade = new MessageCommand("api/trade/request");
-                trade.Add("target_id", target.Id);
-                trade.Add("action", CurrentAction.value == ScanningActionTypeEnum.Buy ? "buy" : "sell");
-                trade.PushMessageToCommandService(_ => CommandService?.PushCommand(new MoveCommand(MoveDirection.none, "On Trade Request")));
+                new ApiTradeRequestMessage(target.Id, CurrentAction.value == ScanningActionTypeEnum.Buy ? TradeTypeEnum.buy : TradeTypeEnum.sell)
+                    .PushMessageToCommandService();
                 break;
         }
 

@@ -43,7 +43,7 @@ public sealed class TradeRequestMoveState(object? data) : TradeMoveStateBase<Tra
 
     public override IEnumerator OnEnter()
     {
-        _tradeService?.SetTradeRequestStateData(_data!, requester: false);
+        _tradeService?.SetTradeRequestStateData(_data!, imRequester: false);
         Show(ViewType.TradeOfferWindowView);
         yield break;
     }
@@ -56,7 +56,7 @@ public sealed class TradeWaitingMoveState(object? data) : TradeMoveStateBase<Tra
 
     public override IEnumerator OnEnter()
     {
-        _tradeService?.SetTradeRequestStateData(_data!, requester: true);
+        _tradeService?.SetTradeRequestStateData(_data!, imRequester: true);
         Show(ViewType.TradeOfferWindowView);
         yield break;
     }
@@ -87,7 +87,7 @@ public sealed class TradeResultMoveState(object? data) : TradeMoveStateBase<Trad
         _tradeService?.SetTradeResultStateData(_data!);
         if (_data!.result == TradeResultType.canceled)
         {
-            Show(ViewType.TradeCancelledWindowView, new TradeCancelData(TradeCancelReason.userCancelled));
+            Show(ViewType.TradeCancelledWindowView, new TradeCancel_StateData(TradeCancel_StateData.Reason.userCancelled));
         }
         else
         {
@@ -97,12 +97,3 @@ public sealed class TradeResultMoveState(object? data) : TradeMoveStateBase<Trad
         yield break;
     }
 }
-
-/// <summary>Why a trade was cancelled.</summary>
-public enum TradeCancelReason
-{
-    userCancelled = 0,
-}
-
-/// <summary>The cancelled window's record.</summary>
-public sealed record TradeCancelData(TradeCancelReason reason);
