@@ -169,6 +169,7 @@ public static class ViewTemplates
         registry.Register<Features.Journey.JourneyTravelManager>();
         registry.Register<Features.Journey.SeaLightingView>();
         registry.Register<Features.Journey.SeaParticles>();
+        registry.Register<Features.Economy.WeightView>();
         registry.Register<Features.Journey.JourneyDungeonController>();
         registry.Register<Features.Journey.JourneyDungeonEntranceAnimation>();
         registry.Register<Features.Journey.JourneyDungeonChestOpeningAnimation>();
