@@ -18,7 +18,7 @@ public static class SeaSceneryArt
             Floor("floor_reef", 11, 0x164E7E), Floor("floor_trench", 23, 0x0E3A60), Floor("floor_abyss", 37, 0x082542),
             Rock("rock_ridge", 5), Rock("rock_boulder", 9), Kelp("kelp_tall", 3), Kelp("kelp_short", 8), Coral("coral_fan"), Column("stone_column"),
             Beam("light_beam"), BubbleColumn("bubble_column"), Jelly("drift_jelly"), School("fish_school"),
-            Entrance(), Chamber(), Chest(), Dot(), Glow(), PressureMask(), RadiationMask(),
+            Entrance(), Chamber(), Chest(), Arch(), Lamp(), ChestBody(), ChestLid(), Dot(), Glow(), PressureMask(), RadiationMask(),
         ], 1024),
         new("JourneyHints", Hints()),
     ];
@@ -238,6 +238,57 @@ public static class SeaSceneryArt
         using var gold = Fill(Palette.Coin);
         canvas.DrawRect(new SKRect(90, 50, 110, 95), gold);
         canvas.DrawRect(new SKRect(10, 66, 190, 74), gold);
+    }));
+
+    // one layer of the dungeon corridor: a rock frame round an arched opening that shows the layers beyond
+    private static AtlasSprite Arch() => new("dungeon_arch", Paint(512, 288, canvas =>
+    {
+        using var opening = new SKPath();
+        // the floor below the opening hides the floor of the next, smaller layer
+        opening.AddRoundRect(new SKRect(148, 40, 364, 236), 100, 100);
+        using var frame = new SKPath();
+        frame.AddRect(new SKRect(0, 0, 512, 288));
+        using var rockShape = frame.Op(opening, SKPathOp.Difference);
+        using var rock = Fill(SKColors.White);
+        rock.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 288), [C(0x1B4A74), C(0x0A2038)], SKShaderTileMode.Clamp);
+        canvas.DrawPath(rockShape, rock);
+        using var stones = new SKPaint { Color = C(0x051A30, 150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+        for (var y = 36; y < 288; y += 48)
+        {
+            canvas.DrawLine(0, y, 120, y, stones);
+            canvas.DrawLine(392, y, 512, y, stones);
+        }
+
+        using var rim = new SKPaint { Color = C(0x7FA3C4, 150), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6 };
+        canvas.DrawRoundRect(new SKRect(148, 40, 364, 236), 100, 100, rim);
+    }));
+
+    private static AtlasSprite Lamp() => new("dungeon_lamp", Paint(40, 72, canvas =>
+    {
+        using var chain = Fill(C(0x7FA3C4));
+        canvas.DrawRect(new SKRect(18, 0, 22, 24), chain);
+        using var cage = Fill(C(0x123A5E));
+        canvas.DrawRoundRect(new SKRect(6, 22, 34, 70), 10, 10, cage);
+        using var flame = Fill(SKColors.White);
+        flame.Shader = SKShader.CreateRadialGradient(new SKPoint(20, 46), 14, [Palette.Coin, Palette.Primary], SKShaderTileMode.Clamp);
+        canvas.DrawOval(new SKRect(11, 30, 29, 64), flame);
+    }));
+
+    private static AtlasSprite ChestBody() => new("chest_body", Paint(200, 110, canvas =>
+    {
+        using var wood = Fill(Palette.Shade(Palette.Primary, -0.35f));
+        canvas.DrawRoundRect(new SKRect(10, 10, 190, 105), 12, 12, wood);
+        using var gold = Fill(Palette.Coin);
+        canvas.DrawRect(new SKRect(90, 10, 110, 55), gold);
+        canvas.DrawRect(new SKRect(10, 26, 190, 34), gold);
+    }));
+
+    private static AtlasSprite ChestLid() => new("chest_lid", Paint(200, 60, canvas =>
+    {
+        using var lid = Fill(Palette.Shade(Palette.Primary, -0.2f));
+        canvas.DrawRoundRect(new SKRect(6, 4, 194, 56), 24, 24, lid);
+        using var gold = Fill(Palette.Coin);
+        canvas.DrawRect(new SKRect(90, 30, 110, 56), gold);
     }));
 
     private static AtlasSprite Dot() => new("particle", Paint(16, 16, canvas =>

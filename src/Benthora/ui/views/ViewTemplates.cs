@@ -218,7 +218,10 @@ public static class ViewTemplates
         registry.Register<Features.Journey.JourneyTravelManager>();
         registry.Register<Features.Journey.SeaLightingView>();
         registry.Register<Features.Journey.SeaParticles>();
-        registry.Register<Features.Journey.DungeonCorridor>();
+        registry.Register<Features.Economy.WeightView>();
+        registry.Register<Features.Journey.JourneyDungeonController>();
+        registry.Register<Features.Journey.JourneyDungeonEntranceAnimation>();
+        registry.Register<Features.Journey.JourneyDungeonChestOpeningAnimation>();
         registry.Register<Features.Journey.SeaSprite>();
         registry.Register<Features.Journey.FlippableLevelObject>();
         registry.Register<Features.Journey.DuplicateTarget>();

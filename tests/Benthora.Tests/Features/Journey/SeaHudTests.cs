@@ -229,6 +229,37 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void The_load_widget_shows_the_journey_load_over_the_capacity_and_turns_red_above_it()
+    {
+        Open(new Position(1, 0));
+        var load = Hud.WeightView!;
+        var weight = (long)Math.Ceiling(Get<Benthora.Features.Economy.BackpackService>().GetJourneyWeight(Vessel));
+        Assert.True(weight > 0, "the fixture's vessel carries its modules");
+        Assert.Equal($"{weight}/{Vessel.MaxCapacity}", load.Text!.Text);
+        Assert.Same(load.WeightNormal, load.Background!.Sprite);
+
+        // a hull that holds less than it carries: the vessel's next update draws the load red
+        Get<Benthora.Data.ResourceService>().IchtisPrototype[Vessel.Id].Weight = (int)(weight / 4);
+        Vessel.UpdateStream.Send();
+        Assert.Equal($"{weight}/{Vessel.MaxCapacity}", load.Text.Text);
+        Assert.Same(load.WeightRed, load.Background.Sprite);
+        Assert.NotSame(load.WeightNormal, load.WeightRed);
+    }
+
+    [Fact]
+    public void The_close_journey_button_of_a_developer_takes_the_vessel_home_to_the_garage()
+    {
+        Open(new Position(1, 0), developer: true);
+        var button = Hud.CloseJourneyViewButton!;
+        Assert.False(button.SceneObject.ActiveSelf);
+        button.SceneObject.SetActive(true);
+        _content.Runtime.Run(0.2);
+        _pushed.Clear();
+        _hands.Click(button.Transform);
+        Assert.Single(_pushed.OfType<OpenBaseViewDebugCommand>());
+    }
+
+    [Fact]
     public void A_quest_event_hides_the_module_panel_and_the_next_event_shows_it_again()
     {
         Open(new Position(1, 0));

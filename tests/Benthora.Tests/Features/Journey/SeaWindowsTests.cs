@@ -165,6 +165,26 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.False(Views.HasInStack(ViewType.DungeonVictoryWindowView));
     }
 
+    [Fact]
+    public void A_reward_cell_shows_the_rewards_tooltip_at_itself_and_a_reward_without_one_hides_it()
+    {
+        var window = Show<DungeonVictoryWindowView>(ViewType.DungeonVictoryWindowView, new List<RewardBase> { new(RewardType.exp, 250), new(RewardType.module, 5, 1) });
+        _content.Runtime.Run(3.5);
+        var cells = window.Rewards!.GetAllPrefabs<DungeonRewardCell>().OfType<DungeonRewardCell>().Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+        var module = cells.Single(c => c.CountText!.Text == "x1");
+        var exp = cells.Single(c => c.CountText!.Text == "x250");
+
+        _hands.Click(module.Transform);
+        var tip = window.ToolTip!;
+        Assert.Same(module.Transform, tip.Target);
+        Assert.True(tip.SceneObject.ActiveInHierarchy);
+
+        _hands.Click(exp.Transform);
+        _content.Runtime.Run(1);
+        Assert.Null(tip.Target);
+        Assert.False(tip.SceneObject.ActiveInHierarchy);
+    }
+
     // rows from the top: H hidden, O open, C closed, P player, B base, R relief
     [Theory]
     [InlineData(0, 0, "HHHHH|HBPOO|HHOOO", false, "")]

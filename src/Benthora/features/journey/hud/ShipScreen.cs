@@ -30,7 +30,7 @@ public sealed class ShipScreen : GameBehaviour
     public ShipStatView? OxygenStatView;
     public ShipStatView? RadiationStatView;
     public ShipStatView? HardnessStatView;
-    public Label? WeightView;
+    public WeightView? WeightView;
     public NavigationPanelView? NavigationPanelView;
     public ShipControllPanel? ShipControllPanel;
     public JourneyModuleContentView? JourneyModuleContentView;
@@ -181,9 +181,9 @@ public sealed class ShipScreen : GameBehaviour
     protected override void Start()
     {
         NavigationPanelView?.Fill(new Void());
-        if (WeightView is not null)
+        if (_ichtisService?.CurrentIcthis.value is { } current)
         {
-            WeightView.Text = _ichtisService?.CurrentIcthis.value?.CapacityProgressString ?? "";
+            WeightView?.Fill(current);
         }
 
         if (_ichtisService is { } vessels)
@@ -442,7 +442,12 @@ public sealed class ShipScreen : GameBehaviour
             return;
         }
 
-        CloseJourneyViewButton?.SceneObject.SetActive(false);
+        if (CloseJourneyViewButton is not null)
+        {
+            BindClick(CloseJourneyViewButton, () => CommandService?.PushCommand(new OpenBaseViewDebugCommand()));
+            CloseJourneyViewButton.SceneObject.SetActive(false);
+        }
+
         if (SkipMoveButton is not null)
         {
             BindClick(SkipMoveButton, () => CommandService?.PushCommand(new MoveSkipCommand()));

@@ -77,7 +77,7 @@ public sealed class Benthora_LevelElements : IGeneratedLevel
         set
         {
             _depth = value;
-            if (dungeonInsideInstance is { IsAlive: true } inside && inside.GetComponent<DungeonCorridor>() is { } corridor)
+            if (dungeonInsideInstance is { IsAlive: true } inside && inside.GetComponent<JourneyDungeonController>() is { } corridor)
             {
                 corridor.depth = value;
             }
@@ -145,7 +145,7 @@ public sealed class Benthora_LevelElements : IGeneratedLevel
                 case ContentType.DungeonInside:
                     dungeonInsideInstance = Copy(dungeonInside, Context.SceneRoot);
                     UpdateState();
-                    dungeonInsideInstance?.GetComponent<DungeonCorridor>()?.SkipLerp();
+                    dungeonInsideInstance?.GetComponent<JourneyDungeonController>()?.SkipLerp();
                     break;
                 case ContentType.DungeonTreasure:
                     dungeonTreasureInstance = Copy(dungeonTreasure, Context.SceneryRoot);
@@ -225,7 +225,7 @@ public sealed class Benthora_LevelElements : IGeneratedLevel
     /// <summary>Hands the dungeon corridor its depth and the move's time.</summary>
     public void UpdateState()
     {
-        if (CurrentType != ContentType.DungeonInside || dungeonInsideInstance is not { IsAlive: true } inside || inside.GetComponent<DungeonCorridor>() is not { } corridor)
+        if (CurrentType != ContentType.DungeonInside || dungeonInsideInstance is not { IsAlive: true } inside || inside.GetComponent<JourneyDungeonController>() is not { } corridor)
         {
             return;
         }
@@ -253,7 +253,7 @@ public sealed class Benthora_LevelElements : IGeneratedLevel
     internal void MakeCurrent(Sprite? background)
     {
         CurrentBackground = background;
-        Context.App?.Rendering.Globals.SetTexture(BackgroundTextureName, background?.Texture);
+        JourneyTravelManager.SetActiveJourneyBackground(Context.App, background);
     }
 
     internal Transform? SceneryRoot => Context.SceneryRoot;

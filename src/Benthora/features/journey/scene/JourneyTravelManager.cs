@@ -53,6 +53,10 @@ public sealed class JourneyTravelManager : GameBehaviour
 
     private MovementAnimation Tuning => Config?.movementAnimation ?? new MovementAnimation();
 
+    /// <summary>Makes the picture the journey background (the global shader texture the dungeon scenery and the level set).</summary>
+    public static void SetActiveJourneyBackground(Benthora.Engine.EngineApp? app, Benthora.Engine.Graphics.Sprite? background) =>
+        app?.Rendering.Globals.SetTexture(Benthora_LevelElements.BackgroundTextureName, background?.Texture);
+
     /// <summary>Sets the drift of the move that begins from its direction.</summary>
     public void UpdateMovementAnimationDirection()
     {

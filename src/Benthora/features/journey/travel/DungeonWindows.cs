@@ -197,6 +197,9 @@ public sealed class DungeonVictoryWindowView : TypedView
     public Button? OkButton;
     public ScrollView? ScrollRect;
 
+    /// <summary>The window's tooltip for a reward; the shared tooltip when the template has none of its own.</summary>
+    public DetailsToolTipView? ToolTip;
+
     public override ViewType Type => ViewType.DungeonVictoryWindowView;
 
     public override void Setup(ViewData? viewData)
@@ -212,7 +215,12 @@ public sealed class DungeonVictoryWindowView : TypedView
         if (viewData?.UserData is List<RewardBase> rewards)
         {
             var sorted = rewards.OrderBy(r => r.type).ToList();
-            Rewards?.Bind<RewardBase, DungeonRewardCell>(sorted, (reward, cell) => cell.Fill(reward), () =>
+            Rewards?.Bind<RewardBase, DungeonRewardCell>(sorted, (reward, cell) =>
+            {
+                cell.Collector.DisconnectAll();
+                cell.Fill(reward);
+                TryBindClick(cell.InfoButton, () => ShowToolTip(reward, cell));
+            }, () =>
             {
                 StartRoutine(ShowRewards());
                 if (ScrollRect is not null)
@@ -224,6 +232,32 @@ public sealed class DungeonVictoryWindowView : TypedView
         else
         {
             StartRoutine(ShowRewards());
+        }
+    }
+
+    /// <summary>Shows the reward's tooltip at its cell, or hides the tooltip for a reward that has none.</summary>
+    public void ShowToolTip(RewardBase reward, DungeonRewardCell cell)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        ArgumentNullException.ThrowIfNull(cell);
+        var tip = Locator.Service<Benthora.Data.ResourceService>()?.GetToolTip(reward);
+        if (!EngineObject.Alive(ToolTip))
+        {
+            if (tip is null)
+            {
+                return;
+            }
+
+            ToolTip = ViewService?.GetInfoWindow();
+        }
+
+        if (tip is null)
+        {
+            ToolTip?.Hide();
+        }
+        else
+        {
+            ToolTip?.Fill(tip, (RectTransform)cell.Transform);
         }
     }
 
@@ -271,6 +305,9 @@ public sealed class DungeonRewardCell : InnerView<RewardBase>
 {
     public Image? Icon;
     public Label? CountText;
+
+    /// <summary>Shows the reward's tooltip.</summary>
+    public Button? InfoButton;
 
     public override void Fill(RewardBase data)
     {
