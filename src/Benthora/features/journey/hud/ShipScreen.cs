@@ -254,7 +254,7 @@ public sealed class ShipScreen : GameBehaviour
             {
                 if (battle.IsBattleInProcess.value)
                 {
-                    UpdateHardnessText(info.Hardness, info.MaxHardness);
+                    UpdateHardnessText(info.CurrentHardness, info.MaxHardness);
                 }
             });
             Listen(battle.PlayerBattleRadiationChanged, radiation =>
