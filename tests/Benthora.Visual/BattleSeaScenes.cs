@@ -1,0 +1,127 @@
+using System.Collections;
+using Benthora.Data;
+using Benthora.Engine;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Features.Battle;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The moment of a creature fight in the sea scene that a picture holds on.</summary>
+internal enum BattleMoment
+{
+    /// <summary>The creature comes out of the fog.</summary>
+    Appear,
+
+    /// <summary>The creature idles; the vessel's first shot flies at it.</summary>
+    VesselAttack,
+
+    /// <summary>The creature's critical bite lands: damage screen, crack and the hit number.</summary>
+    CreatureHit,
+
+    /// <summary>The creature's attack misses: a block screen.</summary>
+    Block,
+
+    /// <summary>The creature dies after the killing blow.</summary>
+    Death,
+}
+
+/// <summary>
+/// A creature fight played back in the real sea scene with the battle characters: the angler on its rig in the travel
+/// picture, the vessel's hit mask and the hit numbers on the world canvas. Each scene holds the picture on one moment.
+/// </summary>
+internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
+{
+    private const int Creature = 1;
+
+    public string Name => "BattleSea" + moment;
+
+    public int Frames => 600;
+
+    public void Build(Scene scene) =>
+        SeaScenes.Build(MoveEventType.mob, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], then: Fight);
+
+    private IEnumerator Fight()
+    {
+        var player = Locator.Service<PlayerService>()!;
+        var vessel = (PlayerBattleCharacter)(player.BattleCharacter ??= new PlayerBattleCharacter(player));
+        vessel.PlayerHitMask.SetGraphic(Locator.Service<ViewService>()!.WorldCanvas?.PlayerHitMask);
+        Locator.Service<ResourceService>()!.MobPrototype[Creature] = new MobPrototypeJson { Id = Creature, Key = "angler", tier = 18, health = 100 };
+        var battle = Locator.Service<BattleService>()!;
+        var hosts = Locator.Service<CoroutineService>()!;
+        battle.HitStream.Listen((_, type, _) =>
+        {
+            var hold = (moment, type, battle.TurnIndex.value) switch
+            {
+                (BattleMoment.VesselAttack, HitEffectType.PlayerHit, 1) => 0.55,
+                (BattleMoment.CreatureHit, HitEffectType.MobHit, 2) => 0.12,
+                (BattleMoment.Block, HitEffectType.MobMiss, 4) => 0.1,
+                _ => -1.0,
+            };
+            if (hold >= 0)
+            {
+                hosts.Run(HoldAfter(hold));
+            }
+        });
+        if (moment == BattleMoment.Appear)
+        {
+            hosts.Run(HoldOnceOnStage(0.12));
+        }
+
+        yield return battle.PrepareBattlePVE(Creature);
+        if (moment == BattleMoment.Death)
+        {
+            battle.TurnIndex.ListenUpdates(turn =>
+            {
+                if (turn == 6)
+                {
+                    hosts.Run(HoldAfter(0.35));
+                }
+            });
+        }
+
+        yield return battle.StartBattle(new FightResponse
+        {
+            EventType = FightResultType.win,
+            ActionSuccess = true,
+            FightType = FightType.PVE,
+            Turns =
+            [
+                Turn(-1, TurnStatus.hit, 14, 86, type: DamageType.ranged),
+                Turn(Creature, TurnStatus.hit, 12, 82, crit: true),
+                Turn(-1, TurnStatus.hit, 30, 56),
+                Turn(Creature, TurnStatus.miss, 0, 82),
+                Turn(-1, TurnStatus.hit, 56, 0, crit: true),
+                Turn(-1, TurnStatus.win, 0, 0),
+            ],
+        });
+    }
+
+    private static IEnumerator HoldOnceOnStage(double seconds)
+    {
+        yield return BenthoraUtils.WaitUntil("Waiting for the creature", () => EngineApp.Current!.FindObjectOfType<BotCharacter>() is not null, 10f);
+        yield return HoldAfter(seconds);
+    }
+
+    private static IEnumerator HoldAfter(double seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        EngineApp.Current!.Time.TimeScale = 0f;
+    }
+
+    private static FightTurnInfo Turn(int source, TurnStatus status, int damage, int hp, bool crit = false, DamageType type = DamageType.melee) =>
+        new() { source_id = source, target_id = source == -1 ? Creature : -1, status = status, damage = damage, target_hp = hp, crit = crit, type = type };
+}
+
+internal sealed class BattleSeaAppearScene() : BattleSeaScene(BattleMoment.Appear);
+
+internal sealed class BattleSeaVesselAttackScene() : BattleSeaScene(BattleMoment.VesselAttack);
+
+internal sealed class BattleSeaCreatureHitScene() : BattleSeaScene(BattleMoment.CreatureHit);
+
+internal sealed class BattleSeaBlockScene() : BattleSeaScene(BattleMoment.Block);
+
+internal sealed class BattleSeaDeathScene() : BattleSeaScene(BattleMoment.Death);
