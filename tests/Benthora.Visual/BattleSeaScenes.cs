@@ -27,6 +27,12 @@ internal enum BattleMoment
 
     /// <summary>The creature dies after the killing blow.</summary>
     Death,
+
+    /// <summary>The creature panel of a creature met for the first time: question marks while the scanner runs.</summary>
+    PanelUnknown,
+
+    /// <summary>The creature panel of a researched creature with its details opened by themselves.</summary>
+    PanelResearched,
 }
 
 /// <summary>
@@ -71,7 +77,19 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
             hosts.Run(HoldOnceOnStage(0.12));
         }
 
+        if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
+        {
+            PreparePanel(moment == BattleMoment.PanelResearched);
+            hosts.Run(HoldOnceOnStage(moment == BattleMoment.PanelResearched ? 5.2 : 4.4));
+        }
+
         yield return battle.PrepareBattlePVE(Creature);
+        if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
+        {
+            // the panel is looked at before the fight: the player is choosing an action
+            yield break;
+        }
+
         if (moment == BattleMoment.Death)
         {
             battle.TurnIndex.ListenUpdates(turn =>
@@ -100,6 +118,36 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
         });
     }
 
+    // the sea HUD's anchor for the panel, and for a researched creature its bestiary entry
+    private static void PreparePanel(bool researched)
+    {
+        var screen = Locator.Service<ViewService>()!.GetCanvasTransform(CanvasType.Screen);
+        var anchor = SceneParts.Place(screen, "MobInfoAnchor", System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        var rect = (Benthora.Engine.UI.RectTransform)anchor.Transform;
+        (rect.AnchorMin, rect.AnchorMax) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        anchor.SetActive(false);
+        anchor.AddComponent<BundledUiPrefabInstanceRoot>().bundledPrefabType = BundleContentService.BundledUiPrefab.MobInfo;
+        anchor.SetActive(true);
+        var resources = Locator.Service<ResourceService>()!;
+        resources.LootPrototype[501] = new Benthora.Features.Economy.LootPrototypeJson { Id = 501, Key = "pearl" };
+        resources.LootPrototype[502] = new Benthora.Features.Economy.LootPrototypeJson { Id = 502, Key = "coin" };
+        var mob = resources.MobPrototype[Creature];
+        (mob.strength_min, mob.strength_max, mob.type) = (4, 11, "bite");
+        mob.lexicon = new LexiconData { name = "Angler" };
+        mob.loot = [new MobLootInfo { id = 501 }, new MobLootInfo { id = 502 }];
+        if (researched)
+        {
+            Locator.Service<UpdateStorageService>()!.UpdateMob([new MobStateJson
+            {
+                mob_id = Creature,
+                parameters = [.. Enum.GetValues<BestiaryParameterType>().Where(t => t >= 0).Select(t => new BestiaryParameterInfo { id = t, state = BestiaryParameterState.research })],
+            }]);
+            Locator.Service<BestiaryService>()!.CachedBestiaryMobs[Creature] = new ParametersSave(Creature);
+        }
+
+        Locator.Service<BattleService>()!.CurrentMobInfo.value = new MobBattleInfo { mob_id = Creature, crit_chance = 12, dodge_chance = 8, hide_chance = 25, hit_chance = 76 };
+    }
+
     private static IEnumerator HoldOnceOnStage(double seconds)
     {
         yield return BenthoraUtils.WaitUntil("Waiting for the creature", () => EngineApp.Current!.FindObjectOfType<BotCharacter>() is not null, 10f);
@@ -125,3 +173,7 @@ internal sealed class BattleSeaCreatureHitScene() : BattleSeaScene(BattleMoment.
 internal sealed class BattleSeaBlockScene() : BattleSeaScene(BattleMoment.Block);
 
 internal sealed class BattleSeaDeathScene() : BattleSeaScene(BattleMoment.Death);
+
+internal sealed class BattleSeaPanelUnknownScene() : BattleSeaScene(BattleMoment.PanelUnknown);
+
+internal sealed class BattleSeaPanelResearchedScene() : BattleSeaScene(BattleMoment.PanelResearched);

@@ -80,9 +80,10 @@ public class BattleMobInfoView : BaseView
         set => App.Preferences.SetInt(DetailPreferenceKey, value);
     }
 
-    protected override void Start()
+    // the set-up runs as the panel is made, so an appear asked for at once is not undone by it
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         SetGroup(HealthBarGroup, false);
         SetGroup(NoInfoGroup, false);
         HidePanel();
