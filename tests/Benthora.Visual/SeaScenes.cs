@@ -90,7 +90,10 @@ internal sealed class PressureMaskScene : IVisualScene
 /// <summary>Builds the sea scene and the level for a cell behind its cover, lit by a fixed theme.</summary>
 internal static class SeaScenes
 {
-    public static void Build(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst = null, Benthora.Features.Battle.PlayerMaskAnimation? mask = null)
+    /// <summary>Game seconds into the mask at which the picture holds.</summary>
+    public const float MaskHoldSeconds = 0.45f;
+
+    public static void Build(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst = null, Benthora.Features.Battle.PlayerMaskAnimation? mask = null, Func<IEnumerator>? then = null)
     {
         if (PlayerScenes.Start(offline: true) is null)
         {
@@ -100,10 +103,10 @@ internal static class SeaScenes
         var app = EngineApp.Current!;
         app.Scenes.Register(SceneLoadManager.kSeaWorldScene, SeaWorldScene.Build);
         app.Scenes.Load(SceneLoadManager.kSeaWorldScene);
-        Locator.Service<CoroutineService>()!.Run(Play(active, world, x, y, bottom, light, visitFirst, mask));
+        Locator.Service<CoroutineService>()!.Run(Play(active, world, x, y, bottom, light, visitFirst, mask, then));
     }
 
-    private static IEnumerator Play(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst, Benthora.Features.Battle.PlayerMaskAnimation? mask)
+    private static IEnumerator Play(MoveEventType active, WorldType world, int x, int y, bool bottom, Func<JourneyVisualConfiguration, LightConfiguration> light, (int X, int Y)? visitFirst, Benthora.Features.Battle.PlayerMaskAnimation? mask, Func<IEnumerator>? then)
     {
         var levels = Locator.Service<LevelGenerationService>()!;
         yield return BenthoraUtils.WaitUntil("Waiting for the sea scene", () => levels.IsWorldLevelLoaded, 5f);
@@ -123,7 +126,18 @@ internal static class SeaScenes
         yield return levels.OnMovementDone();
         if (mask is not null)
         {
+            var player = Locator.Service<PlayerService>()!;
+            player.BattleCharacter ??= new PlayerBattleCharacter(player);
             Locator.Service<CommandService>()!.PushCommand(new PlayMaskEffectCommand(mask.Value));
+
+            // the picture holds in the mask's fullest part, whatever the machine's pace
+            yield return new Benthora.Engine.Routines.WaitSeconds(MaskHoldSeconds);
+            EngineApp.Current!.Time.TimeScale = 0f;
+        }
+
+        if (then is not null)
+        {
+            yield return then();
         }
     }
 }

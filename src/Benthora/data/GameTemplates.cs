@@ -22,6 +22,8 @@ public static class GameTemplates
         registry.Register<BotCharacter>();
         registry.Register<Titans.TitanBotCharacter>();
         registry.Register<HitEffectManager>();
+        registry.Register<BattleMobLootCell>();
+        registry.Register<MobTargetInfoAnimation>();
         registry.Register<HitEffectViewBaseNumber>();
         registry.Register<HitEffectViewBaseImage>();
         registry.Register<JourneyDefeatVictoryTieView>();

@@ -78,6 +78,14 @@ public static class ViewTemplates
         registry.Register<InventoryModuleView>();
         registry.Register<InventoryModuleTableView>();
         registry.Register<GarageChemistryContentView>();
+        registry.Register<Benthora.Features.Battle.IchticBattleInfoWindowView>();
+        registry.Register<Benthora.Features.Battle.ModuleSlotBattleContentView>();
+        registry.Register<Benthora.Features.Battle.BattleModuleSlot>();
+        registry.Register<Benthora.Features.Battle.ChemistrySlotBattleContentView>();
+        registry.Register<Benthora.Features.Battle.BattleChemistrySlot>();
+        registry.Register<Benthora.Features.Battle.BattleDetailsPopup>();
+        registry.Register<Benthora.Features.Battle.LongClickComponentBattle>();
+        registry.Register<Benthora.Features.Battle.BattleDebuffEffect>();
         registry.Register<ChemistrySlotView>();
         registry.Register<InventoryChemistryTableView>();
         registry.Register<IchtisOptionView>();

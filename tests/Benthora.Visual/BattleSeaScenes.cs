@@ -1,0 +1,179 @@
+using System.Collections;
+using Benthora.Data;
+using Benthora.Engine;
+using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
+using Benthora.Features.Battle;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.UI;
+
+namespace Benthora.Visual;
+
+/// <summary>The moment of a creature fight in the sea scene that a picture holds on.</summary>
+internal enum BattleMoment
+{
+    /// <summary>The creature comes out of the fog.</summary>
+    Appear,
+
+    /// <summary>The creature idles; the vessel's first shot flies at it.</summary>
+    VesselAttack,
+
+    /// <summary>The creature's critical bite lands: damage screen, crack and the hit number.</summary>
+    CreatureHit,
+
+    /// <summary>The creature's attack misses: a block screen.</summary>
+    Block,
+
+    /// <summary>The creature dies after the killing blow.</summary>
+    Death,
+
+    /// <summary>The creature panel of a creature met for the first time: question marks while the scanner runs.</summary>
+    PanelUnknown,
+
+    /// <summary>The creature panel of a researched creature with its details opened by themselves.</summary>
+    PanelResearched,
+}
+
+/// <summary>
+/// A creature fight played back in the real sea scene with the battle characters: the angler on its rig in the travel
+/// picture, the vessel's hit mask and the hit numbers on the world canvas. Each scene holds the picture on one moment.
+/// </summary>
+internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
+{
+    private const int Creature = 1;
+
+    public string Name => "BattleSea" + moment;
+
+    public int Frames => 600;
+
+    public void Build(Scene scene) =>
+        SeaScenes.Build(MoveEventType.mob, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], then: Fight);
+
+    private IEnumerator Fight()
+    {
+        var player = Locator.Service<PlayerService>()!;
+        var vessel = (PlayerBattleCharacter)(player.BattleCharacter ??= new PlayerBattleCharacter(player));
+        vessel.PlayerHitMask.SetGraphic(Locator.Service<ViewService>()!.WorldCanvas?.PlayerHitMask);
+        Locator.Service<ResourceService>()!.MobPrototype[Creature] = new MobPrototypeJson { Id = Creature, Key = "angler", tier = 18, health = 100 };
+        var battle = Locator.Service<BattleService>()!;
+        var hosts = Locator.Service<CoroutineService>()!;
+        battle.HitStream.Listen((_, type, _) =>
+        {
+            var hold = (moment, type, battle.TurnIndex.value) switch
+            {
+                (BattleMoment.VesselAttack, HitEffectType.PlayerHit, 1) => 0.55,
+                (BattleMoment.CreatureHit, HitEffectType.MobHit, 2) => 0.12,
+                (BattleMoment.Block, HitEffectType.MobMiss, 4) => 0.1,
+                _ => -1.0,
+            };
+            if (hold >= 0)
+            {
+                hosts.Run(HoldAfter(hold));
+            }
+        });
+        if (moment == BattleMoment.Appear)
+        {
+            hosts.Run(HoldOnceOnStage(0.12));
+        }
+
+        if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
+        {
+            PreparePanel(moment == BattleMoment.PanelResearched);
+            hosts.Run(HoldOnceOnStage(moment == BattleMoment.PanelResearched ? 5.2 : 4.4));
+        }
+
+        yield return battle.PrepareBattlePVE(Creature);
+        if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
+        {
+            // the panel is looked at before the fight: the player is choosing an action
+            yield break;
+        }
+
+        if (moment == BattleMoment.Death)
+        {
+            battle.TurnIndex.ListenUpdates(turn =>
+            {
+                if (turn == 6)
+                {
+                    hosts.Run(HoldAfter(0.35));
+                }
+            });
+        }
+
+        yield return battle.StartBattle(new FightResponse
+        {
+            EventType = FightResultType.win,
+            ActionSuccess = true,
+            FightType = FightType.PVE,
+            Turns =
+            [
+                Turn(-1, TurnStatus.hit, 14, 86, type: DamageType.ranged),
+                Turn(Creature, TurnStatus.hit, 12, 82, crit: true),
+                Turn(-1, TurnStatus.hit, 30, 56),
+                Turn(Creature, TurnStatus.miss, 0, 82),
+                Turn(-1, TurnStatus.hit, 56, 0, crit: true),
+                Turn(-1, TurnStatus.win, 0, 0),
+            ],
+        });
+    }
+
+    // the sea HUD's anchor for the panel, and for a researched creature its bestiary entry
+    private static void PreparePanel(bool researched)
+    {
+        var screen = Locator.Service<ViewService>()!.GetCanvasTransform(CanvasType.Screen);
+        var anchor = SceneParts.Place(screen, "MobInfoAnchor", System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        var rect = (Benthora.Engine.UI.RectTransform)anchor.Transform;
+        (rect.AnchorMin, rect.AnchorMax) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        anchor.SetActive(false);
+        anchor.AddComponent<BundledUiPrefabInstanceRoot>().bundledPrefabType = BundleContentService.BundledUiPrefab.MobInfo;
+        anchor.SetActive(true);
+        var resources = Locator.Service<ResourceService>()!;
+        resources.LootPrototype[501] = new Benthora.Features.Economy.LootPrototypeJson { Id = 501, Key = "pearl" };
+        resources.LootPrototype[502] = new Benthora.Features.Economy.LootPrototypeJson { Id = 502, Key = "coin" };
+        var mob = resources.MobPrototype[Creature];
+        (mob.strength_min, mob.strength_max, mob.type) = (4, 11, "bite");
+        mob.lexicon = new LexiconData { name = "Angler" };
+        mob.loot = [new MobLootInfo { id = 501 }, new MobLootInfo { id = 502 }];
+        if (researched)
+        {
+            Locator.Service<UpdateStorageService>()!.UpdateMob([new MobStateJson
+            {
+                mob_id = Creature,
+                parameters = [.. Enum.GetValues<BestiaryParameterType>().Where(t => t >= 0).Select(t => new BestiaryParameterInfo { id = t, state = BestiaryParameterState.research })],
+            }]);
+            Locator.Service<BestiaryService>()!.CachedBestiaryMobs[Creature] = new ParametersSave(Creature);
+        }
+
+        Locator.Service<BattleService>()!.CurrentMobInfo.value = new MobBattleInfo { mob_id = Creature, crit_chance = 12, dodge_chance = 8, hide_chance = 25, hit_chance = 76 };
+    }
+
+    private static IEnumerator HoldOnceOnStage(double seconds)
+    {
+        yield return BenthoraUtils.WaitUntil("Waiting for the creature", () => EngineApp.Current!.FindObjectOfType<BotCharacter>() is not null, 10f);
+        yield return HoldAfter(seconds);
+    }
+
+    private static IEnumerator HoldAfter(double seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        EngineApp.Current!.Time.TimeScale = 0f;
+    }
+
+    private static FightTurnInfo Turn(int source, TurnStatus status, int damage, int hp, bool crit = false, DamageType type = DamageType.melee) =>
+        new() { source_id = source, target_id = source == -1 ? Creature : -1, status = status, damage = damage, target_hp = hp, crit = crit, type = type };
+}
+
+internal sealed class BattleSeaAppearScene() : BattleSeaScene(BattleMoment.Appear);
+
+internal sealed class BattleSeaVesselAttackScene() : BattleSeaScene(BattleMoment.VesselAttack);
+
+internal sealed class BattleSeaCreatureHitScene() : BattleSeaScene(BattleMoment.CreatureHit);
+
+internal sealed class BattleSeaBlockScene() : BattleSeaScene(BattleMoment.Block);
+
+internal sealed class BattleSeaDeathScene() : BattleSeaScene(BattleMoment.Death);
+
+internal sealed class BattleSeaPanelUnknownScene() : BattleSeaScene(BattleMoment.PanelUnknown);
+
+internal sealed class BattleSeaPanelResearchedScene() : BattleSeaScene(BattleMoment.PanelResearched);
