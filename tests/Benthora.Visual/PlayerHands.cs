@@ -19,15 +19,15 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
 
     /// <summary>The texts of every label drawn now, top of the hierarchy first.</summary>
     public IReadOnlyList<string> VisibleTexts() =>
-        VisibleLabels().Select(l => l.Text.Trim()).Where(t => t.Length > 0).ToList();
+        VisibleLabels().Select(Shown).Where(t => t.Length > 0).ToList();
 
     /// <summary>True when a label drawn now shows exactly <paramref name="text"/>.</summary>
-    public bool Shows(string text) => VisibleLabels().Any(l => l.Text.Trim() == text);
+    public bool Shows(string text) => VisibleLabels().Any(l => Shown(l) == text);
 
     /// <summary>The clickable that shows <paramref name="text"/>: the nearest button around the label, or the label.</summary>
     public Transform Find(string text)
     {
-        var found = VisibleLabels().Where(l => l.Text.Trim() == text).ToList();
+        var found = VisibleLabels().Where(l => Shown(l) == text).ToList();
         if (found.Count == 0)
             throw new InvalidOperationException($"nothing on screen reads \"{text}\"; it shows: {string.Join(" | ", VisibleTexts())}");
         var targets = found.Select(Target).Distinct().ToList();
@@ -102,6 +102,26 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
 
     private static Transform Target(Label label) =>
         label.SceneObject.GetComponentInParent<Button>() is { } button ? button.Transform : label.Transform;
+
+    // what the label reads on screen: its text without the rich-text tags it draws with
+    private static string Shown(Label label)
+    {
+        if (!label.RichText || !label.Text.Contains('<', StringComparison.Ordinal))
+            return label.Text.Trim();
+        var shown = new System.Text.StringBuilder(label.Text.Length);
+        var inTag = false;
+        foreach (var c in label.Text)
+        {
+            if (c == '<')
+                inTag = true;
+            else if (c == '>' && inTag)
+                inTag = false;
+            else if (!inTag)
+                shown.Append(c);
+        }
+
+        return shown.ToString().Trim();
+    }
 
     private IEnumerable<Label> VisibleLabels() =>
         app.FindObjectsOfType<Label>()

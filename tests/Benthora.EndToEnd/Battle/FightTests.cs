@@ -158,9 +158,19 @@ public sealed class FightTests : ServerLinkTest
         StepUntil(() => move.CurrentGameState is NothingMoveState && !move.IsProcessing, 20, "free water");
         var before = Server.Control.DeviceState(Get<Benthora.Net.AuthenticationService>().UniqueKey)!;
 
-        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.right, ""));
+        PreFightActionsViewData? offered = null;
+        using (move.OnAttackOptionsForFightStream.Listen(o => offered = o as PreFightActionsViewData))
+        {
+            Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.right, ""));
+            StepUntil(() => offered is not null, 60, "the creature's options");
+        }
+
+        offered!.onActionSelected!(FightActionType.melee);
         StepUntil(() => fought is not null, 60, "the fight");
-        StepUntil(() => move.CurrentGameState is NothingMoveState && !move.IsProcessing, 20, "free water after the fight");
+        StepUntil(() => Get<ViewService>().GetView(ViewType.JourneyDefeatVictoryTie) is JourneyDefeatVictoryTieView { IsFilled: true, OkButton.Interactable: true }, 30, "the outcome window");
+        ((JourneyDefeatVictoryTieView)Get<ViewService>().GetView(ViewType.JourneyDefeatVictoryTie)!).OkButton!.button!.OnClick.Invoke();
+        // a death brings the vessel home, any other outcome goes on in free water
+        StepUntil(() => move.CurrentGameState is NothingMoveState or BaseMoveState && !move.IsProcessing, 20, "the way on after the fight");
 
         var answer = fought!.Response!;
         Assert.Contains(answer.EventType, new[] { FightResultType.win, FightResultType.draw, FightResultType.death });

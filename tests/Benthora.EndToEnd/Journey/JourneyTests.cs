@@ -13,7 +13,7 @@ public sealed class JourneyTests : ServerLinkTest
 
     private static readonly HashSet<string> JourneyCommands =
         [nameof(ExitToSeaCommand), nameof(ExitFromBaseCommand), nameof(LoadBaseCommand), nameof(ReturnToBaseCommand), nameof(ClearActionCommand),
-         nameof(AfterDungeonChestCommand), nameof(ScanningCommand), nameof(ScanningResultCommand), nameof(LoadSeaCommand)];
+         nameof(AfterDungeonChestCommand), nameof(Features.Battle.AfterBattleWinCommand), nameof(ScanningCommand), nameof(ScanningResultCommand), nameof(LoadSeaCommand)];
 
     // requests, event changes, state changes, commands and windows, in the order they happen; whether a movement's
     // automatic step is staged before its answer arrives depends on the loopback's timing, so steps are counted apart
@@ -41,7 +41,9 @@ public sealed class JourneyTests : ServerLinkTest
         "request api/move",
         "event mob",
         "state MovementMoveState -> MobMoveState",
-        "command ClearActionCommand",
+        "window JourneyDefeatVictoryTie",
+        "window None",
+        "command AfterBattleWinCommand",
         "request api/event/clear",
         "request api/move",
         "event nothing",
@@ -240,8 +242,19 @@ public sealed class JourneyTests : ServerLinkTest
         Assert.True(Move.CanMoveRight.value);
         Assert.Equal(new Position(0, 0), Get<Benthora.Features.Player.PlayerService>().PositionManager.Position.value);
 
-        // a creature: fought, then its event is closed and the journey goes on in free water
-        Press(MoveDirection.right);
+        // a creature: fought from the offered actions, its outcome confirmed, then its event is closed and the journey
+        // goes on in free water
+        Server.Control.ScriptFights("win");
+        Features.Battle.PreFightActionsViewData? offered = null;
+        using (Move.OnAttackOptionsForFightStream.Listen(o => offered = o as Features.Battle.PreFightActionsViewData))
+        {
+            Press(MoveDirection.right);
+            Run(() => offered is not null, "the creature's options");
+        }
+
+        offered!.onActionSelected!(Features.Battle.FightActionType.melee);
+        Run(() => Get<ViewService>().GetView(ViewType.JourneyDefeatVictoryTie) is Features.Battle.JourneyDefeatVictoryTieView { IsFilled: true, OkButton.Interactable: true }, "the outcome window");
+        ((Features.Battle.JourneyDefeatVictoryTieView)Get<ViewService>().GetView(ViewType.JourneyDefeatVictoryTie)!).OkButton!.button!.OnClick.Invoke();
         Run(() => Server.Control.Requests.Any(r => r.Path == "api/event/clear"), "the creature cleared");
         StepUntilState(MoveEventType.nothing, "free water after the creature");
 

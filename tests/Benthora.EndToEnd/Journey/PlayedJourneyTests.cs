@@ -183,9 +183,23 @@ public sealed class PlayedJourneyTests : BootedGameTest
     // the movement's time is the server's own, so the wait is on the arrival, not on a count of frames
     private void ArriveAt(Position cell, string what)
     {
-        Wait(() => Positions.Position.value == cell && Move.ActiveMoveEvent.value == MoveEventType.nothing
-            && Move.CurrentGameState is NothingMoveState && Idle, what);
+        Wait(() =>
+        {
+            SurfaceFromACreature();
+            return Positions.Position.value == cell && Move.ActiveMoveEvent.value == MoveEventType.nothing
+                && Move.CurrentGameState is NothingMoveState && Idle;
+        }, what);
         MatchesServer();
+    }
+
+    // a creature met on the way is left behind: the player surfaces with the battle panel's button once it has slid in
+    private void SurfaceFromACreature()
+    {
+        if (Move.CurrentGameState is MobMoveState && Idle && Views.BattlePanelIsActive.value
+            && Hud.PreFightActions?.AscentButton is { Interactable: true } && Hands.Shows("Surface"))
+        {
+            Hands.Click("Surface");
+        }
     }
 
     /// <summary>The client's cell, fuel and event are the server's, once the refresh of the vessel the move asked for has come back.</summary>

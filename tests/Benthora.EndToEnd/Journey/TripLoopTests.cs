@@ -103,6 +103,22 @@ public sealed class TripLoopTests : BootedGameTest
     }
 
     private void ArriveAt(Position cell) =>
-        StepUntil(() => Get<PlayerService>().PositionManager.Position.value == cell && Move.ActiveMoveEvent.value == MoveEventType.nothing
-            && Move.CurrentGameState is NothingMoveState && Idle, 40, "the cell " + cell.X + "," + cell.Y);
+        StepUntil(() =>
+        {
+            SurfaceFromACreature();
+            return Get<PlayerService>().PositionManager.Position.value == cell && Move.ActiveMoveEvent.value == MoveEventType.nothing
+                && Move.CurrentGameState is NothingMoveState && Idle;
+        }, 40, "the cell " + cell.X + "," + cell.Y);
+
+    private Features.Battle.PreFightActionsViewData? _answered;
+
+    // a creature met on the way is left behind: the vessel surfaces, once per offer
+    private void SurfaceFromACreature()
+    {
+        if (Move.CurrentGameState is MobMoveState && Idle && ShipScreen.Live?.PreFightActions?.Data is { } offered && offered != _answered)
+        {
+            _answered = offered;
+            offered.onActionSelected?.Invoke(Features.Battle.FightActionType.escape);
+        }
+    }
 }

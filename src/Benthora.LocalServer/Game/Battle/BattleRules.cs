@@ -42,9 +42,10 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (journey.EventType != "mob" || journey.Event is not { } met || !TryInt(met["id"], out var metId) || metId != id
             || met["fought"] is not null || Creature(id) is not { } creature)
             return ResultBlock.Only(ResultCode.MobNotMet);
+        // a vessel that hides or surfaces leaves the encounter behind
         if (LeaveActions.Contains(action))
         {
-            met["fought"] = true;
+            journey.ClearEvent();
             return FightTurns.Answer("none", true, []);
         }
 

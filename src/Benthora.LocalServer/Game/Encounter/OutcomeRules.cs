@@ -90,7 +90,8 @@ internal sealed class OutcomeRules : IRuleSet
     /// <summary>The trip ends in a death.</summary>
     public static void MarkDeath(Device device)
     {
-        TripRules.Start(device);
+        if (device.State["trip"] is not JsonObject)
+            TripRules.Start(device);
         device.State["trip"]!["returnType"] = "death";
     }
 

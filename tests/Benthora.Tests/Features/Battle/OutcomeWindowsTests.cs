@@ -1,0 +1,169 @@
+using Benthora.Data;
+using Benthora.Features.Battle;
+using Benthora.Features.Economy;
+using Benthora.Features.Journey;
+using Benthora.Features.Player;
+using Benthora.Tests.Testing;
+using Benthora.UI;
+using Benthora.Visual;
+
+namespace Benthora.Tests.Features.Battle;
+
+/// <summary>The outcome and reward windows from their content templates, pressed with the headless pointer, and the outcome states over them.</summary>
+public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+{
+    private static readonly (string Key, string Text)[] Texts =
+    [
+        ("battle.result.victory", "Victory"), ("battle.result.tie", "Draw"), ("battle.result.defeat", "Defeat"),
+        ("victory.button.ok", "Collect"), ("loosetie.button.ok", "Continue"), ("deathwindow.o2", "The oxygen ran out"),
+        ("deathwindow.kiledpve", "Killed by"), ("mob.angler.name", "Angler"), ("ui.reward.claim", "Take"),
+    ];
+
+    private readonly ContentViewsFixture _content;
+    private readonly PlayerHands _hands;
+    private readonly List<Command> _pushed = [];
+
+    public OutcomeWindowsTests(AuthoredRigsFixture content)
+    {
+        _content = new ContentViewsFixture(content.Bundle);
+        _content.HandOverBundle();
+        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        SeaHudWorld.Texts();
+        SeaHudWorld.Place(new Position(2, 1), radiation: 10, effectSeconds: 0);
+        var resources = Get<ResourceService>();
+        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        resources.ReloadLocalization(Benthora.Engine.Platform.SystemLanguage.English);
+        resources.MobPrototype[1] = new MobPrototypeJson { Id = 1, Key = "angler", lexicon = new LexiconData { name = "mob.angler.name" } };
+        Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    private T Get<T>() where T : class => _content.Runtime.Get<T>();
+
+    private ViewService Views => Get<ViewService>();
+
+    private JourneyDefeatVictoryTieView Outcome(AttackedWindowViewData record)
+    {
+        Views.Show(ViewType.JourneyDefeatVictoryTie, new ViewData(record));
+        _content.Runtime.Run(0.1);
+        _pushed.Clear();
+        return (JourneyDefeatVictoryTieView)Views.GetView(ViewType.JourneyDefeatVictoryTie)!;
+    }
+
+    private static List<RewardBase> Loot() => [new RewardBase(RewardType.exp, 40), new RewardBase(RewardType.item, 3) { id = 136 }];
+
+    public static TheoryData<string, FightResultType, string, Type> Results => new()
+    {
+        { "win", FightResultType.win, "Collect", typeof(AfterBattleWinCommand) },
+        { "draw", FightResultType.draw, "Continue", typeof(AfterBattleTieCommand) },
+        { "death", FightResultType.death, "Continue", typeof(AfterDeathCommand) },
+        { "lose", FightResultType.lose, "Continue", typeof(ClearActionCommand) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void OK_answers_after_the_show_duration_once_and_pushes_the_after_fight_step_of_the_result(string what, FightResultType result, string ok, Type step)
+    {
+        _ = what;
+        var window = Outcome(new AttackedWindowViewData(result, FightType.PVE, null, new LostEventData(Loot()), new WinEventData(Loot()), new TieEventData(Loot())) { mobId = 1 });
+        Assert.False(window.OkButton!.Interactable, "OK waits for the show duration");
+        _content.Runtime.Run(window.ShowDuration / 2);
+        Assert.False(window.OkButton.Interactable, "OK waits for the show duration");
+        window.OkButton.button!.OnClick.Invoke();
+        Assert.Empty(_pushed);
+
+        _content.Runtime.Run((window.ShowDuration / 2) + 0.1);
+        Assert.True(window.OkButton.Interactable);
+        _hands.Click(ok);
+        window.OkButton.button!.OnClick.Invoke();
+        _content.Runtime.Run(3);
+
+        // the step comes once; offline its clear is refused, so a retried clear may follow it
+        Assert.Equal(step, _pushed.First(c => c is AfterFightCommand or ClearActionCommand).GetType());
+        Assert.Equal(step == typeof(ClearActionCommand) ? 0 : 1, _pushed.Count(c => c is AfterFightCommand));
+        Assert.False(Views.HasInStack(ViewType.JourneyDefeatVictoryTie));
+    }
+
+    [Fact]
+    public void A_creature_death_shows_the_killer_and_a_death_by_oxygen_its_accident_form_both_with_the_losses_broken()
+    {
+        var killed = Outcome(new AttackedWindowViewData(new DeathMoveEventData { deathType = DeathType.mob, targetInfo = new TargetInfo { id = 1 }, lostItems = Loot() }));
+        _content.Runtime.Run(killed.ShowDuration + 0.1);
+        Assert.True(_hands.Shows("Defeat"));
+        Assert.True(_hands.Shows("Killed by Angler"));
+        Assert.True(killed.DiedHeaderContent!.enemyFrame!.ActiveSelf);
+        Assert.Equal("0/100", killed.DeathProgressTextMax!.Text);
+        var cells = killed.RewardContentList!.GetAllPrefabs<VictoryRewardViewCell>().Where(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(2, cells.Count);
+        Assert.All(cells, c => Assert.True(c!.IsBroken));
+        Views.Remove(ViewType.JourneyDefeatVictoryTie);
+        _content.Runtime.Run(0.3);
+
+        var drowned = Outcome(new AttackedWindowViewData(new DeathMoveEventData { deathType = DeathType.oxygen }));
+        _content.Runtime.Run(drowned.ShowDuration + 0.1);
+        Assert.True(_hands.Shows("The oxygen ran out"));
+        Assert.False(drowned.DiedHeaderContent!.enemyFrame!.ActiveSelf);
+        Assert.False(drowned.DiedHeaderContent.PlayerInfo!.ActiveSelf);
+        Assert.Equal("0/100", drowned.DeathProgressTextMax!.Text);
+    }
+
+    [Fact]
+    public void A_death_answer_while_the_fatal_fight_s_window_is_open_opens_no_second_one_and_pvp_results_always_open()
+    {
+        Outcome(new AttackedWindowViewData(FightResultType.death, FightType.PVE, null, new LostEventData([]), null, null));
+        var state = new DeathMoveState(new DeathMoveEventData { deathType = DeathType.mob });
+        Assert.True(state.CheckCanEnter());
+        RuntimeFixture.Drain(state.OnEnter());
+        Assert.DoesNotContain(_pushed, c => c is ShowViewCommand);
+
+        RuntimeFixture.Drain(new PveWinMoveState(new PveMoveBattleResult()).OnEnter());
+        Assert.DoesNotContain(_pushed, c => c is ShowViewCommand);
+
+        RuntimeFixture.Drain(new PvpDrawMoveState(new PvpMoveBattleResult()).OnEnter());
+        var shown = Assert.Single(_pushed.OfType<ShowViewCommand>());
+        Assert.Equal(FightResultType.draw, ((AttackedWindowViewData)shown.ViewData!.UserData!).FightResultType);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void The_reward_window_takes_its_height_by_the_count_and_its_claim_answers_once_every_reward_has_appeared(int count, bool big)
+    {
+        var rewards = Enumerable.Range(0, count).Select(i => new RewardBase(RewardType.exp, 10 + i)).ToList();
+        Views.Show(ViewType.RewardWindowView, new ViewData(new RewardWindowViewData(rewards)));
+        _content.Runtime.Run(0.05);
+        var window = (RewardWindowView)Views.GetView(ViewType.RewardWindowView)!;
+        var content = window.Content!;
+        Assert.Equal(big ? window.BigHeight : window.SmallHeight, content.SizeDelta.Y);
+        Assert.Equal(big ? -(window.BigHeight - window.SmallHeight) / 2f : 0f, content.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(count, window.RewardList.Count(c => c.ActiveSelf));
+        Assert.False(window.ClaimButton!.Interactable);
+
+        _content.Runtime.Run(0.15 + (0.1 * count));
+        Assert.True(window.ClaimButton.Interactable);
+        _hands.Click("Take");
+        _content.Runtime.Run(1);
+        Assert.False(Views.HasInStack(ViewType.RewardWindowView));
+    }
+
+    [Fact]
+    public void A_sneak_publishes_its_countdown_keeps_it_on_a_repeated_answer_and_drops_it_on_leaving()
+    {
+        bool Staged() => Get<TimerService>().Staged.Any(e => e.Name == SneakingMoveState.Sneaking_Timer);
+        var state = new SneakingMoveState(new SneakingEventData { id = 77, action = FightActionType.ranged, left = 30 });
+        Assert.True(state.CheckCanEnter());
+        RuntimeFixture.Drain(state.OnEnter());
+        var sneak = Get<MoveService>().MoveSneakingData.value!;
+        Assert.Equal((77, FightActionType.ranged, false), (sneak.id, sneak.FightActionType, sneak.isPushed));
+        Assert.InRange(sneak.GetLeftSpan().TotalSeconds, 29, 30);
+        Assert.True(Staged());
+        Assert.Same(state, state.TryChangeState(new SneakingMoveState(new SneakingEventData { id = 77, left = 5 })));
+
+        RuntimeFixture.Drain(state.OnExit());
+        Assert.False(Staged());
+        Assert.Empty(_pushed.OfType<SneakingResultCommand>());
+        Assert.False(new SneakingMoveState(new SneakingEventData { id = 78, action = FightActionType.Unknown }).CheckCanEnter());
+    }
+}
