@@ -55,6 +55,10 @@ public class TitanService : ServiceBaseWithCachedData
     private AnalyticsService? _analyticsService = null;
     private ResourceService? _resourceService = null;
     private BattleService? _battleService = null;
+    private Journey.JourneyLightAndColorService? _lightService = null;
+
+    /// <summary>The light theme of a titan character that names none of its own.</summary>
+    public const int DefaultLightTheme = 1;
 
     /// <summary>How long a titans refresh waits for a titan fight on stage.</summary>
     public const float FightWaitSeconds = 120f;
@@ -256,6 +260,17 @@ public class TitanService : ServiceBaseWithCachedData
         ResultCode.TITAN_LEAVED => ("titans.errorwindow.titanleft.title".GetLocalizedString(), "titans.errorwindow.titanleft.description".GetLocalizedString()),
         _ => (Enum.IsDefined(code) ? code.ToString() : ((int)code).ToString(CultureInfo.InvariantCulture), UnknownFailureText),
     };
+
+    public override IEnumerator OnBundlesLoadingDone()
+    {
+        // the sea lighting takes the titan themes while a titan event runs
+        if (_lightService is not null)
+        {
+            _lightService.TitanThemes = () => (GetAssets().titanThemes, ActiveTitanBot.value, DefaultLightTheme);
+        }
+
+        yield return base.OnBundlesLoadingDone();
+    }
 
     public override void ResetService()
     {

@@ -114,9 +114,10 @@ public sealed class TitanBattleBotWindow : TypedView
         TitanService?.GetAssets();
         if (titan is null)
         {
-            // an unknown titan cannot be fought or collected: the window says so and the journey goes on
+            // an unknown titan can be neither fought nor collected: the window closes and the journey goes on
             LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Titan {0} is not known to the titan window", data.uid));
-            BindGoOn(data);
+            Collector.DisconnectAll();
+            HideThen(data, () => MoveService?.ClearMoveEvent());
             yield break;
         }
 
@@ -220,7 +221,7 @@ public sealed class TitanBattleBotWindow : TypedView
         BindGoOn(data);
     }
 
-    // the collect button clears the event and goes on; also the way on past a titan the window does not know
+    // the collect button clears the event and goes on
     private void BindGoOn(Data data) => BindClick(CollectAndGoButton, () =>
     {
         if (CollectAndGoButton is not null)

@@ -16,8 +16,9 @@ public class LevelContext
 
     public virtual PlayerService? Player => Locator.Service<PlayerService>();
 
-    /// <summary>The titan arena's groups; none until the titan assets supply them.</summary>
-    public virtual Func<List<Benthora_LevelElements.LevelElementGroup>>? TitanGroups => null;
+    /// <summary>The titan arena's groups, from the titan assets.</summary>
+    public virtual Func<List<Benthora_LevelElements.LevelElementGroup>>? TitanGroups =>
+        () => Locator.Service<Battle.TitanService>()?.GetAssets().elementGroups ?? [];
 
     /// <summary>The travel scenery's object, parent of every copy but the dungeon inside.</summary>
     public virtual Transform? SceneryRoot => App?.FindObjectOfType<JourneyTravelManager>()?.LevelRoot;
