@@ -176,7 +176,7 @@ public sealed class IchtisPickerWindowView : TypedViewWithCloseButton
             {
                 card.BindInfo(() => new ShowViewCommand(ViewType.GarageWindowView, new ViewData(new IchtisInfoWindowViewData(ThingType.Module, vessel))).PushToCommandService());
                 card.Fill(vessel);
-                card.BindShop(() => new ShowViewCommand(ViewType.ShopView).PushToCommandService());
+                card.BindShop(() => new ShowViewCommand(ViewType.ShopView, new ViewData(new Features.Economy.ShopViewData(Features.Economy.ShopSectionType.Ichtis, Features.Economy.ShopActionType.Buy))).PushToCommandService());
             });
             _pageCollector.add = ScrollSnapRect.CurrentPageSelected.Bind(page =>
             {
