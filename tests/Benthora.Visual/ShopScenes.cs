@@ -201,7 +201,7 @@ internal sealed class ShopVesselUnlockScene : ShopSceneBase
 {
     public override string Name => "ShopVesselUnlock";
 
-    public override int Frames => 80;
+    public override int Frames => 45;
 
     protected override ShopSectionType Section => ShopSectionType.Ichtis;
 
