@@ -28,6 +28,10 @@ public static class ShopWorld
         ("shop.ichtis.equipped", "Equipped"), ("shop.ichtis.indock", "In dock"), ("shop.loot.otyield", "Oxygen yield"), ("shop.loot.fuelyield", "Fuel yield"),
         ("shop.loot.weight", "Weight"), ("ui.shop.price_per_unit", "Price per unit"), ("ui.shop.free", "Free"), ("shop.locked", "Locked"), ("shop.unlocked", "Unlocked!"),
         ("ichtis.para.maxwieght.unit", "kg"), ("timer.d", "d"), ("timer.h", "h"), ("timer.m", "m"), ("timer.s", "s"),
+        ("ichtis.para.hardness", "Hull"), ("ichtis.para.fuel", "Fuel"), ("ichtis.para.fuelrate", "Fuel use"), ("ichtis.para.speed", "Speed"),
+        ("ichtis.para.meleedamage", "Melee damage"), ("ichtis.para.rangedamage", "Ranged damage"), ("ichtis.para.maxdeep", "Depth"),
+        ("ichtis.para.maxwieght", "Hold"), ("ichtis.para.o2", "Oxygen"), ("ichtis.para.maxdeep.unit", "m"), ("module.2.desc", "A light ranged launcher; black pearls weight its darts."),
+        ("ichtis.30.desc", "A sturdy diver with room for a ranged module."),
     ];
 
     /// <summary>Fills the prototypes, holdings and the catalogue; the player is at <paramref name="level"/>.</summary>
@@ -58,7 +62,8 @@ public static class ShopWorld
             {
                 Id = id, Key = key, MinDemandsPlayerLevel = lvl, Tier = tier, MaxHardness = 40 * tier, Weight = 5 * tier, deep = tier,
                 MeleeSlotsCount = 1, RangedSlotsCount = tier > 1 ? 1 : 0, MiscSlotsCount = 1, ChemistrySlotsCount = 1,
-                lexicon = new LexiconData { name = "ichtis." + id + ".name" },
+                MaxFuel = 40 * tier, FuelConsumption = 1, MaxOxygen = 60 * tier, SpeedCoefficient = tier,
+                lexicon = new LexiconData { name = "ichtis." + id + ".name", desc = "ichtis." + id + ".desc" },
             };
         }
 
@@ -67,7 +72,11 @@ public static class ShopWorld
             (1, "harpoon", ModuleType.Melee, 1L, false), (2, "dart", ModuleType.Ranged, 1L, false), (5, "spear_gun", ModuleType.Ranged, 3L, false), (6, "shock_claw", ModuleType.Melee, 4L, true),
         })
         {
-            resources.ModulePrototype[id] = new ModulePrototypeJson { Id = id, Key = key, ModuleType = type, MinDemandsPlayerLevel = lvl, Premium = premium, lexicon = new LexiconData { name = "module." + id + ".name" } };
+            resources.ModulePrototype[id] = new ModulePrototypeJson
+            {
+                Id = id, Key = key, ModuleType = type, MinDemandsPlayerLevel = lvl, Premium = premium, MaxHardness = 20 + (10 * id), Weight = 1.5f,
+                DamageMin = 4 + id, DamageMax = 8 + (2 * id), lexicon = new LexiconData { name = "module." + id + ".name", desc = "module." + id + ".desc" },
+            };
         }
 
         foreach (var (id, key, count) in new[] { (1, "pearls_small", 100), (2, "pearls_medium", 550), (3, "pearls_large", 1200) })
@@ -201,11 +210,17 @@ internal sealed class ShopVesselUnlockScene : ShopSceneBase
 {
     public override string Name => "ShopVesselUnlock";
 
-    public override int Frames => 80;
+    public override int Frames => 72;
 
     protected override ShopSectionType Section => ShopSectionType.Ichtis;
 
-    protected override bool UnlockSeen => false;
+    // the diver's unlock starts a second in, so the last frame shows it half played
+    protected override void Then(ViewService views)
+    {
+        var shop = Locator.Service<ShopService>()!;
+        shop.ichtisesUnlocks = [];
+        shop.OnDataUpdated();
+    }
 }
 
 internal sealed class ShopModuleBuyScene : ShopSceneBase
@@ -268,6 +283,36 @@ internal sealed class ShopConvertScene : ShopSceneBase
         if (views.GetView(ViewType.ConvertCurrencyView) is ShopConvertView convert)
         {
             convert.Demand.value = 3;
+        }
+    }
+}
+
+internal sealed class ShopVesselInfoScene : ShopSceneBase
+{
+    public override string Name => "ShopVesselInfo";
+
+    protected override ShopSectionType Section => ShopSectionType.Ichtis;
+
+    protected override void Then(ViewService views)
+    {
+        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Ichtis) is ShopIchtisContentView vessels)
+        {
+            vessels.FillInfoView(Locator.Service<ShopService>()!.Ichtises.First(p => p.ID == 30));
+        }
+    }
+}
+
+internal sealed class ShopModuleInfoScene : ShopSceneBase
+{
+    public override string Name => "ShopModuleInfo";
+
+    protected override ShopSectionType Section => ShopSectionType.Module;
+
+    protected override void Then(ViewService views)
+    {
+        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Module) is ShopModuleContentView modules)
+        {
+            modules.FillInfoView(Locator.Service<ShopService>()!.ModulesToBuy.First(p => p.ID == 2));
         }
     }
 }

@@ -56,6 +56,32 @@ public sealed class StarterPackTests : ServerLinkTest
     }
 
     [Fact]
+    public void Buying_the_pack_goes_through_the_store_closes_its_window_once_bought_and_asks_for_the_offers_again()
+    {
+        Configuration.StorePurchaseNotice = (key, storeId) => Server.Control.CreditStorePurchase(key, storeId);
+        LogIn();
+        Server.Control.Script("api/starter_pack", Offers((7, 172800)));
+        Ask();
+        StepUntil(() => Get<ViewService>().GetView(ViewType.StarterPackWindowView) is StarterPackWindowView { IsAlive: true }, 10, "the offer window");
+        var window = (StarterPackWindowView)Get<ViewService>().GetView(ViewType.StarterPackWindowView)!;
+        Assert.Equal(LocalStore.DefaultPrice, window.PriceText!.Text);
+        var bought = new List<IAPProductPrototype>();
+        using var listen = Get<InapService>().PurchasedProduct.Listen(bought.Add);
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        var pearls = (long)Server.Control.DeviceState(key)!["user"]!["premiumMoney"]!;
+        var asked = Server.Control.Requests.Count(r => r.Path == "api/starter_pack");
+
+        window.BuyButton!.button!.OnClick.Invoke();
+        StepUntil(() => bought.Count == 1 && !Get<ViewService>().HasInStack(ViewType.StarterPackWindowView), 10, "the bought pack");
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/starter_pack") > asked, 10, "the offers asked again");
+        Assert.Equal(pearls + 50, (long)Server.Control.DeviceState(key)!["user"]!["premiumMoney"]!);
+        StepUntil(() => Get<Benthora.Features.Player.PlayerService>().PremMoney.value == pearls + 50, 10, "the pack's pearls");
+
+        Assert.Equal("pack_pelican", Assert.Single(((LocalStore)Get<InapService>().Store!).Purchases).StoreId);
+        Assert.False(Get<ViewService>().HasInStack(ViewType.TransactionWindowView));
+    }
+
+    [Fact]
     public void The_window_opens_by_itself_once_per_pack_also_after_a_restart_and_again_after_an_answer_without_packs()
     {
         LogIn();

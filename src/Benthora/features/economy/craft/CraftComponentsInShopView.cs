@@ -57,8 +57,7 @@ public sealed class CraftComponentsInShopView : InnerView<Cell<CraftItemPrototyp
                 return;
             }
 
-            // the offer is renewed in the shop window
-            new ShowViewCommand(ViewType.ShopView).PushToCommandService();
+            new ShopResetTimerCommand(ViewType.CraftView).PushToCommandService();
         });
         Bind(data, Show);
     }
@@ -135,8 +134,8 @@ public sealed class CraftComponentShopCell : InnerView<CraftLootInfo>
                 return;
             }
 
-            // the purchase popup belongs to the shop window
-            new ShowViewCommand(ViewType.ShopView).PushToCommandService();
+            // the ingredient is bought in the shop's loot section
+            new ShowViewCommand(ViewType.ShopView, new ViewData(new ShopViewData(ShopSectionType.Loot, ShopActionType.Buy))).PushToCommandService();
         });
     }
 
@@ -163,6 +162,11 @@ public sealed class CraftComponentShopCell : InnerView<CraftLootInfo>
         {
             ViewService?.GetShopFrameSprite(BgImage, offer.Product);
             PriceListView?.SetActive(offer.AbleToBuy >= 1);
+            if (offer.AbleToBuy >= 1)
+            {
+                PriceListView?.GetComponent<ShopPriceListView>()?.Fill(offer.Product, canShowSellPrice: false, canBeFree: true);
+            }
+
             SetAvailable(offer.AbleToBuy);
             ViewService?.AssignButtonSprites(BuyButton, offer.Product);
         }

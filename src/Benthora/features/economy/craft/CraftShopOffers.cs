@@ -2,29 +2,25 @@ namespace Benthora.Features.Economy;
 
 /// <summary>
 /// What the craft window's ingredient panel reads of the shop: the shop's loot offer of an item, the seconds until the
-/// shop's offer is renewed and the premium price of renewing it early. The shop lists no loot offers yet, so every
-/// ingredient shows as not offered and the renewal as due.
+/// shop's offer is renewed and the premium price of renewing it early.
 /// </summary>
 public static class CraftShopOffers
 {
-    /// <summary>The shop's offer of the loot item, or none.</summary>
-    public static CraftShopOffer? Loot(ShopService? shop, int itemId)
-    {
-        _ = shop;
-        _ = itemId;
-        return null;
-    }
+    /// <summary>The shop's offer of the loot item, or none when the shop does not list it.</summary>
+    public static CraftShopOffer? Loot(ShopService? shop, int itemId) =>
+        shop is not null && shop.Loots.TryGetValue(itemId, out var product) ? new CraftShopOffer(product, product.AbleToBuy) : null;
 
-    public static ICell<int> CountdownSeconds(ShopService? shop)
-    {
-        _ = shop;
-        return new Cell<int>(0);
-    }
+    public static ICell<int> CountdownSeconds(ShopService? shop) => shop?.shopCountdownTimeleft ?? new Cell<int>(0);
 
     public static ICell<long> CountdownPrice(ShopService? shop)
     {
-        _ = shop;
-        return new Cell<long>(0);
+        if (shop is null)
+        {
+            return new Cell<long>(0);
+        }
+
+        var source = shop.shopCountdownPrice;
+        return new AnonymousCell<long>(reaction => source.ListenUpdates(p => reaction(p)), () => source.value);
     }
 }
 

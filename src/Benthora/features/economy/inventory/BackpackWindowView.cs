@@ -24,6 +24,9 @@ public class BackpackWindowView : InventoryWindowBase
     public AlertView? ModuleAlert;
     public AlertView? ChemistryAlert;
 
+    /// <summary>The hexagon cover the grid fills behind; optional.</summary>
+    public HexagonalFadeEffectController? FadeController;
+
     public override ViewType Type => ViewType.BackPackWindowView;
 
     public override CanvasType CanvasType => CanvasType.Screen;
@@ -105,6 +108,11 @@ public class BackpackWindowView : InventoryWindowBase
     /// <summary>The cells of the list, one per prototype id in order of first appearance.</summary>
     public IEnumerator FillCells(List<IThing> list)
     {
+        if (FadeController is { } cover && cover.IsAlive)
+        {
+            yield return cover.ObscureCoro();
+        }
+
         var grouped = list.GroupBy(t => t.Id).Select(g => g.First()).ToList();
         var filled = false;
         if (Grid is not null)
@@ -121,6 +129,10 @@ public class BackpackWindowView : InventoryWindowBase
         }
 
         yield return new WaitUntil(() => filled || Grid is null);
+        if (FadeController is { } shown && shown.IsAlive)
+        {
+            shown.Reveal();
+        }
     }
 
     /// <summary>Shows the thing's details beside the cell and marks it seen, which takes its new badge away.</summary>

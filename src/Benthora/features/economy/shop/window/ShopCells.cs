@@ -154,9 +154,20 @@ public abstract class ShopItemCellViewGeneric<T> : InnerView<ShopProductInfo>, I
             Count.Fill(product.AbleToSell, Count.ThemeCountText, useXsymbol: true, hideIfZero: true);
         }
 
-        if (lockState != ProductLockState.Locked && InfoButton is not null && ShopView.instance?.toolTip is { } tip)
+        if (lockState != ProductLockState.Locked && InfoButton is not null)
         {
-            Collector.add = ReactiveUtils.Listen(InfoButton.OnClick, () => tip.Fill(product.Stats, (RectTransform)InfoButton.Transform));
+            // the window's own tooltip when it has one, else the shared details window
+            Collector.add = ReactiveUtils.Listen(InfoButton.OnClick, () =>
+            {
+                if (ShopView.instance?.toolTip is { } tip)
+                {
+                    tip.Fill(product.Stats, (RectTransform)InfoButton.Transform);
+                }
+                else
+                {
+                    ViewService?.ShowInfoWindow(product.Stats, (RectTransform)InfoButton.Transform);
+                }
+            });
         }
     }
 

@@ -202,6 +202,7 @@ public sealed class ShopIchtisInfoView : ShopInfoWindowBase
     public List<IchtisStatBase> IchtisStatBases = [];
     public ShopProductInfoIchtis? IchtisInfo;
     public Label? Description;
+    public Label? Title;
 
     public override int DemandedAmount() => 1;
 
@@ -223,6 +224,7 @@ public sealed class ShopIchtisInfoView : ShopInfoWindowBase
         }
 
         ShopUi.Set(Description, vessel.Prototype.Desc);
+        ShopUi.Set(Title, vessel.Prototype.Name);
         foreach (var row in IchtisStatBases)
         {
             row.Fill(vessel.Prototype);
@@ -236,6 +238,7 @@ public sealed class ShopModuleInfoView : ShopInfoWindowBase
     public List<ModuleStatBase> StatBases = [];
     public ShopModuleCellView? cellView;
     public Label? Description;
+    public Label? Title;
     public ShopProductInfoModule? ModuleInfo;
 
     public override int DemandedAmount() => 1;
@@ -258,9 +261,22 @@ public sealed class ShopModuleInfoView : ShopInfoWindowBase
         base.OnContentChange(product);
         cellView?.Fill(module);
         ShopUi.Set(Description, module.Prototype.Desc);
+        ShopUi.Set(Title, module.Prototype.Name);
+        var type = module.Prototype.Type;
         foreach (var row in StatBases)
         {
-            row.Fill(module.Prototype);
+            var hidden = row.StatType switch
+            {
+                StatType.MeleeDamage => type != ModuleType.Melee,
+                StatType.RangeDamage => type != ModuleType.Ranged,
+                StatType.Special => type != ModuleType.Misc,
+                _ => false,
+            };
+            row.SceneObject.SetActive(!hidden);
+            if (!hidden)
+            {
+                row.Fill(module.Prototype);
+            }
         }
     }
 }

@@ -1,0 +1,233 @@
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
+using Benthora.Features.Economy;
+using Benthora.Features.Player;
+using Benthora.Tests.Testing;
+using Benthora.UI;
+using Benthora.Visual;
+
+namespace Benthora.Tests.Features.Economy;
+
+/// <summary>The shop window from the content's own templates over an in-memory catalogue, tapped through the headless pointer.</summary>
+public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+{
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
+
+    public ShopWindowTests(AuthoredRigsFixture content)
+    {
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
+        _content.HandOverBundle();
+        ShopWorld.Fill();
+    }
+
+    private ViewService Views => _content.Views;
+
+    private ShopService Shop => _runtime.Get<ShopService>();
+
+    public void Dispose() => _content.Dispose();
+
+    private ShopView Open(ShopSectionType section, ShopActionType action)
+    {
+        ShopWorld.Open(Views, section, action);
+        _runtime.Run(0.6);
+        return Assert.IsType<ShopView>(Views.GetView(ViewType.ShopView));
+    }
+
+    private void Click(Transform target)
+    {
+        _runtime.Engine.Backend.Click(target.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)target).Center);
+        _runtime.Run(0.6);
+    }
+
+    private static List<T> Cells<T>(ShopContentViewBase view)
+        where T : class => view.Grid!.GetAllPrefabs<T>().Where(c => c is Behaviour { SceneObject.ActiveInHierarchy: true }).Cast<T>().ToList();
+
+    [Fact]
+    public void Opening_on_the_premium_sell_side_ends_on_buying_with_no_sell_tab_renewal_or_conversion()
+    {
+        var window = Open(ShopSectionType.Premium, ShopActionType.Sell);
+
+        Assert.Equal((ShopSectionType.Premium, ShopActionType.Buy), (Shop.CurrentSectionType.value, Shop.CurrentActionType.value));
+        Assert.False(window.SellToggle!.SceneObject.ActiveSelf);
+        Assert.False(window.RefreshOfferButton!.SceneObject.ActiveSelf);
+        Assert.False(window.convertOption!.SceneObject.ActiveSelf);
+        Assert.Equal(0f, window.RefreshCounterCanvasGroup!.Alpha);
+        Assert.Equal(3, window.IAPGridView!.Grid!.enabledCount);
+    }
+
+    [Fact]
+    public void A_section_change_fades_and_a_side_change_does_not_and_the_first_fill_never_does()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        Assert.Equal(0f, window.fadeEffect!.Alpha);
+
+        Shop.CurrentActionType.value = ShopActionType.Sell;
+        Assert.False(window.IsChangingTab);
+
+        Shop.CurrentSectionType.value = ShopSectionType.Module;
+        Assert.True(window.IsChangingTab);
+        _runtime.Run(3);
+        Assert.False(window.IsChangingTab);
+        Assert.True(window.ContentOf(ShopSectionType.Module)!.SceneObject.ActiveSelf);
+        Assert.False(window.ContentOf(ShopSectionType.Loot)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_premium_money_the_convert_button_shows_but_cannot_be_pressed_and_the_rate_converts_the_demand()
+    {
+        var player = _runtime.Get<PlayerService>();
+        player.PremMoney.value = 0;
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        Assert.True(window.convertOption!.SceneObject.ActiveSelf);
+        Assert.False(window.convertOption.Interactable);
+
+        player.PremMoney.value = 12;
+        Assert.True(window.convertOption.Interactable);
+        Click(window.convertOption.Transform);
+        var convert = Assert.IsType<ShopConvertView>(Views.GetView(ViewType.ConvertCurrencyView));
+        convert.Demand.value = 3;
+        Assert.Equal(("3", "600"), (Plain(convert.converterButtons!.ConvertFromCount!.Text), convert.converterButtons.ConvertToCount!.Text));
+        convert.Demand.value = 40;
+        Assert.Equal(12, convert.converterButtons.countSetButtons!.MaxDemand);
+    }
+
+    [Fact]
+    public void The_module_filters_keep_one_slot_type_at_most_and_all_on_exactly_when_none_is()
+    {
+        var window = Open(ShopSectionType.Module, ShopActionType.Buy);
+        var modules = Assert.IsType<ShopModuleContentView>(window.ContentOf(ShopSectionType.Module));
+        string On() => string.Join(",", new[] { ("all", modules.ShowAllToggle), ("melee", modules.ShowMeleeToggle), ("ranged", modules.ShowRangedToggle), ("misc", modules.ShowMiscToggle), ("prem", modules.ShowPremToggle), ("sale", modules.ShowSpecialToggle) }
+            .Where(t => t.Item2!.Selected).Select(t => t.Item1));
+        Assert.Equal("all", On());
+        Assert.Equal([5, 1, 2, 6], modules.content.Select(p => p.ID));
+
+        var steps = new (ButtonSelectable Tap, string On, int[] Listed)[]
+        {
+            (modules.ShowMeleeToggle!, "melee", [1, 6]),
+            (modules.ShowRangedToggle!, "ranged", [5, 2]),
+            (modules.ShowRangedToggle!, "all", [5, 1, 2, 6]),
+            (modules.ShowPremToggle!, "all,prem", [6]),
+            (modules.ShowAllToggle!, "all", [5, 1, 2, 6]),
+        };
+        foreach (var (tap, on, listed) in steps)
+        {
+            Click(tap.Transform);
+            Assert.Equal(on, On());
+            Assert.Equal(listed, modules.content.Select(p => p.ID));
+        }
+    }
+
+    [Fact]
+    public void The_sell_list_shows_every_product_open_with_no_badge_and_the_buy_list_locks_what_is_above_the_players_level()
+    {
+        var window = Open(ShopSectionType.Module, ShopActionType.Buy);
+        var cells = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!);
+        var locked = cells.Single(c => c.ProductInfo!.ID == 6);
+        Assert.Equal(ProductLockState.Locked, locked.lockState);
+        Assert.True(locked.shopLockAnimation!.SceneObject.ActiveSelf);
+        Assert.False(locked.BuyButton!.Interactable);
+
+        window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        var sale = Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!).Single(c => c.ProductInfo!.ID == 141);
+        Assert.True(sale.discountLabel!.SceneObject.ActiveSelf);
+        Assert.Equal("-25%", sale.discountLabel.discountAmount!.Text);
+
+        Shop.CurrentActionType.value = ShopActionType.Sell;
+        _runtime.Run(0.6);
+        var sold = Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!);
+        Assert.Equal([142, 140], sold.Select(c => c.ProductInfo!.ID));
+        Assert.All(sold, c => Assert.False(c.discountLabel!.SceneObject.ActiveSelf || c.shopLockAnimation!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_newly_unlocked_vessel_plays_its_unlock_and_is_then_open_and_recorded()
+    {
+        Shop.ichtisesUnlocks = [];
+        var unlocked = new List<ShopProductInfo>();
+        using var listen = Shop.UnlockedProductStream.Listen(unlocked.Add);
+        var window = Open(ShopSectionType.Ichtis, ShopActionType.Buy);
+        var diver = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!).Single(c => c.ProductInfo!.ID == 30);
+        Assert.Equal(ProductLockState.NeedToShowAnimation, diver.lockState);
+        Assert.Equal("Unlock", diver.shopLockAnimation!.LastPlayed);
+
+        _runtime.Run(ShopLockAnimation.UnlockSeconds + 0.5);
+
+        Assert.Equal([30], unlocked.Select(p => p.ID));
+        Assert.Contains(30, Shop.ichtisesUnlocks);
+        Assert.False(diver.shopLockAnimation.SceneObject.ActiveSelf);
+        Assert.True(diver.BuyButton!.Interactable);
+    }
+
+    [Fact]
+    public void Picking_a_loot_item_opens_its_info_with_one_unit_and_previous_and_next_follow_the_list()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        var loot = Assert.IsType<ShopLootContentView>(window.ContentOf(ShopSectionType.Loot));
+        Assert.Equal([142, 140, 141], loot.content.Select(p => p.ID));
+
+        var first = Cells<ShopItemCellView>(loot)[0];
+        Click(first.BuyButton!.Transform);
+        var info = Assert.IsType<ShopLootInfoView>(window.LootInfoView.instance);
+        Assert.Equal((142, 1), (info.CurrentItem!.ID, info.Demand.value));
+        Assert.False(window.blockCanvas!.previousButton!.Interactable);
+        Assert.True(window.blockCanvas.nextItem!.Interactable);
+
+        info.Demand.value = 3;
+        Shop.OnDataUpdated();
+        Assert.Equal(3, info.Demand.value);
+
+        Click(window.blockCanvas.nextItem.Transform);
+        Assert.Equal((140, 1), (info.CurrentItem!.ID, info.Demand.value));
+        Click(window.blockCanvas.nextItem.Transform);
+        Assert.False(window.blockCanvas.nextItem.Interactable);
+
+        Click(info.CloseButton!.Transform);
+        Assert.False(window.blockCanvas.SceneObject.ActiveSelf);
+        Assert.False(info.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_more_than_the_money_covers_opens_the_not_enough_window_for_the_whole_amount_and_sends_nothing()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        var loot = window.ContentOf(ShopSectionType.Loot)!;
+        loot.PickedProductInfo = null;
+        ((ShopLootContentView)loot).FillInfoView(Shop.Loots[142]);
+        _runtime.Run(0.6);
+        var info = (ShopLootInfoView)window.LootInfoView.instance!;
+        info.Demand.value = 3;
+        _runtime.Get<PlayerService>().PremMoney.value = 5;
+
+        Click(info.ApplyButton!.Transform);
+
+        var refused = Assert.IsType<NoMoneyWindowView>(Views.GetView(ViewType.NoMoneyWindowView));
+        var price = Assert.Single(((NoMoneyWindowViewData)refused.ViewData!.UserData!).PriceList);
+        Assert.Equal((PriceType.Prem, 6L), (price.PriceType(), price.ActivePrice));
+        Assert.Null(_runtime.Get<CommandService>().CurrentExecutingCommand.value);
+    }
+
+    [Fact]
+    public void A_price_chip_shows_a_sale_beside_the_old_amount_and_a_short_barter_price_with_its_shortcut()
+    {
+        var window = Open(ShopSectionType.Module, ShopActionType.Buy);
+        var dart = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).Single(c => c.ProductInfo!.ID == 2);
+        var chips = dart.PriceListView!.Prices!.SceneObject.GetComponentsInChildren<ShopSmallPriceView>();
+        var barter = chips[1];
+        Assert.True(barter.BuyLootButton!.SceneObject.ActiveSelf);
+        Assert.Equal("1 / 2", Plain(barter.DiscountedPriceText!.Text));
+        Click(barter.BuyLootButton.Transform);
+        Assert.True(window.ItemPurchaseShortcutWindow!.SceneObject.ActiveSelf);
+        Assert.Equal(142, window.ItemPurchaseShortcutWindow.CurrentItem!.ID);
+
+        var single = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).Single(c => c.ProductInfo!.ID == 5);
+        var wide = single.PriceListView!.PricesWide!.SceneObject.GetComponentInChildren<ShopSmallPriceView>()!;
+        var discounted = new MoneyPrice(100) { DiscountedPrice = 80 };
+        wide.Fill(discounted, 3, showAvailable: false, compareWithAvailable: false, isOnSale: true, unDiscountedPrice: 100);
+        Assert.Equal(("300", "240"), (Plain(wide.PriceText!.Text), Plain(wide.DiscountedPriceText!.Text)));
+        Assert.True(wide.DiscountIcon!.SceneObject.ActiveSelf);
+    }
+
+    private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
+}
