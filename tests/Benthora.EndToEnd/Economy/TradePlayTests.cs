@@ -130,13 +130,185 @@ public sealed class TradePlayTests : BootedGameTest
 
         // the fuel and oxygen came, the money went: only on the server's word
         var state = Server.Control.DeviceState(Key)!;
-        var paid = Server.Control.TradeState(Key)!["deal"]!["offerPrice"]!.GetValue<long>();
+        var paid = Num(Server.Control.TradeState(Key)!["deal"]!["offerPrice"]);
         Assert.True(paid > 0);
-        Assert.Equal(moneyBefore - paid, state["user"]!["money"]!.GetValue<long>());
+        Assert.Equal(moneyBefore - paid, Num(state["user"]!["money"]));
         StepSeconds(0.5);
         Hands.Click("×");
         Wait(() => Requests("api/event/clear").Any() && Move.CurrentGameState is NothingMoveState && Idle, "free water after the trade");
     }
+
+    [Fact]
+    public void Requesting_to_sell_to_a_player_with_standing_orders_runs_the_deal_over_the_automatic_request()
+    {
+        AtSea(fuel: 60);
+        Server.Control.ScriptTrade(Key, automatic: true, peerAgrees: true);
+        var myId = Get<Benthora.Features.Player.PlayerService>().Id;
+        var moneyBefore = Server.Control.DeviceState(Key)!["user"]!["money"]!.GetValue<long>();
+
+        // as the scan window asks: the role is taken at once, the target goes as a string of digits
+        new ApiTradeRequestMessage(Peer, TradeTypeEnum.sell).PushMessageToCommandService();
+        Assert.Equal(TradeTypeEnum.sell, Trade.MyRole);
+        Wait(() => Requests("api/trade/request").Any(), "the request");
+        var request = Defs(Requests("api/trade/request").Single());
+        Assert.Equal("String", JsonValueKind(request["target_id"]));
+        Assert.Equal("77", request["target_id"]!.GetValue<string>());
+        Assert.Equal("sell", request["action"]!.GetValue<string>());
+
+        // automatic: the progress window opens at once in the seller's layout, and no channel is joined
+        Wait(() => Open(ViewType.TradeProcessWindowView) && Hands.Shows("Accept deal"), "the progress window");
+        StepSeconds(1);
+        Assert.True(Trade.isAutotrade);
+        Assert.True(Hands.Shows("Money offered"), "the seller's part");
+        Assert.False(Hands.Shows("Add loot"), "no buyer's part");
+        Assert.Empty(Frames("subscribe"));
+        Assert.Empty(Requests("api/trade/process"));
+
+        // a seller gives at most what the tank holds: 60 gives 0, 5, 10, 20, 50; two changes in one frame go as one offer
+        var window = ProgressWindow();
+        Assert.Equal([0, 5, 10, 20, 50], window.gas!.shownOptions);
+        window.gas.amountDropdown!.selectedOption.value = 2;
+        window.oTwo!.amountDropdown!.selectedOption.value = 1;
+        StepSeconds(2.5);
+        var sent = Assert.Single(Requests("api/trade/process"));
+        var offer = Defs(sent)["tradeState"]!;
+        Assert.Equal([("fuel", 10L), ("oxygen", 5L)], offer["give"]!.AsArray().Select(r => (r!["type"]!.GetValue<string>(), r["count"]!.GetValue<long>())));
+        Assert.Empty(offer["get"]!.AsArray());
+        Assert.Equal(myId, offer["id"]!.GetValue<long>());
+        Assert.Equal(Trade.channelName, offer["channelName"]!.GetValue<string>());
+        Assert.Equal(0, offer["acceptedVersion"]!.GetValue<int>());
+
+        // an offer of more fuel than the tank holds is refused by the server and changes nothing
+        var tooMuch = new TradeParticipant { give = [new RewardBase(RewardType.fuel, 999), new RewardBase(RewardType.oxygen, 0)], get = [] };
+        var refused = Send(new ApiTradeProcessMessage(new TradeParticipantToSend_API(tooMuch, myId, Trade.channelName)));
+        Assert.False(refused.HasSuccessResult);
+        Assert.Contains("more fuel than held", Server.Control.TradeState(Key)!["refusals"]!.AsArray().Select(r => r!.GetValue<string>()));
+        Assert.Equal(10, Trade.State.fuelCount);
+
+        // confirmed: the acceptance carries the peer's current version, and the server closes the deal
+        Wait(() => window.ConfirmDealButton!.Interactable, "a deal that can be confirmed");
+        Hands.Click("Accept deal");
+        Wait(() => Open(ViewType.TradeFinishedWindowView) && Hands.Shows("You sold"), "the finished window", 30);
+        Assert.Equal(Trade.State.GetOpponent().offerVersion, Defs(Requests("api/trade/process").Last())["tradeState"]!["acceptedVersion"]!.GetValue<int>());
+        Assert.Empty(Frames("unsubscribe"));
+        Assert.True(Hands.Shows("5"), "the experience earned");
+        var state = Server.Control.DeviceState(Key)!;
+        var earned = Num(Server.Control.TradeState(Key)!["deal"]!["taxedPrice"]);
+        Assert.Equal(moneyBefore + earned, Num(state["user"]!["money"]));
+    }
+
+    [Fact]
+    public async Task A_trade_asked_for_from_the_scan_window_and_refused_shows_the_cancelled_window_and_clears_the_event()
+    {
+        AtSea();
+        Get<Benthora.Features.Player.PlayerService>().InteractionPoints.value = 1;
+        Views.Show(ViewType.ScanningResultWindowView, new ViewData(new ScanningResultWindowViewData
+        {
+            Players = [new PvpPlayerData { Id = Peer, name = "Marlin", skulls = 2, avatar = "avatar_male" }],
+            Actions = new PvpCurrentPlayerData { buy = true, sell = true },
+            TimeLeft = 60,
+        }));
+        Wait(() => Open(ViewType.ScanningResultWindowView) && Hands.Shows("Continue"), "the scan result");
+        StepSeconds(0.5);
+        Hands.Click("Buy");
+        Hands.Click("Continue");
+
+        // the request, then the waiting form of the offer window
+        Wait(() => Open(ViewType.TradeOfferWindowView) && Hands.Shows("Withdraw"), "the waiting offer window");
+        Assert.Equal("buy", Defs(Requests("api/trade/request").Single())["action"]!.GetValue<string>());
+        Assert.True(Trade.ImRequester);
+        Assert.True(Hands.Shows("Seller: Marlin"));
+
+        // refused: the offer window goes, the cancelled window names Marlin; its OK clears the event
+        Assert.Equal(1, await OffTheEngine(() => Server.Control.AnswerTradeAsync(Key, accept: false)));
+        Wait(() => Open(ViewType.TradeCancelledWindowView) && !Open(ViewType.TradeOfferWindowView), "the cancelled window");
+        StepSeconds(0.5);
+        Assert.True(Hands.Shows("Marlin"));
+        Assert.True(Hands.Shows("The trade was cancelled"));
+        var clears = Requests("api/event/clear").Count();
+        Hands.Click("OK");
+        Wait(() => Requests("api/event/clear").Count() == clears + 1 && Move.CurrentGameState is NothingMoveState && Idle, "free water again");
+        Assert.Empty(Requests("api/trade/answer"));
+    }
+
+    [Fact]
+    public async Task A_deal_that_runs_out_of_time_is_cancelled_once_and_tells_so()
+    {
+        AtSea();
+        Server.Control.ScriptTrade(Key, automatic: false, peerAgrees: false, dealSeconds: 3);
+        await OffTheEngine(() => Server.Control.OfferTradeAsync(Key, "buy"));
+        Wait(() => Open(ViewType.TradeOfferWindowView) && Hands.Shows("Accept"), "the offer window");
+        StepSeconds(0.5);
+        Assert.True(Hands.Shows("Buyer: Marlin"));
+        Hands.Click("Accept");
+        Wait(() => Open(ViewType.TradeProcessWindowView) && Hands.Shows("Accept deal"), "the progress window");
+        Assert.Equal(TradeTypeEnum.sell, Trade.MyRole);
+
+        Wait(() => Open(ViewType.TradeCancelledWindowView) && Hands.Shows("Time is up: the trade did not take place"), "the time-out", 30);
+        StepSeconds(4);
+        Assert.Single(Requests("api/trade/cancel"));
+        Assert.Single(Frames("unsubscribe"));
+        Assert.Single(OpenedViews, v => v == ViewType.TradeCancelledWindowView);
+
+        // closing it closes the progress window behind it and clears the event
+        var clears = Requests("api/event/clear").Count();
+        Hands.Click("OK");
+        Wait(() => !Open(ViewType.TradeProcessWindowView) && Requests("api/event/clear").Count() == clears + 1 && Idle, "the end of the trade");
+        Assert.Equal("ended", Server.Control.TradeState(Key)!["phase"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Pushes_of_another_channel_of_other_players_or_badly_formed_are_dropped_and_a_vanished_peer_ends_the_trade_cleanly()
+    {
+        AtSea();
+        var held = Server.Control.DeviceState(Key)!;
+        Server.Control.ScriptTrade(Key, automatic: false, peerAgrees: false);
+        await OffTheEngine(() => Server.Control.OfferTradeAsync(Key, "sell"));
+        Wait(() => Open(ViewType.TradeOfferWindowView) && Hands.Shows("Accept"), "the offer window");
+        StepSeconds(0.5);
+        Hands.Click("Accept");
+        Wait(() => Open(ViewType.TradeProcessWindowView) && Hands.Shows("Accept deal"), "the progress window");
+        await OffTheEngine(() => Server.Control.PeerOfferAsync(Key, fuel: 20, oxygen: 10));
+        Wait(() => Trade.State.fuelCount == 20, "the peer's offer");
+        var version = Trade.LocalStateVersion.value;
+        var channel = Trade.channelName;
+        var myId = Get<Benthora.Features.Player.PlayerService>().Id;
+
+        string Deal(string onChannel, long requester, long answerer) =>
+            $$"""{"result":{"code":200,"uri":"trade_process"},"event":{"requester":{"id":{{requester}},"give":[{"type":"fuel","id":-1,"count":90}]},"answerer":{"id":{{answerer}}},"fuelCount":90},"channel":"{{onChannel}}"}""";
+        await OffTheEngine(() => Server.Control.SendFrameAsync(Deal("trade-elsewhere", Peer, myId), Key));
+        await OffTheEngine(() => Server.Control.SendFrameAsync(Deal(channel, 1234, 5678), Key));
+        await OffTheEngine(() => Server.Control.SendFrameAsync($$"""{"result":{"code":200,"uri":"trade_process"},"event":{"requester":5,"fuelCount":"many"},"channel":"{{channel}}"}""", Key));
+        await OffTheEngine(() => Server.Control.SendFrameAsync($$"""{"result":{"code":200,"uri":"trade_canceled"},"event":{"reason":"timeout"},"channel":"trade-elsewhere"}""", Key));
+        StepSeconds(2);
+        Assert.Equal(version, Trade.LocalStateVersion.value);
+        Assert.Equal(20, Trade.State.fuelCount);
+        Assert.True(Open(ViewType.TradeProcessWindowView), "the deal goes on");
+
+        // the peer vanishes: the server cancels for it, and the pushed reason is kept
+        await OffTheEngine(() => Server.Control.CancelTradeAsync(Key, "timeout"));
+        Wait(() => Open(ViewType.TradeCancelledWindowView) && !Open(ViewType.TradeProcessWindowView), "the cancelled window");
+        StepSeconds(0.5);
+        Assert.True(Hands.Shows("Time is up: the trade did not take place"));
+
+        // pushes for the trade that ended change nothing and ask for nothing
+        var moves = Requests("api/move").Count();
+        await OffTheEngine(() => Server.Control.SendFrameAsync($$"""{"result":{"code":200,"uri":"trade_finished"},"channel":"{{channel}}"}""", Key));
+        await OffTheEngine(() => Server.Control.SendFrameAsync(Deal(channel, Peer, myId), Key));
+        StepSeconds(2);
+        Assert.Equal(moves, Requests("api/move").Count());
+        Assert.False(Open(ViewType.TradeProcessWindowView));
+        Assert.Empty(Frames("unsubscribe"));
+
+        // nothing changed hands
+        var now = Server.Control.DeviceState(Key)!;
+        Assert.Equal(Num(held["user"]!["money"]), Num(now["user"]!["money"]));
+        Assert.Equal(Num(held["seaStats"]!["oxygen"]), Num(now["seaStats"]!["oxygen"]));
+        Hands.Click("OK");
+        Wait(() => Move.CurrentGameState is NothingMoveState && Idle, "free water again");
+    }
+
+    private static long Num(JsonNode? node) => long.Parse(node!.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture);
 
     private static string JsonValueKind(JsonNode? node) => node?.GetValueKind().ToString() ?? "null";
 }
