@@ -308,6 +308,80 @@ public sealed class TradePlayTests : BootedGameTest
         Wait(() => Move.CurrentGameState is NothingMoveState && Idle, "free water again");
     }
 
+    [Fact]
+    public async Task A_buyer_stages_loot_in_the_loot_panel_never_above_what_is_held_and_only_a_confirm_hands_it_to_the_offer()
+    {
+        AtSea(fuel: 40);
+        Server.Control.EditDevice(Key, s => s["backpack"]!["items"]!.AsArray().Add(new JsonObject { ["uid"] = 201, ["count"] = 3, ["sellPrice"] = 2 }));
+        Refresh(Benthora.Data.GameDataType.Backpack);
+        Server.Control.ScriptTrade(Key, automatic: false, peerAgrees: true);
+        await OffTheEngine(() => Server.Control.OfferTradeAsync(Key, "sell"));
+        Wait(() => Open(ViewType.TradeOfferWindowView) && Hands.Shows("Accept"), "the offer window");
+        StepSeconds(0.5);
+        Hands.Click("Accept");
+        Wait(() => Open(ViewType.TradeProcessWindowView) && Hands.Shows("Add loot"), "the buyer's progress window");
+        StepSeconds(1);
+        var window = ProgressWindow();
+        var row = Assert.Single(window.lootOffering.value);
+        Assert.Equal((201, 3, 2), (row.ItemId, row.existingCount, row.pricePerUnit));
+
+        // the panel edits copies: three presses of plus on a stack of three stop at three, and cancel drops them
+        Hands.Click("Add loot");
+        var loot = window.lootWindow!;
+        Wait(() => loot.SceneObject.ActiveInHierarchy && loot.allLootView!.IsLoaded, "the loot panel");
+        StepSeconds(0.5);
+        Hands.Click(loot.allLootView!.GetAllPrefabs<TradeLootCellView>().First(c => c is { row: not null } && c.SceneObject.ActiveInHierarchy)!.cellAsButton!.Transform);
+        Wait(() => loot.selectedLoot.value is not null, "the picked loot");
+        var plus = loot.lootCountEditView!.countSetButtons!.AddButton!;
+        for (var i = 0; i < 4; i++)
+        {
+            Hands.Click(plus.Transform);
+        }
+
+        Assert.Equal(3, loot.lootCountEditView.Count.value);
+        Hands.Click("Put in");
+        Hands.Click("Cancel");
+        Wait(() => !loot.SceneObject.ActiveInHierarchy, "the closed panel");
+        Assert.Equal((0, false), (row.CountStaged, row.showInMainView));
+        StepSeconds(2);
+        Assert.Empty(Frames("message"));
+
+        // again, two of the three put in and confirmed: the offer gives them and the peer sees their worth
+        Hands.Click("Add loot");
+        Wait(() => loot.SceneObject.ActiveInHierarchy && loot.allLootView!.IsLoaded, "the loot panel again");
+        StepSeconds(0.5);
+        Hands.Click(loot.allLootView!.GetAllPrefabs<TradeLootCellView>().First(c => c is { row: not null } && c.SceneObject.ActiveInHierarchy)!.cellAsButton!.Transform);
+        Wait(() => loot.selectedLoot.value is not null, "the picked loot");
+        Hands.Click(plus.Transform);
+        Hands.Click(plus.Transform);
+        Hands.Click("Put in");
+        Hands.Click("Confirm");
+        Wait(() => !loot.SceneObject.ActiveInHierarchy && window.lootOffering.value.Any(r => r.CountStaged == 2), "the staged loot");
+        Wait(() => Frames("message").Any(), "the offer frame");
+        var give = JsonNode.Parse(Frames("message").Last().Text)!["payload"]!["give"]!.AsArray();
+        Assert.Equal([("item", 201, 2L)], give.Select(r => (r!["type"]!.GetValue<string>(), r["id"]!.GetValue<int>(), r["count"]!.GetValue<long>())));
+        Wait(() => Trade.State.lootPrice == 4, "the loot's worth from the server");
+        Assert.Empty(Server.Control.TradeState(Key)!["refusals"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task A_request_left_unanswered_shows_the_time_out_once_and_its_close_closes_the_offer_window_too()
+    {
+        AtSea();
+        await OffTheEngine(() => Server.Control.OfferTradeAsync(Key, "sell", answerSeconds: 3));
+        Wait(() => Open(ViewType.TradeOfferWindowView) && Hands.Shows("00:00:03"), "the offer window with its countdown");
+        Wait(() => Open(ViewType.TradeCancelledWindowView), "the time-out", 30);
+        StepSeconds(4);
+        Assert.Single(ShownViews, v => v == ViewType.TradeCancelledWindowView);
+        Assert.True(Open(ViewType.TradeOfferWindowView), "the offer window stays behind");
+        Assert.True(Hands.Shows("Time is up: the trade did not take place"));
+
+        var clears = Requests("api/event/clear").Count();
+        Hands.Click("OK");
+        Wait(() => !Open(ViewType.TradeOfferWindowView) && !Open(ViewType.TradeCancelledWindowView) && Requests("api/event/clear").Count() == clears + 1, "both windows closed");
+        Assert.Empty(Requests("api/trade/answer"));
+    }
+
     private static long Num(JsonNode? node) => long.Parse(node!.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture);
 
     private static string JsonValueKind(JsonNode? node) => node?.GetValueKind().ToString() ?? "null";
