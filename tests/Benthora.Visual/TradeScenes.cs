@@ -219,6 +219,9 @@ internal sealed class TradeProgressBuyerScene : IVisualScene
                 rows[1].CountStaged = 2;
                 window.lootOffering.value = [.. rows];
                 window.selectedLoot.value = rows[1];
+
+                // a still picture: the staged offer is not sent
+                window.dataDirty = false;
             }
         };
     }
