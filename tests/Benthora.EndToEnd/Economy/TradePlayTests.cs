@@ -268,8 +268,18 @@ public sealed class TradePlayTests : BootedGameTest
         StepSeconds(0.5);
         Hands.Click("Accept");
         Wait(() => Open(ViewType.TradeProcessWindowView) && Hands.Shows("Accept deal"), "the progress window");
+        // a state pushed while the termination is asked about redraws the window under it, without setting it up again
+        var setUps = ShownViews.Count(v => v == ViewType.TradeProcessWindowView);
+        StepSeconds(1);
+        Hands.Click("End deal");
+        Wait(() => Open(ViewType.ConfirmActionPopUp) && Hands.Shows("No"), "the termination question");
         await OffTheEngine(() => Server.Control.PeerOfferAsync(Key, fuel: 20, oxygen: 10));
         Wait(() => Trade.State.fuelCount == 20, "the peer's offer");
+        StepSeconds(0.5);
+        Assert.Equal(setUps, ShownViews.Count(v => v == ViewType.TradeProcessWindowView));
+        Hands.Click("No");
+        Wait(() => !Open(ViewType.ConfirmActionPopUp), "the question answered");
+        Assert.Empty(Requests("api/trade/cancel"));
         var version = Trade.LocalStateVersion.value;
         var channel = Trade.channelName;
         var myId = Get<Benthora.Features.Player.PlayerService>().Id;
