@@ -392,6 +392,42 @@ public sealed class TradePlayTests : BootedGameTest
         Assert.Empty(Requests("api/trade/answer"));
     }
 
+    [Fact]
+    public async Task Requesting_to_sell_live_and_accepted_the_seller_joins_the_channel_gives_fuel_and_is_paid()
+    {
+        AtSea(fuel: 60);
+        Server.Control.ScriptTrade(Key, automatic: false, peerAgrees: true);
+        var moneyBefore = Num(Server.Control.DeviceState(Key)!["user"]!["money"]);
+        new ApiTradeRequestMessage(Peer, TradeTypeEnum.sell).PushMessageToCommandService();
+        Wait(() => Open(ViewType.TradeOfferWindowView) && Hands.Shows("Withdraw"), "the waiting offer window");
+        StepSeconds(0.5);
+        Assert.True(Hands.Shows("Buyer: Marlin"));
+        Assert.False(Trade.isAutotrade);
+
+        // accepted: the offer window goes, the deal starts on the answer's channel
+        Assert.Equal(1, await OffTheEngine(() => Server.Control.AnswerTradeAsync(Key, accept: true)));
+        var channel = Server.Control.TradeState(Key)!["channel"]!.GetValue<string>();
+        Wait(() => Frames("subscribe").Any(f => f.Channel == channel), "the subscribe frame");
+        Wait(() => Open(ViewType.TradeProcessWindowView) && !Open(ViewType.TradeOfferWindowView) && Hands.Shows("Money offered"), "the seller's progress window");
+        StepSeconds(1);
+        Assert.Equal(TradeTypeEnum.sell, Trade.MyRole);
+
+        var window = ProgressWindow();
+        Pick(window.gas!, 20);
+        Wait(() => Trade.State.fuelCount == 20 && window.ConfirmDealButton!.Interactable, "the peer's matching ask");
+        Assert.Equal("80", window.MoneyOffered!.Text);
+        Hands.Click("Accept deal");
+        Wait(() => Open(ViewType.TradeFinishedWindowView) && Hands.Shows("You sold"), "the finished window", 30);
+        Assert.Single(Frames("unsubscribe"), f => f.Channel == channel);
+        Assert.All(Frames("message"), f => Assert.Equal(channel, f.Channel));
+
+        var state = Server.Control.DeviceState(Key)!;
+        Assert.Equal(moneyBefore + 72, Num(state["user"]!["money"]));
+        StepSeconds(0.5);
+        Hands.Click("×");
+        Wait(() => Move.CurrentGameState is NothingMoveState && Idle, "free water after the sale");
+    }
+
     private static long Num(JsonNode? node) => long.Parse(node!.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture);
 
     private static string JsonValueKind(JsonNode? node) => node?.GetValueKind().ToString() ?? "null";
