@@ -78,6 +78,17 @@ public static class TradeWorld
         };
     }
 
+    /// <summary>An automatic deal (so nothing goes to a socket) with the server's state merged and the progress window open.</summary>
+    public static TradeService OpenDeal(TradeTypeEnum role, bool imRequester, int fuel, int oxygen, int loot, bool opponentAccepted)
+    {
+        var trade = Start(role, imRequester);
+        trade.SetTradeProcessMoveData(new TradeProcessMoveData { channelName = "trade-7", timeLeft = 90, type = TradeType.auto });
+        trade.SubscribeAndResetTrade();
+        trade.State = Deal(trade, fuel, oxygen, loot, opponentAccepted);
+        Show(ViewType.TradeProcessWindowView, null);
+        return trade;
+    }
+
     public static void Show(ViewType type, object? data) => Locator.Service<ViewService>()!.Show(type, data is null ? null : new ViewData(data));
 }
 
@@ -188,11 +199,7 @@ internal sealed class TradeProgressSellerScene : IVisualScene
 
     public void Build(Scene scene)
     {
-        var trade = TradeWorld.Start(TradeTypeEnum.sell, imRequester: true);
-        trade.SetTradeProcessMoveData(new TradeProcessMoveData { channelName = "trade-7", timeLeft = 90, type = TradeType.auto });
-        trade.SubscribeAndResetTrade();
-        trade.State = TradeWorld.Deal(trade, 20, 10, 30, opponentAccepted: true);
-        TradeWorld.Show(ViewType.TradeProcessWindowView, null);
+        TradeWorld.OpenDeal(TradeTypeEnum.sell, imRequester: true, 20, 10, 30, opponentAccepted: true);
     }
 }
 
@@ -205,11 +212,7 @@ internal sealed class TradeProgressBuyerScene : IVisualScene
 
     public void Build(Scene scene)
     {
-        var trade = TradeWorld.Start(TradeTypeEnum.buy, imRequester: false);
-        trade.SetTradeProcessMoveData(new TradeProcessMoveData { channelName = "trade-7", timeLeft = 90, type = TradeType.auto });
-        trade.SubscribeAndResetTrade();
-        trade.State = TradeWorld.Deal(trade, 20, 10, 38, opponentAccepted: false);
-        TradeWorld.Show(ViewType.TradeProcessWindowView, null);
+        TradeWorld.OpenDeal(TradeTypeEnum.buy, imRequester: false, 20, 10, 38, opponentAccepted: false);
         new SceneObject("Stage").AddComponent<AtFrame>().Action = () =>
         {
             if (Locator.Service<ViewService>()!.GetView(ViewType.TradeProcessWindowView) is TradeProgressWindowView window)
@@ -219,6 +222,9 @@ internal sealed class TradeProgressBuyerScene : IVisualScene
                 rows[1].CountStaged = 2;
                 window.lootOffering.value = [.. rows];
                 window.selectedLoot.value = rows[1];
+
+                // a still picture: the staged offer is not sent
+                window.dataDirty = false;
             }
         };
     }
@@ -233,11 +239,7 @@ internal sealed class TradeLootWindowScene : IVisualScene
 
     public void Build(Scene scene)
     {
-        var trade = TradeWorld.Start(TradeTypeEnum.buy, imRequester: false);
-        trade.SetTradeProcessMoveData(new TradeProcessMoveData { channelName = "trade-7", timeLeft = 90, type = TradeType.auto });
-        trade.SubscribeAndResetTrade();
-        trade.State = TradeWorld.Deal(trade, 20, 0, 0, opponentAccepted: false);
-        TradeWorld.Show(ViewType.TradeProcessWindowView, null);
+        TradeWorld.OpenDeal(TradeTypeEnum.buy, imRequester: false, 20, 0, 0, opponentAccepted: false);
         new SceneObject("Open").AddComponent<AtFrame>().Action = () =>
         {
             if (Locator.Service<ViewService>()!.GetView(ViewType.TradeProcessWindowView) is TradeProgressWindowView { lootWindow: { } loot } window)

@@ -194,14 +194,15 @@ public sealed class ServerControl
         }) is not null;
 
     /// <summary>
-    /// The other player asks the device's player for a trade as <paramref name="action"/> ("buy" or "sell"): the
-    /// journey's next event is the request, and "trade_request" is pushed; returns how many frames went out.
+    /// The other player asks the device's player for a trade as <paramref name="action"/> ("buy" or "sell"), to be
+    /// answered within <paramref name="answerSeconds"/>: the journey's next event is the request, and "trade_request"
+    /// is pushed; returns how many frames went out.
     /// </summary>
-    public Task<int> OfferTradeAsync(string uniqueKey, string action = "sell") =>
+    public Task<int> OfferTradeAsync(string uniqueKey, string action = "sell", int answerSeconds = 100) =>
         PushTrade(uniqueKey, (device, session) =>
         {
-            Game.Trade.TradeRules.OpenPeerRequest(device, action);
-            return Game.Trade.TradeRules.Frame("trade_request", Game.Trade.TradeRules.RequestEvent(session, action), "");
+            Game.Trade.TradeRules.OpenPeerRequest(device, action, answerSeconds);
+            return Game.Trade.TradeRules.Frame("trade_request", Game.Trade.TradeRules.RequestEvent(session, action, answerSeconds), "");
         });
 
     /// <summary>The other player answers the player's live request, pushing "trade_answer"; nothing when no request waits.</summary>

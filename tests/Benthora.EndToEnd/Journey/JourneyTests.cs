@@ -88,10 +88,8 @@ public sealed class JourneyTests : ServerLinkTest
         "request api/move",
         "event tradeRequest",
         "window TradeOfferWindowView",
-        "window None",
         "state MovementMoveState -> TradeRequestMoveState",
-        "command ClearActionCommand",
-        "request api/event/clear",
+        "window None",
         "request api/move",
         "event nothing",
         "state TradeRequestMoveState -> NothingMoveState",
@@ -295,7 +293,8 @@ public sealed class JourneyTests : ServerLinkTest
         Press(MoveDirection.right);
         StepUntilState(MoveEventType.tradeRequest, "the trade offer");
         Run(() => ShownViews.Contains(ViewType.TradeOfferWindowView), "the offer window");
-        Push(new ClearActionCommand("Trade declined"));
+        Get<ViewService>().Remove(ViewType.TradeOfferWindowView);
+        Push(new Benthora.Features.Economy.TradeRequestCancelCommand(77));
         StepUntilState(MoveEventType.nothing, "free water after the trade");
 
         // home: up to the surface, then left until the base

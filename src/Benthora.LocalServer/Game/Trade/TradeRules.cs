@@ -298,11 +298,11 @@ internal sealed class TradeRules : IRuleSet
     }
 
     /// <summary>The peer asks the player for a trade as buyer or seller: the journey's next event is the request.</summary>
-    internal static void OpenPeerRequest(Device device, string peerAction)
+    internal static void OpenPeerRequest(Device device, string peerAction, int answerSeconds = 100)
     {
         var session = TradeSession.Of(device);
         session.Begin(device, clientRequested: false, TradeSession.Other(peerAction), automatic: false);
-        JourneyState.Of(device).OpenEvent("tradeRequest", RequestEvent(session, peerAction));
+        JourneyState.Of(device).OpenEvent("tradeRequest", RequestEvent(session, peerAction, answerSeconds));
     }
 
     /// <summary>The peer answers the player's request: accepted, the deal is the next event; refused, the trade ends.</summary>
@@ -333,12 +333,12 @@ internal sealed class TradeRules : IRuleSet
             journey.ClearEvent();
     }
 
-    internal static JsonObject RequestEvent(TradeSession session, string requesterAction) => new()
+    internal static JsonObject RequestEvent(TradeSession session, string requesterAction, int answerSeconds = 100) => new()
     {
         ["target"] = TradeSession.PeerTarget,
         ["action"] = requesterAction,
         ["start"] = 0,
-        ["left"] = 100,
+        ["left"] = answerSeconds,
         ["channelName"] = session.Channel,
     };
 

@@ -21,7 +21,10 @@ public sealed class TradeProcessSocketMessage : SocketMessageEvent<TradeInProces
         }
 
         _tradeService.State = eventData;
-        if (_viewService?.CurrentOpenViewType.value != ViewType.TradeProcessWindowView)
+
+        // a progress window already on the stack (under a confirmation, say) redraws by itself; set up again it would lose my offer
+        if (_viewService is not null && _viewService.CurrentOpenViewType.value != ViewType.TradeProcessWindowView
+            && _viewService.GetView(ViewType.TradeProcessWindowView) is not { IsAlive: true })
         {
             CommandService?.PushCommand(new ShowViewCommand(ViewType.TradeProcessWindowView));
         }
