@@ -88,6 +88,16 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         Assert.False(popup._showed);
         Assert.Equal("Disappear", panel.CurrentStateName);
         Assert.Same(popup.ButtonIcon.OffSprite, popup.ButtonIcon.icon.Sprite);
+
+        // an effect that starts while the menu is hidden behind a window is listed once the menu shows again
+        using var log = new LogCapture();
+        var menu = popup.Transform.Parent!.SceneObject;
+        menu.SetActive(false);
+        Effects.AddEffect(Effect(2, 40));
+        menu.SetActive(true);
+        _content.Runtime.Run(0.2);
+        Assert.Equal(2, popup.Grid.GetAllPrefabs<ChemistryStatViewCell>().Count(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("not started", StringComparison.Ordinal));
     }
 
     [Fact]
