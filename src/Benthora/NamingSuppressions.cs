@@ -263,6 +263,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.JourneyDungeonController", Justification = "Scene names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.JourneyDungeonController.DungeonLayer", Justification = "Scene names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.JourneyDungeonChestOpeningAnimation", Justification = "Scene names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Journey.JourneyTravelElement", Justification = "Scene names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Features.Journey.LevelGenerationService.showingSeaFloor", Justification = "Scene name")]
 // fight playback: names of the battle records and characters as the game's data model gives them
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.PveBattleEnemy.mobPrototype", Justification = "Data model name")]

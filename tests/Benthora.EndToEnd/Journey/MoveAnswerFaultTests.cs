@@ -176,6 +176,32 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         Assert.True(Logged("The move answer was handed over twice"));
     }
 
+    [Theory]
+    [InlineData(500)]
+    [InlineData(503)]
+    public void A_move_the_pipeline_fails_at_sea_is_asked_again_once_not_by_both_its_retry_and_the_recovery(int status)
+    {
+        LogIn();
+        Get<GameModeService>().GameLoaded.value = true;
+        Server.Control.Script("api/move", new ScriptedAnswer { Data = Answer("nothing"), Times = 1 });
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        StepUntil(() => Move.CurrentGameState is NothingMoveState && Idle, 20, "free water");
+        Server.Control.Script("api/move", new ScriptedAnswer { Status = status, Times = 1 });
+        StartRecording();
+
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "Failing"));
+        StepUntil(() => _moves.Count >= 1 && _completed.Contains(_moves[0]), 20, "the failed move");
+        Assert.False(_moves[0].Succeeded);
+
+        // game time past the retry and the recovery's settling both, with real time for their answers
+        var until = Clock.UtcNow.AddSeconds(MoveCommand.FailedMoveRetrySeconds + Benthora.Net.Messages.MessageBrokenCommand.SettleSeconds + 3);
+        StepUntil(() => Clock.UtcNow >= until && Idle, 30, "the moves after the failure");
+
+        var again = _moves.Skip(1).ToList();
+        Assert.True(again.Count == 1, string.Join(", ", again.Select(m => m.Reason + (m.Succeeded ? " ok" : " failed"))));
+        Assert.True(again[0].Succeeded);
+    }
+
     [Fact]
     public void A_double_press_sends_one_move()
     {

@@ -70,6 +70,30 @@ public sealed class SeaSceneTests : BootedGameTest
         Assert.Empty(log.Errors.Select(e => e.Message));
     }
 
+    [Fact]
+    public void A_developers_close_journey_button_loads_the_base_and_opens_the_garage()
+    {
+        using var log = new LogCapture();
+        Boot();
+        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
+        Get<Benthora.Net.AuthenticationService>().IsDeveloper = true;
+        StepSeconds(2);
+        Hands.Click("Dive");
+        StepUntil(() => App.Scenes.ActiveScene.Name == SceneLoadManager.kSeaWorldScene && App.FindObjectOfType<ShipScreen>() is { } hud
+            && hud.CloseJourneyViewButton is { IsAlive: true } && !CoverUp && Move.ActiveMoveEvent.value == MoveEventType.nothing && Idle, 40, "the sea");
+
+        var close = App.FindObjectOfType<ShipScreen>()!.CloseJourneyViewButton!;
+        Assert.False(close.SceneObject.ActiveSelf);
+        close.SceneObject.SetActive(true);
+        StepSeconds(0.5);
+        Hands.Click(close.Transform);
+        StepUntil(() => Views.CurrentOpenView is Benthora.Features.Vessel.GarageWindowView { IsAlive: true } && Idle, 30, "the garage");
+
+        Assert.True(Get<GameModeService>().IsMenu);
+        Assert.NotEqual(SceneLoadManager.kSeaWorldScene, App.Scenes.ActiveScene.Name);
+        Assert.Empty(log.Errors.Select(e => e.Message));
+    }
+
     private void Until(Func<bool> condition, Action everyFrame, string what)
     {
         var until = DateTime.UtcNow.AddSeconds(40);

@@ -33,6 +33,10 @@ public class CommandService : ServiceBase
 
     public CommandInfo? GetCommand(string id) => _history.GetValueOrDefault(id);
 
+    /// <summary>Whether a command of that type runs now or waits in the queue.</summary>
+    public bool HoldsCommand<T>() where T : Command =>
+        _currentExecutingCommand.value?.Command is T || _queue.Any(i => i.Command is T);
+
     /// <summary>Queues the command; on an idle queue it enters and executes before this returns.</summary>
     /// <remarks>A player input while another one waits or runs is refused: its entry ends at once as <see cref="CommandState.Exception"/>.</remarks>
     public CommandInfo PushCommand(Command command)
@@ -69,10 +73,15 @@ public class CommandService : ServiceBase
     }
 
     /// <summary>Drops the running queued command (marked <see cref="CommandState.Exception"/>) and starts the next one.</summary>
-    public void ResetCommandOnError()
+    public void ResetCommandOnError() => Reset(force: false);
+
+    /// <summary>The restart's reset: drops the running queued command even when it is one that errors never reset (the boot).</summary>
+    public void ResetForRestart() => Reset(force: true);
+
+    private void Reset(bool force)
     {
         var current = _currentExecutingCommand.value;
-        if (current is not null && current.Command.DontResetOnError)
+        if (current is not null && current.Command.DontResetOnError && !force)
         {
             return;
         }

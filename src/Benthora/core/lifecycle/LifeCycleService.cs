@@ -56,9 +56,13 @@ public class LifeCycleService : ServiceBase
     /// <summary>Restarts without clearing saved data: drops the running command, reloads the first scene and boots again.</summary>
     public void RestartGame()
     {
-        _commandService?.ResetCommandOnError();
+        // a boot that runs is dropped too, so one boot follows the restart, not a second one behind the first
+        _commandService?.ResetForRestart();
         Registry.App?.Scenes.Load(Managers.SceneLoadManager.kLoadingScene);
-        _commandService?.PushCommand(new BootstrapCommand());
+        if (_commandService?.HoldsCommand<BootstrapCommand>() != true)
+        {
+            _commandService?.PushCommand(new BootstrapCommand());
+        }
     }
 
     internal void SendUpdate() => _updateStream.Send();

@@ -228,6 +228,7 @@ public static class ViewTemplates
         registry.Register<Features.Journey.SeaParticles>();
         registry.Register<Features.Economy.WeightView>();
         registry.Register<Features.Journey.JourneyDungeonController>();
+        registry.Register<Features.Journey.JourneyTravelElement>();
         registry.Register<Features.Journey.JourneyDungeonEntranceAnimation>();
         registry.Register<Features.Journey.JourneyDungeonChestOpeningAnimation>();
         registry.Register<Features.Journey.SeaSprite>();

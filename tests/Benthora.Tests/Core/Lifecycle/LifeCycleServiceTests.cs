@@ -120,6 +120,48 @@ public sealed class LifeCycleServiceTests : IDisposable
         Assert.True(sound.MuteSound.value);
     }
 
+    [Fact]
+    public void A_restart_while_the_game_boots_drops_that_boot_and_one_boot_follows()
+    {
+        _runtime.Engine.App.Scenes.Register("LoadingScene", _ => { });
+        var queue = _runtime.Get<CommandService>();
+        var started = new List<Command>();
+        using var _ = queue.PushedCommand.Listen(i => started.Add(i.Command));
+
+        // an error's reset leaves a running boot alone; the restart's reset does not
+        var booting = new StuckBoot().PushToCommandService();
+        queue.ResetCommandOnError();
+        Assert.Same(booting, queue.CurrentExecutingCommand.value);
+        _life.RestartGame();
+        _runtime.Engine.Step(2);
+        Assert.Equal(CommandState.Exception, booting.State.value);
+        Assert.IsType<BootstrapCommand>(queue.CurrentExecutingCommand.value?.Command);
+        Assert.Equal(0, queue.QueueLength);
+        queue.ResetForRestart();
+
+        // a boot that waits behind a stuck command: the waiting boot runs, and no second one is queued
+        started.Clear();
+        var stuck = new Stuck().PushToCommandService();
+        var waiting = new StuckBoot().PushToCommandService();
+        _life.RestartGame();
+        _runtime.Engine.Step(2);
+        Assert.Equal(CommandState.Exception, stuck.State.value);
+        Assert.Same(waiting, queue.CurrentExecutingCommand.value);
+        Assert.Single(started, c => c is BootstrapCommand);
+        Assert.Equal(0, queue.QueueLength);
+    }
+
+    private sealed class StuckBoot : BootstrapCommand
+    {
+        public override System.Collections.IEnumerator ExecuteCoroutine()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
     private sealed class Stuck : Command
     {
         public override System.Collections.IEnumerator ExecuteCoroutine()

@@ -34,8 +34,10 @@ public sealed class StartupTests : IDisposable
         _runtime.Get<LifeCycleService>().RestartGame();
         _runtime.Engine.Step(10);
 
-        // the running boot is not dropped; the restart's one boot waits behind it
-        Assert.Single(boots);
-        Assert.Equal(1, _runtime.Get<CommandService>().QueueLength);
+        // the restart drops the running boot and runs its own, so one boot runs and none waits behind it
+        Assert.Equal(2, boots.Count);
+        Assert.Equal(CommandState.Exception, boots[0].State.value);
+        Assert.Equal(CommandState.Executing, boots[1].State.value);
+        Assert.Equal(0, _runtime.Get<CommandService>().QueueLength);
     }
 }

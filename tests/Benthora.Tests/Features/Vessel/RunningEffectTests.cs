@@ -61,6 +61,46 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
     }
 
     [Fact]
+    public void The_main_menus_effect_fold_out_lists_the_running_effects_and_a_second_tap_folds_it_away()
+    {
+        Effects.AddEffect(Effect(1, 50));
+        var views = Get<ViewService>();
+        views.Show(ViewType.MainMenuView);
+        _content.Runtime.Run(1);
+        var popup = views.GetView(ViewType.MainMenuView)!.GetComponentInChildren<MainMenuChemistryPopupView>(includeInactive: true)!;
+        var panel = popup.Animator!;
+        var hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Assert.False(popup._showed);
+        Assert.Equal(0f, panel.GetComponent<CanvasGroup>()!.Alpha);
+
+        hands.Click(popup.OpenButton!.Transform);
+        _content.Runtime.Run(0.5);
+        Assert.True(popup._showed);
+        Assert.Equal("Appear", panel.CurrentStateName);
+        Assert.Equal(1f, panel.GetComponent<CanvasGroup>()!.Alpha, 3);
+        Assert.Same(popup.ButtonIcon!.OnSprite, popup.ButtonIcon.icon!.Sprite);
+        var cells = popup.Grid!.GetAllPrefabs<ChemistryStatViewCell>().Where(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf).ToList();
+        Assert.Single(cells);
+        Assert.False(popup.NoItemText!.ActiveSelf);
+
+        hands.Click(popup.OpenButton.Transform);
+        _content.Runtime.Run(0.5);
+        Assert.False(popup._showed);
+        Assert.Equal("Disappear", panel.CurrentStateName);
+        Assert.Same(popup.ButtonIcon.OffSprite, popup.ButtonIcon.icon.Sprite);
+
+        // an effect that starts while the menu is hidden behind a window is listed once the menu shows again
+        using var log = new LogCapture();
+        var menu = popup.Transform.Parent!.SceneObject;
+        menu.SetActive(false);
+        Effects.AddEffect(Effect(2, 40));
+        menu.SetActive(true);
+        _content.Runtime.Run(0.2);
+        Assert.Equal(2, popup.Grid.GetAllPrefabs<ChemistryStatViewCell>().Count(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("not started", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_countdown_flickers_only_in_its_last_ten_seconds()
     {
         Effects.AddEffect(Effect(1, 9));

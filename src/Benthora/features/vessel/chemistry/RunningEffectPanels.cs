@@ -386,12 +386,22 @@ public sealed class MainMenuChemistryPopupView : GameBehaviour
     [NotCloned]
     private bool _started;
 
+    [NotCloned]
+    private bool _stale;
+
+    [NotCloned]
+    private bool _refill;
+
+    [NotCloned]
+    private readonly ConnectionCollector _subscriptions = new();
+
     private PlayerEffectService? _playerEffectService = null;
     private IchtisService? _ichtisService = null;
 
-    protected override void OnEnable()
+    // set up on its first active frame; the subscriptions live as long as the panel, hidden or not
+    protected override void Start()
     {
-        base.OnEnable();
+        base.Start();
         if (_started)
         {
             return;
@@ -400,27 +410,72 @@ public sealed class MainMenuChemistryPopupView : GameBehaviour
         _started = true;
         if (_ichtisService?.CurrentIcthis.value is { } vessel)
         {
-            Collector.add = vessel.UpdateStream.Listen(() => CommandService?.PushCommand(new PlayerEffectUpdateCommand()));
+            // the refresh blocks taps: under a window (the garage changing this vessel) it would swallow that window's taps
+            _subscriptions.add = vessel.UpdateStream.Listen(() =>
+            {
+                if (ViewService?.CurrentOpenViewType.value == UI.ViewType.MainMenuView)
+                {
+                    CommandService?.PushCommand(new PlayerEffectUpdateCommand());
+                }
+            });
         }
 
         if (OpenButton is not null)
         {
-            Collector.add = ReactiveUtils.Listen(OpenButton.OnClick, Toggle);
+            _subscriptions.add = ReactiveUtils.Listen(OpenButton.OnClick, Toggle);
         }
 
         UpdateImmediate(Data.GameDataType.PlayerEffect);
         if (_playerEffectService is { } effects)
         {
-            Collector.add = effects.EffectsUpdateVersion.Bind(_ =>
-            {
-                var shown = effects.GetInBaseEffects().Where(e => !e.IsExpired).ToList();
-                NoItemText?.SetActive(shown.Count == 0);
-                Grid?.SceneObject.SetActive(shown.Count > 0);
-                if (shown.Count > 0)
-                {
-                    Grid?.Bind<PlayerEffectData, ChemistryStatViewCell>(shown, (effect, cell) => cell.Fill(effect), null);
-                }
-            });
+            _subscriptions.add = effects.EffectsUpdateVersion.Bind(_ => ShowEffects());
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+
+        // effects that changed while the menu was hidden are drawn on its next frame, once its children are active
+        _refill |= _stale;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_refill)
+        {
+            _refill = false;
+            ShowEffects();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.DisconnectAll();
+        base.OnDestroy();
+    }
+
+    // a hidden grid cannot run its fill: the list is drawn again when the menu shows
+    private void ShowEffects()
+    {
+        if (_playerEffectService is not { } effects)
+        {
+            return;
+        }
+
+        _stale = !IsAlive || !SceneObject.ActiveInHierarchy;
+        if (_stale)
+        {
+            return;
+        }
+
+        var shown = effects.GetInBaseEffects().Where(e => !e.IsExpired).ToList();
+        NoItemText?.SetActive(shown.Count == 0);
+        Grid?.SceneObject.SetActive(shown.Count > 0);
+        if (shown.Count > 0)
+        {
+            Grid?.Bind<PlayerEffectData, ChemistryStatViewCell>(shown, (effect, cell) => cell.Fill(effect), null);
         }
     }
 

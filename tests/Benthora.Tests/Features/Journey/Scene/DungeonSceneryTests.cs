@@ -1,3 +1,4 @@
+using Benthora.Data;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Tests.Testing;
@@ -83,5 +84,32 @@ public sealed class DungeonSceneryTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.Equal("idle_open", state.GetCurrent(0)!.Animation.Name);
         Assert.True(state.GetCurrent(0)!.Loop);
         Assert.Empty(LoadedContent.Errors());
+    }
+
+    [Fact]
+    public void A_travel_element_scales_by_its_size_shades_by_its_depth_and_flips_only_where_it_may()
+    {
+        var template = Runtime.Get<BundleService>().Load<Benthora.Engine.Scenes.SceneObject>("Levels/SeaFloor/rock_boulder.prefab")!;
+        var copy = Runtime.Engine.App.Instantiate(template, null);
+        var element = copy.GetComponent<JourneyTravelElement>()!;
+        var picture = element.spriteRenderer!;
+        var before = picture.Color;
+
+        element.Size = new System.Numerics.Vector2(1.5f, 3f);
+        Assert.Equal(new System.Numerics.Vector3(1.5f, 1.5f, 1.5f), copy.Transform.LocalScale);
+        Assert.Equal(0.75f, picture.Color.R, 4);
+        Assert.Equal((before.G, before.B, before.A), (picture.Color.G, picture.Color.B, picture.Color.A));
+
+        element.allowStretching = true;
+        element.depth = 2f;
+        element.Size = new System.Numerics.Vector2(0.8f, 2f);
+        Assert.Equal(new System.Numerics.Vector3(0.8f, 2f, 1f), copy.Transform.LocalScale);
+        Assert.Equal(1f, picture.Color.R);
+
+        element.Flip(true, true);
+        Assert.True(picture.Transform.LocalScale.X < 0);
+        Assert.True(picture.Transform.LocalScale.Y > 0);
+        element.Flip(false, true);
+        Assert.True(picture.Transform.LocalScale.X > 0);
     }
 }
