@@ -31,13 +31,14 @@ catch (Exception e) when (e is IOException or InvalidDataException or FormatExce
     return 2;
 }
 
-// with no game server configured, the local one runs in this process for as long as the game does
-LocalGameServer? localServer = null;
+// with no game server configured, the local one runs in this process for as long as the game does; it binds its socket
+// here and starts beside the game's own start-up, the game's first requests waiting in the socket's queue
+LocalServerStart? localStart = null;
 if (!server.IsConfigured)
 {
     try
     {
-        localServer = LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = AppContext.BaseDirectory }).GetAwaiter().GetResult();
+        localStart = LocalGameServer.Begin(new LocalServerOptions { ContentFolder = AppContext.BaseDirectory });
     }
     catch (Exception e) when (e is IOException or InvalidOperationException)
     {
@@ -45,31 +46,37 @@ if (!server.IsConfigured)
         return 1;
     }
 
-    server = LocalServerSettings.ToClient(localServer.Settings);
-    Console.WriteLine($"Local game server on {localServer.BaseUrl}");
+    server = LocalServerSettings.ToClient(localStart.Settings);
+    Console.WriteLine($"Local game server on {localStart.Settings.BaseUrl}");
 }
 
 try
 {
     var configuration = new ClientConfiguration { Server = server, Links = links };
-    if (localServer is { } offline)
+    if (localStart is { } offline)
     {
         // the offline game's store tells the local game server of every purchase, as an app store tells its game server
-        configuration.StorePurchaseNotice = (uniqueKey, storeId) => offline.Control.CreditStorePurchase(uniqueKey, storeId);
+        configuration.StorePurchaseNotice = (uniqueKey, storeId) =>
+        {
+            if (offline.Started.IsCompletedSuccessfully)
+                offline.Started.Result.Control.CreditStorePurchase(uniqueKey, storeId);
+        };
     }
 
-    return RunGame(options, dataPath, configuration);
+    return RunGame(options, dataPath, configuration, localStart?.Started);
 }
 finally
 {
-    if (localServer is not null)
+    // a game that ended early waits for the server's start to finish, then stops it
+    if (localStart is not null && localStart.Started.ContinueWith(static _ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(30))
+        && localStart.Started.IsCompletedSuccessfully)
     {
-        localServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        localStart.Started.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Console.WriteLine("Local game server stopped");
     }
 }
 
-static int RunGame(DesktopOptions options, string dataPath, ClientConfiguration client)
+static int RunGame(DesktopOptions options, string dataPath, ClientConfiguration client, Task<LocalGameServer>? localServer)
 {
     // with or without a window the game runs on the system clock, one frame every 1/60 s
     IBackend backend = options.Headless
@@ -100,8 +107,22 @@ static int RunGame(DesktopOptions options, string dataPath, ClientConfiguration 
             e.Cancel = true;
             app.Dispatcher.Enqueue(app.Quit);
         };
+        // a local server that fails to start ends the game, as it did before the game began
+        var serverFailed = 0;
+        localServer?.ContinueWith(
+            started =>
+            {
+                Console.Error.WriteLine($"Benthora: the local game server did not start: {started.Exception?.GetBaseException().Message}");
+                Interlocked.Exchange(ref serverFailed, 1);
+                app.Dispatcher.Enqueue(app.Quit);
+            },
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         GameScenes.Start(app, client);
         app.Run(options.Frames);
+        if (Volatile.Read(ref serverFailed) != 0)
+        {
+            return 1;
+        }
 
         if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
         {

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Benthora.LocalServer.Content;
 using Benthora.LocalServer.Control;
@@ -32,27 +33,22 @@ public sealed class LocalGameServer : IAsyncDisposable
         Password = password;
         SharedKey = sharedKey;
         Control = control;
-        var root = $"http://127.0.0.1:{port}/";
-        BaseUrl = root + options.BasePath;
-        ContentUrl = root + options.ContentPath;
-        ProbeUrl = root + options.ProbePath;
-        PushUrl = $"ws://127.0.0.1:{port}";
-        Settings = new ClientServerSettings(BaseUrl, PushUrl, ContentUrl, ProbeUrl, Login, Password, SharedKey, options.TimeoutSeconds);
+        Settings = SettingsFor(port, options, login, password, sharedKey);
     }
 
     public int Port { get; }
 
     /// <summary>The game API's base address, ending in "deep/".</summary>
-    public string BaseUrl { get; }
+    public string BaseUrl => Settings.BaseUrl;
 
     /// <summary>The push socket's address, <c>ws://127.0.0.1:port</c>; the client adds the query.</summary>
-    public string PushUrl { get; }
+    public string PushUrl => Settings.PushUrl;
 
     /// <summary>The content server's address, ending in "/".</summary>
-    public string ContentUrl { get; }
+    public string ContentUrl => Settings.ContentUrl;
 
     /// <summary>The probe page's address.</summary>
-    public string ProbeUrl { get; }
+    public string ProbeUrl => Settings.ProbeUrl;
 
     public string Login { get; }
 
@@ -68,15 +64,86 @@ public sealed class LocalGameServer : IAsyncDisposable
     public ServerControl Control { get; }
 
     /// <summary>Loads the fixture world and starts listening on 127.0.0.1.</summary>
-    public static async Task<LocalGameServer> StartAsync(LocalServerOptions? options = null, CancellationToken cancellationToken = default)
+    public static Task<LocalGameServer> StartAsync(LocalServerOptions? options = null, CancellationToken cancellationToken = default) =>
+        Begin(options, cancellationToken).Started;
+
+    /// <summary>
+    /// Binds the listening socket and returns at once with the client settings; the world loads and the server starts on
+    /// the thread pool. Requests sent before it answers wait in the socket's queue; should the start fail, the socket is
+    /// closed, so they fail as a server that is not there.
+    /// </summary>
+    public static LocalServerStart Begin(LocalServerOptions? options = null, CancellationToken cancellationToken = default)
     {
         options ??= new LocalServerOptions();
         options.Validate();
-        var log = options.Log ?? (static _ => { });
-        var world = World.Load(options.WorldFolder ?? Path.Combine(AppContext.BaseDirectory, "world"));
         var login = options.Login ?? Secrets.Login();
         var password = options.Password ?? Secrets.Password();
         var sharedKey = options.SharedKey ?? Secrets.SharedKey();
+        var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, options.Port));
+            listener.Listen(ListenBacklog);
+        }
+        catch (SocketException e)
+        {
+            listener.Dispose();
+            throw new IOException($"the local game server could not listen on 127.0.0.1:{options.Port}: {e.Message}", e);
+        }
+
+        var port = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        var started = Task.Run(() => StartOnAsync(options, listener, port, login, password, sharedKey, cancellationToken), CancellationToken.None);
+        return new LocalServerStart(SettingsFor(port, options, login, password, sharedKey), started);
+    }
+
+    private const int ListenBacklog = 512;
+
+    private static ClientServerSettings SettingsFor(int port, LocalServerOptions options, string login, string password, string sharedKey)
+    {
+        var root = $"http://127.0.0.1:{port}/";
+        return new ClientServerSettings(root + options.BasePath, $"ws://127.0.0.1:{port}", root + options.ContentPath, root + options.ProbePath,
+            login, password, sharedKey, options.TimeoutSeconds);
+    }
+
+    private static async Task<LocalGameServer> StartOnAsync(LocalServerOptions options, Socket listener, int port, string login, string password, string sharedKey,
+        CancellationToken cancellationToken)
+    {
+        WebApplication app;
+        CancellationTokenSource stopping;
+        ServerControl control;
+        try
+        {
+            (app, stopping, control) = Build(options, listener, port, login, password, sharedKey);
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
+
+        try
+        {
+            // the transport takes the bound socket over and closes it when the server stops
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            stopping.Dispose();
+            listener.Dispose();
+            throw;
+        }
+
+        var server = new LocalGameServer(app, stopping, port, options, login, password, sharedKey, control);
+        (options.Log ?? (static _ => { }))($"local game server listening on {server.BaseUrl}");
+        return server;
+    }
+
+    private static (WebApplication App, CancellationTokenSource Stopping, ServerControl Control) Build(LocalServerOptions options, Socket listener, int port,
+        string login, string password, string sharedKey)
+    {
+        var log = options.Log ?? (static _ => { });
+        var world = World.Load(options.WorldFolder ?? Path.Combine(AppContext.BaseDirectory, "world"));
 
         var stopping = new CancellationTokenSource();
         var requests = new EventLog<RequestRecord>();
@@ -101,8 +168,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = GameApi.MaxBodyBytes;
-            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Listen(IPAddress.Loopback, port);
         });
+        builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listener);
         builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         var app = builder.Build();
@@ -124,20 +192,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             return NotFoundAsync(context, answerer, path);
         });
 
-        try
-        {
-            await app.StartAsync(cancellationToken);
-        }
-        catch
-        {
-            await app.DisposeAsync();
-            stopping.Dispose();
-            throw;
-        }
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var server = new LocalGameServer(app, stopping, new Uri(address).Port, options, login, password, sharedKey, control);
-        log($"local game server listening on {server.BaseUrl}");
-        return server;
+        return (app, stopping, control);
     }
 
     /// <summary>Writes the client settings file (the whole <c>Server</c> section) and returns its full path.</summary>

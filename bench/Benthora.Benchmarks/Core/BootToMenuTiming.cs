@@ -6,8 +6,9 @@ namespace Benthora.Benchmarks.Core;
 /// <summary>
 /// Whole-process figures of the boot: runs the built desktop executable (the local game server in its process) on a
 /// fresh data folder, times it from the process start to the main menu and reads its resident memory there.
-/// Run: <c>dotnet run -c Release --project bench/Benthora.Benchmarks -- boot [runs]</c>; under a display the windowed
-/// game is measured too.
+/// Run: <c>dotnet run -c Release --project bench/Benthora.Benchmarks -- boot [runs] [--against FOLDER]</c>; under a display
+/// the windowed game is measured too. With <c>--against</c> the desktop built in FOLDER (a copy of an earlier build's output)
+/// boots in turn with this one, run after run, so both see the same machine load.
 /// </summary>
 public static class BootToMenuTiming
 {
@@ -16,43 +17,77 @@ public static class BootToMenuTiming
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 5;
-        var desktop = DesktopPath();
-        if (!File.Exists(desktop))
+        var desktops = new List<(string Name, string Path)> { ("this build", DesktopPath()) };
+        var against = Array.IndexOf(args, "--against");
+        if (against > 0)
         {
-            Console.Error.WriteLine($"Build the desktop executable first: {desktop} is missing");
-            return 1;
+            if (against + 1 >= args.Length)
+            {
+                Console.Error.WriteLine("--against needs the folder of the other build");
+                return 2;
+            }
+
+            desktops.Add(("against", Path.Combine(Path.GetFullPath(args[against + 1]), "Benthora.Desktop.dll")));
         }
 
-        Measure("headless", desktop, runs, "--headless", "--frames", "1000000");
+        foreach (var (_, path) in desktops)
+        {
+            if (!File.Exists(path))
+            {
+                Console.Error.WriteLine($"Build the desktop executable first: {path} is missing");
+                return 1;
+            }
+        }
+
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "load average {0} on {1} processors", LoadAverage(), Environment.ProcessorCount));
+        Measure("headless", desktops, runs, "--headless", "--frames", "1000000");
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Measure("windowed", desktop, runs, "--frames", "100000");
+            Measure("windowed", desktops, runs, "--frames", "100000");
         }
         else
         {
             Console.WriteLine("windowed: skipped, no display (run under xvfb-run -a)");
         }
 
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "load average {0}", LoadAverage()));
         return 0;
     }
 
-    private static void Measure(string mode, string desktop, int runs, params string[] options)
+    private static void Measure(string mode, List<(string Name, string Path)> desktops, int runs, params string[] options)
     {
-        var times = new List<double>();
-        var memory = new List<double>();
+        var times = desktops.Select(_ => new List<double>()).ToList();
+        var memory = desktops.Select(_ => new List<double>()).ToList();
         for (var i = 0; i < runs; i++)
         {
-            var (seconds, residentMb) = Once(desktop, options);
-            times.Add(seconds);
-            memory.Add(residentMb);
+            for (var d = 0; d < desktops.Count; d++)
+            {
+                var (seconds, residentMb) = Once(desktops[d].Path, options);
+                times[d].Add(seconds);
+                memory[d].Add(residentMb);
+            }
         }
 
-        times.Sort();
-        memory.Sort();
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0}: start to main menu median {1:0.000} s (min {2:0.000}, max {3:0.000}), resident at the menu median {4:0.0} MB (max {5:0.0}), {6} runs",
-            mode, times[times.Count / 2], times[0], times[^1], memory[memory.Count / 2], memory[^1], runs));
+        for (var d = 0; d < desktops.Count; d++)
+        {
+            times[d].Sort();
+            memory[d].Sort();
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0}{1}: start to main menu median {2:0.000} s (min {3:0.000}, max {4:0.000}), resident at the menu median {5:0.0} MB (max {6:0.0}), {7} runs",
+                mode, desktops.Count > 1 ? $" ({desktops[d].Name})" : "", Median(times[d]), times[d][0], times[d][^1], Median(memory[d]), memory[d][^1], runs));
+        }
+
+        if (desktops.Count > 1)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: this build takes {1:0.00}x the time and {2:0.00}x the memory of the other",
+                mode, Median(times[0]) / Median(times[1]), Median(memory[0]) / Median(memory[1])));
+        }
     }
+
+    private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
+
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static (double Seconds, double ResidentMb) Once(string desktop, string[] options)
     {

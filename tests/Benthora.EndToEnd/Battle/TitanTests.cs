@@ -68,11 +68,11 @@ public sealed class TitanTests : BootedGameTest
         Assert.Equal(premium - 5, Player.PremMoney.value);
         Assert.Equal(MoveEventType.titan, Move.ActiveMoveEvent.value);
         Assert.Null(Window);
-        Assert.True(picker!.actions.melee);
-        Assert.False(picker.actions.hide);
+        Assert.True(picker!.actions!.melee);
+        Assert.False(picker.actions!.hide);
         Assert.IsType<PvtBattleEnemy>(Get<BattleService>().CurrentEnemy.value);
 
-        picker.onActionSelected(FightActionType.melee);
+        picker.onActionSelected!(FightActionType.melee);
         StepUntil(() => Window is { } w && w.Shown.mode == TitanBattleBotWindow.WindowMode.RewardsCollect && Hands.Shows("Collect and go"), 60, "the titan's defeat");
 
         Assert.Equal(MoveEventType.titanWin, Move.ActiveMoveEvent.value);

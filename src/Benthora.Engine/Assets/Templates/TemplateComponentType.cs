@@ -6,13 +6,25 @@ namespace Benthora.Engine.Assets.Templates;
 /// <summary>A component type that templates may add, under its registered name, with the members they may set.</summary>
 public sealed class TemplateComponentType
 {
-    private readonly Dictionary<string, TemplateMember> _members;
+    // read from the type the first time a template sets one, so registering the game's many views costs little
+    private readonly Lazy<Dictionary<string, TemplateMember>> _members;
 
     internal TemplateComponentType(string name, Type type)
     {
         Name = name;
         Type = type;
-        _members = new Dictionary<string, TemplateMember>(StringComparer.Ordinal);
+        _members = new Lazy<Dictionary<string, TemplateMember>>(() => ReadMembers(type));
+    }
+
+    public string Name { get; }
+
+    public Type Type { get; }
+
+    public IReadOnlyDictionary<string, TemplateMember> Members => _members.Value;
+
+    private static Dictionary<string, TemplateMember> ReadMembers(Type type)
+    {
+        var members = new Dictionary<string, TemplateMember>(StringComparer.Ordinal);
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
         foreach (var info in type.GetMembers(flags))
         {
@@ -25,19 +37,15 @@ public sealed class TemplateComponentType
             if (TemplateMember.From(info) is { } member)
             {
                 // a member hidden with 'new' in a subclass is listed twice: the most derived one wins
-                if (!_members.TryGetValue(member.Name, out _) || info.DeclaringType == type)
+                if (!members.TryGetValue(member.Name, out _) || info.DeclaringType == type)
                 {
-                    _members[member.Name] = member;
+                    members[member.Name] = member;
                 }
             }
         }
+
+        return members;
     }
-
-    public string Name { get; }
-
-    public Type Type { get; }
-
-    public IReadOnlyDictionary<string, TemplateMember> Members => _members;
 
     internal Component Create() => (Component)Activator.CreateInstance(Type, nonPublic: true)!;
 }

@@ -56,6 +56,7 @@ public class BootstrapCommand : TapBlockingCommand
     {
         var total = new ClockStopwatch(GameRegistry.Current.Clock);
         LiftFrameCap();
+        _ = AnswerDecoder.PrepareResponseTypesAsync();
         var timer = LoadTimer.Shared;
         if (!timer.IsRunning)
         {

@@ -78,8 +78,8 @@ public sealed class GameRegistry
     internal readonly Dictionary<Type, double> InitializeTime = [];
     internal readonly Dictionary<Type, FieldInfo[]> PersistentFieldsCache = [];
 
-    // each persisted field's document as the constructor left it, so a clear can put it back; null for an empty collection
-    internal readonly Dictionary<(IService, FieldInfo), string?> ConstructorValues = [];
+    // each persisted field's value as the constructor left it, so a clear can put it back
+    internal readonly Dictionary<(IService, FieldInfo), FirstValue> ConstructorValues = [];
     internal readonly Dictionary<Type, (FieldInfo Field, string Path)[]> AtlasFieldsFromBundleCache = [];
     internal readonly Dictionary<string, SpriteAtlas> AtlasCache = new(StringComparer.Ordinal);
     internal long PersistantLoadDuration;

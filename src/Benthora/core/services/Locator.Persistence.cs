@@ -266,10 +266,15 @@ public static partial class Locator
             {
                 try
                 {
-                    // an empty collection needs no document (writing one would resolve its whole element type first)
-                    registry.ConstructorValues[(service, field)] = IsEmptyCollection(field.GetValue(service), field.FieldType)
-                        ? null
-                        : FieldDocument(service, field, settings);
+                    // a value that is kept as it stands or made anew needs no document (writing one resolves the field's whole type first)
+                    var value = field.GetValue(service);
+                    registry.ConstructorValues[(service, field)] = IsKeptAsItIs(value)
+                        ? new FirstValue(null, value, MakeEmpty: false)
+                        : TryCellValue(value, field.FieldType, out var cellValue) && IsKeptAsItIs(cellValue)
+                            ? new FirstValue(null, cellValue, MakeEmpty: false, InCell: true)
+                            : IsEmptyCollection(value, field.FieldType)
+                                ? new FirstValue(null, null, MakeEmpty: true)
+                                : new FirstValue(FieldDocument(service, field, settings), null, MakeEmpty: false);
                 }
                 catch (Exception ex)
                 {
@@ -283,10 +288,25 @@ public static partial class Locator
     private static void RestoreConstructorValues(GameRegistry registry)
     {
         var settings = ReadSettings();
-        foreach (var ((service, field), document) in registry.ConstructorValues)
+        foreach (var ((service, field), first) in registry.ConstructorValues)
         {
-            var initial = document is null ? Activator.CreateInstance(field.FieldType) : JsonSerializer.Deserialize(document, field.FieldType, settings);
             var current = field.GetValue(service);
+            if (first.InCell)
+            {
+                // a cell keeps its listeners: only its value goes back
+                var cell = current ?? Activator.CreateInstance(field.FieldType);
+                field.FieldType.GetProperty(nameof(Cell<int>.value))!.SetValue(cell, first.Kept);
+                field.SetValue(service, cell);
+                continue;
+            }
+
+            var initial = first switch
+            {
+                { Document: { } document } => JsonSerializer.Deserialize(document, field.FieldType, settings),
+                { MakeEmpty: true } when field.FieldType.IsArray => Array.CreateInstance(field.FieldType.GetElementType()!, 0),
+                { MakeEmpty: true } => Activator.CreateInstance(field.FieldType),
+                _ => first.Kept,
+            };
             if (current is not null && initial is not null && field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(Cell<>))
             {
                 // a cell keeps its listeners: only its value goes back
@@ -300,13 +320,26 @@ public static partial class Locator
         }
     }
 
-    // a list or dictionary of exactly the field's class with nothing in it, which a new one stands for
+    // nothing, or a value that cannot change in place: the value itself stands for its document
+    private static bool IsKeptAsItIs(object? value) =>
+        value is null or string or Enum or decimal or DateTime or DateTimeOffset or TimeSpan or Guid || value.GetType().IsPrimitive;
+
+    // the value of a cell of exactly the field's class
+    private static bool TryCellValue(object? value, Type fieldType, out object? cellValue)
+    {
+        var isCell = value is not null && value.GetType() == fieldType && fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(Cell<>);
+        cellValue = isCell ? fieldType.GetProperty(nameof(Cell<int>.value))!.GetValue(value) : null;
+        return isCell;
+    }
+
+    // a list or dictionary of exactly the field's class with nothing in it, or an empty array, which a new one stands for
     private static bool IsEmptyCollection(object? value, Type fieldType) =>
-        value is System.Collections.ICollection { Count: 0 }
-        && value.GetType() == fieldType
-        && fieldType.IsGenericType
-        && fieldType.GetGenericTypeDefinition() is var definition
-        && (definition == typeof(List<>) || definition == typeof(Dictionary<,>));
+        value is Array { Length: 0 } array ? array.GetType() == fieldType
+        : value is System.Collections.ICollection { Count: 0 }
+          && value.GetType() == fieldType
+          && fieldType.IsGenericType
+          && fieldType.GetGenericTypeDefinition() is var definition
+          && (definition == typeof(List<>) || definition == typeof(Dictionary<,>));
 
     private static string FieldDocument(IService service, FieldInfo field, JsonSerializerOptions settings) =>
         JsonSerializer.Serialize(field.GetValue(service), field.FieldType, settings);

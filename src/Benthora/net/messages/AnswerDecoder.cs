@@ -20,6 +20,29 @@ public static class AnswerDecoder
         return typed && !keepData ? ReadTyped<T>(payload, utcNow) : Scan<T>(payload, utcNow, typed);
     }
 
+    private static readonly byte[] EmptyAnswer = "{\"data\":{}}"u8.ToArray();
+
+    /// <summary>
+    /// Reads an empty answer into every response class of the game on the thread pool, so the boot's first answers find
+    /// their classes' metadata and code ready rather than building them while the boot waits on them.
+    /// </summary>
+    public static Task PrepareResponseTypesAsync() => Task.Run(static () =>
+    {
+        var responses = typeof(ResponseBase).Assembly.GetTypes()
+            .Where(t => typeof(ResponseBase).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters);
+        foreach (var type in responses)
+        {
+            try
+            {
+                JsonSerializer.Deserialize(EmptyAnswer, typeof(AnswerEnvelope<>).MakeGenericType(type), ServerJson.ReadOptions);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+            {
+                // the real answer reports what is wrong with the class
+            }
+        }
+    });
+
     // the common case: one pass, as a plain read of the payload would be
     private static DecodedAnswer<T> ReadTyped<T>(byte[] payload, DateTime utcNow) where T : class
     {

@@ -1,6 +1,8 @@
 using System.Text;
 using Benthora.Engine.Diagnostics;
+using Benthora.Data;
 using Benthora.Features.Economy;
+using Benthora.Features.Journey;
 using Benthora.Features.Pets;
 using Benthora.Features.Quests;
 using Benthora.Logging;
@@ -87,6 +89,11 @@ public sealed class PersistenceTests
         sound.MuteSound.value = true;
         runtime.Get<TutorialTriggerService>().Triggers["t1"] = true;
         runtime.Get<StarterPackService>().ShowedIDs.Add(4);
+        runtime.Get<PetService>().isDnaCountSeen = 7;
+        var resources = runtime.Get<ResourceService>();
+        resources.SettingsPrototype = new SettingsPrototypeJson();
+        resources.CraftItemPrototype = [new CraftItemPrototypeJson()];
+        runtime.Get<MoveService>().CurrentEnemyData.name = "Moray";
         Locator.PersistentSave();
 
         // before the first start-up has ended only the files and keys go
@@ -104,6 +111,10 @@ public sealed class PersistenceTests
         Assert.Same(sound.MuteSound, runtime.Get<SoundService>().MuteSound);
         Assert.Empty(runtime.Get<TutorialTriggerService>().Triggers);
         Assert.Empty(runtime.Get<StarterPackService>().ShowedIDs);
+        Assert.Equal(0, runtime.Get<PetService>().isDnaCountSeen);
+        Assert.Null(resources.SettingsPrototype);
+        Assert.Empty(resources.CraftItemPrototype);
+        Assert.Equal("", runtime.Get<MoveService>().CurrentEnemyData.name);
     }
 
     private static string FileOf(RuntimeFixture runtime, string name) =>
