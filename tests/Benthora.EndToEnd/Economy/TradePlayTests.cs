@@ -365,6 +365,15 @@ public sealed class TradePlayTests : BootedGameTest
         Hands.Click(plus.Transform);
         Hands.Click(plus.Transform);
         Hands.Click("Put in");
+
+        // picked again from the offer with the same count, there is nothing to put in until the count changes
+        Wait(() => loot.selectedLootGrid!.IsLoaded, "the offer grid");
+        StepSeconds(0.5);
+        Hands.Click(loot.selectedLootGrid!.GetAllPrefabs<TradeLootCellView>().First(c => c is { row: not null } && c.SceneObject.ActiveInHierarchy)!.cellAsButton!.Transform);
+        Wait(() => loot.selectedLoot.value is not null, "the row in the offer picked");
+        Assert.False(loot.AddOrChangeButton!.Interactable);
+        Hands.Click(plus.Transform);
+        Assert.True(loot.AddOrChangeButton.Interactable);
         Hands.Click("Confirm");
         Wait(() => !loot.SceneObject.ActiveInHierarchy && window.lootOffering.value.Any(r => r.CountStaged == 2), "the staged loot");
         Wait(() => Frames("message").Any(), "the offer frame");

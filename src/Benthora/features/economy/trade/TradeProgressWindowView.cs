@@ -93,12 +93,6 @@ public sealed class TradeProgressWindowView : TypedViewWithCloseButton
 
     public override ViewType Type => ViewType.TradeProcessWindowView;
 
-    /// <summary>My fuel amount.</summary>
-    public ICell<int> GasOffer => _gasOffer;
-
-    /// <summary>My oxygen amount.</summary>
-    public ICell<int> OxygenOffer => _oTwoOffer;
-
     private TradeService? Trade => _tradeService ?? Locator.Service<TradeService>();
 
     public override void Setup(ViewData? viewData)
