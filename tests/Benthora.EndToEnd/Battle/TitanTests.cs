@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
 using Benthora.Features.Battle;
+using Benthora.Features.Economy;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.LocalServer.Control;
@@ -45,6 +46,19 @@ public sealed class TitanTests : BootedGameTest
 
     private string Key => Server.Control.PushClients[0].UniqueKey;
 
+    private static List<T> Shown<T>(List<T?> cells) where T : Benthora.Engine.Scenes.Component =>
+        cells.OfType<T>().Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+
+    /// <summary>Presses the reward's cell and sees the shared tooltip open with the reward's name beside the anchor.</summary>
+    private void PressAndSeeTheTip(Benthora.Engine.Scenes.Transform pressed, Benthora.Engine.Scenes.Transform anchor, RewardBase reward)
+    {
+        var name = Get<Benthora.Data.ResourceService>().GetToolTip(reward)!.Name.ToUpperInvariant();
+        Assert.False(Hands.Shows(name));
+        Hands.Click(pressed);
+        StepUntil(() => Hands.Shows(name), 10, "the reward's tooltip");
+        Assert.Same(anchor, Views.GetInfoWindow()!.Target);
+    }
+
     [Fact]
     public void A_gold_bought_energy_point_attacks_once_however_often_pressed_and_the_win_is_collected_before_the_next_move()
     {
@@ -78,6 +92,10 @@ public sealed class TitanTests : BootedGameTest
         Assert.Equal(MoveEventType.titanWin, Move.ActiveMoveEvent.value);
         Assert.Equal([(RewardType.item, 136, 150L), (RewardType.exp, -1, 60L)], Window!.Shown.drop.Select(r => (r.type, r.id, r.count)));
         Assert.Equal("0 / 5000", Window.TitanHealth!.Text);
+        StepUntil(() => Window!.RewardsExpandableGrid!.IsLoaded, 10, "the drop's cells");
+        var cells = Shown(Window!.RewardsExpandableGrid!.GetAllPrefabs<RewardCellView>());
+        Assert.Equal([(RewardType.item, 136, true), (RewardType.exp, -1, false)], cells.Select(c => (c.Reward!.type, c.Reward.id, c.InfoButton!.SceneObject.ActiveSelf)));
+        PressAndSeeTheTip(cells[0].InfoButton!.Transform, cells[0].InfoButton!.Transform, cells[0].Reward!);
         Assert.Equal("melee", JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api/fight/pvt").DefsText!)!["action"]!.GetValue<string>());
         var moves = Requests("api/move");
         Hands.Click("Collect and go");
@@ -200,6 +218,10 @@ public sealed class TitanTests : BootedGameTest
         StepUntil(() => Views.GetView(ViewType.TitanAfterEventRewardWindow) is TitanAfterEventRewardWindow { Claimed: not null }, 20, "the claimed reward");
         var window = (TitanAfterEventRewardWindow)Views.GetView(ViewType.TitanAfterEventRewardWindow)!;
         Assert.Equal([(RewardType.item, 135, 3L), (RewardType.exp, -1, 120L)], window.Claimed!.Select(r => (r.type, r.id, r.count)));
+        StepUntil(() => window.RewardsGrid!.IsLoaded, 10, "the claimed cells");
+        var cells = Shown(window.RewardsGrid!.GetAllPrefabs<VictoryRewardViewCell>());
+        Assert.Equal([(RewardType.item, 135, true), (RewardType.exp, -1, false)], cells.Select(c => (c.rewardData!.type, c.rewardData.id, c.infoButton!.SceneObject.ActiveSelf)));
+        PressAndSeeTheTip(cells[0].Transform, cells[0].infoButton!.Transform, cells[0].rewardData!);
         Assert.Equal(Kraken.ToString(System.Globalization.CultureInfo.InvariantCulture), JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api/titans/get-reward").DefsText!)!["id"]!.GetValue<string>());
         StepUntil(() => Titans.GetTitanData(Kraken)!.State.state == ApiTitan.BossStateEnum.Inactive && Player.PremMoney.value == premium + 3, 20, "the titans and the player after the claim");
         StepUntil(() => menuIcon.RestartContent!.ActiveSelf, 10, "the cooldown on the menu icon");

@@ -1,7 +1,7 @@
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
-using Benthora.Features.Journey;
+using Benthora.Features.Economy;
 using Benthora.UI;
 
 namespace Benthora.Features.Battle;
@@ -63,7 +63,14 @@ public sealed class TitanAfterEventRewardWindow : TypedViewWithBlur
 
             Claimed = result.IsSuccess ? result.Result?.rewards ?? [] : [];
             RewardsGrid?.SceneObject.SetActive(true);
-            RewardsGrid?.Bind<RewardBase, DungeonRewardCell>(Claimed, null);
+            RewardsGrid?.Bind<RewardBase, VictoryRewardViewCell>(Claimed, (reward, cell) =>
+            {
+                cell.Fill(reward);
+                if (cell.button is { } button)
+                {
+                    Collector.add = ReactiveUtils.Listen(button.OnClick, () => RewardCells.ShowTip(reward, (cell.infoButton ?? cell.Icon)?.Transform as RectTransform));
+                }
+            }, null);
         });
     }
 }

@@ -208,6 +208,7 @@ public sealed class TitanBattleBotWindow : TypedView
                 graphic.TimeScale = 0.01f;
             }
 
+            creature.GetComponentInChildren<MobUI>(includeInactive: true)?.ApplyPlacement();
             placed = true;
         }
 
@@ -217,7 +218,14 @@ public sealed class TitanBattleBotWindow : TypedView
             DefeatedBossContent.Sprite = TitanService?.GetMapSprite(titan);
         }
 
-        RewardsExpandableGrid?.Bind<RewardBase, DungeonRewardCell>(data.drop ?? [], null);
+        RewardsExpandableGrid?.Bind<RewardBase, RewardCellView>(data.drop ?? [], (reward, cell) =>
+        {
+            cell.Fill(reward);
+            if (cell.InfoButton is { } info)
+            {
+                Collector.add = ReactiveUtils.Listen(info.OnClick, () => RewardCells.ShowTip(reward, info.Transform as RectTransform));
+            }
+        }, null);
         BindGoOn(data);
     }
 

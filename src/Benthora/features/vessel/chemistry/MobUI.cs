@@ -98,7 +98,8 @@ public class MobUI : BaseView
         ApplyPlacement();
     }
 
-    private void ApplyPlacement()
+    /// <summary>Puts the picture at its position and scale corrections.</summary>
+    public void ApplyPlacement()
     {
         Transform.LocalPosition = positionModificator;
         Transform.LocalScale = scaleModificator;
