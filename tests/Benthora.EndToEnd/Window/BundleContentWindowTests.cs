@@ -37,7 +37,16 @@ public class BundleContentWindowTests
         var pet = content.GetPetUIPrefabAsync("no_such_pet", Place(screen, "Pet", new Vector2(0.75f, 0.4f)));
         run.App.Run(10);
         Assert.True(fish.IsCompletedSuccessfully && pet.IsCompletedSuccessfully);
-        Assert.NotNull(content.battleMobInfoViewOnDemand.Instance);
+        var panel = content.battleMobInfoViewOnDemand.Instance;
+        Assert.NotNull(panel);
+
+        // the panel comes into view after its delay, as for an encounter
+        panel.AnimIn();
+        for (var frame = 0; frame < 5000 && panel.MainGroup!.Alpha < 1f; frame++)
+        {
+            run.App.Run(1);
+        }
+
         var png = run.Screenshot("bundle-content");
 
         // the fish's gold (#F2C94C) left of the middle, the pet's violet (#B57BFF) right of it, the dark panel (#0E2A47) at the top
