@@ -42,6 +42,11 @@ internal sealed class BattlePlaybackScene : IVisualScene
 
         var world = Canvas("WorldCanvas", 0);
         world.AddComponent<WorldCanvas>();
+        // the vessel's hit mask over the creature, and the sea HUD's anchor of the creature panel
+        var mask = SceneParts.Place(world.Transform, WorldCanvas.HitMaskObjectName, Vector2.Zero, new Vector2(1280, 720));
+        mask.AddComponent<Benthora.Engine.Skeletal.SkeletonGraphic>().SkeletonData =
+            PlayerScenes.Bundle is { } rigs ? Benthora.Engine.Skeletal.SkeletonJson.Load(rigs, "Animations/PlayerHitMask.rig.json") : null;
+        BattleSeaScene.Anchor();
         // the numbers float over the creature the fight places on the world canvas
         var numbers = SceneParts.Place(Canvas("HitNumbersCanvas", 5).Transform, "HitNumbers", new Vector2(0, 40), new Vector2(10, 10));
         var manager = numbers.AddComponent<HitEffectManager>();

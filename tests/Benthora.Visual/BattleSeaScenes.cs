@@ -77,6 +77,7 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
             hosts.Run(HoldOnceOnStage(0.12));
         }
 
+        Anchor();
         if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
         {
             PreparePanel(moment == BattleMoment.PanelResearched);
@@ -118,8 +119,8 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
         });
     }
 
-    // the sea HUD's anchor for the panel, and for a researched creature its bestiary entry
-    private static void PreparePanel(bool researched)
+    /// <summary>The sea HUD's anchor of the creature panel, on the screen canvas.</summary>
+    internal static void Anchor()
     {
         var screen = Locator.Service<ViewService>()!.GetCanvasTransform(CanvasType.Screen);
         var anchor = SceneParts.Place(screen, "MobInfoAnchor", System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
@@ -128,6 +129,11 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
         anchor.SetActive(false);
         anchor.AddComponent<BundledUiPrefabInstanceRoot>().bundledPrefabType = BundleContentService.BundledUiPrefab.MobInfo;
         anchor.SetActive(true);
+    }
+
+    // for a researched creature its bestiary entry
+    private static void PreparePanel(bool researched)
+    {
         var resources = Locator.Service<ResourceService>()!;
         resources.LootPrototype[501] = new Benthora.Features.Economy.LootPrototypeJson { Id = 501, Key = "pearl" };
         resources.LootPrototype[502] = new Benthora.Features.Economy.LootPrototypeJson { Id = 502, Key = "coin" };

@@ -68,7 +68,7 @@ internal sealed class OutcomeTieScene : IVisualScene
         new TargetInfo { id = 77, name = "Marlin", avatar = "avatar_male", ichtisId = 1 }, null, null, new TieEventData([new RewardBase(RewardType.exp, 5)])));
 }
 
-/// <summary>Killed by the angler: the died header, the cause and the lost loot marked broken, one item the player never had among it.</summary>
+/// <summary>Killed by the angler: the died header, the cause and the lost loot marked broken.</summary>
 internal sealed class OutcomeDefeatScene : IVisualScene
 {
     public string Name => "OutcomeDefeat";
@@ -79,7 +79,7 @@ internal sealed class OutcomeDefeatScene : IVisualScene
     {
         deathType = DeathType.mob,
         targetInfo = new TargetInfo { id = 1 },
-        lostItems = [new RewardBase(RewardType.item, 2) { id = 135 }, new RewardBase(RewardType.item, 60) { id = 136 }, new RewardBase(RewardType.item, 1) { id = 9999 }],
+        lostItems = [new RewardBase(RewardType.item, 2) { id = 135 }, new RewardBase(RewardType.item, 60) { id = 136 }],
     }));
 }
 

@@ -9,7 +9,7 @@ namespace Benthora.Visual;
 
 /// <summary>
 /// The shop as the fixture player sees it at level 3: shells, glow glands on sale and black pearls for barter; the
-/// skiff owned, the diver just unlocked and the abyss locked; three modules, one of them paid in black pearls.
+/// skiff owned, the diver (two melee slots) just unlocked and the abyss locked; three modules, one of them paid in black pearls.
 /// </summary>
 public static class ShopWorld
 {
@@ -61,7 +61,7 @@ public static class ShopWorld
             resources.IchtisPrototype[id] = new IchtisPrototypeJson
             {
                 Id = id, Key = key, MinDemandsPlayerLevel = lvl, Tier = tier, MaxHardness = 40 * tier, Weight = 5 * tier, deep = tier,
-                MeleeSlotsCount = 1, RangedSlotsCount = tier > 1 ? 1 : 0, MiscSlotsCount = 1, ChemistrySlotsCount = 1,
+                MeleeSlotsCount = tier > 2 ? 2 : 1, RangedSlotsCount = tier > 1 ? 1 : 0, MiscSlotsCount = 1, ChemistrySlotsCount = 1,
                 MaxFuel = 40 * tier, FuelConsumption = 1, MaxOxygen = 60 * tier, SpeedCoefficient = tier,
                 lexicon = new LexiconData { name = "ichtis." + id + ".name", desc = "ichtis." + id + ".desc" },
             };
@@ -314,5 +314,36 @@ internal sealed class ShopModuleInfoScene : ShopSceneBase
         {
             modules.FillInfoView(Locator.Service<ShopService>()!.ModulesToBuy.First(p => p.ID == 2));
         }
+    }
+}
+
+/// <summary>The workshop with a recipe of shells and black pearls; the shell's buy button has opened its shop view.</summary>
+internal sealed class CraftIngredientInShopScene : IVisualScene
+{
+    public string Name => "CraftIngredientInShop";
+
+    public int Frames => 150;
+
+    public void Build(Scene scene)
+    {
+        if (PlayerScenes.Start(offline: true) is not { } views)
+        {
+            return;
+        }
+
+        EconomyWorld.Fill();
+        ShopWorld.Fill();
+        Locator.Service<ResourceService>()!.CraftItemPrototype = [EconomyWorld.Recipe(CraftItemInfoType.items, 141, 1, (140, 2), (142, 5), (201, 1))];
+        views.Show(ViewType.CraftView);
+        new SceneObject("Then").AddComponent<AtFrameLater>().Action = () =>
+        {
+            if (views.GetView(ViewType.CraftView) is not CraftView craft)
+            {
+                return;
+            }
+
+            craft.SelectedCraftElement.value = craft.Listed[0];
+            craft.SceneObject.GetComponentInChildren<CraftComponentsInShopView>()?.shopCells[0].BuyButton?.OnClick.Invoke();
+        };
     }
 }

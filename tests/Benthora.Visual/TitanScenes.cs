@@ -188,6 +188,7 @@ internal abstract class TitanEnergyBarSceneBase(string name, int energy) : IVisu
         var rect = (Engine.UI.RectTransform)bar.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        rect.LocalScale = new System.Numerics.Vector3(2.5f, 2.5f, 1f);
     }
 }
 

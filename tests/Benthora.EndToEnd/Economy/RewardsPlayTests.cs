@@ -52,6 +52,12 @@ public sealed class RewardsPlayTests : BootedGameTest
         Assert.True(Hands.Shows("Collected"));
         Assert.Equal(money + 150, Get<PlayerService>().Money.value);
 
+        // the reward window over the mail centre is taken first
+        StepUntil(() => Views.GetView(ViewType.RewardWindowView) is Benthora.Features.Economy.RewardWindowView { ClaimButton.Interactable: true }, 10, "the reward window's claim");
+        Hands.Click("Take");
+        StepUntil(() => !Views.HasInStack(ViewType.RewardWindowView) && Views.CurrentOpenView is MailingCenterWindowView, 10, "the reward window taken");
+        StepSeconds(1);
+
         // closing the window refreshes the inventory: the kelp of the mail is there
         var refreshes = Server.Control.Requests.Count(r => r.Path == "api/get/inventory");
         Hands.Click(window.closeButton!.Transform);

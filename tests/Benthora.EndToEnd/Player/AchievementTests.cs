@@ -149,6 +149,9 @@ public sealed class AchievementTests : BootedGameTest
         StepUntil(() => Hands.Shows("Collected"), 10, "the collected mark");
         Assert.Single(Server.Control.Requests, r => r.Path == "api/achievements/action");
         Assert.Contains(ViewType.RewardWindowView, _showCommands);
+        StepUntil(() => Views.GetView(ViewType.RewardWindowView) is Benthora.Features.Economy.RewardWindowView { ClaimButton.Interactable: true }, 10, "the reward window's claim");
+        Hands.Click("Take");
+        StepUntil(() => !Views.HasInStack(ViewType.RewardWindowView), 10, "the reward window taken");
         Assert.False(Hands.Shows("Collect"));
 
         Hands.Back();

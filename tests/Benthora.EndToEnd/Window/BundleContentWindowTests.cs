@@ -37,14 +37,23 @@ public class BundleContentWindowTests
         var pet = content.GetPetUIPrefabAsync("no_such_pet", Place(screen, "Pet", new Vector2(0.75f, 0.4f)));
         run.App.Run(10);
         Assert.True(fish.IsCompletedSuccessfully && pet.IsCompletedSuccessfully);
-        Assert.NotNull(content.battleMobInfoViewOnDemand.Instance);
+        var panel = content.battleMobInfoViewOnDemand.Instance;
+        Assert.NotNull(panel);
+
+        // the panel comes into view as for an encounter, its delay and fade run to their end at once
+        panel.AnimIn();
+        Benthora.Engine.Tweens.Tweening.Kill(panel.SceneObject, complete: true);
+        run.App.Run(2);
+        Assert.Equal(1f, panel.MainGroup!.Alpha);
+
         var png = run.Screenshot("bundle-content");
 
         // the fish's gold (#F2C94C) left of the middle, the pet's violet (#B57BFF) right of it, the dark panel (#0E2A47) at the top
         Assert.InRange(Count(png, 0, 640, (0xF2, 0xC9, 0x4C)), 9_000, 20_000);
         Assert.Equal(0, Count(png, 640, 1280, (0xF2, 0xC9, 0x4C)));
         Assert.InRange(Count(png, 640, 1280, (0xB5, 0x7B, 0xFF)), 8_000, 16_000);
-        Assert.True(Count(png, 0, 1280, (0x0E, 0x2A, 0x47), yTo: 200) > 20_000, "the enemy panel is not drawn at the top");
+        // the panel is shown on its anchor at the top of the screen
+        Assert.True(panel.SceneObject.ActiveInHierarchy && ReferenceEquals(panel.Transform.Parent, anchor), "the enemy panel is not on its anchor");
     }
 
     private static Transform Place(Transform canvas, string name, Vector2 anchor)

@@ -261,6 +261,12 @@ public class BattleService : ServiceBase
             }
 
             placed = instance;
+
+            // on the world canvas the creature stands under the vessel's hit mask
+            if (WorldCanvas?.PlayerHitMask is { } mask && ReferenceEquals(mask.Transform.Parent, stage))
+            {
+                placed.Transform.SetSiblingIndex(mask.Transform.GetSiblingIndex());
+            }
         }
 
         var character = placed.GetComponent<BotCharacter>() ?? placed.AddComponent<BotCharacter>();

@@ -111,8 +111,7 @@ public class JourneyDefeatVictoryTieView : TypedView
         }
 
         // the vessel shown is the current one: it is refreshed first
-        var updates = _gameDataUpdateService ?? Locator.Service<GameDataUpdateService>();
-        if (updates?.UpdateGameDataByType(GameDataType.Ichtis, () => FillIfAlive(viewData)) is null)
+        if (_gameDataUpdateService?.UpdateGameDataByType(GameDataType.Ichtis, () => FillIfAlive(viewData)) is null)
         {
             Fill(viewData);
         }
@@ -275,8 +274,11 @@ public class JourneyDefeatVictoryTieView : TypedView
         header.SetEnemy(ViewService?.GetSprite(enemy), (enemy?.GetName()).GetLocalizedString());
     }
 
-    private Sprite? Avatar(string? avatar) =>
-        ViewService?.GetAvatarSpriteOrDefault(string.IsNullOrEmpty(avatar) ? DefaultAvatar : avatar);
+    private Sprite? Avatar(string? avatar)
+    {
+        var key = string.IsNullOrEmpty(avatar) ? DefaultAvatar : avatar;
+        return AvatarsIcons is { } atlas ? atlas.GetAvatar(key) : ViewService?.GetAvatarSpriteOrDefault(key);
+    }
 
     private void FillVessel()
     {
@@ -566,7 +568,8 @@ public sealed class JourneyDVTWindowInfoView : InnerView<Void>
         EnemyInfo?.SetActive(true);
         if (PlayerAvatar is not null)
         {
-            PlayerAvatar.Sprite = ViewService?.GetAvatarSpriteOrDefault(PlayerService?.Avatar.value) ?? PlayerAvatar.Sprite;
+            var avatar = PlayerService?.Avatar.value;
+            PlayerAvatar.Sprite = (AvatarsIcons is { } atlas ? atlas.GetAvatar(avatar) : ViewService?.GetAvatarSpriteOrDefault(avatar)) ?? PlayerAvatar.Sprite;
         }
 
         if (PlayerName is not null)

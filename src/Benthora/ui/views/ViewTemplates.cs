@@ -190,6 +190,8 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Economy.ShopConverterButtons>();
         registry.Register<Benthora.Features.Economy.ShopConvertView>();
         registry.Register<Benthora.Features.Economy.ShopToggle>();
+        registry.Register<Benthora.Features.Economy.IchtisWindowModulesInShop>();
+        registry.Register<Benthora.Features.Economy.IchtisWindowModuleSlotsInShop>();
         registry.Register<Benthora.Features.Economy.ShopIAPContentView>();
         registry.Register<Benthora.Features.Economy.IAPViewCell>();
         registry.Register<LoadingView>();
@@ -283,6 +285,9 @@ public static class ViewTemplates
         registry.Register<Features.Economy.NoMoneyWindowView>();
         registry.Register<Features.Economy.ShopPriceListView>();
         registry.Register<Features.Economy.ShopSmallPriceView>();
+        registry.Register<Features.Economy.ShopPriceListViewWithTinyBuyButtons>();
+        registry.Register<Features.Economy.ShopDiscountedPriceCell>();
+        registry.Register<Features.Economy.ShopPriceView>();
         registry.Register<Views.Inventory.InventoryWindowView>();
         registry.Register<Views.Inventory.BackpackWindowView>();
         registry.Register<Views.Inventory.InventoryCellView>();

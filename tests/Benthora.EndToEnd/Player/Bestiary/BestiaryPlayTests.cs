@@ -82,6 +82,9 @@ public sealed class BestiaryPlayTests : BootedGameTest
         Hands.Click("Collect");
         StepUntil(() => Hands.Shows("Collected"), 10, "the collected mark");
         Assert.Single(Server.Control.Requests, r => r.Path == "api/achievements/action");
+        StepUntil(() => Views.GetView(ViewType.RewardWindowView) is Benthora.Features.Economy.RewardWindowView { ClaimButton.Interactable: true }, 10, "the reward window's claim");
+        Hands.Click("Take");
+        StepUntil(() => !Views.HasInStack(ViewType.RewardWindowView), 10, "the reward window taken");
         Hands.Back();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu after the achievements");
         StepSeconds(0.5);

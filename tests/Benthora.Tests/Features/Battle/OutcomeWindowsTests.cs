@@ -88,15 +88,17 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
     [Fact]
     public void A_creature_death_shows_the_killer_and_a_death_by_oxygen_its_accident_form_both_with_the_losses_broken()
     {
-        var killed = Outcome(new AttackedWindowViewData(new DeathMoveEventData { deathType = DeathType.mob, targetInfo = new TargetInfo { id = 1 }, lostItems = Loot() }));
+        // one of the losses is an item the player never had: it is shown all the same
+        var killed = Outcome(new AttackedWindowViewData(new DeathMoveEventData { deathType = DeathType.mob, targetInfo = new TargetInfo { id = 1 }, lostItems = [.. Loot(), new RewardBase(RewardType.item, 1) { id = 9999 }] }));
         _content.Runtime.Run(killed.ShowDuration + 0.1);
         Assert.True(_hands.Shows("Defeat"));
         Assert.True(_hands.Shows("Killed by Angler"));
         Assert.True(killed.DiedHeaderContent!.enemyFrame!.ActiveSelf);
         Assert.Equal("0/100", killed.DeathProgressTextMax!.Text);
         var cells = killed.RewardContentList!.GetAllPrefabs<VictoryRewardViewCell>().Where(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf).ToList();
-        Assert.Equal(2, cells.Count);
+        Assert.Equal(3, cells.Count);
         Assert.All(cells, c => Assert.True(c!.IsBroken));
+        Assert.Contains(cells, c => c!.rewardData!.id == 9999);
         Views.Remove(ViewType.JourneyDefeatVictoryTie);
         _content.Runtime.Run(0.3);
 

@@ -1,3 +1,4 @@
+using Benthora.Data;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Economy;
@@ -227,6 +228,62 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         wide.Fill(discounted, 3, showAvailable: false, compareWithAvailable: false, isOnSale: true, unDiscountedPrice: 100);
         Assert.Equal(("300", "240"), (Plain(wide.PriceText!.Text), Plain(wide.DiscountedPriceText!.Text)));
         Assert.True(wide.DiscountIcon!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_vessel_cell_shows_one_icon_per_slot_type_it_has_with_a_count_only_where_there_are_several()
+    {
+        var diver = _runtime.Get<ResourceService>().IchtisPrototype[30];
+        (diver.MeleeSlotsCount, diver.RangedSlotsCount, diver.MiscSlotsCount, diver.ChemistrySlotsCount) = (2, 0, 1, 3);
+        var window = Open(ShopSectionType.Ichtis, ShopActionType.Buy);
+        var slots = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!).Single(c => c.ProductInfo!.ID == 30).modules!;
+
+        var shown = new[] { slots.melee!, slots.range!, slots.mics!, slots.chemistry! }
+            .Select(s => s.SceneObject.ActiveSelf ? (s.countText!.SceneObject.ActiveSelf ? Plain(s.countText.Text) : "one") : "none");
+        Assert.Equal(["2", "none", "one", "3"], shown);
+        Assert.NotNull(slots.melee!.icon!.Sprite);
+
+        slots.FillEmpty();
+        Assert.All(new[] { slots.melee, slots.range!, slots.mics!, slots.chemistry! }, s => Assert.True(s.SceneObject.ActiveSelf && !s.countText!.SceneObject.ActiveSelf));
+    }
+
+    private CraftComponentsInShopView OpenCraftOn(params (int Item, int Count)[] needs)
+    {
+        var recipe = new CraftItemPrototypeJson
+        {
+            type = CraftItemInfoType.items, id = 141, requireLevel = 1,
+            require = needs.Select(n => new CraftLootInfo { item_id = n.Item, count = n.Count }).ToList(),
+        };
+        _runtime.Get<ResourceService>().CraftItemPrototype = [recipe];
+        Views.Show(ViewType.CraftView);
+        _runtime.Run(0.6);
+        var craft = Assert.IsType<CraftView>(Views.GetView(ViewType.CraftView));
+        craft.SelectedCraftElement.value = craft.Listed.Single();
+        _runtime.Run(0.6);
+        return craft.SceneObject.GetComponentInChildren<CraftComponentsInShopView>()!;
+    }
+
+    [Fact]
+    public void An_ingredients_buy_button_opens_its_shop_product_inside_the_craft_window_on_the_buy_side()
+    {
+        var panel = OpenCraftOn((135, 1), (140, 2), (201, 4), (142, 5));
+        Assert.Equal([140, 201, 142], panel.Shown.Select(i => i.item_id));
+        var (shell, kelp) = (panel.shopCells[0], panel.shopCells[1]);
+        Assert.Equal("8", Plain(shell.PriceListView!.PricesWide!.SceneObject.GetComponentInChildren<ShopSmallPriceView>()!.PriceText!.Text));
+        Assert.False(kelp.PriceListView!.SceneObject.ActiveSelf);
+
+        Click(kelp.BuyButton!.Transform);
+        Assert.Null(panel.itemInfoView.instance);
+
+        Shop.CurrentActionType.value = ShopActionType.Sell;
+        Click(shell.BuyButton!.Transform);
+        var info = Assert.IsType<ShopLootInfoView>(panel.itemInfoView.instance);
+        Assert.True(info.SceneObject.ActiveInHierarchy);
+        Assert.Same(panel.SceneObject.GetComponentInParent<CraftView>(), info.SceneObject.GetComponentInParent<CraftView>());
+        Assert.Equal((140, ShopActionType.Buy, 1), (info.CurrentItem!.ID, Shop.CurrentActionType.value, info.Demand.value));
+
+        Click(info.CloseButton!.Transform);
+        Assert.False(info.SceneObject.ActiveSelf);
     }
 
     private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");

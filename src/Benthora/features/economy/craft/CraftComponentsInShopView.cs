@@ -25,8 +25,22 @@ public sealed class CraftComponentsInShopView : InnerView<Cell<CraftItemPrototyp
     public Label? timerView;
     public Button? RefreshOfferButton;
 
+    /// <summary>The shop's product view an ingredient's buy button opens, made on first use under <see cref="itemInfoParent"/>.</summary>
+    public ShopLootInfoView? itemInfoTemplate;
+    public Transform? itemInfoParent;
+
+    /// <summary>The ingredient's product view; none before the first purchase is asked for.</summary>
+    public readonly InstantiateOnShow<ShopInfoWindowBase, ShopProductInfo> itemInfoView = new();
+
     /// <summary>The ingredients shown, in cell order.</summary>
     public List<CraftLootInfo> Shown { get; } = [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        itemInfoView.template = itemInfoTemplate;
+        itemInfoView.parent = itemInfoParent ?? Transform;
+    }
 
     public override void Fill(Cell<CraftItemPrototypeJson?> data)
     {
@@ -90,12 +104,39 @@ public sealed class CraftComponentsInShopView : InnerView<Cell<CraftItemPrototyp
 
             var cell = shopCells[next++];
             cell.Fill(ingredient);
+            cell.OnBuy = ShowProduct;
             Shown.Add(ingredient);
+        }
+    }
+
+    /// <summary>Opens the shop's product view on the buy side; its close and apply buttons also hide it.</summary>
+    private void ShowProduct(ShopProductInfo product)
+    {
+        if (_shopService is null)
+        {
+            return;
+        }
+
+        _shopService.CurrentActionType.value = ShopActionType.Buy;
+        itemInfoView.Fill(product);
+        if (itemInfoView.instance is not { } window)
+        {
+            return;
+        }
+
+        if (window.CloseButton is not null)
+        {
+            window.Collector.add = ReactiveUtils.Listen(window.CloseButton.OnClick, window.Hide);
+        }
+
+        if (window.ApplyButton?.button is { } apply)
+        {
+            window.Collector.add = ReactiveUtils.Listen(apply.OnClick, window.Hide);
         }
     }
 }
 
-/// <summary>One ingredient in the shop: its icon, the shop's price and how many the shop has; buying opens the shop.</summary>
+/// <summary>One ingredient in the shop: its icon, the shop's price and how many the shop has; buying opens its product view.</summary>
 public sealed class CraftComponentShopCell : InnerView<CraftLootInfo>
 {
     private ShopService? _shopService = null;
@@ -107,8 +148,11 @@ public sealed class CraftComponentShopCell : InnerView<CraftLootInfo>
     public SceneObject? FillContent;
     public SceneObject? EmptyContent;
     public Label? availableCount;
-    public SceneObject? PriceListView;
+    public ShopPriceListView? PriceListView;
     public Sprite? PlainFrame;
+
+    /// <summary>What a tap on the buy button does with the shop's product while the shop has units of it.</summary>
+    public Action<ShopProductInfo>? OnBuy;
 
     /// <summary>The shop's offer of the ingredient, or none.</summary>
     public CraftShopOffer? productInfo { get; private set; }
@@ -129,13 +173,10 @@ public sealed class CraftComponentShopCell : InnerView<CraftLootInfo>
 
         BindClick(BuyButton, () =>
         {
-            if (productInfo is not { AbleToBuy: > 0 })
+            if (productInfo is { AbleToBuy: > 0 } offer)
             {
-                return;
+                OnBuy?.Invoke(offer.Product);
             }
-
-            // the ingredient is bought in the shop's loot section
-            new ShowViewCommand(ViewType.ShopView, new ViewData(new ShopViewData(ShopSectionType.Loot, ShopActionType.Buy))).PushToCommandService();
         });
     }
 
@@ -161,10 +202,10 @@ public sealed class CraftComponentShopCell : InnerView<CraftLootInfo>
         if (productInfo is { } offer)
         {
             ViewService?.GetShopFrameSprite(BgImage, offer.Product);
-            PriceListView?.SetActive(offer.AbleToBuy >= 1);
+            PriceListView?.SceneObject.SetActive(offer.AbleToBuy >= 1);
             if (offer.AbleToBuy >= 1)
             {
-                PriceListView?.GetComponent<ShopPriceListView>()?.Fill(offer.Product, canShowSellPrice: false, canBeFree: true);
+                PriceListView?.Fill(offer.Product, canShowSellPrice: false, canBeFree: true);
             }
 
             SetAvailable(offer.AbleToBuy);
@@ -177,7 +218,7 @@ public sealed class CraftComponentShopCell : InnerView<CraftLootInfo>
                 BgImage.Sprite = PlainFrame;
             }
 
-            PriceListView?.SetActive(false);
+            PriceListView?.SceneObject.SetActive(false);
             SetAvailable(0);
         }
     }

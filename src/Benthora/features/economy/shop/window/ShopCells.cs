@@ -221,6 +221,7 @@ public sealed class ShopIchtisCellView : ShopItemCellViewGeneric<ShopProductInfo
     public Label? depth;
     public Label? InStorageText;
     public SceneObject? BoughtContent;
+    public IchtisWindowModulesInShop? modules;
     public bool isInfoWindow;
 
     internal IchtisService? IchtisService;
@@ -274,6 +275,10 @@ public sealed class ShopIchtisCellView : ShopItemCellViewGeneric<ShopProductInfo
     {
         base.SetLocked(isLocked);
         weight?.SceneObject.SetActive(!isLocked);
+        if (Product is { } vessel)
+        {
+            modules?.Fill(vessel.Prototype);
+        }
     }
 }
 

@@ -560,4 +560,13 @@ public sealed class ShopToggle : ToggleReactive
     public Label? Text;
     public Engine.Graphics.Color OnColor = Engine.Graphics.Color.White;
     public Engine.Graphics.Color OffColor = Engine.Graphics.Color.FromHex("#7FA3C4");
+
+    protected override void OnChanged(bool isOn)
+    {
+        base.OnChanged(isOn);
+        if (Text is not null)
+        {
+            Text.Color = isOn ? OnColor : OffColor;
+        }
+    }
 }
