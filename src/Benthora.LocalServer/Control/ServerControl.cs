@@ -133,8 +133,10 @@ public sealed class ServerControl
     }
 
     /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase", "pveWin", "pvpDraw",
-    /// "sneaking", "death:oxygen"…), in order, instead of its seeded draws; each move lasts <paramref name="moveSeconds"/> when given.</summary>
-    public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null) => _edits.ScriptJourney(events, moveSeconds);
+    /// "sneaking", "death:oxygen"…), in order, instead of its seeded draws; each move lasts <paramref name="moveSeconds"/> when given,
+    /// timed on <paramref name="moveClock"/> when given (the server's own clock otherwise).</summary>
+    public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null, TimeProvider? moveClock = null) =>
+        _edits.ScriptJourney(events, moveSeconds, moveClock);
 
     /// <summary>The next fight requests are answered with these fixture fights ("win", "draw", "lose", "death", "debuffs", "long", "none"), in order.</summary>
     public void ScriptFights(params string[] fixtures)

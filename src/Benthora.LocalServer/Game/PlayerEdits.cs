@@ -7,6 +7,7 @@ internal sealed class PlayerEdits
     private long? _level;
     private readonly Queue<string> _journeyEvents = new();
     private double? _moveSeconds;
+    private TimeProvider? _moveClock;
     private readonly Queue<string> _fights = new();
 
     /// <summary>The level the next player answer gives, and keeps from then on.</summary>
@@ -28,7 +29,7 @@ internal sealed class PlayerEdits
     }
 
     /// <summary>The events the journey meets next, in order, instead of its random draws.</summary>
-    public void ScriptJourney(IEnumerable<string> events, double? moveSeconds)
+    public void ScriptJourney(IEnumerable<string> events, double? moveSeconds, TimeProvider? moveClock)
     {
         lock (_lock)
         {
@@ -36,6 +37,7 @@ internal sealed class PlayerEdits
             foreach (var e in events)
                 _journeyEvents.Enqueue(e);
             _moveSeconds = moveSeconds;
+            _moveClock = moveClock;
         }
     }
 
@@ -71,6 +73,16 @@ internal sealed class PlayerEdits
         {
             lock (_lock)
                 return _moveSeconds;
+        }
+    }
+
+    /// <summary>The clock a test asked moves to be timed on; null for the server's own.</summary>
+    public TimeProvider? MoveClock
+    {
+        get
+        {
+            lock (_lock)
+                return _moveClock;
         }
     }
 }

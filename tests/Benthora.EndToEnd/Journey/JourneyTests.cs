@@ -27,8 +27,8 @@ public sealed class JourneyTests : ServerLinkTest
         "move right",
         "request api/move right",
         "event movement",
-        // the gate opens onto the sea while the first move's level is still being built: the step it asks for goes out
-        // before the movement state has taken the scene from the builder, and the short move's own step follows
+        // the first move's own step goes out while the base's exit is still building the sea, before the movement state
+        // takes over; the step the opened gate asks for follows and finds the move over
         "request api/move",
         "state BaseMoveState -> MovementMoveState",
         "request api/move",
@@ -227,15 +227,22 @@ public sealed class JourneyTests : ServerLinkTest
     [Fact]
     public void A_scripted_journey_goes_out_through_each_event_and_home_again()
     {
-        Server.Control.ScriptJourney(["nothing", "mob", "dungeon", "tradeRequest", "nothing", "nothing", "nothing", "nothing"], moveSeconds: 0.2);
+        // moves timed on the game's stepped clock, so a busy machine slows them along with the frames
+        var moves = new HeldClock(Clock);
+        Server.Control.ScriptJourney(["nothing", "mob", "dungeon", "tradeRequest", "nothing", "nothing", "nothing", "nothing"],
+            moveSeconds: 0.2, moveClock: moves);
         LogIn();
         Record();
 
         Push(new MoveCommand(MoveDirection.none, "From Bootstrap"));
         StepUntilState(MoveEventType.inBase, "the base");
 
+        // the first move lasts while the base's exit builds the sea, however long that takes here, and ends once the
+        // movement has taken over
+        moves.Hold();
         Push(new ExitToSeaCommand());
-        Run(() => Move.ActiveMoveEvent.value == MoveEventType.movement, "the first movement");
+        Run(() => Move.CurrentGameState is MovementMoveState, "the first movement");
+        moves.Release();
         StepUntilState(MoveEventType.nothing, "free water after the exit");
         Assert.True(Move.CanMoveRight.value);
         Assert.Equal(new Position(0, 0), Get<Benthora.Features.Player.PlayerService>().PositionManager.Position.value);
@@ -313,5 +320,37 @@ public sealed class JourneyTests : ServerLinkTest
         Assert.Equal(ExpectedJourney, _transcript);
         Assert.NotEmpty(_stepsSeen);
         Assert.True(Get<Benthora.Features.Player.PlayerService>().AtBase.value);
+    }
+
+    /// <summary>The game's stepped clock for the server's moves, standing still while held.</summary>
+    private sealed class HeldClock(Benthora.Engine.Time.ManualClock clock) : TimeProvider
+    {
+        private readonly Lock _lock = new();
+        private long _heldTicks;
+        private long? _heldSince;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp()
+        {
+            lock (_lock)
+                return (_heldSince ?? clock.UtcNow.Ticks) - _heldTicks;
+        }
+
+        public void Hold()
+        {
+            lock (_lock)
+                _heldSince ??= clock.UtcNow.Ticks;
+        }
+
+        public void Release()
+        {
+            lock (_lock)
+            {
+                if (_heldSince is { } since)
+                    _heldTicks += clock.UtcNow.Ticks - since;
+                _heldSince = null;
+            }
+        }
     }
 }

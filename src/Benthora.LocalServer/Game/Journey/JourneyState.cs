@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using static Benthora.LocalServer.Game.StateJson;
 
@@ -62,15 +61,16 @@ internal sealed class JourneyState
 
     public bool Moving => MoveSeconds > 0;
 
-    /// <summary>Seconds left of the running movement.</summary>
-    public double Remaining => Moving ? Math.Max(0, MoveSeconds - Stopwatch.GetElapsedTime(Timestamp("moveStarted")).TotalSeconds) : 0;
+    /// <summary>Seconds left of the running movement, on the clock it was started with.</summary>
+    public double Remaining(TimeProvider time) =>
+        Moving ? Math.Max(0, MoveSeconds - time.GetElapsedTime(Timestamp("moveStarted", time)).TotalSeconds) : 0;
 
-    public void StartMove(int targetX, int targetY, double seconds)
+    public void StartMove(int targetX, int targetY, double seconds, TimeProvider time)
     {
         TargetX = targetX;
         TargetY = targetY;
         MoveSeconds = seconds;
-        _node["moveStarted"] = Stopwatch.GetTimestamp();
+        _node["moveStarted"] = time.GetTimestamp();
     }
 
     /// <summary>Ends the movement at its target.</summary>
@@ -133,5 +133,5 @@ internal sealed class JourneyState
 
     private double Double(string name) => _node[name] is JsonValue v && v.TryGetValue(out double d) ? d : 0;
 
-    private long Timestamp(string name) => _node[name] is JsonValue v && v.TryGetValue(out long t) ? t : Stopwatch.GetTimestamp();
+    private long Timestamp(string name, TimeProvider time) => _node[name] is JsonValue v && v.TryGetValue(out long t) ? t : time.GetTimestamp();
 }

@@ -22,11 +22,14 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         book.Add("api/move/speed_up", SpeedUp);
     }
 
+    /// <summary>The clock moves are timed on: a test's own when it gave one, else the server's.</summary>
+    private TimeProvider MoveTime => context.Edits.MoveClock ?? context.Clock;
+
     private JsonObject Move(Device device, JsonObject parameters)
     {
         var journey = JourneyState.Of(device);
         var direction = Defs.Text(parameters, "type");
-        if (journey.Moving && journey.Remaining <= 0)
+        if (journey.Moving && journey.Remaining(MoveTime) <= 0)
         {
             Arrive(device, journey);
         }
@@ -36,7 +39,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             TryStart(device, journey, direction);
         }
 
-        return Answer(device, journey);
+        return Answer(device, journey, MoveTime);
     }
 
     private static JsonObject Clear(Device device, JsonObject parameters)
@@ -54,7 +57,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         return ResultBlock.Only(ResultCode.Success);
     }
 
-    private static JsonObject SpeedUp(Device device, JsonObject parameters)
+    private JsonObject SpeedUp(Device device, JsonObject parameters)
     {
         var journey = JourneyState.Of(device);
         if (!journey.Moving)
@@ -63,7 +66,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         var fuel = Math.Max(0, Figure(vessel, "fuel") - JourneyMap.FuelPerMove);
         if (vessel is not null)
             vessel["fuel"] = fuel;
-        journey.StartMove(journey.TargetX, journey.TargetY, 0.001);
+        journey.StartMove(journey.TargetX, journey.TargetY, 0.001, MoveTime);
         return new JsonObject { ["fuel"] = fuel };
     }
 
@@ -95,7 +98,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         var user = device.State["user"]!;
         user["radiation"] = Figure(user, "radiation") + JourneyMap.Radiation(ty);
         journey.ClearEvent();
-        journey.StartMove(tx, ty, context.Edits.MoveSeconds ?? DefaultMoveSeconds);
+        journey.StartMove(tx, ty, context.Edits.MoveSeconds ?? DefaultMoveSeconds, MoveTime);
     }
 
     private void Arrive(Device device, JourneyState journey)
@@ -118,7 +121,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             TripRules.Find(device);
     }
 
-    private static JsonObject Answer(Device device, JourneyState journey)
+    private static JsonObject Answer(Device device, JourneyState journey, TimeProvider time)
     {
         var vessel = Vessel(device);
         var type = journey.Moving ? "movement" : journey.EventType ?? (journey.AtBase ? "inBase" : "nothing");
@@ -130,7 +133,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         {
             ["eventType"] = type,
             ["worldType"] = journey.World,
-            ["adventureTime"] = journey.Moving ? Math.Round(journey.Remaining, 3) : 0,
+            ["adventureTime"] = journey.Moving ? Math.Round(journey.Remaining(time), 3) : 0,
             ["fullAdventureTime"] = journey.Moving ? journey.MoveSeconds : 0,
             ["location"] = new JsonObject
             {
