@@ -256,16 +256,22 @@ public sealed class EngineApp : IDisposable
     /// <summary>The first live component of a type on an active object of the loaded scenes.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in Scenes.AllRoots())
-        {
-            var found = root.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
+        // looked up every frame by some callers: walk the root lists in place, no snapshot
+        return FindIn(Scenes.ActiveScene.Roots, includeInactive) ?? FindIn(Scenes.Persistent.Roots, includeInactive);
 
-        return null;
+        static T? FindIn(IReadOnlyList<SceneObject> roots, bool includeInactive)
+        {
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var found = roots[i].GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class

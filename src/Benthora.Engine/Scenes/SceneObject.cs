@@ -160,8 +160,11 @@ public sealed class SceneObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // by index: a foreach over the read-only list would box its enumerator on every call
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.SceneObject.ActiveSelf)
             {
                 continue;

@@ -87,6 +87,9 @@ public static class LogUtils
     /// <summary>Logs an error the first time its key is seen in this run.</summary>
     public static void LogErrorOnce(string msg, string key) => LogErrorOnce(() => msg, key);
 
+    /// <summary>True when the once-only error of that key was logged in this run.</summary>
+    public static bool IsLoggedOnce(string key) => Logs.LoggedErrors.Contains(key);
+
     public static void LogErrorOnce(Func<string> msg, string key)
     {
         var logged = Logs.LoggedErrors;

@@ -31,6 +31,9 @@ public class BotCharacter : BaseView, IBattleCharacter
     private ISkeletonComponent? _skeleton;
     private AnimationState? _listened;
     private AttackInfo? _currentAttack;
+    private NameTexts? _labels;
+    private NameTexts? _waitKeys;
+    private NameTexts? _noRigKeys;
 
     protected internal CoroutineService? CoroutineService;
     protected internal JourneyLightAndColorService? JourneyLightAndColorService;
@@ -279,7 +282,7 @@ public class BotCharacter : BaseView, IBattleCharacter
 
         skeleton.TimeScale = speed;
         var entry = state.SetAnimation(0, animation, false);
-        yield return BenthoraUtils.WaitUntil("Creature " + animation, () => entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !IsAlive, AnimationTimeout);
+        yield return BenthoraUtils.WaitUntil((_waitKeys ??= new NameTexts(a => "Creature " + a))[animation], () => entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !IsAlive, AnimationTimeout);
         skeleton.TimeScale = 1f;
     }
 
@@ -294,8 +297,14 @@ public class BotCharacter : BaseView, IBattleCharacter
         ListenToEvents();
         if (_listened is not { } state)
         {
+            // a stand-in without a rig asks on every turn: the key is kept and the message built only the first time
             var name = SceneObject.Name;
-            LogUtils.LogErrorOnce(() => "No rig on the creature " + name, "NoRig" + name);
+            var key = (_noRigKeys ??= new NameTexts(n => "NoRig" + n))[name];
+            if (!LogUtils.IsLoggedOnce(key))
+            {
+                LogUtils.LogErrorOnce(() => "No rig on the creature " + name, key);
+            }
+
             return null;
         }
 
@@ -325,7 +334,8 @@ public class BotCharacter : BaseView, IBattleCharacter
             return Task.CompletedTask;
         }
 
-        var label = GetType().Name + "." + name;
+        var type = GetType().Name;
+        var label = (_labels ??= new NameTexts(n => type + "." + n))[name];
         if (CoroutineService is not null)
         {
             return BattleTasks.Run(CoroutineService, Guard(routine), label);

@@ -34,6 +34,9 @@ public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, I
     private CoroutineService? _coroutineService = null;
     private BundleContentService? _bundleContentService = null;
     private ViewService? _viewService = null;
+    private readonly NameTexts _labels = new(name => nameof(PlayerBattleCharacter) + "." + name);
+    private readonly NameTexts _styledLogs = new(message => message.OutputString(LogStyle));
+    private readonly NameTexts _attackLogs = new(animation => ("player attack, anim name: " + animation).OutputString(LogStyle));
 
     public PlayerBattleCharacter(PlayerService playerService)
     {
@@ -65,7 +68,7 @@ public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, I
     public Task AttackAsync(AttackInfo attackInfo)
     {
         PlayerHitMask.SetGraphic(attackInfo.hitGraphic);
-        Log("player attack, anim name: " + attackInfo.hitAnimationName);
+        LogUtils.Log(_attackLogs[attackInfo.hitAnimationName]);
         _ = PlayerHitMask.Play(attackInfo.hitAnimationName);
         return Run(Attack(attackInfo), nameof(AttackAsync));
     }
@@ -210,7 +213,7 @@ public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, I
     }
 
     private Task Run(IEnumerator routine, string name) =>
-        _coroutineService is null ? Task.CompletedTask : BattleTasks.Run(_coroutineService, routine, nameof(PlayerBattleCharacter) + "." + name);
+        _coroutineService is null ? Task.CompletedTask : BattleTasks.Run(_coroutineService, routine, _labels[name]);
 
-    private static void Log(string message) => LogUtils.Log(message.OutputString(LogStyle));
+    private void Log(string message) => LogUtils.Log(_styledLogs[message]);
 }

@@ -19,6 +19,7 @@ public sealed class PlayerHitMask
 
     private readonly Func<SkeletonGraphic?> _findGraphic;
     private readonly Func<CoroutineService?> _coroutines;
+    private readonly NameTexts _labels = new(name => "Hit mask " + name);
 
     /// <param name="findGraphic">Finds the scene's mask graphic when none is bound or the bound one is gone.</param>
     /// <param name="coroutines">The host the plays run on; without one a play completes at once.</param>
@@ -108,7 +109,7 @@ public sealed class PlayerHitMask
             yield break;
         }
 
-        yield return BenthoraUtils.WaitUntil("Hit mask " + animation, () => entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !graphic.IsAlive, PlayTimeout);
+        yield return BenthoraUtils.WaitUntil(_labels[animation], () => entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !graphic.IsAlive, PlayTimeout);
     }
 
     private Task Run(IEnumerator routine, string name)
@@ -118,6 +119,6 @@ public sealed class PlayerHitMask
             return Task.CompletedTask;
         }
 
-        return BattleTasks.Run(coroutines, routine, "Hit mask " + name);
+        return BattleTasks.Run(coroutines, routine, _labels[name]);
     }
 }

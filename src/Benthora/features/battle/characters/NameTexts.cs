@@ -1,0 +1,31 @@
+namespace Benthora.Features.Battle;
+
+/// <summary>
+/// Texts made from a name (routine labels, wait keys, log lines), built once per name: a fight asks for the same few
+/// every turn, and building them anew would allocate each time. Past a bound new names are built but not kept.
+/// </summary>
+internal sealed class NameTexts(Func<string, string> make)
+{
+    private const int MaxKept = 64;
+
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+
+    public string this[string name]
+    {
+        get
+        {
+            if (_texts.TryGetValue(name, out var text))
+            {
+                return text;
+            }
+
+            text = make(name);
+            if (_texts.Count < MaxKept)
+            {
+                _texts[name] = text;
+            }
+
+            return text;
+        }
+    }
+}
