@@ -88,7 +88,8 @@ public sealed class ShopPlayTests : BootedGameTest
         StepUntil(() => Get<ShopService>().CurrentActionType.value == ShopActionType.Sell, 5, "the sell side");
         StepSeconds(0.5);
         Hands.Click("Glow gland");
-        StepUntil(() => info.SceneObject.ActiveInHierarchy && info.IsSelling, 5, "the loot info view on the sell side");
+        // the holdings the purchase changed reach the sell side through the shop's refresh, which takes a while under load
+        StepUntil(() => info.SceneObject.ActiveInHierarchy && info.IsSelling && info.CanSell() && info.ApplyButton.Interactable, 10, "the loot info view on the sell side");
         Hands.Click(info.ApplyButton.Transform);
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/shop/sale"), 10, "the sale");
         Idle("the sale");
