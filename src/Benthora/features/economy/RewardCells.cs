@@ -28,7 +28,7 @@ public class RewardCellView : InnerView<RewardBase>
         _reward = data;
         if (RewardIcon is not null)
         {
-            RewardIcon.Sprite = ViewService?.GetSprite(data) ?? ViewService?.GetTheme()?.missingContentSprite;
+            RewardIcon.Sprite = RewardCells.IconOf(ViewService, data);
         }
 
         RewardTypeIcon?.SceneObject.SetActive(false);
@@ -78,7 +78,7 @@ public sealed class RewardCellViewWithInfoButton : InnerView<RewardBase>
 
         if (RewardIcon is not null)
         {
-            RewardIcon.Sprite = ViewService?.GetSprite(data) ?? ViewService?.GetTheme()?.missingContentSprite;
+            RewardIcon.Sprite = RewardCells.IconOf(ViewService, data);
         }
 
         InfoButton?.SceneObject.SetActive(RewardCells.NeedsId(data.type));
@@ -223,7 +223,7 @@ public sealed class VictoryRewardViewCell : InnerView<RewardBase>
 
         if (Icon is not null)
         {
-            Icon.Sprite = ViewService?.GetSprite(data) ?? ViewService?.GetTheme()?.missingContentSprite;
+            Icon.Sprite = RewardCells.IconOf(ViewService, data);
             if (RewardCells.NeedsId(data.type) && resources?.GetToolTip(data) is null)
             {
                 LogUtils.LogErrorOnce(() => "No prototype for the reward " + data.type + " " + data.id.ToString(CultureInfo.InvariantCulture), "VictoryReward." + data.type + data.id);
@@ -247,6 +247,10 @@ public static class RewardCells
             views?.ShowInfoWindow(tip, target);
         }
     }
+
+    /// <summary>The reward's picture, or the theme's missing-content picture when it has none.</summary>
+    public static Engine.Graphics.Sprite? IconOf(ViewService? views, RewardBase reward) =>
+        views?.GetSprite(reward) ?? views?.GetTheme()?.missingContentSprite;
 
     /// <summary>The reward types that name a prototype: vessel, module, chemistry and item.</summary>
     public static bool NeedsId(RewardType type) => type is >= RewardType.ichtis and <= RewardType.item;

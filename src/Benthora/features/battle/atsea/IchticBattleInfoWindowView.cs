@@ -225,25 +225,19 @@ public sealed class BattleModuleSlot : InnerView<ModuleSlot>
             WeightText.Text = module.Weight.ToString("0.#", CultureInfo.InvariantCulture);
         }
 
-        LockContent?.SetActive(false);
-        FillContent?.SetActive(true);
-        EmptyContent?.SetActive(false);
+        SlotCellContent.Show(SlotLook.Filled, EmptyContent, FillContent, LockContent);
     }
 
     public void FullEmpty()
     {
-        LockContent?.SetActive(false);
-        FillContent?.SetActive(false);
-        EmptyContent?.SetActive(true);
+        SlotCellContent.Show(SlotLook.Empty, EmptyContent, FillContent, LockContent);
     }
 
     public void FillLock()
     {
         base.Fill(null!);
         SlotData = null;
-        LockContent?.SetActive(true);
-        FillContent?.SetActive(false);
-        EmptyContent?.SetActive(false);
+        SlotCellContent.Show(SlotLook.Locked, EmptyContent, FillContent, LockContent);
     }
 
     private void Refresh()
@@ -398,25 +392,19 @@ public sealed class BattleChemistrySlot : InnerView<ChemistrySlot>
             Icon.Sprite = ViewService?.GetSprite(item);
         }
 
-        LockContent?.SetActive(false);
-        FillContent?.SetActive(true);
-        EmptyContent?.SetActive(false);
+        SlotCellContent.Show(SlotLook.Filled, EmptyContent, FillContent, LockContent);
     }
 
     public void FullEmpty()
     {
-        LockContent?.SetActive(false);
-        FillContent?.SetActive(false);
-        EmptyContent?.SetActive(true);
+        SlotCellContent.Show(SlotLook.Empty, EmptyContent, FillContent, LockContent);
     }
 
     public void FillLock()
     {
         base.Fill(null!);
         SlotData = null;
-        LockContent?.SetActive(true);
-        FillContent?.SetActive(false);
-        EmptyContent?.SetActive(false);
+        SlotCellContent.Show(SlotLook.Locked, EmptyContent, FillContent, LockContent);
     }
 
     private void Refresh()
@@ -429,5 +417,24 @@ public sealed class BattleChemistrySlot : InnerView<ChemistrySlot>
         {
             FullEmpty();
         }
+    }
+}
+
+/// <summary>The three looks of a slot cell at sea.</summary>
+internal enum SlotLook
+{
+    Empty,
+    Filled,
+    Locked,
+}
+
+/// <summary>Switches a slot cell's empty, filled and locked contents so that exactly one shows.</summary>
+internal static class SlotCellContent
+{
+    public static void Show(SlotLook look, SceneObject? empty, SceneObject? fill, SceneObject? locked)
+    {
+        locked?.SetActive(look == SlotLook.Locked);
+        fill?.SetActive(look == SlotLook.Filled);
+        empty?.SetActive(look == SlotLook.Empty);
     }
 }

@@ -9,24 +9,17 @@ using Benthora.UI;
 namespace Benthora.Features.Battle;
 
 /// <summary>
-/// The titan in the base's menu: the running event with its countdown, the claim of an event that is over, or the
-/// countdown to the next event; nothing without a titan in focus.
+/// What the titan icons share: they fill themselves when they start, redraw on every change of the titans, and drop
+/// their redraw's bindings when disabled.
 /// </summary>
-public sealed class TitanIconMenuView : InnerView<Void>
+public abstract class TitanIconViewBase : InnerView<Void>
 {
-    public Button? IconButton;
-    public SceneObject? ActiveContent;
-    public SceneObject? ClaimContent;
-    public SceneObject? RestartContent;
-    public Image? IconActive;
-    public Label? TimerActive;
-    public SceneObject? NoEnergy;
-    public Image? IconClaim;
-    public Label? TimerRestart;
-
     internal TitanService? TitanService;
 
     private readonly ConnectionCollector _inner = new();
+
+    /// <summary>The bindings of the last redraw.</summary>
+    protected ConnectionCollector Inner => _inner;
 
     protected override void Start()
     {
@@ -44,12 +37,51 @@ public sealed class TitanIconMenuView : InnerView<Void>
         }
     }
 
-    public void UpdateIcon()
+    public abstract void UpdateIcon();
+
+    protected override void OnDisable()
+    {
+        _inner.DisconnectAll();
+        base.OnDisable();
+    }
+
+    /// <summary>Counts down to the end of the titan's event and shows its map picture.</summary>
+    protected void ShowRunningEvent(Titan titan, Label? timer, Image? icon)
+    {
+        if (timer is not null)
+        {
+            _inner.add = BindTimerDisposable(titan.EventEndTime.value, timer, null, StringTimerType.simpleWithoutSpaces);
+        }
+
+        if (icon is not null && TitanService is not null)
+        {
+            icon.Sprite = TitanService.GetMapSprite(titan);
+        }
+    }
+}
+
+/// <summary>
+/// The titan in the base's menu: the running event with its countdown, the claim of an event that is over, or the
+/// countdown to the next event; nothing without a titan in focus.
+/// </summary>
+public sealed class TitanIconMenuView : TitanIconViewBase
+{
+    public Button? IconButton;
+    public SceneObject? ActiveContent;
+    public SceneObject? ClaimContent;
+    public SceneObject? RestartContent;
+    public Image? IconActive;
+    public Label? TimerActive;
+    public SceneObject? NoEnergy;
+    public Image? IconClaim;
+    public Label? TimerRestart;
+
+    public override void UpdateIcon()
     {
         ActiveContent?.SetActive(false);
         ClaimContent?.SetActive(false);
         RestartContent?.SetActive(false);
-        _inner.DisconnectAll();
+        Inner.DisconnectAll();
         if (TitanService?.GetHighlightedTitanData() is not { } titan)
         {
             return;
@@ -58,19 +90,10 @@ public sealed class TitanIconMenuView : InnerView<Void>
         if (titan.IsActive)
         {
             ActiveContent?.SetActive(true);
-            if (TimerActive is not null)
-            {
-                _inner.add = BindTimerDisposable(titan.EventEndTime.value, TimerActive, null, StringTimerType.simpleWithoutSpaces);
-            }
-
-            if (IconActive is not null)
-            {
-                IconActive.Sprite = TitanService.GetMapSprite(titan);
-            }
-
+            ShowRunningEvent(titan, TimerActive, IconActive);
             if (PlayerService is { } player)
             {
-                _inner.add = player.Version.Bind(_ => NoEnergy?.SetActive(player.TitanEnergy == 0));
+                Inner.add = player.Version.Bind(_ => NoEnergy?.SetActive(player.TitanEnergy == 0));
             }
 
             OnClick(() =>
@@ -99,28 +122,22 @@ public sealed class TitanIconMenuView : InnerView<Void>
             RestartContent?.SetActive(true);
             if (TimerRestart is not null)
             {
-                _inner.add = BindTimerDisposable(titan.EventCooldownTime.value, TimerRestart, null, StringTimerType.simple);
+                Inner.add = BindTimerDisposable(titan.EventCooldownTime.value, TimerRestart, null, StringTimerType.simple);
             }
         }
-    }
-
-    protected override void OnDisable()
-    {
-        _inner.DisconnectAll();
-        base.OnDisable();
     }
 
     private void OnClick(Action action)
     {
         if (Engine.Scenes.EngineObject.Alive(IconButton))
         {
-            _inner.add = ReactiveUtils.Listen(IconButton.OnClick, action);
+            Inner.add = ReactiveUtils.Listen(IconButton.OnClick, action);
         }
     }
 }
 
 /// <summary>The running titan event on the sea screen: its picture and countdown, opening the world map; hidden otherwise.</summary>
-public sealed class TitanIconShipView : InnerView<Void>
+public sealed class TitanIconShipView : TitanIconViewBase
 {
     public Button? IconButton;
     public Image? Icon;
@@ -128,26 +145,9 @@ public sealed class TitanIconShipView : InnerView<Void>
     public SceneObject? NoEnergy;
     public CanvasGroup? Group;
 
-    internal TitanService? TitanService;
-
-    private readonly ConnectionCollector _timer = new();
-
-    protected override void Start()
-    {
-        base.Start();
-        Collector.DisconnectAll();
-        Fill(new Void());
-    }
-
     public override void Fill(Void data)
     {
-        Collector.DisconnectAll();
         base.Fill(data);
-        if (TitanService is not null)
-        {
-            Bind(TitanService.Version, _ => UpdateIcon());
-        }
-
         if (PlayerService is { } player)
         {
             Bind(player.Version, _ => NoEnergy?.SetActive(player.TitanEnergy == 0));
@@ -165,22 +165,14 @@ public sealed class TitanIconShipView : InnerView<Void>
     /// <summary>Whether the icon shows.</summary>
     public bool Shown => Group is { Alpha: > 0f };
 
-    public void UpdateIcon()
+    public override void UpdateIcon()
     {
-        _timer.DisconnectAll();
+        Inner.DisconnectAll();
         var titan = TitanService?.GetHighlightedTitanData();
         var active = titan is { IsActive: true };
         if (active)
         {
-            if (Timer is not null)
-            {
-                _timer.add = BindTimerDisposable(titan!.EventEndTime.value, Timer, null, StringTimerType.simpleWithoutSpaces);
-            }
-
-            if (Icon is not null)
-            {
-                Icon.Sprite = TitanService!.GetMapSprite(titan);
-            }
+            ShowRunningEvent(titan!, Timer, Icon);
         }
 
         if (Group is not null)
@@ -189,12 +181,6 @@ public sealed class TitanIconShipView : InnerView<Void>
             Group.Interactable = active;
             Group.BlocksRaycasts = active;
         }
-    }
-
-    protected override void OnDisable()
-    {
-        _timer.DisconnectAll();
-        base.OnDisable();
     }
 }
 

@@ -314,7 +314,7 @@ public sealed class DungeonRewardCell : InnerView<RewardBase>
         base.Fill(data);
         if (Icon is not null)
         {
-            Icon.Sprite = ViewService?.GetSprite(data) ?? ViewService?.GetTheme()?.missingContentSprite;
+            Icon.Sprite = RewardCells.IconOf(ViewService, data);
         }
 
         if (CountText is not null)
