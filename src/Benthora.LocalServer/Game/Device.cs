@@ -13,4 +13,7 @@ internal sealed class Device(string deviceId, string uniqueKey, JsonObject state
     public JsonObject State { get; } = state;
 
     public Lock Gate { get; } = new();
+
+    /// <summary>The device's trade with the other player; read and change it only while holding <see cref="Gate"/>.</summary>
+    public Trade.TradeSession TradeSession { get; } = new();
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Benthora.LocalServer.Game.Economy;
 using static Benthora.LocalServer.Game.StateJson;
@@ -41,8 +40,7 @@ internal sealed class TradeSession
     public const int OxygenUnitCost = 3;
     public const int TaxPercent = 10;
 
-    private static readonly ConditionalWeakTable<Device, TradeSession> Sessions = new();
-    private static int _channels;
+    private int _channels;
 
     /// <summary>The other player, as the payloads name it.</summary>
     public static JsonObject PeerTarget => new() { ["id"] = PeerId, ["name"] = "Marlin", ["skulls"] = 2, ["avatar"] = "avatar_male" };
@@ -82,7 +80,7 @@ internal sealed class TradeSession
 
     public TradeSide Buyer => ClientRole == "sell" ? Peer : Client;
 
-    public static TradeSession Of(Device device) => Sessions.GetValue(device, _ => new TradeSession());
+    public static TradeSession Of(Device device) => device.TradeSession;
 
     public static string Other(string role) => role == "sell" ? "buy" : "sell";
 
