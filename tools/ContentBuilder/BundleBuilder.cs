@@ -21,7 +21,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
         var warnings = new List<string>();
         var atlas = UiAtlasArt.Draw();
         var rigAtlas = RigAtlasArt.Draw();
-        var gameAtlases = GameAtlasArt.Draw().Concat(SeaSceneryArt.Draw()).Append(BattleRigArt.Draw()).ToList();
+        var gameAtlases = GameAtlasArt.Draw().Concat(SeaSceneryArt.Draw()).Append(BattleRigArt.Draw()).Append(ShopArt.Draw()).ToList();
         try
         {
             var entries = ContentFiles.Read(contentDir)

@@ -194,6 +194,7 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Economy.IchtisWindowModuleSlotsInShop>();
         registry.Register<Benthora.Features.Economy.ShopIAPContentView>();
         registry.Register<Benthora.Features.Economy.IAPViewCell>();
+        registry.Register<Benthora.Features.Quests.TutorialTarget>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();

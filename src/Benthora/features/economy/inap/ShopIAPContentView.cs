@@ -55,7 +55,9 @@ public sealed class IAPViewCell : InnerView<IAPProductPrototype>
     public Label? RewardText;
     public Label? Title;
     public Engine.Scenes.SceneObject? PickedMark;
-    public Sprite? DefaultIcon;
+
+    [IAPIconAtlas]
+    public Engine.Assets.SpriteAtlas? IAPIconAtlas;
 
     public readonly Cell<bool> Picked = new(false);
 
@@ -70,7 +72,7 @@ public sealed class IAPViewCell : InnerView<IAPProductPrototype>
         ShopUi.Set(Title, data.lexicon?.name.GetLocalizedString() ?? "");
         if (Icon is not null)
         {
-            Icon.Sprite = DefaultIcon;
+            Icon.Sprite = ViewService?.GetCheck(IAPIconAtlas, data.key);
         }
 
         if (data.rewards.FirstOrDefault() is { } reward)

@@ -4,6 +4,7 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
+using Benthora.Features.Quests;
 using Benthora.Features.Vessel;
 using Benthora.UI;
 
@@ -32,13 +33,8 @@ public abstract class ShopItemCellViewGeneric<T> : InnerView<ShopProductInfo>, I
     public List<SceneObject> OnLockedContent = [];
     public bool canBeFree = true;
 
-    /// <summary>The frame colours by product state: normal, sale, premium, locked, specific, rare specific.</summary>
-    public Color NormalFrame = Color.FromHex("#9DB7D0");
-    public Color SaleFrame = Color.FromHex("#F2A93B");
-    public Color PremiumFrame = Color.FromHex("#B57BFF");
-    public Color LockedFrame = Color.FromHex("#5B7C99");
-    public Color SpecificFrame = Color.FromHex("#2F80C8");
-    public Color RareSpecificFrame = Color.FromHex("#58C27D");
+    /// <summary>The cell's tutorial anchor; none in the cells of the info views.</summary>
+    public TutorialTarget? TutorialTarget;
 
     public ShopProductInfo? ProductInfo;
     public bool IsDiscount;
@@ -114,7 +110,8 @@ public abstract class ShopItemCellViewGeneric<T> : InnerView<ShopProductInfo>, I
     {
         if (BgImage is not null && ProductInfo is { } product)
         {
-            BgImage.Color = FrameOf(product, isLocked);
+            BgImage.Color = Color.White;
+            ViewService?.GetShopFrameSprite(BgImage, product, picked: false, locked: isLocked);
         }
 
         _unlockTween?.Kill();
@@ -183,8 +180,11 @@ public abstract class ShopItemCellViewGeneric<T> : InnerView<ShopProductInfo>, I
 
         if (BgImageEmpty is not null)
         {
-            BgImageEmpty.Color = LockedFrame;
+            BgImageEmpty.Color = Color.White;
+            SetEmptyFrame(BgImageEmpty);
         }
+
+        TutorialExtention.ResetTarget(TutorialTarget);
     }
 
     public virtual void OnLockStateUpdate(ProductLockState state)
@@ -197,9 +197,11 @@ public abstract class ShopItemCellViewGeneric<T> : InnerView<ShopProductInfo>, I
         OnLockStateUpdate(state);
     }
 
-    /// <summary>The frame colour of the product's state.</summary>
-    protected virtual Color FrameOf(ShopProductInfo product, bool isLocked) =>
-        isLocked ? LockedFrame : product.IsOnSale ? SaleFrame : product.IsPremium ? PremiumFrame : NormalFrame;
+    /// <summary>The frame of an empty cell: the plain object frame.</summary>
+    protected virtual void SetEmptyFrame(Image frame) => frame.Sprite = ViewService?.GetSprite(ObjectFrameType.normal);
+
+    /// <summary>Gives the buy button the normal and pressed backgrounds of the product's rarity.</summary>
+    protected void AssignBuyButtonSprites(ShopProductInfo product) => ViewService?.AssignButtonSprites(BuyButton, product);
 
     private void Unlock(ShopProductInfo product)
     {
@@ -222,9 +224,13 @@ public sealed class ShopIchtisCellView : ShopItemCellViewGeneric<ShopProductInfo
     public Label? InStorageText;
     public SceneObject? BoughtContent;
     public IchtisWindowModulesInShop? modules;
+    public MobUISwitcher? mobUISwitcher;
     public bool isInfoWindow;
 
     internal IchtisService? IchtisService;
+
+    [NotCloned]
+    private IchtisState? _picture;
 
     public override void Fill_Internal(ShopProductInfo product)
     {
@@ -237,13 +243,10 @@ public sealed class ShopIchtisCellView : ShopItemCellViewGeneric<ShopProductInfo
         var prototype = vessel.Prototype;
         ShopUi.Set(Name, prototype.Name);
         ShopUi.Set(Durability, prototype.MaxHardness.ToString(CultureInfo.InvariantCulture));
+        TutorialExtention.SetTarget(TutorialTarget, vessel, lockState);
+        ShowPicture(vessel);
         ShopUi.Set(weight, prototype.BackpackCapacityString);
         ShopUi.Set(depth, prototype.deep.ToString(CultureInfo.InvariantCulture));
-        if (IconImage is not null)
-        {
-            IconImage.Sprite = ViewService?.GetSprite(prototype);
-        }
-
         minLevelLabel?.Fill((int)prototype.MinDemandsPlayerLevel);
         var owned = vessel.AbleToSell;
         var equipped = IchtisService?.CurrentIcthis.value?.Id == vessel.ID;
@@ -254,6 +257,10 @@ public sealed class ShopIchtisCellView : ShopItemCellViewGeneric<ShopProductInfo
             if (!hidePrice)
             {
                 PriceListView.Fill(vessel, canShowSellPrice: true, canBeFree: owned == 0);
+                if (ButtonImage is not null)
+                {
+                    ButtonImage.Sprite = ViewService?.GetButtonSprite(vessel);
+                }
             }
         }
 
@@ -278,17 +285,72 @@ public sealed class ShopIchtisCellView : ShopItemCellViewGeneric<ShopProductInfo
         if (Product is { } vessel)
         {
             modules?.Fill(vessel.Prototype);
+            if (!isLocked)
+            {
+                AssignBuyButtonSprites(vessel);
+            }
         }
+    }
+
+    public override void OnLockStateUpdate(ProductLockState state)
+    {
+        if (Product is { } vessel)
+        {
+            TutorialExtention.SetTarget(TutorialTarget, vessel, state);
+        }
+    }
+
+    protected override void SetEmptyFrame(Image frame) =>
+        ViewService?.GetIchtisFrameSprite(frame, premium: false, picked: false, broken: false, sale: false, locked: true);
+
+    // the vessel the player holds of this kind, else the bare kind; animated only in the info window
+    private void ShowPicture(ShopProductInfoIchtis vessel)
+    {
+        if (mobUISwitcher is null)
+        {
+            if (IconImage is not null)
+            {
+                IconImage.Sprite = ViewService?.GetSprite(vessel.Prototype);
+            }
+
+            return;
+        }
+
+        var state = vessel.Data;
+        if (state is null)
+        {
+            if (_picture?.Data != vessel.Prototype)
+            {
+                _picture = new IchtisState();
+                _picture.SetData(vessel.Prototype);
+            }
+
+            state = _picture;
+        }
+
+        mobUISwitcher.Fill(state, vessel.Prototype.Key);
+        mobUISwitcher.SetAnimated(isInfoWindow, withFade: false, 0.2f);
     }
 }
 
-/// <summary>A module cell: name, picture, level and prices.</summary>
+/// <summary>A module cell: name, picture, slot-type icon, level and prices.</summary>
 public sealed class ShopModuleCellView : ShopItemCellViewGeneric<ShopProductInfoModule>
 {
     public Image? moduleTypeAndRarityIcon;
     public Label? moduleName;
+    public CustomTutorialAnimation? TutorialAnimation;
     public bool isPremium;
     public ModuleType type;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        TutorialExtention.ResetTarget(TutorialTarget);
+        if (Product is { } module)
+        {
+            TutorialExtention.SetTarget(TutorialTarget, module, lockState);
+        }
+    }
 
     public override void Fill_Internal(ShopProductInfo product)
     {
@@ -298,18 +360,61 @@ public sealed class ShopModuleCellView : ShopItemCellViewGeneric<ShopProductInfo
             return;
         }
 
+        TutorialExtention.ResetTarget(TutorialTarget);
         var prototype = module.Prototype;
         isPremium = prototype.Premium;
-        type = prototype.Type;
         ShopUi.Set(moduleName, prototype.Name);
         if (IconImage is not null)
         {
             IconImage.Sprite = ViewService?.GetSprite(prototype);
         }
 
+        type = prototype.Type;
         minLevelLabel?.Fill((int)prototype.MinDemandsPlayerLevel);
+        TutorialExtention.SetTarget(TutorialTarget, module, lockState);
         PriceListView?.Fill(module, canShowSellPrice: true, canBeFree: canBeFree);
     }
+
+    public override void SetLocked(bool isLocked)
+    {
+        base.SetLocked(isLocked);
+        if (Product is not { } module)
+        {
+            return;
+        }
+
+        if (moduleTypeAndRarityIcon is not null)
+        {
+            moduleTypeAndRarityIcon.Sprite = ViewService?.GetModuleTypeSprite(module.Prototype.Type, isLocked, broken: false, module.IsPremium, module.IsOnSale);
+        }
+
+        if (isLocked)
+        {
+            TutorialExtention.ResetTarget(TutorialTarget);
+            TutorialAnimation?.OnEnd();
+        }
+        else
+        {
+            AssignBuyButtonSprites(module);
+        }
+    }
+
+    public override void OnLockStateUpdate(ProductLockState state)
+    {
+        if (Product is { } module)
+        {
+            TutorialExtention.SetTarget(TutorialTarget, module, state);
+        }
+    }
+
+    public override void FillEmpty()
+    {
+        base.FillEmpty();
+        TutorialAnimation?.OnEnd();
+    }
+
+    protected override void SetEmptyFrame(Image frame) =>
+        ViewService?.GetModuleShopFrameSprite(frame, premium: false, picked: false, sale: false, locked: true);
 }
 
 /// <summary>A loot cell: picture, units on offer and prices.</summary>
@@ -333,6 +438,11 @@ public sealed class ShopItemCellView : ShopItemCellViewGeneric<ShopProductInfoLo
 
         ShopUi.Set(Name, loot.Prototype.Name);
         PriceListView?.Fill(loot, canShowSellPrice: true, canBeFree: canBeFree);
+        if (TutorialTarget is not null)
+        {
+            TutorialTarget.TutorialId = "show.item.sell." + loot.Prototype.Key;
+        }
+
         if (availableCount is not null)
         {
             var offered = loot.AbleToBuy is >= 1 and <= 999999 ? loot.AbleToBuy : 0;
@@ -342,10 +452,12 @@ public sealed class ShopItemCellView : ShopItemCellViewGeneric<ShopProductInfoLo
                 availableCount.Fill(offered, availableCount.ThemeCountText, useXsymbol: true, hideIfZero: true);
             }
         }
-    }
 
-    protected override Color FrameOf(ShopProductInfo product, bool isLocked) =>
-        product.IsOnSale ? SaleFrame : product.IsSpecific && product.IsRare ? RareSpecificFrame : product.IsSpecific ? SpecificFrame : NormalFrame;
+        if (ButtonImage is not null && ViewService?.GetTheme() is { } theme)
+        {
+            ViewService.ApplyCheck(ButtonImage, theme.EnumeratedSprites.ShopLootButton, loot.GetRarityEnum());
+        }
+    }
 }
 
 /// <summary>The discount badge of a cell, with the countdown of the shop's offer.</summary>
