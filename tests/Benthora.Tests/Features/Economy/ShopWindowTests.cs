@@ -3,6 +3,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 using Benthora.Tests.Testing;
 using Benthora.UI;
 using Benthora.Visual;
@@ -245,6 +246,119 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         slots.FillEmpty();
         Assert.All(new[] { slots.melee, slots.range!, slots.mics!, slots.chemistry! }, s => Assert.True(s.SceneObject.ActiveSelf && !s.countText!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_cells_info_button_opens_the_shop_windows_own_tooltip_beside_it_and_a_tap_elsewhere_hides_it()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        var shell = Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!).Single(c => c.ProductInfo!.ID == 140);
+
+        Click(shell.InfoButton!.Transform);
+
+        var tip = window.toolTip!;
+        Assert.True(tip.SceneObject.ActiveInHierarchy);
+        Assert.Same(window, tip.SceneObject.GetComponentInParent<ShopView>());
+        Assert.Same(shell.InfoButton.Transform, tip.Target);
+        var stats = Shop.Loots[140].Stats;
+        Assert.Equal((stats.Name.ToUpperInvariant(), stats.Desc), (tip.Name!.Text, tip.Description!.Text));
+
+        Click(window.timerView!.Transform);
+        Assert.False(tip.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cells_take_the_frame_and_price_background_of_their_products_state_and_open_cells_the_rarity_buy_buttons()
+    {
+        static string? Name(Image? image) => image?.Sprite?.Name;
+        RuntimeFixture.Drain(Views.PreloadSprites());
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        var loot = Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!).ToDictionary(c => c.ProductInfo!.ID);
+        var looks = new (int Id, FrameShopLootType Frame, string Button)[]
+        {
+            (142, FrameShopLootType.rare_Specific, "shop_ichtis_card_bg_price_premium"),
+            (141, FrameShopLootType.sale, "loot_specific_very_rare_bg_price"),
+            (140, FrameShopLootType.normal, "loot_generic_bg_price"),
+        };
+        foreach (var (id, frame, button) in looks)
+        {
+            Assert.Equal((AtlasUtils.GetSpriteName(frame), button), (Name(loot[id].BgImage), Name(loot[id].ButtonImage)));
+        }
+
+        Shop.CurrentSectionType.value = ShopSectionType.Module;
+        _runtime.Run(3);
+        var modules = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).ToDictionary(c => c.ProductInfo!.ID);
+        var gun = modules[5];
+        Assert.Equal(AtlasUtils.GetSpriteName(FrameShopModuleType.normal), Name(gun.BgImage));
+        Assert.Equal(("loot_generic_bg_price", "shop_ichtis_card_bg_price_general"), (Name(gun.BuyButton!.TargetGraphic as Image), gun.BuyButton.PressedSprite?.Name));
+        Assert.Equal(AtlasUtils.GetIconName(SlotType.Range, AtlasUtils.ModuleIconType.normal), Name(gun.moduleTypeAndRarityIcon));
+        var claw = modules[6];
+        Assert.Equal(AtlasUtils.GetSpriteName(FrameShopModuleType.locked), Name(claw.BgImage));
+        Assert.Equal(AtlasUtils.GetIconName(SlotType.Melee, AtlasUtils.ModuleIconType.none), Name(claw.moduleTypeAndRarityIcon));
+        Assert.False(claw.BuyButton!.TargetGraphic!.SceneObject.ActiveSelf);
+
+        Shop.CurrentSectionType.value = ShopSectionType.Ichtis;
+        _runtime.Run(3);
+        var vessels = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!).ToDictionary(c => c.ProductInfo!.ID);
+        Assert.Equal(AtlasUtils.GetSpriteName(FrameIchtisType.normal), Name(vessels[30].BgImage));
+        Assert.Equal("loot_generic_bg_price", Name(vessels[30].ButtonImage));
+        Assert.Equal(AtlasUtils.GetSpriteName(FrameIchtisType.locked), Name(vessels[40].BgImage));
+    }
+
+    [Fact]
+    public void The_cells_carry_the_tutorial_anchors_of_open_products_the_player_does_not_own()
+    {
+        var window = Open(ShopSectionType.Module, ShopActionType.Buy);
+        var modules = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).ToDictionary(c => c.ProductInfo!.ID, c => c.TutorialTarget!.TutorialId);
+        Assert.Equal(new Dictionary<int, string> { [5] = "show.item_spear_gun", [1] = "", [2] = "show.item_dart", [6] = "" }, modules);
+
+        Shop.CurrentSectionType.value = ShopSectionType.Ichtis;
+        _runtime.Run(3);
+        var vessels = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!).ToDictionary(c => c.ProductInfo!.ID, c => c.TutorialTarget!.TutorialId);
+        Assert.Equal(new Dictionary<int, string> { [30] = "shop.item.ichtis_melee", [40] = "" }, vessels);
+
+        Shop.CurrentSectionType.value = ShopSectionType.Loot;
+        _runtime.Run(3);
+        Assert.Contains(Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!), c => c.TutorialTarget!.TutorialId == "show.item.sell.shell");
+        Assert.Null(((ShopLootInfoView)window.ItemPurchaseShortcutWindow!).cellView!.TutorialTarget);
+    }
+
+    [Theory]
+    [InlineData(356, ModuleType.Melee, 1L, "show.item_claw")]
+    [InlineData(7, ModuleType.Misc, 1L, "show.item_Misc")]
+    [InlineData(8, ModuleType.Melee, 3L, "show.item_Melee")]
+    [InlineData(9, ModuleType.Melee, 2L, "")]
+    [InlineData(10, ModuleType.Ranged, 1L, "show.item_claw")]
+    public void A_modules_anchor_goes_by_its_id_type_and_level(int id, ModuleType type, long level, string anchor)
+    {
+        var module = new ShopProductInfoModule(new ModulePrototypeJson { Id = id, Key = "claw", ModuleType = type, MinDemandsPlayerLevel = level });
+        Assert.Equal(anchor, TutorialExtention.AnchorOf(module));
+    }
+
+    [Fact]
+    public void A_vessel_shows_its_still_picture_in_the_list_and_its_animated_one_in_its_info_view()
+    {
+        var window = Open(ShopSectionType.Ichtis, ShopActionType.Buy);
+        var vessels = (ShopIchtisContentView)window.ContentOf(ShopSectionType.Ichtis)!;
+        var listed = Cells<ShopIchtisCellView>(vessels).Single(c => c.ProductInfo!.ID == 30);
+        Assert.False(listed.mobUISwitcher!.TargetIsAnimated);
+        Assert.Equal("diver", listed.mobUISwitcher.Key);
+        Assert.Equal("diver", listed.IconImage!.Sprite?.Name);
+
+        Click(listed.BuyButton!.Transform);
+        _runtime.Run(1);
+        var info = Assert.IsType<ShopIchtisInfoView>(window.IchtisInfoView.instance).cellView!.mobUISwitcher!;
+        Assert.True(info.TargetIsAnimated);
+        Assert.NotNull(info.Picture);
+        Assert.True(info.animRoot!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_premium_cell_shows_the_in_app_icon_its_product_names()
+    {
+        var window = Open(ShopSectionType.Premium, ShopActionType.Buy);
+        var icons = window.IAPGridView!.Grid!.GetAllPrefabs<IAPViewCell>().OfType<IAPViewCell>().Where(c => c.SceneObject.ActiveInHierarchy).Select(c => c.Icon!.Sprite?.Name);
+        Assert.Equal(["pearls_small", "pearls_medium", "pearls_large"], icons);
     }
 
     private CraftComponentsInShopView OpenCraftOn(params (int Item, int Count)[] needs)

@@ -157,6 +157,7 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
             ("api/prototypes/items", "items", "LootIcons"), ("api/prototypes/chemistry", "chemistry", "ChemistryIcons"),
             ("api/prototypes/perks", "perks", "PerksIcons"), ("api/prototypes/achievements", "achievements", "AchivementsAtlas"),
             ("api/prototypes/mobs", "mobs", "MobIcons"), ("api/prototypes/mobs", "effects", "MobSpecialAttackIcons"), ("api/prototypes/dnk", "dnk", "MobDnaIcons"),
+            ("api/prototypes/products", "products", "IAPIcons"),
         };
         var missing = new List<string>();
         foreach (var (answer, list, atlas) in kinds)
@@ -182,9 +183,9 @@ public sealed class AtlasNameTests(AuthoredRigsFixture content) : IClassFixture<
         {
             new ButtonIcons(), new FrameAtlas(), new ModuleIcons(), new LootIcons(), new DeathTypeIcons(), new ChemistryIcons(),
             new EffectsIcons(), new AvatarsIcons(), new MapTileIcons(), new LanguageIcons(), new AchivementIcons(), new PerkIcons(),
-            new MobIcons(), new MobDnaIcons(), new IchtisIcons(), new MobSpecialAttackIcons(),
+            new MobIcons(), new MobDnaIcons(), new IchtisIcons(), new MobSpecialAttackIcons(), new IAPIconAtlas(),
         };
         Assert.All(markers, m => Assert.True(content.Bundle.Contains(m.Path), m.Path));
-        Assert.Equal(16, markers.Select(m => m.Path).Distinct().Count());
+        Assert.Equal(17, markers.Select(m => m.Path).Distinct().Count());
     }
 }
