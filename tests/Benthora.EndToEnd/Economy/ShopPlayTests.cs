@@ -159,6 +159,23 @@ public sealed class ShopPlayTests : BootedGameTest
     }
 
     [Fact]
+    public void The_renew_button_of_a_loot_items_view_renews_the_offers_for_pearls_and_its_countdown_follows()
+    {
+        OpenFromMainMenu();
+        Hands.Click("Shell");
+        var info = (ShopLootInfoView)Window.LootInfoView.instance!;
+        StepUntil(() => info.SceneObject.ActiveInHierarchy, 5, "the loot info view");
+        Assert.Equal("5", info.priceOfShopRefresh!.Text);
+        Assert.NotEqual("", info.timerView!.timerText!.Text);
+
+        Hands.Click(info.RefreshOfferButton!.Transform);
+        Idle("the renewal");
+
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/shop/timer");
+        StepUntil(() => Strip(true) == "5", 5, "the pearls paid for the renewal");
+    }
+
+    [Fact]
     public void Unconfirmed_purchases_survive_a_restart_and_are_delivered_at_the_next_start()
     {
         var folder = Path.Combine(DataDir, "kept-store");
