@@ -270,6 +270,22 @@ internal sealed class ShopLootInfoScene : ShopSceneBase
     }
 }
 
+internal sealed class ShopToolTipScene : ShopSceneBase
+{
+    public override string Name => "ShopToolTip";
+
+    protected override ShopSectionType Section => ShopSectionType.Loot;
+
+    // the shell's info button, as a tap gives it
+    protected override void Then(ViewService views)
+    {
+        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Loot) is ShopLootContentView loot)
+        {
+            loot.Grid!.GetAllPrefabs<ShopItemCellView>().OfType<ShopItemCellView>().FirstOrDefault(c => c.ProductInfo?.ID == 140)?.InfoButton?.OnClick.Invoke();
+        }
+    }
+}
+
 internal sealed class ShopConvertScene : ShopSceneBase
 {
     public override string Name => "ShopConvertWindow";

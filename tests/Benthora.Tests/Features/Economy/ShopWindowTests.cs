@@ -400,5 +400,20 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.False(info.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_renew_button_of_a_loot_view_opened_in_the_craft_window_renews_the_offers_with_no_shop_window_open()
+    {
+        var panel = OpenCraftOn((140, 2));
+        Click(panel.shopCells[0].BuyButton!.Transform);
+        var info = Assert.IsType<ShopLootInfoView>(panel.itemInfoView.instance);
+        var pushed = new List<Command>();
+        using var listen = _runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
+
+        Click(info.RefreshOfferButton!.Transform);
+
+        Assert.Null(ShopView.instance);
+        Assert.IsType<ShopResetTimerCommand>(Assert.Single(pushed));
+    }
+
     private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
 }

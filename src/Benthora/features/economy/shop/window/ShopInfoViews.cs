@@ -333,7 +333,14 @@ public sealed class ShopLootInfoView : ShopInfoWindowBase
         });
         if (RefreshOfferButton is not null)
         {
-            Collector.add = RefreshOfferButton.BindClick(() => ShopView.instance?.ReRoll());
+            // also inside the craft window, where no shop window is open
+            Collector.add = RefreshOfferButton.BindClick(() =>
+            {
+                if (ShopService is { } shop)
+                {
+                    ShopView.ReRoll(shop, PlayerService, ViewService, SceneObject.GetComponentInParent<TypedView>()?.Type ?? ViewType.ShopView);
+                }
+            });
         }
 
         if (ShopService is { } s)

@@ -3,6 +3,7 @@ using Benthora.Data;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Features.Journey;
+using Benthora.Features.Player;
 using Benthora.Logging;
 using Benthora.Sound;
 using Benthora.UI;
@@ -160,17 +161,24 @@ public sealed class ShopView : TypedViewForBase
         Listen(shop.UnlockedProductStream, _ => UpdateAlertData());
     }
 
-    /// <summary>The offer re-roll: the not-enough window when the premium money is short, else the renewal command.</summary>
-    public void ReRoll()
+    /// <summary>The offer re-roll of the window's renew button.</summary>
+    public void ReRoll() => ReRoll(Shop, PlayerService, ViewService, ViewType.ShopView);
+
+    /// <summary>
+    /// The offer re-roll from the view <paramref name="from"/>: the not-enough window when the premium money is short of
+    /// the renewal price, else the renewal command.
+    /// </summary>
+    public static void ReRoll(ShopService shop, PlayerService? player, ViewService? views, ViewType from)
     {
-        var price = Shop.shopCountdownPrice.value;
-        if ((PlayerService?.PremMoney.value ?? 0) < price)
+        ArgumentNullException.ThrowIfNull(shop);
+        var price = shop.shopCountdownPrice.value;
+        if ((player?.PremMoney.value ?? 0) < price)
         {
-            ViewService?.Show(ViewType.NoMoneyWindowView, new ViewData(new NoMoneyWindowViewData([new PremPrice(price)])));
+            views?.Show(ViewType.NoMoneyWindowView, new ViewData(new NoMoneyWindowViewData([new PremPrice(price)])));
             return;
         }
 
-        new ShopResetTimerCommand(ViewType.ShopView).PushToCommandService();
+        new ShopResetTimerCommand(from).PushToCommandService();
     }
 
     public void HideInfos()
