@@ -32,46 +32,36 @@ public static class ShopClassExtensions
 
     /// <summary>Appends a price per entry: money for the money item, premium for the premium item, else barter in that item.</summary>
     public static void AddUndiscounted(this List<PriceBase> prices, IEnumerable<ApiShopLootPrice>? entries) =>
-        prices.AddUndiscounted(entries, PriceCurrencies.Current);
+        prices.AddUndiscounted(entries as List<ApiShopLootPrice> ?? entries?.ToList(), PriceCurrencies.Current);
 
     /// <summary>Sets the discounted amount of the first matching price per entry; an entry matching none is ignored.</summary>
     public static void SetDiscounted(this List<PriceBase> prices, IEnumerable<ApiShopLootPrice>? entries) =>
-        prices.SetDiscounted(entries, PriceCurrencies.Current);
+        prices.SetDiscounted(entries as List<ApiShopLootPrice> ?? entries?.ToList(), PriceCurrencies.Current);
 
-    internal static void AddUndiscounted(this List<PriceBase> prices, IEnumerable<ApiShopLootPrice>? entries, PriceCurrencies currencies)
+    internal static void AddUndiscounted(this List<PriceBase> prices, List<ApiShopLootPrice>? entries, PriceCurrencies currencies)
     {
         ArgumentNullException.ThrowIfNull(prices);
-        if (entries is List<ApiShopLootPrice> list)
+        if (entries is null)
         {
-            prices.EnsureCapacity(prices.Count + list.Count);
-            foreach (var entry in list)
-            {
-                prices.Add(currencies.PriceOf(entry));
-            }
-
             return;
         }
 
-        foreach (var entry in entries ?? [])
+        prices.EnsureCapacity(prices.Count + entries.Count);
+        foreach (var entry in entries)
         {
             prices.Add(currencies.PriceOf(entry));
         }
     }
 
-    internal static void SetDiscounted(this List<PriceBase> prices, IEnumerable<ApiShopLootPrice>? entries, PriceCurrencies currencies)
+    internal static void SetDiscounted(this List<PriceBase> prices, List<ApiShopLootPrice>? entries, PriceCurrencies currencies)
     {
         ArgumentNullException.ThrowIfNull(prices);
-        if (entries is List<ApiShopLootPrice> list)
+        if (entries is null)
         {
-            foreach (var entry in list)
-            {
-                SetDiscounted(prices, entry, currencies);
-            }
-
             return;
         }
 
-        foreach (var entry in entries ?? [])
+        foreach (var entry in entries)
         {
             SetDiscounted(prices, entry, currencies);
         }
