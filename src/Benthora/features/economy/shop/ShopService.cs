@@ -430,34 +430,7 @@ public class ShopService : ServiceBaseWithCachedData
     public ProductLockState GetUnlockState(ShopProductInfo product)
     {
         ArgumentNullException.ThrowIfNull(product);
-        if (product.ThingType is not (ThingType.Ichtis or ThingType.Module))
-        {
-            return ProductLockState.Open;
-        }
-
-        var level = product.Level;
-        var player = PlayerLevel;
-        if (level <= 1)
-        {
-            return ProductLockState.Open;
-        }
-
-        if (player < level)
-        {
-            return ProductLockState.Locked;
-        }
-
-        if (level < player - 1)
-        {
-            return ProductLockState.Open;
-        }
-
-        if (product.ThingType == ThingType.Ichtis)
-        {
-            return ichtisesUnlocks.Contains(product.ID) ? ProductLockState.Open : ProductLockState.NeedToShowAnimation;
-        }
-
-        return moduleUnlocksLvl < level ? ProductLockState.NeedToShowAnimation : ProductLockState.Open;
+        return UnlockState(product, PlayerLevel);
     }
 
     /// <summary>Records that the product's unlock was shown, then sends it on <see cref="UnlockedProductStream"/>.</summary>
@@ -537,12 +510,46 @@ public class ShopService : ServiceBaseWithCachedData
         return true;
     }
 
+    private ProductLockState UnlockState(ShopProductInfo product, long player)
+    {
+        var kind = product.ThingType;
+        if (kind is not (ThingType.Ichtis or ThingType.Module))
+        {
+            return ProductLockState.Open;
+        }
+
+        var level = product.Level;
+        if (level <= 1)
+        {
+            return ProductLockState.Open;
+        }
+
+        if (player < level)
+        {
+            return ProductLockState.Locked;
+        }
+
+        if (level < player - 1)
+        {
+            return ProductLockState.Open;
+        }
+
+        if (kind == ThingType.Ichtis)
+        {
+            return ichtisesUnlocks.Contains(product.ID) ? ProductLockState.Open : ProductLockState.NeedToShowAnimation;
+        }
+
+        return moduleUnlocksLvl < level ? ProductLockState.NeedToShowAnimation : ProductLockState.Open;
+    }
+
+    // the badges ask this once for every product unlocked, so the player's level is read once per walk
     private bool AnyToReveal<T>(List<T> products)
         where T : ShopProductInfo
     {
+        var player = PlayerLevel;
         foreach (var product in products)
         {
-            if (GetUnlockState(product) == ProductLockState.NeedToShowAnimation)
+            if (UnlockState(product, player) == ProductLockState.NeedToShowAnimation)
             {
                 return true;
             }
