@@ -71,11 +71,11 @@ public static class ShopCatalogueTiming
             var worst = 0.0;
             while (!done)
             {
-                var before = new FrameFigures(0, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                var before = new FrameFigures(0, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration());
                 var watch = Stopwatch.StartNew();
                 app.Step();
                 var ms = watch.Elapsed.TotalMilliseconds;
-                var frame = new FrameFigures(ms, GC.CollectionCount(0) - before.Gen0, GC.CollectionCount(1) - before.Gen1, GC.CollectionCount(2) - before.Gen2);
+                var frame = new FrameFigures(ms, GC.CollectionCount(0) - before.Gen0, GC.CollectionCount(1) - before.Gen1, GC.CollectionCount(2) - before.Gen2, GC.GetTotalPauseDuration() - before.Pause);
                 count++;
                 worst = Math.Max(worst, ms);
                 if (run >= Warmups)
@@ -107,7 +107,8 @@ public static class ShopCatalogueTiming
             "longest slice: median {0:0.000} ms, max {1:0.000} ms; allocated per catalogue {2:0} KB; frames at or over budget {3} of {4}; frames with a collection {5}",
             Median(slices), slices.Max(), Median(allocated), overBudget, frameCount, collecting));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "worst frame {0:0.00} ms with gen0/gen1/gen2 collections {1}/{2}/{3}", worstFrame.Ms, worstFrame.Gen0, worstFrame.Gen1, worstFrame.Gen2));
+            "worst frame {0:0.00} ms with gen0/gen1/gen2 collections {1}/{2}/{3} pausing {4:0.00} ms",
+            worstFrame.Ms, worstFrame.Gen0, worstFrame.Gen1, worstFrame.Gen2, worstFrame.Pause.TotalMilliseconds));
         return 0;
     }
 
@@ -188,7 +189,7 @@ public static class ShopCatalogueTiming
         yield return steps;
     }
 
-    private readonly record struct FrameFigures(double Ms, int Gen0, int Gen1, int Gen2);
+    private readonly record struct FrameFigures(double Ms, int Gen0, int Gen1, int Gen2, TimeSpan Pause);
 
     /// <summary>Runs the routine's steps and keeps the longest one.</summary>
     private sealed class TimedSteps(IEnumerator steps) : IEnumerator
