@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using Benthora.Data;
@@ -15,11 +16,13 @@ namespace Benthora.Benchmarks.Economy;
 /// <summary>
 /// A shop catalogue of 2,000 products (offers and owned things to sell) applied through the routine host of a headless
 /// game, one frame after another until it is in place: the frames it takes and the longest of them, against the host's
-/// budget for routines that ask to be called again within a frame. Run with the argument "shop".
+/// budget for routines that ask to be called again within a frame, with the longest single slice, what one catalogue
+/// allocates and the collections that fell in the worst frame. Run with the argument "shop" (and a product count).
 /// </summary>
 public static class ShopCatalogueTiming
 {
-    private const int Runs = 20;
+    private const int Runs = 100;
+    private const int Warmups = 5;
 
     public static int Run(string[] args)
     {
@@ -32,46 +35,80 @@ public static class ShopCatalogueTiming
         var shop = Locator.Service<ShopService>()!;
         var host = Locator.Service<CoroutineService>()!;
 
+        // the game's budget runs on real time; the engine clock of this headless game only moves between frames
+        app.Routines.BudgetStopwatch = new ClockStopwatch(new SystemClock());
+        var budget = app.Routines.CallAgainBudget.TotalMilliseconds;
+
+        // an open shop window checks its new-vessel and new-module badges on every product unlocked
+        using var badges = shop.UnlockedProductStream.Listen(_ =>
+        {
+            shop.HasNewIchtis();
+            shop.HasNewModule();
+        });
         var frames = new List<int>();
         var longest = new List<double>();
-        var totals = new List<double>();
-        for (var run = 0; run < Runs + 2; run++)
+        var slices = new List<double>();
+        var allocated = new List<double>();
+        var frameCount = 0;
+        var overBudget = 0;
+        var collecting = 0;
+        var worstFrame = default(FrameFigures);
+        for (var run = 0; run < Runs + Warmups; run++)
         {
-            // the answer arrives within a frame, and the first slices run at once in that frame: it counts as the first
+            // a game that has run a while has long promoted what it made at start-up
+            if (run == Warmups)
+            {
+                GC.Collect();
+            }
+
             var done = false;
-            var first = Stopwatch.StartNew();
-            host.Run(shop.Apply(answer), onExit: () => done = true);
-            app.Step();
-            var count = 1;
-            var worst = first.Elapsed.TotalMilliseconds;
-            var total = worst;
+            var steps = new TimedSteps(shop.Apply(answer));
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+
+            // the answer arrives in a frame, where the first slices run at once: it counts as the first
+            host.Run(InNextFrame(steps), onExit: () => done = true);
+            var count = 0;
+            var worst = 0.0;
             while (!done)
             {
+                var before = new FrameFigures(0, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration());
                 var watch = Stopwatch.StartNew();
                 app.Step();
                 var ms = watch.Elapsed.TotalMilliseconds;
-                worst = Math.Max(worst, ms);
-                total += ms;
+                var frame = new FrameFigures(ms, GC.CollectionCount(0) - before.Gen0, GC.CollectionCount(1) - before.Gen1, GC.CollectionCount(2) - before.Gen2, GC.GetTotalPauseDuration() - before.Pause);
                 count++;
+                worst = Math.Max(worst, ms);
+                if (run >= Warmups)
+                {
+                    frameCount++;
+                    overBudget += ms >= budget ? 1 : 0;
+                    collecting += frame.Gen0 > 0 ? 1 : 0;
+                    worstFrame = ms > worstFrame.Ms ? frame : worstFrame;
+                }
             }
 
-            // the first two runs warm the code up
-            if (run >= 2)
+            if (run >= Warmups)
             {
                 frames.Add(count);
                 longest.Add(worst);
-                totals.Add(total);
+                slices.Add(steps.Longest);
+                allocated.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024.0);
             }
         }
 
         Directory.Delete(dataDir, recursive: true);
-        var budget = app.Routines.CallAgainBudget.TotalMilliseconds;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "shop catalogue of {0} products ({1} loot, {2} modules and {3} vessels offered and owned): {4} runs",
             products, shop.Loots.Count, shop.ModulesToBuy.Count + shop.ModulesToSell.Count, shop.Ichtises.Count, Runs));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "frames taken: median {0}, max {1}; longest frame: median {2:0.00} ms, max {3:0.00} ms; all frames: median {4:0.00} ms; routine budget per frame {5:0.00} ms",
-            Median(frames.Select(f => (double)f)), frames.Max(), Median(longest), longest.Max(), Median(totals), budget));
+            "frames taken: median {0}, max {1}; longest frame: median {2:0.00} ms, max {3:0.00} ms; routine budget per frame {4:0.00} ms",
+            Median(frames.Select(f => (double)f)), frames.Max(), Median(longest), longest.Max(), budget));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "longest slice: median {0:0.000} ms, max {1:0.000} ms; allocated per catalogue {2:0} KB; frames at or over budget {3} of {4}; frames with a collection {5}",
+            Median(slices), slices.Max(), Median(allocated), overBudget, frameCount, collecting));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "worst frame {0:0.00} ms with gen0/gen1/gen2 collections {1}/{2}/{3} pausing {4:0.00} ms",
+            worstFrame.Ms, worstFrame.Gen0, worstFrame.Gen1, worstFrame.Gen2, worstFrame.Pause.TotalMilliseconds));
         return 0;
     }
 
@@ -79,6 +116,9 @@ public static class ShopCatalogueTiming
     {
         PlayerService.MoneyItemId.value = 1;
         PlayerService.GoldItemId.value = 2;
+
+        // half the vessels are below the player's level, so each catalogue marks them as seen
+        Locator.Service<PlayerService>()!.Level.value = 20;
         var resources = Locator.Service<ResourceService>()!;
         var updater = Locator.Service<UpdateStorageService>()!;
         var loot = products * 4 / 10;
@@ -142,6 +182,32 @@ public static class ShopCatalogueTiming
         lootPrice = [new ApiShopLootPrice { id = 1, count = 10 + i }, new ApiShopLootPrice { id = 100 + (i % 7), count = 2 }],
         discountedLootPrice = i % 5 == 0 ? [new ApiShopLootPrice { id = 1, count = 8 + i }] : [],
     };
+
+    private static IEnumerator InNextFrame(IEnumerator steps)
+    {
+        yield return null;
+        yield return steps;
+    }
+
+    private readonly record struct FrameFigures(double Ms, int Gen0, int Gen1, int Gen2, TimeSpan Pause);
+
+    /// <summary>Runs the routine's steps and keeps the longest one.</summary>
+    private sealed class TimedSteps(IEnumerator steps) : IEnumerator
+    {
+        public double Longest { get; private set; }
+
+        public object? Current => steps.Current;
+
+        public bool MoveNext()
+        {
+            var watch = Stopwatch.StartNew();
+            var more = steps.MoveNext();
+            Longest = Math.Max(Longest, watch.Elapsed.TotalMilliseconds);
+            return more;
+        }
+
+        public void Reset() => steps.Reset();
+    }
 
     private static double Median(IEnumerable<double> values)
     {

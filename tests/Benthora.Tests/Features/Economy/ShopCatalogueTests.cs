@@ -140,6 +140,128 @@ public sealed class ShopCatalogueTests : IDisposable
         Assert.IsType<ShopBuyCommand>(Assert.Single(pushed));
     }
 
+    [Fact]
+    public void A_large_catalogue_is_built_over_several_frames_and_swapped_in_whole_in_the_order_of_its_rules()
+    {
+        // every budget check reads 1 ms: about eight slices fit in a frame
+        _runtime.Engine.App.Routines.BudgetStopwatch = new SteppedStopwatch(TimeSpan.FromMilliseconds(1));
+        RuntimeFixture.Drain(Shop.Apply(Catalogue()));
+        var earlier = (Shop.Loots, Shop.Ichtises, Shop.ModulesToBuy, Shop.ModulesToSell);
+        var answer = LargeCatalogue(new Random(7));
+        var version = Shop.Version.value;
+        var done = false;
+        _runtime.Get<CoroutineService>().Run(Shop.Apply(answer), onExit: () =>
+        {
+            Shop.OnDataUpdated();
+            done = true;
+        });
+
+        // between frames the lists are the earlier catalogue or the whole new one, and the version waits for the end
+        var seen = new List<object> { earlier };
+        var frames = 0;
+        while (!done && frames < 1000)
+        {
+            Assert.Equal(version, Shop.Version.value);
+            _runtime.Engine.Step();
+            frames++;
+            var now = (Shop.Loots, Shop.Ichtises, Shop.ModulesToBuy, Shop.ModulesToSell);
+            if (!now.Equals(seen[^1]))
+            {
+                seen.Add(now);
+            }
+        }
+
+        Assert.True(done);
+        Assert.InRange(frames, 10, 999);
+        Assert.Equal(version + 1, Shop.Version.value);
+        Assert.Equal(2, seen.Count);
+
+        // loot: one product per offered or owned prototype, bought and sold alike
+        var resources = _runtime.Get<ResourceService>();
+        var buy = answer.buyData!;
+        var sell = answer.sellData!;
+        var lootIds = buy.items.Select(o => o.id).Concat(sell.items.Select(s => s.uid)).Where(resources.LootPrototype.ContainsKey).ToHashSet();
+        Assert.Equal(lootIds.Order(), Shop.Loots.Keys.Order());
+        Assert.All(sell.items.Where(s => resources.LootPrototype.ContainsKey(s.uid)), s => Assert.Equal(s.count, Shop.Loots[s.uid].AbleToSell));
+
+        // module offers by level rising, then money price falling; ties keep the answer's order
+        var offers = buy.modules.melee.Concat(buy.modules.misc).Concat(buy.modules.ranged).Where(o => resources.ModulePrototype.ContainsKey(o.id)).ToList();
+        var expectedOffers = offers.Select((o, i) => (o.id, Level: resources.ModulePrototype[o.id].MinDemandsPlayerLevel, Price: o.lootPrice!.FirstOrDefault(p => p.id == 136)?.count ?? 0, i))
+            .OrderBy(o => o.Level).ThenByDescending(o => o.Price).Select(o => (o.id, o.i)).ToList();
+        Assert.Equal(expectedOffers.Select(o => o.id), Shop.ModulesToBuy.Select(p => p.ID));
+        Assert.Equal(expectedOffers.Select(o => offers[o.i].maxCount), Shop.ModulesToBuy.Select(p => p.AbleToBuy));
+
+        // owned modules: one product per kind and sell price above 0 (counting each entry at least once), one per entry at 0
+        var sales = sell.modules.melee.Concat(sell.modules.misc).Concat(sell.modules.ranged).ToList();
+        var expectedSales = sales.Select((s, i) => (Id: s.uid / 100, s.price, Count: Math.Max(s.count, 1), Group: s.price > 0 ? -1 : i))
+            .GroupBy(s => (s.Id, s.price, s.Group))
+            .Select(g => (g.Key.Id, Price: (long)Math.Max(g.Key.price, 0), Count: g.Sum(s => s.Count)))
+            .OrderBy(g => resources.ModulePrototype[g.Id].MinDemandsPlayerLevel).ToList();
+        Assert.Equal(expectedSales, Shop.ModulesToSell.Select(p => (p.ID, p.GetSellMoneyPrice(), p.AbleToSell)));
+        Assert.All(Shop.ModulesToBuy, p => Assert.Equal(sales.Where(s => s.uid / 100 == p.ID).Sum(s => Math.Max(s.count, 1)), p.AbleToSell));
+
+        // vessels: offers, then owned ones not on offer, then the current one, by tier; ties keep that order
+        var vessels = buy.ichtises.Select(o => o.id).Concat(sell.ichtises.Select(s => s.uid - 1000).Where(id => buy.ichtises.All(o => o.id != id))).Append(1)
+            .Select((id, i) => (id, i)).OrderBy(v => resources.IchtisPrototype[v.id].Tier).Select(v => v.id);
+        Assert.Equal(vessels, Shop.Ichtises.Select(p => p.ID));
+    }
+
+    // about 1,600 entries with repeated levels, tiers and prices, so the sorts meet many ties
+    private ApiShopGetProductsResponse LargeCatalogue(Random random)
+    {
+        var resources = _runtime.Get<ResourceService>();
+        var updater = _runtime.Get<UpdateStorageService>();
+        var answer = new ApiShopGetProductsResponse { Result = new MessageResult { code = ResultCode.Success }, buyData = new ApiShopBuyData(), sellData = new ApiShopSellData() };
+        var items = new List<ItemStateJson>();
+        for (var id = 200; id < 600; id++)
+        {
+            resources.LootPrototype[id] = new LootPrototypeJson { Id = id, Key = "l" + id };
+            answer.buyData.items.Add(Offer(id, 1 + (id % 4), P(136, 10 + (id % 9)), P(140, 1)));
+            if (id % 3 == 0)
+            {
+                items.Add(new ItemStateJson { Id = id });
+                answer.sellData.items.Add(Sale(id, 2, id % 5));
+            }
+        }
+
+        var modules = new List<ModuleStateJson>();
+        for (var id = 100; id < 500; id++)
+        {
+            resources.ModulePrototype[id] = new ModulePrototypeJson { Id = id, MinDemandsPlayerLevel = random.Next(1, 8), Key = "m" + id };
+            var list = (id % 3) switch { 0 => answer.buyData.modules.melee, 1 => answer.buyData.modules.misc, _ => answer.buyData.modules.ranged };
+            list.Add(random.Next(4) == 0 ? Offer(id, 2, P(140, 3)) : Offer(id, 1 + random.Next(3), P(136, 10 * random.Next(1, 4))));
+            for (var owned = random.Next(3); owned > 0; owned--)
+            {
+                var uid = (id * 100) + owned;
+                modules.Add(M(uid, id));
+                var sales = (uid % 3) switch { 0 => answer.sellData.modules.melee, 1 => answer.sellData.modules.misc, _ => answer.sellData.modules.ranged };
+                sales.Add(Sale(uid, random.Next(3) * 5, random.Next(3)));
+            }
+        }
+
+        var owners = new List<IchtisStateJson> { new() { UID = 1, Id = 1 } };
+        for (var id = 100; id < 300; id++)
+        {
+            resources.IchtisPrototype[id] = new IchtisPrototypeJson { Id = id, MinDemandsPlayerLevel = 1, Tier = random.Next(5), Key = "v" + id };
+            if (id % 4 != 0)
+            {
+                answer.buyData.ichtises.Add(Offer(id));
+            }
+
+            if (id % 3 == 0)
+            {
+                owners.Add(new IchtisStateJson { UID = 1000 + id, Id = id });
+                answer.sellData.ichtises.Add(Sale(1000 + id, 40));
+            }
+        }
+
+        resources.IchtisPrototype[1] = new IchtisPrototypeJson { Id = 1, MinDemandsPlayerLevel = 1, Tier = 2, Key = "v1" };
+        updater.UpdateItems(items);
+        updater.UpdateModules(modules, ModuleType.Melee);
+        updater.UpdateIchtises(owners);
+        return answer;
+    }
+
     private static ModuleStateJson M(int uid, int id) => new() { UID = uid, Id = id };
 
     private static ApiShopLootPrice P(int id, int count) => new() { id = id, count = count };

@@ -65,14 +65,17 @@ public abstract class ShopProductInfo
     public virtual void SimulateSell(int count) => ableToSell -= count;
 
     /// <summary>Takes the offer's figures and appends its prices, discounted where the offer says.</summary>
-    public virtual void Set(ShopBuyData offer)
+    public virtual void Set(ShopBuyData offer) => Set(offer, PriceCurrencies.Current);
+
+    /// <summary>As <see cref="Set(ShopBuyData)"/>, with the currency items read once for a whole catalogue.</summary>
+    internal void Set(ShopBuyData offer, PriceCurrencies currencies)
     {
         ArgumentNullException.ThrowIfNull(offer);
         offerType = offer.offerType;
         maxCount = offer.maxCount;
         discount = offer.discount;
-        BuyPrice.AddUndiscounted(offer.lootPrice);
-        BuyPrice.SetDiscounted(offer.discountedLootPrice);
+        BuyPrice.AddUndiscounted(offer.lootPrice, currencies);
+        BuyPrice.SetDiscounted(offer.discountedLootPrice, currencies);
     }
 
     /// <summary>Appends the entry's money price when it has one, and takes its count as what may be sold.</summary>
@@ -93,11 +96,24 @@ public abstract class ShopProductInfo
     /// <summary>The sell list when selling; else the buy list while something can be bought, otherwise an empty list.</summary>
     public List<PriceBase> Price(bool isSelling) => isSelling ? SellPrice : AbleToBuy > 0 ? BuyPrice : [];
 
-    public long GetBuyMoneyPrice() => BuyPrice.OfType<MoneyPrice>().FirstOrDefault()?.ActivePrice ?? 0;
+    public long GetBuyMoneyPrice() => FirstMoneyPrice(BuyPrice);
 
-    public long GetSellMoneyPrice() => SellPrice.OfType<MoneyPrice>().FirstOrDefault()?.ActivePrice ?? 0;
+    public long GetSellMoneyPrice() => FirstMoneyPrice(SellPrice);
 
     public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", ThingType, ID);
+
+    private static long FirstMoneyPrice(List<PriceBase> prices)
+    {
+        foreach (var price in prices)
+        {
+            if (price is MoneyPrice money)
+            {
+                return money.ActivePrice;
+            }
+        }
+
+        return 0;
+    }
 }
 
 /// <summary>A product of one prototype; <see cref="Data"/> is the owned thing it sells, none while the player owns none.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Benthora.Data;
 using Benthora.Engine.Routines;
 using Benthora.Features.Player;
@@ -64,6 +65,9 @@ public class ShopService : ServiceBaseWithCachedData
     // products whose buy or sell command has not ended yet: a second press sends nothing
     private readonly HashSet<ShopProductInfo> _inFlight = [];
 
+    // a slice of a long step ends after this many entries, so the routine host can end the frame there
+    private const int EntriesPerSlice = 128;
+
     private long PlayerLevel => PlayerService?.Level.value ?? 0;
 
     /// <summary>
@@ -84,8 +88,9 @@ public class ShopService : ServiceBaseWithCachedData
     }
 
     /// <summary>
-    /// Builds the catalogue of the answer in slices that hand control back between steps, then puts it in place at
-    /// once, so no one sees a half-built catalogue.
+    /// Builds the catalogue of the answer in slices that hand control back between steps and every
+    /// <see cref="EntriesPerSlice"/> entries within a step, then puts it in place at once, so no one sees a half-built
+    /// catalogue.
     /// </summary>
     public IEnumerator Apply(ApiShopGetProductsResponse answer)
     {
@@ -104,26 +109,44 @@ public class ShopService : ServiceBaseWithCachedData
         var sell = answer.sellData ?? new ApiShopSellData();
         var resources = ResourceService ?? throw new InvalidOperationException("The shop has no resources.");
         var store = StorageService ?? throw new InvalidOperationException("The shop has no store.");
-        var loots = new Dictionary<int, ShopProductInfoLoot>();
-        var vessels = new List<ShopProductInfoIchtis>();
-        var modulesToBuy = new List<ShopProductInfoModule>();
-        var modulesToSell = new List<ShopProductInfoModule>();
+        var currencies = PriceCurrencies.Current;
+        var lootOffers = buy.items ?? [];
+        var lootSales = sell.items ?? [];
+        var moduleOffers = Joined(buy.modules?.melee, buy.modules?.misc, buy.modules?.ranged);
+        var moduleSales = Joined(sell.modules?.melee, sell.modules?.misc, sell.modules?.ranged);
+        var vesselOffers = buy.ichtises ?? [];
+        var vesselSales = sell.ichtises ?? [];
+        var loots = new Dictionary<int, ShopProductInfoLoot>(lootOffers.Count + lootSales.Count);
+        var modulesToBuy = new SortedProducts<ShopProductInfoModule>(moduleOffers.Count);
+        var modulesToSell = new SortedProducts<ShopProductInfoModule>(moduleSales.Count);
+        var vessels = new SortedProducts<ShopProductInfoIchtis>(vesselOffers.Count + vesselSales.Count + 1);
+        var entries = 0;
         yield return CallAgain.Instance;
 
-        foreach (var offer in buy.items ?? [])
+        foreach (var offer in lootOffers)
         {
+            if (++entries % EntriesPerSlice == 0)
+            {
+                yield return CallAgain.Instance;
+            }
+
             if (resources.LootPrototype.TryGetValue(offer.id, out var prototype))
             {
                 var product = new ShopProductInfoLoot(prototype);
-                product.Set(offer);
+                product.Set(offer, currencies);
                 loots[offer.id] = product;
             }
         }
 
         yield return CallAgain.Instance;
 
-        foreach (var entry in sell.items ?? [])
+        foreach (var entry in lootSales)
         {
+            if (++entries % EntriesPerSlice == 0)
+            {
+                yield return CallAgain.Instance;
+            }
+
             if (!store.ItemState.TryGetValue(entry.uid, out var thing) || thing is not ItemState state)
             {
                 LogUtils.LogError(Format("Storage service doesn't contain Loot State for UID: {0}", entry.uid));
@@ -147,45 +170,56 @@ public class ShopService : ServiceBaseWithCachedData
 
         yield return CallAgain.Instance;
 
-        var moduleOffers = new Dictionary<int, ShopProductInfoModule>();
-        foreach (var offer in Modules(buy.modules))
+        var moduleOfferById = new Dictionary<int, ShopProductInfoModule>(moduleOffers.Count);
+        foreach (var offer in moduleOffers)
         {
+            if (++entries % EntriesPerSlice == 0)
+            {
+                yield return CallAgain.Instance;
+            }
+
             if (resources.ModulePrototype.TryGetValue(offer.id, out var prototype))
             {
                 var product = new ShopProductInfoModule(prototype);
-                product.Set(offer);
-                modulesToBuy.Add(product);
-                moduleOffers[offer.id] = product;
+                product.Set(offer, currencies);
+                modulesToBuy.Add(product, prototype.MinDemandsPlayerLevel, product.GetBuyMoneyPrice());
+                moduleOfferById[offer.id] = product;
             }
         }
 
-        var moduleSales = Modules(sell.modules).ToList();
         yield return CallAgain.Instance;
 
-        var groups = new Dictionary<int, List<ShopProductInfoModule>>();
+        // a module sell product keeps the one money price it was made for (none for a price of 0 or less, which
+        // matches no entry), so the first product of a kind whose sell list is that price is the one of (kind, price)
+        var sellProductByKindAndPrice = new Dictionary<(int Id, int Price), ShopProductInfoModule>(moduleSales.Count);
         foreach (var entry in moduleSales)
         {
+            if (++entries % EntriesPerSlice == 0)
+            {
+                yield return CallAgain.Instance;
+            }
+
             if (!store.ModuleStates.TryGetValue(entry.uid, out var thing) || thing is not ModuleState state)
             {
                 LogUtils.LogError(Format("Couldn't find module state by sell modules UID: {0}", entry.uid));
                 continue;
             }
 
-            var offered = moduleOffers.GetValueOrDefault(state.Id);
+            var offered = moduleOfferById.GetValueOrDefault(state.Id);
             var prototype = offered?.Prototype ?? resources.ModulePrototype.GetValueOrDefault(state.Id);
             if (prototype is null)
             {
                 continue;
             }
 
-            var group = groups.TryGetValue(state.Id, out var known) ? known : groups[state.Id] = [];
-            List<PriceBase> asked = [new MoneyPrice(entry.price)];
-            var product = group.FirstOrDefault(p => p.SellPrice.SameAs(asked));
-            if (product is null)
+            if (entry.price <= 0 || !sellProductByKindAndPrice.TryGetValue((state.Id, entry.price), out var product))
             {
                 product = new ShopProductInfoModule(prototype);
-                modulesToSell.Add(product);
-                group.Add(product);
+                modulesToSell.Add(product, prototype.MinDemandsPlayerLevel);
+                if (entry.price > 0)
+                {
+                    sellProductByKindAndPrice[(state.Id, entry.price)] = product;
+                }
             }
 
             product.Set(entry);
@@ -199,37 +233,47 @@ public class ShopService : ServiceBaseWithCachedData
 
         yield return CallAgain.Instance;
 
-        modulesToSell = [.. modulesToSell.OrderBy(p => p.Prototype.MinDemandsPlayerLevel)];
+        modulesToSell.Sort();
         yield return CallAgain.Instance;
 
-        modulesToBuy = [.. modulesToBuy.OrderBy(p => p.Prototype.MinDemandsPlayerLevel).ThenByDescending(p => p.GetBuyMoneyPrice())];
+        modulesToBuy.Sort();
         yield return CallAgain.Instance;
 
         yield return CallAgain.Instance;
 
-        var vesselOffers = new Dictionary<int, ShopProductInfoIchtis>();
-        foreach (var offer in buy.ichtises ?? [])
+        var vesselById = new Dictionary<int, ShopProductInfoIchtis>(vesselOffers.Count);
+        foreach (var offer in vesselOffers)
         {
+            if (++entries % EntriesPerSlice == 0)
+            {
+                yield return CallAgain.Instance;
+            }
+
             if (resources.IchtisPrototype.TryGetValue(offer.id, out var prototype))
             {
                 var product = new ShopProductInfoIchtis(prototype);
-                product.Set(offer);
-                vessels.Add(product);
-                vesselOffers[offer.id] = product;
+                product.Set(offer, currencies);
+                vessels.Add(product, prototype.Tier);
+                vesselById[offer.id] = product;
             }
         }
 
         yield return CallAgain.Instance;
 
-        foreach (var entry in sell.ichtises ?? [])
+        foreach (var entry in vesselSales)
         {
+            if (++entries % EntriesPerSlice == 0)
+            {
+                yield return CallAgain.Instance;
+            }
+
             if (!store.IchtisStates.TryGetValue(entry.uid, out var thing) || thing is not IchtisState state)
             {
                 LogUtils.LogError("Couldn't find Ichtis state in Storage. Update Storage before updating shop");
                 continue;
             }
 
-            if (!vesselOffers.TryGetValue(state.Id, out var product))
+            if (!vesselById.TryGetValue(state.Id, out var product))
             {
                 if (!resources.IchtisPrototype.TryGetValue(state.Id, out var prototype))
                 {
@@ -237,8 +281,8 @@ public class ShopService : ServiceBaseWithCachedData
                 }
 
                 product = new ShopProductInfoIchtis(prototype);
-                vessels.Add(product);
-                vesselOffers[state.Id] = product;
+                vessels.Add(product, prototype.Tier);
+                vesselById[state.Id] = product;
             }
 
             product.Set(entry);
@@ -250,24 +294,27 @@ public class ShopService : ServiceBaseWithCachedData
             var product = new ShopProductInfoIchtis(currentPrototype);
             product.Set(new ShopSellData());
             product.Data = current;
-            vessels.Add(product);
+            vessels.Add(product, currentPrototype.Tier);
         }
 
-        vessels = [.. vessels.OrderBy(p => p.Prototype.Tier)];
+        vessels.Sort();
 
         // the whole catalogue changes at once: no listener sees a part of it
         Loots = loots;
-        Ichtises = vessels;
-        ModulesToBuy = modulesToBuy;
-        ModulesToSell = modulesToSell;
+        Ichtises = vessels.Items;
+        ModulesToBuy = modulesToBuy.Items;
+        ModulesToSell = modulesToSell.Items;
         yield return CallAgain.Instance;
 
+        // every unlock reaches the listeners of unlocked products (the shop window's badges): each is a slice of its own
         ichtisesUnlocks ??= [];
-        for (var i = Ichtises.Count - 1; i >= 0; i--)
+        var shown = vessels.Items;
+        for (var i = shown.Count - 1; i >= 0; i--)
         {
-            if (Ichtises[i].Level < PlayerLevel)
+            if (shown[i].Level < PlayerLevel)
             {
-                UnlockProduct(Ichtises[i]);
+                UnlockProduct(shown[i]);
+                yield return CallAgain.Instance;
             }
         }
     }
@@ -383,34 +430,7 @@ public class ShopService : ServiceBaseWithCachedData
     public ProductLockState GetUnlockState(ShopProductInfo product)
     {
         ArgumentNullException.ThrowIfNull(product);
-        if (product.ThingType is not (ThingType.Ichtis or ThingType.Module))
-        {
-            return ProductLockState.Open;
-        }
-
-        var level = product.Level;
-        var player = PlayerLevel;
-        if (level <= 1)
-        {
-            return ProductLockState.Open;
-        }
-
-        if (player < level)
-        {
-            return ProductLockState.Locked;
-        }
-
-        if (level < player - 1)
-        {
-            return ProductLockState.Open;
-        }
-
-        if (product.ThingType == ThingType.Ichtis)
-        {
-            return ichtisesUnlocks.Contains(product.ID) ? ProductLockState.Open : ProductLockState.NeedToShowAnimation;
-        }
-
-        return moduleUnlocksLvl < level ? ProductLockState.NeedToShowAnimation : ProductLockState.Open;
+        return UnlockState(product, PlayerLevel);
     }
 
     /// <summary>Records that the product's unlock was shown, then sends it on <see cref="UnlockedProductStream"/>.</summary>
@@ -430,9 +450,9 @@ public class ShopService : ServiceBaseWithCachedData
         UnlockedProductStream.Send(product);
     }
 
-    public bool HasNewIchtis() => Ichtises.Any(p => GetUnlockState(p) == ProductLockState.NeedToShowAnimation);
+    public bool HasNewIchtis() => AnyToReveal(Ichtises);
 
-    public bool HasNewModule() => ModulesToBuy.Any(p => GetUnlockState(p) == ProductLockState.NeedToShowAnimation);
+    public bool HasNewModule() => AnyToReveal(ModulesToBuy);
 
     /// <summary>Clears the shown module unlocks and the shown vessel unlocks, and empties the catalogue.</summary>
     public override void ResetService()
@@ -490,12 +510,95 @@ public class ShopService : ServiceBaseWithCachedData
         return true;
     }
 
-    // the module lists in the order melee, misc, ranged
-    private static IEnumerable<ShopBuyData> Modules(ApiShopBuyModulesData? modules) =>
-        modules is null ? [] : [.. modules.melee ?? [], .. modules.misc ?? [], .. modules.ranged ?? []];
+    private ProductLockState UnlockState(ShopProductInfo product, long player)
+    {
+        var kind = product.ThingType;
+        if (kind is not (ThingType.Ichtis or ThingType.Module))
+        {
+            return ProductLockState.Open;
+        }
 
-    private static IEnumerable<ShopSellData> Modules(ApiShopSellModulesData? modules) =>
-        modules is null ? [] : [.. modules.melee ?? [], .. modules.misc ?? [], .. modules.ranged ?? []];
+        var level = product.Level;
+        if (level <= 1)
+        {
+            return ProductLockState.Open;
+        }
+
+        if (player < level)
+        {
+            return ProductLockState.Locked;
+        }
+
+        if (level < player - 1)
+        {
+            return ProductLockState.Open;
+        }
+
+        if (kind == ThingType.Ichtis)
+        {
+            return ichtisesUnlocks.Contains(product.ID) ? ProductLockState.Open : ProductLockState.NeedToShowAnimation;
+        }
+
+        return moduleUnlocksLvl < level ? ProductLockState.NeedToShowAnimation : ProductLockState.Open;
+    }
+
+    // the badges ask this once for every product unlocked, so the player's level is read once per walk
+    private bool AnyToReveal<T>(List<T> products)
+        where T : ShopProductInfo
+    {
+        var player = PlayerLevel;
+        foreach (var product in products)
+        {
+            if (UnlockState(product, player) == ProductLockState.NeedToShowAnimation)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // the module lists in the order melee, misc, ranged
+    private static List<T> Joined<T>(List<T>? melee, List<T>? misc, List<T>? ranged)
+    {
+        var joined = new List<T>((melee?.Count ?? 0) + (misc?.Count ?? 0) + (ranged?.Count ?? 0));
+        joined.AddRange(melee ?? []);
+        joined.AddRange(misc ?? []);
+        joined.AddRange(ranged ?? []);
+        return joined;
+    }
+
+    /// <summary>
+    /// Products in the order they were made, each with its sort keys taken when it was made (while it is at hand), so
+    /// sorting reads no product: by the first key ascending, then by the second descending; equal keys keep their order.
+    /// </summary>
+    private sealed class SortedProducts<T>(int capacity)
+    {
+        private readonly List<SortKey> _keys = new(capacity);
+
+        public List<T> Items { get; } = new(capacity);
+
+        public void Add(T product, long ascending, long descending = 0)
+        {
+            _keys.Add(new SortKey(ascending, descending, Items.Count));
+            Items.Add(product);
+        }
+
+        public void Sort() => CollectionsMarshal.AsSpan(_keys).Sort(CollectionsMarshal.AsSpan(Items), default(SortKeyOrder));
+    }
+
+    // the place in the list breaks ties, so the sort keeps the order of equal keys
+    private readonly record struct SortKey(long Ascending, long Descending, int Place);
+
+    private readonly struct SortKeyOrder : IComparer<SortKey>
+    {
+        public int Compare(SortKey x, SortKey y)
+        {
+            var order = x.Ascending.CompareTo(y.Ascending);
+            order = order != 0 ? order : y.Descending.CompareTo(x.Descending);
+            return order != 0 ? order : x.Place.CompareTo(y.Place);
+        }
+    }
 
     private static string Format(string format, params object?[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
 }
