@@ -39,6 +39,29 @@ public static class BattleTasks
         return done.Task;
     }
 
+    /// <summary>A task that completes when the engine routine ends, at once when it has; a throw in it faults the task.</summary>
+    public static Task Of(Routine routine)
+    {
+        if (!routine.IsRunning)
+        {
+            return routine.Error is { } error ? Task.FromException(error) : Task.CompletedTask;
+        }
+
+        var done = new TaskCompletionSource();
+        routine.Ended += r =>
+        {
+            if (r.Error is { } failure)
+            {
+                done.TrySetException(failure);
+            }
+            else
+            {
+                done.TrySetResult();
+            }
+        };
+        return done.Task;
+    }
+
     /// <summary>A token that is finished once the task has ended; a fault is logged once, the fight goes on.</summary>
     public static CoroToken Token(Task? task, string name) => task is null ? Done : new TaskToken(task, name);
 
@@ -156,41 +179,16 @@ public abstract class ReusableOperation : ReusableSteps
     public CoroToken Token => _token;
 
     /// <summary>Runs the steps on the host from the first; the first step runs before this returns.</summary>
-    protected CoroToken RunOn(Behaviour host, string name)
+    public ReusableOperation RunOn(Behaviour host, string name)
     {
         Rewind();
         _routine = host.RestartRoutine(IsIdle ? _routine : null, this);
         _routine.Name = name;
-        return _token;
+        return this;
     }
 
     /// <summary>A task of the run just started: completed when it ends, faulted when a step threw.</summary>
-    public Task AsTask()
-    {
-        if (_routine is not { } routine)
-        {
-            return Task.CompletedTask;
-        }
-
-        if (!routine.IsRunning)
-        {
-            return routine.Error is { } error ? Task.FromException(error) : Task.CompletedTask;
-        }
-
-        var done = new TaskCompletionSource();
-        routine.Ended += r =>
-        {
-            if (r.Error is { } failure)
-            {
-                done.TrySetException(failure);
-            }
-            else
-            {
-                done.TrySetResult();
-            }
-        };
-        return done.Task;
-    }
+    public Task AsTask() => _routine is null ? Task.CompletedTask : BattleTasks.Of(_routine);
 
     private sealed class RunToken(ReusableOperation operation) : CoroToken
     {

@@ -316,21 +316,9 @@ public class BotCharacter : BaseView, ITokenBattleCharacter
             return BattleTasks.Run(CoroutineService, Guard(routine), label);
         }
 
-        var done = new TaskCompletionSource();
         var started = StartRoutine(routine);
         started.Name = label;
-        started.Ended += r =>
-        {
-            if (r.Error is { } error)
-            {
-                done.TrySetException(error);
-            }
-            else
-            {
-                done.TrySetResult();
-            }
-        };
-        return done.Task;
+        return BattleTasks.Of(started);
     }
 
     // a routine on the shared host ends with the creature's object

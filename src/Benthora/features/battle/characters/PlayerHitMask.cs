@@ -65,7 +65,7 @@ public sealed class PlayerHitMask
 
     /// <summary>The damage screen, critical or ordinary, and after a critical one the noise screen; nothing without a graphic.</summary>
     public Task PlayGetDamageAsync(bool crit) =>
-        _coroutines() is { } coroutines ? NewDamageScreens().Begin(crit).Start(coroutines.Host, _labels["damage"]).AsTask() : Task.CompletedTask;
+        _coroutines() is { } coroutines ? NewDamageScreens().Begin(crit).RunOn(coroutines.Host, _labels["damage"]).AsTask() : Task.CompletedTask;
 
     /// <summary>One of the three block screens at random.</summary>
     public Task PlayBlockAsync() => Play(BlockAnimation());
@@ -76,7 +76,7 @@ public sealed class PlayerHitMask
     /// <summary>Damage screens of their own for a routine that yields them nested, after <see cref="DamageScreens.Begin"/>.</summary>
     internal DamageScreens NewDamageScreens() => new(this);
 
-    private MaskPlay StartOn(CoroutineService coroutines, string animation) => _plays.Idle().Begin(animation).Start(coroutines.Host, _labels[animation]);
+    private ReusableOperation StartOn(CoroutineService coroutines, string animation) => _plays.Idle().Begin(animation).RunOn(coroutines.Host, _labels[animation]);
 
     // the name without boxing the value, as a play is started on every missed attack
     internal static string BlockAnimation() => BlockAnimations[GameRegistry.Current.Random.Next(BlockAnimations.Count)] switch
@@ -105,12 +105,6 @@ public sealed class PlayerHitMask
         {
             _animation = animation;
             Rewind();
-            return this;
-        }
-
-        public MaskPlay Start(Engine.Scenes.Behaviour host, string label)
-        {
-            RunOn(host, label);
             return this;
         }
 
@@ -165,12 +159,6 @@ public sealed class PlayerHitMask
         {
             _crit = crit;
             Rewind();
-            return this;
-        }
-
-        public DamageScreens Start(Engine.Scenes.Behaviour host, string label)
-        {
-            RunOn(host, label);
             return this;
         }
 
