@@ -34,6 +34,7 @@ public class BattleService : ServiceBase
 
     public const string FirstCaseWaitKey = "Waiting for Hit Animation to finish (first case) ";
     public const string SecondCaseWaitKey = "Waiting for Hit Animations to finish (second case)";
+    public const string DebuffWaitKey = "Debuff attack";
 
     private static readonly WaitSeconds Wait10Ms = new(0.01);
     private static readonly WaitSeconds Wait100Ms = new(0.1);
@@ -49,6 +50,7 @@ public class BattleService : ServiceBase
     private readonly List<ModuleState> _rangedModules = [];
     private BenthoraUtils.InspectableWaitCondition? _vesselTurnWait;
     private BenthoraUtils.InspectableWaitCondition? _enemyTurnWait;
+    private BenthoraUtils.InspectableWaitCondition? _debuffWait;
     private bool _noCanvasLogged;
     private IDisposable? _lastEnemyListener;
 
@@ -368,6 +370,7 @@ public class BattleService : ServiceBase
         SortModules(vessel, _meleeModules, _rangedModules);
         _vesselTurnWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, FirstCaseWaitKey, AnimationTimeout);
         _enemyTurnWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, SecondCaseWaitKey, AnimationTimeout);
+        _debuffWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, DebuffWaitKey, AnimationTimeout);
         var turns = battle.Turns;
         var count = Math.Min(turns.Count, MaxPlayedTurns);
         for (var i = 0; i < count; i++)
@@ -394,7 +397,36 @@ public class BattleService : ServiceBase
                 case TurnStatus.module_broken:
                     continue;
                 case TurnStatus.debuff:
-                    yield return PlayDebuff(battle, turn, player, enemy);
+                    // a first debuff turn plays the enemy's debuff attack and adds the effect; a damage-over-time effect already on the player shows its hit
+                    if (DebuffOf(battle, turn) is { } effect)
+                    {
+                        var acts = IdleActs().For(turn, effect);
+                        if (effect.effectType == EffectParentType.dot && PlayerEffectService?.Effects.Contains(effect) == true)
+                        {
+                            if (player is not null)
+                            {
+                                _ = BattleTasks.HitMe(player, acts.DotOf(turn, effect), "Damage over time");
+                            }
+
+                            yield return Wait250Ms;
+                            acts.Impact();
+                        }
+                        else
+                        {
+                            if (enemy is not null)
+                            {
+                                _turnTokens.Clear();
+                                var attack = acts.AttackOf(player, enemy.HitAnimationName, WorldCanvas?.PlayerHitMask, acts.ShowDebuff);
+                                attack.hasDebuff = true;
+                                _turnTokens.Add(acts.AttackToken = BattleTasks.Attack(enemy, attack, DebuffWaitKey));
+                                yield return _debuffWait!.Restart();
+                            }
+
+                            acts.EnsureDebuffShown();
+                            PlayerEffectService?.AddEffect(effect);
+                        }
+                    }
+
                     yield return Wait100Ms;
                     continue;
             }
@@ -529,53 +561,19 @@ public class BattleService : ServiceBase
         return made;
     }
 
-    /// <summary>A first debuff turn plays the enemy's debuff attack and adds the effect; a damage-over-time effect already on the player shows its hit.</summary>
-    private IEnumerator PlayDebuff(BattleInfo battle, FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy)
+    // the fight's effect the debuff turn names; a turn naming none shows nothing
+    private static PlayerEffectData? DebuffOf(BattleInfo battle, FightTurnInfo turn)
     {
-        var effect = battle.EffectPrototypes.Find(e => e.uid == turn.debuff_Id);
-        if (effect is null)
+        foreach (var effect in battle.EffectPrototypes)
         {
-            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Debuff {0} is not among the fight's effects; the turn shows nothing", turn.debuff_Id));
-            yield break;
-        }
-
-        var missed = turn.status == TurnStatus.miss;
-        if (effect.effectType == EffectParentType.dot && PlayerEffectService?.Effects.Contains(effect) == true)
-        {
-            _ = player?.HitMeAsync(new HitInfo { damage = Math.Max(0f, effect.statValue), isMissed = missed, isCrit = turn.crit, isDot = true });
-            yield return Wait250Ms;
-            HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f);
-            yield break;
-        }
-
-        var shown = false;
-        void Show()
-        {
-            shown = true;
-            HitStream.Send(new HitViewData(turn, effect), HitEffectType.MobDebuff, 0f);
-        }
-
-        if (enemy is not null)
-        {
-            var attack = enemy.AttackAsync(new AttackInfo
+            if (effect.uid == turn.debuff_Id)
             {
-                target = player,
-                isCrit = turn.crit,
-                hasDebuff = true,
-                hitAnimationName = enemy.HitAnimationName,
-                hitGraphic = WorldCanvas?.PlayerHitMask,
-                miss = missed,
-                AttackAction = Show,
-            });
-            yield return Await(attack, "Debuff attack");
+                return effect;
+            }
         }
 
-        if (!shown)
-        {
-            Show();
-        }
-
-        PlayerEffectService?.AddEffect(effect);
+        LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Debuff {0} is not among the fight's effects; the turn shows nothing", turn.debuff_Id));
+        return null;
     }
 
     private IEnumerator PlayEnding(FightResponse response, IBattleCharacter? player, IBattleCharacter? enemy)
@@ -753,10 +751,14 @@ public class BattleService : ServiceBase
         private readonly HitInfo _hit = new();
         private readonly AttackInfo _attack = new();
 
+        private PlayerEffectData? _effect;
+        private bool _debuffShown;
+
         public TurnActs(BattleService battle)
         {
             _battle = battle;
             Impact = ShowEnemyHit;
+            ShowDebuff = ShowDebuffNumber;
         }
 
         public FightTurnInfo? Turn { get; private set; }
@@ -772,11 +774,16 @@ public class BattleService : ServiceBase
         /// <summary>The enemy's hit number of the turn, shown at its attack's impact.</summary>
         public Action Impact { get; }
 
+        /// <summary>The debuff's number with its effect, shown at the debuff attack's impact.</summary>
+        public Action ShowDebuff { get; }
+
         public bool IsIdle => HitToken.UpdateFinished && AttackToken.UpdateFinished;
 
-        public TurnActs For(FightTurnInfo turn)
+        public TurnActs For(FightTurnInfo turn, PlayerEffectData? effect = null)
         {
             Turn = turn;
+            _effect = effect;
+            _debuffShown = false;
             Missed = turn.status == TurnStatus.miss;
             Module = null;
             HitToken = BattleTasks.Done;
@@ -794,6 +801,23 @@ public class BattleService : ServiceBase
             return _hit;
         }
 
+        public HitInfo DotOf(FightTurnInfo turn, PlayerEffectData effect)
+        {
+            HitOf(turn, Missed);
+            _hit.damage = Math.Max(0f, effect.statValue);
+            _hit.isDot = true;
+            return _hit;
+        }
+
+        /// <summary>Shows the debuff's number when the attack did not land it (no character, or its impact never came).</summary>
+        public void EnsureDebuffShown()
+        {
+            if (!_debuffShown)
+            {
+                ShowDebuffNumber();
+            }
+        }
+
         public AttackInfo AttackOf(IBattleCharacter? target, string hitAnimationName, Engine.Skeletal.SkeletonGraphic? hitGraphic, Action? impact)
         {
             _attack.target = target;
@@ -805,6 +829,12 @@ public class BattleService : ServiceBase
             _attack.additionalEffect = AdditionalEffect.None;
             _attack.AttackAction = impact;
             return _attack;
+        }
+
+        private void ShowDebuffNumber()
+        {
+            _debuffShown = true;
+            _battle.HitStream.Send(new HitViewData(Turn!, _effect), HitEffectType.MobDebuff, 0f);
         }
 
         private void ShowEnemyHit() => _battle.HitStream.Send(new HitViewData(Turn!), Missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f);
