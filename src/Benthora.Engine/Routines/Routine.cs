@@ -61,7 +61,22 @@ public sealed class Routine
 
     internal double WaitUntilTime { get; set; }
 
+    /// <summary>True while the scheduler's list holds the handle (an ended one stays there until the next compaction).</summary>
+    internal bool Listed { get; set; }
+
     internal object? WaitObject { get; set; }
+
+    /// <summary>Makes an ended handle run a new root, keeping its name; the scheduler then lists it again.</summary>
+    internal void Rewind(IEnumerator root, RoutineScheduler scheduler)
+    {
+        State = RoutineState.Running;
+        Error = null;
+        Status = null;
+        Wait = WaitKind.None;
+        WaitObject = null;
+        _scheduler = scheduler;
+        _stack.Push(root);
+    }
 
     internal static Routine NotStarted(IEnumerator root)
     {

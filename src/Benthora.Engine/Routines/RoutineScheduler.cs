@@ -58,9 +58,35 @@ public sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(routine);
         var r = new Routine(routine, host, this);
         host?.TrackRoutine(r);
-        _running.Add(r);
+        List(r);
         Step(r);
         return r;
+    }
+
+    /// <summary>
+    /// Starts a routine on a handle whose last routine has ended, so a routine started over and over allocates no
+    /// handle; it runs as one started with <see cref="Start"/> would. A running handle, or one of another host, is
+    /// left alone and a new handle is made.
+    /// </summary>
+    public Routine Restart(Routine? handle, IEnumerator routine, Behaviour? host = null)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (handle is null || handle.IsRunning || handle.Host != host)
+        {
+            return Start(routine, host);
+        }
+
+        if (handle.Listed)
+        {
+            // still in the list as an ended routine: its old place is emptied, it goes last like a new one
+            _running[_running.LastIndexOf(handle)] = null!;
+        }
+
+        handle.Rewind(routine, this);
+        host?.TrackRoutine(handle);
+        List(handle);
+        Step(handle);
+        return handle;
     }
 
     /// <summary>Stops every routine that is running.</summary>
@@ -68,7 +94,7 @@ public sealed class RoutineScheduler
     {
         foreach (var r in _running.ToArray())
         {
-            r.Stop();
+            r?.Stop();
         }
     }
 
@@ -81,7 +107,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (!r.IsRunning || !IsDue(r))
+            if (r is null || !r.IsRunning || !IsDue(r))
             {
                 continue;
             }
@@ -270,7 +296,27 @@ public sealed class RoutineScheduler
             return;
         }
 
-        _running.RemoveAll(static r => r is null || !r.IsRunning);
+        _running.RemoveAll(static r =>
+        {
+            if (r is null)
+            {
+                return true;
+            }
+
+            if (r.IsRunning)
+            {
+                return false;
+            }
+
+            r.Listed = false;
+            return true;
+        });
         _holes = 0;
+    }
+
+    private void List(Routine r)
+    {
+        r.Listed = true;
+        _running.Add(r);
     }
 }

@@ -108,6 +108,21 @@ public abstract class Behaviour : Component
         return App.Routines.Start(routine, this);
     }
 
+    /// <summary>
+    /// As <see cref="StartRoutine"/>, on the handle of an earlier routine of this component once that has ended, so a
+    /// routine started again and again allocates no new handle; otherwise on a new handle.
+    /// </summary>
+    public Routine RestartRoutine(Routine? handle, System.Collections.IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!IsAlive || !SceneObject.ActiveInHierarchy)
+        {
+            return StartRoutine(routine);
+        }
+
+        return App.Routines.Restart(handle, routine, this);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Host == this)

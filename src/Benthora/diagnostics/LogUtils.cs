@@ -70,6 +70,20 @@ public static class LogUtils
 
     public static void Log(string name, string details) => AddClient(new InspectorLogs.ClientDebug(name, details, false));
 
+    /// <summary>A line made once for the client log, to be written with <see cref="Log(Line)"/> as often as it comes.</summary>
+    public static Line MakeLine(string msg) => new(new InspectorLogs.ClientDebug(msg, "", false));
+
+    /// <summary>Writes the line's entry to the client log again, so a line written over and over allocates nothing.</summary>
+    public static void Log(Line line) => AddClient(line.Entry);
+
+    /// <summary>A client-log line that is written again and again.</summary>
+    public sealed class Line
+    {
+        internal Line(InspectorLogs.ClientLogBase entry) => Entry = entry;
+
+        internal InspectorLogs.ClientLogBase Entry { get; }
+    }
+
     /// <summary>Logs an error entry; never fails.</summary>
     public static void LogError(string msg, object? target = null) => LogError(msg, "", target);
 

@@ -18,8 +18,10 @@ public static partial class BenthoraUtils
 
         private readonly Func<bool> _predicate;
         private readonly List<InspectableWaitCondition> _waits = GameRegistry.Current.State<WaitsInProgress>().Waits;
-        private readonly double _startTime;
-        private readonly bool _preEvaluation;
+        private readonly IReadOnlyList<CoroToken>? _awaited;
+        private readonly List<CoroToken>? _tokens;
+        private double _startTime;
+        private bool _preEvaluation;
         private bool _started;
         private bool _ended;
 
@@ -29,19 +31,33 @@ public static partial class BenthoraUtils
             Key = key;
             _predicate = predicate;
             Timeout = timeout;
-            Tokens = tokens?.ToArray();
-            _startTime = GameTime;
-            _preEvaluation = Holds();
+            _awaited = tokens;
+            _tokens = tokens is null ? null : new List<CoroToken>(tokens.Count);
+            Begin();
         }
 
         public WaitConditionType Type { get; }
 
-        public string Key { get; }
+        public string Key { get; private set; }
 
         public float Timeout { get; }
 
         /// <summary>The awaited tokens as they were at the start, for diagnosis.</summary>
-        public IReadOnlyList<CoroToken>? Tokens { get; }
+        public IReadOnlyList<CoroToken>? Tokens => _tokens;
+
+        /// <summary>
+        /// Starts the wait again from now: a routine that waits on the same condition every time yields one wait object
+        /// again instead of a new one, under a new key when one is given. A wait still in progress ends first.
+        /// </summary>
+        public InspectableWaitCondition Restart(string? key = null)
+        {
+            End();
+            Key = key ?? Key;
+            _started = false;
+            _ended = false;
+            Begin();
+            return this;
+        }
 
         // the two boxes are shared, so a wait polled every frame allocates nothing
         public object Current => _predicate() ? BoxedTrue : BoxedFalse;
@@ -81,6 +97,21 @@ public static partial class BenthoraUtils
         }
 
         public void Dispose() => End();
+
+        private void Begin()
+        {
+            if (_tokens is not null)
+            {
+                _tokens.Clear();
+                for (var i = 0; i < _awaited!.Count; i++)
+                {
+                    _tokens.Add(_awaited[i]);
+                }
+            }
+
+            _startTime = GameTime;
+            _preEvaluation = Holds();
+        }
 
         private bool Holds() => Type == WaitConditionType.While ? _predicate() : !_predicate();
 

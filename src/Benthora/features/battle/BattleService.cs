@@ -34,6 +34,7 @@ public class BattleService : ServiceBase
 
     public const string FirstCaseWaitKey = "Waiting for Hit Animation to finish (first case) ";
     public const string SecondCaseWaitKey = "Waiting for Hit Animations to finish (second case)";
+    public const string DebuffWaitKey = "Debuff attack";
 
     private static readonly WaitSeconds Wait10Ms = new(0.01);
     private static readonly WaitSeconds Wait100Ms = new(0.1);
@@ -43,6 +44,13 @@ public class BattleService : ServiceBase
     private static readonly WaitSeconds HardnessDelay = new(1.0);
 
     private readonly List<CoroToken> _turnTokens = new(4);
+    private readonly List<TurnActs> _turnActs = [];
+    private readonly OperationPool<HardnessStep> _hardnessSteps;
+    private readonly List<ModuleState> _meleeModules = [];
+    private readonly List<ModuleState> _rangedModules = [];
+    private BenthoraUtils.InspectableWaitCondition? _vesselTurnWait;
+    private BenthoraUtils.InspectableWaitCondition? _enemyTurnWait;
+    private BenthoraUtils.InspectableWaitCondition? _debuffWait;
     private bool _noCanvasLogged;
     private IDisposable? _lastEnemyListener;
 
@@ -124,6 +132,11 @@ public class BattleService : ServiceBase
     // the enemy stands in the sea scene's travel picture; without one, on the world canvas
     private Transform? JourneyStage =>
         Registry.App?.FindObjectOfType<Journey.JourneyTravelManager>() is { IsAlive: true } travel ? travel.Transform : WorldCanvas?.Transform;
+
+    public BattleService()
+    {
+        _hardnessSteps = new OperationPool<HardnessStep>(() => new HardnessStep(this));
+    }
 
     public override IEnumerator Init()
     {
@@ -352,6 +365,12 @@ public class BattleService : ServiceBase
         }
 
         CheckTurns(battle);
+
+        // the vessel's modules do not change during a fight
+        SortModules(vessel, _meleeModules, _rangedModules);
+        _vesselTurnWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, FirstCaseWaitKey, AnimationTimeout);
+        _enemyTurnWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, SecondCaseWaitKey, AnimationTimeout);
+        _debuffWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, DebuffWaitKey, AnimationTimeout);
         var turns = battle.Turns;
         var count = Math.Min(turns.Count, MaxPlayedTurns);
         for (var i = 0; i < count; i++)
@@ -378,18 +397,62 @@ public class BattleService : ServiceBase
                 case TurnStatus.module_broken:
                     continue;
                 case TurnStatus.debuff:
-                    yield return PlayDebuff(battle, turn, player, enemy);
+                    // a first debuff turn plays the enemy's debuff attack and adds the effect; a damage-over-time effect already on the player shows its hit
+                    if (DebuffOf(battle, turn) is { } effect)
+                    {
+                        var acts = IdleActs().For(turn, effect);
+                        if (effect.effectType == EffectParentType.dot && PlayerEffectService?.Effects.Contains(effect) == true)
+                        {
+                            if (player is not null)
+                            {
+                                _ = BattleTasks.HitMe(player, acts.DotOf(turn, effect), "Damage over time");
+                            }
+
+                            yield return Wait250Ms;
+                            acts.Impact();
+                        }
+                        else
+                        {
+                            if (enemy is not null)
+                            {
+                                _turnTokens.Clear();
+                                var attack = acts.AttackOf(player, enemy.HitAnimationName, WorldCanvas?.PlayerHitMask, acts.ShowDebuff);
+                                attack.hasDebuff = true;
+                                _turnTokens.Add(acts.AttackToken = BattleTasks.Attack(enemy, attack, DebuffWaitKey));
+                                yield return _debuffWait!.Restart();
+                            }
+
+                            acts.EnsureDebuffShown();
+                            PlayerEffectService?.AddEffect(effect);
+                        }
+                    }
+
                     yield return Wait100Ms;
                     continue;
             }
 
+            // the turns are written out here rather than as routines of their own, so that a turn makes no routine
             if (turn.IsVesselTurn)
             {
-                yield return PlayVesselTurn(battle, turn, player, enemy);
+                var acts = BeginVesselTurn(battle, turn, enemy);
+                yield return Wait100Ms;
+                VesselAttacks(acts, player, enemy);
+                yield return Wait100Ms;
+                yield return _vesselTurnWait!.Restart();
             }
             else
             {
-                yield return PlayEnemyTurn(turn, player, enemy, vessel);
+                var acts = BeginEnemyTurn(turn, player, vessel);
+                yield return Wait100Ms;
+                EnemyAttacks(acts, player, enemy);
+                yield return Wait300Ms;
+                if (turn.status == TurnStatus.hit)
+                {
+                    SoundService?.Play(SoundEffects.Groups.EnemyHits, suppressMusic: true);
+                }
+
+                yield return _enemyTurnWait!.Restart();
+                yield return Wait10Ms;
             }
         }
 
@@ -397,35 +460,35 @@ public class BattleService : ServiceBase
         yield return PlayEnding(battle.FightResult, player, enemy);
     }
 
-    private IEnumerator PlayVesselTurn(BattleInfo battle, FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy)
+    // a vessel turn up to its first wait: the enemy's health, the hit number, the enemy's reaction and the weapon's sound
+    private TurnActs BeginVesselTurn(BattleInfo battle, FightTurnInfo turn, IBattleCharacter? enemy)
     {
         _turnTokens.Clear();
-        var missed = turn.status == TurnStatus.miss;
+        var acts = IdleActs().For(turn);
         if (battle.MobPrototype?.GetEnemyType() == BattleEnemyType.Mob && CurrentEnemyMob.value is { } mob)
         {
             EnemyRemainHp.value = mob.health <= 0 ? 0f : (float)turn.target_hp / mob.health;
         }
 
-        HitStream.Send(new HitViewData(turn), missed ? HitEffectType.PlayerMiss : HitEffectType.PlayerHit, 0.4f);
+        HitStream.Send(new HitViewData(turn), acts.Missed ? HitEffectType.PlayerMiss : HitEffectType.PlayerHit, 0.4f);
         if (enemy is not null)
         {
-            _turnTokens.Add(BattleTasks.Token(
-                enemy.HitMeAsync(new HitInfo { damage = Damage(turn), isMissed = missed, isCrit = turn.crit }), "Enemy taking hit"));
+            _turnTokens.Add(acts.HitToken = BattleTasks.HitMe(enemy, acts.HitOf(turn, acts.Missed), "Enemy taking hit"));
         }
 
-        var module = GetModuleToAnimate(turn);
-        SoundService?.PlayDelayed(AttackSound(turn, module), 0.1f);
-        yield return Wait100Ms;
+        acts.Module = ModuleToAnimate(turn, _meleeModules, _rangedModules);
+        SoundService?.PlayDelayed(AttackSound(turn, acts.Module), 0.1f);
+        return acts;
+    }
+
+    // the vessel's attack and the blow's sound
+    private void VesselAttacks(TurnActs acts, IBattleCharacter? player, IBattleCharacter? enemy)
+    {
+        var turn = acts.Turn!;
         if (player is not null)
         {
-            _turnTokens.Add(BattleTasks.Token(player.AttackAsync(new AttackInfo
-            {
-                target = enemy,
-                hitGraphic = WorldCanvas?.PlayerHitMask,
-                hitAnimationName = GetModuleAnimation(turn, module),
-                isCrit = turn.crit,
-                miss = missed,
-            }), "Player attacking"));
+            var attack = acts.AttackOf(enemy, GetModuleAnimation(turn, acts.Module), WorldCanvas?.PlayerHitMask, impact: null);
+            _turnTokens.Add(acts.AttackToken = BattleTasks.Attack(player, attack, "Player attacking"));
         }
 
         if (turn.status == TurnStatus.hit)
@@ -435,12 +498,10 @@ public class BattleService : ServiceBase
                 : SoundEffects.Groups.Punch;
             SoundService?.PlayDelayed(blow, 0.2f);
         }
-
-        yield return Wait100Ms;
-        yield return BenthoraUtils.WaitForAll(_turnTokens, FirstCaseWaitKey, AnimationTimeout);
     }
 
-    private IEnumerator PlayEnemyTurn(FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy, IchtisState? vessel)
+    // an enemy turn up to its first wait: the later hardness, the vessel's hit and the swing's sound
+    private TurnActs BeginEnemyTurn(FightTurnInfo turn, IBattleCharacter? player, IchtisState? vessel)
     {
         if (WorldCanvas is null && !_noCanvasLogged)
         {
@@ -454,92 +515,65 @@ public class BattleService : ServiceBase
             LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "HitMask is null {0}", true));
         }
 
-        CoroutineService?.Run(HardnessUpdate(vessel, turn, 1f), nameForInspector: "Hardness update");
-        _turnTokens.Clear();
-        var missed = turn.status == TurnStatus.miss;
-        if (!missed && player is not null)
+        if (CoroutineService is not null)
         {
-            _turnTokens.Add(BattleTasks.Token(
-                player.HitMeAsync(new HitInfo { damage = Damage(turn), isMissed = false, isCrit = turn.crit }), "player taking hit"));
+            _hardnessSteps.Idle().Start(vessel, turn, CoroutineService.Host);
+        }
+
+        _turnTokens.Clear();
+        var acts = IdleActs().For(turn);
+        if (!acts.Missed && player is not null)
+        {
+            _turnTokens.Add(acts.HitToken = BattleTasks.HitMe(player, acts.HitOf(turn, missed: false), "player taking hit"));
         }
 
         SoundService?.Play(SoundEffects.Groups.EnemySwings, suppressMusic: true);
-        yield return Wait100Ms;
+        return acts;
+    }
+
+    // the enemy's attack, whose impact shows the hit number; with no character to carry it the number shows at once
+    private void EnemyAttacks(TurnActs acts, IBattleCharacter? player, IBattleCharacter? enemy)
+    {
         if (enemy is not null)
         {
-            _turnTokens.Add(BattleTasks.Token(enemy.AttackAsync(new AttackInfo
-            {
-                target = player,
-                isCrit = turn.crit,
-                hitAnimationName = enemy.HitAnimationName,
-                hitGraphic = WorldCanvas?.PlayerHitMask,
-                miss = missed,
-                AttackAction = () => HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f),
-            }), "mob attacking "));
+            var attack = acts.AttackOf(player, enemy.HitAnimationName, WorldCanvas?.PlayerHitMask, acts.Impact);
+            _turnTokens.Add(acts.AttackToken = BattleTasks.Attack(enemy, attack, "mob attacking "));
         }
         else
         {
-            // no character to carry the impact: the number still shows
-            HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f);
+            acts.Impact();
         }
-
-        yield return Wait300Ms;
-        if (turn.status == TurnStatus.hit)
-        {
-            SoundService?.Play(SoundEffects.Groups.EnemyHits, suppressMusic: true);
-        }
-
-        yield return BenthoraUtils.WaitForAll(_turnTokens, SecondCaseWaitKey, AnimationTimeout);
-        yield return Wait10Ms;
     }
 
-    /// <summary>A first debuff turn plays the enemy's debuff attack and adds the effect; a damage-over-time effect already on the player shows its hit.</summary>
-    private IEnumerator PlayDebuff(BattleInfo battle, FightTurnInfo turn, IBattleCharacter? player, IBattleCharacter? enemy)
+    // the records of a turn whose fighters are done with those of an earlier turn
+    private TurnActs IdleActs()
     {
-        var effect = battle.EffectPrototypes.Find(e => e.uid == turn.debuff_Id);
-        if (effect is null)
+        foreach (var acts in _turnActs)
         {
-            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Debuff {0} is not among the fight's effects; the turn shows nothing", turn.debuff_Id));
-            yield break;
-        }
-
-        var missed = turn.status == TurnStatus.miss;
-        if (effect.effectType == EffectParentType.dot && PlayerEffectService?.Effects.Contains(effect) == true)
-        {
-            _ = player?.HitMeAsync(new HitInfo { damage = Math.Max(0f, effect.statValue), isMissed = missed, isCrit = turn.crit, isDot = true });
-            yield return Wait250Ms;
-            HitStream.Send(new HitViewData(turn), missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f);
-            yield break;
-        }
-
-        var shown = false;
-        void Show()
-        {
-            shown = true;
-            HitStream.Send(new HitViewData(turn, effect), HitEffectType.MobDebuff, 0f);
-        }
-
-        if (enemy is not null)
-        {
-            var attack = enemy.AttackAsync(new AttackInfo
+            if (acts.IsIdle)
             {
-                target = player,
-                isCrit = turn.crit,
-                hasDebuff = true,
-                hitAnimationName = enemy.HitAnimationName,
-                hitGraphic = WorldCanvas?.PlayerHitMask,
-                miss = missed,
-                AttackAction = Show,
-            });
-            yield return Await(attack, "Debuff attack");
+                return acts;
+            }
         }
 
-        if (!shown)
+        var made = new TurnActs(this);
+        _turnActs.Add(made);
+        return made;
+    }
+
+    // the fight's effect the debuff turn names; a turn naming none shows nothing
+    private static PlayerEffectData? DebuffOf(BattleInfo battle, FightTurnInfo turn)
+    {
+        foreach (var effect in battle.EffectPrototypes)
         {
-            Show();
+            if (effect.uid == turn.debuff_Id)
+            {
+                return effect;
+            }
         }
 
-        PlayerEffectService?.AddEffect(effect);
+        LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Debuff {0} is not among the fight's effects; the turn shows nothing", turn.debuff_Id));
+        return null;
     }
 
     private IEnumerator PlayEnding(FightResponse response, IBattleCharacter? player, IBattleCharacter? enemy)
@@ -583,6 +617,11 @@ public class BattleService : ServiceBase
     public IEnumerator HardnessUpdate(IchtisState? vessel, FightTurnInfo turn, float delay)
     {
         yield return delay == 1f ? HardnessDelay : new WaitSeconds(delay);
+        ApplyHardness(vessel, turn);
+    }
+
+    private void ApplyHardness(IchtisState? vessel, FightTurnInfo turn)
+    {
         if (vessel is not null)
         {
             vessel.Hardness = Math.Max(0, turn.target_hp);
@@ -608,14 +647,31 @@ public class BattleService : ServiceBase
     /// <summary>A random module of the current vessel of the turn's kind, or none.</summary>
     public ModuleState? GetModuleToAnimate(FightTurnInfo turn)
     {
-        if (IchtisService?.CurrentIcthis.value is not { } vessel)
+        var melee = new List<ModuleState>();
+        var ranged = new List<ModuleState>();
+        SortModules(IchtisService?.CurrentIcthis.value, melee, ranged);
+        return ModuleToAnimate(turn, melee, ranged);
+    }
+
+    // the vessel's melee and ranged modules, in slot order
+    private static void SortModules(IchtisState? vessel, List<ModuleState> melee, List<ModuleState> ranged)
+    {
+        melee.Clear();
+        ranged.Clear();
+        if (vessel is null)
         {
-            return null;
+            return;
         }
 
-        var kind = turn.type == DamageType.ranged ? ModuleType.Ranged : ModuleType.Melee;
-        var modules = vessel.GetAllModules();
-        modules.RemoveAll(m => m.ModuleType != kind);
+        foreach (var module in vessel.GetAllModules())
+        {
+            (module.ModuleType == ModuleType.Ranged ? ranged : module.ModuleType == ModuleType.Melee ? melee : null)?.Add(module);
+        }
+    }
+
+    private ModuleState? ModuleToAnimate(FightTurnInfo turn, List<ModuleState> melee, List<ModuleState> ranged)
+    {
+        var modules = turn.type == DamageType.ranged ? ranged : melee;
         return modules.Count == 0 ? null : modules[Registry.Random.Next(modules.Count)];
     }
 
@@ -683,5 +739,136 @@ public class BattleService : ServiceBase
     {
         var token = BattleTasks.Token(task, name);
         return BenthoraUtils.WaitUntil(name, () => token.UpdateFinished, AnimationTimeout);
+    }
+
+    /// <summary>
+    /// What one turn hands to the fighters: the hit and attack records and the impact's action, made once and used
+    /// again by a later turn when the fighters are done with them.
+    /// </summary>
+    private sealed class TurnActs
+    {
+        private readonly BattleService _battle;
+        private readonly HitInfo _hit = new();
+        private readonly AttackInfo _attack = new();
+
+        private PlayerEffectData? _effect;
+        private bool _debuffShown;
+
+        public TurnActs(BattleService battle)
+        {
+            _battle = battle;
+            Impact = ShowEnemyHit;
+            ShowDebuff = ShowDebuffNumber;
+        }
+
+        public FightTurnInfo? Turn { get; private set; }
+
+        public bool Missed { get; private set; }
+
+        public ModuleState? Module { get; set; }
+
+        public CoroToken HitToken { get; set; } = BattleTasks.Done;
+
+        public CoroToken AttackToken { get; set; } = BattleTasks.Done;
+
+        /// <summary>The enemy's hit number of the turn, shown at its attack's impact.</summary>
+        public Action Impact { get; }
+
+        /// <summary>The debuff's number with its effect, shown at the debuff attack's impact.</summary>
+        public Action ShowDebuff { get; }
+
+        public bool IsIdle => HitToken.UpdateFinished && AttackToken.UpdateFinished;
+
+        public TurnActs For(FightTurnInfo turn, PlayerEffectData? effect = null)
+        {
+            Turn = turn;
+            _effect = effect;
+            _debuffShown = false;
+            Missed = turn.status == TurnStatus.miss;
+            Module = null;
+            HitToken = BattleTasks.Done;
+            AttackToken = BattleTasks.Done;
+            return this;
+        }
+
+        public HitInfo HitOf(FightTurnInfo turn, bool missed)
+        {
+            _hit.damage = Damage(turn);
+            _hit.isMissed = missed;
+            _hit.isCrit = turn.crit;
+            _hit.isDot = false;
+            _hit.HitAction = null;
+            return _hit;
+        }
+
+        public HitInfo DotOf(FightTurnInfo turn, PlayerEffectData effect)
+        {
+            HitOf(turn, Missed);
+            _hit.damage = Math.Max(0f, effect.statValue);
+            _hit.isDot = true;
+            return _hit;
+        }
+
+        /// <summary>Shows the debuff's number when the attack did not land it (no character, or its impact never came).</summary>
+        public void EnsureDebuffShown()
+        {
+            if (!_debuffShown)
+            {
+                ShowDebuffNumber();
+            }
+        }
+
+        public AttackInfo AttackOf(IBattleCharacter? target, string hitAnimationName, Engine.Skeletal.SkeletonGraphic? hitGraphic, Action? impact)
+        {
+            _attack.target = target;
+            _attack.hitGraphic = hitGraphic;
+            _attack.hitAnimationName = hitAnimationName;
+            _attack.isCrit = Turn!.crit;
+            _attack.hasDebuff = false;
+            _attack.miss = Missed;
+            _attack.additionalEffect = AdditionalEffect.None;
+            _attack.AttackAction = impact;
+            return _attack;
+        }
+
+        private void ShowDebuffNumber()
+        {
+            _debuffShown = true;
+            _battle.HitStream.Send(new HitViewData(Turn!, _effect), HitEffectType.MobDebuff, 0f);
+        }
+
+        private void ShowEnemyHit() => _battle.HitStream.Send(new HitViewData(Turn!), Missed ? HitEffectType.MobMiss : HitEffectType.MobHit, 0f);
+    }
+
+    /// <summary>An enemy turn's hardness and radiation, applied a second after the turn began beside the playback.</summary>
+    private sealed class HardnessStep(BattleService battle) : ReusableOperation
+    {
+        private IchtisState? _vessel;
+        private FightTurnInfo? _turn;
+
+        public void Start(IchtisState? vessel, FightTurnInfo turn, Engine.Scenes.Behaviour host)
+        {
+            _vessel = vessel;
+            _turn = turn;
+            RunOn(host, "Hardness update");
+        }
+
+        public override bool MoveNext()
+        {
+            if (Step == 0)
+            {
+                return Yield(HardnessDelay, 1);
+            }
+
+            if (Step == 1)
+            {
+                Step = 2;
+                battle.ApplyHardness(_vessel, _turn!);
+                _vessel = null;
+                _turn = null;
+            }
+
+            return false;
+        }
     }
 }

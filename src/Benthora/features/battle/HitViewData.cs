@@ -17,8 +17,8 @@ public enum HitEffectType
     MobDebuff = 4,
 }
 
-/// <summary>The turn a hit number shows, with the effect a debuff applied (none for other turns).</summary>
-public sealed class HitViewData(FightTurnInfo fightTurnInfo, PlayerEffectData? effectData = null)
+/// <summary>The turn a hit number shows, with the effect a debuff applied (none for other turns); a value, so a number costs no allocation.</summary>
+public readonly struct HitViewData(FightTurnInfo fightTurnInfo, PlayerEffectData? effectData = null)
 {
     public FightTurnInfo FightTurnInfo { get; } = fightTurnInfo;
 

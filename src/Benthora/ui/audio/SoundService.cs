@@ -37,6 +37,9 @@ public class SoundService : ServiceBase
     [Persistent]
     public Cell<bool> MuteSound = new(false);
 
+    // the completed handle of every delayed play that cannot sound: a fight asks for several each turn
+    private readonly StoppableAudio _nothingDelayed = StoppableAudio.DummyFinished;
+
     public float Volume = 1f;
 
     private readonly Stack<AudioSource> _pool = new();
@@ -153,18 +156,18 @@ public class SoundService : ServiceBase
 
     /// <summary>A pooled play of the effect that starts <paramref name="delay"/> seconds later on the audio clock.</summary>
     public StoppableAudio PlayDelayed(SoundEffects.Enum sound, float delay, bool suppressMusic = false) =>
-        CanPlayPooled() ? PlayDelayed(_sounds?.Get(sound), delay, suppressMusic) : StoppableAudio.DummyFinished;
+        CanPlayPooled() ? PlayDelayed(_sounds?.Get(sound), delay, suppressMusic) : _nothingDelayed;
 
     /// <summary>A pooled play of a random clip of the group that starts <paramref name="delay"/> seconds later.</summary>
     public virtual StoppableAudio PlayDelayed(SoundEffects.Groups sound, float delay, bool suppressMusic = false) =>
-        CanPlayPooled() ? PlayDelayed(_groups?.Get(sound), delay, suppressMusic) : StoppableAudio.DummyFinished;
+        CanPlayPooled() ? PlayDelayed(_groups?.Get(sound), delay, suppressMusic) : _nothingDelayed;
 
     /// <summary>A pooled play of the clip <paramref name="delay"/> seconds later; the caller has checked the mute switch and the pool.</summary>
     public StoppableAudio PlayDelayed(AudioClip? clip, float delay, bool suppressMusic = false)
     {
         if (clip is null || !_pool.TryPop(out var source))
         {
-            return StoppableAudio.DummyFinished;
+            return _nothingDelayed;
         }
 
         if (suppressMusic)

@@ -60,6 +60,34 @@ public sealed class WaitTests : IDisposable
         Assert.Empty(tokens);
     }
 
+    [Fact]
+    public void A_reused_wait_starts_over_at_each_restart_with_its_own_time_out_key_and_tokens()
+    {
+        var tokens = new List<CoroToken> { new() };
+        var first = tokens[0];
+        var wait = BenthoraUtils.ReusableWaitForAll(tokens, "first", 1);
+        var runs = 0;
+        var coroutines = _runtime.Get<CoroutineService>();
+        coroutines.Run(Routine(wait.Restart(), () => runs++));
+        _runtime.Run(1.2);
+        Assert.Equal(1, runs);
+        Assert.Equal("Exiting first command on timeout 1 s", Assert.Single(LogUtils.ClientSideLogs).DisplayName);
+
+        // started again later under another key: the time counts from the restart, and it ends with its tokens
+        _runtime.Run(3);
+        tokens.Add(new CoroToken());
+        coroutines.Run(Routine(wait.Restart("second"), () => runs++));
+        Assert.Same(wait, Assert.Single(BenthoraUtils.ActiveWaits));
+        Assert.Equal(2, wait.Tokens!.Count);
+        _runtime.Run(0.5);
+        first.UpdateFinished = tokens[1].UpdateFinished = true;
+        _runtime.Run(0.1);
+
+        Assert.Equal(2, runs);
+        Assert.Empty(BenthoraUtils.ActiveWaits);
+        Assert.Single(LogUtils.ClientSideLogs);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]

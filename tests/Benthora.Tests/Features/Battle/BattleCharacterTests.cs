@@ -97,6 +97,31 @@ public sealed class BattleCharacterTests : IDisposable
     }
 
     [Fact]
+    public void An_attack_over_another_lands_only_its_own_impact_and_later_attacks_land_theirs_once()
+    {
+        var (creature, _) = Creature();
+        var target = new RecordingCharacter();
+        _runtime.Run(0.05);
+        var first = new AttackInfo { target = target };
+        var second = new AttackInfo { target = target };
+
+        var cut = creature.StartAttack(first);
+        _runtime.Run(0.1);
+        var over = creature.StartAttack(second);
+        RunUntil(() => cut.UpdateFinished && over.UpdateFinished);
+        Assert.Equal([second], target.Impacts.Select(i => i.Attack));
+
+        var later = new[] { new AttackInfo { target = target }, new AttackInfo { target = target } };
+        foreach (var attack in later)
+        {
+            var token = creature.StartAttack(attack);
+            RunUntil(() => token.UpdateFinished);
+        }
+
+        Assert.Equal([second, .. later], target.Impacts.Select(i => i.Attack));
+    }
+
+    [Fact]
     public void An_attack_event_before_any_attack_does_nothing()
     {
         var (_, graphic) = Creature();

@@ -248,6 +248,61 @@ public sealed class FightPlaybackTests : IDisposable
         Assert.False(_battle.IsBattleInProcess.value);
     }
 
+    [Fact]
+    public void An_attack_still_under_way_when_its_turn_times_out_keeps_its_own_turn_at_its_late_impact()
+    {
+        using var log = new LogCapture();
+        var slow = new SlowFighter(12);
+        _player.BotCharacter = slow;
+        _trace.Clear();
+
+        Play(Answer(FightResultType.lose, true, E(TurnStatus.miss), E(TurnStatus.hit, 4, 96), End(TurnStatus.lose)));
+        _runtime.Run(2);
+
+        // the second turn's attack lands first; the first lands late and still as the miss it was
+        Assert.Equal(["number MobHit 0", "number MobMiss 0"], _trace.Where(t => t.StartsWith("number", StringComparison.Ordinal)));
+        Assert.Equal([false, true], slow.Attacks.Select(a => a.miss));
+        Assert.All(slow.Attacks, a => Assert.Same(_vesselFighter, a.target));
+        Assert.Contains(log.Errors, e => e.Message.Contains(BattleService.SecondCaseWaitKey, StringComparison.Ordinal));
+    }
+
+    /// <summary>An enemy whose first attack outlasts the turn's longest wait; its impact reads the attack as it lands.</summary>
+    private sealed class SlowFighter(double firstAttackSeconds) : IBattleCharacter
+    {
+        private int _calls;
+
+        public List<AttackInfo> Attacks { get; } = [];
+
+        public string HitAnimationName => "";
+
+        public Task HitMeAsync(HitInfo hitInfo) => Task.CompletedTask;
+
+        public Task AttackAsync(AttackInfo attackInfo)
+        {
+            var done = new TaskCompletionSource();
+            Benthora.Engine.EngineApp.Current!.RoutineHost.StartRoutine(Land(attackInfo, _calls++ == 0 ? firstAttackSeconds : 0.2, done));
+            return done.Task;
+        }
+
+        public Task AppearAsync() => Task.CompletedTask;
+
+        public Task DisappearAsync() => Task.CompletedTask;
+
+        public Task DeathAsync() => Task.CompletedTask;
+
+        public void PlayHitOnMe(AttackInfo attackInfo, AdditionalEffect additionalEffect)
+        {
+        }
+
+        private System.Collections.IEnumerator Land(AttackInfo attackInfo, double seconds, TaskCompletionSource done)
+        {
+            yield return new Benthora.Engine.Routines.WaitSeconds(seconds);
+            Attacks.Add(new AttackInfo { miss = attackInfo.miss, target = attackInfo.target });
+            attackInfo.AttackAction?.Invoke();
+            done.SetResult();
+        }
+    }
+
     private void Play(FightResponse fight)
     {
         var coro = _runtime.Get<CoroutineService>().Run(_battle.StartBattle(fight));

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Benthora.Engine.Routines;
+using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
 using Benthora.Engine.Tweens;
 using Benthora.Features.Battle;
@@ -15,7 +16,7 @@ namespace Benthora;
 /// The opponent in the sea scene, on the creature's template beside its rig. Each operation plays one of the rig's
 /// animations and completes when it is over; the impact of an attack lands at the rig's "attack" event.
 /// </summary>
-public class BotCharacter : BaseView, IBattleCharacter
+public class BotCharacter : BaseView, ITokenBattleCharacter
 {
     /// <summary>The name of the impact event of an attack.</summary>
     public const string AttackEventName = "attack";
@@ -34,6 +35,9 @@ public class BotCharacter : BaseView, IBattleCharacter
     private NameTexts? _labels;
     private NameTexts? _waitKeys;
     private NameTexts? _noRigKeys;
+    private NameTexts? _noAnimationKeys;
+    private OperationPool<CreatureHit>? _hits;
+    private OperationPool<CreatureAttack>? _attacks;
 
     protected internal CoroutineService? CoroutineService;
     protected internal JourneyLightAndColorService? JourneyLightAndColorService;
@@ -90,13 +94,13 @@ public class BotCharacter : BaseView, IBattleCharacter
 
     public Task AppearAsync() => Run(Appear(), nameof(AppearAsync));
 
-    public Task AttackAsync(AttackInfo attackInfo)
-    {
-        _currentAttack = attackInfo;
-        return Run(Attack(attackInfo), nameof(AttackAsync));
-    }
+    public Task AttackAsync(AttackInfo attackInfo) => IsAlive ? StartAttackOperation(attackInfo).AsTask() : Task.CompletedTask;
 
-    public Task HitMeAsync(HitInfo hitInfo) => Run(Hit(hitInfo), nameof(HitMeAsync));
+    public Task HitMeAsync(HitInfo hitInfo) => IsAlive ? StartHitOperation(hitInfo).AsTask() : Task.CompletedTask;
+
+    public CoroToken StartAttack(AttackInfo attackInfo) => IsAlive ? StartAttackOperation(attackInfo).Token : BattleTasks.Done;
+
+    public CoroToken StartHitMe(HitInfo hitInfo) => IsAlive ? StartHitOperation(hitInfo).Token : BattleTasks.Done;
 
     public Task DeathAsync() => Run(Death(), nameof(DeathAsync));
 
@@ -108,9 +112,9 @@ public class BotCharacter : BaseView, IBattleCharacter
     }
 
     /// <summary>Plays the animation once at the speed on track 0 and completes when it is over; the speed is then 1 again.</summary>
-    public Task AnimateAsync(string animation, float speed) => Run(Animate(animation, speed), animation);
+    public Task AnimateAsync(string animation, float speed) => Run(new AnimateSteps(this).Begin(animation, speed), animation);
 
-    public Task StartIdleAsync() => Run(StartIdle(), nameof(StartIdleAsync));
+    public Task StartIdleAsync() => Run(new IdleSteps(this).Rewind(), nameof(StartIdleAsync));
 
     /// <summary>Every distinct animation name the template uses, for a check against its rig.</summary>
     public List<string> GetAllAnimationsForInspector() =>
@@ -203,40 +207,8 @@ public class BotCharacter : BaseView, IBattleCharacter
             yield break;
         }
 
-        yield return Animate(appearAnimationName, Config?.combat.monsterAppearAnimationSpeed ?? 1.5f);
-        yield return StartIdle();
-    }
-
-    private IEnumerator Attack(AttackInfo attackInfo)
-    {
-        var name = !string.IsNullOrEmpty(attackOnlyThisAnimation) ? attackOnlyThisAnimation : AttackAnimationName(attackInfo.isCrit);
-        if (!string.IsNullOrEmpty(name))
-        {
-            yield return Animate(name, Config?.combat.monsterAttackAnimationSpeed ?? 2f);
-        }
-
-        // an attack that could not show its impact (no animation, no rig, no event) still lands it
-        if (ReferenceEquals(_currentAttack, attackInfo))
-        {
-            OnAttackEvent(AttackEventName);
-        }
-
-        if (!string.IsNullOrEmpty(name))
-        {
-            yield return StartIdle();
-        }
-    }
-
-    private IEnumerator Hit(HitInfo hitInfo)
-    {
-        var name = hitInfo.isMissed ? hitMissAnimationName : hitAnimationName;
-        if (string.IsNullOrEmpty(name))
-        {
-            yield break;
-        }
-
-        yield return Animate(name, Config?.combat.monsterAttackAnimationSpeed ?? 2f);
-        yield return StartIdle();
+        yield return new AnimateSteps(this).Begin(appearAnimationName, Config?.combat.monsterAppearAnimationSpeed ?? 1.5f);
+        yield return new IdleSteps(this).Rewind();
     }
 
     private IEnumerator Death()
@@ -246,7 +218,7 @@ public class BotCharacter : BaseView, IBattleCharacter
             yield break;
         }
 
-        yield return Animate(deathAnimationName, Config?.combat.monsterDeathAnimationSpeed ?? 1.5f);
+        yield return new AnimateSteps(this).Begin(deathAnimationName, Config?.combat.monsterDeathAnimationSpeed ?? 1.5f);
         App.Destroy(SceneObject);
     }
 
@@ -255,35 +227,10 @@ public class BotCharacter : BaseView, IBattleCharacter
         var name = DisappearAnimationName;
         if (!string.IsNullOrEmpty(name))
         {
-            yield return Animate(name, Config?.combat.monsterDisAppearAnimationSpeed ?? 1.5f);
+            yield return new AnimateSteps(this).Begin(name, Config?.combat.monsterDisAppearAnimationSpeed ?? 1.5f);
         }
 
         App.Destroy(SceneObject);
-    }
-
-    private IEnumerator StartIdle()
-    {
-        var name = IdleAnimationName;
-        if (string.IsNullOrEmpty(name) || PlayableState(name) is not { } state)
-        {
-            yield break;
-        }
-
-        state.SetAnimation(0, name, true);
-        yield return IdleStartWait;
-    }
-
-    private IEnumerator Animate(string animation, float speed)
-    {
-        if (PlayableState(animation) is not { } state || Skeleton is not { } skeleton)
-        {
-            yield break;
-        }
-
-        skeleton.TimeScale = speed;
-        var entry = state.SetAnimation(0, animation, false);
-        yield return BenthoraUtils.WaitUntil((_waitKeys ??= new NameTexts(a => "Creature " + a))[animation], () => entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !IsAlive, AnimationTimeout);
-        skeleton.TimeScale = 1f;
     }
 
     // the rig's state when it has the animation; a missing rig or animation is logged once per creature and name
@@ -298,11 +245,10 @@ public class BotCharacter : BaseView, IBattleCharacter
         if (_listened is not { } state)
         {
             // a stand-in without a rig asks on every turn: the key is kept and the message built only the first time
-            var name = SceneObject.Name;
-            var key = (_noRigKeys ??= new NameTexts(n => "NoRig" + n))[name];
+            var key = (_noRigKeys ??= new NameTexts(n => "NoRig" + n))[SceneObject.Name];
             if (!LogUtils.IsLoggedOnce(key))
             {
-                LogUtils.LogErrorOnce(() => "No rig on the creature " + name, key);
+                LogNoRig(SceneObject.Name, key);
             }
 
             return null;
@@ -310,22 +256,52 @@ public class BotCharacter : BaseView, IBattleCharacter
 
         if (state.Data.FindAnimation(animation) is null)
         {
-            var rig = state.Data.Name;
-            LogUtils.LogErrorOnce(() => "The rig '" + rig + "' has no animation '" + animation + "'", "NoAnim" + rig + "/" + animation);
+            var key = (_noAnimationKeys ??= new NameTexts(a => "NoAnim" + _listened?.Data.Name + "/" + a))[animation];
+            if (!LogUtils.IsLoggedOnce(key))
+            {
+                LogNoAnimation(state.Data.Name, animation, key);
+            }
+
             return null;
         }
 
         return state;
     }
 
+    // the messages are built apart, so that a turn that finds its error told already makes nothing
+    private static void LogNoRig(string name, string key) => LogUtils.LogErrorOnce(() => "No rig on the creature " + name, key);
+
+    private static void LogNoAnimation(string rig, string animation, string key) =>
+        LogUtils.LogErrorOnce(() => "The rig '" + rig + "' has no animation '" + animation + "'", key);
+
     private IEnumerator TestSequence()
     {
         yield return Death();
         yield return Appear();
-        yield return Hit(new HitInfo { isMissed = true, isCrit = true });
-        yield return Hit(new HitInfo { isCrit = true });
-        yield return Attack(_currentAttack = new AttackInfo { isCrit = true });
+        yield return HitMeAsync(new HitInfo { isMissed = true, isCrit = true });
+        yield return HitMeAsync(new HitInfo { isCrit = true });
+        yield return AttackAsync(new AttackInfo { isCrit = true });
     }
+
+    private CreatureAttack StartAttackOperation(AttackInfo attackInfo)
+    {
+        _currentAttack = attackInfo;
+        var attack = (_attacks ??= new OperationPool<CreatureAttack>(() => new CreatureAttack(this))).Idle();
+        attack.Start(attackInfo, Label(nameof(AttackAsync)));
+        return attack;
+    }
+
+    private CreatureHit StartHitOperation(HitInfo hitInfo)
+    {
+        var hit = (_hits ??= new OperationPool<CreatureHit>(() => new CreatureHit(this))).Idle();
+        hit.Start(hitInfo, Label(nameof(HitMeAsync)));
+        return hit;
+    }
+
+    private string Label(string name) => (_labels ??= new NameTexts(n => GetType().Name + "." + n))[name];
+
+    // turn operations run on the shared routine host when there is one, else on the creature itself
+    private Behaviour RoutineHost => CoroutineService?.Host ?? this;
 
     private Task Run(IEnumerator routine, string name)
     {
@@ -334,28 +310,15 @@ public class BotCharacter : BaseView, IBattleCharacter
             return Task.CompletedTask;
         }
 
-        var type = GetType().Name;
-        var label = (_labels ??= new NameTexts(n => type + "." + n))[name];
+        var label = Label(name);
         if (CoroutineService is not null)
         {
             return BattleTasks.Run(CoroutineService, Guard(routine), label);
         }
 
-        var done = new TaskCompletionSource();
         var started = StartRoutine(routine);
         started.Name = label;
-        started.Ended += r =>
-        {
-            if (r.Error is { } error)
-            {
-                done.TrySetException(error);
-            }
-            else
-            {
-                done.TrySetResult();
-            }
-        };
-        return done.Task;
+        return BattleTasks.Of(started);
     }
 
     // a routine on the shared host ends with the creature's object
@@ -364,6 +327,168 @@ public class BotCharacter : BaseView, IBattleCharacter
         while (IsAlive && routine.MoveNext())
         {
             yield return routine.Current;
+        }
+    }
+
+    /// <summary>Plays one animation once at a speed on track 0 and waits until it is over; the speed is then 1 again.</summary>
+    private sealed class AnimateSteps : ReusableSteps
+    {
+        private readonly BotCharacter _creature;
+        private readonly BenthoraUtils.InspectableWaitCondition _over;
+        private ISkeletonComponent? _skeleton;
+        private TrackEntry? _entry;
+        private string _animation = "";
+        private float _speed;
+        private bool _atAttackSpeed;
+
+        public AnimateSteps(BotCharacter creature)
+        {
+            _creature = creature;
+            _over = BenthoraUtils.ReusableWaitUntil("", IsOver, AnimationTimeout);
+        }
+
+        public AnimateSteps Begin(string animation, float speed)
+        {
+            _animation = animation;
+            _speed = speed;
+            _atAttackSpeed = false;
+            Rewind();
+            return this;
+        }
+
+        /// <summary>At the combat attack speed, read only once the animation can play.</summary>
+        public AnimateSteps BeginAtAttackSpeed(string animation)
+        {
+            Begin(animation, 0f);
+            _atAttackSpeed = true;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (_creature.PlayableState(_animation) is not { } state || _creature.Skeleton is not { } skeleton)
+                    {
+                        return false;
+                    }
+
+                    _skeleton = skeleton;
+                    skeleton.TimeScale = _atAttackSpeed ? _creature.Config?.combat.monsterAttackAnimationSpeed ?? 2f : _speed;
+                    _entry = state.SetAnimation(0, _animation, false);
+                    return Yield(_over.Restart((_creature._waitKeys ??= new NameTexts(a => "Creature " + a))[_animation]), 1);
+                case 1:
+                    _skeleton!.TimeScale = 1f;
+                    _entry = null;
+                    Step = 2;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool IsOver() => _entry is not { } entry || entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !_creature.IsAlive;
+    }
+
+    /// <summary>Sets the idle loop and waits a moment; nothing without an idle animation.</summary>
+    private sealed class IdleSteps(BotCharacter creature) : ReusableSteps
+    {
+        public override bool MoveNext()
+        {
+            if (Step != 0)
+            {
+                return false;
+            }
+
+            Step = 1;
+            var name = creature.IdleAnimationName;
+            if (string.IsNullOrEmpty(name) || creature.PlayableState(name) is not { } state)
+            {
+                return false;
+            }
+
+            state.SetAnimation(0, name, true);
+            return Yield(IdleStartWait, 1);
+        }
+    }
+
+    /// <summary>A turn operation: its animation, then the idle loop; it ends with the creature's object.</summary>
+    private abstract class CreatureOperation(BotCharacter creature) : ReusableOperation
+    {
+        protected readonly BotCharacter Creature = creature;
+        protected readonly AnimateSteps Animate = new(creature);
+        protected readonly IdleSteps Idle = new(creature);
+
+        protected void Run(string label) => RunOn(Creature.RoutineHost, label);
+
+        public sealed override bool MoveNext() => Creature.IsAlive && Next();
+
+        protected abstract bool Next();
+    }
+
+    /// <summary>The reaction to a hit: the hit or miss animation, then the idle loop.</summary>
+    private sealed class CreatureHit(BotCharacter creature) : CreatureOperation(creature)
+    {
+        private bool _missed;
+
+        public void Start(HitInfo hitInfo, string label)
+        {
+            _missed = hitInfo.isMissed;
+            Run(label);
+        }
+
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    var name = _missed ? Creature.hitMissAnimationName : Creature.hitAnimationName;
+                    return !string.IsNullOrEmpty(name) && Yield(Animate.BeginAtAttackSpeed(name), 1);
+                case 1:
+                    return Yield(Idle.Rewind(), 2);
+                default:
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>The attack animation, the impact when the rig's event did not land it, then the idle loop.</summary>
+    private sealed class CreatureAttack(BotCharacter creature) : CreatureOperation(creature)
+    {
+        private AttackInfo? _attack;
+        private string _name = "";
+
+        public void Start(AttackInfo attackInfo, string label)
+        {
+            _attack = attackInfo;
+            Run(label);
+        }
+
+        protected override bool Next()
+        {
+            switch (Step)
+            {
+                case 0:
+                    _name = !string.IsNullOrEmpty(Creature.attackOnlyThisAnimation) ? Creature.attackOnlyThisAnimation : Creature.AttackAnimationName(_attack!.isCrit);
+                    if (!string.IsNullOrEmpty(_name))
+                    {
+                        return Yield(Animate.BeginAtAttackSpeed(_name), 1);
+                    }
+
+                    goto case 1;
+                case 1:
+                    // an attack that could not show its impact (no animation, no rig, no event) still lands it
+                    if (ReferenceEquals(Creature._currentAttack, _attack))
+                    {
+                        Creature.OnAttackEvent(AttackEventName);
+                    }
+
+                    _attack = null;
+                    return !string.IsNullOrEmpty(_name) && Yield(Idle.Rewind(), 2);
+                default:
+                    return false;
+            }
         }
     }
 }

@@ -4,13 +4,16 @@ namespace Benthora.Features.Battle;
 /// Texts made from a name (routine labels, wait keys, log lines), built once per name: a fight asks for the same few
 /// every turn, and building them anew would allocate each time. Past a bound new names are built but not kept.
 /// </summary>
-internal sealed class NameTexts(Func<string, string> make)
+internal sealed class NameTexts(Func<string, string> make) : NameCache<string>(make);
+
+/// <summary>Things made from a name (texts, log entries), made once per name and kept up to a bound.</summary>
+internal class NameCache<T>(Func<string, T> make)
 {
     private const int MaxKept = 64;
 
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, T> _texts = new(StringComparer.Ordinal);
 
-    public string this[string name]
+    public T this[string name]
     {
         get
         {

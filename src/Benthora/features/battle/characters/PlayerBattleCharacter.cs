@@ -13,7 +13,7 @@ namespace Benthora;
 /// The player's vessel as a fighter. It has no figure in the scene: its side of the fight is the full-screen hit mask,
 /// whose screens show its weapons firing, blocks and damage. Its operations are mask plays and fixed waits.
 /// </summary>
-public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, IDamageDealer
+public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiver, IDamageDealer
 {
     public const float AppearSeconds = 0.3f;
     public const float AttackSeconds = 1f;
@@ -35,14 +35,18 @@ public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, I
     private BundleContentService? _bundleContentService = null;
     private ViewService? _viewService = null;
     private readonly NameTexts _labels = new(name => nameof(PlayerBattleCharacter) + "." + name);
-    private readonly NameTexts _styledLogs = new(message => message.OutputString(LogStyle));
-    private readonly NameTexts _attackLogs = new(animation => ("player attack, anim name: " + animation).OutputString(LogStyle));
+    private readonly NameCache<LogUtils.Line> _styledLogs = new(message => LogUtils.MakeLine(message.OutputString(LogStyle)));
+    private readonly NameCache<LogUtils.Line> _attackLogs = new(animation => LogUtils.MakeLine(("player attack, anim name: " + animation).OutputString(LogStyle)));
+    private readonly OperationPool<VesselAttack> _attacks;
+    private readonly OperationPool<HitOnVessel> _hitsOnMe;
 
     public PlayerBattleCharacter(PlayerService playerService)
     {
         _playerService = playerService;
         Locator.Inject(this);
         PlayerHitMask = new PlayerHitMask(() => WorldCanvas?.PlayerHitMask, () => _coroutineService);
+        _attacks = new OperationPool<VesselAttack>(() => new VesselAttack(this));
+        _hitsOnMe = new OperationPool<HitOnVessel>(() => new HitOnVessel(this));
     }
 
     /// <summary>The vessel's own hit mask.</summary>
@@ -65,13 +69,9 @@ public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, I
         return Run(Wait(AppearWait), nameof(AppearAsync));
     }
 
-    public Task AttackAsync(AttackInfo attackInfo)
-    {
-        PlayerHitMask.SetGraphic(attackInfo.hitGraphic);
-        LogUtils.Log(_attackLogs[attackInfo.hitAnimationName]);
-        _ = PlayerHitMask.Play(attackInfo.hitAnimationName);
-        return Run(Attack(attackInfo), nameof(AttackAsync));
-    }
+    public Task AttackAsync(AttackInfo attackInfo) => StartAttackOperation(attackInfo)?.AsTask() ?? Task.CompletedTask;
+
+    public CoroToken StartAttack(AttackInfo attackInfo) => StartAttackOperation(attackInfo)?.Token ?? BattleTasks.Done;
 
     public Task DeathAsync()
     {
@@ -88,54 +88,51 @@ public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, I
         return hitInfo.isDot ? PlayerHitMask.Play(PlayerMaskAnimation.corrosion_screen) : Task.CompletedTask;
     }
 
+    /// <summary>As <see cref="HitMeAsync"/>, with a token.</summary>
+    public CoroToken StartHitMe(HitInfo hitInfo)
+    {
+        Log("hit on player");
+        return hitInfo.isDot ? PlayerHitMask.StartPlay(nameof(PlayerMaskAnimation.corrosion_screen)) : BattleTasks.Done;
+    }
+
     public void PlayHitOnMe(AttackInfo attackInfo, AdditionalEffect additionalEffect)
     {
         _receiveDamage.Send(true);
-        _ = PlayHitOnMeAsync(attackInfo, additionalEffect);
+        StartHitOnMe(attackInfo, additionalEffect);
     }
 
     /// <summary>A block for a miss; otherwise the extra effect, the damage screens and the attacker's own hit screen.</summary>
     public Task PlayHitOnMeAsync(AttackInfo attackInfo, AdditionalEffect additionalEffect) =>
-        Run(HitOnMe(attackInfo, additionalEffect), nameof(PlayHitOnMeAsync));
+        StartHitOnMe(attackInfo, additionalEffect)?.AsTask() ?? Task.CompletedTask;
 
     public Task PlayAdditionalEffectAsync(AdditionalEffect additionalEffect) =>
         Run(AdditionalEffectRoutine(additionalEffect), nameof(PlayAdditionalEffectAsync));
 
-    private IEnumerator Attack(AttackInfo attackInfo)
-    {
-        yield return AttackWait;
-        if (attackInfo.target is { } target)
-        {
-            target.PlayHitOnMe(attackInfo, AdditionalEffect.None);
-        }
-        else
-        {
-            LogUtils.LogErrorOnce("No Mob to play attack animation", "nmaa");
-        }
-
-        _damageDealer.Send(true);
-    }
-
-    private IEnumerator HitOnMe(AttackInfo attackInfo, AdditionalEffect additionalEffect)
+    private VesselAttack? StartAttackOperation(AttackInfo attackInfo)
     {
         PlayerHitMask.SetGraphic(attackInfo.hitGraphic);
-        if (attackInfo.miss)
+        LogUtils.Log(_attackLogs[attackInfo.hitAnimationName]);
+        _ = PlayerHitMask.StartPlay(attackInfo.hitAnimationName);
+        if (_coroutineService is null)
         {
-            yield return PlayerHitMask.BlockRoutine();
-            yield break;
+            return null;
         }
 
-        yield return AdditionalEffectRoutine(additionalEffect);
-        _playerService.OnGettingHitStreat.Send(1f);
-        yield return PlayerHitMask.GetDamageRoutine(attackInfo.isCrit);
-        if (string.IsNullOrEmpty(attackInfo.hitAnimationName))
+        var attack = _attacks.Idle();
+        attack.Start(attackInfo, _coroutineService.Host, _labels[nameof(AttackAsync)]);
+        return attack;
+    }
+
+    private HitOnVessel? StartHitOnMe(AttackInfo attackInfo, AdditionalEffect additionalEffect)
+    {
+        if (_coroutineService is null)
         {
-            LogUtils.LogError("hit animation name is null or empty");
+            return null;
         }
-        else
-        {
-            yield return PlayerHitMask.PlayRoutine(attackInfo.hitAnimationName);
-        }
+
+        var hit = _hitsOnMe.Idle();
+        hit.Start(attackInfo, additionalEffect, _coroutineService.Host, _labels[nameof(PlayHitOnMeAsync)]);
+        return hit;
     }
 
     private IEnumerator AdditionalEffectRoutine(AdditionalEffect additionalEffect)
@@ -216,4 +213,106 @@ public sealed class PlayerBattleCharacter : IBattleCharacter, IDamageReceiver, I
         _coroutineService is null ? Task.CompletedTask : BattleTasks.Run(_coroutineService, routine, _labels[name]);
 
     private void Log(string message) => LogUtils.Log(_styledLogs[message]);
+
+    /// <summary>The vessel's attack: its weapon fires for a second, then the impact lands on the target.</summary>
+    private sealed class VesselAttack(PlayerBattleCharacter vessel) : ReusableOperation
+    {
+        private AttackInfo? _attack;
+
+        public void Start(AttackInfo attackInfo, Engine.Scenes.Behaviour host, string label)
+        {
+            _attack = attackInfo;
+            RunOn(host, label);
+        }
+
+        public override bool MoveNext()
+        {
+            if (Step == 0)
+            {
+                return Yield(AttackWait, 1);
+            }
+
+            if (Step == 1)
+            {
+                Step = 2;
+                var attack = _attack!;
+                _attack = null;
+                if (attack.target is { } target)
+                {
+                    target.PlayHitOnMe(attack, AdditionalEffect.None);
+                }
+                else
+                {
+                    PlayerHitMask.LogOnce("No Mob to play attack animation", "nmaa");
+                }
+
+                vessel._damageDealer.Send(true);
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The screens of an impact on the vessel; what it shows is read from the attack when it lands.</summary>
+    private sealed class HitOnVessel : ReusableOperation
+    {
+        private readonly PlayerBattleCharacter _vessel;
+        private readonly PlayerHitMask.MaskPlay _play;
+        private readonly PlayerHitMask.DamageScreens _damage;
+        private AdditionalEffect _effect;
+        private string _hitAnimation = "";
+        private bool _crit;
+        private bool _miss;
+
+        public HitOnVessel(PlayerBattleCharacter vessel)
+        {
+            _vessel = vessel;
+            _play = vessel.PlayerHitMask.NewPlay();
+            _damage = vessel.PlayerHitMask.NewDamageScreens();
+        }
+
+        public void Start(AttackInfo attackInfo, AdditionalEffect effect, Engine.Scenes.Behaviour host, string label)
+        {
+            _vessel.PlayerHitMask.SetGraphic(attackInfo.hitGraphic);
+            _effect = effect;
+            _hitAnimation = attackInfo.hitAnimationName;
+            _crit = attackInfo.isCrit;
+            _miss = attackInfo.miss;
+            RunOn(host, label);
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (_miss)
+                    {
+                        return Yield(_play.Begin(PlayerHitMask.BlockAnimation()), 4);
+                    }
+
+                    if (_effect != AdditionalEffect.None)
+                    {
+                        return Yield(_vessel.AdditionalEffectRoutine(_effect), 1);
+                    }
+
+                    goto case 1;
+                case 1:
+                    _vessel._playerService.OnGettingHitStreat.Send(1f);
+                    return Yield(_damage.Begin(_crit), 2);
+                case 2:
+                    if (!string.IsNullOrEmpty(_hitAnimation))
+                    {
+                        return Yield(_play.Begin(_hitAnimation), 4);
+                    }
+
+                    // told once: an attacker without hit screens would otherwise fill the log on every hit
+                    PlayerHitMask.LogOnce("hit animation name is null or empty", "nohan");
+                    Step = 4;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+    }
 }

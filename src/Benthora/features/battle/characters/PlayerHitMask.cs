@@ -1,4 +1,3 @@
-using System.Collections;
 using Benthora.Engine.Skeletal;
 using Benthora.Logging;
 
@@ -20,6 +19,7 @@ public sealed class PlayerHitMask
     private readonly Func<SkeletonGraphic?> _findGraphic;
     private readonly Func<CoroutineService?> _coroutines;
     private readonly NameTexts _labels = new(name => "Hit mask " + name);
+    private readonly OperationPool<MaskPlay> _plays;
 
     /// <param name="findGraphic">Finds the scene's mask graphic when none is bound or the bound one is gone.</param>
     /// <param name="coroutines">The host the plays run on; without one a play completes at once.</param>
@@ -27,6 +27,7 @@ public sealed class PlayerHitMask
     {
         _findGraphic = findGraphic;
         _coroutines = coroutines;
+        _plays = new OperationPool<MaskPlay>(NewPlay);
     }
 
     /// <summary>The mask's graphic; none until bound or found.</summary>
@@ -55,70 +56,138 @@ public sealed class PlayerHitMask
         graphic.AnimationState.SetEmptyAnimation(0, 0f);
     }
 
-    public Task Play(PlayerMaskAnimation animation) => Run(PlayRoutine(animation.ToString()), animation.ToString());
+    public Task Play(PlayerMaskAnimation animation) => Play(animation.ToString());
 
-    public Task Play(string animation) => Run(PlayRoutine(animation), animation);
+    public Task Play(string animation) => _coroutines() is { } coroutines ? StartOn(coroutines, animation).AsTask() : Task.CompletedTask;
+
+    /// <summary>As <see cref="Play(string)"/> without a task: the token is finished once the play is over.</summary>
+    public CoroToken StartPlay(string animation) => _coroutines() is { } coroutines ? StartOn(coroutines, animation).Token : BattleTasks.Done;
 
     /// <summary>The damage screen, critical or ordinary, and after a critical one the noise screen; nothing without a graphic.</summary>
-    public Task PlayGetDamageAsync(bool crit) => Run(GetDamageRoutine(crit), "damage");
+    public Task PlayGetDamageAsync(bool crit) =>
+        _coroutines() is { } coroutines ? NewDamageScreens().Begin(crit).RunOn(coroutines.Host, _labels["damage"]).AsTask() : Task.CompletedTask;
 
     /// <summary>One of the three block screens at random.</summary>
-    public Task PlayBlockAsync() => Run(BlockRoutine(), "block");
+    public Task PlayBlockAsync() => Play(BlockAnimation());
 
-    internal IEnumerator GetDamageRoutine(bool crit)
+    /// <summary>A play of its own for a routine that yields it nested, after <see cref="MaskPlay.Begin"/>.</summary>
+    internal MaskPlay NewPlay() => new(this);
+
+    /// <summary>Damage screens of their own for a routine that yields them nested, after <see cref="DamageScreens.Begin"/>.</summary>
+    internal DamageScreens NewDamageScreens() => new(this);
+
+    private ReusableOperation StartOn(CoroutineService coroutines, string animation) => _plays.Idle().Begin(animation).RunOn(coroutines.Host, _labels[animation]);
+
+    // the name without boxing the value, as a play is started on every missed attack
+    internal static string BlockAnimation() => BlockAnimations[GameRegistry.Current.Random.Next(BlockAnimations.Count)] switch
     {
-        if (Graphic is not { IsAlive: true })
+        PlayerMaskAnimation.block_screen_1 => nameof(PlayerMaskAnimation.block_screen_1),
+        PlayerMaskAnimation.block_screen_2 => nameof(PlayerMaskAnimation.block_screen_2),
+        _ => nameof(PlayerMaskAnimation.block_screen_3),
+    };
+
+    /// <summary>Plays an animation once and waits until it completes, is cut off by another play, or times out.</summary>
+    internal sealed class MaskPlay : ReusableOperation
+    {
+        private readonly PlayerHitMask _mask;
+        private readonly BenthoraUtils.InspectableWaitCondition _over;
+        private SkeletonGraphic? _graphic;
+        private TrackEntry? _entry;
+        private string _animation = "";
+
+        public MaskPlay(PlayerHitMask mask)
         {
-            yield break;
+            _mask = mask;
+            _over = BenthoraUtils.ReusableWaitUntil("", IsOver, PlayTimeout);
         }
 
-        ResetAnimation();
-        yield return PlayRoutine((crit ? PlayerMaskAnimation.damage_screen_1 : PlayerMaskAnimation.damage_screen_2).ToString());
-        if (crit)
+        public MaskPlay Begin(string animation)
         {
-            yield return PlayRoutine(nameof(PlayerMaskAnimation.noise_screen));
+            _animation = animation;
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (Step != 0)
+            {
+                _entry = null;
+                _graphic = null;
+                return false;
+            }
+
+            Step = 1;
+            if (_mask.Graphic is not { IsAlive: true })
+            {
+                _mask.SetGraphic(_mask._findGraphic());
+            }
+
+            if (_mask.Graphic is not { IsAlive: true } graphic || !graphic.Initialize())
+            {
+                LogOnce("Couldn't find Player Hit Mask", "NoPHMsk");
+                return false;
+            }
+
+            try
+            {
+                graphic.AnimationState!.ClearTracks();
+                graphic.Skeleton!.SetToSetupPose();
+                _entry = graphic.AnimationState.SetAnimation(0, _animation, false);
+            }
+            catch (ArgumentException failure)
+            {
+                var animation = _animation;
+                LogUtils.LogErrorOnce(() => "Player Hit Mask. Play internal " + animation + "\n" + failure.Message, "PHM" + animation);
+                return false;
+            }
+
+            _graphic = graphic;
+            return Yield(_over.Restart(_mask._labels[_animation]), 1);
+        }
+
+        private bool IsOver() => _entry is not { } entry || entry.IsComplete || entry.IsInterrupted || entry.IsEnded || _graphic is not { IsAlive: true };
+    }
+
+    /// <summary>The damage screen, critical or ordinary, and after a critical one the noise screen; nothing without a graphic.</summary>
+    internal sealed class DamageScreens(PlayerHitMask mask) : ReusableOperation
+    {
+        private readonly MaskPlay _play = mask.NewPlay();
+        private bool _crit;
+
+        public DamageScreens Begin(bool crit)
+        {
+            _crit = crit;
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (mask.Graphic is not { IsAlive: true })
+                    {
+                        return false;
+                    }
+
+                    mask.ResetAnimation();
+                    return Yield(_play.Begin(_crit ? nameof(PlayerMaskAnimation.damage_screen_1) : nameof(PlayerMaskAnimation.damage_screen_2)), 1);
+                case 1:
+                    return _crit && Yield(_play.Begin(nameof(PlayerMaskAnimation.noise_screen)), 2);
+                default:
+                    return false;
+            }
         }
     }
 
-    internal IEnumerator BlockRoutine() => PlayRoutine(BlockAnimations[GameRegistry.Current.Random.Next(BlockAnimations.Count)].ToString());
-
-    /// <summary>Plays the animation once and waits until it completes, is cut off by another play, or times out.</summary>
-    internal IEnumerator PlayRoutine(string animation)
+    // a once-only error whose key was seen already builds nothing
+    internal static void LogOnce(string message, string key)
     {
-        if (Graphic is not { IsAlive: true })
+        if (!LogUtils.IsLoggedOnce(key))
         {
-            SetGraphic(_findGraphic());
+            LogUtils.LogErrorOnce(message, key);
         }
-
-        if (Graphic is not { IsAlive: true } graphic || !graphic.Initialize())
-        {
-            LogUtils.LogErrorOnce("Couldn't find Player Hit Mask", "NoPHMsk");
-            yield break;
-        }
-
-        TrackEntry entry;
-        try
-        {
-            graphic.AnimationState!.ClearTracks();
-            graphic.Skeleton!.SetToSetupPose();
-            entry = graphic.AnimationState.SetAnimation(0, animation, false);
-        }
-        catch (ArgumentException failure)
-        {
-            LogUtils.LogErrorOnce("Player Hit Mask. Play internal " + animation + "\n" + failure.Message, "PHM" + animation);
-            yield break;
-        }
-
-        yield return BenthoraUtils.WaitUntil(_labels[animation], () => entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !graphic.IsAlive, PlayTimeout);
-    }
-
-    private Task Run(IEnumerator routine, string name)
-    {
-        if (_coroutines() is not { } coroutines)
-        {
-            return Task.CompletedTask;
-        }
-
-        return BattleTasks.Run(coroutines, routine, _labels[name]);
     }
 }
