@@ -54,9 +54,10 @@ public sealed class BattleDetailsPopup : DetailPopupBaseView
     public Sprite? MeleeEmpty;
     public Sprite? RangedEmpty;
 
-    protected override void Start()
+    // listens while enabled: the battle panel is hidden between encounters
+    protected override void OnEnable()
     {
-        base.Start();
+        base.OnEnable();
         if (parentView is null)
         {
             return;
@@ -77,6 +78,15 @@ public sealed class BattleDetailsPopup : DetailPopupBaseView
             });
             Collector.add = pressed.EndLongClick.Listen(_ => Hide());
         }
+    }
+
+    // a popup left open when its panel went away is not shown again with it
+    protected override void OnDisable()
+    {
+        AnimationRoutine?.Dispose();
+        AnimationRoutine = null;
+        FadeGroup?.SetVisibleAndInteractable(false);
+        base.OnDisable();
     }
 
     /// <summary>Shows the content of the action: one module, both modules, escaping or hiding.</summary>
