@@ -217,6 +217,7 @@ internal sealed class BattleSeaDetailsPopupScene : IVisualScene
         ]);
         var player = Locator.Service<PlayerService>()!;
         player.BattleCharacter ??= new PlayerBattleCharacter(player);
+        Locator.Inject(player.PositionManager);
         player.AtBase.value = false;
         var mob = new MobPrototypeJson { Id = Creature, Key = "angler", tier = 18, health = 100, lexicon = new LexiconData { name = "Angler" }, type = "bite" };
         Locator.Service<ResourceService>()!.MobPrototype[Creature] = mob;
