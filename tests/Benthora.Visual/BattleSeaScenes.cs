@@ -81,8 +81,10 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
         Anchor();
         if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
         {
+            // the scanner's colour is the shader values' to move, as in the game
+            BenthoraShaderDynamicsManager.EnsureCreated();
             PreparePanel(moment == BattleMoment.PanelResearched);
-            hosts.Run(HoldOnceOnStage(moment == BattleMoment.PanelResearched ? 5.2 : 4.4));
+            hosts.Run(HoldOnceOnStage(moment == BattleMoment.PanelResearched ? 5.2 : 5.6));
         }
 
         yield return battle.PrepareBattlePVE(Creature);
