@@ -189,7 +189,8 @@ internal sealed class BattleSeaPanelResearchedScene() : BattleSeaScene(BattleMom
 
 /// <summary>
 /// A creature encounter with the battle panel in, and the melee button held down with the pointer past the long press:
-/// the details popup beside it with the vessel's melee damage, its harpoon and what a melee strike does.
+/// the details popup beside it with the vessel's melee damage, its harpoon and what a melee strike does; the creature's
+/// poison shows in the strip of battle-only effects.
 /// </summary>
 internal sealed class BattleSeaDetailsPopupScene : IVisualScene
 {
@@ -223,6 +224,14 @@ internal sealed class BattleSeaDetailsPopupScene : IVisualScene
         player.AtBase.value = false;
         var mob = new MobPrototypeJson { Id = Creature, Key = "angler", tier = 18, health = 100, lexicon = new LexiconData { name = "Angler" }, type = "bite" };
         Locator.Service<ResourceService>()!.MobPrototype[Creature] = mob;
+        // the creature's poison, for this battle only, in the strip of battle effects
+        var poison = new PlayerEffectData
+        {
+            uid = 77, effectType = EffectParentType.mob, statType = EffectInfluenceTypeEnum.hardness, statValue = -3, influenceType = StatViewStateEnum.decrease,
+            timeType = EffectTimeType.inBattle, timeLeft = 40, duration = 60, activatedDateTime = 1,
+        };
+        poison.Init();
+        Locator.Service<PlayerEffectService>()!.AddEffect(poison);
         var hud = SeaScreen.Build();
         yield return Locator.Service<BattleService>()!.PrepareBattlePVE(Creature);
 

@@ -192,9 +192,28 @@ public sealed class BattleDebuffEffect : InnerView<Void>
     /// <summary>The effects shown.</summary>
     public List<PlayerEffectData> Shown { get; private set; } = [];
 
+    [NotCloned]
+    private bool _started;
+
+    // the first fill waits for the start, when the grid under it is awake; a strip shown again fills itself again
+    protected override void Start()
+    {
+        base.Start();
+        _started = true;
+        BindEffects();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (_started)
+        {
+            BindEffects();
+        }
+    }
+
+    private void BindEffects()
+    {
         if (_playerEffectService is not null)
         {
             Bind(_playerEffectService.EffectsUpdateVersion, _ => Refill());
