@@ -104,6 +104,9 @@ public sealed class EngineApp : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>When set, the pointer of every frame comes from it instead of the backend.</summary>
+    public ScriptedPointer? ScriptedPointer { get; set; }
+
     /// <summary>The tweens of this engine, advanced in the timer phase.</summary>
     public TweenRunner Tweens { get; } = new();
 
@@ -379,7 +382,7 @@ public sealed class EngineApp : IDisposable
     {
         // 1. window and input events, frame time
         var events = Backend.PollEvents(this);
-        Input.Apply(events.Input);
+        Input.Apply(ScriptedPointer is { } scripted ? scripted.Apply(events.Input) : events.Input);
         Time.BeginFrame();
         Routines.BeginFrame();
         if (events.Focused is { } focused && focused != _focused)

@@ -6,6 +6,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Features.Battle;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
+using Benthora.Features.Vessel;
 using Benthora.UI;
 
 namespace Benthora.Visual;
@@ -80,8 +81,10 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
         Anchor();
         if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
         {
+            // the scanner's colour is the shader values' to move, as in the game
+            BenthoraShaderDynamicsManager.EnsureCreated();
             PreparePanel(moment == BattleMoment.PanelResearched);
-            hosts.Run(HoldOnceOnStage(moment == BattleMoment.PanelResearched ? 5.2 : 4.4));
+            hosts.Run(HoldOnceOnStage(moment == BattleMoment.PanelResearched ? 5.2 : 5.6));
         }
 
         yield return battle.PrepareBattlePVE(Creature);
@@ -183,3 +186,77 @@ internal sealed class BattleSeaDeathScene() : BattleSeaScene(BattleMoment.Death)
 internal sealed class BattleSeaPanelUnknownScene() : BattleSeaScene(BattleMoment.PanelUnknown);
 
 internal sealed class BattleSeaPanelResearchedScene() : BattleSeaScene(BattleMoment.PanelResearched);
+
+/// <summary>
+/// A creature encounter with the battle panel in, and the melee button held down with the pointer past the long press:
+/// the details popup beside it with the vessel's melee damage, its harpoon and what a melee strike does; the creature's
+/// poison shows in the strip of battle-only effects.
+/// </summary>
+internal sealed class BattleSeaDetailsPopupScene : IVisualScene
+{
+    private const int Creature = 1;
+
+    /// <summary>Seconds the button is held before the picture holds: past the long press, so the popup is open.</summary>
+    private const double HeldSeconds = 0.8;
+
+    public string Name => "BattleSeaDetailsPopup";
+
+    public int Frames => 600;
+
+    public void Build(Scene scene) =>
+        SeaScenes.Build(MoveEventType.mob, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], then: Encounter);
+
+    private static IEnumerator Encounter()
+    {
+        SeaHudWorld.Texts();
+        GarageWorld.Fill();
+        Locator.Service<UpdateStorageService>()!.UpdateIchtises(
+        [
+            new IchtisStateJson
+            {
+                UID = 1, Id = 1, hardness = 80, maxHardness = 100, fuel = 60, maxFuel = 100, maxDeep = 4, meleeDamage = [6, 11], rangedDamage = [0, 0],
+                meleeSlots = [31], rangedSlots = [0], miscSlots = [33, 0], chemistrySlots = [0, 0],
+            },
+        ]);
+        var player = Locator.Service<PlayerService>()!;
+        player.BattleCharacter ??= new PlayerBattleCharacter(player);
+        Locator.Inject(player.PositionManager);
+        player.AtBase.value = false;
+        var mob = new MobPrototypeJson { Id = Creature, Key = "angler", tier = 18, health = 100, lexicon = new LexiconData { name = "Angler" }, type = "bite" };
+        Locator.Service<ResourceService>()!.MobPrototype[Creature] = mob;
+        // the creature's poison, for this battle only, in the strip of battle effects
+        var poison = new PlayerEffectData
+        {
+            uid = 77, effectType = EffectParentType.mob, statType = EffectInfluenceTypeEnum.hardness, statValue = -3, influenceType = StatViewStateEnum.decrease,
+            timeType = EffectTimeType.inBattle, timeLeft = 40, duration = 60, activatedDateTime = 1,
+        };
+        poison.Init();
+        Locator.Service<PlayerEffectService>()!.AddEffect(poison);
+        var hud = SeaScreen.Build();
+        yield return Locator.Service<BattleService>()!.PrepareBattlePVE(Creature);
+
+        var views = Locator.Service<ViewService>()!;
+        Locator.Service<MoveService>()!.OnAttackOptionsForFightStream.Send(
+            new PreFightActionsViewData(new MobActionTypeData { melee = true, ranged = true, escape = true }, _ => { }));
+        yield return BenthoraUtils.WaitUntil("Waiting for the battle panel", () => views.BattlePanelIsActive.value, 5f);
+        if (hud?.PreFightActions?.MeleeButton is not { } melee)
+        {
+            Logging.LogUtils.LogError("The sea HUD has no melee button");
+            yield break;
+        }
+
+        // the player's finger on the button, held
+        var app = EngineApp.Current!;
+        var pointer = new Engine.Input.ScriptedPointer();
+        app.ScriptedPointer = pointer;
+        pointer.Press(PlayerHands.ScreenCentre(melee.Transform));
+        var pressedAt = app.Time.UnscaledTime;
+        yield return BenthoraUtils.WaitUntil("Waiting for the long press", () => app.Time.UnscaledTime - pressedAt >= HeldSeconds, 5f);
+        app.Time.TimeScale = 0f;
+        var popup = app.FindObjectOfType<BattleDetailsPopup>();
+        if (popup?.FadeGroup is not { Alpha: > 0f } || popup.AloneContent?.ActiveSelf != true)
+        {
+            Logging.LogUtils.LogError("The held melee button opened no details");
+        }
+    }
+}

@@ -47,6 +47,19 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
         stepSeconds(SettleSeconds);
     }
 
+    /// <summary>
+    /// Presses the pointer on the centre of <paramref name="target"/> and keeps it there for <paramref name="seconds"/>;
+    /// <paramref name="whileHeld"/> runs then, before the pointer lets go.
+    /// </summary>
+    public void Hold(Transform target, double seconds, Action? whileHeld = null)
+    {
+        Backend.Press(ScreenCentre(target));
+        stepSeconds(seconds);
+        whileHeld?.Invoke();
+        Backend.Release();
+        stepSeconds(SettleSeconds);
+    }
+
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> with the pointer over <paramref name="screenPosition"/>.</summary>
     public void Wheel(Vector2 screenPosition, float notches)
     {

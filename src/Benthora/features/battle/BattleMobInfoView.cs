@@ -28,6 +28,10 @@ public class BattleMobInfoView : BaseView
     private const float FadeSeconds = 0.5f;
     private const float ScannerBlueSeconds = 3f;
 
+    // the scanned creature goes a cold blue as far as the scanner colour shows, pulsing a little
+    private const float ScanPulsesPerSecond = 1.5f;
+    private static readonly Color ScanTint = new(0.45f, 0.78f, 1f, 1f);
+
     private readonly List<Tween> _panelTweens = [];
     private Coro? _scanner;
     private bool _shown;
@@ -318,29 +322,59 @@ public class BattleMobInfoView : BaseView
         var manager = BenthoraShaderDynamicsManager.instance;
         BenthoraShaderDynamicsManager.OnScannerStart();
         var sounded = false;
-        while (elapsed < duration || (manager is not null && BenthoraShaderDynamicsManager.scannerColor.A > 0f))
+        var pulse = 0f;
+        try
         {
-            if (!IsAlive)
+            while (elapsed < duration || (manager is not null && BenthoraShaderDynamicsManager.scannerColor.A > 0f))
             {
-                yield break;
-            }
-
-            if (MainGroup is { Alpha: > 0.5f })
-            {
-                if (!sounded)
+                if (!IsAlive)
                 {
-                    sounded = true;
-                    SoundEffects.Play(SoundEffects.Enum.Scanning, suppressMusic: true);
+                    yield break;
                 }
 
-                elapsed += App.Time.DeltaTime;
-                if (manager is not null)
+                pulse += App.Time.DeltaTime;
+                TintScanned(BenthoraShaderDynamicsManager.scannerColor.A * (0.75f + (0.25f * MathF.Sin(pulse * ScanPulsesPerSecond * MathF.Tau))));
+                if (MainGroup is { Alpha: > 0.5f })
                 {
-                    BenthoraShaderDynamicsManager.scannerTargetColor = elapsed < ScannerBlueSeconds ? new Color(0.18f, 0.5f, 0.78f, 1f) : Color.Clear;
-                }
-            }
+                    if (!sounded)
+                    {
+                        sounded = true;
+                        SoundEffects.Play(SoundEffects.Enum.Scanning, suppressMusic: true);
+                    }
 
-            yield return null;
+                    elapsed += App.Time.DeltaTime;
+                    if (manager is not null)
+                    {
+                        BenthoraShaderDynamicsManager.scannerTargetColor = elapsed < ScannerBlueSeconds ? new Color(0.18f, 0.5f, 0.78f, 1f) : Color.Clear;
+                    }
+                }
+
+                yield return null;
+            }
+        }
+        finally
+        {
+            TintScanned(0f);
+        }
+    }
+
+    /// <summary>Tints the opponent on stage toward the scanner's blue by <paramref name="strength"/> (0 gives its own colours back).</summary>
+    private void TintScanned(float strength)
+    {
+        if (PlayerService?.BotCharacter is not BotCharacter { IsAlive: true } creature)
+        {
+            return;
+        }
+
+        var tint = Color.Lerp(Color.White, ScanTint, Math.Clamp(strength, 0f, 1f));
+        switch (creature.Skeleton)
+        {
+            case Engine.Skeletal.SkeletonRenderer renderer:
+                renderer.Color = tint;
+                break;
+            case Graphic graphic:
+                graphic.Color = tint;
+                break;
         }
     }
 

@@ -71,8 +71,8 @@ public sealed class PreFightActions : InnerView<PreFightActionsViewData>
 
     private void OnPressed(Button button, FightActionType action)
     {
-        // a press that reaches a disabled button is no choice
-        if (!button.Interactable)
+        // a press that reaches a disabled button is no choice, nor is the release of a press held for the details
+        if (!button.Interactable || button.GetComponent<LongClickComponentBattle>() is { ClickInvalidated: true })
         {
             return;
         }

@@ -107,6 +107,31 @@ public class HitTestingTests
     }
 
     [Fact]
+    public void A_scripted_pointer_stands_in_for_the_backend_s_held_down_across_frames_and_clicks_when_let_go()
+    {
+        using var ui = new UiTestApp();
+        var canvas = ui.AddCanvas("Canvas");
+        var clicks = 0;
+        UiTestApp.ButtonBox(canvas, "Button", 100, 100, 200, 60, () => clicks++);
+        var pointer = new Benthora.Engine.Input.ScriptedPointer();
+        ui.App.ScriptedPointer = pointer;
+
+        // the backend's own pointer is ignored meanwhile
+        ui.Click(new Vector2(200, 720 - 130));
+        Assert.Equal(0, clicks);
+
+        pointer.Press(new Vector2(200, 720 - 130));
+        ui.Step(30);
+        Assert.True(ui.App.Input.PointerHeld && !ui.App.Input.PointerDown);
+        Assert.Equal(0, clicks);
+        pointer.Release();
+        ui.Step();
+        Assert.Equal((1, false), (clicks, ui.App.Input.PointerHeld));
+        ui.Step(5);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_click_on_a_label_inside_a_button_clicks_the_button()
     {
         using var ui = new UiTestApp();

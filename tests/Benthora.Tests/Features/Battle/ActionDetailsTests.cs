@@ -38,7 +38,9 @@ public sealed class ActionDetailsTests : IDisposable
             buttons[action] = press;
         }
 
+        // made inactive and woken once filled in, as a template's copy is
         var root = Part(canvas.Transform, "Popup");
+        root.SetActive(false);
         root.AddComponent<CanvasGroup>();
         var popup = root.AddComponent<BattleDetailsPopup>();
         popup.FadeGroup = root.GetComponent<CanvasGroup>();
@@ -58,6 +60,7 @@ public sealed class ActionDetailsTests : IDisposable
         popup.ExtraUpContent = Part(root.Transform, "Escape");
         popup.HideContent = Part(root.Transform, "Hide");
         (popup.MeleeEmpty, popup.RangedEmpty) = (_meleeEmpty, _rangedEmpty);
+        root.SetActive(true);
         _runtime.Run(0.05);
         return (popup, buttons);
     }
@@ -85,6 +88,22 @@ public sealed class ActionDetailsTests : IDisposable
         buttons[action].EndLongClick.Send(false);
         _runtime.Run(0.5);
         Assert.False(popup.FadeGroup.Interactable);
+    }
+
+    [Fact]
+    public void A_popup_hidden_with_its_panel_comes_back_closed_and_still_answers_a_held_button()
+    {
+        var (popup, buttons) = Build();
+        buttons[FightActionType.hide].BeginLongClick.Send(true);
+
+        popup.SceneObject.SetActive(false);
+        popup.SceneObject.SetActive(true);
+        Assert.False(popup.FadeGroup!.Interactable);
+        Assert.Equal(0f, popup.FadeGroup.Alpha);
+
+        buttons[FightActionType.escape].BeginLongClick.Send(true);
+        Assert.True(popup.FadeGroup.Interactable);
+        Assert.Equal([false, false, true, false], Contents(popup));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Diagnostics;
@@ -31,6 +32,21 @@ public sealed class BattleRigTests(AuthoredRigsFixture bundle) : IClassFixture<A
         Assert.NotEmpty(creature.animationNameOnTargetHit);
         Assert.All(creature.animationNameOnTargetHit, name => Assert.True(Enum.IsDefined(Enum.Parse<PlayerMaskAnimation>(name))));
         Assert.Equal(key == "kraken", creature is Benthora.Titans.TitanBotCharacter);
+    }
+
+    [Fact]
+    public void Every_creature_and_titan_the_local_server_s_world_can_send_to_sea_has_a_model_of_its_own()
+    {
+        using var loaded = new LoadedContent(bundle.Bundle);
+        var library = new TemplateLibrary(loaded.Runtime.Engine.App, GameTemplates.Registry, bundle.Bundle);
+        var answers = Path.Combine(AuthoredRigsFixture.RepositoryRoot(), "src", "Benthora.LocalServer", "world", "answers");
+        JsonNode Answer(string file, string path) => JsonNode.Parse(File.ReadAllText(Path.Combine(answers, file)))![path]!;
+        var keys = Answer("bestiary.json", "api/prototypes/mobs")["mobs"]!.AsArray()
+            .Concat(Answer("prototypes.json", "api/prototypes/titans")["titans"]!.AsArray())
+            .Select(prototype => prototype!["key"]!.GetValue<string>()).ToList();
+
+        Assert.Contains("kraken", keys);
+        Assert.All(keys, key => Assert.True(library.Get(BundleContentService.GetMobPrefabPath(key)) is not null, key + " has no sea model"));
     }
 
     [Fact]

@@ -1,11 +1,15 @@
 using Benthora.Data;
 using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
 using Benthora.Engine.UI;
 using Benthora.Features.Battle;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
 using Benthora.Tests.Testing;
+using Benthora.UI;
 
 namespace Benthora.Tests.Features.Battle;
 
@@ -113,6 +117,29 @@ public sealed class CreaturePanelTests(AuthoredRigsFixture bundle) : IClassFixtu
         Assert.All(new[] { panel.CritText, panel.HitText }, t => Assert.Equal("??", t!.Text));
         Meet(loaded, Stranger);
         Assert.Empty(battle.FightPreparationJobs);
+    }
+
+    [Fact]
+    public void The_scanner_turns_the_creature_on_stage_blue_while_its_colour_shows_and_gives_its_colours_back()
+    {
+        var (loaded, panel) = Panel();
+        using var _ = loaded;
+        BenthoraShaderDynamicsManager.EnsureCreated();
+        var creature = new SceneObject("Creature").AddComponent<BotCharacter>();
+        var look = creature.SceneObject.AddComponent<SkeletonRenderer>();
+        loaded.Runtime.Get<PlayerService>().BotCharacter = creature;
+        Meet(loaded, Stranger);
+        panel.AnimIn();
+
+        // the panel fades in after its delay; from then the scanner colour comes up
+        loaded.Runtime.Run(3);
+        Assert.Equal(Color.White, look.Color);
+        loaded.Runtime.Run(1.8);
+        Assert.True(look.Color.R < 0.6f && look.Color.B > 0.95f, $"scanned blue, not {look.Color}");
+
+        loaded.Runtime.Run(6);
+        Assert.True(Assert.Single(loaded.Runtime.Get<BattleService>().FightPreparationJobs).UpdateFinished);
+        Assert.Equal(Color.White, look.Color);
     }
 
     [Fact]

@@ -54,9 +54,10 @@ public sealed class BattleDetailsPopup : DetailPopupBaseView
     public Sprite? MeleeEmpty;
     public Sprite? RangedEmpty;
 
-    protected override void Start()
+    // listens while enabled: the battle panel is hidden between encounters
+    protected override void OnEnable()
     {
-        base.Start();
+        base.OnEnable();
         if (parentView is null)
         {
             return;
@@ -77,6 +78,15 @@ public sealed class BattleDetailsPopup : DetailPopupBaseView
             });
             Collector.add = pressed.EndLongClick.Listen(_ => Hide());
         }
+    }
+
+    // a popup left open when its panel went away is not shown again with it
+    protected override void OnDisable()
+    {
+        AnimationRoutine?.Dispose();
+        AnimationRoutine = null;
+        FadeGroup?.SetVisibleAndInteractable(false);
+        base.OnDisable();
     }
 
     /// <summary>Shows the content of the action: one module, both modules, escaping or hiding.</summary>
@@ -182,9 +192,28 @@ public sealed class BattleDebuffEffect : InnerView<Void>
     /// <summary>The effects shown.</summary>
     public List<PlayerEffectData> Shown { get; private set; } = [];
 
+    [NotCloned]
+    private bool _started;
+
+    // the first fill waits for the start, when the grid under it is awake; a strip shown again fills itself again
+    protected override void Start()
+    {
+        base.Start();
+        _started = true;
+        BindEffects();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (_started)
+        {
+            BindEffects();
+        }
+    }
+
+    private void BindEffects()
+    {
         if (_playerEffectService is not null)
         {
             Bind(_playerEffectService.EffectsUpdateVersion, _ => Refill());

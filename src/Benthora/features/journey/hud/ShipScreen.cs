@@ -180,6 +180,12 @@ public sealed class ShipScreen : GameBehaviour
 
     protected override void Start()
     {
+        // the details popup of the battle panel explains the pre-fight buttons
+        if (PreFightActions is not null && InnerViewAnchor.Find<Features.Battle.BattleDetailsPopup>(this) is { } details)
+        {
+            details.parentView ??= PreFightActions.SceneObject;
+        }
+
         NavigationPanelView?.Fill(new Void());
         if (_ichtisService?.CurrentIcthis.value is { } current)
         {
