@@ -39,6 +39,8 @@ public sealed class PlayedJourneyTests : BootedGameTest
         var met = new List<MoveEventType>();
         Move.ActiveMoveEvent.ListenUpdates(met.Add);
 
+        // pressed once the menu offers it, as a player would: the fitting's refreshes can still hold it back for a few frames
+        Wait(() => Hands.Shows("Dive") && Hands.Find("Dive").GetComponent<Benthora.Engine.UI.Button>() is { } dive && dive.IsInteractable(), "the Dive button");
         Hands.Click("Dive");
         ArriveAt(new Position(0, 0), "the sea outside the base");
 
