@@ -8,7 +8,8 @@ namespace Benthora.Engine.Assets;
 /// <summary>
 /// A content bundle opened for reading: a zip archive whose entry names are asset names, read by full or short name.
 /// A bundle that is not a zip or exceeds its <see cref="BundleLimits"/> does not open; an entry that fails to read
-/// (bad checksum, truncated data) is logged once and answered as missing from then on.
+/// (bad checksum, truncated data) is logged once and answered as missing from then on. Assets made from its entries
+/// (atlases, fonts, rigs) are made once through <see cref="Shared{T}"/> and held by the bundle, so every reader draws the same copy.
 /// </summary>
 public sealed class ContentBundle : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class ContentBundle : IDisposable
     private readonly ZipArchive _archive;
     private readonly Dictionary<string, ZipArchiveEntry> _entries;
     private readonly HashSet<string> _corrupt = [];
+    private readonly Dictionary<(Type Kind, string Name), object> _shared = [];
     private readonly Lock _gate = new();
     private bool _disposed;
 
@@ -184,6 +186,39 @@ public sealed class ContentBundle : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The asset <paramref name="make"/> builds from the entry (given its full name), built the first time any reader asks for
+    /// that kind of asset of that entry and the same object from then on; a null (missing or broken) is not remembered.
+    /// </summary>
+    internal T? Shared<T>(string name, Func<string, T?> make) where T : class
+    {
+        if (AssetName.Resolve(name) is not { } fullName)
+        {
+            return make(name);
+        }
+
+        var key = (typeof(T), fullName);
+        lock (_gate)
+        {
+            if (_shared.TryGetValue(key, out var made))
+            {
+                return (T)made;
+            }
+        }
+
+        var asset = make(fullName);
+        if (asset is null)
+        {
+            return null;
+        }
+
+        lock (_gate)
+        {
+            // another thread may have built it meanwhile: theirs is kept
+            return (T)(_shared.TryAdd(key, asset) ? asset : _shared[key]);
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -194,6 +229,7 @@ public sealed class ContentBundle : IDisposable
             }
 
             _disposed = true;
+            _shared.Clear();
             _archive.Dispose();
             if (!_leaveOpen)
             {

@@ -33,9 +33,12 @@ public sealed class SpriteAtlas
     /// <summary>
     /// Loads the atlas whose index is <paramref name="indexName"/> (full or short asset name); null, with the reason
     /// logged, when the index or its sheet is missing or unreadable. Sprites whose rectangle does not fit the sheet
-    /// are skipped with a warning.
+    /// are skipped with a warning. An atlas is read once per bundle: later loads give the same atlas.
     /// </summary>
-    public static SpriteAtlas? Load(ContentBundle bundle, string indexName)
+    public static SpriteAtlas? Load(ContentBundle bundle, string indexName) =>
+        bundle.Shared(indexName, fullName => Read(bundle, fullName));
+
+    private static SpriteAtlas? Read(ContentBundle bundle, string indexName)
     {
         var name = AssetName.Resolve(indexName) ?? AssetName.Printable(indexName);
         if (!bundle.TryReadText(indexName, out var json))

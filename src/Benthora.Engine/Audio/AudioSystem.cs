@@ -51,8 +51,8 @@ public sealed class AudioSystem
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>
-    /// The built-in clip "Audio/" + <paramref name="name"/> (a .wav or .ogg file), read once and kept; null when
-    /// there is none (logged once). The clip's data loads when first played or on request.
+    /// The built-in clip "Audio/" + <paramref name="name"/> (a .wav or .ogg file), made once and kept; null when
+    /// there is none (logged once). The clip's data is read again from the file when first played or on request.
     /// </summary>
     public AudioClip? GetBuiltInClip(string name)
     {
@@ -71,7 +71,8 @@ public sealed class AudioSystem
         }
         else
         {
-            clip = AudioClip.FromBytes(name, bytes);
+            // the file stays on disk: the clip reads it again when it is played and holds it only while loaded
+            clip = AudioClip.FromFile(name, bytes, () => _app.Resources.LoadBytes(path));
         }
 
         _builtIn[name] = clip;

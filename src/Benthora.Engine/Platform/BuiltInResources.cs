@@ -83,7 +83,7 @@ public sealed class BuiltInResources
         {
             return read(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Built-in resource {path} is unreadable: {e.Message}");
             return null;

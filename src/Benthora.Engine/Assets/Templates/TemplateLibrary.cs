@@ -165,7 +165,7 @@ public sealed class TemplateLibrary
 
         if (!_rigs.TryGetValue(key, out var rig))
         {
-            rig = _bundle.Contains(key) ? SkeletonJson.Load(_bundle, key) : null;
+            rig = _bundle.Contains(key) ? _bundle.Shared(key, fullName => SkeletonJson.Load(_bundle, fullName)) : null;
             if (rig is null)
             {
                 return null;
@@ -184,12 +184,13 @@ public sealed class TemplateLibrary
             return font;
         }
 
-        if (_bundle is null || !_bundle.TryReadBytes(assetName, out var bytes))
+        var bundle = _bundle;
+        font = bundle?.Shared(assetName, fullName => bundle.TryReadBytes(fullName, out var bytes) ? Font.FromBytes(fullName, bytes) : null);
+        if (font is null)
         {
             return null;
         }
 
-        font = Font.FromBytes(AssetName.Resolve(assetName)!, bytes);
         _fonts[assetName] = font;
         return font;
     }

@@ -9,7 +9,7 @@ namespace Benthora.Engine.Backends.Raylib;
 /// <summary>
 /// Sound through Raylib's audio device: a source's own clip plays as a music stream (seek, position, looping),
 /// each one-shot as an alias of the clip's decoded sound, freed once it has finished. Streams read the clip's
-/// bytes from a native copy that lives as long as the device.
+/// own bytes, pinned for as long as the device lives.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
@@ -209,7 +209,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
                 RL.Raylib.UnloadSound(data.Sound);
             }
 
-            NativeMemory.Free((void*)data.Bytes);
+            data.Pin.Free();
             data.Clip.DeviceData = null;
         }
 
@@ -236,10 +236,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             return own;
         }
 
-        var size = clip.DataLength;
-        var bytes = (nint)NativeMemory.Alloc((nuint)Math.Max(1, size));
-        clip.Data.CopyTo(new Span<byte>((void*)bytes, size));
-        var data = new ClipData(this, clip, bytes, size);
+        // the decoder reads the clip's own bytes in place (streams keep reading them while they play): pinned, not copied
+        var pin = GCHandle.Alloc(clip.DataArray ?? [], GCHandleType.Pinned);
+        var data = new ClipData(this, clip, pin);
         clip.DeviceData = data;
         _clips.Add(data);
         return data;
@@ -280,15 +279,17 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         public List<OneShot> OneShots { get; } = [];
     }
 
-    private sealed class ClipData(RaylibAudioDevice owner, AudioClip clip, nint bytes, int size)
+    private sealed class ClipData(RaylibAudioDevice owner, AudioClip clip, GCHandle pin)
     {
         public RaylibAudioDevice Owner { get; } = owner;
 
         public AudioClip Clip { get; } = clip;
 
-        public nint Bytes { get; } = bytes;
+        public GCHandle Pin { get; } = pin;
 
-        public int Size { get; } = size;
+        public nint Bytes { get; } = pin.AddrOfPinnedObject();
+
+        public int Size { get; } = ((byte[])pin.Target!).Length;
 
         public RL.Sound Sound;
 

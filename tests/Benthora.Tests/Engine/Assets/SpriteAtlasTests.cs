@@ -32,7 +32,9 @@ public sealed class SpriteAtlasTests(BuiltBundleFixture built) : IClassFixture<B
         Assert.Equal(new SpriteBorder(28, 31, 28, 27), atlas.GetSprite("button_primary")!.Border);
         Assert.False(atlas.GetSprite("icon_coin")!.HasBorder);
         Assert.Null(atlas.GetSprite("missing_sprite"));
-        Assert.NotNull(SpriteAtlas.Load(built.Bundle, atlas.Name));
+
+        // read once per bundle: the short and the full name give the same atlas, and so one sheet to upload
+        Assert.Same(atlas, SpriteAtlas.Load(built.Bundle, atlas.Name));
     }
 
     [Fact]
@@ -101,8 +103,10 @@ public sealed class SpriteAtlasTests(BuiltBundleFixture built) : IClassFixture<B
         using var bundle = BundleOf([.. entries]);
         using var log = new LogCapture();
 
+        // a failure is not remembered: each load looks again and says why
         Assert.Null(SpriteAtlas.Load(bundle, IndexName));
-        Assert.Contains(log.Errors, e => e.Message.Contains(IndexName) && e.Message.Contains(reason));
+        Assert.Null(SpriteAtlas.Load(bundle, IndexName));
+        Assert.Equal(2, log.Errors.Count(e => e.Message.Contains(IndexName) && e.Message.Contains(reason)));
     }
 
     [Fact]

@@ -81,6 +81,50 @@ public class AudioClipTests
     }
 
     [Fact]
+    public void A_clip_of_a_file_holds_its_bytes_only_while_loaded_and_reads_the_file_again_to_load()
+    {
+        using var engine = new TestEngine();
+        using var log = new LogCapture();
+        using var folder = new TempDirectory();
+        var path = folder.Combine("tone.wav");
+        var bytes = TestClips.SineWav(0.5);
+        File.WriteAllBytes(path, bytes);
+        var reads = 0;
+        var clip = AudioClip.FromFile("tone", File.ReadAllBytes(path), () =>
+        {
+            reads++;
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        });
+        Assert.Equal((0.5f, AudioLoadState.Unloaded, 0, 0), (clip.Length, clip.LoadState, clip.DataLength, reads));
+
+        var source = new Benthora.Engine.Scenes.SceneObject("s").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        engine.Step();
+        Assert.Contains(engine.Backend.Audio.Events, e => e.Kind == AudioEventKind.Play);
+        Assert.Equal((AudioLoadState.Loaded, bytes.Length, 1), (clip.LoadState, clip.DataLength, reads));
+
+        source.Stop();
+        clip.UnloadAudioData();
+        Assert.Equal((AudioLoadState.Unloaded, 0), (clip.LoadState, clip.DataLength));
+        Assert.True(clip.LoadAudioData());
+        engine.Step();
+        Assert.Equal((AudioLoadState.Loaded, 2), (clip.LoadState, reads));
+
+        // a file gone by the next load leaves the clip failed and says so; playing it stays silent
+        clip.UnloadAudioData();
+        File.Delete(path);
+        clip.LoadAudioData();
+        engine.Step();
+        Assert.Equal((AudioLoadState.Failed, 0), (clip.LoadState, clip.DataLength));
+        Assert.Contains(log.Errors, e => e.Message.Contains("'tone'") && e.Message.Contains("can no longer be read"));
+        var plays = engine.Backend.Audio.Events.Count(e => e.Kind == AudioEventKind.Play);
+        source.Play();
+        engine.Step();
+        Assert.Equal(plays, engine.Backend.Audio.Events.Count(e => e.Kind == AudioEventKind.Play));
+    }
+
+    [Fact]
     public void Built_in_clips_are_found_by_name_under_Audio_and_read_once()
     {
         var dir = Directory.CreateTempSubdirectory("benthora-audio-").FullName;
@@ -101,6 +145,7 @@ public class AudioClipTests
             Assert.NotNull(click);
             Assert.Equal(("click", 0.1f, AudioFormat.Wav), (click.Name, click.Length, click.Format));
             Assert.Same(click, app.Audio.GetBuiltInClip("click"));
+            Assert.Equal(0, click.DataLength); // the file is read again when the clip is played
             Assert.Equal(AudioFormat.Ogg, app.Audio.GetBuiltInClip("theme")?.Format);
 
             using var log = new LogCapture();

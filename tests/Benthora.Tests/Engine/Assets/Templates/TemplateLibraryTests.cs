@@ -1,3 +1,4 @@
+using Benthora.Engine.Assets;
 using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
@@ -184,6 +185,38 @@ public class TemplateLibraryTests(AuthoredRigsFixture content) : IClassFixture<A
         Assert.Equal("loop", first.AnimationState!.GetCurrent(0)!.Animation.Name);
         first.AnimationState.SetAnimation(0, "start", false);
         Assert.Equal("loop", second.AnimationState!.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
+    public void Libraries_over_one_bundle_share_its_fonts_sheets_and_rigs()
+    {
+        using var t = new TemplateTestContext();
+        var canvas = new SceneObject(t.Engine.App, "Canvas", null, ui: true).AddComponent<Canvas>();
+        var windows = Enumerable.Range(0, 2)
+            .Select(_ => new TemplateLibrary(t.Engine.App, t.Registry, content.Bundle).Instantiate("SampleWindow", canvas.Transform)!)
+            .ToArray();
+        t.Engine.Step();
+
+        var fonts = windows.Select(w => w.GetComponentsInChildren<Label>().Select(l => l.Font).ToArray()).ToArray();
+        var sheets = windows.Select(w => w.GetComponentsInChildren<Image>().Select(i => i.Sprite?.Texture).OfType<Benthora.Engine.Graphics.Texture2D>().ToArray()).ToArray();
+        Assert.NotEmpty(sheets[0]);
+        Assert.Equal(fonts[0], fonts[1], ReferenceEqualityComparer.Instance);
+        Assert.Equal(sheets[0], sheets[1], ReferenceEqualityComparer.Instance);
+        Assert.Same(SpriteAtlas.Load(content.Bundle, "SpriteAtlas/UiAtlas.spriteatlas")!.Texture, sheets[0][0]);
+
+        var zip = TestZip.Build(System.IO.Compression.CompressionLevel.Fastest,
+            ("Assets/Bundles/Animations/Small.rig.json", """{ "bones": [ { "name": "root" } ], "animations": { "idle": { "duration": 1 } } }"""),
+            ("Assets/Bundles/Templates/Effect.template.json",
+                """{ "name": "Effect", "components": [ { "type": "SkeletonGraphic", "values": { "SkeletonData": "Animations/Small.rig.json" } } ] }"""));
+        Assert.True(ContentBundle.TryOpen(new MemoryStream(zip), "rig bundle", out var bundle));
+        using (bundle)
+        {
+            var rigs = Enumerable.Range(0, 2)
+                .Select(_ => new TemplateLibrary(t.Engine.App, t.Registry, bundle).Get("Effect")!.Root.GetComponent<SkeletonGraphic>()!.SkeletonData)
+                .ToArray();
+            Assert.NotNull(rigs[0]);
+            Assert.Same(rigs[0], rigs[1]);
+        }
     }
 
     private static string Nest(string name, string nested) =>
