@@ -138,6 +138,20 @@ internal sealed class PvpSettingWindowScene : IVisualScene
         orders.CurrentBattleAutoAction.value = PlayerActionBattleEnum.melee_ranged;
         orders.CurrentTradeAutoAction.value = Features.Journey.PlayerActionTradeEnum.sell;
         orders.AutoTradeEnabled.value = true;
+
+        // the read of the orders waits in the queue behind a step that does not end while the picture is taken
+        Locator.Service<CommandService>()!.PushCommand(new Pending());
         views.Show(ViewType.PvpSettingWindowView);
+    }
+
+    private sealed class Pending : Command
+    {
+        public override System.Collections.IEnumerator ExecuteCoroutine()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
     }
 }

@@ -332,6 +332,11 @@ public class JourneyDefeatVictoryTieView : TypedView
             else
             {
                 cell.FillEmpty(slots[i]);
+                if (cell.ModuleButton is not null)
+                {
+                    // an empty slot has no details to open
+                    cell.ModuleButton.Interactable = false;
+                }
             }
         }
     }
