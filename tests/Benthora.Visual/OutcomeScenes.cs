@@ -15,6 +15,10 @@ internal static class OutcomeWorld
         ("battle.result.victory", "Victory"), ("battle.result.tie", "Draw"), ("battle.result.defeat", "Defeat"), ("battle.outcome.rewards", "Spoils"),
         ("victory.button.ok", "Collect"), ("loosetie.button.ok", "Continue"), ("deathwindow.kiledpve", "Killed by"), ("deathwindow.o2", "The oxygen ran out"),
         ("mob.angler.name", "Angler"), ("loot.135.name", "Pearl"), ("loot.136.name", "Coin"), ("ui.reward.title", "Rewards"), ("ui.reward.claim", "Take"),
+        ("ui.pvp.settings.title", "Standing orders"), ("ui.pvp.settings.attack", "When attacked"), ("ui.pvp.settings.melee", "Melee"),
+        ("ui.pvp.settings.combined", "Both"), ("ui.pvp.settings.ranged", "Ranged"), ("ui.pvp.settings.autotrade", "Trade automatically"),
+        ("ui.pvp.settings.on", "ON"), ("ui.pvp.settings.off", "OFF"), ("ui.pvp.settings.direction", "Trade direction"), ("ui.pvp.settings.buy", "Buy"),
+        ("ui.pvp.settings.sell", "Sell"), ("ui.pvp.settings.fuel", "Fuel to trade"), ("ui.pvp.settings.oxygen", "Oxygen to trade"), ("ui.pvp.settings.save", "Save"),
     ];
 
     public static ViewService? Start()
@@ -111,4 +115,43 @@ internal sealed class RewardFiveScene : IVisualScene
     public int Frames => 90;
 
     public void Build(Scene scene) => OutcomeWorld.Rewards(5);
+}
+
+/// <summary>
+/// The standing orders against other players as the service holds them (both attacks, automatic selling) while the
+/// server's answer has not come: the amounts read the dropdowns' first choice and save stays locked.
+/// </summary>
+internal sealed class PvpSettingWindowScene : IVisualScene
+{
+    public string Name => "PvpSettingWindow";
+
+    public int Frames => 90;
+
+    public void Build(Scene scene)
+    {
+        if (OutcomeWorld.Start() is not { } views)
+        {
+            return;
+        }
+
+        var orders = Locator.Service<PlayerAutoActionService>()!;
+        orders.CurrentBattleAutoAction.value = PlayerActionBattleEnum.melee_ranged;
+        orders.CurrentTradeAutoAction.value = Features.Journey.PlayerActionTradeEnum.sell;
+        orders.AutoTradeEnabled.value = true;
+
+        // the read of the orders waits in the queue behind a step that does not end while the picture is taken
+        Locator.Service<CommandService>()!.PushCommand(new Pending());
+        views.Show(ViewType.PvpSettingWindowView);
+    }
+
+    private sealed class Pending : Command
+    {
+        public override System.Collections.IEnumerator ExecuteCoroutine()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
 }

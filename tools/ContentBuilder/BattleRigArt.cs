@@ -17,7 +17,7 @@ public static class BattleRigArt
 
     private static readonly SKColor Rim = SKColors.White.WithAlpha(90);
 
-    public static GeneratedAtlas Draw() => new(ShortName, [.. Creatures(), .. Mask()], SheetWidth);
+    public static GeneratedAtlas Draw() => new(ShortName, [.. Creatures(), .. Mask(), .. OutcomeBannerRig.Sprites()], SheetWidth);
 
     private static IEnumerable<AtlasSprite> Creatures()
     {
@@ -454,6 +454,6 @@ public static class BattleRigArt
         c.DrawCircle(x, y, r, paint);
     }
 
-    private static SKPaint Stroke(SKColor color, float width) =>
+    internal static SKPaint Stroke(SKColor color, float width) =>
         new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
 }

@@ -244,9 +244,9 @@ public static class BattleRigs
 
     // ---- JSON helpers
 
-    private static JsonObject MaskAnim(float duration, JsonObject? bones, params JsonObject[] slots) => Build(duration, bones, slots, null);
+    internal static JsonObject MaskAnim(float duration, JsonObject? bones, params JsonObject[] slots) => Build(duration, bones, slots, null);
 
-    private static JsonObject Anim(float duration, JsonObject bones, JsonObject? slots = null, float? events = null) =>
+    internal static JsonObject Anim(float duration, JsonObject bones, JsonObject? slots = null, float? events = null) =>
         Build(duration, bones, slots is null ? [] : [slots], events);
 
     private static JsonObject Build(float duration, JsonObject? bones, JsonObject[] slots, float? events)
@@ -280,7 +280,7 @@ public static class BattleRigs
         return anim;
     }
 
-    private static JsonObject Bones(params (string Bone, (string Kind, JsonArray Keys) Timeline)[] timelines)
+    internal static JsonObject Bones(params (string Bone, (string Kind, JsonArray Keys) Timeline)[] timelines)
     {
         var bones = new JsonObject();
         foreach (var (bone, (kind, keys)) in timelines)
@@ -296,16 +296,16 @@ public static class BattleRigs
         return bones;
     }
 
-    private static (string, JsonArray) Translate(params (float T, float X, float Y)[] keys) =>
+    internal static (string, JsonArray) Translate(params (float T, float X, float Y)[] keys) =>
         ("translate", new JsonArray(keys.Select(k => (JsonNode)new JsonObject { ["time"] = k.T, ["x"] = k.X, ["y"] = k.Y, ["curve"] = "smooth" }).ToArray()));
 
-    private static (string, JsonArray) Rotate(params (float T, float Angle)[] keys) =>
+    internal static (string, JsonArray) Rotate(params (float T, float Angle)[] keys) =>
         ("rotate", new JsonArray(keys.Select(k => (JsonNode)new JsonObject { ["time"] = k.T, ["angle"] = k.Angle, ["curve"] = "smooth" }).ToArray()));
 
-    private static (string, JsonArray) Scale(params (float T, float S)[] keys) =>
+    internal static (string, JsonArray) Scale(params (float T, float S)[] keys) =>
         ("scale", new JsonArray(keys.Select(k => (JsonNode)new JsonObject { ["time"] = k.T, ["x"] = k.S, ["y"] = k.S, ["curve"] = "smooth" }).ToArray()));
 
-    private static JsonObject Slot(string slot, params (string T, string Color)[] keys) => new()
+    internal static JsonObject Slot(string slot, params (string T, string Color)[] keys) => new()
     {
         [slot] = new JsonObject
         {
@@ -313,7 +313,7 @@ public static class BattleRigs
         },
     };
 
-    private static JsonObject Slots(IEnumerable<string> names, params (string T, string Color)[] keys)
+    internal static JsonObject Slots(IEnumerable<string> names, params (string T, string Color)[] keys)
     {
         var all = new JsonObject();
         foreach (var name in names)
@@ -327,6 +327,6 @@ public static class BattleRigs
         return all;
     }
 
-    private static BundleEntry Entry(string name, JsonObject rig) =>
+    internal static BundleEntry Entry(string name, JsonObject rig) =>
         new(name, Encoding.UTF8.GetBytes(rig.ToJsonString(new JsonSerializerOptions { WriteIndented = false })));
 }

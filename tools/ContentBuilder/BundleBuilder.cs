@@ -30,6 +30,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
                 .Concat(gameAtlases.SelectMany(a => AtlasPacker.Pack(a.IndexName, a.TextureName, a.Sprites, a.SheetWidth)))
                 .Concat(ThemeTextureArt.Draw())
                 .Concat(BattleRigs.Write())
+                .Append(OutcomeBannerRig.Write())
                 .Concat(fonts.Find(warnings))
                 .ToList();
 

@@ -107,24 +107,29 @@ public static class RigAtlasArt
     // Warm rays around a bright middle, the burst behind a new level's star.
     private static void LevelUpRays(SKCanvas canvas)
     {
-        using var glow = Fill(Palette.Coin);
-        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 128,
-            [Palette.Coin.WithAlpha(200), Palette.Coin.WithAlpha(70), Palette.Coin.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        for (var i = 0; i < 12; i++)
-        {
-            var a = i * MathF.PI / 6f;
-            using var ray = new SKPath();
-            ray.MoveTo(128, 128);
-            ray.LineTo(128 + (128 * MathF.Cos(a - 0.12f)), 128 + (128 * MathF.Sin(a - 0.12f)));
-            ray.LineTo(128 + (128 * MathF.Cos(a + 0.12f)), 128 + (128 * MathF.Sin(a + 0.12f)));
-            ray.Close();
-            canvas.DrawPath(ray, glow);
-        }
-
+        Rays(canvas, 256, Palette.Coin);
         using var middle = Fill(SKColors.White);
         middle.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 56,
             [SKColors.White.WithAlpha(220), Palette.Coin.WithAlpha(0)], SKShaderTileMode.Clamp);
         canvas.DrawCircle(128, 128, 56, middle);
+    }
+
+    /// <summary>Twelve soft rays of the colour from the middle of a square sprite.</summary>
+    internal static void Rays(SKCanvas canvas, int size, SKColor color)
+    {
+        var c = size / 2f;
+        using var glow = Fill(color);
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), c, [color.WithAlpha(200), color.WithAlpha(70), color.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6f;
+            using var ray = new SKPath();
+            ray.MoveTo(c, c);
+            ray.LineTo(c + (c * MathF.Cos(a - 0.12f)), c + (c * MathF.Sin(a - 0.12f)));
+            ray.LineTo(c + (c * MathF.Cos(a + 0.12f)), c + (c * MathF.Sin(a + 0.12f)));
+            ray.Close();
+            canvas.DrawPath(ray, glow);
+        }
     }
 
     // Header blue with a lighter top, a thin coin-gold trim inside the edge; fully rounded ends.
@@ -144,16 +149,19 @@ public static class RigAtlasArt
     }
 
     // A folded ribbon end with a notch, darker than the ribbon.
-    private static void Tail(SKCanvas canvas)
+    private static void Tail(SKCanvas canvas) => Tail(canvas, 72, 80, Palette.Shade(Palette.Header, -0.35f));
+
+    /// <summary>A folded ribbon end with a notch, filling the sprite's width and its height less 8 at each edge.</summary>
+    internal static void Tail(SKCanvas canvas, int width, int height, SKColor color)
     {
         using var path = new SKPath();
         path.MoveTo(0, 8);
-        path.LineTo(72, 8);
-        path.LineTo(48, 40);
-        path.LineTo(72, 72);
-        path.LineTo(0, 72);
+        path.LineTo(width, 8);
+        path.LineTo(width * 2f / 3f, height / 2f);
+        path.LineTo(width, height - 8);
+        path.LineTo(0, height - 8);
         path.Close();
-        using var paint = Fill(Palette.Shade(Palette.Header, -0.35f));
+        using var paint = Fill(color);
         canvas.DrawPath(path, paint);
     }
 
@@ -167,7 +175,7 @@ public static class RigAtlasArt
         canvas.DrawPath(face, facePaint);
     }
 
-    private static SKPath StarPath(float cx, float cy, float outer, float inner)
+    internal static SKPath StarPath(float cx, float cy, float outer, float inner)
     {
         var path = new SKPath();
         for (var i = 0; i < 10; i++)

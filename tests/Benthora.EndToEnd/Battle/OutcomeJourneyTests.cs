@@ -88,11 +88,11 @@ public sealed class OutcomeJourneyTests : ServerLinkTest
         return (JourneyDefeatVictoryTieView)Views.GetView(ViewType.JourneyDefeatVictoryTie)!;
     }
 
-    // as the player's press does
+    // as the player's press does; the after-fight step is pushed once the banner's finish has played and the window is gone
     private void PressOk(JourneyDefeatVictoryTieView window)
     {
         window.OkButton!.button!.OnClick.Invoke();
-        StepUntil(() => !Views.HasInStack(ViewType.JourneyDefeatVictoryTie), 10, "the outcome window closed");
+        StepUntil(() => !Views.HasInStack(ViewType.JourneyDefeatVictoryTie) && !window.IsAlive, 10, "the outcome window closed");
     }
 
     private void AwaitFreeWater(string what) => StepUntil(() => Move.CurrentGameState is NothingMoveState && Idle, 30, what);

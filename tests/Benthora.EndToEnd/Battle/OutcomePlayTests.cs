@@ -74,4 +74,45 @@ public sealed class OutcomePlayTests : BootedGameTest
         Assert.True(Get<PlayerService>().AtBase.value);
         Assert.DoesNotContain(log.Errors, e => e.Message.Contains("Unknown Fight Result Type", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_standing_orders_window_shows_the_server_s_orders_and_saves_what_the_player_changes_with_the_pointer()
+    {
+        Boot();
+        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
+        StepSeconds(2);
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        Server.Control.EditDevice(key, state => state["autoActions"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["battle_action"] = "melee", ["trade_action"] = "sell", ["auto_actions"] = true, ["oxygen"] = 10, ["fuel"] = 5,
+        });
+
+        // no menu of the game opens it: the player window keeps its button hidden
+        Views.Show(ViewType.PvpSettingWindowView);
+        Wait(() => Views.GetView(ViewType.PvpSettingWindowView) is SettingsAttackPvpView { loaded: true } && Idle && Hands.Shows("Standing orders"), "the orders read");
+        var window = (SettingsAttackPvpView)Views.GetView(ViewType.PvpSettingWindowView)!;
+        Wait(() => window.animatedContentCanvas is { Alpha: 1f } content && content.Transform.LocalScale.X == 1f, "the window grown in");
+        Assert.True(Get<BattleService>().IsPvpSettingsAttendedPersistent);
+        Assert.Equal((true, false, false, true, false), (window.melee!.Selected, window.combined!.Selected, window.ranged!.Selected, window.toggleSellButton!.Selected, window.toggleBuyButton!.Selected));
+        Assert.Equal(("5", "10"), (window.gasAmountDropdown!.amountDropdown!.CaptionText!.Text, window.oxygenAmountDropdown!.amountDropdown!.CaptionText!.Text));
+        Assert.True(Hands.Shows("ON"));
+        Assert.False(window.save!.Interactable, "nothing changed yet");
+
+        Hands.Click("Ranged");
+        Assert.Equal((false, true), (window.melee.Selected, window.ranged.Selected));
+        Assert.True(window.save.Interactable);
+        Hands.Click("Buy");
+        Hands.Click("ON");
+        Assert.True(Hands.Shows("OFF"));
+        Hands.Click(window.gasAmountDropdown.Transform);
+        Hands.Click("50");
+        Assert.Equal("50", window.gasAmountDropdown.amountDropdown.CaptionText.Text);
+        Hands.Click("Save");
+        Wait(() => !Views.HasInStack(ViewType.PvpSettingWindowView) && Idle, "the window closed after the save");
+
+        System.Text.Json.Nodes.JsonNode? stored = null;
+        Server.Control.EditDevice(key, state => stored = state["autoActions"]?.DeepClone());
+        Assert.Equal(("ranged", "buy", false, 10, 50),
+            (stored!["battle_action"]!.GetValue<string>(), stored["trade_action"]!.GetValue<string>(), stored["auto_actions"]!.GetValue<bool>(), stored["oxygen"]!.GetValue<int>(), stored["fuel"]!.GetValue<int>()));
+    }
 }

@@ -105,6 +105,11 @@ public class JourneyDefeatVictoryTieView : TypedView
             FadeContent.Alpha = 0f;
         }
 
+        if (BannerTitle is not null)
+        {
+            BannerTitle.Color = BannerTitle.Color with { A = 0f };
+        }
+
         if (OkButton is not null)
         {
             OkButton.Interactable = false;
@@ -311,11 +316,13 @@ public class JourneyDefeatVictoryTieView : TypedView
             else if (slots[i].Data is { } module)
             {
                 cell.Fill(module);
-                if (cell.ModuleButton is { } button && cell.InfoButton is { } info && module.Data is { } prototype)
+                if (cell.ModuleButton is { } button && module.Data is { } prototype)
                 {
-                    Collector.add = ReactiveUtils.Listen(button.OnClick, () =>
+                    // the cell's own collector: a refill of the cell drops the binding with its other ones
+                    button.Interactable = true;
+                    cell.Collector.add = ReactiveUtils.Listen(button.OnClick, () =>
                     {
-                        if (info.Transform is RectTransform target)
+                        if ((cell.InfoButton ?? button).Transform is RectTransform target)
                         {
                             ViewService?.ShowInfoWindow(prototype, target);
                         }
@@ -325,6 +332,11 @@ public class JourneyDefeatVictoryTieView : TypedView
             else
             {
                 cell.FillEmpty(slots[i]);
+                if (cell.ModuleButton is not null)
+                {
+                    // an empty slot has no details to open
+                    cell.ModuleButton.Interactable = false;
+                }
             }
         }
     }
@@ -475,6 +487,7 @@ public class JourneyDefeatVictoryTieView : TypedView
 
         yield return new WaitSeconds(0.1f);
         skeletonGraphic?.TweenColor(Color.White, 0.15f);
+        BannerTitle?.TweenAlpha(1f, 0.15f);
         yield return new WaitSeconds(duration / 2f);
         FadeContent?.TweenAlpha(1f, duration / 2f);
         yield return SkeletonAnimationUtils.WaitForComplete(start);
@@ -509,6 +522,7 @@ public class JourneyDefeatVictoryTieView : TypedView
         }
 
         FadeContent?.TweenAlpha(0f, 0.3f);
+        BannerTitle?.TweenAlpha(0f, 0.3f);
         blurController?.Hide(0.5f);
         yield return SkeletonAnimationUtils.WaitForComplete(finish);
         if (FadeAppearAnimation is not null)

@@ -123,6 +123,7 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Battle.AttackedWindowView>();
         registry.Register<Benthora.Features.Battle.SuicideWindowView>();
         registry.Register<Benthora.Features.Battle.SettingsAttackPvpView>();
+        registry.Register<Benthora.Features.Battle.WinView>();
         registry.Register<Benthora.Features.Economy.RewardWindowView>();
         registry.Register<Benthora.Features.Economy.RewardCellView>();
         registry.Register<Benthora.Features.Economy.RewardCellViewWithInfoButton>();

@@ -85,6 +85,65 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.False(Views.HasInStack(ViewType.JourneyDefeatVictoryTie));
     }
 
+    [Theory]
+    [InlineData(FightResultType.win, "victory", "Victory", false)]
+    [InlineData(FightResultType.draw, "tie", "Draw", false)]
+    [InlineData(FightResultType.death, "defeat", "Defeat", true)]
+    public void The_banner_plays_its_result_s_skin_from_its_start_into_its_idle_loop_and_its_finish_when_OK_closes(FightResultType result, string skin, string title, bool cracked)
+    {
+        var window = Outcome(new AttackedWindowViewData(result, FightType.PVE, null, new LostEventData(Loot()), new WinEventData(Loot()), new TieEventData(Loot())) { mobId = 1 });
+        var banner = window.skeletonGraphic!;
+        Assert.Equal(skin, banner.Skeleton!.Skin!.Name);
+        Assert.Equal("start", banner.AnimationState!.GetCurrent(0)!.Animation.Name);
+
+        _content.Runtime.Run(window.ShowDuration + 0.2);
+        var idle = banner.AnimationState.GetCurrent(0)!;
+        Assert.Equal(("idle", true, 1f), (idle.Animation.Name, idle.Loop, banner.TimeScale));
+        Assert.Equal(1f, banner.Color.A);
+        Assert.True(_hands.Shows(title), "the result's text over the ribbon");
+        Assert.Equal(1f, window.BannerTitle!.Color.A);
+        Assert.Equal(cracked, banner.Skeleton.FindSlot("crack")!.Attachment is not null);
+        Assert.All(banner.Skeleton.Slots.Where(s => s.Attachment is not null), s => Assert.NotNull(s.Attachment!.Sprite));
+
+        _hands.Click(window.OkButton!.Transform);
+        Assert.Equal("finish", banner.AnimationState.GetCurrent(0)!.Animation.Name);
+        Assert.NotNull(window.blurController);
+        _content.Runtime.Run(window.ShowDuration + 1);
+        Assert.Equal(0f, window.FadeAppearAnimation!._canvasGroup!.Alpha);
+        Assert.Single(_pushed, c => c is AfterFightCommand);
+    }
+
+    [Fact]
+    public void A_press_on_a_fitted_module_cell_opens_its_details_beside_its_info_badge_and_empty_or_locked_cells_open_nothing()
+    {
+        // the details popup is a built-in template
+        Views.UseBundle(_content.Bundle, new Benthora.Engine.Platform.BuiltInResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        Views.FillTypedView();
+        var window = Outcome(new AttackedWindowViewData(FightResultType.win, FightType.PVE, null, null, new WinEventData(Loot()), null) { mobId = 1 });
+        _content.Runtime.Run(window.ShowDuration + 0.2);
+        var vessel = Get<Benthora.Features.Vessel.IchtisService>().CurrentIcthis.value!;
+        Assert.Same(vessel, window.ichtisView!.State);
+        Assert.Equal(vessel.IsBroken, window.ichtisView.HardnessProgressBar!.SceneObject.ActiveSelf);
+        var fitted = window.modules.Where(c => c.State is not null).ToList();
+        Assert.NotEmpty(fitted);
+        foreach (var cell in fitted)
+        {
+            _hands.Click(cell.ModuleButton!.Transform);
+            var details = Views.GetInfoWindow()!;
+            Assert.True(details.SceneObject.ActiveInHierarchy);
+            Assert.Same(cell.InfoButton!.Transform, details.Target);
+            Assert.True(_hands.Shows(((Benthora.UI.IToolTip)cell.State!.Data!).Name.ToUpperInvariant()), "the module's name in its details");
+            details.Hide();
+            _content.Runtime.Run(0.5);
+        }
+
+        foreach (var cell in window.modules.Where(c => c.State is null))
+        {
+            _hands.Click(cell.Transform);
+            Assert.False(Views.GetInfoWindow()!.SceneObject.ActiveInHierarchy, "an empty or locked slot has no details");
+        }
+    }
+
     [Fact]
     public void A_creature_death_shows_the_killer_and_a_death_by_oxygen_its_accident_form_both_with_the_losses_broken()
     {
