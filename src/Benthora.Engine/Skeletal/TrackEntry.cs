@@ -117,16 +117,25 @@ public sealed class TrackEntry
 
     public override string ToString() => $"{Animation.Name} on track {TrackIndex}";
 
-    /// <summary>Readies the entry (new or taken back) to play the animation on the track.</summary>
+    /// <summary>Readies the entry (new or taken back) to play the animation on the track, every value as new.</summary>
     internal void Setup(int trackIndex, Animation animation, bool loop, float mixDuration)
     {
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
         MixDuration = mixDuration;
+        TimeScale = 1f;
+        Alpha = 1f;
+        Delay = 0f;
+        TrackTime = 0f;
+        MixTime = 0f;
+        CompleteCount = 0;
+        IsInterrupted = false;
+        IsEnded = false;
+        Advanced = false;
     }
 
-    /// <summary>Takes the ended entry back: a new generation, no handlers, no links, every value as new.</summary>
+    // Taken back after its End: a new generation, no handlers, no links. It reads as ended until it is set up again.
     internal void Recycle()
     {
         Generation++;
@@ -135,20 +144,8 @@ public sealed class TrackEntry
         End = null;
         Complete = null;
         Event = null;
-        Animation = Animation.Empty;
-        Loop = false;
-        TimeScale = 1f;
-        Alpha = 1f;
-        Delay = 0f;
-        TrackTime = 0f;
-        MixDuration = 0f;
-        MixTime = 0f;
         MixingFrom = null;
         Next = null;
-        CompleteCount = 0;
-        IsInterrupted = false;
-        IsEnded = false;
-        Advanced = false;
     }
 
     internal void RaiseStart() => Start?.Invoke(this);

@@ -69,13 +69,16 @@ public static class SkeletonAnimationUtils
     /// </summary>
     public static IEnumerator WaitForComplete(TrackEntry? entry, bool orEnd = true) => WaitForComplete(TrackEntryRef.Of(entry), orEnd);
 
-    /// <summary>The same for a play held since it began; an entry since reused for another animation is not waited for.</summary>
+    /// <summary>
+    /// The same for a play held since it began. A play whose entry has since ended (and been reused) never completes: the
+    /// wait ends then unless <paramref name="orEnd"/> is false, when it lasts until the timeout.
+    /// </summary>
     public static IEnumerator WaitForComplete(TrackEntryRef? played, bool orEnd = true)
     {
         if (played is { Entry: { } entry } held)
         {
             yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete",
-                () => held.Entry is not { } e || e.IsComplete || (orEnd && e.IsEnded), CompletionTimeout);
+                () => held.IsComplete || (orEnd && held.IsEnded), CompletionTimeout);
         }
     }
 

@@ -59,19 +59,23 @@ public class AnimationStateTests
         var log = new List<string>();
         state.Start += e => log.Add($"start {e.Animation.Name}");
         state.Interrupt += e => log.Add($"interrupt {e.Animation.Name}");
-        state.End += e => log.Add($"end {e.Animation.Name}");
+        state.End += e => log.Add($"end {e.Animation.Name} complete {e.IsComplete} interrupted {e.IsInterrupted} ended {e.IsEnded}");
         var first = state.SetAnimation(0, "swing", false);
+        var held = new TrackEntryRef(first);
+        var orEnd = first.WaitForCompleteOrEnd();
+        var whole = first.WaitForComplete();
         state.Update(0.3f);
         var second = state.SetAnimation(0, "slide", false);
+        Assert.True(held is { IsComplete: false, IsInterruptedOrEnded: true, Entry.IsInterrupted: true });
+        Assert.False(orEnd.KeepWaiting);
+        Assert.True(whole.KeepWaiting);
         state.Update(0.1f);
 
-        Assert.False(first.IsComplete);
-        Assert.True(first.IsInterrupted);
-        Assert.True(first.IsEnded);
-        Assert.False(first.WaitForCompleteOrEnd().KeepWaiting);
-        Assert.True(first.WaitForComplete().KeepWaiting);
+        // once ended the entry never completes: every wait on it is over and the held play reads as ended
+        Assert.True(held is { IsEnded: true, IsComplete: false, Entry: null });
+        Assert.False(whole.KeepWaiting);
         Assert.Same(second, state.GetCurrent(0));
-        Assert.Equal(["start swing", "interrupt swing", "start slide", "end swing"], log);
+        Assert.Equal(["start swing", "interrupt swing", "start slide", "end swing complete False interrupted True ended True"], log);
     }
 
     [Fact]
@@ -79,16 +83,20 @@ public class AnimationStateTests
     {
         var state = new AnimationState(_data);
         var skeleton = new Skeleton(_data);
-        var current = state.SetAnimation(0, "swing", false);
+        var log = new List<string>();
+        state.Interrupt += e => log.Add($"interrupt {e.Animation.Name}");
+        state.End += e => log.Add($"end {e.Animation.Name}");
+        var current = new TrackEntryRef(state.SetAnimation(0, "swing", false));
         var queued = state.AddAnimation(0, "slide", false);
+        var queuedWait = queued.WaitForCompleteOrEnd();
         state.Update(0.5f);
         state.Apply(skeleton);
         state.ClearTrack(0);
 
         Assert.Null(state.GetCurrent(0));
-        Assert.True(current is { IsInterrupted: true, IsEnded: true });
-        Assert.True(queued.IsEnded);
-        Assert.False(queued.WaitForCompleteOrEnd().KeepWaiting);
+        Assert.True(current.IsEnded);
+        Assert.False(queuedWait.KeepWaiting);
+        Assert.Equal(["end slide", "interrupt swing", "end swing"], log);
         state.Apply(skeleton);
         Assert.Equal(50f, skeleton.FindBone("arm")!.Rotation, 3);
     }
@@ -148,6 +156,7 @@ public class AnimationStateTests
     {
         var state = new AnimationState(_data);
         var first = state.SetAnimation(0, "swing", false);
+        var played = new TrackEntryRef(first);
         var next = state.AddAnimation(0, "grow", true);
         var delayed = state.AddAnimation(0, "slide", false, delay: 0.5f);
         state.Update(0.75f);
@@ -158,7 +167,7 @@ public class AnimationStateTests
         state.Update(0.3f);
         Assert.Same(delayed, state.GetCurrent(0));
         Assert.Equal(0.05f, delayed.TrackTime, 4);
-        Assert.True(first.IsEnded);
+        Assert.True(played.IsEnded);
     }
 
     [Fact]
