@@ -1,18 +1,23 @@
 using BenchmarkDotNet.Attributes;
+using Benthora.Data;
 using Benthora.Engine;
+using Benthora.Engine.Assets;
 using Benthora.Engine.Backends.Headless;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
+using Benthora.Engine.Skeletal;
 using Benthora.Engine.Time;
 using Benthora.Engine.UI;
 using Benthora.Features.Battle;
 using Benthora.Features.Player;
+using Benthora.UI;
 
 namespace Benthora.Benchmarks.Battle;
 
 /// <summary>
-/// One headless frame while a 200-turn creature fight plays back with the stand-in characters and the skip button
-/// bound, against a frame with no fight. The goal: under 1 ms and no bytes allocated per frame in steady state.
+/// One headless frame while a 200-turn creature fight plays back with the skip button bound, against a frame with no
+/// fight: with the stand-in characters, and with the creature's rig and the vessel's hit mask from the built bundle (the
+/// rigs' animations played, their events raised). The goal: under 1 ms and no bytes allocated per frame in steady state.
 /// </summary>
 [MemoryDiagnoser]
 public class FightPlaybackBenchmark
@@ -20,6 +25,7 @@ public class FightPlaybackBenchmark
     private const int Creature = 12;
 
     private EngineApp _app = null!;
+    private ContentBundle? _bundle;
     private string _dataDir = null!;
     private BattleService _battle = null!;
     private CoroutineService _coroutines = null!;
@@ -27,16 +33,25 @@ public class FightPlaybackBenchmark
     private Coro? _playing;
     private IDisposable? _skip;
 
+    /// <summary>True: the creature and the hit mask play on their rigs from the bundle beside the benchmark.</summary>
+    [Params(false, true)]
+    public bool Rigs { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         (_app, _dataDir) = HeadlessGame.Start();
+        if (Rigs)
+        {
+            PlaceRigs();
+        }
+
         _battle = Locator.Service<BattleService>()!;
         _coroutines = Locator.Service<CoroutineService>()!;
         var player = Locator.Service<PlayerService>()!;
         player.BattleCharacter = new PlayerBattleCharacter(player);
         var creature = new MobPrototypeJson { Id = Creature, Key = "angler", health = 400, tier = 18 };
-        Locator.Service<Benthora.Data.ResourceService>()!.MobPrototype[Creature] = creature;
+        Locator.Service<ResourceService>()!.MobPrototype[Creature] = creature;
 
         var canvas = new SceneObject("BlockCanvas");
         canvas.AddComponent<Canvas>();
@@ -56,6 +71,11 @@ public class FightPlaybackBenchmark
         turns.Add(new FightTurnInfo { source_id = FightTurnInfo.VesselId, status = TurnStatus.win });
         _fight = new FightResponse { EventType = FightResultType.win, ActionSuccess = true, Turns = turns, FightType = FightType.PVE };
         StartFight();
+        if (Rigs && (player.BotCharacter as BotCharacter)?.Skeleton?.SkeletonData is null)
+        {
+            throw new InvalidOperationException("The creature was placed without its rig.");
+        }
+
         for (var i = 0; i < 600; i++)
         {
             Frame();
@@ -67,6 +87,7 @@ public class FightPlaybackBenchmark
     {
         _skip?.Dispose();
         _app.Dispose();
+        _bundle?.Dispose();
         Directory.Delete(_dataDir, recursive: true);
     }
 
@@ -79,6 +100,24 @@ public class FightPlaybackBenchmark
         }
 
         _app.Step();
+    }
+
+    // the creature is placed on the world canvas from its template, the vessel's hit mask plays on the canvas's mask object
+    private void PlaceRigs()
+    {
+        if (!ContentBundle.TryOpen(Path.Combine(AppContext.BaseDirectory, "superbundle.asset"), out var bundle))
+        {
+            throw new InvalidOperationException("No content bundle beside the benchmark.");
+        }
+
+        _bundle = bundle;
+        Locator.Service<BundleService>()!.HandOver(bundle);
+        var world = new SceneObject("WorldCanvas");
+        world.AddComponent<Canvas>();
+        world.AddComponent<WorldCanvas>();
+        var mask = new SceneObject(WorldCanvas.HitMaskObjectName, world.Transform, ui: true);
+        mask.AddComponent<SkeletonGraphic>().SkeletonData = SkeletonJson.Load(bundle, "Animations/PlayerHitMask.rig.json")
+            ?? throw new InvalidOperationException("The hit mask's rig is not in the bundle.");
     }
 
     private void StartFight()

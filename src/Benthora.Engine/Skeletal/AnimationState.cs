@@ -3,15 +3,18 @@ namespace Benthora.Engine.Skeletal;
 /// <summary>
 /// Plays animations of one rig on numbered tracks (higher tracks are applied over lower ones). Each track has a current entry,
 /// entries queued after it, and a crossfade from the entry it replaced. Events are raised in the order they happen, from
-/// <see cref="Update"/> and from the calls that change a track; a handler may change tracks again.
+/// <see cref="Update"/> and from the calls that change a track; a handler may change tracks again. An entry whose End has
+/// been raised is taken back and reused for a later animation (see <see cref="TrackEntry"/>).
 /// </summary>
 public sealed class AnimationState
 {
     private const int MaxPassesPerUpdate = 64;
+    private const int MaxFreeEntries = 32;
 
     private readonly List<TrackEntry?> _tracks = [];
     private readonly List<Animation?> _fadedOut = [];
     private readonly Queue<Pending> _pending = new();
+    private readonly Stack<TrackEntry> _free = new();
     private bool _draining;
 
     public AnimationState(SkeletonData data)
@@ -224,7 +227,22 @@ public sealed class AnimationState
     private Animation Find(string name) =>
         Data.FindAnimation(name) ?? throw new ArgumentException($"The rig '{Data.Name}' has no animation '{name}'.", nameof(name));
 
-    private TrackEntry NewEntry(int track, Animation animation, bool loop) => new(this, track, animation, loop) { MixDuration = DefaultMix };
+    private TrackEntry NewEntry(int track, Animation animation, bool loop)
+    {
+        var entry = _free.TryPop(out var free) ? free : new TrackEntry(this);
+        entry.Setup(track, animation, loop, DefaultMix);
+        return entry;
+    }
+
+    // An ended entry is no longer current, queued or faded from, and nothing is pending for it after its End.
+    private void Recycle(TrackEntry entry)
+    {
+        entry.Recycle();
+        if (_free.Count < MaxFreeEntries)
+        {
+            _free.Push(entry);
+        }
+    }
 
     private void EnsureTrack(int track)
     {
@@ -357,6 +375,7 @@ public sealed class AnimationState
                     case Kind.End:
                         p.Entry.RaiseEnd();
                         End?.Invoke(p.Entry);
+                        Recycle(p.Entry);
                         break;
                     case Kind.Complete:
                         p.Entry.RaiseComplete();

@@ -6,14 +6,18 @@ namespace Benthora.Engine.Skeletal;
 /// One animation played on a track of an <see cref="AnimationState"/>: its time, looping, time scale and crossfade, whether it
 /// has completed (a one-shot reached its end, a loop finished a pass) or ended (replaced, cleared or faded out), and its events.
 /// </summary>
+/// <remarks>
+/// Entries are recycled: once its <see cref="End"/> has been raised the state takes the entry back, drops its handlers and
+/// hands it out again for a later animation (its <see cref="Generation"/> then changes). An entry is not to be used after
+/// its End. Code that looks at an entry over several frames holds a <see cref="TrackEntryRef"/> or a
+/// <see cref="TrackEntryWait"/>, which see the entry as ended once it has been reused.
+/// </remarks>
 public sealed class TrackEntry
 {
-    internal TrackEntry(AnimationState state, int trackIndex, Animation animation, bool loop)
+    internal TrackEntry(AnimationState state)
     {
         State = state;
-        TrackIndex = trackIndex;
-        Animation = animation;
-        Loop = loop;
+        Animation = Animation.Empty;
     }
 
     /// <summary>Raised when the entry becomes the track's current entry.</summary>
@@ -33,9 +37,12 @@ public sealed class TrackEntry
 
     public AnimationState State { get; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public Animation Animation { get; }
+    public Animation Animation { get; private set; }
+
+    /// <summary>Changes each time the entry is taken back by its state to be reused for another animation.</summary>
+    public int Generation { get; private set; }
 
     public bool Loop { get; set; }
 
@@ -97,16 +104,49 @@ public sealed class TrackEntry
     /// <summary>Set once the entry's time has been moved to 0 or more.</summary>
     internal bool Advanced { get; set; }
 
-    /// <summary>A routine wait that ends when the entry completes.</summary>
-    public CustomWait WaitForComplete() => new TrackEntryWait(this, TrackEntryWait.Until.Complete);
+    // Each of these makes a new wait; a routine that waits on entries often keeps one TrackEntryWait and restarts it.
+
+    /// <summary>A routine wait that ends when the entry completes (or once the entry has been reused).</summary>
+    public CustomWait WaitForComplete() => new TrackEntryWait().Restart(this, TrackEntryWait.Until.Complete);
 
     /// <summary>A routine wait that ends when the entry completes, or is replaced, cleared or ended before that.</summary>
-    public CustomWait WaitForCompleteOrEnd() => new TrackEntryWait(this, TrackEntryWait.Until.CompleteOrEnd);
+    public CustomWait WaitForCompleteOrEnd() => new TrackEntryWait().Restart(this, TrackEntryWait.Until.CompleteOrEnd);
 
     /// <summary>A routine wait that ends at the entry's next completion (a loop's current pass), or when it ends.</summary>
-    public CustomWait WaitForNextComplete() => new TrackEntryWait(this, TrackEntryWait.Until.NextComplete);
+    public CustomWait WaitForNextComplete() => new TrackEntryWait().Restart(this, TrackEntryWait.Until.NextComplete);
 
     public override string ToString() => $"{Animation.Name} on track {TrackIndex}";
+
+    /// <summary>Readies the entry (new or taken back) to play the animation on the track, every value as new.</summary>
+    internal void Setup(int trackIndex, Animation animation, bool loop, float mixDuration)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        MixDuration = mixDuration;
+        TimeScale = 1f;
+        Alpha = 1f;
+        Delay = 0f;
+        TrackTime = 0f;
+        MixTime = 0f;
+        CompleteCount = 0;
+        IsInterrupted = false;
+        IsEnded = false;
+        Advanced = false;
+    }
+
+    // Taken back after its End: a new generation, no handlers, no links. It reads as ended until it is set up again.
+    internal void Recycle()
+    {
+        Generation++;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
+        MixingFrom = null;
+        Next = null;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
 

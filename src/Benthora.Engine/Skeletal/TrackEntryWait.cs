@@ -2,31 +2,38 @@ using Benthora.Engine.Routines;
 
 namespace Benthora.Engine.Skeletal;
 
-/// <summary>Waits on a track entry: for its completion, optionally also for its replacement or end, or for its next completion.</summary>
-internal sealed class TrackEntryWait : CustomWait
+/// <summary>
+/// Waits on one play of a track entry: for its completion, optionally also for its replacement or end, or for its next
+/// completion. It ends at once when the entry has since been reused for another animation. One wait can be restarted on
+/// entry after entry, so a routine that waits often allocates nothing.
+/// </summary>
+public sealed class TrackEntryWait : CustomWait
 {
-    private readonly TrackEntry _entry;
-    private readonly Until _until;
-    private readonly int _completesAtStart;
+    private TrackEntryRef _entry;
+    private Until _until;
+    private int _completesAtStart;
 
-    public TrackEntryWait(TrackEntry entry, Until until)
-    {
-        _entry = entry;
-        _until = until;
-        _completesAtStart = entry.CompleteCount;
-    }
-
-    internal enum Until
+    public enum Until
     {
         Complete,
         CompleteOrEnd,
         NextComplete,
     }
 
-    public override bool KeepWaiting => _until switch
+    /// <summary>Waits on the entry from now on; the wait is returned to be yielded.</summary>
+    public TrackEntryWait Restart(TrackEntry entry, Until until)
     {
-        Until.Complete => !_entry.IsComplete,
-        Until.CompleteOrEnd => !(_entry.IsComplete || _entry.IsInterrupted || _entry.IsEnded),
-        _ => _entry.CompleteCount == _completesAtStart && !_entry.IsEnded,
+        ArgumentNullException.ThrowIfNull(entry);
+        _entry = new TrackEntryRef(entry);
+        _until = until;
+        _completesAtStart = entry.CompleteCount;
+        return this;
+    }
+
+    public override bool KeepWaiting => _entry.Entry is { } entry && _until switch
+    {
+        Until.Complete => !entry.IsComplete,
+        Until.CompleteOrEnd => !(entry.IsComplete || entry.IsInterrupted || entry.IsEnded),
+        _ => entry.CompleteCount == _completesAtStart && !entry.IsEnded,
     };
 }

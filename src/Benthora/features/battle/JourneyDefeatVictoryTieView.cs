@@ -476,12 +476,12 @@ public class JourneyDefeatVictoryTieView : TypedView
     private IEnumerator AppearBanner(string skin)
     {
         var duration = ShowDuration;
-        TrackEntry? start = null;
+        TrackEntryRef? start = null;
         if (skeletonGraphic is { } banner && banner.Initialize())
         {
             banner.AnimationState?.ClearTracks();
             banner.Skeleton?.SetSkin(skin);
-            start = SkeletonAnimationUtils.PlayOnceForDuration(banner, "start", duration);
+            start = TrackEntryRef.Of(SkeletonAnimationUtils.PlayOnceForDuration(banner, "start", duration));
             banner.Transform.LocalScale = System.Numerics.Vector3.One;
         }
 

@@ -48,8 +48,8 @@ public sealed class AchievementAnimated : Behaviour
             yield break;
         }
 
-        var entry = state.SetAnimation(0, animation, false);
-        LogUtils.Log("starting:" + entry.Animation.Name + " Requested: " + name);
+        var entry = new TrackEntryRef(state.SetAnimation(0, animation, false));
+        LogUtils.Log("starting:" + animation.Name + " Requested: " + name);
         var until = App.Time.RealtimeSinceStartup + AnimationTimeout;
         while (!entry.IsComplete && !entry.IsEnded && App.Time.RealtimeSinceStartup < until)
         {

@@ -19,7 +19,7 @@ public class LevelUpEffectView : Behaviour
         if (Skeleton?.AnimationState is { } state && state.Data.FindAnimation(AnimationName) is { } animation)
         {
             state.ClearTracks();
-            var entry = state.SetAnimation(0, animation, false);
+            var entry = new TrackEntryRef(state.SetAnimation(0, animation, false));
             var until = App.Time.RealtimeSinceStartup + Timeout;
             while (!entry.IsComplete && !entry.IsEnded && App.Time.RealtimeSinceStartup < until)
             {

@@ -223,12 +223,12 @@ public sealed class LevelUpWindowView : TypedViewWithBlur
     }
 
     // a rig without the animation plays nothing and is not waited for
-    private static TrackEntry? Play(SkeletonGraphic? skeleton, int track, string name, bool loop) =>
+    private static TrackEntryRef? Play(SkeletonGraphic? skeleton, int track, string name, bool loop) =>
         skeleton?.AnimationState is { } state && state.Data.FindAnimation(name) is { } animation
-            ? state.SetAnimation(track, animation, loop)
+            ? new TrackEntryRef(state.SetAnimation(track, animation, loop))
             : null;
 
-    private IEnumerator WaitEntries(TrackEntry? first, TrackEntry? second)
+    private IEnumerator WaitEntries(TrackEntryRef? first, TrackEntryRef? second)
     {
         var until = App.Time.RealtimeSinceStartup + AnimationTimeout;
         while ((first is { IsComplete: false, IsEnded: false } || second is { IsComplete: false, IsEnded: false })
@@ -239,15 +239,18 @@ public sealed class LevelUpWindowView : TypedViewWithBlur
     }
 
     // until either finish track is complete; nothing to wait for when neither rig plays one
-    private IEnumerator WaitEitherFinish(TrackEntry? first, TrackEntry? second)
+    private IEnumerator WaitEitherFinish(TrackEntryRef? first, TrackEntryRef? second)
     {
         var until = App.Time.RealtimeSinceStartup + AnimationTimeout;
-        while ((first is not null || second is not null) && first?.IsComplete != true && second?.IsComplete != true
+        while ((first is not null || second is not null) && !Finished(first) && !Finished(second)
                && App.Time.RealtimeSinceStartup < until)
         {
             yield return null;
         }
     }
+
+    // a play whose entry has since been reused is over
+    private static bool Finished(TrackEntryRef? played) => played is { } held && (held.Entry is null || held.IsComplete);
 
     protected override void OnDestroy()
     {

@@ -25,7 +25,7 @@ public sealed class BannerAnimation : Behaviour
 
     // advanced by every show and hide, so a show's loop ends when it is no longer the latest
     private int _showVersion;
-    public TrackEntry? _trackEntry;
+    public TrackEntryRef? _trackEntry;
     public bool _isShow;
 
     private Random? _random;
@@ -61,7 +61,7 @@ public sealed class BannerAnimation : Behaviour
         }
 
         graphic.Enabled = true;
-        _trackEntry = SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Start1, loop: false);
+        _trackEntry = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Start1, loop: false));
         yield return WaitEntry();
 
         if (version != _showVersion)
@@ -94,7 +94,7 @@ public sealed class BannerAnimation : Behaviour
         }
 
         yield return WaitEntry();
-        _trackEntry = SkeletonAnimationUtils.PlayLoopOrOnce(graphic, BannerLight, loop: false);
+        _trackEntry = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, BannerLight, loop: false));
         yield return WaitEntry();
         _currentIdle = GetNextIdle();
         SkeletonAnimationUtils.PlayLoop(graphic, _currentIdle);
@@ -110,7 +110,7 @@ public sealed class BannerAnimation : Behaviour
             yield break;
         }
 
-        _trackEntry = SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Finish, loop: false);
+        _trackEntry = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Finish, loop: false));
         yield return WaitEntry();
     }
 

@@ -49,7 +49,7 @@ public sealed class CharacterSkeletonBehaviour : BaseView
         }
 
         Graphic.SceneObject.SetActive(true);
-        var entry = SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, AppearAnimation, loop: false);
+        var entry = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, AppearAnimation, loop: false));
         yield return new WaitSeconds(0.1);
         Group?.TweenAlpha(1f, 0.1f);
         yield return SkeletonAnimationUtils.WaitForComplete(entry, orEnd: false);

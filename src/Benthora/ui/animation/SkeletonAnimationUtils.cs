@@ -67,11 +67,18 @@ public static class SkeletonAnimationUtils
     /// Waits until the entry completes (or, unless <paramref name="orEnd"/> is false, leaves its track), for at most
     /// <see cref="CompletionTimeout"/> seconds.
     /// </summary>
-    public static IEnumerator WaitForComplete(TrackEntry? entry, bool orEnd = true)
+    public static IEnumerator WaitForComplete(TrackEntry? entry, bool orEnd = true) => WaitForComplete(TrackEntryRef.Of(entry), orEnd);
+
+    /// <summary>
+    /// The same for a play held since it began. A play whose entry has since ended (and been reused) never completes: the
+    /// wait ends then unless <paramref name="orEnd"/> is false, when it lasts until the timeout.
+    /// </summary>
+    public static IEnumerator WaitForComplete(TrackEntryRef? played, bool orEnd = true)
     {
-        if (entry is not null)
+        if (played is { Entry: { } entry } held)
         {
-            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete", () => entry.IsComplete || (orEnd && entry.IsEnded), CompletionTimeout);
+            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete",
+                () => held.IsComplete || (orEnd && held.IsEnded), CompletionTimeout);
         }
     }
 

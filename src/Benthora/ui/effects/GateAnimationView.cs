@@ -13,7 +13,7 @@ public sealed class GateAnimationView : AnimatedEffectBase
 {
     public SkeletonGraphic? Graphic;
     public CanvasGroup? Group;
-    public TrackEntry? _idleTrackEntity;
+    public TrackEntryRef? _idleTrackEntity;
 
     public static GateAnimation GetGateAnimationStart(GateAnimationType type) => type switch
     {
@@ -54,13 +54,13 @@ public sealed class GateAnimationView : AnimatedEffectBase
 
         Graphic.AnimationState?.ClearTracks();
         Graphic.SceneObject.SetActive(true);
-        var entry = SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, start, loop: false);
+        var entry = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, start, loop: false));
         yield return new WaitSeconds(0.1);
 
         SoundService?.Play(SoundEffects.Enum.BaseEnter, suppressMusic: true);
         Group?.TweenAlpha(1f, 0.1f);
         yield return SkeletonAnimationUtils.WaitForComplete(entry);
-        _idleTrackEntity = SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, idle, loop: true);
+        _idleTrackEntity = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(Graphic, idle, loop: true));
     }
 
     public IEnumerator Hide(GateAnimationType type)
@@ -86,9 +86,9 @@ public sealed class GateAnimationView : AnimatedEffectBase
         SceneObject.SetActive(false);
     }
 
-    private static Func<bool> NextLoopDone(TrackEntry idle)
+    private static Func<bool> NextLoopDone(TrackEntryRef idle)
     {
         var passes = idle.CompleteCount;
-        return () => idle.CompleteCount > passes || idle.IsEnded;
+        return () => idle.IsEnded || idle.CompleteCount > passes;
     }
 }

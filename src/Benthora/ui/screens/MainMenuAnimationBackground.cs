@@ -58,13 +58,17 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
     {
         while (true)
         {
-            if (Graphic is not { } graphic || SkeletonAnimationUtils.PlayLoop(graphic, IdleAnimation) is not { } idle)
+            if (Graphic is not { } graphic || TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoop(graphic, IdleAnimation)) is not { } idle)
             {
                 yield break;
             }
 
             yield return new WaitSeconds(random.Next(MinIdleSeconds, MaxIdleSeconds + 1));
-            yield return idle.WaitForNextComplete();
+            if (idle.Entry is { } looping)
+            {
+                yield return looping.WaitForNextComplete();
+            }
+
             ResetAnimation();
             yield return SkeletonAnimationUtils.WaitForComplete(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, GetRandomAnimation(), loop: false), orEnd: false);
 

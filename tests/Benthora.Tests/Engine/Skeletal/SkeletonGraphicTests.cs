@@ -31,7 +31,7 @@ public class SkeletonGraphicTests
     }
 
     [Fact]
-    public void The_complete_or_replaced_wait_ends_a_routine_when_another_animation_replaces_the_entry()
+    public void The_complete_or_replaced_wait_ends_a_routine_when_another_animation_replaces_the_entry_and_the_complete_wait_when_it_ends()
     {
         using var ui = new UiTestApp();
         var graphic = UiTestApp.Box(ui.AddCanvas("Screen"), "Rig", 0, 0, 200, 100).AddComponent<SkeletonGraphic>();
@@ -48,10 +48,11 @@ public class SkeletonGraphicTests
         Assert.Equal(["or replaced"], done);
         graphic.AnimationState!.SetAnimation(0, "swing", false);
 
-        // the wait for completion only ends with its own entry, which never completes now
-        Step(ui, 200);
-
+        // the wait for completion alone goes on while the entry is only replaced, and ends with it: it never completes now
         Assert.Equal(["or replaced"], done);
+        Step(ui, 2);
+
+        Assert.Equal(["or replaced", "complete"], done);
     }
 
     [Fact]

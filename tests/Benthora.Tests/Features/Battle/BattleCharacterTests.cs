@@ -122,6 +122,24 @@ public sealed class BattleCharacterTests : IDisposable
     }
 
     [Fact]
+    public void An_attack_whose_entry_is_cleared_and_reused_for_a_loop_is_over_at_once_and_does_not_wait_on_the_loop()
+    {
+        var (creature, graphic) = Creature();
+        var target = new RecordingCharacter();
+        _runtime.Run(0.05);
+        _ = creature.AttackAsync(new AttackInfo { target = target });
+        _runtime.Run(0.1);
+        var state = graphic.AnimationState!;
+        var attacking = state.GetCurrent(0)!;
+        Assert.Equal(2f, graphic.TimeScale);
+
+        // the attack's entry ends and comes back as a loop that completes its first pass 0.5 s on at the attack speed
+        state.ClearTrack(0);
+        Assert.Same(attacking, state.SetAnimation(0, "idle_2", true));
+        RunUntil(() => graphic.TimeScale == 1f, 0.1);
+    }
+
+    [Fact]
     public void An_attack_event_before_any_attack_does_nothing()
     {
         var (_, graphic) = Creature();

@@ -119,6 +119,31 @@ public sealed class VesselHitMaskTests : IDisposable
     }
 
     [Fact]
+    public void A_fire_hit_plays_the_fire_screen_before_the_damage_and_every_fire_leaves_the_mask_cleared()
+    {
+        var world = new SceneObject("World");
+        world.AddComponent<Benthora.Engine.UI.Canvas>();
+        world.AddComponent<Benthora.UI.WorldCanvas>();
+        _mask.Transform.SetParent(world.Transform, false);
+
+        for (var i = 0; i < 2; i++)
+        {
+            var hit = _vessel.PlayHitOnMeAsync(Attack(hit: "crack_lv1"), AdditionalEffect.Fire);
+            _runtime.Run(2);
+            Assert.True(hit.IsCompleted);
+        }
+
+        var fire = _vessel.PlayAdditionalEffectAsync(AdditionalEffect.Fire);
+        _runtime.Run(0.2);
+        Assert.False(fire.IsCompleted);
+        _runtime.Run(0.3);
+
+        Assert.True(fire.IsCompleted);
+        Assert.Null(_mask.AnimationState!.GetCurrent(0));
+        Assert.Equal(["fire_screen", "damage_screen_2", "crack_lv1", "fire_screen", "damage_screen_2", "crack_lv1", "fire_screen"], _played);
+    }
+
+    [Fact]
     public void Without_a_mask_graphic_a_play_logs_once_and_completes_at_once()
     {
         using var log = new LogCapture();

@@ -42,11 +42,11 @@ public sealed class SkeletonUtilsTests : IDisposable
         var slide = graphic.SkeletonData!.FindAnimation("slide")!;
         SkeletonAnimationUtils.PlayOnce(graphic, slide, () => done.Add("by reference"));
         _runtime.Run(0.5);
-        var replaced = graphic.AnimationState!.GetCurrent(0)!;
+        var replaced = new TrackEntryRef(graphic.AnimationState!.GetCurrent(0)!);
         SkeletonAnimationUtils.PlayLoop(graphic, "swing");
         _runtime.Run(3);
         Assert.Equal(["by name"], done);
-        Assert.True(replaced.IsInterrupted && !replaced.IsComplete);
+        Assert.True(replaced is { IsEnded: true, IsComplete: false });
     }
 
     [Fact]

@@ -336,7 +336,7 @@ public class BotCharacter : BaseView, ITokenBattleCharacter
         private readonly BotCharacter _creature;
         private readonly BenthoraUtils.InspectableWaitCondition _over;
         private ISkeletonComponent? _skeleton;
-        private TrackEntry? _entry;
+        private TrackEntryRef _entry;
         private string _animation = "";
         private float _speed;
         private bool _atAttackSpeed;
@@ -376,11 +376,11 @@ public class BotCharacter : BaseView, ITokenBattleCharacter
 
                     _skeleton = skeleton;
                     skeleton.TimeScale = _atAttackSpeed ? _creature.Config?.combat.monsterAttackAnimationSpeed ?? 2f : _speed;
-                    _entry = state.SetAnimation(0, _animation, false);
+                    _entry = new TrackEntryRef(state.SetAnimation(0, _animation, false));
                     return Yield(_over.Restart((_creature._waitKeys ??= new NameTexts(a => "Creature " + a))[_animation]), 1);
                 case 1:
                     _skeleton!.TimeScale = 1f;
-                    _entry = null;
+                    _entry = default;
                     Step = 2;
                     return false;
                 default:
@@ -388,7 +388,7 @@ public class BotCharacter : BaseView, ITokenBattleCharacter
             }
         }
 
-        private bool IsOver() => _entry is not { } entry || entry.IsComplete || entry.IsInterrupted || entry.IsEnded || !_creature.IsAlive;
+        private bool IsOver() => _entry.IsComplete || _entry.IsInterruptedOrEnded || !_creature.IsAlive;
     }
 
     /// <summary>Sets the idle loop and waits a moment; nothing without an idle animation.</summary>

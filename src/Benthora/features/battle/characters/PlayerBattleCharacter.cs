@@ -35,6 +35,7 @@ public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiv
     private BundleContentService? _bundleContentService = null;
     private ViewService? _viewService = null;
     private readonly NameTexts _labels = new(name => nameof(PlayerBattleCharacter) + "." + name);
+    private readonly NameTexts _waitKeys = new(animation => "Waiting for " + animation + " to complete");
     private readonly NameCache<LogUtils.Line> _styledLogs = new(message => LogUtils.MakeLine(message.OutputString(LogStyle)));
     private readonly NameCache<LogUtils.Line> _attackLogs = new(animation => LogUtils.MakeLine(("player attack, anim name: " + animation).OutputString(LogStyle)));
     private readonly OperationPool<VesselAttack> _attacks;
@@ -106,7 +107,7 @@ public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiv
         StartHitOnMe(attackInfo, additionalEffect)?.AsTask() ?? Task.CompletedTask;
 
     public Task PlayAdditionalEffectAsync(AdditionalEffect additionalEffect) =>
-        Run(AdditionalEffectRoutine(additionalEffect), nameof(PlayAdditionalEffectAsync));
+        Run(new EffectSteps(this).Begin(additionalEffect), nameof(PlayAdditionalEffectAsync));
 
     private VesselAttack? StartAttackOperation(AttackInfo attackInfo)
     {
@@ -133,75 +134,6 @@ public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiv
         var hit = _hitsOnMe.Idle();
         hit.Start(attackInfo, additionalEffect, _coroutineService.Host, _labels[nameof(PlayHitOnMeAsync)]);
         return hit;
-    }
-
-    private IEnumerator AdditionalEffectRoutine(AdditionalEffect additionalEffect)
-    {
-        if (additionalEffect == AdditionalEffect.None || WorldCanvas is not { } canvas)
-        {
-            yield break;
-        }
-
-        if (additionalEffect == AdditionalEffect.Slime)
-        {
-            yield return Slime(canvas);
-        }
-        else if (additionalEffect == AdditionalEffect.Fire && canvas.PlayerHitMask is { } mask)
-        {
-            yield return PlayOnceThenEmpty(mask, FireAnimation);
-            if (mask.IsAlive && mask.Initialize())
-            {
-                mask.AnimationState!.ClearTracks();
-                mask.Skeleton!.SetToSetupPose();
-            }
-        }
-    }
-
-    // one slime at a time: a slime still running takes no second one
-    private IEnumerator Slime(WorldCanvas canvas)
-    {
-        var parent = canvas.PlayerHitMask?.Transform ?? canvas.Transform;
-        var effect = _bundleContentService?.CreateEffect(AnimationEffectType.Slime, parent);
-        if (effect?.GetComponentInChildren<SkeletonGraphic>(includeInactive: true) is not { } slime || !slime.Initialize() || slime.AnimationState!.TrackCount > 0 && slime.AnimationState.GetCurrent(0) is not null)
-        {
-            yield break;
-        }
-
-        slime.AnimationState!.ClearTracks();
-        slime.Skeleton!.SetToSetupPose();
-        effect.SetActive(true);
-        yield return PlayOnceThenEmpty(slime, SlimeAnimation);
-        if (effect.IsAlive)
-        {
-            effect.SetActive(false);
-            slime.AnimationState.ClearTracks();
-            slime.Skeleton.SetToSetupPose();
-        }
-    }
-
-    private static IEnumerator PlayOnceThenEmpty(SkeletonGraphic graphic, string animation)
-    {
-        if (!graphic.Initialize())
-        {
-            yield break;
-        }
-
-        TrackEntry entry;
-        try
-        {
-            entry = graphic.AnimationState!.SetAnimation(0, animation, false);
-        }
-        catch (ArgumentException failure)
-        {
-            LogUtils.LogErrorOnce("Player Hit Mask. Play internal " + animation + "\n" + failure.Message, "PHM" + animation);
-            yield break;
-        }
-
-        yield return SkeletonAnimationUtils.WaitForComplete(entry);
-        if (graphic.IsAlive)
-        {
-            yield return SkeletonAnimationUtils.WaitForComplete(graphic.AnimationState.SetEmptyAnimation(0, 0f));
-        }
     }
 
     private static IEnumerator Wait(WaitSeconds wait)
@@ -259,6 +191,7 @@ public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiv
         private readonly PlayerBattleCharacter _vessel;
         private readonly PlayerHitMask.MaskPlay _play;
         private readonly PlayerHitMask.DamageScreens _damage;
+        private readonly EffectSteps _effectSteps;
         private AdditionalEffect _effect;
         private string _hitAnimation = "";
         private bool _crit;
@@ -269,6 +202,7 @@ public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiv
             _vessel = vessel;
             _play = vessel.PlayerHitMask.NewPlay();
             _damage = vessel.PlayerHitMask.NewDamageScreens();
+            _effectSteps = new EffectSteps(vessel);
         }
 
         public void Start(AttackInfo attackInfo, AdditionalEffect effect, Engine.Scenes.Behaviour host, string label)
@@ -293,7 +227,7 @@ public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiv
 
                     if (_effect != AdditionalEffect.None)
                     {
-                        return Yield(_vessel.AdditionalEffectRoutine(_effect), 1);
+                        return Yield(_effectSteps.Begin(_effect), 1);
                     }
 
                     goto case 1;
@@ -313,6 +247,122 @@ public sealed class PlayerBattleCharacter : ITokenBattleCharacter, IDamageReceiv
                 default:
                     return false;
             }
+        }
+    }
+
+    /// <summary>
+    /// The extra effect of a hit: the slime over the mask (one slime at a time: a slime still running takes no second one)
+    /// or the fire screen on the mask, each played once, then the empty animation, then cleared. Nothing for none or
+    /// without the world canvas.
+    /// </summary>
+    private sealed class EffectSteps : ReusableSteps
+    {
+        private readonly PlayerBattleCharacter _vessel;
+        private readonly BenthoraUtils.InspectableWaitCondition _over;
+        private AdditionalEffect _effect;
+        private Engine.Scenes.SceneObject? _slimeObject;
+        private SkeletonGraphic? _graphic;
+        private TrackEntryRef _entry;
+
+        public EffectSteps(PlayerBattleCharacter vessel)
+        {
+            _vessel = vessel;
+            _over = BenthoraUtils.ReusableWaitUntil("", () => _entry.IsComplete || _entry.IsEnded, SkeletonAnimationUtils.CompletionTimeout);
+        }
+
+        public EffectSteps Begin(AdditionalEffect effect)
+        {
+            _effect = effect;
+            Rewind();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    _slimeObject = null;
+                    _graphic = null;
+                    if (_effect == AdditionalEffect.None || _vessel.WorldCanvas is not { } canvas)
+                    {
+                        return false;
+                    }
+
+                    if (_effect == AdditionalEffect.Slime)
+                    {
+                        var parent = canvas.PlayerHitMask?.Transform ?? canvas.Transform;
+                        var effect = _vessel._bundleContentService?.CreateEffect(AnimationEffectType.Slime, parent);
+                        if (effect?.GetComponentInChildren<SkeletonGraphic>(includeInactive: true) is not { } slime || !slime.Initialize() || slime.AnimationState!.TrackCount > 0 && slime.AnimationState.GetCurrent(0) is not null)
+                        {
+                            return false;
+                        }
+
+                        slime.AnimationState!.ClearTracks();
+                        slime.Skeleton!.SetToSetupPose();
+                        effect.SetActive(true);
+                        (_slimeObject, _graphic) = (effect, slime);
+                        return PlayOnce(SlimeAnimation);
+                    }
+
+                    if (_effect == AdditionalEffect.Fire && canvas.PlayerHitMask is { } mask)
+                    {
+                        _graphic = mask;
+                        return mask.Initialize() ? PlayOnce(FireAnimation) : Finish();
+                    }
+
+                    return false;
+                case 1:
+                    if (_graphic is { IsAlive: true } graphic)
+                    {
+                        _entry = new TrackEntryRef(graphic.AnimationState!.SetEmptyAnimation(0, 0f));
+                        return Yield(_over.Restart(_vessel._waitKeys[Animation.Empty.Name]), 2);
+                    }
+
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+
+        private bool PlayOnce(string animation)
+        {
+            try
+            {
+                _entry = new TrackEntryRef(_graphic!.AnimationState!.SetAnimation(0, animation, false));
+            }
+            catch (ArgumentException failure)
+            {
+                LogUtils.LogErrorOnce("Player Hit Mask. Play internal " + animation + "\n" + failure.Message, "PHM" + animation);
+                return Finish();
+            }
+
+            return Yield(_over.Restart(_vessel._waitKeys[animation]), 1);
+        }
+
+        // the slime is put away; the mask is left in its setup pose
+        private bool Finish()
+        {
+            _entry = default;
+            Step = 3;
+            if (_slimeObject is not null)
+            {
+                if (_slimeObject.IsAlive)
+                {
+                    _slimeObject.SetActive(false);
+                    _graphic!.AnimationState!.ClearTracks();
+                    _graphic.Skeleton!.SetToSetupPose();
+                }
+            }
+            else if (_graphic is { IsAlive: true } mask && mask.Initialize())
+            {
+                mask.AnimationState!.ClearTracks();
+                mask.Skeleton!.SetToSetupPose();
+            }
+
+            _slimeObject = null;
+            _graphic = null;
+            return false;
         }
     }
 }

@@ -92,7 +92,7 @@ public sealed class PlayerHitMask
         private readonly PlayerHitMask _mask;
         private readonly BenthoraUtils.InspectableWaitCondition _over;
         private SkeletonGraphic? _graphic;
-        private TrackEntry? _entry;
+        private TrackEntryRef _entry;
         private string _animation = "";
 
         public MaskPlay(PlayerHitMask mask)
@@ -112,7 +112,7 @@ public sealed class PlayerHitMask
         {
             if (Step != 0)
             {
-                _entry = null;
+                _entry = default;
                 _graphic = null;
                 return false;
             }
@@ -133,7 +133,7 @@ public sealed class PlayerHitMask
             {
                 graphic.AnimationState!.ClearTracks();
                 graphic.Skeleton!.SetToSetupPose();
-                _entry = graphic.AnimationState.SetAnimation(0, _animation, false);
+                _entry = new TrackEntryRef(graphic.AnimationState.SetAnimation(0, _animation, false));
             }
             catch (ArgumentException failure)
             {
@@ -146,7 +146,7 @@ public sealed class PlayerHitMask
             return Yield(_over.Restart(_mask._labels[_animation]), 1);
         }
 
-        private bool IsOver() => _entry is not { } entry || entry.IsComplete || entry.IsInterrupted || entry.IsEnded || _graphic is not { IsAlive: true };
+        private bool IsOver() => _entry.IsComplete || _entry.IsInterruptedOrEnded || _graphic is not { IsAlive: true };
     }
 
     /// <summary>The damage screen, critical or ordinary, and after a critical one the noise screen; nothing without a graphic.</summary>
