@@ -55,20 +55,22 @@ public static partial class InspectorLogs
         // one pass counts the commas and opening braces and sees whether all bytes are ASCII, each then one character
         private static long LengthWithBreaks(ReadOnlySpan<byte> utf8)
         {
+            if (!Vector256.IsHardwareAccelerated)
+            {
+                return CharCount(utf8) + utf8.Count((byte)',') + utf8.Count((byte)'{');
+            }
+
             long breaks = 0;
             var i = 0;
             var high = Vector256<byte>.Zero;
-            if (Vector256.IsHardwareAccelerated)
+            var comma = Vector256.Create((byte)',');
+            var brace = Vector256.Create((byte)'{');
+            ref var start = ref MemoryMarshal.GetReference(utf8);
+            for (; i <= utf8.Length - Vector256<byte>.Count; i += Vector256<byte>.Count)
             {
-                var comma = Vector256.Create((byte)',');
-                var brace = Vector256.Create((byte)'{');
-                ref var start = ref MemoryMarshal.GetReference(utf8);
-                for (; i <= utf8.Length - Vector256<byte>.Count; i += Vector256<byte>.Count)
-                {
-                    var block = Vector256.LoadUnsafe(ref start, (nuint)i);
-                    breaks += BitOperations.PopCount((Vector256.Equals(block, comma) | Vector256.Equals(block, brace)).ExtractMostSignificantBits());
-                    high |= block;
-                }
+                var block = Vector256.LoadUnsafe(ref start, (nuint)i);
+                breaks += BitOperations.PopCount((Vector256.Equals(block, comma) | Vector256.Equals(block, brace)).ExtractMostSignificantBits());
+                high |= block;
             }
 
             var ascii = high.ExtractMostSignificantBits() == 0;
