@@ -10,6 +10,7 @@ public sealed class DeferredTextTests
 
     public static TheoryData<string, byte[]> Texts => new()
     {
+        { "plain ASCII ending in commas and braces", Encoding.UTF8.GetBytes(Repeat("{\"a\": 1}, ", 700) + "{,,{") },
         { "short payload", Encoding.UTF8.GetBytes("""{"data": {"level": 3, "name": "Кит"}}""") },
         { "secret across the cut", Encoding.UTF8.GetBytes(new string('a', Kept - 30) + """{"password": "hunter22hunter22", "b": 1}""" + Repeat("{\"x\": 1}, ", 2000)) },
         { "two-byte letters", Encoding.UTF8.GetBytes(Repeat("{\"имя\": \"Глубина\"}, ", 3000)) },

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text.Json;
@@ -7,6 +8,12 @@ namespace Benthora.Net.Messages;
 /// <summary>Verifies the compact signed token of an answer's last line (HS256, HS384 or HS512 only) and gives its payload bytes.</summary>
 public static class SignedAnswer
 {
+    // the largest signature the accepted algorithms make (HS512)
+    private const int MaxSignatureBytes = 64;
+
+    // headers up to this size are decoded on the stack
+    private const int StackHeaderBytes = 256;
+
     /// <summary>The answer's last line: the bytes after its last line feed.</summary>
     public static ReadOnlySpan<byte> LastLine(ReadOnlySpan<byte> body)
     {
@@ -17,19 +24,37 @@ public static class SignedAnswer
     /// <summary>The verified payload bytes of a token given as its UTF-8 bytes; throws <see cref="FormatException"/> for any fault of the token.</summary>
     public static byte[] Verify(ReadOnlySpan<byte> token, ReadOnlySpan<byte> key)
     {
+        // a third dot can only stand in the payload, where base64url decoding refuses it
         var first = token.IndexOf((byte)'.');
-        var second = first < 0 ? -1 : token.Slice(first + 1).IndexOf((byte)'.');
-        if (first <= 0 || second < 0 || token.Slice(first + 1 + second + 1).Contains((byte)'.'))
+        var second = token.LastIndexOf((byte)'.');
+        if (first <= 0 || second == first)
         {
-            throw new FormatException("The answer is not a signed token.");
+            throw NotSigned();
         }
 
-        second += first + 1;
-        var header = Decode(token[..first], "header");
-        var payload = Decode(token[(first + 1)..second], "payload");
-        var signature = Decode(token[(second + 1)..], "signature");
+        var signedPart = token[..second];
+        var payloadPart = token[(first + 1)..second];
 
-        var expected = Sign(Algorithm(header), key, token[..second]);
+        var headerPart = token[..first];
+        var headerLength = Base64Url.GetMaxDecodedLength(headerPart.Length);
+        Span<byte> header = headerLength <= StackHeaderBytes ? stackalloc byte[StackHeaderBytes] : new byte[headerLength];
+        header = header[..Decode(headerPart, header, payloadPart, "header")];
+
+        var payload = GC.AllocateUninitializedArray<byte>(Base64Url.GetMaxDecodedLength(payloadPart.Length));
+        var payloadLength = Decode(payloadPart, payload, payloadPart, "payload");
+        if (payloadLength < payload.Length)
+        {
+            // padding or blanks in the text
+            payload = payload.AsSpan(0, payloadLength).ToArray();
+        }
+
+        var signaturePart = token[(second + 1)..];
+        var signatureLength = Base64Url.GetMaxDecodedLength(signaturePart.Length);
+        Span<byte> signature = signatureLength <= MaxSignatureBytes ? stackalloc byte[MaxSignatureBytes] : new byte[signatureLength];
+        signature = signature[..Decode(signaturePart, signature, payloadPart, "signature")];
+
+        Span<byte> expected = stackalloc byte[MaxSignatureBytes];
+        expected = expected[..Sign(header, key, signedPart, expected)];
         if (!CryptographicOperations.FixedTimeEquals(expected, signature))
         {
             throw new FormatException("The answer's signature does not match.");
@@ -38,28 +63,74 @@ public static class SignedAnswer
         return payload;
     }
 
-    private static byte[] Decode(ReadOnlySpan<byte> part, string name)
+    private static FormatException NotSigned() => new("The answer is not a signed token.");
+
+    // the destination holds the part's largest decoded length
+    private static int Decode(ReadOnlySpan<byte> part, Span<byte> destination, ReadOnlySpan<byte> payloadPart, string name)
     {
-        try
+        if (Base64Url.DecodeFromUtf8(part, destination, out _, out var written) == OperationStatus.Done)
         {
-            return Base64Url.DecodeFromUtf8(part);
+            return written;
         }
-        catch (FormatException)
-        {
-            throw new FormatException("The token's " + name + " is not base64url.");
-        }
+
+        // a token of more than three parts is refused as no token at all, whichever part fails first
+        throw payloadPart.Contains((byte)'.') ? NotSigned() : new FormatException("The token's " + name + " is not base64url.");
     }
 
-    private static string Algorithm(byte[] header)
+    // header and payload decoded as base64url, so the signed bytes are the ASCII text as sent
+    private static int Sign(ReadOnlySpan<byte> header, ReadOnlySpan<byte> key, ReadOnlySpan<byte> signedPart, Span<byte> destination)
+    {
+        var reader = new Utf8JsonReader(header);
+        var algorithm = Algorithm(ref reader);
+        if (algorithm.ValueTextEquals("HS256"u8))
+        {
+            return HMACSHA256.HashData(key, signedPart, destination);
+        }
+
+        if (algorithm.ValueTextEquals("HS384"u8))
+        {
+            return HMACSHA384.HashData(key, signedPart, destination);
+        }
+
+        if (algorithm.ValueTextEquals("HS512"u8))
+        {
+            return HMACSHA512.HashData(key, signedPart, destination);
+        }
+
+        throw new FormatException("The token's algorithm is not accepted: " + algorithm.GetString());
+    }
+
+    // the reader at the last top-level "alg" of a header that is one valid JSON object; a later "alg" wins
+    private static Utf8JsonReader Algorithm(ref Utf8JsonReader reader)
     {
         try
         {
-            using var doc = JsonDocument.Parse(header);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("alg", out var alg)
-                && alg.ValueKind == JsonValueKind.String)
+            if (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
             {
-                return alg.GetString()!;
+                var found = false;
+                Utf8JsonReader alg = default;
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var isAlg = reader.ValueTextEquals("alg"u8);
+                    reader.Read();
+                    if (isAlg)
+                    {
+                        alg = reader;
+                        found = alg.TokenType == JsonTokenType.String;
+                    }
+
+                    reader.Skip();
+                }
+
+                // anything after the object other than blanks makes the reader throw
+                while (reader.Read())
+                {
+                }
+
+                if (found)
+                {
+                    return alg;
+                }
             }
         }
         catch (JsonException)
@@ -68,13 +139,4 @@ public static class SignedAnswer
 
         throw new FormatException("The token's header names no algorithm.");
     }
-
-    // header and payload decoded as base64url, so the signed bytes are the ASCII text as sent
-    private static byte[] Sign(string algorithm, ReadOnlySpan<byte> key, ReadOnlySpan<byte> signedPart) => algorithm switch
-    {
-        "HS256" => HMACSHA256.HashData(key, signedPart),
-        "HS384" => HMACSHA384.HashData(key, signedPart),
-        "HS512" => HMACSHA512.HashData(key, signedPart),
-        _ => throw new FormatException("The token's algorithm is not accepted: " + algorithm),
-    };
 }
