@@ -101,13 +101,14 @@ public class VisualScenesWindowTests
             for (var x = 0; x < png.Width; x += 2)
             {
                 var c = png[x, y];
-                creature += Near(c, 0x6F, 0xB6, 0xE8) ? 1 : 0;
+                // the creature's light-blue body across its whole gradient, not one shade of it: its pose at the shot varies
+                creature += c.B >= 200 && c.G >= 150 && c.R <= 170 && c.B - c.R >= 60 ? 1 : 0;
                 numbers += Near(c, 0xF2, 0xC9, 0x4C) || Near(c, 0xE5, 0x53, 0x4B) ? 1 : 0;
                 corner += x > png.Width * 3 / 4 && y > png.Height * 3 / 4 && c != background ? 1 : 0;
             }
         }
 
-        Assert.True(creature > 2000, $"creature: {creature}");
+        Assert.True(creature > 4000, $"creature: {creature}");
         Assert.True(numbers > 100, $"hit numbers: {numbers}");
         Assert.True(corner > 500, $"skip button: {corner}");
     }
