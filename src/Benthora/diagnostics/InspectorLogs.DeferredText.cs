@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 using System.Text;
 
 namespace Benthora.Logging;
@@ -46,42 +43,14 @@ public static partial class InspectorLogs
                 }
             }
 
-            return new DeferredText(utf8[..take].ToArray(), breakLines ? LengthWithBreaks(utf8) : CharCount(utf8), breakLines);
-        }
-
-        // undecodable bytes count as the replacement characters the decoding gives them
-        private static long CharCount(ReadOnlySpan<byte> utf8) => Encoding.UTF8.GetCharCount(utf8);
-
-        // one pass counts the commas and opening braces and sees whether all bytes are ASCII, each then one character
-        private static long LengthWithBreaks(ReadOnlySpan<byte> utf8)
-        {
-            if (!Vector256.IsHardwareAccelerated)
+            // undecodable bytes count as the replacement characters the decoding gives them
+            long length = Encoding.UTF8.GetCharCount(utf8);
+            if (breakLines)
             {
-                return CharCount(utf8) + utf8.Count((byte)',') + utf8.Count((byte)'{');
+                length += utf8.Count((byte)',') + utf8.Count((byte)'{');
             }
 
-            long breaks = 0;
-            var i = 0;
-            var high = Vector256<byte>.Zero;
-            var comma = Vector256.Create((byte)',');
-            var brace = Vector256.Create((byte)'{');
-            ref var start = ref MemoryMarshal.GetReference(utf8);
-            for (; i <= utf8.Length - Vector256<byte>.Count; i += Vector256<byte>.Count)
-            {
-                var block = Vector256.LoadUnsafe(ref start, (nuint)i);
-                breaks += BitOperations.PopCount((Vector256.Equals(block, comma) | Vector256.Equals(block, brace)).ExtractMostSignificantBits());
-                high |= block;
-            }
-
-            var ascii = high.ExtractMostSignificantBits() == 0;
-            for (; i < utf8.Length; i++)
-            {
-                var b = utf8[i];
-                breaks += b is (byte)',' or (byte)'{' ? 1 : 0;
-                ascii &= b < 0x80;
-            }
-
-            return breaks + (ascii ? utf8.Length : CharCount(utf8));
+            return new DeferredText(utf8[..take].ToArray(), length, breakLines);
         }
 
         /// <summary>The head as text: all of it when the whole text fits an excerpt, else at least the part an excerpt keeps and masks.</summary>
