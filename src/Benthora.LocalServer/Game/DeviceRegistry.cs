@@ -82,8 +82,9 @@ internal sealed class DeviceRegistry
     }
 
     /// <summary>
-    /// Commits what changed in the device since its last commit (call it holding the device's gate); when that fails
-    /// the device is taken back to its last commit and <see cref="WorldNotSavedException"/> is thrown.
+    /// Commits what changed in the device since its last commit (call it holding the device's gate), with the answer of
+    /// the request that changed it; when that fails the device is taken back to its last commit and
+    /// <see cref="WorldNotSavedException"/> is thrown.
     /// </summary>
     public void Commit(Device device, (string Request, string Answer)? reply = null) => Commit(device, isNew: false, reply);
 
@@ -143,7 +144,8 @@ internal sealed class DeviceRegistry
     private void Commit(Device device, bool isNew, (string Request, string Answer)? reply = null)
     {
         var changes = Changes(device);
-        if (changes.Count == 0 && !isNew && reply is null)
+        // a request that changed nothing is answered the same when it comes again, so only changes keep their answer
+        if (changes.Count == 0 && !isNew)
             return;
         try
         {

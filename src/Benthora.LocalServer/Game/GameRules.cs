@@ -54,7 +54,7 @@ internal sealed class GameRules
                     _devices.Rollback(device);
                     throw;
                 }
-                if (ResultBlock.CodeOf(answer) is { } code && code != ResultCode.Success)
+                if (ResultBlock.CodeOf(answer) is { } code && ResultCode.Refuses(code))
                 {
                     _devices.Rollback(device);
                     return answer;
