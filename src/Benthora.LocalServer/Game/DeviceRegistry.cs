@@ -35,8 +35,8 @@ internal sealed class DeviceRegistry
             var device = new Device(stored.DeviceId, stored.UniqueKey, stored.PlayerId, 0, new JsonObject()) { IsDeveloper = stored.Developer };
             foreach (var (name, json) in stored.Documents)
                 device.Committed[name] = json;
-            var order = world.Player.Select(m => m.Key).ToList();
-            Restore(device, stored.Documents.Keys.OrderBy(n => order.IndexOf(n) is var i and >= 0 ? i : int.MaxValue).ThenBy(n => n, StringComparer.Ordinal).ToList());
+            // the documents come in the order they were first kept, which is the order of the state's members
+            Restore(device, stored.Documents.Keys.ToList());
             // members a newer build added to the world's player: the next commit keeps them
             foreach (var (name, value) in world.Player)
             {

@@ -223,7 +223,7 @@ internal sealed class WorldStore : IDisposable
                     order.Add(device);
                 }
             }
-            using (var command = Command("SELECT device_id, name, json FROM documents;"))
+            using (var command = Command("SELECT device_id, name, json FROM documents ORDER BY rowid;"))
             using (var reader = command.ExecuteReader())
             {
                 while (reader.Read())
