@@ -15,7 +15,22 @@ public sealed class DesktopWorldTests : IDisposable
         Directory.Delete(_dataDir, recursive: true);
     }
 
+    /// <summary>The devices of the world; none while the game has not made its database yet.</summary>
     private List<(string Device, string Key)> Devices()
+    {
+        if (!File.Exists(WorldFile))
+            return [];
+        try
+        {
+            return ReadDevices();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == 1)
+        {
+            return [];
+        }
+    }
+
+    private List<(string Device, string Key)> ReadDevices()
     {
         using var db = new SqliteConnection($"Data Source={WorldFile};Mode=ReadOnly;Pooling=False");
         db.Open();
@@ -36,7 +51,7 @@ public sealed class DesktopWorldTests : IDisposable
             _ = game.StandardOutput.ReadToEndAsync();
             _ = game.StandardError.ReadToEndAsync();
             var until = DateTime.UtcNow.AddSeconds(60);
-            while (!(File.Exists(WorldFile) && Devices().Count == 1))
+            while (Devices().Count != 1)
             {
                 Assert.True(DateTime.UtcNow < until, "the game's world never got its device");
                 await Task.Delay(100);
