@@ -12,5 +12,5 @@ if (args is ["shop", ..])
     return Benthora.Benchmarks.Economy.ShopCatalogueTiming.Run(args);
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Benthora.Benchmarks.Core.BootToMenuTiming).Assembly).Run(args);
 return 0;

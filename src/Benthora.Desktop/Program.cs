@@ -38,7 +38,12 @@ if (!server.IsConfigured)
 {
     try
     {
-        localStart = LocalGameServer.Begin(new LocalServerOptions { ContentFolder = AppContext.BaseDirectory });
+        localStart = LocalGameServer.Begin(new LocalServerOptions
+        {
+            ContentFolder = AppContext.BaseDirectory,
+            DataFolder = Path.Combine(dataPath, "local-server"),
+            Warn = line => Console.Error.WriteLine("Local game server: " + line),
+        });
     }
     catch (Exception e) when (e is IOException or InvalidOperationException)
     {

@@ -4,6 +4,7 @@ using System.Text;
 using Benthora.LocalServer.Content;
 using Benthora.LocalServer.Control;
 using Benthora.LocalServer.Game;
+using Benthora.LocalServer.Game.Store;
 using Benthora.LocalServer.Push;
 using Benthora.LocalServer.Wire;
 using Microsoft.AspNetCore.Builder;
@@ -21,13 +22,19 @@ public sealed class LocalGameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly CancellationTokenSource _stopping;
+    private readonly WorldStore _store;
+    private readonly FileStream? _folderLock;
     private readonly Lock _lock = new();
     private Task? _stop;
 
-    private LocalGameServer(WebApplication app, CancellationTokenSource stopping, int port, LocalServerOptions options, string login, string password, string sharedKey, ServerControl control)
+    private LocalGameServer(WebApplication app, CancellationTokenSource stopping, WorldStore store, FileStream? folderLock, int port, LocalServerOptions options,
+        string login, string password, string sharedKey, ServerControl control)
     {
         _app = app;
         _stopping = stopping;
+        _store = store;
+        _folderLock = folderLock;
+        WorldFile = store.Path;
         Port = port;
         Login = login;
         Password = password;
@@ -37,6 +44,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>The database that keeps the world; null when the world is kept in memory only.</summary>
+    public string? WorldFile { get; }
 
     /// <summary>The game API's base address, ending in "deep/".</summary>
     public string BaseUrl => Settings.BaseUrl;
@@ -91,12 +101,45 @@ public sealed class LocalGameServer : IAsyncDisposable
             throw new IOException($"the local game server could not listen on 127.0.0.1:{options.Port}: {e.Message}", e);
         }
 
+        FileStream? folderLock;
+        try
+        {
+            folderLock = options.DataFolder is { } folder ? LockFolder(folder) : null;
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
+
         var port = ((IPEndPoint)listener.LocalEndPoint!).Port;
-        var started = Task.Run(() => StartOnAsync(options, listener, port, login, password, sharedKey, cancellationToken), CancellationToken.None);
+        var started = Task.Run(() => StartOnAsync(options, listener, folderLock, port, login, password, sharedKey, cancellationToken), CancellationToken.None);
         return new LocalServerStart(SettingsFor(port, options, login, password, sharedKey), started);
     }
 
     private const int ListenBacklog = 512;
+
+    /// <summary>The file whose lock gives a data folder to one server at a time; the lock goes with the process.</summary>
+    public const string LockFileName = "world.lock";
+
+    private static FileStream? LockFolder(string folder)
+    {
+        var path = Path.Combine(folder, LockFileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            throw new IOException($"the data folder {folder} is in use by another game or local game server", e);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // a folder that cannot be written keeps no world, so there is nothing to share
+            return null;
+        }
+    }
 
     private static ClientServerSettings SettingsFor(int port, LocalServerOptions options, string login, string password, string sharedKey)
     {
@@ -105,19 +148,21 @@ public sealed class LocalGameServer : IAsyncDisposable
             login, password, sharedKey, options.TimeoutSeconds);
     }
 
-    private static async Task<LocalGameServer> StartOnAsync(LocalServerOptions options, Socket listener, int port, string login, string password, string sharedKey,
-        CancellationToken cancellationToken)
+    private static async Task<LocalGameServer> StartOnAsync(LocalServerOptions options, Socket listener, FileStream? folderLock, int port, string login, string password,
+        string sharedKey, CancellationToken cancellationToken)
     {
         WebApplication app;
         CancellationTokenSource stopping;
         ServerControl control;
+        WorldStore store;
         try
         {
-            (app, stopping, control) = Build(options, listener, port, login, password, sharedKey);
+            (app, stopping, control, store) = Build(options, listener, port, login, password, sharedKey);
         }
         catch
         {
             listener.Dispose();
+            folderLock?.Dispose();
             throw;
         }
 
@@ -131,19 +176,33 @@ public sealed class LocalGameServer : IAsyncDisposable
             await app.DisposeAsync();
             stopping.Dispose();
             listener.Dispose();
+            store.Dispose();
+            folderLock?.Dispose();
             throw;
         }
 
-        var server = new LocalGameServer(app, stopping, port, options, login, password, sharedKey, control);
+        var server = new LocalGameServer(app, stopping, store, folderLock, port, options, login, password, sharedKey, control);
         (options.Log ?? (static _ => { }))($"local game server listening on {server.BaseUrl}");
         return server;
     }
 
-    private static (WebApplication App, CancellationTokenSource Stopping, ServerControl Control) Build(LocalServerOptions options, Socket listener, int port,
-        string login, string password, string sharedKey)
+    private static (WebApplication App, CancellationTokenSource Stopping, ServerControl Control, WorldStore Store) Build(LocalServerOptions options, Socket listener,
+        int port, string login, string password, string sharedKey)
     {
         var log = options.Log ?? (static _ => { });
         var world = World.Load(options.WorldFolder ?? Path.Combine(AppContext.BaseDirectory, "world"));
+        var warn = options.Warn ?? log;
+        var store = options.DataFolder is { } folder ? WorldStore.Open(folder, warn, options.Clock) : WorldStore.InMemory();
+        DeviceRegistry devices;
+        try
+        {
+            devices = new DeviceRegistry(world, store, options.Clock);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
 
         var stopping = new CancellationTokenSource();
         var requests = new EventLog<RequestRecord>();
@@ -153,8 +212,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         var edits = new PlayerEdits();
         var frames = new ClientFrames();
         var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log) { Frames = frames };
-        var rules = new GameRules(world, new DeviceRegistry(world), edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey), options.Clock, frames);
-        var gameApi = new GameApi(rules, answerer, Encoding.UTF8.GetBytes(sharedKey), log);
+        var rules = new GameRules(world, devices, edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey), options.Clock, frames);
+        var gameApi = new GameApi(rules, answerer, Encoding.UTF8.GetBytes(sharedKey), log, warn);
         var content = new ContentServer(options.ContentFolder ?? AppContext.BaseDirectory, answerer, log);
         var probe = new ProbePage(answerer);
         var control = new ServerControl(requests, socketEvents, scripts, () => gameApi.UnknownPaths, push, options.ProbePath, edits, rules.Context);
@@ -192,7 +251,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             return NotFoundAsync(context, answerer, path);
         });
 
-        return (app, stopping, control);
+        return (app, stopping, control, store);
     }
 
     /// <summary>Writes the client settings file (the whole <c>Server</c> section) and returns its full path.</summary>
@@ -219,6 +278,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             await _app.DisposeAsync();
             _stopping.Dispose();
+            _store.Dispose();
+            _folderLock?.Dispose();
         }
     }
 

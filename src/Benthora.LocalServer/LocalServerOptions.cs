@@ -30,6 +30,12 @@ public sealed record LocalServerOptions
     /// <summary>The fixture world's folder; <c>world/</c> beside the server when unset.</summary>
     public string? WorldFolder { get; init; }
 
+    /// <summary>
+    /// The folder that keeps the world (its database and the lock that gives it to one server at a time); unset, the
+    /// world lives in memory and is gone when the server stops.
+    /// </summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The period of the push socket's ping frames.</summary>
     public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(20);
 
@@ -44,6 +50,12 @@ public sealed record LocalServerOptions
 
     /// <summary>Receives one line per request and event; never a secret or a device key. Silent when unset.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>
+    /// Receives the lines an operator must see: a world that cannot be kept, moved aside or not saved. Goes to
+    /// <see cref="Log"/> when unset.
+    /// </summary>
+    public Action<string>? Warn { get; init; }
 
     internal void Validate()
     {

@@ -32,6 +32,12 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
+// the world is kept in the data folder; without one, in a new folder of this run's own, which the first line names
+var folder = dataDir is null ? Directory.CreateTempSubdirectory("benthora-local-server-").FullName : Path.GetFullPath(dataDir);
+Console.WriteLine(dataDir is null
+    ? $"data: {folder} (a new folder for this run only: give --data-dir to keep the world)"
+    : $"data: {folder}");
+
 LocalGameServer server;
 try
 {
@@ -39,10 +45,11 @@ try
     {
         Port = port,
         ContentFolder = contentFolder,
+        DataFolder = folder,
         Log = line => Console.WriteLine(line),
     });
 }
-catch (IOException e)
+catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"cannot start the local game server: {e.Message}");
     return 1;
@@ -50,7 +57,6 @@ catch (IOException e)
 
 await using (server)
 {
-    var folder = dataDir ?? Directory.CreateTempSubdirectory("benthora-local-server-").FullName;
     var settings = server.WriteClientSettings(Path.Combine(folder, "local-server-settings.json"));
     Console.WriteLine($"base: {server.BaseUrl}");
     Console.WriteLine($"push: {server.PushUrl}");

@@ -69,8 +69,7 @@ public sealed class ServerControl
         foreach (var device in _rules.Devices.All)
         {
             List<int> granted;
-            lock (device.Gate)
-                granted = Game.Achievements.AchievementRules.Grant(device, ids);
+            granted = Change(device, () => Game.Achievements.AchievementRules.Grant(device, ids));
             if (granted.Count > 0)
                 sent += await _push.SendAsync(Game.Achievements.AchievementRules.Frame(granted), device.UniqueKey);
         }
@@ -87,8 +86,7 @@ public sealed class ServerControl
         var now = _rules.Clock.GetUtcNow().ToUnixTimeSeconds();
         foreach (var device in _rules.Devices.All)
         {
-            lock (device.Gate)
-                Game.Starter.StarterPackRules.Offer(device, now, id, seconds, discount, oldPrice, newPrice);
+            Change(device, () => Game.Starter.StarterPackRules.Offer(device, now, id, seconds, discount, oldPrice, newPrice));
             sent += await _push.SendAsync(Game.Starter.StarterPackRules.Frame(), device.UniqueKey);
         }
         return sent;
@@ -104,8 +102,7 @@ public sealed class ServerControl
         foreach (var device in _rules.Devices.All)
         {
             string? frame;
-            lock (device.Gate)
-                frame = Game.Encounter.OutcomeRules.PvpPush(device, result, battleId);
+            frame = Change(device, () => Game.Encounter.OutcomeRules.PvpPush(device, result, battleId));
             if (frame is not null)
                 sent += await _push.SendAsync(frame, device.UniqueKey);
         }
@@ -122,11 +119,11 @@ public sealed class ServerControl
         var sent = 0;
         foreach (var device in _rules.Devices.All)
         {
-            lock (device.Gate)
+            Change(device, () =>
             {
                 if (device.State["titans"] is System.Text.Json.Nodes.JsonObject titans)
                     edit(titans);
-            }
+            });
             sent += await _push.SendAsync(Game.Titan.TitanRules.Frame(), device.UniqueKey);
         }
         return sent;
@@ -155,14 +152,23 @@ public sealed class ServerControl
             return (System.Text.Json.Nodes.JsonObject)device.State.DeepClone();
     }
 
+    /// <summary>Makes the account of the device that holds this key a developer's, or no longer one; false when no device does.</summary>
+    public bool SetDeveloper(string uniqueKey, bool developer)
+    {
+        if (_rules.Devices.Find(uniqueKey) is not { } device)
+            return false;
+        lock (device.Gate)
+            _rules.Devices.SetDeveloper(device, developer);
+        return true;
+    }
+
     /// <summary>Changes the state of the device that holds this key, as a test's fixture; false when no device does.</summary>
     public bool EditDevice(string uniqueKey, Action<System.Text.Json.Nodes.JsonObject> edit)
     {
         ArgumentNullException.ThrowIfNull(edit);
         if (_rules.Devices.Find(uniqueKey) is not { } device)
             return false;
-        lock (device.Gate)
-            edit(device.State);
+        Change(device, () => edit(device.State));
         return true;
     }
 
@@ -177,8 +183,7 @@ public sealed class ServerControl
             || answer["products"] is not System.Text.Json.Nodes.JsonArray products
             || products.OfType<System.Text.Json.Nodes.JsonObject>().FirstOrDefault(p => (string?)p["android_id"] == storeId) is not { } product)
             return false;
-        lock (device.Gate)
-            Game.Economy.Wallet.Credit(device.State, product["rewards"] as System.Text.Json.Nodes.JsonArray);
+        Change(device, () => Game.Economy.Wallet.Credit(device.State, product["rewards"] as System.Text.Json.Nodes.JsonArray));
         return true;
     }
 
@@ -271,9 +276,25 @@ public sealed class ServerControl
     {
         if (_rules.Devices.Find(uniqueKey) is not { } device)
             return null;
-        lock (device.Gate)
-            return step(device, Game.Trade.TradeSession.Of(device));
+        return Change(device, () => step(device, Game.Trade.TradeSession.Of(device)));
     }
+
+    /// <summary>Runs a change of the device's state under its gate and commits it, as a request's changes are.</summary>
+    private T Change<T>(Device device, Func<T> step)
+    {
+        lock (device.Gate)
+        {
+            var result = step();
+            _rules.Devices.Commit(device);
+            return result;
+        }
+    }
+
+    private void Change(Device device, Action step) => Change(device, () =>
+    {
+        step();
+        return 0;
+    });
 
     private async Task<int> PushTrade(string uniqueKey, Func<Game.Device, Game.Trade.TradeSession, string?> step)
     {

@@ -11,7 +11,8 @@ internal sealed class GameApi(
     GameRules rules,
     Answerer answerer,
     byte[] sharedKey,
-    Action<string> log)
+    Action<string> log,
+    Action<string> warn)
 {
     public const long MaxBodyBytes = 4 * 1024 * 1024;
 
@@ -54,9 +55,19 @@ internal sealed class GameApi(
         }
 
         var script = answerer.Scripts.Take(RequestKind.Game, path);
-        var data = script is { ReplacesAnswer: true }
-            ? ScriptedData(script)
-            : call.Error is not null ? ResultBlock.Only(call.ErrorCode) : WorldData(path, call);
+        JsonObject data;
+        try
+        {
+            data = script is { ReplacesAnswer: true }
+                ? ScriptedData(script)
+                : call.Error is not null ? ResultBlock.Only(call.ErrorCode) : WorldData(path, call);
+        }
+        catch (WorldNotSavedException e)
+        {
+            warn($"{path}: {e.Message}");
+            await answerer.SendTextAsync(context, record with { Status = StatusCodes.Status500InternalServerError, Error = e.Message }, "the world could not be saved", null);
+            return;
+        }
         var payload = script?.Payload is { } scriptedPayload
             ? (JsonObject)scriptedPayload.DeepClone()
             : new JsonObject { ["data"] = data };
@@ -74,7 +85,7 @@ internal sealed class GameApi(
 
     private JsonObject WorldData(string path, GameCall call)
     {
-        if (rules.Answer(path, call.Parameters, call.UniqueKey) is { } known)
+        if (rules.Answer(path, call.Parameters, call.UniqueKey, RequestIdentity(path, call)) is { } known)
             return ResultBlock.Headed(known);
         bool first;
         lock (_lock)
@@ -82,6 +93,15 @@ internal sealed class GameApi(
         if (first)
             log($"unknown path answered with success: {path}");
         return ResultBlock.Only(ResultCode.Success);
+    }
+
+    /// <summary>What tells one request from another: a request delivered again has the same path, parameters and time stamp.</summary>
+    private static string? RequestIdentity(string path, GameCall call)
+    {
+        if (string.IsNullOrEmpty(call.T))
+            return null;
+        var text = string.Join('\n', path, call.DefsText ?? "", call.QueryDefsText ?? "", call.T);
+        return Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(text)));
     }
 
     private static JsonObject ScriptedData(ScriptedAnswer script) =>

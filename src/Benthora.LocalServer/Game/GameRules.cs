@@ -21,8 +21,13 @@ internal sealed class GameRules
     /// <summary>What the rule sets were given.</summary>
     public RuleContext Context { get; }
 
-    /// <summary>The <c>data</c> of the answer to <paramref name="path"/>; null for a path the world does not know.</summary>
-    public JsonObject? Answer(string path, JsonObject parameters, string? uniqueKey)
+    /// <summary>
+    /// The <c>data</c> of the answer to <paramref name="path"/>; null for a path the world does not know. A rule's
+    /// changes are committed before its answer is given and a refused request changes nothing; a request delivered
+    /// again (the same <paramref name="request"/> from the same device) gets its first answer. Throws
+    /// <see cref="WorldNotSavedException"/> when the changes could not be committed.
+    /// </summary>
+    public JsonObject? Answer(string path, JsonObject parameters, string? uniqueKey, string? request = null)
     {
         if (path == "api/get/uniquekey")
             return Login(parameters);
@@ -34,8 +39,28 @@ internal sealed class GameRules
                 return ResultBlock.Only(ResultCode.NoUserFound);
             lock (device.Gate)
             {
+                if (request is not null && _devices.Replay(device, request) is { } first)
+                    return JsonNode.Parse(first)!.AsObject();
+                // what the clock brought stands whatever this request's outcome
                 _rules.Settle(device);
-                return rule(device, parameters);
+                _devices.Commit(device);
+                JsonObject answer;
+                try
+                {
+                    answer = rule(device, parameters);
+                }
+                catch
+                {
+                    _devices.Rollback(device);
+                    throw;
+                }
+                if (ResultBlock.CodeOf(answer) is { } code && ResultCode.Refuses(code))
+                {
+                    _devices.Rollback(device);
+                    return answer;
+                }
+                _devices.Commit(device, request is null ? null : (request, answer.ToJsonString()));
+                return answer;
             }
         }
         return _world.Answers.TryGetValue(path, out var data) ? (JsonObject)data.DeepClone() : null;
@@ -53,7 +78,7 @@ internal sealed class GameRules
             ["di"] = "",
             ["email"] = "",
             ["psk_id"] = 0,
-            ["isDeveloper"] = false,
+            ["isDeveloper"] = device.IsDeveloper,
             ["isChatAdmin"] = false,
         };
     }

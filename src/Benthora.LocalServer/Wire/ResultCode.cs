@@ -19,4 +19,10 @@ internal static class ResultCode
     public const int NameAlreadyUsed = 23505;
     public const int NoUserFound = 23506;
     public const int NoUniqueKeyPassed = 23507;
+
+    /// <summary>The sneak attack goes on: not a refusal, though it is not <see cref="Success"/>.</summary>
+    public const int SneakingProceed = 1041;
+
+    /// <summary>A code that refuses the request, so nothing it changed may stand.</summary>
+    public static bool Refuses(int code) => code is not (Success or SneakingProceed);
 }

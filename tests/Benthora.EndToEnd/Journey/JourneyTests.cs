@@ -337,6 +337,8 @@ public sealed class JourneyTests : ServerLinkTest
                 return (_heldSince ?? clock.UtcNow.Ticks) - _heldTicks;
         }
 
+        public override DateTimeOffset GetUtcNow() => new(GetTimestamp(), TimeSpan.Zero);
+
         public void Hold()
         {
             lock (_lock)

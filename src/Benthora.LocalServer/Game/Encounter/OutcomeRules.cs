@@ -22,7 +22,7 @@ internal sealed class OutcomeRules : IRuleSet
     public const int ApproachSeconds = 2;
 
     public const int SneakingWithoutScan = 1040;
-    public const int SneakingProceed = 1041;
+    public const int SneakingProceed = ResultCode.SneakingProceed;
     public const int WrongSneakingTarget = 1045;
 
     private static readonly HashSet<string> Attacks = new(StringComparer.Ordinal) { "melee", "ranged", "melee_ranged" };

@@ -63,14 +63,15 @@ internal sealed class JourneyState
 
     /// <summary>Seconds left of the running movement, on the clock it was started with.</summary>
     public double Remaining(TimeProvider time) =>
-        Moving ? Math.Max(0, MoveSeconds - time.GetElapsedTime(Timestamp("moveStarted", time)).TotalSeconds) : 0;
+        Moving ? Math.Max(0, MoveSeconds - (time.GetUtcNow().ToUnixTimeMilliseconds() - StartedAt(time)) / 1000.0) : 0;
 
     public void StartMove(int targetX, int targetY, double seconds, TimeProvider time)
     {
         TargetX = targetX;
         TargetY = targetY;
         MoveSeconds = seconds;
-        _node["moveStarted"] = time.GetTimestamp();
+        // a time of the clock's calendar, so a movement runs on across a restart of the server
+        _node["moveStartedAt"] = time.GetUtcNow().ToUnixTimeMilliseconds();
     }
 
     /// <summary>Ends the movement at its target.</summary>
@@ -133,5 +134,5 @@ internal sealed class JourneyState
 
     private double Double(string name) => _node[name] is JsonValue v && v.TryGetValue(out double d) ? d : 0;
 
-    private long Timestamp(string name, TimeProvider time) => _node[name] is JsonValue v && v.TryGetValue(out long t) ? t : time.GetTimestamp();
+    private long StartedAt(TimeProvider time) => _node["moveStartedAt"] is JsonValue v && v.TryGetValue(out long t) ? t : time.GetUtcNow().ToUnixTimeMilliseconds();
 }

@@ -4,18 +4,18 @@ using static Benthora.LocalServer.Game.Player.PlayerMoney;
 namespace Benthora.LocalServer.Game.Player;
 
 /// <summary>
-/// The effects acting on the player, kept in the player's state. A timed effect runs out in real time: its end is
+/// The effects acting on the player, kept in the player's state. A timed effect runs out on the server's clock: its end is
 /// fixed when it is first asked for, each answer gives the seconds still left, and an effect that has ended is dropped.
 /// </summary>
-internal sealed class EffectRules : IRuleSet
+internal sealed class EffectRules(RuleContext context) : IRuleSet
 {
     private const string EndsAt = "endsAt";
 
     public void AddRules(RuleBook book) => book.Add("api/player/effects", Effects);
 
-    private static JsonObject Effects(Device device, JsonObject parameters)
+    private JsonObject Effects(Device device, JsonObject parameters)
     {
-        var now = TimeProvider.System.GetUtcNow().ToUnixTimeSeconds();
+        var now = context.Clock.GetUtcNow().ToUnixTimeSeconds();
         if (device.State["effects"] is not JsonArray effects)
             return new JsonObject { ["effects"] = new JsonArray() };
 

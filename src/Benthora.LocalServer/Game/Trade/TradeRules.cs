@@ -101,13 +101,25 @@ internal sealed class TradeRules : IRuleSet
         var frames = new List<string>();
         lock (device.Gate)
         {
+            if (!TakeFrame(device, frame, frames))
+                return;
+        }
+
+        _ = SendInOrder(uniqueKey, frames);
+    }
+
+    /// <summary>Takes one client frame under the device's gate and commits what it changed; false when nothing is to be sent.</summary>
+    private bool TakeFrame(Device device, JsonObject frame, List<string> frames)
+    {
+        try
+        {
             var session = TradeSession.Of(device);
             var type = frame["type"]?.ToString();
             if (session.Automatic || session.Phase != "deal" || frame["channel"]?.ToString() != session.Channel)
             {
                 if (type == "message")
                     session.Refusals.Add("not this trade's channel: " + frame["channel"]);
-                return;
+                return false;
             }
 
             if (type == "subscribe")
@@ -117,14 +129,25 @@ internal sealed class TradeRules : IRuleSet
             else if (type == "message" && frame["payload"] is JsonObject offer)
             {
                 if (!TakeOffer(device, session, offer))
-                    return;
+                    return false;
                 frames.Add(Frame("trade_process", session.Deal(device, _context.World), session.Channel));
                 if (TryFinish(device, session) is { } finished)
                     frames.Add(finished);
             }
+            return true;
         }
-
-        _ = SendInOrder(uniqueKey, frames);
+        finally
+        {
+            try
+            {
+                _context.Devices.Commit(device);
+            }
+            catch (WorldNotSavedException)
+            {
+                // the offer was taken back with the rest; the client hears nothing of a deal that did not happen
+                frames.Clear();
+            }
+        }
     }
 
     private async Task SendInOrder(string uniqueKey, List<string> frames)

@@ -26,6 +26,17 @@ internal sealed class TradeSide
         ["id"] = Id,
     };
 
+    public static TradeSide FromJson(JsonNode? node) => node is JsonObject o
+        ? new TradeSide
+        {
+            Get = o["get"]?.DeepClone() as JsonArray ?? [],
+            Give = o["give"]?.DeepClone() as JsonArray ?? [],
+            OfferVersion = TryInt(o["offerVersion"], out var offer) ? offer : 1,
+            AcceptedVersion = TryInt(o["acceptedVersion"], out var accepted) ? accepted : 0,
+            Id = TryInt(o["id"], out var id) ? id : 0,
+        }
+        : new TradeSide();
+
     public long Count(string type, bool giving) =>
         (giving ? Give : Get).OfType<JsonObject>().Where(r => r["type"]?.ToString() == type).Sum(r => Wallet.Number(r["count"]));
 }
@@ -81,6 +92,42 @@ internal sealed class TradeSession
     public TradeSide Buyer => ClientRole == "sell" ? Peer : Client;
 
     public static TradeSession Of(Device device) => device.TradeSession;
+
+    /// <summary>The whole session as the world keeps it.</summary>
+    public JsonObject ToJson() => new()
+    {
+        ["channels"] = _channels,
+        ["channel"] = Channel,
+        ["phase"] = Phase,
+        ["automatic"] = Automatic,
+        ["clientRequested"] = ClientRequested,
+        ["clientRole"] = ClientRole,
+        ["client"] = Client.ToJson(),
+        ["peer"] = Peer.ToJson(),
+        ["dealSeconds"] = DealSeconds,
+        ["nextAutomatic"] = NextAutomatic,
+        ["peerAgrees"] = PeerAgrees,
+    };
+
+    /// <summary>
+    /// Takes the session back to what <see cref="ToJson"/> wrote; a session that was never kept ends. The refusals
+    /// are a record for tests, not part of the deal, and stay.
+    /// </summary>
+    public void Load(JsonObject? kept)
+    {
+        kept ??= new TradeSession().ToJson();
+        _channels = TryInt(kept["channels"], out var channels) ? channels : 0;
+        Channel = kept["channel"]?.ToString() ?? "";
+        Phase = kept["phase"]?.ToString() is "request" or "deal" or "ended" ? kept["phase"]!.ToString() : "ended";
+        Automatic = kept["automatic"] is JsonValue a && a.TryGetValue(out bool automatic) && automatic;
+        ClientRequested = kept["clientRequested"] is JsonValue r && r.TryGetValue(out bool requested) && requested;
+        ClientRole = kept["clientRole"]?.ToString() == "sell" ? "sell" : "buy";
+        Client = TradeSide.FromJson(kept["client"]);
+        Peer = TradeSide.FromJson(kept["peer"]);
+        DealSeconds = TryInt(kept["dealSeconds"], out var seconds) ? seconds : 120;
+        NextAutomatic = kept["nextAutomatic"] is JsonValue n && n.TryGetValue(out bool next) && next;
+        PeerAgrees = kept["peerAgrees"] is not JsonValue p || !p.TryGetValue(out bool agrees) || agrees;
+    }
 
     public static string Other(string role) => role == "sell" ? "buy" : "sell";
 
