@@ -89,4 +89,31 @@ public sealed class KeptWorldPlayTests : ServerLinkTest
         // the day's reward stays claimed
         Assert.False(Send(new MessageCommand("api/daily/bonus")).HasSuccessResult);
     }
+
+    [Fact]
+    public async Task A_game_whose_key_the_world_no_longer_knows_logs_in_anew_and_plays_on_a_new_player()
+    {
+        LogIn();
+        RefreshAll();
+        var oldKey = Key;
+        Deal(done => Shop.BuyProduct(Shop.Loots[140], 3, done));
+
+        // the world file is damaged while the server is down: the next server moves it aside and starts a new world
+        App.Step();
+        await Server.DisposeAsync();
+        var world = Path.Combine(DataDir, "local-server", "world.db");
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        File.Delete(world + "-wal");
+        File.WriteAllBytes(world, [1, 2, 3]);
+        Server = await LocalGameServer.StartAsync(Options(new LocalServerOptions { ContentFolder = ContentFolder }));
+        Configuration.Server = Settings(Server);
+        Assert.Null(Server.Control.DeviceState(oldKey));
+        BuildRegistry();
+        LogIn();
+        RefreshAll();
+
+        Assert.NotEqual(oldKey, Key);
+        Assert.Equal(0, Get<InventoryService>().Items.FirstOrDefault(i => i.UID == 140)?.Count ?? 0);
+        Assert.Single(Directory.GetFiles(Path.Combine(DataDir, "local-server"), "world.db.damaged-*"));
+    }
 }
