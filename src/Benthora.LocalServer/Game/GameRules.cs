@@ -42,8 +42,8 @@ internal sealed class GameRules
                 if (request is not null && _devices.Replay(device, request) is { } first)
                     return JsonNode.Parse(first)!.AsObject();
                 // what the clock brought stands whatever this request's outcome
-                _rules.Settle(device);
-                _devices.Commit(device);
+                if (_rules.Settle(device))
+                    _devices.Commit(device);
                 JsonObject answer;
                 try
                 {

@@ -28,20 +28,29 @@ internal sealed class RuleBook
 {
     private readonly Dictionary<string, (PlayerRule Rule, string Owner)> _rules = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Member, Dictionary<string, PlayerRule> Rules)> _variants = new(StringComparer.Ordinal);
-    private readonly List<Action<Device>> _beforeEveryCall = [];
+    private readonly List<Func<Device, bool>> _beforeEveryCall = [];
     private string _owner = "";
 
     /// <summary>
     /// Adds a step that brings the device's state up to date (a timer that has run out, for example) before any rule
-    /// answers, so every path reads the same state.
+    /// answers, so every path reads the same state; it tells whether it changed anything.
     /// </summary>
-    public void BeforeEveryCall(Action<Device> step) => _beforeEveryCall.Add(step);
+    public void BeforeEveryCall(Func<Device, bool> step) => _beforeEveryCall.Add(step);
 
-    /// <summary>Runs the steps of <see cref="BeforeEveryCall"/>; called while holding the device's gate.</summary>
-    public void Settle(Device device)
+    /// <summary>A step that does not tell what it changed: its changes are looked for after every call.</summary>
+    public void BeforeEveryCall(Action<Device> step) => _beforeEveryCall.Add(device =>
     {
+        step(device);
+        return true;
+    });
+
+    /// <summary>Runs the steps added before every call, called while holding the device's gate; true when one changed something.</summary>
+    public bool Settle(Device device)
+    {
+        var changed = false;
         foreach (var step in _beforeEveryCall)
-            step(device);
+            changed |= step(device);
+        return changed;
     }
 
     public void Add(string path, PlayerRule rule)

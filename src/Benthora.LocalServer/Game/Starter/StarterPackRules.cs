@@ -60,7 +60,7 @@ internal sealed class StarterPackRules(RuleContext context) : IRuleSet
     }
 
     /// <summary>Removes the offers that have ended and tells the player's clients once.</summary>
-    private void DropEnded(Device device)
+    private bool DropEnded(Device device)
     {
         var packs = State(device)["packs"]!.AsArray();
         var now = Now();
@@ -69,5 +69,6 @@ internal sealed class StarterPackRules(RuleContext context) : IRuleSet
             packs.Remove(pack);
         if (ended.Count > 0)
             _ = context.Push(device.UniqueKey, Frame());
+        return ended.Count > 0;
     }
 }

@@ -190,14 +190,19 @@ internal sealed class TitanRules(RuleContext context) : IRuleSet
     }
 
     // the event's end: a titan nobody killed in time leaves, and one the player hit waits with its reward
-    private void Settle(Device device)
+    private bool Settle(Device device)
     {
         if (device.State["titans"] is not JsonObject)
-            return;
+            return false;
+        var changed = false;
         foreach (var titan in Titans(device))
         {
-            titan["endsAt"] ??= Now() + Long(titan["eventSeconds"]);
-            titan["cooldownEndsAt"] ??= Now() + Long(titan["cooldownSeconds"]);
+            if (titan["endsAt"] is null || titan["cooldownEndsAt"] is null)
+            {
+                titan["endsAt"] ??= Now() + Long(titan["eventSeconds"]);
+                titan["cooldownEndsAt"] ??= Now() + Long(titan["cooldownSeconds"]);
+                changed = true;
+            }
             var state = titan["state"]?.GetValue<string>();
             if (state is "NotAttacked" or "Damaged" && Left(titan, "endsAt") <= 0)
             {
@@ -205,8 +210,10 @@ internal sealed class TitanRules(RuleContext context) : IRuleSet
                 titan["state"] = hit ? "RewardPending" : "Inactive";
                 if (!hit)
                     titan["cooldownEndsAt"] = Now() + CooldownSeconds;
+                changed = true;
             }
         }
+        return changed;
     }
 
     // the player's blow: the health falls, the player's line in the ranking grows and the places follow the damage

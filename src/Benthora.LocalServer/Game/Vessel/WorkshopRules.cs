@@ -132,21 +132,25 @@ internal sealed class WorkshopRules(RuleContext context) : IRuleSet
     }
 
     /// <summary>Ends a repair whose time has run out and keeps the seconds left of a running one current.</summary>
-    private void SettleAutoRepair(Device device)
+    private bool SettleAutoRepair(Device device)
     {
         if (device.State["autoRepair"] is not JsonObject repair || Int(repair["uid"]) == 0)
-            return;
+            return false;
         if (FindVessel(device, Int(repair["uid"])) is not { } vessel)
         {
             repair["uid"] = 0;
-            return;
+            return true;
         }
 
         var left = repair["endsAt"]!.GetValue<long>() - Now();
         if (left <= 0)
+        {
             Finish(repair, vessel);
-        else
-            vessel["autoRepairTime"] = left;
+            return true;
+        }
+        var changed = Int(vessel["autoRepairTime"]) != left;
+        vessel["autoRepairTime"] = left;
+        return changed;
     }
 
     private static void Finish(JsonNode repair, JsonObject vessel)
