@@ -278,6 +278,31 @@ public sealed class BootTests : BootedGameTest
     }
 
     [Fact]
+    public void A_settings_switch_turned_off_reads_off_and_on_again_reads_on()
+    {
+        Boot();
+        StepSeconds(2);
+        Hands.Click("Settings");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.SettingWindowView, 5, "the settings window");
+        StepSeconds(1);
+        var settings = (SettingWindowView)Views.CurrentOpenView!;
+        // every switch reads its state: sound and music on, notifications as the device left them
+        var offAtFirst = Get<Benthora.Platform.LocalPushService>().IsActive ? 0 : 1;
+        (int On, int Off) Switches() => (Hands.VisibleTexts().Count(t => t == "ON"), Hands.VisibleTexts().Count(t => t == "OFF"));
+        Assert.Equal((3 - offAtFirst, offAtFirst), Switches());
+
+        Hands.Click(settings.AudioToggle!.Transform);
+        StepSeconds(0.3);
+        Assert.True(Get<SoundService>().MuteSound.value);
+        Assert.Equal((2 - offAtFirst, 1 + offAtFirst), Switches());
+
+        Hands.Click(settings.AudioToggle.Transform);
+        StepSeconds(0.3);
+        Assert.False(Get<SoundService>().MuteSound.value);
+        Assert.Equal((3 - offAtFirst, offAtFirst), Switches());
+    }
+
+    [Fact]
     public void Each_menu_button_asks_for_its_window_and_the_dive_button_takes_the_first_step_out()
     {
         Boot();
