@@ -278,3 +278,45 @@ public static class SeaHudWorld
         return dir?.FullName ?? AppContext.BaseDirectory;
     }
 }
+
+/// <summary>
+/// The sea HUD after a fight's hits: the hull rises to 95 and 0.6 s later falls to 20; both layers of the hardness bar
+/// end at 20, in red.
+/// </summary>
+internal sealed class SeaHudHardnessRiseFallScene : IVisualScene
+{
+    public string Name => "SeaHudHardnessRiseFall";
+
+    public int Frames => 300;
+
+    public void Build(Scene scene)
+    {
+        SeaHudWorld.Build(new Position(2, 2), radiation: 20, effectSeconds: 0);
+        new SceneObject("Hits").AddComponent<HardnessHits>();
+    }
+
+    private sealed class HardnessHits : Behaviour
+    {
+        private double _rose = -1;
+        private bool _fell;
+
+        protected override void Update()
+        {
+            if (App.FindObjectOfType<ShipScreen>() is not { } screen)
+            {
+                return;
+            }
+
+            if (_rose < 0 && App.Time.FrameCount >= 30)
+            {
+                _rose = App.Time.RealtimeSinceStartup;
+                screen.UpdateHardnessText(95, 100);
+            }
+            else if (_rose >= 0 && !_fell && App.Time.RealtimeSinceStartup - _rose >= 0.6)
+            {
+                _fell = true;
+                screen.UpdateHardnessText(20, 100);
+            }
+        }
+    }
+}

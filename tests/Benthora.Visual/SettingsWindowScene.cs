@@ -1,4 +1,7 @@
 using Benthora.Engine.Scenes;
+using Benthora.Features.Player;
+using Benthora.Platform;
+using Benthora.UI;
 
 namespace Benthora.Visual;
 
@@ -10,4 +13,26 @@ internal sealed class SettingsWindowScene : IVisualScene
     public int Frames => 40;
 
     public void Build(Scene scene) => PlayerScenes.BuildSettings(scene);
+}
+
+/// <summary>The settings window with sound, music and notifications switched off: each switch reads "OFF".</summary>
+internal sealed class SettingsSwitchesOffScene : IVisualScene
+{
+    public string Name => "SettingsSwitchesOff";
+
+    public int Frames => 40;
+
+    public void Build(Scene scene)
+    {
+        if (PlayerScenes.Start() is not { } views)
+        {
+            return;
+        }
+
+        Locator.Service<PlayerService>()!.Id = 20417;
+        Locator.Service<SoundService>()!.MuteSound.value = true;
+        Locator.Service<MusicService>()!.MuteMusic.value = true;
+        Locator.Service<LocalPushService>()!.IsActive = false;
+        views.Show(ViewType.SettingWindowView);
+    }
 }

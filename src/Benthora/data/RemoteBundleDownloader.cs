@@ -199,11 +199,12 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
         if (stored is null)
         {
             var digestMatches = false;
-            yield return Fetch(partial, hash, ok => digestMatches = ok);
+            string? fault = null;
+            yield return Fetch(partial, hash, ok => digestMatches = ok, reason => fault = reason);
             if (!digestMatches)
             {
                 TryDelete(partial);
-                failed("The downloaded content bundle does not match its hash and is discarded.");
+                failed(fault ?? "The downloaded content bundle does not match its hash and is discarded.");
                 yield break;
             }
         }
@@ -244,7 +245,7 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
     }
 
     // downloads into the partial file until an answer arrives in full; reports whether its digest is the hash
-    private IEnumerator Fetch(string partial, string hash, Action<bool> digestMatches)
+    private IEnumerator Fetch(string partial, string hash, Action<bool> digestMatches, Action<string> failed)
     {
         var address = GameRegistry.Current.Configuration.Server.ContentUrl + BUNDLE_NAME;
         while (true)
@@ -258,12 +259,12 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
             FileStream file;
             try
             {
-                file = new FileStream(partial, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+                // unbuffered: a write that fails fails in the download, not later in a flush
+                file = new FileStream(partial, FileMode.Create, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                EngineLog.Error("The content bundle cannot be stored: " + e.Message);
-                digestMatches(false);
+                failed("The content bundle cannot be stored: " + e.Message);
                 yield break;
             }
 
@@ -286,6 +287,13 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
                     file.Position = 0;
                     var digest = Convert.ToHexStringLower(SHA256.HashData(file));
                     digestMatches(string.Equals(digest, hash, StringComparison.Ordinal));
+                    yield break;
+                }
+
+                // only the network's faults are worth another try at once
+                if (answer.LocalFault is { } fault)
+                {
+                    failed("The content bundle was not downloaded: " + fault);
                     yield break;
                 }
             }

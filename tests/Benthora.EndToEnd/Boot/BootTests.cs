@@ -220,6 +220,50 @@ public sealed class BootTests : BootedGameTest
     }
 
     [Fact]
+    public void A_restart_while_the_first_login_fails_joins_the_running_start_up_and_one_boot_takes_the_first_step()
+    {
+        Server.Control.Script("api/get/uniquekey", new ScriptedAnswer { Status = 500, Times = 1 });
+        var moves = new List<CommandInfo>();
+        using var _ = Get<CommandService>().PushedCommand.Listen(i =>
+        {
+            if (i.Command is MoveCommand)
+            {
+                moves.Add(i);
+            }
+        });
+
+        // every exit of the error window restarts the game while the services still wait for the login
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.ErrorWindowView, 30, "the login's error window");
+        Assert.True(Locator.StartupRunning);
+        Get<LifeCycleService>().RestartGame();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+        StepSeconds(2);
+
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/prototypes/version");
+        Assert.Single(moves);
+        Assert.Empty(Locator.FailedServiceTypes);
+        Assert.DoesNotContain(Coro.Active, c => c.Name.StartsWith("Bootstrap", StringComparison.Ordinal) || c.Name == "CheckToUpdate");
+    }
+
+    [Fact]
+    public void A_restart_while_the_boot_waits_to_ask_for_the_player_again_leaves_the_asking_to_the_new_boot()
+    {
+        Server.Control.Script("api/user/stats", new ScriptedAnswer { Status = 500, Times = 1 });
+
+        GameScenes.Start(App);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.ErrorWindowView, 30, "the player's error window");
+        Server.Control.ClearRecords();
+        Get<LifeCycleService>().RestartGame();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+        StepSeconds(2);
+
+        // the dropped boot's retry would have asked a second time
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/user/stats");
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/move");
+    }
+
+    [Fact]
     public void A_press_on_the_menu_label_opens_its_window_and_the_back_key_returns_to_the_menu()
     {
         Boot();
@@ -231,6 +275,31 @@ public sealed class BootTests : BootedGameTest
         Hands.Back();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
         Assert.True(Hands.Shows("Settings"));
+    }
+
+    [Fact]
+    public void A_settings_switch_turned_off_reads_off_and_on_again_reads_on()
+    {
+        Boot();
+        StepSeconds(2);
+        Hands.Click("Settings");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.SettingWindowView, 5, "the settings window");
+        StepSeconds(1);
+        var settings = (SettingWindowView)Views.CurrentOpenView!;
+        // every switch reads its state: sound and music on, notifications as the device left them
+        var offAtFirst = Get<Benthora.Platform.LocalPushService>().IsActive ? 0 : 1;
+        (int On, int Off) Switches() => (Hands.VisibleTexts().Count(t => t == "ON"), Hands.VisibleTexts().Count(t => t == "OFF"));
+        Assert.Equal((3 - offAtFirst, offAtFirst), Switches());
+
+        Hands.Click(settings.AudioToggle!.Transform);
+        StepSeconds(0.3);
+        Assert.True(Get<SoundService>().MuteSound.value);
+        Assert.Equal((2 - offAtFirst, 1 + offAtFirst), Switches());
+
+        Hands.Click(settings.AudioToggle.Transform);
+        StepSeconds(0.3);
+        Assert.False(Get<SoundService>().MuteSound.value);
+        Assert.Equal((3 - offAtFirst, offAtFirst), Switches());
     }
 
     [Fact]

@@ -105,6 +105,33 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
     }
 
     [Fact]
+    public void A_download_whose_file_cannot_be_written_fails_once_instead_of_being_asked_for_again()
+    {
+        var packaged = MakeBundle("packaged");
+        Package(packaged, Digest(packaged));
+        var server = MakeBundle("server", fillerBytes: 200_000);
+        Publish(server, Digest(server));
+
+        // the partial download lands on a device that is always full
+        Directory.CreateDirectory(RemoteBundleDownloader.CachePath);
+        var partial = Path.Combine(RemoteBundleDownloader.CachePath, Digest(server) + ".asset.download");
+        File.CreateSymbolicLink(partial, "/dev/full");
+
+        var bundles = Bundles();
+        LoadToEnd(bundles);
+        StepSeconds(1.5);
+
+        Assert.False(bundles.IsLoaded.value);
+        Assert.Contains("cannot be written", bundles.LoadFailure.value);
+        Assert.Equal(1, ContentRequests("superbundle.asset"));
+
+        // the failed file is removed, so the boot's next attempt can store the bundle
+        LoadToEnd(bundles);
+        Assert.Equal("server", Marker(bundles));
+        Assert.Equal(2, ContentRequests("superbundle.asset"));
+    }
+
+    [Fact]
     public void Different_hash_downloads_with_progress_caches_and_the_next_run_opens_the_cache()
     {
         var packaged = MakeBundle("packaged");

@@ -44,6 +44,12 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
             ResultCode = 1002,
             Data = new() { ["lexicon"] = new JsonObject { ["name"] = "", ["allParams"] = new JsonArray(new JsonObject { ["type"] = "gold", ["value"] = "5" }) } },
         }, new Expect(MessageResponseResultType.UnknownError, ErrorCode.empty, OperationStatusType.Fail, ResultCode.LITTLE_MONEY, Processed: true, Recovery: false, "gold: 5")),
+        ["refusal whose detail cannot be read"] = (_ => new()
+        {
+            ResultCode = 1002,
+            Data = new() { ["lexicon"] = new JsonObject { ["name"] = 5 } },
+        }, new Expect(MessageResponseResultType.UnknownError, ErrorCode.empty, OperationStatusType.Fail, ResultCode.LITTLE_MONEY, Processed: true, Recovery: false, "detail cannot be read")),
+        ["data of null"] = (_ => new() { Payload = new() { ["data"] = null } }, Expect.Invalid("ErrorCode.data_not_present")),
         ["typed read fails"] = (_ => new() { Data = new() { ["lvl"] = "seven" } }, new Expect(
             MessageResponseResultType.ExceptionInDataProcessing, ErrorCode.empty, OperationStatusType.Fail, ResultCode.UNKNOWN_ERROR, Processed: false, Recovery: true, AnswerPath)),
     };
@@ -128,6 +134,21 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
         Assert.Equal(7, (int)raw.Token!["lvl"]!);
         Assert.Equal(7, typed.Response!.lvl);
         Assert.Equal(7, (int)typed.Token!["lvl"]!);
+    }
+
+    [Fact]
+    public void A_data_of_null_is_an_answer_without_data_also_for_requests_that_read_the_token()
+    {
+        var requests = new List<Message<StatsResponse>>();
+        foreach (var request in new Message<StatsResponse>[] { new TypedWithTokenRequest(), new RawRequest(), new ThrowingRequest() })
+        {
+            Server.Control.Script(AnswerPath, new ScriptedAnswer { Payload = new() { ["data"] = null } });
+            requests.Add(Send(request));
+        }
+
+        Assert.All(requests, r => Assert.Equal(
+            (MessageResponseResultType.JsonInvalid, ErrorCode.json_decode_exception),
+            (RecordOf(r).messageResponseResultType, r.Result.Code)));
     }
 
     [Fact]

@@ -35,14 +35,14 @@ public static partial class Extensions
     public static Sprite? GetMapIconAvatar(this SpriteAtlas atlas, string? key) =>
         (key is null ? null : atlas.GetSprite(MapAvatarPrefix + key)) ?? atlas.GetSprite(MapAvatarPrefix + DefaultAvatar);
 
-    /// <summary>The callback of a scale animation: sets the rectangle's scale, then runs the action.</summary>
-    public static Action<Vector3, SceneObject> UpdateScaleFunctor(this RectTransform rect, Action? action = null) => (scale, _) =>
+    /// <summary>The callback of a scale animation: sets the element's scale, then runs the action.</summary>
+    public static Action<Vector3, SceneObject> UpdateScaleFunctor(this Transform rect, Action? action = null) => (scale, _) =>
     {
         rect.LocalScale = scale;
         action?.Invoke();
     };
 
-    /// <summary>The timed callback of a scale animation: sets the rectangle's scale.</summary>
-    public static Action<Vector3, float, SceneObject> UpdateScaleTimedFunctor(this RectTransform rect) =>
+    /// <summary>The timed callback of a scale animation: sets the element's scale.</summary>
+    public static Action<Vector3, float, SceneObject> UpdateScaleTimedFunctor(this Transform rect) =>
         (scale, _, _) => rect.LocalScale = scale;
 }

@@ -50,10 +50,17 @@ public class BootstrapCommand : TapBlockingCommand
     private IDisposable? _firstView;
     private bool _errorShown;
 
+    // the routines this boot started beside its own; a boot dropped half-way, or followed by the next one, stops them
+    private readonly List<Coro> _routines = [];
+    private bool _ended;
+
     public override bool DontResetOnError => true;
 
     public override IEnumerator ExecuteCoroutine()
     {
+        var running = GameRegistry.Current.State<Running>();
+        running.Boot?.StopRoutines();
+        running.Boot = this;
         var total = new ClockStopwatch(GameRegistry.Current.Clock);
         LiftFrameCap();
         _ = AnswerDecoder.PrepareResponseTypesAsync();
@@ -109,6 +116,7 @@ public class BootstrapCommand : TapBlockingCommand
             LogUtils.LogError("The boot stops: no game server is configured");
             RestoreFrameCap();
             timer.End();
+            _ended = true;
             yield break;
         }
 
@@ -118,10 +126,10 @@ public class BootstrapCommand : TapBlockingCommand
         timer.Next("Api Tokens");
         var tokens = new List<CoroToken>
         {
-            RequireHost().Run(Retried("The player could not be loaded", () => new ApiUpdatePlayerMessage()), nameForInspector: "Bootstrap Player"),
+            Own(Retried("The player could not be loaded", () => new ApiUpdatePlayerMessage()), "Bootstrap Player"),
             UpdateImmediate(GameDataType.Quest),
             UpdateImmediate(GameDataType.Inventory),
-            RequireHost().Run(CheckToUpdate(), nameForInspector: "CheckToUpdate"),
+            Own(CheckToUpdate(), "CheckToUpdate"),
         };
         yield return BenthoraUtils.WaitForAll(tokens, "Waiting for Bootstrap Api Tokens");
 
@@ -130,6 +138,7 @@ public class BootstrapCommand : TapBlockingCommand
         {
             ViewService?.Show(ViewType.UpdateGameWindowView);
             timer.End();
+            _ended = true;
             yield break;
         }
 
@@ -144,7 +153,7 @@ public class BootstrapCommand : TapBlockingCommand
 
         timer.Next("Tutorial Move Command");
         Engine.Diagnostics.EngineLog.Info($"Bundle loaded {bundleService?.IsLoaded.value ?? false}");
-        RequireHost().Run(FirstMove(), nameForInspector: "Bootstrap First Move");
+        Own(FirstMove(), "Bootstrap First Move");
         new AfterGameStartUpdateEntityCommand().PushToCommandServiceAsync();
         _analyticsService?.OnLoadingComplete(bundleService?.DownloadType == BundleDownloadType.Remote);
         _lifeCycleService?.SetIsLoaded();
@@ -159,6 +168,36 @@ public class BootstrapCommand : TapBlockingCommand
         {
             gameModeService.GameLoaded.value = true;
         }
+
+        _ended = true;
+    }
+
+    /// <summary>A boot dropped before its end stops what it started; a finished one leaves its first move running.</summary>
+    public override void OnExit()
+    {
+        if (!_ended)
+        {
+            StopRoutines();
+        }
+    }
+
+    private Coro Own(IEnumerator routine, string name)
+    {
+        _routines.RemoveAll(r => r.UpdateFinished);
+        var coro = RequireHost().Run(routine, nameForInspector: name);
+        _routines.Add(coro);
+        return coro;
+    }
+
+    private void StopRoutines()
+    {
+        foreach (var routine in _routines)
+        {
+            routine.Dispose();
+        }
+
+        _routines.Clear();
+        RestoreFrameCap();
     }
 
     /// <summary>Asks for the newest app build and marks the game as needing an update when ours is older.</summary>
@@ -372,6 +411,12 @@ public class BootstrapCommand : TapBlockingCommand
         _firstView = null;
         _uncapped?.RestoreFrameCap();
         _uncapped = null;
+    }
+
+    // the game's latest boot
+    private sealed class Running
+    {
+        public BootstrapCommand? Boot;
     }
 
     private CoroutineService RequireHost() =>

@@ -74,6 +74,12 @@ public sealed class GameRegistry
     internal Cell<bool> AllInitialized = new(false);
     internal bool Built;
     internal List<Type>? NeedInitializeServiceType;
+
+    // the start-up routine under way, joined by a second start while it runs
+    internal Coro? Startup;
+
+    // the thread that started the start-up; injection time counts into frames only there
+    internal Thread? MainThread;
     internal readonly HashSet<Type> FailedServices = [];
     internal readonly Dictionary<Type, double> InitializeTime = [];
     internal readonly Dictionary<Type, FieldInfo[]> PersistentFieldsCache = [];

@@ -226,6 +226,48 @@ public static partial class Locator
 
     /// <summary>Deletes the game's preferences and the service files; after the first start-up every persisted field
     /// returns to its constructor value and every service resets.</summary>
+    // a file that cannot go is logged and the rest goes: the reset still runs, and the next save overwrites what is left
+    private static void DeleteCache(string cachePath)
+    {
+        try
+        {
+            if (Directory.Exists(cachePath))
+            {
+                Directory.Delete(cachePath, recursive: true);
+            }
+
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogUtils.LogError("The saved service data cannot be deleted: " + e.Message);
+        }
+
+        foreach (var file in SafeFiles(cachePath))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LogUtils.LogError("The saved service data cannot be deleted: " + e.Message);
+            }
+        }
+    }
+
+    private static string[] SafeFiles(string folder)
+    {
+        try
+        {
+            return Directory.GetFiles(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
     public static void ClearPersistentData()
     {
         var registry = GameRegistry.Current;
@@ -239,12 +281,7 @@ public static partial class Locator
             app.Preferences.Save();
         }
 
-        var cachePath = CachePathOf(registry);
-        if (Directory.Exists(cachePath))
-        {
-            Directory.Delete(cachePath, recursive: true);
-        }
-
+        DeleteCache(CachePathOf(registry));
         if (!registry.AllInitialized.value)
         {
             return;

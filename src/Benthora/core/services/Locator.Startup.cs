@@ -16,12 +16,25 @@ public static partial class Locator
     /// <summary>Each service's start duration in seconds, for the developer inspector.</summary>
     public static IReadOnlyDictionary<Type, double> InitializeTime => GameRegistry.Current.InitializeTime;
 
-    /// <summary>Starts the start-up routine on the routine host; returns at once.</summary>
+    /// <summary>
+    /// Starts the start-up routine on the routine host and returns at once; while one is under way it is joined, so
+    /// every service starts once however many boots ask.
+    /// </summary>
     public static void InitializeAllServices()
     {
+        var registry = GameRegistry.Current;
+        registry.MainThread = Thread.CurrentThread;
+        if (registry.Startup is { UpdateFinished: false })
+        {
+            return;
+        }
+
         var host = Service<CoroutineService>() ?? throw new InvalidOperationException("No routine host is registered.");
-        host.Run(InitializeServices(GameRegistry.Current));
+        registry.Startup = host.Run(InitializeServices(registry), nameForInspector: "Services start-up");
     }
+
+    /// <summary>True while a start-up routine runs.</summary>
+    public static bool StartupRunning => GameRegistry.Current.Startup is { UpdateFinished: false };
 
     private static IEnumerator InitializeServices(GameRegistry registry)
     {

@@ -33,7 +33,8 @@ public static class LocatorDebug
         var stats = registry.State<Statistics>();
         var ticks = registry.Clock.Timestamp - startedAt;
         var frame = registry.App?.Time.FrameCount ?? 0;
-        if (frame != stats.FrameIndex)
+        // only the main thread opens a frame's measurement; another thread's injection adds to the open one
+        if (frame != stats.FrameIndex && registry.MainThread is { } main && main == Thread.CurrentThread)
         {
             stats.FrameIndex = frame;
             stats.TicksThisFrame = 0;

@@ -15,19 +15,21 @@ public abstract class ReactiveBehavior : Behaviour
     protected internal ViewService? ViewService;
     protected internal ConfigurationService? ConfigurationService;
 
+    private readonly ConnectionCollector _collector = new();
+
     /// <summary>Every subscription made through the bind and listen methods.</summary>
-    public ConnectionCollector Collector { get; } = new();
+    public virtual ConnectionCollector Collector => _collector;
 
     public Benthora_FeaturesConfig? Config => ConfigurationService?.GetConfig();
 
     protected override void Awake() => Locator.Inject(this);
 
-    protected override void OnDisable() => Collector.DisconnectAll();
+    protected override void OnDisable() => _collector.DisconnectAll();
 
     protected override void OnDestroy()
     {
         StopAllRoutines();
-        Collector.DisconnectAll();
+        _collector.DisconnectAll();
     }
 
     /// <summary>Runs the reaction now with the current value and on every change.</summary>

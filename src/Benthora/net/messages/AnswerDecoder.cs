@@ -69,7 +69,7 @@ public static class AnswerDecoder
         return new DecodedAnswer<T>
         {
             Payload = payload,
-            MemberCount = (envelope.HasData ? 1 : 0) + (envelope.exp is null ? 0 : 1) + (envelope.others?.Count ?? 0),
+            MemberCount = (envelope.HasMember ? 1 : 0) + (envelope.exp is null ? 0 : 1) + (envelope.others?.Count ?? 0),
             HasData = envelope.HasData,
             Response = envelope.data,
         };
@@ -96,6 +96,10 @@ public static class AnswerDecoder
             if (isExp)
             {
                 CheckExpiry(ref reader, utcNow);
+            }
+            else if (isData && reader.TokenType == JsonTokenType.Null)
+            {
+                // a data of null counts as none, as in the one-pass read
             }
             else if (isData)
             {

@@ -15,7 +15,7 @@ internal sealed class AnswerEnvelope<T> where T : class
         set
         {
             _data = value;
-            HasData = true;
+            HasMember = true;
         }
     }
 
@@ -25,6 +25,11 @@ internal sealed class AnswerEnvelope<T> where T : class
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? others { get; set; }
 
+    /// <summary>The payload names <c>data</c>, null included.</summary>
     [JsonIgnore]
-    public bool HasData { get; private set; }
+    public bool HasMember { get; private set; }
+
+    /// <summary>A <c>data</c> of null counts as none, on every read path.</summary>
+    [JsonIgnore]
+    public bool HasData => _data is not null;
 }

@@ -355,7 +355,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             else
             {
                 record.Refused = result.code;
-                record.RefusalDetail = ErrorDetail(decoded.Payload);
+                record.RefusalDetail = ErrorDetail(decoded.Payload, record);
             }
 
             return MessageResponseResultType.Success;
@@ -370,13 +370,22 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
 
     }
 
-    // a refusal is rare: its detail is read from a second look at the payload (and localized on the main thread)
-    private static ErrorResponse? ErrorDetail(byte[] payload)
+    // a refusal is rare: its detail is read from a second look at the payload (and localized on the main thread); a
+    // detail that cannot be read is noted in the record and changes nothing else
+    private static ErrorResponse? ErrorDetail(byte[] payload, RecordNotes record)
     {
-        using var doc = JsonDocument.Parse(payload);
-        return doc.RootElement.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Object
-            ? data.Deserialize<ErrorResponse>(ServerJson.ReadOptions)
-            : null;
+        try
+        {
+            using var doc = JsonDocument.Parse(payload);
+            return doc.RootElement.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Object
+                ? data.Deserialize<ErrorResponse>(ServerJson.ReadOptions)
+                : null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
+        {
+            record.ErrorMessage = "The refusal's detail cannot be read: " + e.Message;
+            return null;
+        }
     }
 
     private static MessageResponseResultType Invalid(RecordNotes record)

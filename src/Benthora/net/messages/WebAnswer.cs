@@ -14,6 +14,9 @@ public sealed record WebAnswer(bool NetworkError, int Status, string Error, Read
 
     public bool IsHttpError => Status >= 400;
 
+    /// <summary>A download that stopped on our side, not the network's: the file could not be written, or the answer was too large.</summary>
+    public string? LocalFault { get; init; }
+
     /// <summary>The answer text, decoded when first asked for.</summary>
     public string Body => _body ??= Encoding.UTF8.GetString(BodyBytes.Span);
 }

@@ -87,7 +87,7 @@ public static class WebRequestSender
             declaredLength(length);
             if (length > maxBytes)
             {
-                return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", default, false);
+                return TooLarge(status, maxBytes);
             }
 
             await using var body = await response.Content.ReadAsStreamAsync(timer.Token).ConfigureAwait(false);
@@ -99,10 +99,19 @@ public static class WebRequestSender
                 total += read;
                 if (total > maxBytes)
                 {
-                    return new WebAnswer(false, status, "The answer is larger than " + maxBytes + " bytes", default, false);
+                    return TooLarge(status, maxBytes);
                 }
 
-                await destination.WriteAsync(chunk.AsMemory(0, read), timer.Token).ConfigureAwait(false);
+                try
+                {
+                    await destination.WriteAsync(chunk.AsMemory(0, read), timer.Token).ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    // a full disk is no network error: asking again would only fill it again
+                    return new WebAnswer(false, status, e.Message, default, false) { LocalFault = "The download cannot be written: " + e.Message };
+                }
+
                 received(total);
                 timer.CancelAfter(timeout);
             }
@@ -127,8 +136,17 @@ public static class WebRequestSender
         }
     }
 
-    // null when the answer is too large; an answer of declared length is read into one array of that size
-    private static async Task<ReadOnlyMemory<byte>?> ReadBodyAsync(HttpContent content, CancellationToken token)
+    private static WebAnswer TooLarge(int status, long maxBytes)
+    {
+        var text = "The answer is larger than " + maxBytes + " bytes";
+        return new WebAnswer(false, status, text, default, false) { LocalFault = text };
+    }
+
+    // the first buffer of an answer; it grows as bytes come, whatever length the answer declares
+    private const int FirstBufferBytes = 64 * 1024;
+
+    // null when the answer is too large
+    internal static async Task<ReadOnlyMemory<byte>?> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
         var declared = content.Headers.ContentLength;
         if (declared > MaxAnswerBytes)
@@ -137,36 +155,33 @@ public static class WebRequestSender
         }
 
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var exact = new byte[declared ?? 0];
+        var buffer = new byte[(int)Math.Min(declared ?? FirstBufferBytes, FirstBufferBytes)];
         var filled = 0;
-        int read;
-        while (filled < exact.Length && (read = await stream.ReadAsync(exact.AsMemory(filled), token).ConfigureAwait(false)) > 0)
+        while (true)
         {
-            filled += read;
-        }
-
-        var chunk = new byte[declared is null ? 81920 : 1];
-        read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
-        if (read == 0)
-        {
-            return exact.AsMemory(0, filled);
-        }
-
-        // more than declared (or no length given): gathered as it comes
-        using var buffer = new MemoryStream();
-        buffer.Write(exact, 0, filled);
-        buffer.Write(chunk, 0, read);
-        chunk = new byte[81920];
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > MaxAnswerBytes)
+            if (filled == buffer.Length)
             {
-                return null;
+                if (buffer.Length >= MaxAnswerBytes)
+                {
+                    // full at the limit: one byte more makes it too large
+                    if (await stream.ReadAsync(new byte[1], token).ConfigureAwait(false) > 0)
+                    {
+                        return null;
+                    }
+
+                    return buffer;
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(Math.Max(buffer.Length * 2L, 4096), MaxAnswerBytes));
             }
 
-            buffer.Write(chunk, 0, read);
-        }
+            var read = await stream.ReadAsync(buffer.AsMemory(filled), token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                return buffer.AsMemory(0, filled);
+            }
 
-        return buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
+            filled += read;
+        }
     }
 }

@@ -40,8 +40,14 @@ public abstract class CoroutineAnimationBase : GameBehaviour
             yield break;
         }
 
-        yield return Animate();
+        // a run that throws ends like any other, so the next one may start
+        var run = new GuardedRoutine(Animate);
+        yield return run;
         coroutineRunning = false;
+        if (run.Error is { } error)
+        {
+            Logging.LogUtils.LogError(GetType().Name + " on '" + Name + "' failed its animation.", error);
+        }
     }
 
     protected override void OnEnable()

@@ -78,15 +78,22 @@ public abstract class QuorAnimatorBase<T, TData, TInfo> : Behaviour
     }
 
     /// <summary>Calls every entry's end with its end value and leaves the component idle.</summary>
+    /// <remarks>The component is idle before the first end runs, so an end that starts the next tween keeps it.</remarks>
     public void Stop()
     {
-        foreach (var info in _datas)
+        if (_datas.Count == 0)
+        {
+            isStartedStatus.Clear();
+            return;
+        }
+
+        var ending = _datas.ToArray();
+        _datas.Clear();
+        isStartedStatus.Clear();
+        foreach (var info in ending)
         {
             info.Data.OnEnd?.Invoke(info.Data.EndValue, info.Data.Target!);
         }
-
-        _datas.Clear();
-        isStartedStatus.Clear();
     }
 
     /// <summary>Keeps the entries but stops updating them.</summary>

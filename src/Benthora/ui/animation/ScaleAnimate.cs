@@ -1,6 +1,5 @@
 using System.Numerics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.UI;
 
 namespace Benthora;
 
@@ -15,7 +14,8 @@ public class ScaleAnimate : Behaviour
 
     protected override void Start()
     {
-        var rect = (RectTransform)Transform;
+        // a plain scene object scales as well as a UI element
+        var rect = Transform;
         SceneObject.GetOrAdd<Vector3Animator>().StartAnimation(new Vector3AnimationData
         {
             StartValue = startValue,

@@ -303,7 +303,13 @@ public class SoundService : ServiceBase
 
     private void RunPooled(IEnumerator routine, AudioSource source, StoppableAudio handle)
     {
-        var host = CoroutineService ?? throw new InvalidOperationException(DisplayName + " has no routine host.");
+        if (CoroutineService is not { } host)
+        {
+            // the source taken for it goes back at once
+            LogUtils.LogError(DisplayName + " has no routine host: the sound is not played.");
+            Release(source, handle);
+            return;
+        }
 
         // however the routine ends, the source goes back to the pool and the handle completes
         host.Run(routine, onExit: () => Release(source, handle));

@@ -64,7 +64,8 @@ public sealed class LoadingView : TypedView
     /// <summary>The id shown and copied as the player's identity: the server's player id, never the device key.</summary>
     public string PlayerIdText => PlayerService is { Id: > 0 } player ? player.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 
-    public static string Version => CurrentBundleVersion.version;
+    /// <summary>The application's version, the one the settings window shows; not the content version.</summary>
+    public static string Version => SettingWindowView.ApplicationVersion;
 
     /// <summary>Prepares and shows the screen; ends on the frame it starts.</summary>
     public IEnumerator Show()

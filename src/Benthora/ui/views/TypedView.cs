@@ -44,19 +44,61 @@ public abstract class TypedView : BaseView
     /// </summary>
     public override void Setup(ViewData? viewData)
     {
-        Collector.DisconnectAll();
+        _setupBindings.DisconnectAll();
+        base.Collector.DisconnectAll();
         _isLoaded = !SpecialLoading;
         base.Setup(viewData);
         if (IsActiveAndEnabled)
         {
-            OnBindEnabled();
+            BindEnabled();
+        }
+    }
+
+    // the bindings a window makes while the view manager sets it up last as long as the window: a window disabled and
+    // enabled again without a new setup keeps its buttons
+    private readonly ConnectionCollector _setupBindings = new();
+    private bool _settingUp;
+
+    public override ConnectionCollector Collector => _settingUp ? _setupBindings : base.Collector;
+
+    /// <summary>The view manager's setup: what it binds is held until the window is set up again or destroyed.</summary>
+    internal void SetupForLifetime(ViewData? viewData)
+    {
+        _settingUp = true;
+        try
+        {
+            Setup(viewData);
+        }
+        finally
+        {
+            _settingUp = false;
         }
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        OnBindEnabled();
+        BindEnabled();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _setupBindings.DisconnectAll();
+    }
+
+    private void BindEnabled()
+    {
+        var settingUp = _settingUp;
+        _settingUp = false;
+        try
+        {
+            OnBindEnabled();
+        }
+        finally
+        {
+            _settingUp = settingUp;
+        }
     }
 
     /// <summary>Makes the bindings the view holds while enabled, whether it is a window or part of another view.</summary>

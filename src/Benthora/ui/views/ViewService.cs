@@ -598,7 +598,7 @@ public partial class ViewService : ServiceBase
     {
         try
         {
-            view.Setup(viewData);
+            view.SetupForLifetime(viewData);
         }
         catch (Exception e)
         {

@@ -255,6 +255,7 @@ public static class ViewTemplates
         registry.Register<LongClickComponent>();
         registry.Register<ToggleReactiveBase>();
         registry.Register<ToggleReactive>();
+        registry.Register<SettingToggle>();
         registry.Register<IconSwapToggle>();
         registry.Register<IconToggle>();
         registry.Register<ColorTextToggle>();

@@ -31,7 +31,9 @@ public class CountSetButtons_WithProgressBar : CountSetButtons
 
     public void OnSliderValueChange(float v) => _guard.TryRun(() =>
     {
-        Demand = _minDemand + (int)((MaxDemand - _minDemand) * v);
+        // in double: a float holds integers exactly only up to 2^24, and a range near int.MaxValue rounds past its end
+        var range = (long)MaxDemand - _minDemand;
+        Demand = (int)Math.Clamp(_minDemand + (long)Math.Floor(range * Math.Clamp((double)v, 0, 1)), _minDemand, MaxDemand);
         if (Demand != _soundPlayedOn)
         {
             var edge = Demand == MaxDemand || Demand == _minDemand;
@@ -54,7 +56,7 @@ public class CountSetButtons_WithProgressBar : CountSetButtons
                 return;
             }
 
-            slider.SetValueWithoutNotify(Demand == MaxDemand ? 1f : (float)(Demand - _minDemand) / Math.Max(1, MaxDemand - _minDemand));
+            slider.SetValueWithoutNotify(Demand == MaxDemand ? 1f : (float)(((long)Demand - _minDemand) / (double)Math.Max(1L, (long)MaxDemand - _minDemand)));
             slider.Interactable = MaxDemand > 1;
         });
     }

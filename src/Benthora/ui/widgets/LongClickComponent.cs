@@ -40,6 +40,13 @@ public class LongClickComponent : ReactiveBehavior, IPointerDownHandler, IPointe
         }
     }
 
+    // a hidden element gets no release: the press ends with it, so showing it again does not fire a long press
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Release();
+    }
+
     private void Release()
     {
         isPointerDown = false;

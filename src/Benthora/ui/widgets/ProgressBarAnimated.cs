@@ -15,6 +15,9 @@ public class ProgressBarAnimated : GameBehaviour
     public Image? FillAddictive;
 
     private Tween? _tweenAnimation;
+
+    // the follower's tween, delayed after the first stage: an update kills it too, or it would end on the old value
+    private Tween? _secondStage;
     private bool _init;
 
     public void Init(long current, long max) => Init(Fraction(current, max));
@@ -46,10 +49,10 @@ public class ProgressBarAnimated : GameBehaviour
             return;
         }
 
-        _tweenAnimation?.Kill();
+        KillTweens();
         var (lead, follower) = value > FillImage.FillAmount ? (FillAddictive, FillImage) : (FillImage, FillAddictive);
         _tweenAnimation = lead.TweenFillAmount(value, FirstStage)
-            .OnComplete(() => follower.TweenFillAmount(value, SecondStage).SetDelay(SecondStageDelay));
+            .OnComplete(() => _secondStage = follower.TweenFillAmount(value, SecondStage).SetDelay(SecondStageDelay));
     }
 
     public void SetSprite(Sprite? sprite)
@@ -80,8 +83,16 @@ public class ProgressBarAnimated : GameBehaviour
 
     protected override void OnDestroy()
     {
-        _tweenAnimation?.Kill();
+        KillTweens();
         base.OnDestroy();
+    }
+
+    private void KillTweens()
+    {
+        _tweenAnimation?.Kill();
+        _secondStage?.Kill();
+        _tweenAnimation = null;
+        _secondStage = null;
     }
 
     private static float Fraction(long current, long max) => max == 0 ? 0f : (float)((double)current / max);

@@ -187,6 +187,46 @@ public sealed class LocatorStartupTests
         Assert.Contains(log.Entries, e => e.Level == Benthora.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains("NeedsFailed", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_start_up_asked_for_while_one_runs_joins_it_and_every_service_starts_once()
+    {
+        using var log = new LogCapture();
+        using var runtime = new RuntimeFixture(services: [typeof(ConsoleService), typeof(CoroutineService), typeof(SlowStart), typeof(FailsAtOnce), typeof(TimerService)]);
+        var slow = runtime.Get<SlowStart>();
+
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(1);
+        Assert.True(Locator.StartupRunning);
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(6);
+
+        Assert.True(Locator.AllInitialized.value);
+        Assert.False(Locator.StartupRunning);
+        Assert.Equal(1, slow.Starts);
+        Assert.Equal([typeof(FailsAtOnce)], Locator.FailedServiceTypes);
+        Assert.Single(log.Errors, e => e.Message.Contains(nameof(FailsAtOnce), StringComparison.Ordinal));
+        Assert.True(Locator.ServiceInitializeStatus<TimerService>().value);
+
+        // a start-up after the last one ended starts every service again
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(6);
+        Assert.Equal(2, slow.Starts);
+    }
+
+    private sealed class SlowStart : ServiceBase
+    {
+        public int Starts { get; private set; }
+
+        public override IEnumerator Init()
+        {
+            Starts++;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                yield return null;
+            }
+        }
+    }
+
     private sealed class FailsAtOnce : ServiceBase
     {
         public override System.Collections.IEnumerator Init() => throw new InvalidOperationException("failed at once");

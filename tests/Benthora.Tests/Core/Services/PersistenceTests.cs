@@ -117,6 +117,57 @@ public sealed class PersistenceTests
         Assert.Equal("", runtime.Get<MoveService>().CurrentEnemyData.name);
     }
 
+    [Fact]
+    public void A_saved_file_that_cannot_be_deleted_is_logged_and_the_reset_still_runs()
+    {
+        using var runtime = new RuntimeFixture();
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        var sound = runtime.Get<SoundService>();
+        Locator.InitializeAllServices();
+        runtime.Engine.Step(3);
+        sound.MuteSound.value = true;
+        runtime.Get<StarterPackService>().ShowedIDs.Add(4);
+        Locator.PersistentSave();
+        var stuck = FileOf(runtime, nameof(SoundService));
+        if (!Attribute(stuck, "+i"))
+        {
+            return; // the file system has no undeletable files
+        }
+
+        try
+        {
+            Locator.ClearPersistentData();
+
+            Assert.False(sound.MuteSound.value);
+            Assert.Empty(runtime.Get<StarterPackService>().ShowedIDs);
+            Assert.Equal([stuck], Directory.GetFiles(Path.GetDirectoryName(stuck)!));
+            Assert.Contains(log.Errors, e => e.Message.Contains("cannot be deleted", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Attribute(stuck, "-i");
+        }
+    }
+
+    // marks a file undeletable (+i) or deletable again (-i); false where the file system cannot
+    private static bool Attribute(string path, string change)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [change, path])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     private static string FileOf(RuntimeFixture runtime, string name) =>
         Path.Combine(runtime.Engine.DataDir, "ServiceCache", name + ".txt");
 

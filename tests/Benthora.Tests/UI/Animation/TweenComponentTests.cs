@@ -191,16 +191,41 @@ public sealed class TweenComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_scale_animate_scales_its_object_on_its_first_frame()
+    public void An_end_called_by_stop_may_start_the_next_tween_which_then_runs()
     {
-        var scale = _obj.AddComponent<ScaleAnimate>();
+        var animator = _obj.AddComponent<FloatAnimator>();
+        var first = Record("a", QuorAnimationMode.Loop);
+        var second = Record("b", QuorAnimationMode.Loop);
+        first.OnEnd = (v, _) =>
+        {
+            _log.Add($"a end {v}");
+            animator.StartAnimation(second);
+        };
+        animator.StartAnimation([first, Record("c", QuorAnimationMode.Loop)]);
+        _ui.App.Step();
+        _log.Clear();
+
+        animator.Stop();
+        _ui.App.Step();
+
+        Assert.Equal(["a end 10", "b start 0", "c end 10", "b update 2.5 0.25"], _log);
+        Assert.True(animator.IsStarted);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scale_animate_scales_its_object_on_its_first_frame(bool uiElement)
+    {
+        var target = uiElement ? _obj : new SceneObject("Plain");
+        var scale = target.AddComponent<ScaleAnimate>();
         scale.startValue = new(0.5f, 0.5f, 1f);
         scale.endValue = System.Numerics.Vector3.One;
         scale.duration = 0.5f;
         _ui.App.Step();
-        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.5f, 1f), _obj.Transform.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.5f, 1f), target.Transform.LocalScale);
         _ui.App.Step(3);
-        Assert.Equal(System.Numerics.Vector3.One, _obj.Transform.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, target.Transform.LocalScale);
     }
 
     [Fact]
@@ -217,13 +242,37 @@ public sealed class TweenComponentTests : IDisposable
         Assert.False(anim.CoroutineRunning);
     }
 
+    [Fact]
+    public void An_animation_run_that_throws_is_logged_and_the_next_run_starts()
+    {
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        var anim = _obj.AddComponent<CountingAnimation>();
+        anim.ThrowOnce = true;
+        anim.CheckAnimationCoroutine();
+        _ui.App.Step(2);
+        Assert.False(anim.CoroutineRunning);
+        Assert.Contains(log.Errors, e => e.Message.Contains(nameof(CountingAnimation), StringComparison.Ordinal));
+
+        anim.CheckAnimationCoroutine();
+        _ui.App.Step(2);
+        Assert.Equal(1, anim.Runs);
+    }
+
     private sealed class CountingAnimation : CoroutineAnimationBase
     {
+        public bool ThrowOnce;
+
         public int Runs;
 
         protected override IEnumerator Animate()
         {
             yield return null;
+            if (ThrowOnce)
+            {
+                ThrowOnce = false;
+                throw new InvalidOperationException("broken frame");
+            }
+
             Runs++;
         }
     }

@@ -72,6 +72,20 @@ public sealed class SoundServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_play_without_its_routine_host_gives_its_source_back_and_completes()
+    {
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        _audio.Sound.CoroutineService = null;
+
+        var stoppable = _audio.Sound.PlayStoppable(SoundEffects.Enum.GnbEventAmbient, loop: true);
+        var delayed = _audio.Sound.PlayDelayed(SoundEffects.Enum.StatUp, 0.3f);
+
+        Assert.True(stoppable.Completed.value && delayed.Completed.value);
+        Assert.Equal(SoundService.MaxSoundCount, _audio.Sound.FreeSources);
+        Assert.Contains(log.Errors, e => e.Message.Contains("no routine host", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_timer_delayed_effect_plays_after_its_delay_without_the_guard()
     {
         _audio.Sound.Play(SoundEffects.Enum.StatUp);

@@ -39,7 +39,8 @@ public sealed class LoadingViewTests : IDisposable
         Assert.True(_view.Content.ActiveSelf);
         Assert.Equal(1f, _view.FadeGroup!.Alpha, 3);
         Assert.Equal(LoadingView.LoadingText, _view.Text!.Text);
-        Assert.Equal("Build " + CurrentBundleVersion.version, _view.BuildRevision!.Text);
+        Assert.Equal("Build " + SettingWindowView.ApplicationVersion, _view.BuildRevision!.Text);
+        Assert.NotEqual("Build " + CurrentBundleVersion.version, _view.BuildRevision.Text);
 
         // a reloaded loading scene keeps the view it has
         _runtime.Engine.App.Scenes.Load("LoadingScene");
@@ -175,7 +176,7 @@ public sealed class LoadingViewTests : IDisposable
 
         _view.CopyPlayerInfo!.OnClick.Invoke();
 
-        Assert.Equal("Player ID: 1042 Version: " + CurrentBundleVersion.version, Clipboard.GetText());
+        Assert.Equal("Player ID: 1042 Version: " + SettingWindowView.ApplicationVersion, Clipboard.GetText());
         Assert.Equal("ID 1042", _view.UserLogin!.Text);
         var deviceKey = _runtime.Get<Benthora.Net.AuthenticationService>().UniqueKey;
         if (!string.IsNullOrEmpty(deviceKey))

@@ -44,6 +44,24 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void A_window_disabled_and_enabled_again_without_a_new_setup_keeps_its_close_button()
+    {
+        using var _ = ViewProbes.Install(_runtime, (ViewType.PlayerView, ViewProbes.Template(ViewType.PlayerView, backKey: true)));
+        var views = _runtime.Get<ViewService>();
+        views.Show(ViewType.PlayerView);
+        _runtime.Run(0.05);
+        var view = (ProbeView)views.GetView(ViewType.PlayerView)!;
+
+        view.SceneObject.SetActive(false);
+        view.SceneObject.SetActive(true);
+        _runtime.Engine.Backend.NextInput.Back = true;
+        _runtime.Run(0.05);
+
+        Assert.Empty(views.TypedViewInstances.Keys);
+        Assert.Equal(1, view.Setups);
+    }
+
+    [Fact]
     public void A_screen_covered_by_another_screen_ignores_the_back_key()
     {
         using var _ = ViewProbes.Install(_runtime,

@@ -196,12 +196,12 @@ public sealed class ViewStackTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_view_drops_every_subscription_when_it_is_disabled_or_destroyed(bool destroy)
+    public void A_view_keeps_the_bindings_of_its_setup_while_disabled_and_drops_them_when_destroyed(bool destroy)
     {
         using var backKey = ViewProbes.Install(_runtime, (W, ViewProbes.Template(W, backKey: true)));
         Views.Show(W);
         var view = (ProbeView)Views.GetView(W)!;
-        Assert.Equal((2, 1), (view.Collector.Count, view.closeButton!.OnClick.ListenerCount));
+        Assert.Equal(1, view.closeButton!.OnClick.ListenerCount);
 
         if (destroy)
         {
@@ -213,7 +213,7 @@ public sealed class ViewStackTests : IDisposable
         }
 
         _runtime.Run(0.05);
-        Assert.Equal((0, 0), (view.Collector.Count, view.closeButton.OnClick.ListenerCount));
+        Assert.Equal((destroy ? 0 : 1, 0), (view.closeButton.OnClick.ListenerCount, view.Collector.Count));
         Views.OnObscureStateChange.Send();
         Assert.Equal(!destroy, view.IsAlive);
     }

@@ -127,6 +127,24 @@ public sealed class CounterAndBarTests : IDisposable
         Assert.False(picker.slider.Interactable);
     }
 
+    [Theory]
+    [InlineData(16_777_219, 0, 1f, 16_777_219)]
+    [InlineData(int.MaxValue, 0, 1f, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, 1f, int.MaxValue)]
+    [InlineData(int.MaxValue, 0, 0.5f, 1_073_741_823)]
+    [InlineData(16_777_219, 3, 0f, 3)]
+    public void The_slider_ends_on_the_exact_maximum_of_a_large_range(int money, int min, float at, int expected)
+    {
+        var picker = Picker<CountSetButtons_WithProgressBar>();
+        var demand = new Cell<int>(min);
+        picker.Fill(demand, 1, money, int.MaxValue, min);
+
+        picker.slider!.Value = at;
+
+        Assert.Equal(expected, demand.value);
+        Assert.InRange(demand.value, picker.MinDemand, picker.MaxDemand);
+    }
+
     [Fact]
     public void A_count_badge_hides_at_zero_only_when_asked_and_writes_bold_coloured_short_numbers()
     {
@@ -213,6 +231,23 @@ public sealed class CounterAndBarTests : IDisposable
         progress.MoveToValue(2f); // clamped to 1: a move of 0.2 takes 0.2 of the fill time
         _ui.App.Step(2);
         Assert.Equal(1f, progress.image.FillAmount);
+
+        // a fall 0.75 s after a rise: the rise's delayed second stage must not pull the main layer back up
+        bar.Init(0.5f);
+        bar.OnUpdate(0.8f);
+        _ui.App.Step(3);
+        Assert.Equal((0.8f, 0.5f), (bar.FillAddictive.FillAmount, bar.FillImage.FillAmount));
+        bar.OnUpdate(0.2f);
+        var highest = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _ui.App.Step(1);
+            highest = Math.Max(highest, bar.FillImage.FillAmount);
+        }
+
+        Assert.True(highest <= 0.5f, "the main layer rose to " + highest);
+        Assert.Equal(0.2f, bar.FillImage.FillAmount, 4);
+        Assert.Equal(0.2f, bar.FillAddictive.FillAmount, 4);
     }
 
     private sealed class Sellable(int count) : ShopProductInfo

@@ -52,6 +52,38 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
+    public void A_press_cut_by_hiding_its_view_ends_there_and_never_fires_when_the_view_shows_again()
+    {
+        _ui.Backend.AutoAdvanceSeconds = 0.125;
+        var button = UiTestApp.ButtonBox(_canvas, "Button", 0, 0, 200, 100, () => { });
+        var longClick = button.SceneObject.AddComponent<LongClickComponent>();
+        var events = new List<bool>();
+        longClick.BeginLongClick.Listen(events.Add);
+        longClick.EndLongClick.Listen(events.Add);
+
+        // hidden before the threshold: the release goes elsewhere
+        _ui.Backend.Press(OnButton);
+        _ui.App.Step(2);
+        button.SceneObject.SetActive(false);
+        _ui.Backend.Release();
+        _ui.App.Step();
+        button.SceneObject.SetActive(true);
+        _ui.App.Step(8);
+        Assert.Empty(events);
+
+        // hidden during a long press: the long press ends
+        _ui.Backend.Press(OnButton);
+        _ui.App.Step(6);
+        button.SceneObject.SetActive(false);
+        Assert.Equal([true, false], events);
+        _ui.Backend.Release();
+        _ui.App.Step();
+        button.SceneObject.SetActive(true);
+        _ui.App.Step(8);
+        Assert.Equal([true, false], events);
+    }
+
+    [Fact]
     public void Double_clicks_count_from_the_last_click_that_was_not_one()
     {
         _ui.Backend.AutoAdvanceSeconds = 0.05;
