@@ -23,6 +23,8 @@ internal sealed class WorldStore : IDisposable
 
     private readonly SqliteConnection? _db;
     private readonly Lock _lock = new();
+    private readonly Dictionary<string, SqliteCommand> _commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _repliesSincePrune = new(StringComparer.Ordinal);
 
     private WorldStore(SqliteConnection? db, string? path)
     {
@@ -274,32 +276,27 @@ internal sealed class WorldStore : IDisposable
                 Run("INSERT INTO devices (device_id, unique_key, player_id, joined) VALUES ($d, $k, $p, $j);", transaction,
                     ("$d", device.DeviceId), ("$k", device.UniqueKey), ("$p", device.PlayerId), ("$j", device.Joined));
             }
-            if (changes.Count > 0)
+            foreach (var (name, json) in changes)
             {
-                using var upsert = Command("INSERT INTO documents (device_id, name, json) VALUES ($d, $n, $j) ON CONFLICT (device_id, name) DO UPDATE SET json = excluded.json;", transaction);
-                using var delete = Command("DELETE FROM documents WHERE device_id = $d AND name = $n;", transaction);
-                var (d, n, j) = (upsert.Parameters.Add("$d", SqliteType.Text), upsert.Parameters.Add("$n", SqliteType.Text), upsert.Parameters.Add("$j", SqliteType.Text));
-                var (dd, dn) = (delete.Parameters.Add("$d", SqliteType.Text), delete.Parameters.Add("$n", SqliteType.Text));
-                foreach (var (name, json) in changes)
-                {
-                    if (json is null)
-                    {
-                        (dd.Value, dn.Value) = (device.DeviceId, name);
-                        delete.ExecuteNonQuery();
-                    }
-                    else
-                    {
-                        (d.Value, n.Value, j.Value) = (device.DeviceId, name, json);
-                        upsert.ExecuteNonQuery();
-                    }
-                }
+                if (json is null)
+                    Run("DELETE FROM documents WHERE device_id = $d AND name = $n;", transaction, ("$d", device.DeviceId), ("$n", name));
+                else
+                    Run("INSERT INTO documents (device_id, name, json) VALUES ($d, $n, $j) ON CONFLICT (device_id, name) DO UPDATE SET json = excluded.json;",
+                        transaction, ("$d", device.DeviceId), ("$n", name), ("$j", json));
             }
             if (reply is { } kept)
             {
                 Run("INSERT OR REPLACE INTO replies (device_id, request, answer, made) VALUES ($d, $r, $a, $m);", transaction,
                     ("$d", device.DeviceId), ("$r", kept.Request), ("$a", kept.Answer), ("$m", kept.Made));
-                Run("DELETE FROM replies WHERE device_id = $d AND rowid NOT IN (SELECT rowid FROM replies WHERE device_id = $d ORDER BY made DESC, rowid DESC LIMIT $n);",
-                    transaction, ("$d", device.DeviceId), ("$n", RepliesKept));
+                // the old answers go a batch at a time, not one with every commit
+                var since = _repliesSincePrune.GetValueOrDefault(device.DeviceId) + 1;
+                if (since >= RepliesKept)
+                {
+                    Run("DELETE FROM replies WHERE device_id = $d AND rowid NOT IN (SELECT rowid FROM replies WHERE device_id = $d ORDER BY made DESC, rowid DESC LIMIT $n);",
+                        transaction, ("$d", device.DeviceId), ("$n", RepliesKept));
+                    since = 0;
+                }
+                _repliesSincePrune[device.DeviceId] = since;
             }
             transaction.Commit();
         }
@@ -319,7 +316,12 @@ internal sealed class WorldStore : IDisposable
     public void Dispose()
     {
         lock (_lock)
+        {
+            foreach (var command in _commands.Values)
+                command.Dispose();
+            _commands.Clear();
             _db?.Dispose();
+        }
     }
 
     private SqliteCommand Command(string sql, SqliteTransaction? transaction = null)
@@ -330,9 +332,16 @@ internal sealed class WorldStore : IDisposable
         return command;
     }
 
+    /// <summary>Runs a statement of the commits; each is prepared once and kept for the connection's life.</summary>
     private void Run(string sql, SqliteTransaction? transaction, params (string Name, object Value)[] values)
     {
-        using var command = Command(sql, transaction);
+        if (!_commands.TryGetValue(sql, out var command))
+        {
+            command = Command(sql);
+            _commands[sql] = command;
+        }
+        command.Transaction = transaction;
+        command.Parameters.Clear();
         foreach (var (name, value) in values)
             command.Parameters.AddWithValue(name, value);
         command.ExecuteNonQuery();
