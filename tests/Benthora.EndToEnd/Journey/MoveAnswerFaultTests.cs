@@ -3,6 +3,7 @@ using Benthora.EndToEnd.Net;
 using Benthora.Features.Journey;
 using Benthora.LocalServer.Control;
 using Benthora.Logging;
+using Benthora.UI;
 
 namespace Benthora.EndToEnd.Journey;
 
@@ -155,6 +156,47 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         // the next answer is the server's own: the device is at its base
         StepUntil(() => Move.CurrentGameState is BaseMoveState && !Move.IsProcessing, 30, "the journey going on at the base");
         Assert.Equal(MoveEventType.inBase, Move.ActiveMoveEvent.value);
+    }
+
+    public static TheoryData<string> HostileEvents => new() { "unknown", "null", "control text", "a number", "an object" };
+
+    private static JsonNode? HostileEvent(string name) => name switch
+    {
+        "unknown" => "whirlpool",
+        "null" => null,
+        "control text" => "\u0001\u0007\u001b[2J",
+        "a number" => 42,
+        "an object" => new JsonObject { ["type"] = "mob" },
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileEvents))]
+    public void A_journey_that_keeps_meeting_an_unreadable_event_backs_off_and_tells_the_player(string name)
+    {
+        LogIn();
+        Get<GameModeService>().GameLoaded.value = true;
+        var answer = Answer("nothing");
+        answer["eventType"] = HostileEvent(name);
+        Server.Control.Script("api/move", new ScriptedAnswer { Data = answer });
+        Server.Control.ClearRecords();
+
+        // a minute of play, real time passing beside it for the answers
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        var until = Clock.UtcNow.AddSeconds(60);
+        while (Clock.UtcNow < until)
+        {
+            App.Step();
+            Thread.Sleep(1);
+        }
+
+        // back-off 1, 2, 4 … 32 s: a handful of moves and clears in a minute, each with its refreshes
+        var moves = Count("api/move");
+        var clears = Count("api/event/clear");
+        Assert.InRange(moves, 2, 10);
+        Assert.InRange(clears, 2, 10);
+        Assert.InRange(Server.Control.Requests.Count, 2, 60);
+        Assert.True(ShownViews.Contains(ViewType.ErrorWindowView) || ShownViews.Contains(ViewType.NoConnectionWindowView), "a window tells the player");
     }
 
     [Fact]
