@@ -219,6 +219,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
                 {
                     // an answer too large to read arrives empty, with the reason
                     record.ErrorMessage = answer.Error;
+                    LogUtils.LogError(Path + ": " + answer.Error);
                 }
 
                 var dataNotPresent = "ErrorCode.data_not_present".GetLocalizedString();

@@ -6,13 +6,20 @@ namespace Benthora.Net.Messages;
 /// <summary>The one HTTP client of the process, and the exchange that never throws: every ending is a <see cref="WebAnswer"/>.</summary>
 public static class WebRequestSender
 {
-    /// <summary>Answers larger than this are not read; they end as an invalid answer.</summary>
-    public const int MaxAnswerBytes = 64 * 1024 * 1024;
+    /// <summary>Answers larger than this are not read; they end as an invalid answer, far above any answer the
+    /// game reads.</summary>
+    public const int MaxAnswerBytes = 16 * 1024 * 1024;
+
+    /// <summary>Requests to one server at a time; more wait for a connection, which bounds the answer bytes in flight.</summary>
+    public const int MaxConnections = 16;
+
+    private const int ChunkBytes = 64 * 1024;
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AutomaticDecompression = DecompressionMethods.All,
+        MaxConnectionsPerServer = MaxConnections,
     })
     {
         // each request has its own time-out
@@ -127,36 +134,19 @@ public static class WebRequestSender
         }
     }
 
-    // null when the answer is too large; an answer of declared length is read into one array of that size
+    // null when the answer is too large. Read in small chunks into a buffer that grows as bytes come: a declared length
+    // reserves nothing, and the connection, which keeps its last read buffer while pooled, holds a chunk, not the answer
     private static async Task<ReadOnlyMemory<byte>?> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
-        var declared = content.Headers.ContentLength;
-        if (declared > MaxAnswerBytes)
+        if (content.Headers.ContentLength > MaxAnswerBytes)
         {
             return null;
         }
 
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var exact = new byte[declared ?? 0];
-        var filled = 0;
-        int read;
-        while (filled < exact.Length && (read = await stream.ReadAsync(exact.AsMemory(filled), token).ConfigureAwait(false)) > 0)
-        {
-            filled += read;
-        }
-
-        var chunk = new byte[declared is null ? 81920 : 1];
-        read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
-        if (read == 0)
-        {
-            return exact.AsMemory(0, filled);
-        }
-
-        // more than declared (or no length given): gathered as it comes
+        var chunk = new byte[ChunkBytes];
         using var buffer = new MemoryStream();
-        buffer.Write(exact, 0, filled);
-        buffer.Write(chunk, 0, read);
-        chunk = new byte[81920];
+        int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + read > MaxAnswerBytes)
