@@ -333,7 +333,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             {
                 Result = this.ResultFromRawText(Encoding.UTF8.GetString(decoded.Data.Span));
                 Wrapper.IsVoidResponse = true;
-                Wrapper.JsonResponse = JsonNode.Parse(decoded.Data.Span);
+                Wrapper.JsonResponse = ServerJson.Parse(decoded.Data.Span);
                 return MessageResponseResultType.Success;
             }
 
@@ -347,7 +347,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             }
 
             Response = decoded.Response;
-            Wrapper.JsonResponse = ProcessReadsData ? JsonNode.Parse(decoded.Data.Span) : null;
+            Wrapper.JsonResponse = ProcessReadsData ? ServerJson.Parse(decoded.Data.Span) : null;
             if (Response?.Result is not { } result || result.code == ResultCode.Success)
             {
                 Wrapper.IsVoidResponse = false;
@@ -374,7 +374,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
     // a refusal is rare: its detail is read from a second look at the payload (and localized on the main thread)
     private static ErrorResponse? ErrorDetail(byte[] payload)
     {
-        using var doc = JsonDocument.Parse(payload);
+        using var doc = JsonDocument.Parse(payload, ServerJson.DocumentOptions);
         return doc.RootElement.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Object
             ? data.Deserialize<ErrorResponse>(ServerJson.ReadOptions)
             : null;
