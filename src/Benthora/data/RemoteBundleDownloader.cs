@@ -198,7 +198,7 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
     {
         try
         {
-            return File.ReadAllText(Path.Combine(StreamingAssetsPath, HASH_NAME));
+            return Engine.Storage.DataPaths.ReadAllTextCapped(Path.Combine(StreamingAssetsPath, HASH_NAME), 4096);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
