@@ -200,6 +200,28 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_movement_that_keeps_coming_with_a_negative_time_is_asked_for_again_with_growing_waits()
+    {
+        LogIn();
+        Get<GameModeService>().GameLoaded.value = true;
+        Server.Control.Script("api/move", new ScriptedAnswer { Data = Answer("movement", adventureTime: -5) });
+        Server.Control.ClearRecords();
+
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        var until = Clock.UtcNow.AddSeconds(60);
+        while (Clock.UtcNow < until)
+        {
+            App.Step();
+            Thread.Sleep(1);
+        }
+
+        // steps 0.7 s apart twice, then 1, 2, 4 … s more: a handful in a minute, not one every 0.7 s
+        Assert.True(Logged("adventureTime is -5; taken as 0"));
+        Assert.InRange(Count("api/move"), 3, 9);
+        Assert.True(Move.IsMovement);
+    }
+
+    [Fact]
     public void A_move_answer_handed_over_twice_is_taken_up_once()
     {
         LogIn();

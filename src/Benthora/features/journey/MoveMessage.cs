@@ -151,6 +151,8 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
             return;
         }
 
+        Response.adventureTime = Seconds(Response.adventureTime, "adventureTime");
+        Response.fullAdventureTime = Seconds(Response.fullAdventureTime, "fullAdventureTime");
         Response.MovePlayerStats = new MovePlayerStats(Original(current), current);
         Response.MoveEventTargetLocation = target;
         Response.MoveSpeedUpData = eventToken is JsonObject speedUp ? ReadSpeedUp(speedUp) : null;
@@ -197,6 +199,18 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
         }
 
         return value;
+    }
+
+    // a time below zero (or no number at all) is no time: it is clamped and logged
+    private static float Seconds(float value, string name)
+    {
+        if (value >= 0 && float.IsFinite(value))
+        {
+            return value;
+        }
+
+        LogUtils.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The move answer's {0} is {1}; taken as 0", name, value));
+        return 0;
     }
 
     private static void CheckOnMap(Position cell, string name)

@@ -28,6 +28,7 @@ public class MoveService : ServiceBase, IServiceDepended
     private TimerService.ScheduledAction? _nextStep;
     private TimerService.ScheduledAction? _delayedClear;
     private int _unreadableInARow;
+    private int _spentMovementsInARow;
     private bool _unreadableShown;
 
     public Type[] DependedServices => [typeof(LifeCycleService)];
@@ -292,10 +293,12 @@ public class MoveService : ServiceBase, IServiceDepended
         MovePlayerStats = response.MovePlayerStats;
         MobMoveEventData = response.MobMoveEventData;
 
-        // a movement always has its next step, also when its time has already run out by the time its answer is read
+        // a movement always has its next step, also when its time has already run out by the time its answer is read;
+        // one that comes again and again with no time left is asked for after 1, 2, 4 … 60 s more
+        _spentMovementsInARow = response.eventType == MoveEventType.movement && AdventureTime <= 0 ? _spentMovementsInARow + 1 : 0;
         if (AdventureTime > 0 || response.eventType == MoveEventType.movement)
         {
-            AdventureTime = Math.Max(AdventureTime, 0) + 0.7f;
+            AdventureTime = Math.Max(AdventureTime, 0) + 0.7f + (_spentMovementsInARow > 1 ? (float)Backoff.Seconds(_spentMovementsInARow - 2) : 0);
             ScheduleMove(AdventureTime, "On Adventure time Zero");
         }
         else
@@ -402,6 +405,7 @@ public class MoveService : ServiceBase, IServiceDepended
         _moveEventBeingProcessed = false;
         _eventStackVersion++;
         _resetCount++;
+        _spentMovementsInARow = 0;
         _lastQueued = null;
         TimerService?.UnSchedule(_nextStep);
         Readable();
