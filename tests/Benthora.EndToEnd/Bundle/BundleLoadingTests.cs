@@ -201,12 +201,7 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         Server.Control.ClearRecords();
         var none = FreshRun();
         none.LoadBundles();
-        var until = Clock.UtcNow.AddSeconds(60);
-        while (Clock.UtcNow < until)
-        {
-            App.Step();
-            Thread.Sleep(1);
-        }
+        PlaySeconds(60);
 
         // tries at 0, 1, 3, 7, 15 and 31 s
         Assert.False(none.IsLoaded.value);

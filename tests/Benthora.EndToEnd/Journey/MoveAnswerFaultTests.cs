@@ -53,6 +53,17 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         })
         || LogUtils.ServerLogs.Any(r => r.GetFullLog().Contains(fragment, StringComparison.Ordinal));
 
+    // logs in and plays a minute at sea against a server that gives every move that answer
+    private void PlayAMinuteAtSeaAgainst(JsonObject answer)
+    {
+        LogIn();
+        Get<GameModeService>().GameLoaded.value = true;
+        Server.Control.Script("api/move", new ScriptedAnswer { Data = answer });
+        Server.Control.ClearRecords();
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        PlaySeconds(60);
+    }
+
     private int Count(string path) => Server.Control.Requests.Count(r => r.Path == path);
 
     public enum Recovery
@@ -174,21 +185,9 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
     [MemberData(nameof(HostileEvents))]
     public void A_journey_that_keeps_meeting_an_unreadable_event_backs_off_and_tells_the_player(string name)
     {
-        LogIn();
-        Get<GameModeService>().GameLoaded.value = true;
         var answer = Answer("nothing");
         answer["eventType"] = HostileEvent(name);
-        Server.Control.Script("api/move", new ScriptedAnswer { Data = answer });
-        Server.Control.ClearRecords();
-
-        // a minute of play, real time passing beside it for the answers
-        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
-        var until = Clock.UtcNow.AddSeconds(60);
-        while (Clock.UtcNow < until)
-        {
-            App.Step();
-            Thread.Sleep(1);
-        }
+        PlayAMinuteAtSeaAgainst(answer);
 
         // back-off 1, 2, 4 … 32 s: a handful of moves and clears in a minute, each with its refreshes
         var moves = Count("api/move");
@@ -202,18 +201,7 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
     [Fact]
     public void A_movement_that_keeps_coming_with_a_negative_time_is_asked_for_again_with_growing_waits()
     {
-        LogIn();
-        Get<GameModeService>().GameLoaded.value = true;
-        Server.Control.Script("api/move", new ScriptedAnswer { Data = Answer("movement", adventureTime: -5) });
-        Server.Control.ClearRecords();
-
-        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
-        var until = Clock.UtcNow.AddSeconds(60);
-        while (Clock.UtcNow < until)
-        {
-            App.Step();
-            Thread.Sleep(1);
-        }
+        PlayAMinuteAtSeaAgainst(Answer("movement", adventureTime: -5));
 
         // steps 0.7 s apart twice, then 1, 2, 4 … s more: a handful in a minute, not one every 0.7 s
         Assert.True(Logged("adventureTime is -5; taken as 0"));
