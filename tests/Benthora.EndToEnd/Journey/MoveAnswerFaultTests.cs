@@ -82,6 +82,7 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
     {
         { "unknown event type", Recovery.Cleared, "Unknown Event State not implemented" },
         { "dungeon without its event object", Recovery.Cleared, "No dungeon Event Data Found" },
+        { "titan fight without its event object", Recovery.Cleared, "No titanFight Event Data Found" },
         { "negative fuel", Recovery.Taken, "fuel is -5; taken as 0" },
         { "position off the map", Recovery.Retried, "off the map" },
         { "target off the map", Recovery.Retried, "off the map" },
@@ -100,6 +101,10 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
                 var dungeon = Answer("dungeon");
                 dungeon.Remove("event");
                 return dungeon;
+            case "titan fight without its event object":
+                var titan = Answer("titanFight");
+                titan.Remove("event");
+                return titan;
             case "negative fuel":
                 var fuel = Answer("nothing");
                 fuel["stats"]!["fuel"] = -5;
@@ -145,6 +150,7 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         {
             case Recovery.Cleared:
                 StepUntil(() => Count("api/event/clear") == 1, 20, "the event cleared");
+                Assert.False(Logged("could not be taken up"), "closed without an exception");
                 Assert.NotEqual(MoveEventType.inBase, Move.ActiveMoveEvent.value);
                 break;
             case Recovery.Retried:

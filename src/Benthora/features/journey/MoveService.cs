@@ -270,7 +270,12 @@ public class MoveService : ServiceBase, IServiceDepended
     private IEnumerator Process(MoveMessage message)
     {
         var response = message.Response!;
-        message.UpdateState();
+        if (!message.UpdateState())
+        {
+            // an event without the record it needs is closed as an unreadable one
+            ClearUnreadableEvent();
+            yield break;
+        }
         CurrentWorld.value = response.worldType == WorldType.Unknown ? WorldType.common : response.worldType;
         HasBottom = response.MoveEventTargetLocation.hasBottom;
         MoveSpeedUpData = response.MoveSpeedUpData;
