@@ -52,7 +52,7 @@ public static class DeviceIdentifier
                 return Directory.Exists(path) ? Unreadable(path, "it is a folder") : null;
             }
 
-            var text = File.ReadAllText(path).Trim();
+            var text = Storage.DataPaths.ReadAllTextCapped(path, 1024).Trim();
             return text.Length == 32 && text.All(Uri.IsHexDigit) ? text : Unreadable(path, "it is malformed");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

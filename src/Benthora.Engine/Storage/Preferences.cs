@@ -108,7 +108,7 @@ public sealed class Preferences
 
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
+            var node = JsonNode.Parse(DataPaths.ReadAllTextCapped(FilePath)) as JsonObject
                        ?? throw new JsonException("the file does not hold a JSON object");
             foreach (var (key, value) in node)
             {

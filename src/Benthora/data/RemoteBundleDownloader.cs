@@ -26,6 +26,11 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
 
     private const double RetrySeconds = 0.5;
 
+    /// <summary>Failed hash requests after which a bundle already on this machine is played.</summary>
+    public const int HashTriesBeforeOwnBundle = 3;
+
+    public const string HashRetryText = "The content server does not answer ({0}); trying again in {1} s.";
+
     private float _progress;
     private double _fullSize = 156;
     private double _downloadedSize;
@@ -125,10 +130,12 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
         }
     }
 
+    // asked again after 1, 2, 4 … 60 s with the reason on the loading view; after a few failed tries a bundle already
+    // here (the packaged one, else the newest cached one) is played instead of waiting on the server
     private IEnumerator DownloadRemoteHash()
     {
         var address = GameRegistry.Current.Configuration.Server.ContentUrl + HASH_NAME;
-        while (true)
+        for (var attempt = 0; ; attempt++)
         {
             using var request = ContentRequest(address);
             var send = WebRequestSender.SendAsync(request, ServerService.Timeout, CancellationToken.None);
@@ -140,26 +147,70 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
             var answer = send.Result;
             if (!answer.NetworkError && !answer.IsHttpError && answer.IsDone)
             {
+                ShowProblem("");
                 _remoteHash = answer.Body.Trim();
                 yield break;
             }
 
-            yield return new WaitSeconds(RetrySeconds);
+            var reason = answer.NetworkError || answer.Status == 0 ? "no answer" : "HTTP " + answer.Status.ToString(CultureInfo.InvariantCulture);
+            if (attempt + 1 >= HashTriesBeforeOwnBundle && OwnBundleHash() is { } own)
+            {
+                EngineLog.Warning("The content hash was not answered (" + reason + "); the bundle on this machine is played");
+                ShowProblem("");
+                _remoteHash = own;
+                yield break;
+            }
+
+            var seconds = Backoff.Seconds(attempt);
+            var text = string.Format(CultureInfo.InvariantCulture, HashRetryText, reason, seconds);
+            EngineLog.Error(text);
+            ShowProblem(text);
+            yield return new WaitSeconds(seconds);
+        }
+    }
+
+    // the hash of a bundle on this machine: the packaged one's, else the newest cached one's; null when there is none
+    private string? OwnBundleHash()
+    {
+        try
+        {
+            if (File.Exists(Path.Combine(StreamingAssetsPath, BUNDLE_NAME)) && ReadLocalHash() is { } packaged && IsContentHash(packaged.Trim()))
+            {
+                return packaged.Trim();
+            }
+
+            return Directory.Exists(CachePath)
+                ? new DirectoryInfo(CachePath).GetFiles("*.asset").Where(f => IsContentHash(Path.GetFileNameWithoutExtension(f.Name)))
+                    .OrderByDescending(f => f.LastWriteTimeUtc).Select(f => Path.GetFileNameWithoutExtension(f.Name)).FirstOrDefault()
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("No bundle on this machine can be looked for: " + e.Message);
+            return null;
+        }
+    }
+
+    private static void ShowProblem(string text) =>
+        EngineApp.Current?.FindObjectOfType<UI.LoadingView>(includeInactive: true)?.ShowProblem(text);
+
+    private string? ReadLocalHash()
+    {
+        try
+        {
+            return Engine.Storage.DataPaths.ReadAllTextCapped(Path.Combine(StreamingAssetsPath, HASH_NAME), 4096);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("The packaged content hash cannot be read: " + e.Message);
+            return null;
         }
     }
 
     private void CompareWithLocal()
     {
-        var localHash = "";
-        try
-        {
-            localHash = File.ReadAllText(Path.Combine(StreamingAssetsPath, HASH_NAME));
-            EngineLog.Info("Local bundle hash is " + localHash);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("The packaged content hash cannot be read: " + e.Message);
-        }
+        var localHash = ReadLocalHash() ?? "";
+        EngineLog.Info("Local bundle hash is " + localHash);
 
         _loadFromLocalRepository = SameHash(_remoteHash, localHash);
         EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "Remote hash is equals with local: {0}", _loadFromLocalRepository ? "True" : "False"));

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Benthora.Engine;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Storage;
 using Benthora.UI;
 
 namespace Benthora.Net;
@@ -16,6 +17,9 @@ public sealed class ProtectedStore
     private const string KeyFileName = "store.key";
     private const int NonceSize = 12;
     private const int TagSize = 16;
+
+    // a secret is a key or a password: far below this
+    private const int MaxEntryBytes = 64 * 1024;
 
     private readonly string _folder;
 
@@ -62,7 +66,7 @@ public sealed class ProtectedStore
 
         try
         {
-            var blob = File.ReadAllBytes(path);
+            var blob = DataPaths.ReadAllBytesCapped(path, MaxEntryBytes);
             if (blob.Length < NonceSize + TagSize)
             {
                 return "";
@@ -128,7 +132,7 @@ public sealed class ProtectedStore
         return Path.Combine(_folder, name + ".bin");
     }
 
-    private byte[] ReadKey() => File.ReadAllBytes(KeyPath) is { Length: 32 } key
+    private byte[] ReadKey() => DataPaths.ReadAllBytesCapped(KeyPath, 1024) is { Length: 32 } key
         ? key
         : throw new CryptographicException("The store key is damaged.");
 

@@ -9,7 +9,7 @@ public sealed record ServerSettings
     /// <summary>Game-server base address, ending in "deep/".</summary>
     public string BaseUrl { get; init; } = string.Empty;
 
-    /// <summary>Push-socket address (ws://host:port).</summary>
+    /// <summary>Push-socket address (wss://host:port; ws:// on loopback only).</summary>
     public string PushUrl { get; init; } = string.Empty;
 
     /// <summary>Content base address, ending in "/".</summary>
@@ -31,22 +31,34 @@ public sealed record ServerSettings
     /// <summary>
     /// Throws a <see cref="FormatException"/> naming the setting's key when a given address is not absolute or
     /// has the wrong scheme: http or https for the game server, the content and the probe, ws or wss for the push socket.
+    /// The game server, the content and the push socket carry credentials or the shared key, so to a host other than
+    /// loopback only their secure schemes (https, wss) are taken.
     /// </summary>
     public ServerSettings Validated(string section = "Server")
     {
-        Check(section + ":BaseUrl", BaseUrl, "http", "https");
-        Check(section + ":PushUrl", PushUrl, "ws", "wss");
-        Check(section + ":ContentUrl", ContentUrl, "http", "https");
-        Check(section + ":ProbeUrl", ProbeUrl, "http", "https");
+        Check(section + ":BaseUrl", BaseUrl, "https", "http");
+        Check(section + ":PushUrl", PushUrl, "wss", "ws");
+        Check(section + ":ContentUrl", ContentUrl, "https", "http");
+        Check(section + ":ProbeUrl", ProbeUrl, "http", "https", plainAnywhere: true);
         return this;
     }
 
     // an empty address is not configured, which the services handle on their own
-    private static void Check(string key, string address, params string[] schemes)
+    private static void Check(string key, string address, string secure, string plain, bool plainAnywhere = false)
     {
-        if (address.Length > 0 && !(Uri.TryCreate(address, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme)))
+        if (address.Length == 0)
         {
-            throw new FormatException($"{key} must be an absolute {string.Join(" or ", schemes)} address, not '{address}'");
+            return;
+        }
+
+        if (!(Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == secure || uri.Scheme == plain)))
+        {
+            throw new FormatException($"{key} must be an absolute {secure} or {plain} address, not '{address}'");
+        }
+
+        if (!plainAnywhere && uri.Scheme == plain && !uri.IsLoopback)
+        {
+            throw new FormatException($"{key} must be a {secure} address to a host other than loopback, not '{address}'");
         }
     }
 

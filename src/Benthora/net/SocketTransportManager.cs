@@ -37,7 +37,7 @@ public sealed class SocketTransportManager
 
         try
         {
-            var frame = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("A push frame must be a JSON object.");
+            var frame = JsonNode.Parse(text, documentOptions: ServerJson.DocumentOptions) as JsonObject ?? throw new JsonException("A push frame must be a JSON object.");
             var message = UnpackSocketMessage(frame, record);
             _socketService.Acknowledge(record.name);
             if (message is not null)

@@ -124,6 +124,43 @@ public sealed class BootTests : BootedGameTest
     }
 
     [Fact]
+    public void A_content_hash_answered_500_is_asked_again_with_back_off_the_loading_view_says_why_and_the_packaged_bundle_reaches_the_menu()
+    {
+        Server.Control.ScriptContent("hash", new ScriptedAnswer { Status = 500, Body = "down" });
+        var asked = new List<DateTime>();
+        var lines = new HashSet<string>();
+        var hashes = 0;
+
+        GameScenes.Start(App);
+        StepUntil(() =>
+        {
+            var count = Server.Control.Requests.Count(r => r.Kind == RequestKind.Content && r.Path == "hash");
+            for (; hashes < count; hashes++)
+            {
+                asked.Add(Clock.UtcNow);
+            }
+
+            if (Loading?.ProblemText is { Text.Length: > 0 } problem)
+            {
+                lines.Add(problem.Text);
+            }
+
+            return Views.CurrentOpenViewType.value == ViewType.MainMenuView;
+        }, 60, "the main menu");
+
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, Benthora.Data.RemoteBundleDownloader.HashRetryText, "HTTP 500", 1), lines);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, Benthora.Data.RemoteBundleDownloader.HashRetryText, "HTTP 500", 2), lines);
+        Assert.Equal(Benthora.Data.RemoteBundleDownloader.HashTriesBeforeOwnBundle, asked.Count);
+        Assert.True(asked[1] - asked[0] >= TimeSpan.FromSeconds(1) && asked[2] - asked[1] >= TimeSpan.FromSeconds(2), string.Join(", ", asked));
+        Assert.Equal(Benthora.Data.BundleDownloadType.Local, Get<Benthora.Data.BundleService>().DownloadType);
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Kind == RequestKind.Content && r.Path == "superbundle.asset");
+
+        // a minute of play at the menu asks the content server nothing more
+        StepSeconds(60);
+        Assert.Equal(Benthora.Data.RemoteBundleDownloader.HashTriesBeforeOwnBundle, Server.Control.Requests.Count(r => r.Kind == RequestKind.Content && r.Path == "hash"));
+    }
+
+    [Fact]
     public void A_login_that_fails_twice_is_tried_again_and_the_boot_reaches_the_main_menu_with_a_device_key_and_a_connected_socket()
     {
         Server.Control.Script("api/get/uniquekey", new ScriptedAnswer { Status = 500, Times = 2 });

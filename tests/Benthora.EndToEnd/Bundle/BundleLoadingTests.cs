@@ -189,24 +189,51 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
     }
 
     [Fact]
-    public void A_failing_hash_endpoint_is_asked_again_every_half_second_until_it_answers()
+    public void A_failing_hash_endpoint_is_asked_again_after_1_and_2_seconds_and_then_the_packaged_bundle_is_played()
     {
         var packaged = MakeBundle("packaged");
         Package(packaged, Digest(packaged));
-        Publish(MakeBundle("server"), Digest(packaged));
-        Server.Control.ScriptContent("hash", new ScriptedAnswer { Status = 503, Body = "busy", Times = 3 });
+        Publish(MakeBundle("server"), Digest(MakeBundle("newer")));
+        Server.Control.ScriptContent("hash", new ScriptedAnswer { Status = 500, Body = "broken" });
 
         var bundles = Bundles();
         var started = App.Time.RealtimeSinceStartup;
         bundles.LoadBundles();
         StepUntil(() => ContentRequests("hash") >= 2, what: "the second hash request");
         Assert.Equal(BundleDownloadType.None, bundles.DownloadType);
-        Assert.Equal(BundlerState.CacheProgress, bundles.BundleState);
+        Assert.InRange(App.Time.RealtimeSinceStartup - started, 1, 2);
         StepUntil(() => bundles.IsLoaded.value, what: "the bundle load");
 
-        Assert.Equal(4, ContentRequests("hash"));
-        Assert.True(App.Time.RealtimeSinceStartup - started >= 1.5, "three waits of 0.5 s");
-        Assert.Equal(BundleDownloadType.Local, bundles.DownloadType);
+        Assert.Equal(RemoteBundleDownloader.HashTriesBeforeOwnBundle, ContentRequests("hash"));
+        Assert.True(App.Time.RealtimeSinceStartup - started >= 3, "waits of 1 and 2 s");
+        Assert.Equal("packaged", Marker(bundles));
+        Assert.Equal(0, ContentRequests("superbundle.asset"));
+    }
+
+    [Fact]
+    public void Without_a_packaged_bundle_an_unanswered_hash_plays_the_newest_cached_one_and_with_none_it_backs_off_to_a_minute()
+    {
+        var cached = MakeBundle("cached");
+        Publish(cached, Digest(cached));
+        LoadToEnd(Bundles());
+        Assert.Equal("cached", Marker(Bundles()));
+        Server.Control.ScriptContent("hash", new ScriptedAnswer { Status = 500 });
+
+        var again = FreshRun();
+        LoadToEnd(again);
+        Assert.Equal("cached", Marker(again));
+        Assert.Equal(1, ContentRequests("superbundle.asset"));
+
+        Directory.Delete(RemoteBundleDownloader.CachePath, recursive: true);
+        Server.Control.ClearRecords();
+        var none = FreshRun();
+        none.LoadBundles();
+        PlaySeconds(60);
+
+        // tries at 0, 1, 3, 7, 15 and 31 s
+        Assert.False(none.IsLoaded.value);
+        Assert.InRange(ContentRequests("hash"), 5, 6);
+        Assert.Equal(0, ContentRequests("superbundle.asset"));
     }
 
     [Theory]

@@ -51,6 +51,9 @@ public sealed class DesktopStartTests : IDisposable
     [InlineData("PushUrl", "http://127.0.0.1:9")]
     [InlineData("ContentUrl", "ws://127.0.0.1:9/")]
     [InlineData("ProbeUrl", "127.0.0.1")]
+    [InlineData("BaseUrl", "http://game.example.net/deep/")]
+    [InlineData("PushUrl", "ws://game.example.net:8000")]
+    [InlineData("ContentUrl", "http://10.0.0.7/content/")]
     public async Task A_malformed_server_address_stops_the_start_with_a_message_naming_its_key(string key, string address)
     {
         var (exit, output, errors) = await DesktopProcess.RunAsync(

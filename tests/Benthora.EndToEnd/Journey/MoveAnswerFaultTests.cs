@@ -3,6 +3,7 @@ using Benthora.EndToEnd.Net;
 using Benthora.Features.Journey;
 using Benthora.LocalServer.Control;
 using Benthora.Logging;
+using Benthora.UI;
 
 namespace Benthora.EndToEnd.Journey;
 
@@ -52,6 +53,17 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         })
         || LogUtils.ServerLogs.Any(r => r.GetFullLog().Contains(fragment, StringComparison.Ordinal));
 
+    // logs in and plays a minute at sea against a server that gives every move that answer
+    private void PlayAMinuteAtSeaAgainst(JsonObject answer)
+    {
+        LogIn();
+        Get<GameModeService>().GameLoaded.value = true;
+        Server.Control.Script("api/move", new ScriptedAnswer { Data = answer });
+        Server.Control.ClearRecords();
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        PlaySeconds(60);
+    }
+
     private int Count(string path) => Server.Control.Requests.Count(r => r.Path == path);
 
     public enum Recovery
@@ -70,6 +82,7 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
     {
         { "unknown event type", Recovery.Cleared, "Unknown Event State not implemented" },
         { "dungeon without its event object", Recovery.Cleared, "No dungeon Event Data Found" },
+        { "titan fight without its event object", Recovery.Cleared, "No titanFight Event Data Found" },
         { "negative fuel", Recovery.Taken, "fuel is -5; taken as 0" },
         { "position off the map", Recovery.Retried, "off the map" },
         { "target off the map", Recovery.Retried, "off the map" },
@@ -88,6 +101,10 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
                 var dungeon = Answer("dungeon");
                 dungeon.Remove("event");
                 return dungeon;
+            case "titan fight without its event object":
+                var titan = Answer("titanFight");
+                titan.Remove("event");
+                return titan;
             case "negative fuel":
                 var fuel = Answer("nothing");
                 fuel["stats"]!["fuel"] = -5;
@@ -133,6 +150,7 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         {
             case Recovery.Cleared:
                 StepUntil(() => Count("api/event/clear") == 1, 20, "the event cleared");
+                Assert.False(Logged("could not be taken up"), "closed without an exception");
                 Assert.NotEqual(MoveEventType.inBase, Move.ActiveMoveEvent.value);
                 break;
             case Recovery.Retried:
@@ -155,6 +173,46 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         // the next answer is the server's own: the device is at its base
         StepUntil(() => Move.CurrentGameState is BaseMoveState && !Move.IsProcessing, 30, "the journey going on at the base");
         Assert.Equal(MoveEventType.inBase, Move.ActiveMoveEvent.value);
+    }
+
+    public static TheoryData<string> HostileEvents => new() { "unknown", "null", "control text", "a number", "an object" };
+
+    private static JsonNode? HostileEvent(string name) => name switch
+    {
+        "unknown" => "whirlpool",
+        "null" => null,
+        "control text" => "\u0001\u0007\u001b[2J",
+        "a number" => 42,
+        "an object" => new JsonObject { ["type"] = "mob" },
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileEvents))]
+    public void A_journey_that_keeps_meeting_an_unreadable_event_backs_off_and_tells_the_player(string name)
+    {
+        var answer = Answer("nothing");
+        answer["eventType"] = HostileEvent(name);
+        PlayAMinuteAtSeaAgainst(answer);
+
+        // back-off 1, 2, 4 … 32 s: a handful of moves and clears in a minute, each with its refreshes
+        var moves = Count("api/move");
+        var clears = Count("api/event/clear");
+        Assert.InRange(moves, 2, 10);
+        Assert.InRange(clears, 2, 10);
+        Assert.InRange(Server.Control.Requests.Count, 2, 60);
+        Assert.True(ShownViews.Contains(ViewType.ErrorWindowView) || ShownViews.Contains(ViewType.NoConnectionWindowView), "a window tells the player");
+    }
+
+    [Fact]
+    public void A_movement_that_keeps_coming_with_a_negative_time_is_asked_for_again_with_growing_waits()
+    {
+        PlayAMinuteAtSeaAgainst(Answer("movement", adventureTime: -5));
+
+        // steps 0.7 s apart twice, then 1, 2, 4 … s more: a handful in a minute, not one every 0.7 s
+        Assert.True(Logged("adventureTime is -5; taken as 0"));
+        Assert.InRange(Count("api/move"), 3, 9);
+        Assert.True(Move.IsMovement);
     }
 
     [Fact]

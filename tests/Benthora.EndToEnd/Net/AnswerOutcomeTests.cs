@@ -36,6 +36,9 @@ public sealed class AnswerOutcomeTests : ServerLinkTest
         ["empty payload"] = (_ => new() { Payload = new JsonObject() }, Expect.Invalid("ErrorCode.resonse_not_present")),
         ["payload without data"] = (_ => new() { Payload = new() { ["other"] = 1 } }, Expect.Invalid("ErrorCode.data_not_present")),
         ["malformed JSON"] = (key => new() { Body = Sign("{\"data\": {\"lvl\": 7", key) }, Expect.Invalid("")),
+        ["a member of data named twice"] = (key => new() { Body = Sign("{\"data\": {\"lvl\": 7, \"lvl\": 999}}", key) }, Expect.Invalid("")),
+        ["data named twice"] = (key => new() { Body = Sign("{\"data\": {\"lvl\": 7}, \"data\": {\"lvl\": 999}}", key) }, Expect.Invalid("")),
+        ["a nested member named twice"] = (key => new() { Body = Sign("{\"data\": {\"lvl\": 7, \"result\": {\"code\": 200, \"code\": 1002}}}", key) }, Expect.Invalid("")),
         ["hostile text"] = (_ => new() { Body = "<html>\u0000\u202e" + new string('{', 5000) }, Expect.Invalid("not a signed token")),
         ["refusal 1002"] = (_ => new() { ResultCode = 1002 }, new Expect(
             MessageResponseResultType.UnknownError, ErrorCode.empty, OperationStatusType.Fail, ResultCode.LITTLE_MONEY, Processed: true, Recovery: false, "")),

@@ -129,6 +129,37 @@ public sealed class LoginTests : ServerLinkTest
         Assert.Equal(3, Logins());
     }
 
+    public static TheoryData<string> BadKeys => ["ten kilobytes", "control characters", "a blank", "a number"];
+
+    private static System.Text.Json.Nodes.JsonNode? BadKey(string name) => name switch
+    {
+        "ten kilobytes" => new string('k', 10_240),
+        "control characters" => "key\u0000\r\nX-Injected: 1",
+        "a blank" => "two words",
+        "a number" => 12345,
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadKeys))]
+    public void A_device_key_that_is_no_plain_printable_token_is_refused_and_the_login_tried_again(string name)
+    {
+        Server.Control.Script("api/get/uniquekey", new ScriptedAnswer { Data = new() { ["uk"] = BadKey(name), ["di"] = "d" }, Times = 1 });
+        var auth = Get<AuthenticationService>();
+        Locator.InitializeAllServices();
+        Get<ServerService>().StartInternetCheck();
+
+        StepUntil(() => LogUtils.ServerLogs.OfType<InspectorLogs.ApiLogs>().Any(r => r.ErrorMessage?.Contains("The device key is not a printable token", StringComparison.Ordinal) == true),
+            what: "the key refused");
+        Assert.Equal(1, Logins());
+        Assert.Equal("", auth.UniqueKey);
+
+        // the server's own key on the next try is taken and carried
+        StepUntil(() => auth.UniqueKey.Length > 0, what: "the second login");
+        Assert.True(DeviceKeyConverter.IsPlainToken(auth.UniqueKey));
+        Assert.Equal(2, Logins());
+    }
+
     public static TheoryData<string> LocalFaults => ["a damaged key file", "a store that cannot be written"];
 
     [Theory]

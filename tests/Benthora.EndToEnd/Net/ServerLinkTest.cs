@@ -106,6 +106,17 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         }
     }
 
+    /// <summary>Steps frames covering this much game time, real time passing beside it for the answers.</summary>
+    protected void PlaySeconds(double seconds)
+    {
+        var until = Clock.UtcNow.AddSeconds(seconds);
+        while (Clock.UtcNow < until)
+        {
+            App.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Steps frames covering this much game time.</summary>
     protected void StepSeconds(double seconds)
     {

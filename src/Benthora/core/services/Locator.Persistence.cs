@@ -167,6 +167,9 @@ public static partial class Locator
     }
 
     // The file is an object whose members, each named once, hold a field's document as text; anything else is not ours.
+    /// <summary>The most a service's file is read up to; a larger one is damaged and set aside.</summary>
+    public const long MaxServiceFileBytes = 16 * 1024 * 1024;
+
     private static Dictionary<string, string> ReadFieldDocuments(string path)
     {
         if (Directory.Exists(path))
@@ -174,7 +177,7 @@ public static partial class Locator
             throw new IOException("a folder stands in place of the file");
         }
 
-        using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+        using var document = JsonDocument.Parse(DataPaths.ReadAllTextCapped(path, MaxServiceFileBytes));
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException("the file holds no object but " + document.RootElement.ValueKind);

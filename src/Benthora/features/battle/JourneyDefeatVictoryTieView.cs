@@ -276,7 +276,14 @@ public class JourneyDefeatVictoryTieView : TypedView
 
         var enemy = record.mobId == -1 ? _battleService?.LastActiveMob
             : ResourceService?.MobPrototype.GetValueOrDefault(record.mobId) is { } prototype ? new PveBattleEnemy(prototype) : null;
-        header.SetEnemy(ViewService?.GetSprite(enemy), (enemy?.GetName()).GetLocalizedString());
+        // a result that names no creature the game knows shows no name rather than the missing key's marker
+        var name = enemy?.GetName();
+        if (string.IsNullOrEmpty(name))
+        {
+            LogUtils.LogError("Couldn't retrieve data of the PVE enemy " + record.mobId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        header.SetEnemy(ViewService?.GetSprite(enemy), string.IsNullOrEmpty(name) ? "" : name.GetLocalizedString());
     }
 
     private Sprite? Avatar(string? avatar)

@@ -36,12 +36,15 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
 
     public override string ToString() => $"{base.ToString()} *[{descriptionForInspector}]*";
 
-    /// <summary>Writes the positions and the at-base flag into the player's cells and reads the event's record.</summary>
-    public void UpdateState()
+    /// <summary>
+    /// Writes the positions and the at-base flag into the player's cells and reads the event's record; false, logged,
+    /// when the event needs a record and the answer has none.
+    /// </summary>
+    public bool UpdateState()
     {
         if (Response is not { } response)
         {
-            return;
+            return true;
         }
 
         if (_playerService is not null)
@@ -54,14 +57,15 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
         var type = response.eventType;
         if (type is MoveEventType.inBase or MoveEventType.movement || type.IsNothing() || type == MoveEventType.Unknown)
         {
-            return;
+            return true;
         }
 
         if (eventToken is null)
         {
             var error = string.Format(System.Globalization.CultureInfo.InvariantCulture, "No {0} Event Data Found in {1} move meassage", type, descriptionForInspector);
             ErrorMessage = error;
-            LogUtils.LogAndThrowException(error);
+            LogUtils.LogError(error);
+            return false;
         }
 
         switch (type)
@@ -106,6 +110,8 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
                 response.TradeFinishedEventData = Assign<TradeResult_StateData>();
                 break;
         }
+
+        return true;
     }
 
     /// <summary>The raw event object as a <typeparamref name="T"/>.</summary>
@@ -151,6 +157,8 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
             return;
         }
 
+        Response.adventureTime = Seconds(Response.adventureTime, "adventureTime");
+        Response.fullAdventureTime = Seconds(Response.fullAdventureTime, "fullAdventureTime");
         Response.MovePlayerStats = new MovePlayerStats(Original(current), current);
         Response.MoveEventTargetLocation = target;
         Response.MoveSpeedUpData = eventToken is JsonObject speedUp ? ReadSpeedUp(speedUp) : null;
@@ -197,6 +205,18 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
         }
 
         return value;
+    }
+
+    // a time below zero (or no number at all) is no time: it is clamped and logged
+    private static float Seconds(float value, string name)
+    {
+        if (value >= 0 && float.IsFinite(value))
+        {
+            return value;
+        }
+
+        LogUtils.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The move answer's {0} is {1}; taken as 0", name, value));
+        return 0;
     }
 
     private static void CheckOnMap(Position cell, string name)

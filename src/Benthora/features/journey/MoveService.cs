@@ -13,6 +13,7 @@ public class MoveService : ServiceBase, IServiceDepended
 {
     public const float SecondsCloseToTheMovementEnd = 2.0f;
     public const string MoveCommandName = "MoveCommand";
+    public const string UnreadableEventText = "The server sent a journey event the game cannot read; asking again in {0} s.";
 
     protected internal PlayerService? PlayerService;
     protected internal IchtisService? IchtisService;
@@ -25,6 +26,10 @@ public class MoveService : ServiceBase, IServiceDepended
     private MoveMessage? _lastQueued;
     private int _resetCount;
     private TimerService.ScheduledAction? _nextStep;
+    private TimerService.ScheduledAction? _delayedClear;
+    private int _unreadableInARow;
+    private int _spentMovementsInARow;
+    private bool _unreadableShown;
 
     public Type[] DependedServices => [typeof(LifeCycleService)];
 
@@ -256,7 +261,7 @@ public class MoveService : ServiceBase, IServiceDepended
         {
             // an answer that could not be taken up must not leave the player at sea without a next event
             LogUtils.LogError("The move answer could not be taken up", error);
-            ClearMoveEvent();
+            ClearUnreadableEvent();
         }
 
         FullyProcessedMoveEvent.Send(ActiveMoveEvent.value);
@@ -265,7 +270,12 @@ public class MoveService : ServiceBase, IServiceDepended
     private IEnumerator Process(MoveMessage message)
     {
         var response = message.Response!;
-        message.UpdateState();
+        if (!message.UpdateState())
+        {
+            // an event without the record it needs is closed as an unreadable one
+            ClearUnreadableEvent();
+            yield break;
+        }
         CurrentWorld.value = response.worldType == WorldType.Unknown ? WorldType.common : response.worldType;
         HasBottom = response.MoveEventTargetLocation.hasBottom;
         MoveSpeedUpData = response.MoveSpeedUpData;
@@ -288,10 +298,12 @@ public class MoveService : ServiceBase, IServiceDepended
         MovePlayerStats = response.MovePlayerStats;
         MobMoveEventData = response.MobMoveEventData;
 
-        // a movement always has its next step, also when its time has already run out by the time its answer is read
+        // a movement always has its next step, also when its time has already run out by the time its answer is read;
+        // one that comes again and again with no time left is asked for after 1, 2, 4 … 60 s more
+        _spentMovementsInARow = response.eventType == MoveEventType.movement && AdventureTime <= 0 ? _spentMovementsInARow + 1 : 0;
         if (AdventureTime > 0 || response.eventType == MoveEventType.movement)
         {
-            AdventureTime = Math.Max(AdventureTime, 0) + 0.7f;
+            AdventureTime = Math.Max(AdventureTime, 0) + 0.7f + (_spentMovementsInARow > 1 ? (float)Backoff.Seconds(_spentMovementsInARow - 2) : 0);
             ScheduleMove(AdventureTime, "On Adventure time Zero");
         }
         else
@@ -306,9 +318,11 @@ public class MoveService : ServiceBase, IServiceDepended
         if (newState is null)
         {
             // no state plays this event: it is closed, so the journey goes on and the player stays at sea
-            ClearMoveEvent();
+            ClearUnreadableEvent();
             yield break;
         }
+
+        Readable();
 
         var current = _currentGameState ??= new NoneMoveState();
         var chosen = current.TryChangeState(newState);
@@ -333,6 +347,39 @@ public class MoveService : ServiceBase, IServiceDepended
         else
         {
             chosen.OnFailedToEnter();
+        }
+    }
+
+    // the first unreadable event is closed at once; met again in a row, the close waits 1, 2, 4 … 60 s and a window says why
+    private void ClearUnreadableEvent()
+    {
+        var attempt = _unreadableInARow++;
+        if (attempt == 0)
+        {
+            ClearMoveEvent();
+            return;
+        }
+
+        var seconds = Backoff.Seconds(attempt - 1);
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnreadableEventText, seconds);
+        LogUtils.LogError(text);
+        if (!_unreadableShown && ViewService is { } views && !views.HasInStack(UI.ViewType.NoConnectionWindowView))
+        {
+            views.Show(UI.ViewType.ErrorWindowView, new UI.ViewData(LogMessage.Error(text, ColorName.red)));
+            _unreadableShown = true;
+        }
+
+        TimerService?.Reschedule(ref _delayedClear, (float)seconds, ClearMoveEvent, "Clear Unreadable Move Event");
+    }
+
+    private void Readable()
+    {
+        _unreadableInARow = 0;
+        TimerService?.UnSchedule(_delayedClear);
+        if (_unreadableShown)
+        {
+            _unreadableShown = false;
+            ViewService?.Remove(UI.ViewType.ErrorWindowView);
         }
     }
 
@@ -363,8 +410,10 @@ public class MoveService : ServiceBase, IServiceDepended
         _moveEventBeingProcessed = false;
         _eventStackVersion++;
         _resetCount++;
+        _spentMovementsInARow = 0;
         _lastQueued = null;
         TimerService?.UnSchedule(_nextStep);
+        Readable();
 
         ActiveMoveEvent.value = MoveEventType.none;
         PreviousMoveEvent.value = MoveEventType.none;

@@ -87,9 +87,15 @@ public static class AnswerDecoder
         var hasData = false;
         ReadOnlyMemory<byte> data = default;
         T? response = null;
+        var names = new HashSet<string>(StringComparer.Ordinal);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             members++;
+            if (!names.Add(reader.GetString()!))
+            {
+                throw new JsonException("The answer's payload names a member twice.");
+            }
+
             var isData = reader.ValueTextEquals("data"u8);
             var isExp = !isData && reader.ValueTextEquals("exp"u8);
             reader.Read();
@@ -145,7 +151,7 @@ public static class AnswerDecoder
     // The typed read failed midway; a second look tells a broken payload from data of the wrong shape.
     private static DecodedAnswer<T> Classify<T>(byte[] payload, DateTime utcNow, Exception readError) where T : class
     {
-        using var doc = JsonDocument.Parse(payload);
+        using var doc = JsonDocument.Parse(payload, ServerJson.DocumentOptions);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException("The answer's payload is not a JSON object.");

@@ -219,6 +219,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
                 {
                     // an answer too large to read arrives empty, with the reason
                     record.ErrorMessage = answer.Error;
+                    LogUtils.LogError(Path + ": " + answer.Error);
                 }
 
                 var dataNotPresent = "ErrorCode.data_not_present".GetLocalizedString();
@@ -332,7 +333,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             {
                 Result = this.ResultFromRawText(Encoding.UTF8.GetString(decoded.Data.Span));
                 Wrapper.IsVoidResponse = true;
-                Wrapper.JsonResponse = JsonNode.Parse(decoded.Data.Span);
+                Wrapper.JsonResponse = ServerJson.Parse(decoded.Data.Span);
                 return MessageResponseResultType.Success;
             }
 
@@ -346,7 +347,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
             }
 
             Response = decoded.Response;
-            Wrapper.JsonResponse = ProcessReadsData ? JsonNode.Parse(decoded.Data.Span) : null;
+            Wrapper.JsonResponse = ProcessReadsData ? ServerJson.Parse(decoded.Data.Span) : null;
             if (Response?.Result is not { } result || result.code == ResultCode.Success)
             {
                 Wrapper.IsVoidResponse = false;
@@ -376,7 +377,7 @@ public class Message<TResponse> : MessageAbstract<TResponse> where TResponse : c
     {
         try
         {
-            using var doc = JsonDocument.Parse(payload);
+            using var doc = JsonDocument.Parse(payload, ServerJson.DocumentOptions);
             return doc.RootElement.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Object
                 ? data.Deserialize<ErrorResponse>(ServerJson.ReadOptions)
                 : null;

@@ -24,7 +24,23 @@ public abstract class MessageAbstract<TResponse> : IMessage, IEnumerator where T
 
     public object? Current => Wrapper.enumerator?.Current;
 
-    public bool MoveNext() => Wrapper.enumerator?.MoveNext() ?? false;
+    /// <summary>Runs the exchange a step; once it has ended its routine is let go, so nothing of the answer it held outlives it.</summary>
+    public bool MoveNext()
+    {
+        if (Wrapper.enumerator is not { } routine)
+        {
+            return false;
+        }
+
+        if (routine.MoveNext())
+        {
+            return true;
+        }
+
+        Wrapper.enumerator = null;
+        (routine as IDisposable)?.Dispose();
+        return false;
+    }
 
     public void Reset() => Wrapper.enumerator?.Reset();
 

@@ -18,11 +18,18 @@ public static class ServerJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Member names matched exactly, public fields included.</summary>
+    /// <summary>Member names matched exactly, public fields included; an object with a member named twice is refused.</summary>
     public static readonly JsonSerializerOptions ReadOptions = new()
     {
         IncludeFields = true,
+        AllowDuplicateProperties = false,
     };
+
+    /// <summary>The documents of answers and push frames: an object with a member named twice is refused.</summary>
+    public static readonly JsonDocumentOptions DocumentOptions = new() { AllowDuplicateProperties = false };
+
+    /// <summary>A received text as a JSON node, refusing a member named twice.</summary>
+    public static JsonNode? Parse(ReadOnlySpan<byte> utf8) => JsonNode.Parse(utf8, documentOptions: DocumentOptions);
 
     public static string Write(JsonNode node) => node.ToJsonString(WriteOptions);
 

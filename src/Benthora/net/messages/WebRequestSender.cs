@@ -6,13 +6,20 @@ namespace Benthora.Net.Messages;
 /// <summary>The one HTTP client of the process, and the exchange that never throws: every ending is a <see cref="WebAnswer"/>.</summary>
 public static class WebRequestSender
 {
-    /// <summary>Answers larger than this are not read; they end as an invalid answer.</summary>
-    public const int MaxAnswerBytes = 64 * 1024 * 1024;
+    /// <summary>Answers larger than this are not read; they end as an invalid answer, far above any answer the
+    /// game reads.</summary>
+    public const int MaxAnswerBytes = 16 * 1024 * 1024;
+
+    /// <summary>Requests to one server at a time; more wait for a connection, which bounds the answer bytes in flight.</summary>
+    public const int MaxConnections = 16;
+
+    private const int ChunkBytes = 64 * 1024;
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AutomaticDecompression = DecompressionMethods.All,
+        MaxConnectionsPerServer = MaxConnections,
     })
     {
         // each request has its own time-out
@@ -142,46 +149,29 @@ public static class WebRequestSender
         return new WebAnswer(false, status, text, default, false) { LocalFault = text };
     }
 
-    // the first buffer of an answer; it grows as bytes come, whatever length the answer declares
-    private const int FirstBufferBytes = 64 * 1024;
-
-    // null when the answer is too large
+    // null when the answer is too large. Read in small chunks into a buffer that grows as bytes come: a declared length
+    // reserves nothing, and the connection, which keeps its last read buffer while pooled, holds a chunk, not the answer
     internal static async Task<ReadOnlyMemory<byte>?> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
-        var declared = content.Headers.ContentLength;
-        if (declared > MaxAnswerBytes)
+        if (content.Headers.ContentLength > MaxAnswerBytes)
         {
             return null;
         }
 
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var buffer = new byte[(int)Math.Min(declared ?? FirstBufferBytes, FirstBufferBytes)];
-        var filled = 0;
-        while (true)
+        var chunk = new byte[ChunkBytes];
+        using var buffer = new MemoryStream();
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
-            if (filled == buffer.Length)
+            if (buffer.Length + read > MaxAnswerBytes)
             {
-                if (buffer.Length >= MaxAnswerBytes)
-                {
-                    // full at the limit: one byte more makes it too large
-                    if (await stream.ReadAsync(new byte[1], token).ConfigureAwait(false) > 0)
-                    {
-                        return null;
-                    }
-
-                    return buffer;
-                }
-
-                Array.Resize(ref buffer, (int)Math.Min(Math.Max(buffer.Length * 2L, 4096), MaxAnswerBytes));
+                return null;
             }
 
-            var read = await stream.ReadAsync(buffer.AsMemory(filled), token).ConfigureAwait(false);
-            if (read == 0)
-            {
-                return buffer.AsMemory(0, filled);
-            }
-
-            filled += read;
+            buffer.Write(chunk, 0, read);
         }
+
+        return buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
     }
 }

@@ -86,6 +86,18 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
     }
 
     [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    public void A_victory_over_a_creature_the_game_does_not_know_shows_no_name_instead_of_a_missing_key(int mobId)
+    {
+        var window = Outcome(new AttackedWindowViewData(FightResultType.win, FightType.PVE, null, new LostEventData(Loot()), new WinEventData(Loot()), new TieEventData(Loot())) { mobId = mobId });
+        _content.Runtime.Run(window.ShowDuration + 0.2);
+
+        Assert.False(_hands.Shows("! key is empty"));
+        Assert.True(_hands.Shows("Victory"));
+    }
+
+    [Theory]
     [InlineData(FightResultType.win, "victory", "Victory", false)]
     [InlineData(FightResultType.draw, "tie", "Draw", false)]
     [InlineData(FightResultType.death, "defeat", "Defeat", true)]

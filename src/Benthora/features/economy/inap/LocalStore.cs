@@ -176,14 +176,23 @@ public sealed class LocalStore : IStore
         _pending.Clear();
         try
         {
-            if (File.Exists(_file) && JsonSerializer.Deserialize<List<Pending>>(File.ReadAllText(_file)) is { } kept)
+            if (File.Exists(_file) && JsonSerializer.Deserialize<List<Pending>>(DataPaths.ReadAllTextCapped(_file)) is { } kept)
             {
                 _pending.AddRange(kept.Where(p => p.StoreId is { Length: > 0 } && p.TransactionId is { Length: > 0 }));
             }
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            LogUtils.LogError("The local store's unconfirmed purchases could not be read: ", e);
+            // set aside, not overwritten by the next save, so the purchases in it can still be looked into
+            LogUtils.LogError("The local store's unconfirmed purchases could not be read; the file is set aside as .corrupt: ", e);
+            try
+            {
+                File.Move(_file, _file + ".corrupt", overwrite: true);
+            }
+            catch (Exception moved) when (moved is IOException or UnauthorizedAccessException)
+            {
+                LogUtils.LogError("The local store's file could not be set aside: " + moved.Message);
+            }
         }
     }
 
