@@ -107,7 +107,7 @@ public class GameEventService : ServiceBase
             return Enum.IsDefined(typeof(GameEventType), number) ? (GameEventType)number : GameEventType.none;
         }
 
-        return Enum.TryParse<GameEventType>(name, ignoreCase: false, out var type) && Enum.IsDefined(type) ? type : GameEventType.none;
+        return Enum.GetNames<GameEventType>().Contains(name, StringComparer.Ordinal) ? Enum.Parse<GameEventType>(name) : GameEventType.none;
     }
 
     // a listener of a one-time event is made only while its event has not happened, and stays for the rest of the run
