@@ -21,7 +21,7 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
 
     public void AddRules(RuleBook book)
     {
-        book.BeforeEveryCall(Offer);
+        book.BeforeEveryCall(device => Offer(device, push: false));
         book.Add("api/quests", List);
         book.Add("api/global_quest/condition", Steps);
         book.AddVariant(ActionPath, "actionType", "accept", Accept);
@@ -91,7 +91,7 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
             QuestLedger.Taken(device).Remove(entry);
             QuestLedger.Passed(device).Add(QuestLedger.IdOf(entry));
             var paid = QuestRewards.Pay(device, context.World, QuestBook.Rewards(prototype));
-            Offer(device);
+            Offer(device, push: true);
             return new JsonObject
             {
                 ["reward"] = new JsonArray(paid.Select(r => (JsonNode)new JsonObject
@@ -114,8 +114,11 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
         return action(entry, prototype);
     }
 
-    /// <summary>Gives the next quest of the story when none is held, and offers the simple quests not held and not passed.</summary>
-    private void Offer(Device device)
+    /// <summary>
+    /// Gives the next quest of the story when none is held, and offers the simple quests not held and not passed. The
+    /// start step of a quest given after a pass is pushed; one given before any play waits for the first pull.
+    /// </summary>
+    private void Offer(Device device, bool push)
     {
         var taken = QuestLedger.Taken(device);
         var held = taken.OfType<JsonObject>().Select(QuestLedger.IdOf).ToHashSet();
@@ -135,6 +138,9 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
                 taken.Add(QuestLedger.NewEntry(device, id, false, Now()));
         }
 
-        QuestSteps.Tell(context, device, steps);
+        if (push)
+            QuestSteps.Tell(context, device, steps);
+        else
+            QuestSteps.Keep(device, steps);
     }
 }

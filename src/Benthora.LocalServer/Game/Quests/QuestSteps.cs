@@ -42,12 +42,17 @@ internal static class QuestSteps
     /// <summary>Keeps the steps for the next pull and tells the player's push clients of them, when there are any.</summary>
     public static void Tell(RuleContext context, Device device, List<JsonObject> steps)
     {
-        if (steps.Count == 0)
-            return;
+        Keep(device, steps);
+        if (steps.Count > 0)
+            _ = context.Push(device.UniqueKey, Frame(steps));
+    }
+
+    /// <summary>Keeps the steps for the next pull only.</summary>
+    public static void Keep(Device device, List<JsonObject> steps)
+    {
         var pending = Pending(device);
         foreach (var step in steps)
             pending.Add(step.DeepClone());
-        _ = context.Push(device.UniqueKey, Frame(steps));
     }
 
     /// <summary>The steps kept since the last pull, which this call takes.</summary>
