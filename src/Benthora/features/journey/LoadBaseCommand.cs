@@ -43,7 +43,7 @@ public sealed class LoadBaseCommand : TapBlockingCommand
 
             UpdateImmediate(GameDataType.Bounty);
             UpdateImmediate(GameDataType.Rating);
-            new UpdateGlobalCommand().PushToCommandService();
+            new UpdateGlobalCommand(blockTaps: false).PushToCommandService();
 
             // the summary is asked for while the menu loads, only when one is due; the summary window clears the flag
             if (SummaryService?.INeedToShow == true && CoroutineService is not null)

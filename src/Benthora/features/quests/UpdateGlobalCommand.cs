@@ -8,6 +8,9 @@ public sealed class UpdateGlobalCommand : TapBlockingCommand
 {
     private QuestService? _questService = null;
 
+    /// <summary>The loads of the base and the sea pull without blocking taps, so the player's first press after a load is not lost.</summary>
+    public UpdateGlobalCommand(bool blockTaps = true) => dontBlock = !blockTaps;
+
     public override IEnumerator ExecuteCoroutine()
     {
         UpdateImmediate(GameDataType.Quest);

@@ -88,7 +88,7 @@ public sealed class LoadSeaCommand : TapBlockingCommand
             gate.Remove();
         }
 
-        new UpdateGlobalCommand().PushToCommandService();
+        new UpdateGlobalCommand(blockTaps: false).PushToCommandService();
         SummaryService?.SetNeedToShow(true);
 
         LogUtils.ThrowTestException("In Load Sea");
