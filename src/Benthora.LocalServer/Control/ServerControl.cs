@@ -130,7 +130,7 @@ public sealed class ServerControl
     }
 
     /// <summary>The journey meets these events next ("nothing", "mob", "dungeon", "tradeRequest", "inBase", "pveWin", "pvpDraw",
-    /// "sneaking", "death:oxygen"…), in order, instead of its seeded draws; each move lasts <paramref name="moveSeconds"/> when given,
+    /// "sneaking", "death:oxygen", "mob:2" for that creature…), in order, instead of its seeded draws; each move lasts <paramref name="moveSeconds"/> when given,
     /// timed on <paramref name="moveClock"/> when given (the server's own clock otherwise).</summary>
     public void ScriptJourney(IEnumerable<string> events, double? moveSeconds = null, TimeProvider? moveClock = null) =>
         _edits.ScriptJourney(events, moveSeconds, moveClock);

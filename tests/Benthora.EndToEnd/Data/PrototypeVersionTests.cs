@@ -42,7 +42,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal([1, 2, 3, 4, 5, 6], resources.MobPrototype.Keys.Order());
         Assert.Equal("poison", resources.MobEffectPrototype[1].Key);
         Assert.Equal("kraken", Get<TitanService>().Prototypes[1].key);
-        Assert.Equal([1, 2], resources.QuestPrototype.Keys.Order());
+        Assert.Equal([.. Enumerable.Range(1, 12), 101, 102, 103, 104, 111, 112, 113, 121, 122], resources.QuestPrototype.Keys.Order());
         Assert.Equal([1, 2, 3], resources.ChemistryPrototype.Keys.Order());
         Assert.Equal([1, 2], resources.PerkPrototype.Keys.Order());
         Assert.Equal(4, resources.AchievementPrototype.Count);
@@ -54,7 +54,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal(10, resources.DungeonPrototype[1].conditions?.lvl?.max);
         Assert.Single(resources.DnaPrototype!);
         Assert.Equal(24, resources.MapCellPrototype.Count);
-        Assert.All(Keys.Where(k => k != "lexicon"), k => Assert.Equal("1", resources.Versions[k]));
+        Assert.All(Keys.Where(k => k != "lexicon"), k => Assert.Equal(k == "quests" ? "2" : "1", resources.Versions[k]));
         Assert.Matches("^[0-9a-f]{16}$", resources.Versions["lexicon"]);
 
         // unchanged versions: the version request alone
@@ -141,7 +141,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         var versions = new JsonObject();
         foreach (var key in Keys)
         {
-            versions[key] = key == "lexicon" ? Get<ResourceService>().Versions[key] : "1";
+            versions[key] = key is "lexicon" or "quests" ? Get<ResourceService>().Versions[key] : "1";
         }
 
         foreach (var (key, version) in changed)

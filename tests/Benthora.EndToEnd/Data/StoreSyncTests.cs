@@ -180,7 +180,8 @@ public sealed class StoreSyncTests : ServerLinkTest
         Assert.Equal([1], store.AchievementState.Keys);
         Assert.Equal([1, 2, 3, 4, 5, 6], store.MobState.Keys.Order());
         Assert.Equal(1, store.Get<DnaState>(21, ThingType.Dna)!.Data!.Id);
-        Assert.Empty(store.QuestState);
+        // the story's first quest and the tavern's offers
+        Assert.Equal([1, 7, 8, 9, 10, 11, 12], store.QuestState.Values.Select(q => ((Benthora.Features.Quests.QuestState)q).Id).Order());
         Assert.Equal([0, 1, 100], store.MapCellState.Keys.Order());
         Assert.Equal([0, 1], Get<PlayerMapService>().NonReliefTile.Order());
         Assert.Equal(1, Get<UpdateStorageService>().MapTileVersion.value);

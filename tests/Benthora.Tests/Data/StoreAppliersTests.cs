@@ -46,7 +46,7 @@ public sealed class StoreAppliersTests : IDisposable
         var quest = Store.Get<QuestState>(4, ThingType.Quest)!;
         var daily = Store.Get<DailyQuestState>(4, ThingType.DailyQuest)!;
         var updates = 0;
-        using var listen = daily.UpdateStream.Listen(_ => updates++);
+        using var listen = daily.UpdateSream.Listen(() => updates++);
 
         Updater.UpdateDailyQuests([new DailyQuestStateJson { UID = 4, Id = 3 }]);
 
@@ -56,7 +56,7 @@ public sealed class StoreAppliersTests : IDisposable
         Assert.Same(quest, Store.Get<QuestState>(4, ThingType.Quest));
 
         // a new quest is created and updated at once
-        Assert.Equal(1, quest.UpdateVersion);
+        Assert.Equal(1, quest.UpdateVersion.value);
     }
 
     [Fact]

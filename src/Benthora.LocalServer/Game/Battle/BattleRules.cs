@@ -36,7 +36,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (action is null || !TryInt(parameters["targetId"], out var id))
             return ResultBlock.Only(ResultCode.MissingParameter);
         if (context.Edits.TakeFight() is { } fixture)
-            return Noted(device, FightFixtures.Make(fixture, id)) ?? ResultBlock.Only(ResultCode.Validation);
+            return Counted(device, id, Noted(device, FightFixtures.Make(fixture, id))) ?? ResultBlock.Only(ResultCode.Validation);
 
         var journey = JourneyState.Of(device);
         if (journey.EventType != "mob" || journey.Event is not { } met || !TryInt(met["id"], out var metId) || metId != id
@@ -75,7 +75,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
                 break;
         }
 
-        return Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, FightSimulation.Chances(id, agility)))!;
+        return Counted(device, id, Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, FightSimulation.Chances(id, agility))))!;
     }
 
     /// <summary>A fight against another player: only the fixtures, against a stand-in opponent.</summary>
@@ -87,6 +87,19 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Validation);
         answer["targetInfo"] = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
         return Noted(device, answer)!;
+    }
+
+    /// <summary>A creature fought counts towards the quests that ask for fights, and a won one towards those that ask for wins.</summary>
+    private JsonObject? Counted(Device device, int creature, JsonObject? answer)
+    {
+        if (answer?["eventType"]?.GetValue<string>() is { } outcome)
+        {
+            Quests.QuestProgress.Note(context, device, outcome == "win"
+                ? [new Quests.QuestDeed("mob_fight", Mob: creature), new Quests.QuestDeed("mob_win", Mob: creature)]
+                : [new Quests.QuestDeed("mob_fight", Mob: creature)]);
+        }
+
+        return answer;
     }
 
     /// <summary>A fight lost with the vessel marks the open event, so that its clear ends the trip.</summary>

@@ -55,6 +55,8 @@ internal sealed class CraftRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Validation);
         }
 
+        if (type is "chemistry" or "items")
+            Quests.QuestProgress.Note(context, device, new Quests.QuestDeed(type == "chemistry" ? "chemistry_craft" : "item", Item: id));
         var exp = ExperiencePerLevel * Math.Max(1, level);
         Holdings.GiveExperience(state, exp);
         return new JsonObject { ["exp"] = (double)exp };

@@ -65,6 +65,8 @@ internal sealed class OutcomeRules : IRuleSet
                 return new JsonObject { ["battleId"] = journey.Next(100000), ["drop"] = Spoils(device, parts[0] == "pvpDraw"), ["targetInfo"] = Opponent() };
             case "sneaking":
                 return Approach(argument ?? "melee");
+            case "mob" when int.TryParse(argument, out var creature):
+                return Journey.Events.Creature(creature);
             default:
                 return null;
         }

@@ -10,15 +10,18 @@ internal static class Events
     /// <summary>The sea encounter the journey meets (the one kind in the fixture's list).</summary>
     public const int EncounterId = 1;
 
+    /// <summary>A creature met at sea, with the actions it allows.</summary>
+    public static JsonObject Creature(int id) => new()
+    {
+        ["id"] = id,
+        ["fuelCost"] = 0,
+        ["available"] = false,
+        ["actions"] = new JsonObject { ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = false, ["escape"] = true, ["hide"] = false },
+    };
+
     public static JsonObject? Record(string type, JourneyState journey) => type switch
     {
-        "mob" => new JsonObject
-        {
-            ["id"] = 1 + journey.Next(3),
-            ["fuelCost"] = 0,
-            ["available"] = false,
-            ["actions"] = new JsonObject { ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = false, ["escape"] = true, ["hide"] = false },
-        },
+        "mob" => Creature(1 + journey.Next(3)),
         "dungeon" => new JsonObject
         {
             ["id"] = DungeonId,

@@ -89,7 +89,10 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         if (fuel < JourneyMap.FuelPerMove && !home)
             return;
         if (journey.AtBase)
+        {
             TripRules.Start(device);
+            Quests.QuestProgress.Note(context, device, new Quests.QuestDeed("base_exit"));
+        }
         if (vessel is not null)
             vessel["fuel"] = Math.Max(0, fuel - JourneyMap.FuelPerMove);
         TripRules.Spend(device, vessel, Math.Min(fuel, JourneyMap.FuelPerMove));
@@ -108,10 +111,12 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         if (journey.AtBase)
         {
             journey.OpenEvent("inBase", null);
+            Quests.QuestProgress.Note(context, device, new Quests.QuestDeed("base_enter"));
             return;
         }
 
         Map.MapRules.Open(device, journey.X, journey.Y);
+        Quests.QuestProgress.Note(context, device, Quests.QuestDeed.Cell("swim_cells_count", journey.X, journey.Y), Quests.QuestDeed.Cell("location", journey.X, journey.Y));
         var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
         journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));

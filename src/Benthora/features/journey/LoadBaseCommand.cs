@@ -1,6 +1,7 @@
 using System.Collections;
 using Benthora.Data;
 using Benthora.Features.Player;
+using Benthora.Features.Quests;
 using Benthora.Logging;
 using Benthora.UI;
 
@@ -42,7 +43,7 @@ public sealed class LoadBaseCommand : TapBlockingCommand
 
             UpdateImmediate(GameDataType.Bounty);
             UpdateImmediate(GameDataType.Rating);
-            UpdateImmediate(GameDataType.Quest);
+            new UpdateGlobalCommand(blockTaps: false).PushToCommandService();
 
             // the summary is asked for while the menu loads, only when one is due; the summary window clears the flag
             if (SummaryService?.INeedToShow == true && CoroutineService is not null)

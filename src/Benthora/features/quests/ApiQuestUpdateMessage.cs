@@ -9,7 +9,7 @@ public sealed class ApiQuestUpdateMessage() : MessageCommand<ApiQuestUpdateMessa
 {
 }
 
-/// <summary>The answer of <see cref="ApiQuestUpdateMessage"/>.</summary>
+/// <summary>The answer of <see cref="ApiQuestUpdateMessage"/>; absent lists are empty lists.</summary>
 public sealed class ApiQuestUpdateMessageResponse : ResponseBase
 {
     [JsonPropertyName("daily")]
@@ -21,6 +21,7 @@ public sealed class ApiQuestUpdateMessageResponse : ResponseBase
     [JsonPropertyName("simple")]
     public List<QuestStateJson>? simple { get; set; }
 
+    /// <summary>Seconds until the daily quests expire.</summary>
     [JsonPropertyName("dailyQuestTimeLeft")]
     public long dailyQuestTimeLeft { get; set; }
 }

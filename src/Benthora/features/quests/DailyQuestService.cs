@@ -1,6 +1,54 @@
+using Benthora.Data;
+
 namespace Benthora.Features.Quests;
 
-/// <summary>The service of dailyquest state; its feature fills it in.</summary>
+/// <summary>The player's daily quests: a snapshot of the store after each pull, the expiry countdown and the category lists.</summary>
 public class DailyQuestService : ServiceBase
 {
+    protected internal StorageService? StorageService;
+
+    /// <summary>Grows by one after each pull.</summary>
+    public readonly Cell<int> UpdateVersion = new(0);
+
+    /// <summary>Sent after each pull.</summary>
+    public readonly EmptyStream UpdateStream = new();
+
+    /// <summary>The stored daily quests as the last pull left them.</summary>
+    public List<DailyQuestState> CachedDailyQuests = [];
+
+    /// <summary>The countdown to the daily quests' expiry; set from each pull.</summary>
+    public DateTimeTimer DailyExpiderTimer { get; private set; } = new(1);
+
+    /// <summary>After a pull: the countdown from the seconds left, a fresh snapshot, the version and the stream.</summary>
+    public void UpdateTimer(long secondsLeft)
+    {
+        DailyExpiderTimer.ExpiresOn = Clock.LocalNow.AddSeconds(Math.Clamp(secondsLeft, 0, TimeSpan.FromDays(3650).TotalSeconds));
+        CachedDailyQuests = GetAllDailyQuest();
+        UpdateVersion.value++;
+        UpdateStream.Send();
+    }
+
+    /// <summary>All stored daily quests, in store order.</summary>
+    public List<DailyQuestState> GetAllDailyQuest() =>
+        StorageService?.GetAllByType<DailyQuestState>(ThingType.DailyQuest).ToList() ?? [];
+
+    public List<DailyQuestState> GetDailyTasksBasic() => OfCategory(DailyQuestType.basic);
+
+    public List<DailyQuestState> GetDailyTasksExpert() => OfCategory(DailyQuestType.expert);
+
+    /// <summary>The cached quests with a condition of the type that are not claimed.</summary>
+    public List<DailyQuestState> GetDailyQuestByConditionType(QuestConditionType type) =>
+        CachedDailyQuests.Where(q => q.ConditionProgress?.type == type && q.State != DailyQuestProgressType.Claimed).ToList();
+
+    /// <summary>True when a stored daily quest is completed and waits for its claim.</summary>
+    public bool HasComplete() => GetAllDailyQuest().Any(q => q.State == DailyQuestProgressType.Completed);
+
+    public override void ResetService()
+    {
+        CachedDailyQuests = [];
+        DailyExpiderTimer = new DateTimeTimer(1);
+    }
+
+    private List<DailyQuestState> OfCategory(DailyQuestType type) =>
+        CachedDailyQuests.Where(q => q.DailyQuestType == type && q.ConditionProgress is not null && q.State != DailyQuestProgressType.Claimed).ToList();
 }

@@ -5,16 +5,21 @@ using Benthora.Net.Messages;
 
 namespace Benthora.Features.Quests;
 
-/// <summary>The push of global quest progress; its <c>event</c> holds the active global steps.</summary>
-public sealed class QuestSocketMessage(string uri, JsonObject frame) : SocketMessageEvent<GlobalQuestEventData>(uri, frame)
+/// <summary>The push of global-quest steps: the batch is queued as one command, applied in arrival order.</summary>
+public sealed class QuestSocketMessage(string uri, JsonObject frame) : SocketMessage<GlobalQuestSocketMessageResponse>(uri, frame)
 {
-    protected override IEnumerator ProcessEvent(GlobalQuestEventData? eventData) =>
-        Logged((eventData?.activeGlobalSteps?.Count ?? 0) + " global steps");
+    private CommandService? _commandService = null;
+
+    protected override IEnumerator ApplyResponse(GlobalQuestSocketMessageResponse response)
+    {
+        _commandService?.PushCommand(new UpdateGlobalQuestSocketCommand(response.activeGlobalSteps));
+        yield break;
+    }
 }
 
-/// <summary>The payload of a global quest push.</summary>
-public sealed class GlobalQuestEventData
+/// <summary>The body of a global-quest push: its <c>event</c> is the batch of steps.</summary>
+public sealed class GlobalQuestSocketMessageResponse : SocketEmptyResponse
 {
-    [JsonPropertyName("activeGlobalSteps")]
-    public List<JsonObject>? activeGlobalSteps { get; set; }
+    [JsonPropertyName("event")]
+    public List<QuestUpdateData?>? activeGlobalSteps { get; set; }
 }

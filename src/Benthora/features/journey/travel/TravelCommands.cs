@@ -88,7 +88,7 @@ public sealed class LoadSeaCommand : TapBlockingCommand
             gate.Remove();
         }
 
-        UpdateImmediate(GameDataType.Quest);
+        new UpdateGlobalCommand(blockTaps: false).PushToCommandService();
         SummaryService?.SetNeedToShow(true);
 
         LogUtils.ThrowTestException("In Load Sea");
