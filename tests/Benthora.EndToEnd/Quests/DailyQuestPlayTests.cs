@@ -34,7 +34,8 @@ public sealed class DailyQuestPlayTests : QuestServerTest
     [Fact]
     public void The_day_s_tasks_are_drawn_progressed_by_a_trip_claimed_once_and_drawn_afresh_after_midnight()
     {
-        Server.Control.ScriptJourney(["nothing"], moveSeconds: 0.2);
+        // the moves run in real time while the server's day stands still until the test moves it
+        Server.Control.ScriptJourney(["nothing"], moveSeconds: 0.2, moveClock: TimeProvider.System);
         Start();
 
         // two tasks of each category and the two that ask for all of a category
