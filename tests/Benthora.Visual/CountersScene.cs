@@ -15,7 +15,7 @@ namespace Benthora.Visual;
 public sealed class CountersScene : IVisualScene
 {
     private static readonly Color Sea = Color.FromHex("#0B3D6B");
-    private static readonly Color Window = Color.FromHex("#E6EEF6").WithAlpha(0.96f);
+    private static readonly Color Window = Color.FromHex("#E6EEF6");
     private static readonly Color Header = Color.FromHex("#2F80C8");
     private static readonly Color Ink = Color.FromHex("#14324F");
     private static readonly Color Secondary = Color.FromHex("#5B7C99");

@@ -18,7 +18,7 @@ namespace Benthora.Visual;
 /// </summary>
 public sealed class GameListsScene : IVisualScene
 {
-    public static readonly Color Window = Color.FromHex("#E6EEF6").WithAlpha(0.96f);
+    public static readonly Color Window = Color.FromHex("#E6EEF6");
     public static readonly Color Header = Color.FromHex("#2F80C8");
     public static readonly Color Ink = Color.FromHex("#14324F");
     public static readonly Color Secondary = Color.FromHex("#5B7C99");
