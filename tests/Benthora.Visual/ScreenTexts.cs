@@ -38,31 +38,81 @@ public static class ScreenTexts
         return shown.ToString().Trim();
     }
 
-    /// <summary>The texts drawn now with their places on screen, clipped to the screen and the masks above them; texts clipped away are left out.</summary>
+    /// <summary>
+    /// The texts drawn now with their places on screen, clipped to the screen and the masks above them; texts clipped away
+    /// are left out, and so are texts that a panel drawn after them covers for the most part (a window over the menu).
+    /// </summary>
     public static List<ShownText> Read(EngineApp app)
     {
         var screen = new Rect(0, 0, app.Backend.ScreenSize.X, app.Backend.ScreenSize.Y);
+        var labels = new List<(Label Label, Rect Box, int Order)>();
+        var panels = new List<(Rect Box, int Order)>();
+        var order = 0;
+        foreach (var canvas in app.UI.Canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+                Walk(canvas, canvas.Transform, screen, 1f, labels, panels, ref order);
+        }
+
         var shown = new List<ShownText>();
-        foreach (var label in VisibleLabels(app))
+        foreach (var (label, box, at) in labels)
         {
             var text = Shown(label);
-            if (text.Length == 0 || label.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas is not { } canvas)
-                continue;
-            var box = Clip(canvas.GetScreenRect(label.RectTransform), screen);
-            for (var t = label.Transform.Parent; t is not null && box is not null; t = t.Parent)
-            {
-                if (RectMask.On(t.SceneObject) is { } mask)
-                    box = Clip(box.Value, canvas.GetScreenRect(mask.RectTransform));
-            }
-
-            if (box is not { } r)
+            if (text.Length == 0 || panels.Any(p => p.Order > at && Covers(p.Box, box)))
                 continue;
             var colors = label.GetLayout().Spans.Select(s => Hex(s.Style.Color ?? label.Color)).Distinct().ToArray();
-            shown.Add(new ShownText(text, r.X, r.Y, r.Width, r.Height, colors.Length > 0 ? colors : [Hex(label.Color)]));
+            shown.Add(new ShownText(text, box.X, box.Y, box.Width, box.Height, colors.Length > 0 ? colors : [Hex(label.Color)]));
         }
 
         return shown;
     }
+
+    // the renderer's order: each canvas depth first in child order; an opaque image counts as covering what it contains
+    private static void Walk(Canvas canvas, Transform node, Rect clip, float alpha, List<(Label, Rect, int)> labels, List<(Rect, int)> panels, ref int order)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy || node.Culled)
+            return;
+        foreach (var group in obj.Components.OfType<CanvasGroup>())
+        {
+            if (group.IsAlive && group.Enabled)
+                alpha *= group.Alpha;
+        }
+
+        if (alpha <= 0f)
+            return;
+        if (node is RectTransform rect)
+        {
+            foreach (var component in obj.Components)
+            {
+                switch (component)
+                {
+                    case Image { IsActiveAndEnabled: true } image when alpha >= 0.99f && image.Color.A >= 0.99f:
+                        if (Clip(canvas.GetScreenRect(rect), clip) is { } covered)
+                            panels.Add((covered, order++));
+                        break;
+                    case Label { IsActiveAndEnabled: true } label when label.Color.A > 0:
+                        if (Clip(canvas.GetScreenRect(rect), clip) is { } box)
+                            labels.Add((label, box, order++));
+                        break;
+                }
+            }
+        }
+
+        if (node.ChildCount > 0 && RectMask.On(obj) is { } mask)
+        {
+            if (Clip(canvas.GetScreenRect(mask.RectTransform), clip) is not { } inner)
+                return;
+            clip = inner;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+            Walk(canvas, node.GetChild(i), clip, alpha, labels, panels, ref order);
+    }
+
+    // a panel over most of a text's box hides it: what may show beside the panel's edge is a sliver, not the text
+    private static bool Covers(Rect over, Rect text) =>
+        Clip(over, text) is { } common && common.Width * common.Height >= 0.6f * text.Width * text.Height;
 
     /// <summary>Writes <see cref="Read"/> as one JSON object a line.</summary>
     public static void Write(EngineApp app, string path) =>
