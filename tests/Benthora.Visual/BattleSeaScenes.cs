@@ -53,6 +53,14 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
 
     private IEnumerator Fight()
     {
+        if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
+        {
+            // the panel is seen where the player meets it: on the sea HUD, beside its stats, buttons and mini map
+            SeaHudWorld.Texts();
+            SeaHudWorld.Place(new Position(3, 2), radiation: 10, effectSeconds: 0);
+            SeaScreen.Build();
+        }
+
         var player = Locator.Service<PlayerService>()!;
         var vessel = (PlayerBattleCharacter)(player.BattleCharacter ??= new PlayerBattleCharacter(player));
         vessel.PlayerHitMask.SetGraphic(Locator.Service<ViewService>()!.WorldCanvas?.PlayerHitMask);
@@ -78,7 +86,11 @@ internal abstract class BattleSeaScene(BattleMoment moment) : IVisualScene
             hosts.Run(HoldOnceOnStage(0.12));
         }
 
-        Anchor();
+        if (moment is not (BattleMoment.PanelUnknown or BattleMoment.PanelResearched))
+        {
+            Anchor();
+        }
+
         if (moment is BattleMoment.PanelUnknown or BattleMoment.PanelResearched)
         {
             // the scanner's colour is the shader values' to move, as in the game

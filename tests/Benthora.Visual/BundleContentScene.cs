@@ -58,6 +58,7 @@ internal sealed class BundleContentScene : IVisualScene
         ViewScenes.StartAlerts();
         var views = Locator.Service<ViewService>()!;
         views.FillTypedView();
+        SeaHudWorld.Texts();
         views.Show(ViewType.MainMenuView);
         return (views, Locator.Service<BundleContentService>()!);
     }

@@ -16,7 +16,7 @@ public sealed class ControlsScene : IVisualScene
 {
     private static readonly Color Header = Color.FromHex("#2F80C8");
     private static readonly Color Ink = Color.FromHex("#14324F");
-    private static readonly Color Secondary = Color.FromHex("#5B7C99");
+    private static readonly Color Secondary = Color.FromHex("#3F5A74");
     private static readonly Color Track = Color.FromHex("#C9D8E6");
 
     public string Name => "Controls";

@@ -15,10 +15,10 @@ namespace Benthora.Visual;
 public sealed class CountersScene : IVisualScene
 {
     private static readonly Color Sea = Color.FromHex("#0B3D6B");
-    private static readonly Color Window = Color.FromHex("#E6EEF6").WithAlpha(0.96f);
+    private static readonly Color Window = Color.FromHex("#E6EEF6");
     private static readonly Color Header = Color.FromHex("#2F80C8");
     private static readonly Color Ink = Color.FromHex("#14324F");
-    private static readonly Color Secondary = Color.FromHex("#5B7C99");
+    private static readonly Color Secondary = Color.FromHex("#3F5A74");
     private static readonly Color TrackLight = Color.FromHex("#C9D8E6");
     private static readonly Color Good = Color.FromHex("#58C27D");
     private static readonly Color Coin = Color.FromHex("#F2C94C");

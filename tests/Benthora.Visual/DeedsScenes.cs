@@ -146,8 +146,9 @@ internal static class DeedsScenes
         Locator.Build(ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList());
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
-        resources.ReloadLocalization(SystemLanguage.English);
-        Extensions.LocalizationTable = () => resources.Localization;
+
+        // the game server's texts after the scene's own, so the menu behind shows words, not keys
+        SeaHudWorld.Texts();
         resources.AchievementPrototype = new()
         {
             [1] = Achievement(1, "first_catch", new RewardBase(RewardType.item, 150) { id = 136 }, new RewardBase(RewardType.exp, 40)),

@@ -30,7 +30,7 @@ public sealed class GameListsRow : UniversalTableCellView<int>
 
         if (Depth is not null)
         {
-            Depth.Text = $"Dive {index + 1}: <b><color=#2F80C8>{(index + 1) * 7} m</color></b>";
+            Depth.Text = $"Dive {index + 1}: <b><color=#1F5F99>{(index + 1) * 7} m</color></b>";
         }
     }
 }

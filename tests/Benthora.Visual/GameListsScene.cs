@@ -18,10 +18,10 @@ namespace Benthora.Visual;
 /// </summary>
 public sealed class GameListsScene : IVisualScene
 {
-    public static readonly Color Window = Color.FromHex("#E6EEF6").WithAlpha(0.96f);
+    public static readonly Color Window = Color.FromHex("#E6EEF6");
     public static readonly Color Header = Color.FromHex("#2F80C8");
     public static readonly Color Ink = Color.FromHex("#14324F");
-    public static readonly Color Secondary = Color.FromHex("#5B7C99");
+    public static readonly Color Secondary = Color.FromHex("#3F5A74");
     public static readonly Color Track = Color.FromHex("#C9D8E6");
     public static readonly Color[] Rarity = [Color.FromHex("#9DB7D0"), Color.FromHex("#58C27D"), Color.FromHex("#2F80C8"), Color.FromHex("#B57BFF"), Color.FromHex("#F2A93B")];
 

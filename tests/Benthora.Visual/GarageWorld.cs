@@ -16,7 +16,7 @@ public static class GarageWorld
         ("module.plating.name", "Hull plating"), ("module.sonar.name", "Sonar"), ("ui.garage.title", "Garage"),
         ("ui.garage.start", "Dive"), ("ui.garage.map", "Map"), ("ui.garage.vessels", "Vessels"), ("ui.garage.locked", "Locked"),
         ("ui.garage.modslots", "Module slots"), ("ui.garage.chemslots", "Chemistry slots"), ("ui.garage.modules", "Modules"), ("ui.garage.chemistry", "Chemistry"), ("ui.garage.use", "Use"), ("ui.garage.emptyslot", "Empty"), ("ui.garage.craft", "Craft"), ("ui.garage.refuel", "Refuel"), ("ui.garage.repair", "Repair"), ("ui.garage.cure", "Cure"), ("ui.garage.autorepair", "Auto repair"), ("ui.garage.finish", "Finish"), ("ui.garage.table", "At the base"), ("ui.garage.hardness", "Hull"), ("ui.garage.fuel", "Fuel"),
-        ("ui.garage.weight", "Load"), ("ui.garage.depth", "Depth"), ("ui.garage.shop", "Shop"),
+        ("ui.garage.weight", "Load"), ("ui.garage.depth", "Depth"), ("ui.garage.shop", "Shop"), ("ichtis.para.maxdeep", "Max depth"),
     ];
 
     /// <summary>Fills the prototypes, the store, the holdings and the current vessel; returns the vessel.</summary>

@@ -116,38 +116,7 @@ public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
     private static Transform Target(Label label) =>
         label.SceneObject.GetComponentInParent<Button>() is { } button ? button.Transform : label.Transform;
 
-    // what the label reads on screen: its text without the rich-text tags it draws with
-    private static string Shown(Label label)
-    {
-        if (!label.RichText || !label.Text.Contains('<', StringComparison.Ordinal))
-            return label.Text.Trim();
-        var shown = new System.Text.StringBuilder(label.Text.Length);
-        var inTag = false;
-        foreach (var c in label.Text)
-        {
-            if (c == '<')
-                inTag = true;
-            else if (c == '>' && inTag)
-                inTag = false;
-            else if (!inTag)
-                shown.Append(c);
-        }
+    private static string Shown(Label label) => ScreenTexts.Shown(label);
 
-        return shown.ToString().Trim();
-    }
-
-    private IEnumerable<Label> VisibleLabels() =>
-        app.FindObjectsOfType<Label>()
-            .Where(l => l.IsActiveAndEnabled && l.SceneObject.ActiveInHierarchy && !l.Transform.CulledInHierarchy && l.Alpha > 0
-                && l.SceneObject.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true } && Opaque(l.Transform));
-
-    private static bool Opaque(Transform transform)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: <= 0 })
-                return false;
-        }
-        return true;
-    }
+    private IEnumerable<Label> VisibleLabels() => ScreenTexts.VisibleLabels(app);
 }

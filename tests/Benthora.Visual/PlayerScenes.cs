@@ -175,8 +175,9 @@ internal static class PlayerScenes
         Locator.Build(offline ? ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList() : ServiceTypes.All);
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
-        resources.ReloadLocalization(SystemLanguage.English);
-        Extensions.LocalizationTable = () => resources.Localization;
+
+        // the game server's texts after the scene's own, so a window behind the scene's shows words, not keys
+        SeaHudWorld.Texts();
         Locator.Service<BundleService>()!.HandOver(bundle);
         ViewScenes.StartAlerts();
         var views = Locator.Service<ViewService>()!;

@@ -4,8 +4,8 @@ using Benthora.Visual;
 
 // The visual test host: opens one scene in the real window and writes its last frame as PNG.
 // The scenes are the classes of this assembly that implement IVisualScene.
-const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N]";
-string? sceneName = null, outPath = null;
+const string usage = "usage: Benthora.Visual --scene NAME --out PATH.png [--frames N] [--texts PATH]";
+string? sceneName = null, outPath = null, textsPath = null;
 int? frames = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -18,6 +18,10 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--out" when value is not null:
             outPath = value;
+            i++;
+            break;
+        case "--texts" when value is not null:
+            textsPath = value;
             i++;
             break;
         case "--frames" when int.TryParse(value, out var n) && n > 0:
@@ -44,6 +48,12 @@ try
     using var app = new EngineApp(new EngineOptions { Backend = backend, DataPath = dataDir });
     VisualScenes.Start(app, scene);
     app.Run(frames ?? scene.Frames);
+    if (textsPath is not null)
+    {
+        // the texts of the last frame, for the checks that read what a picture says
+        ScreenTexts.Write(app, textsPath);
+    }
+
     if (!backend.SaveScreenshot(outPath))
     {
         Console.Error.WriteLine($"Benthora.Visual: could not write '{outPath}'");

@@ -66,6 +66,9 @@ internal static class ViewScenes
         var views = Locator.Service<ViewService>()!;
         views.UseBundle(bundle);
         views.FillTypedView();
+
+        // the texts the game server sends, so a window behind the scene's own shows words, not keys
+        SeaHudWorld.Texts();
         return views;
     }
 

@@ -5,7 +5,7 @@ namespace Benthora.ContentBuilder;
 /// <summary>The colours of the game's look that the generated art is drawn in.</summary>
 public static class Palette
 {
-    public static readonly SKColor LightPanel = Hex(0xE6EEF6).WithAlpha(Alpha(0.96f));
+    public static readonly SKColor LightPanel = Hex(0xE6EEF6);
     public static readonly SKColor Shadow = SKColors.Black.WithAlpha(Alpha(0.30f));
     public static readonly SKColor DarkPanel = Hex(0x0E2A47).WithAlpha(Alpha(0.86f));
     public static readonly SKColor Header = Hex(0x2F80C8);

@@ -70,7 +70,12 @@ public sealed class Toggle : Scenes.Behaviour, IRectComponent, IPointerClickHand
 
     internal void SetFromGroup(bool value, bool notify) => Apply(value, notify);
 
-    protected override void OnEnable() => ShowState();
+    // a copy made from a template carries the group reference without being one of the group's toggles yet
+    protected override void OnEnable()
+    {
+        _group?.Register(this);
+        ShowState();
+    }
 
     protected override void OnDestroy() => Group = null;
 

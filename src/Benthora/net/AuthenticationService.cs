@@ -115,7 +115,12 @@ public class AuthenticationService : ServiceBase
         {
             if (token.IsSuccess)
             {
-                ViewService?.Show(UI.ViewType.RewardWindowView, new UI.ViewData(rewards ?? []));
+                // a binding that brings no reward opens no empty reward window
+                if (rewards is { Count: > 0 })
+                {
+                    ViewService?.Show(UI.ViewType.RewardWindowView, new UI.ViewData(rewards));
+                }
+
                 UpdateImmediate(Data.GameDataType.Inventory);
             }
             else

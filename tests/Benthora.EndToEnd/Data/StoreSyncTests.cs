@@ -170,6 +170,9 @@ public sealed class StoreSyncTests : ServerLinkTest
     public void The_refreshes_of_perks_achievements_bestiary_quests_dna_and_map_fill_the_store_from_the_server()
     {
         LogIn();
+        // a new player has earned nothing; this one has one achievement to bring into the store
+        Assert.True(Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey, state =>
+            state["achievements"]!["earned"]!.AsArray().Add(new JsonObject { ["id"] = 1, ["isReceived"] = false, ["recievedDateTime"] = 1767000000, ["index"] = 1 })));
         // side by side, through the form that takes a list of kinds
         var all = Get<GameDataUpdateService>().UpdateGameDataByType(
             [GameDataType.Perk, GameDataType.Achievement, GameDataType.Bestiary, GameDataType.Quest, GameDataType.DNA, GameDataType.MapTiles])!;

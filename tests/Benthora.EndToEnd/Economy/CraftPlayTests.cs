@@ -68,7 +68,7 @@ public sealed class CraftPlayTests : BootedGameTest
         Hands.Click("Antirad");
         StepUntil(() => Window.SelectedCraftElement.value?.id == 3, 5, "the antirad selected");
 
-        Assert.Contains("#dd5d3f", Window.CraftComponentItemViews[1].Count!.Text);
+        Assert.Contains(CraftComponentItemView.ShortColor, Window.CraftComponentItemViews[1].Count!.Text);
         Assert.False(Window.CraftButton!.Interactable);
         Hands.Click(Window.CraftButton.Transform);
         StepSeconds(1);

@@ -36,7 +36,12 @@ public sealed class EmailBindingTests : ServerLinkTest
         Server.Control.Script(BindPath, new ScriptedAnswer
         {
             ResultCode = code,
-            Data = new JsonObject { ["email"] = "diver@example.org", ["reward"] = new JsonArray() },
+            // a first binding brings a reward; a binding of data already set brings none, and no empty reward window opens
+            Data = new JsonObject
+            {
+                ["email"] = "diver@example.org",
+                ["reward"] = code == 200 ? new JsonArray(new JsonObject { ["type"] = "item", ["id"] = 136, ["count"] = 50 }) : new JsonArray(),
+            },
         });
         views.Show(ViewType.AuthorizationWindowView);
         var window = Assert.IsType<AuthorizationWindowView>(views.GetView(ViewType.AuthorizationWindowView));
@@ -53,7 +58,7 @@ public sealed class EmailBindingTests : ServerLinkTest
         var bound = code is 200 or 1034;
         var login = Get<ServerService>().LoginData.value;
         Assert.Equal(bound ? "pw-123456" : null, string.IsNullOrEmpty(login.Password) ? null : login.Password);
-        Assert.Equal(bound, ShownViews.Contains(ViewType.RewardWindowView));
+        Assert.Equal(code == 200, ShownViews.Contains(ViewType.RewardWindowView));
         var relogin = Server.Control.Requests.Where(r => r.Path == "api/get/uniquekey").ToList();
         Assert.Equal(bound ? 1 : 0, relogin.Count);
         if (bound)
@@ -103,10 +108,12 @@ public sealed class EmailBindingTests : ServerLinkTest
         Click(window.PasswordInputField!.Transform);
         Backend.Type("pw-654321");
         StepSeconds(0.1);
-        Assert.Equal(("diver@example.org", "pw-654321"), (window.Email, window.PasswordInputField.TextComponent!.Text));
-        Click(window.PasswordToggle!.Transform);
+        // the password is masked while it is typed, until the player asks to see it
         Assert.True(window.PasswordMasked);
-        Assert.Equal("*********", window.PasswordInputField.TextComponent!.Text);
+        Assert.Equal(("diver@example.org", "*********"), (window.Email, window.PasswordInputField.TextComponent!.Text));
+        Click(window.PasswordToggle!.Transform);
+        Assert.False(window.PasswordMasked);
+        Assert.Equal("pw-654321", window.PasswordInputField.TextComponent!.Text);
         Click(window.OkButton!.Transform);
         StepUntil(() => window.OkInteractable, what: "the binding");
 

@@ -26,7 +26,7 @@ public sealed class AcademyTests : BootedGameTest
     }
 
     [Fact]
-    public void Training_sends_the_skill_refreshes_the_player_and_at_the_level_cap_only_the_alert_opens()
+    public void Training_sends_the_skill_refreshes_the_player_and_at_the_level_cap_the_row_offers_no_more_training()
     {
         OpenFromMenu();
         var player = Get<PlayerService>();
@@ -48,15 +48,12 @@ public sealed class AcademyTests : BootedGameTest
         Assert.True(Hands.Shows("1/1") && Hands.Shows("Max"));
         Assert.Equal("ui.academy.bubble.skill_up_1", medlab.LastSpeechKey);
 
-        // the button takes presses again once the answer is in; at the cap it only explains
-        Hands.Click(medlab.Power.BuyButton.Transform);
-        StepUntil(() => Views.GetView(ViewType.AlertWindowView) is { IsAlive: true }, 5, "the level alert");
+        // at the cap the row shows only its maximum; the other rows still offer training
+        Assert.False(medlab.Power.BuyButton.SceneObject.ActiveInHierarchy);
+        Assert.True(medlab.Agility!.BuyButton!.SceneObject.ActiveInHierarchy && medlab.Agility.BuyButton.Interactable);
         StepSeconds(1);
         Assert.Equal(1, Trainings);
 
-        Assert.True(Hands.Shows("Your level is too low for this."));
-        Hands.Click("OK");
-        StepUntil(() => Views.GetView(ViewType.AlertWindowView) is not { IsAlive: true }, 5, "the alert to close");
         Hands.Back();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
     }

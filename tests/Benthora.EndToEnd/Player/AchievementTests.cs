@@ -37,6 +37,15 @@ public sealed class AchievementTests : BootedGameTest
         return task;
     }
 
+    // a new player has earned nothing: the claim tests give this one a past with "First catch" earned and unclaimed
+    private void EarnFirstCatch() =>
+        Assert.True(Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey, state =>
+        {
+            var achievements = state["achievements"]!;
+            achievements["earned"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["id"] = 1, ["isReceived"] = false, ["recievedDateTime"] = 1767000000, ["index"] = 1 });
+            achievements["lastIndex"] = 1;
+        }));
+
     private AlertView TopBarBadge() => ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopView>()!.AlertView!;
 
     private void OpenAchievementsTab()
@@ -132,6 +141,7 @@ public sealed class AchievementTests : BootedGameTest
     public void A_player_claims_an_achievement_in_the_tab_sees_it_collected_and_the_top_bar_badge_clears()
     {
         BootWithPush();
+        EarnFirstCatch();
         var badge = TopBarBadge();
         OpenAchievementsTab();
 
@@ -163,6 +173,7 @@ public sealed class AchievementTests : BootedGameTest
     public void A_refused_claim_opens_no_reward_window_offers_the_claim_again_and_keeps_the_badge()
     {
         BootWithPush();
+        EarnFirstCatch();
         OpenAchievementsTab();
         Server.Control.Script("api/achievements/action", new Benthora.LocalServer.Control.ScriptedAnswer { ResultCode = 1000 });
         Server.Control.ClearRecords();

@@ -27,7 +27,7 @@ public class LoadingScreenWindowTests
         var png = run.Screenshot("loading");
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
-        // the light panel (#E6EEF6 at 96 %) fills the middle; the deep sea (#020C1E) the bottom corners
+        // the light panel (#E6EEF6, opaque) fills the middle; the deep sea (#020C1E) the bottom corners
         Assert.True(Near(png[400, 440], (0xE6, 0xEE, 0xF6), 12), $"panel pixel {png[400, 440]}");
         Assert.True(Near(png[20, 715], (0x02, 0x0C, 0x1E), 12), $"sea pixel {png[20, 715]}");
         Assert.True(png[20, 5].B > png[20, 715].B + 40, "the sea is lighter at the top than at the bottom");

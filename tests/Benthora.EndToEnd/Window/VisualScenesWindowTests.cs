@@ -1,11 +1,14 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Window;
 
 /// <summary>Runs the visual test host on every scene it finds and checks what the pictures show.</summary>
 [Collection(WindowCollection.Name)]
-public class VisualScenesWindowTests
+public partial class VisualScenesWindowTests
 {
     private static string HostPath
     {
@@ -46,6 +49,77 @@ public class VisualScenesWindowTests
         Assert.True(colours.Count > 40, $"{scene}: only {colours.Count} colours");
         // a small subject on a plain backdrop (the top bar over the sea, a banner) still covers more than one sample in fifty
         Assert.True(differing > png.Width * png.Height / 4 / 50, $"{scene}: only {differing} sampled pixels differ from the background");
+    }
+
+    [GeneratedRegex("^[a-z][a-z0-9_]*(\\.[a-z0-9_]+)+$")]
+    private static partial Regex KeyShape();
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public async Task A_scene_shows_no_text_key_in_place_of_its_text(string scene)
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (_, texts) = await ShootWithTexts(scene);
+
+        // a key reads as dotted lower-case words ("ui.fail", "product.1.name"); a number or an address does not
+        var keys = texts.SelectMany(t => t.Text.Split([' ', '\n', ':', ',', '(', ')', '"'], StringSplitOptions.RemoveEmptyEntries))
+            .Where(w => KeyShape().IsMatch(w)).Distinct().ToList();
+        Assert.True(keys.Count == 0, $"{scene} shows text keys: {string.Join(", ", keys)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public async Task A_scene_draws_no_text_on_a_light_panel_below_a_contrast_of_4_5_to_1(string scene)
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts(scene);
+
+        var faint = new List<string>();
+        foreach (var text in texts)
+        {
+            var x0 = Math.Max(0, (int)text.X);
+            var y0 = Math.Max(0, (int)text.Y);
+            var x1 = Math.Min(png.Width, (int)(text.X + text.Width));
+            var y1 = Math.Min(png.Height, (int)(text.Y + text.Height));
+            var pixels = new Dictionary<(byte R, byte G, byte B), int>();
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    pixels[png[x, y]] = pixels.GetValueOrDefault(png[x, y]) + 1;
+                }
+            }
+
+            // the panel is what the text's box shows most apart from the text itself, by shade band (a gradient is one panel)
+            if (PanelBehind(pixels, text.Colors) is not { } panel
+                || Contrast.Luminance(panel) < 0.6 || Math.Max(panel.R, Math.Max(panel.G, panel.B)) - Math.Min(panel.R, Math.Min(panel.G, panel.B)) > 40)
+            {
+                continue;
+            }
+
+            foreach (var hex in text.Colors)
+            {
+                var drawn = Contrast.Over(hex, panel);
+                // a colour none of the box's pixels show (nearer to it than to the panel) is not drawn there: a tag around spaces,
+                // a label a window covers in part
+                var shown = pixels.Where(p => Distance(p.Key, drawn) < 40 && Distance(p.Key, drawn) < Distance(p.Key, panel)).Sum(p => p.Value);
+                var ratio = Contrast.Ratio(drawn, panel);
+                if (shown >= 3 && ratio < 4.5)
+                {
+                    faint.Add($"\"{text.Text}\" in {hex} on #{panel.R:X2}{panel.G:X2}{panel.B:X2}: {ratio:0.00}");
+                }
+            }
+        }
+
+        Assert.True(faint.Count == 0, $"{scene}: {string.Join("; ", faint)}");
     }
 
     [Fact]
@@ -113,17 +187,66 @@ public class VisualScenesWindowTests
         Assert.True(corner > 500, $"skip button: {corner}");
     }
 
+    private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+    // the mean colour of the most common band (16 levels a channel) among the pixels not of the text's own colours
+    private static (byte R, byte G, byte B)? PanelBehind(Dictionary<(byte R, byte G, byte B), int> pixels, string[] textColours)
+    {
+        var own = textColours.Select(h => Contrast.Over(h.Length > 7 ? h[..7] + "FF" : h, (0, 0, 0))).ToList();
+        var behind = pixels.Where(p => own.All(c => Distance(p.Key, c) >= 60)).ToList();
+        if (behind.Count == 0)
+        {
+            return null;
+        }
+
+        var band = behind.GroupBy(p => (p.Key.R >> 4, p.Key.G >> 4, p.Key.B >> 4)).MaxBy(g => g.Sum(p => p.Value))!;
+        var weight = band.Sum(p => p.Value);
+        return ((byte)(band.Sum(p => p.Key.R * p.Value) / weight), (byte)(band.Sum(p => p.Key.G * p.Value) / weight), (byte)(band.Sum(p => p.Key.B * p.Value) / weight));
+    }
+
     private static bool Near((byte R, byte G, byte B) c, int r, int g, int b) =>
         Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
-    private static async Task<PngImage> Shoot(string scene)
+    private static Task<PngImage> Shoot(string scene) => ShootWithTexts(scene).ContinueWith(t => t.Result.Png, TaskScheduler.Default);
+
+    // each scene runs once for all the checks of this class: its picture and the texts of its last frame
+    private static readonly ConcurrentDictionary<string, Lazy<Task<(PngImage Png, List<ShownText> Texts)>>> Shots = new();
+
+    // four hosts at a time: the first scene asked for starts them all, so the rest are ready when their checks come
+    private static readonly SemaphoreSlim Hosts = new(4);
+
+    private static Task<(PngImage Png, List<ShownText> Texts)> ShootWithTexts(string scene)
+    {
+        foreach (var name in VisualScenes.All.Select(s => s.Name).Prepend(scene))
+        {
+            _ = Shots.GetOrAdd(name, n => new Lazy<Task<(PngImage, List<ShownText>)>>(() => Task.Run(() => Run(n)))).Value;
+        }
+
+        return Shots[scene].Value;
+    }
+
+    private static async Task<(PngImage, List<ShownText>)> Run(string scene)
+    {
+        await Hosts.WaitAsync();
+        try
+        {
+            return await RunHost(scene);
+        }
+        finally
+        {
+            Hosts.Release();
+        }
+    }
+
+    private static async Task<(PngImage, List<ShownText>)> RunHost(string scene)
     {
         Assert.True(File.Exists(HostPath), $"Build the visual test host first: {HostPath} is missing");
         var dir = Path.Combine(Path.GetTempPath(), "benthora-visual-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, scene + ".png");
+        var texts = Path.Combine(dir, scene + ".texts");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { HostPath, "--scene", scene, "--out", shot })
+        foreach (var arg in new[] { HostPath, "--scene", scene, "--out", shot, "--texts", texts })
         {
             info.ArgumentList.Add(arg);
         }
@@ -131,11 +254,12 @@ public class VisualScenesWindowTests
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(240)); // four hosts at once on a loaded machine
         await process.WaitForExitAsync(timeout.Token);
         Assert.True(process.ExitCode == 0, $"{scene}: exit {process.ExitCode}\n{await stdout}\n{await stderr}");
         var png = PngImage.Read(shot);
+        var shown = File.ReadAllLines(texts).Select(l => JsonSerializer.Deserialize<ShownText>(l)!).ToList();
         Directory.Delete(dir, recursive: true);
-        return png;
+        return (png, shown);
     }
 }

@@ -90,8 +90,13 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         _frameRate = app.PacedFrameRate;
         RL.Raylib.SetTargetFPS(_frameRate);
-        RL.Raylib.InitAudioDevice();
-        AudioAvailable = RL.Raylib.IsAudioDeviceReady();
+        AudioProbe.QuietAlsa();
+        if (AudioProbe.DeviceLikely())
+        {
+            RL.Raylib.InitAudioDevice();
+            AudioAvailable = RL.Raylib.IsAudioDeviceReady();
+        }
+
         if (AudioAvailable)
         {
             AudioDevice = new RaylibAudioDevice();

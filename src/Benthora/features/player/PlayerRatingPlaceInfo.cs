@@ -11,6 +11,9 @@ public sealed class PlayerRatingPlaceInfo : InnerView<PlayerRatingData>
     public Image? TopBackground;
     public SceneObject? PlainBackground;
     public Label? PlaceText;
+
+    private static readonly Engine.Graphics.Color OnMedal = Engine.Graphics.Color.FromHex("#14324F");
+    private Engine.Graphics.Color? _plainColor;
     public Sprite? Gold;
     public Sprite? Silver;
     public Sprite? Broze;
@@ -23,7 +26,10 @@ public sealed class PlayerRatingPlaceInfo : InnerView<PlayerRatingData>
         PlainBackground?.SetActive(data.place > 3);
         if (PlaceText is not null)
         {
+            // the medals of the first three are light metal: their number is drawn dark to stay readable on them
+            _plainColor ??= PlaceText.Color;
             PlaceText.Text = data.Place;
+            PlaceText.Color = data.place is > 0 and < 4 ? OnMedal : _plainColor.Value;
         }
 
         var medal = data.place switch

@@ -47,6 +47,12 @@ public sealed class BenthoraUiTheme
 
     public Color NumberBrightBlue => _06eafb;
 
+    /// <summary>The highlighted numbers of a window's light panel: the bright blue is made for dark panels and fades on light ones.</summary>
+    public static readonly Color HighlightOnLight = Color.FromHex("#1F5F99");
+
+    /// <summary>A number that falls short, on a window's light panel.</summary>
+    public static readonly Color ShortOnLight = Color.FromHex("#A8231C");
+
     public Color ButtonText => fffde1;
 
     public Color NumberWhite => fffde1;

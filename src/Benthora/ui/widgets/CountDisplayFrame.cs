@@ -13,6 +13,9 @@ public class CountDisplayFrame : InnerView<ShopProductInfo>
     public ImageSizeByRichTextSize? imageSizeByRichTextSize;
 
     /// <summary>The colour used when none is given: the UI theme's count-text colour, white while no theme is loaded.</summary>
+    /// <summary>The frame stands on a window's light panel: its count takes the highlight made for light panels.</summary>
+    public bool onLightPanel;
+
     public Color ThemeCountText => ViewService?.GetTheme()?.GetColor(ColorTheme.CountText) ?? Color.White;
 
     public string Text
@@ -52,7 +55,7 @@ public class CountDisplayFrame : InnerView<ShopProductInfo>
         GraphicsSetEnabled(true);
         if (color == Color.Clear)
         {
-            color = ThemeCountText;
+            color = onLightPanel ? BenthoraUiTheme.HighlightOnLight : ThemeCountText;
         }
 
         if (countText is null)

@@ -78,8 +78,8 @@ public sealed class AuthorizationWindowView : TypedViewWithCloseButton
 
     public bool PasswordLabelShown => !PasswordError && _password.Length > 0;
 
-    /// <summary>The state of the show-password toggle; on shows the password masked.</summary>
-    public Cell<bool> ShowPasswordToggle { get; } = new(false);
+    /// <summary>The state of the show-password toggle; on shows the password masked, as it starts.</summary>
+    public Cell<bool> ShowPasswordToggle { get; } = new(true);
 
     public bool PasswordMasked => ShowPasswordToggle.value;
 

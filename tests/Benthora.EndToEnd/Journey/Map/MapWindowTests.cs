@@ -84,7 +84,7 @@ public sealed class MapWindowTests : BootedGameTest
         Assert.Null(Window.TileWithPlayer);
         Assert.True(Window.PlayerImage!.SceneObject.ActiveSelf);
         Assert.Same(Tile(0, 0).TilePrototype, Window.SelectedTile.value);
-        Assert.StartsWith("DISTANCE <COLOR=#9FE543>", Window.BottomPanel!.DistanceText!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("DISTANCE <COLOR=#17683A>", Window.BottomPanel!.DistanceText!.Text, StringComparison.Ordinal);
     }
 
     [Fact]

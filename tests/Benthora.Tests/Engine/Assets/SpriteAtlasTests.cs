@@ -49,7 +49,7 @@ public sealed class SpriteAtlasTests(BuiltBundleFixture built) : IClassFixture<B
             return sheet.GetPixel(s.X + x, s.Y + y);
         }
 
-        AssertNear(new SKColor(0xE6, 0xEE, 0xF6, 245), At("panel_light", 48, 44));
+        AssertNear(new SKColor(0xE6, 0xEE, 0xF6, 255), At("panel_light", 48, 44)); // opaque: nothing behind a window shows through
         AssertNear(new SKColor(0x0E, 0x2A, 0x47, 219), At("panel_dark", 24, 24));
         AssertNear(new SKColor(0x2F, 0x80, 0xC8), At("window_header", 24, 24));
         AssertNear(new SKColor(0xF2, 0xA9, 0x3B), At("button_primary", 48, 28));

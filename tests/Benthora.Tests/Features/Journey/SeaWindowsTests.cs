@@ -99,7 +99,8 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         var window = Show<ScanningResultWindowView>(ViewType.ScanningResultWindowView, Result(30, new PvpPlayerData { Id = 7 }, new PvpPlayerData { Id = 8 }));
         Assert.True(window.BuyPointButton!.SceneObject.ActiveSelf);
         Assert.False(window.ContinueButton!.SceneObject.ActiveSelf);
-        var red = Views.GetTheme()!.dd5d3f;
+        // the scan window stands on a light panel: its short figures take the red made for it
+        var red = BenthoraUiTheme.ShortOnLight;
         Assert.Contains(red.ToColorString(), window.InteractionPointCostText!.Text, StringComparison.OrdinalIgnoreCase);
 
         player.PremMoney.value = 5;

@@ -119,6 +119,34 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.False(Views.HasInStack(ViewType.LanguageSelectorWindowView));
     }
 
+    [Fact]
+    public void Picking_a_language_ticks_only_its_own_cell_and_one_press_switches_back()
+    {
+        Views.Show(ViewType.LanguageSelectorWindowView);
+        var chooser = Assert.IsType<LanguageSelectorView>(Views.GetView(ViewType.LanguageSelectorWindowView));
+        _runtime.Run(0.5);
+        var resources = _runtime.Get<ResourceService>();
+        bool[] Ticks() => [.. chooser.Cells.Select(c => c.LangToggle!.Graphic!.Enabled && c.LangToggle.Graphic.SceneObject.ActiveInHierarchy)];
+
+        // each cell's check mark is its own
+        Assert.All(chooser.Cells, c => Assert.Same(c.SceneObject, c.LangToggle!.Graphic!.SceneObject.Transform.Parent!.SceneObject));
+        Assert.Equal([false, true], Ticks());
+
+        Press(chooser.Cells[0]);
+        Assert.Equal(SystemLanguage.Russian, resources.CurrentLanguageCell.value);
+        Assert.Equal([true, false], Ticks());
+
+        Press(chooser.Cells[1]);
+        Assert.Equal(SystemLanguage.English, resources.CurrentLanguageCell.value);
+        Assert.Equal([false, true], Ticks());
+    }
+
+    private void Press(LanguageToggleCell cell)
+    {
+        ((Benthora.Engine.UI.IPointerClickHandler)cell.LangToggle!).OnPointerClick();
+        _runtime.Run(0.2);
+    }
+
     private SettingWindowView Open()
     {
         Views.Show(ViewType.SettingWindowView);

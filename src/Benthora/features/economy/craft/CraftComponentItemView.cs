@@ -8,14 +8,16 @@ namespace Benthora.Features.Economy;
 /// <summary>One ingredient slot of the craft window: the item's icon and how many the inventory holds against how many are needed.</summary>
 public sealed class CraftComponentItemView : InnerView<CraftLootInfo>
 {
+    // the counts stand on the window's light panel, so they take colours that keep 4.5:1 against it
+
     /// <summary>The colour of a count that is enough.</summary>
-    public const string EnoughColor = "#06eafb";
+    public const string EnoughColor = "#14324f";
 
     /// <summary>The colour of a count that falls short.</summary>
-    public const string ShortColor = "#dd5d3f";
+    public const string ShortColor = "#a8231c";
 
     /// <summary>The colour of the empty slot's text.</summary>
-    public const string EmptyColor = "#5f8381";
+    public const string EmptyColor = "#3f5a74";
 
     private InventoryService? _inventoryService = null;
 

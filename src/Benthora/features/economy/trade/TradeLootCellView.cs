@@ -47,7 +47,7 @@ public sealed class TradeLootCellView : InnerView<TradeLootOfferData>
     {
         if (selectedCount is not null)
         {
-            selectedCount.Text = ("×" + count.ToShortNumber()).Colored(ViewService?.GetTheme()?._06eafb ?? Color.FromHex("#06EAFB"));
+            selectedCount.Text = ("×" + count.ToShortNumber()).Colored(BenthoraUiTheme.HighlightOnLight);
         }
 
         if (row is null)

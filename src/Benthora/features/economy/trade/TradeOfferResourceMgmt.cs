@@ -102,5 +102,5 @@ public sealed class TradeOfferResourceMgmt : InnerView<Cell<int>>
         }
     }
 
-    private Color Highlight() => ViewService?.GetTheme()?._06eafb ?? Color.FromHex("#06EAFB");
+    private static Color Highlight() => BenthoraUiTheme.HighlightOnLight;
 }

@@ -93,5 +93,5 @@ public sealed class TradeTotalSumView : InnerView<List<TradeLootOfferData>>
         }
     }
 
-    private Color Highlight() => ViewService?.GetTheme()?._06eafb ?? Color.FromHex("#06EAFB");
+    private static Color Highlight() => BenthoraUiTheme.HighlightOnLight;
 }

@@ -73,7 +73,7 @@ public sealed class ScanningNoResultWindowView : TypedView
         CommandService?.PushCommand(new ClearActionCommand("Scanning No result"));
     }
 
-    private Color Highlight() => ViewService?.GetTheme()?._06eafb ?? Color.FromHex("#06EAFB");
+    private static Color Highlight() => BenthoraUiTheme.HighlightOnLight;
 }
 
 /// <summary>What the player picks against a found player.</summary>
@@ -167,7 +167,7 @@ public sealed class ScanningResultWindowView : TypedView
             FilledContent.Alpha = 1f;
         }
 
-        var highlight = ViewService?.GetTheme()?._06eafb ?? Color.FromHex("#06EAFB");
+        var highlight = BenthoraUiTheme.HighlightOnLight;
         if (TargetText is not null)
         {
             TargetText.Text = "ui.scan.target".GetLocalizedString() + data.Players.Count.ToString(CultureInfo.InvariantCulture).Colored(highlight);
@@ -260,7 +260,7 @@ public sealed class ScanningResultWindowView : TypedView
     {
         if (PointsText is not null)
         {
-            PointsText.Text = points.ToString(CultureInfo.InvariantCulture).Colored(points < 1 ? Short() : ViewService?.GetTheme()?._06eafb ?? Color.FromHex("#06EAFB"));
+            PointsText.Text = points.ToString(CultureInfo.InvariantCulture).Colored(points < 1 ? Short() : BenthoraUiTheme.HighlightOnLight);
         }
 
         BuyPointButton?.SceneObject.SetActive(points < 1);
@@ -327,7 +327,7 @@ public sealed class ScanningResultWindowView : TypedView
         Close();
     }
 
-    private Color Short() => ViewService?.GetTheme()?.dd5d3f ?? Color.FromHex("#DD5D3F");
+    private static Color Short() => BenthoraUiTheme.ShortOnLight;
 
     private static DateTime Now => GameRegistry.Current.Clock.LocalNow;
 }

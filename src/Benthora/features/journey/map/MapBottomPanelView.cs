@@ -17,7 +17,8 @@ namespace Benthora.Features.Journey;
 /// </summary>
 public sealed class MapBottomPanelView : InnerView<MapCellPrototypeJson?>
 {
-    private const string NumberColor = "#9FE543";
+    // the figures stand on the map's light bottom panel: a green that keeps 4.5:1 against it
+    private const string NumberColor = "#17683A";
     private const float GridOffset = 6.5f;
 
     public Label? DistanceText;

@@ -65,7 +65,9 @@ public sealed class AcademyStatUpgradeView : InnerView<PlayerSkill>
         MaxText?.SceneObject.SetActive(!upgradable);
         if (BuyButton is not null)
         {
+            // at the cap only the maximum shows: no training is offered
             BuyButton.Interactable = upgradable && !_buying;
+            BuyButton.SceneObject.SetActive(upgradable);
         }
     }
 
@@ -92,9 +94,10 @@ public sealed class AcademyStatUpgradeView : InnerView<PlayerSkill>
                 UpgradeStream.Send();
             }
 
+            // the row follows the new value: a skill trained up to the cap offers no further training
             if (BuyButton is not null && BuyButton.IsAlive)
             {
-                BuyButton.Interactable = true;
+                Refresh();
             }
         });
     }

@@ -12,6 +12,9 @@ public class IchtisStatBase : InnerView<IchtisState>
     public Label? StatValue;
     public StatType StatType;
 
+    /// <summary>The row stands on a light panel (the shop's details): its value takes the text-on-light colours.</summary>
+    public bool onLightPanel;
+
     public override void Fill(IchtisState data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -36,13 +39,18 @@ public class IchtisStatBase : InnerView<IchtisState>
         }
     }
 
-    public virtual void FillInner(StatDescription stat) => StatRow.Render(stat, Desc, StatValue, ViewService?.GetTheme());
+    public virtual void FillInner(StatDescription stat) => StatRow.Render(stat, Desc, StatValue, ViewService?.GetTheme(), onLightPanel);
 }
 
 /// <summary>Renders a stat description into a label pair, the same way for vessel and module rows.</summary>
 public static class StatRow
 {
-    public static void Render(StatDescription stat, Label? desc, Label? value, BenthoraUiTheme? theme)
+    // the stat states in colours that keep 4.5:1 against the light panel; the theme's own are made for dark panels
+    private static readonly Engine.Graphics.Color OnLightNormal = Engine.Graphics.Color.FromHex("#14324F");
+    private static readonly Engine.Graphics.Color OnLightIncrease = Engine.Graphics.Color.FromHex("#17683A");
+    private static readonly Engine.Graphics.Color OnLightDecrease = Engine.Graphics.Color.FromHex("#A8231C");
+
+    public static void Render(StatDescription stat, Label? desc, Label? value, BenthoraUiTheme? theme, bool onLightPanel = false)
     {
         ArgumentNullException.ThrowIfNull(stat);
         if (desc is not null)
@@ -55,10 +63,23 @@ public static class StatRow
             return;
         }
 
-        var colour = theme?.GetColor(stat.StatViewStateEnum) ?? value.Color;
+        var colour = onLightPanel
+            ? stat.StatViewStateEnum switch
+            {
+                StatViewStateEnum.increase => OnLightIncrease,
+                StatViewStateEnum.decrease => OnLightDecrease,
+                _ => OnLightNormal,
+            }
+            : theme?.GetColor(stat.StatViewStateEnum) ?? value.Color;
         if (stat.IsStringValue)
         {
             value.Text = stat.statString + " " + stat.Unit;
+            if (onLightPanel)
+            {
+                // a range carries the bright green of dark panels in its text
+                value.Text = value.Text.Replace("#bff082", "#17683a", StringComparison.OrdinalIgnoreCase);
+                value.Color = colour;
+            }
         }
         else if (stat.IsOnlyMaxValue)
         {

@@ -11,6 +11,9 @@ public class ModuleStatBase : InnerView<ModulePrototypeJson>
     public Label? StatValue;
     public StatType StatType;
 
+    /// <summary>The row stands on a light panel (the shop's details): its value takes the text-on-light colours.</summary>
+    public bool onLightPanel;
+
     public override void Fill(ModulePrototypeJson data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -25,5 +28,5 @@ public class ModuleStatBase : InnerView<ModulePrototypeJson>
         }
     }
 
-    public virtual void FillInner(StatDescription stat) => StatRow.Render(stat, Desc, StatValue, ViewService?.GetTheme());
+    public virtual void FillInner(StatDescription stat) => StatRow.Render(stat, Desc, StatValue, ViewService?.GetTheme(), onLightPanel);
 }

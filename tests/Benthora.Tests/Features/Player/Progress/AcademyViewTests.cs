@@ -121,11 +121,11 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Agility.UpgradeCost.value = 1500;
         var medlab = Open().MedLabView!;
 
-        Assert.Equal(("4/4", false, true, false), (medlab.Power!.CountText!.Text, medlab.Power.PriceText!.SceneObject.ActiveSelf, medlab.Power.MaxText!.SceneObject.ActiveSelf, medlab.Power.BuyButton!.Interactable));
+        Assert.Equal(("4/4", false, true, false, false), (medlab.Power!.CountText!.Text, medlab.Power.PriceText!.SceneObject.ActiveSelf, medlab.Power.MaxText!.SceneObject.ActiveSelf, medlab.Power.BuyButton!.Interactable, medlab.Power.BuyButton.SceneObject.ActiveSelf));
         Assert.Equal(("1/4", "1.50K", true, false), (medlab.Agility!.CountText!.Text, medlab.Agility.PriceText!.Text, medlab.Agility.BuyButton!.Interactable, medlab.Agility.MaxText!.SceneObject.ActiveSelf));
 
         Player.Level.value = 5;
-        Assert.Equal(("4/5", true), (medlab.Power.CountText.Text, medlab.Power.BuyButton.Interactable));
+        Assert.Equal(("4/5", true, true), (medlab.Power.CountText.Text, medlab.Power.BuyButton.Interactable, medlab.Power.BuyButton.SceneObject.ActiveSelf));
     }
 
     [Fact]

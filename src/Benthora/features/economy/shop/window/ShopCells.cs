@@ -662,6 +662,10 @@ internal static class ShopUi
     public const string Cyan = "#06eafb";
     public const string Light = "#fffde1";
 
+    // the details' price stands on the light panel: it takes colours that keep 4.5:1 against it
+    public const string RedOnLight = "#a8231c";
+    public const string TextOnLight = "#14324f";
+
     public static void Set(Label? label, string text)
     {
         if (label is not null)

@@ -328,7 +328,7 @@ public sealed class ShopLootInfoView : ShopInfoWindowBase
         Bind(Demand, demand =>
         {
             var money = PlayerService?.Money.value ?? 0;
-            ShopUi.Animate(DemandAnimated, demand, IsSelling || money < demand ? ShopUi.Cyan : ShopUi.Red);
+            ShopUi.Animate(DemandAnimated, demand, IsSelling || money < demand ? ShopUi.TextOnLight : ShopUi.RedOnLight); // on the light panel
             UpdateApply();
         });
         if (RefreshOfferButton is not null)
@@ -379,7 +379,7 @@ public sealed class ShopLootInfoView : ShopInfoWindowBase
             if (PriceText is not null)
             {
                 var shortText = total.ToShortNumber();
-                PriceText.Text = ShopUi.Colored(shortText, !selling && !(PlayerService?.IsEnoughMoney(total) ?? false) ? ShopUi.Red : ShopUi.Light);
+                PriceText.Text = ShopUi.Colored(shortText, !selling && !(PlayerService?.IsEnoughMoney(total) ?? false) ? ShopUi.RedOnLight : ShopUi.TextOnLight);
             }
         });
     }
@@ -437,6 +437,9 @@ public sealed class ShopConverterButtons : InnerView<Cell<int>>
     public bool _isSelling;
     public int maxCurrency;
 
+    /// <summary>The counts stand on the light panel (the loot details), not on dark chips: they take the text-on-light colours.</summary>
+    public bool onLightPanel;
+
     private int _price;
 
     public Engine.Graphics.Sprite? DemandImage
@@ -483,7 +486,9 @@ public sealed class ShopConverterButtons : InnerView<Cell<int>>
         var total = (long)demand * _price;
         var (from, to) = _isSelling ? ((long)demand, total) : (total, (long)demand);
         CurrentValue.value = total;
-        var color = _isSelling || from < maxCurrency ? ShopUi.Cyan : ShopUi.Red;
+        var color = _isSelling || from < maxCurrency
+            ? onLightPanel ? ShopUi.TextOnLight : ShopUi.Cyan
+            : onLightPanel ? ShopUi.RedOnLight : ShopUi.Red;
         if (ConvertFromAnimated is not null)
         {
             ShopUi.Animate(ConvertFromAnimated, from, color);
