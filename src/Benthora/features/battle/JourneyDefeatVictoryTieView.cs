@@ -260,11 +260,11 @@ public class JourneyDefeatVictoryTieView : TypedView
         {
             if (record.TargetInfo is { } target)
             {
-                header.SetEnemy(Avatar(target.avatar), target.name ?? "");
+                header.SetEnemy(Avatar(target.avatar), BenthoraUtils.EscapeRichText(target.name ?? ""));
             }
             else if (MoveService?.CurrentEnemyData is { } scanned && (scanned.Id != 0 || !string.IsNullOrEmpty(scanned.name)))
             {
-                header.SetEnemy(Avatar(scanned.avatar), scanned.name);
+                header.SetEnemy(Avatar(scanned.avatar), BenthoraUtils.EscapeRichText(scanned.name ?? ""));
             }
             else
             {
@@ -401,7 +401,7 @@ public class JourneyDefeatVictoryTieView : TypedView
                         header.emenyIcon.Sprite = Avatar(killer.avatar);
                     }
 
-                    text += killer.name ?? "";
+                    text += BenthoraUtils.EscapeRichText(killer.name ?? "");
                 }
 
                 break;
@@ -588,7 +588,7 @@ public sealed class JourneyDVTWindowInfoView : InnerView<Void>
 
         if (PlayerName is not null)
         {
-            PlayerName.Text = PlayerService?.Name.value ?? "";
+            PlayerName.Text = BenthoraUtils.EscapeRichText(PlayerService?.Name.value ?? "");
         }
     }
 

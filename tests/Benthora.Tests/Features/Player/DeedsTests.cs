@@ -127,6 +127,19 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     }
 
     [Fact]
+    public void A_rating_line_shows_the_markup_of_another_player_s_name_as_text()
+    {
+        _content.HandOverBundle();
+        var template = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get("RatingWindowView")!.Root;
+        var window = _runtime.Engine.App.Instantiate(template, _content.Views.GetCanvasTransform(CanvasType.Window));
+        var line = window.GetComponentsInChildren<PlayerRatingViewCell>(includeInactive: true)[0];
+
+        line.Fill(new PlayerRatingData { id = 9, name = "<size=90><color=red>Eel</color></size>", rating = 3, place = 1 });
+
+        Assert.Equal(BenthoraUtils.EscapeRichText("<size=90><color=red>Eel</color></size>"), line.NameText!.Text);
+    }
+
+    [Fact]
     public void Result_cells_frame_a_zero_change_as_a_gain_and_keep_the_frame_of_unknown_loot()
     {
         _content.HandOverBundle();

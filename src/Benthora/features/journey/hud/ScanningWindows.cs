@@ -359,7 +359,7 @@ public sealed class ScanningPlayerViewCell : InnerView<PvpPlayerData>
         ActiveContent?.SetActive(true);
         if (NameText is not null)
         {
-            NameText.Text = player.name ?? "";
+            NameText.Text = BenthoraUtils.EscapeRichText(player.name ?? "");
         }
 
         SkullsContentView?.Fill(player.skulls);
