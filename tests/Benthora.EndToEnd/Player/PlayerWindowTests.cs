@@ -51,6 +51,29 @@ public sealed class PlayerWindowTests : BootedGameTest
     }
 
     [Fact]
+    public void A_fight_log_opened_again_and_again_closes_with_one_press_and_keeps_one_close_listener()
+    {
+        OpenFromTopBar();
+        Hands.Click("Log");
+        var tab = Window!.SceneObject.GetComponentInChildren<Benthora.Features.Player.PlayerLogContentView>()!;
+        StepUntil(() => tab.Shown, 10, "the log lines");
+        StepSeconds(0.5);
+        var close = tab.CloseBattleLogButton!;
+        var listeners = close.OnClick.ListenerCount;
+
+        for (var i = 0; i < 3; i++)
+        {
+            var line = tab.Cells.First(c => c.LogButton!.SceneObject.ActiveInHierarchy);
+            Hands.Click(line.LogButton!.Transform);
+            StepUntil(() => tab.BattleContent!.SceneObject.ActiveSelf && tab.BattleContent.Alpha > 0.99f, 10, "the fight log");
+            Hands.Click(close.Transform);
+            StepUntil(() => !tab.BattleContent!.SceneObject.ActiveSelf, 5, "the fight log closed");
+        }
+
+        Assert.Equal(listeners, close.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void The_medlab_button_opens_the_academy_at_the_base()
     {
         OpenFromTopBar();

@@ -82,7 +82,8 @@ public class BestiaryService : ServiceBaseWithCachedData
 
     public int GetMinSpeedUpSteps() => 1;
 
-    public int GetSpeedUpCost(int steps) => steps * (ResourceService?.SettingsPrototype?.bestiaryTimeStepCost ?? 0);
+    /// <summary>The premium cost of the steps, 64-bit so a large step count never wraps to a cost the player could pay.</summary>
+    public long GetSpeedUpCost(int steps) => (long)steps * (ResourceService?.SettingsPrototype?.bestiaryTimeStepCost ?? 0);
 
     public TimeSpan GetResearchTimeStep() => GetResearchTimeStep(1);
 

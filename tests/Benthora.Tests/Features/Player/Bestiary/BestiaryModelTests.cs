@@ -102,6 +102,17 @@ public sealed class BestiaryModelTests : IDisposable
         Assert.Equal((4, 2, edge), (Bestiary.GetCompleteCost(), Bestiary.GetMaxSpeedUpSteps(), Bestiary.GetSpeedUpEdge()));
     }
 
+    [Theory]
+    [InlineData(3000, 1_000_000, 3_000_000_000L)]
+    [InlineData(int.MaxValue, int.MaxValue, (long)int.MaxValue * int.MaxValue)]
+    [InlineData(1, 5, 5L)]
+    public void The_speed_up_cost_is_the_whole_product_of_steps_and_step_cost(int steps, int stepCost, long cost)
+    {
+        _fixture.Resources.SettingsPrototype = new Benthora.Data.SettingsPrototypeJson { bestiaryTimeStep = 60, bestiaryTimeStepCost = stepCost };
+
+        Assert.Equal(cost, Bestiary.GetSpeedUpCost(steps));
+    }
+
     [Fact]
     public void With_nothing_in_research_the_figures_are_zero_and_only_completion_would_be_offered()
     {
