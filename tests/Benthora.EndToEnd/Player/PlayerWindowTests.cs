@@ -74,6 +74,40 @@ public sealed class PlayerWindowTests : BootedGameTest
     }
 
     [Fact]
+    public void The_common_tab_lists_the_effects_on_each_skill_and_a_press_unfolds_the_strip_of_running_ones()
+    {
+        OpenFromTopBar();
+        StepUntil(() => Get<Benthora.Features.Player.PlayerEffectService>().Effects.Count == 2, 10, "the fixture's effects");
+        StepSeconds(0.5);
+        var list = Window!.commonView!.EffectStatList!;
+        var agility = (PlayerStatViewDetailedListElement)list.elements[1].foldableData!;
+        var strength = (PlayerStatViewDetailedListElement)list.elements[0].foldableData!;
+
+        Assert.True(Hands.Shows("Effects on you"));
+        Assert.True(Hands.Shows("+2") && Hands.Shows("+1"));
+        Assert.True(agility.ArrowUp!.ActiveSelf);
+        Assert.Single(agility.statDetailsPanel!.statusEffects);
+        Assert.Equal(0f, agility.statDetailsPanel.Alpha);
+
+        Hands.Click(list.elements[1].Transform);
+        StepSeconds(1);
+
+        Assert.Equal(1, list.expandedElementIndex);
+        Assert.Equal(1f, agility.statDetailsPanel.Alpha, 2);
+        Assert.Equal(1f, agility.Selection, 2);
+        var strip = agility.statDetailsPanel.statusEffects[0];
+        Assert.True(strip.SceneObject.ActiveInHierarchy && strip.durationBar!.Enabled);
+        // the row below made room for the strip
+        Assert.Equal(-(2 * list.ElementHeight) - agility.DeatilsPanelHeight, list.elements[2].Position, 1);
+        Assert.Equal(0f, strength.statDetailsPanel!.Alpha);
+
+        Hands.Click(list.elements[1].Transform);
+        StepSeconds(1);
+        Assert.Equal(-1, list.expandedElementIndex);
+        Assert.Equal(0f, agility.statDetailsPanel.Alpha, 2);
+    }
+
+    [Fact]
     public void The_medlab_button_opens_the_academy_at_the_base()
     {
         OpenFromTopBar();
