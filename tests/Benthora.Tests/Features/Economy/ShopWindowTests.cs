@@ -267,6 +267,20 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void The_transaction_window_writes_its_percent_only_when_it_changes()
+    {
+        Views.Show(ViewType.TransactionWindowView, new ViewData(new TransactionWindowViewData(TransactionTypeEnum.Buy, new Cell<bool>(false))));
+        _runtime.Run(5);
+        var window = Assert.IsType<TransactionWindowView>(Views.GetView(ViewType.TransactionWindowView));
+        var shown = window.ProgressText!.Text;
+
+        _runtime.Run(0.5);
+
+        Assert.Equal("100%", shown);
+        Assert.Same(shown, window.ProgressText.Text);
+    }
+
+    [Fact]
     public void A_vessel_cell_shows_one_icon_per_slot_type_it_has_with_a_count_only_where_there_are_several()
     {
         var diver = _runtime.Get<ResourceService>().IchtisPrototype[30];
