@@ -343,9 +343,8 @@ public class JourneyDefeatVictoryTieView : TypedView
 
     public void FillRewards(List<RewardBase> rewards, FightResultType result)
     {
+        // sorted in place: the record's list takes the shown order
         var sorted = SortingViewUtils.RewardBaseByType(rewards, ResourceService);
-        rewards.Clear();
-        rewards.AddRange(sorted);
         RewardContentList?.Bind<RewardBase, VictoryRewardViewCell>(sorted, (reward, cell) =>
         {
             cell.Fill(reward);
