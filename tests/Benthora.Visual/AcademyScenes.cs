@@ -82,7 +82,7 @@ internal static class AcademyScenes
 
     private static MedLabView? MedLab(ViewService views) => (views.GetView(ViewType.AcademyView) as AcademyView)?.MedLabView;
 
-    private static void At(int frame, Action action)
+    internal static void At(int frame, Action action)
     {
         var trigger = new SceneObject("At" + frame).AddComponent<AtFrameNumber>();
         trigger.Frame = frame;
@@ -126,7 +126,7 @@ internal static class AcademyScenes
         skill.UpgradeCost.value = cost;
     }
 
-    private static PlayerEffectData Effect(EffectParentType cause, EffectInfluenceTypeEnum stat, float value, StatViewStateEnum direction, EffectTimeType time)
+    internal static PlayerEffectData Effect(EffectParentType cause, EffectInfluenceTypeEnum stat, float value, StatViewStateEnum direction, EffectTimeType time)
     {
         var effect = new PlayerEffectData { effectType = cause, statType = stat, statValue = value, influenceType = direction, timeType = time, timeLeft = 1200, duration = 1800 };
         effect.Init();

@@ -113,6 +113,7 @@ internal static class DeedsScenes
             variant = GnbOutcomeType.bad,
             entities = [new GnbStatEffect { type = GnbStatEffectType.hardness, name = "gnb.stat.hardness", value = -15, influenceType = StatViewStateEnum.decrease }],
             loot = [new RewardBase(RewardType.item, 120) { id = 136 }],
+            effects = [new PlayerEffectData { effectType = EffectParentType.buff, statType = EffectInfluenceTypeEnum.oxygen, statValue = -5, influenceType = StatViewStateEnum.decrease, timeType = EffectTimeType.duration, duration = 600 }],
             stats =
             [
                 new GnbStatEffect { type = GnbStatEffectType.hardness, name = "gnb.stat.hardness", value = -15, influenceType = StatViewStateEnum.decrease },

@@ -64,7 +64,7 @@ public sealed class BootTests : BootedGameTest
         Assert.Equal((player.Level.value.ToString(System.Globalization.CultureInfo.InvariantCulture), player.Exp.value.ToShortNumber() + "/" + player.MaxExp.value.ToShortNumber()),
             (level.LevelText!.Text, level.ExperineceText!.Text));
         Assert.True(player.MaxExp.value > 0);
-        Assert.Equal((player.Money.value, player.PremMoney.value), (bar.Currency!.MoneyText!.Number, bar.Currency.PremMoneyText!.Number));
+        Assert.Equal((player.Money.value, player.PremMoney.value), (bar.Currency!.MoneyAnimatedText!.Number, bar.Currency.PremMoneyAnimatedText!.Number));
         Assert.True(player.Money.value > 0);
         var table = LoadTimer.Shared.Stages.Select(s => s.Label).ToList();
         Assert.Equal("First Inject", table[0]);

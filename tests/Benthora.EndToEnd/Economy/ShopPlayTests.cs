@@ -55,7 +55,7 @@ public sealed class ShopPlayTests : BootedGameTest
     private string Strip(bool premium)
     {
         var bar = Views.GetView(ViewType.MainMenuView)!.SceneObject.GetComponentInChildren<TopViewBase>()!.Currency!;
-        return (premium ? bar.PremMoneyText : bar.MoneyText)!.text!.Text;
+        return (premium ? bar.PremMoneyAnimatedText : bar.MoneyAnimatedText)!.text!.Text;
     }
 
     [Fact]

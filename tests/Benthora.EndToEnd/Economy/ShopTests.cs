@@ -73,6 +73,7 @@ public sealed class ShopTests : ServerLinkTest
         Assert.Equal(455, Player.Money.value);
         Assert.Equal(1, Get<InventoryService>().GetItemCount(141));
         Assert.Equal(455, Server.Control.DeviceState(Key)!["user"]!["money"]!.GetValue<long>());
+        Assert.Equal(["Shop_Buy", "Shop_Sell"], Get<Benthora.Platform.AnalyticsService>().Reported.Select(r => r.Name).Where(n => n.StartsWith("Shop_", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -114,6 +115,18 @@ public sealed class ShopTests : ServerLinkTest
         Assert.Contains(told, _commands.OfType<ShowViewCommand>().Select(c => (c.ViewData?.UserData as AlertWindowData)?.Desc));
         Assert.Equal((500L, 10L), (Player.Money.value, Player.PremMoney.value));
         Assert.Equal(500, Server.Control.DeviceState(Key)!["user"]!["money"]!.GetValue<long>());
+        Assert.DoesNotContain(Get<Benthora.Platform.AnalyticsService>().Reported, r => r.Name == "Shop_Buy");
+    }
+
+    [Fact]
+    public void A_refused_sale_is_shown_and_reports_no_sale()
+    {
+        Start();
+
+        Deal(done => new ShopSellCommand(ApiShopCategoryType.loot, 999, 1, "key").PushToCommandService(done));
+
+        Assert.Contains(_commands.OfType<ShowViewCommand>(), c => c.ViewData?.UserData is AlertWindowData);
+        Assert.DoesNotContain(Get<Benthora.Platform.AnalyticsService>().Reported, r => r.Name == "Shop_Sell");
     }
 
     [Fact]

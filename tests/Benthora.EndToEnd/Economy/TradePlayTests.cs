@@ -134,6 +134,7 @@ public sealed class TradePlayTests : BootedGameTest
         Assert.True(paid > 0);
         Assert.Equal(moneyBefore - paid, Num(state["user"]!["money"]));
         StepSeconds(0.5);
+        Assert.True(Hands.Shows("10 units") && Hands.Shows("5 units"), "the fuel and oxygen bought, counted in units");
         Hands.Click("×");
         Wait(() => Requests("api/event/clear").Any() && Move.CurrentGameState is NothingMoveState && Idle, "free water after the trade");
     }

@@ -170,6 +170,25 @@ public sealed class AchievementTests : BootedGameTest
     }
 
     [Fact]
+    public void Collect_stays_unpressable_while_its_claim_waits_even_when_the_row_is_drawn_again()
+    {
+        BootWithPush();
+        OpenAchievementsTab();
+        Server.Control.Script("api/achievements/action", new Benthora.LocalServer.Control.ScriptedAnswer { Delay = TimeSpan.FromSeconds(2) });
+        Server.Control.ClearRecords();
+        var collect = Hands.Find("Collect");
+        var row = collect.SceneObject.GetComponentInParent<AchievementTableViewCell>()!;
+
+        Hands.Click(collect);
+        row.Fill(row.State!);
+        Hands.Click(collect);
+        Hands.Click(collect);
+
+        StepUntil(() => Hands.Shows("Collected"), 10, "the collected mark");
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/achievements/action");
+    }
+
+    [Fact]
     public void A_refused_claim_opens_no_reward_window_offers_the_claim_again_and_keeps_the_badge()
     {
         BootWithPush();

@@ -223,6 +223,24 @@ public sealed class IdentityTests : ServerLinkTest, IDisposable
     }
 
     [Fact]
+    public void A_double_press_on_apply_sends_one_change()
+    {
+        LogIn();
+        Refresh(GameDataType.Player);
+        var picker = OpenPicker();
+        Select(picker, "avatar_female");
+        Server.Control.Script("api/avatar/change", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(1) });
+        Server.Control.ClearRecords();
+
+        picker.ApplyButton!.OnClick.Invoke();
+        picker.ApplyButton.OnClick.Invoke();
+
+        StepUntil(() => Get<PlayerService>().Avatar.value == "avatar_female", 10, "the new avatar");
+        StepSeconds(1.5);
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/avatar/change");
+    }
+
+    [Fact]
     public void An_unknown_avatar_from_the_server_is_logged_left_out_and_shown_as_the_fallback()
     {
         LogIn();

@@ -51,6 +51,63 @@ public sealed class PlayerWindowTests : BootedGameTest
     }
 
     [Fact]
+    public void A_fight_log_opened_again_and_again_closes_with_one_press_and_keeps_one_close_listener()
+    {
+        OpenFromTopBar();
+        Hands.Click("Log");
+        var tab = Window!.SceneObject.GetComponentInChildren<Benthora.Features.Player.PlayerLogContentView>()!;
+        StepUntil(() => tab.Shown, 10, "the log lines");
+        StepSeconds(0.5);
+        var close = tab.CloseBattleLogButton!;
+        var listeners = close.OnClick.ListenerCount;
+
+        for (var i = 0; i < 3; i++)
+        {
+            var line = tab.Cells.First(c => c.LogButton!.SceneObject.ActiveInHierarchy);
+            Hands.Click(line.LogButton!.Transform);
+            StepUntil(() => tab.BattleContent!.SceneObject.ActiveSelf && tab.BattleContent.Alpha > 0.99f, 10, "the fight log");
+            Hands.Click(close.Transform);
+            StepUntil(() => !tab.BattleContent!.SceneObject.ActiveSelf, 5, "the fight log closed");
+        }
+
+        Assert.Equal(listeners, close.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void The_common_tab_lists_the_effects_on_each_skill_and_a_press_unfolds_the_strip_of_running_ones()
+    {
+        OpenFromTopBar();
+        StepUntil(() => Get<Benthora.Features.Player.PlayerEffectService>().Effects.Count == 2, 10, "the fixture's effects");
+        StepSeconds(0.5);
+        var list = Window!.commonView!.EffectStatList!;
+        var agility = (PlayerStatViewDetailedListElement)list.elements[1].foldableData!;
+        var strength = (PlayerStatViewDetailedListElement)list.elements[0].foldableData!;
+
+        Assert.True(Hands.Shows("Effects on you"));
+        Assert.True(Hands.Shows("+2") && Hands.Shows("+1"));
+        Assert.True(agility.ArrowUp!.ActiveSelf);
+        Assert.Single(agility.statDetailsPanel!.statusEffects);
+        Assert.Equal(0f, agility.statDetailsPanel.Alpha);
+
+        Hands.Click(list.elements[1].Transform);
+        StepSeconds(1);
+
+        Assert.Equal(1, list.expandedElementIndex);
+        Assert.Equal(1f, agility.statDetailsPanel.Alpha, 2);
+        Assert.Equal(1f, agility.Selection, 2);
+        var strip = agility.statDetailsPanel.statusEffects[0];
+        Assert.True(strip.SceneObject.ActiveInHierarchy && strip.durationBar!.Enabled);
+        // the row below made room for the strip
+        Assert.Equal(-(2 * list.ElementHeight) - agility.DeatilsPanelHeight, list.elements[2].Position, 1);
+        Assert.Equal(0f, strength.statDetailsPanel!.Alpha);
+
+        Hands.Click(list.elements[1].Transform);
+        StepSeconds(1);
+        Assert.Equal(-1, list.expandedElementIndex);
+        Assert.Equal(0f, agility.statDetailsPanel.Alpha, 2);
+    }
+
+    [Fact]
     public void The_medlab_button_opens_the_academy_at_the_base()
     {
         OpenFromTopBar();

@@ -33,7 +33,8 @@ public class BundleContentWindowTests
         anchor.SceneObject.AddComponent<BundledUiPrefabInstanceRoot>().bundledPrefabType = BundleContentService.BundledUiPrefab.MobInfo;
         anchor.SceneObject.SetActive(true);
         Locator.Service<CoroutineService>()!.Run(content.battleMobInfoViewOnDemand.GetOrCreateInstance(null, 4));
-        var fish = content.GetMobUIPrefabAsync("001_guppi", Place(screen, "Fish", new Vector2(0.25f, 0.4f)), MobType.Creature, false);
+        var fishRoot = Place(screen, "Fish", new Vector2(0.25f, 0.4f));
+        var fish = content.GetMobUIPrefabAsync("001_guppi", fishRoot, MobType.Creature, false);
         var pet = content.GetPetUIPrefabAsync("no_such_pet", Place(screen, "Pet", new Vector2(0.75f, 0.4f)));
         run.App.Run(10);
         Assert.True(fish.IsCompletedSuccessfully && pet.IsCompletedSuccessfully);
@@ -48,9 +49,8 @@ public class BundleContentWindowTests
 
         var png = run.Screenshot("bundle-content");
 
-        // the fish's gold (#F2C94C) left of the middle, the pet's violet (#B57BFF) right of it, the dark panel (#0E2A47) at the top
-        Assert.InRange(Count(png, 0, 640, (0xF2, 0xC9, 0x4C)), 9_000, 20_000);
-        Assert.Equal(0, Count(png, 640, 1280, (0xF2, 0xC9, 0x4C)));
+        // the fish is its rig, left of the middle; the pet's violet (#B57BFF) right of it, the dark panel (#0E2A47) at the top
+        Assert.Contains(fishRoot.SceneObject.GetComponentsInChildren<Benthora.Engine.Skeletal.SkeletonGraphic>(), g => g.IsActiveAndEnabled);
         Assert.InRange(Count(png, 640, 1280, (0xB5, 0x7B, 0xFF)), 8_000, 16_000);
         // the panel is shown on its anchor at the top of the screen
         Assert.True(panel.SceneObject.ActiveInHierarchy && ReferenceEquals(panel.Transform.Parent, anchor), "the enemy panel is not on its anchor");

@@ -136,8 +136,8 @@ public sealed class AttackedWindowView : TypedView
 
         var attacker = placed.GetComponent<BotCharacter>() ?? placed.AddComponent<BotCharacter>();
         yield return Wait(attacker.AppearAsync(), "attacker appearing");
-        var onAttacker = new AttackInfo { target = attacker, hitAnimationName = RandomAttackAnimation(), isCrit = true, miss = false };
-        var onPlayer = new AttackInfo { target = player, hitAnimationName = RandomAttackAnimation(), miss = false };
+        var onAttacker = new AttackInfo { target = attacker, hitAnimationName = RandomAttackAnimation(), hitGraphic = stage.PlayerHitMask, isCrit = true, miss = false };
+        var onPlayer = new AttackInfo { target = player, hitAnimationName = RandomAttackAnimation(), hitGraphic = stage.PlayerHitMask, miss = false };
         switch (_data.FightResultType)
         {
             case FightResultType.win when player is not null:

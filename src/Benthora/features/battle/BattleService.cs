@@ -43,14 +43,12 @@ public class BattleService : ServiceBase
 
     private static readonly WaitSeconds HardnessDelay = new(1.0);
 
-    private readonly List<CoroToken> _turnTokens = new(4);
+    private readonly List<Playback> _playbacks = [];
     private readonly List<TurnActs> _turnActs = [];
     private readonly OperationPool<HardnessStep> _hardnessSteps;
     private readonly List<ModuleState> _meleeModules = [];
     private readonly List<ModuleState> _rangedModules = [];
-    private BenthoraUtils.InspectableWaitCondition? _vesselTurnWait;
-    private BenthoraUtils.InspectableWaitCondition? _enemyTurnWait;
-    private BenthoraUtils.InspectableWaitCondition? _debuffWait;
+    private int _generation;
     private bool _noCanvasLogged;
     private IDisposable? _lastEnemyListener;
 
@@ -85,9 +83,14 @@ public class BattleService : ServiceBase
 
     private readonly Queue<long> _shownPvpResults = new();
 
-    /// <summary>Notes a pushed PvP result's fight; false when that fight was already shown.</summary>
+    /// <summary>Notes a pushed PvP result's fight; false when that fight was already shown. A push without an id (0) is never a repeat.</summary>
     public bool NotePvpResult(long battleId)
     {
+        if (battleId == 0)
+        {
+            return true;
+        }
+
         if (_shownPvpResults.Contains(battleId))
         {
             return false;
@@ -154,6 +157,8 @@ public class BattleService : ServiceBase
     /// <summary>Stops a running playback at its next turn and drops the enemy, its figures and its character.</summary>
     public override void ResetService()
     {
+        // a playback still running belongs to an older generation from here on and ends only itself
+        _generation++;
         NeedSkip.value = true;
         IsBattleInProcess.value = false;
         CurrentEnemy.value = null;
@@ -334,23 +339,52 @@ public class BattleService : ServiceBase
     /// <summary>The playback; a throw anywhere in it is logged, and the battle still ends in its end state.</summary>
     private IEnumerator Play(BattleInfo battle)
     {
+        var run = IdlePlayback();
+        run.Generation = ++_generation;
+        run.Running = true;
         TurnIndex.value = 0;
         NeedSkip.value = false;
         IsBattleInProcess.value = true;
         _noCanvasLogged = false;
-        var guarded = new GuardedRoutine(() => PlayTurnsAndEnding(battle));
+        var guarded = new GuardedRoutine(() => PlayTurnsAndEnding(battle, run));
         yield return guarded;
+        run.Running = false;
+        var current = IsCurrent(run);
         if (guarded.Error is { } error)
         {
             LogUtils.LogError("The fight playback failed; the battle ends here", error);
-            PlayerService?.ResetMob(true);
+            if (current)
+            {
+                PlayerService?.ResetMob(true);
+            }
         }
 
-        CurrentEnemy.value = null;
-        IsBattleInProcess.value = false;
+        if (current)
+        {
+            CurrentEnemy.value = null;
+            IsBattleInProcess.value = false;
+        }
     }
 
-    private IEnumerator PlayTurnsAndEnding(BattleInfo battle)
+    private bool IsCurrent(Playback run) => run.Generation == _generation;
+
+    // the turn tokens and waits of a playback that has ended, or new ones when every earlier playback still runs
+    private Playback IdlePlayback()
+    {
+        foreach (var run in _playbacks)
+        {
+            if (!run.Running)
+            {
+                return run;
+            }
+        }
+
+        var made = new Playback();
+        _playbacks.Add(made);
+        return made;
+    }
+
+    private IEnumerator PlayTurnsAndEnding(BattleInfo battle, Playback run)
     {
         var player = PlayerService?.BattleCharacter;
         var enemy = PlayerService?.BotCharacter;
@@ -368,16 +402,13 @@ public class BattleService : ServiceBase
 
         // the vessel's modules do not change during a fight
         SortModules(vessel, _meleeModules, _rangedModules);
-        _vesselTurnWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, FirstCaseWaitKey, AnimationTimeout);
-        _enemyTurnWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, SecondCaseWaitKey, AnimationTimeout);
-        _debuffWait ??= BenthoraUtils.ReusableWaitForAll(_turnTokens, DebuffWaitKey, AnimationTimeout);
         var turns = battle.Turns;
         var count = Math.Min(turns.Count, MaxPlayedTurns);
         for (var i = 0; i < count; i++)
         {
             var turn = turns[i];
             TurnIndex.value++;
-            if (NeedSkip.value || turn.IsEnding)
+            if (NeedSkip.value || turn.IsEnding || !IsCurrent(run))
             {
                 break;
             }
@@ -385,11 +416,6 @@ public class BattleService : ServiceBase
             if (turn.mobBattleInfo is { } info)
             {
                 CurrentMobInfo.value = info;
-            }
-
-            if (!IsKnownActor(battle, turn))
-            {
-                continue;
             }
 
             switch (turn.status)
@@ -415,11 +441,11 @@ public class BattleService : ServiceBase
                         {
                             if (enemy is not null)
                             {
-                                _turnTokens.Clear();
+                                run.Tokens.Clear();
                                 var attack = acts.AttackOf(player, enemy.HitAnimationName, WorldCanvas?.PlayerHitMask, acts.ShowDebuff);
                                 attack.hasDebuff = true;
-                                _turnTokens.Add(acts.AttackToken = BattleTasks.Attack(enemy, attack, DebuffWaitKey));
-                                yield return _debuffWait!.Restart();
+                                run.Tokens.Add(acts.AttackToken = BattleTasks.Attack(enemy, attack, DebuffWaitKey));
+                                yield return run.DebuffWait.Restart();
                             }
 
                             acts.EnsureDebuffShown();
@@ -434,26 +460,33 @@ public class BattleService : ServiceBase
             // the turns are written out here rather than as routines of their own, so that a turn makes no routine
             if (turn.IsVesselTurn)
             {
-                var acts = BeginVesselTurn(battle, turn, enemy);
+                var acts = BeginVesselTurn(run, battle, turn, enemy);
                 yield return Wait100Ms;
-                VesselAttacks(acts, player, enemy);
+                VesselAttacks(run, acts, player, enemy);
                 yield return Wait100Ms;
-                yield return _vesselTurnWait!.Restart();
+                yield return run.VesselTurnWait.Restart();
             }
             else
             {
-                var acts = BeginEnemyTurn(turn, player, vessel);
+                var acts = BeginEnemyTurn(run, turn, player, vessel);
                 yield return Wait100Ms;
-                EnemyAttacks(acts, player, enemy);
+                EnemyAttacks(run, acts, player, enemy);
                 yield return Wait300Ms;
                 if (turn.status == TurnStatus.hit)
                 {
                     SoundService?.Play(SoundEffects.Groups.EnemyHits, suppressMusic: true);
                 }
 
-                yield return _enemyTurnWait!.Restart();
+                yield return run.EnemyTurnWait.Restart();
                 yield return Wait10Ms;
             }
+        }
+
+        if (!IsCurrent(run))
+        {
+            // a reset dropped this fight's enemy; a newer fight's stage is not this one's to end
+            LogUtils.Log("A fight reset during its playback ends without its ending");
+            yield break;
         }
 
         BundleContentService?.battleMobInfoViewOnDemand.Hide();
@@ -461,9 +494,9 @@ public class BattleService : ServiceBase
     }
 
     // a vessel turn up to its first wait: the enemy's health, the hit number, the enemy's reaction and the weapon's sound
-    private TurnActs BeginVesselTurn(BattleInfo battle, FightTurnInfo turn, IBattleCharacter? enemy)
+    private TurnActs BeginVesselTurn(Playback run, BattleInfo battle, FightTurnInfo turn, IBattleCharacter? enemy)
     {
-        _turnTokens.Clear();
+        run.Tokens.Clear();
         var acts = IdleActs().For(turn);
         if (battle.MobPrototype?.GetEnemyType() == BattleEnemyType.Mob && CurrentEnemyMob.value is { } mob)
         {
@@ -473,7 +506,7 @@ public class BattleService : ServiceBase
         HitStream.Send(new HitViewData(turn), acts.Missed ? HitEffectType.PlayerMiss : HitEffectType.PlayerHit, 0.4f);
         if (enemy is not null)
         {
-            _turnTokens.Add(acts.HitToken = BattleTasks.HitMe(enemy, acts.HitOf(turn, acts.Missed), "Enemy taking hit"));
+            run.Tokens.Add(acts.HitToken = BattleTasks.HitMe(enemy, acts.HitOf(turn, acts.Missed), "Enemy taking hit"));
         }
 
         acts.Module = ModuleToAnimate(turn, _meleeModules, _rangedModules);
@@ -482,13 +515,13 @@ public class BattleService : ServiceBase
     }
 
     // the vessel's attack and the blow's sound
-    private void VesselAttacks(TurnActs acts, IBattleCharacter? player, IBattleCharacter? enemy)
+    private void VesselAttacks(Playback run, TurnActs acts, IBattleCharacter? player, IBattleCharacter? enemy)
     {
         var turn = acts.Turn!;
         if (player is not null)
         {
             var attack = acts.AttackOf(enemy, GetModuleAnimation(turn, acts.Module), WorldCanvas?.PlayerHitMask, impact: null);
-            _turnTokens.Add(acts.AttackToken = BattleTasks.Attack(player, attack, "Player attacking"));
+            run.Tokens.Add(acts.AttackToken = BattleTasks.Attack(player, attack, "Player attacking"));
         }
 
         if (turn.status == TurnStatus.hit)
@@ -501,7 +534,7 @@ public class BattleService : ServiceBase
     }
 
     // an enemy turn up to its first wait: the later hardness, the vessel's hit and the swing's sound
-    private TurnActs BeginEnemyTurn(FightTurnInfo turn, IBattleCharacter? player, IchtisState? vessel)
+    private TurnActs BeginEnemyTurn(Playback run, FightTurnInfo turn, IBattleCharacter? player, IchtisState? vessel)
     {
         if (WorldCanvas is null && !_noCanvasLogged)
         {
@@ -520,11 +553,11 @@ public class BattleService : ServiceBase
             _hardnessSteps.Idle().Start(vessel, turn, CoroutineService.Host);
         }
 
-        _turnTokens.Clear();
+        run.Tokens.Clear();
         var acts = IdleActs().For(turn);
         if (!acts.Missed && player is not null)
         {
-            _turnTokens.Add(acts.HitToken = BattleTasks.HitMe(player, acts.HitOf(turn, missed: false), "player taking hit"));
+            run.Tokens.Add(acts.HitToken = BattleTasks.HitMe(player, acts.HitOf(turn, missed: false), "player taking hit"));
         }
 
         SoundService?.Play(SoundEffects.Groups.EnemySwings, suppressMusic: true);
@@ -532,12 +565,12 @@ public class BattleService : ServiceBase
     }
 
     // the enemy's attack, whose impact shows the hit number; with no character to carry it the number shows at once
-    private void EnemyAttacks(TurnActs acts, IBattleCharacter? player, IBattleCharacter? enemy)
+    private void EnemyAttacks(Playback run, TurnActs acts, IBattleCharacter? player, IBattleCharacter? enemy)
     {
         if (enemy is not null)
         {
             var attack = acts.AttackOf(player, enemy.HitAnimationName, WorldCanvas?.PlayerHitMask, acts.Impact);
-            _turnTokens.Add(acts.AttackToken = BattleTasks.Attack(enemy, attack, "mob attacking "));
+            run.Tokens.Add(acts.AttackToken = BattleTasks.Attack(enemy, attack, "mob attacking "));
         }
         else
         {
@@ -698,18 +731,6 @@ public class BattleService : ServiceBase
 
     private static float Damage(FightTurnInfo turn) => Math.Max(0, turn.damage);
 
-    /// <summary>In a creature fight the enemy acts under its own id; a turn of any other actor is logged and not shown.</summary>
-    private static bool IsKnownActor(BattleInfo battle, FightTurnInfo turn)
-    {
-        if (turn.IsVesselTurn || battle.MobPrototype is not PveBattleEnemy creature || turn.source_id == creature.Id)
-        {
-            return true;
-        }
-
-        LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Turn by an unknown actor {0} in the fight against {1}; not shown", turn.source_id, creature.Id));
-        return false;
-    }
-
     /// <summary>Logs what is wrong with a turn list before it plays; the playback shows what it can.</summary>
     private static void CheckTurns(BattleInfo battle)
     {
@@ -739,6 +760,29 @@ public class BattleService : ServiceBase
     {
         var token = BattleTasks.Token(task, name);
         return BenthoraUtils.WaitUntil(name, () => token.UpdateFinished, AnimationTimeout);
+    }
+
+    /// <summary>One playback's generation with the turn tokens and waits it alone uses.</summary>
+    private sealed class Playback
+    {
+        public Playback()
+        {
+            VesselTurnWait = BenthoraUtils.ReusableWaitForAll(Tokens, FirstCaseWaitKey, AnimationTimeout);
+            EnemyTurnWait = BenthoraUtils.ReusableWaitForAll(Tokens, SecondCaseWaitKey, AnimationTimeout);
+            DebuffWait = BenthoraUtils.ReusableWaitForAll(Tokens, DebuffWaitKey, AnimationTimeout);
+        }
+
+        public List<CoroToken> Tokens { get; } = new(4);
+
+        public BenthoraUtils.InspectableWaitCondition VesselTurnWait { get; }
+
+        public BenthoraUtils.InspectableWaitCondition EnemyTurnWait { get; }
+
+        public BenthoraUtils.InspectableWaitCondition DebuffWait { get; }
+
+        public int Generation { get; set; }
+
+        public bool Running { get; set; }
     }
 
     /// <summary>

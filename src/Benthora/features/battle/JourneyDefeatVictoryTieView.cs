@@ -260,11 +260,11 @@ public class JourneyDefeatVictoryTieView : TypedView
         {
             if (record.TargetInfo is { } target)
             {
-                header.SetEnemy(Avatar(target.avatar), target.name ?? "");
+                header.SetEnemy(Avatar(target.avatar), BenthoraUtils.EscapeRichText(target.name ?? ""));
             }
             else if (MoveService?.CurrentEnemyData is { } scanned && (scanned.Id != 0 || !string.IsNullOrEmpty(scanned.name)))
             {
-                header.SetEnemy(Avatar(scanned.avatar), scanned.name);
+                header.SetEnemy(Avatar(scanned.avatar), BenthoraUtils.EscapeRichText(scanned.name ?? ""));
             }
             else
             {
@@ -350,9 +350,8 @@ public class JourneyDefeatVictoryTieView : TypedView
 
     public void FillRewards(List<RewardBase> rewards, FightResultType result)
     {
+        // sorted in place: the record's list takes the shown order
         var sorted = SortingViewUtils.RewardBaseByType(rewards, ResourceService);
-        rewards.Clear();
-        rewards.AddRange(sorted);
         RewardContentList?.Bind<RewardBase, VictoryRewardViewCell>(sorted, (reward, cell) =>
         {
             cell.Fill(reward);
@@ -408,7 +407,7 @@ public class JourneyDefeatVictoryTieView : TypedView
                         header.emenyIcon.Sprite = Avatar(killer.avatar);
                     }
 
-                    text += killer.name ?? "";
+                    text += BenthoraUtils.EscapeRichText(killer.name ?? "");
                 }
 
                 break;
@@ -595,7 +594,7 @@ public sealed class JourneyDVTWindowInfoView : InnerView<Void>
 
         if (PlayerName is not null)
         {
-            PlayerName.Text = PlayerService?.Name.value ?? "";
+            PlayerName.Text = BenthoraUtils.EscapeRichText(PlayerService?.Name.value ?? "");
         }
     }
 

@@ -59,11 +59,13 @@ public sealed class RewardWindowView : TypedViewWithBlur
             _ => [],
         };
         var n = _rewards.Count;
+        GrowList(n);
         if (Content is not null)
         {
             _contentStart ??= Content.AnchoredPosition;
             var big = n > SmallCount;
-            Content.SizeDelta = new System.Numerics.Vector2(Content.SizeDelta.X, big ? BigHeight : SmallHeight);
+            var height = (big ? BigHeight : SmallHeight) + ExtraRowsHeight(n);
+            Content.SizeDelta = new System.Numerics.Vector2(Content.SizeDelta.X, height);
             Content.AnchoredPosition = _contentStart.Value - new System.Numerics.Vector2(0f, big ? (BigHeight - SmallHeight) / 2f : 0f);
         }
 
@@ -81,11 +83,6 @@ public sealed class RewardWindowView : TypedViewWithBlur
                     TryBindClick(info, () => RewardCells.ShowTip(reward, info.Transform as RectTransform));
                 }
             }
-        }
-
-        if (n > RewardList.Count)
-        {
-            LogUtils.Log("RewardWindowView: " + (n - RewardList.Count) + " rewards beyond the window's cells are not shown");
         }
 
         TryBindClick(ClaimButton, () =>
@@ -106,6 +103,37 @@ public sealed class RewardWindowView : TypedViewWithBlur
             interactableContent.Alpha = 0f;
             interactableContent.TweenAlpha(1f, ContentFadeSeconds);
         }
+    }
+
+    // a reward is never hidden: the list takes copies of its last cell for rewards beyond the template's cells
+    private void GrowList(int count)
+    {
+        if (RewardList.Count == 0 || RewardList[^1] is not { IsAlive: true } last)
+        {
+            if (count > 0)
+            {
+                LogUtils.LogError("RewardWindowView: the window has no reward cells");
+            }
+
+            return;
+        }
+
+        while (RewardList.Count < count)
+        {
+            RewardList.Add(App.Instantiate(last, last.Transform.Parent));
+        }
+    }
+
+    // the rows of a grid list beyond the two the big height holds
+    private float ExtraRowsHeight(int count)
+    {
+        if (RewardList.Count == 0 || RewardList[0].Transform.Parent?.SceneObject.GetComponent<GridLayoutGroup>() is not { Constraint: GridConstraint.FixedColumnCount, ConstraintCount: > 0 } grid)
+        {
+            return 0f;
+        }
+
+        var rows = (count + grid.ConstraintCount - 1) / grid.ConstraintCount;
+        return Math.Max(0, rows - 2) * (grid.CellSize.Y + grid.Spacing.Y);
     }
 
     private IEnumerator Appear()

@@ -1,29 +1,33 @@
-using Benthora.Engine.UI;
 using Benthora.Features.Player;
 using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
 /// <summary>The currency strip of the top bar and of several windows: the money (with the backpack's during a journey) and the premium currency, counting to each new figure; a tap opens the shop's premium section.</summary>
-public class TopView_CurrencyContent : GameBehaviour
+public class TopView_CurrencyContent : InnerView<Void>
 {
     private readonly Cell<long> _money = new(0);
 
-    public TextWithAnimatedNumbers? MoneyText;
-    public TextWithAnimatedNumbers? PremMoneyText;
-    public Button? MoneyButton;
-    public Button? PremMoneyButton;
+    /// <summary>The ordinary money; its text shows the short form when no counting text is set.</summary>
+    public ButtonWithText? Money;
 
-    /// <summary>Short-form texts used when no counting text is set.</summary>
-    public Label? MoneyLabel;
-    public Label? PremMoneyLabel;
+    /// <summary>The premium money; its text shows the short form when no counting text is set.</summary>
+    public ButtonWithText? PremMoney;
 
-    protected override void OnEnable() => Fill();
+    public TextWithAnimatedNumbers? MoneyAnimatedText;
+    public TextWithAnimatedNumbers? PremMoneyAnimatedText;
 
-    /// <summary>Binds the panel to the player's money; runs again every time the panel is shown.</summary>
-    public void Fill()
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Fill(new Void());
+    }
+
+    /// <summary>Binds the strip to the player's money; runs again every time the strip is shown.</summary>
+    public override void Fill(Void data)
     {
         Collector.DisconnectAll();
+        base.Fill(data);
         if (PlayerService is not { } player)
         {
             return;
@@ -33,31 +37,31 @@ public class TopView_CurrencyContent : GameBehaviour
         Bind(player.MoneyBackpack, _ => UpdateMoney(player));
         Bind(player.PremMoney, prem =>
         {
-            if (PremMoneyText is null && PremMoneyLabel is not null)
+            if (PremMoneyAnimatedText is null && PremMoney is not null)
             {
-                PremMoneyLabel.Text = prem.ToShortNumber();
+                PremMoney.Text = prem.ToShortNumber();
             }
         });
 
         // the counters stay hidden until the player's answer has arrived, so no default shows as the player's money
         Bind(player.Received, received =>
         {
-            foreach (var text in new[] { MoneyText, PremMoneyText })
+            foreach (var text in new[] { MoneyAnimatedText, PremMoneyAnimatedText })
             {
                 text?.SceneObject.SetActive(received);
             }
 
             if (received)
             {
-                MoneyText?.Set(player.MoneyDisplayed, _money);
-                PremMoneyText?.Set(player.PremMoneyDisplayed, player.PremMoney);
+                MoneyAnimatedText?.Set(player.MoneyDisplayed, _money);
+                PremMoneyAnimatedText?.Set(player.PremMoneyDisplayed, player.PremMoney);
             }
         });
-        foreach (var button in new[] { MoneyButton, PremMoneyButton })
+        foreach (var button in new[] { Money, PremMoney })
         {
-            if (Engine.Scenes.EngineObject.Alive(button))
+            if (button?.button is { } pressed && Engine.Scenes.EngineObject.Alive(pressed))
             {
-                Collector.add = ReactiveUtils.Listen(button.OnClick, () => new ShowViewCommand(ViewType.ShopView, new ViewData(new ShopViewData(ShopSectionType.Premium, ShopActionType.Buy))).PushToCommandService());
+                Collector.add = ReactiveUtils.Listen(pressed.OnClick, () => new ShowViewCommand(ViewType.ShopView, new ViewData(new ShopViewData(ShopSectionType.Premium, ShopActionType.Buy))).PushToCommandService());
             }
         }
     }
@@ -66,9 +70,9 @@ public class TopView_CurrencyContent : GameBehaviour
     private void UpdateMoney(PlayerService player)
     {
         _money.value = player.Money.value + (MoveService is { InBase: false } ? player.MoneyBackpack.value : 0);
-        if (MoneyText is null && MoneyLabel is not null)
+        if (MoneyAnimatedText is null && Money is not null)
         {
-            MoneyLabel.Text = _money.value.ToShortNumber();
+            Money.Text = _money.value.ToShortNumber();
         }
     }
 }

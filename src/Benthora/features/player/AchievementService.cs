@@ -17,6 +17,8 @@ public class AchievementService : ServiceBaseWithCachedData
     /// <summary>The kinds a received achievement may change, refreshed at once after each push.</summary>
     private static readonly GameDataType[] ChangedByAchievement = [GameDataType.Player, GameDataType.PlayerEffect, GameDataType.Perk];
 
+    private readonly HashSet<int> _claiming = [];
+
     /// <summary>Ids of achievements just received by push whose prototype is known.</summary>
     public readonly Stream<int> AchievementReceived = new();
 
@@ -73,11 +75,16 @@ public class AchievementService : ServiceBaseWithCachedData
     /// Claims the reward; the reward window opens only once the server has granted it. Whatever the answer, the
     /// player and the achievement states are refreshed and the callback gets the outcome.
     /// </summary>
+    /// <summary>Whether a claim of the achievement is waiting for its answer.</summary>
+    public bool IsClaiming(AchievementState state) => state is not null && _claiming.Contains(state.Id);
+
     public OperationResult<ResponseBase> ClaimReward(AchievementState state, Action<OperationResult<ResponseBase>>? callback = null)
     {
         ArgumentNullException.ThrowIfNull(state);
+        _claiming.Add(state.Id);
         return new ApiAchievementActionMessage(state.Id).PushMessageToCommandService(result =>
         {
+            _claiming.Remove(state.Id);
             if (result.IsSuccess)
             {
                 new ShowViewCommand(ViewType.RewardWindowView, new RewardWindowViewData(state.Data?.rewards ?? []), 0, ViewType.None).PushToCommandService();

@@ -31,7 +31,8 @@ public sealed class AchievementTableViewCell : UniversalTableCellView<Achievemen
         State = data;
         if (CollectButton is not null)
         {
-            CollectButton.Interactable = true;
+            // a row drawn again while its claim waits for the answer stays unpressable
+            CollectButton.Interactable = _achievementService?.IsClaiming(data) != true;
             Collector.add = CollectButton.BindClick(() => OnRewardCollect(data));
         }
 
@@ -67,6 +68,11 @@ public sealed class AchievementTableViewCell : UniversalTableCellView<Achievemen
     public void OnRewardCollect(AchievementState state)
     {
         ArgumentNullException.ThrowIfNull(state);
+        if (_achievementService?.IsClaiming(state) == true)
+        {
+            return;
+        }
+
         if (CollectButton is not null)
         {
             CollectButton.Interactable = false;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Benthora.Net;
 using Benthora.Net.Messages;
@@ -31,9 +30,9 @@ public sealed class ApiGnbActionMessageResponse : ResponseBase
     [JsonPropertyName("loot")]
     public List<RewardBase>? loot { get; set; }
 
-    /// <summary>The player effects gained, as the server wrote them; shown once the effects' records are read here.</summary>
+    /// <summary>The player effects gained.</summary>
     [JsonPropertyName("effects")]
-    public List<JsonObject>? effects { get; set; }
+    public List<PlayerEffectData>? effects { get; set; }
 
     [JsonPropertyName("stats")]
     public List<GnbStatEffect>? stats { get; set; }

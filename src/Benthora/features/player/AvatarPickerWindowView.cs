@@ -20,6 +20,7 @@ public sealed class AvatarPickerWindowView : TypedViewWithBlur
     private readonly ConnectionCollector _tweenCollector = new();
     private AvatarService? _avatarService = null;
     private AvatarJsonPrototype? _selectedAvatar;
+    private bool _changing;
 
     public SceneObject? TableCanvas;
     public ExpandableGrid? Grid;
@@ -54,6 +55,8 @@ public sealed class AvatarPickerWindowView : TypedViewWithBlur
         base.Setup(viewData);
         BindCloseClick();
         Filled = false;
+        _changing = false;
+        SetApplyInteractable(true);
         ShowPlayerAvatar();
         if (_avatarService?.OwnedAvatars.value is null)
         {
@@ -180,19 +183,37 @@ public sealed class AvatarPickerWindowView : TypedViewWithBlur
     /// <summary>Puts on the selected avatar and closes the window once the change has run.</summary>
     public void SetAvatar()
     {
-        if (_selectedAvatar?.key is not { } key || _avatarService is null)
+        // a second press while the change runs sends nothing
+        if (_changing || _selectedAvatar?.key is not { } key || _avatarService is null)
         {
             return;
         }
 
+        _changing = true;
+        SetApplyInteractable(false);
         var change = _avatarService.SetAvatar(key);
         Bind(change.State, state =>
         {
+            if (state is not (CommandState.Complete or CommandState.Exception))
+            {
+                return;
+            }
+
+            _changing = false;
+            SetApplyInteractable(true);
             if (state == CommandState.Complete && !isClosingAnimationPlaying)
             {
                 CloseView();
             }
         });
+    }
+
+    private void SetApplyInteractable(bool interactable)
+    {
+        if (ApplyButton is { IsAlive: true })
+        {
+            ApplyButton.Interactable = interactable;
+        }
     }
 
     /// <summary>After a successful purchase: the bought avatar is put on, once.</summary>

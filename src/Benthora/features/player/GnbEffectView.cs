@@ -5,9 +5,11 @@ using Benthora.UI;
 
 namespace Benthora.Features.Player;
 
-/// <summary>One entry of an encounter's outcome: a loot reward or a change of a vessel figure, framed as a buff or a debuff.</summary>
+/// <summary>One entry of an encounter's outcome: a loot reward, a player effect or a change of a vessel figure, framed as a buff or a debuff.</summary>
 public sealed class GnbEffectView : InnerView<object>
 {
+    private PlayerEffectService? _playerEffectService = null;
+
     public Image? Background;
     public CountDisplayFrame? Count;
     public SceneObject? PlayerEffectContent;
@@ -34,6 +36,20 @@ public sealed class GnbEffectView : InnerView<object>
         {
             case RewardBase reward:
                 FillLoot(reward);
+                break;
+            case PlayerEffectData effect:
+                PlayerEffectContent?.SetActive(true);
+                if (PlayerEffectIcon is not null)
+                {
+                    PlayerEffectIcon.Sprite = _playerEffectService?.GetSprite(effect, isStatIcon: true) ?? PlayerEffectIcon.Sprite;
+                    if (table is not null)
+                    {
+                        PlayerEffectIcon.Color = effect.influenceType == StatViewStateEnum.decrease ? table.DebuffGraphicsColor : table.BuffGraphicsColor;
+                    }
+                }
+
+                SetCount(InfluenceTexts.Value(effect.statValue));
+                Frame(effect.influenceType != StatViewStateEnum.decrease, table);
                 break;
             case GnbStatEffect stat:
                 LootContent?.SetActive(false);

@@ -45,7 +45,7 @@ public sealed class GnbWindowView : TypedView
     /// <summary>The outcome text shown, with the changes written in.</summary>
     public string OutcomeText { get; private set; } = "";
 
-    /// <summary>What the result grid lists: stat changes and loot.</summary>
+    /// <summary>What the result grid lists: player effects, loot and stat changes.</summary>
     public IReadOnlyList<object> ResultEntries { get; private set; } = [];
 
     /// <summary>True once the window has started to close.</summary>
@@ -90,11 +90,12 @@ public sealed class GnbWindowView : TypedView
         return (text ?? "").Replace("{0}", changes, StringComparison.Ordinal);
     }
 
-    /// <summary>The grid's list: effects first (once they are read here), then loot, then the figure changes.</summary>
+    /// <summary>The grid's list: effects first, then loot, then the figure changes.</summary>
     public static List<object> BuildEntries(ApiGnbActionMessageResponse answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
         var entries = new List<object>();
+        entries.AddRange((answer.effects ?? []).Where(e => e is not null));
         entries.AddRange(answer.loot ?? []);
         entries.AddRange(answer.stats ?? []);
         return entries;

@@ -12,7 +12,12 @@ namespace Benthora.UI;
 /// </summary>
 public sealed class PlayerCommonView : InnerView<Void>
 {
+    /// <summary>The stats of the effect list, one per element in list order.</summary>
+    public static readonly EffectInfluenceTypeEnum[] EffectStats =
+        [EffectInfluenceTypeEnum.strange, EffectInfluenceTypeEnum.agility, EffectInfluenceTypeEnum.accuracy, EffectInfluenceTypeEnum.social];
+
     private IDisposable? _vesselUpdates;
+    private PlayerEffectService? _playerEffectService = null;
 
     private IchtisService? _ichtisService = null;
     private MoveService? _moveService = null;
@@ -27,6 +32,9 @@ public sealed class PlayerCommonView : InnerView<Void>
     public InnerView<IchtisState>? GarageStatsView;
     public SkullsContentView? SkullsContentView;
     public AlertView? PvpSettingsAlertView;
+
+    /// <summary>The foldable list of stats whose rows unfold the strip of the running effects on them.</summary>
+    public ListWithDetailsFoldout? EffectStatList;
 
     public override void Fill(Void data)
     {
@@ -69,10 +77,59 @@ public sealed class PlayerCommonView : InnerView<Void>
         }
 
         PvpSettingsButton?.SceneObject.SetActive(false);
+        FillEffectStats();
         if (_ichtisService is not null)
         {
             Bind(_ichtisService.CurrentIcthis, ShowVessel);
         }
+    }
+
+    // each row shows the sum of the running effects on its stat and unfolds their strip
+    private void FillEffectStats()
+    {
+        if (EffectStatList is null)
+        {
+            return;
+        }
+
+        EffectStatList.Fill(new Void());
+        var rows = new List<(EffectInfluenceTypeEnum Stat, PlayerStatViewDetailedListElement Row)>();
+        for (var i = 0; i < EffectStatList.elements.Count && i < EffectStats.Length; i++)
+        {
+            if (EffectStatList.elements[i].foldableData is PlayerStatViewDetailedListElement row)
+            {
+                row.Fill(EffectStats[i]);
+                rows.Add((EffectStats[i], row));
+            }
+        }
+
+        if (_playerEffectService is { } effects)
+        {
+            Bind(effects.EffectsUpdateVersion, _ =>
+            {
+                foreach (var (stat, row) in rows)
+                {
+                    var (text, state) = EffectSum(effects.GetEffectByInfluenceType(stat));
+                    row.SetText(text, state);
+                }
+            });
+        }
+    }
+
+    /// <summary>The signed sum of running effects (a loss counts against) and its direction.</summary>
+    public static (string Text, StatViewStateEnum State) EffectSum(IEnumerable<PlayerEffectData> effects)
+    {
+        double sum = 0;
+        foreach (var effect in effects)
+        {
+            if (!effect.IsExpired)
+            {
+                sum += effect.influenceType == StatViewStateEnum.increase ? effect.statValue : -Math.Abs(effect.statValue);
+            }
+        }
+
+        var state = sum > 0 ? StatViewStateEnum.increase : sum < 0 ? StatViewStateEnum.decrease : StatViewStateEnum.normal;
+        return ((sum > 0 ? "+" : "") + sum.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), state);
     }
 
     private void TryOpen(ButtonSelectable? button, ViewType view)

@@ -38,6 +38,13 @@ public sealed class PlayerLogContentView : InnerView<Void>
         Collector.DisconnectAll();
         base.Fill(data);
         Shown = false;
+
+        // bound once a fill, however many fight logs are opened
+        if (CloseBattleLogButton is not null)
+        {
+            Collector.add = ReactiveUtils.Listen(CloseBattleLogButton.OnClick, CloseBattleLog);
+        }
+
         StartRoutine(ShowLog());
     }
 
@@ -114,10 +121,6 @@ public sealed class PlayerLogContentView : InnerView<Void>
             cell.Fill(turn);
             _turns.Add(cell);
         }, null);
-        if (CloseBattleLogButton is not null)
-        {
-            Collector.add = ReactiveUtils.Listen(CloseBattleLogButton.OnClick, CloseBattleLog);
-        }
     }
 
     public void CloseBattleLog()

@@ -20,7 +20,7 @@ public sealed class PlayerRatingViewCell : InnerView<PlayerRatingData>
         base.Fill(data);
         if (NameText is not null)
         {
-            NameText.Text = data.name ?? "";
+            NameText.Text = BenthoraUtils.EscapeRichText(data.name ?? "");
         }
 
         if (RatingText is not null)

@@ -102,9 +102,16 @@ public sealed class PlayerStatDetailsPanel : InnerView<List<StatusEffectTicker>>
         ArgumentNullException.ThrowIfNull(ld);
         AlphaLerp.Target = isFoldedOut ? 1f : 0f;
         AlphaLerp.Portion(ld);
-        foreach (var effect in _statusEffects.Concat(_statusEffectsFinished))
+
+        // indexed loops: this runs every frame and makes nothing new
+        for (var i = 0; i < _statusEffects.Count; i++)
         {
-            effect.Portion(ld);
+            _statusEffects[i].Portion(ld);
+        }
+
+        for (var i = 0; i < _statusEffectsFinished.Count; i++)
+        {
+            _statusEffectsFinished[i].Portion(ld);
         }
     }
 
@@ -115,9 +122,14 @@ public sealed class PlayerStatDetailsPanel : InnerView<List<StatusEffectTicker>>
         AlphaLerp.Lerp(ld, false);
         SetAlpha();
         var skip = canSkipLerp && before < 0.1f;
-        foreach (var effect in _statusEffects.Concat(_statusEffectsFinished).ToList())
+        for (var i = 0; i < _statusEffects.Count; i++)
         {
-            effect.Lerp(ld, skip);
+            _statusEffects[i].Lerp(ld, skip);
+        }
+
+        for (var i = 0; i < _statusEffectsFinished.Count; i++)
+        {
+            _statusEffectsFinished[i].Lerp(ld, skip);
         }
 
         var moved = false;

@@ -45,7 +45,6 @@ public sealed class MainMenuView : TypedView
     public AlertView? MapAlert;
 
     /// <summary>The academy button's badge: the level-up alert until the medical lab has been opened.</summary>
-    public AlertView? AcademyAlert;
 
     /// <summary>The banners of the running game events.</summary>
     public EventTableView? EventTableView;
@@ -142,7 +141,6 @@ public sealed class MainMenuView : TypedView
             Bind(PlayerService.Level, _ =>
             {
                 CraftAlert?.Check(AlertType.CraftNewRecipeAlert);
-                AcademyAlert?.Check(AlertType.LevelUpAlert);
                 if (MapButtonCanvas is not null)
                 {
                     MapButtonCanvas.Alpha = PlayerMapService?.Available == true ? 1f : 0.5f;
@@ -234,7 +232,6 @@ public sealed class MainMenuView : TypedView
         ShopAlert?.CheckAny([AlertType.ShopNewIchtisAlert, AlertType.ShopNewModuleAlert]);
         CraftAlert?.Check(AlertType.CraftNewRecipeAlert);
         MapAlert?.Check(AlertType.MapTileRewardAvailableAlert);
-        AcademyAlert?.Check(AlertType.LevelUpAlert);
     }
 
     protected override void Update()

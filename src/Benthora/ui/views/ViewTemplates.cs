@@ -148,6 +148,7 @@ public static class ViewTemplates
         registry.Register<PlayerStatusEffect>();
         registry.Register<PlayerEffectViewCell>();
         registry.Register<EffectButtonAnimation>();
+        registry.Register<AcademyButtonMainMenu>();
         registry.Register<ChemistryListFiltersButtons>();
         registry.Register<Benthora.Features.Economy.CraftView>();
         registry.Register<Benthora.Features.Economy.CraftReceiptTableView>();

@@ -115,6 +115,33 @@ public sealed class BestiaryPlayTests : BootedGameTest
     }
 
     [Fact]
+    public void A_creature_s_page_shows_its_animated_model_playing_its_idle_and_the_next_creature_replaces_it()
+    {
+        BootAtLevel(3);
+        OpenFromMainMenu();
+
+        Hands.Click("Angler");
+        StepUntil(() => Window!.CurrentViewType.value == BestiaryViewType.Info, 5, "the angler's page");
+        var page = Window!.MobInfoView!;
+        Benthora.Engine.Skeletal.SkeletonGraphic? Model() => page.MonsterAnimRoot!.SceneObject.GetComponentsInChildren<Benthora.Engine.Skeletal.SkeletonGraphic>()
+            .SingleOrDefault(g => g.IsAlive && g.SceneObject.ActiveInHierarchy);
+        StepUntil(() => Model() is not null, 5, "the angler's model");
+        var angler = Model()!;
+        var idle = angler.AnimationState!.GetCurrent(0)!;
+        var start = idle.TrackTime;
+        StepSeconds(0.5);
+
+        Assert.EndsWith("Monsters/Rigs/angler.rig.json", angler.SkeletonData!.Name, StringComparison.Ordinal);
+        Assert.Equal(("idle_1", true), (idle.Animation.Name, idle.Loop));
+        Assert.True(idle.TrackTime > start, "the idle plays");
+        Assert.DoesNotContain(page.MonsterAnimRoot!.SceneObject.GetComponentsInChildren<Benthora.Engine.UI.Image>(), i => !ReferenceEquals(i.SceneObject, page.MonsterAnimRoot.SceneObject));
+
+        Hands.Click(page.NextButton!.Transform);
+        StepUntil(() => Model() is { } next && !ReferenceEquals(next, angler), 5, "the next creature's model");
+        Assert.False(angler.IsAlive);
+    }
+
+    [Fact]
     public void A_locked_creature_does_nothing_and_the_arrows_step_through_every_creature()
     {
         BootAtLevel(3);

@@ -142,6 +142,25 @@ public sealed class BestiarySpeedUpWindowTests : BootedGameTest
     }
 
     [Fact]
+    public void With_no_step_on_sale_the_speed_up_button_cannot_be_pressed_and_sends_nothing()
+    {
+        Server.Control.Script("api/bestiary/list", new ScriptedAnswer { Data = MorayInResearch(0, 50) });
+        OpenBestiary();
+        OpenSpeedUp();
+        var window = SpeedUpWindow!;
+        Server.Control.ClearRecords();
+
+        Assert.False(window.SpeedUpButton!.Interactable);
+        Hands.Click(window.SpeedUpButton.Transform);
+        window.OnSpeedUp();
+        StepSeconds(1);
+
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/bestiary/speedup");
+        Assert.True(SpeedUpWindow is { IsAlive: true });
+        Assert.True(window.CompleteButton!.Interactable);
+    }
+
+    [Fact]
     public void Opened_with_nothing_in_research_the_window_closes_at_once_and_the_bestiary_stays_usable()
     {
         OpenBestiary();

@@ -24,6 +24,67 @@ public sealed class TolerantEnumConverterTests
         Assert.Equal(102, cell.Id);
     }
 
+    // every enumeration the client reads from the server through the converter, found on the fields that name it
+    public static TheoryData<Type> ServerEnums()
+    {
+        var data = new TheoryData<Type>();
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static;
+        var found = typeof(TolerantEnumConverter<>).Assembly.GetTypes()
+            .SelectMany(t => t.GetMembers(all))
+            .SelectMany(m => m.GetCustomAttributes(typeof(System.Text.Json.Serialization.JsonConverterAttribute), false).Cast<System.Text.Json.Serialization.JsonConverterAttribute>())
+            .Select(a => a.ConverterType)
+            .Where(c => c is { IsGenericType: true } && c.GetGenericTypeDefinition() == typeof(TolerantEnumConverter<>) && !c.ContainsGenericParameters)
+            .Select(c => c!.GetGenericArguments()[0])
+            .Distinct()
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+        foreach (var type in found)
+        {
+            data.Add(type);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ServerEnums))]
+    public void Every_server_enumeration_reads_member_names_and_member_numbers_only(Type enumType)
+    {
+        var options = new JsonSerializerOptions();
+        options.Converters.Add((System.Text.Json.Serialization.JsonConverter)Activator.CreateInstance(typeof(TolerantEnumConverter<>).MakeGenericType(enumType))!);
+        object Read(string json) => JsonSerializer.Deserialize(json, enumType, options)!;
+        var names = Enum.GetNames(enumType);
+        var fallback = names.Contains("Unknown") ? Enum.Parse(enumType, "Unknown") : Enum.GetValues(enumType).GetValue(0)!;
+        var number = Convert.ToInt64(Enum.Parse(enumType, names[^1]), System.Globalization.CultureInfo.InvariantCulture);
+
+        foreach (var name in names)
+        {
+            Assert.Equal(Enum.Parse(enumType, name), Read("\"" + name.ToUpperInvariant() + "\""));
+            Assert.Equal(Enum.Parse(enumType, name), Read(Convert.ToInt64(Enum.Parse(enumType, name), System.Globalization.CultureInfo.InvariantCulture).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        // texts the framework's own parser would take as undefined or combined members
+        string[] notMembers =
+        [
+            "\"+99\"", "\" 42\"", "\"" + number + "\"", "\"+" + number + "\"", "\" " + names[^1] + "\"", "\"" + names[0] + "," + names[^1] + "\"",
+            "\"" + string.Join(", ", names) + "\"", "\"\"", "99999", "-99999", "1.5", "true", "[1]",
+        ];
+        foreach (var json in notMembers)
+        {
+            Assert.True(Equals(fallback, Read(json)), enumType.Name + " read " + json + " as " + Read(json));
+        }
+    }
+
+    [Theory]
+    [InlineData("\"miss,hit\"")]
+    [InlineData("\"+2\"")]
+    [InlineData("\" 2\"")]
+    public void A_turn_status_that_is_not_one_member_is_unknown(string json)
+    {
+        var turn = JsonSerializer.Deserialize<Benthora.Features.Battle.FightTurnInfo>("{ \"source_id\": 3, \"status\": " + json + " }", Benthora.Net.Messages.ServerJson.ReadOptions)!;
+
+        Assert.Equal(Benthora.Features.Battle.TurnStatus.Unknown, turn.status);
+    }
+
     [Fact]
     public void Values_are_written_by_name()
     {

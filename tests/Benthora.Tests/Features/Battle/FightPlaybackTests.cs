@@ -76,10 +76,10 @@ public sealed class FightPlaybackTests : IDisposable
             3
         },
         {
-            "a broken module, an unknown debuff and a turn by an unknown actor show nothing",
-            Answer(FightResultType.win, true, V(TurnStatus.module_broken), E(TurnStatus.debuff, debuff: 99), E(TurnStatus.hit, 5, actor: 42), End(TurnStatus.win)),
+            "a broken module and an unknown debuff show nothing",
+            Answer(FightResultType.win, true, V(TurnStatus.module_broken), E(TurnStatus.debuff, debuff: 99), End(TurnStatus.win)),
             ["sound EnemyKilled", "enemy.death", "enemy.disappear"],
-            4
+            3
         },
         {
             "a win as the first turn shows no turn, the ending still plays",
@@ -210,6 +210,75 @@ public sealed class FightPlaybackTests : IDisposable
         Assert.Equal(90, vessel.Hardness);
     }
 
+    [Theory]
+    [InlineData(42)]
+    [InlineData(0)]
+    [InlineData(Creature)]
+    public void Any_actor_other_than_the_vessel_is_the_enemy_and_its_turn_lands(int actor)
+    {
+        var vessel = new Benthora.Features.Vessel.IchtisState { Hardness = 100, MaxHardness = 120 };
+        _runtime.Get<Benthora.Features.Vessel.IchtisService>().CurrentIcthis.value = vessel;
+
+        Play(Answer(FightResultType.lose, true, E(TurnStatus.hit, 7, 93, radiation: 2, actor: actor), End(TurnStatus.lose)));
+        _runtime.Run(1.5);
+
+        Assert.Contains("player.hit 7", _trace);
+        Assert.Contains("number MobHit 0", _trace);
+        Assert.Equal(93, vessel.Hardness);
+        Assert.Equal(2, _player.Radiation.value);
+    }
+
+    [Fact]
+    public void A_playback_reset_under_way_ends_only_itself_and_leaves_a_newer_fight_running()
+    {
+        _player.BotCharacter = new SlowFighter(3);
+        var coroutines = _runtime.Get<CoroutineService>();
+        var old = coroutines.Run(_battle.StartBattle(Answer(FightResultType.lose, true, E(TurnStatus.hit, 4, 96), E(TurnStatus.hit, 4, 92), End(TurnStatus.lose))));
+        _runtime.Run(0.5);
+
+        _battle.ResetBattle();
+        Assert.False(_battle.IsBattleInProcess.value);
+        var newer = new PveBattleEnemy(_creature);
+        _battle.CurrentEnemy.value = newer;
+        _player.BotCharacter = _creatureFighter;
+        _trace.Clear();
+        var turns = Enumerable.Range(0, 10).Select(i => V(TurnStatus.hit, 0, 10)).Append(End(TurnStatus.win)).ToArray();
+        var current = coroutines.Run(_battle.StartBattle(Answer(FightResultType.win, true, turns)));
+        for (var frame = 0; frame < 60 * 10 && !old.UpdateFinished; frame++)
+        {
+            _runtime.Run(1.0 / 60.0);
+        }
+
+        Assert.True(old.UpdateFinished);
+        Assert.False(current.UpdateFinished);
+        Assert.True(_battle.IsBattleInProcess.value);
+        Assert.Same(newer, _battle.CurrentEnemy.value);
+        Assert.Same(_creatureFighter, _player.BotCharacter);
+        Assert.DoesNotContain("enemy.disappear", _trace);
+
+        for (var frame = 0; frame < 60 * 20 && !current.UpdateFinished; frame++)
+        {
+            _runtime.Run(1.0 / 60.0);
+        }
+
+        Assert.Equal(10, _trace.Count(t => t.StartsWith("player.attack", StringComparison.Ordinal)));
+        Assert.Equal(["enemy.death", "enemy.disappear"], _trace[^2..]);
+        Assert.False(_battle.IsBattleInProcess.value);
+        Assert.Null(_battle.CurrentEnemy.value);
+    }
+
+    [Fact]
+    public void A_pvp_result_without_a_fight_id_is_never_a_repeat_and_never_pushes_a_real_id_out()
+    {
+        Assert.True(_battle.NotePvpResult(700));
+        for (var i = 0; i < PvpResultPushes.RememberedFights + 5; i++)
+        {
+            Assert.True(_battle.NotePvpResult(0));
+        }
+
+        Assert.False(_battle.NotePvpResult(700));
+    }
+
     [Fact]
     public void A_character_that_throws_still_ends_the_battle()
     {
@@ -230,7 +299,6 @@ public sealed class FightPlaybackTests : IDisposable
         { "no ending", Answer(FightResultType.win, true, V(TurnStatus.hit, 2, 8)), "ends without an ending" },
         { "negative damage", Answer(FightResultType.win, true, V(TurnStatus.hit, -4, 8), End(TurnStatus.win)), "negative figure" },
         { "ten thousand turns", Answer(FightResultType.win, true, [.. Enumerable.Repeat(V(TurnStatus.module_broken), 10_000)]), "only the first 300" },
-        { "unknown actor", Answer(FightResultType.win, true, E(TurnStatus.hit, 3, actor: 5), End(TurnStatus.win)), "unknown actor 5" },
     };
 
     [Theory]

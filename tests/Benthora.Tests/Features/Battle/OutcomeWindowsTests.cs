@@ -181,6 +181,37 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.Equal("0/100", drowned.DeathProgressTextMax!.Text);
     }
 
+    private const string Marked = "<color=red><b>Eel</b></color>";
+
+    // each place the outcome window shows a name another player wrote → the record that puts it there
+    public static TheoryData<string, bool> NamedOpponents => new()
+    {
+        { "won against", false },
+        { "scanned", false },
+        { "killed by", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedOpponents))]
+    public void Another_player_s_name_shows_its_markup_as_text(string where, bool died)
+    {
+        Get<PlayerService>().Name.value = Marked;
+        Get<MoveService>().CurrentEnemyData = new PvpPlayerData { Id = 7, name = Marked };
+        var record = where switch
+        {
+            "won against" => new AttackedWindowViewData(FightResultType.win, FightType.PVP, new TargetInfo { id = 7, name = Marked }, null, new WinEventData(), null),
+            "scanned" => new AttackedWindowViewData(FightResultType.draw, FightType.PVP, null, null, null, new TieEventData()),
+            _ => new AttackedWindowViewData(new DeathMoveEventData { deathType = DeathType.pvp, targetInfo = new TargetInfo { id = 7, name = Marked } }),
+        };
+
+        var window = Outcome(record);
+        _content.Runtime.Run(window.ShowDuration + 0.1);
+
+        var header = died ? window.DiedHeaderContent! : window.SurvivedHeaderContent!;
+        Assert.EndsWith(BenthoraUtils.EscapeRichText(Marked), header.enemyName!.Text, StringComparison.Ordinal);
+        Assert.Equal(BenthoraUtils.EscapeRichText(Marked), header.PlayerName!.Text);
+    }
+
     [Fact]
     public void A_death_answer_while_the_fatal_fight_s_window_is_open_opens_no_second_one_and_pvp_results_always_open()
     {
@@ -202,6 +233,8 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
     [InlineData(3, false)]
     [InlineData(4, true)]
     [InlineData(0, false)]
+    [InlineData(6, true)]
+    [InlineData(11, true)]
     public void The_reward_window_takes_its_height_by_the_count_and_its_claim_answers_once_every_reward_has_appeared(int count, bool big)
     {
         var rewards = Enumerable.Range(0, count).Select(i => new RewardBase(RewardType.exp, 10 + i)).ToList();
@@ -209,12 +242,16 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         _content.Runtime.Run(0.05);
         var window = (RewardWindowView)Views.GetView(ViewType.RewardWindowView)!;
         var content = window.Content!;
-        Assert.Equal(big ? window.BigHeight : window.SmallHeight, content.SizeDelta.Y);
+        var extraRows = Math.Max(0, ((count + 2) / 3) - 2);
+        Assert.Equal((big ? window.BigHeight : window.SmallHeight) + (extraRows * (140 + 16)), content.SizeDelta.Y);
         Assert.Equal(big ? -(window.BigHeight - window.SmallHeight) / 2f : 0f, content.AnchoredPosition.Y, 0.01f);
         Assert.Equal(count, window.RewardList.Count(c => c.ActiveSelf));
+        Assert.Equal(rewards.Select(r => r.count), window.RewardList.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RewardCellView>()!.Reward!.count));
+        Assert.True(_hands.Shows((10 + count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) || count == 0, "the last reward is on screen");
         Assert.False(window.ClaimButton!.Interactable);
 
-        _content.Runtime.Run(0.15 + (0.1 * count));
+        // each step ends on the frame after its 0.1 s
+        _content.Runtime.Run(0.15 + (0.12 * count));
         Assert.True(window.ClaimButton.Interactable);
         _hands.Click("Take");
         _content.Runtime.Run(1);

@@ -70,13 +70,15 @@ public sealed class PriceTests : IDisposable
     }
 
     [Fact]
-    public void Holdings_above_32_bits_are_reported_cut_while_barter_counts_only_the_inventory()
+    public void Holdings_above_32_bits_are_reported_whole_while_barter_counts_only_the_inventory()
     {
         Player.Money.value = 5_000_000_000;
+        Player.PremMoney.value = 3_000_000_000;
         Inventory.Items.Add(new ItemUID(140, 2, 0));
         _runtime.Get<BackpackService>().Items.Add(new ItemUID(141, 9, 0));
 
-        Assert.Equal(unchecked((int)5_000_000_000), new MoneyPrice(1).GetAvailableAmount(Player, Inventory));
+        Assert.Equal(5_000_000_000L, new MoneyPrice(1).GetAvailableAmount(Player, Inventory));
+        Assert.Equal(3_000_000_000L, new PremPrice(1).GetAvailableAmount(Player, Inventory));
         Assert.Equal(2, new LootPrice(140, 1).GetAvailableAmount(Player, Inventory));
         Assert.Equal(0, new LootPrice(141, 1).GetAvailableAmount(Player, Inventory));
     }

@@ -232,6 +232,55 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void A_barter_chip_keeps_one_click_listener_however_often_it_redraws()
+    {
+        var window = Open(ShopSectionType.Module, ShopActionType.Buy);
+        var dart = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).Single(c => c.ProductInfo!.ID == 2);
+        var barter = dart.PriceListView!.Prices!.SceneObject.GetComponentsInChildren<ShopSmallPriceView>()[1];
+        var listeners = barter.BuyLootButton!.OnClick.ListenerCount;
+        var player = _runtime.Get<PlayerService>();
+
+        for (var i = 1; i <= 5; i++)
+        {
+            player.Money.value += i;
+        }
+
+        Assert.Equal(listeners, barter.BuyLootButton.OnClick.ListenerCount);
+        Click(barter.BuyLootButton.Transform);
+        Assert.Equal(142, window.ItemPurchaseShortcutWindow!.CurrentItem!.ID);
+    }
+
+    [Fact]
+    public void A_money_chip_compares_and_shows_holdings_above_32_bits_whole()
+    {
+        var window = Open(ShopSectionType.Module, ShopActionType.Buy);
+        var single = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).Single(c => c.ProductInfo!.ID == 5);
+        var chip = single.PriceListView!.PricesWide!.SceneObject.GetComponentInChildren<ShopSmallPriceView>()!;
+        var player = _runtime.Get<PlayerService>();
+        player.Money.value = 10;
+        chip.Fill(new MoneyPrice(5), 1, showAvailable: false, compareWithAvailable: true);
+        var enough = chip.PriceText!.Text;
+
+        player.Money.value = 3_000_000_000;
+
+        Assert.Equal(enough, chip.PriceText.Text);
+    }
+
+    [Fact]
+    public void The_transaction_window_writes_its_percent_only_when_it_changes()
+    {
+        Views.Show(ViewType.TransactionWindowView, new ViewData(new TransactionWindowViewData(TransactionTypeEnum.Buy, new Cell<bool>(false))));
+        _runtime.Run(5);
+        var window = Assert.IsType<TransactionWindowView>(Views.GetView(ViewType.TransactionWindowView));
+        var shown = window.ProgressText!.Text;
+
+        _runtime.Run(0.5);
+
+        Assert.Equal("100%", shown);
+        Assert.Same(shown, window.ProgressText.Text);
+    }
+
+    [Fact]
     public void A_vessel_cell_shows_one_icon_per_slot_type_it_has_with_a_count_only_where_there_are_several()
     {
         var diver = _runtime.Get<ResourceService>().IchtisPrototype[30];

@@ -127,6 +127,32 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     }
 
     [Fact]
+    public void A_rating_line_shows_the_markup_of_another_player_s_name_as_text()
+    {
+        _content.HandOverBundle();
+        var template = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get("RatingWindowView")!.Root;
+        var window = _runtime.Engine.App.Instantiate(template, _content.Views.GetCanvasTransform(CanvasType.Window));
+        var line = window.GetComponentsInChildren<PlayerRatingViewCell>(includeInactive: true)[0];
+
+        line.Fill(new PlayerRatingData { id = 9, name = "<size=90><color=red>Eel</color></size>", rating = 3, place = 1 });
+
+        Assert.Equal(BenthoraUtils.EscapeRichText("<size=90><color=red>Eel</color></size>"), line.NameText!.Text);
+    }
+
+    [Fact]
+    public void An_encounter_answer_lists_its_player_effects_first_then_loot_then_figure_changes()
+    {
+        var answer = System.Text.Json.JsonSerializer.Deserialize<ApiGnbActionMessageResponse>(
+            """{"variant":"bad","entities":[],"loot":[{"type":"item","id":136,"count":2}],"stats":[{"type":"oxygen","value":-5,"influenceType":"decrease"}],"effects":[{"effectType":"buff","statType":"oxygen","statValue":-5,"influenceType":"decrease","timeType":"duration","duration":600,"uid":4}]}""",
+            Benthora.Net.Messages.ServerJson.ReadOptions)!;
+
+        var entries = GnbWindowView.BuildEntries(answer);
+
+        Assert.Equal([typeof(PlayerEffectData), typeof(RewardBase), typeof(GnbStatEffect)], entries.Select(e => e.GetType()));
+        Assert.Equal((EffectInfluenceTypeEnum.oxygen, StatViewStateEnum.decrease), (((PlayerEffectData)entries[0]).statType, ((PlayerEffectData)entries[0]).influenceType));
+    }
+
+    [Fact]
     public void Result_cells_frame_a_zero_change_as_a_gain_and_keep_the_frame_of_unknown_loot()
     {
         _content.HandOverBundle();
@@ -139,6 +165,7 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
             loot,
             new GnbStatEffect { type = GnbStatEffectType.oxygen, value = 0, influenceType = StatViewStateEnum.normal },
             new GnbStatEffect { type = GnbStatEffectType.hardness, value = -15, influenceType = StatViewStateEnum.decrease },
+            new PlayerEffectData { effectType = EffectParentType.buff, statType = EffectInfluenceTypeEnum.oxygen, statValue = 2.5f, influenceType = StatViewStateEnum.increase },
         ];
         var templateFrame = window.EffectsGrid!.Prefab!.GetComponent<GnbEffectView>()!.Background!.Sprite;
 
@@ -147,7 +174,9 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
         _runtime.Run(0.5);
 
         var cells = window.EffectsGrid.GetAllPrefabs<GnbEffectView>().Where(c => c is { SceneObject.ActiveSelf: true }).Select(c => c!).ToList();
-        Assert.Equal(3, cells.Count);
+        Assert.Equal(4, cells.Count);
+        Assert.Equal(("+2.5", true, true), (cells[3].Count!.countText!.Text, cells[3].Positive, cells[3].PlayerEffectContent!.ActiveSelf));
+        Assert.False(cells[3].LootContent!.ActiveSelf || cells[3].StatEffectContent!.ActiveSelf);
         Assert.Equal((true, true, templateFrame), (cells[0].Count!.countText!.Text.Contains(">120<", StringComparison.Ordinal), cells[0].InfoButton!.SceneObject.ActiveSelf, cells[0].Background!.Sprite));
         Assert.Equal(("0", true), (cells[1].Count!.countText!.Text, cells[1].Positive));
         Assert.Equal(("-15", false), (cells[2].Count!.countText!.Text, cells[2].Positive));

@@ -60,6 +60,26 @@ public sealed class PlayerStatPanelsTests : IDisposable
         Assert.Equal(50f, ((RectTransform)panel.statusEffects[1].Transform).AnchoredPosition.X, 1);
     }
 
+    [Fact]
+    public void A_strip_s_frame_step_makes_no_new_objects()
+    {
+        var panel = Panel();
+        panel.Fill([Ticker(3600), Ticker(3600), Ticker(3600)]);
+        var ld = new LerpData();
+        Step(panel, 0.2);
+
+        // under a second of countdown: no whole second passes, so no time text is written either
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++)
+        {
+            ld.Reset();
+            panel.Portion(ld);
+            panel.Lerp(ld, false);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(30f, 120L, 0.25f)]
     [InlineData(30f, 0L, 1f)]

@@ -81,16 +81,48 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         _runtime.Run(1);
 
         // no counter shows before the player's answer has arrived
-        Assert.False(bar.Currency!.MoneyText!.SceneObject.ActiveSelf || bar.Currency.PremMoneyText!.SceneObject.ActiveSelf);
+        Assert.False(bar.Currency!.MoneyAnimatedText!.SceneObject.ActiveSelf || bar.Currency.PremMoneyAnimatedText!.SceneObject.ActiveSelf);
         Player.Received.value = true;
         _runtime.Run(1);
-        Assert.Equal(("500", "10"), (bar.Currency!.MoneyText!.text!.Text, bar.Currency.PremMoneyText!.text!.Text));
+        Assert.Equal(("500", "10"), (bar.Currency!.MoneyAnimatedText!.text!.Text, bar.Currency.PremMoneyAnimatedText!.text!.Text));
 
         Player.Money.value = 750;
         _runtime.Run(1);
 
-        Assert.Equal("750", bar.Currency.MoneyText.text.Text);
+        Assert.Equal("750", bar.Currency.MoneyAnimatedText.text.Text);
         Assert.Equal(750, Player.MoneyDisplayed.value);
+    }
+
+    [Fact]
+    public void A_strip_without_counting_texts_shows_the_short_forms_on_its_buttons_and_a_tap_opens_the_premium_shop()
+    {
+        var canvas = new Benthora.Engine.Scenes.SceneObject("Canvas");
+        canvas.AddComponent<Benthora.Engine.UI.Canvas>();
+        var strip = new Benthora.Engine.Scenes.SceneObject("Strip", canvas.Transform, ui: true);
+        strip.SetActive(false);
+        var currency = strip.AddComponent<Benthora.Features.Economy.TopView_CurrencyContent>();
+        currency.Money = Button(strip.Transform, "Money");
+        currency.PremMoney = Button(strip.Transform, "PremMoney");
+        Player.Money.value = 12_500_000;
+        Player.PremMoney.value = 7_000_000_000;
+        var pushed = new List<Command>();
+        using var listen = _runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
+
+        strip.SetActive(true);
+
+        Assert.Equal((12_500_000L.ToShortNumber(), 7_000_000_000L.ToShortNumber()), (currency.Money.Text, currency.PremMoney.Text));
+        currency.PremMoney.button!.OnClick.Invoke();
+        var shown = Assert.IsType<ShowViewCommand>(Assert.Single(pushed));
+        Assert.Equal(ViewType.ShopView, shown.ViewType);
+    }
+
+    private static ButtonWithText Button(Benthora.Engine.Scenes.Transform parent, string name)
+    {
+        var holder = new Benthora.Engine.Scenes.SceneObject(name, parent, ui: true);
+        var button = holder.AddComponent<ButtonWithText>();
+        button.button = holder.AddComponent<Benthora.Engine.UI.Button>();
+        button.textObject = new Benthora.Engine.Scenes.SceneObject("Label", holder.Transform, ui: true).AddComponent<Benthora.Engine.UI.Label>();
+        return button;
     }
 
     [Fact]

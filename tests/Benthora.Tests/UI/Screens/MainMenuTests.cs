@@ -34,7 +34,7 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
         Assert.NotNull(_menu.EventTableView);
         Assert.True(Shown(_menu.SettingAlert));
         Assert.Equal("badge_update", _menu.SettingAlert!.IconImage!.Sprite?.Name);
-        Assert.False(Shown(_menu.AcademyAlert));
+        Assert.False(Shown(AcademyBadge));
         Assert.False(Shown(_menu.ShopAlert)); // a source of a subsystem not built yet shows no badge
         Assert.False(Shown(_menu.GotMailAlert));
 
@@ -42,8 +42,47 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
         player.IsLevelUpdated = true;
         player.Level.value++;
 
-        Assert.True(Shown(_menu.AcademyAlert));
+        Assert.True(Shown(AcademyBadge));
     }
+
+    [Fact]
+    public void The_academy_badge_is_looked_up_again_whenever_the_menu_becomes_the_open_view()
+    {
+        var player = _runtime.Get<PlayerService>();
+        Assert.False(Shown(AcademyBadge));
+
+        // raised while another window is open: the menu shows it once it is open again
+        _content.Views.CurrentOpenViewType.value = ViewType.ShopView;
+        player.IsLevelUpdated = true;
+        Assert.False(Shown(AcademyBadge));
+        _content.Views.CurrentOpenViewType.value = ViewType.MainMenuView;
+        Assert.True(Shown(AcademyBadge));
+    }
+
+    [Fact]
+    public void The_effects_button_opens_the_running_effects_and_trembles_while_one_is_about_to_end()
+    {
+        var button = ButtonLabelled("Effects");
+        var warning = button.GetComponent<EffectButtonAnimation>()!;
+        var effects = _runtime.Get<PlayerEffectService>();
+        effects.AddEffect(Benthora.Tests.Features.Player.Progress.AcademyStatBarsTests.Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.fuel, 1, StatViewStateEnum.increase, EffectTimeType.duration, timeLeft: 30));
+
+        _runtime.Run(EffectButtonAnimation.CheckSeconds + 0.1);
+        Assert.Equal(0, warning.Trembles);
+        effects.AddEffect(Benthora.Tests.Features.Player.Progress.AcademyStatBarsTests.Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.oxygen, 1, StatViewStateEnum.increase, EffectTimeType.duration, timeLeft: 8));
+        _runtime.Run(EffectButtonAnimation.CheckSeconds);
+        Assert.Equal(1, warning.Trembles);
+        Assert.NotEqual(Vector3.One, button.Transform.LocalScale);
+
+        var pushed = new List<Command>();
+        using var listen = _runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
+        var centre = button.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)button.Transform).Center;
+        _runtime.Engine.Backend.Click(centre);
+        _runtime.Run(0.3);
+        Assert.Contains(pushed, c => c is ShowViewCommand { ViewType: ViewType.ChemistryEffectWindowView });
+    }
+
+    private AlertView? AcademyBadge => _menu.SceneObject.GetComponentInChildren<AcademyButtonMainMenu>()?.AlertView;
 
     [Fact]
     public void A_held_menu_button_shrinks_and_springs_back_once_released()

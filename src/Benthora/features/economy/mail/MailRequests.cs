@@ -151,6 +151,6 @@ public sealed class KnownRewardsConverter : JsonConverter<List<RewardBase>>
         JsonSerializer.Serialize(writer, value, ServerJson.ReadOptions);
 
     private static bool IsKnownType(JsonNode? type) => type is JsonValue value
-        && ((value.TryGetValue(out string? name) && !string.IsNullOrEmpty(name) && !char.IsDigit(name[0]) && Enum.TryParse<RewardType>(name, ignoreCase: true, out _))
+        && ((value.TryGetValue(out string? name) && TolerantEnumConverter<RewardType>.TryReadName(name, out _))
             || (value.TryGetValue(out int number) && Enum.IsDefined((RewardType)number)));
 }

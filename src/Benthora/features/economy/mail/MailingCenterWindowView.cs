@@ -50,7 +50,7 @@ public sealed class MailingCenterWindowView : TypedViewWithBlur
         Collector.DisconnectAll();
         base.Setup(viewData);
         BindCloseClick();
-        TopView?.Fill();
+        TopView?.Fill(new Void());
         if (_mailingService is not { } mail)
         {
             return;

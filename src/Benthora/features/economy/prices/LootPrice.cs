@@ -37,7 +37,7 @@ public sealed class LootPrice : PriceBase
 
     public override bool SameAs(PriceBase otherPrice) => SameAmount(otherPrice) && otherPrice is LootPrice other && other.id == id;
 
-    public override int GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) => GetAvailableCount(inventoryService);
+    public override long GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) => GetAvailableCount(inventoryService);
 
     public override PriceBase MultiplyBy(int items) => new LootPrice { id = id, UndiscountedPrice = Required(items) };
 

@@ -23,8 +23,8 @@ public sealed class MoneyPrice : PriceBase
 
     public override bool SameAs(PriceBase otherPrice) => SameAmount(otherPrice);
 
-    public override int GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) =>
-        unchecked((int)playerService.Money.value);
+    public override long GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) =>
+        playerService.Money.value;
 
     public override PriceBase MultiplyBy(int items) => new MoneyPrice(Required(items));
 

@@ -20,8 +20,8 @@ public sealed class PremPrice : PriceBase
 
     public override bool SameAs(PriceBase otherPrice) => SameAmount(otherPrice);
 
-    public override int GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) =>
-        unchecked((int)playerService.PremMoney.value);
+    public override long GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) =>
+        playerService.PremMoney.value;
 
     public override PriceBase MultiplyBy(int items) => new PremPrice(Required(items));
 

@@ -47,8 +47,8 @@ public abstract class PriceBase
     /// <summary>Same kind and the same active amount (and, for barter, the same item).</summary>
     public abstract bool SameAs(PriceBase otherPrice);
 
-    /// <summary>How much of this payment the player holds, cut to 32 bits.</summary>
-    public abstract int GetAvailableAmount(PlayerService playerService, InventoryService inventoryService);
+    /// <summary>How much of this payment the player holds.</summary>
+    public abstract long GetAvailableAmount(PlayerService playerService, InventoryService inventoryService);
 
     /// <summary>A new undiscounted price of the same kind for that many units.</summary>
     public abstract PriceBase MultiplyBy(int items);

@@ -22,6 +22,7 @@ public class ShopSmallPriceView : InnerView<PriceBase>
     private bool _isOnSale;
     private int _unDiscountedPrice;
     private bool _tmoBotchFix;
+    private IDisposable? _buyLootClick;
 
     public Label? PriceText;
     public Label? DiscountedPriceText;
@@ -117,6 +118,8 @@ public class ShopSmallPriceView : InnerView<PriceBase>
         {
             var lacking = price is LootPrice && available < required;
             BuyLootButton.SceneObject.SetActive(lacking);
+            _buyLootClick?.Dispose();
+            _buyLootClick = null;
             if (lacking && price is LootPrice loot)
             {
                 var sold = _shopService?.CanBuy(loot) > 0;
@@ -125,7 +128,9 @@ public class ShopSmallPriceView : InnerView<PriceBase>
                 {
                     graphic.Enabled = sold;
                 }
-                Collector.add = ReactiveUtils.Listen(BuyLootButton.OnClick, () => OpenShortcut(price));
+
+                // one subscription, replaced at every redraw
+                _buyLootClick = ReactiveUtils.Listen(BuyLootButton.OnClick, () => OpenShortcut(price));
                 if (DiscountedPriceText is not null)
                 {
                     DiscountedPriceText.SceneObject.SetActive(true);

@@ -51,8 +51,7 @@ public sealed class ShopBuyData
     {
         public override ShopOfferType Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            if (reader.TokenType == JsonTokenType.String && Enum.TryParse<ShopOfferType>(reader.GetString(), ignoreCase: true, out var named)
-                && Enum.IsDefined(named) && !int.TryParse(reader.GetString(), out _))
+            if (reader.TokenType == JsonTokenType.String && TolerantEnumConverter<ShopOfferType>.TryReadName(reader.GetString(), out var named))
             {
                 return named;
             }

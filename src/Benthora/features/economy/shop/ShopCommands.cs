@@ -55,6 +55,7 @@ public sealed class ShopBuyCommand(ApiShopCategoryType categoryType, int id, int
         var request = new ApiShopBuy(_id, _count, _categoryType);
         yield return request;
         var answer = request.HasResult ? request.Response : null;
+        var done = answer is not null && request.HasSuccessResult;
         if (answer is null)
         {
             ShowAlertWindow("No responce from the shop.", "", null);
@@ -77,7 +78,11 @@ public sealed class ShopBuyCommand(ApiShopCategoryType categoryType, int id, int
         refreshes.Add(UpdateDelayed(GameDataType.Ichtis, 1f));
         yield return WaitFor(refreshes, "Waiting for Buy Update Tokens");
         UpdateImmediate(GameDataType.Shop);
-        AnalyticsService?.OnShopBuy(_categoryType, _key, _id);
+        if (done)
+        {
+            AnalyticsService?.OnShopBuy(_categoryType, _key, _id);
+        }
+
         IsActiveTransaction.value = true;
     }
 
@@ -105,6 +110,7 @@ public sealed class ShopSellCommand(ApiShopCategoryType categoryType, int id, in
         ShowTransaction();
         var request = new ApiShopSell(_categoryType, _id, _count);
         yield return request;
+        var done = request.HasResult && request.Response is not null && request.HasSuccessResult;
         if (!request.HasResult || request.Response is not { } answer)
         {
             ShowAlertWindow("No responce from the shop.", "", null);
@@ -117,6 +123,7 @@ public sealed class ShopSellCommand(ApiShopCategoryType categoryType, int id, in
         {
             ShowRefusal(request.ResultCode);
         }
+
         if (IsSimulated)
         {
             UpdateImmediate(GameDataType.Player);
@@ -128,7 +135,11 @@ public sealed class ShopSellCommand(ApiShopCategoryType categoryType, int id, in
             yield return WaitFor(UpdateImmediate([GameDataType.Player, GameDataType.Inventory, GameDataType.Shop]), "Waiting for shop update");
         }
 
-        AnalyticsService?.OnShopSell(_categoryType, _key);
+        if (done)
+        {
+            AnalyticsService?.OnShopSell(_categoryType, _key);
+        }
+
         IsActiveTransaction.value = true;
     }
 }

@@ -12,8 +12,8 @@ namespace Benthora.Features.Economy;
 /// <summary>The fuel and oxygen of a finished trade.</summary>
 public sealed class TradeFinished_ContentView : InnerView<Void>
 {
-    public CountDisplayFrame? gasFrame;
-    public CountDisplayFrame? oTwoFrame;
+    public CountUnitsDisplayFrame? gasFrame;
+    public CountUnitsDisplayFrame? oTwoFrame;
 
     public override void Fill(Void data) => Collector.DisconnectAll();
 }
@@ -91,6 +91,6 @@ public sealed class TradeFinishedWindowView : TypedViewWithCloseButton
 
     public override bool CanCloseWindowOnBackClick() => closeButton is not null;
 
-    private static void Count(CountDisplayFrame? frame, List<RewardBase>? list, RewardType type) =>
-        frame?.Fill(list?.FirstOrDefault(r => r?.type == type)?.count ?? 0, Color.Clear, useXsymbol: false, hideIfZero: false);
+    private static void Count(CountUnitsDisplayFrame? frame, List<RewardBase>? list, RewardType type) =>
+        frame?.Fill((int)Math.Clamp(list?.FirstOrDefault(r => r?.type == type)?.count ?? 0, 0, int.MaxValue));
 }

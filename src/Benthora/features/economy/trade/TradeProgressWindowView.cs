@@ -126,7 +126,7 @@ public sealed class TradeProgressWindowView : TypedViewWithCloseButton
             playerName.Text = BenthoraUtils.EscapeRichText(PlayerService?.Name.value ?? "");
         }
 
-        Currency?.Fill();
+        Currency?.Fill(new Void());
         if (gas is not null)
         {
             gas.tradingBy = RewardType.fuel;

@@ -21,6 +21,7 @@ public sealed class TransactionWindowView : TypedView
 
     private bool _isAnimationDone;
     private bool _isRequestDone;
+    private int _shownPercent = -1;
 
     public CanvasGroup? CanvasGroup;
     public Image? FillImage;
@@ -47,6 +48,7 @@ public sealed class TransactionWindowView : TypedView
 
         _isAnimationDone = false;
         _isRequestDone = false;
+        _shownPercent = -1;
         if (ProgressCanvasGroup is not null)
         {
             ProgressCanvasGroup.Alpha = data.Type == TransactionTypeEnum.Premium ? 0f : 1f;
@@ -111,9 +113,12 @@ public sealed class TransactionWindowView : TypedView
     protected override void Update()
     {
         base.Update();
-        if (ProgressText is not null)
+        // the text is written only when the whole percent changes
+        var percent = (int)Math.Round(Progress * 100);
+        if (ProgressText is not null && percent != _shownPercent)
         {
-            ProgressText.Text = ((int)Math.Round(Progress * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+            _shownPercent = percent;
+            ProgressText.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 

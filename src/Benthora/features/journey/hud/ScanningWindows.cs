@@ -34,7 +34,7 @@ public sealed class ScanningNoResultWindowView : TypedView
     {
         base.Setup(viewData);
         TryBindClick(CloseButton, CloseWithClearAction);
-        TopView_CurrencyContent?.Fill();
+        TopView_CurrencyContent?.Fill(new Void());
         Set((viewData?.UserData as ScanningNoResultUserData)?.scanFailed ?? false);
         if (ScanAgainButton is not null)
         {
@@ -135,7 +135,7 @@ public sealed class ScanningResultWindowView : TypedView
         CurrentPlayerData.value = null;
         TryBindClick(closeButton, CloseWithClearAction);
         ViewService?.Remove(ViewType.ScanningNoResultWindowView);
-        TopView_CurrencyContent?.Fill();
+        TopView_CurrencyContent?.Fill(new Void());
         var data = viewData?.UserData as ScanningResultWindowViewData ?? new ScanningResultWindowViewData();
         _scanResultForInspector = data;
         var offered = data.Actions.buy || data.Actions.sell;
@@ -359,7 +359,7 @@ public sealed class ScanningPlayerViewCell : InnerView<PvpPlayerData>
         ActiveContent?.SetActive(true);
         if (NameText is not null)
         {
-            NameText.Text = player.name ?? "";
+            NameText.Text = BenthoraUtils.EscapeRichText(player.name ?? "");
         }
 
         SkullsContentView?.Fill(player.skulls);

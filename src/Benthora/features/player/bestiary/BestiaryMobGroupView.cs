@@ -80,7 +80,7 @@ public sealed class BestiaryMobGroupView : InnerView<MobGroup>
 
         if (influence is not null)
         {
-            SetText(EffectValue, InfluenceValueText(influence));
+            SetText(EffectValue, influence.GetFullDesc().Value);
             if (EffectIcon is not null)
             {
                 EffectIcon.Sprite = ViewService?.GetSprite_BuffDebuff(influence) ?? EffectIcon.Sprite;
@@ -111,14 +111,6 @@ public sealed class BestiaryMobGroupView : InnerView<MobGroup>
             DnaIcon.SceneObject.SetActive(true);
             DnaIcon.Sprite = DefaultDnaSprite ?? DnaIcon.Sprite;
         }
-    }
-
-    /// <summary>The influence's value with its sign, in points or percent.</summary>
-    public static string InfluenceValueText(InfluenceData influence)
-    {
-        var value = influence.value.ToString("0.##", CultureInfo.InvariantCulture);
-        var signed = influence.value >= 0 ? "+" + value : value;
-        return influence.valueType == InfluenceValueType.percent ? signed + "%" : signed;
     }
 
     internal static void SetText(Label? label, string text)

@@ -82,7 +82,8 @@ public class BestiaryService : ServiceBaseWithCachedData
 
     public int GetMinSpeedUpSteps() => 1;
 
-    public int GetSpeedUpCost(int steps) => steps * (ResourceService?.SettingsPrototype?.bestiaryTimeStepCost ?? 0);
+    /// <summary>The premium cost of the steps, 64-bit so a large step count never wraps to a cost the player could pay.</summary>
+    public long GetSpeedUpCost(int steps) => (long)steps * (ResourceService?.SettingsPrototype?.bestiaryTimeStepCost ?? 0);
 
     public TimeSpan GetResearchTimeStep() => GetResearchTimeStep(1);
 
@@ -194,22 +195,39 @@ public class BestiaryService : ServiceBaseWithCachedData
     }
 
     /// <summary>
-    /// The creature's figure for its page, under the root: the bundle has no animated creature models, so every creature
-    /// gets its default figure, its picture.
+    /// The creature's animated model for its page, under the root (the kind's default model when its key has none); with
+    /// <paramref name="playMainMenuAnimation"/> it takes the material and plays its menu idle.
     /// </summary>
-    public Task<SceneObject?> CreateUiMobCharacterAsync(MobPrototypeJson prototype, Transform root, bool playMainMenuAnimation, Material? material)
+    public async Task<SceneObject?> CreateUiMobCharacterAsync(MobPrototypeJson prototype, Transform root, bool playMainMenuAnimation, Material? material)
     {
-        _ = playMainMenuAnimation;
-        _ = material;
-        var figure = new SceneObject("Mob_" + prototype.Key, root, ui: true);
-        var rect = (RectTransform)figure.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        var image = figure.AddComponent<Image>();
-        image.RaycastTarget = false;
-        image.Sprite = ViewService?.GetSprite(prototype);
-        return Task.FromResult<SceneObject?>(figure);
+        ArgumentNullException.ThrowIfNull(prototype);
+        if (BundleContentService is not { } contents)
+        {
+            LogUtils.LogError("No content for the model of " + prototype.Key);
+            return null;
+        }
+
+        var instance = await contents.GetMobUIPrefabAsync(prototype.Key, root, Features.Battle.MobType.Creature, downscale: false);
+        if (!playMainMenuAnimation || instance is null)
+        {
+            return instance;
+        }
+
+        if (material is not null && instance.GetComponent<Engine.Skeletal.SkeletonGraphic>() is { } graphic)
+        {
+            graphic.Material = material;
+        }
+
+        if (instance.GetComponent<MobUI>() is { } mob)
+        {
+            await mob.IdleForMenuAsync();
+        }
+        else
+        {
+            LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "{0} has no MobUI script", instance.Name));
+        }
+
+        return instance;
     }
 
     /// <summary>What the game remembers of one creature between runs.</summary>

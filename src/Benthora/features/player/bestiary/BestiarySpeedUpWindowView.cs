@@ -25,6 +25,7 @@ public sealed class BestiarySpeedUpWindowView : TypedViewWithCloseButton
 
     private BestiaryService? _bestiaryService = null;
     private MobState? _mob;
+    private bool _buying;
 
     public Cell<int> CurrentCount { get; } = new(1);
 
@@ -38,6 +39,7 @@ public sealed class BestiarySpeedUpWindowView : TypedViewWithCloseButton
     {
         base.Setup(viewData);
         Collector.DisconnectAll();
+        _buying = false;
         BindCloseClick();
         BindClick(PlusButton, OnMinuteAdd);
         BindClick(MinusButton, OnMinuteSub);
@@ -91,6 +93,9 @@ public sealed class BestiarySpeedUpWindowView : TypedViewWithCloseButton
         var max = _bestiaryService?.GetMaxSpeedUpSteps() ?? 0;
         SetInteractable(MinusButton, count > 1);
         SetInteractable(PlusButton, count < max);
+
+        // with no step left to buy there is nothing to speed up
+        SetInteractable(SpeedUpButton, max >= 1 && !_buying);
         var bounded = count <= 1 ? 1 : Math.Min(count, max);
         BestiaryMobGroupView.SetText(SpeedUpCostText, (_bestiaryService?.GetSpeedUpCost(bounded) ?? 0).ToString(CultureInfo.InvariantCulture));
         BestiaryMobGroupView.SetText(CompleteCostText, (_bestiaryService?.GetCompleteCost() ?? 0).ToString(CultureInfo.InvariantCulture));
@@ -101,7 +106,15 @@ public sealed class BestiarySpeedUpWindowView : TypedViewWithCloseButton
 
     public void OnMinuteSub() => Step(-1);
 
-    public void OnSpeedUp() => Buy(_bestiaryService?.GetSpeedUpCost(CurrentCount.value) ?? 0, () => new BestiarySpeedUpCommand(CurrentCount.value));
+    public void OnSpeedUp()
+    {
+        if ((_bestiaryService?.GetMaxSpeedUpSteps() ?? 0) < 1)
+        {
+            return;
+        }
+
+        Buy(_bestiaryService?.GetSpeedUpCost(CurrentCount.value) ?? 0, () => new BestiarySpeedUpCommand(CurrentCount.value));
+    }
 
     public void OnComplete() => Buy(_bestiaryService?.GetCompleteCost() ?? 0, () => new BestiaryCompleteCommand());
 
@@ -120,10 +133,16 @@ public sealed class BestiarySpeedUpWindowView : TypedViewWithCloseButton
         Slider?.SetValueWithoutNotify(CurrentCount.value);
     }
 
-    private void Buy(int cost, Func<TapBlockingCommand> purchase)
+    private void Buy(long cost, Func<TapBlockingCommand> purchase)
     {
+        if (_buying)
+        {
+            return;
+        }
+
         if (PlayerService?.IsEnoughCrystall(cost) == true)
         {
+            _buying = true;
             SetInteractable(SpeedUpButton, false);
             SetInteractable(CompleteButton, false);
             purchase().PushToCommandService(CloseView);

@@ -102,6 +102,38 @@ public sealed class BestiaryModelTests : IDisposable
         Assert.Equal((4, 2, edge), (Bestiary.GetCompleteCost(), Bestiary.GetMaxSpeedUpSteps(), Bestiary.GetSpeedUpEdge()));
     }
 
+    [Theory]
+    [InlineData(2f, InfluenceValueType.point, StatViewStateEnum.increase, "<color=#A8F17BFF>+2</color>")]
+    [InlineData(5f, InfluenceValueType.percent, StatViewStateEnum.decrease, "<color=#FD5C3AFF>+5</color>%")]
+    public void A_complete_group_shows_its_DNA_s_effect_coloured_with_its_unit(float value, InfluenceValueType unit, StatViewStateEnum direction, string shown)
+    {
+        var canvas = new Benthora.Engine.Scenes.SceneObject("Canvas");
+        canvas.AddComponent<Benthora.Engine.UI.Canvas>();
+        var view = new Benthora.Engine.Scenes.SceneObject("Group", canvas.Transform, ui: true).AddComponent<BestiaryMobGroupView>();
+        view.EffectValue = new Benthora.Engine.Scenes.SceneObject("Effect", view.Transform, ui: true).AddComponent<Benthora.Engine.UI.Label>();
+        var dna = new Benthora.Features.Pets.DnaPrototypeJson
+        {
+            Id = 1,
+            influence = [new InfluenceData { type = EffectInfluenceTypeEnum.strange, value = value, valueType = unit, influenceType = direction }],
+        };
+        view.Fill(new MobGroup("reef", [], dna));
+
+        view.FillInComplete();
+
+        Assert.Equal(shown, view.EffectValue.Text);
+    }
+
+    [Theory]
+    [InlineData(3000, 1_000_000, 3_000_000_000L)]
+    [InlineData(int.MaxValue, int.MaxValue, (long)int.MaxValue * int.MaxValue)]
+    [InlineData(1, 5, 5L)]
+    public void The_speed_up_cost_is_the_whole_product_of_steps_and_step_cost(int steps, int stepCost, long cost)
+    {
+        _fixture.Resources.SettingsPrototype = new Benthora.Data.SettingsPrototypeJson { bestiaryTimeStep = 60, bestiaryTimeStepCost = stepCost };
+
+        Assert.Equal(cost, Bestiary.GetSpeedUpCost(steps));
+    }
+
     [Fact]
     public void With_nothing_in_research_the_figures_are_zero_and_only_completion_would_be_offered()
     {
