@@ -24,6 +24,7 @@ public class MoveService : ServiceBase, IServiceDepended
     private MoveGameState? _currentGameState;
     private MoveMessage? _lastQueued;
     private int _resetCount;
+    private Coro? _processing;
     private TimerService.ScheduledAction? _nextStep;
 
     public Type[] DependedServices => [typeof(LifeCycleService)];
@@ -241,16 +242,19 @@ public class MoveService : ServiceBase, IServiceDepended
             yield break;
         }
 
-        CoroutineService.RunCore(Process(message), error => OnProcessed(error, generation), null, "Move " + type);
+        _processing = CoroutineService.RunCore(Process(message), error => OnProcessed(error, generation), null, "Move " + type);
     }
 
     private void OnProcessed(Exception? error, int generation)
     {
-        // a processing that outlived a reset leaves the flag of the newer one alone
-        if (generation == _resetCount)
+        // an answer taken up before a reset changes nothing after it
+        if (generation != _resetCount)
         {
-            _moveEventBeingProcessed = false;
+            return;
         }
+
+        _processing = null;
+        _moveEventBeingProcessed = false;
 
         if (error is not null)
         {
@@ -264,6 +268,7 @@ public class MoveService : ServiceBase, IServiceDepended
 
     private IEnumerator Process(MoveMessage message)
     {
+        var generation = _resetCount;
         var response = message.Response!;
         message.UpdateState();
         CurrentWorld.value = response.worldType == WorldType.Unknown ? WorldType.common : response.worldType;
@@ -314,12 +319,17 @@ public class MoveService : ServiceBase, IServiceDepended
         var chosen = current.TryChangeState(newState);
         var changed = !ReferenceEquals(chosen, current);
         yield return newState.UpdateStateData(changed);
-        if (!changed)
+        if (!changed || generation != _resetCount)
         {
             yield break;
         }
 
         yield return current.OnExit();
+        if (generation != _resetCount)
+        {
+            yield break;
+        }
+
         if (MovePlayerStats?.Current is { } figures && chosen.EventType != MoveEventType.inBase)
         {
             UpdatePlayerStats(figures);
@@ -359,6 +369,10 @@ public class MoveService : ServiceBase, IServiceDepended
     /// <summary>Back to the start-up state: a new empty state, no answer in hand, no automatic step pending.</summary>
     public override void ResetService()
     {
+        // the answer in hand stops where it is, so its state never comes back as the current one
+        var processing = _processing;
+        _processing = null;
+        processing?.Dispose();
         _currentGameState = new NoneMoveState();
         _moveEventBeingProcessed = false;
         _eventStackVersion++;
