@@ -199,8 +199,8 @@ public class MoveService : ServiceBase, IServiceDepended
 
         if (IchtisService?.CurrentIcthis.value is { } vessel)
         {
-            vessel.Hardness = (int)stats.Hardness;
-            vessel.Fuel = (int)stats.Fuel;
+            vessel.Hardness = stats.Hardness;
+            vessel.Fuel = stats.Fuel;
         }
 
         IchtisService?.OnDataUpdated();

@@ -85,6 +85,23 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void Figures_of_a_move_answer_beyond_32_bits_reach_the_vessel_and_the_bars_whole()
+    {
+        Open(new Position(1, 0));
+        Vessel.MaxFuel = 4_000_000_000;
+        Vessel.MaxHardness = 5_000_000_000;
+
+        Move.UpdatePlayerStats(new MovePlayerStatData(Oxygen: 50, Radiation: 3, Hardness: 4_500_000_000, Fuel: 3_000_000_000));
+        Hud.UpdateStats();
+
+        Assert.Equal(3_000_000_000, Vessel.Fuel);
+        Assert.Equal(4_500_000_000, Vessel.Hardness);
+        Assert.Equal("3000000000/4000000000", Hud.FuelStatView!.ValueText!.Text);
+        Assert.Equal("4500000000/5000000000", Hud.HardnessStatView!.ValueText!.Text);
+        Assert.Equal("3000000000 / 4000000000", Vessel.FuelProgressString);
+    }
+
+    [Fact]
     public void Figures_outside_their_range_are_drawn_clamped_and_logged_once()
     {
         Open(new Position(1, 0));

@@ -115,15 +115,15 @@ public sealed class ShipScreen : GameBehaviour
     }
 
     public void UpdateOxygen() =>
-        OxygenStatView?.AnimatedUpdate(new ShipStatViewData(Narrow(PlayerService?.Oxygen.value), _ichtisService?.CurrentIcthis.value?.MaxOxygen ?? 0));
+        OxygenStatView?.AnimatedUpdate(new ShipStatViewData(PlayerService?.Oxygen.value ?? 0, _ichtisService?.CurrentIcthis.value?.MaxOxygen ?? 0));
 
-    public void UpdateHardnessText(int current, int maximum) => HardnessStatView?.AnimatedUpdate(new ShipStatViewData(current, maximum));
+    public void UpdateHardnessText(long current, long maximum) => HardnessStatView?.AnimatedUpdate(new ShipStatViewData(current, maximum));
 
     /// <summary>Redraws the radiation bar from the player's figures; the amount is not used.</summary>
     public void UpdateRadiation(float amount)
     {
         _ = amount;
-        RadiationStatView?.AnimatedUpdate(new ShipStatViewData(Narrow(PlayerService?.Radiation.value), Narrow(PlayerService?.MaxLvlRadiation.value), Reverse: true));
+        RadiationStatView?.AnimatedUpdate(new ShipStatViewData(PlayerService?.Radiation.value ?? 0, PlayerService?.MaxLvlRadiation.value ?? 0, Reverse: true));
     }
 
     /// <summary>Whether a menu button may open its window now.</summary>
@@ -499,8 +499,6 @@ public sealed class ShipScreen : GameBehaviour
             _levelGenerationService.IsShipUiHidden.value = hidden;
         }
     }
-
-    private static int Narrow(long? value) => (int)Math.Clamp(value ?? 0, int.MinValue, int.MaxValue);
 }
 
 /// <summary>The countdown of a sneaking encounter; transparent once it has run out.</summary>
