@@ -217,6 +217,22 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void While_the_player_picks_an_action_against_a_creature_the_menu_buttons_answer()
+    {
+        Open(new Position(1, 0));
+        Move.SetCurrentEvent(MoveEventType.mob);
+        Hud.UpdateButtonInteractable();
+        Assert.False(Hud.avatarButton!.Interactable);
+
+        Get<Benthora.Features.Battle.BattleService>().IsActionPickerStage = true;
+        Move.OnAttackOptionsForFightStream.Send(new Benthora.Features.Battle.PreFightActionsViewData(new Benthora.Features.Battle.MobActionTypeData(), null));
+        _content.Runtime.Run(0.1);
+
+        Assert.True(Hud.CanOpenWindows());
+        Assert.All(new[] { Hud.avatarButton, Hud.ichtisButton, Hud.monsterButton, Hud.inventoryButton, Hud.communityButton }, b => Assert.True(b!.Interactable));
+    }
+
+    [Fact]
     public void In_free_water_windows_open_only_from_the_panels_slide_in_until_the_next_move_tap()
     {
         Open(new Position(1, 0));

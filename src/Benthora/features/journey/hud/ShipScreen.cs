@@ -136,7 +136,8 @@ public sealed class ShipScreen : GameBehaviour
 
         var type = move.ActiveMoveEvent.value;
         return (type == MoveEventType.movement && move.IsMovementFarFromTheEnd)
-            || (type.IsNothing() && ViewService?.MovePanelIsActive.value == true);
+            || (type.IsNothing() && ViewService?.MovePanelIsActive.value == true)
+            || (type == MoveEventType.mob && _battleService?.IsActionPickerStage == true);
     }
 
     public void UpdateButtonInteractable()
@@ -350,7 +351,11 @@ public sealed class ShipScreen : GameBehaviour
             return;
         }
 
-        PreFightActions.onActionSelected = () => ShipControllPanel?.HideBattlePanel();
+        PreFightActions.onActionSelected = () =>
+        {
+            ShipControllPanel?.HideBattlePanel();
+            UpdateButtonInteractable();
+        };
         if (options is Features.Battle.PreFightActionsViewData data)
         {
             PreFightActions.Fill(data);
@@ -359,6 +364,9 @@ public sealed class ShipScreen : GameBehaviour
         {
             LogUtils.LogError("ShipScreen: fight options of " + (options?.GetType().Name ?? "null"));
         }
+
+        // the menu answers while the player picks the action
+        UpdateButtonInteractable();
     }
 
     private void OnVessel(IchtisState? vessel)
