@@ -333,3 +333,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.MinLevelLabel", Justification = "Names of the shop window's parts")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.ShopConvertView", Justification = "Names of the shop window's parts")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.ShopLootInfoView", Justification = "Names of the shop window's parts")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Vessel.RepairedItemInfo", Justification = "Wire names")]

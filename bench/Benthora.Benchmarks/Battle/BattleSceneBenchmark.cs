@@ -15,6 +15,7 @@ namespace Benthora.Benchmarks.Battle;
 /// idle main menu (the baseline, so the ratio column is the battle's cost relative to the menu's).
 /// Goal: the battle frame costs at most 2 times the menu frame.
 /// </summary>
+[MemoryDiagnoser]
 [MedianColumn]
 [MaxColumn]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]

@@ -13,6 +13,7 @@ namespace Benthora.Benchmarks.Journey;
 /// relative to the menu's), and the build of one sea level, seed after seed over 100 cells (median and worst shown).
 /// Goals: a level builds in under 50 ms; the sea frame costs at most 1.5 times the menu frame.
 /// </summary>
+[MemoryDiagnoser]
 [MedianColumn]
 [MaxColumn]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]

@@ -27,6 +27,8 @@ public class UpdateStorageService : ServiceBase
     protected internal PlayerMapService? PlayerMapService;
 
     private IDisposable? _tick;
+    private int _statesSent;
+    private readonly Dictionary<(ThingType Kind, int Uid), int> _appliedBy = [];
 
     public UpdateStorageService()
     {
@@ -52,16 +54,57 @@ public class UpdateStorageService : ServiceBase
     }
 
     /// <summary>Sends a states request beside the command queue; a good answer is applied before the callback gets the token.</summary>
-    public OperationResult<FullStorage> UpdateEntity(UpdateStorageBuilder builder, Action<OperationResult<FullStorage>>? callback = null) =>
-        new ApiUpdateStorageMessage(builder).PushMessageToCommandServiceAsync(token =>
+    public OperationResult<FullStorage> UpdateEntity(UpdateStorageBuilder builder, Action<OperationResult<FullStorage>>? callback = null)
+    {
+        var sent = ++_statesSent;
+        return new ApiUpdateStorageMessage(builder).PushMessageToCommandServiceAsync(token =>
         {
             if (token.IsSuccess && token.Result is { } storage)
             {
-                UpdateAll(storage);
+                UpdateAll(Unreadable(storage) is null ? WithoutOlder(storage, sent) : storage);
             }
 
             callback?.Invoke(token);
         });
+    }
+
+    // of two states requests in flight, a record that a later-sent request has already applied is an older snapshot;
+    // the block is readable whole here
+    private FullStorage WithoutOlder(FullStorage storage, int sent)
+    {
+        List<T> Newer<T>(List<T> records, ThingType kind) where T : UID
+        {
+            var kept = new List<T>(records.Count);
+            foreach (var record in records)
+            {
+                var key = (kind, record.UID);
+                if (_appliedBy.TryGetValue(key, out var by) && by > sent)
+                {
+                    LogUtils.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The states answer {0} is older than {1} for {2} {3}; its record is not applied", sent, by, kind, record.UID));
+                    continue;
+                }
+
+                _appliedBy[key] = sent;
+                kept.Add(record);
+            }
+
+            return kept;
+        }
+
+        return new FullStorage
+        {
+            Result = storage.Result,
+            modules = new StorageModules
+            {
+                melee = Newer(storage.modules.melee, ThingType.Module),
+                ranged = Newer(storage.modules.ranged, ThingType.Module),
+                misc = Newer(storage.modules.misc, ThingType.Module),
+            },
+            chemistry = Newer(storage.chemistry, ThingType.Chemistry),
+            items = Newer(storage.items, ThingType.Item),
+            ichtises = Newer(storage.ichtises, ThingType.Ichtis),
+        };
+    }
 
     public OperationResult<FullStorage> UpdateEntity(UpdateEntityType type, int uid, Action<OperationResult<FullStorage>>? callback = null) =>
         UpdateEntity(new UpdateStorageBuilder().Add(uid, type), callback);

@@ -232,6 +232,33 @@ public sealed class StoreSyncTests : ServerLinkTest
         Assert.Equal(version + 1, titans.Version.value);
     }
 
+    [Fact]
+    public void Of_two_states_requests_in_flight_the_later_one_wins_also_when_the_earlier_answers_last()
+    {
+        LogIn();
+        var updates = Get<UpdateStorageService>();
+        static JsonObject States(int fuel) => new()
+        {
+            ["ichtises"] = new JsonArray(new JsonObject { ["uid"] = 9, ["id"] = 1, ["fuel"] = fuel, ["maxFuel"] = 100 }),
+            ["modules"] = new JsonObject { ["melee"] = new JsonArray(), ["ranged"] = new JsonArray(), ["misc"] = new JsonArray() },
+            ["items"] = new JsonArray(),
+            ["chemistry"] = new JsonArray(),
+        };
+        long Fuel() => ((IchtisState)Get<StorageService>().IchtisStates[9]).Fuel;
+
+        Server.Control.Script("api/get/states/", new ScriptedAnswer { Data = States(fuel: 10), Delay = TimeSpan.FromSeconds(1.5), Times = 1 });
+        var older = updates.UpdateEntity(UpdateEntityType.ichtis, 9);
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/get/states/") == 1, 10, "the first request at the server");
+        Server.Control.Script("api/get/states/", new ScriptedAnswer { Data = States(fuel: 20), Times = 1 });
+        var newer = updates.UpdateEntity(UpdateEntityType.ichtis, 9);
+        StepUntil(() => newer.UpdateFinished, 10, "the later answer");
+        Assert.Equal(20, Fuel());
+
+        StepUntil(() => older.UpdateFinished, 10, "the earlier answer");
+        Assert.Equal(OperationStatusType.Success, older.StatusType.value);
+        Assert.Equal(20, Fuel());
+    }
+
     private static JsonObject Cells(params (string Type, int X, int Y)[] cells)
     {
         var list = new JsonArray();

@@ -232,6 +232,37 @@ public sealed class TradePlayTests : BootedGameTest
         Assert.Empty(Requests("api/trade/answer"));
     }
 
+    [Theory]
+    [InlineData(1051, null)]
+    [InlineData(null, 500)]
+    public void A_trade_the_server_refuses_after_a_scan_clears_the_scans_event_and_the_journey_goes_on(int? code, int? status)
+    {
+        AtSea();
+        Get<Benthora.Features.Player.PlayerService>().InteractionPoints.value = 1;
+        Server.Control.Script("api/fight/scan/result", new ScriptedAnswer
+        {
+            Data = new JsonObject
+            {
+                ["list"] = new JsonArray(new JsonObject { ["id"] = Peer, ["name"] = "Marlin", ["skulls"] = 1, ["avatar"] = "avatar_male", ["ichtisId"] = 1, ["tradeAction"] = "none" }),
+                ["actions"] = new JsonObject { ["sell"] = true, ["buy"] = true, ["melee"] = false, ["ranged"] = false, ["melee_ranged"] = false },
+                ["timeLeft"] = 60,
+                ["interactionPoints"] = 1,
+            },
+            Times = 1,
+        });
+        Server.Control.Script("api/trade/request", new ScriptedAnswer { ResultCode = code, Status = status, Times = 1 });
+        Get<CommandService>().PushCommand(new ScanningCommand());
+        Wait(() => Open(ViewType.ScanningResultWindowView) && Hands.Shows("Continue"), "the scan result");
+        StepSeconds(0.5);
+        Hands.Click("Buy");
+        Hands.Click("Continue");
+
+        Wait(() => Requests("api/trade/request").Any(), "the trade request");
+        Wait(() => Requests("api/event/clear").Any() && Move.CurrentGameState is NothingMoveState && Idle, "free water again", 30);
+        Assert.True(Move.CanMoveRight.value || Move.CanMoveLeft.value || Move.CanMoveUp.value || Move.CanMoveDown.value, "a way is open");
+        Assert.False(Open(ViewType.TradeOfferWindowView));
+    }
+
     [Fact]
     public async Task A_deal_that_runs_out_of_time_is_cancelled_once_and_tells_so()
     {

@@ -167,6 +167,41 @@ public sealed class GarageTests : BootedGameTest
     }
 
     [Fact]
+    public void A_change_dropped_by_a_reset_of_the_queue_is_told_and_the_next_drag_is_taken()
+    {
+        OpenFromMainMenu();
+        var tab = Tab;
+        Server.Control.Script("api/change/module", new ScriptedAnswer { NoAnswer = true, Times = 1 });
+        Hands.Drag(Cell("Dart gun").Transform, tab.SlotsView[RangedSlot].Transform);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/change/module")
+            && Get<CommandService>().CurrentExecutingCommand.value?.Command is Benthora.Net.Messages.MessageCommand<Benthora.Net.ResponseBase>.SimpleCommand { parent: ApiChangeSingleModule }, 10, "the held change");
+        Assert.True(tab.IsChanging);
+
+        Get<CommandService>().ResetCommandOnError();
+        StepUntil(() => OpenedViews.Contains(ViewType.AlertWindowView), 10, "the failure told");
+        StepSeconds(0.5);
+
+        // the drag is no longer held back: the next one goes out
+        Assert.False(tab.IsChanging);
+        StepUntil(() =>
+        {
+            if (Views.CurrentOpenViewType.value == ViewType.AlertWindowView)
+            {
+                Hands.Click("OK");
+            }
+
+            return Window is not null && Get<CommandService>().CurrentExecutingCommand.value is null && Get<CommandService>().QueueLength == 0;
+        }, 10, "the failure's alert closed");
+        StepSeconds(0.5);
+        Server.Control.ClearRecords();
+        // the server had taken the held fit, as the refresh shows: taking the module out again goes out
+        Assert.Equal("Dart gun", tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Hands.Drag(tab.SlotsView[RangedSlot].Transform, tab.TableEmptyContent!.Transform);
+        WaitForAnswer();
+        Assert.Null(tab.SlotsView[RangedSlot].ModuleState);
+    }
+
+    [Fact]
     public void The_dive_button_leaves_for_sea()
     {
         OpenFromMainMenu();
@@ -277,6 +312,37 @@ public sealed class GarageTests : BootedGameTest
         Assert.False(string.IsNullOrWhiteSpace(button.TimerText!.Text));
         Assert.Equal(Vessel.AutoRepairPrice.ToShortNumber(), button.CostText!.Text);
         Assert.True(Hands.Shows(button.TimerText.Text.Trim()));
+    }
+
+    [Fact]
+    public void After_a_skipped_auto_repair_the_next_one_of_the_same_visit_can_be_skipped_too()
+    {
+        OpenFromMainMenu();
+        Get<PlayerService>().SetMoney(100_000);
+        new EquipIchtisCommand(Get<StorageService>().Get<IchtisState>(2, ThingType.Ichtis)!).PushToCommandService();
+        StepUntil(() => Vessel.UID == 2 && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the worn vessel equipped");
+        StepSeconds(0.5);
+        var button = Window!.AutoRepairGarageButton!;
+
+        for (var repair = 1; repair <= 2; repair++)
+        {
+            Hands.Click("Auto repair");
+            StepUntil(() => button.Repairing is not null, 10, "the countdown of repair " + repair);
+            StepSeconds(0.5);
+            Assert.True(button.SkipRepairButton!.IsInteractable(), "the skip of repair " + repair + " answers");
+
+            Hands.Click(button.SkipRepairButton.Transform);
+            StepUntil(() => button.Repairing is null && !Vessel.InAutoRepair && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "repair " + repair + " skipped");
+            Assert.False(Vessel.IsBroken);
+
+            // worn again at sea, as the server tells it
+            Assert.True(Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey, state =>
+                state["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => v["uid"]!.GetValue<int>() == 2)["hardness"] = 10));
+            Get<UpdateStorageService>().UpdateEntity(UpdateEntityType.ichtis, 2);
+            StepUntil(() => Vessel.IsBroken && button.StartRepairButton!.IsInteractable(), 10, "the vessel worn again");
+        }
+
+        Assert.Equal(2, Server.Control.Requests.Count(r => r.Path == "api/repair/ichtis/skip"));
     }
 
     [Fact]
@@ -455,6 +521,30 @@ public sealed class GarageTests : BootedGameTest
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/chemistry/equip") && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the taking out");
         Assert.Null(slot.ChemistryState);
         Assert.Equal("empty_chemistry_slot", slot.TutorialTarget.TutorialId);
+    }
+
+    [Fact]
+    public void A_chemistry_item_let_go_over_its_own_slots_use_button_stays_in_the_slot()
+    {
+        OpenFromMainMenu();
+        Hands.Click("Chemistry");
+        var tab = Window!.chemistryContent!;
+        StepUntil(() => Hands.Shows("Fuel cell"), 5, "the chemistry table");
+        var slot = tab.SlotsView[1];
+        Hands.Drag(tab.TableCells.Single(c => c.ChemistryState?.Name == "Fuel cell").Transform, slot.Transform);
+        StepUntil(() => slot.ChemistryState is not null && !tab.IsChanging && slot.UseButton!.Interactable, 10, "the slotted item");
+        Server.Control.ClearRecords();
+
+        // from the frame's corner onto the use button that lies over the frame
+        var frame = Benthora.Visual.PlayerHands.ScreenCentre(slot.BgImage!.Transform);
+        var button = Benthora.Visual.PlayerHands.ScreenCentre(slot.UseButton!.Transform);
+        Assert.NotSame(slot.BgImage, App.UI.Raycast(button));
+        Hands.Drag(frame + ((frame - button) * 0.8f), button);
+        StepSeconds(1);
+
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path.StartsWith("api/chemistry/", StringComparison.Ordinal));
+        Assert.Equal("Fuel cell", slot.ChemistryState?.Name);
+        Assert.Same(slot.OriginalParent, slot.ChemistryIcon!.Transform.Parent);
     }
 
     [Fact]

@@ -50,6 +50,36 @@ public sealed class JourneyMachineTests : ServerLinkTest
     }
 
     [Fact]
+    public void An_answer_taken_up_before_a_reset_changes_nothing_after_it()
+    {
+        LogIn();
+        var entered = 0;
+        Move.FullyProcessedMoveEvent.Listen(_ => entered++);
+
+        // a vessel at sea at the start: its first answer loads the sea from the start-up state's exit, and the game
+        // restarts while that load runs
+        Server.Control.Script("api/move", new ScriptedAnswer { Data = MoveAnswerFaultTests.Answer("movement", adventureTime: 30), Times = 1 });
+        Get<CommandService>().PushCommand(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        StepUntil(() => Move.IsProcessing && Move.CurrentGameState is NoneMoveState { IsNeedLoadSea: true }, 20, "the sea loading behind the first answer");
+        var stale = Move.CurrentGameState;
+
+        Move.ResetService();
+        StepSeconds(10);
+
+        var fresh = Assert.IsType<NoneMoveState>(Move.CurrentGameState);
+        Assert.NotSame(stale, fresh);
+        Assert.False(Move.IsProcessing);
+        Assert.Equal(MoveEventType.none, Move.ActiveMoveEvent.value);
+        Assert.DoesNotContain(Get<TimerService>().Staged, e => e.Name == MoveService.MoveCommandName);
+        Assert.Equal(0, entered);
+
+        // the restart's own first answer is the one that is taken up
+        Take(MoveAnswerFaultTests.Answer("nothing"));
+        Assert.IsType<NothingMoveState>(Move.CurrentGameState);
+        Assert.Equal(1, entered);
+    }
+
+    [Fact]
     public void Each_answer_replaces_the_one_automatic_step_and_free_water_removes_it()
     {
         LogIn();

@@ -86,6 +86,8 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
         { "negative fuel", Recovery.Taken, "fuel is -5; taken as 0" },
         { "position off the map", Recovery.Retried, "off the map" },
         { "target off the map", Recovery.Retried, "off the map" },
+        { "position beyond the last column", Recovery.Retried, "off the map" },
+        { "target below the last row", Recovery.Retried, "off the map" },
         { "no stats", Recovery.Retried, "has no stats" },
         { "no location", Recovery.Retried, "has no location" },
         { "a figure that is text", Recovery.Retried, "stats.oxygen is not a number" },
@@ -117,6 +119,14 @@ public sealed class MoveAnswerFaultTests : ServerLinkTest
                 var target = Answer("nothing");
                 target["location"]!["target"]!["y"] = -4;
                 return target;
+            case "position beyond the last column":
+                var far = Answer("nothing");
+                far["location"]!["x"] = MapCellKey.MaxColumn + 1;
+                return far;
+            case "target below the last row":
+                var deep = Answer("nothing");
+                deep["location"]!["target"]!["y"] = MapCellKey.MaxRow + 1;
+                return deep;
             case "no stats":
                 var stats = Answer("nothing");
                 stats.Remove("stats");

@@ -228,7 +228,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
 
     private int ShownFuel()
     {
-        var fuel = Get<IchtisService>().CurrentIcthis.value?.Fuel ?? -1;
+        var fuel = (int)(Get<IchtisService>().CurrentIcthis.value?.Fuel ?? -1);
         if (ShipScreen.Live is not { FuelStatView.ValueText: { } text } || Get<PlayerService>().AtBase.value)
         {
             return fuel;

@@ -77,6 +77,31 @@ public sealed class PickerTests : BootedGameTest
     }
 
     [Fact]
+    public void With_a_slowed_clock_a_quick_turn_of_the_carousel_settles_its_cards()
+    {
+        OpenFromGarage();
+        var picker = Picker!;
+        var pages = picker.ScrollSnapRect!.GetItems();
+        var cards = pages.Cast<InventoryIchtisScrollItemView>().ToList();
+        App.Time.TimeScale = 0.1f;
+        try
+        {
+            // two layout passes in quick succession arm the delayed pass, which runs once and arms nothing
+            picker.OnUpdateScrollSnapElements(pages, 1);
+            picker.OnUpdateScrollSnapElements(pages, 1);
+            var passes = picker.LayoutPasses;
+            StepSeconds(6);
+
+            Assert.Equal(passes + 1, picker.LayoutPasses);
+            Assert.Equal([0.9f, 1f], cards.Select(c => MathF.Round(c.Transform.LocalScale.X, 3)));
+        }
+        finally
+        {
+            App.Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
     public void Starting_the_auto_repair_of_the_centred_vessel_shuts_the_equip_button_at_once()
     {
         OpenFromGarage();

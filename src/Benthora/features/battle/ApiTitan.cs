@@ -104,6 +104,20 @@ public static class ApiTitan
 
         [JsonPropertyName("y")]
         public int y { get; set; }
+
+        /// <summary>Equal to another cell, or to a pair of whole numbers, with the same x and y.</summary>
+        public override bool Equals(object? obj) => obj switch
+        {
+            PositionSmallCaps other => other.x == x && other.y == y,
+            ValueTuple<int, int> pair => pair.Item1 == x && pair.Item2 == y,
+            _ => false,
+        };
+
+        public override int GetHashCode() => (x, y).GetHashCode();
+
+        /// <summary>The cell with its distance and depth in metres.</summary>
+        public override string ToString() =>
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, "X:{0}({1}m) | Y:{2}({3}m)", x, (x * 100) + 100, y, y * 50);
     }
 
     /// <summary>One entry of a titan's damage ranking.</summary>

@@ -318,7 +318,19 @@ public class JourneyLightAndColorService : ServiceBase
         return Math.Max(Math.Max(d.X, d.Y), Math.Max(d.Z, d.W));
     }
 
-    private static int Index(string name) => Array.FindIndex(Values, v => v.Name == name);
+    // a plain loop: it runs several times a frame and a lambda over the name would be made each time
+    private static int Index(string name)
+    {
+        for (var i = 0; i < Values.Length; i++)
+        {
+            if (Values[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private static string SpriteName(string reference) => reference[(reference.IndexOf(':', StringComparison.Ordinal) + 1)..];
 }

@@ -149,6 +149,12 @@ public class LevelGenerationService : ServiceBase
         if (_guard != GuardOwner.Free)
         {
             yield return BenthoraUtils.WaitUntil("Waiting for the level build before the move", () => _guard == GuardOwner.Free, SceneChangingSystem.TransitionTimeoutSeconds * 2);
+            if (_guard != GuardOwner.Free)
+            {
+                // the build still runs: it is outdated by this move and drops its level itself; the guard stays its own
+                LogUtils.LogError("The level build still holds the guard after the wait; the move's start leaves the level to it");
+                yield break;
+            }
         }
 
         _guard = GuardOwner.Start;

@@ -221,7 +221,8 @@ public sealed class MoveMessage : Message<MoveMessageResponse>
 
     private static void CheckOnMap(Position cell, string name)
     {
-        if (cell.X < -1 || cell.Y < -1)
+        // the base column and row are -1; the far edges are where a cell's key no longer fits
+        if (cell.X < -1 || cell.Y < -1 || cell.X > MapCellKey.MaxColumn || cell.Y > MapCellKey.MaxRow)
         {
             throw new JsonException($"the move answer's {name} {cell.X},{cell.Y} is off the map");
         }

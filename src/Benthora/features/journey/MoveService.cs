@@ -25,6 +25,7 @@ public class MoveService : ServiceBase, IServiceDepended
     private MoveGameState? _currentGameState;
     private MoveMessage? _lastQueued;
     private int _resetCount;
+    private Coro? _processing;
     private TimerService.ScheduledAction? _nextStep;
     private TimerService.ScheduledAction? _delayedClear;
     private int _unreadableInARow;
@@ -203,8 +204,8 @@ public class MoveService : ServiceBase, IServiceDepended
 
         if (IchtisService?.CurrentIcthis.value is { } vessel)
         {
-            vessel.Hardness = (int)stats.Hardness;
-            vessel.Fuel = (int)stats.Fuel;
+            vessel.Hardness = stats.Hardness;
+            vessel.Fuel = stats.Fuel;
         }
 
         IchtisService?.OnDataUpdated();
@@ -246,16 +247,19 @@ public class MoveService : ServiceBase, IServiceDepended
             yield break;
         }
 
-        CoroutineService.RunCore(Process(message), error => OnProcessed(error, generation), null, "Move " + type);
+        _processing = CoroutineService.RunCore(Process(message), error => OnProcessed(error, generation), null, "Move " + type);
     }
 
     private void OnProcessed(Exception? error, int generation)
     {
-        // a processing that outlived a reset leaves the flag of the newer one alone
-        if (generation == _resetCount)
+        // an answer taken up before a reset changes nothing after it
+        if (generation != _resetCount)
         {
-            _moveEventBeingProcessed = false;
+            return;
         }
+
+        _processing = null;
+        _moveEventBeingProcessed = false;
 
         if (error is not null)
         {
@@ -269,6 +273,7 @@ public class MoveService : ServiceBase, IServiceDepended
 
     private IEnumerator Process(MoveMessage message)
     {
+        var generation = _resetCount;
         var response = message.Response!;
         if (!message.UpdateState())
         {
@@ -328,12 +333,17 @@ public class MoveService : ServiceBase, IServiceDepended
         var chosen = current.TryChangeState(newState);
         var changed = !ReferenceEquals(chosen, current);
         yield return newState.UpdateStateData(changed);
-        if (!changed)
+        if (!changed || generation != _resetCount)
         {
             yield break;
         }
 
         yield return current.OnExit();
+        if (generation != _resetCount)
+        {
+            yield break;
+        }
+
         if (MovePlayerStats?.Current is { } figures && chosen.EventType != MoveEventType.inBase)
         {
             UpdatePlayerStats(figures);
@@ -406,6 +416,10 @@ public class MoveService : ServiceBase, IServiceDepended
     /// <summary>Back to the start-up state: a new empty state, no answer in hand, no automatic step pending.</summary>
     public override void ResetService()
     {
+        // the answer in hand stops where it is, so its state never comes back as the current one
+        var processing = _processing;
+        _processing = null;
+        processing?.Dispose();
         _currentGameState = new NoneMoveState();
         _moveEventBeingProcessed = false;
         _eventStackVersion++;

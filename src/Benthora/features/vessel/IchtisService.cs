@@ -144,9 +144,9 @@ public class IchtisService : ServiceBaseWithCachedData
             return Refused(completion);
         }
 
+        var slotType = Fitting(module, slot, vessel);
         var inventory = Inventory;
         var previous = slot.Data;
-        var slotType = module.ModuleType.ToSlotType();
         if (previous is not null)
         {
             inventory.AddModule(previous);
@@ -177,8 +177,8 @@ public class IchtisService : ServiceBaseWithCachedData
             return Refused(completion);
         }
 
+        var slotType = Fitting(module, slot, vessel);
         var inventory = Inventory;
-        var slotType = module.ModuleType.ToSlotType();
         vessel.AddModule(slot.Id, slotType, null);
         vessel.OnChanged();
         inventory.AddModule(module);
@@ -386,6 +386,18 @@ public class IchtisService : ServiceBaseWithCachedData
 
         UpdateImmediate(GameDataType.Ichtis);
         completion?.Invoke(result);
+    }
+
+    // checked before anything changes: a module goes only into a slot of its own kind that the vessel has
+    private static SlotType Fitting(ModuleState module, ModuleSlot slot, IchtisState vessel)
+    {
+        var slotType = module.ModuleType.ToSlotType();
+        if (slot.SlotType != slotType || !vessel.GetSlotsByType(slotType).ContainsKey(slot.Id))
+        {
+            throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "The {0} module {1} does not fit the {2} slot {3} of vessel {4}", module.ModuleType, module.UID, slot.SlotType, slot.Id, vessel.UID), nameof(slot));
+        }
+
+        return slotType;
     }
 
     private static OperationResult<T> Refused<T>(Action<OperationResult<T>>? completion) where T : IResponse

@@ -33,9 +33,9 @@ public class IchtisState : RecordThing<IchtisPrototypeJson, IchtisStateJson>, IB
 
     public long AutoRepairPrice { get; set; }
 
-    public int Hardness { get; set; }
+    public long Hardness { get; set; }
 
-    public int MaxHardness { get; set; }
+    public long MaxHardness { get; set; }
 
     public int Oxygen { get; set; }
 
@@ -43,11 +43,11 @@ public class IchtisState : RecordThing<IchtisPrototypeJson, IchtisStateJson>, IB
 
     public int MaxOxygen { get; set; }
 
-    public int Fuel { get; set; }
+    public long Fuel { get; set; }
 
     public int FuelConsumption { get; set; }
 
-    public int MaxFuel { get; set; }
+    public long MaxFuel { get; set; }
 
     /// <summary>The deepest depth in depth steps; one step shows as <see cref="IchtisService.DeepStep"/> depth units.</summary>
     public int MaxDeep { get; set; }
@@ -282,7 +282,7 @@ public class IchtisState : RecordThing<IchtisPrototypeJson, IchtisStateJson>, IB
     }
 
     /// <summary>A wear figure from the server within 0..max; one outside is logged and kept at the bound.</summary>
-    internal static int Clamped(int value, int max, string what)
+    internal static long Clamped(long value, long max, string what)
     {
         var clamped = Math.Clamp(value, 0, Math.Max(0, max));
         if (clamped != value)

@@ -21,10 +21,10 @@ public class IchtisStateJson : IId, UID
     public long repairPrice;
 
     [JsonInclude]
-    public int hardness;
+    public long hardness;
 
     [JsonInclude]
-    public int maxHardness;
+    public long maxHardness;
 
     [JsonInclude]
     public int oxygen;
@@ -36,14 +36,14 @@ public class IchtisStateJson : IId, UID
     public int maxOxygen;
 
     [JsonInclude]
-    public int fuel;
+    public long fuel;
 
     [JsonInclude]
     public int fuelConsumption;
 
     /// <summary>0 for a vessel that uses no fuel.</summary>
     [JsonInclude]
-    public int maxFuel;
+    public long maxFuel;
 
     /// <summary>The deepest reachable depth in depth steps.</summary>
     [JsonInclude]

@@ -90,6 +90,6 @@ public abstract class ModuleState : RecordThing<ModulePrototypeJson, ModuleState
         RepairPrice = record.repair_price;
         Price = record.Price;
         MaxHardness = Math.Max(0, record.MaxHardness);
-        Hardness = IchtisState.Clamped(record.Hardness, MaxHardness, "module " + UID.ToString(CultureInfo.InvariantCulture) + " hardness");
+        Hardness = (int)IchtisState.Clamped(record.Hardness, MaxHardness, "module " + UID.ToString(CultureInfo.InvariantCulture) + " hardness");
     }
 }

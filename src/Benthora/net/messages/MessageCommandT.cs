@@ -67,6 +67,12 @@ public class MessageCommand<TResponse> : Message<TResponse> where TResponse : cl
 
     private void Complete(bool success, TResponse? response)
     {
+        // a token ends once: a command dropped before its answer has already failed it
+        if (!_operationResult.InProcess)
+        {
+            return;
+        }
+
         if (success)
         {
             _operationResult.Success(response);
@@ -96,6 +102,16 @@ public class MessageCommand<TResponse> : Message<TResponse> where TResponse : cl
             if (parent._operationResult.InProcess)
             {
                 parent.Complete(parent.HasSuccessResult, parent.Response);
+            }
+        }
+
+        /// <summary>A command dropped by a reset of the queue fails its token, so whoever waits on it learns so.</summary>
+        public override void OnExit()
+        {
+            base.OnExit();
+            if (parent._operationResult.InProcess)
+            {
+                parent.Complete(false, parent.Response);
             }
         }
     }

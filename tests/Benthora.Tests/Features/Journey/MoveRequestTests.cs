@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Benthora.Features.Journey;
 using Benthora.Net.Messages;
+using Benthora.Logging;
 using Benthora.Tests.Testing;
 
 namespace Benthora.Tests.Features.Journey;
@@ -50,5 +51,29 @@ public sealed class MoveRequestTests : IDisposable
 
         Assert.Equal(MoveEventType.Unknown, answer.eventType);
         Assert.Equal(10f, answer.adventureTime);
+    }
+
+    [Theory]
+    [InlineData(3, 7, "7x3")]
+    [InlineData(-1, -1, "-1x-1")]
+    [InlineData(0, 0, "0x0")]
+    public void A_position_reads_as_its_row_x_its_column_in_green_and_hashes_as_that_text(int x, int y, string shown)
+    {
+        var text = new Position(x, y).ToString();
+
+        Assert.Equal(shown.ColoredString(ColorName.green), text);
+        Assert.Equal(text.GetHashCode(StringComparison.Ordinal), new Position(x, y).GetHashCode());
+        Assert.Equal(new Position(0, 0), new Position());
+    }
+
+    [Fact]
+    public void A_titan_cell_reads_with_its_metres_and_equals_the_pair_of_its_numbers()
+    {
+        var cell = new Benthora.Features.Battle.ApiTitan.PositionSmallCaps { x = 2, y = 3 };
+
+        Assert.Equal("X:2(300m) | Y:3(150m)", cell.ToString());
+        Assert.True(cell.Equals((2, 3)));
+        Assert.False(cell.Equals((3, 2)));
+        Assert.Equal(new Benthora.Features.Battle.ApiTitan.PositionSmallCaps { x = 2, y = 3 }, cell);
     }
 }

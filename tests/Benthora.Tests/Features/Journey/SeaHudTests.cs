@@ -85,6 +85,23 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void Figures_of_a_move_answer_beyond_32_bits_reach_the_vessel_and_the_bars_whole()
+    {
+        Open(new Position(1, 0));
+        Vessel.MaxFuel = 4_000_000_000;
+        Vessel.MaxHardness = 5_000_000_000;
+
+        Move.UpdatePlayerStats(new MovePlayerStatData(Oxygen: 50, Radiation: 3, Hardness: 4_500_000_000, Fuel: 3_000_000_000));
+        Hud.UpdateStats();
+
+        Assert.Equal(3_000_000_000, Vessel.Fuel);
+        Assert.Equal(4_500_000_000, Vessel.Hardness);
+        Assert.Equal("3000000000/4000000000", Hud.FuelStatView!.ValueText!.Text);
+        Assert.Equal("4500000000/5000000000", Hud.HardnessStatView!.ValueText!.Text);
+        Assert.Equal("3000000000 / 4000000000", Vessel.FuelProgressString);
+    }
+
+    [Fact]
     public void Figures_outside_their_range_are_drawn_clamped_and_logged_once()
     {
         Open(new Position(1, 0));
@@ -197,6 +214,22 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Move.ActiveMoveEvent.value = MoveEventType.none;
         Assert.Equal(("-", "-"), (panel.DistanceTxt.Text, panel.DepthTxt.Text));
         Assert.Equal(("DISTANCE - XX", "- XX"), (readOut.DistanceText.Text, readOut.Depth.Text));
+    }
+
+    [Fact]
+    public void While_the_player_picks_an_action_against_a_creature_the_menu_buttons_answer()
+    {
+        Open(new Position(1, 0));
+        Move.SetCurrentEvent(MoveEventType.mob);
+        Hud.UpdateButtonInteractable();
+        Assert.False(Hud.avatarButton!.Interactable);
+
+        Get<Benthora.Features.Battle.BattleService>().IsActionPickerStage = true;
+        Move.OnAttackOptionsForFightStream.Send(new Benthora.Features.Battle.PreFightActionsViewData(new Benthora.Features.Battle.MobActionTypeData(), null));
+        _content.Runtime.Run(0.1);
+
+        Assert.True(Hud.CanOpenWindows());
+        Assert.All(new[] { Hud.avatarButton, Hud.ichtisButton, Hud.monsterButton, Hud.inventoryButton, Hud.communityButton }, b => Assert.True(b!.Interactable));
     }
 
     [Fact]

@@ -152,6 +152,25 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void A_dungeon_whose_data_turns_available_while_the_old_timer_runs_lets_enter_answer()
+    {
+        Get<PlayerService>().Level.value = 3;
+        var dungeons = Get<DungeonService>();
+        dungeons.SetEventData(new DungeonMoveState.EventData { id = 1, coolDown = 60, timeLeft = 30 });
+        var window = Show<DungeonWindowView>(ViewType.DungeonWindowView, null);
+        Assert.Equal(DungeonWindowView.DungeonStateEnum.Timer, window.State);
+
+        // the timer reset by the server: the refill and every second after it keep the enter button answering
+        dungeons.SetEventData(new DungeonMoveState.EventData { id = 1, coolDown = 60, timeLeft = 0 });
+        _content.Runtime.Run(2.5);
+
+        Assert.Equal(DungeonWindowView.DungeonStateEnum.Available, window.State);
+        Assert.True(window.EnterButton!.Interactable);
+        Assert.True(window.EnterButton.SceneObject.ActiveSelf);
+        Assert.False(window.TimerText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_victory_window_shows_each_reward_then_lets_ok_clear_the_chest()
     {
         var window = Show<DungeonVictoryWindowView>(ViewType.DungeonVictoryWindowView, new List<RewardBase> { new(RewardType.exp, 250), new(RewardType.fuel, 20), new(RewardType.exp, 5) });
@@ -164,6 +183,33 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.Single(_pushed.OfType<AfterDungeonChestCommand>());
         _content.Runtime.Run(0.5);
         Assert.False(Views.HasInStack(ViewType.DungeonVictoryWindowView));
+    }
+
+    [Fact]
+    public void A_dungeon_prototype_keeps_its_rewards_read_tolerantly_and_names_itself_by_id_and_name()
+    {
+        var prototype = System.Text.Json.JsonSerializer.Deserialize<DungeonPrototypeJson>(
+            """{"id": 4, "rewards": [{"type": "fuel", "id": 0, "count": "5"}, {"type": 7, "id": 135, "count": "2"}, {"type": "gold", "id": 1, "count": "1"}]}""",
+            Benthora.Net.Messages.ServerJson.ReadOptions)!;
+
+        Assert.Equal([RewardType.fuel, RewardType.item, RewardType.Unknown], prototype.rewards!.Select(r => r.type));
+        Assert.Equal("2", prototype.rewards![1].count);
+        Assert.Equal(("", ""), (prototype.Name, prototype.Desc));
+        Assert.Equal("4: ", prototype.ToString());
+    }
+
+    [Fact]
+    public void The_victory_window_lists_the_rewards_in_the_shared_reward_order()
+    {
+        using var log = new LogCapture();
+        var window = Show<DungeonVictoryWindowView>(ViewType.DungeonVictoryWindowView,
+            new List<RewardBase> { new(RewardType.fuel, 20), new(RewardType.module, 5, 1), new(RewardType.module, 9999, 7), new(RewardType.exp, 250) });
+        _content.Runtime.Run(3.5);
+
+        var shown = window.Rewards!.GetAllPrefabs<DungeonRewardCell>().OfType<DungeonRewardCell>().Where(c => c.SceneObject.ActiveInHierarchy)
+            .OrderBy(c => c.Transform.GetSiblingIndex()).Select(c => c.CountText!.Text);
+        // those without a prototype first in their order, then the others by type
+        Assert.Equal(["x20", "x7", "x250", "x1"], shown);
     }
 
     [Fact]

@@ -57,4 +57,32 @@ public sealed class IchtisServiceTests : IDisposable
         Assert.Equal([0, 1], vessel.ChemistrySlots.Keys);
         Assert.Equal(versions + 1, _runtime.Get<IchtisService>().Version.value);
     }
+
+    // slot kind, slot index (the vessel has one melee slot and two ranged ones)
+    [Theory]
+    [InlineData(SlotType.Range, 0)]
+    [InlineData(SlotType.Range, 1)]
+    [InlineData(SlotType.Misc, 0)]
+    public void A_module_offered_to_a_slot_of_another_kind_is_refused_before_anything_changes(SlotType kind, int index)
+    {
+        var store = _runtime.Get<StorageService>();
+        var module = new MeleeModuleState();
+        module.OnCreate(new ModuleStateJson { UID = 31, Id = 1, Hardness = 5, MaxHardness = 5 });
+        store.Add(module);
+        _runtime.Get<UpdateStorageService>().UpdateIchtises([new IchtisStateJson { UID = 7, Id = 1, meleeSlots = [0], rangedSlots = [0, 0], miscSlots = [0], chemistrySlots = [0] }]);
+        var vessels = _runtime.Get<IchtisService>();
+        vessels.SetCurrentIcthis(7);
+        var vessel = vessels.CurrentIcthis.value!;
+        var inventory = _runtime.Get<Benthora.Features.Economy.InventoryService>();
+        inventory.AddModule(module);
+        var sent = 0;
+        _runtime.Get<CommandService>().PushedCommand.Listen(_ => sent++);
+
+        Assert.Throws<ArgumentException>(() => vessels.EquipModule(module, vessel.GetSlotsByType(kind)[index]));
+        Assert.Throws<ArgumentException>(() => vessels.RemoveModule(module, vessel.GetSlotsByType(kind)[index]));
+
+        Assert.Equal([31], inventory.Modules.Select(m => m.UID));
+        Assert.All(vessel.GetAllModuleSlots(), s => Assert.Null(s.Data));
+        Assert.Equal(0, sent);
+    }
 }

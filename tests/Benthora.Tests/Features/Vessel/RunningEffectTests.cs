@@ -134,6 +134,18 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
     }
 
     [Fact]
+    public void The_sea_panel_lists_the_soonest_ending_effect_first_and_of_those_ending_together_the_latest_activated()
+    {
+        // uid = activation order; seconds left
+        Effects.AddEffect(Effect(1, 50));
+        Effects.AddEffect(Effect(2, 20));
+        Effects.AddEffect(Effect(3, 50));
+        Effects.AddEffect(Effect(4, 35));
+
+        Assert.Equal([2, 4, 3, 1], Panel().Shown.Select(e => e.uid));
+    }
+
+    [Fact]
     public void An_effect_without_a_duration_hides_its_progress_and_in_battle_effects_stay_out()
     {
         Effects.AddEffect(Effect(1, 0, time: EffectTimeType.permanent));

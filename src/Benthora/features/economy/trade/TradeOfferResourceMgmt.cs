@@ -49,8 +49,8 @@ public sealed class TradeOfferResourceMgmt : InnerView<Cell<int>>
         base.Fill(data);
         myOffer = data;
         var vessel = (_ichtisService ?? Locator.Service<IchtisService>())?.CurrentIcthis.value;
-        var have = tradingBy == RewardType.oxygen ? (int)Math.Clamp(PlayerService?.Oxygen.value ?? 0, 0, int.MaxValue) : vessel?.Fuel ?? 0;
-        var max = tradingBy == RewardType.oxygen ? vessel?.MaxOxygen ?? 0 : vessel?.MaxFuel ?? 0;
+        var have = (int)Math.Clamp(tradingBy == RewardType.oxygen ? PlayerService?.Oxygen.value ?? 0 : vessel?.Fuel ?? 0, 0, int.MaxValue);
+        var max = (int)Math.Clamp(tradingBy == RewardType.oxygen ? vessel?.MaxOxygen ?? 0 : vessel?.MaxFuel ?? 0, 0, int.MaxValue);
         var limit = Trade?.IAmSeller == true ? have : max - have;
         shownOptions = OptionsWithin(dropdownOptions, limit);
         if (shownOptions.Count == 0)

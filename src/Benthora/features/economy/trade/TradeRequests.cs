@@ -44,7 +44,12 @@ public sealed class ApiTradeRequestMessage : MessageCommand<TradeRequestResponse
         }
 
         base.ProcessResponse(response);
-        Locator.Service<CommandService>()?.PushCommand(new MoveCommand(MoveDirection.none, ""));
+
+        // a refused request leaves the scan's event open: the caller clears it, so one step follows, not two
+        if (response?.Result is { code: ResultCode.Success })
+        {
+            Locator.Service<CommandService>()?.PushCommand(new MoveCommand(MoveDirection.none, ""));
+        }
     }
 }
 

@@ -51,6 +51,7 @@ public sealed class NavigationPanelView : InnerView<Void>
 
     [NotCloned]
     private string maxDeepUnit = "";
+    private ShownValues? _shown;
 
     [NotCloned]
     private string shipDistance = "";
@@ -246,6 +247,7 @@ public sealed class NavigationPanelView : InnerView<Void>
         warning?.SetActive(true);
     }
 
+    /// <summary>Writes the read-outs; figures, unit and colour that did not change since the last write are not formatted again.</summary>
     public void UpdateValues(int distance, int depth)
     {
         if (MoveService?.CurrentWorld.value == WorldType.dungeon)
@@ -254,6 +256,20 @@ public sealed class NavigationPanelView : InnerView<Void>
             return;
         }
 
+        var theme = ViewService?.GetTheme();
+        var color = DeepState(IchtisService?.CurrentIcthis.value, PlayerService?.PositionManager.TargetPosition.value.Y ?? 0) switch
+        {
+            IchtisDeepState.Attention => theme?.fdbc34 ?? orangeColor,
+            IchtisDeepState.Dangerous => theme?.dd5d3f ?? redColor,
+            _ => okColorForText,
+        };
+        var shown = new ShownValues(distance, depth, color, maxDeepUnit);
+        if (_shown == shown)
+        {
+            return;
+        }
+
+        _shown = shown;
         if (DistanceTxt is not null)
         {
             DistanceTxt.Text = Format(distance).Colored(_numberColor).ToUpperInvariant();
@@ -261,13 +277,6 @@ public sealed class NavigationPanelView : InnerView<Void>
 
         if (DepthTxt is not null)
         {
-            var theme = ViewService?.GetTheme();
-            var color = DeepState(IchtisService?.CurrentIcthis.value, PlayerService?.PositionManager.TargetPosition.value.Y ?? 0) switch
-            {
-                IchtisDeepState.Attention => theme?.fdbc34 ?? orangeColor,
-                IchtisDeepState.Dangerous => theme?.dd5d3f ?? redColor,
-                _ => okColorForText,
-            };
             DepthTxt.Text = Format(depth).ToUpperInvariant();
             DepthTxt.Color = color;
         }
@@ -275,16 +284,22 @@ public sealed class NavigationPanelView : InnerView<Void>
 
     public void FillForDungeon()
     {
+        _shown = null;
         var color = ViewService?.GetTheme()?.E5E2B2 ?? okColorForText;
-        foreach (var label in new[] { DistanceTxt, DepthTxt })
+        Dash(DistanceTxt, color);
+        Dash(DepthTxt, color);
+    }
+
+    private static void Dash(Label? label, Color color)
+    {
+        if (label is not null)
         {
-            if (label is not null)
-            {
-                label.Text = "-";
-                label.Color = color;
-            }
+            label.Text = "-";
+            label.Color = color;
         }
     }
+
+    private readonly record struct ShownValues(int Distance, int Depth, Color DepthColor, string Unit);
 
     public override void Appear()
     {

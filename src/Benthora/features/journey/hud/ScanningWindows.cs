@@ -319,8 +319,15 @@ public sealed class ScanningResultWindowView : TypedView
                 break;
             case ScanningActionTypeEnum.Buy:
             case ScanningActionTypeEnum.Sell:
+                // refused, by the server or on the way, the scan's event is cleared so the journey goes on
                 new ApiTradeRequestMessage(target.Id, CurrentAction.value == ScanningActionTypeEnum.Buy ? TradeTypeEnum.buy : TradeTypeEnum.sell)
-                    .PushMessageToCommandService();
+                    .PushMessageToCommandService(result =>
+                    {
+                        if (result.StatusType.value != OperationStatusType.Success)
+                        {
+                            CommandService?.PushCommand(new ClearActionCommand("On Failed Trade Request"));
+                        }
+                    });
                 break;
         }
 

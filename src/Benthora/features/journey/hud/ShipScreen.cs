@@ -115,15 +115,15 @@ public sealed class ShipScreen : GameBehaviour
     }
 
     public void UpdateOxygen() =>
-        OxygenStatView?.AnimatedUpdate(new ShipStatViewData(Narrow(PlayerService?.Oxygen.value), _ichtisService?.CurrentIcthis.value?.MaxOxygen ?? 0));
+        OxygenStatView?.AnimatedUpdate(new ShipStatViewData(PlayerService?.Oxygen.value ?? 0, _ichtisService?.CurrentIcthis.value?.MaxOxygen ?? 0));
 
-    public void UpdateHardnessText(int current, int maximum) => HardnessStatView?.AnimatedUpdate(new ShipStatViewData(current, maximum));
+    public void UpdateHardnessText(long current, long maximum) => HardnessStatView?.AnimatedUpdate(new ShipStatViewData(current, maximum));
 
     /// <summary>Redraws the radiation bar from the player's figures; the amount is not used.</summary>
     public void UpdateRadiation(float amount)
     {
         _ = amount;
-        RadiationStatView?.AnimatedUpdate(new ShipStatViewData(Narrow(PlayerService?.Radiation.value), Narrow(PlayerService?.MaxLvlRadiation.value), Reverse: true));
+        RadiationStatView?.AnimatedUpdate(new ShipStatViewData(PlayerService?.Radiation.value ?? 0, PlayerService?.MaxLvlRadiation.value ?? 0, Reverse: true));
     }
 
     /// <summary>Whether a menu button may open its window now.</summary>
@@ -136,7 +136,8 @@ public sealed class ShipScreen : GameBehaviour
 
         var type = move.ActiveMoveEvent.value;
         return (type == MoveEventType.movement && move.IsMovementFarFromTheEnd)
-            || (type.IsNothing() && ViewService?.MovePanelIsActive.value == true);
+            || (type.IsNothing() && ViewService?.MovePanelIsActive.value == true)
+            || (type == MoveEventType.mob && _battleService?.IsActionPickerStage == true);
     }
 
     public void UpdateButtonInteractable()
@@ -350,7 +351,11 @@ public sealed class ShipScreen : GameBehaviour
             return;
         }
 
-        PreFightActions.onActionSelected = () => ShipControllPanel?.HideBattlePanel();
+        PreFightActions.onActionSelected = () =>
+        {
+            ShipControllPanel?.HideBattlePanel();
+            UpdateButtonInteractable();
+        };
         if (options is Features.Battle.PreFightActionsViewData data)
         {
             PreFightActions.Fill(data);
@@ -359,6 +364,9 @@ public sealed class ShipScreen : GameBehaviour
         {
             LogUtils.LogError("ShipScreen: fight options of " + (options?.GetType().Name ?? "null"));
         }
+
+        // the menu answers while the player picks the action
+        UpdateButtonInteractable();
     }
 
     private void OnVessel(IchtisState? vessel)
@@ -499,8 +507,6 @@ public sealed class ShipScreen : GameBehaviour
             _levelGenerationService.IsShipUiHidden.value = hidden;
         }
     }
-
-    private static int Narrow(long? value) => (int)Math.Clamp(value ?? 0, int.MinValue, int.MaxValue);
 }
 
 /// <summary>The countdown of a sneaking encounter; transparent once it has run out.</summary>

@@ -7,7 +7,7 @@ using Benthora.Logging;
 namespace Benthora.UI;
 
 /// <summary>One figure of a sea HUD bar; <see cref="Reverse"/> marks a figure that is bad when high.</summary>
-public readonly record struct ShipStatViewData(int Current, int Max, bool Reverse = false);
+public readonly record struct ShipStatViewData(long Current, long Max, bool Reverse = false);
 
 /// <summary>A bar of the sea HUD: the figure as "current/max", the fill, and red with an alert when the figure is critical.</summary>
 public sealed class ShipStatView : InnerView<ShipStatViewData>
@@ -70,7 +70,7 @@ public sealed class ShipStatView : InnerView<ShipStatViewData>
     }
 
     // a figure outside 0..max is drawn clamped and logged once per bar
-    private int Shown(ShipStatViewData data)
+    private long Shown(ShipStatViewData data)
     {
         if (data.Current >= 0 && data.Current <= data.Max)
         {
@@ -89,5 +89,5 @@ public sealed class ShipStatView : InnerView<ShipStatViewData>
         }
     }
 
-    private static string Pair(int current, int max) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max);
+    private static string Pair(long current, long max) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", current, max);
 }

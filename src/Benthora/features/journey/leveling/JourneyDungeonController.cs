@@ -47,9 +47,13 @@ public sealed class JourneyDungeonController : Behaviour
         }
     }
 
+    /// <summary>The corridor of the current game that ran last, or null.</summary>
+    public static JourneyDungeonController? mgmt => GameRegistry.Current.State<LastRun>().Controller is { IsAlive: true } last ? last : null;
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        GameRegistry.Of(App).State<LastRun>().Controller = this;
         JourneyTravelManager.SetActiveJourneyBackground(App, Background);
     }
 
@@ -188,5 +192,10 @@ public sealed class JourneyDungeonController : Behaviour
                 target.SetActive(active);
             }
         }
+    }
+
+    private sealed class LastRun
+    {
+        public JourneyDungeonController? Controller;
     }
 }

@@ -186,7 +186,8 @@ public sealed class MapBottomPanelView : InnerView<MapCellPrototypeJson?>
 
             foreach (var quest in state.Quests ?? [])
             {
-                if (n >= locationInfos.Count - 1 && n > 0)
+                // a quest is placed while a row is left; the stop after it keeps the last row spare when it can
+                if (n >= locationInfos.Count)
                 {
                     break;
                 }
@@ -312,7 +313,7 @@ public sealed class MapLocationInfoCellView : InnerView<Void>
             TypeImg.Sprite = DungeonSprite;
         }
 
-        SetText(TypeTxt, dungeon.LexiconData?.name.GetLocalizedString() ?? "");
+        SetText(TypeTxt, dungeon.Name);
         SetText(DescTxt, DungeonDescString.GetLocalizedString());
         var level = dungeon.conditions?.lvl;
         SetText(ConditionTxt, string.Format(CultureInfo.InvariantCulture, "{0}-{1}", level?.min ?? 0, level?.max ?? 0));

@@ -25,16 +25,12 @@ public sealed class MapPointer : Behaviour
     /// <summary>The point where the line from the centre to the target leaves the border, or none when the target is inside.</summary>
     public static Vector2? EdgePoint(Vector2 c, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 t)
     {
-        foreach (var (a, b) in new[] { (bl, tl), (tl, tr), (tr, br), (br, bl) })
-        {
-            if (Cross(a - c, t - c) < 0 && Cross(b - c, t - c) > 0 && Cross(b - a, t - a) > 0)
-            {
-                return Intersect(c, t, a, b);
-            }
-        }
-
-        return null;
+        // the sectors in their order, without a list of them made each frame
+        return Sector(c, bl, tl, t) ?? Sector(c, tl, tr, t) ?? Sector(c, tr, br, t) ?? Sector(c, br, bl, t);
     }
+
+    private static Vector2? Sector(Vector2 c, Vector2 a, Vector2 b, Vector2 t) =>
+        Cross(a - c, t - c) < 0 && Cross(b - c, t - c) > 0 && Cross(b - a, t - a) > 0 ? Intersect(c, t, a, b) : null;
 
     /// <summary>The pointer's opacity at a distance beyond the border.</summary>
     public static float AlphaAt(float m) => m > MinDistanceStart ? 1f : m > MinDistanceEnd ? m - MinDistanceEnd : 0f;
@@ -53,9 +49,8 @@ public sealed class MapPointer : Behaviour
         var tr = Flat(corners[2]);
         var br = Flat(corners[3]);
         var c = (bl + tr) * 0.5f;
-        var targetCorners = new Vector3[4];
-        Target.GetWorldCorners(targetCorners);
-        var t = (Flat(targetCorners[0]) + Flat(targetCorners[2])) * 0.5f;
+        Target.GetWorldCorners(corners);
+        var t = (Flat(corners[0]) + Flat(corners[2])) * 0.5f;
         var p = EdgePoint(c, bl, tl, tr, br, t);
         if (p is { } edge)
         {

@@ -45,7 +45,8 @@ public sealed class JourneyCameraShaker : GameBehaviour
 
     protected override void LateUpdate()
     {
-        if (target is null || App.FindObjectOfType<BenthoraShaderDynamicsManager>() is null)
+        // the manager registers itself: asking the registry spares a search of the whole scene every frame
+        if (target is null || GameRegistry.Of(this).Instance<BenthoraShaderDynamicsManager>() is not { IsAlive: true })
         {
             return;
         }

@@ -38,6 +38,12 @@ public sealed class JourneyTravelManager : GameBehaviour
     private readonly ConnectionCollector _streams = new();
     private int _sortedCount = -1;
     private int _sortFrames;
+    [NotCloned]
+    private readonly List<Transform> _copies = [];
+    [NotCloned]
+    private readonly List<int> _keys = [];
+    [NotCloned]
+    private readonly List<int> _order = [];
 
     /// <summary>The scene's drift from rest, in world units (z towards the viewer is negative).</summary>
     public Vector3 Position { get; set; }
@@ -170,15 +176,42 @@ public sealed class JourneyTravelManager : GameBehaviour
 
         (_sortedCount, _sortFrames) = (LevelRoot.ChildCount, 0);
 
-        var copies = Enumerable.Range(0, LevelRoot.ChildCount).Select(LevelRoot.GetChild).ToList();
-        var sorted = copies.OrderBy(c => c.GetComponentInChildren<SeaSprite>()?.SortKey ?? 0).ToList();
-        for (var i = 0; i < sorted.Count; i++)
+        // the same lists each time, and a stable insertion sort of the few copies: the check makes no garbage
+        var copies = _copies;
+        copies.Clear();
+        _keys.Clear();
+        _order.Clear();
+        for (var i = 0; i < LevelRoot.ChildCount; i++)
         {
-            if (!ReferenceEquals(sorted[i], copies[i]))
+            var copy = LevelRoot.GetChild(i);
+            copies.Add(copy);
+            _keys.Add(copy.GetComponentInChildren<SeaSprite>()?.SortKey ?? 0);
+            _order.Add(i);
+        }
+
+        for (var i = 1; i < _order.Count; i++)
+        {
+            var index = _order[i];
+            var j = i - 1;
+            while (j >= 0 && _keys[_order[j]] > _keys[index])
             {
-                sorted[i].SetSiblingIndex(i);
+                _order[j + 1] = _order[j];
+                j--;
+            }
+
+            _order[j + 1] = index;
+        }
+
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var copy = copies[_order[i]];
+            if (!ReferenceEquals(copy, copies[i]))
+            {
+                copy.SetSiblingIndex(i);
             }
         }
+
+        copies.Clear();
     }
 
     protected override void OnDestroy()

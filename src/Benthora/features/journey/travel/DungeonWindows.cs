@@ -109,6 +109,9 @@ public sealed class DungeonWindowView : TypedView
 
         TotalTime = data.coolDown;
         State = GetState(_conditions, PlayerService?.Level.value ?? 0, data.timeLeft);
+
+        // an end of an earlier timer would hold the per-second step at the timer after the data says the dungeon is open
+        _timerEnd = Now;
         if (EnterButton is not null)
         {
             EnterButton.Interactable = State == DungeonStateEnum.Available;
@@ -134,8 +137,8 @@ public sealed class DungeonWindowView : TypedView
         }
 
         SetText(ErrorText, error);
-        SetText(NameText, (prototype?.LexiconData?.name.GetLocalizedString() ?? "").ToUpperInvariant());
-        SetText(DescText, prototype?.LexiconData?.desc.GetLocalizedString() ?? "");
+        SetText(NameText, (prototype?.Name ?? "").ToUpperInvariant());
+        SetText(DescText, prototype?.Desc ?? "");
         SetText(ResetCost, data.dungeonResetCost.ToString(CultureInfo.InvariantCulture));
         _lastSecond = double.NegativeInfinity;
         EverySecond();
@@ -214,7 +217,7 @@ public sealed class DungeonVictoryWindowView : TypedView
         TryBindClick(OkButton, OnOk);
         if (viewData?.UserData is List<RewardBase> rewards)
         {
-            var sorted = rewards.OrderBy(r => r.type).ToList();
+            var sorted = SortingViewUtils.RewardBaseByType(rewards, ResourceService);
             Rewards?.Bind<RewardBase, DungeonRewardCell>(sorted, (reward, cell) =>
             {
                 cell.Collector.DisconnectAll();

@@ -314,8 +314,8 @@ public sealed class JourneyChemistryContent : InnerView<Void>
     private void Refill()
     {
         var effects = (_playerEffectService?.GetInJourneyEffects() ?? [])
-            .OrderByDescending(e => e.activatedDateTime)
-            .ThenBy(e => e.DateTimeExpired)
+            .OrderBy(e => e.DateTimeExpired)
+            .ThenByDescending(e => e.activatedDateTime)
             .Where(e => e.timeType != EffectTimeType.inBattle)
             .ToList();
         Shown = effects;

@@ -46,7 +46,7 @@ public sealed class AutoRepairGarageButton : InnerView<IchtisState>
 
         Listen(data.UpdateStream, OnAutoRepairChange);
         BindClick(StartRepairButton, StartAutoRepair);
-        BindClick(SkipRepairButton, Skip);
+        BindClick(SkipRepairButton, () => AutoRepairButtons.Skip(SkipRepairButton, _ichtisService?.AutoRepairManager));
     }
 
     protected override void OnDisable()
@@ -75,6 +75,7 @@ public sealed class AutoRepairGarageButton : InnerView<IchtisState>
     {
         ArgumentNullException.ThrowIfNull(vessel);
         StopTimer();
+        AutoRepairButtons.OfferSkip(SkipRepairButton);
         if (IchtisIcon is not null)
         {
             IchtisIcon.Sprite = ViewService?.GetSprite(vessel) ?? IchtisIcon.Sprite;
@@ -138,23 +139,6 @@ public sealed class AutoRepairGarageButton : InnerView<IchtisState>
             else
             {
                 StartRepairButton.Interactable = true;
-            }
-        });
-    }
-
-    private void Skip()
-    {
-        if (_ichtisService?.AutoRepairManager is not { } manager || SkipRepairButton is null)
-        {
-            return;
-        }
-
-        SkipRepairButton.Interactable = false;
-        manager.SkipRepair(result =>
-        {
-            if (!result.IsSuccess)
-            {
-                SkipRepairButton.Interactable = true;
             }
         });
     }

@@ -27,8 +27,24 @@ internal static class AutoRepairButtons
         }
 
         button.Interactable = false;
-        manager.SkipRepair(result => button.Interactable = !result.IsSuccess);
+        Skipping.AddOrUpdate(button, manager);
+        manager.SkipRepair(result =>
+        {
+            Skipping.Remove(button);
+            button.Interactable = !result.IsSuccess;
+        });
     }
+
+    /// <summary>A repair is shown that can be skipped: the skip button answers again unless a skip of its own is on its way.</summary>
+    public static void OfferSkip(Button? button)
+    {
+        if (button is not null && !Skipping.TryGetValue(button, out _))
+        {
+            button.Interactable = true;
+        }
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Button, AutoRepairManager> Skipping = new();
 }
 
 /// <summary>
@@ -103,6 +119,7 @@ public sealed class AutoRepairContentView : InnerView<IchtisState?>
 
         if (vessel.InAutoRepair)
         {
+            AutoRepairButtons.OfferSkip(SkipAutoRepairButton);
             if (_lifeCycleService is not null)
             {
                 var seconds = 0;
@@ -178,6 +195,7 @@ public sealed class AutoRepairIchtisView : InnerView<IchtisState>
         }
 
         CanvasGroup?.SetVisibleAndInteractable(true);
+        AutoRepairButtons.OfferSkip(SkipRepairButton);
         if (IchtisIcon is not null)
         {
             IchtisIcon.Sprite = ViewService?.GetSprite(repairing) ?? IchtisIcon.Sprite;

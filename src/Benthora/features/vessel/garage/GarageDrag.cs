@@ -156,7 +156,7 @@ public static class GarageDrag
     }
 
     /// <summary>
-    /// Binds the drag of an item out of its slot: when it is let go anywhere but on the slot's own frame,
+    /// Binds the drag of an item out of its slot: when it is let go anywhere but over the slot's own frame,
     /// <paramref name="removed"/> runs. The binding is the slot's own and outlives its refills, so a redraw of the slot
     /// while the item is dragged neither loses the drop nor pulls the icon back. The tab that owns the slot refuses the
     /// removal while a change of its own is in flight. A removed icon glides back home, or with <paramref name="shrinkOut"/>
@@ -193,7 +193,8 @@ public static class GarageDrag
             }
 
             dragging = false;
-            var away = frame is null || slot.App.UI.Raycast(e.Position) != frame;
+            // let go anywhere on the slot's frame, also under the slot's own button or icon, the item stays
+            var away = frame is not { IsActiveAndEnabled: true, RaycastTarget: true } || !ScreenSpace.Contains(frame.RectTransform, e.Position);
             if (away && shrinkOut)
             {
                 icon.Shrink(slot.SceneObject);

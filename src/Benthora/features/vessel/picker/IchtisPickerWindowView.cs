@@ -194,10 +194,14 @@ public sealed class IchtisPickerWindowView : TypedViewWithCloseButton
         yield break;
     }
 
+    /// <summary>How many layout passes have run.</summary>
+    internal int LayoutPasses { get; private set; }
+
     /// <summary>Scales the centre card up and shows the auto-repair panel on it and its direct neighbours.</summary>
     public void OnUpdateScrollSnapElements(IReadOnlyList<ScrollSnapView> pages, int index)
     {
         ArgumentNullException.ThrowIfNull(pages);
+        LayoutPasses++;
         var centre = index >= 0 && index < pages.Count ? pages[index] : null;
         if (_timeFromLastMove <= delayCenterCheck && IsAlive)
         {
@@ -215,9 +219,12 @@ public sealed class IchtisPickerWindowView : TypedViewWithCloseButton
         }
     }
 
+    // waits on the same clock as the time since the last pass, so a slowed clock does not re-arm it every 0.1 s;
+    // the settled pass lays the cards out once more and arms nothing
     private IEnumerator DelayedCenterCheck(IReadOnlyList<ScrollSnapView> pages, int index)
     {
-        yield return new WaitRealSeconds(delayCenterCheck);
+        yield return new WaitSeconds(delayCenterCheck);
+        _timeFromLastMove = delayCenterCheck + 1;
         OnUpdateScrollSnapElements(pages, index);
     }
 }

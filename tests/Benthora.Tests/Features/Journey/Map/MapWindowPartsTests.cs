@@ -86,6 +86,32 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.Equal(1f, icon.Transform.LocalScale.X, 3);
     }
 
+    // whether the cell holds a dungeon → the rows shown of the template's two (three quests in the cell)
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void A_cells_places_list_its_dungeon_then_its_quests_keeping_the_last_row_spare(bool dungeon, int shown)
+    {
+        var resources = _runtime.Get<ResourceService>();
+        resources.DungeonPrototype[1] = new DungeonPrototypeJson { Id = 1 };
+        resources.QuestPrototype[3] = new QuestPrototypeJson { Id = 3 };
+        _runtime.Get<UpdateStorageService>().UpdateQuests([new QuestStateJson { UID = 7, Id = 3 }, new QuestStateJson { UID = 8, Id = 3 }, new QuestStateJson { UID = 9, Id = 3 }]);
+        var cell = new MapCellJson
+        {
+            x = 1, y = 0, type = LocationType.none,
+            dungeon = dungeon ? new MapCellDungeon { id = 1 } : null,
+            quests = [new MapCellQuest { uid = 7 }, new MapCellQuest { uid = 8 }, new MapCellQuest { uid = 9 }],
+        };
+        Open(new MapCellJson { x = 0, y = 0 }, cell);
+        var panel = Window.BottomPanel!;
+        Assert.Equal(2, panel.locationInfos.Count);
+
+        panel.FillLocationInfo(_runtime.Get<ResourceService>().MapCellPrototype[MapCellKey.Of(1, 0)]);
+
+        Assert.Equal(shown, panel.RowsShown);
+        Assert.Equal(shown, panel.locationInfos.Count(r => r.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void Opened_with_the_titan_the_map_centres_on_the_titans_cell()
     {
