@@ -208,8 +208,9 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         var shown = window.Rewards!.GetAllPrefabs<DungeonRewardCell>().OfType<DungeonRewardCell>().Where(c => c.SceneObject.ActiveInHierarchy)
             .OrderBy(c => c.Transform.GetSiblingIndex()).Select(c => c.CountText!.Text);
-        // those without a prototype first in their order, then the others by type
-        Assert.Equal(["x20", "x7", "x250", "x1"], shown);
+        // the shared sort orders only rewards that are items of the item prototypes; none of these is one, so all
+        // stand in front in their own order
+        Assert.Equal(["x20", "x1", "x7", "x250"], shown);
     }
 
     [Fact]
