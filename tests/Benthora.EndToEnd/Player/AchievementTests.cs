@@ -173,6 +173,7 @@ public sealed class AchievementTests : BootedGameTest
     public void Collect_stays_unpressable_while_its_claim_waits_even_when_the_row_is_drawn_again()
     {
         BootWithPush();
+        EarnFirstCatch();
         OpenAchievementsTab();
         Server.Control.Script("api/achievements/action", new Benthora.LocalServer.Control.ScriptedAnswer { Delay = TimeSpan.FromSeconds(2) });
         Server.Control.ClearRecords();

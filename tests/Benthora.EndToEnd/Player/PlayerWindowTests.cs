@@ -11,7 +11,8 @@ public sealed class PlayerWindowTests : BootedGameTest
 
     private void OpenFromTopBar()
     {
-        Boot();
+        if (Views.CurrentOpenViewType.value != ViewType.MainMenuView)
+            Boot();
         StepSeconds(2);
         var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
         Server.Control.ClearRecords();
@@ -19,6 +20,19 @@ public sealed class PlayerWindowTests : BootedGameTest
         StepUntil(() => Window is { IsAlive: true }, 5, "the player window");
         StepSeconds(0.5);
     }
+
+    // a new player has no past: this one has won one fight, which the log lists with its fight log
+    private void GiveOneFoughtFight() =>
+        Assert.True(Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey, state =>
+        {
+            var identity = state["identity"]!;
+            identity["logs"] = System.Text.Json.Nodes.JsonNode.Parse("""
+                [{ "lexicon": "player.log.mob.win", "allParams": [{ "params": [{ "type": "str", "value": "Guppi" }] }], "time": 1767000400, "battle_id": 7001 }]
+                """);
+            identity["battleLogs"] = System.Text.Json.Nodes.JsonNode.Parse("""
+                { "7001": [{ "lexicon": { "lexicon": "battle.log.mob_killed", "allParams": [{ "params": [{ "type": "str", "value": "Guppi" }] }] } }] }
+                """);
+        }));
 
     [Fact]
     public void The_avatar_opens_the_window_on_the_common_tab_and_asks_for_the_perks_and_achievements()
@@ -53,6 +67,8 @@ public sealed class PlayerWindowTests : BootedGameTest
     [Fact]
     public void A_fight_log_opened_again_and_again_closes_with_one_press_and_keeps_one_close_listener()
     {
+        Boot();
+        GiveOneFoughtFight();
         OpenFromTopBar();
         Hands.Click("Log");
         var tab = Window!.SceneObject.GetComponentInChildren<Benthora.Features.Player.PlayerLogContentView>()!;

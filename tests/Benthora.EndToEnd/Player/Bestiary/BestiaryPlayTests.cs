@@ -71,7 +71,12 @@ public sealed class BestiaryPlayTests : BootedGameTest
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");
         StepSeconds(0.5);
 
-        // the achievements tab of the player window: one claimed
+        // the achievements tab of the player window: one claimed (a new player has earned none, so this one has a past)
+        Assert.True(Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey, state =>
+        {
+            state["achievements"]!["earned"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["id"] = 1, ["isReceived"] = false, ["recievedDateTime"] = 1767000000, ["index"] = 1 });
+            state["achievements"]!["lastIndex"] = 1;
+        }));
         var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopView>()!;
         Hands.Click(bar.AvatarButton!.Transform);
         StepUntil(() => Views.CurrentOpenView is PlayerView { IsAlive: true }, 5, "the player window");
