@@ -116,7 +116,14 @@ public class VisualScenesWindowTests
     private static bool Near((byte R, byte G, byte B) c, int r, int g, int b) =>
         Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
-    private static async Task<PngImage> Shoot(string scene)
+    // the scenes the facts below look at closer: each is shot once for the class, the others are not kept
+    private static readonly string[] Examined = ["Counters", "SeaHudDanger", "SeaHud", "BattlePlayback"];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Task<PngImage>>> Kept = new();
+
+    private static Task<PngImage> Shoot(string scene) =>
+        Examined.Contains(scene) ? Kept.GetOrAdd(scene, name => new Lazy<Task<PngImage>>(() => ShootOnce(name))).Value : ShootOnce(scene);
+
+    private static async Task<PngImage> ShootOnce(string scene)
     {
         Assert.True(File.Exists(HostPath), $"Build the visual test host first: {HostPath} is missing");
         var dir = Path.Combine(Path.GetTempPath(), "benthora-visual-tests", Guid.NewGuid().ToString("N"));
