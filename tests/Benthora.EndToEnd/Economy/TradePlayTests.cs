@@ -248,6 +248,7 @@ public sealed class TradePlayTests : BootedGameTest
 
         Wait(() => Open(ViewType.TradeCancelledWindowView) && Hands.Shows("Time is up: the trade did not take place"), "the time-out", 30);
         StepSeconds(4);
+        Wait(() => Requests("api/trade/cancel").Any() && Frames("unsubscribe").Any(), "the cancel and the unsubscribe");
         Assert.Single(Requests("api/trade/cancel"));
         Assert.Single(Frames("unsubscribe"));
         Assert.Single(OpenedViews, v => v == ViewType.TradeCancelledWindowView);
