@@ -34,6 +34,9 @@ internal sealed class BattlePlaybackScene : IVisualScene
             return;
         }
 
+        // a frame counts at most a sixtieth of a second: on a busy machine the fight slows with the frames instead of
+        // leaping over the poses, so the picture is caught at the same moment of it
+        Engine.EngineApp.Current!.Time.MaximumDeltaTime = 1f / 60f;
         var regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         var bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
         var player = Locator.Service<PlayerService>()!;

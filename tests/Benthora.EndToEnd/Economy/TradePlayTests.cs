@@ -171,6 +171,8 @@ public sealed class TradePlayTests : BootedGameTest
         window.gas.amountDropdown!.selectedOption.value = 2;
         window.oTwo!.amountDropdown!.selectedOption.value = 1;
         StepSeconds(2.5);
+        // stepped frames pass in no real time: the offer is looked for once the server has it
+        Wait(() => Requests("api/trade/process").Any(), "the offer");
         var sent = Assert.Single(Requests("api/trade/process"));
         var offer = Defs(sent)["tradeState"]!;
         Assert.Equal([("fuel", 10L), ("oxygen", 5L)], offer["give"]!.AsArray().Select(r => (r!["type"]!.GetValue<string>(), r["count"]!.GetValue<long>())));
@@ -278,6 +280,7 @@ public sealed class TradePlayTests : BootedGameTest
 
         Wait(() => Open(ViewType.TradeCancelledWindowView) && Hands.Shows("Time is up: the trade did not take place"), "the time-out", 30);
         StepSeconds(4);
+        Wait(() => Requests("api/trade/cancel").Any() && Frames("unsubscribe").Any(), "the cancel and the unsubscribe");
         Assert.Single(Requests("api/trade/cancel"));
         Assert.Single(Frames("unsubscribe"));
         Assert.Single(OpenedViews, v => v == ViewType.TradeCancelledWindowView);

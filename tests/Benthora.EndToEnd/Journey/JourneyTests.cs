@@ -56,12 +56,14 @@ public sealed class JourneyTests : ServerLinkTest
         "event dungeon",
         "window DungeonWindowView",
         "state MovementMoveState -> DungeonMoveState",
+        "window None",
         "request api/dungeon/action",
         "request api/move",
         "event chest",
         "state DungeonMoveState -> DungeonRewardMoveState",
         "request api/dungeon/action",
         "window DungeonVictoryWindowView",
+        "window None",
         "command AfterDungeonChestCommand",
         "request api/event/clear",
         "request api/move",
@@ -71,10 +73,10 @@ public sealed class JourneyTests : ServerLinkTest
         "request api/fight/scan",
         "request api/move",
         "event scanning",
+        "window ScanningNoResultWindowView",
         "state NothingMoveState -> ScanningMoveState",
         "command ScanningResultCommand",
         "request api/fight/scan/result",
-        "window ScanningNoResultWindowView",
         "window None",
         "command ClearActionCommand",
         "request api/event/clear",
@@ -267,14 +269,16 @@ public sealed class JourneyTests : ServerLinkTest
         Press(MoveDirection.down);
         StepUntilState(MoveEventType.dungeon, "the dungeon");
         Assert.Equal(1, Get<DungeonService>().dungeonExploreEventData.id);
-        Run(() => ShownViews.Contains(ViewType.DungeonWindowView), "the dungeon window");
-        // as the window's enter button does: the action, and the window closed
-        Get<DungeonService>().ApiEntranceAction(DungeonService.DungeonActionType.enter);
+        // each window is acted on once it has opened after its delay, as a player can only: a show still waiting out its
+        // delay would hold back the next window's show by as long
+        Run(() => Get<ViewService>().GetView(ViewType.DungeonWindowView) is DungeonWindowView { IsAlive: true }, "the dungeon window");
+        // what the window's enter button does, closed first so the closing is noted before the action's request
         Get<ViewService>().Remove(ViewType.DungeonWindowView);
+        Get<DungeonService>().ApiEntranceAction(DungeonService.DungeonActionType.enter);
         StepUntilState(MoveEventType.chest, "the chest");
-        Run(() => ShownViews.Contains(ViewType.DungeonVictoryWindowView), "the victory window");
-        Push(new AfterDungeonChestCommand());
+        Run(() => Get<ViewService>().GetView(ViewType.DungeonVictoryWindowView) is DungeonVictoryWindowView { IsAlive: true }, "the victory window");
         Get<ViewService>().Remove(ViewType.DungeonVictoryWindowView);
+        Push(new AfterDungeonChestCommand());
         StepUntilState(MoveEventType.nothing, "free water after the dungeon");
         Assert.Equal(WorldType.common, Move.CurrentWorld.value);
 
@@ -289,6 +293,8 @@ public sealed class JourneyTests : ServerLinkTest
                 ["interactionPoints"] = 1,
             },
         });
+        // the scan's answer comes late, as over a slow link: the scanning window opens on entering the scan all the same
+        Server.Control.Script("api/fight/scan", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(0.5), Times = 1 });
         Push(new ScanningCommand());
         StepUntilState(MoveEventType.scanning, "the scan");
         Run(() => Server.Control.Requests.Any(r => r.Path == "api/fight/scan/result"), "the scan result");

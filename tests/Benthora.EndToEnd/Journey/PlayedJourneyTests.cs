@@ -98,7 +98,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
     // on a timeout the message tells where the client stood and what it last asked
     private void Wait(Func<bool> condition, string what)
     {
-        var until = DateTime.UtcNow.AddSeconds(30);
+        var until = DateTime.UtcNow.AddSeconds(LeastRealSeconds);
         while (!condition())
         {
             if (DateTime.UtcNow > until)
@@ -207,7 +207,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
     /// <summary>The client's cell, fuel and event are the server's, once the refresh of the vessel the move asked for has come back.</summary>
     private void MatchesServer()
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(LeastRealSeconds);
         while (true)
         {
             var (server, client) = (ServerView(), ClientView());

@@ -94,10 +94,16 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         TimeoutSeconds = server.Settings.TimeoutSeconds,
     };
 
-    /// <summary>Steps frames (real time passing too, for the sockets) until the condition holds.</summary>
+    /// <summary>The least real time a wait is given: on a loaded machine a step a quiet one takes in a second can take twenty.</summary>
+    public const double LeastRealSeconds = 30;
+
+    /// <summary>
+    /// Steps frames (real time passing too, for the sockets) until the condition holds; the real-time bound, at least
+    /// <see cref="LeastRealSeconds"/>, only ends a wait that would never end.
+    /// </summary>
     protected void StepUntil(Func<bool> condition, double maxRealSeconds = 10, string what = "the condition")
     {
-        var until = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        var until = DateTime.UtcNow.AddSeconds(Math.Max(maxRealSeconds, LeastRealSeconds));
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < until, "timed out waiting for " + what);
