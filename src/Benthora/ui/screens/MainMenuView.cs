@@ -106,7 +106,7 @@ public sealed class MainMenuView : TypedView
         BindOptional(DailyQuestButton, () =>
         {
             SoundService?.Play(SoundName.click);
-            new ShowViewCommand(ViewType.TavernView).PushToCommandService();
+            new ShowViewCommand(ViewType.TavernView, new ViewData(new Benthora.Views.Tavern.TavernViewData(Benthora.Views.Tavern.TavernViewType.DailyQuest))).PushToCommandService();
         });
         if (IchtisService is not null)
         {
