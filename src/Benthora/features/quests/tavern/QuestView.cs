@@ -32,6 +32,7 @@ public sealed class QuestView : InnerView<QuestViewData>
         Collector.DisconnectAll();
         base.Fill(data);
         pinIcon?.SceneObject.SetActive(false);
+        CurrentPickedQuest.value = null;
         UpdateCells(data.UID);
         if (QuestService is { } quests)
         {
