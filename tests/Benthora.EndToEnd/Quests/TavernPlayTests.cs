@@ -27,6 +27,11 @@ public sealed class TavernPlayTests : BootedGameTest
         var story = Assert.Single(quests.GetActiveQuests());
         var title = Text(story.Title);
 
+        // the tavern button counts the day's tasks done
+        var all = Get<DailyQuestService>().GetAllDailyQuest();
+        Assert.NotEmpty(all);
+        StepUntil(() => Hands.Shows("0 / " + all.Count), 5, "the day's progress on the tavern button");
+
         Hands.Click("Tavern");
         StepUntil(() => Views.CurrentOpenView is TavernView && Hands.Shows(title), 10, "the tavern with the story quest");
         Idle("the tavern's refreshes");

@@ -25,6 +25,9 @@ public sealed class MainMenuView : TypedView
     public ButtonSelectable? AcademyButton;
     public ButtonSelectable? ShopButton;
     public ButtonSelectable? TavernButton;
+
+    /// <summary>The tavern button's badge and daily progress.</summary>
+    public TavernButtonMainMenu? TavernButtonInfo;
     public ButtonSelectable? CraftButton;
     public ButtonSelectable? IchtisView;
     public ButtonSelectable? AutoRepairButton;
@@ -125,6 +128,7 @@ public sealed class MainMenuView : TypedView
         }
 
         EventTableView?.Fill(new Void());
+        TavernButtonInfo?.Fill(new Void());
         if (MailingService is not null)
         {
             Listen(MailingService.mailListVersion, _ => GotMailAlert?.Check(AlertType.GotNewMailAlert));

@@ -11,6 +11,7 @@ public static class ViewTemplates
         var registry = TemplateRegistry.CreateWithEngineComponents();
         registry.Register<MainMenuView>();
         registry.Register<Benthora.Views.Tavern.TavernView>();
+        registry.Register<TavernButtonMainMenu>();
         registry.Register<Benthora.Views.Tavern.QuestView>();
         registry.Register<Benthora.Views.Tavern.TavernQuestDetailedCell>();
         registry.Register<Benthora.Views.Tavern.TavernRequirementCellView>();
