@@ -25,6 +25,9 @@ public sealed class MainMenuView : TypedView
     public ButtonSelectable? AcademyButton;
     public ButtonSelectable? ShopButton;
     public ButtonSelectable? TavernButton;
+
+    /// <summary>The tavern button's badge and daily progress.</summary>
+    public TavernButtonMainMenu? TavernButtonInfo;
     public ButtonSelectable? CraftButton;
     public ButtonSelectable? IchtisView;
     public ButtonSelectable? AutoRepairButton;
@@ -105,7 +108,7 @@ public sealed class MainMenuView : TypedView
         BindOptional(DailyQuestButton, () =>
         {
             SoundService?.Play(SoundName.click);
-            new ShowViewCommand(ViewType.TavernView).PushToCommandService();
+            new ShowViewCommand(ViewType.TavernView, new ViewData(new Benthora.Views.Tavern.TavernViewData(Benthora.Views.Tavern.TavernViewType.DailyQuest))).PushToCommandService();
         });
         if (IchtisService is not null)
         {
@@ -124,6 +127,7 @@ public sealed class MainMenuView : TypedView
         }
 
         EventTableView?.Fill(new Void());
+        TavernButtonInfo?.Fill(new Void());
         if (MailingService is not null)
         {
             Listen(MailingService.mailListVersion, _ => GotMailAlert?.Check(AlertType.GotNewMailAlert));

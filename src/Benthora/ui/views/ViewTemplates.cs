@@ -10,6 +10,15 @@ public static class ViewTemplates
     {
         var registry = TemplateRegistry.CreateWithEngineComponents();
         registry.Register<MainMenuView>();
+        registry.Register<Benthora.Views.Tavern.TavernView>();
+        registry.Register<TavernButtonMainMenu>();
+        registry.Register<Benthora.Views.Tavern.QuestView>();
+        registry.Register<Benthora.Views.Tavern.TavernQuestDetailedCell>();
+        registry.Register<Benthora.Views.Tavern.TavernRequirementCellView>();
+        registry.Register<Benthora.Views.Tavern.TavernQuestRewardViewCell>();
+        registry.Register<Benthora.Views.Tavern.DailyQuestView>();
+        registry.Register<Benthora.Views.Tavern.DailyQuestCategoryPanel>();
+        registry.Register<Benthora.Views.Tavern.DailyQuestViewCell_New>();
         registry.Register<PlayerView>();
         registry.Register<Benthora.Features.Journey.PlayerMapView>();
         registry.Register<Benthora.Features.Journey.MapTileView>();
