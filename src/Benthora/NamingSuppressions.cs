@@ -70,6 +70,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.LexiconGbnData", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiBestiaryListResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.DnaMobGroup", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiChangePetNameMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiEquipDnaMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiPetClaimGeneratedLootMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiPetMutationMessageResponse", Justification = "Wire names")]

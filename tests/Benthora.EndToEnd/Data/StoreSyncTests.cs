@@ -170,6 +170,8 @@ public sealed class StoreSyncTests : ServerLinkTest
     public void The_refreshes_of_perks_achievements_bestiary_quests_dna_and_map_fill_the_store_from_the_server()
     {
         LogIn();
+        Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey, state =>
+            state["dna"]!["list"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["uid"] = 21, ["id"] = 1, ["cool"] = 0 }));
         // side by side, through the form that takes a list of kinds
         var all = Get<GameDataUpdateService>().UpdateGameDataByType(
             [GameDataType.Perk, GameDataType.Achievement, GameDataType.Bestiary, GameDataType.Quest, GameDataType.DNA, GameDataType.MapTiles])!;

@@ -217,6 +217,26 @@ public sealed class PetPlayTests : QuestServerTest
         Assert.Equal(pearls + 8, Held(Pearl));
     }
 
+    [Fact]
+    public void The_pet_s_name_is_cut_to_20_and_a_name_the_nickname_rule_refuses_is_not_sent()
+    {
+        Start();
+        Unlock();
+
+        Run(new ChangePetNameCommand("Abcdefghijklmnopqrstuvwxy"));
+        Assert.Equal("Abcdefghijklmnopqrst", Pets.Pet.Name);
+        Assert.Equal("Abcdefghijklmnopqrst", State()["pet"]!["name"]!.ToString());
+
+        var sent = Server.Control.Requests.Count(r => r.Path == "api/pet/name/change");
+        Run(new ChangePetNameCommand("bad\u0007name"));
+        Assert.Equal(sent, Server.Control.Requests.Count(r => r.Path == "api/pet/name/change"));
+        Assert.Equal("Abcdefghijklmnopqrst", Pets.Pet.Name);
+
+        // the next record keeps the name the server holds
+        Refresh(GameDataType.Pet);
+        Assert.Equal("Abcdefghijklmnopqrst", Pets.Pet.Name);
+    }
+
     public static TheoryData<int, int, int, int> OddTrays => new()
     {
         // interval, seconds to fill, portions listed, portions with loot

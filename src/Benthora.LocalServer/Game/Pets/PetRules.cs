@@ -62,6 +62,7 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         book.Add("api/pet/speedup", (device, _) => SpeedUp(device));
         book.Add("api/pet/claim", (device, _) => Claim(device));
         book.Add("api/dnk/equip", Equip);
+        book.Add("api/pet/name/change", Rename);
         book.Add("api/dnk/states", (device, _) => new JsonObject { ["settings"] = Copy(Dna(device)["list"]) });
     }
 
@@ -251,6 +252,20 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         pet["slots"] = new JsonArray(slots.Select(uid => (JsonNode)(uid < 0 ? -1L : uid)).ToArray());
         pet["mutationSeconds"] = MutationSeconds(filled.Count);
         return new JsonObject { ["stats"] = Stats(device, filled), ["mutationTime"] = MutationSeconds(filled.Count) };
+    }
+
+    /// <summary>Names the pet as a player may be named: 3 to 20 letters and digits.</summary>
+    private static JsonObject Rename(Device device, JsonObject parameters)
+    {
+        var pet = Pet(device);
+        if (Int(pet["lvl"]) < 1)
+            return ResultBlock.Only(NoPet);
+        if (Defs.Text(parameters, "newName") is not { } name)
+            return ResultBlock.Only(ResultCode.MissingParameter);
+        if (!Player.IdentityRules.NamePattern().IsMatch(name))
+            return ResultBlock.Only(ResultCode.StringHasPermittedChars);
+        pet["name"] = name;
+        return new JsonObject { ["name"] = name };
     }
 
     private JsonArray Stats(Device device, List<long> filled)
