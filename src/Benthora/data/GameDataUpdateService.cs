@@ -95,6 +95,7 @@ public class GameDataUpdateService : ServiceBase
         GameDataType.MapTiles => UpdateStorageService?.UpdateMapTiles(),
         GameDataType.api_get_stats => new ApiGetStats(),
         GameDataType.DNA => new DnaUpdateStateCommand().ExecuteCoroutine(),
+        GameDataType.Pet => Locator.Service<Features.Pets.PetService>()?.Update(),
         GameDataType.Titans => Locator.Service<TitanService>()?.Update(),
         GameDataType.Shop => Locator.Service<ShopService>()?.Update(),
         GameDataType.Mail => MailingService?.UpdateMailList(),

@@ -173,6 +173,8 @@ public sealed class StoreSyncTests : ServerLinkTest
         // a new player has earned nothing; this one has one achievement to bring into the store
         Assert.True(Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey, state =>
             state["achievements"]!["earned"]!.AsArray().Add(new JsonObject { ["id"] = 1, ["isReceived"] = false, ["recievedDateTime"] = 1767000000, ["index"] = 1 })));
+        Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey, state =>
+            state["dna"]!["list"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["uid"] = 21, ["id"] = 1, ["cool"] = 0 }));
         // side by side, through the form that takes a list of kinds
         var all = Get<GameDataUpdateService>().UpdateGameDataByType(
             [GameDataType.Perk, GameDataType.Achievement, GameDataType.Bestiary, GameDataType.Quest, GameDataType.DNA, GameDataType.MapTiles])!;

@@ -101,5 +101,5 @@ internal sealed partial class IdentityRules(RuleContext context) : IRuleSet
     }
 
     [GeneratedRegex("^[A-Za-z0-9]{3,20}$", RegexOptions.CultureInvariant)]
-    private static partial Regex NamePattern();
+    internal static partial Regex NamePattern();
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Benthora.Data;
 
 namespace Benthora.Features.Pets;
 
@@ -11,6 +12,17 @@ public sealed class DnaPrototypeJson : IId
     /// <summary>The sprite name in the DNA icon atlas.</summary>
     [JsonPropertyName("key")]
     public string key { get; set; } = "";
+
+    /// <summary>Not read by the client.</summary>
+    [JsonPropertyName("time")]
+    public int time { get; set; }
+
+    /// <summary>The lowest pet tier that may wear it.</summary>
+    [JsonPropertyName("tier")]
+    public int tier { get; set; }
+
+    [JsonPropertyName("lexicon")]
+    public LexiconData? lexicon { get; set; }
 
     [JsonPropertyName("influence")]
     public List<InfluenceData>? influence { get; set; }

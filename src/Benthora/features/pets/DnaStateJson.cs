@@ -10,4 +10,13 @@ public class DnaStateJson : IId, UID
 
     [JsonPropertyName("id")]
     public int Id { get; set; }
+
+    [JsonPropertyName("activated")]
+    public bool activated { get; set; }
+
+    [JsonPropertyName("isWorkingNow")]
+    public bool isWorkingNow { get; set; }
+
+    [JsonPropertyName("cool")]
+    public int cool { get; set; }
 }

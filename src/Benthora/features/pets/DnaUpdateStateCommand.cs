@@ -7,6 +7,7 @@ namespace Benthora.Features.Pets;
 public sealed class DnaUpdateStateCommand : TapBlockingCommand
 {
     private UpdateStorageService? _updateStorageService = null;
+    private PetService? _petService = null;
 
     public override IEnumerator ExecuteCoroutine()
     {
@@ -15,6 +16,7 @@ public sealed class DnaUpdateStateCommand : TapBlockingCommand
             if (result.IsSuccess && result.Result?.settings is { } states)
             {
                 _updateStorageService?.UpdateDna(states);
+                _petService?.DnaUpdateStream.Send();
             }
         });
     }

@@ -2,5 +2,11 @@ using Benthora.UI;
 
 namespace Benthora.Features.Pets;
 
-/// <summary>The badge source for when a pet was added; no badge until its subsystem is built.</summary>
-public sealed class PetAddedAlert : NoBadgeAlert;
+/// <summary>The new-pet badge, until the pet window is opened.</summary>
+public sealed class PetAddedAlert : AlertBaseNoParameter
+{
+    internal PetService? PetService;
+
+    public override AlertStateType GetAlertState(object? parameter = null) =>
+        PetService is { } pets && pets.IsPetUnlocked() && pets.isPetAddedNew ? AlertStateType.New : AlertStateType.None;
+}
