@@ -194,8 +194,8 @@ public sealed class GarageTests : BootedGameTest
         }, 10, "the failure's alert closed");
         StepSeconds(0.5);
         Server.Control.ClearRecords();
-        // the server had taken the held fit, as the refresh shows: taking the module out again goes out
-        Assert.Equal("Dart gun", tab.SlotsView[RangedSlot].ModuleState?.Name);
+        // the server had taken the held fit, as the refresh shows once its answer is in: taking the module out again goes out
+        StepUntil(() => tab.SlotsView[RangedSlot].ModuleState?.Name == "Dart gun", 30, "the held fit in the refreshed slot");
         Hands.Drag(tab.SlotsView[RangedSlot].Transform, tab.TableEmptyContent!.Transform);
         WaitForAnswer();
         Assert.Null(tab.SlotsView[RangedSlot].ModuleState);
