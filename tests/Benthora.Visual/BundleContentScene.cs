@@ -30,7 +30,8 @@ internal sealed class BundleContentScene : IVisualScene
 
         var screen = views.GetCanvasTransform(CanvasType.Screen);
         Anchor(screen, BundleContentService.BundledUiPrefab.MobInfo, new Vector2(0.5f, 0.8f), new Vector2(480, 96));
-        Anchor(screen, BundleContentService.BundledUiPrefab.TavernCharacter, new Vector2(0.24f, 0.02f), new Vector2(480, 360));
+        // the keeper stands clear of the menu's buttons and their timers
+        Anchor(screen, BundleContentService.BundledUiPrefab.TavernCharacter, new Vector2(0.42f, 0.02f), new Vector2(480, 360));
         var host = Locator.Service<CoroutineService>()!;
         host.Run(content.battleMobInfoViewOnDemand.GetOrCreateInstance(null, 4));
         host.Run(content.CharacterWithSpeechBubbleOnDemand.GetOrCreateInstance(null, 4));

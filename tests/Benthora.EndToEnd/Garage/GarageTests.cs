@@ -16,6 +16,9 @@ namespace Benthora.EndToEnd.Garage;
 public sealed class GarageTests : BootedGameTest
 {
     private const int RangedSlot = 1;
+
+    // the player's ranged module in the fixture world
+    private const int DartGunUid = 32;
     private const int MeleeSlot = 0;
     private const int LockedSlot = 4;
 
@@ -194,11 +197,24 @@ public sealed class GarageTests : BootedGameTest
         }, 10, "the failure's alert closed");
         StepSeconds(0.5);
         Server.Control.ClearRecords();
-        // the server had taken the held fit, as the refresh shows once its answer is in: taking the module out again goes out
-        StepUntil(() => tab.SlotsView[RangedSlot].ModuleState?.Name == "Dart gun", 30, "the held fit in the refreshed slot");
-        Hands.Drag(tab.SlotsView[RangedSlot].Transform, tab.TableEmptyContent!.Transform);
-        WaitForAnswer();
-        Assert.Null(tab.SlotsView[RangedSlot].ModuleState);
+        // whether the server took the held fit before the reset dropped its request depends on how far the request had
+        // come; the slot shows what the server holds, and the next drag, in or out, goes out and is taken
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey!;
+        var held = Server.Control.DeviceState(key)!["storage"]!.ToJsonString().Contains("\"rangedSlots\":[" + DartGunUid + "]", StringComparison.Ordinal);
+        StepUntil(() => (tab.SlotsView[RangedSlot].ModuleState?.Name == "Dart gun") == held, 30, "the slot as the server holds it");
+        if (held)
+        {
+            Hands.Drag(tab.SlotsView[RangedSlot].Transform, tab.TableEmptyContent!.Transform);
+            WaitForAnswer();
+            Assert.Null(tab.SlotsView[RangedSlot].ModuleState);
+        }
+        else
+        {
+            Hands.Drag(Cell("Dart gun").Transform, tab.SlotsView[RangedSlot].Transform);
+            WaitForAnswer();
+            Assert.Equal("Dart gun", tab.SlotsView[RangedSlot].ModuleState?.Name);
+        }
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/change/module");
     }
 
     [Fact]
