@@ -12,8 +12,12 @@ namespace Benthora.EndToEnd.Push;
 /// Big answers to a hundred push acknowledgements, from a peer that sends one prepared answer and keeps nothing, so the
 /// process's memory is the client's own: nothing of an answer is kept once it is read, and one too large is refused.
 /// </summary>
+[Collection(Name)]
 public sealed class PushAnswerMemoryTests : ServerLinkTest
 {
+    // it reads the process's whole managed memory: alone, so that no other test's allocations are counted
+    public const string Name = "Process memory read";
+
     private const int Frames = 100;
 
     protected override string PresetDeviceKey => "memory-test-device";
@@ -134,3 +138,6 @@ public sealed class PushAnswerMemoryTests : ServerLinkTest
         }
     }
 }
+
+[CollectionDefinition(PushAnswerMemoryTests.Name, DisableParallelization = true)]
+public sealed class ProcessMemoryCollection;
