@@ -63,6 +63,9 @@ public class TradeService : ServiceBase
     /// <summary>Seconds left to answer a trade request.</summary>
     public int TimeLeft = 100;
 
+    /// <summary>The longest answer or deal time taken from the server; a longer one is clamped to it.</summary>
+    public const int MaxTradeSeconds = 3600;
+
     /// <summary>True on the client of the player who sent the request.</summary>
     public bool ImRequester;
 
@@ -120,10 +123,15 @@ public class TradeService : ServiceBase
     public void SetTradeRequestStateData(TradeRequestStateData data, bool imRequester)
     {
         ArgumentNullException.ThrowIfNull(data);
-        TimeLeft = Math.Max(0, data.left);
+        TimeLeft = TradeSeconds(data.left, "left");
         channelName = data.channelName ?? "";
         if (data.target is { } target)
         {
+            if (target.id <= 0)
+            {
+                LogUtils.LogError("Trade request from a player id that is no player: " + target.id);
+            }
+
             opponent = OtherParticipant.From(target);
         }
 
@@ -143,6 +151,18 @@ public class TradeService : ServiceBase
         {
             OpponentsRole = data.action;
         }
+    }
+
+    /// <summary>A trade time from the server in [0, <see cref="MaxTradeSeconds"/>]; a clamped value is logged.</summary>
+    public static int TradeSeconds(int seconds, string field)
+    {
+        var clamped = Math.Clamp(seconds, 0, MaxTradeSeconds);
+        if (clamped != seconds)
+        {
+            LogUtils.LogError($"The trade's {field} is {seconds}; taken as {clamped}");
+        }
+
+        return clamped;
     }
 
     public void SetTradeAnswerData(TradeAnswer_StateData data)
@@ -165,7 +185,7 @@ public class TradeService : ServiceBase
     {
         ArgumentNullException.ThrowIfNull(data);
         channelName = data.channelName ?? "";
-        TimeLeft = Math.Max(0, data.timeLeft);
+        TimeLeft = TradeSeconds(data.timeLeft, "timeLeft");
         if (data.target is { } target)
         {
             opponent = OtherParticipant.From(target);

@@ -277,6 +277,30 @@ public sealed class TradeTests : IDisposable
         Assert.Equal(expected, TradeOfferWindowView.TimerText(TimeSpan.FromSeconds(seconds)));
     }
 
+    [Theory]
+    [InlineData(1_000_000_000, 3600, true)]
+    [InlineData(int.MaxValue, 3600, true)]
+    [InlineData(-5, 0, true)]
+    [InlineData(100, 100, false)]
+    public void A_trade_time_from_the_server_is_clamped_to_an_hour_and_the_clamp_logged(int seconds, int expected, bool logged)
+    {
+        using var log = new LogCapture();
+        var request = Request(TradeTypeEnum.sell);
+        request.target!.id = -1;
+        request.left = seconds;
+        Trade.SetTradeRequestStateData(request, imRequester: false);
+        var afterRequest = Trade.TimeLeft;
+        Trade.SetTradeProcessMoveData(new TradeProcessMoveData { channelName = "trade-9", timeLeft = seconds });
+        var deal = new TradeInProcessStateData();
+        var server = Deal(Me, Marlin, TradeTypeEnum.sell);
+        server.dealTimeLeft = seconds;
+        deal.Update(server);
+
+        Assert.Equal((expected, expected, expected), (afterRequest, Trade.TimeLeft, deal.dealTimeLeft));
+        Assert.Equal(logged, log.Errors.Any(e => e.Message.Contains("taken as " + expected, StringComparison.Ordinal)));
+        Assert.Contains(log.Errors, e => e.Message.Contains("player id that is no player: -1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_requests_carry_the_target_as_text_the_sender_as_a_number_and_my_offer_with_the_channel()
     {

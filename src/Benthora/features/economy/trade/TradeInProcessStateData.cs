@@ -115,7 +115,7 @@ public sealed class TradeInProcessStateData : ResponseBase
             LogUtils.LogError("Trade request type unknown: kept " + requestType);
         }
 
-        dealTimeLeft = server.dealTimeLeft;
+        dealTimeLeft = TradeService.TradeSeconds(server.dealTimeLeft, "dealTimeLeft");
         fuelUnitCost = server.fuelUnitCost;
         oxygenUnitCost = server.oxygenUnitCost;
         fuelCost = server.fuelCost;
