@@ -160,8 +160,10 @@ public class UpdateStorageService : ServiceBase
 
         var nonRelief = Require(PlayerMapService).NonReliefTile;
         nonRelief.Clear();
-        var seen = new HashSet<int>();
-        ApplyAll(ThingType.MapCell, records.Where(record => AcceptMapCell(record, seen)).ToList(), record =>
+        var filter = new MapCellFilter();
+        var accepted = records.Where(record => record is not null && filter.Accept(record.x, record.y)).ToList();
+        filter.Finish();
+        ApplyAll(ThingType.MapCell, accepted, record =>
         {
             var cell = CreateOrUpdate<MapCellState, MapCellPrototypeJson, MapCellJson>(ThingType.MapCell, record.UID, record, () => new MapCellState());
             if (cell.IsRelief)
@@ -174,28 +176,6 @@ public class UpdateStorageService : ServiceBase
             }
         });
         MapTileVersion.value++;
-    }
-
-    // a cell off the key's range would share a key with another cell; of a repeated cell the last record wins
-    private static bool AcceptMapCell(MapCellJson? record, HashSet<int> seen)
-    {
-        if (record is null)
-        {
-            return false;
-        }
-
-        if (!MapCellKey.InRange(record.x, record.y))
-        {
-            LogUtils.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Map cell {0}, {1} is outside the map; skipped", record.x, record.y));
-            return false;
-        }
-
-        if (!seen.Add(record.Id))
-        {
-            LogUtils.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Map cell {0}, {1} is listed twice; the last one is kept", record.x, record.y));
-        }
-
-        return true;
     }
 
     /// <summary>One research record per creature prototype, from the first record of its id (or none); nothing is removed.</summary>

@@ -21,6 +21,13 @@ public static class LogUtils
     private const int LogLimit = 300;
     private const int TrimBlock = 50;
 
+    // the same error is written at most LinesPerWindow times in a window; later ones are counted, and the next one
+    // written (in a later window, or every RepeatsPerLine repeats) carries the count
+    internal const double RepeatWindowSeconds = 10;
+    internal const int LinesPerWindow = 3;
+    internal const int RepeatsPerLine = 1000;
+    private const int MaxRepeatKeys = 512;
+
     // what the server log's texts may hold in all; past it the oldest records' texts go first
     private const long ServerLogTextBudgetBytes = 8 * 1024 * 1024;
 
@@ -194,6 +201,11 @@ public static class LogUtils
     {
         try
         {
+            if (Repeated(ref name, details))
+            {
+                return;
+            }
+
             AddClient(new InspectorLogs.ClientDebug(name, details, true));
             var text = LogRedaction.Redact(Prefix + name + "\n" + details)!;
             EngineLog.Write(new LogEntry(EngineLogLevel.Error, text, target, exception));
@@ -201,6 +213,47 @@ public static class LogUtils
         catch
         {
             // logging must never take its caller down
+        }
+    }
+
+    // true when the same error was written often moments ago: it is only counted; else the name gains the count of those skipped
+    private static bool Repeated(ref string name, string details)
+    {
+        var repeats = Logs.Repeats;
+        var now = GameRegistry.Current.Clock.RealtimeSeconds;
+        var key = name + "\n" + details;
+        lock (repeats)
+        {
+            if (!repeats.TryGetValue(key, out var repeat))
+            {
+                if (repeats.Count >= MaxRepeatKeys)
+                {
+                    repeats.Clear();
+                }
+
+                repeats[key] = repeat = new Repeat { WindowStart = now };
+            }
+
+            if (now - repeat.WindowStart >= RepeatWindowSeconds)
+            {
+                repeat.WindowStart = now;
+                repeat.Written = 0;
+            }
+
+            if (repeat.Written >= LinesPerWindow && repeat.Skipped + 1 < RepeatsPerLine)
+            {
+                repeat.Skipped++;
+                return true;
+            }
+
+            if (repeat.Skipped > 0)
+            {
+                name += string.Format(System.Globalization.CultureInfo.InvariantCulture, " (repeated {0} more times since it was last written)", repeat.Skipped);
+            }
+
+            repeat.Skipped = 0;
+            repeat.Written++;
+            return false;
         }
     }
 
@@ -256,6 +309,15 @@ public static class LogUtils
         public readonly List<InspectorLogs.ClientLogBase> ClientSideLogs = [];
         public readonly Dictionary<string, string> LoadTimings = [];
         public readonly List<string> LoggedErrors = [];
+        public readonly Dictionary<string, Repeat> Repeats = [];
         public long TotalLoadTime;
+    }
+
+    /// <summary>How often an error was written in its current window and how often it came since it was last written.</summary>
+    private sealed class Repeat
+    {
+        public double WindowStart;
+        public int Written;
+        public int Skipped;
     }
 }

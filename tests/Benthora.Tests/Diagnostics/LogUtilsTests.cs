@@ -42,6 +42,36 @@ public sealed class LogUtilsTests : IDisposable
     }
 
     [Fact]
+    public void An_error_repeated_within_seconds_is_written_a_few_times_and_counted_and_written_again_later_with_its_count()
+    {
+        using var runtime = new Testing.RuntimeFixture();
+        using var log = new LogCapture();
+        for (var i = 0; i < 300; i++)
+        {
+            LogUtils.LogError("DuplicateMessage");
+            LogUtils.LogError("Another fault");
+        }
+
+        string[] firstLines = [.. Enumerable.Repeat(new[] { "DuplicateMessage", "Another fault" }, LogUtils.LinesPerWindow).SelectMany(x => x)];
+        Assert.Equal(firstLines, log.Errors.Select(e => e.Message.Split('\n')[0].Replace("IN INSPECTOR LOGS: ", "", StringComparison.Ordinal)));
+        Assert.Equal(2 * LogUtils.LinesPerWindow, LogUtils.ClientSideLogs.Count(e => e.DisplayName is "DuplicateMessage" or "Another fault"));
+
+        runtime.Engine.Clock.AdvanceSeconds(LogUtils.RepeatWindowSeconds);
+        LogUtils.LogError("DuplicateMessage");
+        Assert.Contains(log.Errors, e => e.Message.Contains("DuplicateMessage (repeated 297 more times since it was last written)", StringComparison.Ordinal));
+
+        // a flood within one window still writes a line per thousand
+        log.Clear();
+        runtime.Engine.Clock.AdvanceSeconds(LogUtils.RepeatWindowSeconds);
+        for (var i = 0; i < LogUtils.LinesPerWindow + (2 * LogUtils.RepeatsPerLine); i++)
+        {
+            LogUtils.LogError("Another fault");
+        }
+
+        Assert.Equal(LogUtils.LinesPerWindow + 2, log.Errors.Count());
+    }
+
+    [Fact]
     public void Consecutive_acknowledgements_fold_into_one_record_and_every_offer_is_announced()
     {
         var announced = new List<InspectorLogs.ServerLogBase>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.Logging;
@@ -21,27 +20,16 @@ public sealed class ApiGetGlobalMapMessage() : PrototypeDictionaryMessage<MapCel
     public static Dictionary<int, MapCellPrototypeJson> ByKey(IEnumerable<MapCellPrototypeJson?> cells)
     {
         var result = new Dictionary<int, MapCellPrototypeJson>();
+        var filter = new MapCellFilter();
         foreach (var cell in cells)
         {
-            if (cell is null)
+            if (cell is not null && filter.Accept(cell.x, cell.y))
             {
-                continue;
+                result[cell.Id] = cell;
             }
-
-            if (!MapCellKey.InRange(cell.x, cell.y))
-            {
-                LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Map cell {0}, {1} is outside the map; skipped", cell.x, cell.y));
-                continue;
-            }
-
-            if (result.ContainsKey(cell.Id))
-            {
-                LogUtils.LogError(string.Format(CultureInfo.InvariantCulture, "Map cell {0}, {1} is listed twice; the last one is kept", cell.x, cell.y));
-            }
-
-            result[cell.Id] = cell;
         }
 
+        filter.Finish();
         return result;
     }
 }

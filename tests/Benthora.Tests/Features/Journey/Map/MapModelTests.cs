@@ -79,7 +79,23 @@ public sealed class MapModelTests : IDisposable
         Assert.True(((MapCellState)Store.MapCellState[201]).IsRelief);
         Assert.Equal([0], _runtime.Get<PlayerMapService>().NonReliefTile);
         Assert.Equal(4, log.Errors.Count(e => e.Message.Contains("outside the map", StringComparison.Ordinal)));
+        Assert.Contains(log.Errors, e => e.Message.Contains("1 more map cells are outside the map; skipped (4 in all)", StringComparison.Ordinal));
         Assert.Single(log.Errors, e => e.Message.Contains("listed twice", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_map_answer_full_of_bad_cells_logs_a_few_by_name_and_the_rest_as_a_count()
+    {
+        using var log = new LogCapture();
+        var good = Enumerable.Range(0, 10_000).Select(i => Cell(i / 100, i % 100, LocationType.none)).ToList();
+        var cells = Enumerable.Range(0, 20_000).Select(i => Cell(i, 100 + i, LocationType.none)).Concat(good).Concat(good).ToList();
+
+        Updater.UpdateMap(cells);
+
+        Assert.Equal(2 * (MapCellFilter.LinesPerKind + 1), log.Errors.Count());
+        Assert.Contains(log.Errors, e => e.Message.Contains("19997 more map cells are outside the map; skipped (20000 in all)", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Message.Contains("9997 more map cells are listed twice; the last ones are kept (10000 in all)", StringComparison.Ordinal));
+        Assert.Equal(10_000, Store.MapCellState.Count);
     }
 
     [Fact]
