@@ -15,6 +15,7 @@ public class DerivedTypeConverterRead : JsonConverterFactory
     // the program's allow-listed classes, the same for every game; replaced whole, so readers on other threads see a complete list
     private static readonly object AllowGate = new();
     private static Type[] _allowedTypes = [];
+    private static readonly HashSet<System.Reflection.Assembly> AllowedAssemblies = [];
 
     /// <summary>The classes a tagged value may name; a feature adds its own marked classes (the creature state).</summary>
     public static IReadOnlyList<Type> AllowedTypes => Volatile.Read(ref _allowedTypes);
@@ -32,6 +33,24 @@ public class DerivedTypeConverterRead : JsonConverterFactory
             if (Array.IndexOf(_allowedTypes, type) < 0)
             {
                 Volatile.Write(ref _allowedTypes, [.. _allowedTypes, type]);
+            }
+        }
+    }
+
+    /// <summary>Allows every class of the assembly that is marked <see cref="TypeRequiredAttribute"/> itself; once per assembly.</summary>
+    public static void AllowMarkedTypesOf(System.Reflection.Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        lock (AllowGate)
+        {
+            if (!AllowedAssemblies.Add(assembly))
+            {
+                return;
+            }
+
+            foreach (var type in assembly.GetTypes().Where(t => t.IsClass && t.IsDefined(typeof(TypeRequiredAttribute), inherit: false)))
+            {
+                Allow(type);
             }
         }
     }

@@ -29,11 +29,16 @@ public static partial class Locator
         Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
     };
 
-    private static JsonSerializerOptions ReadSettings() => new()
+    private static JsonSerializerOptions ReadSettings()
     {
-        IncludeFields = true,
-        Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
-    };
+        // the game's own marked record classes (the creature research record) are the ones a tagged value may name
+        DerivedTypeConverterRead.AllowMarkedTypesOf(typeof(Locator).Assembly);
+        return new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
+        };
+    }
 
     private static string CachePathOf(GameRegistry registry) => Path.Combine(registry.App?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
 

@@ -59,6 +59,31 @@ public sealed class PersistenceTests
     }
 
     [Fact]
+    public void A_creature_research_record_saved_with_its_class_name_is_read_back_in_the_next_run()
+    {
+        using var first = new RuntimeFixture(services: [typeof(MobKeeper)]);
+        var mob = new Benthora.Features.Player.MobState();
+        mob.PreCreate(12);
+        first.Get<MobKeeper>().Kept = mob;
+        Locator.PersistentSave();
+        Assert.Contains("__T", Read(first, "MobKeeper"), StringComparison.Ordinal);
+        first.Engine.Restart(out var nextEngine);
+        nextEngine.Dispose();
+
+        using var capture = new LogCapture();
+        using var second = new RuntimeFixture(first.Engine.DataDir, services: [typeof(MobKeeper)]);
+        Assert.IsType<Benthora.Features.Player.MobState>(second.Get<MobKeeper>().Kept);
+        Assert.DoesNotContain(capture.Errors, e => e.Message.Contains("Locator Load: ", StringComparison.Ordinal));
+    }
+
+    // public, so the compiler does not flag the field that only loading writes
+    public sealed class MobKeeper : ServiceBase
+    {
+        [Persistent]
+        public Benthora.Features.Player.MobState? Kept;
+    }
+
+    [Fact]
     public void A_file_that_is_not_an_object_is_reported_and_a_bad_field_leaves_the_others_loading()
     {
         using var capture = new LogCapture();
