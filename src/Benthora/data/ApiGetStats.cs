@@ -42,7 +42,7 @@ public sealed class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse(
         player.Weight.value = weight;
         player.MaxWeight.value = maxWeight;
 
-        updater.UpdateAll(storage, removeMissing: true);
+        updater.UpdateAllOfStats(storage);
         updater.UpdateBackpack(backpack);
         updater.UpdateCurrentIchtis(answer.ichtis);
         PlayerService.MoneyItemId.value = answer.default_currency_id;

@@ -109,12 +109,8 @@ public class UpdateStorageService : ServiceBase
     public OperationResult<FullStorage> UpdateEntity(UpdateEntityType type, int uid, Action<OperationResult<FullStorage>>? callback = null) =>
         UpdateEntity(new UpdateStorageBuilder().Add(uid, type), callback);
 
-    /// <summary>
-    /// Applies a full-storage block: the modules of the three slot kinds, then the chemistry items, the items and the
-    /// vessels. A states answer removes nothing; the whole store of a stats answer (<paramref name="removeMissing"/>) also
-    /// removes the chemistry items, items and vessels it no longer lists. Modules are never removed.
-    /// </summary>
-    public void UpdateAll(FullStorage storage, bool removeMissing = false)
+    /// <summary>Applies a states answer's full-storage block, removing nothing: melee, misc and ranged modules, then the chemistry items, the items and the vessels.</summary>
+    public void UpdateAll(FullStorage storage)
     {
         if (Refused(Unreadable(storage), "full storage"))
         {
@@ -124,9 +120,28 @@ public class UpdateStorageService : ServiceBase
         UpdateModules(storage.modules.melee, ModuleType.Melee);
         UpdateModules(storage.modules.misc, ModuleType.Misc);
         UpdateModules(storage.modules.ranged, ModuleType.Ranged);
-        ApplyAll(ThingType.Chemistry, storage.chemistry, UpdateChemistry, removeMissing);
-        ApplyAll(ThingType.Item, storage.items, UpdateItem, removeMissing);
-        ApplyAll(ThingType.Ichtis, storage.ichtises, UpdateIchtisState, removeMissing);
+        ApplyAll(ThingType.Chemistry, storage.chemistry, UpdateChemistry, removeMissing: false);
+        ApplyAll(ThingType.Item, storage.items, UpdateItem, removeMissing: false);
+        ApplyAll(ThingType.Ichtis, storage.ichtises, UpdateIchtisState, removeMissing: false);
+    }
+
+    /// <summary>
+    /// Applies the whole store of a stats answer in its own order: misc, ranged and melee modules, then the items, the
+    /// chemistry items and the vessels, removing the items, chemistry items and vessels it no longer lists (never modules).
+    /// </summary>
+    public void UpdateAllOfStats(FullStorage storage)
+    {
+        if (Refused(Unreadable(storage), "full storage"))
+        {
+            return;
+        }
+
+        UpdateModules(storage.modules.misc, ModuleType.Misc);
+        UpdateModules(storage.modules.ranged, ModuleType.Ranged);
+        UpdateModules(storage.modules.melee, ModuleType.Melee);
+        ApplyAll(ThingType.Item, storage.items, UpdateItem, removeMissing: true);
+        ApplyAll(ThingType.Chemistry, storage.chemistry, UpdateChemistry, removeMissing: true);
+        ApplyAll(ThingType.Ichtis, storage.ichtises, UpdateIchtisState, removeMissing: true);
     }
 
     /// <summary>Applies the complete vessel list and removes the vessels it no longer holds.</summary>

@@ -17,6 +17,38 @@ public sealed class StoreAppliersTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
+    [Theory]
+    [InlineData(false, "Melee Misc Ranged Chemistry Item Ichtis")]
+    [InlineData(true, "Misc Ranged Melee Item Chemistry Ichtis")]
+    public void A_states_block_and_a_stats_store_apply_their_kinds_each_in_its_own_order(bool stats, string order)
+    {
+        var added = new List<string>();
+        using var _ = Store.ThingAddedStream.Listen(t => added.Add(t is Benthora.Features.Vessel.ModuleState m ? m.ModuleType.ToString() : t.ThingType.ToString()));
+        var storage = new FullStorage
+        {
+            modules = new StorageModules
+            {
+                melee = [new() { UID = 1, Id = 1 }],
+                ranged = [new() { UID = 2, Id = 2 }],
+                misc = [new() { UID = 3, Id = 3 }],
+            },
+            items = [new() { Id = 4 }],
+            chemistry = [new() { UID = 5, Id = 5 }],
+            ichtises = [new() { UID = 6, Id = 6 }],
+        };
+
+        if (stats)
+        {
+            Updater.UpdateAllOfStats(storage);
+        }
+        else
+        {
+            Updater.UpdateAll(storage);
+        }
+
+        Assert.Equal(order, string.Join(' ', added));
+    }
+
     [Fact]
     public void Full_lists_of_perks_achievements_and_dna_update_in_place_and_remove_what_they_no_longer_hold()
     {
