@@ -68,6 +68,8 @@ public class MusicService : ServiceBase, IServiceDepended
     private AudioConfigurationsAsset? _settings;
     private bool _settingsLoaded;
     private bool _started;
+    private MusicMood? _checkedTarget;
+    private bool _checkedTargetHasNoSong;
     private readonly Dictionary<AudioSource, Coro> _fades = [];
     private TimerService.ScheduledAction? _finishAction;
     private TimerService.ScheduledAction? _questGiver;
@@ -283,8 +285,7 @@ public class MusicService : ServiceBase, IServiceDepended
                 yield return null;
             }
 
-            while (transitionWait > 0 || (!MuteMusic.value && (TargetMusicMood.value == CurrentMood
-                || (TargetMusicMood.value != MusicMood.Silencio && GetMusicBundle()?.Get(TargetMusicMood.value) is null))))
+            while (transitionWait > 0 || (!MuteMusic.value && (TargetMusicMood.value == CurrentMood || TargetHasNoSong())))
             {
                 Hold(DeltaTime);
                 transitionWait -= DeltaTime;
@@ -302,6 +303,19 @@ public class MusicService : ServiceBase, IServiceDepended
     }
 
     private float DeltaTime => Registry.App?.Time.DeltaTime ?? 0f;
+
+    // a target mood without a song keeps the current music; it is looked up once per target, not every frame held
+    private bool TargetHasNoSong()
+    {
+        var target = TargetMusicMood.value;
+        if (target != _checkedTarget)
+        {
+            _checkedTarget = target;
+            _checkedTargetHasNoSong = target != MusicMood.Silencio && GetMusicBundle()?.Get(target) is null;
+        }
+
+        return _checkedTargetHasNoSong;
+    }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>
         Math.Abs(target - current) <= maxDelta ? target : current + (Math.Sign(target - current) * maxDelta);

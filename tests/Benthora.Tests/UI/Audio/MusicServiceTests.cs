@@ -77,6 +77,23 @@ public sealed class MusicServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_mood_whose_song_is_missing_is_looked_up_once_while_the_music_holds()
+    {
+        _audio.Dispose();
+        _audio = new AudioFixture(editResources: dir => File.WriteAllText(Path.Combine(dir, EnumeratedMusicAsset.ResourceName + ".json"), """
+            {"lists": {"MainMenuTheme": [{"clip": "menu", "startPosition": "FromStart"}], "AdventureTheme": []}}
+            """));
+        Music.Set(MusicMood.MainMenuTheme);
+        _audio.Run(1.5);
+
+        Music.Set(MusicMood.AdventureTheme);
+        _audio.Run(2);
+
+        Assert.Equal("menu", Music.MainSource?.Clip?.Name);
+        Assert.Single(Benthora.Logging.LogUtils.ClientSideLogs, e => e.DisplayName == "Couldn't get Adventure theme");
+    }
+
+    [Fact]
     public void Muting_fades_the_music_out_and_unmuting_brings_the_mood_back_on_the_other_source()
     {
         Music.Set(MusicMood.MainMenuTheme);
