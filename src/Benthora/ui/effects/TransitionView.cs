@@ -125,17 +125,18 @@ public sealed class TransitionView : GameBehaviour
         return Graphic is { } graphic ? SkeletonAnimationUtils.PlayLoopOrOnce(graphic, name, loop) : null;
     }
 
+    // the flag is set before the wait, so a second cover asked for while this one waits is not started beside it
     private IEnumerator Cover(bool isSurfacing)
     {
-        yield return BenthoraUtils.WaitWhile("Waiting for fully revealed before show", () => Obscured, FlagTimeout);
         _obscuringScene = true;
+        yield return BenthoraUtils.WaitWhile("Waiting for fully revealed before show", () => Obscured, FlagTimeout);
         yield return StartTransition(isSurfacing);
     }
 
     private IEnumerator Reveal()
     {
-        yield return BenthoraUtils.WaitWhile("Waiting for fully hidden before show", () => !Obscured, FlagTimeout);
         _obscuringScene = false;
+        yield return BenthoraUtils.WaitWhile("Waiting for fully hidden before show", () => !Obscured, FlagTimeout);
         SoundService?.Play(SoundEffects.Groups.ImapctUnderwater, suppressMusic: true);
         yield return FinishTransition();
     }

@@ -60,6 +60,32 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void Covers_and_reveals_asked_for_again_while_the_first_waits_on_the_flag_run_once()
+    {
+        var view = Transition(out var graphic);
+        var started = new List<string>();
+        graphic.Initialize();
+        graphic.AnimationState!.Start += e => started.Add(e.Animation.Name);
+        Obscured.value = true; // the last level is still covered
+
+        view.CoverScene(false);
+        _runtime.Run(0.2);
+        view.CoverScene(false);
+        Obscured.value = false;
+        _runtime.Run(1.2);
+        Assert.Single(started, TransitionView.transition_start);
+        Assert.True(Obscured.value);
+
+        Obscured.value = false; // uncovered behind its back: the reveal waits
+        view.RevealScene();
+        _runtime.Run(0.2);
+        view.RevealScene();
+        Obscured.value = true;
+        _runtime.Run(1.2);
+        Assert.Single(started, TransitionView.transition_finish);
+    }
+
+    [Fact]
     public void A_surfacing_reveal_waits_until_its_idle_has_shown_four_seconds()
     {
         var view = Transition(out var graphic);
