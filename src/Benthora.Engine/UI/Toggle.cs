@@ -10,6 +10,9 @@ public sealed class Toggle : Scenes.Behaviour, IRectComponent, IPointerClickHand
     private ToggleGroup? _group;
     private Graphic? _graphic;
 
+    /// <summary>Makes this toggle the selected control of the UI.</summary>
+    public void Select() => App.UI.Select(SceneObject);
+
     /// <summary>Setting it raises <see cref="OnValueChanged"/> when the value changes.</summary>
     public bool IsOn
     {

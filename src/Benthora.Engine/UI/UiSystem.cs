@@ -25,6 +25,7 @@ public sealed class UiSystem
     private SceneObject? _dragObject;
     private SceneObject? _hover;
     private InputField? _focused;
+    private SceneObject? _selected;
     private Vector2 _lastPosition;
     private bool _hasPress;
 
@@ -88,6 +89,12 @@ public sealed class UiSystem
 
     /// <summary>The input field that has keyboard focus, or null.</summary>
     public InputField? FocusedInput => _focused is { IsAlive: true, IsActiveAndEnabled: true } ? _focused : null;
+
+    /// <summary>The control last selected in code (a toggle switched by its view), or null once it is gone.</summary>
+    public SceneObject? SelectedObject => _selected is { IsAlive: true } ? _selected : null;
+
+    /// <summary>Makes the object the selected control; null clears the selection.</summary>
+    public void Select(SceneObject? selected) => _selected = selected;
 
     /// <summary>The pointer state of the current or last press (reused: copy it to keep it).</summary>
     public PointerEventData Pointer => _pointer;

@@ -17,12 +17,13 @@ public sealed class ReactiveToggle : Behaviour
 
     private Toggle? EngineToggle => _toggle is { IsAlive: true } ? _toggle : _toggle = GetComponent<Toggle>();
 
-    /// <summary>Sets the engine toggle, which reports the state back while enabled.</summary>
+    /// <summary>Sets the engine toggle, which reports the state back while enabled, and selects it in the UI.</summary>
     public void Change(bool isOn)
     {
         if (EngineToggle is { } toggle)
         {
             toggle.IsOn = isOn;
+            toggle.Select();
         }
     }
 

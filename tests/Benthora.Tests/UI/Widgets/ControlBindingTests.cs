@@ -53,6 +53,18 @@ public sealed class ControlBindingTests : IDisposable
     }
 
     [Fact]
+    public void Changing_a_reactive_toggle_selects_it_in_the_ui()
+    {
+        var first = new SceneObject("first").AddComponent<Toggle>().SceneObject.AddComponent<ReactiveToggle>();
+        var second = new SceneObject("second").AddComponent<Toggle>().SceneObject.AddComponent<ReactiveToggle>();
+
+        first.Change(true);
+        Assert.Same(first.SceneObject, first.App.UI.SelectedObject);
+        second.Change(false);
+        Assert.Same(second.SceneObject, first.App.UI.SelectedObject);
+    }
+
+    [Fact]
     public void A_toggle_group_keeps_the_first_member_that_is_on_and_switching_one_on_switches_the_others_off()
     {
         var members = new[] { false, true, true }.Select(on =>
