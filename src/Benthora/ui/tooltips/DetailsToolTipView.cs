@@ -110,11 +110,15 @@ public class DetailsToolTipView : InnerView<IToolTip>
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (ViewService is not null)
+        if (ViewService is not null && !IsOwnTooltipOfANumber)
         {
             ViewService.ActiveDetailsToolTipView = this;
         }
     }
+
+    // a number cell's own tooltip shows that number only; it never stands in for the shared tooltip
+    private bool IsOwnTooltipOfANumber =>
+        GetComponentInParent<ValueWithToolTip>(includeInactive: true) is { } owner && ReferenceEquals(owner.toolTip, this);
 
     protected override void OnDisable()
     {

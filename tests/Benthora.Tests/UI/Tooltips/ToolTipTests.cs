@@ -129,7 +129,7 @@ public sealed class ToolTipTests : IDisposable
     }
 
     [Fact]
-    public void A_number_with_its_own_tooltip_writes_the_short_form_twice_and_its_button_opens_the_tooltip_until_a_tap()
+    public void A_number_with_its_own_tooltip_writes_the_short_form_twice_and_its_button_opens_that_tooltip_until_a_tap_leaving_the_shared_one_alone()
     {
         var cell = Control("Value", new Vector2(300, 300));
         cell.SceneObject.SetActive(false);
@@ -148,6 +148,7 @@ public sealed class ToolTipTests : IDisposable
         value.button.OnClick.Invoke();
         _runtime.Run(0.5);
         Assert.True(tipObject.ActiveSelf);
+        Assert.NotSame(value.toolTip, _runtime.Get<ViewService>().ActiveDetailsToolTipView); // the shared tooltip stays the shared one
 
         _runtime.Engine.Backend.Click(new Vector2(10, 10));
         _runtime.Engine.Step(2);
