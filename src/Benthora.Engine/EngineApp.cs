@@ -31,6 +31,7 @@ public sealed class EngineApp : IDisposable
     private bool _paused;
     private bool _disposed;
     private double _frameCapLiftedUntil = double.NegativeInfinity;
+    private bool _screenNeverSleeps;
 
     public EngineApp(EngineOptions? options = null)
     {
@@ -130,6 +131,17 @@ public sealed class EngineApp : IDisposable
     public string DataPath { get; }
 
     public SystemLanguage SystemLanguage { get; }
+
+    /// <summary>Whether the screen is kept from going to sleep while the game runs.</summary>
+    public bool ScreenNeverSleeps
+    {
+        get => _screenNeverSleeps;
+        set
+        {
+            _screenNeverSleeps = value;
+            Backend.SetScreenNeverSleeps(value);
+        }
+    }
 
     /// <summary>Frames a second the loop is held to; 0 or less: as fast as the machine allows.</summary>
     public int TargetFrameRate { get; set; }

@@ -34,6 +34,9 @@ public interface IBackend : IDisposable
     /// <summary>Presents the frame and waits for the next one where the backend paces frames.</summary>
     void EndFrame(EngineApp app);
 
+    /// <summary>Keeps the screen from going to sleep while the game runs (true) or gives it back its own setting.</summary>
+    void SetScreenNeverSleeps(bool neverSleep);
+
     /// <summary>Writes the last presented frame as PNG; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 }

@@ -151,6 +151,11 @@ public sealed class HeadlessBackend : IBackend, IClipboard
 
     public bool SaveScreenshot(string path) => false;
 
+    /// <summary>The last screen-sleep request: true while the screen is asked never to sleep.</summary>
+    public bool ScreenNeverSleeps { get; private set; }
+
+    public void SetScreenNeverSleeps(bool neverSleep) => ScreenNeverSleeps = neverSleep;
+
     public void Dispose()
     {
     }

@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private RL.Image _lastFrame;
     private bool _hasLastFrame;
     private bool _open;
+    private readonly ScreenSaverInhibitor _screenSaver = new();
     private int _frameRate;
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
@@ -211,6 +212,14 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         return false;
     }
 
+    public void SetScreenNeverSleeps(bool neverSleep)
+    {
+        if (_open)
+        {
+            _screenSaver.Set(neverSleep);
+        }
+    }
+
     public void Dispose()
     {
         if (!_open)
@@ -218,6 +227,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             return;
         }
 
+        _screenSaver.Dispose();
         ReleaseLastFrame();
         _device.UnloadAll();
         _textures.UnloadAll();

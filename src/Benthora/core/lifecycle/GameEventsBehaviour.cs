@@ -30,6 +30,7 @@ public sealed class GameEventsBehaviour : Behaviour
         _dateTimeSaveGame = now;
         _app = App;
         _app.TargetFrameRate = 60;
+        _app.ScreenNeverSleeps = true;
         _app.FocusChanged += OnFocusChanged;
         _app.PauseChanged += OnPauseChanged;
         _app.Quitting += OnQuit;

@@ -25,6 +25,14 @@ public sealed class LifeCycleServiceTests : IDisposable
     private int Saves => LogUtils.ClientSideLogs.Count(e => e.DisplayName.StartsWith("Saving game ", StringComparison.Ordinal));
 
     [Fact]
+    public void The_events_object_holds_the_game_to_sixty_frames_and_keeps_the_screen_awake()
+    {
+        Assert.Equal(60, _runtime.Engine.App.TargetFrameRate);
+        Assert.True(_runtime.Engine.App.ScreenNeverSleeps);
+        Assert.True(_runtime.Engine.Backend.ScreenNeverSleeps);
+    }
+
+    [Fact]
     public void Ticks_come_from_summed_frame_time_one_second_tick_per_frame_at_most()
     {
         _runtime.Engine.App.Time.MaximumDeltaTime = 1f;
