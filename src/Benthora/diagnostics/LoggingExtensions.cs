@@ -46,4 +46,33 @@ public static class LoggingExtensions
 
         return result;
     }
+
+    /// <summary>A developer dump of a vessel: one "label: value" line per figure, labels light blue and values orange.</summary>
+    public static string Repr(this Features.Vessel.IchtisState ichtis)
+    {
+        ArgumentNullException.ThrowIfNull(ichtis);
+        (string Label, object? Value)[] lines =
+        [
+            ("UID", ichtis.UID),
+            ("PROTOTYPE ID", ichtis.Id),
+            ("IS DATA VALID", ichtis.Data is not null),
+            ("MELEE SLOTS COUNT", ichtis.MeleeSlots.Count),
+            ("RANGED SLOTS COUNT", ichtis.RangedSlots.Count),
+            ("MISC SLOTS COUNT", ichtis.MiscSlots.Count),
+            ("CHEMISTRY SLOTS COUNT", ichtis.ChemistrySlots.Count),
+            ("WEIGHT", ichtis.Weight),
+            ("REPAIR PRICE", ichtis.RepairPrice),
+            ("HARDNESS", ichtis.Hardness),
+            ("MAX HARDNESS", ichtis.MaxHardness),
+            ("OXYGEN", ichtis.Oxygen),
+            ("FUEL", ichtis.Fuel),
+            ("MAX FUEL", ichtis.MaxFuel),
+            ("MAX DEPTH", ichtis.MaxDeep),
+            ("DMG MELEE", ichtis.DamageMelee.AsString()),
+            ("DMG RANGE", ichtis.DamageRange.AsString()),
+            ("NAME", ichtis.Name),
+        ];
+        return string.Join("\n", lines.Select(l =>
+            l.Label.ColoredString("lightblue") + ": " + (Convert.ToString(l.Value, CultureInfo.InvariantCulture) ?? "").ColoredString("orange")));
+    }
 }

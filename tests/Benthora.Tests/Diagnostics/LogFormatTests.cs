@@ -14,6 +14,27 @@ public sealed class LogFormatTests
         Assert.Equal("total", "total".OutputString(new ConsoleOutputStringSettings { Color = " " }));
     }
 
+    [Fact]
+    public void A_vessel_dump_lists_its_figures_in_order_with_light_blue_labels_and_orange_values()
+    {
+        var vessel = new Benthora.Features.Vessel.IchtisState();
+        vessel.OnCreate(new Benthora.Features.Vessel.IchtisStateJson { UID = 31, Id = 4 });
+        vessel.Weight = 2.5f;
+        vessel.Hardness = 40;
+
+        var lines = vessel.Repr().Split('\n');
+
+        Assert.Equal(18, lines.Length);
+        Assert.Equal("<color=lightblue>UID</color>: <color=orange>31</color>", lines[0]);
+        Assert.Equal("<color=lightblue>IS DATA VALID</color>: <color=orange>False</color>", lines[2]);
+        Assert.Equal("<color=lightblue>WEIGHT</color>: <color=orange>2.5</color>", lines[7]);
+        Assert.Equal("<color=lightblue>HARDNESS</color>: <color=orange>40</color>", lines[9]);
+        Assert.Equal(["UID", "PROTOTYPE ID", "IS DATA VALID", "MELEE SLOTS COUNT", "RANGED SLOTS COUNT", "MISC SLOTS COUNT", "CHEMISTRY SLOTS COUNT",
+            "WEIGHT", "REPAIR PRICE", "HARDNESS", "MAX HARDNESS", "OXYGEN", "FUEL", "MAX FUEL", "MAX DEPTH", "DMG MELEE", "DMG RANGE", "NAME"],
+            lines.Select(l => l[(l.IndexOf('>') + 1)..l.IndexOf("</color>", StringComparison.Ordinal)]));
+        Assert.EndsWith("<color=orange>31</color>", lines[17], StringComparison.Ordinal); // no prototype: the name is the uid
+    }
+
     [Theory]
     [InlineData(ColorName.aqua, ColorName.cyan)]
     [InlineData(ColorName.fuchsia, ColorName.magenta)]
