@@ -10,7 +10,7 @@ namespace Benthora.Features.Player;
 /// Shows received achievements as banners on the topmost canvas, one at a time in the order queued, each after a
 /// one-second pause; a banner that cannot be made is dropped and the queue goes on.
 /// </summary>
-public sealed class AchievementNotificationManager
+public sealed class AchievementNotificationManager : AutoInject
 {
     private const float TimeForWait = 1.0f;
 
@@ -22,11 +22,7 @@ public sealed class AchievementNotificationManager
     private BundleContentService? _bundleContentService = null;
     private CoroutineService? _coroutineService = null;
 
-    public AchievementNotificationManager()
-    {
-        Locator.Inject(this);
-        _showedStream.Listen(CheckShow);
-    }
+    public AchievementNotificationManager() => _showedStream.Listen(CheckShow);
 
     /// <summary>The achievements still waiting for their banner.</summary>
     public int Queued => _achievementQueue.Count;

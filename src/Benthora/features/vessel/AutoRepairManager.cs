@@ -12,7 +12,7 @@ namespace Benthora.Features.Vessel;
 /// The repair the server runs over time: starts it, pays to finish it at once, counts the vessels in repair and re-reads
 /// the vessel when its repair ends.
 /// </summary>
-public sealed class AutoRepairManager
+public sealed class AutoRepairManager : AutoInject
 {
     /// <summary>The number of vessels that may be in auto repair at the same time.</summary>
     public const int MaxCount = 1;
@@ -43,7 +43,6 @@ public sealed class AutoRepairManager
     public AutoRepairManager(IchtisService ichtisService)
     {
         _ichtisService = ichtisService;
-        Locator.Inject(this);
     }
 
     /// <summary>The first stored vessel in auto repair, or none.</summary>

@@ -38,6 +38,27 @@ public sealed class LocatorStartupTests
     }
 
     [Fact]
+    public void A_plain_object_built_on_auto_inject_has_its_services_before_its_own_constructor_runs()
+    {
+        using var runtime = new RuntimeFixture(services: [typeof(CoroutineService), typeof(TimerService)]);
+
+        var plain = new Plain();
+
+        Assert.Same(runtime.Get<TimerService>(), plain.TimerSeenByConstructor);
+    }
+
+    public sealed class Plain : AutoInject
+    {
+#pragma warning disable CS0649 // filled by the locator
+        private TimerService? _timer;
+#pragma warning restore CS0649
+
+        public Plain() => TimerSeenByConstructor = _timer;
+
+        public TimerService? TimerSeenByConstructor { get; }
+    }
+
+    [Fact]
     public void A_dependency_on_an_unregistered_class_is_reported_and_the_start_up_still_ends()
     {
         using var runtime = new RuntimeFixture(services: [typeof(ConsoleService), typeof(CoroutineService), typeof(Orphan), typeof(TimerService)]);
