@@ -3,6 +3,7 @@ using System.Text.Json;
 using Benthora.Engine;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Platform;
+using Benthora.Engine.Routines;
 using Benthora.Features.Battle;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
@@ -156,6 +157,17 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 
     private const string ConfigKey = "config";
 
+    // the labels of the start-up's steps, shown by the routine host's inspector; made once, so the steps allocate nothing
+    private static readonly CallAgain InternetReached = new("Resource Service Internet reached");
+    private static readonly CallAgain LocalizationStep = new("Resource Service: Localization");
+    private static readonly CallAgain TutorialStep = new("Resource Service: Tutorial Json");
+    private static readonly CallAgain DoneStep = new("Resource Service: Done");
+    private static readonly CallAgain VersionStep = new("Resource Service: Version");
+    private static readonly CallAgain CollectingStep = new("Resource Service: Collecting Tokens");
+    private static readonly CallAgain WaitingStep = new("Resource Service: Waiting Tokens");
+    private static readonly CallAgain TokensDoneStep = new("Resource Service: Tokens Done");
+    private static readonly CallAgain IniDoneStep = new("Resource Service: Ini Done");
+
     public override IEnumerator Init()
     {
         Extensions.LocalizationTable = () => Localization;
@@ -164,16 +176,17 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         if (Registry.Configuration.Server.IsConfigured)
         {
             // the prototype requests carry the device key: they wait for the login
-            while (!ServerService.InternetIsReachable || (Locator.Service<AuthenticationService>()?.UniqueKey ?? "").Length == 0)
-            {
-                yield return null;
-            }
-
+            yield return BenthoraUtils.WaitWhile("Resource Service Internet",
+                () => !ServerService.InternetIsReachable || (Locator.Service<AuthenticationService>()?.UniqueKey ?? "").Length == 0);
+            yield return InternetReached;
             yield return Update(false);
         }
 
+        yield return LocalizationStep;
         InitLocalization();
+        yield return TutorialStep;
         InitData();
+        yield return DoneStep;
     }
 
     /// <summary>Asks for the versions (unless forced), fetches every kind that needs it side by side and waits for all.</summary>
@@ -183,6 +196,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
         var versions = new ApiGetResourceVersionsResponse();
         if (!force)
         {
+            yield return VersionStep;
             var request = new ApiGetResourceVersions();
             yield return request;
             if (request.Response is { } answer)
@@ -196,6 +210,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
             }
         }
 
+        yield return CollectingStep;
         _tokens.Clear();
         foreach (var (key, request, empty) in Kinds)
         {
@@ -211,12 +226,11 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
             }
         }
 
-        while (_tokens.Any(t => !t.UpdateFinished))
-        {
-            yield return null;
-        }
-
+        yield return WaitingStep;
+        yield return BenthoraUtils.WaitForAll(_tokens, "Waiting for Resource Service Tokens");
+        yield return TokensDoneStep;
         OnDataUpdated();
+        yield return IniDoneStep;
     }
 
     /// <summary>True when the key must be fetched: forced, its collection is empty, or its version text is empty or changed.</summary>

@@ -77,6 +77,43 @@ public sealed class PrototypeVersionTests : ServerLinkTest
     }
 
     [Fact]
+    public void The_start_up_and_the_update_label_their_steps_and_their_waits()
+    {
+        BuildRegistry();
+        Get<ServerService>().StartInternetCheck();
+        var labels = new List<string>();
+
+        RunToEnd(Labelled(Get<ResourceService>().Init(), labels));
+        RunToEnd(Labelled(Get<ResourceService>().Update(false), labels));
+
+        Assert.Equal(
+        [
+            "Resource Service Internet", "Resource Service Internet reached", "Resource Service: Localization", "Resource Service: Tutorial Json", "Resource Service: Done",
+            "Resource Service: Version", "Resource Service: Collecting Tokens", "Resource Service: Waiting Tokens", "Waiting for Resource Service Tokens",
+            "Resource Service: Tokens Done", "Resource Service: Ini Done",
+        ], labels);
+    }
+
+    // passes the routine's steps through, noting the label of every labelled step and wait it yields itself
+    private static IEnumerator Labelled(IEnumerator routine, List<string> labels)
+    {
+        while (routine.MoveNext())
+        {
+            switch (routine.Current)
+            {
+                case Benthora.Engine.Routines.CallAgain step:
+                    labels.Add(step.Status ?? "");
+                    break;
+                case BenthoraUtils.InspectableWaitCondition wait:
+                    labels.Add(wait.Key);
+                    break;
+            }
+
+            yield return routine.Current;
+        }
+    }
+
+    [Fact]
     public void An_item_of_an_unknown_type_is_left_out_with_one_log_for_that_type()
     {
         LogIn();
