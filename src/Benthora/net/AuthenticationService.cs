@@ -118,14 +118,14 @@ public class AuthenticationService : ServiceBase
                 // a binding that brings no reward opens no empty reward window
                 if (rewards is { Count: > 0 })
                 {
-                    ViewService?.Show(UI.ViewType.RewardWindowView, new UI.ViewData(rewards));
+                    new UI.ShowViewCommand(UI.ViewType.RewardWindowView, new UI.ViewData(rewards)).PushToCommandService();
                 }
 
                 UpdateImmediate(Data.GameDataType.Inventory);
             }
             else
             {
-                ViewService?.Show(UI.ViewType.AlertWindowView, new UI.ViewData(new UI.AlertWindowData(token.Code.GetLocalizedString())));
+                new UI.ShowViewCommand(UI.ViewType.AlertWindowView, new UI.ViewData(new UI.AlertWindowData(token.Code.GetLocalizedString()))).PushToCommandService();
             }
 
             callback?.Invoke(token);

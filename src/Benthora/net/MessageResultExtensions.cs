@@ -28,7 +28,7 @@ public static class MessageResultExtensions
         return ("errorcode." + name).GetLocalizedString(fallback);
     }
 
-    /// <summary>Shows the alert window with the code's text in that context.</summary>
+    /// <summary>Queues the alert window with the code's text in that context, behind the windows already queued.</summary>
     public static void ShowAlertPopUp(this ResultCode code, ResultMessageContext context = ResultMessageContext.None) =>
-        Locator.Service<ViewService>()?.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData(code.GetLocalizedString(context))));
+        new ShowViewCommand(ViewType.AlertWindowView, new ViewData(new AlertWindowData(code.GetLocalizedString(context)))).PushToCommandService();
 }

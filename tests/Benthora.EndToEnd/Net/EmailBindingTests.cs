@@ -47,6 +47,14 @@ public sealed class EmailBindingTests : ServerLinkTest
         var window = Assert.IsType<AuthorizationWindowView>(views.GetView(ViewType.AuthorizationWindowView));
         window.Email = "diver@example.org";
         window.Password = "pw-123456";
+        var queued = new List<ViewType>();
+        using var queueWatch = Get<CommandService>().PushedCommand.Listen(i =>
+        {
+            if (i.Command is ShowViewCommand show)
+            {
+                queued.Add(show.ViewType);
+            }
+        });
 
         window.OnOk();
         Assert.False(window.OkInteractable);
@@ -67,6 +75,9 @@ public sealed class EmailBindingTests : ServerLinkTest
         }
 
         Assert.Equal(code == 1032, (views.GetView(ViewType.AlertWindowView)?.ViewData?.UserData as AlertWindowData)?.Desc == AuthorizationWindowView.LinkedElsewhereText);
+        // the alert and the reward window are queued windows, shown in turn with the others
+        Assert.Equal(code == 1032, queued.Contains(ViewType.AlertWindowView));
+        Assert.Equal(code == 200, queued.Contains(ViewType.RewardWindowView));
         Assert.Equal(code == 1002, LogUtils.ClientSideLogs.OfType<InspectorLogs.ClientDebug>().Any(e => e.name == "Unprocessed authentication response: LITTLE_MONEY"));
         Assert.DoesNotContain(LogUtils.ServerLogs, r => r.GetFullLog().Contains("pw-123456", StringComparison.Ordinal));
     }

@@ -49,16 +49,35 @@ public sealed class ResultTextTests
     }
 
     [Fact]
-    public void The_alert_of_a_refusal_shows_the_codes_text()
+    public void The_alert_of_a_refusal_is_queued_behind_the_running_command_and_shows_the_codes_text()
     {
         using var runtime = new RuntimeFixture();
         using var _ = new LocalizationScope(("alertwindow.levellow", "Level too low"));
-
         using var views = ViewProbes.Install(runtime, ViewType.AlertWindowView);
+        var running = new Held();
+        running.PushToCommandService();
 
         ResultCode.MINOR_USER_LEVEL.ShowAlertPopUp();
+        runtime.Engine.Step(3);
+        Assert.Null(runtime.Get<ViewService>().GetView(ViewType.AlertWindowView));
 
+        running.Released = true;
+        runtime.Engine.Step(3);
         var alert = runtime.Get<ViewService>().GetView(ViewType.AlertWindowView);
         Assert.Equal("Level too low", (alert?.ViewData?.UserData as AlertWindowData)?.Desc);
+    }
+
+    // a command that holds the queue until released
+    private sealed class Held : Command
+    {
+        public bool Released { get; set; }
+
+        public override System.Collections.IEnumerator ExecuteCoroutine()
+        {
+            while (!Released)
+            {
+                yield return null;
+            }
+        }
     }
 }

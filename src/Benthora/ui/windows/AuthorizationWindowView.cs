@@ -199,7 +199,7 @@ public sealed class AuthorizationWindowView : TypedViewWithCloseButton
                 MarkPassword(true);
                 break;
             case ResultCode.EMAIL_HAS_INSTALLED:
-                ViewService?.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData(LinkedElsewhereText)));
+                CommandService?.PushCommand(new ShowViewCommand(ViewType.AlertWindowView, new ViewData(new AlertWindowData(LinkedElsewhereText))));
                 Close();
                 break;
             case ResultCode.AUTH_DATA_HAS_INSTALLED or ResultCode.THIS_EMAIL_WAS_INSTALLED:
