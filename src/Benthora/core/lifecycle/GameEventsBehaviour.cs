@@ -129,7 +129,7 @@ public sealed class GameEventsBehaviour : Behaviour
     private void OnQuit()
     {
         Service.SendQuit();
-        Save();
+        Save(inBackground: false);
     }
 
     private void OnGui()
@@ -166,7 +166,7 @@ public sealed class GameEventsBehaviour : Behaviour
     {
         if (SinceLastSave > SaveInterval)
         {
-            Save();
+            Save(inBackground: true);
         }
         else
         {
@@ -174,12 +174,20 @@ public sealed class GameEventsBehaviour : Behaviour
         }
     }
 
-    private void Save()
+    // a save while the game goes on writes its files off the main thread; the quit save writes them before the game ends
+    private void Save(bool inBackground)
     {
         _saveDropped = false;
         var now = App.Clock.LocalNow;
         LogUtils.Log("Saving game " + now.ToString("HH:mm:ss.fffffff", CultureInfo.InvariantCulture));
         _dateTimeSaveGame = now;
-        Locator.PersistentSave();
+        if (inBackground)
+        {
+            _ = Locator.PersistentSaveInBackground();
+        }
+        else
+        {
+            Locator.PersistentSave();
+        }
     }
 }

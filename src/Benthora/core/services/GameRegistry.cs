@@ -91,6 +91,12 @@ public sealed class GameRegistry
     internal long PersistantLoadDuration;
     internal long PersistantSaveDuration;
 
+    // the service files a background save is still writing, in order; a later save or a clear waits for it
+    internal Task PendingSave = Task.CompletedTask;
+
+    // writes one service file whole or not at all; tests may watch or hold the writing
+    internal Action<string, string> WriteServiceFile = Engine.Storage.DataPaths.WriteAllTextAtomic;
+
     private sealed class Slot<T> where T : class
     {
         public T? Value;

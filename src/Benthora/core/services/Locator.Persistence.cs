@@ -48,6 +48,7 @@ public static partial class Locator
     {
         var registry = GameRegistry.Current;
         var started = registry.Clock.Timestamp;
+        WaitForBackgroundSave(registry);
         if (PrepareCacheFolder(registry))
         {
             foreach (var service in registry.RegistrationOrder)
@@ -60,10 +61,71 @@ public static partial class Locator
         registry.PersistantSaveDuration = registry.Clock.Timestamp - started;
     }
 
+    /// <summary>
+    /// Saves every service's fields as <see cref="PersistentSave"/> does, but only the documents are made here, on the
+    /// main thread; a worker writes the files, each atomically, in the services' order, after any save still being
+    /// written. The task ends when the last file is written; failures are logged on the main thread.
+    /// </summary>
+    public static Task PersistentSaveInBackground()
+    {
+        var registry = GameRegistry.Current;
+        var started = registry.Clock.Timestamp;
+        if (!PrepareCacheFolder(registry))
+        {
+            return Task.CompletedTask;
+        }
+
+        var files = new List<(string Service, string Path, string Text)>(registry.RegistrationOrder.Count);
+        foreach (var service in registry.RegistrationOrder)
+        {
+            if (FileText(service) is { } text)
+            {
+                files.Add((service.GetType().Name, FilePathOf(registry, service), text));
+            }
+        }
+
+        var write = registry.WriteServiceFile;
+        var dispatcher = registry.App?.Dispatcher;
+        registry.PendingSave = registry.PendingSave.ContinueWith(_ =>
+        {
+            foreach (var (name, path, text) in files)
+            {
+                try
+                {
+                    write(path, text);
+                }
+                catch (Exception ex)
+                {
+                    // the worker touches no shared state: the failure is logged by the main thread
+                    void Report() => LogUtils.LogError(name + " fields were not saved.", ex);
+                    if (dispatcher is not null)
+                    {
+                        dispatcher.Enqueue(Report);
+                    }
+                    else
+                    {
+                        Report();
+                    }
+                }
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+        LogUtils.Log("Persistent Data Path Save");
+        registry.PersistantSaveDuration = registry.Clock.Timestamp - started;
+        return registry.PendingSave;
+    }
+
+    /// <summary>Waits at most the time-out for the files of a background save; true when they are written.</summary>
+    internal static bool WaitForPendingSave(TimeSpan timeout) => GameRegistry.Current.PendingSave.Wait(timeout);
+
+    // a save or a clear that follows a background save waits for its files, so they land in order and are not written back after a clear
+    private static void WaitForBackgroundSave(GameRegistry registry) => registry.PendingSave.Wait();
+
     /// <summary>Writes the service's file: a compact object of field name to the field's indented document.</summary>
     public static void PersistentSavePrepareFor(IService service)
     {
         var registry = GameRegistry.Current;
+        WaitForBackgroundSave(registry);
         if (PrepareCacheFolder(registry))
         {
             SaveFile(registry, service);
@@ -87,21 +149,39 @@ public static partial class Locator
     // One service's file, written whole or not at all; a service that cannot be saved keeps its old file and is its own failure.
     private static void SaveFile(GameRegistry registry, IService service)
     {
+        if (FileText(service) is not { } text)
+        {
+            return;
+        }
+
         try
         {
-            var settings = GetJsonSerilizationSetting();
-            var file = new JsonObject();
-            foreach (var field in PersistentFields(registry, service.GetType()))
-            {
-                file[field.Name] = FieldDocument(service, field, settings);
-            }
-
-            var text = file.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-            DataPaths.WriteAllTextAtomic(FilePathOf(registry, service), text);
+            registry.WriteServiceFile(FilePathOf(registry, service), text);
         }
         catch (Exception ex)
         {
             LogUtils.LogError(service.GetType().Name + " fields were not saved.", ex);
+        }
+    }
+
+    // the service's file: a compact object of field name to the field's indented document; null when it cannot be made
+    private static string? FileText(IService service)
+    {
+        try
+        {
+            var settings = GetJsonSerilizationSetting();
+            var file = new JsonObject();
+            foreach (var field in PersistentFields(GameRegistry.Current, service.GetType()))
+            {
+                file[field.Name] = FieldDocument(service, field, settings);
+            }
+
+            return file.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        }
+        catch (Exception ex)
+        {
+            LogUtils.LogError(service.GetType().Name + " fields were not saved.", ex);
+            return null;
         }
     }
 
@@ -279,6 +359,7 @@ public static partial class Locator
     public static void ClearPersistentData()
     {
         var registry = GameRegistry.Current;
+        WaitForBackgroundSave(registry);
         if (registry.App is { } app)
         {
             foreach (var key in GamePreferenceKeys.All)

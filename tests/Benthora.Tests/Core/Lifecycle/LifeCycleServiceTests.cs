@@ -58,6 +58,7 @@ public sealed class LifeCycleServiceTests : IDisposable
 
         _runtime.Run(31);
         Assert.Equal(1, Saves);
+        Assert.True(Locator.WaitForPendingSave(TimeSpan.FromSeconds(10)));
         Assert.True(File.Exists(Path.Combine(_runtime.Engine.DataDir, "ServiceCache", "SoundService.txt")));
 
         // focus loss and pause together: the first saves, the second is made up once the window ends
@@ -77,6 +78,33 @@ public sealed class LifeCycleServiceTests : IDisposable
         _runtime.Engine.App.Quit();
         _runtime.Engine.Step();
         Assert.Equal(4, Saves);
+    }
+
+    [Fact]
+    public void A_save_on_focus_loss_writes_its_files_off_the_main_thread_in_the_services_order_while_the_frames_go_on()
+    {
+        var registry = GameRegistry.Of(_runtime.Engine.App);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var written = new System.Collections.Concurrent.ConcurrentQueue<(string File, int Thread)>();
+        using var hold = new ManualResetEventSlim(false);
+        var write = registry.WriteServiceFile;
+        registry.WriteServiceFile = (path, text) =>
+        {
+            hold.Wait(TimeSpan.FromSeconds(10));
+            written.Enqueue((Path.GetFileName(path), Environment.CurrentManagedThreadId));
+            write(path, text);
+        };
+        _runtime.Run(31);
+
+        _runtime.Engine.Backend.PendingFocus = false;
+        _runtime.Engine.Step(3);
+        Assert.Equal(1, Saves);
+        Assert.Empty(written);
+
+        hold.Set();
+        Assert.True(Locator.WaitForPendingSave(TimeSpan.FromSeconds(10)));
+        Assert.DoesNotContain(written, w => w.Thread == mainThread);
+        Assert.Equal(registry.RegistrationOrder.Select(s => s.GetType().Name + ".txt"), written.Select(w => w.File));
     }
 
     [Theory]
