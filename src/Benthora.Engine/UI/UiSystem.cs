@@ -492,7 +492,7 @@ public sealed class UiSystem
         return true;
     }
 
-    private static Graphic? RaycastTree(Canvas canvas, Transform node, Vector2 point)
+    internal static Graphic? RaycastTree(Canvas canvas, Transform node, Vector2 point)
     {
         var obj = node.SceneObject;
         if (!obj.ActiveInHierarchy || node.Culled || !CanvasGroup.BlocksRaycastsOn(obj) || !RectMask.Passes(canvas, obj, point))

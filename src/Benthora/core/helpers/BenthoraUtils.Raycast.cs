@@ -19,4 +19,16 @@ public static partial class BenthoraUtils
 
         return results;
     }
+
+    /// <summary>The objects of one canvas the pointer event hits, top-most first (at most the one the hit test stops at).</summary>
+    public static List<SceneObject> GetRayCastObject(CanvasHitTester? raycaster, PointerEventData pointerEvent)
+    {
+        var results = new List<SceneObject>();
+        if (raycaster?.Raycast(pointerEvent.Position) is { } hit)
+        {
+            results.Add(hit.SceneObject);
+        }
+
+        return results;
+    }
 }

@@ -66,6 +66,7 @@ public static class UiCanvases
         var obj = new SceneObject(name);
         obj.AddComponent<Canvas>().SortOrder = sortOrder;
         obj.AddComponent<CanvasScaler>();
+        obj.AddComponent<CanvasHitTester>();
         obj.AddComponent<T>();
         obj.KeepAcrossLoads();
     }

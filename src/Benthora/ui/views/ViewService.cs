@@ -37,6 +37,9 @@ public partial class ViewService : ServiceBase
     private CheatCanvas? _cheatCanvas;
     private TutorialCanvas? _tutorialCanvas;
     private WorldCanvas? _worldCanvas;
+    private CanvasHitTester? _windowHitTester;
+    private CanvasHitTester? _screenHitTester;
+    private LoadingView? _loadingView;
 
     protected internal GameModeService? GameModeService;
     protected internal CoroutineService? CoroutineService;
@@ -110,6 +113,26 @@ public partial class ViewService : ServiceBase
     public TutorialCanvas? TutorialCanvas => Find(ref _tutorialCanvas);
 
     public WorldCanvas? WorldCanvas => Find(ref _worldCanvas);
+
+    /// <summary>The hit test of the window canvas, or null when that canvas has none.</summary>
+    public CanvasHitTester? WindowHitTester => HitTesterOf(WindowCanvas, ref _windowHitTester);
+
+    /// <summary>The hit test of the screen canvas, or null when that canvas has none.</summary>
+    public CanvasHitTester? ScreenHitTester => HitTesterOf(ScreenCanvas, ref _screenHitTester);
+
+    /// <summary>The loading view of the loaded scenes, or null.</summary>
+    public LoadingView? LoadingView
+    {
+        get
+        {
+            if (_loadingView is not { IsAlive: true })
+            {
+                _loadingView = Registry.App?.FindObjectOfType<LoadingView>(includeInactive: true);
+            }
+
+            return _loadingView;
+        }
+    }
 
     /// <summary>
     /// The content bundle the view templates come from, with the built-in resources after it. Without this call the
@@ -439,6 +462,16 @@ public partial class ViewService : ServiceBase
 
     private IEnumerable<TypedView> LiveViews() =>
         _typedViewInstances.Values.Where(v => v is { IsAlive: true }).Select(v => v!);
+
+    private static CanvasHitTester? HitTesterOf(UICanvas? canvas, ref CanvasHitTester? cached)
+    {
+        if (cached is not { IsAlive: true })
+        {
+            cached = canvas?.GetComponent<CanvasHitTester>();
+        }
+
+        return cached;
+    }
 
     private T? Find<T>(ref T? cached) where T : UICanvas
     {

@@ -78,4 +78,30 @@ public sealed class ViewCommandTests : IDisposable
         Assert.Equal([target], BenthoraUtils.GetRayCastObject(app.UI, new PointerEventData { Position = centre }));
         Assert.Empty(BenthoraUtils.GetRayCastObject(app.UI, new PointerEventData { Position = new Vector2(1, 1) }));
     }
+
+    [Fact]
+    public void Each_canvas_s_hit_test_finds_only_its_own_controls_and_the_view_manager_hands_them_out()
+    {
+        UiCanvases.EnsureCreated();
+        var views = _runtime.Get<ViewService>();
+        SceneObject Target(Benthora.Engine.Scenes.Transform canvas)
+        {
+            var target = new SceneObject("target", canvas, ui: true);
+            var rect = (RectTransform)target.Transform;
+            (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
+            target.AddComponent<Image>();
+            return target;
+        }
+
+        var onScreen = Target(views.ScreenCanvas!.Transform);
+        var onWindow = Target(views.WindowCanvas!.Transform);
+        _runtime.Engine.Step();
+        var pointer = new PointerEventData { Position = new Vector2(640, 360) };
+
+        Assert.Equal([onWindow], BenthoraUtils.GetRayCastObject(_runtime.Engine.App.UI, pointer));
+        Assert.Equal([onScreen], BenthoraUtils.GetRayCastObject(views.ScreenHitTester, pointer));
+        Assert.Equal([onWindow], BenthoraUtils.GetRayCastObject(views.WindowHitTester, pointer));
+        Assert.Same(views.WindowCanvas.GetComponent<CanvasHitTester>(), views.WindowHitTester);
+        Assert.Null(views.LoadingView);
+    }
 }
