@@ -57,6 +57,9 @@ public sealed class MainMenuView : TypedView
     /// <summary>The empty object that hosts the top bar.</summary>
     public Engine.Scenes.SceneObject? TopViewAnchor;
 
+    /// <summary>The hexagon cover a window opens through when the tuning asks for it; optional.</summary>
+    public HexagonalFadeEffectController? HexagonFadeEffectController;
+
     private IDisposable? _vesselListener;
     private bool _startEnabled = true;
 
@@ -64,6 +67,7 @@ public sealed class MainMenuView : TypedView
     internal MusicService? MusicService;
     internal PlayerMapService? PlayerMapService;
     internal Benthora.Features.Economy.MailingService? MailingService;
+    internal Benthora.Features.Quests.GameEventService? GameEventService;
 
     public override ViewType Type => ViewType.MainMenuView;
 
@@ -97,6 +101,7 @@ public sealed class MainMenuView : TypedView
         {
             if (!views.IsOverlayedByAnything(this))
             {
+                HexagonFadeEffectController?.Reveal();
                 MusicService?.Set(MusicMood.MainMenuTheme);
             }
         });
@@ -135,6 +140,11 @@ public sealed class MainMenuView : TypedView
         }
 
         AlertOnUpdate();
+        if (GameEventService is not null)
+        {
+            Listen(GameEventService.Event, _ => SettingAlert?.Check(AlertType.LoginAlert));
+        }
+
         if (Locator.Service<Features.Economy.ShopService>() is { } shop)
         {
             Bind(shop.Version, _ => ShopAlert?.CheckAny([AlertType.ShopNewIchtisAlert, AlertType.ShopNewModuleAlert]));
@@ -154,6 +164,7 @@ public sealed class MainMenuView : TypedView
 
         Listen(views.CurrentOpenViewType, _ => MapAlert?.Check(AlertType.MapTileRewardAvailableAlert));
         BindOptional(MapButton, OpenMap);
+        UpdateImmediate(Benthora.Data.GameDataType.DNA);
         if (ChatButton is not null)
         {
             ChatButton.SceneObject.SetActive(CurrentBuildType.IsDevelop);
@@ -182,8 +193,23 @@ public sealed class MainMenuView : TypedView
     /// <summary>Opens a feature window, through the hexagon cover when the tuning asks for it.</summary>
     public void ChangeToView(ViewType viewType, bool showHexagons)
     {
-        // the hexagon cover comes with the screen transitions; until then every window opens at once
-        _ = showHexagons;
+        if (showHexagons && Config?.ui.showHexagonWindowTransition == true)
+        {
+            StartRoutine(ShowThroughHexagons(viewType));
+            return;
+        }
+
+        ViewService?.Show(viewType);
+    }
+
+    // the window opens once the hexagons cover the screen; without a hexagon controller it opens at once
+    private IEnumerator ShowThroughHexagons(ViewType viewType)
+    {
+        if (HexagonFadeEffectController is { IsAlive: true } hexagons)
+        {
+            yield return hexagons.ObscureCoro();
+        }
+
         ViewService?.Show(viewType);
     }
 

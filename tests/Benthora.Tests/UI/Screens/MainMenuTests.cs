@@ -101,6 +101,46 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_button_opens_its_window_at_once_or_through_the_hexagon_cover_as_the_tuning_says(bool hexagons)
+    {
+        var config = new Benthora_FeaturesConfig();
+        config.ui.showHexagonWindowTransition = hexagons;
+        typeof(ConfigurationService).GetField("config", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(_runtime.Get<ConfigurationService>(), config);
+        var cover = new SceneObject("Hexagons", _menu.Transform, ui: true);
+        cover.SetActive(false);
+        var fade = cover.AddComponent<HexagonalFadeEffectController>();
+        fade.imageWithHexagons = new SceneObject("Pattern", cover.Transform, ui: true).AddComponent<Image>();
+        fade.imageWithHexagons.Material = new Benthora.Engine.Rendering.Material(Benthora.Engine.Rendering.BuiltInShaders.Sprite);
+        fade.simpleBackgroundMask = new SceneObject("Mask", cover.Transform, ui: true).AddComponent<Image>();
+        cover.SetActive(true);
+        _menu.HexagonFadeEffectController = fade;
+
+        _menu.ChangeToView(ViewType.SettingWindowView, showHexagons: true);
+        Assert.Equal(!hexagons, _content.Views.HasInStack(ViewType.SettingWindowView));
+        _runtime.Run(1.2);
+        Assert.True(_content.Views.HasInStack(ViewType.SettingWindowView));
+        Assert.Equal(hexagons, fade.FullyObscured);
+
+        // the menu uncovered again: the hexagons go away
+        _content.Views.Remove(ViewType.SettingWindowView);
+        _runtime.Run(2);
+        Assert.False(fade.FullyObscured);
+    }
+
+    [Fact]
+    public void The_setting_badge_follows_every_game_event()
+    {
+        Assert.True(Shown(_menu.SettingAlert));
+
+        _runtime.Get<Benthora.Features.Quests.GameEventService>().SendEvent(Benthora.Features.Quests.GameEventType.OpenSettingView);
+
+        Assert.False(Shown(_menu.SettingAlert));
+    }
+
     private static bool Shown(AlertView? badge) => badge?.Content is { ActiveInHierarchy: true };
 
     private Button ButtonLabelled(string text) =>
