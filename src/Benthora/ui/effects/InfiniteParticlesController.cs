@@ -25,8 +25,11 @@ public sealed class InfiniteParticlesController : GameBehaviour
     /// <summary>Keeps the acceleration as set in the inspector.</summary>
     public bool debugMode;
 
-    /// <summary>Where the journey's travel manager moves the particles; none without a travel manager.</summary>
-    public Func<Vector2>? ParticleMoveVector;
+    private JourneyTravelManager? _travel;
+
+    /// <summary>Where the journey's travel manager moves the particles; zero without a travel manager in the scene.</summary>
+    public Vector2 ParticleMoveVector =>
+        (_travel is { IsAlive: true } ? _travel : _travel = App.FindObjectOfType<JourneyTravelManager>())?.particlesMoveVector ?? Vector2.Zero;
 
     /// <summary>The current game's particle layer, while one is enabled.</summary>
     public static InfiniteParticlesController? instance => GameRegistry.Current.Instance<InfiniteParticlesController>();
@@ -88,7 +91,7 @@ public sealed class InfiniteParticlesController : GameBehaviour
             }
         }
 
-        lerpedDirection = SpeedApproach.Approach(lerpedDirection, ParticleMoveVector?.Invoke() ?? Vector2.Zero, 1f, dt);
+        lerpedDirection = SpeedApproach.Approach(lerpedDirection, ParticleMoveVector, 1f, dt);
         var shake = BenthoraShaderDynamicsManager.screenShakeOffset;
         Offset = (new Vector2(shake.X, shake.Y) * -0.25f) + (lerpedDirection * 0.5f);
     }

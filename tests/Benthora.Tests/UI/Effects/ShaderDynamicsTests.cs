@@ -161,4 +161,24 @@ public sealed class ShaderDynamicsTests : IDisposable
         _screen.Runtime.Run(0.5);
         Assert.Equal(clock, Globals.GetFloat(InfiniteParticlesController.movementTime));
     }
+
+    [Fact]
+    public void The_particle_layer_eases_towards_the_travel_scenery_s_drift_and_the_sea_specks_follow_it()
+    {
+        var move = _screen.Runtime.Get<MoveService>();
+        var travel = new SceneObject("Travel").AddComponent<JourneyTravelManager>();
+        var layer = new SceneObject("Particles", new SceneObject("Canvas").Transform, ui: true);
+        var particles = layer.AddComponent<InfiniteParticlesController>();
+        layer.AddComponent<SeaParticles>().count = 1;
+        _screen.Runtime.Run(0.1);
+        Assert.Equal(Vector2.Zero, particles.lerpedDirection);
+
+        move.LatestMoveDirection.value = MoveDirection.up;
+        travel.UpdateMovementAnimationDirection();
+        Assert.Equal(new Vector2(0, 1), particles.ParticleMoveVector);
+        _screen.Runtime.Run(0.5);
+        Assert.InRange(particles.lerpedDirection.Y, 0.2f, 0.8f);
+        _screen.Runtime.Run(1);
+        Assert.Equal(1f, particles.lerpedDirection.Y, 2);
+    }
 }

@@ -5,7 +5,10 @@ using Benthora.Engine.UI;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>Specks drifting in the water: they rise slowly and stream with the travel scenery's particle drift.</summary>
+/// <summary>
+/// Specks drifting in the water: they rise slowly and stream with the particle layer's eased drift (the travel
+/// scenery's drift direction, taken up by the <see cref="UI.InfiniteParticlesController"/> on the same object).
+/// </summary>
 public sealed class SeaParticles : Behaviour
 {
     public int count = 48;
@@ -13,7 +16,6 @@ public sealed class SeaParticles : Behaviour
     public float speed = 24f;
 
     private readonly List<(RectTransform Rect, Image Image, float Depth)> _specks = [];
-    private JourneyTravelManager? _travel;
 
     protected override void Start()
     {
@@ -33,8 +35,7 @@ public sealed class SeaParticles : Behaviour
 
     protected override void LateUpdate()
     {
-        var travel = _travel is { IsAlive: true } ? _travel : _travel = App.FindObjectOfType<JourneyTravelManager>();
-        var drift = (travel?.particlesMoveVector ?? Vector2.Zero) * 6f;
+        var drift = (GetComponent<UI.InfiniteParticlesController>()?.lerpedDirection ?? Vector2.Zero) * 6f;
         var tint = App.Rendering.Globals.GetColor(JourneyLightAndColorService.TravelParticles);
         var delta = App.Time.DeltaTime * speed / 720f;
         foreach (var (rect, image, depth) in _specks)
