@@ -8,27 +8,13 @@ public sealed class ShippedButtonsTests
     // The engine's own sample, not a game window.
     private static readonly string[] EngineSamples = ["SampleWindow.template.json"];
 
-    private static readonly System.Text.Json.JsonDocumentOptions Lenient = new()
-    {
-        CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     [Fact]
     public void Every_button_of_the_shipped_windows_gives_press_feedback()
     {
-        var root = AuthoredRigsFixture.RepositoryRoot();
-        var files = Directory.GetFiles(Path.Combine(root, "content", "Assets", "Bundles", "Templates"), "*.json")
-            .Concat(Directory.GetFiles(Path.Combine(root, "src", "Benthora", "Resources"), "*.json", SearchOption.AllDirectories))
-            .Where(f => !EngineSamples.Contains(Path.GetFileName(f)));
-
         var bare = new List<string>();
-        foreach (var file in files)
+        foreach (var (file, tree) in ShippedTemplates.Trees(EngineSamples))
         {
-            if (JsonNode.Parse(File.ReadAllText(file), documentOptions: Lenient) is { } tree)
-            {
-                Collect(tree, Path.GetFileName(file), bare);
-            }
+            Collect(tree, file, bare);
         }
 
         Assert.Empty(bare);
