@@ -17,12 +17,22 @@ internal static class ScreenScenes
     private static readonly Lazy<Font?> Regular = new(() => Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf")));
 
     /// <summary>The loading screen and the main menu behind the error window, which blurs them (20 passes, one a frame).</summary>
-    public static void BuildBlurredWindow(Scene scene)
+    public static void BuildBlurredWindow(Scene scene) => BuildBlurredWindow(scene, customRenderTexture: false);
+
+    /// <summary>The same window, its blur made in the one self-updating buffer.</summary>
+    public static void BuildBlurredWindowCrt(Scene scene) => BuildBlurredWindow(scene, customRenderTexture: true);
+
+    private static void BuildBlurredWindow(Scene scene, bool customRenderTexture)
     {
         LoadingScreen.Build(scene);
         if (Services(camera: false) is not { } views)
         {
             return;
+        }
+
+        if (Locator.Service<GraphicsService>()?.GetBlurController() is { } blur)
+        {
+            blur.useCrt = customRenderTexture;
         }
 
         views.Show(ViewType.MainMenuView);

@@ -37,6 +37,12 @@ public sealed class ScreenBlurController
     /// <summary>Draw the copy pass with the own full-screen quad instead of the engine's blit.</summary>
     public bool useCustomGLblit;
 
+    /// <summary>Every pass updates the one self-updating buffer <see cref="_effetBuffer"/> instead of two swapped ones.</summary>
+    public bool useCrt;
+
+    /// <summary>The self-updating buffer of the passes while <see cref="useCrt"/> is set.</summary>
+    public readonly CustomRenderTexture _effetBuffer;
+
     /// <summary>The shader of the copy pass.</summary>
     public string _copyShader = BuiltInShaders.Copy;
 
@@ -63,12 +69,13 @@ public sealed class ScreenBlurController
             new RenderTexture(bufferWidth, bufferHeight, "Screen Blur 0"),
             new RenderTexture(bufferWidth, bufferHeight, "Screen Blur 1"),
         ];
+        _effetBuffer = new CustomRenderTexture(bufferWidth, bufferHeight, "Screen Effect Buffer");
         _effectMaterial = new Material(effectMaterial, "Screen Blur");
     }
 
-    public RenderTexture MainTexture => _renderTextures[_latestIsZero ? 0 : 1];
+    public RenderTexture MainTexture => useCrt ? _effetBuffer.Texture : _renderTextures[_latestIsZero ? 0 : 1];
 
-    public RenderTexture PreviousTexture => _renderTextures[_latestIsZero ? 1 : 0];
+    public RenderTexture PreviousTexture => useCrt ? _effetBuffer.Texture : _renderTextures[_latestIsZero ? 1 : 0];
 
     public Material EffectMaterial => _effectMaterialInstance ??= new Material(_effectMaterial);
 
@@ -84,7 +91,7 @@ public sealed class ScreenBlurController
 
     /// <summary>
     /// Reads the controller from the built-in resource "ScreenBlurMgmt" ({"bufferWidth", "bufferHeight", "effectMaterial",
-    /// "copyShader", "blurShader", "useCustomGLblit"}); a missing or unreadable resource gives the defaults, logged.
+    /// "copyShader", "blurShader", "useCustomGLblit", "useCrt"}); a missing or unreadable resource gives the defaults, logged.
     /// </summary>
     public static ScreenBlurController Load()
     {
@@ -105,6 +112,7 @@ public sealed class ScreenBlurController
                 (string?)table["effectMaterial"] ?? BuiltInShaders.Copy)
             {
                 useCustomGLblit = (bool?)table["useCustomGLblit"] ?? false,
+                useCrt = (bool?)table["useCrt"] ?? false,
                 _copyShader = (string?)table["copyShader"] ?? BuiltInShaders.Copy,
                 _blurShader = (string?)table["blurShader"] ?? BuiltInShaders.Blur,
             };
@@ -236,13 +244,22 @@ public sealed class ScreenBlurController
             return;
         }
 
-        if (shader is null)
+        if (shader is not null)
+        {
+            EffectMaterial.Shader = shader;
+        }
+
+        if (useCrt)
+        {
+            _effetBuffer.Material = EffectMaterial;
+            _effetBuffer.Update(app.Rendering, texture);
+        }
+        else if (shader is null)
         {
             app.Rendering.Blit(texture, MainTexture);
         }
         else
         {
-            EffectMaterial.Shader = shader;
             Draw(app, texture);
         }
 
@@ -258,8 +275,17 @@ public sealed class ScreenBlurController
         }
 
         EffectMaterial.Shader = shader;
-        Swap();
-        Draw(app, PreviousTexture);
+        if (useCrt)
+        {
+            _effetBuffer.Material = EffectMaterial;
+            _effetBuffer.Update(app.Rendering);
+        }
+        else
+        {
+            Swap();
+            Draw(app, PreviousTexture);
+        }
+
         app.Rendering.Globals.SetTexture(processedScreenTexture, MainTexture);
     }
 

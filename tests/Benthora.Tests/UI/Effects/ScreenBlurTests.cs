@@ -59,6 +59,26 @@ public sealed class ScreenBlurTests : IDisposable
     }
 
     [Fact]
+    public void With_the_custom_render_texture_every_pass_updates_the_one_buffer_from_its_own_last_content()
+    {
+        _screen.Config.ui.blurScreenIterations = 2;
+        var blur = _screen.Blur;
+        blur.useCrt = true;
+        blur.Request(() => { }, BlurCommand.Blur);
+        _screen.Step(8);
+
+        var buffer = blur._effetBuffer.Texture.Name;
+        var copy = Assert.Single(Records, r => r.Shader == BuiltInShaders.Copy);
+        Assert.Equal((RenderSystem.ScreenGrabName, buffer), (copy.Source, copy.Destination));
+        var passes = Records.Where(r => r.Shader == BuiltInShaders.Blur).ToList();
+        Assert.Equal(3, passes.Count);
+        Assert.All(passes, p => Assert.Equal((buffer + " (previous)", buffer), (p.Source, p.Destination)));
+        Assert.DoesNotContain(Records, r => r.Destination is "Screen Blur 0" or "Screen Blur 1");
+        Assert.Same(blur._effetBuffer.Texture, blur.MainTexture);
+        Assert.Same(blur._effetBuffer.Texture, _screen.App.Rendering.Globals.GetTexture(ScreenBlurController.processedScreenTexture));
+    }
+
+    [Fact]
     public void A_capture_only_request_calls_back_on_the_copy_frame_and_makes_no_pass()
     {
         var calls = new List<int>();
