@@ -26,4 +26,17 @@ public static class ShippedTemplates
             }
         }
     }
+
+    /// <summary>The object and every object below it in a template tree.</summary>
+    public static IEnumerable<JsonObject> DescendantsAndSelf(this JsonObject node)
+    {
+        yield return node;
+        foreach (var child in (node["children"] as JsonArray)?.OfType<JsonObject>() ?? [])
+        {
+            foreach (var below in child.DescendantsAndSelf())
+            {
+                yield return below;
+            }
+        }
+    }
 }

@@ -20,6 +20,33 @@ public sealed class ShippedButtonsTests
         Assert.Empty(bare);
     }
 
+    [Fact]
+    public void Every_selectable_button_with_a_selected_look_names_its_highlight_animation()
+    {
+        var faults = new List<string>();
+        foreach (var (file, tree) in ShippedTemplates.Trees(EngineSamples))
+        {
+            if (tree is not JsonObject root)
+            {
+                continue;
+            }
+
+            foreach (var obj in root.DescendantsAndSelf())
+            {
+                var components = (obj["components"] as JsonArray)?.OfType<JsonObject>().ToList() ?? [];
+                foreach (var selectable in components.Where(c => (string?)c["type"] is "ButtonWithText" or "ButtonSelectable" && c["values"]?["onSelectedSprite"] is not null))
+                {
+                    if (!components.Any(c => (string?)c["type"] == "ButtonAnimationWithHighLight") || selectable["values"]?["anomationAndHighlight"] is null)
+                    {
+                        faults.Add(file + ": " + (string?)obj["name"]);
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
     private static bool IsPressAnimation(string? type) =>
         type is not null && type.StartsWith("Button", StringComparison.Ordinal) && type.Contains("Animation", StringComparison.Ordinal);
 
