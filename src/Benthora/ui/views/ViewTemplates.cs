@@ -206,6 +206,11 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Economy.ShopIAPContentView>();
         registry.Register<Benthora.Features.Economy.IAPViewCell>();
         registry.Register<Benthora.Features.Quests.TutorialTarget>();
+        registry.Register<Benthora.Features.Quests.TutorialView>();
+        registry.Register<Benthora.Features.Quests.HighlightTutorialView>();
+        registry.Register<Benthora.Features.Quests.TutorialButtonHighlight>();
+        registry.Register<Benthora.Features.Quests.Highlighter>();
+        registry.Register<Benthora.Features.Quests.FingerHighlighter>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();
