@@ -140,4 +140,32 @@ public sealed class TutorialPlayTests : BootedGameTest
         Assert.True(Server.Control.Requests.Count(r => r.Path == "api/move") > moves);
         Assert.Empty(App.FindObjectsOfType<TutorialViewBase>(includeInactive: true));
     }
+
+    [Fact]
+    public void A_step_whose_anchor_is_gone_when_it_shows_ends_with_a_log_and_leaves_no_dark_screen()
+    {
+        Boot();
+        WaitForWelcome("the first base load's tutorial");
+        Get<QuestService>().UnpinQuest(Get<QuestService>().QuestPinnedCell.value!);
+        StepSeconds(0.5);
+
+        // a push-button step without a target id passes its start test, but its highlight finds nothing to point at
+        var lost = new TutorialPrototype
+        {
+            id = "lost",
+            steps = [new TutorialStepPrototype { id = "press", actionType = TutorialActionType.pushButton, tutorialViewType = TutorialViewType.highLighter, hasShadow = true, hasBlock = true }],
+        };
+        Tutorials.TutorialsData["lost"] = new TutorialState(lost);
+        using var log = new LogCapture();
+        Tutorials.StartTutorial("lost");
+        StepUntil(() => !Tutorials.TutorialIsRun, 10, "the lost step's end");
+        StepSeconds(0.5);
+
+        Assert.Contains(log.Errors, e => e.Message.Contains("Couldn't find Tutorial Target ", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Message == "Tutorial end: lost");
+        Assert.Empty(App.FindObjectsOfType<TutorialViewBase>(includeInactive: true));
+        Assert.False(Tutorials.BlockedTutorialIsRun.value);
+        Hands.Click("Garage");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 10, "the garage, the menu answering again");
+    }
 }

@@ -48,6 +48,8 @@ public class PushButtonTutorialStep(TutorialStepPrototype prototype) : TutorialS
             yield break;
         }
 
+        // listening before the fill: a highlight with nothing to point at reports at once
+        _stepCollector.add = view.Result.FirstOnly().Listen(_ => _buttonPushed = true);
         view.Fill(TutorialStepPrototype);
         ListenWindowChange(_viewService, () => _openAnotherWindow = true);
         if (_moveService is not null)
@@ -55,7 +57,6 @@ public class PushButtonTutorialStep(TutorialStepPrototype prototype) : TutorialS
             _stepCollector.add = _moveService.ActiveMoveEvent.ListenUpdates(_ => _newMoveState = true);
         }
 
-        _stepCollector.add = view.Result.FirstOnly().Listen(_ => _buttonPushed = true);
         while (!_openAnotherWindow && !_buttonPushed && !_newMoveState && view.IsAlive)
         {
             yield return null;
