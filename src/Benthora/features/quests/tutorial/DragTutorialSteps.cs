@@ -226,20 +226,23 @@ public sealed class DragModuleTutorialStep(TutorialStepPrototype prototype) : Dr
     }
 }
 
-/// <summary>Ends once the vessel holds a chemistry item; another window does not end it.</summary>
+/// <summary>Ends once the vessel holds a chemistry item, or another window opens (as the module drag does).</summary>
 public sealed class DragChemistryTutorialStep(TutorialStepPrototype prototype) : DragTutorialStep(prototype)
 {
     public override Transform? GetArrowParent() => FirstTarget(TutorialAnchors.ChemistrySlot)?.Transform;
 
     public override IEnumerator OnExecute(TutorialViewBase? view)
     {
+        var windowChanged = false;
+        ListenWindowChange(_viewService, () => windowChanged = true);
         var vessel = _ichtisService?.CurrentIcthis.value;
         state_ForInspector = "Waiting for any chems";
-        while (vessel is not null && vessel.GetChemisties().Count == 0)
+        while (!windowChanged && vessel is not null && vessel.GetChemisties().Count == 0)
         {
             yield return null;
         }
 
+        _stepCollector.DisconnectAll();
         state_ForInspector = "Hiding view";
     }
 }
