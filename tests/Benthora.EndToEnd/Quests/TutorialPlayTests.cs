@@ -142,7 +142,7 @@ public sealed class TutorialPlayTests : BootedGameTest
     }
 
     [Fact]
-    public void A_step_whose_anchor_is_gone_when_it_shows_ends_with_a_log_and_leaves_no_dark_screen()
+    public void Steps_whose_anchors_or_arguments_are_missing_end_with_their_logs_and_leave_no_dark_screen()
     {
         Boot();
         WaitForWelcome("the first base load's tutorial");
@@ -165,6 +165,24 @@ public sealed class TutorialPlayTests : BootedGameTest
         Assert.Contains(log.Entries, e => e.Message == "Tutorial end: lost");
         Assert.Empty(App.FindObjectsOfType<TutorialViewBase>(includeInactive: true));
         Assert.False(Tutorials.BlockedTutorialIsRun.value);
+
+        // pointer drags with wrong arguments or missing targets log and end done, the tutorial going on to its end
+        var drags = new TutorialPrototype
+        {
+            id = "drags",
+            steps =
+            [
+                new TutorialStepPrototype { id = "one", actionType = TutorialActionType.baseDragTemp, tutorialViewType = TutorialViewType.none, args = ["menu.dive"] },
+                new TutorialStepPrototype { id = "gone", actionType = TutorialActionType.baseDragPetFeed, tutorialViewType = TutorialViewType.none, args = ["menu.dive", "pet.nowhere"] },
+            ],
+        };
+        Tutorials.TutorialsData["drags"] = new TutorialState(drags);
+        Tutorials.StartTutorial("drags");
+        StepUntil(() => !Tutorials.TutorialIsRun, 10, "the drag steps' end");
+        Assert.Contains(log.Errors, e => e.Message.Contains("BaseDragTutorialStep args fail", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Message.Contains("BaseDragTutorialStep createObject False targetObject True", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Message == "Tutorial end: drags");
+
         Hands.Click("Garage");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 10, "the garage, the menu answering again");
     }
