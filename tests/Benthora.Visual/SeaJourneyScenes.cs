@@ -89,6 +89,7 @@ internal static class SeaJourneyScenes
         }
 
         File.WriteAllText(Path.Combine(app.DataPath, DeviceIdentifier.FileName), SeededDevice);
+        TutorialProgress.MarkDone(app.DataPath);
         var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = VisualScenes.ContentFolder })).GetAwaiter().GetResult();
         app.Quitting += () => Task.Run(server.StopAsync).GetAwaiter().GetResult();
         GameRegistry.Of(app).Configuration.Server = LocalServerSettings.ToClient(server.Settings);

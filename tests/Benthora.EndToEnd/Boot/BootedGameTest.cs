@@ -16,7 +16,14 @@ public abstract class BootedGameTest : ServerLinkTest
         }
 
         Hands = new PlayerHands(App, StepSeconds);
+        if (!PlaysTutorial)
+        {
+            TutorialProgress.MarkDone(DataDir);
+        }
     }
+
+    /// <summary>Whether the player starts new to the game and meets the tutorial; the others have been through it.</summary>
+    protected virtual bool PlaysTutorial => false;
 
     protected ViewService Views => Get<ViewService>();
 

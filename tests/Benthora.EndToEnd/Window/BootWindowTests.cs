@@ -17,7 +17,9 @@ public sealed class BootWindowTests : IDisposable
             return;
         }
 
+        // a player who has been through the tutorial, so nothing covers the menu
         var shot = Path.Combine(_dir, "shot.png");
+        Benthora.Visual.TutorialProgress.MarkDone(Path.Combine(_dir, "data"));
         var (exit, _, errors) = await DesktopProcess.RunAsync("--frames", "900", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(exit == 0, errors);

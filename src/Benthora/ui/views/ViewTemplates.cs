@@ -206,6 +206,18 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Economy.ShopIAPContentView>();
         registry.Register<Benthora.Features.Economy.IAPViewCell>();
         registry.Register<Benthora.Features.Quests.TutorialTarget>();
+        registry.Register<Benthora.Features.Quests.TutorialView>();
+        registry.Register<Benthora.Features.Quests.HighlightTutorialView>();
+        registry.Register<Benthora.Features.Quests.TutorialButtonHighlight>();
+        registry.Register<Benthora.Features.Quests.Highlighter>();
+        registry.Register<Benthora.Features.Quests.FingerHighlighter>();
+        registry.Register<Benthora.Features.Quests.FightButtonTutorialAnimation>();
+        registry.Register<Benthora.Features.Quests.PositionButtonTutorialAnimation>();
+        registry.Register<Benthora.Features.Quests.QuestBannerButtonTutorialAnimation>();
+        registry.Register<Benthora.Features.Quests.HighlightCanvasTutorialAnimation>();
+        registry.Register<Benthora.Features.Quests.MenuButtonTutorialAnimation>();
+        registry.Register<Benthora.Features.Quests.MoveButtonTutorialAnimation>();
+        registry.Register<Benthora.Features.Quests.AnimatorTutorialAnimation>();
         registry.Register<LoadingView>();
         registry.Register<AlertView>();
         registry.Register<AsyncLoader>();

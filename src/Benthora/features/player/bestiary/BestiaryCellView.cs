@@ -32,6 +32,9 @@ public sealed class BestiaryCellView : InnerView<MobState>
     public Button? InfoButton;
     public Button? ElementAsButton;
 
+    /// <summary>The tutorial's anchor on the cell; added when the template has none.</summary>
+    public Benthora.Features.Quests.TutorialTarget? TutorialTarget;
+
     private BestiaryService? _bestiaryService = null;
 
     public MobState? Mob { get; private set; }
@@ -41,6 +44,8 @@ public sealed class BestiaryCellView : InnerView<MobState>
         Collector.DisconnectAll();
         base.Fill(data);
         Mob = data;
+        TutorialTarget ??= SceneObject.GetOrAddComponent<Benthora.Features.Quests.TutorialTarget>();
+        Benthora.Features.Economy.TutorialExtention.SetTarget(TutorialTarget, data);
         var researching = data.IsResearching;
         FillContent?.SetActive(data.IsUnlocked);
         LockContent?.SetActive(data.IsLocked);

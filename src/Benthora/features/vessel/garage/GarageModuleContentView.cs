@@ -1,3 +1,4 @@
+using Benthora.Features.Quests;
 using System.Numerics;
 using Benthora.Data;
 using Benthora.Engine.Scenes;
@@ -138,6 +139,21 @@ public sealed class GarageModuleContentView : GarageTabView<ModuleState>
             else
             {
                 view.FillLock();
+            }
+        }
+
+        MarkFirstEmptySlot(slots);
+    }
+
+    // the tutorial's finger goes to the slot a module would fill first
+    private void MarkFirstEmptySlot(List<ModuleSlot> slots)
+    {
+        var first = slots.FindIndex(s => s.State == SlotState.Empty);
+        for (var i = 0; i < SlotsView.Count; i++)
+        {
+            if (SlotsView[i].IsAlive)
+            {
+                SlotsView[i].SceneObject.GetOrAddComponent<TutorialTarget>().TutorialId = i == first ? TutorialAnchors.ModuleSlot : "";
             }
         }
     }

@@ -23,6 +23,18 @@ public static class TutorialExtention
         target.TutorialId = state == ProductLockState.Open && product is { AbleToSell: 0 } ? AnchorOf(product) : "";
     }
 
+    /// <summary>Clears the anchor, then names it after the creature's group while it is open for research (unlocked, not complete).</summary>
+    public static void SetTarget(TutorialTarget? target, Benthora.Features.Player.MobState mob)
+    {
+        ArgumentNullException.ThrowIfNull(mob);
+        if (target is null)
+        {
+            return;
+        }
+
+        target.TutorialId = mob.IsUnlocked && !mob.IsComplete ? "BestiaryMobCell_" + mob.GroupId : "";
+    }
+
     public static void ResetTarget(TutorialTarget? target)
     {
         if (target is not null)
