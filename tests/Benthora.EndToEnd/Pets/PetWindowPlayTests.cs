@@ -10,9 +10,8 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Pets;
 
-/// <summary>The pet window of the booted game, reached from the academy and the bestiary and used through the headless pointer only.</summary>
-[Collection(BootedCollection.Name)]
-public sealed class PetWindowPlayTests : BootedGameTest
+/// <summary>The pet window of the booted game, reached from the academy and the bestiary and used through the pointer only.</summary>
+public abstract class PetWindowPlay : BootedGameTest
 {
     private const int Kelp = 201;
     private const int Pearl = 135;
@@ -74,8 +73,16 @@ public sealed class PetWindowPlayTests : BootedGameTest
         StepSeconds(0.5);
     }
 
-    [Fact]
-    public void The_pet_is_fed_by_its_bowl_given_dna_by_drag_its_tray_scooped_and_the_bestiary_injects_into_its_dna_page()
+    /// <summary>Where the played test stops for a picture of the window; nothing without a window.</summary>
+    protected virtual void Shot(string name)
+    {
+    }
+
+    /// <summary>
+    /// Opens the pet window from the academy, feeds the pet by dragging the bowl onto it, reads its stats, drags a DNA
+    /// item into a slot, scoops its loot tray, and reaches the DNA page again from the bestiary's inject button.
+    /// </summary>
+    protected void PlayThePet()
     {
         BootWithPet();
 
@@ -88,6 +95,7 @@ public sealed class PetWindowPlayTests : BootedGameTest
         Idle("the pet's refresh");
         StepSeconds(1);
         Assert.True(Hands.Shows("Feed") && Hands.Shows("DNA") && Hands.Shows("0/1"), string.Join(" | ", Hands.VisibleTexts()));
+        Shot("feeding");
         Assert.Equal(AlertStateType.None, Get<AlertService>().GetState(AlertType.PetAddedAlert));
 
         // feeding: the bowl dragged onto the pet takes the one kelp wanted, and the pet grows by itself
@@ -99,6 +107,7 @@ public sealed class PetWindowPlayTests : BootedGameTest
         Idle("the refreshes after feeding");
         Assert.Equal(kelp - 1, Held(Kelp));
         StepUntil(() => Hands.Shows("0/2"), 5, "the next stage's need");
+        Shot("fed");
 
         // the stats: nothing applied yet
         Hands.Click("Stats");
@@ -114,6 +123,7 @@ public sealed class PetWindowPlayTests : BootedGameTest
         Idle("the equip");
         Assert.Equal(501, Number(State()["pet"]!["slots"]![0]));
         StepUntil(() => Hands.Shows("Strength") && Hands.Shows("+2"), 5, "the stat the DNA brings");
+        Shot("dna-and-stats");
         StepUntil(() => !Hands.Shows("Fin strength") && Hands.Shows("Shell guard"), 5, "the worn kind gone from the list: " + string.Join(" | ", Hands.VisibleTexts()));
 
         // the loot tray: two portions drop, the scoop dragged onto the tray claims them once
@@ -127,6 +137,7 @@ public sealed class PetWindowPlayTests : BootedGameTest
         StepUntil(() => Hands.Shows("The tray's loot"), 5, "the claim window");
         Idle("the claim");
         Assert.Equal(pearls + 2, Held(Pearl));
+        Shot("loot-tray-claimed");
         Assert.False(Pets.Pet.isLootAvailable);
         Hands.Click("Take");
         Assert.False(Hands.Shows("The tray's loot"));
@@ -146,5 +157,61 @@ public sealed class PetWindowPlayTests : BootedGameTest
         Assert.Equal(AcademyViewTabs.Pet, Academy!.CurrentTab);
         Assert.True(Window!.dnaTabToggle!.IsOnCell.value);
         StepUntil(() => Hands.Shows("Shell guard"), 5, "the DNA page");
+    }
+}
+
+[Collection(BootedCollection.Name)]
+public sealed class PetWindowPlayTests : PetWindowPlay
+{
+    [Fact]
+    public void The_pet_is_fed_by_its_bowl_given_dna_by_drag_its_tray_scooped_and_the_bestiary_injects_into_its_dna_page() => PlayThePet();
+}
+
+/// <summary>The same play in the real window, with pictures of the pet window along the way.</summary>
+[Collection(Window.WindowCollection.Name)]
+public sealed class PetWindowInWindowTests : PetWindowPlay
+{
+    private Window.WindowWithHands? _window;
+
+    protected override Engine.Backends.IBackend WrapBackend(Engine.Backends.Headless.HeadlessBackend input)
+    {
+        if (!Window.WindowCollection.DisplayReady())
+        {
+            return input;
+        }
+
+        _window = new Window.WindowWithHands(new Engine.Backends.Raylib.RaylibBackend(), input);
+        return _window;
+    }
+
+    protected override void Shot(string name)
+    {
+        var window = _window!.Window;
+        window.KeepLastFrame = true;
+        StepSeconds(0.1);
+        var path = Path.Combine(DataDir, "pet-" + name + ".png");
+        Assert.True(window.SaveScreenshot(path), "the screenshot was not written");
+        window.KeepLastFrame = false;
+        var image = Window.PngImage.Read(path);
+        var keep = Environment.GetEnvironmentVariable("BENTHORA_KEEP_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
+        }
+
+        // the light window panel fills much of the picture, and the dark pet stage sits on it
+        Assert.True(image.Count(p => p is { R: > 215, G: > 225, B: > 235 }) > image.Width * image.Height / 5, name + ": no window panel");
+        Assert.True(image.Count(p => p is { R: < 40, G: < 80, B: > 70 and < 120 }) > 20000, name + ": no pet stage");
+    }
+
+    [Fact]
+    public void The_pet_window_is_played_by_the_pointer_in_the_real_window()
+    {
+        if (_window is null)
+        {
+            return;
+        }
+
+        PlayThePet();
     }
 }

@@ -35,6 +35,7 @@ public sealed class DnaViewCell : InnerView<DnaState>
 
     private Vector2 _originalPosition;
     private bool _remembered;
+    private readonly ConnectionCollector _tweens = new();
 
     private RectTransform? IconRect => Icon?.RectTransform;
 
@@ -99,6 +100,7 @@ public sealed class DnaViewCell : InnerView<DnaState>
             icon.SetParent(OriginalParent, keepWorldPosition: false);
         }
 
+        _tweens.DisconnectAll();
         icon.LocalScale = Vector3.One;
         icon.AnchoredPosition = _originalPosition;
     }
@@ -139,6 +141,7 @@ public sealed class DnaViewCell : InnerView<DnaState>
         }
 
         PutBack();
+        _tweens.DisconnectAll();
         Track(icon.TweenScale(1f, 0.125f));
         Track(icon.TweenAnchorPos(_originalPosition, 0.125f));
     }
@@ -151,13 +154,17 @@ public sealed class DnaViewCell : InnerView<DnaState>
         }
 
         PutBack();
+        _tweens.DisconnectAll();
         var shrink = icon.TweenScale(0f, 0.125f).OnComplete(() => icon.AnchoredPosition = _originalPosition);
         shrink.Target = SceneObject;
+        _tweens.add = shrink;
     }
 
+    // the cell's own tweens: a new move or size stops the one before, and the cell's release stops them all
     private void Track(Tween tween)
     {
         tween.Target = SceneObject;
+        _tweens.add = tween;
         Collector.add = tween;
     }
 

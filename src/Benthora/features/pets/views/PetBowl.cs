@@ -91,12 +91,14 @@ public sealed class PetBowl : InnerView<Void>
 
     public void OnEndDragComplete()
     {
+        _tweens.DisconnectAll();
         GoHome(keepWorldPosition: true);
         Track(Rect.TweenScale(0f, 0.125f).OnComplete(Reset));
     }
 
     public void OnEndDragCancel()
     {
+        _tweens.DisconnectAll();
         GoHome(keepWorldPosition: true);
         Track(Rect.TweenScale(1f, 0.125f));
         Track(Rect.TweenAnchorPos(_home, 0.125f));
@@ -104,6 +106,7 @@ public sealed class PetBowl : InnerView<Void>
 
     public void Reset()
     {
+        _tweens.DisconnectAll();
         GoHome(keepWorldPosition: false);
         Rect.LocalScale = Vector3.One;
         Rect.AnchoredPosition = _home;
