@@ -1,4 +1,5 @@
 using System.Collections;
+using Benthora.Platform;
 
 namespace Benthora.Features.Pets;
 
@@ -6,6 +7,8 @@ namespace Benthora.Features.Pets;
 public sealed class BuyPetSlotCommand : TapBlockingCommand
 {
     private Features.Player.PlayerService? _playerService = null;
+    private PetService? _petService = null;
+    private AnalyticsService? _analyticsService = null;
 
     public override IEnumerator ExecuteCoroutine()
     {
@@ -15,7 +18,7 @@ public sealed class BuyPetSlotCommand : TapBlockingCommand
         {
             player.Money.value = answer.money;
             player.PremMoney.value = answer.premiumMoney;
-            new PetUpdateCommand().PushToCommandService();
+            new PetUpdateCommand().PushToCommandService(() => _analyticsService?.OnPetSlotPurchase(_petService?.Pet.ExtraSlotBought ?? 0));
         }
     }
 }

@@ -205,6 +205,7 @@ public sealed class PetWindowView : InnerView<PetWindowViewData>
             });
         }
 
+        AnalyticsService?.OpenPetWindow();
         _fillRoutine = StartRoutine(FillRoutine(pets));
         CheckAlert();
         Listen(pets.DnaUpdateStream, CheckAlert);
