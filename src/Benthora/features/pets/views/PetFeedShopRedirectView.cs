@@ -47,7 +47,9 @@ public sealed class PetFeedShopRedirectView : GameBehaviour
 
         ItemIcon.SetSprite(ViewService?.GetSprite(item));
         _product = _shopService?.Loots.GetValueOrDefault(item.Id);
-        ShopButton?.SceneObject.SetActive(_product is not null);
+
+        // the button needs the shop's loot block to buy in; without one it would do nothing
+        ShopButton?.SceneObject.SetActive(_product is not null && ShopLootInfoView is not null);
         if (TipText is not null)
         {
             TipText.Text = (_product is not null ? "pet.window.goshop" : "pet.window.gojourney").GetLocalizedString();
