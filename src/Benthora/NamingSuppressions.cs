@@ -73,6 +73,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiChangePetNameMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiEquipDnaMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiPetClaimGeneratedLootMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiBuyPetSlotMessageResponse", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.PetSupply", Justification = "The data model's names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiPetMutationMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Pets.ApiPetStateMessageResponse", Justification = "Wire names")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Player.ApiPerkReceivedMessageResponse", Justification = "Wire names")]

@@ -112,6 +112,9 @@ internal static class AcademyScenes
         player.Radiation.value = 30;
         player.RadiationTreatmentCost.value = 60;
 
+        // the player already has the pet, so opening the academy asks the server for nothing
+        Locator.Service<Features.Pets.PetService>()!.Pet.Level.value = 1;
+
         var effects = Locator.Service<PlayerEffectService>()!;
         effects.AddEffect(Effect(EffectParentType.perk, EffectInfluenceTypeEnum.strange, 1, StatViewStateEnum.increase, EffectTimeType.permanent));
         effects.AddEffect(Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.agility, 2, StatViewStateEnum.increase, EffectTimeType.duration));

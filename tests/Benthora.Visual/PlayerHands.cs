@@ -10,12 +10,18 @@ namespace Benthora.Visual;
 /// Uses a headless game as a player does: finds what to press by the text the screen shows, presses the centre of
 /// its rectangle with the headless pointer, and reads back the texts on screen.
 /// </summary>
-public sealed class PlayerHands(EngineApp app, Action<double> stepSeconds)
+public sealed class PlayerHands(EngineApp app, HeadlessBackend input, Action<double> stepSeconds)
 {
+    /// <summary>Hands on a headless game, whose backend is the pointer.</summary>
+    public PlayerHands(EngineApp app, Action<double> stepSeconds)
+        : this(app, (HeadlessBackend)app.Backend, stepSeconds)
+    {
+    }
+
     /// <summary>Seconds run after each press, so the screen has answered it.</summary>
     public double SettleSeconds { get; init; } = 0.3;
 
-    private HeadlessBackend Backend => (HeadlessBackend)app.Backend;
+    private HeadlessBackend Backend => input;
 
     /// <summary>The texts of every label drawn now, top of the hierarchy first.</summary>
     public IReadOnlyList<string> VisibleTexts() =>

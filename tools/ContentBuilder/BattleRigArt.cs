@@ -420,7 +420,7 @@ public static class BattleRigArt
 
     // ---- drawing helpers
 
-    private static void Gradient(SKCanvas c, SKRect rect, SKColor color, Action<SKCanvas, SKPaint> shape)
+    internal static void Gradient(SKCanvas c, SKRect rect, SKColor color, Action<SKCanvas, SKPaint> shape)
     {
         using var paint = Fill(color);
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom),
@@ -428,27 +428,27 @@ public static class BattleRigArt
         shape(c, paint);
     }
 
-    private static void RimOval(SKCanvas c, SKRect rect)
+    internal static void RimOval(SKCanvas c, SKRect rect)
     {
         using var rim = Stroke(Rim, 3);
         c.DrawOval(SKRect.Inflate(rect, -2, -2), rim);
     }
 
-    private static void Eye(SKCanvas c, float x, float y, float r)
+    internal static void Eye(SKCanvas c, float x, float y, float r)
     {
         Disc(c, x, y, r, TextOnDark);
         Disc(c, x + r * 0.25f, y, r * 0.55f, DarkPanel.WithAlpha(255));
         Disc(c, x + r * 0.1f, y - r * 0.25f, r * 0.2f, SKColors.White);
     }
 
-    private static void Glow(SKCanvas c, float x, float y, float r, SKColor color)
+    internal static void Glow(SKCanvas c, float x, float y, float r, SKColor color)
     {
         using var paint = Fill(color);
         paint.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r, [color, color.WithAlpha(0)], SKShaderTileMode.Clamp);
         c.DrawCircle(x, y, r, paint);
     }
 
-    private static void Disc(SKCanvas c, float x, float y, float r, SKColor color)
+    internal static void Disc(SKCanvas c, float x, float y, float r, SKColor color)
     {
         using var paint = Fill(color);
         c.DrawCircle(x, y, r, paint);

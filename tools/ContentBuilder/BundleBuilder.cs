@@ -21,7 +21,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
         var warnings = new List<string>();
         var atlas = UiAtlasArt.Draw();
         var rigAtlas = RigAtlasArt.Draw();
-        var gameAtlases = GameAtlasArt.Draw().Concat(SeaSceneryArt.Draw()).Append(BattleRigArt.Draw()).Append(ShopArt.Draw()).ToList();
+        var gameAtlases = GameAtlasArt.Draw().Concat(SeaSceneryArt.Draw()).Append(BattleRigArt.Draw()).Append(PetRigArt.Draw()).Append(ShopArt.Draw()).ToList();
         try
         {
             var entries = ContentFiles.Read(contentDir)
@@ -30,6 +30,7 @@ public sealed class BundleBuilder(string contentDir, FontSource fonts)
                 .Concat(gameAtlases.SelectMany(a => AtlasPacker.Pack(a.IndexName, a.TextureName, a.Sprites, a.SheetWidth)))
                 .Concat(ThemeTextureArt.Draw())
                 .Concat(BattleRigs.Write())
+                .Concat(PetRigs.Write())
                 .Append(OutcomeBannerRig.Write())
                 .Concat(fonts.Find(warnings))
                 .ToList();

@@ -32,7 +32,7 @@ public static class GameAtlasArt
         ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
         ["MobIcons"] = ["angler", "moray", "lanternfish", "jelly", "squid", "crab"],
         ["MobSpecialAttackIcons"] = ["poison"],
-        ["MobDnaIcons"] = ["fin_strength"],
+        ["MobDnaIcons"] = ["fin_strength", "shell_guard"],
     };
 
     /// <summary>The stats an effect can act on, by number.</summary>
@@ -67,7 +67,7 @@ public static class GameAtlasArt
         new("AchivementsAtlas", [Icon("first_catch", Palette.Coin, Star), Icon("deep_diver", Hardness, DepthArrow), Icon("storm_rider", Warning, Bolt), Icon("sea_wolf", Good, Fangs)]),
         new("PerksIcons", [Icon("deep_lungs", Oxygen, Bubbles), Icon("keen_eye", Good, Crosshair)]),
         new("MobIcons", [Tile("angler", Warning, Fangs), Tile("moray", Good, Fangs), Tile("lanternfish", Oxygen, Bolt), Tile("jelly", Palette.Pearl, Drop), Tile("squid", Bad, Eye), Tile("crab", Fuel, Shield)]),
-        new("MobDnaIcons", [Hex("fin_strength", Bad, Dumbbell)]),
+        new("MobDnaIcons", [Hex("fin_strength", Bad, Dumbbell), Hex("shell_guard", Hardness, Shield)]),
         new("MobSpecialAttackIcons", [Icon("poison", Good, Drop)]),
         new("TitanIcons", [Tile("map_kraken", Palette.Pearl, Fangs), Tile("map_guppi_boss", Bad, Fangs)]),
         new("TitanMarkers", [Icon("marker_kraken", Palette.Pearl, Fangs), Icon("marker_guppi_boss", Bad, Fangs)]),

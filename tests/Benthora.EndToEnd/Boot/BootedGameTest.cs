@@ -15,7 +15,7 @@ public abstract class BootedGameTest : ServerLinkTest
             File.Copy(Path.Combine(AppContext.BaseDirectory, name), Path.Combine(ContentFolder, name), overwrite: true);
         }
 
-        Hands = new PlayerHands(App, StepSeconds);
+        Hands = new PlayerHands(App, Input, StepSeconds);
         if (!PlaysTutorial)
         {
             TutorialProgress.MarkDone(DataDir);

@@ -52,9 +52,9 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         Assert.Equal("pearls_small", resources.IAPProductPrototype[1].StoreId);
         Assert.Equal(50, resources.AvatarsPrototype.Single(a => a.Id == 2).premPrice);
         Assert.Equal(10, resources.DungeonPrototype[1].conditions?.lvl?.max);
-        Assert.Single(resources.DnaPrototype!);
+        Assert.Equal([1, 2], resources.DnaPrototype!.Keys.Order());
         Assert.Equal(24, resources.MapCellPrototype.Count);
-        Assert.All(Keys.Where(k => k != "lexicon"), k => Assert.Equal(k == "quests" ? "2" : "1", resources.Versions[k]));
+        Assert.All(Keys.Where(k => k != "lexicon"), k => Assert.Equal(k is "quests" or "dna" or "config" ? "2" : "1", resources.Versions[k]));
         Assert.Matches("^[0-9a-f]{16}$", resources.Versions["lexicon"]);
 
         // unchanged versions: the version request alone
@@ -178,7 +178,7 @@ public sealed class PrototypeVersionTests : ServerLinkTest
         var versions = new JsonObject();
         foreach (var key in Keys)
         {
-            versions[key] = key is "lexicon" or "quests" ? Get<ResourceService>().Versions[key] : "1";
+            versions[key] = key is "lexicon" or "quests" or "dna" or "config" ? Get<ResourceService>().Versions[key] : "1";
         }
 
         foreach (var (key, version) in changed)

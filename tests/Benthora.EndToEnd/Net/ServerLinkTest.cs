@@ -22,8 +22,15 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
     {
         EngineLog.ConsoleEnabled = false;
         Clock = new ManualClock(DateTime.UtcNow);
-        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
+        Input = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 };
+        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = Clock, Backend = WrapBackend(Input) });
     }
+
+    /// <summary>The pointer and keyboard the test drives, and the stepped clock's pace.</summary>
+    protected HeadlessBackend Input { get; }
+
+    /// <summary>The backend the engine runs on: the headless one, or one that draws the same frames in a window.</summary>
+    protected virtual Benthora.Engine.Backends.IBackend WrapBackend(HeadlessBackend input) => input;
 
     protected EngineApp App { get; }
 

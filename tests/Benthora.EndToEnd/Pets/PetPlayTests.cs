@@ -184,6 +184,10 @@ public sealed class PetPlayTests : QuestServerTest
         Assert.Equal(SlotState.Empty, Pets.Pet.DnaSlots[0].SlotState);
         Assert.DoesNotContain(State()["dna"]!["list"]!.AsArray(), d => d!["uid"]!.GetValue<int>() == 101);
         Assert.Equal(AlertStateType.Update, Get<AlertService>().GetState(AlertType.PetMutationAlert));
+
+        // of three mutation requests only the one that started is reported, with the prototype of its DNA
+        var mutations = Get<Benthora.Platform.AnalyticsService>().Reported.Where(r => r.Name == "Pet_Mutation").ToList();
+        Assert.Equal("1", Assert.Single(mutations).Parameters["DNA"]);
     }
 
     [Fact]
@@ -215,6 +219,41 @@ public sealed class PetPlayTests : QuestServerTest
         Run(new ClaimPeLootCommand());
         Settle();
         Assert.Equal(pearls + 8, Held(Pearl));
+
+        // only the two claims that took something are reported, the first of them also as the first claim
+        var reports = Get<Benthora.Platform.AnalyticsService>().Reported.Select(r => r.Name).ToList();
+        Assert.Equal(2, reports.Count(n => n == "Pet_Loot_Claim"));
+        Assert.Single(reports, n => n == "Pet_First_Loot_Claim");
+    }
+
+    [Fact]
+    public void A_dna_slot_is_bought_for_premium_money_at_the_settings_price_and_refused_without_the_money()
+    {
+        Start();
+        Unlock();
+        Refresh(GameDataType.Pet);
+        Assert.True(Pets.Pet.CanBuyExtraSlot);
+        Assert.Equal(2, Pets.Pet.DnaSlots.Count);
+
+        // 10 pearls buy nothing at 25
+        Run(new BuyPetSlotCommand());
+        Settle();
+        Assert.Equal((2, 0), (Pets.Pet.DnaSlots.Count, Pets.Pet.ExtraSlotBought));
+
+        Server.Control.EditDevice(Key, state => state["user"]!["premiumMoney"] = 80);
+        Run(new BuyPetSlotCommand());
+        Settle();
+        Assert.Equal(55, Get<Benthora.Features.Player.PlayerService>().PremMoney.value);
+        Assert.Equal((3, 1), (Pets.Pet.DnaSlots.Count, Pets.Pet.ExtraSlotBought));
+        Assert.Equal(-1, State()["pet"]!["slots"]!.AsArray()[2]!.GetValue<long>());
+        Assert.Equal(50, Get<ResourceService>().SettingsPrototype!.GetDnkSlotPrice(Pets.Pet.ExtraSlotBought));
+
+        // the second slot costs 50 and the report carries the slots bought after the refresh
+        Run(new BuyPetSlotCommand());
+        Settle();
+        Assert.Equal((5L, 2), (Get<Benthora.Features.Player.PlayerService>().PremMoney.value, Pets.Pet.ExtraSlotBought));
+        var purchase = Get<Benthora.Platform.AnalyticsService>().Reported.Where(r => r.Name == "Pet_Purchase_Extra_Slot").Select(r => r.Parameters["Slot"]);
+        Assert.Equal(["1", "2"], purchase);
     }
 
     [Fact]

@@ -35,7 +35,8 @@ public class BundleContentWindowTests
         Locator.Service<CoroutineService>()!.Run(content.battleMobInfoViewOnDemand.GetOrCreateInstance(null, 4));
         var fishRoot = Place(screen, "Fish", new Vector2(0.25f, 0.4f));
         var fish = content.GetMobUIPrefabAsync("001_guppi", fishRoot, MobType.Creature, false);
-        var pet = content.GetPetUIPrefabAsync("no_such_pet", Place(screen, "Pet", new Vector2(0.75f, 0.4f)));
+        var petRoot = Place(screen, "Pet", new Vector2(0.75f, 0.4f));
+        var pet = content.GetPetUIPrefabAsync("no_such_pet", petRoot);
         run.App.Run(10);
         Assert.True(fish.IsCompletedSuccessfully && pet.IsCompletedSuccessfully);
         var panel = content.battleMobInfoViewOnDemand.Instance;
@@ -49,9 +50,11 @@ public class BundleContentWindowTests
 
         var png = run.Screenshot("bundle-content");
 
-        // the fish is its rig, left of the middle; the pet's violet (#B57BFF) right of it, the dark panel (#0E2A47) at the top
+        // the fish is its rig, left of the middle; the fallback pet, the first tier's green rig, right of it; the dark panel (#0E2A47) at the top
         Assert.Contains(fishRoot.SceneObject.GetComponentsInChildren<Benthora.Engine.Skeletal.SkeletonGraphic>(), g => g.IsActiveAndEnabled);
-        Assert.InRange(Count(png, 640, 1280, (0xB5, 0x7B, 0xFF)), 8_000, 16_000);
+        Assert.Contains(petRoot.SceneObject.GetComponentsInChildren<Benthora.Engine.Skeletal.SkeletonGraphic>(), g => g.IsActiveAndEnabled);
+        Assert.InRange(png.Count(640, 0, 1280, 720, p => p.G > 150 && p.G > p.R + 40 && p.G > p.B + 20), 4_000, 60_000);
+        Assert.InRange(png.Count(0, 0, 640, 720, p => p.G > 150 && p.G > p.R + 40 && p.G > p.B + 20), 0, 2_000);
         // the panel is shown on its anchor at the top of the screen
         Assert.True(panel.SceneObject.ActiveInHierarchy && ReferenceEquals(panel.Transform.Parent, anchor), "the enemy panel is not on its anchor");
     }

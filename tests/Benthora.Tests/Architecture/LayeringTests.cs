@@ -57,6 +57,7 @@ public sealed class LayeringTests
         new(["src/Benthora/core/helpers/BenthoraUtils.Rewards.cs"], [UI], "reward and module icons are named by the presentation framework's atlas helper"),
         new(["src/Benthora/core/helpers/BenthoraUtils.Currencies.cs"], [Player, Economy], "currency checks read the player's currency item ids and the loot records"),
         new(["src/Benthora/core/helpers/SortingViewUtils.Progress.cs"], [Player], "the shared sort orders arrange the player's effect and perk records"),
+        new(["src/Benthora/core/helpers/SortingViewUtils.Pets.cs"], [Pets], "the shared sort orders arrange the pet's foods and DNA items"),
         new(
             ["src/Benthora/core/lifecycle/BootstrapCommand.cs"],
             [UI, Journey, Economy], "the boot shows the loading and update windows, sets the music, queues the first move and asks for the starter packs"),

@@ -50,6 +50,13 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
     public const int NoMutation = 1108;
     public const int NoDna = 1109;
     public const int NoLoot = 1110;
+    public const int NoSlotForSale = 1111;
+
+    /// <summary>The DNA slots the pet can have beyond its first ones.</summary>
+    public const int MaxExtraSlots = 3;
+
+    /// <summary>The premium price of an extra slot when the settings name none.</summary>
+    public const int DefaultSlotPrice = 25;
 
     public void AddRules(RuleBook book)
     {
@@ -61,6 +68,7 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         book.Add("api/pet/mutate", Mutate);
         book.Add("api/pet/speedup", (device, _) => SpeedUp(device));
         book.Add("api/pet/claim", (device, _) => Claim(device));
+        book.Add("api/pet/buy-slot", (device, _) => BuySlot(device));
         book.Add("api/dnk/equip", Equip);
         book.Add("api/pet/name/change", Rename);
         book.Add("api/dnk/states", (device, _) => new JsonObject { ["settings"] = Copy(Dna(device)["list"]) });
@@ -220,6 +228,36 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         return new JsonObject();
     }
 
+    /// <summary>One more DNA slot for premium money, at the settings' price for the slots bought so far (the last price past the list).</summary>
+    private JsonObject BuySlot(Device device)
+    {
+        var pet = Pet(device);
+        if (Int(pet["lvl"]) < 1)
+            return ResultBlock.Only(NoPet);
+        var bought = Int(pet["extraSlots"]);
+        if (bought >= MaxExtraSlots)
+            return ResultBlock.Only(NoSlotForSale);
+        if (Long(pet["mutationEndsAt"]) > Now)
+            return ResultBlock.Only(MutationRuns);
+        var price = SlotPrice(bought);
+        var user = device.State["user"]!.AsObject();
+        var premium = Long(user["premiumMoney"]);
+        if (premium < price)
+            return ResultBlock.Only(ResultCode.LittleMoney);
+        user["premiumMoney"] = premium - price;
+        pet["extraSlots"] = bought + 1;
+        var slots = Slots(pet);
+        slots.Add(-1);
+        pet["slots"] = new JsonArray(slots.Select(uid => (JsonNode)uid).ToArray());
+        return new JsonObject { ["money"] = Long(user["money"]), ["premiumMoney"] = premium - price };
+    }
+
+    private int SlotPrice(int bought)
+    {
+        var prices = (context.World.Answers.GetValueOrDefault("api/settings")?["settings"]?["dnkSlotsPrices"] as JsonArray ?? []).Select(Long).ToList();
+        return prices.Count == 0 ? DefaultSlotPrice : (int)prices[Math.Min(bought, prices.Count - 1)];
+    }
+
     private int Portions(JsonObject pet) =>
         Int(pet["lvl"]) < 1 ? 0 : (int)Math.Clamp((Now - Long(pet["lootSince"])) / LootInterval, 0, TrayPortions);
 
@@ -313,7 +351,7 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
             ["fullWaitTime"] = LootInterval * TrayPortions,
             ["interval"] = LootInterval,
             ["nowGenerateData"] = new JsonObject { ["allowLoot"] = tray, ["timeLeftToNextLootGenerate"] = next },
-            ["canBySlot"] = false,
+            ["canBySlot"] = level >= 1 && Int(pet["extraSlots"]) < MaxExtraSlots,
             ["extraSlotCount"] = Int(pet["extraSlots"]),
             ["stats"] = Stats(device, Slots(pet).Where(uid => uid >= 0).ToList()),
             ["mutationSkipCost"] = SkipCost(device),

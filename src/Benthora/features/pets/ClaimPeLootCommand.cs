@@ -1,5 +1,6 @@
 using System.Collections;
 using Benthora.Features.Economy;
+using Benthora.Platform;
 
 namespace Benthora.Features.Pets;
 
@@ -7,6 +8,7 @@ namespace Benthora.Features.Pets;
 public sealed class ClaimPeLootCommand : TapBlockingCommand
 {
     private InventoryService? _inventoryService = null;
+    private AnalyticsService? _analyticsService = null;
 
     public override IEnumerator ExecuteCoroutine()
     {
@@ -15,6 +17,9 @@ public sealed class ClaimPeLootCommand : TapBlockingCommand
         if (request.HasSuccessResult)
         {
             new PetUpdateCommand().PushToCommandService();
+
+            // reported on success only: a refused claim took nothing
+            _analyticsService?.OnPetLootClaim();
         }
 
         if (_inventoryService?.Update() is { } refresh)

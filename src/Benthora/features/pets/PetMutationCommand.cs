@@ -1,4 +1,5 @@
 using System.Collections;
+using Benthora.Platform;
 
 namespace Benthora.Features.Pets;
 
@@ -6,6 +7,7 @@ namespace Benthora.Features.Pets;
 public sealed class PetMutationCommand : TapBlockingCommand
 {
     private PetService? _petService = null;
+    private AnalyticsService? _analyticsService = null;
 
     public override IEnumerator ExecuteCoroutine()
     {
@@ -15,11 +17,15 @@ public sealed class PetMutationCommand : TapBlockingCommand
         }
 
         var request = new ApiPetMutationMessage(pets.Pet.SlotUids());
+        var used = pets.Pet.GetDnaStates().Select(d => d.Id).Order().ToList();
         yield return request;
         if (!request.HasSuccessResult)
         {
             yield break;
         }
+
+        // reported on success only: a refused mutation did not happen
+        _analyticsService?.OnPetMutation(used);
 
         new PetUpdateCommand().PushToCommandService();
         pets.OnMutationStarted?.Invoke();

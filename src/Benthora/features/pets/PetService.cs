@@ -307,8 +307,27 @@ public class PetService : ServiceBase
         return capacity > 0 ? Math.Clamp((float)Pet.intervalsDropped / capacity, 0f, 1f) : 0f;
     }
 
+    /// <summary>
+    /// Whether the feeding view may ask for the evolution by itself now: something had to be eaten, the pet exists, and
+    /// it was not asked for this tier and level before.
+    /// </summary>
+    public bool AutoEvolveDue()
+    {
+        var stage = (Pet.Tier.value, Pet.Level.value);
+        if (Pet.nextLvlNeed.Count == 0 || Pet.Level.value < 1 || _autoEvolvedAt == stage)
+        {
+            return false;
+        }
+
+        _autoEvolvedAt = stage;
+        return true;
+    }
+
+    private (int Tier, int Level) _autoEvolvedAt;
+
     public override void ResetService()
     {
+        _autoEvolvedAt = default;
         mutationCollector.DisconnectAll();
         mutationProcessIsRun = false;
         IsMutationProcessCell.value = false;

@@ -10,6 +10,27 @@ public static class ViewTemplates
     {
         var registry = TemplateRegistry.CreateWithEngineComponents();
         registry.Register<MainMenuView>();
+        registry.Register<Benthora.Features.Pets.PetWindowView>();
+        registry.Register<Benthora.Features.Pets.PetUpgradeView>();
+        registry.Register<Benthora.Features.Pets.PetBowl>();
+        registry.Register<Benthora.Features.Pets.PetSupplyCellView>();
+        registry.Register<Benthora.Features.Pets.PetProgressBar>();
+        registry.Register<Benthora.Features.Pets.SpeechBubblePet>();
+        registry.Register<Benthora.Features.Pets.PetFeedShopRedirectView>();
+        registry.Register<Benthora.Features.Pets.PetStatContentView>();
+        registry.Register<Benthora.Features.Pets.PetStatViewCell>();
+        registry.Register<Benthora.Features.Pets.DnaView>();
+        registry.Register<Benthora.Features.Pets.DnaViewCell>();
+        registry.Register<Benthora.Features.Pets.DnaSlotView>();
+        registry.Register<Benthora.Features.Pets.DnaStatViewCell>();
+        registry.Register<Benthora.Features.Pets.PetTray>();
+        registry.Register<Benthora.Features.Pets.PetScoop>();
+        registry.Register<Benthora.Features.Pets.PetsTrayAnimated>();
+        registry.Register<Benthora.Features.Pets.PetLootView>();
+        registry.Register<Benthora.Features.Pets.PetLootViewCell>();
+        registry.Register<Benthora.Features.Pets.PetClaimWindow>();
+        registry.Register<Benthora.Features.Pets.PetAnimated>();
+        registry.Register<PetUI>();
         registry.Register<Benthora.Views.Tavern.TavernView>();
         registry.Register<TavernButtonMainMenu>();
         registry.Register<Benthora.Views.Tavern.QuestView>();

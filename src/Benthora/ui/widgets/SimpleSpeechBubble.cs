@@ -5,7 +5,7 @@ using Benthora.Engine.UI;
 namespace Benthora.UI;
 
 /// <summary>A light bubble that pops up by scaling and, when asked, hides itself after a while.</summary>
-public sealed class SimpleSpeechBubble : Behaviour
+public class SimpleSpeechBubble : Behaviour
 {
     public const float ScaleSeconds = 0.225f;
 
@@ -37,6 +37,11 @@ public sealed class SimpleSpeechBubble : Behaviour
     public void Disappear(float hideDelay)
     {
         _tween?.Kill();
-        _tween = Transform.TweenScale(0f, ScaleSeconds).SetDelay(hideDelay);
+        _tween = Transform.TweenScale(0f, ScaleSeconds).SetDelay(hideDelay).OnComplete(OnHidden);
+    }
+
+    /// <summary>Called once the bubble has shrunk away.</summary>
+    protected virtual void OnHidden()
+    {
     }
 }

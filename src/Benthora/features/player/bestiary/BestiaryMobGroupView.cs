@@ -90,7 +90,7 @@ public sealed class BestiaryMobGroupView : InnerView<MobGroup>
         if (InjectButton is not null)
         {
             InjectButton.Interactable = MoveService?.InBase == true;
-            BindClick(InjectButton, () => new ShowViewCommand(ViewType.AcademyView).PushToCommandService());
+            BindClick(InjectButton, () => new ShowViewCommand(ViewType.AcademyView, new ViewData(new AcademyViewData(AcademyViewTabs.Pet, true))).PushToCommandService());
         }
     }
 

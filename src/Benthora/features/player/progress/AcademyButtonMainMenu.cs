@@ -14,6 +14,8 @@ public sealed class AcademyButtonMainMenu : InnerView<Void>
 
     public AlertView? AlertView;
 
+    private Features.Pets.PetService? _petService = null;
+
     protected override void Start()
     {
         base.Start();
@@ -27,6 +29,14 @@ public sealed class AcademyButtonMainMenu : InnerView<Void>
         if (PlayerService is { } player)
         {
             Listen(player.Level, _ => UpdateBadge());
+        }
+
+        if (_petService is { } pets)
+        {
+            Listen(pets.EndMutationStream, UpdateBadge);
+            Listen(pets.DnaUpdateStream, UpdateBadge);
+            Listen(pets.PetOpenStream, UpdateBadge);
+            Listen(pets.Pet.UpdateStream, UpdateBadge);
         }
 
         if (ViewService is { } views)

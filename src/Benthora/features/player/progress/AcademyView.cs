@@ -20,10 +20,14 @@ public sealed class AcademyView : TypedViewForBase
     public Button? PetLockButton;
     public MedLabView? MedLabView;
     public AcademyPerkView? AcademyPerkView;
-    public InnerView<Void>? PetWindowView;
+    public Features.Pets.PetWindowView? PetWindowView;
     public AlertView? LabAlert;
     public AlertView? PerksAlert;
     public AlertView? PetAlert;
+
+    private Features.Pets.PetService? _petService = null;
+
+    private static readonly AlertType[] PetAlerts = [AlertType.DnaAlert, AlertType.PetAddedAlert, AlertType.PetMutationAlert, AlertType.PetLootClaimAlert];
 
     public override ViewType Type => ViewType.AcademyView;
 
@@ -46,19 +50,16 @@ public sealed class AcademyView : TypedViewForBase
         BindTab(LabTab, AcademyViewTabs.Lab, _currentTab);
         BindTab(PerksTab, AcademyViewTabs.Perks, _currentTab);
 
-        // the pet tab belongs to the pets, which this game does not offer yet
-        var petOffered = PetWindowView is not null;
-        PetTab?.SceneObject.SetActive(petOffered);
-        if (petOffered)
+        PetWindowView ??= InnerViewAnchor.Find<Features.Pets.PetWindowView>(this);
+        PetWindowView?.SceneObject.SetActive(false);
+        BindTab(PetTab, AcademyViewTabs.Pet, _currentTab);
+        TryBindClick(PetLockButton, () => new NotAvailableShowCommand(_petService?.WillAvailableLaterString ?? "ui.notavalable.pet".GetLocalizedString()).PushToCommandService());
+        if (_petService is { } pets)
         {
-            BindTab(PetTab, AcademyViewTabs.Pet, _currentTab);
-            PetLock?.SetActive(true);
-            if (PetTab?.button is { } petButton)
-            {
-                petButton.Interactable = false;
-            }
-
-            TryBindClick(PetLockButton, () => new NotAvailableShowCommand("ui.notavalable.pet".GetLocalizedString()).PushToCommandService());
+            Listen(pets.Pet.UpdateStream, CheckPetAlert);
+            Listen(pets.EndMutationStream, CheckPetAlert);
+            Listen(pets.DnaUpdateStream, CheckPetAlert);
+            Listen(pets.PetOpenStream, CheckPetAlert);
         }
 
         Listen(_currentTab, ShowTab);
@@ -70,6 +71,25 @@ public sealed class AcademyView : TypedViewForBase
         LabAlert?.Check(AlertType.LevelUpAlert);
         PerksAlert?.Check(AlertType.AnyPerkAlert);
         _currentTab.value = _data?.Tab is { } tab and not AcademyViewTabs.None ? tab : AcademyViewTabs.Lab;
+        _petService?.CheckForAddPet();
+        ShowPetLock();
+        CheckPetAlert();
+    }
+
+    private void ShowPetLock()
+    {
+        var locked = _petService?.IsPetUnlocked() != true;
+        PetLock?.SetActive(locked);
+        if (PetTab?.button is { } petButton)
+        {
+            petButton.Interactable = !locked;
+        }
+    }
+
+    private void CheckPetAlert()
+    {
+        ShowPetLock();
+        PetAlert?.CheckAny(PetAlerts);
     }
 
     private void ShowTab(AcademyViewTabs tab)
@@ -88,7 +108,7 @@ public sealed class AcademyView : TypedViewForBase
                 AcademyPerkView?.Fill(new Void());
                 break;
             case AcademyViewTabs.Pet:
-                PetWindowView?.Fill(new Void());
+                PetWindowView?.Fill(new Features.Pets.PetWindowViewData(_data?.IsPetDnaTab == true));
                 break;
         }
     }

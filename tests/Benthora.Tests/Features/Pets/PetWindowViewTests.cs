@@ -1,0 +1,114 @@
+using Benthora.Data;
+using Benthora.Engine.Assets.Templates;
+using Benthora.Engine.Diagnostics;
+using Benthora.Features.Journey;
+using Benthora.Features.Pets;
+using Benthora.Tests.Testing;
+using Benthora.UI;
+using Benthora.Visual;
+
+namespace Benthora.Tests.Features.Pets;
+
+/// <summary>The pet window from the content's own template over a pet and a store filled by hand, with no server behind the requests.</summary>
+public sealed class PetWindowViewTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+{
+    private readonly ContentViewsFixture _content;
+    private readonly RuntimeFixture _runtime;
+    private readonly PlayerHands _hands;
+
+    public PetWindowViewTests(AuthoredRigsFixture content)
+    {
+        _content = new ContentViewsFixture(content.Bundle);
+        _runtime = _content.Runtime;
+        _hands = new PlayerHands(_runtime.Engine.App, s => _runtime.Run(s));
+        _runtime.Get<ResourceService>().DnaPrototype = new Dictionary<int, DnaPrototypeJson>
+        {
+            [1] = Dna(1, "fin_strength", 1),
+            [2] = Dna(2, "shell_guard", 2),
+        };
+        _runtime.Get<UpdateStorageService>().UpdateDna([new DnaStateJson { UID = 501, Id = 1 }, new DnaStateJson { UID = 502, Id = 2 }]);
+        Pets.UpdatePetState(new PetStateJson { lvl = 2, tier = 1, dnk_slots = [-1, -1], stats = [], Name = "Bubbles" });
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    private PetService Pets => _runtime.Get<PetService>();
+
+    private static DnaPrototypeJson Dna(int id, string key, int tier) => new()
+    {
+        Id = id,
+        key = key,
+        tier = tier,
+        influence = [new InfluenceData { type = EffectInfluenceTypeEnum.strange, value = 2, influenceType = Benthora.Features.Player.StatViewStateEnum.increase }],
+    };
+
+    private PetWindowView Open(bool dna)
+    {
+        _runtime.Get<MoveService>().ActiveMoveEvent.value = MoveEventType.inBase;
+        Pets.Pet.Level.value = 2;
+        _content.Views.Show(ViewType.AcademyView, new ViewData(new AcademyViewData(AcademyViewTabs.Pet, dna)));
+        _runtime.Run(0.5);
+        return ((AcademyView)_content.Views.GetView(ViewType.AcademyView)!).PetWindowView!;
+    }
+
+    [Fact]
+    public void The_template_reads_without_a_fault()
+    {
+        using var log = new LogCapture();
+
+        Assert.NotNull(new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get("PetWindowView"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_pet_refresh_that_ends_in_an_exception_still_ends_the_windows_wait_and_fills_it_with_the_record_it_had()
+    {
+        var queue = _runtime.Get<CommandService>();
+
+        // a server that takes the request and never answers keeps the refresh running
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        Benthora.Net.ServerService.SetUrl($"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}/deep/");
+        _runtime.Get<Benthora.Net.AuthenticationService>().CurrentAuthentication.value = new Benthora.Net.BaseAuthentication("device");
+        var window = Open(dna: false);
+        Assert.IsType<PetUpdateCommand>(queue.CurrentExecutingCommand.value?.Command);
+        Assert.False(window.IsFilled);
+
+        // the refresh dropped as the queue drops a command whose request broke
+        queue.ResetCommandOnError();
+        _runtime.Run(0.5);
+
+        Assert.True(window.IsFilled);
+        Assert.Equal("Bubbles", window.NameText!.Text);
+        Assert.Equal(1f, window.CanvasGroup!.Alpha);
+    }
+
+    public static TheoryData<int, string?> FailedDrops => new()
+    {
+        // the server refuses the equip (nothing answers here)
+        { 501, null },
+        // a DNA of a higher tier than the pet's flies back with the tier text
+        { 502, "pet.tier.low" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedDrops))]
+    public void A_dna_drop_that_fails_restores_its_cell(int uid, string? alert)
+    {
+        var window = Open(dna: true);
+        _runtime.Run(0.5);
+        window.dnaView!.TierTwoToggle!.Change(uid == 502);
+        _runtime.Run(0.3);
+        var cell = window.dnaView.DnaGrid!.GetAllPrefabs<DnaViewCell>().First(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf && c.State?.UID == uid)!;
+        var home = cell.Icon!.RectTransform.AnchoredPosition;
+
+        _hands.Drag(cell.Icon.Transform, window.SlotsView[0].BgImage!.Transform);
+        _runtime.Run(1);
+
+        Assert.Null(Pets.Pet.DnaSlots[0].SlotData);
+        Assert.Same(cell.OriginalParent, cell.Icon.Transform.Parent);
+        Assert.Equal(1f, cell.Icon.Transform.LocalScale.X, 3);
+        Assert.Equal(home, cell.Icon.RectTransform.AnchoredPosition);
+        Assert.Equal(alert is not null, _content.Views.GetView(ViewType.AlertWindowView) is not null);
+    }
+}
