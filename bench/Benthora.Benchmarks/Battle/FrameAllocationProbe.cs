@@ -30,16 +30,26 @@ internal static class FrameAllocationProbe
             var battle = new BattleSceneBenchmark();
             battle.SetupBattle();
             var service = Locator.Service<Features.Battle.BattleService>()!;
+            var turnAt = 0;
+            var lastTurn = -1;
+            var frame = 0;
             step = n =>
             {
                 for (var i = 0; i < n * BattleSceneBenchmark.FramesPerStep; i++)
                 {
                     var at = GC.GetAllocatedBytesForCurrentThread();
                     battle.StepFrame();
+                    frame++;
+                    if (service.TurnIndex.value != lastTurn)
+                    {
+                        lastTurn = service.TurnIndex.value;
+                        turnAt = frame;
+                    }
+
                     var made = GC.GetAllocatedBytesForCurrentThread() - at;
                     if (made > 0 && trace)
                     {
-                        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    frame {0}: {1} B at turn {2}", i % BattleSceneBenchmark.FramesPerStep, made, service.TurnIndex.value));
+                        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0} B in turn {1}, its frame {2}", made, service.TurnIndex.value, frame - turnAt));
                     }
                 }
             };
@@ -48,6 +58,7 @@ internal static class FrameAllocationProbe
 
         using var samples = new AllocationSamples();
         var perFrame = new long[count];
+        var allThreads = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < count; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -55,11 +66,13 @@ internal static class FrameAllocationProbe
             perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
+        allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
         cleanup();
         var frames = count * BattleSceneBenchmark.FramesPerStep;
         var total = perFrame.Sum();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} scene: {1} frames, {2} B allocated, {3:0.00} B per frame; {4} of {5} steps allocated (largest {6} B)",
             scene, frames, total, (double)total / frames, perFrame.Count(b => b > 0), count, perFrame.Max()));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  all threads: {0} B, {1:0.00} B per frame", allThreads, (double)allThreads / frames));
         var settled = perFrame.Skip(20).ToArray();
         if (settled.Length > 0)
         {
