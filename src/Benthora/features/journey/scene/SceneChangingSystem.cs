@@ -293,6 +293,12 @@ public sealed class SceneChangingSystem : GameBehaviour
         {
             HintPicture.Sprite = sprite;
         }
+
+        // the panel fits the new text before it fades in
+        if (HintGroup is not null)
+        {
+            LayoutUtility.RebuildNow(HintGroup.Transform);
+        }
     }
 
     private void HideHint()
