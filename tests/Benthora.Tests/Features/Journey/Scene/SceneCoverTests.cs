@@ -50,6 +50,25 @@ public sealed class SceneCoverTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void The_cover_fades_out_while_windows_hide_the_sea_and_one_without_its_canvas_group_is_told()
+    {
+        var hiding = Runtime.Get<ViewService>().ViewsAreHidingShipUi;
+        var group = Cover.SceneObject.GetComponent<Benthora.Engine.UI.CanvasGroup>()!;
+        hiding.value = true;
+        Assert.Equal(0f, group.Alpha);
+        hiding.value = false;
+        Assert.Equal(1f, group.Alpha);
+        Assert.Empty(LoadedContent.Errors());
+
+        Runtime.Engine.App.Destroy(group);
+        Runtime.Run(0.05);
+        hiding.value = true;
+        Assert.Contains("No canvas on transition view", LoadedContent.Errors());
+        Assert.Null(Cover.SceneObject.GetComponent<Benthora.Engine.UI.CanvasGroup>());
+        hiding.value = false;
+    }
+
+    [Fact]
     public void A_hint_shown_during_a_movement_is_laid_out_at_once_before_its_panel_fades_in()
     {
         var system = Runtime.Engine.App.FindObjectOfType<SceneChangingSystem>()!;
