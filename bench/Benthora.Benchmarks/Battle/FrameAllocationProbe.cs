@@ -56,6 +56,7 @@ internal static class FrameAllocationProbe
             cleanup = battle.Cleanup;
         }
 
+        var routinesAtStart = Benthora.Engine.EngineApp.Current?.Routines.RunningCount ?? 0;
         using var samples = new AllocationSamples();
         var perFrame = new long[count];
         var allThreads = GC.GetTotalAllocatedBytes(precise: true);
@@ -67,7 +68,9 @@ internal static class FrameAllocationProbe
         }
 
         allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
+        var routinesAtEnd = Benthora.Engine.EngineApp.Current?.Routines.RunningCount ?? 0;
         cleanup();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  routines running: {0} at the start, {1} at the end", routinesAtStart, routinesAtEnd));
         var frames = count * BattleSceneBenchmark.FramesPerStep;
         var total = perFrame.Sum();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} scene: {1} frames, {2} B allocated, {3:0.00} B per frame; {4} of {5} steps allocated (largest {6} B)",
