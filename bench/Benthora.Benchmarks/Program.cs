@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Benthora.Benchmarks.Core;
 
-// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes; everything else goes to BenchmarkDotNet
+// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate; everything else goes to BenchmarkDotNet
 if (args is ["boot", ..])
 {
     return BootToMenuTiming.Run(args);
@@ -10,6 +10,11 @@ if (args is ["boot", ..])
 if (args is ["shop", ..])
 {
     return Benthora.Benchmarks.Economy.ShopCatalogueTiming.Run(args);
+}
+
+if (args is ["frames", ..])
+{
+    return Benthora.Benchmarks.Battle.FrameAllocationProbe.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Benthora.Benchmarks.Core.BootToMenuTiming).Assembly).Run(args);

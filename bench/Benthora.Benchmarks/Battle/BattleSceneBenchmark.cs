@@ -21,6 +21,9 @@ namespace Benthora.Benchmarks.Battle;
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class BattleSceneBenchmark
 {
+    /// <summary>The frames one benchmark operation steps.</summary>
+    public const int FramesPerStep = Frames;
+
     private const int Frames = 24;
     private const int Creature = 1;
 
@@ -57,6 +60,9 @@ public class BattleSceneBenchmark
         host.Run(Fight(battle));
         _window.Step(120);
     }
+
+    /// <summary>Steps one frame of the battle, for the allocation probe.</summary>
+    internal void StepFrame() => _window.Step(1);
 
     [GlobalCleanup]
     public void Cleanup() => _window.Dispose();

@@ -16,6 +16,34 @@ public static class LayoutUtility
 
     public static float GetFlexibleSize(RectTransform rect, int axis) => Math.Max(0f, Get(rect, axis, Kind.Flexible));
 
+    /// <summary>
+    /// Lays out the object and everything under it now instead of at the next late update: each object after its children,
+    /// its size fitter (one without a layout group of its own) and then its layout group.
+    /// </summary>
+    public static void RebuildNow(Transform root)
+    {
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            RebuildNow(root.GetChild(i));
+        }
+
+        if (root is not RectTransform)
+        {
+            return;
+        }
+
+        var group = root.SceneObject.GetComponent<LayoutGroup>();
+        if (group is { IsActiveAndEnabled: true })
+        {
+            group.Rebuild();
+        }
+        else if (root.SceneObject.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
+        {
+            fitter.SetLayoutHorizontal();
+            fitter.SetLayoutVertical();
+        }
+    }
+
     /// <summary>Whether layout groups place this object: active, and not marked to be ignored.</summary>
     public static bool TakesPart(RectTransform rect)
     {

@@ -39,7 +39,9 @@ public sealed class BootFrameTests : BootedGameTest
             }
 
             handingOver |= LoadTimer.Shared.Stages.Any(s => s.Label == "Api Tokens");
-            if (handingOver && ServerService.SendWebRequestCount.value == 0)
+            // the gate's closing over the change of scene is an animation's time, not the boot's
+            var gate = Get<Benthora.Data.BundleContentService>().GetExistAnimationObject(Benthora.Data.AnimationEffectType.GateAnimation) is not null;
+            if (handingOver && ServerService.SendWebRequestCount.value == 0 && !gate)
             {
                 quietFrames++;
             }

@@ -42,12 +42,12 @@ public sealed class BootTests : BootedGameTest
         Assert.True(Modes.GameLoaded.value);
         Assert.True(Get<LifeCycleService>().GameIsLoaded);
 
-        // the loading view covers the menu for the second after the move, then fades
-        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 10, "the main menu");
+        // the loading view stays for the second after the move, then fades; the base opens behind the gate
         StepSeconds(0.9);
         Assert.True(LoadingShown);
         StepSeconds(1.0);
         Assert.False(LoadingShown);
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && !Modes.MenuLoading.value, 10, "the main menu");
 
         Assert.Equal(GameModeType.Menu, Modes.GameModeType);
         var player = Get<Features.Player.PlayerService>();

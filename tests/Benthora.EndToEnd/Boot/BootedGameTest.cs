@@ -34,6 +34,7 @@ public abstract class BootedGameTest : ServerLinkTest
     protected void Boot()
     {
         GameScenes.Start(App);
-        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+        // the main menu opens behind the gate; the base has loaded once the gate has gone
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && !Get<GameModeService>().MenuLoading.value, 30, "the main menu");
     }
 }

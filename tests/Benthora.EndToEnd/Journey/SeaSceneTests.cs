@@ -71,6 +71,22 @@ public sealed class SeaSceneTests : BootedGameTest
     }
 
     [Fact]
+    public void A_game_that_starts_in_the_base_loads_it_behind_the_gate()
+    {
+        using var log = new LogCapture();
+        var gateClosed = false;
+        GameScenes.Start(App);
+        Until(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Move.CurrentGameState is BaseMoveState && Idle && !Get<GameModeService>().MenuLoading.value,
+            () => gateClosed |= Effects.GetExistAnimationObject(AnimationEffectType.GateAnimation)?.GetComponent<GateAnimationView>()?._idleTrackEntity is not null,
+            "the base");
+
+        Assert.True(gateClosed, "the gate closed over the start-up's change of scene");
+        Assert.Null(Effects.GetExistAnimationObject(AnimationEffectType.GateAnimation));
+        Assert.Equal(ViewType.MainMenuView, Views.CurrentOpenViewType.value);
+        Assert.Empty(log.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
     public void A_developers_close_journey_button_loads_the_base_and_opens_the_garage()
     {
         using var log = new LogCapture();

@@ -48,7 +48,8 @@ public static partial class Locator
             registry.InjectCache[type] = fields;
         }
 
-        InjectAtlases(registry, target, type, firstTime ? fields : []);
+        // an empty array, not "[]": beside the list that would make a new list on every injection
+        InjectAtlases(registry, target, type, firstTime ? fields : Array.Empty<FieldInfo>());
 
         // the list narrows to the fields that could be filled
         for (var i = fields.Count - 1; i >= 0; i--)

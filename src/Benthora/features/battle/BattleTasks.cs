@@ -187,6 +187,9 @@ public abstract class ReusableOperation : ReusableSteps
         return this;
     }
 
+    /// <summary>Stops the run under way; nothing once it has ended.</summary>
+    public void Stop() => _routine?.Stop();
+
     /// <summary>A task of the run just started: completed when it ends, faulted when a step threw.</summary>
     public Task AsTask() => _routine is null ? Task.CompletedTask : BattleTasks.Of(_routine);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Benthora.Engine.Routines;
 using Benthora.Engine.UI;
@@ -11,7 +10,7 @@ namespace Benthora.Features.Battle;
 /// </summary>
 public class HitEffectViewBase : GameBehaviour
 {
-    private readonly ConnectionCollector _display = new();
+    private DisplaySteps? _display;
 
     /// <summary>Not used by the code.</summary>
     public RectTransform? Content { get; set; }
@@ -25,42 +24,83 @@ public class HitEffectViewBase : GameBehaviour
     public virtual void Show(HitViewData data, float delay)
     {
         Locator.Inject(this);
-        _display.Add(Display(data.FightTurnInfo, delay));
+        (_display ??= new DisplaySteps(this)).Begin(data.FightTurnInfo, delay).RunOn(App.RoutineHost, nameof(HitEffectViewBase) + ".Display");
     }
 
     public virtual void Reset()
     {
         SceneObject.SetActive(false);
-        _display.DisconnectAll();
+        _display?.Stop();
     }
 
     protected override void OnDestroy()
     {
-        _display.DisconnectAll();
+        _display?.Stop();
         base.OnDestroy();
     }
 
-    private IEnumerator Display(FightTurnInfo turn, float delay)
+    // the display is one reused operation with its waits kept while their lengths stay, so a hit number allocates nothing
+    private sealed class DisplaySteps(HitEffectViewBase element) : ReusableOperation
     {
-        if (delay > 0)
+        private FightTurnInfo? _turn;
+        private float _delay;
+        private WaitSeconds? _delayWait;
+        private WaitSeconds? _durationWait;
+
+        public DisplaySteps Begin(FightTurnInfo turn, float delay)
         {
-            yield return new WaitSeconds(delay);
+            _turn = turn;
+            _delay = delay;
+            return this;
         }
 
-        var random = App.Random;
-        var (x, y) = turn.status == TurnStatus.miss
-            ? (random.Next(-150, 150), random.Next(50, 150))
-            : (turn.IsVesselTurn ? random.Next(-149, 1) : random.Next(0, 150), random.Next(-50, 200));
-        Transform.LocalPosition = new Vector3(x, y, 0);
-        SceneObject.SetActive(true);
-        yield return new WaitSeconds(Duration);
-        Reset();
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (_delay > 0)
+                    {
+                        return Yield(Wait(ref _delayWait, _delay), 1);
+                    }
+
+                    goto case 1;
+                case 1:
+                    var turn = _turn!;
+                    var random = element.App.Random;
+                    var (x, y) = turn.status == TurnStatus.miss
+                        ? (random.Next(-150, 150), random.Next(50, 150))
+                        : (turn.IsVesselTurn ? random.Next(-149, 1) : random.Next(0, 150), random.Next(-50, 200));
+                    element.Transform.LocalPosition = new Vector3(x, y, 0);
+                    element.SceneObject.SetActive(true);
+                    return Yield(Wait(ref _durationWait, element.Duration), 2);
+                case 2:
+                    Step = 3;
+                    _turn = null;
+                    element.SceneObject.SetActive(false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private static WaitSeconds Wait(ref WaitSeconds? kept, float seconds)
+        {
+            if (kept is null || kept.Seconds != seconds)
+            {
+                kept = new WaitSeconds(seconds);
+            }
+
+            return kept;
+        }
     }
 }
 
 /// <summary>A damage number with its label: "HIT" or "CRIT" on the vessel's hits, on the enemy's only when critical.</summary>
 public sealed class HitEffectViewBaseNumber : HitEffectViewBase
 {
+    private readonly Dictionary<int, string> _numbers = [];
+
     public Label? Text { get; set; }
 
     public Label? HitText { get; set; }
@@ -71,7 +111,7 @@ public sealed class HitEffectViewBaseNumber : HitEffectViewBase
     public override void Show(HitViewData data, float delay)
     {
         var turn = data.FightTurnInfo;
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}", turn.IsVesselTurn ? "" : "-", Math.Max(0, turn.damage));
+        var text = NumberText(turn.IsVesselTurn, Math.Max(0, turn.damage));
         if (Text is not null)
         {
             Text.Text = text;
@@ -85,6 +125,24 @@ public sealed class HitEffectViewBaseNumber : HitEffectViewBase
         }
 
         base.Show(data, delay);
+    }
+
+    // the texts of the numbers shown so far, so a number shown again is not formatted again
+    private string NumberText(bool vessel, int damage)
+    {
+        var key = vessel ? damage : -damage - 1;
+        if (!_numbers.TryGetValue(key, out var text))
+        {
+            if (_numbers.Count >= 256)
+            {
+                _numbers.Clear();
+            }
+
+            text = (vessel ? "" : "-") + damage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _numbers[key] = text;
+        }
+
+        return text;
     }
 }
 

@@ -6,12 +6,11 @@ using Benthora.UI;
 
 namespace Benthora.Features.Economy;
 
-/// <summary>One reward of the reward window: its icon, plain frame, count, and an info button for rewards of a prototype.</summary>
-public class RewardCellView : InnerView<RewardBase>
+/// <summary>What the reward cells with an info button share: the icon, the count, the hidden type icon and the reward shown.</summary>
+public abstract class RewardCellBase : InnerView<RewardBase>
 {
     public Label? CountText;
     public Image? RewardIcon;
-    public Image? Frame;
     public Image? RewardTypeIcon;
     public Button? InfoButton;
 
@@ -33,6 +32,20 @@ public class RewardCellView : InnerView<RewardBase>
 
         RewardTypeIcon?.SceneObject.SetActive(false);
         InfoButton?.SceneObject.SetActive(RewardCells.NeedsId(data.type));
+        FillRest(data);
+    }
+
+    /// <summary>The cell's own part of a fill, after the shared one.</summary>
+    protected abstract void FillRest(RewardBase data);
+}
+
+/// <summary>One reward of the reward window: its icon, plain frame, count, and an info button for rewards of a prototype.</summary>
+public class RewardCellView : RewardCellBase
+{
+    public Image? Frame;
+
+    protected override void FillRest(RewardBase data)
+    {
         if (Frame is not null && ViewService?.GetObjectFrameSprite(premium: false, picked: false, red: false, disabled: false) is { } frame)
         {
             Frame.Sprite = frame;
@@ -52,42 +65,22 @@ public class RewardCellView : InnerView<RewardBase>
 }
 
 /// <summary>A reward cell whose tooltip is built in.</summary>
-public sealed class RewardCellViewWithInfoButton : InnerView<RewardBase>
+public sealed class RewardCellViewWithInfoButton : RewardCellBase
 {
-    public Label? CountText;
-    public Image? RewardIcon;
-    public Image? RewardTypeIcon;
     public CanvasGroup? canvasGroup;
-    public Button? InfoButton;
 
-    [NotCloned]
-    private RewardBase? _reward;
-
-    public RewardBase? Reward => _reward;
-
-    public override void Fill(RewardBase data)
+    protected override void FillRest(RewardBase data)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        Collector.DisconnectAll();
-        base.Fill(data);
-        _reward = data;
         if (canvasGroup is not null)
         {
             canvasGroup.Alpha = 1f;
         }
 
-        if (RewardIcon is not null)
-        {
-            RewardIcon.Sprite = RewardCells.IconOf(ViewService, data);
-        }
-
-        InfoButton?.SceneObject.SetActive(RewardCells.NeedsId(data.type));
         if (InfoButton is not null)
         {
             TryBindClick(InfoButton, () => RewardCells.ShowTip(data, InfoButton.Transform as RectTransform));
         }
 
-        RewardTypeIcon?.SceneObject.SetActive(false);
         if (CountText is not null)
         {
             CountText.Text = ViewService?.GetTheme()?.AmountText(data) ?? data.count.ToShortNumber();

@@ -24,16 +24,11 @@ public sealed class LoadBaseCommand : TapBlockingCommand
     {
         GameModeService?.SetMenuLoading(true);
         var gate = new TravelGate(BundleContentService);
-
-        // at start-up the loading view already covers the change of scene: the gate closes only over a scene the player sees
-        var startUp = GameModeService is { IsMenu: false, IsSea: false };
         try
         {
-            if (!startUp)
-            {
-                yield return gate.Take(CanvasType.MostTop);
-                yield return gate.Appear(GateAnimationType.Simple);
-            }
+            // also at start-up: the base always opens behind the gate
+            yield return gate.Take(CanvasType.MostTop);
+            yield return gate.Appear(GateAnimationType.Simple);
 
             var load = Travel.LoadMenu(GameModeService);
             if (SeaWorldService is not null)

@@ -146,26 +146,8 @@ public class IchtisService : ServiceBaseWithCachedData
 
         var slotType = Fitting(module, slot, vessel);
         var inventory = Inventory;
-        var previous = slot.Data;
-        if (previous is not null)
-        {
-            inventory.AddModule(previous);
-        }
-
-        inventory.RemoveModule(module);
-        vessel.AddModule(slot.Id, slotType, module);
-        inventory.OnDataUpdated();
-        vessel.OnChanged();
-        return new ApiChangeSingleModule(module.UID, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(result =>
-            Completed(result, vessel, EquipModuleFail, completion, () =>
-            {
-                vessel.AddModule(slot.Id, slotType, previous);
-                inventory.AddModule(module);
-                if (previous is not null)
-                {
-                    inventory.RemoveModule(previous);
-                }
-            }));
+        return Change(vessel, module, slot.Data, m => vessel.AddModule(slot.Id, slotType, m), inventory.AddModule, inventory.RemoveModule, EquipModuleFail, completion,
+            done => new ApiChangeSingleModule(module.UID, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(done));
     }
 
     public OperationResult<ResponseBase> RemoveModule(ModuleState module, ModuleSlot slot, Action<OperationResult<ResponseBase>>? completion = null)
@@ -179,16 +161,8 @@ public class IchtisService : ServiceBaseWithCachedData
 
         var slotType = Fitting(module, slot, vessel);
         var inventory = Inventory;
-        vessel.AddModule(slot.Id, slotType, null);
-        vessel.OnChanged();
-        inventory.AddModule(module);
-        inventory.OnDataUpdated();
-        return new ApiChangeSingleModule(-1, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(result =>
-            Completed(result, vessel, EquipModuleFail, completion, () =>
-            {
-                vessel.AddModule(slot.Id, slotType, module);
-                inventory.RemoveModule(module);
-            }));
+        return Change(vessel, null, module, m => vessel.AddModule(slot.Id, slotType, m), inventory.AddModule, inventory.RemoveModule, EquipModuleFail, completion,
+            done => new ApiChangeSingleModule(-1, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(done));
     }
 
     public OperationResult<ResponseBase> EquipChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null)
@@ -201,26 +175,8 @@ public class IchtisService : ServiceBaseWithCachedData
         }
 
         var inventory = Inventory;
-        var previous = slot.Data;
-        if (previous is not null)
-        {
-            inventory.AddChemistry(previous);
-        }
-
-        vessel.AddChemistry(slot.Id, chemistry);
-        vessel.OnChanged();
-        inventory.RemoveChemistry(chemistry);
-        inventory.OnDataUpdated();
-        return new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.equip).PushMessageToCommandService(result =>
-            Completed(result, vessel, EquipChemistryFail, completion, () =>
-            {
-                vessel.AddChemistry(slot.Id, previous);
-                inventory.AddChemistry(chemistry);
-                if (previous is not null)
-                {
-                    inventory.RemoveChemistry(previous);
-                }
-            }));
+        return Change(vessel, chemistry, slot.Data, c => vessel.AddChemistry(slot.Id, c), inventory.AddChemistry, inventory.RemoveChemistry, EquipChemistryFail, completion,
+            done => new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.equip).PushMessageToCommandService(done));
     }
 
     public OperationResult<ResponseBase> RemoveChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null)
@@ -233,16 +189,38 @@ public class IchtisService : ServiceBaseWithCachedData
         }
 
         var inventory = Inventory;
-        vessel.AddChemistry(slot.Id, null);
-        vessel.OnChanged();
-        inventory.AddChemistry(chemistry);
-        inventory.OnDataUpdated();
-        return new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.unequip).PushMessageToCommandService(result =>
-            Completed(result, vessel, EquipChemistryFail, completion, () =>
+        return Change(vessel, null, chemistry, c => vessel.AddChemistry(slot.Id, c), inventory.AddChemistry, inventory.RemoveChemistry, EquipChemistryFail, completion,
+            done => new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.unequip).PushMessageToCommandService(done));
+    }
+
+    // puts the fitted item (none: empties the slot) into the slot and tells the vessel, then moves the one it held back
+    // into the inventory and tells the inventory; asks the server, and puts everything back when the server refuses
+    private OperationResult<ResponseBase> Change<T>(IchtisState vessel, T? fitted, T? previous, Action<T?> setSlot, Action<T> toInventory, Action<T> fromInventory,
+        EmptyStream failStream, Action<OperationResult<ResponseBase>>? completion, Func<Action<OperationResult<ResponseBase>>, OperationResult<ResponseBase>> send)
+        where T : class
+    {
+        void Hold(T? into, T? outOf)
+        {
+            if (outOf is not null)
             {
-                vessel.AddChemistry(slot.Id, chemistry);
-                inventory.RemoveChemistry(chemistry);
-            }));
+                toInventory(outOf);
+            }
+
+            if (into is not null)
+            {
+                fromInventory(into);
+            }
+        }
+
+        setSlot(fitted);
+        vessel.OnChanged();
+        Hold(fitted, previous);
+        Inventory.OnDataUpdated();
+        return send(result => Completed(result, vessel, failStream, completion, () =>
+        {
+            setSlot(previous);
+            Hold(previous, fitted);
+        }));
     }
 
     /// <summary>Uses the item in its slot; the inventory is not touched.</summary>

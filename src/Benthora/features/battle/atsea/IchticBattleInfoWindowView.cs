@@ -173,11 +173,8 @@ public sealed class ModuleSlotBattleContentView : InnerView<IchtisState>
 }
 
 /// <summary>One module slot at sea: the module with its wear and weight, or the empty slot, or a lock.</summary>
-public sealed class BattleModuleSlot : InnerView<ModuleSlot>
+public sealed class BattleModuleSlot : BattleSlotCell<ModuleSlot>
 {
-    public SceneObject? EmptyContent;
-    public SceneObject? FillContent;
-    public SceneObject? LockContent;
     public SceneObject? HardnessContent;
     public SceneObject? RedContent;
     public ColoredProgressBar? HardProgressBar;
@@ -190,8 +187,6 @@ public sealed class BattleModuleSlot : InnerView<ModuleSlot>
     public Label? WeightText;
 
     private IDisposable? _updates;
-
-    public ModuleSlot? SlotData { get; private set; }
 
     public SlotType SlotType { get; private set; }
 
@@ -225,19 +220,7 @@ public sealed class BattleModuleSlot : InnerView<ModuleSlot>
             WeightText.Text = module.Weight.ToString("0.#", CultureInfo.InvariantCulture);
         }
 
-        SlotCellContent.Show(SlotLook.Filled, EmptyContent, FillContent, LockContent);
-    }
-
-    public void FullEmpty()
-    {
-        SlotCellContent.Show(SlotLook.Empty, EmptyContent, FillContent, LockContent);
-    }
-
-    public void FillLock()
-    {
-        base.Fill(null!);
-        SlotData = null;
-        SlotCellContent.Show(SlotLook.Locked, EmptyContent, FillContent, LockContent);
+        ShowFilled();
     }
 
     private void Refresh()
@@ -353,13 +336,10 @@ public sealed class ChemistrySlotBattleContentView : InnerView<IchtisState>
 }
 
 /// <summary>One chemistry slot at sea: the item with its use and info buttons, or the empty slot, or a lock.</summary>
-public sealed class BattleChemistrySlot : InnerView<ChemistrySlot>
+public sealed class BattleChemistrySlot : BattleSlotCell<ChemistrySlot>
 {
     public const string TutorialTargetPrefix = "sea.ichtis.chemistry.use.";
 
-    public SceneObject? EmptyContent;
-    public SceneObject? FillContent;
-    public SceneObject? LockContent;
     public Image? Icon;
     public Button? UseButton;
     public Button? InfoButton;
@@ -368,8 +348,6 @@ public sealed class BattleChemistrySlot : InnerView<ChemistrySlot>
     public string TutorialTarget = "";
 
     private IDisposable? _updates;
-
-    public ChemistrySlot? SlotData { get; private set; }
 
     public ChemistryState? GetChemistryState() => SlotData?.Data;
 
@@ -392,19 +370,7 @@ public sealed class BattleChemistrySlot : InnerView<ChemistrySlot>
             Icon.Sprite = ViewService?.GetSprite(item);
         }
 
-        SlotCellContent.Show(SlotLook.Filled, EmptyContent, FillContent, LockContent);
-    }
-
-    public void FullEmpty()
-    {
-        SlotCellContent.Show(SlotLook.Empty, EmptyContent, FillContent, LockContent);
-    }
-
-    public void FillLock()
-    {
-        base.Fill(null!);
-        SlotData = null;
-        SlotCellContent.Show(SlotLook.Locked, EmptyContent, FillContent, LockContent);
+        ShowFilled();
     }
 
     private void Refresh()
@@ -418,6 +384,28 @@ public sealed class BattleChemistrySlot : InnerView<ChemistrySlot>
             FullEmpty();
         }
     }
+}
+
+/// <summary>A slot cell at sea: the slot it shows and its empty, filled and locked contents, exactly one of them shown.</summary>
+public abstract class BattleSlotCell<TSlot> : InnerView<TSlot>
+    where TSlot : class
+{
+    public SceneObject? EmptyContent;
+    public SceneObject? FillContent;
+    public SceneObject? LockContent;
+
+    public TSlot? SlotData { get; protected set; }
+
+    public void FullEmpty() => SlotCellContent.Show(SlotLook.Empty, EmptyContent, FillContent, LockContent);
+
+    public void FillLock()
+    {
+        base.Fill(null!);
+        SlotData = null;
+        SlotCellContent.Show(SlotLook.Locked, EmptyContent, FillContent, LockContent);
+    }
+
+    protected void ShowFilled() => SlotCellContent.Show(SlotLook.Filled, EmptyContent, FillContent, LockContent);
 }
 
 /// <summary>The three looks of a slot cell at sea.</summary>

@@ -9,41 +9,18 @@ using Benthora.UI;
 namespace Benthora.Views.Inventory;
 
 /// <summary>One thing the vessel carries: icon, count, hardness or weight, and the new badge until its info was opened.</summary>
-public class BackPackViewCell : InnerView<IThing?>
+public class BackPackViewCell : ThingCellView
 {
     private StorageService? _storageService = null;
     private BackpackService? _backpackService = null;
 
-    public IThing? Thing;
-    public Image? Icon;
-    public Image? ModuleIcon;
     public AlertView? AlertView;
-    public SceneObject? FillContent;
     public SceneObject? EmptyContent;
-    public SceneObject? HardnessContent;
     public SceneObject? WeightContent;
-    public Image? HardnessFillImage;
-    public Label? HarnessValueText;
-    public Label? WeightText;
-    public Image? BgImage;
-    public Button? InfoButton;
-    public Button? InfoButton2;
-    public Label? Count;
-    public readonly Cell<bool> Picked = new(false);
 
-    public override void Fill(IThing? data)
+    protected override void FillThing(IThing data)
     {
-        Collector.DisconnectAll();
-        base.Fill(data);
-        if (data is null)
-        {
-            FillEmpty();
-            return;
-        }
-
-        FillContent?.SetActive(true);
         EmptyContent?.SetActive(false);
-        Thing = data;
         AlertView?.Check(AlertType.StateIsNewInBackpackAlert, data);
         if (_storageService is { } store)
         {
@@ -53,7 +30,7 @@ public class BackPackViewCell : InnerView<IThing?>
         UpdateView();
     }
 
-    public void FillEmpty()
+    public override void FillEmpty()
     {
         Collector.DisconnectAll();
         EmptyContent?.SetActive(true);
@@ -132,14 +109,6 @@ public class BackPackViewCell : InnerView<IThing?>
         {
             Count.SceneObject.SetActive(true);
             Count.Text = "x" + count.ToShortNumber();
-        }
-    }
-
-    private void SetIcon(Engine.Graphics.Sprite? sprite)
-    {
-        if (Icon is not null)
-        {
-            Icon.Sprite = sprite;
         }
     }
 }

@@ -10,45 +10,22 @@ using Benthora.UI;
 namespace Benthora.Views.Inventory;
 
 /// <summary>One thing held at the base: its icon, count or hardness, weight and the new mark while not seen.</summary>
-public class InventoryCellView : InnerView<IThing?>
+public class InventoryCellView : ThingCellView
 {
     private StorageService? _storageService = null;
     private InventoryService? _inventoryService = null;
 
-    public IThing? Thing;
-    public Image? Icon;
-    public Image? ModuleIcon;
     public SceneObject? NewContent;
-    public SceneObject? FillContent;
-    public SceneObject? HardnessContent;
-    public Image? HardnessFillImage;
-    public Label? HarnessValueText;
-    public Label? WeightText;
-    public Image? BgImage;
     public CanvasGroup? SimpleBgImage;
-    public Button? InfoButton;
-    public Button? InfoButton2;
-    public Label? Count;
     public Label? NewCount;
-    public readonly Cell<bool> Picked = new(false);
 
-    public override void Fill(IThing? data)
+    protected override void FillThing(IThing data)
     {
-        Collector.DisconnectAll();
-        base.Fill(data);
-        if (data is null)
-        {
-            FillEmpty();
-            return;
-        }
-
-        FillContent?.SetActive(true);
         if (SimpleBgImage is not null)
         {
             SimpleBgImage.Alpha = 1f;
         }
 
-        Thing = data;
         ShowNew(_storageService?.CheckIsNew(data.ThingType, data.UID) == true);
         if (_storageService is { } store)
         {
@@ -74,7 +51,7 @@ public class InventoryCellView : InnerView<IThing?>
         }
     }
 
-    public void FillEmpty()
+    public override void FillEmpty()
     {
         Collector.DisconnectAll();
         if (SimpleBgImage is not null)
@@ -149,14 +126,6 @@ public class InventoryCellView : InnerView<IThing?>
     {
         NewContent?.SetActive(isNew);
         Count?.SceneObject.SetActive(!isNew);
-    }
-
-    private void SetIcon(Engine.Graphics.Sprite? sprite)
-    {
-        if (Icon is not null)
-        {
-            Icon.Sprite = sprite;
-        }
     }
 
     private static void SetText(Label? label, string text)

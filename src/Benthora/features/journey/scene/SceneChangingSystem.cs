@@ -237,9 +237,18 @@ public sealed class SceneChangingSystem : GameBehaviour
         {
             Bind(views.ViewsAreHidingShipUi, hiding =>
             {
-                if (TransitionView is { } view)
+                if (TransitionView is not { } view)
                 {
-                    view.GetOrAddComponent<CanvasGroup>().Alpha = hiding ? 0f : 1f;
+                    return;
+                }
+
+                if (view.GetComponent<CanvasGroup>() is { } group)
+                {
+                    group.Alpha = hiding ? 0f : 1f;
+                }
+                else
+                {
+                    LogUtils.LogError("No canvas on transition view");
                 }
             });
         }
@@ -292,6 +301,12 @@ public sealed class SceneChangingSystem : GameBehaviour
         if (JourneyHintsAtlas?.GetSprite(JourneyHintsIllustrations.GetHintIllustrationName(key)) is { } sprite && HintPicture is not null)
         {
             HintPicture.Sprite = sprite;
+        }
+
+        // the panel fits the new text before it fades in
+        if (HintGroup is not null)
+        {
+            LayoutUtility.RebuildNow(HintGroup.Transform);
         }
     }
 

@@ -50,6 +50,51 @@ public sealed class SceneCoverTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void The_cover_fades_out_while_windows_hide_the_sea_and_one_without_its_canvas_group_is_told()
+    {
+        var hiding = Runtime.Get<ViewService>().ViewsAreHidingShipUi;
+        var group = Cover.SceneObject.GetComponent<Benthora.Engine.UI.CanvasGroup>()!;
+        hiding.value = true;
+        Assert.Equal(0f, group.Alpha);
+        hiding.value = false;
+        Assert.Equal(1f, group.Alpha);
+        Assert.Empty(LoadedContent.Errors());
+
+        Runtime.Engine.App.Destroy(group);
+        Runtime.Run(0.05);
+        hiding.value = true;
+        Assert.Contains("No canvas on transition view", LoadedContent.Errors());
+        Assert.Null(Cover.SceneObject.GetComponent<Benthora.Engine.UI.CanvasGroup>());
+        hiding.value = false;
+    }
+
+    [Fact]
+    public void A_hint_shown_during_a_movement_is_laid_out_at_once_before_its_panel_fades_in()
+    {
+        var system = Runtime.Engine.App.FindObjectOfType<SceneChangingSystem>()!;
+        var panel = new SceneObject("HintPanel", system.Transform, ui: true);
+        ((Benthora.Engine.UI.RectTransform)panel.Transform).SizeDelta = new System.Numerics.Vector2(60, 10);
+        var column = panel.AddComponent<Benthora.Engine.UI.VerticalLayoutGroup>();
+        (column.ChildControlWidth, column.ChildControlHeight) = (true, true);
+        panel.AddComponent<Benthora.Engine.UI.ContentSizeFitter>().VerticalFit = Benthora.Engine.UI.FitMode.PreferredSize;
+        var text = new SceneObject("HintText", panel.Transform, ui: true).AddComponent<Benthora.Engine.UI.Label>();
+        text.FontSize = 20;
+        system.HintGroup = panel.AddComponent<Benthora.Engine.UI.CanvasGroup>();
+        system.HintText = text;
+        Runtime.Get<ResourceService>().HintsPrototype = [new HintPrototype { description = "hints.hint_01" }];
+        Runtime.Run(0.1);
+        var empty = ((Benthora.Engine.UI.RectTransform)panel.Transform).Height;
+
+        // no frame passes: the panel already has the height of its new text
+        system.HintsVisible = true;
+        Assert.NotEqual("", text.Text);
+        var fitted = Benthora.Engine.UI.LayoutUtility.GetPreferredSize(text.RectTransform, 1);
+        Assert.True(fitted > empty);
+        Assert.Equal(fitted, ((Benthora.Engine.UI.RectTransform)panel.Transform).Height);
+        Assert.Equal(fitted, text.RectTransform.Height);
+    }
+
+    [Fact]
     public void A_sea_floor_build_that_throws_falls_back_to_open_water_once_logged_and_uncovered()
     {
         var level = Levels.GetLevelElements()!;

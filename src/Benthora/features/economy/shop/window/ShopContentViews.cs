@@ -75,6 +75,17 @@ public abstract class ShopContentViewGeneric<T> : ShopContentViewBase
 
     protected ShopService Shop => ShopService ?? throw new InvalidOperationException("The shop section has no shop service.");
 
+    /// <summary>Each toggle of the filter strip selects its filter; every change of the filter shows the list again from its start.</summary>
+    protected void BindFilterStrip<TFilter>(Cell<TFilter> filter, params (ButtonSelectable? Toggle, TFilter Value)[] toggles)
+    {
+        foreach (var (toggle, value) in toggles)
+        {
+            BindToggle(toggle, value, filter);
+        }
+
+        Bind(filter, _ => UpdateContentList(jumpToStart: true));
+    }
+
     protected bool IsSelling => Shop.CurrentActionType.value == ShopActionType.Sell;
 
     public override void Fill(Void data)
@@ -240,10 +251,7 @@ public sealed class ShopIchtisContentView : ShopContentViewGeneric<ShopIchtisCel
     public override void Fill(Void data)
     {
         base.Fill(data);
-        BindToggle(ShowAll, IchtisFilter.All, Shop.CurrentIchtisFilter);
-        BindToggle(ShowPrem, IchtisFilter.Prem, Shop.CurrentIchtisFilter);
-        BindToggle(ShowOnSale, IchtisFilter.OnSale, Shop.CurrentIchtisFilter);
-        Bind(Shop.CurrentIchtisFilter, _ => UpdateContentList(jumpToStart: true));
+        BindFilterStrip(Shop.CurrentIchtisFilter, (ShowAll, IchtisFilter.All), (ShowPrem, IchtisFilter.Prem), (ShowOnSale, IchtisFilter.OnSale));
     }
 
     public override InstantiateOnShow<ShopInfoWindowBase, ShopProductInfo>? InfoView() => ShopView.instance?.IchtisInfoView;
@@ -297,10 +305,7 @@ public sealed class ShopLootContentView : ShopContentViewGeneric<ShopItemCellVie
     public override void Fill(Void data)
     {
         base.Fill(data);
-        BindToggle(ShowAll, LootFilers.All, Shop.CurrentLootFilter);
-        BindToggle(ShowGeneric, LootFilers.Generic, Shop.CurrentLootFilter);
-        BindToggle(ShowSpecific, LootFilers.Specific, Shop.CurrentLootFilter);
-        Bind(Shop.CurrentLootFilter, _ => UpdateContentList(jumpToStart: true));
+        BindFilterStrip(Shop.CurrentLootFilter, (ShowAll, LootFilers.All), (ShowGeneric, LootFilers.Generic), (ShowSpecific, LootFilers.Specific));
     }
 
     public override InstantiateOnShow<ShopInfoWindowBase, ShopProductInfo>? InfoView() => ShopView.instance?.LootInfoView;

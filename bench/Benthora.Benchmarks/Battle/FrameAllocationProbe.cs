@@ -1,0 +1,120 @@
+using System.Diagnostics.Tracing;
+using System.Globalization;
+
+namespace Benthora.Benchmarks.Battle;
+
+/// <summary>
+/// Counts the bytes the main thread allocates in each frame of the battle scene (or the sea scene) in the real window (run
+/// under xvfb-run -a): the share of frames that allocate, the bytes per frame, and the types the runtime's allocation
+/// samples name. <c>frames battle|sea [steps of 24 frames] [trace]</c>; with "trace" each battle frame that allocates is
+/// listed with the turn it played.
+/// </summary>
+internal static class FrameAllocationProbe
+{
+    public static int Run(string[] args)
+    {
+        var scene = args.Length > 1 ? args[1] : "battle";
+        var count = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 250;
+        var trace = args.Contains("trace");
+        Action<int> step;
+        Action cleanup;
+        if (scene == "sea")
+        {
+            var sea = new Journey.SeaSceneBenchmark();
+            sea.SetupSea();
+            step = n => { for (var i = 0; i < n; i++) { sea.SeaFrame(); } };
+            cleanup = sea.Cleanup;
+        }
+        else
+        {
+            var battle = new BattleSceneBenchmark();
+            battle.SetupBattle();
+            var service = Locator.Service<Features.Battle.BattleService>()!;
+            var turnAt = 0;
+            var lastTurn = -1;
+            var frame = 0;
+            step = n =>
+            {
+                for (var i = 0; i < n * BattleSceneBenchmark.FramesPerStep; i++)
+                {
+                    var at = GC.GetAllocatedBytesForCurrentThread();
+                    battle.StepFrame();
+                    frame++;
+                    if (service.TurnIndex.value != lastTurn)
+                    {
+                        lastTurn = service.TurnIndex.value;
+                        turnAt = frame;
+                    }
+
+                    var made = GC.GetAllocatedBytesForCurrentThread() - at;
+                    if (made > 0 && trace)
+                    {
+                        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0} B in turn {1}, its frame {2}", made, service.TurnIndex.value, frame - turnAt));
+                    }
+                }
+            };
+            cleanup = battle.Cleanup;
+        }
+
+        var routinesAtStart = Benthora.Engine.EngineApp.Current?.Routines.RunningCount ?? 0;
+        using var samples = new AllocationSamples();
+        var perFrame = new long[count];
+        var allThreads = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < count; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            step(1);
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
+        var routinesAtEnd = Benthora.Engine.EngineApp.Current?.Routines.RunningCount ?? 0;
+        cleanup();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  routines running: {0} at the start, {1} at the end", routinesAtStart, routinesAtEnd));
+        var frames = count * BattleSceneBenchmark.FramesPerStep;
+        var total = perFrame.Sum();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} scene: {1} frames, {2} B allocated, {3:0.00} B per frame; {4} of {5} steps allocated (largest {6} B)",
+            scene, frames, total, (double)total / frames, perFrame.Count(b => b > 0), count, perFrame.Max()));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  all threads: {0} B, {1:0.00} B per frame", allThreads, (double)allThreads / frames));
+        var settled = perFrame.Skip(20).ToArray();
+        if (settled.Length > 0)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  after the first 20 steps: {0:0.000} B per frame", (double)settled.Sum() / (settled.Length * BattleSceneBenchmark.FramesPerStep)));
+        }
+
+        Console.WriteLine("  bytes of each step that allocated (step: bytes): " + string.Join(", ", perFrame.Select((b, i) => (b, i)).Where(p => p.b > 0).Select(p => string.Format(CultureInfo.InvariantCulture, "{0}: {1}", p.i, p.b))));
+        foreach (var (type, n) in samples.Types.OrderByDescending(p => p.Value))
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  sampled {0}: {1}", type, n));
+        }
+
+        return 0;
+    }
+
+    // the runtime's allocation tick (one sample about every 100 KB) names the type that crossed the mark
+    private sealed class AllocationSamples : EventListener
+    {
+        public Dictionary<string, int> Types { get; } = [];
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName is not null && e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) && e.Payload is { } payload)
+            {
+                var index = e.PayloadNames!.IndexOf("TypeName");
+                var name = index >= 0 ? payload[index]?.ToString() ?? "?" : "?";
+                lock (Types)
+                {
+                    Types[name] = Types.GetValueOrDefault(name) + 1;
+                }
+            }
+        }
+    }
+}
