@@ -63,7 +63,7 @@ public sealed class AcademyTests : BootedGameTest
     {
         OpenFromMenu();
         var medlab = Academy!.MedLabView!;
-        var quick = new PlayerHands(App, StepSeconds) { SettleSeconds = 1.0 / 60.0 };
+        var quick = new PlayerHands(App, Input, StepSeconds) { SettleSeconds = 1.0 / 60.0 };
         Server.Control.ClearRecords();
 
         quick.Click(medlab.Agility!.BuyButton!.Transform);

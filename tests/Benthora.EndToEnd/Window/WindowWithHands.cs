@@ -27,6 +27,9 @@ internal sealed class WindowWithHands(RaylibBackend window, HeadlessBackend hand
 
     public IRenderDevice RenderDevice => window.RenderDevice;
 
+    // the test's window never holds off the machine's screen saver
+    public void SetScreenNeverSleeps(bool neverSleep) => hands.SetScreenNeverSleeps(neverSleep);
+
     private bool _open;
 
     // the window opens on the thread that steps the frames, the one its drawing context belongs to
