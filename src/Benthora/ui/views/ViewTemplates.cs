@@ -19,6 +19,8 @@ public static class ViewTemplates
         registry.Register<Benthora.Views.Tavern.DailyQuestView>();
         registry.Register<Benthora.Views.Tavern.DailyQuestCategoryPanel>();
         registry.Register<Benthora.Views.Tavern.DailyQuestViewCell_New>();
+        registry.Register<Benthora.Features.Quests.QuestBattleWindow>();
+        registry.Register<Benthora.Features.Quests.QuestCharacterBehaviour>();
         registry.Register<PlayerView>();
         registry.Register<Benthora.Features.Journey.PlayerMapView>();
         registry.Register<Benthora.Features.Journey.MapTileView>();

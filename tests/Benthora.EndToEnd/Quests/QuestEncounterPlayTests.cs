@@ -1,0 +1,88 @@
+using Benthora.Data;
+using Benthora.EndToEnd.Boot;
+using Benthora.Engine.Diagnostics;
+using Benthora.Features.Battle;
+using Benthora.Features.Journey;
+using Benthora.Features.Quests;
+using Benthora.UI;
+
+namespace Benthora.EndToEnd.Quests;
+
+/// <summary>The quest giver at sea, played with the pointer only: a tavern quest accepted from it, hunted, and handed back to it.</summary>
+[Collection(BootedCollection.Name)]
+public sealed class QuestEncounterPlayTests : BootedGameTest
+{
+    private const int AnglerBounty = 7;
+
+    private MoveService Move => Get<MoveService>();
+
+    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
+
+    private QuestBattleWindow? Encounter => Views.GetView(ViewType.QuestJourneyView) as QuestBattleWindow;
+
+    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
+
+    private void ArriveInFreeWater(string what) =>
+        Wait(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), what);
+
+    private static string Text(string key) => key.GetLocalizedString();
+
+    private QuestState? Bounty => Get<QuestService>().AllQuests().SingleOrDefault(q => q.Id == AnglerBounty);
+
+    private long Money() => Get<Benthora.Features.Player.PlayerService>().Money.value;
+
+    [Fact]
+    public void A_quest_giver_offers_a_quest_that_is_accepted_hunted_and_handed_back_to_it_for_its_rewards()
+    {
+        using var log = new LogCapture();
+        Server.Control.ScriptJourney(["nothing", "quest:7", "mob:1", "mob:1", "quest:7", "nothing"], moveSeconds: 0.3);
+        Server.Control.ScriptFights("win", "win");
+        Boot();
+        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
+        StepSeconds(2);
+        Hands.Click("Dive");
+        ArriveInFreeWater("the sea outside the base");
+        var prototype = Get<ResourceService>().QuestPrototype[AnglerBounty];
+        var texts = prototype.lexicon!.text!;
+        var title = Text(prototype.lexicon.title);
+
+        // the giver offers the tavern's quest: its cell, its welcome and the accept button
+        Hands.Click("Ahead");
+        Wait(() => Encounter is { } w && w.Content!.BlocksRaycasts && Hands.Shows(title) && Hands.Shows(Text(texts.welcome)), "the giver's offer");
+        Assert.True(Move.CurrentGameState is QuestMoveState);
+        Assert.False(Hands.Shows(Text("ui.quest.collect")));
+        Hands.Click(Text("ui.quest.accept"));
+        Assert.False(Encounter!.QuestCell!.AcceptButton!.Interactable, "one press");
+
+        // the accept text once the server took the quest, then on to free water
+        Wait(() => Hands.Shows(Text(texts.accept)) && Hands.Shows(Text("ui.quest.encounter.continue")), "the accept text");
+        Wait(() => Bounty is { State: QuestStateEnum.InProgress }, "the quest taken");
+        Hands.Click(Text("ui.quest.encounter.continue"));
+        ArriveInFreeWater("free water after the giver");
+        Assert.Null(Encounter);
+
+        // two creatures hunted from the battle panel complete it
+        for (var i = 0; i < 2; i++)
+        {
+            Hands.Click("Ahead");
+            Wait(() => Move.CurrentGameState is MobMoveState && Views.BattlePanelIsActive.value && Hands.Shows("Melee") && Idle, "the battle panel");
+            Hands.Click("Melee");
+            Wait(() => Views.GetView(ViewType.JourneyDefeatVictoryTie) is JourneyDefeatVictoryTieView { IsFilled: true, OkButton.Interactable: true } && Hands.Shows("Collect"), "the outcome window");
+            Hands.Click("Collect");
+            ArriveInFreeWater("free water after the fight");
+        }
+
+        Wait(() => Bounty is { State: QuestStateEnum.CanClaim }, "the quest complete");
+
+        // the giver again: the change text and the collect button, which hands the quest over once
+        var money = Money();
+        Hands.Click("Ahead");
+        Wait(() => Encounter is { } w && w.Content!.BlocksRaycasts && Hands.Shows(Text(texts.change)) && Hands.Shows(Text("ui.quest.collect")), "the giver's hand-over");
+        Assert.False(Hands.Shows(Text("ui.quest.accept")));
+        Hands.Click(Text("ui.quest.collect"));
+        Wait(() => Bounty is null && Views.GetView(ViewType.RewardWindowView) is not null, "the pass and its rewards");
+        Wait(() => Money() == money + 200 && Encounter is null, "the money paid");
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/quests/action" && r.DefsText!.Contains("\"pass\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("Quest", StringComparison.Ordinal));
+    }
+}
