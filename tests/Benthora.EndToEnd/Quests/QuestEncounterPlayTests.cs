@@ -85,4 +85,33 @@ public sealed class QuestEncounterPlayTests : BootedGameTest
         Assert.Single(Server.Control.Requests, r => r.Path == "api/quests/action" && r.DefsText!.Contains("\"pass\"", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Errors, e => e.Message.Contains("Quest", StringComparison.Ordinal));
     }
+    [Fact]
+    public void A_giver_with_nothing_to_offer_goes_with_a_log_and_a_refused_accept_speaks_the_failure_and_still_lets_the_journey_go_on()
+    {
+        using var log = new LogCapture();
+        Server.Control.ScriptJourney(["nothing", "quest:2", "quest:7", "nothing"], moveSeconds: 0.3);
+        Boot();
+        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
+        StepSeconds(2);
+        Hands.Click("Dive");
+        ArriveInFreeWater("the sea outside the base");
+
+        // the story's second quest is not the player's yet: the giver offers nothing and the event is cleared
+        Hands.Click("Ahead");
+        ArriveInFreeWater("free water after a giver without an offer");
+        Assert.Contains(log.Errors, e => e.Message.Contains("offers no action", StringComparison.Ordinal));
+        Assert.Contains(Server.Control.Requests, r => r.Path == "api/event/clear");
+
+        // the tavern's quest is offered, but another device took it meanwhile: the accept is refused
+        var texts = Get<ResourceService>().QuestPrototype[AnglerBounty].lexicon!.text!;
+        Hands.Click("Ahead");
+        Wait(() => Encounter is { } w && w.Content!.BlocksRaycasts && Hands.Shows(Text("ui.quest.accept")), "the giver's offer");
+        Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey, state =>
+            state["quests"]!["taken"]!.AsArray().OfType<System.Text.Json.Nodes.JsonObject>().Single(q => q["id"]!.GetValue<int>() == AnglerBounty)["active"] = true);
+        Hands.Click(Text("ui.quest.accept"));
+        Wait(() => Hands.Shows(Text(texts.failure)) && Hands.Shows(Text("ui.quest.encounter.continue")), "the failure text");
+        Assert.False(Hands.Shows(Text(texts.accept)));
+        Hands.Click(Text("ui.quest.encounter.continue"));
+        ArriveInFreeWater("free water after the refused accept");
+    }
 }

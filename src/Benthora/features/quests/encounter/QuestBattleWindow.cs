@@ -80,7 +80,7 @@ public sealed class QuestBattleWindow : TypedView
         if (_questEventData is null || _prototype is null)
         {
             LogUtils.LogError("QuestBattleWindow: no quest event to show");
-            GoOn(clear: true);
+            RunOnHost(GoOnAfterSetup());
             return;
         }
 
@@ -104,7 +104,7 @@ public sealed class QuestBattleWindow : TypedView
         {
             // the window has no button to offer: the event is closed and the journey goes on
             LogUtils.LogError("QuestBattleWindow: the quest event of " + _questEventData.id + " offers no action");
-            GoOn(clear: true);
+            RunOnHost(GoOnAfterSetup());
             return;
         }
 
@@ -267,6 +267,13 @@ public sealed class QuestBattleWindow : TypedView
 
         // a refused action leaves the giver's event open on the server: it is cleared instead
         GoOn(clear: _refused);
+    }
+
+    // the show that is setting the window up ends first
+    private IEnumerator GoOnAfterSetup()
+    {
+        yield return null;
+        GoOn(clear: true);
     }
 
     // the window goes and the journey asks for its next event; an event that cannot be played is cleared on the server
