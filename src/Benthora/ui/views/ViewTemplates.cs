@@ -21,6 +21,9 @@ public static class ViewTemplates
         registry.Register<Benthora.Views.Tavern.DailyQuestViewCell_New>();
         registry.Register<Benthora.Features.Quests.QuestBattleWindow>();
         registry.Register<Benthora.Features.Quests.QuestCharacterBehaviour>();
+        registry.Register<Benthora.Features.Quests.PinnedQuestContentView>();
+        registry.Register<Benthora.Features.Quests.PinnedQuestViewCell>();
+        registry.Register<Benthora.Features.Quests.PinQuestConditionCellView>();
         registry.Register<PlayerView>();
         registry.Register<Benthora.Features.Journey.PlayerMapView>();
         registry.Register<Benthora.Features.Journey.MapTileView>();

@@ -218,6 +218,15 @@ public sealed class TavernQuestDetailedCell : InnerView<QuestState?>
                 {
                     var pinned = quests.TogglePinState(data);
                     SoundService?.Play(pinned ? SoundName.equipe : SoundName.buttonLeave);
+                    if (pinned)
+                    {
+                        AnalyticsService?.OnQuestPinned(key);
+                    }
+                    else
+                    {
+                        AnalyticsService?.OnQuestUnPinned(key);
+                    }
+
                     DrawPin();
                 });
             }
