@@ -24,6 +24,11 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Quests.PinnedQuestContentView>();
         registry.Register<Benthora.Features.Quests.PinnedQuestViewCell>();
         registry.Register<Benthora.Features.Quests.PinQuestConditionCellView>();
+        registry.Register<Benthora.Views.Tavern.PoliceView>();
+        registry.Register<Benthora.Views.Tavern.TavernBountyCellView>();
+        registry.Register<Benthora.Views.Tavern.TavernBountyTargetInnerView>();
+        registry.Register<Benthora.Views.Tavern.TavernBountyKillerInnerView>();
+        registry.Register<Benthora.Views.Tavern.TavernBountyHistoryInnerView>();
         registry.Register<PlayerView>();
         registry.Register<Benthora.Features.Journey.PlayerMapView>();
         registry.Register<Benthora.Features.Journey.MapTileView>();

@@ -25,9 +25,7 @@ public class KillerDataBase
 
     /// <summary>The moment in local time.</summary>
     public DateTime GetDateTime() =>
-        double.IsFinite(time) && Math.Abs(time) < 253402300799
-            ? DateTimeOffset.FromUnixTimeMilliseconds((long)(time * 1000)).LocalDateTime
-            : DateTime.UnixEpoch.ToLocalTime();
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(double.IsFinite(time) ? Math.Clamp(time, 0, 253402300799) : 0), TimeZoneInfo.Local);
 }
 
 /// <summary>One open bounty order, or one row of the history.</summary>
