@@ -25,6 +25,10 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Quests.PinnedQuestViewCell>();
         registry.Register<Benthora.Features.Quests.PinQuestConditionCellView>();
         registry.Register<Benthora.Views.Tavern.PoliceView>();
+        registry.Register<Benthora.Views.Tavern.PlayerTavernContentView>();
+        registry.Register<Benthora.Features.Quests.DailyQuestBaseBannerView>();
+        registry.Register<Benthora.Features.Quests.DailyQuestExpertBannerView>();
+        registry.Register<Benthora.Features.Quests.DailyQuestBannerView>();
         registry.Register<Benthora.Views.Tavern.TavernBountyCellView>();
         registry.Register<Benthora.Views.Tavern.TavernBountyTargetInnerView>();
         registry.Register<Benthora.Views.Tavern.TavernBountyKillerInnerView>();
