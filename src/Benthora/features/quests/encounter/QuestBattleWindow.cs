@@ -97,7 +97,16 @@ public sealed class QuestBattleWindow : TypedView
             }
 
             QuestCell.SceneObject.SetActive(true);
-            QuestCell.SetSelected(true);
+
+            // only a quest the player holds can be marked as looked at
+            if (questState is not null)
+            {
+                QuestCell.SetSelected(true);
+            }
+            else
+            {
+                QuestCell.ShowSelected(true);
+            }
         }
 
         if (_questEventData.actions.Count == 0)
