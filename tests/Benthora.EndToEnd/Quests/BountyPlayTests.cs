@@ -10,17 +10,9 @@ namespace Benthora.EndToEnd.Quests;
 
 /// <summary>Bounties played with the pointer only: sunk by another player, a bounty placed on the killer at the tavern, and paid once when the killer is beaten.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class BountyPlayTests : BootedGameTest
+public sealed class BountyPlayTests : QuestPlayTest
 {
-    private MoveService Move => Get<MoveService>();
-
     private BountyService Bounty => Get<BountyService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
-
-    private static string Text(string key) => key.GetLocalizedString();
 
     private long Money => Get<PlayerService>().Money.value;
 

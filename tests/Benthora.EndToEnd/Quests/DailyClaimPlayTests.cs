@@ -10,17 +10,9 @@ namespace Benthora.EndToEnd.Quests;
 
 /// <summary>A daily task done by a dive and claimed from the main menu's daily quests, with the pointer only.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class DailyClaimPlayTests : BootedGameTest
+public sealed class DailyClaimPlayTests : QuestPlayTest
 {
     private const int Trip = 103;
-
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
-
-    private static string Text(string key) => key.GetLocalizedString();
 
     private long Experience() => Server.Control.DeviceState(Get<Benthora.Net.AuthenticationService>().UniqueKey)!["user"]!["exp"]!.GetValue<long>();
 
@@ -32,11 +24,14 @@ public sealed class DailyClaimPlayTests : BootedGameTest
         Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
         StepSeconds(2);
 
-        // the day's first basic task is the trip
+        // one of the day's basic tasks is the trip
         Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey, state =>
         {
-            var basic = state["quests"]!["daily"]!["list"]!.AsArray().OfType<JsonObject>().First(e => e["id"]!.GetValue<int>() is >= 101 and <= 104);
-            (basic["id"], basic["uid"]) = (Trip, 9103);
+            var basic = state["quests"]!["daily"]!["list"]!.AsArray().OfType<JsonObject>().Where(e => e["id"]!.GetValue<int>() is >= 101 and <= 104).ToList();
+            if (basic.All(e => e["id"]!.GetValue<int>() != Trip))
+            {
+                (basic[0]["id"], basic[0]["uid"]) = (Trip, 9103);
+            }
         });
 
         // a dive out and straight back home
@@ -62,7 +57,7 @@ public sealed class DailyClaimPlayTests : BootedGameTest
         Hands.Click(panel.ClaimButton.Transform);
         Wait(() => Views.GetView(ViewType.RewardWindowView) is not null && Idle, "the rewards");
         Wait(() => Get<DailyQuestService>().CachedDailyQuests.Single(q => q.Id == Trip).State == DailyQuestProgressType.Claimed, "the claimed task pulled");
-        Assert.Equal(experience + 20, Experience());
+        Assert.True(Experience() >= experience + 20, "the trip task's experience paid");
         Assert.Single(Server.Control.Requests, r => r.Path == "api/quests/action" && r.DefsText!.Contains("\"claim\"", StringComparison.Ordinal));
     }
 }

@@ -9,16 +9,8 @@ namespace Benthora.EndToEnd.Quests;
 
 /// <summary>The pinned quest on the main menu and at sea, used through the pointer only.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class PinnedQuestPlayTests : BootedGameTest
+public sealed class PinnedQuestPlayTests : QuestPlayTest
 {
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
-
-    private static string Text(string key) => key.GetLocalizedString();
-
     private static PinnedQuestContentView? Panel(Benthora.Engine.Scenes.Component? view) =>
         view?.SceneObject.GetComponentsInChildren<PinnedQuestContentView>(includeInactive: false).FirstOrDefault();
 

@@ -8,10 +8,8 @@ namespace Benthora.EndToEnd.Quests;
 
 /// <summary>The player window's quest and bounty tabs, opened from the top bar with the pointer only.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class PlayerQuestTabsPlayTests : BootedGameTest
+public sealed class PlayerQuestTabsPlayTests : QuestPlayTest
 {
-    private static string Text(string key) => key.GetLocalizedString();
-
     [Fact]
     public void The_player_window_lists_the_quests_and_the_day_s_tasks_and_keeps_the_bounty_tab_locked_until_bounties_open()
     {

@@ -10,22 +10,14 @@ namespace Benthora.EndToEnd.Quests;
 
 /// <summary>The quest giver at sea, played with the pointer only: a tavern quest accepted from it, hunted, and handed back to it.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class QuestEncounterPlayTests : BootedGameTest
+public sealed class QuestEncounterPlayTests : QuestPlayTest
 {
     private const int AnglerBounty = 7;
 
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
     private QuestBattleWindow? Encounter => Views.GetView(ViewType.QuestJourneyView) as QuestBattleWindow;
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
 
     private void ArriveInFreeWater(string what) =>
         Wait(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), what);
-
-    private static string Text(string key) => key.GetLocalizedString();
 
     private QuestState? Bounty => Get<QuestService>().AllQuests().SingleOrDefault(q => q.Id == AnglerBounty);
 
