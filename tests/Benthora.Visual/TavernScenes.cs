@@ -44,6 +44,74 @@ internal sealed class TavernDailyScene : IVisualScene
     }
 }
 
+/// <summary>A quest giver at sea offering the tavern's angler bounty: its cell, its welcome and the accept button.</summary>
+internal sealed class QuestEncounterScene : IVisualScene
+{
+    public string Name => "QuestEncounter";
+
+    public int Frames => 150;
+
+    public void Build(Scene scene)
+    {
+        if (TavernWorld.Start() is not { } views)
+        {
+            return;
+        }
+
+        Locator.Service<UpdateStorageService>()!.UpdateQuests(
+        [
+            new QuestStateJson { UID = 10, Id = 1, active = true, progress = [new QuestProgressData { id = "c1", type = QuestConditionType.base_exit, count = 1, maxCount = 1, isDone = true, allow = true }] },
+        ]);
+        Locator.Service<MoveService>()!.ActiveMoveEvent.value = MoveEventType.quest;
+        views.Show(ViewType.QuestJourneyView, new ViewData(new QuestMoveEventData { id = 7, exists = false, actions = [ApiQuestActionType.accept, ApiQuestActionType.refuse] }));
+    }
+}
+
+/// <summary>The tavern's bounty tab: the latest killer with the amount picker, an open order and a paid one.</summary>
+internal sealed class TavernBountyScene : IVisualScene
+{
+    public string Name => "TavernBounty";
+
+    public int Frames => 150;
+
+    public void Build(Scene scene)
+    {
+        if (TavernWorld.Start() is not { } views)
+        {
+            return;
+        }
+
+        var bounty = Locator.Service<BountyService>()!;
+        bounty.IsBountyOpen = true;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        bounty.PlayerKillerData.value = new PlayerKillerData { id = 77, name = "Marlin", avatar = "avatar_male", skull = 2, time = now };
+        bounty.KillersData = [new KillerData { id = 78, name = "Moray", avatar = "avatar_female", skull = 4, price = 1200, time = now - 3600, isActiveKiller = true }];
+        bounty.HistoryData = [new KillerData { id = 79, name = "Barracuda", avatar = "avatar_male", skull = 1, price = 300, time = now - 86400 }];
+        views.Show(ViewType.TavernView, new ViewData(new TavernViewData(TavernViewType.Bounty)));
+    }
+}
+
+/// <summary>The sea screen with the pinned story quest folded out and its unseen update badge.</summary>
+internal sealed class PinnedQuestAtSeaScene : IVisualScene
+{
+    public string Name => "PinnedQuestAtSea";
+
+    public int Frames => 120;
+
+    public void Build(Scene scene)
+    {
+        SeaHudWorld.Build(new Features.Journey.Position(2, 1), radiation: 10, effectSeconds: 0);
+        TavernWorld.Fill();
+        var quests = Locator.Service<QuestService>()!;
+        if (quests.QuestPinnedCell.value is { } pinned)
+        {
+            quests.GetOrCreatePersistentData(pinned).UpdateType = QuestUpdateType.update;
+        }
+
+        quests.AllQuestUpdateStream.Send();
+    }
+}
+
 /// <summary>The quests, day's tasks and texts the tavern scenes share.</summary>
 internal static class TavernWorld
 {
@@ -55,6 +123,11 @@ internal static class TavernWorld
         ("ui.daily_quest.claimall", "Claim all"), ("ui.daily_quest.somethingtocollect", "You have rewards waiting. New tasks in:"),
         ("quest.first_dive.title", "First dive"), ("quest.first_dive.c1", "Leave the base"), ("quest.first_dive.c2", "Swim across 3 cells"),
         ("quest.text.success", "The sea is waiting. Finish what you started."), ("quest.text.change", "You did it. Take your reward."),
+        ("quest.angler_bounty.welcome", "Anglers keep stealing our nets. Sink two of them for me?"), ("ui.quest.accept", "Accept"),
+        ("ui.quest.encounter.title", "A quest giver"), ("ui.quest.encounter.hint", "The giver has a task for your crew."),
+        ("ui.pinned.totavern", "To tavern"), ("ui.bounty.maxkillers", "Killers"), ("ui.bounty.killedby", "Sunk by"), ("ui.bounty.ondate", "On"),
+        ("ui.bounty.assign", "Place bounty"), ("ui.bounty.open", "Open order"), ("ui.bounty.executed", "Paid out"), ("ui.bounty.total", "Bounty:"),
+        ("ui.bounty.yours", "Yours:"), ("ui.bounty.withdraw", "Withdraw"),
         ("quest.angler_bounty.title", "Angler bounty"), ("quest.angler_bounty.c1", "Defeat 2 anglers"),
         ("quest.long_swim.title", "Long swim"), ("quest.long_swim.c1", "Swim across 10 cells"),
         ("quest.daily_swim.title", "Daily swim"), ("quest.daily_trip.title", "Daily trip"), ("quest.daily_hunt.title", "Expert hunt"),
@@ -68,6 +141,14 @@ internal static class TavernWorld
         }
 
         EconomyWorld.Fill();
+        Fill();
+        Locator.Service<MoveService>()!.ActiveMoveEvent.value = MoveEventType.inBase;
+        return views;
+    }
+
+    /// <summary>The texts, quests and day's tasks of the scenes, with the story quest pinned.</summary>
+    internal static void Fill()
+    {
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
         resources.ReloadLocalization(SystemLanguage.English);
@@ -93,8 +174,6 @@ internal static class TavernWorld
             DailyRecord(201, 101, 2, 5, false), DailyRecord(202, 103, 1, 1, true), DailyRecord(203, 111, 1, 3, false),
         ]);
         Locator.Service<DailyQuestService>()!.UpdateTimer(5 * 3600 + 12 * 60);
-        Locator.Service<MoveService>()!.ActiveMoveEvent.value = MoveEventType.inBase;
-        return views;
     }
 
     private static QuestRequirementData Condition(string id, QuestConditionType type, int count, string? text = null) =>
@@ -111,7 +190,7 @@ internal static class TavernWorld
         Priority = 5,
         conditions = conditions,
         rewards = rewards,
-        lexicon = new QuestLexiconData { title = "quest." + key + ".title", text = new QuestLexiconDataDesc { success = "quest.text.success", change = "quest.text.change" } },
+        lexicon = new QuestLexiconData { title = "quest." + key + ".title", text = new QuestLexiconDataDesc { success = "quest.text.success", change = "quest.text.change", welcome = "quest." + key + ".welcome" } },
     };
 
     private static QuestPrototypeJson Daily(int id, string key, DailyQuestType category, QuestConditionType type) => new()

@@ -91,6 +91,7 @@ public class GameDataUpdateService : ServiceBase
         GameDataType.Perk => PerkService?.Update(),
         GameDataType.Achievement => AchievementService?.Update(),
         GameDataType.Rating => RatingService?.Update(),
+        GameDataType.Bounty => Locator.Service<BountyService>()?.Update(),
         GameDataType.Bestiary => new ApiBestiaryList(),
         GameDataType.MapTiles => UpdateStorageService?.UpdateMapTiles(),
         GameDataType.api_get_stats => new ApiGetStats(),

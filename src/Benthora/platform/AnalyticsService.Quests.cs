@@ -67,4 +67,12 @@ public partial class AnalyticsService
         Report(name, parameters);
         Report(name + "_" + key, parameters);
     }
+
+    public void OnQuestPinned(string key) => Report("Quest_Pinned", new Dictionary<string, string> { ["Key"] = key });
+
+    public void OnQuestUnPinned(string key) => Report("Quest_Unpinned", new Dictionary<string, string> { ["Key"] = key });
+
+    public void OnPinnedQuestShowDetail(string key) => Report("Pinned_Quest_show_detail", new Dictionary<string, string> { ["Key"] = key });
+
+    public void OnPinnedQuestClickTavern(string key) => Report("Pinned_Quest_go_tavern", new Dictionary<string, string> { ["Key"] = key });
 }

@@ -41,8 +41,7 @@ public sealed class PlayerWindowTests : BootedGameTest
 
         Assert.Equal(PlayerViewTabs.Common, Window!.CurrentTab);
         Assert.True(Hands.Shows("Medlab") && Hands.Shows("Garage"));
-        Assert.False(Hands.Shows("Quests"));
-        Assert.False(Hands.Shows("Bounty"));
+        Assert.True(Hands.Shows("Quests") && Hands.Shows("Bounty"), "the quest and bounty tabs");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/player/perks") && Server.Control.Requests.Any(r => r.Path == "api/player/achievements"),
             5, "the refreshes of the window");
     }

@@ -111,7 +111,10 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.MissingParameter);
         if (QuestLedger.TakenById(device, id) is not { } entry || QuestBook.Find(context.World, id) is not { } prototype)
             return ResultBlock.Only(NoSuchTask);
-        return action(entry, prototype);
+        var answer = action(entry, prototype);
+        if (answer["result"] is not JsonObject refused || !TryInt(refused["code"], out var code) || code == ResultCode.Success)
+            QuestEncounter.Answered(device, id);
+        return answer;
     }
 
     /// <summary>

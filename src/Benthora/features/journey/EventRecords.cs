@@ -3,7 +3,7 @@ using Benthora.Net.Messages;
 
 namespace Benthora.Features.Journey;
 
-/// <summary>A quest event at sea; its quest feature reads the rest.</summary>
+/// <summary>A quest giver met at sea: the quest, whether the player has it, and the actions the server offers now.</summary>
 public sealed class QuestMoveEventData : PushPayload
 {
     [JsonInclude]
@@ -11,6 +11,13 @@ public sealed class QuestMoveEventData : PushPayload
 
     [JsonInclude]
     public bool exists;
+
+    [JsonInclude]
+    [JsonConverter(typeof(Quests.QuestActionListConverter))]
+    public List<Quests.ApiQuestActionType> actions = [];
+
+    /// <summary>The quest can be handed over now.</summary>
+    public bool IsComplete => actions.Contains(Quests.ApiQuestActionType.pass);
 }
 
 /// <summary>A creature met at sea: its id and the actions the player may choose.</summary>

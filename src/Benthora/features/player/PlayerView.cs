@@ -118,6 +118,8 @@ public sealed class PlayerView : TypedViewWithCloseButton
         PlayerLogContentView ??= InnerViewAnchor.Find<PlayerLogContentView>(this);
         AchievementContentView ??= InnerViewAnchor.Find<PlayerAchievemntContentView>(this);
         PerkView ??= InnerViewAnchor.Find<AcademyPerkView>(this);
+        QuestView ??= InnerViewAnchor.Find<Benthora.Views.Tavern.PlayerTavernContentView>(this);
+        PoliceView ??= InnerViewAnchor.Find<Benthora.Views.Tavern.PoliceView>(this);
     }
 
     private void CheckPerkAndAchievementBadges()

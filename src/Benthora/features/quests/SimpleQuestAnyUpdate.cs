@@ -2,5 +2,11 @@ using Benthora.UI;
 
 namespace Benthora.Features.Quests;
 
-/// <summary>The badge source for when a simple quest changed; no badge until its subsystem is built.</summary>
-public sealed class SimpleQuestAnyUpdate : NoBadgeAlert;
+/// <summary>The simple quests' badge: a finish waiting, else a start, else an update the player has not looked at.</summary>
+public sealed class SimpleQuestAnyUpdate : AlertBaseNoParameter
+{
+    internal QuestService? QuestService;
+
+    public override AlertStateType GetAlertState(object? parameter = null) =>
+        QuestAnyUpdate.Of(QuestService, QuestType.simple, AlertStateType.Finish, AlertStateType.Update);
+}

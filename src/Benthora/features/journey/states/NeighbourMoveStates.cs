@@ -41,11 +41,6 @@ public abstract class NeighbourMoveState<T>(object? data) : MoveGameState(data) 
     }
 }
 
-public sealed class QuestMoveState(object? data) : NeighbourMoveState<QuestMoveEventData>(data)
-{
-    public override MoveEventType EventType => MoveEventType.quest;
-}
-
 /// <summary>
 /// A creature met at sea; every creature answer is entered afresh. The creature is put on stage and the sea screen
 /// offers the actions the encounter allows; the choice becomes the fight, whose end opens the outcome window.

@@ -218,6 +218,15 @@ public sealed class TavernQuestDetailedCell : InnerView<QuestState?>
                 {
                     var pinned = quests.TogglePinState(data);
                     SoundService?.Play(pinned ? SoundName.equipe : SoundName.buttonLeave);
+                    if (pinned)
+                    {
+                        AnalyticsService?.OnQuestPinned(key);
+                    }
+                    else
+                    {
+                        AnalyticsService?.OnQuestUnPinned(key);
+                    }
+
                     DrawPin();
                 });
             }
@@ -291,13 +300,7 @@ public sealed class TavernQuestDetailedCell : InnerView<QuestState?>
 
     public void SetSelected(bool selected)
     {
-        if (SelectButton is not null)
-        {
-            SelectButton.Enabled = !selected;
-        }
-
-        SelectedContent?.SetActive(selected);
-        NotSelectedContent?.SetActive(!selected && ConfigurationService?.GetConfig()?.ui.inTavernBlockUnselectedScrolls == true);
+        ShowSelected(selected);
         if (!selected)
         {
             return;
@@ -310,6 +313,18 @@ public sealed class TavernQuestDetailedCell : InnerView<QuestState?>
         }
 
         QuestService?.QuestViewed(_questState);
+    }
+
+    /// <summary>The selected look alone, without telling the quest service.</summary>
+    public void ShowSelected(bool selected)
+    {
+        if (SelectButton is not null)
+        {
+            SelectButton.Enabled = !selected;
+        }
+
+        SelectedContent?.SetActive(selected);
+        NotSelectedContent?.SetActive(!selected && ConfigurationService?.GetConfig()?.ui.inTavernBlockUnselectedScrolls == true);
     }
 
     public void SetActionType(ApiQuestActionType action, bool canCollect)

@@ -18,9 +18,10 @@ public sealed class TavernView : TypedViewForBase
     public ButtonSelectable? BountyToggle;
     public ButtonSelectable? DailyToggle;
     public Engine.Scenes.SceneObject? QuestContent;
-    public Engine.Scenes.SceneObject? BountyContent;
+    public PoliceView? BountyContent;
     public DailyQuestView? DailyQuestView;
     public Engine.Scenes.SceneObject? BountyLockContent;
+    public Button? BountyLockButton;
     public AlertView? DailyTabAlert;
     public AlertView? QuestTabAlert;
     public AlertView? BountyTabAlert;
@@ -48,6 +49,11 @@ public sealed class TavernView : TypedViewForBase
         BindTab(QuestsToggle, TavernViewType.Quest, _activeTavernViewType);
         BindTab(DailyToggle, TavernViewType.DailyQuest, _activeTavernViewType);
         BindTab(BountyToggle, TavernViewType.Bounty, _activeTavernViewType);
+        if (BountyLockButton is not null)
+        {
+            BindClick(BountyLockButton, () => new NotAvailableShowCommand(BountyService.WillAvailableLaterString).PushToCommandServiceAsync());
+        }
+
         UpdateImmediate(GameDataType.Bounty);
         _bountyUnlocked = BountyService?.IsBountyOpen == true;
         BountyLockContent?.SetActive(!_bountyUnlocked);
@@ -63,9 +69,15 @@ public sealed class TavernView : TypedViewForBase
             DailyTabAlert?.Check(AlertType.DailyQuestCanClaimAlert);
         }
 
-        if (_bountyUnlocked)
+        if (BountyService is not null)
         {
-            BountyTabAlert?.Check(AlertType.BountyQuestAlert);
+            Bind(BountyService.Version, _ =>
+            {
+                if (_bountyUnlocked)
+                {
+                    BountyTabAlert?.Check(AlertType.BountyQuestAlert);
+                }
+            });
         }
 
         AlertUpdate();
@@ -112,7 +124,7 @@ public sealed class TavernView : TypedViewForBase
     {
         QuestContent?.SetActive(false);
         DailyQuestView?.SceneObject.SetActive(false);
-        BountyContent?.SetActive(false);
+        BountyContent?.SceneObject.SetActive(false);
         if (Keeper is null)
         {
             LogUtils.LogError("Found no character for Taverna");
@@ -139,7 +151,8 @@ public sealed class TavernView : TypedViewForBase
                 DailyQuestView?.Fill(new Void());
                 break;
             case TavernViewType.Bounty:
-                BountyContent?.SetActive(true);
+                BountyContent?.SceneObject.SetActive(true);
+                BountyContent?.Fill(new Void());
                 break;
         }
     }

@@ -1,6 +1,0 @@
-using Benthora.UI;
-
-namespace Benthora.Features.Quests;
-
-/// <summary>The badge source for when a bounty quest changed; no badge until its subsystem is built.</summary>
-public sealed class BountyQuestAlert : NoBadgeAlert;
