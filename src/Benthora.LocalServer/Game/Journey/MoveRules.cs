@@ -123,6 +123,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
         journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));
+        Battle.EncounterActions.Offer(device, journey);
         if (drawn == "tradeRequest")
             Trade.TradeRules.OpenPeerRequest(device, "buy");
         if (drawn == "nothing")
