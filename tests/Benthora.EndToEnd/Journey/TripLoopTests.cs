@@ -73,8 +73,12 @@ public sealed class TripLoopTests : BootedGameTest
         var summary = (SummaryWindowView)Views.GetView(ViewType.SummaryWindowView)!;
         Assert.False(Get<SummaryService>().INeedToShow);
         Assert.Equal(SummaryReturnType.alive, summary.Data!.ReturnType);
-        Assert.Equal((long)trip["totalCost"]!.GetValue<int>(), summary.Data.TotalCost);
-        Assert.True(summary.Data.TotalCost > 0, "the trip's fuel was paid for");
+        // the total is what the three prices shown add up to: here only the fuel burnt, the hull unhurt and no radiation so shallow
+        long Shown(Benthora.Engine.UI.Label label) => long.Parse(System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^>]*>", ""), System.Globalization.CultureInfo.InvariantCulture);
+        var (fuel, repair, cure) = (Shown(summary.FuelPrice!), Shown(summary.FullRepairPrice!), Shown(summary.RadiationPrice!));
+        Assert.True(fuel > 0);
+        Assert.Equal((0L, false, 0L, false), (repair, summary.RepairButton!.Interactable, cure, summary.RadiationButton!.Interactable));
+        Assert.Equal(fuel + repair + cure, summary.Data.TotalCost);
         Assert.True(Hands.Shows(summary.Data.TotalCost.ToShortNumber()));
         var pearls = trip["get"]!.AsArray().OfType<JsonObject>().Single(r => r["id"]!.GetValue<int>() == 135)["count"]!.GetValue<int>();
         Assert.Equal((long)pearls, summary.Data.RewardGet!.Single(r => r.id == 135).count);
@@ -87,6 +91,14 @@ public sealed class TripLoopTests : BootedGameTest
             summary.modules.Select((_, i) => i >= slots.Count ? "locked" : slots[i].Data is { } m ? "module " + m.UID : "empty"),
             summary.modules.Select(c => c.LockContent!.ActiveSelf ? "locked" : c.EmptyContent!.ActiveSelf ? "empty" : "module " + c.State!.UID));
         Assert.Equal(summary.modules.Select(c => c.State is not null), summary.modules.Select(c => c.InfoButton!.Interactable));
+
+        // refuelling charges what it said, then asks nothing more
+        var money = Get<PlayerService>().Money.value;
+        Hands.Click(summary.FuelButton!.Transform);
+        StepUntil(() => Get<IchtisService>().CurrentIcthis.value!.Fuel == Get<IchtisService>().CurrentIcthis.value!.MaxFuel && Idle, 10, "the full tank");
+        StepUntil(() => Get<PlayerService>().Money.value == money - fuel, 10, "the money after refuelling");
+        StepUntil(() => Shown(summary.FuelPrice!) == 0, 10, "the price of a full tank");
+        Assert.False(summary.FuelButton.Interactable);
 
         Server.Control.ClearRecords();
         Hands.Click("Continue");
