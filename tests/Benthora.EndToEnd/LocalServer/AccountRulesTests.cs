@@ -7,20 +7,11 @@ public sealed class AccountRulesTests : LocalServerTest
 {
     private const string BindPath = "api/add/auth-data";
 
-    private async Task<JsonObject> Call(string key, string path, JsonObject? parameters = null)
-    {
-        var withKey = parameters ?? new JsonObject();
-        withKey["unique_key"] = key;
-        return await GameWire.DataAsync(Http, Server, path, withKey);
-    }
-
     private Task<JsonObject> Bind(string key, string email, string password) =>
         Call(key, BindPath, new JsonObject { ["email"] = email, ["password"] = password });
 
     private Task<JsonObject> LogIn(string deviceId, string email, string password) =>
         GameWire.DataAsync(Http, Server, "api/get/uniquekey", new JsonObject { ["device_id"] = deviceId, ["device_os"] = "android", ["email"] = email, ["password"] = password });
-
-    private static int Code(JsonObject data) => (int)data["result"]!["code"]!;
 
     private long Pearls(string key) =>
         Server.Control.DeviceState(key)!["inventory"]!["items"]!.AsArray().OfType<JsonObject>().Where(i => (int)i["uid"]! == 135).Sum(i => (long)i["count"]!);

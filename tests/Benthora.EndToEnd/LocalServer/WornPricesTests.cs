@@ -5,15 +5,6 @@ namespace Benthora.EndToEnd.LocalServer;
 /// <summary>The repair, fuel and cure prices the local server shows follow the wear, and its workshop charges them.</summary>
 public sealed class WornPricesTests : LocalServerTest
 {
-    private async Task<JsonObject> Call(string key, string path, JsonObject? parameters = null)
-    {
-        var withKey = parameters ?? new JsonObject();
-        withKey["unique_key"] = key;
-        return await GameWire.DataAsync(Http, Server, path, withKey);
-    }
-
-    private static int Code(JsonObject data) => (int)data["result"]!["code"]!;
-
     private JsonObject State(string key) => Server.Control.DeviceState(key)!;
 
     private static JsonObject Vessel(JsonObject state) => state["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => (int)v["uid"]! == 1);

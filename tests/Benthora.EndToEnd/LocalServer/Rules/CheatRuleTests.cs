@@ -134,12 +134,6 @@ public sealed class CheatRuleTests : LocalServerTest
         Directory.Delete(_world, recursive: true);
     }
 
-    private async Task<JsonObject> Call(string key, string path, JsonObject parameters)
-    {
-        parameters["unique_key"] = key;
-        return await GameWire.DataAsync(Http, Server, path, parameters);
-    }
-
     private static void Unchanged(JsonObject before, JsonObject after) => Assert.Equal(before.ToJsonString(), after.ToJsonString());
 
     private static JsonObject Influence(string type, int value) =>
