@@ -32,6 +32,7 @@ public sealed class TripLoopTests : BootedGameTest
         Boot();
         StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
         StepSeconds(2);
+        var pearlsBefore = Get<PlayerService>().PremMoney.value;
         Hands.Click(((MainMenuView)Views.CurrentOpenView!).GarageButton!.Transform);
         StepUntil(() => Views.CurrentOpenView is GarageWindowView { IsAlive: true } && Idle, 10, "the garage");
         StepSeconds(0.5);
@@ -84,6 +85,9 @@ public sealed class TripLoopTests : BootedGameTest
         Assert.Equal((long)pearls, summary.Data.RewardGet!.Single(r => r.id == 135).count);
         Assert.True(pearls >= 3, "each cell of free water yielded a pearl");
         Assert.True(Hands.Shows(pearls.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        // the pearls brought home are the player's premium money too: the top bar and the holdings agree
+        StepUntil(() => Get<PlayerService>().PremMoney.value == pearlsBefore + pearls, 10, "the pearls in the top bar");
+        Assert.Equal(pearlsBefore + pearls, Get<Benthora.Features.Economy.InventoryService>().Items.Single(i => i.UID == 135).Count);
         Assert.Null(summary.Hint);
         var slots = Get<Benthora.Features.Vessel.IchtisService>().CurrentIcthis.value!.GetAllModuleSlots();
         Assert.True(summary.modules.Count > slots.Count, "the fixture leaves locked module places");
@@ -104,6 +108,15 @@ public sealed class TripLoopTests : BootedGameTest
         Hands.Click("Continue");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Views.GetView(ViewType.SummaryWindowView) is null or { IsAlive: false } && Idle, 10, "the main menu");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/starter_pack"), 10, "the starter packs asked for on close");
+
+        // the base gave the tank its air again: the next dive starts full, less its first step
+        var spent = Get<PlayerService>().Oxygen.value;
+        Assert.True(spent < 100, "the trip breathed");
+        StepUntil(() => !Hands.Shows("Back at the base") && Idle, 10, "the summary gone");
+        StepSeconds(1);
+        Hands.Click("Dive");
+        StepUntil(() => Get<PlayerService>().PositionManager.Position.value == new Position(0, 0) && Move.CurrentGameState is not (MovementMoveState or BaseMoveState) && Idle, 40, "the first cell of the next dive");
+        Assert.Equal(99, Get<PlayerService>().Oxygen.value);
         Assert.Empty(log.Errors.Select(e => e.Message));
     }
 

@@ -125,7 +125,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         if (drawn == "tradeRequest")
             Trade.TradeRules.OpenPeerRequest(device, "buy");
         if (drawn == "nothing")
-            TripRules.Find(device);
+            TripRules.Find(device, context.World);
     }
 
     private static JsonObject Answer(Device device, JourneyState journey, TimeProvider time)

@@ -24,19 +24,15 @@ internal sealed class TripRules : IRuleSet
     public static void Start(Device device) =>
         device.State["trip"] = new JsonObject { ["get"] = new JsonArray(), ["returnType"] = "alive" };
 
-    /// <summary>Free water reached: one pearl for the trip and for the player's holdings.</summary>
-    public static void Find(Device device)
+    /// <summary>Free water reached: one pearl for the trip and for the player's holdings, the premium money with it.</summary>
+    public static void Find(Device device, World world)
     {
         var get = Trip(device)["get"]!.AsArray();
         if (get.OfType<JsonObject>().FirstOrDefault(r => Int(r["id"]) == PearlUid) is { } found)
             found["count"] = Int(found["count"]) + 1;
         else
             get.Add(new JsonObject { ["type"] = "item", ["id"] = PearlUid, ["count"] = 1 });
-        var items = device.State["inventory"]!["items"]!.AsArray();
-        if (items.OfType<JsonObject>().FirstOrDefault(i => Int(i["uid"]) == PearlUid) is { } held)
-            held["count"] = Int(held["count"]) + 1;
-        else
-            items.Add(new JsonObject { ["uid"] = PearlUid, ["count"] = 1, ["sellPrice"] = 0 });
+        Craft.Holdings.GiveItem(device.State, world, PearlUid, 1);
     }
 
     private static JsonObject Trip(Device device)
