@@ -15,7 +15,7 @@ internal static class HoldingsWindowScenes
     private static readonly (string Key, string Text)[] Texts =
     [
         ("inventory.title", "Inventory"), ("backpack.title", "Backpack"), ("inventory.tab.modules", "Modules"),
-        ("inventory.tab.items", "Items"), ("inventory.tab.chemistry", "Chemistry"), ("loot.140.name", "Shell"), ("loot.141.name", "Glow gland"),
+        ("inventory.tab.items", "Items"), ("inventory.tab.chemistry", "Chemistry"), ("loot.140.name", "Scallop"), ("loot.141.name", "Glow gland"),
     ];
 
     public static void BuildInventory(Scene scene, StorageTab tab)
@@ -68,7 +68,7 @@ internal static class HoldingsWindowScenes
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         GarageWorld.Fill();
         resources.LootPrototype[136] = new LootPrototypeJson { Id = 136, Key = "coin" };
-        resources.LootPrototype[140] = new LootPrototypeJson { Id = 140, Key = "shell", Weight = 0.2f, lexicon = new LexiconData { name = "loot.140.name" } };
+        resources.LootPrototype[140] = new LootPrototypeJson { Id = 140, Key = "scallop", Weight = 0.2f, lexicon = new LexiconData { name = "loot.140.name" } };
         resources.LootPrototype[141] = new LootPrototypeJson { Id = 141, Key = "glow_gland", Weight = 0.5f, Type = LootPrototypeJson.TypeEnum.Monster, lexicon = new LexiconData { name = "loot.141.name" } };
         resources.ChemistryPrototype[1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel", Weight = 0.5f };
         var updater = Locator.Service<UpdateStorageService>()!;

@@ -11,7 +11,7 @@ internal static class PaymentWindowScenes
     private static readonly (string Key, string Text)[] Texts =
     [
         ("ui.nomoney.title", "Not enough"), ("ui.nomoney.desc", "You do not hold enough to pay:"), ("ui.nomoney.refill", "To the shop"), ("ui.shop.free", "Free"),
-        ("loot.140.name", "Shell"),
+        ("loot.140.name", "Scallop"),
     ];
 
     public static void BuildTransaction(Scene scene)
@@ -46,7 +46,7 @@ internal static class PaymentWindowScenes
         player.Money.value = 120;
         player.PremMoney.value = 3;
         player.Received.value = true;
-        Locator.Service<Data.ResourceService>()!.LootPrototype[140] = new LootPrototypeJson { Id = 140, Key = "shell" };
+        Locator.Service<Data.ResourceService>()!.LootPrototype[140] = new LootPrototypeJson { Id = 140, Key = "scallop" };
         Locator.Service<InventoryService>()!.Items.Add(new ItemUID(140, 1, 0));
         List<PriceBase> prices = barterShort ? [new MoneyPrice(500), new LootPrice(140, 3)] : [new MoneyPrice(500), new PremPrice(2)];
         views.Show(ViewType.MainMenuView);

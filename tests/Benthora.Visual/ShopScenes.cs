@@ -15,7 +15,7 @@ public static class ShopWorld
 {
     public static readonly (string Key, string Text)[] Texts =
     [
-        ("loot.135.name", "Pearl"), ("loot.136.name", "Coin"), ("loot.140.name", "Shell"), ("loot.141.name", "Glow gland"), ("loot.142.name", "Black pearl"),
+        ("loot.135.name", "Pearl"), ("loot.136.name", "Coin"), ("loot.140.name", "Scallop"), ("loot.141.name", "Glow gland"), ("loot.142.name", "Black pearl"),
         ("loot.201.name", "Kelp"), ("loot.140.desc", "A plain shell, good for barter."), ("loot.141.desc", "Glows in the dark; the lamps of the base burn it."),
         ("ichtis.1.name", "Skiff"), ("ichtis.20.name", "Scout"), ("ichtis.30.name", "Diver"), ("ichtis.40.name", "Abyss"),
         ("module.1.name", "Harpoon"), ("module.5.name", "Spear gun"), ("module.6.name", "Shock claw"), ("module.2.name", "Dart"),
@@ -45,7 +45,7 @@ public static class ShopWorld
         foreach (var (id, key, type, rare) in new[]
         {
             (135, "pearl", LootPrototypeJson.TypeEnum.Default, false), (136, "coin", LootPrototypeJson.TypeEnum.Default, false),
-            (140, "shell", LootPrototypeJson.TypeEnum.Default, false), (141, "glow_gland", LootPrototypeJson.TypeEnum.Default, false),
+            (140, "scallop", LootPrototypeJson.TypeEnum.Default, false), (141, "glow_gland", LootPrototypeJson.TypeEnum.Default, false),
             (142, "black_pearl", LootPrototypeJson.TypeEnum.Monster, true), (201, "kelp", LootPrototypeJson.TypeEnum.Default, false),
         })
         {

@@ -23,7 +23,7 @@ public static class TradeWorld
         PlayerService.MoneyItemId.value = 136;
         var resources = Locator.Service<ResourceService>()!;
         resources.LootPrototype[136] = new LootPrototypeJson { Id = 136, Key = "coin", Type = LootPrototypeJson.TypeEnum.Currency };
-        resources.LootPrototype[140] = new LootPrototypeJson { Id = 140, Key = "shell", Weight = 0.2f, Type = LootPrototypeJson.TypeEnum.Default, lexicon = new LexiconData { name = "loot.140.name", desc = "loot.140.desc" } };
+        resources.LootPrototype[140] = new LootPrototypeJson { Id = 140, Key = "scallop", Weight = 0.2f, Type = LootPrototypeJson.TypeEnum.Default, lexicon = new LexiconData { name = "loot.140.name", desc = "loot.140.desc" } };
         resources.LootPrototype[141] = new LootPrototypeJson { Id = 141, Key = "glow_gland", Weight = 0.5f, Type = LootPrototypeJson.TypeEnum.Monster, lexicon = new LexiconData { name = "loot.141.name", desc = "loot.141.desc" } };
         resources.LootPrototype[142] = new LootPrototypeJson { Id = 142, Key = "black_pearl", Weight = 0.1f, Type = LootPrototypeJson.TypeEnum.Default, lexicon = new LexiconData { name = "loot.142.name", desc = "loot.142.desc" } };
         Locator.Service<UpdateStorageService>()!.UpdateItems([new ItemStateJson { Id = 136 }, new ItemStateJson { Id = 140 }, new ItemStateJson { Id = 141 }, new ItemStateJson { Id = 142 }]);

@@ -26,7 +26,7 @@ public static class GameAtlasArt
     {
         ["IchtisIcon"] = ["scout", "skiff", "diver", "abyss"],
         ["ModuleIcons"] = ["harpoon", "dart", "plating", "sonar", "spear_gun", "shock_claw"],
-        ["LootIcons"] = ["pearl", "coin", "shell", "glow_gland", "black_pearl", "kelp", "glowstone"],
+        ["LootIcons"] = ["pearl", "coin", "shell", "scallop", "glow_gland", "black_pearl", "kelp", "glowstone"],
         ["ChemistryIcons"] = ["repair_gel", "fuel_cell", "antirad"],
         ["PerksIcons"] = ["deep_lungs", "keen_eye"],
         ["AchivementsAtlas"] = ["first_catch", "deep_diver", "storm_rider", "sea_wolf"],
@@ -288,6 +288,7 @@ public static class GameAtlasArt
         Coin("seashells_icon", 64),
         Pearl("gold_icon", 64),
         Icon("shell", Oxygen, Shell),
+        Icon("scallop", Hardness, Shell),
         Icon("glow_gland", Oxygen, Bolt),
         Icon("black_pearl", Palette.Pearl, Drop),
         Icon("kelp", Good, Drop),

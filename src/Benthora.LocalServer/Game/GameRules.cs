@@ -71,12 +71,12 @@ internal sealed class GameRules
         var deviceId = Defs.Text(parameters, "device_id");
         if (string.IsNullOrEmpty(deviceId))
             return ResultBlock.Only(ResultCode.MissingParameter);
-        var device = _devices.Login(deviceId);
+        var (device, email) = Account.AccountRules.Login(_devices, _devices.Login(deviceId), Defs.Text(parameters, "email"), Defs.Text(parameters, "password"));
         return new JsonObject
         {
             ["uk"] = device.UniqueKey,
             ["di"] = "",
-            ["email"] = "",
+            ["email"] = email,
             ["psk_id"] = 0,
             ["isDeveloper"] = device.IsDeveloper,
             ["isChatAdmin"] = false,

@@ -87,6 +87,8 @@ public sealed class CraftPlayTests : BootedGameTest
         Assert.Empty(crafted);
         Assert.False(Window.IsCrafting);
         Assert.Equal((6L, 1L), (Held(201), Held(202)));
+        // and says why
+        StepUntil(() => Hands.Shows("You do not hold every ingredient of this recipe."), 5, "the refusal's reason");
     }
 
     [Fact]
@@ -110,6 +112,34 @@ public sealed class CraftPlayTests : BootedGameTest
         Assert.Equal(["0 \\ 2", "6 \\ 1"], Window.CraftComponentItemViews.Take(2).Select(s => Plain(s.Count!.Text)));
         Assert.False(Window.CraftButton!.Interactable);
         Assert.Equal([201], Window.craftComponentsViewNEW!.Shown.Select(i => i.item_id));
+    }
+
+    [Fact]
+    public void Hull_plating_with_every_ingredient_held_is_made_into_a_module_and_its_ingredients_are_spent()
+    {
+        OpenFromMainMenu();
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        // the glowstone the plating needs, which a new player does not hold
+        Server.Control.EditDevice(key, state =>
+        {
+            state["inventory"]!["items"]!.AsArray().Add(new JsonObject { ["uid"] = 203, ["count"] = 2, ["sellPrice"] = 1 });
+            state["storage"]!["items"]!.AsArray().Add(new JsonObject { ["id"] = 203, ["name"] = "glowstone", ["uid"] = 203 });
+        });
+        Refresh(GameDataType.Inventory);
+        Hands.Click(Window.Cells.Single(c => c.Recipe is { type: CraftItemInfoType.module, id: 3 }).Button!.Transform);
+        StepUntil(() => Window.SelectedCraftElement.value?.id == 3 && Hands.Shows("Raises the hull's strength."), 5, "the hull plating selected");
+        StepUntil(() => Window.CraftComponentItemViews.Take(3).Select(s => Plain(s.Count!.Text)).SequenceEqual(["1 \\ 1", "10 \\ 5", "2 \\ 2"]), 5, "every ingredient held");
+        var modules = Get<StorageService>().GetAllByType<ModuleState>(ThingType.Module).Count(m => m.Id == 3);
+
+        Hands.Click(Window.CraftButton!.Transform);
+        StepUntil(() => Window.IsCrafting, 5, "the craft effect");
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), 10, "the inventory refresh after the craft");
+        Idle("the craft");
+
+        Assert.Equal(200, Server.Control.Requests.Single(r => r.Path == "api/craft/action").ResultCode);
+        Assert.Equal((0L, 5L, 0L), (Held(202), Held(135), Held(203)));
+        StepUntil(() => Get<StorageService>().GetAllByType<ModuleState>(ThingType.Module).Count(m => m.Id == 3) == modules + 1, 10, "the made plating in the store");
+        Assert.False(Views.HasInStack(ViewType.AlertWindowView));
     }
 
     private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");

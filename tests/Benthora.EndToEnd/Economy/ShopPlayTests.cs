@@ -145,7 +145,7 @@ public sealed class ShopPlayTests : BootedGameTest
     {
         OpenFromMainMenu();
         Server.Control.Script("api/shop/buy", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(1.5), Times = 1 });
-        Hands.Click("Shell");
+        Hands.Click("Scallop");
         var info = (ShopLootInfoView)Window.LootInfoView.instance!;
         StepUntil(() => info.SceneObject.ActiveInHierarchy, 5, "the loot info view");
 
@@ -162,7 +162,7 @@ public sealed class ShopPlayTests : BootedGameTest
     public void The_renew_button_of_a_loot_items_view_renews_the_offers_for_pearls_and_its_countdown_follows()
     {
         OpenFromMainMenu();
-        Hands.Click("Shell");
+        Hands.Click("Scallop");
         var info = (ShopLootInfoView)Window.LootInfoView.instance!;
         StepUntil(() => info.SceneObject.ActiveInHierarchy, 5, "the loot info view");
         Assert.Equal("5", info.priceOfShopRefresh!.Text);

@@ -45,10 +45,11 @@ public sealed class TradePlayTests : BootedGameTest
             {
                 vessel!["fuel"] = fuel + 1;
             }
-
-            s["seaStats"]!["oxygen"] = 81;
         });
         Get<CommandService>().PushCommand(new ExitToSeaCommand());
+        // the base fills the tank with air; out of it, the oxygen is what the trip left
+        StepUntil(() => Move.CurrentGameState is MovementMoveState, 30, "the way out");
+        Server.Control.EditDevice(Key, s => s["seaStats"]!["oxygen"] = 80);
         StepUntil(() => Move.CurrentGameState is NothingMoveState && Idle, 30, "free water");
         StepSeconds(1);
     }

@@ -32,6 +32,7 @@ public sealed class TripLoopTests : BootedGameTest
         Boot();
         StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
         StepSeconds(2);
+        var pearlsBefore = Get<PlayerService>().PremMoney.value;
         Hands.Click(((MainMenuView)Views.CurrentOpenView!).GarageButton!.Transform);
         StepUntil(() => Views.CurrentOpenView is GarageWindowView { IsAlive: true } && Idle, 10, "the garage");
         StepSeconds(0.5);
@@ -73,13 +74,20 @@ public sealed class TripLoopTests : BootedGameTest
         var summary = (SummaryWindowView)Views.GetView(ViewType.SummaryWindowView)!;
         Assert.False(Get<SummaryService>().INeedToShow);
         Assert.Equal(SummaryReturnType.alive, summary.Data!.ReturnType);
-        Assert.Equal((long)trip["totalCost"]!.GetValue<int>(), summary.Data.TotalCost);
-        Assert.True(summary.Data.TotalCost > 0, "the trip's fuel was paid for");
+        // the total is what the three prices shown add up to: here only the fuel burnt, the hull unhurt and no radiation so shallow
+        long Shown(Benthora.Engine.UI.Label label) => long.Parse(System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^>]*>", ""), System.Globalization.CultureInfo.InvariantCulture);
+        var (fuel, repair, cure) = (Shown(summary.FuelPrice!), Shown(summary.FullRepairPrice!), Shown(summary.RadiationPrice!));
+        Assert.True(fuel > 0);
+        Assert.Equal((0L, false, 0L, false), (repair, summary.RepairButton!.Interactable, cure, summary.RadiationButton!.Interactable));
+        Assert.Equal(fuel + repair + cure, summary.Data.TotalCost);
         Assert.True(Hands.Shows(summary.Data.TotalCost.ToShortNumber()));
         var pearls = trip["get"]!.AsArray().OfType<JsonObject>().Single(r => r["id"]!.GetValue<int>() == 135)["count"]!.GetValue<int>();
         Assert.Equal((long)pearls, summary.Data.RewardGet!.Single(r => r.id == 135).count);
         Assert.True(pearls >= 3, "each cell of free water yielded a pearl");
         Assert.True(Hands.Shows(pearls.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        // the pearls brought home are the player's premium money too: the top bar and the holdings agree
+        StepUntil(() => Get<PlayerService>().PremMoney.value == pearlsBefore + pearls, 10, "the pearls in the top bar");
+        Assert.Equal(pearlsBefore + pearls, Get<Benthora.Features.Economy.InventoryService>().Items.Single(i => i.UID == 135).Count);
         Assert.Null(summary.Hint);
         var slots = Get<Benthora.Features.Vessel.IchtisService>().CurrentIcthis.value!.GetAllModuleSlots();
         Assert.True(summary.modules.Count > slots.Count, "the fixture leaves locked module places");
@@ -88,10 +96,27 @@ public sealed class TripLoopTests : BootedGameTest
             summary.modules.Select(c => c.LockContent!.ActiveSelf ? "locked" : c.EmptyContent!.ActiveSelf ? "empty" : "module " + c.State!.UID));
         Assert.Equal(summary.modules.Select(c => c.State is not null), summary.modules.Select(c => c.InfoButton!.Interactable));
 
+        // refuelling charges what it said, then asks nothing more
+        var money = Get<PlayerService>().Money.value;
+        Hands.Click(summary.FuelButton!.Transform);
+        StepUntil(() => Get<IchtisService>().CurrentIcthis.value!.Fuel == Get<IchtisService>().CurrentIcthis.value!.MaxFuel && Idle, 10, "the full tank");
+        StepUntil(() => Get<PlayerService>().Money.value == money - fuel, 10, "the money after refuelling");
+        StepUntil(() => Shown(summary.FuelPrice!) == 0, 10, "the price of a full tank");
+        Assert.False(summary.FuelButton.Interactable);
+
         Server.Control.ClearRecords();
         Hands.Click("Continue");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Views.GetView(ViewType.SummaryWindowView) is null or { IsAlive: false } && Idle, 10, "the main menu");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/starter_pack"), 10, "the starter packs asked for on close");
+
+        // the base gave the tank its air again: the next dive starts full, less its first step
+        var spent = Get<PlayerService>().Oxygen.value;
+        Assert.True(spent < 100, "the trip breathed");
+        StepUntil(() => !Hands.Shows("Back at the base") && Idle, 10, "the summary gone");
+        StepSeconds(1);
+        Hands.Click("Dive");
+        StepUntil(() => Get<PlayerService>().PositionManager.Position.value == new Position(0, 0) && Move.CurrentGameState is not (MovementMoveState or BaseMoveState) && Idle, 40, "the first cell of the next dive");
+        Assert.Equal(99, Get<PlayerService>().Oxygen.value);
         Assert.Empty(log.Errors.Select(e => e.Message));
     }
 

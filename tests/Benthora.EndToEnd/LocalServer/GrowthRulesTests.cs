@@ -5,15 +5,6 @@ namespace Benthora.EndToEnd.LocalServer;
 /// <summary>The academy, medlab, effect and perk rules of the local game server, keeping each device's state.</summary>
 public sealed class GrowthRulesTests : LocalServerTest
 {
-    private async Task<JsonObject> Call(string key, string path, JsonObject? parameters = null)
-    {
-        var withKey = parameters ?? new JsonObject();
-        withKey["unique_key"] = key;
-        return await GameWire.DataAsync(Http, Server, path, withKey);
-    }
-
-    private static int Code(JsonObject data) => (int)data["result"]!["code"]!;
-
     [Fact]
     public async Task Training_costs_the_price_raises_skill_and_price_and_is_refused_at_the_level_and_without_money()
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Benthora.LocalServer;
 
 namespace Benthora.EndToEnd.LocalServer;
@@ -48,6 +49,17 @@ public abstract class LocalServerTest : IAsyncLifetime
         await Server.DisposeAsync();
         Directory.Delete(ContentFolder, recursive: true);
     }
+
+    /// <summary>The <c>data</c> of a call of <paramref name="path"/> made with the device key <paramref name="key"/>.</summary>
+    protected Task<JsonObject> Call(string key, string path, JsonObject? parameters = null)
+    {
+        var withKey = parameters ?? new JsonObject();
+        withKey["unique_key"] = key;
+        return GameWire.DataAsync(Http, Server, path, withKey);
+    }
+
+    /// <summary>The result code of an answer's data.</summary>
+    protected static int Code(JsonObject data) => (int)data["result"]!["code"]!;
 
     /// <summary>Lets a test class change the options it starts with.</summary>
     protected virtual LocalServerOptions Options(LocalServerOptions defaults) => defaults;

@@ -74,6 +74,15 @@ public sealed class PlayerPlayTests : BootedGameTest
         StepSeconds(0.5);
         Assert.True(Hands.Shows("Nemo7"));
         Assert.Contains(Server.Control.Requests, r => r.Path == "api/player/name/change");
+        // the name stands clear of the buttons beside it
+        Benthora.Engine.UI.Rect Box(Benthora.Engine.Scenes.Transform t) =>
+            t.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas.GetScreenRect((Benthora.Engine.UI.RectTransform)t);
+        var name = Box(card.PlayerNameText!.Transform);
+        foreach (var button in new[] { card.ChangeNameButton!.Transform, card.ChangeAvatarButton!.Transform })
+        {
+            var other = Box(button);
+            Assert.False(name.X < other.Max.X && other.X < name.Max.X && name.Y < other.Max.Y && other.Y < name.Max.Y, $"the name {name} overlaps {other}");
+        }
 
         Hands.Back();
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 5, "the main menu again");

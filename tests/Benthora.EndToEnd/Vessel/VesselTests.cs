@@ -37,7 +37,7 @@ public sealed class VesselTests : ServerLinkTest
 
         Assert.Equal(
             [
-                "1 melee[31] ranged[-] misc[33,-] chemistry[41,-] hull 100/100 broken=False elements=False repair=40 fuel 100/100 hasFuel=True needFuel=False over=False exit=True fuel%=1 hull%=1 withModules=1 capacity 12/100 capacity%=0.12 pvp=False ranged=False depth2=Attention",
+                "1 melee[31] ranged[-] misc[33,-] chemistry[41,-] hull 100/100 broken=False elements=False repair=0 fuel 100/100 hasFuel=True needFuel=False over=False exit=True fuel%=1 hull%=1 withModules=1 capacity 12/100 capacity%=0.12 pvp=False ranged=False depth2=Attention",
                 "2 melee[-] ranged[] misc[-] chemistry[-] hull 30/60 broken=True elements=True repair=20 fuel 10/40 hasFuel=True needFuel=True over=False exit=True fuel%=0.25 hull%=0.5 withModules=0.5 capacity 0/40 capacity%=0 pvp=False ranged=False depth2=Dangerous",
             ],
             Store.IchtisStates.Keys.Order().Select(uid => Row(Vessel(uid))));
@@ -196,7 +196,8 @@ public sealed class VesselTests : ServerLinkTest
         var vessel = Vessel(1);
         var dart = Store.Get<ModuleState>(32, ThingType.Module)!;
         Run(done => Vessels.EquipModule(dart, vessel.GetModuleSlot(0, SlotType.Range), done));
-        Assert.Equal((true, 45L), (vessel.HasBrokenElements, vessel.FullRepairPrice));
+        // only the broken dart asks for its repair, and the workshop charges that
+        Assert.Equal((true, 5L), (vessel.HasBrokenElements, vessel.FullRepairPrice));
         Server.Control.ClearRecords();
         var wearUpdates = 0;
         using var listen = dart.UpdateStream.Listen(_ => wearUpdates++);

@@ -42,10 +42,15 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (journey.EventType != "mob" || journey.Event is not { } met || !TryInt(met["id"], out var metId) || metId != id
             || met["fought"] is not null || Creature(id) is not { } creature)
             return ResultBlock.Only(ResultCode.MobNotMet);
+        // an action the encounter did not offer is refused
+        if (met["actions"]?[action] is JsonValue offered && offered.TryGetValue(out bool allowed) && !allowed)
+            return ResultBlock.Only(ResultCode.Validation);
         // a vessel that hides or surfaces leaves the encounter behind
         if (LeaveActions.Contains(action))
         {
             journey.ClearEvent();
+            if (action == "escape")
+                Surface(journey);
             return FightTurns.Answer("none", true, []);
         }
 
@@ -76,6 +81,13 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         }
 
         return Counted(device, id, Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, FightSimulation.Chances(id, agility))))!;
+    }
+
+    /// <summary>The emergency surfacing: the vessel rises straight to the surface row of its column, for no fuel.</summary>
+    private void Surface(JourneyState journey)
+    {
+        if (journey.World == "common" && journey.Y > 0)
+            journey.StartMove(journey.X, 0, context.Edits.MoveSeconds ?? Journey.MoveRules.DefaultMoveSeconds, context.Edits.MoveClock ?? context.Clock);
     }
 
     /// <summary>A fight against another player: only the fixtures, against a stand-in opponent.</summary>

@@ -68,7 +68,6 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Validation);
         var fuel = Figure(vessel, "fuel") - JourneyMap.FuelPerMove;
         vessel["fuel"] = fuel;
-        TripRules.Spend(device, vessel, JourneyMap.FuelPerMove);
         journey.StartMove(journey.TargetX, journey.TargetY, 0.001, MoveTime);
         return new JsonObject { ["fuel"] = fuel };
     }
@@ -98,7 +97,6 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         }
         if (vessel is not null)
             vessel["fuel"] = Math.Max(0, fuel - JourneyMap.FuelPerMove);
-        TripRules.Spend(device, vessel, Math.Min(fuel, JourneyMap.FuelPerMove));
         var sea = device.State["seaStats"]!;
         sea["oxygen"] = Math.Max(0, Figure(sea, "oxygen") - JourneyMap.OxygenPerMove);
         var user = device.State["user"]!;
@@ -123,10 +121,11 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
         journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn) ?? Quests.QuestEncounter.Record(context.World, device, scripted));
+        Battle.EncounterActions.Offer(device, journey);
         if (drawn == "tradeRequest")
             Trade.TradeRules.OpenPeerRequest(device, "buy");
         if (drawn == "nothing")
-            TripRules.Find(device);
+            TripRules.Find(device, context.World);
     }
 
     private static JsonObject Answer(Device device, JourneyState journey, TimeProvider time)

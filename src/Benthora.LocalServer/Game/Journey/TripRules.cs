@@ -6,8 +6,8 @@ namespace Benthora.LocalServer.Game.Journey;
 
 /// <summary>
 /// The trip's account: what a trip out of the base brought home and what it cost, answered as the trip summary. A trip
-/// starts with the first move out of the base; every move adds its fuel at the vessel's fuel price, and every cell of
-/// free water reached yields one pearl, held at once.
+/// starts with the first move out of the base and every cell of free water reached yields one pearl, held at once; its
+/// cost is what mending its wear costs at the return: the repair, fuel and cure prices the summary shows.
 /// </summary>
 internal sealed class TripRules : IRuleSet
 {
@@ -17,33 +17,22 @@ internal sealed class TripRules : IRuleSet
     public void AddRules(RuleBook book) => book.Add("api/summary", (device, _) =>
     {
         var trip = Trip(device);
-        return new JsonObject { ["get"] = Copy(trip["get"]), ["totalCost"] = Int(trip["totalCost"]), ["returnType"] = Copy(trip["returnType"]) };
+        return new JsonObject { ["get"] = Copy(trip["get"]), ["totalCost"] = Vessel.WornPrices.MendingPrice(device), ["returnType"] = Copy(trip["returnType"]) };
     });
 
     /// <summary>A new trip leaves the base.</summary>
     public static void Start(Device device) =>
-        device.State["trip"] = new JsonObject { ["get"] = new JsonArray(), ["totalCost"] = 0, ["returnType"] = "alive" };
+        device.State["trip"] = new JsonObject { ["get"] = new JsonArray(), ["returnType"] = "alive" };
 
-    /// <summary>One move's fuel at the vessel's price.</summary>
-    public static void Spend(Device device, JsonNode? vessel, int fuel)
-    {
-        var trip = Trip(device);
-        trip["totalCost"] = Int(trip["totalCost"]) + fuel * Int(vessel?["fuelPrice"]);
-    }
-
-    /// <summary>Free water reached: one pearl for the trip and for the player's holdings.</summary>
-    public static void Find(Device device)
+    /// <summary>Free water reached: one pearl for the trip and for the player's holdings, the premium money with it.</summary>
+    public static void Find(Device device, World world)
     {
         var get = Trip(device)["get"]!.AsArray();
         if (get.OfType<JsonObject>().FirstOrDefault(r => Int(r["id"]) == PearlUid) is { } found)
             found["count"] = Int(found["count"]) + 1;
         else
             get.Add(new JsonObject { ["type"] = "item", ["id"] = PearlUid, ["count"] = 1 });
-        var items = device.State["inventory"]!["items"]!.AsArray();
-        if (items.OfType<JsonObject>().FirstOrDefault(i => Int(i["uid"]) == PearlUid) is { } held)
-            held["count"] = Int(held["count"]) + 1;
-        else
-            items.Add(new JsonObject { ["uid"] = PearlUid, ["count"] = 1, ["sellPrice"] = 0 });
+        Craft.Holdings.GiveItem(device.State, world, PearlUid, 1);
     }
 
     private static JsonObject Trip(Device device)

@@ -14,10 +14,13 @@ public sealed class PreFightActionsViewData(MobActionTypeData? actions, Action<F
 
 /// <summary>
 /// The five pre-fight buttons of the sea screen's battle panel. Each is pressable exactly when the encounter allows
-/// its action, and one press disables them all until the next fill.
+/// its action, and one press disables them all until the next fill; a button that cannot be pressed is drawn faded.
 /// </summary>
 public sealed class PreFightActions : InnerView<PreFightActionsViewData>
 {
+    /// <summary>The opacity of a button whose action the encounter does not allow.</summary>
+    public const float DisabledAlpha = 0.45f;
+
     public Button? MeleeButton;
     public Button? MeleeRangedButton;
     public Button? RangedButton;
@@ -53,7 +56,7 @@ public sealed class PreFightActions : InnerView<PreFightActionsViewData>
         {
             if (button is not null)
             {
-                button.Interactable = false;
+                SetInteractable(button, false);
             }
         }
     }
@@ -65,8 +68,14 @@ public sealed class PreFightActions : InnerView<PreFightActionsViewData>
             return;
         }
 
-        button.Interactable = allowed;
+        SetInteractable(button, allowed);
         TryBindClick(button, () => OnPressed(button, action));
+    }
+
+    private static void SetInteractable(Button button, bool interactable)
+    {
+        button.Interactable = interactable;
+        button.GetOrAddComponent<CanvasGroup>().Alpha = interactable ? 1f : DisabledAlpha;
     }
 
     private void OnPressed(Button button, FightActionType action)

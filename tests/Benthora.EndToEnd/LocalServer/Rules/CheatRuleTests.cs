@@ -62,14 +62,10 @@ public sealed class CheatRuleTests : LocalServerTest
             s => { Moving(s); Vessel(s, 1)["fuel"] = 1; },
             "api/move/speed_up", [],
             1000, Unchanged),
-        ["speed-up pays a move's fuel and adds it to the trip's cost"] = new(
+        ["speed-up pays a move's fuel"] = new(
             s => { Moving(s); Vessel(s, 1)["fuel"] = 10; },
             "api/move/speed_up", [],
-            200, (before, after) =>
-            {
-                Assert.Equal(8, (int)Vessel(after, 1)["fuel"]!);
-                Assert.Equal((int)before["trip"]!["totalCost"]! + 2 * 25, (int)after["trip"]!["totalCost"]!);
-            }),
+            200, (_, after) => Assert.Equal(8, (int)Vessel(after, 1)["fuel"]!)),
         ["recipe naming one item twice needs both lines"] = new(
             s => Item(s, 201)["count"] = 3L,
             "api/craft/action", new JsonObject { ["type"] = "chemistry", ["item_id"] = MixedChemistry.ToString(), ["count"] = "1" },
@@ -136,12 +132,6 @@ public sealed class CheatRuleTests : LocalServerTest
     {
         await base.DisposeAsync();
         Directory.Delete(_world, recursive: true);
-    }
-
-    private async Task<JsonObject> Call(string key, string path, JsonObject parameters)
-    {
-        parameters["unique_key"] = key;
-        return await GameWire.DataAsync(Http, Server, path, parameters);
     }
 
     private static void Unchanged(JsonObject before, JsonObject after) => Assert.Equal(before.ToJsonString(), after.ToJsonString());

@@ -82,6 +82,8 @@ public sealed class TitanIconMenuView : TitanIconViewBase
         ClaimContent?.SetActive(false);
         RestartContent?.SetActive(false);
         Inner.DisconnectAll();
+        // only the running event and the claim answer a press; the card of a resting titan, or of none, is no button
+        ShowCard(pressable: false, shown: false);
         if (TitanService?.GetHighlightedTitanData() is not { } titan)
         {
             return;
@@ -89,6 +91,7 @@ public sealed class TitanIconMenuView : TitanIconViewBase
 
         if (titan.IsActive)
         {
+            ShowCard(pressable: true, shown: true);
             ActiveContent?.SetActive(true);
             ShowRunningEvent(titan, TimerActive, IconActive);
             if (PlayerService is { } player)
@@ -104,6 +107,7 @@ public sealed class TitanIconMenuView : TitanIconViewBase
         }
         else if (titan.State.state == ApiTitan.BossStateEnum.RewardPending)
         {
+            ShowCard(pressable: true, shown: true);
             ClaimContent?.SetActive(true);
             if (IconClaim is not null)
             {
@@ -119,10 +123,26 @@ public sealed class TitanIconMenuView : TitanIconViewBase
         }
         else if (titan.State.state == ApiTitan.BossStateEnum.Inactive && titan.State.eventCooldownTime > 0)
         {
+            ShowCard(pressable: false, shown: true);
             RestartContent?.SetActive(true);
             if (TimerRestart is not null)
             {
                 Inner.add = BindTimerDisposable(titan.EventCooldownTime.value, TimerRestart, null, StringTimerType.simple);
+            }
+        }
+    }
+
+    /// <summary>Whether the card takes presses, and whether its panel is drawn at all.</summary>
+    public bool Pressable => IconButton is { Interactable: true };
+
+    private void ShowCard(bool pressable, bool shown)
+    {
+        if (Engine.Scenes.EngineObject.Alive(IconButton))
+        {
+            IconButton.Interactable = pressable;
+            if (IconButton.TargetGraphic is { } panel)
+            {
+                panel.Enabled = shown;
             }
         }
     }

@@ -7,10 +7,14 @@ namespace Benthora.Features.Economy;
 
 /// <summary>
 /// Crafts one unit of a recipe. A craft the server made starts the craft window's effect, is reported and sent on
-/// <see cref="CraftService.ItemCraftedStream"/>; whatever the answer, the inventory is refreshed.
+/// <see cref="CraftService.ItemCraftedStream"/>; a craft the server refused is told with the refusal's reason;
+/// whatever the answer, the inventory is refreshed.
 /// </summary>
 public sealed class CraftItemCommand(CraftItemInfoType type, int id) : TapBlockingCommand
 {
+    /// <summary>The text of a refused craft; "craft.refused.CODE" names the reason of one code.</summary>
+    public const string RefusedKey = "craft.refused";
+
     private InventoryService? _inventoryService = null;
     private AnalyticsService? _analyticsService = null;
     private ResourceService? _resourceService = null;
@@ -42,6 +46,11 @@ public sealed class CraftItemCommand(CraftItemInfoType type, int id) : TapBlocki
 
         if (!Succeeded)
         {
+            if (request.HasResult)
+            {
+                AlertWindows.ShowRefusal(RefusedKey, request.ResultCode);
+            }
+
             yield break;
         }
 

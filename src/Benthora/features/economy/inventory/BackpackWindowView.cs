@@ -24,6 +24,9 @@ public class BackpackWindowView : InventoryWindowBase
     public AlertView? ModuleAlert;
     public AlertView? ChemistryAlert;
 
+    /// <summary>The text shown over the grid while the open tab lists nothing; optional.</summary>
+    public Engine.Scenes.SceneObject? EmptyText;
+
     /// <summary>The hexagon cover the grid fills behind; optional.</summary>
     public HexagonalFadeEffectController? FadeController;
 
@@ -114,6 +117,7 @@ public class BackpackWindowView : InventoryWindowBase
         }
 
         var grouped = list.GroupBy(t => t.Id).Select(g => g.First()).ToList();
+        EmptyText?.SetActive(grouped.Count == 0);
         var filled = false;
         if (Grid is not null)
         {

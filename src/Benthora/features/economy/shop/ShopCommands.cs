@@ -37,8 +37,7 @@ public abstract class ShopTransactionCommand(ApiShopCategoryType categoryType, i
     }
 
     /// <summary>Tells the player the shop refused the deal, in the words of the refusal's code when there are some.</summary>
-    protected void ShowRefusal(Net.ResultCode code) =>
-        ShowAlertWindow(("shop.refused." + ((int)code).ToString(System.Globalization.CultureInfo.InvariantCulture)).GetLocalizedString("shop.refused".GetLocalizedString()), "", null);
+    protected static void ShowRefusal(Net.ResultCode code) => AlertWindows.ShowRefusal("shop.refused", code);
 
     /// <summary>Waits for the refreshes, at most 10 s.</summary>
     protected static IEnumerator WaitFor(List<CoroToken> refreshes, string key) => BenthoraUtils.WaitForAll(refreshes, key, 10f);
