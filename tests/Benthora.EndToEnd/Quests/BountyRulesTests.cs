@@ -8,8 +8,6 @@ public sealed class BountyRulesTests : LocalServerTest
 {
     private string _key = "";
 
-    private static int Code(JsonObject data) => (int)data["result"]!["code"]!;
-
     private Task<JsonObject> Call(string path, JsonObject? parameters = null)
     {
         parameters ??= [];

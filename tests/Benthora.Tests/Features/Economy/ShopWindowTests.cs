@@ -368,7 +368,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         Shop.CurrentSectionType.value = ShopSectionType.Loot;
         _runtime.Run(3);
-        Assert.Contains(Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!), c => c.TutorialTarget!.TutorialId == "show.item.sell.shell");
+        Assert.Contains(Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!), c => c.TutorialTarget!.TutorialId == "show.item.sell.scallop");
         Assert.Null(((ShopLootInfoView)window.ItemPurchaseShortcutWindow!).cellView!.TutorialTarget);
     }
 
