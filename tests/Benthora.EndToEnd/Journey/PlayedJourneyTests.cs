@@ -82,8 +82,13 @@ public sealed class PlayedJourneyTests : BootedGameTest
             .Select(r => r.DefsText is { } defs ? JsonNode.Parse(defs)?["type"]?.GetValue<string>() : null).OfType<string>();
         Assert.Equal(["right", "right", "down", "up", "left", "left"], sent);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/fight/scan");
-        Assert.Empty(log.Errors.Select(e => e.Message));
+        // a move the game asks for itself (the automatic step, the one after a clear) that meets one of the player's is
+        // refused and logged; which comes first is the timers' and the network's, and a refused press would have
+        // stopped the trip above
+        Assert.DoesNotContain(log.Errors, e => !e.Message.Contains(DuplicateInput, StringComparison.Ordinal));
     }
+
+    private const string DuplicateInput = "PlayerInputCommand is duplicate";
 
     // the sonar from the base's store into the vessel's free misc slot, as the garage fits it
     private void FitTheSonar()
