@@ -91,7 +91,7 @@ public class IchtisService : ServiceBaseWithCachedData
         OnDataUpdated();
     }
 
-    /// <summary>Puts the stored module (or none) into a slot of the stored vessel, unless the garage is open; a slot the vessel lacks or a module of another kind is logged and left out.</summary>
+    /// <summary>Puts the stored module (or none) into a slot of the stored vessel, unless the garage is open (outside the re-reads after a failed change); a slot the vessel lacks or a module of another kind is logged and left out.</summary>
     public void SetModule(int vesselUid, int slotId, int moduleUid, ModuleType type)
     {
         if (KeepsSlots || StoredVessel(vesselUid) is not { } vessel)
@@ -116,7 +116,7 @@ public class IchtisService : ServiceBaseWithCachedData
         vessel.AddModule(slotId, slotType, module);
     }
 
-    /// <summary>Puts the stored chemistry item (or none) into a chemistry slot of the stored vessel, unless the garage is open.</summary>
+    /// <summary>Puts the stored chemistry item (or none) into a chemistry slot of the stored vessel, unless the garage is open (outside the re-reads after a failed change).</summary>
     public void SetChemistry(int vesselUid, int slotId, int chemistryUid)
     {
         if (KeepsSlots || StoredVessel(vesselUid) is not { } vessel)
