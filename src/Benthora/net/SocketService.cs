@@ -127,6 +127,9 @@ public class SocketService : ServiceBase, IServiceDepended
         _socket = socket;
         _connectedKey = key;
         socket.Open(Address(key));
+
+        // the silence is counted from the asking: a connection still opening at the keep-alive check is not a silent one
+        SetPing();
     }
 
     /// <summary>Connects again while running; a failure is logged.</summary>

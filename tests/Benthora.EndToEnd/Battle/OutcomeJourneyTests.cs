@@ -340,10 +340,10 @@ public sealed class OutcomeJourneyTests : ServerLinkTest
         StepUntil(() => Server.Control.PushClients.Count > 0, 20, "the push socket");
         using var log = new LogCapture();
         await OffTheEngine(() => Server.Control.SendFrameAsync(frame, Key));
-        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/test/websocket"), 20, "the acknowledgement");
+        // the socket's greeting is acknowledged too: the wait is on the push's own error
+        StepUntil(() => log.Errors.Any(), 20, "the push's error");
         StepSeconds(1);
 
-        Assert.NotEmpty(log.Errors);
         Assert.False(Views.HasInStack(ViewType.AttackedWindowView));
         Step();
         AwaitFreeWater("free water after the push");

@@ -199,13 +199,16 @@ public sealed class BundleLoadingTests : ServerLinkTest, IDisposable
         var bundles = Bundles();
         var started = App.Time.RealtimeSinceStartup;
         bundles.LoadBundles();
+        // the answers take real time, which the stepped frames count as game time too: the waits are bounded below only
         StepUntil(() => ContentRequests("hash") >= 2, what: "the second hash request");
+        var second = App.Time.RealtimeSinceStartup;
         Assert.Equal(BundleDownloadType.None, bundles.DownloadType);
-        Assert.InRange(App.Time.RealtimeSinceStartup - started, 1, 2);
+        Assert.True(second - started >= 1, "a wait of 1 s before the second");
+        StepUntil(() => ContentRequests("hash") >= 3, what: "the third hash request");
+        Assert.True(App.Time.RealtimeSinceStartup - second >= 2, "a wait of 2 s before the third");
         StepUntil(() => bundles.IsLoaded.value, what: "the bundle load");
 
         Assert.Equal(RemoteBundleDownloader.HashTriesBeforeOwnBundle, ContentRequests("hash"));
-        Assert.True(App.Time.RealtimeSinceStartup - started >= 3, "waits of 1 and 2 s");
         Assert.Equal("packaged", Marker(bundles));
         Assert.Equal(0, ContentRequests("superbundle.asset"));
     }

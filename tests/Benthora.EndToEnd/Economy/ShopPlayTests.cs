@@ -88,8 +88,10 @@ public sealed class ShopPlayTests : BootedGameTest
         StepUntil(() => Get<ShopService>().CurrentActionType.value == ShopActionType.Sell, 5, "the sell side");
         StepSeconds(0.5);
         Hands.Click("Glow gland");
-        // the holdings the purchase changed reach the sell side through the shop's refresh, which takes a while under load
-        StepUntil(() => info.SceneObject.ActiveInHierarchy && info.IsSelling && info.CanSell() && info.ApplyButton.Interactable, 10, "the loot info view on the sell side");
+        // the holdings the purchase changed reach the sell side through the shop's refresh, which takes a while under load;
+        // the press waits, as a player's would, until no refresh holds taps back
+        StepUntil(() => info.SceneObject.ActiveInHierarchy && info.IsSelling && info.CanSell() && info.ApplyButton.Interactable
+            && !App.UI.TapsBlocked && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the loot info view on the sell side");
         Hands.Click(info.ApplyButton.Transform);
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/shop/sale"), 10, "the sale");
         Idle("the sale");

@@ -108,9 +108,9 @@ public sealed class TradePlayTests : BootedGameTest
         Assert.Equal([0, 5, 10, 20], window.gas!.shownOptions);
         Pick(window.gas, 10);
         Pick(window.oTwo!, 5);
-        Wait(() => Frames("message").Any(), "the offer frame");
-        StepSeconds(2);
-        // the two picks, a second or more apart, went out as two offers
+        // the two picks, a second or more apart, went out as two offers: stepped frames pass in no real time, so they
+        // are looked for once the server has both
+        Wait(() => Frames("message").Count() >= 2, "the two offer frames");
         var offers = Frames("message").ToList();
         Assert.Equal(2, offers.Count);
         var offer = offers[^1];

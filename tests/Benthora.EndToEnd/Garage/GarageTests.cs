@@ -166,8 +166,8 @@ public sealed class GarageTests : BootedGameTest
         Assert.Contains(Tab.Shown, m => m.Name == "Sonar");
     }
 
-    [Fact(Skip = "A fault to find: after a change dropped by a queue reset, the garage shows the module neither in its slot nor in its table until the next refresh (seen in clean-clone runs); the test waits on it")]
-    public void A_change_dropped_by_a_reset_of_the_queue_is_told_and_the_next_drag_is_taken()
+    [Fact]
+    public void A_change_dropped_by_a_reset_of_the_queue_is_told_the_slot_is_read_back_and_the_next_drag_is_taken()
     {
         OpenFromMainMenu();
         var tab = Tab;
@@ -177,12 +177,10 @@ public sealed class GarageTests : BootedGameTest
             && Get<CommandService>().CurrentExecutingCommand.value?.Command is Benthora.Net.Messages.MessageCommand<Benthora.Net.ResponseBase>.SimpleCommand { parent: ApiChangeSingleModule }, 10, "the held change");
         Assert.True(tab.IsChanging);
 
+        // the server took the fit and only its answer is held; the vessel's re-read comes once the garage is in front again
+        Server.Control.Script("api/get/states/", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(2), Times = 2 });
         Get<CommandService>().ResetCommandOnError();
         StepUntil(() => OpenedViews.Contains(ViewType.AlertWindowView), 10, "the failure told");
-        StepSeconds(0.5);
-
-        // the drag is no longer held back: the next one goes out
-        Assert.False(tab.IsChanging);
         StepUntil(() =>
         {
             if (Views.CurrentOpenViewType.value == ViewType.AlertWindowView)
@@ -190,18 +188,24 @@ public sealed class GarageTests : BootedGameTest
                 Hands.Click("OK");
             }
 
-            return Window is not null && Get<CommandService>().CurrentExecutingCommand.value is null && Get<CommandService>().QueueLength == 0;
+            return Views.CurrentOpenViewType.value == ViewType.GarageWindowView && Window is not null;
         }, 10, "the failure's alert closed");
+        StepUntil(() => !tab.IsChanging && Get<CommandService>().CurrentExecutingCommand.value is null && Get<CommandService>().QueueLength == 0, 30, "the re-reads");
         StepSeconds(0.5);
+
+        // the module shows once, where the server holds it
+        Assert.Equal("Dart gun", tab.SlotsView[RangedSlot].ModuleState?.Name);
+        Assert.DoesNotContain(tab.TableCells, c => c.ModuleState?.Name == "Dart gun" && c.SceneObject.ActiveSelf);
+
+        // the drag is no longer held back: the next one goes out
         Server.Control.ClearRecords();
-        // the next drag, in or out as the slot shows, goes out: whether the server had taken the held fit before the
-        // reset dropped its request depends on how far the request had come, and the slot may not show it yet
-        if (tab.SlotsView[RangedSlot].ModuleState?.Name == "Dart gun")
-            Hands.Drag(tab.SlotsView[RangedSlot].Transform, tab.TableEmptyContent!.Transform);
-        else
-            Hands.Drag(Cell("Dart gun").Transform, tab.SlotsView[RangedSlot].Transform);
+        Hands.Drag(tab.SlotsView[RangedSlot].Transform, tab.TableEmptyContent!.Transform);
         WaitForAnswer();
+        Assert.Equal("-1", Sent()["moduleUid"]);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/change/module");
+        StepSeconds(0.5);
+        Assert.Null(tab.SlotsView[RangedSlot].ModuleState);
+        Assert.Contains(tab.TableCells, c => c.ModuleState?.Name == "Dart gun" && c.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
 
     private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
 
-    [Fact(Skip = "A fault to find: now and then the Dive press leaves the client in the base (the loading scene stays, the first move was asked) - seen in clean-clone runs")]
+    [Fact]
     public void A_dive_played_with_the_pointer_meets_the_seas_own_events_and_comes_home()
     {
         using var log = new LogCapture();
@@ -39,8 +39,8 @@ public sealed class PlayedJourneyTests : BootedGameTest
         var met = new List<MoveEventType>();
         Move.ActiveMoveEvent.ListenUpdates(met.Add);
 
-        // pressed once the menu offers it, as a player would: the fitting's refreshes can still hold it back for a few frames
-        Wait(() => Hands.Shows("Dive") && Hands.Find("Dive").GetComponent<Benthora.Engine.UI.Button>() is { } dive && dive.IsInteractable(), "the Dive button");
+        // pressed once the menu offers it and takes taps, as a player would
+        Wait(() => Idle && !App.UI.TapsBlocked && Hands.Shows("Dive") && Hands.Find("Dive").GetComponent<Benthora.Engine.UI.Button>() is { } dive && dive.IsInteractable(), "the Dive button");
         Hands.Click("Dive");
         ArriveAt(new Position(0, 0), "the sea outside the base");
 
@@ -82,16 +82,29 @@ public sealed class PlayedJourneyTests : BootedGameTest
             .Select(r => r.DefsText is { } defs ? JsonNode.Parse(defs)?["type"]?.GetValue<string>() : null).OfType<string>();
         Assert.Equal(["right", "right", "down", "up", "left", "left"], sent);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/fight/scan");
-        Assert.Empty(log.Errors.Select(e => e.Message));
+        // a move the game asks for itself (the automatic step, the minute's state check in free water, the one after a
+        // clear) that meets one of the player's is
+        // refused and logged; which comes first is the timers' and the network's, and a refused press would have
+        // stopped the trip above
+        Assert.DoesNotContain(log.Errors, e => !e.Message.Contains(DuplicateInput, StringComparison.Ordinal));
     }
+
+    private const string DuplicateInput = "PlayerInputCommand is duplicate";
 
     // the sonar from the base's store into the vessel's free misc slot, as the garage fits it
     private void FitTheSonar()
     {
         var vessel = Get<IchtisService>().CurrentIcthis.value!;
         var sonar = Get<Benthora.Data.StorageService>().Get<ModuleState>(34, Benthora.Data.ThingType.Module)!;
+        var readBack = false;
         var fitted = Get<IchtisService>().EquipModule(sonar, vessel.GetModuleSlot(1, SlotType.Misc));
-        Wait(() => fitted.UpdateFinished && Idle, "the sonar fitted");
+        // the vessel read back after the fit makes the menu's effects panel refresh the effects with a command that holds
+        // taps back while it runs: the fit is over once that has ended
+        using (vessel.UpdateStream.Listen(() => readBack |= fitted.UpdateFinished))
+        {
+            Wait(() => fitted.UpdateFinished && readBack && Idle && !App.UI.TapsBlocked, "the sonar fitted and the vessel read back");
+        }
+
         Assert.True(fitted.IsSuccess, "the server fits the sonar");
     }
 

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Benthora.LocalServer.Control;
 using Benthora.Net;
 
@@ -40,7 +42,7 @@ public sealed class PushConnectionTests : PushTest
         Assert.Equal(1, ErrorsStartingWith("SOCKET Error: "));
     }
 
-    [Fact(Skip = "A fault to find: now and then two push sockets are open at once (seen in clean-clone runs)")]
+    [Fact]
     public void Frames_keep_the_connection_and_silence_over_thirty_seconds_replaces_it()
     {
         Server.Control.Silent = true;
@@ -62,6 +64,76 @@ public sealed class PushConnectionTests : PushTest
 
         StepSeconds(61);
         StepUntil(() => Connections() == 2 && Socket.IsConnected.value, what: "the silence reconnect");
+    }
+
+    [Fact]
+    public void A_connection_still_opening_at_the_keep_alive_check_is_kept_and_replaced_only_after_a_silent_period()
+    {
+        // a push address that takes each connection and never answers its handshake: every connection stays opening
+        var hung = new TcpListener(IPAddress.Loopback, 0);
+        hung.Start();
+        var taken = new List<TcpClient>();
+        _ = Task.Run(async () =>
+        {
+            while (true)
+            {
+                var client = await hung.AcceptTcpClientAsync();
+                lock (taken)
+                {
+                    taken.Add(client);
+                }
+            }
+        });
+        int Taken()
+        {
+            lock (taken)
+            {
+                return taken.Count;
+            }
+        }
+
+        try
+        {
+            Configuration.Server = Settings(Server) with { PushUrl = "ws://127.0.0.1:" + ((IPEndPoint)hung.LocalEndpoint).Port };
+            LogIn();
+            RealWait(() => Taken() == 1, "the first connection");
+
+            // a new key asks for a new connection now; within one period of the asking no keep-alive check takes it
+            // for a silent one, wherever the checks fall
+            Get<AuthenticationService>().Login(new BaseAuthentication("another key"));
+            var asked = Attempts();
+            RealWait(() => Taken() == 2, "the connection with the new key");
+            StepSeconds(SocketService.PingDelta - 0.5);
+            Assert.Equal(asked, Attempts());
+
+            // a connection that has not opened in a whole silent period is replaced
+            StepSeconds(2 * SocketService.PingDelta + 1);
+            Assert.True(Attempts() > asked, "the opening connection is replaced");
+            RealWait(() => Taken() > 2, "the replacing connection");
+            Assert.False(Socket.IsConnected.value);
+        }
+        finally
+        {
+            hung.Stop();
+            lock (taken)
+            {
+                taken.ForEach(c => c.Dispose());
+            }
+        }
+    }
+
+    private static int Attempts() =>
+        Benthora.Logging.LogUtils.ClientSideLogs.OfType<Benthora.Logging.InspectorLogs.ClientDebug>().Count(e => e.name == "Try Connecting");
+
+    // waits in real time without stepping, so no game time passes while the sockets work
+    private static void RealWait(Func<bool> condition, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(LeastRealSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, "timed out waiting for " + what);
+            Thread.Sleep(10);
+        }
     }
 
     [Fact]

@@ -52,6 +52,11 @@ public class IchtisService : ServiceBaseWithCachedData
     /// <summary>True while the garage or the vessel battle-info window is at the front: the synchronisation leaves the slots alone then.</summary>
     public bool IsGarage => ViewService?.CurrentOpenViewType.value is ViewType.GarageWindowView or ViewType.IchtisBattleInfoWindowView;
 
+    // while above zero, the re-reads after a failed slot change rewrite the slots even in the garage
+    private int _slotsFromServer;
+
+    private bool KeepsSlots => IsGarage && _slotsFromServer == 0;
+
     /// <summary>
     /// True when the current vessel must not leave the base: under half fuel (the starter vessel exempt), under half
     /// hardness, or the player over half radiation.
@@ -86,10 +91,10 @@ public class IchtisService : ServiceBaseWithCachedData
         OnDataUpdated();
     }
 
-    /// <summary>Puts the stored module (or none) into a slot of the stored vessel, unless the garage is open; a slot the vessel lacks or a module of another kind is logged and left out.</summary>
+    /// <summary>Puts the stored module (or none) into a slot of the stored vessel, unless the garage is open (outside the re-reads after a failed change); a slot the vessel lacks or a module of another kind is logged and left out.</summary>
     public void SetModule(int vesselUid, int slotId, int moduleUid, ModuleType type)
     {
-        if (IsGarage || StoredVessel(vesselUid) is not { } vessel)
+        if (KeepsSlots || StoredVessel(vesselUid) is not { } vessel)
         {
             return;
         }
@@ -111,10 +116,10 @@ public class IchtisService : ServiceBaseWithCachedData
         vessel.AddModule(slotId, slotType, module);
     }
 
-    /// <summary>Puts the stored chemistry item (or none) into a chemistry slot of the stored vessel, unless the garage is open.</summary>
+    /// <summary>Puts the stored chemistry item (or none) into a chemistry slot of the stored vessel, unless the garage is open (outside the re-reads after a failed change).</summary>
     public void SetChemistry(int vesselUid, int slotId, int chemistryUid)
     {
-        if (IsGarage || StoredVessel(vesselUid) is not { } vessel)
+        if (KeepsSlots || StoredVessel(vesselUid) is not { } vessel)
         {
             return;
         }
@@ -348,22 +353,48 @@ public class IchtisService : ServiceBaseWithCachedData
         ShowAlertWindow(key.GetLocalizedString(), "", null);
     }
 
-    // a refusal by the server puts the slots and holdings back as they were, shows why, and re-reads both from the server
+    // a failure puts the slots and holdings back as they were, shows why, and re-reads both from the server
     private void Completed<T>(OperationResult<T> result, IchtisState vessel, EmptyStream failStream, Action<OperationResult<T>>? completion, Action undo)
         where T : ResponseBase
     {
-        if (result.IsFail)
+        if (!result.IsFail)
         {
-            undo();
-            vessel.OnChanged();
-            Inventory.OnDataUpdated();
-            ShowAlertWindow(result.Code.GetLocalizedString(), "", null);
-            UpdateImmediate(GameDataType.Inventory);
-            failStream.Send();
+            UpdateImmediate(GameDataType.Ichtis);
+            completion?.Invoke(result);
+            return;
         }
 
-        UpdateImmediate(GameDataType.Ichtis);
-        completion?.Invoke(result);
+        undo();
+        vessel.OnChanged();
+        Inventory.OnDataUpdated();
+        ShowAlertWindow(result.Code.GetLocalizedString(), "", null);
+
+        // A request dropped unanswered may have been taken by the server all the same, and the re-read holdings then
+        // disagree with the slots put back: these re-reads rewrite the slots even in the garage, and the change ends
+        // only once they are in, so that no next change of the player's is overwritten by them.
+        _slotsFromServer++;
+        var refreshes = new List<CoroToken> { UpdateImmediate(GameDataType.Inventory) };
+        failStream.Send();
+        refreshes.Add(UpdateImmediate(GameDataType.Ichtis));
+        if (Registry.App?.RoutineHost.StartRoutine(AfterRefreshes(refreshes, () => completion?.Invoke(result))) is null)
+        {
+            _slotsFromServer--;
+            completion?.Invoke(result);
+        }
+    }
+
+    private IEnumerator AfterRefreshes(List<CoroToken> refreshes, Action then)
+    {
+        try
+        {
+            yield return new Engine.Routines.WaitUntil(() => refreshes.All(r => r.UpdateFinished));
+        }
+        finally
+        {
+            _slotsFromServer--;
+        }
+
+        then();
     }
 
     // checked before anything changes: a module goes only into a slot of its own kind that the vessel has
