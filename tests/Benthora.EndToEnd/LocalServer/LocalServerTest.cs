@@ -42,7 +42,7 @@ public abstract class LocalServerTest : IAsyncLifetime
         },
     }));
 
-    public async Task DisposeAsync()
+    public virtual async Task DisposeAsync()
     {
         Http.Dispose();
         await Server.DisposeAsync();

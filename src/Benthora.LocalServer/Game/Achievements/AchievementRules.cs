@@ -70,23 +70,19 @@ internal sealed class AchievementRules(RuleContext context) : IRuleSet
             ? rewards.OfType<JsonObject>()
             : [];
 
-    /// <summary>Experience and the two currencies land on the player; other kinds are not kept by this server.</summary>
+    /// <summary>Experience lands on the player, money and premium money go through the wallet; other kinds are not kept by this server.</summary>
     private static void Give(Device device, JsonObject reward)
     {
-        var user = device.State["user"]!.AsObject();
-        var currencies = device.State["currencies"]!;
         TryInt(reward["count"], out var count);
-        var type = reward["type"]?.ToString();
-        TryInt(reward["id"], out var item);
-        var member = type switch
+        switch (reward["type"]?.ToString())
         {
-            "exp" => "exp",
-            "item" when TryInt(currencies["default"], out var money) && item == money => "money",
-            "item" when TryInt(currencies["premium"], out var premium) && item == premium => "premiumMoney",
-            _ => null,
-        };
-        if (member is not null && TryInt(user[member], out var held))
-            user[member] = held + count;
+            case "exp":
+                Craft.Holdings.GiveExperience(device.State, count);
+                break;
+            case "item" when TryInt(reward["id"], out var item) && Economy.Wallet.IsCurrency(device.State, item):
+                Economy.Wallet.Credit(device.State, [new JsonObject { ["type"] = "item", ["id"] = item, ["count"] = count }]);
+                break;
+        }
     }
 
     private static JsonArray Earned(Device device) => device.State["achievements"]!["earned"]!.AsArray();

@@ -33,9 +33,12 @@ internal sealed class CraftRules(RuleContext context) : IRuleSet
         if (playerLevel < level)
             return ResultBlock.Only(ResultCode.MinorUserLevel);
         var needs = (recipe["require"] as JsonArray ?? []).OfType<JsonObject>()
-            .Select(r => (Item: TryInt(r["item_id"], out var item) ? item : 0, Count: TryInt(r["count"], out var n) ? n : 0))
+            .Select(r => (Item: TryInt(r["item_id"], out var item) ? item : 0, Count: TryInt(r["count"], out var n) ? (long)n : 0))
+            .GroupBy(n => n.Item)
+            .Select(g => (Item: g.Key, Count: g.Sum(n => n.Count)))
             .ToList();
-        if (needs.Any(n => Holdings.ItemCount(state, n.Item) < n.Count))
+        // an item named twice is needed for both lines together
+        if (needs.Any(n => n.Count < 0 || Holdings.ItemCount(state, n.Item) < n.Count))
             return ResultBlock.Only(ResultCode.LittleMoney);
 
         foreach (var (item, units) in needs)

@@ -14,13 +14,14 @@ internal static class Holdings
 
     /// <summary>The units of the loot item held at the base.</summary>
     public static long ItemCount(JsonObject state, int itemId) =>
-        ItemEntry(state, itemId) is { } entry && entry["count"] is JsonValue v && v.TryGetValue(out long count) ? count : 0;
+        ItemEntry(state, itemId) is { } entry ? Economy.Wallet.Number(entry["count"]) : 0;
 
     /// <summary>Takes units of a loot item; the caller checked they are there. An emptied stack goes.</summary>
     public static void TakeItem(JsonObject state, int itemId, long count)
     {
-        if (ItemEntry(state, itemId) is not { } entry)
+        if (ItemEntry(state, itemId) is not { } entry || count <= 0)
             return;
+        count = Math.Min(count, ItemCount(state, itemId));
         var left = ItemCount(state, itemId) - count;
         if (left > 0)
             entry["count"] = left;
@@ -94,7 +95,7 @@ internal static class Holdings
     public static void GiveExperience(JsonObject state, long amount)
     {
         var user = state["user"]!.AsObject();
-        user["exp"] = (user["exp"] is JsonValue v && v.TryGetValue(out long exp) ? exp : 0) + amount;
+        user["exp"] = Long(user["exp"]) + amount;
     }
 
     /// <summary>Grants one reward as the client reads it (type name, id, count); false for a kind this server does not keep.</summary>
@@ -141,7 +142,7 @@ internal static class Holdings
         }
     }
 
-    private static long Long(JsonNode? node) => node is JsonValue v && v.TryGetValue(out long value) ? value : 0;
+    private static long Long(JsonNode? node) => Economy.Wallet.Number(node);
 
     /// <summary>A uid above every record the player holds.</summary>
     private static int NextUid(JsonObject state)

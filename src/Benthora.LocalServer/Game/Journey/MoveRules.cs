@@ -62,10 +62,13 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         var journey = JourneyState.Of(device);
         if (!journey.Moving)
             return ResultBlock.Only(ResultCode.Validation);
+        // finishing the move at once costs the fuel of a move, paid like a move's
         var vessel = Vessel(device);
-        var fuel = Math.Max(0, Figure(vessel, "fuel") - JourneyMap.FuelPerMove);
-        if (vessel is not null)
-            vessel["fuel"] = fuel;
+        if (vessel is null || Figure(vessel, "fuel") < JourneyMap.FuelPerMove)
+            return ResultBlock.Only(ResultCode.Validation);
+        var fuel = Figure(vessel, "fuel") - JourneyMap.FuelPerMove;
+        vessel["fuel"] = fuel;
+        TripRules.Spend(device, vessel, JourneyMap.FuelPerMove);
         journey.StartMove(journey.TargetX, journey.TargetY, 0.001, MoveTime);
         return new JsonObject { ["fuel"] = fuel };
     }

@@ -9,7 +9,7 @@ namespace Benthora.LocalServer.Game.Player;
 /// </summary>
 internal sealed class EffectRules(RuleContext context) : IRuleSet
 {
-    private const string EndsAt = "endsAt";
+    public const string EndsAt = "endsAt";
 
     public void AddRules(RuleBook book) => book.Add("api/player/effects", Effects);
 

@@ -28,8 +28,10 @@ internal sealed class SlotRules(RuleContext context) : IRuleSet
 
     private static JsonObject ChangeVessel(Device device, JsonObject parameters)
     {
-        if (!TryInt(parameters["uid"], out var uid) || FindVessel(device, uid) is null || !Contains(device.State["inventory"]!["ichtises"]!.AsArray(), uid))
+        if (!TryInt(parameters["uid"], out var uid) || FindVessel(device, uid) is not { } vessel || !Contains(device.State["inventory"]!["ichtises"]!.AsArray(), uid))
             return ResultBlock.Only(IchtisNotFound);
+        if (vessel["inAutoRepair"]?.GetValue<bool>() == true)
+            return ResultBlock.Only(ResultCode.Validation);
         device.State["currentVessel"] = uid;
         return new JsonObject { ["icthisId "] = uid };
     }
@@ -104,30 +106,66 @@ internal sealed class SlotRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ChemistryNotInVessel);
 
         var user = device.State["user"]!;
-        foreach (var influence in prototype["influence"]?.AsArray().OfType<JsonObject>() ?? [])
+        var influences = prototype["influence"]?.AsArray().OfType<JsonObject>().ToList() ?? [];
+        // every influence is checked before any acts, so a refused use changes nothing
+        foreach (var influence in influences)
+        {
+            var full = Defs.Text(influence, "type") switch
+            {
+                "hardness" when Int(vessel["hardness"]) >= Int(vessel["maxHardness"]) => ChemistryHardnessIsMax,
+                "fuel" when Int(vessel["fuel"]) >= Int(vessel["maxFuel"]) => ResultCode.Validation,
+                "radiation" when Economy.Wallet.Number(user["radiation"]) <= 0 => ChemistryRadiationIsMax,
+                _ => 0,
+            };
+            if (full != 0)
+                return ResultBlock.Only(full);
+        }
+
+        foreach (var influence in influences)
         {
             var value = Int(influence["value"]);
             switch (Defs.Text(influence, "type"))
             {
                 case "hardness":
-                    if (Int(vessel["hardness"]) >= Int(vessel["maxHardness"]))
-                        return ResultBlock.Only(ChemistryHardnessIsMax);
                     vessel["hardness"] = Math.Min(Int(vessel["maxHardness"]), Int(vessel["hardness"]) + value);
                     break;
                 case "fuel":
-                    if (Int(vessel["fuel"]) >= Int(vessel["maxFuel"]))
-                        return ResultBlock.Only(ResultCode.Validation);
                     vessel["fuel"] = Math.Min(Int(vessel["maxFuel"]), Int(vessel["fuel"]) + value);
                     break;
                 case "radiation":
-                    if (user["radiation"]!.GetValue<long>() <= 0)
-                        return ResultBlock.Only(ChemistryRadiationIsMax);
-                    user["radiation"] = Math.Max(0, user["radiation"]!.GetValue<long>() + value);
+                    user["radiation"] = Math.Max(0, Economy.Wallet.Number(user["radiation"]) + value);
                     break;
             }
+            if (Int(influence["time"]) > 0)
+                StartEffect(device, Int(prototype["id"]), influence);
         }
 
         slots[slot] = 0;
         return new JsonObject();
+    }
+
+    /// <summary>A long-acting influence runs as a player effect until its time is over on the server's clock.</summary>
+    private void StartEffect(Device device, int chemistryId, JsonObject influence)
+    {
+        if (device.State["effects"] is not JsonArray effects)
+            device.State["effects"] = effects = [];
+        var now = context.Clock.GetUtcNow().ToUnixTimeSeconds();
+        var seconds = Int(influence["time"]);
+        effects.Add(new JsonObject
+        {
+            ["effectType"] = "chemistry",
+            ["parentId"] = chemistryId,
+            ["uid"] = effects.OfType<JsonObject>().Select(e => Int(e["uid"])).DefaultIfEmpty(0).Max() + 1,
+            ["statType"] = Defs.Text(influence, "type"),
+            ["statValue"] = Int(influence["value"]),
+            ["ValueType"] = Defs.Text(influence, "valueType") ?? "point",
+            ["desc"] = new JsonObject { ["lexicon"] = Defs.Text(influence, "desc") ?? "", ["allParams"] = new JsonArray() },
+            ["timeLeft"] = seconds,
+            ["influenceType"] = Defs.Text(influence, "influenceType") ?? "increase",
+            ["timeType"] = "duration",
+            ["duration"] = seconds,
+            ["activatedDateTime"] = now,
+            [Player.EffectRules.EndsAt] = now + seconds,
+        });
     }
 }
