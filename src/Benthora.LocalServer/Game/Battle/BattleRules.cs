@@ -42,12 +42,8 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (journey.EventType != "mob" || journey.Event is not { } met || !TryInt(met["id"], out var metId) || metId != id
             || met["fought"] is not null || Creature(id) is not { } creature)
             return ResultBlock.Only(ResultCode.MobNotMet);
-        // a vessel that hides or surfaces leaves the encounter behind
         if (LeaveActions.Contains(action))
-        {
-            journey.ClearEvent();
-            return FightTurns.Answer("none", true, []);
-        }
+            return Leave(journey, met, creature, action);
 
         if (!FightActions.Contains(action))
             return ResultBlock.Only(ResultCode.Validation);
@@ -76,6 +72,27 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         }
 
         return Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, FightSimulation.Chances(id, agility)))!;
+    }
+
+    /// <summary>
+    /// A vessel that hides or surfaces leaves the encounter behind at the creature's chance; once it failed, the creature
+    /// has seen it and only a fight is left. A failed try stands.
+    /// </summary>
+    private static JsonObject Leave(JourneyState journey, JsonObject met, JsonObject creature, string action)
+    {
+        if (met["actions"] is not JsonObject allowed || allowed[action]?.GetValue<bool>() != true)
+            return ResultBlock.Only(ResultCode.Validation);
+        TryInt(creature["agility"], out var agility);
+        var chance = action == "hide" ? FightSimulation.HideChance(agility) : FightSimulation.EscapeChance(agility);
+        if (journey.NextFight(100) < chance)
+        {
+            journey.ClearEvent();
+            return FightTurns.Answer("none", true, []);
+        }
+
+        foreach (var leave in LeaveActions)
+            allowed[leave] = false;
+        return ResultBlock.Only(action == "hide" ? ResultCode.HideFailure : ResultCode.BackFailure);
     }
 
     /// <summary>A fight against another player: only the fixtures, against a stand-in opponent.</summary>

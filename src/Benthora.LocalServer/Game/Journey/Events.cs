@@ -17,15 +17,7 @@ internal static class Events
             ["id"] = 1 + journey.Next(3),
             ["fuelCost"] = 0,
             ["available"] = false,
-            ["actions"] = new JsonObject { ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = false, ["escape"] = true, ["hide"] = false },
-        },
-        "dungeon" => new JsonObject
-        {
-            ["id"] = DungeonId,
-            ["coolDown"] = 3600,
-            ["lastFinish"] = 0,
-            ["timeLeft"] = 0,
-            ["dungeonResetCost"] = 5,
+            ["actions"] = new JsonObject { ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = false, ["escape"] = true, ["hide"] = true },
         },
         "chest" => new JsonObject { ["id"] = DungeonId },
         "gnb" => new JsonObject { ["id"] = EncounterId },

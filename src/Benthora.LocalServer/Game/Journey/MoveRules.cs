@@ -117,7 +117,9 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         Map.MapRules.Open(device, journey.X, journey.Y);
         var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
-        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));
+        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey)
+            ?? (drawn == "dungeon" ? DungeonRules.Record(device, Events.DungeonId, context.Clock.GetUtcNow().ToUnixTimeSeconds()) : null)
+            ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));
         if (drawn == "tradeRequest")
             Trade.TradeRules.OpenPeerRequest(device, "buy");
         if (drawn == "nothing")
