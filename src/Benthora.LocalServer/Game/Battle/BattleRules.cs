@@ -15,12 +15,6 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
     private static readonly HashSet<string> FightActions = new(StringComparer.Ordinal) { "melee", "ranged", "melee_ranged" };
     private const int WrongTargetPosition = 1049;
 
-    /// <summary>Money a beaten crew member pays.</summary>
-    private const int CrewPurse = 12;
-
-    /// <summary>Experience of a won fight against a player; a draw pays half.</summary>
-    private const int PvpExperience = 20;
-
     private static readonly HashSet<string> LeaveActions = new(StringComparer.Ordinal) { "hide", "escape" };
 
     public void AddRules(RuleBook book)
@@ -149,22 +143,22 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
             case "win":
                 if (other is not null)
                     frame = Sea.SeaPlayers.With(other, () => Settle(other, "lost", battleId, attacker, null, 0), context.Devices);
-                drop = other is null ? [FightTurns.Reward("item", FightSpoils.MoneyItem, CrewPurse)] : Taken(frame);
-                drop.Add(FightTurns.Reward("exp", -1, PvpExperience));
+                drop = other is null ? [FightTurns.Reward("item", FightSpoils.MoneyItem, Sea.SeaPlayers.CrewPurse)] : Taken(frame);
+                drop.Add(FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience));
                 FightSpoils.Pay(device, drop);
                 break;
             case "draw":
-                drop = [FightTurns.Reward("exp", -1, PvpExperience / 2)];
+                drop = [FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience / 2)];
                 FightSpoils.Pay(device, drop);
                 if (other is not null)
-                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "draw", battleId, attacker, [FightTurns.Reward("exp", -1, PvpExperience / 2)], left), context.Devices);
+                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "draw", battleId, attacker, [FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience / 2)], left), context.Devices);
                 break;
             case "death":
                 lost = FightSpoils.Lose(device);
                 if (other is not null)
                 {
                     var spoils = (JsonArray)lost.DeepClone();
-                    spoils.Add(FightTurns.Reward("exp", -1, PvpExperience));
+                    spoils.Add(FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience));
                     frame = Sea.SeaPlayers.With(other, () => Settle(other, "win", battleId, attacker, spoils, left), context.Devices);
                 }
                 break;

@@ -37,7 +37,39 @@ internal static class SeaPlayers
     public static Member? CrewMember(int id) => Crew.FirstOrDefault(m => m.Id == id);
 
     /// <summary>The crew member sailing at a cell, if any: one cell in three holds one, the same one every time.</summary>
-    public static Member? CrewAt(int x, int y) => (x * 7 + y * 13) % 3 == 0 ? Crew[Math.Abs(x + y) % Crew.Count] : null;
+    public static Member? CrewAt(int x, int y) => (x + y) % 3 == 0 ? Crew[((x - y) % Crew.Count + Crew.Count) % Crew.Count] : null;
+
+    /// <summary>
+    /// A crew member whose standing orders attack may fall on a vessel that came to its cell (one time in three, on the
+    /// device's fight draws): the fight is computed on the two vessels, its result opens the journey's event and the
+    /// push frame that tells the player is returned; null when nobody attacks.
+    /// </summary>
+    public static string? Ambush(Device device, JourneyState journey)
+    {
+        if (CrewAt(journey.X, journey.Y) is not { BattleAction: not "none" } member || journey.NextFight(3) != 0
+            || MoveRules.Vessel(device) is not { } vessel)
+            return null;
+        var orders = device.State["autoActions"]?["battle_action"]?.GetValue<string>();
+        var action = orders is "melee" or "ranged" or "melee_ranged" ? orders : "melee";
+        TryInt(device.State["user"]?["strange"], out var strength);
+        var crew = new Battle.FightSimulation.Fighter(member.Id, member.Hardness, member.MinDamage, member.MaxDamage, 0, false);
+        var (outcome, _, hardness, _) = new Battle.FightSimulation(journey.NextFight).Run(Battle.FightSimulation.Fighter.Vessel(vessel, action, strength), crew, action);
+        vessel["hardness"] = hardness;
+        var battleId = journey.NextFight(100000);
+        return outcome switch
+        {
+            "win" => Encounter.OutcomeRules.PvpPush(device, "win", battleId, member.Target(),
+                [Battle.FightTurns.Reward("item", Battle.FightSpoils.MoneyItem, CrewPurse), Battle.FightTurns.Reward("exp", -1, PvpExperience)]),
+            "draw" => Encounter.OutcomeRules.PvpPush(device, "draw", battleId, member.Target(), [Battle.FightTurns.Reward("exp", -1, PvpExperience / 2)]),
+            _ => Encounter.OutcomeRules.PvpPush(device, "lost", battleId, member.Target()),
+        };
+    }
+
+    /// <summary>Money a beaten crew member pays.</summary>
+    public const int CrewPurse = 12;
+
+    /// <summary>Experience of a won fight against a player; a draw pays half.</summary>
+    public const int PvpExperience = 20;
 
     /// <summary>What the scan of the device finds: the devices near it, then a crew member when the journey's draw brings one.</summary>
     public static JsonArray Scan(RuleContext context, Device device, JourneyState journey)

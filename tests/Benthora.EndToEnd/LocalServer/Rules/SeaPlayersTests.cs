@@ -88,6 +88,53 @@ public sealed class SeaPlayersTests : RulesTest
         Assert.Equal(money + paid, (long)Server.Control.DeviceState(key)!["user"]!["money"]!);
     }
 
+    [Fact]
+    public async Task A_crew_member_whose_orders_attack_falls_on_a_lone_player_and_tells_it_by_a_push()
+    {
+        var key = await GameWire.LoginAsync(Http, Server, "device-ambushed");
+        using var socket = await ConnectAsync(key);
+        // out to the cell (2, 0), above Coral's (2, 1)
+        for (var cell = 0; cell < 3; cell++)
+        {
+            if ((string)(await Step(key, "right"))["eventType"]! != "nothing")
+                Assert.Equal(200, Code(await Call(key, "api/event/clear")));
+        }
+
+        // to and fro between a cell of the crew and the one above it, until its member attacks
+        JsonObject? attacked = null;
+        for (var step = 0; step < 80 && attacked is null; step++)
+        {
+            var answer = await Step(key, step % 2 == 0 ? "down" : "up");
+            if ((string)answer["eventType"]! is "pvpWin" or "pvpDraw" or "death")
+                attacked = answer;
+            else if ((string)answer["eventType"]! != "nothing")
+                Assert.Equal(200, Code(await Call(key, "api/event/clear")));
+        }
+
+        Assert.NotNull(attacked);
+        Assert.Equal("Coral", (string)attacked["event"]!["targetInfo"]!["name"]!);
+        var frame = await ReceiveUntilAsync(socket, attacked["eventType"]!.GetValue<string>() switch
+        {
+            "pvpWin" => "fight_pvp_win",
+            "pvpDraw" => "fight_pvp_draw",
+            _ => "fight_pvp_lost",
+        });
+        Assert.Equal(78, (int)frame["event"]!["targetInfo"]!["id"]!);
+    }
+
+    private async Task<JsonObject> Step(string key, string way)
+    {
+        Assert.True(Server.Control.EditDevice(key, s =>
+        {
+            Vessel(s)["fuel"] = 100;
+            s["seaStats"]!["oxygen"] = 100;
+            s["user"]!["radiation"] = 0;
+        }));
+        Assert.Equal("movement", (string)(await Call(key, "api/move", new JsonObject { ["type"] = way }))["eventType"]!);
+        Clock.Advance(TimeSpan.FromSeconds(4));
+        return await Call(key, "api/move");
+    }
+
     public static TheoryData<string, object, int> BadSneaks => new()
     {
         { "unknown player", 999_999, 1045 },
