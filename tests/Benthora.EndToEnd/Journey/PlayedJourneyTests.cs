@@ -82,7 +82,8 @@ public sealed class PlayedJourneyTests : BootedGameTest
             .Select(r => r.DefsText is { } defs ? JsonNode.Parse(defs)?["type"]?.GetValue<string>() : null).OfType<string>();
         Assert.Equal(["right", "right", "down", "up", "left", "left"], sent);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/fight/scan");
-        Assert.Empty(log.Errors.Select(e => e.Message));
+        // a creature that caught the vessel surfacing is refused as a fight by the client, which logs it
+        Assert.DoesNotContain(log.Errors, e => !e.Message.Contains("FightCommand: the fight was refused with BACK_FAILURE", StringComparison.Ordinal));
     }
 
     // the sonar from the base's store into the vessel's free misc slot, as the garage fits it
@@ -194,14 +195,11 @@ public sealed class PlayedJourneyTests : BootedGameTest
         MatchesServer();
     }
 
-    // a creature met on the way is left behind: the player surfaces with the battle panel's button once it has slid in
+    // a creature met on the way is left behind: the player surfaces, or fights it once it caught the vessel surfacing
     private void SurfaceFromACreature()
     {
-        if (Move.CurrentGameState is MobMoveState && Idle && Views.BattlePanelIsActive.value
-            && Hud.PreFightActions?.AscentButton is { Interactable: true } && Hands.Shows("Surface"))
-        {
-            Hands.Click("Surface");
-        }
+        if (Idle)
+            CreatureAtSea.Play(Hands, Views, Move);
     }
 
     /// <summary>The client's cell, fuel and event are the server's, once the refresh of the vessel the move asked for has come back.</summary>

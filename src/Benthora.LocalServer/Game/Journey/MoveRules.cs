@@ -120,9 +120,19 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
 
         Map.MapRules.Open(device, journey.X, journey.Y);
         Quests.QuestProgress.Note(context, device, Quests.QuestDeed.Cell("swim_cells_count", journey.X, journey.Y), Quests.QuestDeed.Cell("location", journey.X, journey.Y));
-        var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
+        var script = context.Edits.TakeJourneyEvent();
+        var scripted = script ?? Draws[journey.Next(Draws.Length)];
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
-        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));
+        // the sea's own quiet water may hold a crew member whose orders attack
+        if (script is null && drawn == "nothing" && Sea.SeaPlayers.Ambush(device, journey) is { } attacked)
+        {
+            _ = context.Push(device.UniqueKey, attacked);
+            return;
+        }
+
+        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey)
+            ?? (drawn == "dungeon" ? DungeonRules.Record(device, Events.DungeonId, context.Clock.GetUtcNow().ToUnixTimeSeconds()) : null)
+            ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn));
         if (drawn == "tradeRequest")
             Trade.TradeRules.OpenPeerRequest(device, "buy");
         if (drawn == "nothing")
