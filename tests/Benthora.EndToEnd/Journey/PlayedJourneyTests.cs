@@ -82,8 +82,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
             .Select(r => r.DefsText is { } defs ? JsonNode.Parse(defs)?["type"]?.GetValue<string>() : null).OfType<string>();
         Assert.Equal(["right", "right", "down", "up", "left", "left"], sent);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/fight/scan");
-        // a creature that caught the vessel surfacing is refused as a fight by the client, which logs it
-        Assert.DoesNotContain(log.Errors, e => !e.Message.Contains("FightCommand: the fight was refused with BACK_FAILURE", StringComparison.Ordinal));
+        Assert.Empty(log.Errors.Select(e => e.Message));
     }
 
     // the sonar from the base's store into the vessel's free misc slot, as the garage fits it

@@ -92,8 +92,7 @@ public sealed class TripLoopTests : BootedGameTest
         Hands.Click("Continue");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Views.GetView(ViewType.SummaryWindowView) is null or { IsAlive: false } && Idle, 10, "the main menu");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/starter_pack"), 10, "the starter packs asked for on close");
-        // a creature that caught the vessel surfacing is refused as a fight by the client, which logs it
-        Assert.DoesNotContain(log.Errors, e => !e.Message.Contains("FightCommand: the fight was refused with BACK_FAILURE", StringComparison.Ordinal));
+        Assert.Empty(log.Errors.Select(e => e.Message));
     }
 
     private void Press(MoveDirection way)
