@@ -142,7 +142,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         {
             case "win":
                 if (other is not null)
-                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "lost", battleId, attacker, null, 0), context.Devices);
+                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "lost", battleId, attacker, null, 0, turns, id), context.Devices);
                 drop = other is null ? [FightTurns.Reward("item", FightSpoils.MoneyItem, Sea.SeaPlayers.CrewPurse)] : Taken(frame);
                 drop.Add(FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience));
                 FightSpoils.Pay(device, drop);
@@ -151,7 +151,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
                 drop = [FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience / 2)];
                 FightSpoils.Pay(device, drop);
                 if (other is not null)
-                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "draw", battleId, attacker, [FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience / 2)], left), context.Devices);
+                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "draw", battleId, attacker, [FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience / 2)], left, turns, id), context.Devices);
                 break;
             case "death":
                 lost = FightSpoils.Lose(device);
@@ -159,7 +159,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
                 {
                     var spoils = (JsonArray)lost.DeepClone();
                     spoils.Add(FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience));
-                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "win", battleId, attacker, spoils, left), context.Devices);
+                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "win", battleId, attacker, spoils, left, turns, id), context.Devices);
                 }
                 break;
         }
@@ -167,14 +167,22 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (other is not null && frame is not null)
             _ = context.Push(other.UniqueKey, frame);
         var info = crew?.Target() ?? (other is not null ? Sea.SeaPlayers.With(other, () => Sea.SeaPlayers.Target(other)) : null);
+        Player.PlayerHistory.Fought(device, Now, outcome, turns, battleId, Player.PlayerHistory.Text(info?["name"]?.GetValue<string>() ?? ""), againstPlayer: true);
         return Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, null, info))!;
     }
 
-    /// <summary>A creature fought counts towards the quests that ask for fights, and a won one towards those that ask for wins.</summary>
+    private long Now => context.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>
+    /// A creature fought counts towards the quests that ask for fights, and a won one towards those that ask for wins;
+    /// it goes into the player's history.
+    /// </summary>
     private JsonObject? Counted(Device device, int creature, JsonObject? answer)
     {
         if (answer?["eventType"]?.GetValue<string>() is { } outcome)
         {
+            var name = Creature(creature)?["lexicon"]?["name"]?.GetValue<string>() ?? "";
+            Player.PlayerHistory.Fought(device, Now, outcome, answer["turns"] as JsonArray ?? [], null, Player.PlayerHistory.Locale(name), againstPlayer: false);
             Quests.QuestProgress.Note(context, device, outcome == "win"
                 ? [new Quests.QuestDeed("mob_fight", Mob: creature), new Quests.QuestDeed("mob_win", Mob: creature)]
                 : [new Quests.QuestDeed("mob_fight", Mob: creature)]);
@@ -193,9 +201,10 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         return FightSimulation.Fighter.Vessel(vessel, FightActions.Contains(orders ?? "") ? orders! : "melee", strength) with { Id = id };
     }
 
-    /// <summary>What the fight leaves with the other device: its hardness, and the result's event and push frame.</summary>
-    private static string? Settle(Device other, string result, long battleId, JsonObject attacker, JsonArray? drop, int hardness)
+    /// <summary>What the fight leaves with the other device: its hardness, its history, and the result's event and push frame.</summary>
+    private string? Settle(Device other, string result, long battleId, JsonObject attacker, JsonArray? drop, int hardness, JsonArray turns, int self)
     {
+        Player.PlayerHistory.Fought(other, Now, result, turns, battleId, Player.PlayerHistory.Text(attacker["name"]?.GetValue<string>() ?? ""), againstPlayer: true, self);
         if (Journey.MoveRules.Vessel(other) is { } vessel)
             vessel["hardness"] = hardness;
         return Encounter.OutcomeRules.PvpPush(other, result, battleId, attacker, drop);
@@ -213,7 +222,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
             var journey = JourneyState.Of(device);
             if (journey.Event is { } open)
                 open["outcome"] = "death";
-            Encounter.OutcomeRules.MarkDeath(device);
+            Encounter.OutcomeRules.MarkDeath(device, "fight");
         }
 
         return answer;

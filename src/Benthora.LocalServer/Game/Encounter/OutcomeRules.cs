@@ -58,7 +58,7 @@ internal sealed class OutcomeRules(RuleContext context) : IRuleSet
                     "pvp" => Opponent(),
                     _ => null,
                 };
-                MarkDeath(device);
+                MarkDeath(device, cause);
                 return record;
             case "pveWin" or "pveDraw":
                 return new JsonObject { ["battleId"] = journey.Next(100000), ["drop"] = Spoils(device, parts[0] == "pveDraw"), ["mobId"] = 1 };
@@ -90,9 +90,10 @@ internal sealed class OutcomeRules(RuleContext context) : IRuleSet
         device.State["position"] = new JsonObject { ["x"] = null, ["y"] = -1 };
     }
 
-    /// <summary>The trip ends in a death.</summary>
-    public static void MarkDeath(Device device)
+    /// <summary>The trip ends in a death, which the statistics count by its cause.</summary>
+    public static void MarkDeath(Device device, string cause)
     {
+        Player.PlayerHistory.Died(device, cause);
         if (device.State["trip"] is not JsonObject)
             TripRules.Start(device);
         device.State["trip"]!["returnType"] = "death";
@@ -121,7 +122,7 @@ internal sealed class OutcomeRules(RuleContext context) : IRuleSet
                 break;
             case "lost":
                 frameEvent["lostItems"] = FightSpoils.Lose(device);
-                MarkDeath(device);
+                MarkDeath(device, "pvp");
                 journey.OpenEvent("death", new JsonObject { ["deathType"] = "pvp", ["lostItems"] = frameEvent["lostItems"]!.DeepClone(), ["targetInfo"] = attacker.DeepClone() });
                 break;
             default:
@@ -181,7 +182,7 @@ internal sealed class OutcomeRules(RuleContext context) : IRuleSet
         if (journey.AtBase || journey.Moving || journey.EventType is not (null or "nothing") || fuel >= JourneyMap.FuelPerMove)
             return ResultBlock.Only(ResultCode.Validation);
         journey.OpenEvent("death", new JsonObject { ["deathType"] = "suicide", ["lostItems"] = FightSpoils.Lose(device) });
-        MarkDeath(device);
+        MarkDeath(device, "suicide");
         return ResultBlock.Only(ResultCode.Success);
     }
 

@@ -17,6 +17,9 @@ internal static class SeaPlayers
     /// <summary>One of the server's own crew: who it is, its vessel's figures and its standing orders.</summary>
     public sealed record Member(int Id, string Name, string Avatar, int Skulls, int VesselId, int Hardness, int MinDamage, int MaxDamage, string BattleAction, string TradeAction)
     {
+        /// <summary>Rating points the member gains each day of a season.</summary>
+        public int RatingPace { get; init; }
+
         public JsonObject Target() => new() { ["id"] = Id, ["name"] = Name, ["skulls"] = Skulls, ["avatar"] = Avatar, ["ichtisId"] = VesselId };
 
         public JsonObject Found()
@@ -29,9 +32,9 @@ internal static class SeaPlayers
 
     public static readonly IReadOnlyList<Member> Crew =
     [
-        new(77, "Marlin", "avatar_male", 1, 1, 24, 1, 3, "none", "none"),
-        new(78, "Coral", "avatar_female", 2, 20, 30, 2, 4, "melee", "sell"),
-        new(79, "Grouper", "avatar_captain", 3, 1, 45, 3, 5, "ranged", "buy"),
+        new(77, "Marlin", "avatar_male", 1, 1, 24, 1, 3, "none", "none") { RatingPace = 10 },
+        new(78, "Coral", "avatar_female", 2, 20, 30, 2, 4, "melee", "sell") { RatingPace = 25 },
+        new(79, "Grouper", "avatar_captain", 3, 1, 45, 3, 5, "ranged", "buy") { RatingPace = 40 },
     ];
 
     public static Member? CrewMember(int id) => Crew.FirstOrDefault(m => m.Id == id);
@@ -44,7 +47,7 @@ internal static class SeaPlayers
     /// device's fight draws): the fight is computed on the two vessels, its result opens the journey's event and the
     /// push frame that tells the player is returned; null when nobody attacks.
     /// </summary>
-    public static string? Ambush(Device device, JourneyState journey)
+    public static string? Ambush(Device device, JourneyState journey, long now)
     {
         if (CrewAt(journey.X, journey.Y) is not { BattleAction: not "none" } member || journey.NextFight(3) != 0
             || MoveRules.Vessel(device) is not { } vessel)
@@ -53,9 +56,10 @@ internal static class SeaPlayers
         var action = orders is "melee" or "ranged" or "melee_ranged" ? orders : "melee";
         TryInt(device.State["user"]?["strange"], out var strength);
         var crew = new Battle.FightSimulation.Fighter(member.Id, member.Hardness, member.MinDamage, member.MaxDamage, 0, false);
-        var (outcome, _, hardness, _) = new Battle.FightSimulation(journey.NextFight).Run(Battle.FightSimulation.Fighter.Vessel(vessel, action, strength), crew, action);
+        var (outcome, turns, hardness, _) = new Battle.FightSimulation(journey.NextFight).Run(Battle.FightSimulation.Fighter.Vessel(vessel, action, strength), crew, action);
         vessel["hardness"] = hardness;
         var battleId = journey.NextFight(100000);
+        Player.PlayerHistory.Fought(device, now, outcome, turns, battleId, Player.PlayerHistory.Text(member.Name), againstPlayer: true);
         return outcome switch
         {
             "win" => Encounter.OutcomeRules.PvpPush(device, "win", battleId, member.Target(),

@@ -20,6 +20,23 @@ public abstract class RulesTest : LocalServerTest
 
     protected static int Code(JsonObject data) => (int)data["result"]!["code"]!;
 
+    /// <summary>A step of a dive with the tanks filled first, the clock moved past it: the answer on arrival.</summary>
+    protected async Task<JsonObject> Step(string key, string way)
+    {
+        Assert.True(Server.Control.EditDevice(key, s =>
+        {
+            Vessel(s)["fuel"] = 100;
+            s["seaStats"]!["oxygen"] = 100;
+            s["user"]!["radiation"] = 0;
+        }));
+        Assert.Equal("movement", (string)(await Call(key, "api/move", new JsonObject { ["type"] = way }))["eventType"]!);
+        Clock.Advance(TimeSpan.FromSeconds(4));
+        return await Call(key, "api/move");
+    }
+
+    /// <summary>The fixture player's first vessel.</summary>
+    protected static JsonObject Vessel(JsonObject s) => s["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => (int)v["uid"]! == 1);
+
     /// <summary>The whole state of the device as text, to tell that a request changed nothing.</summary>
     protected string StateText(string key) => Server.Control.DeviceState(key)!.ToJsonString();
 }

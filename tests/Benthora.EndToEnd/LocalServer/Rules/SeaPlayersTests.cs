@@ -122,19 +122,6 @@ public sealed class SeaPlayersTests : RulesTest
         Assert.Equal(78, (int)frame["event"]!["targetInfo"]!["id"]!);
     }
 
-    private async Task<JsonObject> Step(string key, string way)
-    {
-        Assert.True(Server.Control.EditDevice(key, s =>
-        {
-            Vessel(s)["fuel"] = 100;
-            s["seaStats"]!["oxygen"] = 100;
-            s["user"]!["radiation"] = 0;
-        }));
-        Assert.Equal("movement", (string)(await Call(key, "api/move", new JsonObject { ["type"] = way }))["eventType"]!);
-        Clock.Advance(TimeSpan.FromSeconds(4));
-        return await Call(key, "api/move");
-    }
-
     public static TheoryData<string, object, int> BadSneaks => new()
     {
         { "unknown player", 999_999, 1045 },
@@ -210,8 +197,6 @@ public sealed class SeaPlayersTests : RulesTest
         Assert.Equal(200, Code(found));
         return found;
     }
-
-    private static JsonObject Vessel(JsonObject s) => s["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => (int)v["uid"]! == 1);
 
     private async Task<ClientWebSocket> ConnectAsync(string key)
     {
