@@ -94,6 +94,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
 
         foreach (var leave in LeaveActions)
             allowed[leave] = false;
+        met["caught"] = true;
         return ResultBlock.Only(action == "hide" ? ResultCode.HideFailure : ResultCode.BackFailure);
     }
 

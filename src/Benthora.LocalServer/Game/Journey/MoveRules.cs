@@ -57,6 +57,9 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Success);
         }
 
+        // a creature that caught the vessel hiding or surfacing is not left behind but fought
+        if (journey.EventType == "mob" && journey.Event?["caught"] is not null && journey.Event["fought"] is null)
+            return ResultBlock.Only(ResultCode.Validation);
         if (journey.EventType is "chest")
             journey.World = "common";
         journey.ClearEvent();

@@ -39,6 +39,9 @@ public sealed class LeaveChanceTests : RulesTest
             Assert.NotEqual(before, StateText(key));
             foreach (var again in new[] { "hide", "escape" })
                 Assert.Equal(1000, Code(await Call(key, "api/fight/pve", new JsonObject { ["action"] = again, ["targetId"] = creature })));
+            // nor can the encounter be closed without the fight
+            Assert.Equal(1000, Code(await Call(key, "api/event/clear")));
+            Assert.Equal("mob", (string)(await Call(key, "api/move", []))["eventType"]!);
         }
 
         // the share of 200 draws lies within three and a half standard deviations of the chance
