@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using static Benthora.LocalServer.Game.StateJson;
 
 namespace Benthora.LocalServer.Game.Ratings;
 
@@ -18,13 +17,7 @@ internal sealed class RatingRules(RuleContext context) : IRuleSet
     /// <summary>Lines before the player's own.</summary>
     public const int Leaders = 20;
 
-    private const string RangesPath = "api/rating/ranges";
-
-    public void AddRules(RuleBook book)
-    {
-        book.Add("api/rating/list", List);
-        book.Add(RangesPath, Ranges);
-    }
+    public void AddRules(RuleBook book) => book.Add("api/rating/list", List);
 
     /// <summary>Adds the points of a fight won to the device's season, a new season starting from none.</summary>
     public static void Score(Device device, long now, int points)
@@ -49,24 +42,7 @@ internal sealed class RatingRules(RuleContext context) : IRuleSet
         return new JsonObject { ["players"] = players, ["timeLeft"] = SeasonSeconds - (now % SeasonSeconds) };
     }
 
-    /// <summary>The season's prizes, marked where the player's place falls.</summary>
-    private JsonObject Ranges(Device device, JsonObject parameters)
-    {
-        var ranges = context.World.Answers.TryGetValue(RangesPath, out var answer) && answer["ranges"] is JsonArray list ? (JsonArray)list.DeepClone() : [];
-        var place = Table(device, Now).FirstOrDefault(l => l.Id == device.PlayerId)?.Place ?? 0;
-        foreach (var range in ranges.OfType<JsonObject>())
-        {
-            var places = range["placeRange"] is JsonArray p ? p.Select(n => TryInt(n, out var v) ? v : 0).ToArray() : [];
-            range["hasPlayer"] = place > 0 && places.Length is 1 or 2 && place >= places[0] && place <= places[^1];
-        }
-
-        return new JsonObject { ["ranges"] = ranges };
-    }
-
-    private sealed record Standing(int Id, long Points, JsonObject Line)
-    {
-        public long Place => Economy.Wallet.Number(Line["place"]);
-    }
+    private sealed record Standing(int Id, long Points, JsonObject Line);
 
     /// <summary>Everyone in the rating, best first; a player without points this season is unplaced (0).</summary>
     private List<Standing> Table(Device asking, long now)

@@ -146,7 +146,6 @@ public sealed class HistoryRuleTests : RulesTest
         var start = await Call(key, "api/rating/list");
         Assert.Equal(Season - 3600, (long)start["timeLeft"]!);
         Assert.Equal([("Grouper", 40L, 1L), ("Coral", 25L, 2L), ("Marlin", 10L, 3L), ("Diver", 0L, 0L)], Lines(start));
-        Assert.DoesNotContain((await Call(key, "api/rating/ranges"))["ranges"]!.AsArray(), r => (bool)r!["hasPlayer"]!);
 
         // three creatures beaten on the third day: the player passes two of the crew
         Clock.Advance(TimeSpan.FromDays(2));
@@ -155,8 +154,6 @@ public sealed class HistoryRuleTests : RulesTest
             Assert.Equal("win", (string)(await Call(key, "api/fight/pve", new JsonObject { ["action"] = "melee", ["targetId"] = 1 }))["eventType"]!);
         var later = await Call(key, "api/rating/list");
         Assert.Equal([("Grouper", 120L, 1L), ("Coral", 75L, 2L), ("Diver", 30L, 3L), ("Marlin", 30L, 4L)], Lines(later));
-        var ranges = (await Call(key, "api/rating/ranges"))["ranges"]!.AsArray();
-        Assert.Equal([false, true, false, false], ranges.Select(r => (bool)r!["hasPlayer"]!));
 
         Clock.Advance(TimeSpan.FromDays(5));
         Assert.Equal(("Diver", 0L, 0L), Lines(await Call(key, "api/rating/list"))[^1]);
