@@ -56,6 +56,9 @@ internal sealed class DeviceRegistry
             if (_byDeviceId.TryGetValue(deviceId, out var known))
                 return known;
             var playerId = _players + 1;
+            // the server's own crew keeps its ids
+            while (Sea.SeaPlayers.CrewMember(playerId) is not null)
+                playerId++;
             var device = new Device(deviceId, RandomNumberGenerator.GetHexString(48, lowercase: true), playerId, _clock.GetUtcNow().ToUnixTimeSeconds(), FreshState(playerId));
             lock (device.Gate)
                 Commit(device, isNew: true);

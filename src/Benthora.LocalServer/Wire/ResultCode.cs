@@ -12,6 +12,8 @@ internal static class ResultCode
     public const int OtherParameterInResearching = 1017;
     public const int AllParametersResearch = 1018;
     public const int MobNotMet = 1020;
+    public const int HideFailure = 1030;
+    public const int BackFailure = 1031;
     public const int MobNotFound = 1074;
     public const int StringHasPermittedChars = 1076;
     public const int AvatarNotFound = 7001;
@@ -23,6 +25,9 @@ internal static class ResultCode
     /// <summary>The sneak attack goes on: not a refusal, though it is not <see cref="Success"/>.</summary>
     public const int SneakingProceed = 1041;
 
-    /// <summary>A code that refuses the request, so nothing it changed may stand.</summary>
-    public static bool Refuses(int code) => code is not (Success or SneakingProceed);
+    /// <summary>
+    /// A code that refuses the request, so nothing it changed may stand. A failed hide or escape is a try that was made:
+    /// its draw and its end of the leave actions stand.
+    /// </summary>
+    public static bool Refuses(int code) => code is not (Success or SneakingProceed or HideFailure or BackFailure);
 }

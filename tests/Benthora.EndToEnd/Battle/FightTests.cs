@@ -123,6 +123,35 @@ public sealed class FightTests : ServerLinkTest
         Assert.False(finished);
     }
 
+    [Theory]
+    [InlineData(FightActionType.hide, 1030, "You could not hide.", PlayerRequestedAction.hide)]
+    [InlineData(FightActionType.escape, 1031, "The emergency surfacing failed.", PlayerRequestedAction.emergencySurface)]
+    public void A_failed_hide_or_escape_tells_the_player_and_asks_for_the_next_move_with_the_creature_still_there(FightActionType action, int code, string told, PlayerRequestedAction latest)
+    {
+        LogIn();
+        Refresh(Benthora.Data.GameDataType.Bestiary);
+        Prepare();
+        using var log = new LogCapture();
+        Server.Control.Script("api/fight/pve", new ScriptedAnswer { ResultCode = code, Times = 1 });
+        var moves = Server.Control.Requests.Count(r => r.Path == "api/move");
+        var finished = false;
+
+        Get<CommandService>().PushCommand(new FightCommand(action, Creature, "angler", FightType.PVE, _ => finished = true));
+        StepUntil(() => OpenedViews.Contains(ViewType.AlertWindowView), 10, "the alert");
+        var alert = (AlertWindowView)Get<ViewService>().GetView(ViewType.AlertWindowView)!;
+        Assert.Equal(told, alert.DescText!.Text);
+        Assert.Equal(latest, Get<MoveService>().LatestPlayerAction.value);
+        // the creature stays on stage: it caught the vessel
+        Assert.Equal(Creature, Battle.CurrentEnemy.value!.Id);
+
+        CloseAlert();
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/move") > moves, 10, "the next move");
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/event/clear");
+        Assert.False(finished);
+        // a failed try is play, not a fault
+        Assert.Empty(log.Errors.Select(e => e.Message));
+    }
+
     [Fact]
     public void A_refused_fight_is_not_played_as_a_death_the_player_is_told_and_the_event_cleared()
     {

@@ -107,7 +107,7 @@ public sealed class OutcomeJourneyTests : ServerLinkTest
         ToSea("mob");
         Server.Control.ScriptFights(fixture);
         var options = AwaitOptions(() => Step());
-        Assert.True(options.actions is { melee: true, ranged: true, melee_ranged: false, escape: true, hide: false });
+        Assert.True(options.actions is { melee: true, ranged: true, melee_ranged: false, escape: true, hide: true });
         Assert.IsType<MobMoveState>(Move.CurrentGameState);
 
         options.onActionSelected!(FightActionType.ranged);

@@ -39,7 +39,7 @@ public sealed class OutcomePlayTests : BootedGameTest
         Hands.Click("Ahead");
         Wait(() => Move.CurrentGameState is MobMoveState && Views.BattlePanelIsActive.value && Hands.Shows("Melee") && Idle, "the battle panel");
         var panel = ShipScreen.Live!.PreFightActions!;
-        Assert.Equal((true, true, false, true, false),
+        Assert.Equal((true, true, false, true, true),
             (panel.MeleeButton!.Interactable, panel.RangedButton!.Interactable, panel.MeleeRangedButton!.Interactable, panel.AscentButton!.Interactable, panel.HideButton!.Interactable));
         Hands.Click("Melee");
         Assert.False(panel.RangedButton.Interactable, "one press disables every action");

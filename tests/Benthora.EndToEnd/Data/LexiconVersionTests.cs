@@ -8,7 +8,7 @@ namespace Benthora.EndToEnd.Data;
 
 public sealed class LexiconVersionTests : ServerLinkTest
 {
-    private readonly string _world = CopyOfTheWorld();
+    private readonly string _world = Benthora.EndToEnd.LocalServer.WorldCopy.Make();
 
     protected override string PresetDeviceKey => "test-device-key";
 
@@ -66,19 +66,5 @@ public sealed class LexiconVersionTests : ServerLinkTest
         StepUntil(() => coro.UpdateFinished, what: "the prototype update");
         Locator.PersistentSave();
         return Server.Control.Requests.Where(r => r.Kind == RequestKind.Game).Select(r => r.Path).ToList();
-    }
-
-    private static string CopyOfTheWorld()
-    {
-        var world = Directory.CreateTempSubdirectory("benthora-e2e-world-").FullName;
-        var source = Path.Combine(AppContext.BaseDirectory, "world");
-        foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(world, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
-        return world;
     }
 }

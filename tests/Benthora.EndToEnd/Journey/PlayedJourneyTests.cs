@@ -207,14 +207,11 @@ public sealed class PlayedJourneyTests : BootedGameTest
         MatchesServer();
     }
 
-    // a creature met on the way is left behind: the player surfaces with the battle panel's button once it has slid in
+    // a creature met on the way is left behind: the player surfaces, or fights it once it caught the vessel surfacing
     private void SurfaceFromACreature()
     {
-        if (Move.CurrentGameState is MobMoveState && Idle && Views.BattlePanelIsActive.value
-            && Hud.PreFightActions?.AscentButton is { Interactable: true } && Hands.Shows("Surface"))
-        {
-            Hands.Click("Surface");
-        }
+        if (Idle)
+            CreatureAtSea.Play(Hands, Views, Move);
     }
 
     /// <summary>The client's cell, fuel and event are the server's, once the refresh of the vessel the move asked for has come back.</summary>

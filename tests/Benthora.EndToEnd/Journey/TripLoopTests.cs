@@ -135,15 +135,11 @@ public sealed class TripLoopTests : BootedGameTest
                 && Move.CurrentGameState is NothingMoveState && Idle;
         }, 40, "the cell " + cell.X + "," + cell.Y);
 
-    private Features.Battle.PreFightActionsViewData? _answered;
-
-    // a creature met on the way is left behind: the vessel surfaces, once per offer
+    // a creature met on the way is left behind as a player leaves it: the battle panel's Surface button once the panel
+    // has slid in; a creature that caught the vessel surfacing is fought, and its outcome window closed
     private void SurfaceFromACreature()
     {
-        if (Move.CurrentGameState is MobMoveState && Idle && ShipScreen.Live?.PreFightActions?.Data is { } offered && offered != _answered)
-        {
-            _answered = offered;
-            offered.onActionSelected?.Invoke(Features.Battle.FightActionType.escape);
-        }
+        if (Idle)
+            CreatureAtSea.Play(Hands, Views, Move);
     }
 }

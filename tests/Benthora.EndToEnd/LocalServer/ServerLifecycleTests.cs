@@ -76,7 +76,7 @@ public sealed class ServerLifecycleTests : LocalServerTest
     [InlineData("text given twice")]
     public async Task ABrokenWorldStopsTheStartWithItsFileNamed(string fault)
     {
-        var world = CopyOfTheWorld();
+        var world = WorldCopy.Make();
         try
         {
             var player = JsonNode.Parse(File.ReadAllText(Path.Combine(world, "player.json")))!.AsObject();
@@ -108,7 +108,7 @@ public sealed class ServerLifecycleTests : LocalServerTest
     [Fact]
     public async Task TextsAndPlayerPartsOfTheirOwnFilesJoinTheWorld()
     {
-        var world = CopyOfTheWorld();
+        var world = WorldCopy.Make();
         try
         {
             Write(Path.Combine(Directory.CreateDirectory(Path.Combine(world, "lexicon")).FullName, "zz.json"), """[{"id": "zz.name", "en": "Part", "ru": "Часть"}]""");
@@ -123,19 +123,6 @@ public sealed class ServerLifecycleTests : LocalServerTest
         {
             Directory.Delete(world, recursive: true);
         }
-    }
-
-    private static string CopyOfTheWorld()
-    {
-        var world = Directory.CreateTempSubdirectory("benthora-e2e-world-").FullName;
-        var source = Path.Combine(AppContext.BaseDirectory, "world");
-        foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(world, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        return world;
     }
 
     [Theory]

@@ -152,7 +152,7 @@ public sealed class WorldKeepingTests : IAsyncLifetime
     [Fact]
     public async Task A_player_gains_the_members_a_newer_world_adds_and_keeps_everything_of_their_own()
     {
-        var world = CopyWorld();
+        var world = WorldCopy.Make("benthora-world-files-");
         await StartAsync(world);
         var key = await GameWire.LoginAsync(_http, _server!, "device-a");
         await Buy(key, 2);
@@ -281,19 +281,6 @@ public sealed class WorldKeepingTests : IAsyncLifetime
         using var command = db.CreateCommand();
         command.CommandText = text;
         command.ExecuteNonQuery();
-    }
-
-    private static string CopyWorld()
-    {
-        var from = Path.Combine(AppContext.BaseDirectory, "world");
-        var to = Directory.CreateTempSubdirectory("benthora-world-files-").FullName;
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return to;
     }
 
     /// <summary>A folder no one may write in; root passes over file modes, so for root the folder is made immutable.</summary>

@@ -171,10 +171,10 @@ public sealed class EncounterAndRatingTests : BootedGameTest
         StepUntil(() => Views.GetView(ViewType.RatingWindowView) is RatingWindowView { Filled: true }, 10, "the rating");
         StepSeconds(1);
         var window = (RatingWindowView)Views.GetView(ViewType.RatingWindowView)!;
-        Assert.True(Hands.Shows("Marlin") && Hands.Shows("Coral"));
-        Assert.True(Hands.Shows("57"));
+        Assert.True(Hands.Shows("Grouper") && Hands.Shows("Coral") && Hands.Shows("Marlin"));
+        // a new player has won nothing this season: unplaced, after the dots; the top bar shows the place as a number
         Assert.Equal(3, window.GapIndex);
-        Assert.Equal("57", bar.RatingText!.Text);
+        Assert.Equal("0", bar.RatingText!.Text);
 
         Hands.Click("Prizes");
         Assert.False(Hands.Shows("Marlin"));

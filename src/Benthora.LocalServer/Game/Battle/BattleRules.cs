@@ -13,6 +13,8 @@ namespace Benthora.LocalServer.Game.Battle;
 internal sealed class BattleRules(RuleContext context) : IRuleSet
 {
     private static readonly HashSet<string> FightActions = new(StringComparer.Ordinal) { "melee", "ranged", "melee_ranged" };
+    private const int WrongTargetPosition = 1049;
+
     private static readonly HashSet<string> LeaveActions = new(StringComparer.Ordinal) { "hide", "escape" };
 
     public void AddRules(RuleBook book)
@@ -42,17 +44,8 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (journey.EventType != "mob" || journey.Event is not { } met || !TryInt(met["id"], out var metId) || metId != id
             || met["fought"] is not null || Creature(id) is not { } creature)
             return ResultBlock.Only(ResultCode.MobNotMet);
-        // an action the encounter did not offer is refused
-        if (met["actions"]?[action] is JsonValue offered && offered.TryGetValue(out bool allowed) && !allowed)
-            return ResultBlock.Only(ResultCode.Validation);
-        // a vessel that hides or surfaces leaves the encounter behind
         if (LeaveActions.Contains(action))
-        {
-            journey.ClearEvent();
-            if (action == "escape")
-                Surface(journey);
-            return FightTurns.Answer("none", true, []);
-        }
+            return Leave(journey, met, creature, action);
 
         if (!FightActions.Contains(action))
             return ResultBlock.Only(ResultCode.Validation);
@@ -90,22 +83,116 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
             journey.StartMove(journey.X, 0, context.Edits.MoveSeconds ?? Journey.MoveRules.DefaultMoveSeconds, context.Edits.MoveClock ?? context.Clock);
     }
 
-    /// <summary>A fight against another player: only the fixtures, against a stand-in opponent.</summary>
-    private JsonObject FightPlayer(Device device, JsonObject parameters)
+    /// <summary>
+    /// A vessel that hides or surfaces leaves the encounter behind at the creature's chance; once it failed, the creature
+    /// has seen it and only a fight is left. A failed try stands.
+    /// </summary>
+    private JsonObject Leave(JourneyState journey, JsonObject met, JsonObject creature, string action)
     {
-        if (Defs.Text(parameters, "action") is null || !TryInt(parameters["targetId"], out var id))
-            return ResultBlock.Only(ResultCode.MissingParameter);
-        if (context.Edits.TakeFight() is not { } fixture || FightFixtures.Make(fixture, id) is not { } answer)
+        if (met["actions"] is not JsonObject allowed || allowed[action]?.GetValue<bool>() != true)
             return ResultBlock.Only(ResultCode.Validation);
-        answer["targetInfo"] = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
-        return Noted(device, answer)!;
+        TryInt(creature["agility"], out var agility);
+        var chance = action == "hide" ? FightSimulation.HideChance(agility) : FightSimulation.EscapeChance(agility);
+        if (journey.NextFight(100) < chance)
+        {
+            journey.ClearEvent();
+            if (action == "escape")
+                Surface(journey);
+            return FightTurns.Answer("none", true, []);
+        }
+
+        foreach (var leave in LeaveActions)
+            allowed[leave] = false;
+        met["caught"] = true;
+        return ResultBlock.Only(action == "hide" ? ResultCode.HideFailure : ResultCode.BackFailure);
     }
 
-    /// <summary>A creature fought counts towards the quests that ask for fights, and a won one towards those that ask for wins.</summary>
+    /// <summary>
+    /// A fight against the player the sneak approached: a test's fixture when it scripted one, else computed like a
+    /// creature fight against the other vessel's figures. The loser's backpack goes to the winner; another device hears
+    /// of it by its push, the server's own crew keeps nothing.
+    /// </summary>
+    private JsonObject FightPlayer(Device device, JsonObject parameters)
+    {
+        var action = Defs.Text(parameters, "action");
+        if (action is null || !TryInt(parameters["targetId"], out var id))
+            return ResultBlock.Only(ResultCode.MissingParameter);
+        if (context.Edits.TakeFight() is { } fixture)
+        {
+            if (FightFixtures.Make(fixture, id) is not { } answer)
+                return ResultBlock.Only(ResultCode.Validation);
+            answer["targetInfo"] = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
+            return Noted(device, answer)!;
+        }
+
+        var journey = JourneyState.Of(device);
+        if (journey.EventType != "sneaking" || journey.Event is not { } sneak || !TryInt(sneak["id"], out var target) || target != id || sneak["fought"] is not null)
+            return ResultBlock.Only(Encounter.OutcomeRules.WrongSneakingTarget);
+        if (!FightActions.Contains(action) || Journey.MoveRules.Vessel(device) is not { } vessel)
+            return ResultBlock.Only(ResultCode.Validation);
+        var other = Sea.SeaPlayers.CrewMember(id) is null ? Sea.SeaPlayers.Device(context, id) : null;
+        var crew = Sea.SeaPlayers.CrewMember(id);
+        var enemy = crew is not null
+            ? new FightSimulation.Fighter(id, crew.Hardness, crew.MinDamage, crew.MaxDamage, 0, false)
+            : other is not null ? Sea.SeaPlayers.With(other, () => Defender(other, id)) : null;
+        if (enemy is null)
+            return ResultBlock.Only(WrongTargetPosition);
+
+        sneak["fought"] = true;
+        TryInt(device.State["user"]?["strange"], out var strength);
+        var (outcome, turns, hardness, effects) = new FightSimulation(journey.NextFight).Run(FightSimulation.Fighter.Vessel(vessel, action, strength), enemy, action);
+        vessel["hardness"] = hardness;
+        var battleId = journey.NextFight(100000);
+        var attacker = Sea.SeaPlayers.Target(device);
+        var left = turns.OfType<JsonObject>().LastOrDefault(t => TryInt(t["target_id"], out var hit) && hit == id) is { } last && TryInt(last["target_hp"], out var hp) ? hp : enemy.Health;
+        JsonArray? drop = null;
+        JsonArray? lost = null;
+        string? frame = null;
+        switch (outcome)
+        {
+            case "win":
+                if (other is not null)
+                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "lost", battleId, attacker, null, 0, turns, id), context.Devices);
+                drop = other is null ? [FightTurns.Reward("item", FightSpoils.MoneyItem, Sea.SeaPlayers.CrewPurse)] : Taken(frame);
+                drop.Add(FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience));
+                FightSpoils.Pay(device, drop);
+                break;
+            case "draw":
+                drop = [FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience / 2)];
+                FightSpoils.Pay(device, drop);
+                if (other is not null)
+                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "draw", battleId, attacker, [FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience / 2)], left, turns, id), context.Devices);
+                break;
+            case "death":
+                lost = FightSpoils.Lose(device);
+                if (other is not null)
+                {
+                    var spoils = (JsonArray)lost.DeepClone();
+                    spoils.Add(FightTurns.Reward("exp", -1, Sea.SeaPlayers.PvpExperience));
+                    frame = Sea.SeaPlayers.With(other, () => Settle(other, "win", battleId, attacker, spoils, left, turns, id), context.Devices);
+                }
+                break;
+        }
+
+        if (other is not null && frame is not null)
+            _ = context.Push(other.UniqueKey, frame);
+        var info = crew?.Target() ?? (other is not null ? Sea.SeaPlayers.With(other, () => Sea.SeaPlayers.Target(other)) : null);
+        Player.PlayerHistory.Fought(device, Now, outcome, turns, battleId, Player.PlayerHistory.Text(info?["name"]?.GetValue<string>() ?? ""), againstPlayer: true);
+        return Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, null, info))!;
+    }
+
+    private long Now => context.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>
+    /// A creature fought counts towards the quests that ask for fights, and a won one towards those that ask for wins;
+    /// it goes into the player's history.
+    /// </summary>
     private JsonObject? Counted(Device device, int creature, JsonObject? answer)
     {
         if (answer?["eventType"]?.GetValue<string>() is { } outcome)
         {
+            var name = Creature(creature)?["lexicon"]?["name"]?.GetValue<string>() ?? "";
+            Player.PlayerHistory.Fought(device, Now, outcome, answer["turns"] as JsonArray ?? [], null, Player.PlayerHistory.Locale(name), againstPlayer: false);
             Quests.QuestProgress.Note(context, device, outcome == "win"
                 ? [new Quests.QuestDeed("mob_fight", Mob: creature), new Quests.QuestDeed("mob_win", Mob: creature)]
                 : [new Quests.QuestDeed("mob_fight", Mob: creature)]);
@@ -113,6 +200,29 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
 
         return answer;
     }
+
+    /// <summary>The other device's vessel as it defends itself, striking as its standing orders say; null when it is not at sea.</summary>
+    private static FightSimulation.Fighter? Defender(Device other, int id)
+    {
+        if (JourneyState.Of(other).AtBase || Journey.MoveRules.Vessel(other) is not { } vessel)
+            return null;
+        var orders = other.State["autoActions"]?["battle_action"]?.GetValue<string>();
+        TryInt(other.State["user"]?["strange"], out var strength);
+        return FightSimulation.Fighter.Vessel(vessel, FightActions.Contains(orders ?? "") ? orders! : "melee", strength) with { Id = id };
+    }
+
+    /// <summary>What the fight leaves with the other device: its hardness, its history, and the result's event and push frame.</summary>
+    private string? Settle(Device other, string result, long battleId, JsonObject attacker, JsonArray? drop, int hardness, JsonArray turns, int self)
+    {
+        Player.PlayerHistory.Fought(other, Now, result, turns, battleId, Player.PlayerHistory.Text(attacker["name"]?.GetValue<string>() ?? ""), againstPlayer: true, self);
+        if (Journey.MoveRules.Vessel(other) is { } vessel)
+            vessel["hardness"] = hardness;
+        return Encounter.OutcomeRules.PvpPush(other, result, battleId, attacker, drop);
+    }
+
+    /// <summary>The losses of the push frame of a lost defence, as the winner's drop.</summary>
+    private static JsonArray Taken(string? frame) =>
+        frame is not null && JsonNode.Parse(frame)?["event"]?["lostItems"] is JsonArray lost ? (JsonArray)lost.DeepClone() : [];
 
     /// <summary>A fight lost with the vessel marks the open event, so that its clear ends the trip.</summary>
     private static JsonObject? Noted(Device device, JsonObject? answer)
@@ -122,7 +232,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
             var journey = JourneyState.Of(device);
             if (journey.Event is { } open)
                 open["outcome"] = "death";
-            Encounter.OutcomeRules.MarkDeath(device);
+            Encounter.OutcomeRules.MarkDeath(device, "fight");
         }
 
         return answer;

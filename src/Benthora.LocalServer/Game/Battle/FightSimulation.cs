@@ -22,9 +22,17 @@ internal sealed class FightSimulation(Func<int, int> next)
         ["mob_id"] = id,
         ["crit_chance"] = CritPercent,
         ["dodge_chance"] = Math.Clamp(100 - VesselHitPercent + agility, 0, 90),
-        ["hide_chance"] = 20,
-        ["hit_chance"] = Math.Clamp(70 - agility, 10, 95),
+        ["hide_chance"] = HideChance(agility),
+        ["hit_chance"] = HitChance(agility),
     };
+
+    /// <summary>The percent chance that a vessel hides from a creature of this agility.</summary>
+    public static int HideChance(int agility) => Math.Clamp(40 - 3 * agility, 10, 90);
+
+    /// <summary>The percent chance that a surfacing vessel gets away: the creature's one strike at it misses.</summary>
+    public static int EscapeChance(int agility) => 100 - HitChance(agility);
+
+    private static int HitChance(int agility) => Math.Clamp(70 - agility, 10, 95);
 
     /// <summary>The outcome, the turns, the vessel's hardness left and the effects the turns name.</summary>
     public (string Outcome, JsonArray Turns, int Hardness, JsonArray Effects) Run(Fighter vessel, Fighter enemy, string action)

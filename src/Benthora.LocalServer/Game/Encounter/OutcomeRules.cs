@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Benthora.LocalServer.Game.Battle;
+using Benthora.LocalServer.Game.Economy;
 using Benthora.LocalServer.Game.Journey;
 using Benthora.LocalServer.Wire;
 using static Benthora.LocalServer.Game.StateJson;
@@ -13,7 +14,7 @@ namespace Benthora.LocalServer.Game.Encounter;
 /// PvP results pushed to a player who was attacked, and the player's standing orders against other players. A death
 /// loses what the backpack holds, and its clear sends the vessel home.
 /// </summary>
-internal sealed class OutcomeRules : IRuleSet
+internal sealed class OutcomeRules(RuleContext context) : IRuleSet
 {
     /// <summary>The scanned player the sneak attacks.</summary>
     public const int ScannedPlayer = 77;
@@ -57,7 +58,7 @@ internal sealed class OutcomeRules : IRuleSet
                     "pvp" => Opponent(),
                     _ => null,
                 };
-                MarkDeath(device);
+                MarkDeath(device, cause);
                 return record;
             case "pveWin" or "pveDraw":
                 return new JsonObject { ["battleId"] = journey.Next(100000), ["drop"] = Spoils(device, parts[0] == "pveDraw"), ["mobId"] = 1 };
@@ -89,9 +90,10 @@ internal sealed class OutcomeRules : IRuleSet
         device.State["position"] = new JsonObject { ["x"] = null, ["y"] = -1 };
     }
 
-    /// <summary>The trip ends in a death.</summary>
-    public static void MarkDeath(Device device)
+    /// <summary>The trip ends in a death, which the statistics count by its cause.</summary>
+    public static void MarkDeath(Device device, string cause)
     {
+        Player.PlayerHistory.Died(device, cause);
         if (device.State["trip"] is not JsonObject)
             TripRules.Start(device);
         device.State["trip"]!["returnType"] = "death";
@@ -101,26 +103,27 @@ internal sealed class OutcomeRules : IRuleSet
     /// The push of a PvP result for the device: "win", "draw" or "lost". The journey's event follows it (a lost defence
     /// is a death that loses the backpack); false when the player is not out at sea.
     /// </summary>
-    public static string? PvpPush(Device device, string result, long battleId)
+    public static string? PvpPush(Device device, string result, long battleId, JsonObject? attacker = null, JsonArray? drop = null)
     {
         var journey = JourneyState.Of(device);
         if (journey.AtBase)
             return null;
-        var frameEvent = new JsonObject { ["battle_id"] = battleId, ["targetInfo"] = Opponent() };
+        attacker ??= Opponent();
+        var frameEvent = new JsonObject { ["battle_id"] = battleId, ["targetInfo"] = attacker.DeepClone() };
         switch (result)
         {
-            case "win":
-                frameEvent["drop"] = Spoils(device, draw: false);
-                journey.OpenEvent("pvpWin", new JsonObject { ["battleId"] = battleId, ["drop"] = frameEvent["drop"]!.DeepClone(), ["targetInfo"] = Opponent() });
-                break;
-            case "draw":
-                frameEvent["drop"] = Spoils(device, draw: true);
-                journey.OpenEvent("pvpDraw", new JsonObject { ["battleId"] = battleId, ["drop"] = frameEvent["drop"]!.DeepClone(), ["targetInfo"] = Opponent() });
+            case "win" or "draw":
+                if (drop is null)
+                    drop = Spoils(device, draw: result == "draw");
+                else
+                    FightSpoils.Pay(device, drop);
+                frameEvent["drop"] = drop;
+                journey.OpenEvent(result == "win" ? "pvpWin" : "pvpDraw", new JsonObject { ["battleId"] = battleId, ["drop"] = drop.DeepClone(), ["targetInfo"] = attacker.DeepClone() });
                 break;
             case "lost":
                 frameEvent["lostItems"] = FightSpoils.Lose(device);
-                MarkDeath(device);
-                journey.OpenEvent("death", new JsonObject { ["deathType"] = "pvp", ["lostItems"] = frameEvent["lostItems"]!.DeepClone(), ["targetInfo"] = Opponent() });
+                MarkDeath(device, "pvp");
+                journey.OpenEvent("death", new JsonObject { ["deathType"] = "pvp", ["lostItems"] = frameEvent["lostItems"]!.DeepClone(), ["targetInfo"] = attacker.DeepClone() });
                 break;
             default:
                 throw new ArgumentException("no PvP result \"" + result + "\"", nameof(result));
@@ -138,8 +141,8 @@ internal sealed class OutcomeRules : IRuleSet
     private static JsonObject Opponent() =>
         new() { ["id"] = ScannedPlayer, ["name"] = "Marlin", ["skulls"] = 1, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
 
-    private static JsonObject Approach(string action) =>
-        new() { ["id"] = ScannedPlayer, ["action"] = action, ["start"] = 0, ["end"] = ApproachSeconds, ["left"] = ApproachSeconds };
+    private static JsonObject Approach(string action, int target = ScannedPlayer) =>
+        new() { ["id"] = target, ["action"] = action, ["start"] = 0, ["end"] = ApproachSeconds, ["left"] = ApproachSeconds };
 
     // the loot of a settled fight, paid at once
     private static JsonArray Spoils(Device device, bool draw)
@@ -149,7 +152,7 @@ internal sealed class OutcomeRules : IRuleSet
         return drop;
     }
 
-    private static JsonObject Sneak(Device device, JsonObject parameters)
+    private JsonObject Sneak(Device device, JsonObject parameters)
     {
         var action = Defs.Text(parameters, "action");
         if (action is null || !TryInt(parameters["targetId"], out var target))
@@ -157,12 +160,18 @@ internal sealed class OutcomeRules : IRuleSet
         var journey = JourneyState.Of(device);
         if (journey.EventType != "scanning")
             return ResultBlock.Only(SneakingWithoutScan);
-        if (target != ScannedPlayer)
+        // the target is one the scan found
+        var found = journey.Event?["found"] is JsonArray list ? list.Select(n => TryInt(n, out var f) ? f : -1).ToList() : [ScannedPlayer];
+        if (!found.Contains(target))
             return ResultBlock.Only(WrongSneakingTarget);
         if (!Attacks.Contains(action))
             return ResultBlock.Only(ResultCode.Validation);
-        journey.OpenEvent("sneaking", Approach(action));
-        return ResultBlock.Headed(new JsonObject { ["ichtisId"] = 1 }, SneakingProceed);
+        if (!InteractionRules.Spend(device))
+            return ResultBlock.Only(InteractionRules.NotEnoughPoints);
+        journey.OpenEvent("sneaking", Approach(action, target));
+        var vessel = Sea.SeaPlayers.CrewMember(target)?.VesselId
+            ?? (Sea.SeaPlayers.Device(context, target) is { } other ? Sea.SeaPlayers.With(other, () => (int?)Wallet.Int(Sea.SeaPlayers.Target(other)["ichtisId"])) : null) ?? 1;
+        return ResultBlock.Headed(new JsonObject { ["ichtisId"] = vessel }, SneakingProceed);
     }
 
     private static JsonObject Suicide(Device device, JsonObject parameters)
@@ -173,7 +182,7 @@ internal sealed class OutcomeRules : IRuleSet
         if (journey.AtBase || journey.Moving || journey.EventType is not (null or "nothing") || fuel >= JourneyMap.FuelPerMove)
             return ResultBlock.Only(ResultCode.Validation);
         journey.OpenEvent("death", new JsonObject { ["deathType"] = "suicide", ["lostItems"] = FightSpoils.Lose(device) });
-        MarkDeath(device);
+        MarkDeath(device, "suicide");
         return ResultBlock.Only(ResultCode.Success);
     }
 

@@ -16,20 +16,12 @@ internal static class Events
         ["id"] = id,
         ["fuelCost"] = 0,
         ["available"] = false,
-        ["actions"] = new JsonObject { ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = false, ["escape"] = true, ["hide"] = false },
+        ["actions"] = new JsonObject { ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = false, ["escape"] = true, ["hide"] = true },
     };
 
     public static JsonObject? Record(string type, JourneyState journey) => type switch
     {
         "mob" => Creature(1 + journey.Next(3)),
-        "dungeon" => new JsonObject
-        {
-            ["id"] = DungeonId,
-            ["coolDown"] = 3600,
-            ["lastFinish"] = 0,
-            ["timeLeft"] = 0,
-            ["dungeonResetCost"] = 5,
-        },
         "chest" => new JsonObject { ["id"] = DungeonId },
         "gnb" => new JsonObject { ["id"] = EncounterId },
         "scanning" => new JsonObject { ["start"] = 0, ["end"] = 1, ["left"] = 1, ["timeout"] = 30 },

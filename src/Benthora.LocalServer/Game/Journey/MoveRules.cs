@@ -22,6 +22,12 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         book.Add("api/move/speed_up", SpeedUp);
     }
 
+    private long Now => context.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Metres of depth a row of the sea stands for.</summary>
+    private int CellHeight =>
+        context.World.Answers.TryGetValue("api/settings", out var settings) && TryInt(settings["settings"]?["cellData"]?["height"], out var height) ? height : 1;
+
     /// <summary>The clock moves are timed on: a test's own when it gave one, else the server's.</summary>
     private TimeProvider MoveTime => context.Edits.MoveClock ?? context.Clock;
 
@@ -51,6 +57,9 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Success);
         }
 
+        // a creature that caught the vessel hiding or surfacing is not left behind but fought
+        if (journey.EventType == "mob" && journey.Event?["caught"] is not null && journey.Event["fought"] is null)
+            return ResultBlock.Only(ResultCode.Validation);
         if (journey.EventType is "chest")
             journey.World = "common";
         journey.ClearEvent();
@@ -94,6 +103,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         {
             TripRules.Start(device);
             Quests.QuestProgress.Note(context, device, new Quests.QuestDeed("base_exit"));
+            Player.PlayerHistory.Log(device, Now, "player.log.exit_from_base");
         }
         if (vessel is not null)
             vessel["fuel"] = Math.Max(0, fuel - JourneyMap.FuelPerMove);
@@ -113,14 +123,32 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         {
             journey.OpenEvent("inBase", null);
             Quests.QuestProgress.Note(context, device, new Quests.QuestDeed("base_enter"));
+            Player.PlayerHistory.Log(device, Now, "player.log.return_to_base");
             return;
+        }
+
+        // a row deeper than ever before goes into the statistics and the log
+        if (Player.PlayerHistory.Raise(device, Player.PlayerHistory.DeepestRow, journey.Y))
+        {
+            Player.PlayerHistory.Log(device, Now, "player.log.move_position", -1,
+                Player.PlayerHistory.Number(journey.X + 1), Player.PlayerHistory.Number(journey.Y * CellHeight));
         }
 
         Map.MapRules.Open(device, journey.X, journey.Y);
         Quests.QuestProgress.Note(context, device, Quests.QuestDeed.Cell("swim_cells_count", journey.X, journey.Y), Quests.QuestDeed.Cell("location", journey.X, journey.Y));
-        var scripted = context.Edits.TakeJourneyEvent() ?? Draws[journey.Next(Draws.Length)];
+        var script = context.Edits.TakeJourneyEvent();
+        var scripted = script ?? Draws[journey.Next(Draws.Length)];
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
-        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey) ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn) ?? Quests.QuestEncounter.Record(context.World, device, scripted));
+        // the sea's own quiet water may hold a crew member whose orders attack
+        if (script is null && drawn == "nothing" && Sea.SeaPlayers.Ambush(device, journey, Now) is { } attacked)
+        {
+            _ = context.Push(device.UniqueKey, attacked);
+            return;
+        }
+
+        journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey)
+            ?? (drawn == "dungeon" ? DungeonRules.Record(device, Events.DungeonId, context.Clock.GetUtcNow().ToUnixTimeSeconds()) : null)
+            ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn) ?? Quests.QuestEncounter.Record(context.World, device, scripted));
         Battle.EncounterActions.Offer(device, journey);
         if (drawn == "tradeRequest")
             Trade.TradeRules.OpenPeerRequest(device, "buy");

@@ -3,8 +3,8 @@ using Benthora.LocalServer.Wire;
 
 namespace Benthora.LocalServer.Game.Journey;
 
-/// <summary>Scanning at sea: a scan opens the scanning event; its result lists the players found nearby.</summary>
-internal sealed class ScanRules : IRuleSet
+/// <summary>Scanning at sea: a scan opens the scanning event; its result lists the players found nearby (<see cref="Sea.SeaPlayers"/>).</summary>
+internal sealed class ScanRules(RuleContext context) : IRuleSet
 {
     public void AddRules(RuleBook book)
     {
@@ -21,31 +21,20 @@ internal sealed class ScanRules : IRuleSet
         return ResultBlock.Only(ResultCode.Success);
     }
 
-    private static JsonObject Result(Device device, JsonObject parameters)
+    private JsonObject Result(Device device, JsonObject parameters)
     {
         var journey = JourneyState.Of(device);
         if (journey.EventType != "scanning")
             return ResultBlock.Only(ResultCode.Validation);
-        var found = new JsonArray();
-        if (journey.Next(2) == 0)
-        {
-            found.Add(new JsonObject
-            {
-                ["id"] = 77,
-                ["name"] = "Marlin",
-                ["skulls"] = 1,
-                ["avatar"] = "avatar_male",
-                ["ichtisId"] = 1,
-                ["tradeAction"] = "none",
-            });
-        }
-
+        var found = Sea.SeaPlayers.Scan(context, device, journey);
+        // the players found are the ones a sneak may pick
+        journey.Event!["found"] = new JsonArray(found.OfType<JsonObject>().Select(p => (JsonNode)p["id"]!.DeepClone()).ToArray());
         return new JsonObject
         {
             ["list"] = found,
             ["actions"] = new JsonObject { ["sell"] = true, ["buy"] = true, ["melee"] = true, ["ranged"] = true, ["melee_ranged"] = true },
             ["timeLeft"] = 30,
-            ["interactionPoints"] = 3,
+            ["interactionPoints"] = InteractionRules.Points(device),
         };
     }
 }

@@ -75,10 +75,7 @@ internal sealed class MapRules : IRuleSet
         if (!MapWorld.Rewards.Contains(key) || claimed.Contains(key) || !OpenedKeys(device).Contains(key))
             return ResultBlock.Only(ResultCode.Validation);
         ClaimedNode(device).Add(key);
-        var currencies = device.State["currencies"] as JsonObject;
-        var money = currencies?["money"] is JsonValue v && v.TryGetValue(out long m) ? m : 0;
-        if (currencies is not null)
-            currencies["money"] = money + MapWorld.RewardMoney;
+        Economy.Wallet.Earn(device.State, MapWorld.RewardMoney);
         return new JsonObject { ["rewards"] = new JsonObject { ["type"] = 0, ["id"] = -1, ["count"] = MapWorld.RewardMoney } };
     }
 

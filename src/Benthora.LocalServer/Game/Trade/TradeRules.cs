@@ -38,6 +38,9 @@ internal sealed class TradeRules : IRuleSet
         var session = TradeSession.Of(device);
         if (journey.AtBase || session.Running)
             return ResultBlock.Only(ResultCode.Validation);
+        // an offer picked from a scan costs an interaction point
+        if (journey.EventType == "scanning" && !InteractionRules.Spend(device))
+            return ResultBlock.Only(InteractionRules.NotEnoughPoints);
 
         session.Begin(device, clientRequested: true, action, session.NextAutomatic);
         if (session.Automatic)

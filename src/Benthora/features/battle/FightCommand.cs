@@ -10,7 +10,8 @@ namespace Benthora.Features.Battle;
 
 /// <summary>
 /// Sends the player's action against the current enemy, then plays the fight, hides or escapes by the action. A
-/// failed request never plays: the player is told and the event is cleared so the journey goes on.
+/// refused fight never plays: the player is told and the event is cleared so the journey goes on. A hide or escape
+/// that failed is played as such: the player is told and the next move is asked for, the creature still there.
 /// </summary>
 public sealed class FightCommand(FightActionType actionType, int enemyId, string enemyKey, FightType fightType, Action<FightResponse>? onBattleFinish = null) : Command
 {
@@ -64,7 +65,7 @@ public sealed class FightCommand(FightActionType actionType, int enemyId, string
 
         _response.FightType = _fightType;
         var success = request.HasSuccessResult;
-        if (!success)
+        if (!success && !IsLeave(_actionType, _fightType))
         {
             switch (_fightType)
             {
@@ -144,6 +145,10 @@ public sealed class FightCommand(FightActionType actionType, int enemyId, string
 
         ShowAlertWindow(failKey.GetLocalizedString(), "", () => CommandService?.PushCommand(new MoveCommand(MoveDirection.none, label)));
     }
+
+    // a creature left behind by hiding or surfacing; its failure is part of play, not a refusal
+    private static bool IsLeave(FightActionType action, FightType type) =>
+        type == FightType.PVE && action is FightActionType.hide or FightActionType.escape;
 
     private void ClearEvent(string label) => CommandService?.PushCommand(new ClearActionCommand(label));
 }

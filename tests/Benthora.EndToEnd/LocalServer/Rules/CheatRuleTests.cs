@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Benthora.EndToEnd.Player.Bestiary;
 using Benthora.LocalServer;
 
 namespace Benthora.EndToEnd.LocalServer.Rules;
@@ -8,12 +7,11 @@ namespace Benthora.EndToEnd.LocalServer.Rules;
 /// Requests that once gave things away: each row sets the state before, sends the request, and checks the answer's
 /// code and the state after. A refused request leaves the whole state as it was.
 /// </summary>
-public sealed class CheatRuleTests : LocalServerTest
+public sealed class CheatRuleTests : RulesTest
 {
     private const int MixedChemistry = 9;
     private const int MixedUid = 49;
 
-    private readonly ServerClock _clock = new();
     private string _world = "";
 
     protected override LocalServerOptions Options(LocalServerOptions defaults)
@@ -32,7 +30,7 @@ public sealed class CheatRuleTests : LocalServerTest
             ["type"] = "chemistry", ["id"] = MixedChemistry, ["requireLevel"] = 1,
             ["require"] = new JsonArray(new JsonObject { ["item_id"] = 201, ["count"] = 2 }, new JsonObject { ["item_id"] = 201, ["count"] = 2 }),
         }));
-        return defaults with { WorldFolder = _world, Clock = _clock };
+        return base.Options(defaults) with { WorldFolder = _world };
     }
 
     public static TheoryData<string> Cases => new(Rows.Keys);
@@ -118,13 +116,13 @@ public sealed class CheatRuleTests : LocalServerTest
         Assert.True(Server.Control.EditDevice(key, s => { Vessel(s, 1)["fuel"] = 50; Slot(s, 42); }));
         Assert.Equal(200, (int)(await Call(key, "api/chemistry/use", new JsonObject { ["item_uid"] = 42, ["ichtis_uid"] = 1 }))["result"]!["code"]!);
 
-        _clock.Advance(TimeSpan.FromSeconds(59));
+        Clock.Advance(TimeSpan.FromSeconds(59));
         var running = (await Call(key, "api/player/effects", []))["effects"]!.AsArray();
         Assert.Equal([1500 - 59, 1], running.Select(e => (int)e!["timeLeft"]!).Skip(1));
 
-        _clock.Advance(TimeSpan.FromSeconds(2));
+        Clock.Advance(TimeSpan.FromSeconds(2));
         Assert.DoesNotContain((await Call(key, "api/player/effects", []))["effects"]!.AsArray(), e => (string?)e!["statType"] == "fuel");
-        _clock.Advance(TimeSpan.FromSeconds(1500));
+        Clock.Advance(TimeSpan.FromSeconds(1500));
         Assert.Equal(["perk"], (await Call(key, "api/player/effects", []))["effects"]!.AsArray().Select(e => (string)e!["effectType"]!));
     }
 

@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+using Benthora.EndToEnd.Player.Bestiary;
+using Benthora.LocalServer;
+
+namespace Benthora.EndToEnd.LocalServer.Rules;
+
+/// <summary>A local game server on a clock the test moves, with the calls the rule tests make.</summary>
+public abstract class RulesTest : LocalServerTest
+{
+    private protected ServerClock Clock { get; } = new();
+
+    protected override LocalServerOptions Options(LocalServerOptions defaults) => defaults with { Clock = Clock };
+
+    protected async Task<JsonObject> Call(string key, string path, JsonObject? parameters = null)
+    {
+        parameters ??= [];
+        parameters["unique_key"] = key;
+        return await GameWire.DataAsync(Http, Server, path, parameters);
+    }
+
+    protected static int Code(JsonObject data) => (int)data["result"]!["code"]!;
+
+    /// <summary>A step of a dive with the tanks filled first, the clock moved past it: the answer on arrival.</summary>
+    protected async Task<JsonObject> Step(string key, string way)
+    {
+        Assert.True(Server.Control.EditDevice(key, s =>
+        {
+            Vessel(s)["fuel"] = 100;
+            s["seaStats"]!["oxygen"] = 100;
+            s["user"]!["radiation"] = 0;
+        }));
+        Assert.Equal("movement", (string)(await Call(key, "api/move", new JsonObject { ["type"] = way }))["eventType"]!);
+        Clock.Advance(TimeSpan.FromSeconds(4));
+        return await Call(key, "api/move");
+    }
+
+    /// <summary>The fixture player's first vessel.</summary>
+    protected static JsonObject Vessel(JsonObject s) => s["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => (int)v["uid"]! == 1);
+
+    /// <summary>The whole state of the device as text, to tell that a request changed nothing.</summary>
+    protected string StateText(string key) => Server.Control.DeviceState(key)!.ToJsonString();
+}
