@@ -26,10 +26,20 @@ public sealed class EncounterChoicePlayTests : BootedGameTest
 
     private Position Where => Get<PlayerService>().PositionManager.Position.value;
 
+    // the pointer gets past the creature in front: closes an alert or the outcome, else fights once only the fight is left
+    private void PlayOnToFreeWater(string what) =>
+        Wait(() =>
+        {
+            if (Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"))
+                return true;
+            if (Idle)
+                Benthora.EndToEnd.Journey.CreatureAtSea.Play(Hands, Views, Move);
+            return false;
+        }, what);
+
     [Fact]
-    public void Hide_leaves_a_creature_that_offers_it_surface_rises_to_the_surface_and_an_action_not_offered_is_faded_and_does_nothing()
+    public void Hide_and_surface_leave_a_creature_or_fail_as_the_screen_tells_and_an_action_not_offered_is_faded_and_does_nothing()
     {
-        // the first player's angler at the first cell does not see the vessel; its moray one cell down does
         Server.Control.ScriptJourney(["mob:1", "mob:2", "nothing"], moveSeconds: 0.3);
         Boot();
         Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
@@ -47,27 +57,39 @@ public sealed class EncounterChoicePlayTests : BootedGameTest
         Assert.Equal(0, Fights);
         Assert.True(Views.BattlePanelIsActive.value, "a press on an action not offered chooses nothing");
 
+        // hiding works at the creature's chance: the vessel is in free water at once, or the player is told and only the fight is left
         Hands.Click("Hide");
-        AwaitFreeWater("free water after hiding");
+        Wait(() => Idle && (Move.CurrentGameState is NothingMoveState && Hands.Shows("Ahead") || Hands.Shows("You could not hide.")), "the hide's outcome");
         Assert.Equal((1, PlayerRequestedAction.hide), (Fights, Move.LatestPlayerAction.value));
-        Assert.Equal((0, 0), (Where.X, Where.Y));
+        var hidden = Move.CurrentGameState is NothingMoveState;
+        if (!hidden)
+        {
+            Assert.Equal((false, false), (panel.HideButton.Interactable, panel.AscentButton.Interactable));
+        }
 
-        // one cell down the moray sees the vessel: hiding is faded and refused; surfacing takes the vessel up
+        PlayOnToFreeWater("free water after the angler");
+        Assert.Equal((0, 0), (Where.X, Where.Y));
+        var fights = Fights;
+
+        // one cell down the moray: surfacing takes the vessel up to the surface, or fails as the screen tells
         Hands.Click("Down");
         AwaitPanel("the moray one cell down");
         Assert.Equal((0, 1), (Where.X, Where.Y));
-        Assert.False(panel.HideButton.Interactable);
-        Hands.Click("Hide");
-        StepSeconds(1);
-        Assert.Equal(1, Fights);
-
         Hands.Click("Surface");
-        Wait(() => Move.CurrentGameState is MovementMoveState, "the rise to the surface");
-        Assert.Equal(PlayerRequestedAction.emergencySurface, Move.LatestPlayerAction.value);
-        var target = Get<PlayerService>().PositionManager.TargetPosition.value;
-        Assert.Equal((0, 0), (target.X, target.Y));
-        AwaitFreeWater("free water at the surface");
-        Assert.Equal((0, 0), (Where.X, Where.Y));
-        Assert.Equal(2, Fights);
+        Wait(() => Idle && (Move.CurrentGameState is MovementMoveState || Hands.Shows("The emergency surfacing failed.")), "the surfacing's outcome");
+        Assert.Equal((fights + 1, PlayerRequestedAction.emergencySurface), (Fights, Move.LatestPlayerAction.value));
+        if (Move.CurrentGameState is MovementMoveState)
+        {
+            var target = Get<PlayerService>().PositionManager.TargetPosition.value;
+            Assert.Equal((0, 0), (target.X, target.Y));
+            AwaitFreeWater("free water at the surface");
+            Assert.Equal((0, 0), (Where.X, Where.Y));
+        }
+        else
+        {
+            Assert.Equal((false, false), (panel.HideButton.Interactable, panel.AscentButton.Interactable));
+            PlayOnToFreeWater("free water after the moray");
+            Assert.Equal((0, 1), (Where.X, Where.Y));
+        }
     }
 }

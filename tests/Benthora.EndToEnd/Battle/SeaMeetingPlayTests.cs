@@ -128,12 +128,6 @@ public sealed class SeaMeetingPlayTests : BootedGameTest
     private static void NothingWentWrong(LogCapture log) =>
         Assert.DoesNotContain(log.Errors, e => !e.Message.Contains("Assigning a default value to scout", StringComparison.Ordinal));
 
-    private Task<JsonObject> Call(string key, string path, JsonObject? parameters = null)
-    {
-        parameters ??= [];
-        parameters["unique_key"] = key;
-        return GameWire.DataAsync(Http, Server, path, parameters);
-    }
 
     // a server call off the engine's thread, the frames going on meanwhile
     private async Task<T> OffTheEngine<T>(Func<Task<T>> call)

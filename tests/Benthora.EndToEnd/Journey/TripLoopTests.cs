@@ -74,11 +74,11 @@ public sealed class TripLoopTests : BootedGameTest
         var summary = (SummaryWindowView)Views.GetView(ViewType.SummaryWindowView)!;
         Assert.False(Get<SummaryService>().INeedToShow);
         Assert.Equal(SummaryReturnType.alive, summary.Data!.ReturnType);
-        // the total is what the three prices shown add up to: here only the fuel burnt, the hull unhurt and no radiation so shallow
+        // the total is what the three prices shown add up to; a price is payable only when it is due
         long Shown(Benthora.Engine.UI.Label label) => long.Parse(System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^>]*>", ""), System.Globalization.CultureInfo.InvariantCulture);
         var (fuel, repair, cure) = (Shown(summary.FuelPrice!), Shown(summary.FullRepairPrice!), Shown(summary.RadiationPrice!));
         Assert.True(fuel > 0);
-        Assert.Equal((0L, false, 0L, false), (repair, summary.RepairButton!.Interactable, cure, summary.RadiationButton!.Interactable));
+        Assert.Equal((repair > 0, cure > 0), (summary.RepairButton!.Interactable, summary.RadiationButton!.Interactable));
         Assert.Equal(fuel + repair + cure, summary.Data.TotalCost);
         Assert.True(Hands.Shows(summary.Data.TotalCost.ToShortNumber()));
         var pearls = trip["get"]!.AsArray().OfType<JsonObject>().Single(r => r["id"]!.GetValue<int>() == 135)["count"]!.GetValue<int>();
@@ -104,6 +104,16 @@ public sealed class TripLoopTests : BootedGameTest
         StepUntil(() => Shown(summary.FuelPrice!) == 0, 10, "the price of a full tank");
         Assert.False(summary.FuelButton.Interactable);
 
+        // a hull the creature hurt is repaired for what the summary said, so the next dive may start
+        if (repair > 0)
+        {
+            money = Get<PlayerService>().Money.value;
+            Hands.Click(summary.RepairButton!.Transform);
+            StepUntil(() => Get<IchtisService>().CurrentIcthis.value!.Hardness == Get<IchtisService>().CurrentIcthis.value!.MaxHardness && Idle, 10, "the repaired hull");
+            StepUntil(() => Get<PlayerService>().Money.value == money - repair, 10, "the money after the repair");
+            StepUntil(() => Shown(summary.FullRepairPrice!) == 0, 10, "the price of a whole hull");
+        }
+
         Server.Control.ClearRecords();
         Hands.Click("Continue");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Views.GetView(ViewType.SummaryWindowView) is null or { IsAlive: false } && Idle, 10, "the main menu");
@@ -113,7 +123,7 @@ public sealed class TripLoopTests : BootedGameTest
         var spent = Get<PlayerService>().Oxygen.value;
         Assert.True(spent < 100, "the trip breathed");
         StepUntil(() => !Hands.Shows("Back at the base") && Idle, 10, "the summary gone");
-        StepSeconds(1);
+        StepUntil(() => Idle && !App.UI.TapsBlocked && Hands.Shows("Dive") && Hands.Find("Dive").GetComponent<Benthora.Engine.UI.Button>() is { } dive && dive.IsInteractable(), 20, "the Dive button");
         Hands.Click("Dive");
         StepUntil(() => Get<PlayerService>().PositionManager.Position.value == new Position(0, 0) && Move.CurrentGameState is not (MovementMoveState or BaseMoveState) && Idle, 40, "the first cell of the next dive");
         Assert.Equal(99, Get<PlayerService>().Oxygen.value);

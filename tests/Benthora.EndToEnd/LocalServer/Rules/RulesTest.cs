@@ -11,15 +11,6 @@ public abstract class RulesTest : LocalServerTest
 
     protected override LocalServerOptions Options(LocalServerOptions defaults) => defaults with { Clock = Clock };
 
-    protected async Task<JsonObject> Call(string key, string path, JsonObject? parameters = null)
-    {
-        parameters ??= [];
-        parameters["unique_key"] = key;
-        return await GameWire.DataAsync(Http, Server, path, parameters);
-    }
-
-    protected static int Code(JsonObject data) => (int)data["result"]!["code"]!;
-
     /// <summary>A step of a dive with the tanks filled first, the clock moved past it: the answer on arrival.</summary>
     protected async Task<JsonObject> Step(string key, string way)
     {
