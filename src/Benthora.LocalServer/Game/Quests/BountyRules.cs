@@ -54,14 +54,17 @@ internal sealed class BountyRules(RuleContext context) : IRuleSet
     private bool Settle(Device device)
     {
         var journey = JourneyState.Of(device);
+        // only a death by a player and a win over one matter: any other event leaves the bounty state untouched
+        var killedBy = journey.EventType == "death" && journey.Event?["deathType"]?.ToString() == "pvp";
+        if (!killedBy && journey.EventType != "pvpWin"
+            || journey.Event?["targetInfo"] is not JsonObject other || !TryInt(other["id"], out var otherId) || otherId == 0)
+            return false;
         var bounty = Of(device);
-        var seen = journey.EventType is null ? "" : journey.EventType + (journey.Event?.ToJsonString() ?? "");
+        var seen = journey.EventType + journey.Event!.ToJsonString();
         if (seen == bounty["seenEvent"]?.GetValue<string>())
             return false;
         bounty["seenEvent"] = seen;
-        if (journey.Event?["targetInfo"] is not JsonObject other || !TryInt(other["id"], out var otherId) || otherId == 0)
-            return true;
-        if (journey.EventType == "death" && journey.Event?["deathType"]?.ToString() == "pvp")
+        if (killedBy)
             Killed(device, bounty, other, otherId);
         else if (journey.EventType == "pvpWin" && OrderOn(device, otherId) is { } order)
             Execute(device, bounty, order);
