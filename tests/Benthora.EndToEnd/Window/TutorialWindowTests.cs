@@ -69,7 +69,7 @@ public sealed class TutorialWindowTests : IAsyncLifetime
         App.ScriptedPointer = _pointer;
         GameRegistry.Of(App).Configuration.Server = Benthora.Desktop.LocalServerSettings.ToClient(_server!.Settings);
         GameScenes.Start(App);
-        Until(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && App.FindObjectOfType<LoadingView>(includeInactive: true) is not { Content.ActiveSelf: true }, 60, "the main menu");
+        Until(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && !Locator.Service<GameModeService>()!.MenuLoading.value && App.FindObjectOfType<LoadingView>(includeInactive: true) is not { Content.ActiveSelf: true }, 60, "the main menu");
     }
 
     private void Until(Func<bool> condition, double seconds, string what)
