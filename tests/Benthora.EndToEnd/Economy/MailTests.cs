@@ -101,7 +101,8 @@ public sealed class MailTests : ServerLinkTest
         Settle();
 
         Assert.Equal(["api/mc/get-reward", "api/mc/delete-message"], Sent().Where(p => p != "api/mc/list"));
-        Assert.False(Mail.MailsDictionary.ContainsKey("m-welcome"));
+        // the delete's answer is applied in the frame after its request ends
+        StepUntil(() => !Mail.MailsDictionary.ContainsKey("m-welcome"), 10, "the mail gone from the inbox");
         Assert.Contains(ViewType.RewardWindowView, ShownViews);
         Assert.Equal(2, ServerMails().Count);
     }

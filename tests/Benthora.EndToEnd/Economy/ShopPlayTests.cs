@@ -91,7 +91,8 @@ public sealed class ShopPlayTests : BootedGameTest
         // the holdings the purchase changed reach the sell side through the shop's refresh, which takes a while under load;
         // the press waits, as a player's would, until no refresh holds taps back
         StepUntil(() => info.SceneObject.ActiveInHierarchy && info.IsSelling && info.CanSell() && info.ApplyButton.Interactable
-            && !App.UI.TapsBlocked && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the loot info view on the sell side");
+            && !App.UI.TapsBlocked && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null
+            && UnderThePointer(info.ApplyButton.Transform), 10, "the loot info view on the sell side");
         Hands.Click(info.ApplyButton.Transform);
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/shop/sale"), 10, "the sale");
         Idle("the sale");
@@ -220,5 +221,19 @@ public sealed class ShopPlayTests : BootedGameTest
         public void OnPurchaseFailed(string storeId, PurchaseFailureReason reason)
         {
         }
+    }
+
+    // what a press at the centre of the target would reach: the target itself, not something drawn over it
+    private bool UnderThePointer(Benthora.Engine.Scenes.Transform target)
+    {
+        for (var hit = App.UI.Raycast(Benthora.Visual.PlayerHands.ScreenCentre(target))?.Transform; hit is not null; hit = hit.Parent)
+        {
+            if (hit == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
