@@ -9,7 +9,7 @@ namespace Benthora.EndToEnd.Battle;
 
 /// <summary>The pre-fight buttons of the built game held and pressed with the pointer: a held button explains its action, a short press chooses it.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class ActionDetailsPlayTests : BootedGameTest
+public sealed class ActionDetailsPlayTests : JourneyPlayTest
 {
     // past the half second a press needs to count as held
     private const double Held = 0.8;
@@ -17,12 +17,6 @@ public sealed class ActionDetailsPlayTests : BootedGameTest
     private const string RangedHint = "Fire from afar with your ranged module.";
     private const string MeleeHint = "Strike at close range with your melee module.";
     private const string EscapeText = "Surface at once, leaving the fight behind.";
-
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
 
     private static BattleDetailsPopup Popup => ShipScreen.Live!.GetComponentInChildren<BattleDetailsPopup>()!;
 
@@ -33,11 +27,7 @@ public sealed class ActionDetailsPlayTests : BootedGameTest
     {
         Server.Control.ScriptJourney(["nothing", "mob", "nothing"], moveSeconds: 0.3);
         Server.Control.ScriptFights("win");
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
-        Hands.Click("Dive");
-        Wait(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), "the sea outside the base");
+        BootAndDive();
         Hands.Click("Ahead");
         Wait(() => Move.CurrentGameState is MobMoveState && Views.BattlePanelIsActive.value && Hands.Shows("Melee") && Idle, "the battle panel");
         var panel = ShipScreen.Live!.PreFightActions!;

@@ -8,14 +8,8 @@ namespace Benthora.EndToEnd.Battle;
 
 /// <summary>The pre-fight choices that lead away from a fight, pressed with the pointer in the booted game: hiding and surfacing.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class EncounterChoicePlayTests : BootedGameTest
+public sealed class EncounterChoicePlayTests : JourneyPlayTest
 {
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
-
     private void AwaitPanel(string what) =>
         Wait(() => Move.CurrentGameState is MobMoveState && Views.BattlePanelIsActive.value && Hands.Shows("Melee") && Idle, what);
 
@@ -41,9 +35,7 @@ public sealed class EncounterChoicePlayTests : BootedGameTest
     public void Hide_and_surface_leave_a_creature_or_fail_as_the_screen_tells_and_an_action_not_offered_is_faded_and_does_nothing()
     {
         Server.Control.ScriptJourney(["mob:1", "mob:2", "nothing"], moveSeconds: 0.3);
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
+        BootAtBase();
         Hands.Click("Dive");
         AwaitPanel("the angler outside the base");
         var panel = ShipScreen.Live!.PreFightActions!;

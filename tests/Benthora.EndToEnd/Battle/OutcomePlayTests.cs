@@ -10,18 +10,9 @@ namespace Benthora.EndToEnd.Battle;
 
 /// <summary>The built game played with the pointer only: a creature fought from the battle panel, its outcome collected, and a journey that ends in a death.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class OutcomePlayTests : BootedGameTest
+public sealed class OutcomePlayTests : JourneyPlayTest
 {
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
-
     private JourneyDefeatVictoryTieView? Outcome => Views.GetView(ViewType.JourneyDefeatVictoryTie) as JourneyDefeatVictoryTieView;
-
-    private void ArriveInFreeWater(string what) =>
-        Wait(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), what);
 
     [Fact]
     public void A_creature_fought_from_the_battle_panel_pays_its_spoils_and_a_later_death_brings_the_vessel_home_with_its_losses()
@@ -29,11 +20,7 @@ public sealed class OutcomePlayTests : BootedGameTest
         using var log = new LogCapture();
         Server.Control.ScriptJourney(["nothing", "mob", "death:oxygen", "nothing"], moveSeconds: 0.3);
         Server.Control.ScriptFights("win");
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
-        Hands.Click("Dive");
-        ArriveInFreeWater("the sea outside the base");
+        BootAndDive();
 
         // a creature: the battle panel slides in with the actions it allows
         Hands.Click("Ahead");
@@ -78,9 +65,7 @@ public sealed class OutcomePlayTests : BootedGameTest
     [Fact]
     public void The_standing_orders_window_shows_the_server_s_orders_and_saves_what_the_player_changes_with_the_pointer()
     {
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
+        BootAtBase();
         var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
         Server.Control.EditDevice(key, state => state["autoActions"] = new System.Text.Json.Nodes.JsonObject
         {

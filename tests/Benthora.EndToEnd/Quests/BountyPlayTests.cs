@@ -40,9 +40,7 @@ public sealed class BountyPlayTests : QuestPlayTest
     public void A_bounty_placed_on_the_player_s_killer_is_taken_from_the_money_and_paid_once_when_the_killer_is_beaten()
     {
         Server.Control.ScriptJourney(["nothing", "death:pvp", "nothing", "pvpWin", "nothing"], moveSeconds: 0.3);
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
+        BootAtBase();
         Assert.False(Bounty.IsBountyOpen);
 
         // sunk by another player: the defeat, the trip's summary, and the base again

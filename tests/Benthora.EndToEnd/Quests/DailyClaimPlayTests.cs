@@ -20,9 +20,7 @@ public sealed class DailyClaimPlayTests : QuestPlayTest
     public void A_trip_finishes_the_day_s_trip_task_and_the_daily_tab_claims_it_once_back_in_the_base()
     {
         Server.Control.ScriptJourney(["nothing", "nothing"], moveSeconds: 0.3);
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
+        BootAtBase();
 
         // one of the day's basic tasks is the trip
         Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey, state =>

@@ -18,9 +18,7 @@ public sealed class PinnedQuestPlayTests : QuestPlayTest
     public void The_pinned_story_quest_shows_on_the_main_menu_and_at_sea_folds_in_and_out_and_opens_the_tavern_on_itself()
     {
         Server.Control.ScriptJourney(["nothing", "nothing"], moveSeconds: 0.3);
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
+        BootAtBase();
         var story = Assert.Single(Get<QuestService>().GetPinnedQuests());
         var title = Text(story.Title);
         var condition = story.GetPinnedConditions()[0].Desc;

@@ -16,9 +16,6 @@ public sealed class QuestEncounterPlayTests : QuestPlayTest
 
     private QuestBattleWindow? Encounter => Views.GetView(ViewType.QuestJourneyView) as QuestBattleWindow;
 
-    private void ArriveInFreeWater(string what) =>
-        Wait(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), what);
-
     private QuestState? Bounty => Get<QuestService>().AllQuests().SingleOrDefault(q => q.Id == AnglerBounty);
 
     private long Money() => Get<Benthora.Features.Player.PlayerService>().Money.value;
@@ -29,11 +26,7 @@ public sealed class QuestEncounterPlayTests : QuestPlayTest
         using var log = new LogCapture();
         Server.Control.ScriptJourney(["nothing", "quest:7", "mob:1", "mob:1", "quest:7", "nothing"], moveSeconds: 0.3);
         Server.Control.ScriptFights("win", "win");
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
-        Hands.Click("Dive");
-        ArriveInFreeWater("the sea outside the base");
+        BootAndDive();
         var prototype = Get<ResourceService>().QuestPrototype[AnglerBounty];
         var texts = prototype.lexicon!.text!;
         var title = Text(prototype.lexicon.title);
@@ -82,11 +75,7 @@ public sealed class QuestEncounterPlayTests : QuestPlayTest
     {
         using var log = new LogCapture();
         Server.Control.ScriptJourney(["nothing", "quest:2", "quest:7", "nothing"], moveSeconds: 0.3);
-        Boot();
-        Wait(() => Move.CurrentGameState is BaseMoveState && Idle, "the base");
-        StepSeconds(2);
-        Hands.Click("Dive");
-        ArriveInFreeWater("the sea outside the base");
+        BootAndDive();
 
         // the story's second quest is not the player's yet: the giver offers nothing and the event is cleared
         Hands.Click("Ahead");

@@ -27,6 +27,15 @@ public static class SkeletonPlays
             yield break;
         }
 
+        yield return Started(app, state, name);
+    }
+
+    /// <summary>
+    /// Sets the named animation once on track 0 and waits until it completes or ends, or for at most five seconds; then
+    /// calls on timed out when it did neither.
+    /// </summary>
+    public static IEnumerator Started(EngineApp app, AnimationState state, string name, Action? onTimedOut = null)
+    {
         var entry = state.SetAnimation(0, name, false);
         LogUtils.Log("starting:" + entry.Animation.Name + " Requested: " + name);
         var done = false;
@@ -34,5 +43,9 @@ public static class SkeletonPlays
         entry.End += _ => done = true;
         var started = app.Time.UnscaledTime;
         yield return new WaitUntil(() => done || app.Time.UnscaledTime - started > AnimationTimeout);
+        if (!done)
+        {
+            onTimedOut?.Invoke();
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Skeletal;
+using Benthora.Features.Pets;
 using Benthora.Logging;
 
 namespace Benthora.UI;
@@ -10,7 +11,7 @@ namespace Benthora.UI;
 public sealed class NurseAnimated : BaseView
 {
     /// <summary>The longest one animation is waited for.</summary>
-    public const float AnimationTimeout = 5f;
+    public const float AnimationTimeout = SkeletonPlays.AnimationTimeout;
 
     public SkeletonGraphic? Skeleton;
     public string idleAnimationName = "idle_1";
@@ -113,16 +114,6 @@ public sealed class NurseAnimated : BaseView
             yield break;
         }
 
-        var entry = state.SetAnimation(0, name, false);
-        LogUtils.Log("starting:" + entry.Animation.Name + " Requested: " + name);
-        var done = false;
-        entry.Complete += _ => done = true;
-        entry.End += _ => done = true;
-        var started = App.Time.UnscaledTime;
-        yield return new WaitUntil(() => done || App.Time.UnscaledTime - started > AnimationTimeout);
-        if (!done)
-        {
-            LogUtils.Log("Nurse animation " + name + " did not finish in time");
-        }
+        yield return SkeletonPlays.Started(App, state, name, () => LogUtils.Log("Nurse animation " + name + " did not finish in time"));
     }
 }
