@@ -121,7 +121,9 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         {
             if (FightFixtures.Make(fixture, id) is not { } answer)
                 return ResultBlock.Only(ResultCode.Validation);
-            answer["targetInfo"] = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
+            var opponent = new JsonObject { ["id"] = id, ["name"] = "Marlin", ["skulls"] = 3, ["avatar"] = "avatar_male", ["ichtisId"] = 1 };
+            answer["targetInfo"] = opponent;
+            FoughtPlayer(device, answer["eventType"]!.GetValue<string>(), answer["turns"] as JsonArray ?? [], null, opponent);
             return Noted(device, answer)!;
         }
 
@@ -177,11 +179,15 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
         if (other is not null && frame is not null)
             _ = context.Push(other.UniqueKey, frame);
         var info = crew?.Target() ?? (other is not null ? Sea.SeaPlayers.With(other, () => Sea.SeaPlayers.Target(other)) : null);
-        Player.PlayerHistory.Fought(device, Now, outcome, turns, battleId, Player.PlayerHistory.Text(info?["name"]?.GetValue<string>() ?? ""), againstPlayer: true);
+        FoughtPlayer(device, outcome, turns, battleId, info);
         return Noted(device, FightTurns.Answer(outcome, outcome != "death", turns, drop, lost, effects, null, info))!;
     }
 
     private long Now => context.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>A fight against a player goes into the device's history, naming <paramref name="other"/>; <paramref name="self"/> is the device's own actor id in the turns.</summary>
+    private void FoughtPlayer(Device device, string outcome, JsonArray turns, long? battleId, JsonObject? other, int self = FightTurns.VesselActor) =>
+        Player.PlayerHistory.Fought(device, Now, outcome, turns, battleId, Player.PlayerHistory.Text(other?["name"]?.GetValue<string>() ?? ""), againstPlayer: true, self);
 
     /// <summary>
     /// A creature fought counts towards the quests that ask for fights, and a won one towards those that ask for wins;
@@ -214,7 +220,7 @@ internal sealed class BattleRules(RuleContext context) : IRuleSet
     /// <summary>What the fight leaves with the other device: its hardness, its history, and the result's event and push frame.</summary>
     private string? Settle(Device other, string result, long battleId, JsonObject attacker, JsonArray? drop, int hardness, JsonArray turns, int self)
     {
-        Player.PlayerHistory.Fought(other, Now, result, turns, battleId, Player.PlayerHistory.Text(attacker["name"]?.GetValue<string>() ?? ""), againstPlayer: true, self);
+        FoughtPlayer(other, result, turns, battleId, attacker, self);
         if (Journey.MoveRules.Vessel(other) is { } vessel)
             vessel["hardness"] = hardness;
         return Encounter.OutcomeRules.PvpPush(other, result, battleId, attacker, drop);

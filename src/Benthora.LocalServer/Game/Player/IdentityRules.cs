@@ -18,8 +18,8 @@ internal sealed partial class IdentityRules(RuleContext context) : IRuleSet
         book.Add("api/player/name", (d, _) => new JsonObject { ["name"] = Copy(Identity(d)["name"]) });
         book.Add("api/player/name/change", ChangeName);
         book.Add("api/statistic/user", (d, _) => new JsonObject { ["statistic"] = Copy(Identity(d)["statistics"]) });
-        book.Add("api/logs/all", (d, _) => new JsonObject { ["logs"] = Copy(Identity(d)["logs"]) });
-        book.Add("api/logs/new", (d, _) => new JsonObject { ["logs"] = Copy(Identity(d)["newLogs"]) });
+        book.Add("api/logs/all", (d, _) => new JsonObject { ["logs"] = PlayerHistory.Seen(d, onlyNew: false) });
+        book.Add("api/logs/new", (d, _) => new JsonObject { ["logs"] = PlayerHistory.Seen(d, onlyNew: true) });
         book.Add("api/logs/battle", BattleLog);
     }
 

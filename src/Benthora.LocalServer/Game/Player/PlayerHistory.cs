@@ -6,7 +6,7 @@ namespace Benthora.LocalServer.Game.Player;
 
 /// <summary>
 /// What the player really did, kept in the device's <c>identity</c>: the statistics by kind, the log's lines newest
-/// first, and the turn log of every fight a line names.
+/// first (with how many of them the client has not been given yet), and the turn log of every fight a line names.
 /// </summary>
 internal static class PlayerHistory
 {
@@ -49,8 +49,8 @@ internal static class PlayerHistory
 
     /// <summary>
     /// A fight that was fought: its turns count towards the longest; a win counts the enemy beaten, scores in the
-    /// season's rating and gives a log line that opens the fight's turns (a creature fight takes the device's next
-    /// fight id). <paramref name="self"/> is the player's own actor id in the turns.
+    /// season's rating and gives a log line that opens the fight's turns (a fight without a drawn id takes the device's
+    /// next fight id). <paramref name="self"/> is the player's own actor id in the turns.
     /// </summary>
     public static void Fought(Device device, long now, string outcome, JsonArray turns, long? battleId, JsonObject enemyName, bool againstPlayer,
         int self = Battle.FightTurns.VesselActor)
@@ -85,12 +85,26 @@ internal static class PlayerHistory
         line["time"] = now;
         line["battle_id"] = battleId;
         logs.Insert(0, line);
+        identity["unseenLogs"] = Long(identity["unseenLogs"]) + 1;
         while (logs.Count > LogCapacity)
         {
             if (logs[^1]?["battle_id"] is { } dropped && TryInt(dropped, out var fight) && fight >= 0)
                 Identity(device)["battleLogs"]?.AsObject().Remove(Key(fight));
             logs.RemoveAt(logs.Count - 1);
         }
+    }
+
+    /// <summary>
+    /// The log's lines for the client, newest first: all of them, or only those logged since it was last given any;
+    /// either way the client has now seen them all.
+    /// </summary>
+    public static JsonArray Seen(Device device, bool onlyNew)
+    {
+        var identity = Identity(device);
+        var logs = identity["logs"] as JsonArray ?? [];
+        var count = onlyNew ? (int)Math.Clamp(Long(identity["unseenLogs"]), 0, logs.Count) : logs.Count;
+        identity["unseenLogs"] = 0;
+        return new JsonArray(logs.Take(count).Select(l => l?.DeepClone()).ToArray());
     }
 
     // a fight against a player has the id of its draw, below this

@@ -137,6 +137,45 @@ public sealed class HistoryRuleTests : RulesTest
     }
 
     [Fact]
+    public async Task The_new_lines_are_those_logged_since_the_client_was_last_given_the_log()
+    {
+        Server.Control.ScriptJourney(["nothing", "nothing", "nothing"]);
+        var key = await GameWire.LoginAsync(Http, Server, "device-reader");
+        Assert.Empty(await Lexicons(key, "api/logs/new"));
+
+        await Walk(key, "right");
+        Assert.Equal(["player.log.exit_from_base"], await Lexicons(key, "api/logs/new"));
+        Assert.Empty(await Lexicons(key, "api/logs/new"));
+
+        await Walk(key, "down");
+        Assert.Equal(["player.log.move_position"], await Lexicons(key, "api/logs/new"));
+
+        // the whole log counts as seen too
+        await Walk(key, "down");
+        Assert.Equal(["player.log.move_position", "player.log.move_position", "player.log.exit_from_base"], await Lexicons(key, "api/logs/all"));
+        Assert.Empty(await Lexicons(key, "api/logs/new"));
+    }
+
+    [Fact]
+    public async Task A_scripted_fight_against_a_player_counts_like_a_computed_one()
+    {
+        var key = await GameWire.LoginAsync(Http, Server, "device-scripted");
+        Server.Control.ScriptFights("win");
+        var fight = await Call(key, "api/fight/pvp", new JsonObject { ["action"] = "melee", ["targetId"] = 5 });
+        Assert.Equal("win", (string)fight["eventType"]!);
+
+        var statistics = Statistics(await Call(key, "api/statistic/user"));
+        var turnsFought = fight["turns"]!.AsArray().Count(t => (string)t!["status"]! is "hit" or "miss" or "debuff");
+        Assert.Equal((1L, 0L, (long)turnsFought), (statistics[PlayersBeaten], statistics[CreaturesBeaten], statistics[LongestFight]));
+        var line = (await Call(key, "api/logs/new"))["logs"]!.AsArray().OfType<JsonObject>().Single();
+        Assert.Equal(("player.log.mob.win", "Marlin"), ((string)line["lexicon"]!, Values(line).Single()));
+        var turns = (await Call(key, "api/logs/battle", new JsonObject { ["battle_id"] = (long)line["battle_id"]! }))["logs"]!.AsArray();
+        var ownHits = fight["turns"]!.AsArray().Count(t => (string)t!["status"]! == "hit" && (int)t["source_id"]! == -1);
+        Assert.Equal(ownHits, turns.Count(t => (string)t!["lexicon"]!["lexicon"]! == "battle.log.player_hit"));
+        Assert.Equal(25L, (long)(await Call(key, "api/rating/list"))["players"]!.AsArray().OfType<JsonObject>().Single(p => (string)p["name"]! == "Diver")["rating"]!);
+    }
+
+    [Fact]
     public async Task The_rating_places_the_crew_and_the_players_by_their_points_and_starts_afresh_each_season()
     {
         var key = await GameWire.LoginAsync(Http, Server, "device-rated");
@@ -164,6 +203,9 @@ public sealed class HistoryRuleTests : RulesTest
 
     private static Dictionary<int, long> Statistics(JsonObject answer) =>
         answer["statistic"]!.AsArray().OfType<JsonObject>().ToDictionary(s => (int)s["id"]!, s => (long)(double)s["param"]!);
+
+    private async Task<List<string>> Lexicons(string key, string path) =>
+        (await Call(key, path))["logs"]!.AsArray().Select(l => (string)l!["lexicon"]!).ToList();
 
     private static List<string> Values(JsonObject line) =>
         line["allParams"]!.AsArray().Select(p => (string)p!["params"]![0]!["value"]!).ToList();
