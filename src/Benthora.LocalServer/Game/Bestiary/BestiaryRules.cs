@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Benthora.LocalServer.Game.Pets;
 using Benthora.LocalServer.Wire;
 using static Benthora.LocalServer.Game.StateJson;
 
@@ -10,7 +11,8 @@ namespace Benthora.LocalServer.Game.Bestiary;
 /// </summary>
 /// <remarks>
 /// The state (<c>bestiary</c> in the player) holds per met creature how many of its parameters are researched, and the
-/// running research with its end as Unix seconds.
+/// running research with its end as Unix seconds. The research that completes the last creature of a group gives the
+/// group's DNA.
 /// </remarks>
 internal sealed class BestiaryRules(RuleContext context) : IRuleSet
 {
@@ -28,6 +30,8 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
 
     public void AddRules(RuleBook book)
     {
+        // a research whose time has passed ends before any call, so the DNA it gives is listed at once
+        book.BeforeEveryCall(device => Settle(device));
         book.Add("api/bestiary/list", List);
         book.Add("api/bestiary/research", Research);
         book.Add("api/bestiary/speedup", SpeedUp);
@@ -69,8 +73,8 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Validation);
         var left = Left(running);
         var user = device.State["user"]!.AsObject();
-        TryInt(user["premiumMoney"], out var premium);
-        int cost;
+        var premium = Economy.Wallet.Number(user["premiumMoney"]);
+        long cost;
         double cut;
         switch (Defs.Text(parameters, "actionType"))
         {
@@ -96,16 +100,35 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
     /// <summary>The player's bestiary with a research whose time has passed finished.</summary>
     private JsonObject Finish(Device device)
     {
-        var bestiary = device.State["bestiary"]!.AsObject();
-        if (bestiary["running"] is JsonObject running && Left(running) <= 0)
-        {
-            var mobId = Id(running);
-            if (Mobs(bestiary).FirstOrDefault(m => Id(m) == mobId) is { } mob)
-                mob["researched"] = Math.Min(ParameterCount, Researched(mob) + 1);
-            bestiary["running"] = null;
-        }
-        return bestiary;
+        Settle(device);
+        return device.State["bestiary"]!.AsObject();
     }
+
+    /// <summary>Ends a research whose time has passed; true when one ended.</summary>
+    private bool Settle(Device device)
+    {
+        var bestiary = device.State["bestiary"]!.AsObject();
+        if (bestiary["running"] is not JsonObject running || Left(running) > 0)
+            return false;
+        var mobId = Id(running);
+        bestiary["running"] = null;
+        if (Mobs(bestiary).FirstOrDefault(m => Id(m) == mobId) is not { } mob || Researched(mob) >= ParameterCount)
+            return true;
+        mob["researched"] = Researched(mob) + 1;
+        if (Researched(mob) == ParameterCount && Group(Prototype(mobId)) is { } group && GroupResearched(bestiary, group))
+            ResearchDna.Give(context.World, device, group);
+        return true;
+    }
+
+    /// <summary>Every creature of the group is met and researched in full.</summary>
+    private bool GroupResearched(JsonObject bestiary, string group) =>
+        Prototypes().Where(p => Group(p) == group).All(p =>
+            TryInt(p["id"], out var id) && Mobs(bestiary).Any(m => Id(m) == id && Researched(m) == ParameterCount));
+
+    /// <summary>A creature's group: the first of its tags that is not "4".</summary>
+    private static string? Group(JsonObject? prototype) =>
+        (prototype?["tags"] as JsonArray ?? []).Select(t => t is JsonValue v && v.TryGetValue(out string? s) ? s : null)
+            .FirstOrDefault(t => t != "4") is { Length: > 0 } group ? group : null;
 
     private JsonObject Record(JsonObject mob, JsonObject? running)
     {
@@ -148,9 +171,12 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
     private int Setting(string name) =>
         context.World.Answers.TryGetValue("api/settings", out var answer) && TryInt(answer["settings"]?[name], out var value) ? value : 0;
 
-    private bool KnownMob(int id) =>
-        context.World.Answers.TryGetValue("api/prototypes/mobs", out var answer)
-        && answer["mobs"] is JsonArray mobs && mobs.Any(m => TryInt(m?["id"], out var known) && known == id);
+    private bool KnownMob(int id) => Prototype(id) is not null;
+
+    private JsonObject? Prototype(int id) => Prototypes().FirstOrDefault(m => TryInt(m["id"], out var known) && known == id);
+
+    private IEnumerable<JsonObject> Prototypes() =>
+        (context.World.Answers.GetValueOrDefault("api/prototypes/mobs")?["mobs"] as JsonArray ?? []).OfType<JsonObject>();
 
     private static IEnumerable<JsonObject> Mobs(JsonObject bestiary) => bestiary["mobs"]!.AsArray().OfType<JsonObject>();
 

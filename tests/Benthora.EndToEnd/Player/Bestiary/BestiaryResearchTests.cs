@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Benthora.Data;
 using Benthora.EndToEnd.Net;
+using Benthora.Features.Pets;
 using Benthora.Features.Player;
 using Benthora.LocalServer;
 using Benthora.LocalServer.Control;
@@ -96,6 +97,29 @@ public sealed class BestiaryResearchTests : ServerLinkTest
         StepUntil(() => done, what: "the second speed-up");
         Assert.False(Bestiary.IsResearching.value);
         Assert.Equal(3, Bestiary.GetMob(1)!.GetResearchedParameterCount());
+    }
+
+    [Fact]
+    public void The_research_that_completes_a_group_brings_its_dna_into_the_store()
+    {
+        Start();
+        // the jelly (4) is researched in full and the squid (5), the other of the abyss, has its last parameter left
+        Assert.True(Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey, s =>
+        {
+            s["bestiary"]!["mobs"]!.AsArray().Add(new JsonObject { ["mob_id"] = 5, ["researched"] = 6 });
+            s["user"]!["premiumMoney"] = 100;
+        }));
+        Refresh(GameDataType.Player);
+        Refresh(GameDataType.Bestiary);
+        Research(5);
+        Assert.Empty(Get<StorageService>().GetAllByType<DnaState>(ThingType.Dna));
+
+        var done = false;
+        new BestiaryCompleteCommand().PushToCommandService(() => done = true);
+        StepUntil(() => done && Get<StorageService>().GetAllByType<DnaState>(ThingType.Dna).Any(), what: "the DNA refresh after the research");
+
+        Assert.Equal(2, Assert.Single(Get<StorageService>().GetAllByType<DnaState>(ThingType.Dna)).Id);
+        Assert.True(Bestiary.GetMobGroups().Single(g => g.Id == "abyss").IsComplete());
     }
 
     [Theory]
