@@ -48,6 +48,26 @@ internal sealed class WorldMapTitanScene : IVisualScene
     }
 }
 
+/// <summary>A cell with a dungeon and the player's story quest selected: the dungeon row and the quest's row with its title and kind.</summary>
+internal sealed class WorldMapQuestScene : IVisualScene
+{
+    public string Name => "WorldMapQuest";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene)
+    {
+        MapScenes.Build(lens: null, quest: true);
+        new SceneObject("Select quest cell").AddComponent<WhenMapLoaded>().Action = map =>
+        {
+            if (map.Tiles.FirstOrDefault(t => t.TilePrototype is { x: 3, y: 2 })?.MapCellToggle is { } toggle)
+            {
+                toggle.Change(true);
+            }
+        };
+    }
+}
+
 /// <summary>The position read-out on the way down to a row at half the vessel's depth: the depth and its icon in the warning colour.</summary>
 internal sealed class WorldMapPositionScene : IVisualScene
 {
@@ -81,11 +101,12 @@ internal static class MapScenes
         ("ship.distance", "Distance"), ("ship.deep", "Depth"), ("ichtis.para.maxdeep.unit", "m"), ("ui.map.title", "World map"),
         ("ui.map.lens.oxygen", "Oxygen"), ("ui.map.lens.radiation", "Radiation"), ("ui.map.lens.danger", "Danger"), ("ui.map.claim", "Claim"),
         ("ui.map.dungeon.desc", "A dungeon lies here"), ("dungeon.reef.name", "Reef cave"),
+        ("ui.map.quest.desc", "Your quest leads here"), ("quest.quiet_reef.title", "The quiet reef"), ("ui.quest.global", "Story"),
         ("titan.1.name", "Kraken"), ("titan.1.desc", "A titan of the deep. Players at sea share its health: every hit counts."),
         ("ui.map.titan.first", "Nobody has attacked it yet"), ("timer.h", "h"), ("timer.m", "m"), ("timer.s", "s"),
     ];
 
-    public static void Build(string? lens, bool titan = false, Position? target = null, int maxDeep = 0)
+    public static void Build(string? lens, bool titan = false, Position? target = null, int maxDeep = 0, bool quest = false)
     {
         if (PlayerScenes.Start(offline: true) is not { } views)
         {
@@ -129,6 +150,15 @@ internal static class MapScenes
             AddTitan();
         }
 
+        if (quest)
+        {
+            resources.QuestPrototype[3] = new Features.Quests.QuestPrototypeJson
+            {
+                Id = 3, questType = Features.Quests.QuestType.global, lexicon = new Features.Quests.QuestLexiconData { title = "quest.quiet_reef.title" },
+            };
+            Locator.Service<UpdateStorageService>()!.UpdateQuests([new Features.Quests.QuestStateJson { UID = 7, Id = 3 }]);
+        }
+
         var opened = new[] { (0, 0), (0, 1), (1, 0), (1, 1), (2, 1), (2, 2), (3, 2), (1, 2), (0, 2) };
         Locator.Service<UpdateStorageService>()!.UpdateMap([.. opened.Select(c => new MapCellJson
         {
@@ -137,6 +167,7 @@ internal static class MapScenes
             type = resources.MapCellPrototype[c.Item2 + c.Item1 * 100].type,
             status = c == (1, 1) ? LocationStatus.reward : LocationStatus.open,
             dungeon = c == (3, 2) ? new MapCellDungeon { id = 1, timeLeft = 65 } : null,
+            quests = quest && c == (3, 2) ? [new MapCellQuest { uid = 7 }] : null,
         })]);
         views.Show(ViewType.PlayerMapView);
         if (lens is not null)

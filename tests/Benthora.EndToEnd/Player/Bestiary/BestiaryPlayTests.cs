@@ -152,8 +152,14 @@ public sealed class BestiaryPlayTests : BootedGameTest
         BootAtLevel(3);
         OpenFromMainMenu();
 
+        // a tutorial step points at a group's cell only while one of its creatures is open for research: not the unmet squid, not the fully researched jelly
+        var cells = Window!.MobGroupView!.Panels.SelectMany(p => p.Cells).ToList();
+        Assert.All(cells, c => Assert.Equal(c.Mob!.IsUnlocked && !c.Mob.IsComplete ? "BestiaryMobCell_" + c.Mob.GroupId : "", c.TutorialTarget!.TutorialId));
+        Assert.Equal("", cells.Single(c => c.Mob!.Id == 4).TutorialTarget!.TutorialId);
+        Assert.StartsWith("BestiaryMobCell_", cells.Single(c => c.Mob!.Id == 1).TutorialTarget!.TutorialId, StringComparison.Ordinal);
+
         // the squid (5) has not been met: its cell shows the lock and takes no press
-        var squid = Window!.MobGroupView!.Panels.SelectMany(p => p.Cells).Single(c => c.Mob!.Id == 5);
+        var squid = cells.Single(c => c.Mob!.Id == 5);
         Hands.Click(squid.ElementAsButton!.Transform);
         Assert.Equal(BestiaryViewType.Groups, Window.CurrentViewType.value);
 

@@ -327,10 +327,11 @@ public sealed class MapLocationInfoCellView : InnerView<Void>
             TypeImg.Sprite = QuestSprite;
         }
 
-        // quest prototypes carry no title or kind yet: the row shows the general look
-        _ = quest;
-        SetText(TypeTxt, QuestDescString.GetLocalizedString());
-        SetContent(ViewType.GeneralQuest);
+        SetText(TypeTxt, BenthoraUtils.EscapeRichText((quest.lexicon?.title ?? "").GetLocalizedString()));
+
+        // a pooled row may have shown a dungeon before
+        SetText(DescTxt, QuestDescString.GetLocalizedString());
+        SetContent(quest.questType == QuestType.global ? ViewType.GlobalQuest : ViewType.GeneralQuest);
     }
 
     public void SetContent(ViewType type)

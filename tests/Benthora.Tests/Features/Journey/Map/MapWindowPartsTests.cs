@@ -21,7 +21,8 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         _content = new ContentViewsFixture(content.Bundle);
         _content.HandOverBundle();
         _runtime = _content.Runtime;
-        _texts = new(("ichtis.para.maxdeep.unit", "m"), ("ship.distance", "Distance"));
+        _texts = new(("ichtis.para.maxdeep.unit", "m"), ("ship.distance", "Distance"), ("quest.reef.title", "The <b>quiet</b> reef"),
+            ("ui.map.quest.desc", "Your quest leads here"), ("ui.map.dungeon.desc", "A dungeon lies here"), ("ui.quest.global", "Story"), ("ui.quest.generic", "Task"));
         var resources = _runtime.Get<ResourceService>();
         resources.SettingsPrototype = new SettingsPrototypeJson { CellData = new CellData { wight = 50, height = 40 } };
         var cells = new List<MapCellPrototypeJson>();
@@ -110,6 +111,45 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
 
         Assert.Equal(shown, panel.RowsShown);
         Assert.Equal(shown, panel.locationInfos.Count(r => r.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_selected_cells_quest_row_shows_the_quests_title_and_kind_and_no_dungeon_text_left_from_an_earlier_cell()
+    {
+        var resources = _runtime.Get<ResourceService>();
+        resources.DungeonPrototype[1] = new DungeonPrototypeJson { Id = 1, conditions = new DungeonCondition { lvl = new LevelDungeonCondition { min = 2, max = 5 } } };
+        var lexicon = new QuestLexiconData { title = "quest.reef.title" };
+        resources.QuestPrototype[3] = new QuestPrototypeJson { Id = 3, questType = QuestType.global, lexicon = lexicon };
+        resources.QuestPrototype[4] = new QuestPrototypeJson { Id = 4, questType = QuestType.simple, lexicon = new QuestLexiconData { title = new string('x', 2000) } };
+        _runtime.Get<UpdateStorageService>().UpdateQuests([new QuestStateJson { UID = 7, Id = 3 }, new QuestStateJson { UID = 8, Id = 4 }]);
+        Open(new MapCellJson { x = 0, y = 0 },
+            new MapCellJson { x = 1, y = 0, type = LocationType.dungeon, dungeon = new MapCellDungeon { id = 1 } },
+            new MapCellJson { x = 2, y = 0, type = LocationType.none, quests = [new MapCellQuest { uid = 7 }] },
+            new MapCellJson { x = 3, y = 0, type = LocationType.none, quests = [new MapCellQuest { uid = 8 }] });
+        var row = Window.BottomPanel!.locationInfos[0];
+
+        // quest kind → its title, the visible badge
+        foreach (var (x, title, badge) in new[] { (2, "The <\u200Bb>quiet<\u200B/b> reef", "Story"), (3, new string('x', 2000), "Task") })
+        {
+            Select(1, 0);
+            Assert.Equal("2-5", row.ConditionTxt!.Text);
+            Assert.True(row.DungeonContent!.ActiveInHierarchy);
+
+            Select(x, 0);
+            Assert.True(row.SceneObject.ActiveSelf);
+            Assert.Equal(title, row.TypeTxt!.Text);
+            Assert.Equal("Your quest leads here", row.DescTxt!.Text);
+            Assert.Same(row.QuestSprite, row.TypeImg!.Sprite);
+            Assert.False(row.DungeonContent.ActiveInHierarchy);
+            var shown = Assert.Single(new[] { row.GeneralQuestContent!, row.GlobalContent! }, c => c.ActiveInHierarchy);
+            Assert.Equal(badge, shown.GetComponentInChildren<Benthora.Engine.UI.Label>()!.Text);
+        }
+    }
+
+    private void Select(int x, int y)
+    {
+        Window.SelectedTile.value = Tile(x, y).TilePrototype;
+        _runtime.Run(0.2);
     }
 
     [Fact]
