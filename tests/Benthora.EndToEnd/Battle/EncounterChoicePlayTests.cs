@@ -36,6 +36,8 @@ public sealed class EncounterChoicePlayTests : JourneyPlayTest
     {
         Server.Control.ScriptJourney(["mob:1", "mob:2", "nothing"], moveSeconds: 0.3);
         BootAtBase();
+        // a fight left after a failed hide or surfacing is then won or drawn: the vessel's death would end the trip
+        Benthora.EndToEnd.Journey.CreatureAtSea.OutlastFights(Server.Control, Get<Benthora.Net.AuthenticationService>().UniqueKey);
         Hands.Click("Dive");
         AwaitPanel("the angler outside the base");
         var panel = ShipScreen.Live!.PreFightActions!;

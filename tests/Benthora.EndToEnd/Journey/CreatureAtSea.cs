@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Benthora.Features.Journey;
 using Benthora.UI;
 using Benthora.Visual;
@@ -7,6 +8,20 @@ namespace Benthora.EndToEnd.Journey;
 /// <summary>How a player gets past a creature met at sea, one press at a time, with the pointer only.</summary>
 internal static class CreatureAtSea
 {
+    /// <summary>
+    /// Gives the current vessel a hull no creature here wears through in a few fights (a fight is at most fifteen
+    /// exchanges of about 30 damage), so a fight the player is left with ends in free water, not in a death that sends
+    /// the vessel home.
+    /// </summary>
+    public static void OutlastFights(Benthora.LocalServer.Control.ServerControl control, string uniqueKey) =>
+        Assert.True(control.EditDevice(uniqueKey, state =>
+        {
+            var vessel = state["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>()
+                .Single(v => v["uid"]!.GetValue<int>() == state["currentVessel"]!.GetValue<int>());
+            vessel["hardness"] = 1000;
+            vessel["maxHardness"] = 1000;
+        }));
+
     /// <summary>
     /// Closes an open alert or the fight's outcome window; else, once the battle panel has slid in, surfaces with its
     /// button, or fights with the first attack when the creature caught the vessel surfacing and only the fight is left.
