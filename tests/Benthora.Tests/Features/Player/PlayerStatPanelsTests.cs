@@ -68,16 +68,26 @@ public sealed class PlayerStatPanelsTests : IDisposable
         var ld = new LerpData();
         Step(panel, 0.2);
 
-        // under a second of countdown: no whole second passes, so no time text is written either
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 40; i++)
+        // under a second of countdown in all (a warm-up pass, then three measured ones): no whole second passes, so
+        // no time text is written either. What the strip makes per frame shows in every pass; one-off work of the
+        // runtime counted on this thread (once 2080 bytes in a loaded run) lands in one pass at most.
+        var text = panel.statusEffects[0].durationText!.Text;
+        var passes = new long[4];
+        for (var pass = 0; pass < passes.Length; pass++)
         {
-            ld.Reset();
-            panel.Portion(ld);
-            panel.Lerp(ld, false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                ld.Reset();
+                panel.Portion(ld);
+                panel.Lerp(ld, false);
+            }
+
+            passes[pass] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(passes.Skip(1).Min() == 0, "bytes made per pass: " + string.Join(", ", passes));
+        Assert.Same(text, panel.statusEffects[0].durationText!.Text);
     }
 
     [Theory]
