@@ -94,6 +94,7 @@ public sealed class AnalyticsFile : IDisposable
     private void Run()
     {
         var buffer = new ArrayBufferWriter<byte>(4096);
+        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
         while (!_disposed)
         {
             _signal.Wait();
@@ -102,11 +103,9 @@ public sealed class AnalyticsFile : IDisposable
             while (_pending.TryDequeue(out var line))
             {
                 taken++;
-                using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-                {
-                    line.Write(writer);
-                }
-
+                writer.Reset();
+                line.Write(writer);
+                writer.Flush();
                 buffer.Write("\n"u8);
             }
 
@@ -241,7 +240,7 @@ public sealed class AnalyticsLine
             writer.WriteEndObject();
         }
 
-        writer.WriteString("utc", Utc.ToString("O", CultureInfo.InvariantCulture));
+        writer.WriteString("utc", Utc);
         writer.WriteEndObject();
     }
 

@@ -52,6 +52,7 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     public bool _firstPurch;
 
     private readonly List<(string Name, IReadOnlyDictionary<string, object> Parameters)> _reported = [];
+    private readonly StringBuilder _details = new();
     private LifeCycleService? _lifeCycleService = null;
     private MoveService? _moveService = null;
     private QuestService? _questService = null;
@@ -161,14 +162,16 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
         }
 
         _reported.Add((name, parameters));
-        var details = new StringBuilder();
+        var details = _details.Clear();
         details.Append("Event: ").Append(name).Append(Environment.NewLine);
         if (parameters.Count > 0)
         {
             details.Append("Parameters:").Append(Environment.NewLine);
             foreach (var (key, value) in parameters)
             {
-                details.Append(CultureInfo.InvariantCulture, $"{key} =======> {AsText(value)}").Append(Environment.NewLine);
+                details.Append(key).Append(" =======> ");
+                AppendValue(details, value);
+                details.Append(Environment.NewLine);
             }
         }
 
@@ -221,6 +224,23 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     public void OnFeedbackHighStars() => Send("Feedback_Good");
 
     public void OnFeedbackLowStars() => Send("Feedback_Bad");
+
+    private static void AppendValue(StringBuilder text, object? value)
+    {
+        // numbers go in without a string of their own
+        switch (value)
+        {
+            case int number:
+                text.Append(CultureInfo.InvariantCulture, $"{number}");
+                break;
+            case long number:
+                text.Append(CultureInfo.InvariantCulture, $"{number}");
+                break;
+            default:
+                text.Append(AsText(value));
+                break;
+        }
+    }
 
     /// <summary>A value of a parameter as the local log and the text view show it.</summary>
     internal static string AsText(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";

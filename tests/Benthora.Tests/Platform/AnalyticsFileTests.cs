@@ -28,7 +28,7 @@ public sealed class AnalyticsFileTests
         var lines = File.ReadAllLines(file.FilePath);
         Assert.Equal(2, lines.Length);
         Assert.Equal(
-            "{\"sink\":\"social\",\"name\":\"Mob\",\"value\":0,\"params\":{\"Key\":\"angler \\\"deep\\\"\",\"Count\":2,\"Money\":12345678901},\"utc\":\"2026-01-01T12:00:00.0000000Z\"}",
+            "{\"sink\":\"social\",\"name\":\"Mob\",\"value\":0,\"params\":{\"Key\":\"angler \\\"deep\\\"\",\"Count\":2,\"Money\":12345678901},\"utc\":\"2026-01-01T12:00:00Z\"}",
             lines[1]);
         Assert.Equal(1, (int)JsonNode.Parse(lines[0])!["params"]!["Count"]!);
     }
