@@ -114,6 +114,9 @@ public sealed class AnalyticsPlayTests : BootedGameTest
             ],
             purchase.Where(l => !l.StartsWith("social Screen_Opened", StringComparison.Ordinal)).Take(5));
 
+        // the first scene's attribution object files the game's events in production
+        Assert.All(Lines().Where(l => (string)l["sink"]! == "attribution"), l => Assert.Equal("production", (string)l["environment"]!));
+
         // nothing secret is written
         var text = File.ReadAllText(AnalyticsFile.FilePath);
         foreach (var secret in new[] { Get<AuthenticationService>().UniqueKey, Server.Settings.Password, Server.Settings.SharedKey, App.DeviceId })

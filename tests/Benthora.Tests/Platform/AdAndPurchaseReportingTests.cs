@@ -110,3 +110,22 @@ public sealed class AdAndPurchaseReportingTests : IDisposable
         };
     }
 }
+
+/// <summary>The attribution object of the first scene.</summary>
+public sealed class AttributionStartupTests
+{
+    [Fact]
+    public void The_start_up_behaviour_sets_its_object_s_attribution_to_production_and_alone_does_nothing()
+    {
+        using var probe = new AnalyticsProbe();
+        var attribution = probe.Service.Attribution;
+        var alone = new Benthora.Engine.Scenes.SceneObject("Alone");
+        alone.AddComponent<AttributionStartup>();
+        probe.Runtime.Engine.Step();
+        Assert.Equal(AttributionEnvironment.sandbox, attribution.Environment);
+
+        AttributionComponent.Build(probe.Runtime.Engine.App.Scenes.ActiveScene);
+        probe.Runtime.Engine.Step();
+        Assert.Equal(AttributionEnvironment.production, attribution.Environment);
+    }
+}
