@@ -60,6 +60,7 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
     private ISocialAppEvents? _social;
     private IMobileAnalytics? _mobile;
     private IAttribution? _attribution;
+    private bool _listening;
 
     public Type[] DependedServices => [typeof(PlayerService), typeof(ConsoleService), typeof(LifeCycleService)];
 
@@ -124,17 +125,22 @@ public partial class AnalyticsService : ServiceBase, IServiceDepended
             IsGameStarted = true;
         }
 
+        // a restart starts the services again; the service listens once for the whole process
+        if (_listening)
+        {
+            yield break;
+        }
+
+        _listening = true;
         _lifeCycleService?.SecondTick.Listen(_ => SecondsFromGameStart++);
         _moveService?.ExitFromBaseStream.Listen(OnExitFromBase);
         _moveService?.PostionEnterStream.Listen(OnMoveToPosition);
         ViewService?.CurrentOpenViewType.Bind(OnScreenOpened);
         _questService?.AllQuestUpdateStream.Listen(ReportGlobalQuestsStarted);
-        if (_cloudMessagingService is not null && !AnalyticServices.Contains(_cloudMessagingService))
+        if (_cloudMessagingService is not null)
         {
             AnalyticServices.Add(_cloudMessagingService);
         }
-
-        yield break;
     }
 
     /// <summary>The common sending path: the social app event, then the local analytics log; nothing without the SDK.</summary>

@@ -305,6 +305,18 @@ public sealed class AnalyticsCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_starting_the_services_again_reports_each_departure_and_move_once()
+    {
+        Benthora.Tests.Testing.RuntimeFixture.Drain(Analytics.Init());
+        var move = _probe.Runtime.Get<MoveService>();
+        move.ExitFromBaseStream.Send();
+        move.PostionEnterStream.Send(new MoveToPositionData(null, new Position(0, 0), WorldType.common));
+
+        Assert.Equal(["Exit_From_Base", "First_Exit_From_Base", "Move_To_Position"], _probe.Names());
+        Assert.Single(Analytics.AnalyticServices);
+    }
+
+    [Fact]
     public void The_time_since_the_first_run_is_the_bucket_of_the_local_wall_clock()
     {
         _probe.Runtime.Engine.Clock.AdvanceSeconds(3600 * 3);
