@@ -36,6 +36,9 @@ public static class DesktopSettings
         SocialNetworkUrl = configuration["Outside:SocialNetworkUrl"] ?? string.Empty,
     };
 
+    public static Platform.AnalyticsSettings ReadAnalytics(IConfiguration configuration) =>
+        configuration.GetSection("Outside:Analytics").Get<Platform.AnalyticsSettings>() ?? new Platform.AnalyticsSettings();
+
     /// <summary>The game server's settings; a malformed address throws a <see cref="FormatException"/> naming its key.</summary>
     public static ServerSettings ReadServer(IConfiguration configuration) =>
         (configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings()).Validated();

@@ -19,11 +19,13 @@ if (options is null)
 var dataPath = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataPath);
 ServerSettings server;
 GameLinks links;
+Benthora.Platform.AnalyticsSettings analytics;
 try
 {
     var configuration = DesktopSettings.Build(options, dataPath);
     server = DesktopSettings.ReadServer(configuration);
     links = DesktopSettings.ReadLinks(configuration);
+    analytics = DesktopSettings.ReadAnalytics(configuration);
 }
 catch (Exception e) when (e is IOException or InvalidDataException or FormatException or InvalidOperationException)
 {
@@ -57,7 +59,7 @@ if (!server.IsConfigured)
 
 try
 {
-    var configuration = new ClientConfiguration { Server = server, Links = links };
+    var configuration = new ClientConfiguration { Server = server, Links = links, Analytics = analytics };
     if (localStart is { } offline)
     {
         // the offline game's store tells the local game server of every purchase, as an app store tells its game server

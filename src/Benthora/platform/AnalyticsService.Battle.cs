@@ -1,38 +1,75 @@
+using Benthora.Features.Battle;
+
 namespace Benthora.Platform;
 
-/// <summary>The fights' events: an encounter's chosen action, a skipped playback and a finished fight.</summary>
+/// <summary>The fights' events: encounters, finished fights, skipped playbacks, deaths and attacks on other players.</summary>
 public partial class AnalyticsService
 {
-    /// <summary>Reports "Mob" with the enemy's key and the chosen action.</summary>
-    public void OnMob(string enemyKey, string action) =>
-        Report("Mob", new Dictionary<string, string> { ["Key"] = enemyKey, ["Action"] = action });
+    [Persistent]
+    public int TotalMob;
 
-    /// <summary>Reports "Skip_Battle" when the player skips the rest of a playback.</summary>
-    public void OnSkipBattle() => Report("Skip_Battle", new Dictionary<string, string>());
+    [Persistent]
+    public int TotalBattleComplete;
 
-    /// <summary>Reports "Battle_Complete" with the enemy's key, the action, the outcome and whether the playback was skipped.</summary>
-    public void OnBattleComplete(string enemyKey, string action, string result, bool skipped) =>
-        Report("Battle_Complete", new Dictionary<string, string>
+    [Persistent]
+    public int TotalSkipBattle;
+
+    [Persistent]
+    public int TotalDeathCount;
+
+    [Persistent]
+    public Dictionary<string, int> Mobs = [];
+
+    [Persistent]
+    public Dictionary<string, int> Death = [];
+
+    /// <summary>Reports "Mob" with the creature's key, its encounter count and the action; the first five also as their ordinal event.</summary>
+    public void OnMob(string enemyKey, string action)
+    {
+        TotalMob++;
+        var parameters = new Dictionary<string, object> { [KEY] = enemyKey, [COUNT] = Raise(Mobs, enemyKey), [ACTION] = action };
+        Send("Mob", parameters);
+        SendOrdinal(TotalMob, 5, "_Mob", parameters);
+    }
+
+    /// <summary>Reports "Battle_Complete" after the fight was played; the first five also as their ordinal event.</summary>
+    public void OnBattleComplete(string enemyKey, string action, string result, bool skipped)
+    {
+        TotalBattleComplete++;
+        var parameters = new Dictionary<string, object>
         {
-            ["Key"] = enemyKey,
-            ["Action"] = action,
+            [KEY] = enemyKey,
+            [COUNT] = Mobs.GetValueOrDefault(enemyKey),
+            [ACTION] = action,
+            ["Skipped"] = skipped ? "Yes" : "No",
             ["Result"] = result,
-            ["Skipped"] = skipped ? "true" : "false",
-        });
+        };
+        Send("Battle_Complete", parameters);
+        SendOrdinal(TotalBattleComplete, 5, "_Battle_Complete", parameters);
+    }
 
-    /// <summary>Reports "Initiating_Combat" with the attack chosen against another player.</summary>
-    public void OnInitiatingFightInteraction(string action) =>
-        Report("Initiating_Combat", new Dictionary<string, string> { ["Action"] = action });
+    public void OnCombatFinished(string result) => Send("Combat_Finished", new() { ["Result"] = result });
 
-    /// <summary>Reports "Combat_Finished" with the result the after-fight step closed.</summary>
-    public void OnCombatFinished(string result) =>
-        Report("Combat_Finished", new Dictionary<string, string> { ["Result"] = result });
+    public void OnResultBattleWindowClick(string result) => Send("Battle_ResultWindow_Click", new() { ["Result"] = result });
 
-    /// <summary>Reports "Battle_ResultWindow_Click" when the outcome window's OK is pressed.</summary>
-    public void OnResultBattleWindowClick(string result) =>
-        Report("Battle_ResultWindow_Click", new Dictionary<string, string> { ["Result"] = result });
+    public void OnSkipBattle()
+    {
+        TotalSkipBattle++;
+        Send("Skip_Battle", new() { [COUNT] = TotalSkipBattle });
+    }
 
-    /// <summary>Reports "Death" with its cause.</summary>
-    public void OnDeath(string cause) =>
-        Report("Death", new Dictionary<string, string> { ["Cause"] = cause });
+    /// <summary>Reports "Death" with its type and counts; the first five deaths also as "1_Death" to "5_Death".</summary>
+    public void OnDeath(DeathType deathType)
+    {
+        var type = deathType.ToString();
+        TotalDeathCount++;
+        var parameters = new Dictionary<string, object> { ["Type"] = type, [COUNT] = Raise(Death, type), [TOTAL_COUNT] = TotalDeathCount };
+        Send("Death", parameters);
+        if (TotalDeathCount <= 5)
+        {
+            Send(TotalDeathCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Death", parameters);
+        }
+    }
+
+    public void OnInitiatingFightInteraction(string action) => Send("Initiating_Combat", new() { [ACTION] = action });
 }

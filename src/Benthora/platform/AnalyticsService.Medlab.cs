@@ -1,4 +1,3 @@
-using System.Globalization;
 using Benthora.Features.Player;
 
 namespace Benthora.Platform;
@@ -6,30 +5,29 @@ namespace Benthora.Platform;
 /// <summary>The medlab's events: skill upgrades and radiation cures, each counted.</summary>
 public partial class AnalyticsService
 {
-    /// <summary>Upgrades reported so far.</summary>
     [Persistent]
-    public int SkillUpgradeCount;
+    public int TotalMedlabUpgrade;
 
-    /// <summary>Cures reported so far.</summary>
     [Persistent]
-    public int RadiationCureCount;
+    public int TotalRadiationCure;
 
-    /// <summary>Reports "Skill_Upgraded" with the skill's name and new value; the first three also report their ordinal event.</summary>
-    public void OnSkillUpgraded(PlayerSkillType type, long value) =>
-        ReportCounted("Skill_Upgraded", ref SkillUpgradeCount, new Dictionary<string, string>
+    /// <summary>Reports "Skill_Upgraded" with the skill and its new value; the first three also as their ordinal event.</summary>
+    public void OnSkillUpgraded(PlayerSkillType type, long value)
+    {
+        TotalMedlabUpgrade++;
+        var parameters = new Dictionary<string, object>
         {
-            ["Type"] = type.ToString().ToLowerInvariant(),
-            ["Skill_Value"] = value.ToString(CultureInfo.InvariantCulture),
-        });
+            ["Type"] = type == PlayerSkillType.Strength ? "strength" : type.ToString(),
+            ["Skill_Value"] = (int)value,
+        };
+        Send("Skill_Upgraded", parameters);
+        SendOrdinal(TotalMedlabUpgrade, 3, "_Skill_Upgraded", parameters);
+    }
 
     /// <summary>Reports "Radiation_Cure" with the radiation cured and the number of cures.</summary>
     public void OnRadiationCure(long radiation)
     {
-        RadiationCureCount++;
-        Report("Radiation_Cure", new Dictionary<string, string>
-        {
-            ["Radiation"] = radiation.ToString(CultureInfo.InvariantCulture),
-            ["Count"] = RadiationCureCount.ToString(CultureInfo.InvariantCulture),
-        });
+        TotalRadiationCure++;
+        Send("Radiation_Cure", new() { ["Radiation"] = (int)radiation, [COUNT] = TotalRadiationCure });
     }
 }

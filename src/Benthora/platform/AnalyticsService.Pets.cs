@@ -2,31 +2,37 @@ using System.Globalization;
 
 namespace Benthora.Platform;
 
-/// <summary>The pet's events: its window opened, its mutations, loot claims, slot purchases and level-ups.</summary>
+/// <summary>The pet's and the bestiary's events: the pet window, mutations, loot claims, slots, levels and research.</summary>
 public partial class AnalyticsService
 {
-    /// <summary>Pet window fills reported so far.</summary>
     [Persistent]
     public int TotalPetWindowOpen;
 
-    /// <summary>Mutations reported so far.</summary>
     [Persistent]
     public int TotalPetMutation;
 
-    /// <summary>Loot claims reported so far.</summary>
     [Persistent]
     public int TotalPetLootClaim;
+
+    [Persistent]
+    public int TotalBestiaryWindowOpen;
+
+    [Persistent]
+    public int TotalBestiaryMonsterOpen;
+
+    [Persistent]
+    public int TotalBestiaryResearch;
 
     /// <summary>Reports "First_Open_Pet" the first time, then "Open_Pet_Window" with the number of openings.</summary>
     public void OpenPetWindow()
     {
         if (TotalPetWindowOpen == 0)
         {
-            Report("First_Open_Pet", new Dictionary<string, string> { ["Time_Since_Start"] = SecondsSinceStart() });
+            Send("First_Open_Pet", new() { [TimeSinceStart] = TimeMark });
         }
 
         TotalPetWindowOpen++;
-        Report("Open_Pet_Window", new Dictionary<string, string> { ["Count"] = TotalPetWindowOpen.ToString(CultureInfo.InvariantCulture) });
+        Send("Open_Pet_Window", new() { [COUNT] = TotalPetWindowOpen });
     }
 
     /// <summary>Reports "Pet_First_Mutation" the first time, then "Pet_Mutation" with the DNA used and the number of mutations.</summary>
@@ -35,11 +41,11 @@ public partial class AnalyticsService
         var dna = string.Join(", ", dnaIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
         if (TotalPetMutation == 0)
         {
-            Report("Pet_First_Mutation", new Dictionary<string, string> { ["Time_Since_Start"] = SecondsSinceStart(), ["DNA"] = dna });
+            Send("Pet_First_Mutation", new() { [TimeSinceStart] = TimeMark, ["DNA"] = dna });
         }
 
         TotalPetMutation++;
-        Report("Pet_Mutation", new Dictionary<string, string> { ["DNA"] = dna, ["Count"] = TotalPetMutation.ToString(CultureInfo.InvariantCulture) });
+        Send("Pet_Mutation", new() { ["DNA"] = dna, [COUNT] = TotalPetMutation.ToString(CultureInfo.InvariantCulture) });
     }
 
     /// <summary>Reports "Pet_First_Loot_Claim" the first time, then "Pet_Loot_Claim" with the number of claims.</summary>
@@ -47,25 +53,44 @@ public partial class AnalyticsService
     {
         if (TotalPetLootClaim == 0)
         {
-            Report("Pet_First_Loot_Claim", new Dictionary<string, string> { ["Time_Since_Start"] = SecondsSinceStart() });
+            Send("Pet_First_Loot_Claim", new() { [TimeSinceStart] = TimeMark });
         }
 
         TotalPetLootClaim++;
-        Report("Pet_Loot_Claim", new Dictionary<string, string> { ["Count"] = TotalPetLootClaim.ToString(CultureInfo.InvariantCulture) });
+        Send("Pet_Loot_Claim", new() { [COUNT] = TotalPetLootClaim.ToString(CultureInfo.InvariantCulture) });
     }
 
-    /// <summary>Reports "Pet_Purchase_Extra_Slot" with the extra slots the pet has now.</summary>
-    public void OnPetSlotPurchase(int slot) => Report("Pet_Purchase_Extra_Slot", new Dictionary<string, string>
+    public void OnPetSlotPurchase(int slot) => Send("Pet_Purchase_Extra_Slot", new()
     {
         ["Slot"] = slot.ToString(CultureInfo.InvariantCulture),
-        ["Time_Since_Start"] = SecondsSinceStart(),
+        [TimeSinceStart] = TimeMark,
     });
 
-    /// <summary>Reports "Pet_Level_Up" with the pet's new tier and level.</summary>
-    public void OnPetLevelUp(int level, int tier) => Report("Pet_Level_Up", new Dictionary<string, string>
+    public void OnPetLevelUp(int level, int tier) => Send("Pet_Level_Up", new()
     {
         ["Tier"] = tier.ToString(CultureInfo.InvariantCulture),
         ["Level"] = level.ToString(CultureInfo.InvariantCulture),
-        ["Time_Since_Start"] = SecondsSinceStart(),
+        [TimeSinceStart] = TimeMark,
     });
+
+    public void OnBestiaryWindowOpen()
+    {
+        TotalBestiaryWindowOpen++;
+        Send("Bestiary_Window_Open", new() { [COUNT] = TotalBestiaryWindowOpen });
+    }
+
+    public void OnBestiaryMonsterOpen(string key)
+    {
+        TotalBestiaryMonsterOpen++;
+        Send("Bestiary_Monster_Open", new() { [KEY] = key, [COUNT] = TotalBestiaryMonsterOpen });
+    }
+
+    /// <summary>Reports "Bestiary_Monster_Research"; the first seven researches also as their ordinal event.</summary>
+    public void OnBestiaryMonsterResearch(string key, int researchNumber)
+    {
+        TotalBestiaryResearch++;
+        var parameters = new Dictionary<string, object> { [KEY] = key, ["Research_Number"] = researchNumber };
+        Send("Bestiary_Monster_Research", parameters);
+        SendOrdinal(TotalBestiaryResearch, 7, "_Bestiary_Research", parameters);
+    }
 }

@@ -1,14 +1,19 @@
-using System.Globalization;
 using Benthora.Features.Quests;
 
 namespace Benthora.Platform;
 
-/// <summary>The quests' events: actions and passes, global finishes and pushed steps.</summary>
+/// <summary>The quests' events: actions and passes, global starts and finishes, pushed steps, daily quests and pins.</summary>
 public partial class AnalyticsService
 {
     /// <summary>Actions reported per quest key, for the quest kinds other than global.</summary>
     [Persistent]
     public Dictionary<string, int> Quests = [];
+
+    [Persistent]
+    public Dictionary<string, int> DailyQuests = [];
+
+    [Persistent]
+    public HashSet<string> GlobalQuestsStarted = [];
 
     /// <summary>
     /// Reports a quest action that succeeded or a pass: for a global quest only a pass, as a global finish; for the
@@ -26,27 +31,33 @@ public partial class AnalyticsService
             return;
         }
 
-        var count = Quests.GetValueOrDefault(key) + 1;
-        Quests[key] = count;
+        var count = Raise(Quests, key);
         if (count == 1)
         {
-            Report("First_Quest", new Dictionary<string, string> { ["Key"] = key, ["Action"] = action.ToString() });
+            Send("First_Quest", new() { [KEY] = key, [ACTION] = action.ToString() });
         }
 
-        Report("Quest", new Dictionary<string, string>
-        {
-            ["Key"] = key,
-            ["Action"] = action.ToString(),
-            ["Count"] = count.ToString(CultureInfo.InvariantCulture),
-        });
+        Send("Quest", new() { [KEY] = key, [ACTION] = action.ToString(), [COUNT] = count });
     }
 
-    /// <summary>Reports "Global_Finish" and "Global_Finish_" with the key.</summary>
     public void OnGlobalQuestFinish(string key)
     {
-        var parameters = new Dictionary<string, string> { ["Key"] = key, ["Time_Since_Start"] = SecondsSinceStart() };
-        Report("Global_Finish", parameters);
-        Report("Global_Finish_" + key, parameters);
+        var parameters = new Dictionary<string, object> { [KEY] = key, [TimeSinceStart] = TimeMark };
+        Send("Global_Finish", parameters);
+        Send("Global_Finish_" + key, parameters);
+    }
+
+    /// <summary>Reports "Global_Started" and its keyed form once per installation and quest key.</summary>
+    public void OnGlobalQuestStarted(string key)
+    {
+        if (!GlobalQuestsStarted.Add(key))
+        {
+            return;
+        }
+
+        var parameters = new Dictionary<string, object> { [KEY] = key, [TimeSinceStart] = TimeMark };
+        Send("Global_Started", parameters);
+        Send("Global_Started_" + key, parameters);
     }
 
     /// <summary>Reports a pushed step of a simple or global quest; other kinds report nothing.</summary>
@@ -63,16 +74,28 @@ public partial class AnalyticsService
             return;
         }
 
-        var parameters = new Dictionary<string, string> { ["Key"] = key, ["ConditionKey"] = conditionKey, ["Time_Since_Start"] = SecondsSinceStart() };
-        Report(name, parameters);
-        Report(name + "_" + key, parameters);
+        var parameters = new Dictionary<string, object> { [KEY] = key, ["ConditionKey"] = conditionKey, [TimeSinceStart] = TimeMark };
+        Send(name, parameters);
+        Send(name + "_" + key, parameters);
     }
 
-    public void OnQuestPinned(string key) => Report("Quest_Pinned", new Dictionary<string, string> { ["Key"] = key });
+    /// <summary>Reports "First_DailyQuest" on the key's first action, then "DailyQuest" with its count and daily type.</summary>
+    public void OnDailyQuest(string key, DailyQuestType dailyType, ApiQuestActionType action)
+    {
+        var count = Raise(DailyQuests, key);
+        if (count == 1)
+        {
+            Send("First_DailyQuest", new() { [KEY] = key, [ACTION] = action.ToString() });
+        }
 
-    public void OnQuestUnPinned(string key) => Report("Quest_Unpinned", new Dictionary<string, string> { ["Key"] = key });
+        Send("DailyQuest", new() { [KEY] = key, [ACTION] = action.ToString(), [COUNT] = count, ["DailyQuestType"] = dailyType.ToString() });
+    }
 
-    public void OnPinnedQuestShowDetail(string key) => Report("Pinned_Quest_show_detail", new Dictionary<string, string> { ["Key"] = key });
+    public void OnQuestPinned(string key) => LogSocialNetworkEvent("Quest_Pinned", new Dictionary<string, object> { [KEY] = key });
 
-    public void OnPinnedQuestClickTavern(string key) => Report("Pinned_Quest_go_tavern", new Dictionary<string, string> { ["Key"] = key });
+    public void OnQuestUnPinned(string key) => LogSocialNetworkEvent("Quest_Unpinned", new Dictionary<string, object> { [KEY] = key });
+
+    public void OnPinnedQuestShowDetail(string key) => LogSocialNetworkEvent("Pinned_Quest_show_detail", new Dictionary<string, object> { [KEY] = key });
+
+    public void OnPinnedQuestClickTavern(string key) => LogSocialNetworkEvent("Pinned_Quest_go_tavern", new Dictionary<string, object> { [KEY] = key });
 }

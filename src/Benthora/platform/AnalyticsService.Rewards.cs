@@ -1,37 +1,36 @@
 namespace Benthora.Platform;
 
-/// <summary>The events of crafting, the mail centre, the daily reward and the starter packs.</summary>
+/// <summary>The events of crafting, the mail centre, the starter packs and the craft view's way to the garage.</summary>
 public partial class AnalyticsService
 {
-    private readonly Dictionary<string, int> _crafts = new(StringComparer.Ordinal);
-    private int _craftTotal;
+    [Persistent]
+    public int TotalCraftChemistry;
 
-    /// <summary>"Craft" with the made chemistry's key, how often it was made in this run and all crafts of the run.</summary>
+    [Persistent]
+    public Dictionary<string, int> Craft = [];
+
+    /// <summary>Reports "Craft" with the key, its count and all crafts; the first three crafts also as their ordinal event.</summary>
     public void OnCraft(string key)
     {
-        _crafts[key] = _crafts.GetValueOrDefault(key) + 1;
-        _craftTotal++;
-        Report("Craft", new Dictionary<string, string>
-        {
-            ["Key"] = key,
-            ["Count"] = _crafts[key].ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["Total_Count"] = _craftTotal.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        });
+        TotalCraftChemistry++;
+        var parameters = new Dictionary<string, object> { [KEY] = key, [COUNT] = Raise(Craft, key), [TOTAL_COUNT] = TotalCraftChemistry };
+        Send("Craft", parameters);
+        SendOrdinal(TotalCraftChemistry, 3, "_Craft", parameters);
     }
 
-    public void OnMailCenterOpen() => Report("Mail_Center_Open", new Dictionary<string, string>());
+    public void OnMailCenterOpen() => Send("Mail_Center_Open", new() { [TimeSinceStart] = TimeMark });
 
-    public void OnMailCenterClaimReward() => Report("Mail_Center_Claim_Reward", new Dictionary<string, string>());
+    public void OnMailCenterClaimReward() => Send("Mail_Center_Claim_Reward", new() { [TimeSinceStart] = TimeMark });
 
-    public void OnMailCenterClaimAllReward() => Report("Mail_Center_Claim_All_Reward", new Dictionary<string, string>());
+    public void OnMailCenterClaimAllReward() => Send("Mail_Center_Claim_All_Reward", new() { [TimeSinceStart] = TimeMark });
 
-    public void OnDailyRewardClaim(int day) => Report("Daily_Reward_Claim", new Dictionary<string, string>
-    {
-        ["Day"] = day.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    });
+    public void OnStarterPackShowed(string key) => LogSocialNetworkEvent("StarterPack_Showed", new Dictionary<string, object> { [KEY] = key });
 
-    public void OnStarterPack(string what, string key) => Report("StarterPack_" + what, new Dictionary<string, string> { ["Key"] = key });
+    public void OnStarterPackClick(string key) => LogSocialNetworkEvent("StarterPack_Clicked", new Dictionary<string, object> { [KEY] = key });
 
-    /// <summary>"View_Open" with the view the player came from and the one opened.</summary>
-    public void OnViewOpen(string from, string to) => Report("View_Open", new Dictionary<string, string> { ["From"] = from, ["To"] = to });
+    public void OnStarterPackClose(string key) => LogSocialNetworkEvent("StarterPack_Closed", new Dictionary<string, object> { [KEY] = key });
+
+    /// <summary>Logs locally that one window opened another.</summary>
+    public void OnShowViewClick(string from, string to) =>
+        LogSocialNetworkEvent("view_open_" + to + "_from_" + from, new Dictionary<string, object> { ["From"] = from, ["To"] = to });
 }

@@ -3,13 +3,13 @@ namespace Benthora.Platform;
 /// <summary>The titans' events, each with the titan's key ("none" without one).</summary>
 public partial class AnalyticsService
 {
-    public void OnTitanWelcome(string key) => Report("Titan_Welcome", new Dictionary<string, string> { ["Key"] = key });
+    public void OnTitanWelcome(string key) => Send("TitanWelcome", new() { [KEY] = key });
 
-    public void OnTitanBattle(string key) => Report("Titan_Battle", new Dictionary<string, string> { ["Key"] = key });
+    public void OnTitanBattle(string key) => Send("TitanBattle", new() { [KEY] = key });
 
-    public void OnTitanLeave(string key) => Report("Titan_Leave", new Dictionary<string, string> { ["Key"] = key });
+    public void OnTitanLeave(string key) => Send("TitanLeave", new() { [KEY] = key });
 
-    public void OnTitanBuyEnergy(string key) => Report("Titan_Buy_Energy", new Dictionary<string, string> { ["Key"] = key });
+    public void OnTitanBuyEnergy(string key) => Send("TitanBuyEnergy", new() { [KEY] = key });
 
-    public void OnTitanBannerClick(string key) => Report("Titan_Banner_Click", new Dictionary<string, string> { ["Key"] = key });
+    public void OnTitanBannerClick(string key) => Send("TitanBannerClick", new() { [KEY] = key });
 }

@@ -7,38 +7,49 @@ namespace Benthora.Platform;
 /// <summary>The trade's events: a request answered, and what a buyer paid and got.</summary>
 public partial class AnalyticsService
 {
-    private int _totalOxygenTrades;
-    private long _totalOxygenTradedAmount;
-    private int _totalFuelTrades;
-    private long _totalFuelTradedAmount;
-    private long _totalMoneyPayed;
-    private long _totalLootPayed;
+    [Persistent]
+    public int TotalOxygenTrades;
 
-    public void OnInitiatingTradeInteraction(TradeTypeEnum action) =>
-        Report("Initiating_Trade", new Dictionary<string, string> { ["Action"] = action.ToString() });
+    [Persistent]
+    public int TotalFuelTrades;
 
+    [Persistent]
+    public int TotalOxygentTradedAmount;
+
+    [Persistent]
+    public int TotalFuelTradedAmount;
+
+    [Persistent]
+    public int TotalMoneyPayed;
+
+    [Persistent]
+    public int TotalLootPayed;
+
+    public void OnInitiatingTradeInteraction(TradeTypeEnum action) => Send("Initiating_Trade", new() { [ACTION] = action.ToString() });
+
+    /// <summary>Reports the oxygen and fuel the buyer got, each with its running totals, and always what was paid.</summary>
     public void OnTradeBuyFinished(TradeResult_StateData result)
     {
         ArgumentNullException.ThrowIfNull(result);
         var oxygen = result.get?.FirstOrDefault(r => r?.type == RewardType.oxygen);
         if (oxygen is { count: not 0 })
         {
-            _totalOxygenTrades++;
-            _totalOxygenTradedAmount += oxygen.count;
-            Report("Oxygen_Trade", Totals(_totalOxygenTrades, _totalOxygenTradedAmount));
+            TotalOxygenTrades++;
+            TotalOxygentTradedAmount += (int)oxygen.count;
+            Send("Oxygen_Trade", Totals(TotalOxygenTrades, TotalOxygentTradedAmount));
         }
 
         var fuel = result.get?.FirstOrDefault(r => r?.type == RewardType.fuel);
         if (fuel is { count: not 0 })
         {
-            _totalFuelTrades++;
-            _totalFuelTradedAmount += fuel.count;
-            Report("Fuel_Trade", Totals(_totalFuelTrades, _totalFuelTradedAmount));
+            TotalFuelTrades++;
+            TotalFuelTradedAmount += (int)fuel.count;
+            Send("Fuel_Trade", Totals(TotalFuelTrades, TotalFuelTradedAmount));
         }
 
-        _totalMoneyPayed += result.offerPrice;
-        _totalLootPayed += result.lootPrice;
-        Report("Trade_Payed", new Dictionary<string, string>
+        TotalMoneyPayed += result.offerPrice;
+        TotalLootPayed += result.lootPrice;
+        Send("Trade_Payed", new()
         {
             ["Money"] = result.offerPrice.ToString(CultureInfo.InvariantCulture),
             ["Loot"] = result.lootPrice.ToString(CultureInfo.InvariantCulture),
@@ -46,7 +57,7 @@ public partial class AnalyticsService
         });
     }
 
-    private static Dictionary<string, string> Totals(int trades, long amount) => new()
+    private static Dictionary<string, object> Totals(int trades, int amount) => new()
     {
         ["Total_Trades"] = trades.ToString(CultureInfo.InvariantCulture),
         ["Total_Bought_Amount"] = amount.ToString(CultureInfo.InvariantCulture),

@@ -1,199 +1,288 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Benthora.Engine.Diagnostics;
+using Benthora.Features.Journey;
 using Benthora.Features.Player;
+using Benthora.Features.Quests;
 using Benthora.Logging;
+using Benthora.UI;
 
 namespace Benthora.Platform;
 
-/// <summary>Reports game events to the analytics targets; its feature fills the targets in.</summary>
+/// <summary>
+/// The one facade through which the features report what the player does: each report becomes a named event with a
+/// few parameters, sent to the social app events and written to the local analytics log. Per-install counters and
+/// flags make first, second, third ... occurrences events of their own.
+/// </summary>
 public partial class AnalyticsService : ServiceBase, IServiceDepended
 {
-    private static readonly string[] Ordinals = ["First", "Second", "Third"];
-    private readonly List<(string Name, IReadOnlyDictionary<string, string> Parameters)> _reported = [];
-    private readonly Dictionary<string, int> _chemistryUses = new(StringComparer.Ordinal);
-    private int _ichtisEquipped;
-    private int _returnedToBase;
-    private int _chemistryUsed;
-    private int _scanCount;
+    public const string COUNT = "Count";
+    public const string TOTAL_COUNT = "Total_Count";
+    public const string THING_TYPE = "Thing_Type";
+    public const string THING_KEY = "Thing_Key";
+    public const string KEY = "Key";
+    public const string CHOICE = "Choice";
+    public const string ACTION = "Action";
+    public const string TimeSinceStart = "Time_Since_Start";
+    public const string TimeSinceSeanceStart = "Time_Since_Seance_Start";
+
+    /// <summary>The in-run record of reported events keeps at most this many; the oldest half goes when it is full.</summary>
+    public const int MaxReportedKept = 10_000;
+
+    private static readonly Dictionary<string, object> NoParameters = [];
+    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    [Persistent]
+    public bool IsGameStarted;
+
+    [Persistent]
+    public long GameStartedDateTime;
+
+    [Persistent]
+    public int SecondsFromGameStart;
+
+    [Persistent]
+    public int TotalAdCount;
+
+    [Persistent]
+    public bool TutorialEndSended;
+
+    [Persistent]
+    public bool _firstPurch;
+
+    private readonly List<(string Name, IReadOnlyDictionary<string, object> Parameters)> _reported = [];
+    private readonly StringBuilder _details = new();
+    private LifeCycleService? _lifeCycleService = null;
+    private MoveService? _moveService = null;
+    private QuestService? _questService = null;
+    private CloudMessagingService? _cloudMessagingService = null;
+    private ISocialAppEvents? _social;
+    private IMobileAnalytics? _mobile;
+    private IAttribution? _attribution;
+    private bool _listening;
 
     public Type[] DependedServices => [typeof(PlayerService), typeof(ConsoleService), typeof(LifeCycleService)];
 
-    /// <summary>The events reported in this run, oldest first.</summary>
-    public IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Parameters)> Reported => _reported;
+    /// <summary>The further sinks of watched ads and purchases; filled at start-up.</summary>
+    public List<IAnalyticService> AnalyticServices { get; } = [];
 
-    /// <summary>Reports "Server_Error" with the transport outcome's name as its code.</summary>
-    public void OnServerError(string code) => Report("Server_Error", new Dictionary<string, string> { ["code"] = code });
-
-    /// <summary>Reports "Bundle_Loading_End" with the real seconds since the game started.</summary>
-    public void OnBundleLoadingEnd() => Report("Bundle_Loading_End", new Dictionary<string, string>
+    /// <summary>The social network's app events; the local stand-in unless set before the first report.</summary>
+    public ISocialAppEvents Social
     {
-        ["Time_Since_Seance_Start"] = (Registry.App?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
-    });
+        get => _social ??= Local;
+        set => _social = value;
+    }
 
-    /// <summary>Reports "LevelUp" with the new level and the real seconds since the game started.</summary>
-    /// <summary>Reports "Scanning" with the running count of scans of this run.</summary>
-    public void OnScanning() => Report("Scanning", new Dictionary<string, string>
+    /// <summary>The mobile analytics the push-messaging sink reports through; the local stand-in unless set.</summary>
+    public IMobileAnalytics MobileAnalytics
     {
-        ["Total_Count"] = (++_scanCount).ToString(System.Globalization.CultureInfo.InvariantCulture),
-    });
+        get => _mobile ??= Local;
+        set => _mobile = value;
+    }
 
-    public void OnLevelUp(long level) => Report("LevelUp", new Dictionary<string, string>
+    /// <summary>The attribution service; the local stand-in unless set.</summary>
+    public IAttribution Attribution
     {
-        ["Level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        ["Time_Since_Start"] = (Registry.App?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
-    });
+        get => _attribution ??= Local;
+        set => _attribution = value;
+    }
 
-    /// <summary>Reports "Achievement_Received" with the achievement's key.</summary>
-    public void OnAchievementReceived(string key) => Report("Achievement_Received", new Dictionary<string, string> { ["Key"] = key });
+    /// <summary>The events written to the local analytics log in this run, oldest first, with their values as text.</summary>
+    public IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Parameters)> Reported =>
+        _reported.Select(r => (r.Name, (IReadOnlyDictionary<string, string>)r.Parameters.ToDictionary(p => p.Key, p => AsText(p.Value)))).ToList();
 
-    /// <summary>Reports "Achievement_Claimed" with the achievement's key.</summary>
-    public void OnAchievementCliamed(string key) => Report("Achievement_Claimed", new Dictionary<string, string> { ["Key"] = key });
+    /// <summary>Wall-clock seconds since the first run, on the local clock.</summary>
+    public long SecondsSinceStart => LocalSeconds() - GameStartedDateTime;
 
-    /// <summary>Reports "Sound_Switch" with the whole seconds since the game started and "On" or "Off".</summary>
-    public void OnSoundOff(bool isOn) => Report("Sound_Switch", Switch(isOn));
+    /// <summary>Whole seconds since the process started.</summary>
+    public long SecondsSinceSeanceStart => (long)(Registry.App?.Time.RealtimeSinceStartup ?? 0);
 
-    /// <summary>Reports "Music_Switch" with the whole seconds since the game started and "On" or "Off".</summary>
-    public void OnMusicOff(bool isOn) => Report("Music_Switch", Switch(isOn));
+    /// <summary>Whether the app-events reporting has started; the boot waits for it.</summary>
+    public bool IsSocialSdkInitialized => Social.IsInitialized;
 
-    /// <summary>Whether the app-events reporting has started; the boot waits for it. It starts at once here.</summary>
-    public bool IsSocialSdkInitialized { get; private set; }
+    private AnalyticsSettings Settings => Registry.Configuration.Analytics;
+
+    private LocalAnalyticsSinks Local => Registry.App is { } app
+        ? app.Item(a =>
+        {
+            var file = new AnalyticsFile(Path.Combine(a.DataPath, AnalyticsFile.FileName));
+            a.Quitting += file.Dispose;
+            return new LocalAnalyticsSinks(file, a.Clock);
+        })
+        : Registry.State(_ => new LocalAnalyticsSinks(null, Clock));
+
+    private string TimeMark => AnalyticUtils.ToTextMark(SecondsSinceStart);
 
     /// <summary>Starts the app-events reporting.</summary>
-    public void InitSocialSdk() => IsSocialSdkInitialized = true;
+    public void InitSocialSdk() => Social.Initialize();
 
-    /// <summary>Reports "Game_Launch" when the boot starts.</summary>
-    public void OnGameLaunch() => Report("Game_Launch", new Dictionary<string, string>());
-
-    /// <summary>Reports "Loading_Screen_Appear" when the loading view is about to show.</summary>
-    public void OnLoadingScreenAppear() => Report("Loading_Screen_Appear", new Dictionary<string, string>());
-
-    /// <summary>Reports "Loading_Complete", noting whether the bundle came from the content server.</summary>
-    public void OnLoadingComplete(bool bundleDownloaded) => Report("Loading_Complete", new Dictionary<string, string>
+    public override IEnumerator Init()
     {
-        ["Bundle_Downloaded"] = bundleDownloaded ? "true" : "false",
-    });
-
-    /// <summary>Reports "Socket_error" for a push-socket error.</summary>
-    /// <summary>The equipment the vessel leaves the base with: its module slots, chemistry keys ("none" for an empty slot) and its key.</summary>
-    public void OnExitFromBaseEquipment(IReadOnlyList<Features.Vessel.ModuleSlot> modules, IReadOnlyList<string> chemistry, string vesselKey) =>
-        Report("Exit_From_Base_Equipment", new Dictionary<string, string>
+        if (!IsGameStarted)
         {
-            ["Ichtis"] = vesselKey,
-            ["Modules"] = string.Join(";", modules.Select(m => m.Data?.Data?.Key ?? "none")),
-            ["Chemistry"] = string.Join(";", chemistry),
-        });
+            GameStartedDateTime = LocalSeconds();
+            IsGameStarted = true;
+        }
 
-    public void OnSocketError() => Report("Socket_error", new Dictionary<string, string>());
-
-    /// <summary>Reports "Ichtis_Equipped" with the vessel's key, and its ordinal form for the first three equips.</summary>
-    public void OnIchtisEquipped(string key) => ReportCounted("Ichtis_Equipped", ref _ichtisEquipped, new Dictionary<string, string> { ["Key"] = key });
-
-    /// <summary>Reports "Repair" with what the repair covered and the key.</summary>
-    public void OnRepair(string repairType, string key) => Report("Repair", new Dictionary<string, string> { ["Repair_Type"] = repairType, ["Key"] = key });
-
-    /// <summary>Reports "Return_To_Base" with the player's money and how the trip ended, and its ordinal form for the first three returns.</summary>
-    public void OnReturnToBase(long money, string type) => ReportCounted("Return_To_Base", ref _returnedToBase, new Dictionary<string, string>
-    {
-        ["Money"] = money.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        ["type"] = type,
-    });
-
-    /// <summary>Reports "Summary_Repair" for the trip summary's repair button.</summary>
-    public void OnSummaryRepair() => Report("Summary_Repair", new Dictionary<string, string>());
-
-    /// <summary>Reports "Summary_Radiation" for the trip summary's cure button.</summary>
-    public void OnSummaryRadiation() => Report("Summary_Radiation", new Dictionary<string, string>());
-
-    /// <summary>Reports "Summary_Fuel" for the trip summary's refuel button.</summary>
-    public void OnSummaryFuel() => Report("Summary_Fuel", new Dictionary<string, string>());
-
-    /// <summary>Reports "Refuel" with the vessel's key.</summary>
-    public void OnRefuel(string key) => Report("Refuel", new Dictionary<string, string> { ["Key"] = key });
-
-    /// <summary>Reports "Chemistry_Use" with the key and its use count, and the ordinal form for the first three uses.</summary>
-    public void OnChemistryUse(string key)
-    {
-        var count = _chemistryUses[key] = _chemistryUses.GetValueOrDefault(key) + 1;
-        ReportCounted("Chemistry_Use", ref _chemistryUsed, new Dictionary<string, string>
+        // a restart starts the services again; the service listens once for the whole process
+        if (_listening)
         {
-            ["Key"] = key,
-            ["Count"] = count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        });
-    }
+            yield break;
+        }
 
-    /// <summary>Reports "AutoRepairClick" with the vessel's key and its hardness.</summary>
-    public void OnAutoRepairClick(string key, string durability) =>
-        Report("AutoRepairClick", new Dictionary<string, string> { ["Key"] = key, ["durability"] = durability });
-
-    /// <summary>Reports "AutoRepairSpeedUp" with the vessel's key.</summary>
-    public void OnAutoRepairSpeedUp(string key) => Report("AutoRepairSpeedUp", new Dictionary<string, string> { ["Key"] = key });
-
-    private void ReportCounted(string name, ref int counter, IReadOnlyDictionary<string, string> parameters)
-    {
-        counter++;
-        Report(name, parameters);
-        if (counter <= Ordinals.Length)
+        _listening = true;
+        _lifeCycleService?.SecondTick.Listen(_ => SecondsFromGameStart++);
+        _moveService?.ExitFromBaseStream.Listen(OnExitFromBase);
+        _moveService?.PostionEnterStream.Listen(OnMoveToPosition);
+        ViewService?.CurrentOpenViewType.Bind(OnScreenOpened);
+        _questService?.AllQuestUpdateStream.Listen(ReportGlobalQuestsStarted);
+        if (_cloudMessagingService is not null)
         {
-            Report(Ordinals[counter - 1] + "_" + name, parameters);
+            AnalyticServices.Add(_cloudMessagingService);
         }
     }
 
-    /// <summary>Reports "Bestiary_Window_Open" when the bestiary window opens.</summary>
-    public void OnBestiaryWindowOpen() => Report("Bestiary_Window_Open", new Dictionary<string, string>());
+    /// <summary>The common sending path: the social app event, then the local analytics log; nothing without the SDK.</summary>
+    public void LogAllInternal(string name, double valueToSum) => LogAllInternal(name, NoParameters, valueToSum);
 
-    /// <summary>Reports "Bestiary_Monster_Open" with the creature's key when its page opens.</summary>
-    public void OnBestiaryMonsterOpen(string key) => Report("Bestiary_Monster_Open", new Dictionary<string, string> { ["Key"] = key });
-
-    /// <summary>Reports "Bestiary_Monster_Research" with the creature's key and the number of the research it starts.</summary>
-    public void OnBestiaryMonsterResearch(string key, int researchNumber) => Report("Bestiary_Monster_Research", new Dictionary<string, string>
+    /// <summary>The common sending path: the social app event, then the local analytics log; nothing without the SDK.</summary>
+    public void LogAllInternal(string name, Dictionary<string, object> parameters, double valueToSum)
     {
-        ["Key"] = key,
-        ["Research_Number"] = researchNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    });
-
-    /// <summary>Reports "Avatar_Changed" when the player put on another avatar.</summary>
-    public void OnAvatarChanged() => Report("Avatar_Changed", new Dictionary<string, string>());
-
-    /// <summary>Reports "Name_Changed" when the player's nickname was changed.</summary>
-    public void OnNameChanged() => Report("Name_Changed", new Dictionary<string, string>());
-
-    /// <summary>Whether the world map has been opened before.</summary>
-    public bool IsMapOpen { get; private set; }
-
-    /// <summary>Reports "Map_First_Open" the first time, then "Map_Open" with the view the map was opened from.</summary>
-    public void OnMapOpen(string view)
-    {
-        if (!IsMapOpen)
+        if (!Social.IsInitialized)
         {
-            Report("Map_First_Open", new Dictionary<string, string> { ["Time_Since_Start"] = SecondsSinceStart() });
+            EngineLog.Error("The social app events are not initialised; the event is dropped: " + name);
+            return;
         }
 
-        IsMapOpen = true;
-        Report("Map_Open", new Dictionary<string, string> { ["view"] = view });
+        Social.LogAppEvent(name, valueToSum, parameters);
+        LogSocialNetworkEvent(name, parameters);
     }
 
-    /// <summary>Reports "Map_Claim_Reward" when a map cell's reward was claimed.</summary>
-    public void OnMapCellRewardClaim() => Report("Map_Claim_Reward", new Dictionary<string, string>());
-
-    /// <summary>Reports "Map_Cell_Click" with the cell's position.</summary>
-    public void OnMapCellClick(int x, int y) => Report("Map_Cell_Click", new Dictionary<string, string>
+    /// <summary>Writes the local analytics log entry only: the event name and a line per parameter.</summary>
+    public void LogSocialNetworkEvent(string name, IReadOnlyDictionary<string, object> parameters)
     {
-        ["Position"] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "x: {0} y: {1}", x, y),
+        if (_reported.Count >= MaxReportedKept)
+        {
+            _reported.RemoveRange(0, MaxReportedKept / 2);
+        }
+
+        _reported.Add((name, parameters));
+        var details = _details.Clear();
+        details.Append("Event: ").Append(name).Append(Environment.NewLine);
+        if (parameters.Count > 0)
+        {
+            details.Append("Parameters:").Append(Environment.NewLine);
+            foreach (var (key, value) in parameters)
+            {
+                details.Append(key).Append(" =======> ");
+                AppendValue(details, value);
+                details.Append(Environment.NewLine);
+            }
+        }
+
+        LogUtils.LogAnalytics(name, details.ToString());
+    }
+
+    public void OnGameLaunch() => Send("Game_Launch");
+
+    public void OnLoadingScreenAppear() => Send("Loading_Screen_Appear");
+
+    public void OnBundleLoadingStart() => Send("Bundle_Loading_Start", new() { [TimeSinceSeanceStart] = SecondsSinceSeanceStart });
+
+    public void OnBundleLoadingEnd() => Send("Bundle_Loading_End", new() { [TimeSinceSeanceStart] = SecondsSinceSeanceStart });
+
+    /// <summary>Reports "Loading_Complete", typed "Bundles" when the bundle came from the content server.</summary>
+    public void OnLoadingComplete(bool withBundlesLoad) => Send("Loading_Complete", new()
+    {
+        [TimeSinceSeanceStart] = SecondsSinceSeanceStart,
+        ["Type"] = withBundlesLoad ? "Bundles" : "Simple",
     });
 
-    /// <summary>Reports "Map_Filter_Click" with the lens's key.</summary>
-    public void OnMapFilterClick(string key) => Report("Map_Filter_Click", new Dictionary<string, string> { ["Key"] = key });
+    public void OnScreenOpened(ViewType viewType) => Send("Screen_Opened", new() { [KEY] = viewType.ToString() });
 
-    private string SecondsSinceStart() =>
-        (Registry.App?.Time.RealtimeSinceStartup ?? 0).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+    public void OnSocketError() => Send("Socket_error");
 
-    private Dictionary<string, string> Switch(bool isOn) => new()
+    public void OnServerError(string code) => Send("Server_Error", new() { ["code"] = code });
+
+    public void OnMusicOff(bool isOn) => Send("Music_Switch", Switch(isOn));
+
+    public void OnSoundOff(bool isOn) => Send("Sound_Switch", Switch(isOn));
+
+    public void OnNameChanged() => Send("Name_Changed");
+
+    public void OnAvatarChanged() => Send("Avatar_Changed");
+
+    public void OnLevelUp(long level) => Send("LevelUp", new()
     {
-        ["Seconds"] = ((long)(Registry.App?.Time.RealtimeSinceStartup ?? 0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["Level"] = level.ToString(CultureInfo.InvariantCulture),
+        [TimeSinceStart] = TimeMark,
+    });
+
+    public void OnDailyRewardClaim(int day) => Send("Daily_Reward", new() { ["Day"] = day });
+
+    public void OnAchievementReceived(string key) => Send("Achievement_Received", new() { [TimeSinceStart] = TimeMark, ["key"] = key });
+
+    public void OnAchievementCliamed(string key) => Send("Achievement_Claimed", new() { ["key"] = key });
+
+    public void OnPerkReceived(string key) => Send("Perk_Received", new() { [TimeSinceStart] = TimeMark, ["key"] = key });
+
+    public void OnFeedbackHighStars() => Send("Feedback_Good");
+
+    public void OnFeedbackLowStars() => Send("Feedback_Bad");
+
+    private static void AppendValue(StringBuilder text, object? value)
+    {
+        // numbers go in without a string of their own
+        switch (value)
+        {
+            case int number:
+                text.Append(CultureInfo.InvariantCulture, $"{number}");
+                break;
+            case long number:
+                text.Append(CultureInfo.InvariantCulture, $"{number}");
+                break;
+            default:
+                text.Append(AsText(value));
+                break;
+        }
+    }
+
+    /// <summary>A value of a parameter as the local log and the text view show it.</summary>
+    internal static string AsText(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+
+    private void Send(string name) => LogAllInternal(name, NoParameters, 0);
+
+    private void Send(string name, Dictionary<string, object> parameters) => LogAllInternal(name, parameters, 0);
+
+    /// <summary>Sends the ordinal event of the counter, its word and the suffix, while the counter is within the limit.</summary>
+    private void SendOrdinal(int counter, int limit, string suffix, Dictionary<string, object> parameters)
+    {
+        if (counter <= limit)
+        {
+            Send(AnalyticUtils.ToOrdinalNumber(counter) + suffix, parameters);
+        }
+    }
+
+    /// <summary>Raises the counter of the key in the map and gives the new count.</summary>
+    private static int Raise(Dictionary<string, int> map, string key) => map[key] = map.GetValueOrDefault(key) + 1;
+
+    private Dictionary<string, object> Switch(bool isOn) => new()
+    {
+        ["Seconds"] = SecondsFromGameStart,
         ["Type"] = isOn ? "On" : "Off",
     };
 
-    private void Report(string name, IReadOnlyDictionary<string, string> parameters)
+    private long LocalSeconds() => (long)Math.Floor((Clock.LocalNow - Epoch).TotalSeconds);
+
+    private void ReportGlobalQuestsStarted()
     {
-        _reported.Add((name, parameters));
-        LogUtils.LogAnalytics(name, string.Join(", ", parameters.Select(p => p.Key + ": " + p.Value)));
+        foreach (var quest in _questService?.GetActiveQuests() ?? [])
+        {
+            if (quest.QuestType == QuestType.global && quest.Data?.Key is { } key)
+            {
+                OnGlobalQuestStarted(key);
+            }
+        }
     }
 }

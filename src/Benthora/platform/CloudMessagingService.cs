@@ -1,7 +1,7 @@
 namespace Benthora.Platform;
 
 /// <summary>The service of cloudmessaging state; its feature fills it in.</summary>
-public class CloudMessagingService : ServiceBase
+public partial class CloudMessagingService : ServiceBase
 {
     [Persistent]
     public string? CurrentRegistrationToken;

@@ -76,7 +76,7 @@ public sealed class AcademyTests : BootedGameTest
         Assert.Equal(1, Trainings);
         Assert.Equal(400, Get<PlayerService>().Money.value);
         var reported = Assert.Single(Get<AnalyticsService>().Reported, r => r.Name == "Skill_Upgraded");
-        Assert.Equal(("agility", "1"), (reported.Parameters["Type"], reported.Parameters["Skill_Value"]));
+        Assert.Equal(("Agility", "1"), (reported.Parameters["Type"], reported.Parameters["Skill_Value"]));
     }
 
     [Fact]

@@ -77,6 +77,10 @@ public sealed class DailyQuestPlayTests : QuestServerTest
         Assert.Single(ShownViews, v => v == ViewType.RewardWindowView);
         Assert.DoesNotContain(Daily.GetDailyTasksBasic(), q => q.Id == 103);
         Assert.False(Daily.HasComplete());
+        // the claimed task is reported once, as the first of its key
+        Assert.Equal(
+            [("First_DailyQuest", trip.Data!.Key, "claim"), ("DailyQuest", trip.Data.Key, "claim")],
+            Get<Benthora.Platform.AnalyticsService>().Reported.Where(r => r.Name.EndsWith("DailyQuest", StringComparison.Ordinal)).Select(r => (r.Name, r.Parameters["Key"], r.Parameters["Action"])));
 
         // after midnight the draw starts again: new tasks, nothing claimed
         _serverClock.Advance(TimeSpan.FromMinutes(2));

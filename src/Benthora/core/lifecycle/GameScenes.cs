@@ -13,6 +13,7 @@ public static class GameScenes
         {
             LoadingScreen.Build(scene);
             Startup.Build(scene);
+            Platform.AttributionComponent.Build(scene);
             BenthoraShaderDynamicsManager.EnsureCreated();
         });
         app.Scenes.Register(SceneLoadManager.EmptyScene, static _ => { });

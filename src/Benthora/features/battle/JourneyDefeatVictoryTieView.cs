@@ -428,7 +428,7 @@ public class JourneyDefeatVictoryTieView : TypedView
             header.enemyName.Text = text;
         }
 
-        _analyticsService?.OnDeath(cause.ToString());
+        _analyticsService?.OnDeath(cause);
     }
 
     /// <summary>The text key of a cause other than a creature or a player; empty outside the known causes.</summary>

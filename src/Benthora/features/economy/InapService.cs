@@ -23,6 +23,7 @@ public class InapService : ServiceBase, IServiceDepended, IStoreListener
     private CommandService? _commandService = null;
     private LifeCycleService? _lifeCycleService = null;
     private Net.AuthenticationService? _authenticationService = null;
+    private Platform.AnalyticsService? _analyticsService = null;
     private IDisposable? _pump;
     private bool _initialized;
 
@@ -130,6 +131,12 @@ public class InapService : ServiceBase, IServiceDepended, IStoreListener
         }
 
         PurchasedItems[storeId] = PurchasedItems.GetValueOrDefault(storeId) + 1;
+        Option<StoreProduct> product = Store is { } store ? store.GetProduct(storeId) : F.None;
+        _analyticsService?.LogPurchase(new Platform.CompletedPurchase(
+            storeId,
+            product.isSome ? product.value.price : 0m,
+            product.isSome ? product.value.currency : "",
+            transactionId));
         var command = new InapPurchasedCommand(this, prototype);
         if (_commandService is not null)
         {

@@ -74,7 +74,7 @@ public sealed class AutoRepairManager : AutoInject
             {
                 Reread(vessel.UID, StartStream);
                 _gameDataUpdateService?.UpdateGameDataByType(GameDataType.Player);
-                _analyticsService?.OnAutoRepairClick(vessel.Data?.Key ?? "", vessel.HardnessProgressString);
+                _analyticsService?.OnAutoRepairClick(vessel);
             }
             else
             {

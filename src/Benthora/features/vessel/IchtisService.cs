@@ -305,7 +305,7 @@ public class IchtisService : ServiceBaseWithCachedData
                     {
                         UpdateImmediate(GameDataType.Ichtis);
                         UpdateImmediate(GameDataType.Player);
-                        AnalyticsService?.OnRepair(nameof(RepairActionType.all), vessel.Data?.Key ?? "");
+                        AnalyticsService?.OnRepair(RepairActionType.all, vessel.Data?.Key ?? "");
                     }
 
                     completion(result);

@@ -18,7 +18,7 @@ public sealed class ModuleRepairCommand(ModuleState module, IchtisState vessel) 
 
     public override IEnumerator ExecuteCoroutine()
     {
-        AnalyticsService?.OnRepair(nameof(RepairActionType.module), Module.Data?.Key ?? "");
+        AnalyticsService?.OnRepair(RepairActionType.module, Module.Data?.Key ?? "");
         var result = new ApiWorkshopActionMessage(WorkshopActionType.OnlySelected, [], [Module]).PushMessageToCommandServiceAsync();
         yield return result;
         if (!result.IsSuccess)

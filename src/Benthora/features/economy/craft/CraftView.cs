@@ -382,7 +382,7 @@ public sealed class CraftView : TypedViewForBase
             ViewService?.Remove(ViewType.CraftView, 0);
         }
 
-        AnalyticsService?.OnViewOpen("CraftView", "IchtisView");
+        AnalyticsService?.OnShowViewClick("CraftView", "IchtisView");
     }
 
     private static void SetText(Label? label, string text)

@@ -49,7 +49,7 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
         }
 
         var key = product.key ?? "";
-        AnalyticsService?.OnStarterPack("Showed", key);
+        AnalyticsService?.OnStarterPackShowed(key);
         PelicanPackContent?.SetActive(key == PelicanKey);
         ThistlePackContent?.SetActive(key == ThistleKey);
         ShowTime(pack);
@@ -84,7 +84,7 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
 
         if (closeButton is not null)
         {
-            Collector.add = ReactiveUtils.BindClick(closeButton, () => AnalyticsService?.OnStarterPack("Closed", key));
+            Collector.add = ReactiveUtils.BindClick(closeButton, () => AnalyticsService?.OnStarterPackClose(key));
         }
     }
 
@@ -128,7 +128,7 @@ public sealed class StarterPackButtonView : BannerViewBase
             var key = StarterPackService?.GetProduct(StarterPackService.CurrentPack.value)?.key;
             if (key is not null)
             {
-                AnalyticsService?.OnStarterPack("Clicked", key);
+                AnalyticsService?.OnStarterPackClick(key);
             }
         });
         if (StarterPackService is not null)
