@@ -126,6 +126,22 @@ public sealed class GrowthAnswersTests : ServerLinkTest
         Assert.Equal(0, player.Strength.Original.value);
     }
 
+    [Fact]
+    public void A_player_refresh_that_lands_before_the_training_answer_is_not_raised_again()
+    {
+        LogIn();
+        Refresh(GameDataType.Player);
+        var player = Get<PlayerService>();
+        var done = false;
+
+        Get<MedlabService>().UpgradePlayerStat(player.Agility, r => done = r.IsSuccess);
+        // what a refresh after the server's training would have written before the answer is handled
+        player.Agility.Original.value = 1;
+        StepUntil(() => done, what: "the training");
+
+        Assert.Equal(1L, player.Agility.Original.value);
+    }
+
     private static JsonObject Effect(string time, long left) => new()
     {
         ["effectType"] = "buff", ["parentId"] = 1, ["uid"] = (int)left + 100, ["statType"] = "agility", ["statValue"] = 1, ["ValueType"] = "point",

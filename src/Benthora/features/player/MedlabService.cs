@@ -72,11 +72,13 @@ public class MedlabService : ServiceBase
             return;
         }
 
+        // the raise counts from the value trained, not from whatever a refresh landed before the answer
+        var trained = skill.Original.value + 1;
         new ApiAcademyActionMessage(skill.Type()).PushMessageToCommandService(result =>
         {
             if (result.IsSuccess)
             {
-                skill.Original.value = skill.Original.value + 1;
+                skill.Original.value = Math.Max(skill.Original.value, trained);
                 UpdateImmediate(GameDataType.Player);
                 AnalyticsService?.OnSkillUpgraded(skill.Type(), skill.Original.value);
             }
