@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Benthora.EndToEnd.LocalServer;
+using Benthora.EndToEnd.Net;
+using Benthora.Features.Chat;
+using Benthora.Net;
+
+namespace Benthora.EndToEnd.Chat;
+
+/// <summary>
+/// The game's chat against the local game server's relay: the game as one player, a second account over the wire
+/// with the game's own relay client as the other.
+/// </summary>
+public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
+{
+    private readonly ConcurrentQueue<string> _otherReceived = new();
+    private RelayMessagingClient? _other;
+
+    private ChatService Chat => Get<ChatService>();
+
+    public void Dispose() => _other?.Dispose();
+
+    /// <summary>Logs a second device in and opens its chat; returns its device key and player id.</summary>
+    private async Task<(string Key, string Id)> OtherPlayerAsync()
+    {
+        var login = await GameWire.DataAsync(Http, Server, "api/get/uniquekey", new JsonObject { ["device_id"] = "the-other-device", ["device_os"] = "android" });
+        var key = login["uk"]!.ToString();
+        var stats = await Call(key, "api/user/stats");
+        var token = (await Call(key, "api/chat/token"))["token"]!.ToString();
+        _other = new RelayMessagingClient(RelayMessagingClient.AddressBeside(Server.PushUrl)!, new MessagingConfiguration("", "", "", token, "other"));
+        _other.AddListener(e =>
+        {
+            if (e.Payload is not null)
+            {
+                _otherReceived.Enqueue(e.Payload);
+            }
+        });
+        _other.Subscribe(["Global", "News"]);
+        return (key, stats["id"]!.ToString());
+    }
+
+    private PublishResult OtherPublishes(string channel, string text)
+    {
+        var done = new TaskCompletionSource<PublishResult>();
+        var message = new ChatMessage { ChatChannel = channel, Message = text, UserName = "Impostor", UserKey = "1" };
+        _other!.Publish(channel, message.ToJson(), done.SetResult);
+        StepUntil(() => done.Task.IsCompleted, 10, "the publish of " + text);
+        return done.Task.Result;
+    }
+
+    private List<string> Shown() => Chat.GlobalChatMessages.Select(m => m.Message).ToList();
+
+    private void Opened() => StepUntil(() => Chat.Implementation is HostedChatAdapter, 10, "the chat opened");
+
+    [Fact]
+    public async Task Two_players_talk_in_the_general_channel_with_the_sender_stamped_by_the_server_and_masked_words()
+    {
+        var (otherKey, otherId) = await OtherPlayerAsync();
+        Assert.NotNull(OtherPublishes("Global", "first, before you came").Timetoken);
+
+        LogIn();
+        Refresh(Benthora.Data.GameDataType.Player);
+        Opened();
+        // the history brings what was said before the game came
+        StepUntil(() => Shown().Contains("first, before you came"), 10, "the history");
+        var before = Assert.Single(Chat.GlobalChatMessages);
+        Assert.Equal((otherId, "Diver"), (before.UserKey, before.UserName));
+
+        Assert.True(Chat.IsCanSendMessage(ChatService.GlobalChannel));
+        Chat.PushMessage(ChatService.GlobalChannel, "Hello <b>there</b>,\nDAMN it");
+        StepUntil(() => Shown().Count == 2, 10, "the own message back through the subscription");
+        var own = Chat.GlobalChatMessages.Last();
+        Assert.Equal("Hello <b>there</b>, **** it", own.Message);
+        Assert.Equal(Get<Features.Player.PlayerService>().Id.ToString(System.Globalization.CultureInfo.InvariantCulture), own.UserKey);
+        Assert.NotEqual(otherId, own.UserKey);
+
+        StepUntil(() => _otherReceived.Any(p => p.Contains("**** it", StringComparison.Ordinal)), 10, "the other player's copy");
+        var theirs = ChatMessage.Parse(_otherReceived.Last(), out _)!;
+        Assert.Equal((own.MessageUID, own.UserKey, own.Time), (theirs.MessageUID, theirs.UserKey, theirs.Time));
+
+        // the other player's own frames never name the game's device key, nor theirs
+        var myKey = Get<AuthenticationService>().UniqueKey;
+        Assert.All(_otherReceived, p => Assert.DoesNotContain(myKey, p, StringComparison.Ordinal));
+        Assert.All(_otherReceived, p => Assert.DoesNotContain(otherKey, p, StringComparison.Ordinal));
+
+        // the news are for chat administrators only
+        Assert.Contains("administrators", OtherPublishes("News", "breaking").ErrorInfo, StringComparison.Ordinal);
+        Chat.PushMessage(ChatService.NewsChannel, "my news");
+        Chat.PushMessage(ChatService.GlobalChannel, "after the news");
+        StepUntil(() => Shown().Contains("after the news"), 10, "the marker");
+        Assert.Empty(Chat.NewsChatMessages);
+    }
+
+    [Fact]
+    public async Task A_blocked_player_is_not_heard_until_unblocked_and_a_flood_is_slowed_and_kept_bounded()
+    {
+        var (_, otherId) = await OtherPlayerAsync();
+        LogIn();
+        Refresh(Benthora.Data.GameDataType.Player);
+        Opened();
+        OtherPublishes("Global", "can you hear me");
+        StepUntil(() => Shown().Contains("can you hear me"), 10, "the other player's message");
+
+        Chat.PrivateBlockUser(otherId);
+        var adapter = (HostedChatAdapter)Chat.Implementation!;
+        StepUntil(() => adapter.BanList.Any(p => p.Id == otherId), 10, "the block list with the other player");
+        Assert.Equal("Diver", adapter.BanList.Single().Name);
+        // what they said before goes at once
+        Assert.DoesNotContain("can you hear me", Shown());
+
+        Assert.NotNull(OtherPublishes("Global", "still there?").Timetoken);
+        Chat.PushMessage(ChatService.GlobalChannel, "quiet now");
+        StepUntil(() => Shown().Contains("quiet now"), 10, "the own marker");
+        Assert.DoesNotContain("still there?", Shown());
+
+        Chat.PrivateUnBlockUser(otherId);
+        StepUntil(() => adapter.BanList.Count == 0, 10, "the empty block list");
+        Assert.NotNull(OtherPublishes("Global", "back again").Timetoken);
+        StepUntil(() => Shown().Contains("back again"), 10, "the unblocked player's message");
+
+        // a thousand messages at once: the relay lets a few through and the queue holds at most sixteen
+        var answers = new ConcurrentBag<PublishResult>();
+        for (var i = 0; i < 1000; i++)
+        {
+            _other!.Publish("Global", new ChatMessage { ChatChannel = "Global", Message = "flood " + i }.ToJson(), answers.Add);
+        }
+
+        StepUntil(() => answers.Count == 1000, 20, "every flood answer");
+        Assert.InRange(answers.Count(a => a.Timetoken is not null), 1, 20);
+        Assert.All(answers.Where(a => a.Timetoken is null), a => Assert.Equal("too many messages", a.ErrorInfo));
+        Chat.PushMessage(ChatService.GlobalChannel, "after the flood");
+        StepUntil(() => Shown().Contains("after the flood"), 10, "the marker after the flood");
+        Assert.InRange(Chat.GlobalChatMessages.Count, 1, 16);
+    }
+}
