@@ -13,39 +13,25 @@ namespace Benthora.EndToEnd.Chat;
 /// </summary>
 public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
 {
-    private readonly ConcurrentQueue<string> _otherReceived = new();
-    private RelayMessagingClient? _other;
+    private OtherChatPlayer? _other;
 
     private ChatService Chat => Get<ChatService>();
 
     public void Dispose() => _other?.Dispose();
 
-    /// <summary>Logs a second device in and opens its chat; returns its device key and player id.</summary>
     private async Task<(string Key, string Id)> OtherPlayerAsync()
     {
-        var login = await GameWire.DataAsync(Http, Server, "api/get/uniquekey", new JsonObject { ["device_id"] = "the-other-device", ["device_os"] = "android" });
-        var key = login["uk"]!.ToString();
-        var stats = await Call(key, "api/user/stats");
-        var token = (await Call(key, "api/chat/token"))["token"]!.ToString();
-        _other = new RelayMessagingClient(RelayMessagingClient.AddressBeside(Server.PushUrl)!, new MessagingConfiguration("", "", "", token, "other"));
-        _other.AddListener(e =>
-        {
-            if (e.Payload is not null)
-            {
-                _otherReceived.Enqueue(e.Payload);
-            }
-        });
-        _other.Subscribe(["Global", "News"]);
-        return (key, stats["id"]!.ToString());
+        _other = await OtherChatPlayer.LogInAsync(Http, Server);
+        return (_other.Key, _other.Id);
     }
+
+    private ConcurrentQueue<string> OtherReceived => _other!.Received;
 
     private PublishResult OtherPublishes(string channel, string text)
     {
-        var done = new TaskCompletionSource<PublishResult>();
-        var message = new ChatMessage { ChatChannel = channel, Message = text, UserName = "Impostor", UserKey = "1" };
-        _other!.Publish(channel, message.ToJson(), done.SetResult);
-        StepUntil(() => done.Task.IsCompleted, 10, "the publish of " + text);
-        return done.Task.Result;
+        var done = _other!.PublishAsync(channel, text);
+        StepUntil(() => done.IsCompleted, 10, "the publish of " + text);
+        return done.Result;
     }
 
     private List<string> Shown() => Chat.GlobalChatMessages.Select(m => m.Message).ToList();
@@ -74,14 +60,14 @@ public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
         Assert.Equal(Get<Features.Player.PlayerService>().Id.ToString(System.Globalization.CultureInfo.InvariantCulture), own.UserKey);
         Assert.NotEqual(otherId, own.UserKey);
 
-        StepUntil(() => _otherReceived.Any(p => p.Contains("**** it", StringComparison.Ordinal)), 10, "the other player's copy");
-        var theirs = ChatMessage.Parse(_otherReceived.Last(), out _)!;
+        StepUntil(() => OtherReceived.Any(p => p.Contains("**** it", StringComparison.Ordinal)), 10, "the other player's copy");
+        var theirs = ChatMessage.Parse(OtherReceived.Last(), out _)!;
         Assert.Equal((own.MessageUID, own.UserKey, own.Time), (theirs.MessageUID, theirs.UserKey, theirs.Time));
 
         // the other player's own frames never name the game's device key, nor theirs
         var myKey = Get<AuthenticationService>().UniqueKey;
-        Assert.All(_otherReceived, p => Assert.DoesNotContain(myKey, p, StringComparison.Ordinal));
-        Assert.All(_otherReceived, p => Assert.DoesNotContain(otherKey, p, StringComparison.Ordinal));
+        Assert.All(OtherReceived, p => Assert.DoesNotContain(myKey, p, StringComparison.Ordinal));
+        Assert.All(OtherReceived, p => Assert.DoesNotContain(otherKey, p, StringComparison.Ordinal));
 
         // the news are for chat administrators only
         Assert.Contains("administrators", OtherPublishes("News", "breaking").ErrorInfo, StringComparison.Ordinal);
@@ -122,7 +108,7 @@ public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
         var answers = new ConcurrentBag<PublishResult>();
         for (var i = 0; i < 1000; i++)
         {
-            _other!.Publish("Global", new ChatMessage { ChatChannel = "Global", Message = "flood " + i }.ToJson(), answers.Add);
+            _ = _other!.PublishAsync("Global", "flood " + i).ContinueWith(t => answers.Add(t.Result), TaskScheduler.Default);
         }
 
         StepUntil(() => answers.Count == 1000, 20, "every flood answer");
