@@ -60,6 +60,8 @@ public class ChatMessageViewBase : InnerView<ChatMessage>
         var bubble = _isPlayer ? PlayerTransform : InterlocutorTransform;
         if (ContentTransform is not null && bubble is not null)
         {
+            // the bubble is measured at its own width first, so a wrapped text counts all its lines
+            LayoutUtility.RebuildNow(bubble);
             ContentTransform.SizeDelta = new System.Numerics.Vector2(ContentTransform.SizeDelta.X, bubble.Rect.Height);
         }
     }
