@@ -59,6 +59,7 @@ public sealed class ChatMessage
     }
 
     /// <summary>The moment the message was written, in UTC; the earliest moment for a time out of range.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public DateTime TimeUtc => Time is >= 0 and <= 315537897599L ? new DateTime(Time * TimeSpan.TicksPerSecond, DateTimeKind.Utc) : DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
