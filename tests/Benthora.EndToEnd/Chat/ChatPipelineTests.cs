@@ -44,6 +44,14 @@ public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
         var (otherKey, otherId) = await OtherPlayerAsync();
         Assert.NotNull(OtherPublishes("Global", "first, before you came").Timetoken);
 
+        // what the game hands its relay client: the login's chat token and the texts it publishes
+        var given = new ConcurrentQueue<string>();
+        var relay = RelayMessagingClient.AddressBeside(Server.PushUrl)!;
+        Chat.CreateClient = configuration =>
+        {
+            given.Enqueue(configuration.AuthKey);
+            return new RecordingClient(new MainThreadMessagingClient(new RelayMessagingClient(relay, configuration)), given);
+        };
         LogIn();
         Refresh(Benthora.Data.GameDataType.Player);
         Opened();
@@ -68,6 +76,10 @@ public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
         var myKey = Get<AuthenticationService>().UniqueKey;
         Assert.All(OtherReceived, p => Assert.DoesNotContain(myKey, p, StringComparison.Ordinal));
         Assert.All(OtherReceived, p => Assert.DoesNotContain(otherKey, p, StringComparison.Ordinal));
+
+        // nothing the game gave the chat names its device key
+        Assert.Contains(given, g => g.Contains("Hello <b>there</b>", StringComparison.Ordinal));
+        Assert.All(given, g => Assert.DoesNotContain(myKey, g, StringComparison.Ordinal));
 
         // the news are for chat administrators only
         Assert.Contains("administrators", OtherPublishes("News", "breaking").ErrorInfo, StringComparison.Ordinal);
@@ -117,5 +129,23 @@ public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
         Chat.PushMessage(ChatService.GlobalChannel, "after the flood");
         StepUntil(() => Shown().Contains("after the flood"), 10, "the marker after the flood");
         Assert.InRange(Chat.GlobalChatMessages.Count, 1, 16);
+    }
+
+    /// <summary>A messaging client that keeps the texts it is asked to publish.</summary>
+    private sealed class RecordingClient(IMessagingClient inner, ConcurrentQueue<string> given) : IMessagingClient
+    {
+        public void AddListener(Action<MessagingEvent> listener) => inner.AddListener(listener);
+
+        public void Subscribe(IReadOnlyList<string> channels) => inner.Subscribe(channels);
+
+        public void Publish(string channel, string text, Action<PublishResult> completed)
+        {
+            given.Enqueue(text);
+            inner.Publish(channel, text, completed);
+        }
+
+        public void FetchHistory(IReadOnlyList<string> channels, int maxCount, Action<HistoryResult> completed) => inner.FetchHistory(channels, maxCount, completed);
+
+        public void Dispose() => inner.Dispose();
     }
 }
