@@ -83,7 +83,8 @@ public sealed class RelayMessagingClient : IMessagingClient
     {
         _socket.DetachClose();
         _socket.Close();
-        End("chat client closed");
+        // a close asked for is no failure: nothing is raised and the calls still waiting are dropped
+        End("chat client closed", raise: false);
     }
 
     private static JsonArray Names(IReadOnlyList<string> channels) => new(channels.Select(c => (JsonNode)c).ToArray());
@@ -173,7 +174,7 @@ public sealed class RelayMessagingClient : IMessagingClient
         }
     }
 
-    private void End(string why)
+    private void End(string why, bool raise = true)
     {
         lock (_lock)
         {
@@ -186,15 +187,19 @@ public sealed class RelayMessagingClient : IMessagingClient
             _held.Clear();
         }
 
+        // a client closed on purpose has no one left to tell; one that lost its connection fails what waits
         foreach (var id in _waiting.Keys)
         {
-            if (_waiting.TryRemove(id, out var answered))
+            if (_waiting.TryRemove(id, out var answered) && raise)
             {
                 answered(new JsonObject { ["op"] = "status", ["code"] = 0, ["category"] = "disconnected", ["info"] = why });
             }
         }
 
-        Raise(new MessagingEvent(true, null, null, why));
+        if (raise)
+        {
+            Raise(new MessagingEvent(true, null, null, why));
+        }
     }
 
     private void Raise(MessagingEvent e)
