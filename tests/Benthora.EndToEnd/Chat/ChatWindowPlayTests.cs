@@ -62,6 +62,10 @@ public sealed class ChatWindowPlayTests : BootedGameTest, IDisposable
         Hands.Click(block!.BlockButton!.Transform);
         StepUntil(() => !ShowsText("Ahoy from the reef") && !ShowsText("Seen the whale?"), 10, "the blocked player's messages gone");
         Assert.True(ShowsText("Hi <b>reef</b>"));
+        // the views of the messages gone are hidden, kept for the next redraw
+        Assert.Equal(3, messages.PoolObjects.Count);
+        Assert.All(messages.PoolObjects, v => Assert.True(v.IsAlive));
+        Assert.Equal([true, false, false], messages.PoolObjects.Select(v => v.SceneObject.ActiveSelf));
         StepUntil(() => (Chat.Implementation as HostedChatAdapter)?.BanList.Count == 1, 10, "the block list kept by the server");
         OtherSays("Hello? Anyone?");
         Hands.Click("Write a message");

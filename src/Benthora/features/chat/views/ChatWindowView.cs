@@ -18,6 +18,7 @@ public sealed class ChatWindowView : TypedViewWithCloseButton
 #pragma warning restore CS0649
 
     private readonly Cell<ChatViewTab> _activeTab = new(ChatViewTab.General);
+    private bool _channelUpdated;
 
     public override ViewType Type => ViewType.ChatWindowView;
 
@@ -32,10 +33,21 @@ public sealed class ChatWindowView : TypedViewWithCloseButton
         Bind(_activeTab, OnUpdateChatTable);
         if (_chatService is not null)
         {
-            Listen(_chatService.ChannelUpdateSteam, _ => OnUpdateChatTable(_activeTab.value));
+            // redrawn once a frame however many messages came in it
+            Listen(_chatService.ChannelUpdateSteam, _ => _channelUpdated = true);
         }
 
         BindCloseClick();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_channelUpdated)
+        {
+            _channelUpdated = false;
+            OnUpdateChatTable(_activeTab.value);
+        }
     }
 
     /// <summary>Hides the three tab contents and fills the one of the tab.</summary>

@@ -46,6 +46,10 @@ public sealed class MessagesContentView : InnerView<Void>
 
     public void OnUpdate(List<ChatMessage> messages) => ShowMessages(messages);
 
+    /// <summary>
+    /// Shows the messages at the end of the frame: a burst of updates in one frame (a flood of messages) fills the
+    /// views once, with the last list.
+    /// </summary>
     public void ShowMessages(List<ChatMessage> messages)
     {
         StopRoutine(_showRoutine);
@@ -77,9 +81,9 @@ public sealed class MessagesContentView : InnerView<Void>
 
     private IEnumerator Showing(List<ChatMessage> messages)
     {
-        OnChatTableUpdate(messages);
-        // the layout measures the texts by the end of the frame
         yield return WaitEndOfFrame.Instance;
+        OnChatTableUpdate(messages);
+        // each bubble is measured as it is shown
         foreach (var view in PoolObjects)
         {
             view.Show();
