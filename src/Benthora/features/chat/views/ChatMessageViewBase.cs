@@ -66,9 +66,16 @@ public class ChatMessageViewBase : InnerView<ChatMessage>
         }
     }
 
-    public virtual void FillPlayerMessage() => Set(PlayerMessageText, BenthoraUtils.EscapeRichText(_message?.Message));
+    public virtual void FillPlayerMessage() => Set(PlayerMessageText, ShownText());
 
-    public virtual void FillInterlocutorMessage() => Set(InterlocutorMessageText, BenthoraUtils.EscapeRichText(_message?.Message));
+    public virtual void FillInterlocutorMessage() => Set(InterlocutorMessageText, ShownText());
+
+    /// <summary>The text as this client would have sent it (cut, one line, masked), with markup escaped, whatever the server passed on.</summary>
+    private string ShownText()
+    {
+        var text = _message?.Message ?? "";
+        return BenthoraUtils.EscapeRichText(ChatService?.WrapMessage(text, ChannelType) ?? text);
+    }
 
     protected static void Set(Label? label, string text)
     {
