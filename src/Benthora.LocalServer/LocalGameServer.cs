@@ -212,7 +212,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         var edits = new PlayerEdits();
         var frames = new ClientFrames();
         var push = new PushHub(sharedKey, options.PingInterval, options.MaxFrameBytes, socketEvents, options.Clock, stopping.Token, log) { Frames = frames };
-        var rules = new GameRules(world, devices, edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey), options.Clock, frames);
+        var chat = new Game.Chat.ChatRoom(world, store, devices, options.Clock);
+        var chatRelay = new Game.Chat.ChatRelay(chat, stopping.Token, log);
+        var rules = new GameRules(world, devices, edits, (uniqueKey, text) => push.SendAsync(text, uniqueKey), options.Clock, frames, chat);
         var gameApi = new GameApi(rules, answerer, Encoding.UTF8.GetBytes(sharedKey), log, warn);
         var content = new ContentServer(options.ContentFolder ?? AppContext.BaseDirectory, answerer, log);
         var probe = new ProbePage(answerer);
@@ -248,6 +250,8 @@ public sealed class LocalGameServer : IAsyncDisposable
                 return probe.HandleAsync(context, options.ProbePath);
             if (path == "/" && context.WebSockets.IsWebSocketRequest)
                 return push.AcceptAsync(context);
+            if (path == "/chat" && context.WebSockets.IsWebSocketRequest)
+                return chatRelay.AcceptAsync(context);
             return NotFoundAsync(context, answerer, path);
         });
 

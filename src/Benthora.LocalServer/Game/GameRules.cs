@@ -10,11 +10,11 @@ internal sealed class GameRules
     private readonly DeviceRegistry _devices;
     private readonly RuleBook _rules;
 
-    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, Func<string, string, Task<int>> push, TimeProvider clock, Push.ClientFrames? frames = null)
+    public GameRules(World world, DeviceRegistry devices, PlayerEdits edits, Func<string, string, Task<int>> push, TimeProvider clock, Push.ClientFrames? frames = null, Chat.ChatRoom? chat = null)
     {
         _world = world;
         _devices = devices;
-        Context = new RuleContext(world, devices, edits, push, clock, frames);
+        Context = new RuleContext(world, devices, edits, push, clock, frames, chat);
         _rules = RuleBook.Collect(Context);
     }
 
@@ -79,7 +79,7 @@ internal sealed class GameRules
             ["email"] = email,
             ["psk_id"] = 0,
             ["isDeveloper"] = device.IsDeveloper,
-            ["isChatAdmin"] = false,
+            ["isChatAdmin"] = Chat.ChatRoom.TryPeek(device, _ => Chat.ChatRules.IsAdmin(device), out var admin) && admin,
         };
     }
 }

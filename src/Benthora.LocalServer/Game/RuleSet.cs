@@ -9,9 +9,10 @@ internal delegate JsonObject PlayerRule(Device device, JsonObject parameters);
 /// <summary>
 /// What a rule set may use: the fixture world, the devices, the edits a test asked for, the push socket, which
 /// sends a text frame to the clients of one device key and tells how many got it, the server's clock, and the frames
-/// the clients send on the push socket.
+/// the clients send on the push socket, and the chat of the world.
 /// </summary>
-internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, Func<string, string, Task<int>> Push, TimeProvider Clock, Push.ClientFrames? Frames = null);
+internal sealed record RuleContext(World World, DeviceRegistry Devices, PlayerEdits Edits, Func<string, string, Task<int>> Push, TimeProvider Clock, Push.ClientFrames? Frames = null,
+    Chat.ChatRoom? Chat = null);
 
 /// <summary>
 /// The rules of one subsystem. Every non-abstract implementation in this assembly is found and asked for its rules

@@ -16,11 +16,15 @@ internal sealed class World
     private static readonly string[] PlayerMembers =
         ["position", "currentVessel", "currencies", "seaStats", "user", "storage", "inventory", "backpack", "quests"];
 
-    private World(IReadOnlyDictionary<string, JsonObject> answers, JsonObject player)
+    private World(IReadOnlyDictionary<string, JsonObject> answers, JsonObject player, IReadOnlyList<string> censorWords)
     {
         Answers = answers;
         Player = player;
+        CensorWords = censorWords;
     }
+
+    /// <summary>The words the chat masks (<c>chat/censor.json</c>, an array of texts); none when the file is missing.</summary>
+    public IReadOnlyList<string> CensorWords { get; }
 
     /// <summary>The <c>data</c> members of paths whose answer does not depend on the player.</summary>
     public IReadOnlyDictionary<string, JsonObject> Answers { get; }
@@ -65,7 +69,23 @@ internal sealed class World
             if (player[member] is null)
                 throw new InvalidDataException($"{playerFile}: member \"{member}\" is missing");
         }
-        return new World(answers, player);
+        return new World(answers, player, ReadWords(Path.Combine(folder, "chat", "censor.json")));
+    }
+
+    private static string[] ReadWords(string file)
+    {
+        if (!File.Exists(file))
+            return [];
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(file)) is JsonArray words
+                ? words.Select(w => w?.GetValueKind() == JsonValueKind.String ? w.GetValue<string>() : null).OfType<string>().ToArray()
+                : throw new InvalidDataException($"{file}: not a JSON array of words");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{file}: {e.Message}", e);
+        }
     }
 
     private static void AddLexiconParts(string partsFolder, Dictionary<string, JsonObject> answers)

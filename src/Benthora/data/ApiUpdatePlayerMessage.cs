@@ -90,7 +90,7 @@ public sealed class ApiUpdatePlayerMessage() : Message<ApiUpdatePlayerMessageRes
         _bountyService?.OnDataUpdated();
         if (_chatService is not null)
         {
-            _chatService.AcсessToGeneralChat = response.acсessToGeneralChat;
+            _chatService.AcсessToGeneralChat.value = response.acсessToGeneralChat;
         }
     }
 }

@@ -82,7 +82,7 @@ public class AuthenticationService : ServiceBase
                 IsDeveloper = answer.isDeveloper;
                 if (_chatService is not null)
                 {
-                    _chatService.IsChatAdmin = answer.isChatAdmin;
+                    _chatService.IsAdmin = answer.isChatAdmin;
                 }
 
                 Login(string.IsNullOrEmpty(answer.email) ? new BaseAuthentication(key) : new EmailAuthentication(key, answer.email));

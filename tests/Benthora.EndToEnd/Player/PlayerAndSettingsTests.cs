@@ -81,7 +81,7 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         var player = Get<PlayerService>();
         Assert.Equal((6L, 40L, 300L, 1200L, 25L, 9001L), (player.Level.value, player.Exp.value, player.MaxExp.value, player.Money.value, player.PremMoney.value, player.Id));
         Assert.Equal((5L, 7L, Features.Player.StatViewStateEnum.increase), (player.Strength.Original.value, player.Strength.Influence.value, player.Strength.State()));
-        Assert.Equal((1, 3, false), (player.TitanEnergy, player.MaxTitanEnergy, Get<Features.Chat.ChatService>().AcсessToGeneralChat));
+        Assert.Equal((1, 3, false), (player.TitanEnergy, player.MaxTitanEnergy, Get<Features.Chat.ChatService>().AcсessToGeneralChat.value));
         Assert.Contains(Get<TimerService>().Staged, e => e.Name == nameof(GameDataType.Player));
         var version = player.Version.value;
 
@@ -118,7 +118,7 @@ public sealed class PlayerAndSettingsTests : ServerLinkTest
         Refresh(GameDataType.Player);
 
         var player = Get<PlayerService>();
-        Assert.Equal((6L, 1200L, 9001L, false), (player.Level.value, player.Money.value, player.Id, Get<Features.Chat.ChatService>().AcсessToGeneralChat));
+        Assert.Equal((6L, 1200L, 9001L, false), (player.Level.value, player.Money.value, player.Id, Get<Features.Chat.ChatService>().AcсessToGeneralChat.value));
         Assert.Equal(expected, read(player));
         Assert.Contains(LogUtils.ClientSideLogs.OfType<InspectorLogs.ClientDebug>(), e => e.error && e.name.Contains(key, StringComparison.Ordinal));
     }

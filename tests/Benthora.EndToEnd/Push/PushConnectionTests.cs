@@ -95,6 +95,8 @@ public sealed class PushConnectionTests : PushTest
         try
         {
             Configuration.Server = Settings(Server) with { PushUrl = "ws://127.0.0.1:" + ((IPEndPoint)hung.LocalEndpoint).Port };
+            // the chat's relay stands beside the push socket: it stays closed here, so only push connections are counted
+            Get<Features.Chat.ChatService>().CreateClient = _ => null;
             LogIn();
             RealWait(() => Taken() == 1, "the first connection");
 

@@ -181,6 +181,12 @@ internal sealed class WorldStore : IDisposable
                 answer TEXT NOT NULL,
                 made INTEGER NOT NULL,
                 PRIMARY KEY (device_id, request));
+            CREATE TABLE IF NOT EXISTS chat_messages (
+                channel TEXT NOT NULL,
+                timetoken INTEGER NOT NULL,
+                sender INTEGER NOT NULL,
+                payload TEXT NOT NULL);
+            CREATE INDEX IF NOT EXISTS chat_messages_by_channel ON chat_messages (channel, timetoken);
             PRAGMA user_version = {SchemaVersion};
             """, transaction);
         transaction.Commit();
@@ -299,6 +305,38 @@ internal sealed class WorldStore : IDisposable
                 _repliesSincePrune[device.DeviceId] = since;
             }
             transaction.Commit();
+        }
+    }
+
+    /// <summary>Keeps one chat message of a channel; only the newest <paramref name="kept"/> of the channel stay.</summary>
+    public void AddChatMessage(string channel, long timetoken, int sender, string payload, int kept)
+    {
+        if (_db is null)
+            return;
+        lock (_lock)
+        {
+            using var transaction = _db.BeginTransaction();
+            Run("INSERT INTO chat_messages (channel, timetoken, sender, payload) VALUES ($c, $t, $s, $p);", transaction,
+                ("$c", channel), ("$t", timetoken), ("$s", sender), ("$p", payload));
+            Run("DELETE FROM chat_messages WHERE channel = $c AND rowid NOT IN (SELECT rowid FROM chat_messages WHERE channel = $c ORDER BY timetoken DESC, rowid DESC LIMIT $n);",
+                transaction, ("$c", channel), ("$n", kept));
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>The kept chat messages of every channel, oldest first.</summary>
+    public IReadOnlyList<(string Channel, long Timetoken, int Sender, string Payload)> LoadChatMessages()
+    {
+        if (_db is null)
+            return [];
+        lock (_lock)
+        {
+            var messages = new List<(string, long, int, string)>();
+            using var command = Command("SELECT channel, timetoken, sender, payload FROM chat_messages ORDER BY timetoken, rowid;");
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                messages.Add((reader.GetString(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetString(3)));
+            return messages;
         }
     }
 

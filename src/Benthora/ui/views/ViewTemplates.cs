@@ -10,6 +10,12 @@ public static class ViewTemplates
     {
         var registry = TemplateRegistry.CreateWithEngineComponents();
         registry.Register<MainMenuView>();
+        registry.Register<Benthora.Features.Chat.ChatWindowView>();
+        registry.Register<Benthora.Features.Chat.ChatGeneralContentView>();
+        registry.Register<Benthora.Features.Chat.ChatPrivateContentView>();
+        registry.Register<Benthora.Features.Chat.ChatBlockListContentView>();
+        registry.Register<Benthora.Features.Chat.MessagesContentView>();
+        registry.Register<Benthora.Features.Chat.GeneralChatMessageView>();
         registry.Register<Benthora.Features.Pets.PetWindowView>();
         registry.Register<Benthora.Features.Pets.PetUpgradeView>();
         registry.Register<Benthora.Features.Pets.PetBowl>();
