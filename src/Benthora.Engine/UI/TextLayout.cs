@@ -15,6 +15,8 @@ public sealed class TextLayout
     private readonly List<TextSpan> _spans = [];
     private readonly RichTextParser _parser = new();
     private readonly StringBuilder _visible = new();
+    private readonly string?[] _recent = new string?[4];
+    private int _nextRecent;
     private ITextMeasurer _measurer = FixedWidthTextMeasurer.Instance;
 
     /// <summary>The visible text: the markup without its tags.</summary>
@@ -39,6 +41,49 @@ public sealed class TextLayout
 
     public float Height { get; private set; }
 
+    // the visible text without a new string where it is the markup itself (no tags) or one of the last few laid out
+    private string VisibleText(string markup)
+    {
+        if (Same(_visible, markup))
+        {
+            return markup;
+        }
+
+        foreach (var recent in _recent)
+        {
+            if (recent is not null && Same(_visible, recent))
+            {
+                return recent;
+            }
+        }
+
+        var made = _visible.ToString();
+        _recent[_nextRecent] = made;
+        _nextRecent = (_nextRecent + 1) % _recent.Length;
+        return made;
+
+        static bool Same(StringBuilder visible, string text)
+        {
+            if (visible.Length != text.Length)
+            {
+                return false;
+            }
+
+            var at = 0;
+            foreach (var chunk in visible.GetChunks())
+            {
+                if (!chunk.Span.SequenceEqual(text.AsSpan(at, chunk.Length)))
+                {
+                    return false;
+                }
+
+                at += chunk.Length;
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>The text of one line.</summary>
     public ReadOnlySpan<char> LineText(int index) => Text.AsSpan(_lines[index].Start, _lines[index].Length);
 
@@ -56,8 +101,9 @@ public sealed class TextLayout
         Font = font;
         BoldFont = boldFont;
         PixelSize = Math.Max(1, pixelSize);
-        _parser.Parse(text ?? string.Empty, richText, PixelSize, pixelsPerUnit, _visible, _spans);
-        Text = _visible.ToString();
+        text ??= string.Empty;
+        _parser.Parse(text, richText, PixelSize, pixelsPerUnit, _visible, _spans);
+        Text = VisibleText(text);
         LineHeight = measurer.LineHeight(font, PixelSize);
         Width = 0f;
         Height = 0f;

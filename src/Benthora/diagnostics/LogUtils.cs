@@ -304,9 +304,10 @@ public static class LogUtils
     private sealed class LogState
     {
         public readonly Dictionary<string, string> FailedJsonConversion = [];
-        public readonly List<InspectorLogs.ServerLogBase> ServerLogs = [];
+        // both logs have room for all they keep from the start, so logging while the game plays never grows them
+        public readonly List<InspectorLogs.ServerLogBase> ServerLogs = new(LogLimit + 1);
         public readonly Stream<InspectorLogs.ServerLogBase> NewApiLogsStream = new();
-        public readonly List<InspectorLogs.ClientLogBase> ClientSideLogs = [];
+        public readonly List<InspectorLogs.ClientLogBase> ClientSideLogs = new(LogLimit + 1);
         public readonly Dictionary<string, string> LoadTimings = [];
         public readonly List<string> LoggedErrors = [];
         public readonly Dictionary<string, Repeat> Repeats = [];

@@ -49,13 +49,14 @@ public sealed class VesselWindowAtSeaTests : BootedGameTest
         Assert.False(modules.SceneObject.ActiveSelf);
         var cell = chemistry.SlotsView[0];
         Assert.Equal("Fuel cell", cell.GetChemistryState()?.Name);
-        Assert.StartsWith(BattleChemistrySlot.TutorialTargetPrefix, cell.TutorialTarget, StringComparison.Ordinal);
-        var target = cell.TutorialTarget;
+        Assert.StartsWith(BattleChemistrySlot.TutorialTargetPrefix, cell.TutorialTarget!.TutorialId, StringComparison.Ordinal);
+        var target = cell.TutorialTarget.TutorialId;
+        Assert.Same(cell.TutorialTarget, Benthora.Features.Quests.TutorialStep.FirstTarget(target));
 
         Hands.Click("Use");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/chemistry/use") && Idle, 10, "the use");
 
         Assert.True(cell.EmptyContent!.ActiveSelf);
-        Assert.Equal(target, cell.TutorialTarget);
+        Assert.Equal(target, cell.TutorialTarget.TutorialId);
     }
 }

@@ -175,6 +175,36 @@ public sealed class BootTests : BootedGameTest
     }
 
     [Fact]
+    public void With_a_device_key_stored_by_an_earlier_run_a_failing_login_shows_its_window_and_countdown_until_it_succeeds()
+    {
+        // the key of an earlier run: in protected storage, the restored save holding none in clear
+        new Benthora.Net.ProtectedStore(DataDir).Write("device_key", "key-of-an-earlier-run");
+        Get<Benthora.Net.AuthenticationService>().CurrentAuthentication.value = new Benthora.Net.BaseAuthentication("");
+        Server.Control.Script("api/get/uniquekey", new ScriptedAnswer { Status = 500, Times = 2 });
+        var lines = new HashSet<string>();
+
+        GameScenes.Start(App);
+        StepUntil(() =>
+        {
+            if (App.FindObjectOfType<LoadingView>(includeInactive: true)?.ProblemText is { Text.Length: > 0 } problem)
+            {
+                lines.Add(problem.Text);
+            }
+
+            return Server.Control.Requests.Count(r => r.Path == "api/get/uniquekey") == 2;
+        }, 30, "the second login");
+        Assert.Equal("key-of-an-earlier-run", Get<Benthora.Net.AuthenticationService>().UniqueKey);
+        Assert.Contains(App.FindObjectsOfType<ErrorReportView>(), v => v.ReportText.Contains("The game could not log in", StringComparison.Ordinal));
+        Assert.Contains("The game could not log in; trying again in 1 s.", lines);
+        Assert.False(Modes.GameLoaded.value);
+        Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/user/stats");
+
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 30, "the main menu");
+        Assert.False(Views.HasInStack(ViewType.ErrorWindowView));
+        Assert.Equal(3, Server.Control.Requests.Count(r => r.Path == "api/get/uniquekey"));
+    }
+
+    [Fact]
     public void A_bundle_that_keeps_failing_is_asked_for_again_after_1_2_4_8_seconds_and_the_loading_view_says_why()
     {
         Server.Control.ScriptContent("hash", new ScriptedAnswer { Body = "not a content hash" });

@@ -39,6 +39,13 @@ public sealed class CraftPlayTests : BootedGameTest
     public void A_craft_whose_ingredients_the_player_holds_sends_one_request_and_the_inventory_then_holds_the_made_chemistry()
     {
         OpenFromMainMenu();
+
+        // the tutorial finds a chemistry recipe's cell by the recipe's id; other recipes name no anchor
+        var anchor = Benthora.Features.Quests.TutorialStep.FirstTarget("1");
+        Assert.Equal(1, anchor?.GetComponent<CraftReceiptTableView>()?.Recipe?.id);
+        Assert.All(App.FindObjectsOfType<CraftReceiptTableView>().Where(c => c.Recipe is { type: not CraftItemInfoType.chemistry }),
+            c => Assert.Equal("", c.TutorialTarget!.TutorialId));
+
         Hands.Click("Repair gel");
         StepUntil(() => Window.SelectedCraftElement.value?.id == 1, 5, "the repair gel selected");
         Assert.Equal(["6 \\ 3", "1 \\ 1"], Window.CraftComponentItemViews.Take(2).Select(s => Plain(s.Count!.Text)));

@@ -74,6 +74,11 @@ public sealed class TutorialPlayTests : BootedGameTest
         Hands.Click("Garage");
         Assert.Equal(ViewType.MainMenuView, Views.CurrentOpenViewType.value);
 
+        // the pointed-at button glows on and off while the step holds it
+        var glow = DiveButton.SceneObject.GetComponent<MenuButtonTutorialAnimation>()!.TargetImage!;
+        StepUntil(() => glow.Alpha > 0.8f, 3, "the dive button's glow");
+        StepUntil(() => glow.Alpha < 0.3f, 3, "the glow fading again");
+
         // a change of the pinned quest cancels the step: the button goes home, no view, finger or listener stays
         var quests = Get<QuestService>();
         var story = quests.QuestPinnedCell.value!;
@@ -84,6 +89,7 @@ public sealed class TutorialPlayTests : BootedGameTest
         Assert.False(Tutorials.TutorialIsRun || Tutorials.BlockedTutorialIsRun.value);
         Assert.Same(home, DiveButton.Parent);
         Assert.Equal(index, home.Children.ToList().IndexOf(DiveButton));
+        Assert.Equal(0f, glow.Alpha);
         Assert.Empty(App.FindObjectsOfType<TutorialViewBase>(includeInactive: true));
         Assert.Empty(App.FindObjectsOfType<Highlighter>(includeInactive: true));
         Assert.True(App.FindObjectsOfType<Benthora.Engine.UI.Button>().Where(b => b.IsAlive).Sum(b => b.OnClick.ListenerCount) < listeners);

@@ -95,27 +95,24 @@ internal sealed class JourneyState
     }
 
     /// <summary>The next draw of the device's seeded source, 0 to <paramref name="max"/> − 1.</summary>
-    public int Next(int max)
-    {
-        // xorshift32: the same device walks the same sea
-        var s = (uint)Int("seed");
-        s ^= s << 13;
-        s ^= s >> 17;
-        s ^= s << 5;
-        _node["seed"] = (int)s;
-        return (int)(s % (uint)max);
-    }
+    public int Next(int max) => Draw("seed", 0, max);
 
     /// <summary>The next draw of the device's fights, 0 to <paramref name="max"/> − 1: a source of its own, so fights never change the sea's draws.</summary>
-    public int NextFight(int max)
+    public int NextFight(int max) => Draw("fightSeed", 0x5bd1e995, max);
+
+    /// <summary>The next draw of the quest givers met in quiet water: a source of its own, so a giver never changes the sea's draws.</summary>
+    public int NextGiver(int max) => Draw("giverSeed", 0x27d4eb2f, max);
+
+    // xorshift32 on one named source, started from the sea's seed: the same device walks the same sea
+    private int Draw(string source, int salt, int max)
     {
-        if (_node["fightSeed"] is null)
-            _node["fightSeed"] = Int("seed") ^ 0x5bd1e995;
-        var s = (uint)Int("fightSeed");
+        if (_node[source] is null)
+            _node[source] = Int("seed") ^ salt;
+        var s = (uint)Int(source);
         s ^= s << 13;
         s ^= s >> 17;
         s ^= s << 5;
-        _node["fightSeed"] = (int)s;
+        _node[source] = (int)s;
         return (int)(s % (uint)max);
     }
 

@@ -146,6 +146,13 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             return;
         }
 
+        // and the giver of a quest ready to be handed over
+        if (script is null && drawn == "nothing" && Quests.QuestEncounter.Comes(context.World, device, journey) is { } giver)
+        {
+            journey.OpenEvent(Quests.QuestEncounter.EventType, giver);
+            return;
+        }
+
         journey.OpenEvent(drawn, drawn == "nothing" ? null : Encounter.OutcomeRules.Record(device, scripted, journey)
             ?? (drawn == "dungeon" ? DungeonRules.Record(device, Events.DungeonId, context.Clock.GetUtcNow().ToUnixTimeSeconds()) : null)
             ?? Events.Record(drawn, journey) ?? Titan.TitanRules.Record(device, drawn) ?? Quests.QuestEncounter.Record(context.World, device, scripted));

@@ -30,6 +30,21 @@ internal static class QuestEncounter
         return chosen is null ? new JsonObject { ["id"] = 0, ["exists"] = false, ["actions"] = new JsonArray() } : Of(device, QuestLedger.IdOf(chosen));
     }
 
+    /// <summary>How often, one in this many, quiet water holds the giver of a quest that is ready to be handed over.</summary>
+    public const int ComesOneIn = 3;
+
+    /// <summary>
+    /// The giver met in the sea's own quiet water: it comes for a simple quest held and completed, to take it back, on a
+    /// draw of its own source; null when none comes.
+    /// </summary>
+    public static JsonObject? Comes(World world, Device device, JourneyState journey)
+    {
+        var ready = QuestLedger.Taken(device).OfType<JsonObject>().FirstOrDefault(e =>
+            QuestLedger.Flag(e, "active") && QuestLedger.Flag(e, "completed")
+            && QuestBook.Find(world, QuestLedger.IdOf(e)) is { } p && QuestBook.Type(p) == "simple");
+        return ready is null || journey.NextGiver(ComesOneIn) != 0 ? null : Of(device, QuestLedger.IdOf(ready));
+    }
+
     private static JsonObject Of(Device device, int id)
     {
         var entry = QuestLedger.TakenById(device, id);

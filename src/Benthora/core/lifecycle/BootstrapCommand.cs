@@ -252,7 +252,7 @@ public class BootstrapCommand : TapBlockingCommand
         }
     }
 
-    // waits for a device key: a stored one, or the answer of the start-up's login, which is sent again with back-off while it fails
+    // waits for this run's login, which is sent again with back-off while it fails
     private IEnumerator WaitForLogin()
     {
         if (Locator.Service<AuthenticationService>() is not { } auth || !GameRegistry.Current.Configuration.Server.IsConfigured)
@@ -263,7 +263,8 @@ public class BootstrapCommand : TapBlockingCommand
         var attempt = 0;
         object? reported = null;
         var started = EngineApp.Current?.Time.RealtimeSinceStartup ?? 0;
-        while (auth.UniqueKey.Length == 0)
+        // a key stored by an earlier run is no login of this one: its failures are shown the same way
+        while (!auth.HasLoggedIn)
         {
             // the probe's own window waits for the view service's start, which waits for the internet
             if (!ServerService.InternetIsReachable && EngineApp.Current?.Time.RealtimeSinceStartup - started > NoInternetWindowSeconds)

@@ -46,6 +46,7 @@ public static class ViewTemplates
         registry.Register<Benthora.Views.Tavern.DailyQuestView>();
         registry.Register<Benthora.Views.Tavern.DailyQuestCategoryPanel>();
         registry.Register<Benthora.Views.Tavern.DailyQuestViewCell_New>();
+        registry.Register<Benthora.Views.Tavern.BackgroundStateView>();
         registry.Register<Benthora.Features.Quests.QuestBattleWindow>();
         registry.Register<Benthora.Features.Quests.QuestCharacterBehaviour>();
         registry.Register<Benthora.Features.Quests.PinnedQuestContentView>();

@@ -31,6 +31,27 @@ public class TextLayoutTests
         Assert.Equal(expected.Length * 12f, layout.Height);
     }
 
+    // a hit number's label is laid out again for every hit: after the first of each text, that costs no memory
+    [Theory]
+    [InlineData(false, "-12", "-345")]
+    [InlineData(true, "<color=#FF0000>-12</color>", "<b>-345</b>")]
+    public void Laying_out_texts_met_before_again_allocates_nothing(bool richText, string first, string second)
+    {
+        var layout = new TextLayout();
+        foreach (var text in new[] { first, second, first, second })
+        {
+            layout.Build(text, null, null, 10, float.PositiveInfinity, FixedWidthTextMeasurer.Instance, richText);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        layout.Build(first, null, null, 10, float.PositiveInfinity, FixedWidthTextMeasurer.Instance, richText);
+        layout.Build(first, null, null, 10, float.PositiveInfinity, FixedWidthTextMeasurer.Instance, richText);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(first.Replace("<color=#FF0000>", "").Replace("</color>", ""), layout.Text);
+    }
+
     [Theory]
     [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 10f, 20f)]
     [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 60f, 58f)]

@@ -85,6 +85,27 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.False(Views.HasInStack(ViewType.JourneyDefeatVictoryTie));
     }
 
+    [Fact]
+    public void The_collect_button_a_lesson_points_at_shows_a_pulsing_glow_that_goes_when_the_lesson_lets_it_go()
+    {
+        var window = Outcome(new AttackedWindowViewData(FightResultType.win, FightType.PVE, null, null, new WinEventData(Loot()), null) { mobId = 1 });
+        var anchor = Benthora.Features.Quests.TutorialStep.FirstTarget("battle.victory.collect");
+        Assert.Same(window.OkButton!.SceneObject, anchor?.SceneObject);
+        var pulse = Assert.IsType<Benthora.Features.Quests.HighlightCanvasTutorialAnimation>(anchor!.SceneObject.GetComponent<Benthora.Features.Quests.CustomTutorialAnimation>());
+        var glow = pulse.TargetCanvas!;
+        Assert.False(glow.SceneObject.ActiveSelf);
+
+        pulse.OnStart();
+        _content.Runtime.Run(1.0);
+        Assert.True(glow.SceneObject.ActiveInHierarchy && glow.Alpha > 0.8f, "the glow at its brightest after a second");
+        _content.Runtime.Run(0.9);
+        Assert.True(glow.Alpha < 0.3f, "and faded again");
+
+        pulse.OnEnd();
+        _content.Runtime.Run(0.3);
+        Assert.Equal((false, 0f), (glow.SceneObject.ActiveSelf, glow.Alpha));
+    }
+
     [Theory]
     [InlineData(999)]
     [InlineData(-1)]

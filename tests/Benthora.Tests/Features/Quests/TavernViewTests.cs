@@ -161,6 +161,9 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.Equal([4], daily.ExpertList.Select(q => q.UID));
         Assert.True(daily.Basic!.ClaimButton!.Interactable);
         Assert.False(daily.Expert!.ClaimButton!.Interactable);
+        // a task done and waiting for its claim stands on the active background, the others on the plain one
+        var basicCells = daily.Basic.Grid!.GetAllPrefabs<DailyQuestViewCell_New>().Where(c => c is { SceneObject.ActiveSelf: true }).ToList();
+        Assert.Equal(["cell_good", "panel_dark"], basicCells.Select(c => c!.Background!.Bg!.Sprite?.Name));
         var expertCell = daily.Expert.Grid!.GetAllPrefabs<DailyQuestViewCell_New>().First(c => c is { SceneObject.ActiveSelf: true })!;
         Assert.Equal(3, expertCell.RewardList!.GetAllPrefabs<TavernQuestRewardViewCell>().Count(c => c is { SceneObject.ActiveSelf: true }));
 

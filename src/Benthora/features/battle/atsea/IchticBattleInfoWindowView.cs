@@ -344,18 +344,24 @@ public sealed class BattleChemistrySlot : BattleSlotCell<ChemistrySlot>
     public Button? UseButton;
     public Button? InfoButton;
 
-    /// <summary>The tutorial finds the cell of a given item by this id.</summary>
-    public string TutorialTarget = "";
+    /// <summary>The anchor by which the tutorial finds the slot of a given item; its own unless the template names one.</summary>
+    public Quests.TutorialTarget? TutorialTarget;
 
     private IDisposable? _updates;
 
     public ChemistryState? GetChemistryState() => SlotData?.Data;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        TutorialTarget ??= SceneObject.GetComponent<Quests.TutorialTarget>() ?? SceneObject.AddComponent<Quests.TutorialTarget>();
+    }
+
     public override void Fill(ChemistrySlot data)
     {
         base.Fill(data);
         SlotData = data;
-        TutorialTarget = "";
+        Anchor("");
         Refresh();
         _updates?.Dispose();
         _updates = data.UpdateStream.Listen(Refresh);
@@ -364,7 +370,7 @@ public sealed class BattleChemistrySlot : BattleSlotCell<ChemistrySlot>
 
     public void FillActive(ChemistryState item)
     {
-        TutorialTarget = TutorialTargetPrefix + item.Data?.Key;
+        Anchor(TutorialTargetPrefix + item.Data?.Key);
         if (Icon is not null)
         {
             Icon.Sprite = ViewService?.GetSprite(item);
@@ -382,6 +388,14 @@ public sealed class BattleChemistrySlot : BattleSlotCell<ChemistrySlot>
         else
         {
             FullEmpty();
+        }
+    }
+
+    private void Anchor(string id)
+    {
+        if (TutorialTarget is not null)
+        {
+            TutorialTarget.TutorialId = id;
         }
     }
 }

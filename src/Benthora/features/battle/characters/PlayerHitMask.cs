@@ -28,6 +28,14 @@ public sealed class PlayerHitMask
         _findGraphic = findGraphic;
         _coroutines = coroutines;
         _plays = new OperationPool<MaskPlay>(NewPlay);
+
+        // every label made now, so a screen first played late in a fight allocates nothing
+        foreach (var name in Enum.GetNames<PlayerMaskAnimation>())
+        {
+            _ = _labels[name];
+        }
+
+        _ = _labels["damage"];
     }
 
     /// <summary>The mask's graphic; none until bound or found.</summary>

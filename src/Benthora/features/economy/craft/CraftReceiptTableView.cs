@@ -40,8 +40,8 @@ public sealed class CraftReceiptTableView : InnerView<CraftItemPrototypeJson>
     public SceneObject? UnlockedPin;
     public Label? LevelNeed;
 
-    /// <summary>The id the tutorial points at.</summary>
-    public string TutorialTarget = "";
+    /// <summary>The anchor the tutorial points at, holding a chemistry recipe's id; its own unless the template names one.</summary>
+    public Quests.TutorialTarget? TutorialTarget;
 
     public CraftItemPrototypeJson? Recipe { get; private set; }
 
@@ -54,6 +54,8 @@ public sealed class CraftReceiptTableView : InnerView<CraftItemPrototypeJson>
         Collector.DisconnectAll();
         RunPendingUnlock();
         Recipe = data;
+        TutorialTarget ??= SceneObject.GetComponent<Quests.TutorialTarget>() ?? SceneObject.AddComponent<Quests.TutorialTarget>();
+        TutorialTarget.TutorialId = "";
         foreach (var cell in EffectCells)
         {
             cell.SceneObject.SetActive(false);
@@ -65,7 +67,7 @@ public sealed class CraftReceiptTableView : InnerView<CraftItemPrototypeJson>
         var look = CraftRecipeLook.Of(data, ResourceService, ViewService);
         if (data.type == CraftItemInfoType.chemistry && ResourceService?.ChemistryPrototype.GetValueOrDefault(data.id) is { } chemistry)
         {
-            TutorialTarget = data.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            TutorialTarget.TutorialId = data.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (DurationType is not null)
             {
                 DurationType.SceneObject.SetActive(true);

@@ -122,11 +122,15 @@ public sealed class DailyQuestViewCell_New : InnerView<DailyQuestState>
     public Label? Title;
     public Label? ProgressText;
 
+    /// <summary>The cell's background: the active look for a task done and waiting for its claim.</summary>
+    public BackgroundStateView? Background;
+
     public override void Fill(DailyQuestState data)
     {
         ArgumentNullException.ThrowIfNull(data);
         Collector.DisconnectAll();
         base.Fill(data);
+        Background?.SetState(data.State == DailyQuestProgressType.Completed);
         if (Title is not null)
         {
             Title.Text = BenthoraUtils.EscapeRichText((data.Data?.lexicon?.title ?? "").GetLocalizedString());
