@@ -11,6 +11,9 @@ public sealed class ClientConfiguration
     /// <summary>The store page and community links (settings "Outside:StorePageUrl" and "Outside:CommunityUrl").</summary>
     public GameLinks Links { get; set; } = new();
 
+    /// <summary>Where developers' log uploads go; every upload off by default.</summary>
+    public UploadSettings Uploads { get; set; } = new();
+
     /// <summary>
     /// Where the local store reports a purchase it has taken, with the device key and the store id: the game server of
     /// an offline game in the same process, which credits the product. Null when the server hears of purchases itself.
@@ -22,6 +25,7 @@ public sealed class ClientConfiguration
     {
         Server = other.Server;
         Links = other.Links;
+        Uploads = other.Uploads;
         StorePurchaseNotice = other.StorePurchaseNotice;
     }
 }
