@@ -46,7 +46,7 @@ public sealed class CheatButton : Behaviour
 
         if (ViewService is null || !Locator.AllInitialized.value)
         {
-            App.FindObjectOfType<DebugMessageLogView>(includeInactive: true)?.ShowServerLogs();
+            DebugMessageLogView.Ensure(App, ViewService)?.ShowServerLogs();
             return;
         }
 

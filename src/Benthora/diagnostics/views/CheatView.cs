@@ -111,7 +111,7 @@ public sealed class CheatView : TypedViewWithCloseButton
         });
         TryBindClick(ShowInspector, () =>
         {
-            App.FindObjectOfType<DebugMessageLogView>(includeInactive: true)?.ShowServerLogs();
+            DebugMessageLogView.Ensure(App, ViewService)?.ShowServerLogs();
             CloseView();
         });
         TryBindClick(ReconnectSocket, () => SocketService?.Connect());

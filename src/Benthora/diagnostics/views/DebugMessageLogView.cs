@@ -27,7 +27,22 @@ public sealed class DebugMessageLogView : GameBehaviour
     /// <summary>The records the table shows, oldest first, as of its last rebuild.</summary>
     public List<InspectorLogs.ServerLogBase> Shown { get; private set; } = [];
 
+    /// <summary>The name of the panel's template.</summary>
+    public const string TemplateName = "DebugMessageLogView";
+
     protected override void Awake() => Locator.Inject(this);
+
+    /// <summary>The scene's panel; made from its template on the cheat canvas the first time a developer asks for it.</summary>
+    public static DebugMessageLogView? Ensure(Engine.EngineApp app, ViewService? views)
+    {
+        if (app.FindObjectOfType<DebugMessageLogView>(includeInactive: true) is { } known)
+        {
+            return known;
+        }
+
+        var canvas = app.FindObjectOfType<CheatCanvas>(includeInactive: true);
+        return views?.InstantiateTemplate(TemplateName, canvas?.Transform)?.GetComponent<DebugMessageLogView>();
+    }
 
     protected override void Start()
     {

@@ -25,7 +25,7 @@ public sealed class LogButton : Behaviour
 
         if ((Button ?? GetComponent<Button>()) is { } button)
         {
-            _click = ReactiveUtils.Listen(button.OnClick, () => App.FindObjectOfType<DebugMessageLogView>(includeInactive: true)?.ShowServerLogs());
+            _click = ReactiveUtils.Listen(button.OnClick, () => DebugMessageLogView.Ensure(App, Locator.Service<ViewService>())?.ShowServerLogs());
         }
     }
 
