@@ -45,4 +45,56 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         var state = Server.Control.DeviceState(Get<Benthora.Net.AuthenticationService>().UniqueKey)!;
         Assert.Equal(before + 100, (long)state["user"]!["money"]!);
     }
+
+    [Fact]
+    public void The_item_field_of_the_window_sends_its_ids_and_the_server_log_button_opens_the_log_panel()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        long Kelp() => (long?)Server.Control.DeviceState(key)!["inventory"]!["items"]!.AsArray()
+            .FirstOrDefault(i => (int)i!["uid"]! == 201)?["count"] ?? 0;
+        var before = Kelp();
+
+        Hands.Click(UiCanvases.CheatButtonText);
+        StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
+        StepSeconds(0.5);
+        var window = (CheatView)Views.GetView(ViewType.CheatView)!;
+        Hands.Click(window.InputField!.Transform);
+        Hands.Type("201;9999");
+        Hands.Click("Add items");
+        StepUntil(() => Kelp() == before + CheatRulesStep, 10, "the kelp the cheat gave");
+        var sent = Server.Control.Requests.Last(r => r.Path == "api_cheat_to_get");
+        Assert.Contains("[201,9999]", sent.DefsText!.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+
+        // the cheat's refreshes block taps while they run, as they do for the player
+        StepSeconds(1.5);
+        StepUntil(() => Get<CommandService>().CurrentExecutingCommand.value is null && Views.IsUiBlocked.value is null, 10, "the refreshes after the cheat");
+        Hands.Click("Server log");
+        var sentBefore = LogUtils.ServerLogs.ToList();
+        StepUntil(() => App.FindObjectOfType<DebugMessageLogView>(includeInactive: true) is { Content.ActiveSelf: true }, 10, "the server log panel");
+        StepUntil(() => Views.GetView(ViewType.CheatView) is null, 5, "the cheat window to close");
+        var panel = App.FindObjectOfType<DebugMessageLogView>(includeInactive: true)!;
+        Assert.Contains(panel.Shown, r => r is InspectorLogs.ApiLogs { msg.Path: "api_cheat_to_get" });
+        StepSeconds(0.5);
+        const string login = "api/get/uniquekey   (ApiGetDeviceKeyMessage)";
+        Assert.True(Hands.Shows("Server log") && Hands.Shows(login));
+
+        // the login's detail: its address carries the device identifier and the key comes back, neither is shown
+        Hands.Click(login);
+        StepUntil(() => panel.ServerLogInfoContent!.SceneObject.ActiveSelf, 5, "the record's detail");
+        StepSeconds(0.5);
+        Assert.Contains("api/get/uniquekey", panel.ServerLogInfoContent!.FullUrlText!.Text, StringComparison.Ordinal);
+        var shown = string.Join("\n", Hands.VisibleTexts());
+        Assert.DoesNotContain(key, shown, StringComparison.Ordinal);
+        Assert.DoesNotContain(App.DeviceId, shown, StringComparison.Ordinal);
+
+        // Clear empties the log; the table then shows only what came later
+        Hands.Click("Clear");
+        StepSeconds(0.5);
+        Assert.False(Hands.Shows(login));
+        Assert.All(panel.Shown, r => Assert.DoesNotContain(r, sentBefore));
+    }
+
+    private const long CheatRulesStep = 1;
 }
