@@ -73,12 +73,13 @@ public static class UiCanvases
         }
 
         var button = NoticePanel.Build<Logging.CheatButton>(
-            CheatButtonName, canvas.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(12, 12), new System.Numerics.Vector2(72, 40),
+            CheatButtonName, canvas.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(12, 12), new System.Numerics.Vector2(88, 40),
             Engine.Graphics.Color.FromHex("#7A94AD"), out _, out _);
         var label = NoticePanel.AddText(button.Transform, "Label", System.Numerics.Vector2.Zero,
             System.Numerics.Vector2.Zero, Engine.Graphics.Color.FromHex("#FFFFFF"));
         label.Text = CheatButtonText;
         label.FontSize = 18;
+        label.WordWrap = false;
         label.HorizontalAlignment = HorizontalAlignment.Center;
     }
 
