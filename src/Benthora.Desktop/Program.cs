@@ -19,11 +19,15 @@ if (options is null)
 var dataPath = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataPath);
 ServerSettings server;
 GameLinks links;
+UploadSettings uploads;
+string[] developers;
 try
 {
     var configuration = DesktopSettings.Build(options, dataPath);
     server = DesktopSettings.ReadServer(configuration);
     links = DesktopSettings.ReadLinks(configuration);
+    uploads = DesktopSettings.ReadUploads(configuration);
+    developers = DesktopSettings.ReadDeveloperDevices(configuration);
 }
 catch (Exception e) when (e is IOException or InvalidDataException or FormatException or InvalidOperationException)
 {
@@ -42,6 +46,7 @@ if (!server.IsConfigured)
         {
             ContentFolder = AppContext.BaseDirectory,
             DataFolder = Path.Combine(dataPath, "local-server"),
+            DeveloperDevices = new HashSet<string>(developers, StringComparer.Ordinal),
             Warn = line => Console.Error.WriteLine("Local game server: " + line),
         });
     }
@@ -57,7 +62,7 @@ if (!server.IsConfigured)
 
 try
 {
-    var configuration = new ClientConfiguration { Server = server, Links = links };
+    var configuration = new ClientConfiguration { Server = server, Links = links, Uploads = uploads };
     if (localStart is { } offline)
     {
         // the offline game's store tells the local game server of every purchase, as an app store tells its game server
