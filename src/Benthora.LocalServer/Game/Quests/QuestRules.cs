@@ -9,7 +9,7 @@ namespace Benthora.LocalServer.Game.Quests;
 /// and the tavern offers every simple quest not passed yet (inactive until accepted). "api/quests" lists them with the
 /// day's daily tasks; "api/quests/action" accepts, refuses, acknowledges or passes one (a pass pays the rewards once and
 /// brings the next global quest, told as a "start" step); "api/global_quest/condition" gives the steps kept since its
-/// last call (every batch is pushed as well). Cheat flags are refused: this server has no developer accounts.
+/// last call (every batch is pushed as well). Cheat flags are refused for every account: the quest cheats are not served.
 /// </summary>
 internal sealed class QuestRules(RuleContext context) : IRuleSet
 {
