@@ -29,14 +29,14 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         var before = Get<PlayerService>().Money.value;
         var shownBefore = ShownMoney();
 
-        Hands.Click(UiCanvases.CheatButtonText);
+        Tap(UiCanvases.CheatButtonText);
         StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
         StepSeconds(0.5);
-        Hands.Click("Get 100 coins");
+        Tap("Get 100 coins");
         StepUntil(() => Get<PlayerService>().Money.value == before + 100, 15, "the money after the cheat");
 
         // the window closes and the menu's counter shows the server's new balance
-        Hands.Click(((CheatView)Views.GetView(ViewType.CheatView)!).closeButton!.Transform);
+        Tap(((CheatView)Views.GetView(ViewType.CheatView)!).closeButton!.Transform);
         StepUntil(() => Views.GetView(ViewType.CheatView) is null, 5, "the cheat window to close");
         StepUntil(() => ShownMoney() != shownBefore, 10, "the shown money");
         StepSeconds(2);
@@ -56,21 +56,20 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
             .FirstOrDefault(i => (int)i!["uid"]! == 201)?["count"] ?? 0;
         var before = Kelp();
 
-        Hands.Click(UiCanvases.CheatButtonText);
+        Tap(UiCanvases.CheatButtonText);
         StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
         StepSeconds(0.5);
         var window = (CheatView)Views.GetView(ViewType.CheatView)!;
-        Hands.Click(window.InputField!.Transform);
+        Tap(window.InputField!.Transform);
         Hands.Type("201;9999");
-        Hands.Click("Add items");
+        Tap("Add items");
         StepUntil(() => Kelp() == before + CheatRulesStep, 10, "the kelp the cheat gave");
         var sent = Server.Control.Requests.Last(r => r.Path == "api_cheat_to_get");
         Assert.Contains("[201,9999]", sent.DefsText!.Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
 
         // the cheat's refreshes block taps while they run, as they do for the player
         StepSeconds(1.5);
-        StepUntil(() => Get<CommandService>().CurrentExecutingCommand.value is null && Views.IsUiBlocked.value is null, 10, "the refreshes after the cheat");
-        Hands.Click("Server log");
+        Tap("Server log");
         var sentBefore = LogUtils.ServerLogs.ToList();
         StepUntil(() => App.FindObjectOfType<DebugMessageLogView>(includeInactive: true) is { Content.ActiveSelf: true }, 10, "the server log panel");
         StepUntil(() => Views.GetView(ViewType.CheatView) is null, 5, "the cheat window to close");
@@ -81,7 +80,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         Assert.True(Hands.Shows("Server log") && Hands.Shows(login));
 
         // the login's detail: its address carries the device identifier and the key comes back, neither is shown
-        Hands.Click(login);
+        Tap(login);
         StepUntil(() => panel.ServerLogInfoContent!.SceneObject.ActiveSelf, 5, "the record's detail");
         StepSeconds(0.5);
         Assert.Contains("api/get/uniquekey", panel.ServerLogInfoContent!.FullUrlText!.Text, StringComparison.Ordinal);
@@ -90,7 +89,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         Assert.DoesNotContain(App.DeviceId, shown, StringComparison.Ordinal);
 
         // Clear empties the log; the table then shows only what came later
-        Hands.Click("Clear");
+        Tap("Clear");
         StepSeconds(0.5);
         Assert.False(Hands.Shows(login));
         Assert.All(panel.Shown, r => Assert.DoesNotContain(r, sentBefore));

@@ -19,7 +19,7 @@ public sealed class PlayerCheatPlayTests : BootedGameTest
         StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
         Assert.True(Hands.Shows(UiCanvases.CheatButtonText));
 
-        Hands.Click(UiCanvases.CheatButtonText);
+        Tap(UiCanvases.CheatButtonText);
         StepSeconds(1);
         Assert.False(CheatButton.SceneObject.ActiveSelf);
         Assert.False(Hands.Shows(UiCanvases.CheatButtonText));
