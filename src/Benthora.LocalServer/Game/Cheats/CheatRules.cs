@@ -28,6 +28,7 @@ internal sealed class CheatRules(RuleContext context) : IRuleSet
         book.Add("api/cheat/dungeon/clear_timer", Developer(ClearDungeonTimers));
         book.Add("api/cheat/skip_move_timer", Developer(SkipMoveTimer));
         book.Add("api/daily/reset", Developer(ResetDailyTimer));
+        book.Add("api/dnk/add", Developer(AddDna));
     }
 
     /// <summary>The stats request's cheat kinds ("add-money", "add-premium-money", "level-up"); false for an unknown kind.</summary>
@@ -114,6 +115,19 @@ internal sealed class CheatRules(RuleContext context) : IRuleSet
         if (!journey.Moving)
             return ResultBlock.Only(ResultCode.Validation);
         journey.StartMove(journey.TargetX, journey.TargetY, 0.001, context.Edits.MoveClock ?? context.Clock);
+        return ResultBlock.Only(ResultCode.Success);
+    }
+
+    // one DNA item of the given kind, or with get_all one of every kind the world has
+    private JsonObject AddDna(Device device, JsonObject parameters)
+    {
+        var kinds = Pets.ResearchDna.Kinds(context.World).Select(k => TryInt(k["id"], out var id) ? id : 0).Where(id => id > 0).ToList();
+        var all = parameters["get_all"] is JsonValue v && v.TryGetValue(out bool flag) && flag;
+        var wanted = all ? kinds : TryInt(parameters["item_id"], out var item) && kinds.Contains(item) ? [item] : [];
+        if (wanted.Count == 0)
+            return ResultBlock.Only(ResultCode.Validation);
+        foreach (var id in wanted)
+            Pets.ResearchDna.Add(device, id);
         return ResultBlock.Only(ResultCode.Success);
     }
 

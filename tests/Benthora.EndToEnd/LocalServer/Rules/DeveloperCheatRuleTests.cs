@@ -44,6 +44,8 @@ public sealed class DeveloperCheatRuleTests : RulesTest
         ["the pet's level through the feeding cheat"] = new(s => { s["pet"]!["lvl"] = 2; s["pet"]!["tier"] = 1; }, "api/pet/feed_no_evolve",
             new JsonObject { ["item_id"] = 0, ["count"] = 0, ["cheat"] = true },
             (_, after) => Assert.Equal((3, 1), ((int)after["pet"]!["lvl"]!, (int)after["pet"]!["tier"]!))),
+        ["every DNA kind"] = new(_ => { }, "api/dnk/add", new JsonObject { ["item_id"] = 0, ["mob_id"] = 0, ["get_all"] = true },
+            (before, after) => Assert.True(after["dna"]!["list"]!.AsArray().Count > before["dna"]!["list"]!.AsArray().Count)),
         ["the location"] = new(_ => { }, "api/cheat/location", new JsonObject { ["x"] = "3", ["y"] = "2" },
             (_, after) => Assert.Equal((3, 2), ((int)after["position"]!["x"]!, (int)after["position"]!["y"]!))),
     };
