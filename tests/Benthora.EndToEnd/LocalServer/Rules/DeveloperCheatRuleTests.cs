@@ -46,6 +46,8 @@ public sealed class DeveloperCheatRuleTests : RulesTest
             (_, after) => Assert.Equal((3, 1), ((int)after["pet"]!["lvl"]!, (int)after["pet"]!["tier"]!))),
         ["every DNA kind"] = new(_ => { }, "api/dnk/add", new JsonObject { ["item_id"] = 0, ["mob_id"] = 0, ["get_all"] = true },
             (before, after) => Assert.True(after["dna"]!["list"]!.AsArray().Count > before["dna"]!["list"]!.AsArray().Count)),
+        ["a story quest"] = new(_ => { }, "api/global_quest/start", new JsonObject { ["id"] = 3 },
+            (_, after) => Assert.Contains(after["quests"]!["taken"]!.AsArray(), q => (int)q!["id"]! == 3 && (bool)q["active"]!)),
         ["the location"] = new(_ => { }, "api/cheat/location", new JsonObject { ["x"] = "3", ["y"] = "2" },
             (_, after) => Assert.Equal((3, 2), ((int)after["position"]!["x"]!, (int)after["position"]!["y"]!))),
     };
