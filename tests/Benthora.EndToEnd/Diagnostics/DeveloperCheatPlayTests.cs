@@ -95,5 +95,26 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         Assert.All(panel.Shown, r => Assert.DoesNotContain(r, sentBefore));
     }
 
+    [Fact]
+    public void Reset_save_resets_the_account_on_the_server_and_the_game_starts_again_at_the_menu()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        var fresh = (long)Server.Control.DeviceState(key)!["user"]!["money"]!;
+        Assert.True(Server.Control.EditDevice(key, s => s["user"]!["money"] = fresh + 500));
+
+        Tap(UiCanvases.CheatButtonText);
+        StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
+        StepSeconds(0.5);
+        Tap("Reset save");
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api_reset"), 15, "the reset request");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && !Get<GameModeService>().MenuLoading.value
+            && Get<PlayerService>().Money.value == fresh, 30, "the menu of the reset account");
+
+        Assert.Equal(fresh, (long)Server.Control.DeviceState(key)!["user"]!["money"]!);
+        Assert.Equal(0, Get<CheatService>()._cheatUsedCount);
+    }
+
     private const long CheatRulesStep = 1;
 }

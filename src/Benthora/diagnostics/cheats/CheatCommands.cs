@@ -30,14 +30,17 @@ public sealed class CheatCommand(CheatType cheatType, IReadOnlyList<string> text
     }
 }
 
-/// <summary>The full reset: the client's persisted data, then the server's account, then a new start-up.</summary>
+/// <summary>
+/// The full reset: the server's account, then the client's persisted data, then a new start-up. The server is asked
+/// first because clearing the data ends the login, and a request without one is refused.
+/// </summary>
 public sealed class ResetCommand : TapBlockingCommand
 {
     public override IEnumerator ExecuteCoroutine()
     {
-        Locator.ClearPersistentData();
         yield return new ApiResetMessage();
         yield return new ApiGetStats();
+        Locator.ClearPersistentData();
         CommandService?.PushCommand(new BootstrapCommand());
         UpdateDelayed(GameDataType.Player, 1f);
     }
