@@ -33,7 +33,14 @@ public sealed class PlayerCheatPlayTests : BootedGameTest
     {
         Boot();
         var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
-        var before = Server.Control.DeviceState(key)!.ToJsonString();
+        // what these cheats would change; the game's own calls beside them may change other members
+        string Touched()
+        {
+            var s = Server.Control.DeviceState(key)!;
+            return string.Join("\n", s["user"]!["money"], s["user"]!["premiumMoney"], s["user"]!["lvl"], s["inventory"], s["achievements"], s["dungeons"], s["daily"]);
+        }
+
+        var before = Touched();
         foreach (var request in new System.Collections.IEnumerator[]
                  {
                      new CheatMessage(CheatType.Get100Coins), new CheatMessage(CheatType.LevelUp), new CheatMessageStorage([201]),
@@ -44,6 +51,6 @@ public sealed class PlayerCheatPlayTests : BootedGameTest
             Assert.False(((Benthora.Net.Messages.Message<Benthora.Net.ResponseBase>)sent).HasSuccessResult, sent.GetType().Name);
         }
 
-        Assert.Equal(before, Server.Control.DeviceState(key)!.ToJsonString());
+        Assert.Equal(before, Touched());
     }
 }
