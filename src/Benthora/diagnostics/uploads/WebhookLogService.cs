@@ -5,9 +5,6 @@ namespace Benthora.Logging;
 /// <summary>Posts one log text to a team-chat channel through its configured webhook address.</summary>
 public class WebhookLogService : ServiceBase
 {
-    /// <summary>The last post started, for those who wait on it.</summary>
-    public Task<bool> LastPost { get; private set; } = Task.FromResult(false);
-
     /// <summary>
     /// Posts the text, redacted, to the channel without blocking the game; a channel without an address, or a failed
     /// post, is logged and ends the post as failed.
@@ -18,7 +15,7 @@ public class WebhookLogService : ServiceBase
         if (string.IsNullOrEmpty(address))
         {
             LogUtils.LogError("Webhook: no address is set for the " + channelType + " channel");
-            return LastPost = Task.FromResult(false);
+            return Task.FromResult(false);
         }
 
         WebhookClient client;
@@ -29,10 +26,10 @@ public class WebhookLogService : ServiceBase
         catch (ArgumentException e)
         {
             LogUtils.LogError("Webhook: " + e.Message);
-            return LastPost = Task.FromResult(false);
+            return Task.FromResult(false);
         }
 
-        return LastPost = Post(client, message, channelType);
+        return Post(client, message, channelType);
     }
 
     /// <summary>The channel's address; empty for a channel without one.</summary>
