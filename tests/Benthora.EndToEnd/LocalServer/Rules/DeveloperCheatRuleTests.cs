@@ -25,6 +25,9 @@ public sealed class DeveloperCheatRuleTests : RulesTest
     private static long Count(JsonObject s, int item) =>
         (long?)s["inventory"]!["items"]!.AsArray().FirstOrDefault(i => (int)i!["uid"]! == item)?["count"] ?? 0;
 
+    private static int Researched(JsonObject s, int mob) =>
+        (int)s["bestiary"]!["mobs"]!.AsArray().Single(m => (int)m!["mob_id"]! == mob)!["researched"]!;
+
     private static readonly Dictionary<string, Row> Rows = new()
     {
         ["money"] = new(_ => { }, "api_get_stats", new JsonObject { ["data"] = new JsonObject { ["type"] = "add-money" } },
@@ -48,6 +51,10 @@ public sealed class DeveloperCheatRuleTests : RulesTest
             (before, after) => Assert.True(after["dna"]!["list"]!.AsArray().Count > before["dna"]!["list"]!.AsArray().Count)),
         ["a story quest"] = new(_ => { }, "api/global_quest/start", new JsonObject { ["id"] = 3 },
             (_, after) => Assert.Contains(after["quests"]!["taken"]!.AsArray(), q => (int)q!["id"]! == 3 && (bool)q["active"]!)),
+        ["the running research"] = new(s => s["bestiary"]!["running"] = new JsonObject { ["mob_id"] = 1, ["endsAt"] = 1e12 }, "api/bestiary/cheat-research",
+            new JsonObject { ["mode"] = "feature" }, (_, after) => Assert.Equal(3, Researched(after, 1))),
+        ["a creature's whole research"] = new(s => s["bestiary"]!["running"] = new JsonObject { ["mob_id"] = 1, ["endsAt"] = 1e12 }, "api/bestiary/cheat-research",
+            new JsonObject { ["mode"] = "full" }, (_, after) => Assert.Equal(7, Researched(after, 1))),
         ["the location"] = new(_ => { }, "api/cheat/location", new JsonObject { ["x"] = "3", ["y"] = "2" },
             (_, after) => Assert.Equal((3, 2), ((int)after["position"]!["x"]!, (int)after["position"]!["y"]!))),
     };
