@@ -20,12 +20,16 @@ var dataPath = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataPath);
 ServerSettings server;
 GameLinks links;
 Benthora.Platform.AnalyticsSettings analytics;
+UploadSettings uploads;
+string[] developers;
 try
 {
     var configuration = DesktopSettings.Build(options, dataPath);
     server = DesktopSettings.ReadServer(configuration);
     links = DesktopSettings.ReadLinks(configuration);
     analytics = DesktopSettings.ReadAnalytics(configuration);
+    uploads = DesktopSettings.ReadUploads(configuration);
+    developers = DesktopSettings.ReadDeveloperDevices(configuration);
 }
 catch (Exception e) when (e is IOException or InvalidDataException or FormatException or InvalidOperationException)
 {
@@ -44,6 +48,7 @@ if (!server.IsConfigured)
         {
             ContentFolder = AppContext.BaseDirectory,
             DataFolder = Path.Combine(dataPath, "local-server"),
+            DeveloperDevices = new HashSet<string>(developers, StringComparer.Ordinal),
             Warn = line => Console.Error.WriteLine("Local game server: " + line),
         });
     }
@@ -59,7 +64,7 @@ if (!server.IsConfigured)
 
 try
 {
-    var configuration = new ClientConfiguration { Server = server, Links = links, Analytics = analytics };
+    var configuration = new ClientConfiguration { Server = server, Links = links, Analytics = analytics, Uploads = uploads };
     if (localStart is { } offline)
     {
         // the offline game's store tells the local game server of every purchase, as an app store tells its game server

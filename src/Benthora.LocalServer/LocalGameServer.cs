@@ -196,7 +196,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         DeviceRegistry devices;
         try
         {
-            devices = new DeviceRegistry(world, store, options.Clock);
+            devices = new DeviceRegistry(world, store, options.Clock) { DeveloperDevices = options.DeveloperDevices };
         }
         catch
         {

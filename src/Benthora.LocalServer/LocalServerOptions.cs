@@ -36,6 +36,9 @@ public sealed record LocalServerOptions
     /// </summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Device identifiers whose accounts are developers' (cheats allowed); none when unset.</summary>
+    public IReadOnlySet<string> DeveloperDevices { get; init; } = new HashSet<string>(StringComparer.Ordinal);
+
     /// <summary>The period of the push socket's ping frames.</summary>
     public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(20);
 

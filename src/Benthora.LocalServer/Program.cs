@@ -2,9 +2,10 @@ using System.Runtime.InteropServices;
 using Benthora.LocalServer;
 
 // The local game server on its own: prints its addresses and the client settings file it wrote, runs until Ctrl+C.
-const string Usage = "usage: Benthora.LocalServer [--port P] [--data-dir DIR] [--content DIR]";
+const string Usage = "usage: Benthora.LocalServer [--port P] [--data-dir DIR] [--content DIR] [--developer DEVICE_ID]...";
 int port = 0;
 string? dataDir = null, contentFolder = null;
+var developers = new HashSet<string>(StringComparer.Ordinal);
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -20,6 +21,10 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--content" when !string.IsNullOrEmpty(value):
             contentFolder = value;
+            i++;
+            break;
+        case "--developer" when !string.IsNullOrEmpty(value):
+            developers.Add(value);
             i++;
             break;
         case "--help" or "-h":
@@ -43,6 +48,7 @@ try
 {
     server = await LocalGameServer.StartAsync(new LocalServerOptions
     {
+        DeveloperDevices = developers,
         Port = port,
         ContentFolder = contentFolder,
         DataFolder = folder,

@@ -48,8 +48,25 @@ internal sealed class DeviceRegistry
         }
     }
 
-    /// <summary>The device of this identifier; a new one gets a fresh key and a copy of the world's player, committed before it is given.</summary>
+    /// <summary>Device identifiers whose accounts are developers' from their next login on (a server setting).</summary>
+    public IReadOnlySet<string> DeveloperDevices { get; init; } = new HashSet<string>();
+
+    /// <summary>
+    /// The device of this identifier; a new one gets a fresh key and a copy of the world's player, committed before it
+    /// is given. A device named by <see cref="DeveloperDevices"/> is made a developer's.
+    /// </summary>
     public Device Login(string deviceId)
+    {
+        var device = Known(deviceId);
+        if (!device.IsDeveloper && DeveloperDevices.Contains(deviceId))
+        {
+            lock (device.Gate)
+                SetDeveloper(device, true);
+        }
+        return device;
+    }
+
+    private Device Known(string deviceId)
     {
         lock (_lock)
         {

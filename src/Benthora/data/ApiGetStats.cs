@@ -7,7 +7,7 @@ using Benthora.Net.Messages;
 namespace Benthora.Data;
 
 /// <summary>Fetches the player's position and life-support figures, the whole store, the backpack, the current vessel and the currency ids.</summary>
-public sealed class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse("api_get_stats", dataRoot)
+public class ApiGetStats(string dataRoot = "") : MessageWithVoidResponse("api_get_stats", dataRoot)
 {
     private PlayerService? _playerService = null;
     private UpdateStorageService? _updateStorageService = null;

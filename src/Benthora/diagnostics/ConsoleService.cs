@@ -46,6 +46,60 @@ public class ConsoleService : ServiceBase
         _logWriters.Add(new ConsoleLogWriter());
         _logWriters.Add(new FileLogWriter(LogUtils.LogFilePath, CoroutineService));
         HookAppEvents();
+        var uploads = Registry.Configuration.Uploads;
+        MailSender = new LogFileMailSender
+        {
+            TargetEmail = uploads.MailAddress,
+            MailPassword = uploads.MailPassword,
+            Server = uploads.MailServer,
+            Port = uploads.MailPort,
+            Timeout = TimeSpan.FromSeconds(Math.Max(1, uploads.TimeoutSeconds)),
+            LogFile = LogUtils.LogFilePath,
+            Body = "LOG",
+        };
+    }
+
+    /// <summary>Mails the log file; set up with the writers.</summary>
+    public LogFileMailSender MailSender { get; private set; } = new();
+
+    /// <summary>Mails the log and waits; the log file is emptied whatever the outcome.</summary>
+    public void SendEmail()
+    {
+        PrepareMail();
+        MailSender.Send();
+        TruncateLogFiles();
+        _logNumber++;
+    }
+
+    /// <summary>Mails the log on a worker thread; the log file is emptied only when the mail went out.</summary>
+    public async Task<bool> SendEmailAsync()
+    {
+        PrepareMail();
+        var sent = await MailSender.SendAsync();
+        LogUtils.Log(string.Format(CultureInfo.InvariantCulture, "mail sending status: {0}", sent));
+        if (sent)
+        {
+            TruncateLogFiles();
+        }
+
+        _logNumber++;
+        return sent;
+    }
+
+    // the subject names the player by the public id, never by the device key
+    private void PrepareMail()
+    {
+        FlushAll();
+        MailSender.Subject = string.Format(
+            CultureInfo.InvariantCulture, "Benthora User: {0},  Session: {1},  Log: {2}", Locator.Service<Features.Player.PlayerService>()?.Id, _sessionNumber, _logNumber);
+    }
+
+    private void TruncateLogFiles()
+    {
+        foreach (var writer in _logWriters.OfType<FileLogWriter>())
+        {
+            writer.TruncateLogFileNow();
+        }
     }
 
     public LogMessage LogInfo(string message, Dictionary<string, string>? userData = null) =>

@@ -13,6 +13,8 @@ public sealed class ClientConfiguration
 
     /// <summary>The analytics and attribution settings (section "Outside:Analytics").</summary>
     public Platform.AnalyticsSettings Analytics { get; set; } = new();
+    /// <summary>Where developers' log uploads go; every upload off by default.</summary>
+    public UploadSettings Uploads { get; set; } = new();
 
     /// <summary>
     /// Where the local store reports a purchase it has taken, with the device key and the store id: the game server of
@@ -26,6 +28,7 @@ public sealed class ClientConfiguration
         Server = other.Server;
         Links = other.Links;
         Analytics = other.Analytics;
+        Uploads = other.Uploads;
         StorePurchaseNotice = other.StorePurchaseNotice;
     }
 }

@@ -30,6 +30,26 @@ public abstract class BootedGameTest : ServerLinkTest
     /// <summary>The headless pointer and keyboard, used as a player uses them.</summary>
     protected PlayerHands Hands { get; }
 
+    /// <summary>
+    /// Taps the label's control once no command runs and the screen is not blocked: a tap while a command blocks the
+    /// screen does nothing, so a player taps again once it is free.
+    /// </summary>
+    protected void Tap(string text)
+    {
+        WaitForFreeScreen(text);
+        Hands.Click(text);
+    }
+
+    /// <summary>As <see cref="Tap(string)"/>, on a control found by the test.</summary>
+    protected void Tap(Benthora.Engine.Scenes.Transform target)
+    {
+        WaitForFreeScreen(target.SceneObject.Name);
+        Hands.Click(target);
+    }
+
+    private void WaitForFreeScreen(string what) =>
+        StepUntil(() => Get<CommandService>().CurrentExecutingCommand.value is null && Views.IsUiBlocked.value is null, 10, "a free screen before tapping " + what);
+
     /// <summary>Starts the game and runs it until the main menu is the open view.</summary>
     protected void Boot()
     {

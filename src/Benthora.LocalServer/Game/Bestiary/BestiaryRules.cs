@@ -35,6 +35,7 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
         book.Add("api/bestiary/list", List);
         book.Add("api/bestiary/research", Research);
         book.Add("api/bestiary/speedup", SpeedUp);
+        book.Add("api/bestiary/cheat-research", Cheats.CheatRules.Developer(CheatResearch));
     }
 
     private double Now => context.Clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
@@ -95,6 +96,24 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
         running["endsAt"] = running["endsAt"]!.GetValue<double>() - cut;
         Finish(device);
         return new JsonObject();
+    }
+
+    // the developer's cheat: "feature" ends the running research now, "full" researches its creature to the end
+    private JsonObject CheatResearch(Device device, JsonObject parameters)
+    {
+        var bestiary = Finish(device);
+        var mode = Defs.Text(parameters, "mode");
+        if (bestiary["running"] is not JsonObject running || mode is not ("feature" or "full"))
+            return ResultBlock.Only(ResultCode.Validation);
+        var mobId = Id(running);
+        running["endsAt"] = Now;
+        Finish(device);
+        while (mode == "full" && Mobs(bestiary).FirstOrDefault(m => Id(m) == mobId) is { } mob && Researched(mob) < ParameterCount)
+        {
+            bestiary["running"] = new JsonObject { ["mob_id"] = mobId, ["endsAt"] = Now };
+            Finish(device);
+        }
+        return ResultBlock.Only(ResultCode.Success);
     }
 
     /// <summary>The player's bestiary with a research whose time has passed finished.</summary>

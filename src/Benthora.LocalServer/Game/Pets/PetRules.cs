@@ -145,7 +145,7 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         if (Int(pet["lvl"]) < 1)
             return ResultBlock.Only(NoPet);
         if (parameters["cheat"] is JsonValue c && c.TryGetValue(out bool cheat) && cheat)
-            return ResultBlock.Only(ResultCode.Validation);
+            return device.IsDeveloper ? LevelUpCheat(pet) : ResultBlock.Only(ResultCode.Validation);
         if (!TryInt(parameters["item_id"], out var item) || !TryInt(parameters["count"], out var count))
             return ResultBlock.Only(ResultCode.MissingParameter);
         if (count < 1)
@@ -165,6 +165,22 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         return new JsonObject();
     }
 
+    // the developer's pet level cheat: the next stage without feeding
+    private static JsonObject LevelUpCheat(JsonObject pet)
+    {
+        var (level, tier) = (Int(pet["lvl"]), Int(pet["tier"]));
+        if (Need(level, tier).Count == 0)
+            return ResultBlock.Only(MaxStage);
+        return Advance(pet, level, tier);
+    }
+
+    private static JsonObject Advance(JsonObject pet, int level, int tier)
+    {
+        (pet["lvl"], pet["tier"]) = level < LevelsPerTier ? (level + 1, tier) : (1, tier + 1);
+        pet["eaten"] = new JsonObject();
+        return new JsonObject();
+    }
+
     private JsonObject Evolve(Device device)
     {
         var pet = Pet(device);
@@ -176,9 +192,7 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(MaxStage);
         if (need.Any(n => Eaten(pet, n.Item) < n.Count))
             return ResultBlock.Only(NotFed);
-        (pet["lvl"], pet["tier"]) = level < LevelsPerTier ? (level + 1, tier) : (1, tier + 1);
-        pet["eaten"] = new JsonObject();
-        return new JsonObject();
+        return Advance(pet, level, tier);
     }
 
     private static bool SameSlots(JsonObject pet, JsonNode? given) =>
@@ -189,7 +203,8 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         var pet = Pet(device);
         if (Int(pet["lvl"]) < 1)
             return ResultBlock.Only(NoPet);
-        if (parameters["cheat"] is JsonValue c && c.TryGetValue(out bool cheat) && cheat)
+        var instant = parameters["cheat"] is JsonValue c && c.TryGetValue(out bool cheat) && cheat;
+        if (instant && !device.IsDeveloper)
             return ResultBlock.Only(ResultCode.Validation);
         if (Long(pet["mutationEndsAt"]) > Now)
             return ResultBlock.Only(MutationRuns);
@@ -198,7 +213,8 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         var filled = Slots(pet).Where(uid => uid >= 0).ToList();
         if (filled.Count == 0)
             return ResultBlock.Only(NoDna);
-        var seconds = MutationSeconds(filled.Count);
+        // the developer's cheat mutates at once
+        var seconds = instant ? 0 : MutationSeconds(filled.Count);
         pet["mutationEndsAt"] = Now + seconds;
         pet["mutating"] = new JsonArray(filled.Select(uid => (JsonNode)uid).ToArray());
         if (seconds == 0)

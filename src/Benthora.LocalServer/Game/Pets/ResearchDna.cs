@@ -13,11 +13,18 @@ internal static class ResearchDna
     /// <summary>Adds the group's DNA to the player's list; none when no DNA kind belongs to the group.</summary>
     public static JsonObject? Give(World world, Device device, string group)
     {
-        var kinds = world.Answers.GetValueOrDefault("api/prototypes/dnk")?["dnk"] as JsonArray ?? [];
-        var kind = kinds.OfType<JsonObject>().FirstOrDefault(k =>
+        var kind = Kinds(world).FirstOrDefault(k =>
             (k["mobs_groups"] as JsonArray)?.FirstOrDefault() is JsonObject first && Defs.Text(first, "id") == group);
-        if (kind is null || !TryInt(kind["id"], out var id))
-            return null;
+        return kind is not null && TryInt(kind["id"], out var id) ? Add(device, id) : null;
+    }
+
+    /// <summary>The DNA kinds of the world.</summary>
+    public static IEnumerable<JsonObject> Kinds(World world) =>
+        (world.Answers.GetValueOrDefault("api/prototypes/dnk")?["dnk"] as JsonArray ?? []).OfType<JsonObject>();
+
+    /// <summary>Adds one DNA item of the kind to the player's list, with a new uid.</summary>
+    public static JsonObject Add(Device device, int id)
+    {
         var dna = device.State["dna"]!.AsObject();
         var list = dna["list"]!.AsArray();
         // past every uid given so far, also one a list edited by hand holds

@@ -9,12 +9,23 @@ internal sealed class PlayerRules(RuleContext context) : IRuleSet
 {
     public void AddRules(RuleBook book)
     {
-        book.Add("api_get_stats", SeaStats);
+        book.Add("api_get_stats", Stats);
         book.Add("api/user/stats", UserStats);
         book.Add("api/player/lang/change", ChangeLanguage);
     }
 
-    private static JsonObject SeaStats(Device device, JsonObject parameters)
+    // the developer's cheat form nests its kind under "data"; the answer is the stats after the change
+    private JsonObject Stats(Device device, JsonObject parameters)
+    {
+        if (parameters["data"] is JsonObject data)
+        {
+            if (!device.IsDeveloper || Defs.Text(data, "type") is not { } type || !Cheats.CheatRules.ApplyStatsCheat(device.State, context.World, type))
+                return ResultBlock.Only(ResultCode.Validation);
+        }
+        return SeaStats(device);
+    }
+
+    private static JsonObject SeaStats(Device device)
     {
         var s = device.State;
         var figures = new JsonObject { ["x"] = Copy(s["position"]!["x"]), ["y"] = Copy(s["position"]!["y"]) };

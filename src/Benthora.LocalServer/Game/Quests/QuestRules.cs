@@ -9,7 +9,7 @@ namespace Benthora.LocalServer.Game.Quests;
 /// and the tavern offers every simple quest not passed yet (inactive until accepted). "api/quests" lists them with the
 /// day's daily tasks; "api/quests/action" accepts, refuses, acknowledges or passes one (a pass pays the rewards once and
 /// brings the next global quest, told as a "start" step); "api/global_quest/condition" gives the steps kept since its
-/// last call (every batch is pushed as well). Cheat flags are refused: this server has no developer accounts.
+/// last call (every batch is pushed as well). Cheat flags are refused for every account: the quest cheats are not served.
 /// </summary>
 internal sealed class QuestRules(RuleContext context) : IRuleSet
 {
@@ -24,6 +24,7 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
         book.BeforeEveryCall(device => Offer(device, push: false));
         book.Add("api/quests", List);
         book.Add("api/global_quest/condition", Steps);
+        book.Add("api/global_quest/start", Cheats.CheatRules.Developer(StartGlobal));
         book.AddVariant(ActionPath, "actionType", "accept", Accept);
         book.AddVariant(ActionPath, "actionType", "refuse", Refuse);
         book.AddVariant(ActionPath, "actionType", "ok", Acknowledge);
@@ -115,6 +116,20 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
         if (answer["result"] is not JsonObject refused || !TryInt(refused["code"], out var code) || code == ResultCode.Success)
             QuestEncounter.Answered(device, id);
         return answer;
+    }
+
+    // the developer's cheat: the named story quest replaces the one held, active at once, its first step pushed
+    private JsonObject StartGlobal(Device device, JsonObject parameters)
+    {
+        if (!TryInt(parameters["id"], out var id) || QuestBook.Find(context.World, id) is not { } prototype || QuestBook.Type(prototype) != "global")
+            return ResultBlock.Only(ResultCode.Validation);
+        var taken = QuestLedger.Taken(device);
+        foreach (var held in taken.OfType<JsonObject>().Where(e => QuestBook.Find(context.World, QuestLedger.IdOf(e)) is { } p && QuestBook.Type(p) == "global").ToList())
+            taken.Remove(held);
+        var entry = QuestLedger.NewEntry(device, id, true, Now());
+        taken.Add(entry);
+        QuestSteps.Tell(context, device, [QuestSteps.Current(prototype, entry)]);
+        return ResultBlock.Only(ResultCode.Success);
     }
 
     /// <summary>

@@ -8,7 +8,6 @@ public static partial class SortingViewUtils
     public static List<PetSupply> PetSupplyByFeededAndCost(IEnumerable<PetSupply> supplies) =>
         supplies.OrderBy(s => s.IsFed).ThenBy(s => s.item.Price).ToList();
 
-    /// <summary>DNA items by their server figure, ascending, or descending when asked.</summary>
-    public static List<DnaState> DnaStateByCoolAndTier(IEnumerable<DnaState> dna, bool reverse = false) =>
-        reverse ? dna.OrderByDescending(d => d.Cool).ToList() : dna.OrderBy(d => d.Cool).ToList();
+    /// <summary>DNA items by their server figure, ascending; the finished list reversed when asked.</summary>
+    public static List<DnaState> DnaStateByCoolAndTier(IEnumerable<DnaState> dna, bool reverse = false) => Ordered(dna, d => d.Cool, reverse);
 }

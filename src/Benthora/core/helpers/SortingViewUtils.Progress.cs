@@ -19,16 +19,14 @@ public static partial class SortingViewUtils
             .ToList();
     }
 
+    /// <summary>Effects by the moment they expire, soonest first; reversed when <paramref name="descending"/>.</summary>
+    public static List<PlayerEffectData> PlayerEffectDataByTime(IEnumerable<PlayerEffectData> effects, bool descending = false) =>
+        Ordered(effects, e => e.DateTimeExpired, descending);
+
     /// <summary>Perks by kind, then newest first; the whole order reversed when <paramref name="descending"/>.</summary>
     public static List<PerkState> PerkStateByType(IEnumerable<PerkState> perks, bool descending = false)
     {
         ArgumentNullException.ThrowIfNull(perks);
-        var sorted = perks.OrderBy(p => p.Type).ThenByDescending(p => p.receivedDateTime).ToList();
-        if (descending)
-        {
-            sorted.Reverse();
-        }
-
-        return sorted;
+        return Reversed(perks.OrderBy(p => p.Type).ThenByDescending(p => p.receivedDateTime).ToList(), descending);
     }
 }

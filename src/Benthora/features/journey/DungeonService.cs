@@ -87,6 +87,9 @@ public class DungeonService : ServiceBaseWithCachedData
     }
 
     /// <summary>Stores a dungeon event's record.</summary>
+    /// <summary>The developer's cheat that opens every dungeon's timer; runs beside the queue.</summary>
+    public void ApiCheatResetTimer() => new Logging.ApiCheatClearDungeonTimerMessage().PushMessageToCommandServiceAsync();
+
     public void SetEventData(DungeonMoveState.EventData data)
     {
         dungeonExploreEventData = data;

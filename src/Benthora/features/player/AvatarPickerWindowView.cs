@@ -96,9 +96,7 @@ public sealed class AvatarPickerWindowView : TypedViewWithBlur
     public static List<AvatarJsonPrototype> Ordered(AvatarService? avatars, ViewService? views)
     {
         var owned = avatars?.OwnedAvatars.value ?? [];
-        var list = owned.OrderBy(a => a, SortingViewUtils.AvatarJsonPrototypeByTypeAndPrice)
-            .Concat((avatars?.GetPremiumAvatars(excludeOwned: true) ?? []).OrderBy(a => a, SortingViewUtils.AvatarJsonPrototypeByTypeAndPrice))
-            .ToList();
+        var list = SortingViewUtils.AvatarJsonPrototypeByTypeAndPrice(owned, avatars?.GetPremiumAvatars(excludeOwned: true) ?? []);
         foreach (var missing in list.Where(a => !AvatarService.HasSprite(views, a.key)))
         {
             LogUtils.LogErrorOnce(() => "Avatar |" + missing.key + "| has no portrait and is not offered", "AvatarCell." + missing.key);

@@ -39,7 +39,7 @@ public sealed class PlayerAchievemntContentView : InnerView<Void>
     {
         var list = _achievementService?.GetPlayerAchievement() ?? [];
         NoAchievementObject?.SetActive(list.Count == 0);
-        Listed = SortingViewUtils.AchievementStateByDate(list);
+        Listed = SortingViewUtils.AchievementStateByDate(list, descending: true);
         if (AchievementTable is not null && AchievementRowTemplate is not null)
         {
             AchievementTable.Bind([.. Listed], AchievementRowTemplate, static (state, row) => row.Fill(state));

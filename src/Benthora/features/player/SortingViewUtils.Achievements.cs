@@ -4,11 +4,7 @@ namespace Benthora;
 
 public static partial class SortingViewUtils
 {
-    /// <summary>Highest ordering number first; equal numbers in reverse store order (a stable ascending sort, reversed).</summary>
-    public static List<AchievementState> AchievementStateByDate(IEnumerable<AchievementState> states)
-    {
-        var sorted = states.OrderBy(s => s.RecievedIndex).ToList();
-        sorted.Reverse();
-        return sorted;
-    }
+    /// <summary>By ordering number ascending, the finished list reversed when <paramref name="descending"/> (the list passes true: newest first).</summary>
+    public static List<AchievementState> AchievementStateByDate(IEnumerable<AchievementState> states, bool descending) =>
+        Ordered(states, s => s.RecievedIndex, descending);
 }

@@ -5,7 +5,8 @@ namespace Benthora;
 /// <summary>The sort orders of feature lists.</summary>
 public static partial class SortingViewUtils
 {
-    /// <summary>Avatars by premium price, cheapest first; equal prices keep their order.</summary>
-    public static readonly IComparer<AvatarJsonPrototype> AvatarJsonPrototypeByTypeAndPrice =
-        Comparer<AvatarJsonPrototype>.Create((a, b) => a.premPrice.CompareTo(b.premPrice));
+    /// <summary>The owned avatars by premium price, then the premium ones by price; the joined list reversed when <paramref name="descending"/>.</summary>
+    public static List<AvatarJsonPrototype> AvatarJsonPrototypeByTypeAndPrice(
+        IEnumerable<AvatarJsonPrototype> owned, IEnumerable<AvatarJsonPrototype> premium, bool descending = false) =>
+        Reversed([.. owned.OrderBy(a => a.premPrice), .. premium.OrderBy(a => a.premPrice)], descending);
 }

@@ -25,6 +25,7 @@ public static class UiCanvases
         Ensure<LoadingCanvas>(MostTopName, MostTopSortOrder);
         EnsureServerWorkIcon();
         Ensure<CheatCanvas>("CheatCanvas", CheatSortOrder);
+        EnsureCheatButton();
         if (Engine.EngineApp.Current!.FindObjectOfType<EventSystemController>(includeInactive: true) is null)
         {
             new SceneObject("EventSystem").AddComponent<EventSystemController>();
@@ -53,6 +54,33 @@ public static class UiCanvases
         (dot.Color, dot.CornerRadius, dot.RaycastTarget) = (Engine.Graphics.Color.FromHex("#6FB6E8"), 12f, false);
         obj.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         obj.AddComponent<Net.ServerWorkIcon>();
+    }
+
+    /// <summary>The name of the developer's button on the cheat canvas.</summary>
+    public const string CheatButtonName = "CheatButton";
+
+    /// <summary>The text of the developer's button.</summary>
+    public const string CheatButtonText = "DEV";
+
+    // a small button in the bottom-left corner; it hides itself at the first tap of an account that is not a developer's
+    private static void EnsureCheatButton()
+    {
+        var app = Engine.EngineApp.Current!;
+        if (app.FindObjectOfType<Logging.CheatButton>(includeInactive: true) is not null
+            || app.FindObjectOfType<CheatCanvas>(includeInactive: true) is not { } canvas)
+        {
+            return;
+        }
+
+        var button = NoticePanel.Build<Logging.CheatButton>(
+            CheatButtonName, canvas.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(12, 12), new System.Numerics.Vector2(88, 40),
+            Engine.Graphics.Color.FromHex("#7A94AD"), out _, out _);
+        var label = NoticePanel.AddText(button.Transform, "Label", System.Numerics.Vector2.Zero,
+            System.Numerics.Vector2.Zero, Engine.Graphics.Color.FromHex("#FFFFFF"));
+        label.Text = CheatButtonText;
+        label.FontSize = 18;
+        label.WordWrap = false;
+        label.HorizontalAlignment = HorizontalAlignment.Center;
     }
 
     private static void Ensure<T>(string name, int sortOrder) where T : UICanvas, new()

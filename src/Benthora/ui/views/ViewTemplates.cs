@@ -272,6 +272,11 @@ public static class ViewTemplates
         registry.Register<AuthorizationWindowView>();
         registry.Register<ErrorWindowWithGraphic>();
         registry.Register<ErrorReportView>();
+        registry.Register<Logging.CheatView>();
+        registry.Register<Logging.DebugMessageLogView>();
+        registry.Register<Logging.ServerLogViewCell>();
+        registry.Register<Logging.ServerLogInfoContent>();
+        registry.Register<Logging.LogButton>();
         registry.Register<BlurredBackgroundController>();
         registry.Register<SpeechBubble>();
         registry.Register<SpeechBubbleWithTimer>();

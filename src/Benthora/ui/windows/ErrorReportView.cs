@@ -74,6 +74,12 @@ public sealed class ErrorReportView : TypedViewWithCloseButton
             });
         }
 
+        if (Engine.Scenes.EngineObject.Alive(SendLogButton))
+        {
+            var report = ReportText;
+            BindClick(SendLogButton, () => _webhookLogService?.SendErrorLog(report, WebhookChannelType.Dev));
+        }
+
         if (Engine.Scenes.EngineObject.Alive(CopyButton))
         {
             BindClick(CopyButton, () => Clipboard.SetText(CopiedText));

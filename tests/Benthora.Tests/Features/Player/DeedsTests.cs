@@ -72,7 +72,7 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     {
         var states = indexes.Select((index, i) => new AchievementState { RecievedIndex = index, recievedDateTime = i }).ToList();
 
-        var sorted = SortingViewUtils.AchievementStateByDate(states);
+        var sorted = SortingViewUtils.AchievementStateByDate(states, descending: true);
 
         Assert.Equal(listed, sorted.Select(s => s.RecievedIndex));
         if (indexes.SequenceEqual([2, 2, 1]))

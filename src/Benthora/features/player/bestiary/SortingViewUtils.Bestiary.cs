@@ -11,4 +11,8 @@ public static partial class SortingViewUtils
 
     /// <summary>Creatures by ascending tier.</summary>
     public static List<MobState> BestiaryMobInGroup(IEnumerable<MobState> mobs) => mobs.OrderBy(m => m.Data?.tier ?? 0).ToList();
+
+    /// <summary>Creature prototypes by their greatest strength, lowest first; reversed when descending.</summary>
+    public static List<MobPrototypeJson> MobPrototypeJsonByTier(IEnumerable<MobPrototypeJson> mobs, bool descending = false) =>
+        Ordered(mobs, m => m.strength_max, descending);
 }
