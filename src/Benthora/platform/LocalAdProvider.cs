@@ -193,6 +193,12 @@ public sealed class LocalAdPlayer : Behaviour
         // a skipped video is closed a second in, as a player who gave up would
         _left = outcome == LocalAdOutcome.Skip ? 1f : LocalAdProvider.PlaySeconds;
         _card = BuildCard(canvas, out _countdown, out var close);
+        // the machine's font, as the game's windows use; the built-in one when the machine has none
+        foreach (var label in _card.GetComponentsInChildren<Label>())
+        {
+            label.Font = LoadingScreen.SystemFont(App, label.SceneObject.Name == "Title" ? "Fonts/DejaVuSans-Bold.ttf" : "Fonts/DejaVuSans.ttf") ?? label.Font;
+        }
+
         close.OnClick.AddListener(() => Finish(closedByPlayer: true));
         ShowLeft();
     }
@@ -248,7 +254,7 @@ public sealed class LocalAdPlayer : Behaviour
         var card = Box(root.Transform, "Card", new Vector2(640, 360), Vector2.Zero, Color.FromHex("#0E2A47"));
         var screen = Box(card.Transform, "Screen", new Vector2(592, 220), new Vector2(0, 40), Color.FromHex("#0B3D6B"));
         Text(screen.Transform, "Title", "Advertisement", 34, new Vector2(0, 30), Color.FromHex("#EAF4FF"));
-        countdown = Text(screen.Transform, "Countdown", string.Empty, 24, new Vector2(0, -40), Color.FromHex("#7FA3C4"));
+        countdown = Text(screen.Transform, "Countdown", string.Empty, 24, new Vector2(0, -40), Color.FromHex("#A9C4DD"));
 
         var button = Box(card.Transform, "Close", new Vector2(200, 56), new Vector2(0, -128), Color.FromHex("#7A94AD"));
         close = button.AddComponent<Button>();
