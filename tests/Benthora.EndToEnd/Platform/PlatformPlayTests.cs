@@ -10,46 +10,49 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Platform;
 
-/// <summary>Rewarded ads, push registration and the rate-us prompt of the booted game, used through the headless pointer.</summary>
-[Collection(BootedCollection.Name)]
-public sealed partial class PlatformPlayTests : BootedGameTest
+/// <summary>Rewarded ads and the rate-us prompt of the booted game, played through the pointer.</summary>
+public abstract partial class PlatformPlay : BootedGameTest
 {
-    private AdService Ads => Get<AdService>();
+    protected AdService Ads => Get<AdService>();
 
-    private LocalAdProvider Provider => (LocalAdProvider)Ads.Provider!;
+    protected LocalAdProvider Provider => (LocalAdProvider)Ads.Provider!;
 
-    private string Key => Get<AuthenticationService>().UniqueKey;
+    protected string Key => Get<AuthenticationService>().UniqueKey;
 
-    private JsonObject Platform => Server.Control.DeviceState(Key)!["platform"]!.AsObject();
+    protected JsonObject Platform => Server.Control.DeviceState(Key)!["platform"]!.AsObject();
 
-    private AdButtonView Banner => App.FindObjectsOfType<AdButtonView>().Single();
+    protected AdButtonView Banner => App.FindObjectsOfType<AdButtonView>().Single();
 
-    private List<string> AdActions() => Server.Control.Requests.Where(r => r.Path == "api/viewing/ads")
+    protected List<string> AdActions() => Server.Control.Requests.Where(r => r.Path == "api/viewing/ads")
         .Select(r => JsonNode.Parse(r.DefsText!)!["actionType"]!.GetValue<string>()).ToList();
 
     [GeneratedRegex(@"^00:0[12]:\d\d$")]
     private static partial Regex Countdown();
 
-    private void Idle(string what) =>
+    protected void Idle(string what) =>
         StepUntil(() => ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
             && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
 
+    /// <summary>Takes a picture of the window at this point of the play; the headless play takes none.</summary>
+    protected virtual void Shot(string name)
+    {
+    }
+
     // taps are blocked while a tap-blocking refresh runs
-    private void FreeTaps()
+    protected void FreeTaps()
     {
         Idle("the refreshes");
         StepUntil(() => Views.IsUiBlocked.value is null, 10, "free taps");
     }
 
-    private void BootToMenu()
+    protected void BootToMenu()
     {
         Boot();
         StepSeconds(2);
         Idle("the boot's refreshes");
     }
 
-    [Fact]
-    public void An_ad_watched_from_its_banner_shows_the_video_grants_the_reward_once_and_counts_down_to_the_next()
+    protected void WatchAnAdFromTheBanner()
     {
         BootToMenu();
         Assert.Equal([""], AdActions());
@@ -57,6 +60,7 @@ public sealed partial class PlatformPlayTests : BootedGameTest
 
         Hands.Click("Watch an ad");
         StepUntil(() => Hands.Shows("Advertisement") && Hands.Shows("Reward in 5 s"), 5, "the video card");
+        Shot("video");
         // a tap on the banner while the video plays lands on the card's dim and starts nothing
         Hands.Click(Banner.Button!.Transform);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.RewardWindowView, 15, "the reward window after the video");
@@ -73,12 +77,68 @@ public sealed partial class PlatformPlayTests : BootedGameTest
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView, 10, "the main menu again");
         StepSeconds(1.5);
         Assert.Contains(Hands.VisibleTexts(), t => Countdown().IsMatch(t));
+        Shot("banner-countdown");
         Assert.False(Banner.Button!.Interactable);
         Hands.Click(Banner.Button.Transform);
         StepSeconds(1);
         Assert.False(Hands.Shows("Advertisement"));
         Assert.Equal(["", "ad"], AdActions());
     }
+
+    protected void RateAndSendFeedback()
+    {
+        Server.Control.SetLevelOnNextAnswer(2);
+        BootToMenu();
+        var rateUs = Get<RateUsService>();
+        StepUntil(() => Get<Benthora.Features.Player.PlayerService>().Level.value == 2, 10, "level 2");
+        StepSeconds(20);
+        Assert.False(Views.HasInStack(ViewType.RateUsWindowView));
+
+        StepUntil(() => Views.CurrentOpenView is RateUsWindowView && Hands.Shows("Do you enjoy diving with us?"), 20, "the rate-us window");
+        Assert.True(rateUs.IsShowed);
+        Shot("rate-us");
+        FreeTaps();
+        Hands.Click("Write to us");
+        StepUntil(() => Hands.Shows("Your message"), 5, "the feedback form");
+        Hands.Click("E-mail (optional)");
+        Hands.Type("diver@example.com");
+        Hands.Click("Your message");
+        Hands.Type("More fish, please");
+        StepUntil(() => Hands.Shows("17/1000"), 5, "the counter");
+        Shot("feedback");
+
+        FreeTaps();
+        Hands.Click("Send");
+        StepUntil(() => (Platform["feedback"] as JsonArray)?.Count == 1, 10, "the feedback at the server");
+        StepUntil(() => !Views.HasInStack(ViewType.RateUsWindowView), 10, "the window closed");
+
+        var sent = Platform["feedback"]![0]!;
+        Assert.Equal("diver@example.com", (string)sent["email"]!);
+        var text = (string)sent["text"]!;
+        Assert.Contains("Email : diver@example.com" + Environment.NewLine, text, StringComparison.Ordinal);
+        Assert.Contains("Platform : Desktop" + Environment.NewLine, text, StringComparison.Ordinal);
+        Assert.Contains("Message : More fish, please" + Environment.NewLine, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("UniqueKey", text, StringComparison.Ordinal);
+        Assert.DoesNotContain(Key, text, StringComparison.Ordinal);
+
+        // shown once per installation
+        Views.Show(ViewType.PlayerView);
+        StepSeconds(2);
+        Views.Remove(ViewType.PlayerView);
+        StepSeconds(35);
+        Assert.Single(OpenedViews, v => v == ViewType.RateUsWindowView);
+    }
+}
+
+/// <summary>Rewarded ads, push registration and the rate-us prompt of the booted game, used through the headless pointer.</summary>
+[Collection(BootedCollection.Name)]
+public sealed class PlatformPlayTests : PlatformPlay
+{
+    [Fact]
+    public void An_ad_watched_from_its_banner_shows_the_video_grants_the_reward_once_and_counts_down_to_the_next() => WatchAnAdFromTheBanner();
+
+    [Fact]
+    public void A_player_above_level_one_is_asked_for_a_rating_once_and_the_feedback_form_reaches_the_server_without_the_device_key() => RateAndSendFeedback();
 
     [Fact]
     public void A_video_reported_as_paid_and_then_closed_sends_both_requests_and_the_next_watch_time_never_moves_back()
@@ -174,48 +234,4 @@ public sealed partial class PlatformPlayTests : BootedGameTest
         Assert.NotEmpty(registrations);
         Assert.All(registrations, l => Assert.DoesNotContain(token, l.requestDecoded + l.fullUrl, StringComparison.Ordinal));
     }
-
-    [Fact]
-    public void A_player_above_level_one_is_asked_for_a_rating_once_and_the_feedback_form_reaches_the_server_without_the_device_key()
-    {
-        Server.Control.SetLevelOnNextAnswer(2);
-        BootToMenu();
-        var rateUs = Get<RateUsService>();
-        StepUntil(() => Get<Benthora.Features.Player.PlayerService>().Level.value == 2, 10, "level 2");
-        StepSeconds(20);
-        Assert.False(Views.HasInStack(ViewType.RateUsWindowView));
-
-        StepUntil(() => Views.CurrentOpenView is RateUsWindowView && Hands.Shows("Do you enjoy diving with us?"), 20, "the rate-us window");
-        Assert.True(rateUs.IsShowed);
-        FreeTaps();
-        Hands.Click("Write to us");
-        StepUntil(() => Hands.Shows("Your message"), 5, "the feedback form");
-        Hands.Click("E-mail (optional)");
-        Hands.Type("diver@example.com");
-        Hands.Click("Your message");
-        Hands.Type("More fish, please");
-        StepUntil(() => Hands.Shows("17/1000"), 5, "the counter");
-
-        FreeTaps();
-        Hands.Click("Send");
-        StepUntil(() => (Platform["feedback"] as JsonArray)?.Count == 1, 10, "the feedback at the server");
-        StepUntil(() => !Views.HasInStack(ViewType.RateUsWindowView), 10, "the window closed");
-
-        var sent = Platform["feedback"]![0]!;
-        Assert.Equal("diver@example.com", (string)sent["email"]!);
-        var text = (string)sent["text"]!;
-        Assert.Contains("Email : diver@example.com" + Environment.NewLine, text, StringComparison.Ordinal);
-        Assert.Contains("Platform : Desktop" + Environment.NewLine, text, StringComparison.Ordinal);
-        Assert.Contains("Message : More fish, please" + Environment.NewLine, text, StringComparison.Ordinal);
-        Assert.DoesNotContain("UniqueKey", text, StringComparison.Ordinal);
-        Assert.DoesNotContain(Key, text, StringComparison.Ordinal);
-
-        // shown once per installation
-        Views.Show(ViewType.PlayerView);
-        StepSeconds(2);
-        Views.Remove(ViewType.PlayerView);
-        StepSeconds(35);
-        Assert.Single(OpenedViews, v => v == ViewType.RateUsWindowView);
-    }
 }
-
