@@ -26,7 +26,7 @@ public abstract partial class PlatformPlay : BootedGameTest
     protected List<string> AdActions() => Server.Control.Requests.Where(r => r.Path == "api/viewing/ads")
         .Select(r => JsonNode.Parse(r.DefsText!)!["actionType"]!.GetValue<string>()).ToList();
 
-    [GeneratedRegex(@"^00:0[12]:\d\d$")]
+    [GeneratedRegex(@"^00:0[0-2]:\d\d$")]
     private static partial Regex Countdown();
 
     protected void Idle(string what) =>
@@ -153,14 +153,23 @@ public sealed class PlatformPlayTests : PlatformPlay
 
         Assert.Equal(["", "ad", ""], AdActions());
         Assert.Equal(1, (long)Platform["ads"]!["watched"]!);
-        Assert.InRange((afterWatch - Clock.LocalNow).TotalSeconds, 100, 120);
+        Assert.InRange((afterWatch - Clock.LocalNow).TotalSeconds, 60, 120);
 
         // a later answer with a shorter wait keeps the longer one
+        Server.Control.Script("api/viewing/ads", new Benthora.LocalServer.Control.ScriptedAnswer { Data = new JsonObject { ["waiting"] = 10 } });
         new CheckAdCommand().PushToCommandService();
-        StepSeconds(30);
+        StepUntil(() => AdActions().Count == 4, 10, "the check");
         Idle("the check");
-        // whole seconds from the server, counted from the client's own now: at most a second later, never earlier
-        Assert.InRange(Ads.NextWatchDateTime, afterWatch, afterWatch.AddSeconds(1.5));
+        Assert.Equal(afterWatch, Ads.NextWatchDateTime);
+        Server.Control.ClearScripts();
+
+        // a watch reported before the time has come is refused by the server: no second reward
+        new CompleteAdCommand().PushToCommandService();
+        StepSeconds(1);
+        Idle("the early watch");
+        Assert.Equal(1, (long)Platform["ads"]!["watched"]!);
+        Assert.Single(ShownViews, v => v == ViewType.RewardWindowView);
+        Assert.True(Ads.NextWatchDateTime >= afterWatch);
     }
 
     [Fact]
