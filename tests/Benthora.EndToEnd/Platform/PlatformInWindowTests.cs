@@ -6,32 +6,12 @@ public sealed class PlatformInWindowTests : PlatformPlay
 {
     private Window.WindowWithHands? _window;
 
-    protected override Engine.Backends.IBackend WrapBackend(Engine.Backends.Headless.HeadlessBackend input)
-    {
-        if (!Window.WindowCollection.DisplayReady())
-        {
-            return input;
-        }
-
-        _window = new Window.WindowWithHands(new Engine.Backends.Raylib.RaylibBackend(), input);
-        return _window;
-    }
+    protected override Engine.Backends.IBackend WrapBackend(Engine.Backends.Headless.HeadlessBackend input) =>
+        Window.WindowPlay.Wrap(input, out _window);
 
     protected override void Shot(string name)
     {
-        var window = _window!.Window;
-        window.KeepLastFrame = true;
-        StepSeconds(0.1);
-        var path = Path.Combine(DataDir, "platform-" + name + ".png");
-        Assert.True(window.SaveScreenshot(path), "the screenshot was not written");
-        window.KeepLastFrame = false;
-        var keep = Environment.GetEnvironmentVariable("BENTHORA_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
-        }
-
-        var image = Window.PngImage.Read(path);
+        var image = Window.WindowPlay.Shoot(_window!, StepSeconds, Path.Combine(DataDir, "platform-" + name + ".png"));
         Assert.True(image.Width >= 640 && image.Height >= 360, name + ": the picture is too small");
         // not blank: a window panel or card covers part of it and the picture holds many colours
         var colours = new HashSet<(byte R, byte G, byte B)>();
