@@ -19,12 +19,18 @@ public sealed class AdButtonView : BannerViewBase
     protected override void Start()
     {
         base.Start();
+        StartRoutine(Show());
+    }
+
+    // bound on every enable: the bindings go when the menu is hidden
+    protected override void OnEnable()
+    {
+        base.OnEnable();
         BindClick(Button, () =>
         {
             SoundService?.Play(SoundName.click);
             _adService?.WatchAd(ContentType);
         });
-        StartRoutine(Show());
     }
 
     public override void OnUpdate()

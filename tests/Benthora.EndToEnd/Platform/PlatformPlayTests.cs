@@ -189,6 +189,16 @@ public sealed class PlatformPlayTests : PlatformPlay
         Assert.True(Ads.CanWatch);
         Assert.False(Ads.IsAdWaiting);
         Assert.DoesNotContain(ViewType.RewardWindowView, ShownViews);
+
+        // the banner answers again after another screen was opened over the menu and closed
+        Hands.Click("Settings");
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.SettingWindowView, 10, "the settings screen");
+        StepSeconds(1);
+        Hands.Back();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && Hands.Shows("Watch an ad"), 10, "the main menu again");
+        FreeTaps();
+        Hands.Click("Watch an ad");
+        StepUntil(() => Hands.Shows("Advertisement"), 5, "the video card from the shown-again menu");
     }
 
     [Fact]
