@@ -11,19 +11,19 @@ public static class LogRedaction
 
     // "key": "value" or "key": 123
     private static readonly Regex JsonMember = new(
-        """\"(?<k>unique_key|device_id|jwt_key|email|password)"(?<sep>\s*:\s*)(?:"(?:[^"\\]|\\.)*"|[^,}\]\s"]+)""",
+        """\"(?<k>unique_key|device_id|jwt_key|email|password|registrationKey)"(?<sep>\s*:\s*)(?:"(?:[^"\\]|\\.)*"|[^,}\]\s"]+)""",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled,
         TimeSpan.FromSeconds(1));
 
     // the same inside JSON that is itself held in a string: \"key\": \"value\"
     private static readonly Regex EscapedJsonMember = new(
-        """(?<q>\\+")(?<k>unique_key|device_id|jwt_key|email|password)\k<q>(?<sep>\s*:\s*)(?:\k<q>.*?\k<q>|[^,}\]\s"\\]+)""",
+        """(?<q>\\+")(?<k>unique_key|device_id|jwt_key|email|password|registrationKey)\k<q>(?<sep>\s*:\s*)(?:\k<q>.*?\k<q>|[^,}\]\s"\\]+)""",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled,
         TimeSpan.FromSeconds(1));
 
     // key=value in an address query or a form body
     private static readonly Regex QueryPair = new(
-        """(?<=^|[?&;\s])(?<k>unique_key|device_id|jwt_key|email|password)=[^&\s"]*""",
+        """(?<=^|[?&;\s])(?<k>unique_key|device_id|jwt_key|email|password|registrationKey)=[^&\s"]*""",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled,
         TimeSpan.FromSeconds(1));
 
@@ -100,7 +100,8 @@ public static class LogRedaction
         || key.Equals("device_id", StringComparison.OrdinalIgnoreCase)
         || key.Equals("jwt_key", StringComparison.OrdinalIgnoreCase)
         || key.Equals("email", StringComparison.OrdinalIgnoreCase)
-        || key.Equals("password", StringComparison.OrdinalIgnoreCase);
+        || key.Equals("password", StringComparison.OrdinalIgnoreCase)
+        || key.Equals("registrationKey", StringComparison.OrdinalIgnoreCase);
 
     internal static void ClearSecrets()
     {

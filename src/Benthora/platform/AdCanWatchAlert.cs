@@ -2,5 +2,11 @@ using Benthora.UI;
 
 namespace Benthora.Platform;
 
-/// <summary>The badge source for when a rewarded advert can be watched; no badge until its subsystem is built.</summary>
-public sealed class AdCanWatchAlert : NoBadgeAlert;
+/// <summary>The ad banner's badge: Update while a rewarded ad may be watched.</summary>
+public sealed class AdCanWatchAlert : AlertBaseNoParameter
+{
+    internal AdService? AdService;
+
+    public override AlertStateType GetAlertState(object? parameter = null) =>
+        AdService?.CanWatch == true ? AlertStateType.Update : AlertStateType.None;
+}

@@ -173,31 +173,12 @@ public sealed class PetWindowInWindowTests : PetWindowPlay
 {
     private Window.WindowWithHands? _window;
 
-    protected override Engine.Backends.IBackend WrapBackend(Engine.Backends.Headless.HeadlessBackend input)
-    {
-        if (!Window.WindowCollection.DisplayReady())
-        {
-            return input;
-        }
-
-        _window = new Window.WindowWithHands(new Engine.Backends.Raylib.RaylibBackend(), input);
-        return _window;
-    }
+    protected override Engine.Backends.IBackend WrapBackend(Engine.Backends.Headless.HeadlessBackend input) =>
+        Window.WindowPlay.Wrap(input, out _window);
 
     protected override void Shot(string name)
     {
-        var window = _window!.Window;
-        window.KeepLastFrame = true;
-        StepSeconds(0.1);
-        var path = Path.Combine(DataDir, "pet-" + name + ".png");
-        Assert.True(window.SaveScreenshot(path), "the screenshot was not written");
-        window.KeepLastFrame = false;
-        var image = Window.PngImage.Read(path);
-        var keep = Environment.GetEnvironmentVariable("BENTHORA_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
-        }
+        var image = Window.WindowPlay.Shoot(_window!, StepSeconds, Path.Combine(DataDir, "pet-" + name + ".png"));
 
         // the light window panel fills much of the picture, and the dark pet stage sits on it
         Assert.True(image.Count(p => p is { R: > 215, G: > 225, B: > 235 }) > image.Width * image.Height / 5, name + ": no window panel");

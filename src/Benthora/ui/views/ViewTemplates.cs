@@ -222,6 +222,9 @@ public static class ViewTemplates
         registry.Register<Benthora.Features.Economy.DailyRewardsWindowView>();
         registry.Register<Benthora.Features.Economy.DailyRewardCellView>();
         registry.Register<Benthora.Features.Economy.DailyRewardsBannerView>();
+        registry.Register<Benthora.Platform.AdButtonView>();
+        registry.Register<Benthora.Platform.WaitAdView>();
+        registry.Register<Benthora.Platform.RateUsWindowView>();
         registry.Register<Benthora.Features.Economy.StarterPackWindowView>();
         registry.Register<Benthora.Features.Economy.StarterPackButtonView>();
         registry.Register<Benthora.Features.Economy.ShopView>();
