@@ -68,6 +68,7 @@ public abstract partial class PlatformPlay : BootedGameTest
 
         Assert.Equal(["", "ad"], AdActions());
         Assert.Equal(1, (long)Platform["ads"]!["watched"]!);
+        Assert.Equal(1, Get<AnalyticsService>().TotalAdCount);
         Assert.False(Ads.CanWatch);
         Assert.False(Hands.Shows("Advertisement"));
 
@@ -186,6 +187,7 @@ public sealed class PlatformPlayTests : PlatformPlay
 
         Assert.Equal(["", ""], AdActions());
         Assert.Equal(0, (long)Platform["ads"]!["watched"]!);
+        Assert.Equal(0, Get<AnalyticsService>().TotalAdCount);
         Assert.True(Ads.CanWatch);
         Assert.False(Ads.IsAdWaiting);
         Assert.DoesNotContain(ViewType.RewardWindowView, ShownViews);
