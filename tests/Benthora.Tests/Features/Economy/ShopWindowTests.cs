@@ -47,6 +47,20 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         where T : class => view.Grid!.GetAllPrefabs<T>().Where(c => c is Behaviour { SceneObject.ActiveInHierarchy: true }).Cast<T>().ToList();
 
     [Fact]
+    public void A_vessel_for_sale_says_whether_it_is_in_use_or_in_the_dock_clear_of_its_price()
+    {
+        ShopWorld.Fill(vesselsInDock: true);
+        var window = Open(ShopSectionType.Ichtis, ShopActionType.Sell);
+
+        var cells = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!);
+        var inDock = "shop.ichtis.indock".GetLocalizedString();
+        Assert.Equal(["shop.ichtis.equipped".GetLocalizedString(), inDock], cells.Select(c => c.InStorageText!.Text).Order());
+        var docked = cells.Single(c => c.InStorageText!.Text == inDock);
+        Assert.True(docked.InStorageText!.SceneObject.ActiveInHierarchy && docked.PriceListView!.SceneObject.ActiveInHierarchy);
+        Assert.False(docked.InStorageText.RectTransform.WorldRect.Overlaps(((RectTransform)docked.PriceListView.Transform).WorldRect));
+    }
+
+    [Fact]
     public void Opening_on_the_premium_sell_side_ends_on_buying_with_no_sell_tab_renewal_or_conversion()
     {
         var window = Open(ShopSectionType.Premium, ShopActionType.Sell);

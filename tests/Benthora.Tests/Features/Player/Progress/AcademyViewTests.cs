@@ -75,8 +75,8 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         var strength = list.Strength!;
         Assert.Equal(("4", "+2", "-1"), (strength.NormalText!.Text, strength.IncreaseText!.Text, strength.DecreaseText!.Text));
         // the gain and loss at the bar's end stay clear of the row's chevron
-        Assert.False(Overlap(strength.IncreaseText.RectTransform.WorldRect, ((RectTransform)strength.InfoButton!.Transform).WorldRect));
-        Assert.False(Overlap(strength.DecreaseText.RectTransform.WorldRect, ((RectTransform)strength.InfoButton.Transform).WorldRect));
+        Assert.False(strength.IncreaseText.RectTransform.WorldRect.Overlaps(((RectTransform)strength.InfoButton!.Transform).WorldRect));
+        Assert.False(strength.DecreaseText.RectTransform.WorldRect.Overlaps(((RectTransform)strength.InfoButton.Transform).WorldRect));
 
         strength.InfoButton.OnClick.Invoke();
         _runtime.Run(1);
@@ -192,9 +192,6 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
             .Where(l => l!.SceneObject.ActiveSelf).Select(l => l!.ValueText!.Text).ToList();
 
     private static PerkStateJson Perk(int uid, int id, double received) => new() { UID = uid, Id = id, receivedDateTime = received };
-
-    private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     // the detail panel pushes the skill rows below it down: each training row stays level with its skill row
     private void AssertTrainingRowsBesideTheirSkills(MedLabView medlab)
