@@ -61,6 +61,27 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void A_discounted_price_is_struck_through_where_the_old_price_is_drawn_and_its_badge_stays_inside_the_card()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+
+        var cell = Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!).Single(c => c.SceneObject.GetComponentsInChildren<ShopSmallPriceView>().Any(p => p.DiscountIcon is { SceneObject.ActiveInHierarchy: true }));
+        var chip = cell.SceneObject.GetComponentsInChildren<ShopSmallPriceView>().Single(c => c.DiscountIcon is { SceneObject.ActiveInHierarchy: true });
+        var old = chip.PriceText!;
+        var line = chip.DiscountIcon!.RectTransform.WorldRect;
+        var box = old.RectTransform.WorldRect;
+        var scale = box.Width / old.RectTransform.Width;
+        var drawn = old.PreferredWidth * scale;
+        var left = box.X + ((box.Width - drawn) / 2);
+        Assert.InRange(line.X, left - (6 * scale), left);
+        Assert.InRange(line.X + line.Width, left + drawn, left + drawn + (6 * scale));
+
+        var card = ((RectTransform)cell.Transform).WorldRect;
+        var badge = ((RectTransform)cell.SceneObject.GetComponentInChildren<ShopCellDiscountLabel>()!.Transform).WorldRect;
+        Assert.True(badge.X + badge.Width <= card.X + card.Width - (8 * scale), $"badge {badge} sticks out of {card}");
+    }
+
+    [Fact]
     public void Opening_on_the_premium_sell_side_ends_on_buying_with_no_sell_tab_renewal_or_conversion()
     {
         var window = Open(ShopSectionType.Premium, ShopActionType.Sell);
