@@ -82,6 +82,20 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void While_buying_the_shop_shows_the_money_and_pearls_the_player_holds_and_follows_them()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        var strip = window.SceneObject.GetComponentInChildren<TopView_CurrencyContent>();
+        Assert.NotNull(strip);
+        _runtime.Run(2);
+        Assert.Equal(("480", "12"), (strip.MoneyAnimatedText!.text!.Text, strip.PremMoneyAnimatedText!.text!.Text));
+
+        _runtime.Get<PlayerService>().Money.value = 300;
+        _runtime.Run(2);
+        Assert.Equal("300", strip.MoneyAnimatedText.text.Text);
+    }
+
+    [Fact]
     public void Opening_on_the_premium_sell_side_ends_on_buying_with_no_sell_tab_renewal_or_conversion()
     {
         var window = Open(ShopSectionType.Premium, ShopActionType.Sell);
