@@ -96,6 +96,17 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void The_info_pop_up_opened_later_counts_down_to_the_same_renewal_as_the_list()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        _runtime.Run(9);
+
+        Click(Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!)[0].BuyButton!.Transform);
+        var info = Assert.IsType<ShopLootInfoView>(window.LootInfoView.instance);
+        Assert.InRange(Math.Abs((window.timerView!.TimeLeft - info.timerView!.TimeLeft).TotalSeconds), 0, 1.01);
+    }
+
+    [Fact]
     public void Opening_on_the_premium_sell_side_ends_on_buying_with_no_sell_tab_renewal_or_conversion()
     {
         var window = Open(ShopSectionType.Premium, ShopActionType.Sell);
