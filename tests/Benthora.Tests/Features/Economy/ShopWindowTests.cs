@@ -130,8 +130,10 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         Shop.CurrentSectionType.value = ShopSectionType.Module;
         Assert.True(window.IsChangingTab);
-        _runtime.Run(3);
+        // the cover comes and goes in about a window's appear time, not the second and more it took
+        _runtime.Run(0.6);
         Assert.False(window.IsChangingTab);
+        Assert.Equal(0f, window.fadeEffect.Alpha);
         Assert.True(window.ContentOf(ShopSectionType.Module)!.SceneObject.ActiveSelf);
         Assert.False(window.ContentOf(ShopSectionType.Loot)!.SceneObject.ActiveSelf);
     }
