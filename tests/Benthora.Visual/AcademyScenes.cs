@@ -49,6 +49,18 @@ internal static class AcademyScenes
         });
     }
 
+    /// <summary>The medlab with the agility row's detail opened by its info button.</summary>
+    public static void BuildStatDetail(Scene scene)
+    {
+        if (Open() is not { } views)
+        {
+            return;
+        }
+
+        views.Show(ViewType.AcademyView);
+        At(30, () => MedLab(views)?.StatList?.Agility?.InfoButton?.OnClick.Invoke());
+    }
+
     /// <summary>The perk tab with three perks, the newest buff chosen.</summary>
     public static void BuildPerks(Scene scene)
     {

@@ -9,7 +9,7 @@ namespace Benthora.Visual;
 
 /// <summary>
 /// The garage on its chemistry tab: a repair gel and fuel cells at the base, a fuel cell in the first slot just used with
-/// its effect rising over the slots, and the skills panel opened over the gauges.
+/// its effect shown over the slots (held still once it has faded in), and the skills panel opened over the gauges.
 /// </summary>
 internal sealed class GarageChemistryScene : IVisualScene
 {
@@ -51,6 +51,9 @@ internal sealed class GarageChemistryScene : IVisualScene
                 garage.chemistryContent?.ChemistryEffectUseView?.Fill(store.Get<ChemistryState>(52, ThingType.Chemistry)!);
                 garage.ChemistryStatView?.ArrowButton?.OnClick.Invoke();
             }
+
+            // the rising row holds still from 0.3 s to 1.3 s after the use: take the picture there, not mid-fade
+            new SceneObject("Settle").AddComponent<FreezeAfter>().Seconds = 0.6;
         };
     }
 

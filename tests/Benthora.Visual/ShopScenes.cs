@@ -35,7 +35,7 @@ public static class ShopWorld
     ];
 
     /// <summary>Fills the prototypes, holdings and the catalogue; the player is at <paramref name="level"/>.</summary>
-    public static ShopService Fill(long level = 3, bool unlockSeen = true)
+    public static ShopService Fill(long level = 3, bool unlockSeen = true, bool vesselsInDock = false)
     {
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
@@ -109,6 +109,20 @@ public static class ShopWorld
         inventory.Items.Add(new ItemUID(142, 1, 0));
         inventory.OnDataUpdated();
 
+        if (vesselsInDock)
+        {
+            // the skiff in use and a scout in the dock, which the shop buys back
+            updater.UpdateIchtises(
+            [
+                new IchtisStateJson { UID = 1, Id = 1, hardness = 40, maxHardness = 40, fuel = 40, maxFuel = 40, meleeSlots = [0], miscSlots = [0], chemistrySlots = [0] },
+                new IchtisStateJson { UID = 2, Id = 20, hardness = 80, maxHardness = 80, fuel = 80, maxFuel = 80, meleeSlots = [0], rangedSlots = [0], miscSlots = [0], chemistrySlots = [0] },
+            ]);
+            inventory.Ichtises.Add(new IchtisUID(1));
+            inventory.Ichtises.Add(new IchtisUID(2));
+            Locator.Service<IchtisService>()!.SetCurrentIcthis(1);
+            inventory.OnDataUpdated();
+        }
+
         var shop = Locator.Service<ShopService>()!;
         if (unlockSeen)
         {
@@ -126,7 +140,11 @@ public static class ShopWorld
                 ichtises = [Offer(30, 1, (136, 900)), Offer(40, 1, (136, 2400), (135, 20))],
                 modules = new ApiShopBuyModulesData { melee = [Offer(1, 5, (136, 60)), Offer(6, 2, (135, 8))], ranged = [Offer(2, 5, (136, 45), (142, 2)), Offer(5, 3, (136, 150))] },
             },
-            sellData = new ApiShopSellData { items = [new ShopSellData { uid = 140, price = 4, count = 12 }, new ShopSellData { uid = 142, price = 60, count = 1 }] },
+            sellData = new ApiShopSellData
+            {
+                items = [new ShopSellData { uid = 140, price = 4, count = 12 }, new ShopSellData { uid = 142, price = 60, count = 1 }],
+                ichtises = vesselsInDock ? [new ShopSellData { uid = 2, price = 300, count = 1 }] : [],
+            },
         };
         var apply = shop.Apply(answer);
         while (apply.MoveNext())
@@ -166,6 +184,8 @@ internal abstract class ShopSceneBase : IVisualScene
 
     protected virtual bool UnlockSeen => true;
 
+    protected virtual bool VesselsInDock => false;
+
     public void Build(Scene scene)
     {
         if (PlayerScenes.Start(offline: true) is not { } views)
@@ -173,7 +193,7 @@ internal abstract class ShopSceneBase : IVisualScene
             return;
         }
 
-        ShopWorld.Fill(unlockSeen: UnlockSeen);
+        ShopWorld.Fill(unlockSeen: UnlockSeen, vesselsInDock: VesselsInDock);
         ShopWorld.Open(views, Section, Action);
         new SceneObject("Then").AddComponent<AtFrameLater>().Action = () => Then(views);
     }
@@ -246,6 +266,8 @@ internal sealed class ShopVesselSellScene : ShopSceneBase
     protected override ShopSectionType Section => ShopSectionType.Ichtis;
 
     protected override ShopActionType Action => ShopActionType.Sell;
+
+    protected override bool VesselsInDock => true;
 }
 
 internal sealed class ShopPremiumScene : ShopSceneBase

@@ -21,6 +21,7 @@ public static class UiAtlasArt
         LightPanel(),
         new("panel_dark", Paint(48, 48, c => RoundRect(c, new SKRect(0, 0, 48, 48), PanelRadius, Palette.DarkPanel)), Even(16)),
         new("window_header", Paint(48, 48, WindowHeader), new SpriteBorder(16, 0, 16, 16)),
+        new("panel_dark_selected", Paint(48, 48, SelectedDarkPanel), Even(16)),
         Button("button_primary", Palette.Primary),
         Button("button_secondary", Palette.Secondary),
         Bar("progress_track", Palette.TrackOnLight),
@@ -105,6 +106,16 @@ public static class UiAtlasArt
             RoundRect(canvas, face, PanelRadius, Palette.LightPanel);
         });
         return new AtlasSprite("panel_light", bitmap, Even(40));
+    }
+
+    // A chosen row of a dark list: the dark panel with a light rim, so its texts keep the contrast of the other rows.
+    private static void SelectedDarkPanel(SKCanvas canvas)
+    {
+        RoundRect(canvas, new SKRect(0, 0, 48, 48), PanelRadius, Palette.DarkPanel);
+        using var rim = Fill(Palette.Hex(0x6FB6E8));
+        rim.Style = SKPaintStyle.Stroke;
+        rim.StrokeWidth = 3;
+        canvas.DrawRoundRect(new SKRect(1.5f, 1.5f, 46.5f, 46.5f), PanelRadius - 1.5f, PanelRadius - 1.5f, rim);
     }
 
     private static void WindowHeader(SKCanvas canvas)

@@ -29,7 +29,7 @@ public class FontWindowTests
         // the face has drawn only Latin so far; these come from blocks it has not rasterised yet
         var measurer = run.App.UI.TextMeasurer;
         var mark = measurer.MeasureWidth(font, 60, "?");
-        foreach (var text in new[] { "Ж", "ё", "—", "№", "₽" })
+        foreach (var text in new[] { "Ж", "ё", "—", "№", "₽", "₂" })
         {
             Assert.NotEqual(mark, measurer.MeasureWidth(font, 60, text));
         }

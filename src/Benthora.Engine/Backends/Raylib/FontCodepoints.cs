@@ -2,8 +2,8 @@ namespace Benthora.Engine.Backends.Raylib;
 
 /// <summary>
 /// The characters a font can rasterise: Latin with Latin-1 and Latin Extended-A, Cyrillic, general punctuation (dashes,
-/// quotes, the ellipsis) and the currency and letter-like symbols the texts use. A face rasterises them a block of
-/// <see cref="BlockSize"/> at a time, when a character of the block is first measured or drawn.
+/// quotes, the ellipsis), super- and subscripts and the currency and letter-like symbols the texts use. A face
+/// rasterises them a block of <see cref="BlockSize"/> at a time, when a character of the block is first measured or drawn.
 /// </summary>
 internal static class FontCodepoints
 {
@@ -16,6 +16,7 @@ internal static class FontCodepoints
         (0x0100, 0x017F), // Latin Extended-A
         (0x0400, 0x04FF), // Cyrillic
         (0x2000, 0x206F), // General Punctuation
+        (0x2070, 0x209F), // Superscripts and Subscripts (O₂)
         (0x20A0, 0x20BF), // Currency Symbols
         (0x2100, 0x214F), // Letterlike Symbols (№)
         (0x2190, 0x21FF), // Arrows

@@ -151,7 +151,7 @@ internal sealed class RaylibCanvasRenderer
         var color = image.Color;
         var tint = ToRaylib(color.WithAlpha(color.A * alpha));
         var dest = canvas.GetScreenRect(rect);
-        if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0 || !Overlaps(dest, Visible))
+        if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0 || !dest.Overlaps(Visible))
         {
             return;
         }
@@ -204,8 +204,6 @@ internal sealed class RaylibCanvasRenderer
         var dest = new RL.Rectangle(quad.Centre.X, quad.Centre.Y, quad.Size.X, quad.Size.Y);
         RL.Raylib.DrawTexturePro(texture, ToRaylib(source), dest, quad.Size * 0.5f, quad.Degrees, tint);
     }
-
-    private static bool Overlaps(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private void DrawWithMaterial(Image image, Material material, Rect dest, RL.Color tint)
     {

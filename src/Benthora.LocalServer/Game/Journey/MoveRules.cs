@@ -15,6 +15,9 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
 
     private static readonly string[] Draws = ["nothing", "nothing", "nothing", "mob", "dungeon", "tradeRequest"];
 
+    /// <summary>Of this many trade draws in open water, one brings a trader.</summary>
+    public const int TradeOdds = 3;
+
     public void AddRules(RuleBook book)
     {
         book.Add("api/move", Move);
@@ -137,7 +140,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         Map.MapRules.Open(device, journey.X, journey.Y);
         Quests.QuestProgress.Note(context, device, Quests.QuestDeed.Cell("swim_cells_count", journey.X, journey.Y), Quests.QuestDeed.Cell("location", journey.X, journey.Y));
         var script = context.Edits.TakeJourneyEvent();
-        var scripted = script ?? Draws[journey.Next(Draws.Length)];
+        var scripted = script ?? Drawn(journey);
         var drawn = Encounter.OutcomeRules.TypeOf(scripted);
         // the sea's own quiet water may hold a crew member whose orders attack
         if (script is null && drawn == "nothing" && Sea.SeaPlayers.Ambush(device, journey, Now) is { } attacked)
@@ -161,6 +164,24 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
             Trade.TradeRules.OpenPeerRequest(device, "buy");
         if (drawn == "nothing")
             TripRules.Find(device, context.World);
+    }
+
+    /// <summary>
+    /// What the sea holds where the vessel arrived: a dungeon stands only on the map's dungeon cells (and always there);
+    /// elsewhere the seeded draw, where a trader comes on one trade draw in <see cref="TradeOdds"/>.
+    /// </summary>
+    private static string Drawn(JourneyState journey)
+    {
+        // drawn on every cell, so the rest of the device's sea stays as it was
+        var drawn = Draws[journey.Next(Draws.Length)];
+        if (journey.World == "common" && Map.MapWorld.OnMap(journey.X, journey.Y) && Map.MapWorld.Kind(journey.X, journey.Y) == "dungeon")
+            return "dungeon";
+        return drawn switch
+        {
+            "dungeon" => "nothing",
+            "tradeRequest" when journey.Next(TradeOdds) != 0 => "nothing",
+            _ => drawn,
+        };
     }
 
     private static JsonObject Answer(Device device, JourneyState journey, TimeProvider time)

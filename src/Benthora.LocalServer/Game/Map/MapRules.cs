@@ -10,7 +10,7 @@ namespace Benthora.LocalServer.Game.Map;
 /// The player's world map: the cells he has opened (where he has been), the relief seen beside them, and the cell
 /// rewards, each paid once. The global map is the fixed answer of "api/map", asked for before the login.
 /// </summary>
-internal sealed class MapRules : IRuleSet
+internal sealed class MapRules(RuleContext context) : IRuleSet
 {
     public void AddRules(RuleBook book)
     {
@@ -35,7 +35,7 @@ internal sealed class MapRules : IRuleSet
             ? new JsonObject { ["cell"] = MapWorld.Prototype(x, y) }
             : ResultBlock.Only(ResultCode.Validation);
 
-    private static JsonObject PlayerMap(Device device, JsonObject parameters)
+    private JsonObject PlayerMap(Device device, JsonObject parameters)
     {
         var journey = JourneyState.Of(device);
         if (!journey.AtBase)
@@ -48,7 +48,7 @@ internal sealed class MapRules : IRuleSet
         {
             var (x, y) = MapWorld.Coords(key);
             if (seen.Add(key))
-                cells.Add(Record(x, y, claimed));
+                cells.Add(Record(device, x, y, claimed));
         }
 
         // relief beside an opened cell can be seen from it
@@ -79,7 +79,7 @@ internal sealed class MapRules : IRuleSet
         return new JsonObject { ["rewards"] = new JsonObject { ["type"] = 0, ["id"] = -1, ["count"] = MapWorld.RewardMoney } };
     }
 
-    private static JsonObject Record(int x, int y, HashSet<int> claimed)
+    private JsonObject Record(Device device, int x, int y, HashSet<int> claimed)
     {
         var key = MapWorld.Key(x, y);
         var kind = MapWorld.Kind(x, y);
@@ -91,7 +91,7 @@ internal sealed class MapRules : IRuleSet
             ["y"] = y,
         };
         if (kind == "dungeon")
-            record["dungeon"] = new JsonObject { ["id"] = Events.DungeonId, ["timeLeft"] = 0 };
+            record["dungeon"] = new JsonObject { ["id"] = Events.DungeonId, ["timeLeft"] = DungeonRules.TimeLeft(device, Events.DungeonId, context.Clock.GetUtcNow().ToUnixTimeSeconds()) };
         return record;
     }
 

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Benthora.EndToEnd.LocalServer.Rules;
 
-/// <summary>A dungeon's timer runs on the server's clock from its last visit, its chest pays once and its reset costs premium money.</summary>
+/// <summary>A dungeon stands on its map cell, its timer runs on the server's clock from its last visit, its chest pays once and its reset costs premium money.</summary>
 public sealed class DungeonTimerTests : RulesTest
 {
     [Fact]
@@ -66,6 +66,28 @@ public sealed class DungeonTimerTests : RulesTest
         Assert.Equal(1000, Code(await Call(key, "api/dungeon/reset_cooldown", new JsonObject { ["dungeon_id"] = id })));
         Assert.Equal(1000, Code(await Call(key, "api/dungeon/action", new JsonObject { ["id"] = id, ["actionType"] = "enter" })));
         Assert.Equal(before, StateText(key));
+    }
+
+    [Fact]
+    public async Task The_dungeon_stands_on_its_map_cell_and_the_map_shows_its_timer_after_a_visit()
+    {
+        var key = await GameWire.LoginAsync(Http, Server, "device-sea-dungeon");
+        Server.Control.ScriptJourney(["nothing", "nothing", "nothing"]);
+        foreach (var way in new[] { "right", "right", "down" })
+        {
+            Assert.Equal("nothing", (string)(await Step(key, way))["eventType"]!);
+        }
+
+        // (1, 2) is a dungeon cell of the map: the unscripted step meets it whatever the draw
+        var met = await Step(key, "down");
+        Assert.Equal(("dungeon", 1), ((string)met["eventType"]!, (int)met["event"]!["id"]!));
+        Assert.Equal(200, Code(await Call(key, "api/dungeon/action", new JsonObject { ["id"] = "1", ["actionType"] = "enter" })));
+        Assert.Equal(200, Code(await Call(key, "api/dungeon/action", new JsonObject { ["id"] = "1", ["actionType"] = "exit" })));
+        Assert.Equal(200, Code(await Call(key, "api/event/clear", [])));
+
+        Clock.Advance(TimeSpan.FromSeconds(100));
+        var cell = (await Call(key, "api/player/map", []))["cells"]!.AsArray().OfType<JsonObject>().Single(c => (int)c["x"]! == 1 && (int)c["y"]! == 2);
+        Assert.InRange((int)cell["dungeon"]!["timeLeft"]!, 3490, 3500);
     }
 
     private async Task<JsonObject> MeetDungeon(string key, string direction)

@@ -47,6 +47,66 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         where T : class => view.Grid!.GetAllPrefabs<T>().Where(c => c is Behaviour { SceneObject.ActiveInHierarchy: true }).Cast<T>().ToList();
 
     [Fact]
+    public void A_vessel_for_sale_says_whether_it_is_in_use_or_in_the_dock_clear_of_its_price()
+    {
+        ShopWorld.Fill(vesselsInDock: true);
+        var window = Open(ShopSectionType.Ichtis, ShopActionType.Sell);
+
+        var cells = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!);
+        var inDock = "shop.ichtis.indock".GetLocalizedString();
+        Assert.Equal(["shop.ichtis.equipped".GetLocalizedString(), inDock], cells.Select(c => c.InStorageText!.Text).Order());
+        var docked = cells.Single(c => c.InStorageText!.Text == inDock);
+        Assert.True(docked.InStorageText!.SceneObject.ActiveInHierarchy && docked.PriceListView!.SceneObject.ActiveInHierarchy);
+        Assert.False(docked.InStorageText.RectTransform.WorldRect.Overlaps(((RectTransform)docked.PriceListView.Transform).WorldRect));
+    }
+
+    [Fact]
+    public void A_discounted_price_is_struck_through_where_the_old_price_is_drawn_and_its_badge_stays_inside_the_card()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+
+        var cell = Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!).Single(c => c.SceneObject.GetComponentsInChildren<ShopSmallPriceView>().Any(p => p.DiscountIcon is { SceneObject.ActiveInHierarchy: true }));
+        var chip = cell.SceneObject.GetComponentsInChildren<ShopSmallPriceView>().Single(c => c.DiscountIcon is { SceneObject.ActiveInHierarchy: true });
+        var old = chip.PriceText!;
+        var line = chip.DiscountIcon!.RectTransform.WorldRect;
+        var box = old.RectTransform.WorldRect;
+        var scale = box.Width / old.RectTransform.Width;
+        var drawn = old.PreferredWidth * scale;
+        var left = box.X + ((box.Width - drawn) / 2);
+        Assert.InRange(line.X, left - (6 * scale), left);
+        Assert.InRange(line.X + line.Width, left + drawn, left + drawn + (6 * scale));
+
+        var card = ((RectTransform)cell.Transform).WorldRect;
+        var badge = ((RectTransform)cell.SceneObject.GetComponentInChildren<ShopCellDiscountLabel>()!.Transform).WorldRect;
+        Assert.True(badge.X + badge.Width <= card.X + card.Width - (8 * scale), $"badge {badge} sticks out of {card}");
+    }
+
+    [Fact]
+    public void While_buying_the_shop_shows_the_money_and_pearls_the_player_holds_and_follows_them()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        var strip = window.SceneObject.GetComponentInChildren<TopView_CurrencyContent>();
+        Assert.NotNull(strip);
+        _runtime.Run(2);
+        Assert.Equal(("480", "12"), (strip.MoneyAnimatedText!.text!.Text, strip.PremMoneyAnimatedText!.text!.Text));
+
+        _runtime.Get<PlayerService>().Money.value = 300;
+        _runtime.Run(2);
+        Assert.Equal("300", strip.MoneyAnimatedText.text.Text);
+    }
+
+    [Fact]
+    public void The_info_pop_up_opened_later_counts_down_to_the_same_renewal_as_the_list()
+    {
+        var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
+        _runtime.Run(9);
+
+        Click(Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!)[0].BuyButton!.Transform);
+        var info = Assert.IsType<ShopLootInfoView>(window.LootInfoView.instance);
+        Assert.InRange(Math.Abs((window.timerView!.TimeLeft - info.timerView!.TimeLeft).TotalSeconds), 0, 1.01);
+    }
+
+    [Fact]
     public void Opening_on_the_premium_sell_side_ends_on_buying_with_no_sell_tab_renewal_or_conversion()
     {
         var window = Open(ShopSectionType.Premium, ShopActionType.Sell);
@@ -70,8 +130,10 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         Shop.CurrentSectionType.value = ShopSectionType.Module;
         Assert.True(window.IsChangingTab);
-        _runtime.Run(3);
+        // the cover comes and goes in about a window's appear time, not the second and more it took
+        _runtime.Run(0.6);
         Assert.False(window.IsChangingTab);
+        Assert.Equal(0f, window.fadeEffect.Alpha);
         Assert.True(window.ContentOf(ShopSectionType.Module)!.SceneObject.ActiveSelf);
         Assert.False(window.ContentOf(ShopSectionType.Loot)!.SceneObject.ActiveSelf);
     }

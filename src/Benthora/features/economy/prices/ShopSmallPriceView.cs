@@ -30,6 +30,37 @@ public class ShopSmallPriceView : InnerView<PriceBase>
     public Image? DiscountIcon;
     public Button? BuyLootButton;
 
+    // the strike line lies over the old price as drawn, whatever its length and the label's alignment (after layout)
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (DiscountIcon is not { SceneObject.ActiveSelf: true, Transform: RectTransform line } || PriceText is null)
+        {
+            return;
+        }
+
+        var text = PriceText.RectTransform;
+        var box = text.Rect;
+        var width = Math.Min(PriceText.PreferredWidth, box.Width);
+        if (width <= 0)
+        {
+            return;
+        }
+
+        var centre = PriceText.HorizontalAlignment switch
+        {
+            HorizontalAlignment.Left => box.X + (width / 2),
+            HorizontalAlignment.Right => box.X + box.Width - (width / 2),
+            _ => box.X + (box.Width / 2),
+        };
+        var x = text.LocalPosition.X + centre + ((line.Pivot.X - 0.5f) * (width + 6));
+        if (Math.Abs(line.SizeDelta.X - (width + 6)) > 0.01f || Math.Abs(line.LocalPosition.X - x) > 0.01f)
+        {
+            line.SizeDelta = line.SizeDelta with { X = width + 6 };
+            line.LocalPosition = line.LocalPosition with { X = x };
+        }
+    }
+
     public override void Fill(PriceBase data) => Fill(data, 1, _showAvailable, _compareWithAvailable, _isOnSale, _unDiscountedPrice);
 
     public void Fill(PriceBase price, int count, bool showAvailable, bool compareWithAvailable) =>

@@ -16,6 +16,9 @@ public class ShopService : ServiceBaseWithCachedData
 {
     public readonly Cell<int> exchangeRate = new(200);
     public readonly Cell<int> shopCountdownTimeleft = new(100);
+
+    /// <summary>When the offers renew, on the local clock: the seconds of the last answer counted from its arrival.</summary>
+    public readonly Cell<DateTime> shopCountdownEnd = new(DateTime.MinValue);
     public readonly Cell<int> shopCountdownPrice = new(1);
     public readonly Cell<float> defaultReRollChance = new(100);
     public readonly Cell<float> specificReRollChance = new(3.2f);
@@ -92,6 +95,11 @@ public class ShopService : ServiceBaseWithCachedData
     /// <see cref="EntriesPerSlice"/> entries within a step, then puts it in place at once, so no one sees a half-built
     /// catalogue.
     /// </summary>
+    /// <summary>Seconds until the offers renew, from now: every countdown of the shop starts from this, so two agree.</summary>
+    public int CountdownSecondsLeft => shopCountdownEnd.value == DateTime.MinValue
+        ? shopCountdownTimeleft.value
+        : Math.Max(0, (int)Math.Ceiling((shopCountdownEnd.value - GameRegistry.Current.Clock.LocalNow).TotalSeconds));
+
     public IEnumerator Apply(ApiShopGetProductsResponse answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
@@ -101,6 +109,8 @@ public class ShopService : ServiceBaseWithCachedData
         }
 
         exchangeRate.value = answer.exchangeRate;
+        // set before the seconds, so a view that counts on either sees the same end
+        shopCountdownEnd.value = GameRegistry.Current.Clock.LocalNow.AddSeconds(answer.shopCountdownTimeleft);
         shopCountdownTimeleft.value = answer.shopCountdownTimeleft;
         shopCountdownPrice.value = answer.shopCountdownPrice;
         defaultReRollChance.value = answer.defaultReRollChance;

@@ -48,6 +48,28 @@ public sealed class MedLabView : InnerView<AcademyViewData?>
         Say(SpeechType.Simple);
     }
 
+    // an open skill detail pushes the rows below it down; each training row follows its skill row
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (StatList is null || Power?.Transform.Parent is not { } upgrades)
+        {
+            return;
+        }
+
+        var rows = StatList.Rows.ToList();
+        var trainers = UpgradeRows.ToList();
+        for (var i = 0; i < Math.Min(rows.Count, trainers.Count); i++)
+        {
+            var position = trainers[i].Transform.Position;
+            var y = upgrades.Position.Y + (rows[i].Transform.Position.Y - StatList.Transform.Position.Y);
+            if (Math.Abs(position.Y - y) > 0.01f)
+            {
+                trainers[i].Transform.Position = position with { Y = y };
+            }
+        }
+    }
+
     public override void Fill(AcademyViewData? data)
     {
         Collector.DisconnectAll();

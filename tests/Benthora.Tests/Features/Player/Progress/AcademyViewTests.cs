@@ -1,6 +1,7 @@
 using Benthora.Data;
 using Benthora.Engine.Assets.Templates;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.UI;
 using Benthora.Features.Player;
 using Benthora.Tests.Testing;
 using Benthora.UI;
@@ -69,13 +70,18 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.perk, EffectInfluenceTypeEnum.strange, 2, StatViewStateEnum.increase, EffectTimeType.permanent));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.strange, 1, StatViewStateEnum.decrease, EffectTimeType.duration));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.pet, EffectInfluenceTypeEnum.accuracy, 3, StatViewStateEnum.increase, EffectTimeType.permanent));
-        var list = Open().MedLabView!.StatList!;
+        var medlab = Open().MedLabView!;
+        var list = medlab.StatList!;
         var strength = list.Strength!;
         Assert.Equal(("4", "+2", "-1"), (strength.NormalText!.Text, strength.IncreaseText!.Text, strength.DecreaseText!.Text));
+        // the gain and loss at the bar's end stay clear of the row's chevron
+        Assert.False(strength.IncreaseText.RectTransform.WorldRect.Overlaps(((RectTransform)strength.InfoButton!.Transform).WorldRect));
+        Assert.False(strength.DecreaseText.RectTransform.WorldRect.Overlaps(((RectTransform)strength.InfoButton.Transform).WorldRect));
 
-        strength.InfoButton!.OnClick.Invoke();
+        strength.InfoButton.OnClick.Invoke();
         _runtime.Run(1);
         Assert.Same(strength, list.OpenRow);
+        AssertTrainingRowsBesideTheirSkills(medlab);
         Assert.Equal(strength.Transform.GetSiblingIndex() + 1, list.DetailPanel!.Transform.GetSiblingIndex());
         Assert.Equal(1f, list.DetailPanel.Alpha, 2);
         Assert.Equal(["4", "+2", "-1"], Lines(list));
@@ -85,6 +91,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Assert.Same(list.Accuracy, list.OpenRow);
         Assert.Equal(list.Accuracy.Transform.GetSiblingIndex() + 1, list.DetailPanel.Transform.GetSiblingIndex());
         Assert.Equal(["2", "+3"], Lines(list));
+        AssertTrainingRowsBesideTheirSkills(medlab);
 
         list.Accuracy.InfoButton.OnClick.Invoke();
         Assert.Null(list.OpenRow);
@@ -185,6 +192,16 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
             .Where(l => l!.SceneObject.ActiveSelf).Select(l => l!.ValueText!.Text).ToList();
 
     private static PerkStateJson Perk(int uid, int id, double received) => new() { UID = uid, Id = id, receivedDateTime = received };
+
+    // the detail panel pushes the skill rows below it down: each training row stays level with its skill row
+    private void AssertTrainingRowsBesideTheirSkills(MedLabView medlab)
+    {
+        _runtime.Engine.Step(2);
+        var skills = medlab.StatList!.Rows.Select(r => ((RectTransform)r.Transform).WorldRect.Y).ToList();
+        var trainers = medlab.UpgradeRows.Select(r => ((RectTransform)r.Transform).WorldRect.Y).ToList();
+        Assert.Equal(4, trainers.Count);
+        Assert.All(skills.Zip(trainers), pair => Assert.Equal(pair.First, pair.Second, 1));
+    }
 
     private AcademyView Open(AcademyViewData? data = null)
     {

@@ -481,7 +481,7 @@ public sealed class ShopCellDiscountLabel : InnerView<int>
         ShopUi.Set(discountAmount, string.Format(CultureInfo.InvariantCulture, "-{0}%", data));
         if (discountDuration is not null && ShopService is not null)
         {
-            BindTimer(discountDuration, ShopService.shopCountdownTimeleft, StringTimerType.simple);
+            BindTimer(discountDuration, ShopService.shopCountdownEnd, StringTimerType.simple);
         }
     }
 }

@@ -345,7 +345,7 @@ public sealed class ShopLootInfoView : ShopInfoWindowBase
 
         if (ShopService is { } s)
         {
-            Bind(s.shopCountdownTimeleft, seconds => timerView?.Fill(Math.Max(5, seconds), () => UpdateImmediate(Data.GameDataType.Shop)));
+            Bind(s.shopCountdownTimeleft, _ => timerView?.Fill(Math.Max(5, s.CountdownSecondsLeft), () => UpdateImmediate(Data.GameDataType.Shop)));
             Bind(s.shopCountdownPrice, price => ShopUi.Set(priceOfShopRefresh, price.ToString(CultureInfo.InvariantCulture)));
         }
     }

@@ -149,7 +149,7 @@ public sealed class ShopView : TypedViewForBase
         BindClick(RefreshOfferButton, ReRoll);
         ToggleParent?.SetActive(MoveService is null || MoveService.ActiveMoveEvent.value == MoveEventType.inBase);
 
-        Bind(shop.shopCountdownTimeleft, seconds => timerView?.Fill(Math.Max(5, seconds), () => UpdateImmediate(GameDataType.Shop)));
+        Bind(shop.shopCountdownTimeleft, _ => timerView?.Fill(Math.Max(5, shop.CountdownSecondsLeft), () => UpdateImmediate(GameDataType.Shop)));
         Bind(shop.shopCountdownPrice, price =>
         {
             if (priceOfShopRefresh is not null)
