@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Benthora.Net.Messages;
 
 namespace Benthora.Data;
@@ -7,12 +8,28 @@ public sealed class ApiInventoryMessage() : Message<ApiInventoryMessageResponse>
 {
     private UpdateStorageService? _updateStorageService = null;
 
+    /// <summary>Whether the answer may still be applied when it arrives; null: always.</summary>
+    [JsonIgnore]
+    public Func<bool>? StillCurrent { get; init; }
+
+    /// <summary>True once a good answer was left unapplied because it was no longer current.</summary>
+    [JsonIgnore]
+    public bool Dropped { get; private set; }
+
     // an error answer keeps the holdings as they are
     protected override void ProcessResponse(ApiInventoryMessageResponse? response)
     {
-        if (HasSuccessResult)
+        if (!HasSuccessResult)
         {
-            _updateStorageService?.UpdateInventory(response?.inventory);
+            return;
         }
+
+        if (StillCurrent?.Invoke() == false)
+        {
+            Dropped = true;
+            return;
+        }
+
+        _updateStorageService?.UpdateInventory(response?.inventory);
     }
 }

@@ -94,6 +94,36 @@ public sealed class GarageTests : BootedGameTest
         Assert.True(Hands.Shows("Dart gun"));
     }
 
+    [Fact]
+    public void A_holdings_answer_made_before_a_module_is_dragged_out_does_not_take_the_module_off_the_table()
+    {
+        OpenFromMainMenu();
+        Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
+        WaitForAnswer();
+        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
+            && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the fit's refreshes");
+
+        // a read of the holdings made while the gun is fitted, its answer held back until the gun is out again
+        Server.Control.ClearRecords();
+        Server.Control.Script("api/get/inventory", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(3), Times = 1 });
+        var read = Get<GameDataUpdateService>().UpdateGameDataByType([GameDataType.Inventory]);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), 10, "the read of the holdings");
+        Hands.Drag(Tab.SlotsView[RangedSlot].Transform, Tab.TableEmptyContent!.Transform);
+        WaitForAnswer();
+        Assert.False(read!.UpdateFinished, "the held answer is still on its way");
+        StepUntil(() => read.UpdateFinished, 20, "the held answer");
+        StepSeconds(0.2);
+        Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");
+
+        // the holdings are read again, and the gun is still in the table
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/get/inventory") >= 2 && Benthora.Net.ServerService.SendWebRequestCount.value == 0
+            && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null, 20, "the holdings read again");
+        StepSeconds(0.5);
+        Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
+        Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");
+        Assert.Contains(Get<InventoryService>().Modules, m => m.UID == 32);
+    }
+
     public static TheoryData<string, int> RefusedDrops() => new()
     {
         { "outside any slot", -1 },

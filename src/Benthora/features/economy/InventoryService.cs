@@ -13,6 +13,11 @@ public class InventoryService : ServiceBaseWithCachedData
     public readonly ObservableCollection<ItemUID> Items = [];
     public Dictionary<int, ChemistryUID> ChemistryByUid = [];
 
+    // changes of the holdings made here ahead of the server: begun in all, and not yet answered; a read to ask again
+    private int _changesBegun;
+    private int _changesWaiting;
+    private bool _readAgain;
+
     protected internal UpdateStorageService? UpdateStorageService;
     protected internal StorageService? StorageService;
     protected internal IchtisService? IchtisService;
@@ -107,11 +112,49 @@ public class InventoryService : ServiceBaseWithCachedData
         }
     }
 
-    /// <summary>Fetches the holdings, then the states of the held things the store lacks.</summary>
-    public IEnumerator Update() =>
-        FetchIntoStorage(new ApiInventoryMessage(), () =>
+    /// <summary>
+    /// Fetches the holdings, then the states of the held things the store lacks. An answer to a read asked for before a
+    /// change of the player's was made here ahead of the server would undo that change on screen: it is left unapplied.
+    /// After such an answer, and after one asked while a change waited for the server, the holdings are read again once
+    /// no change waits.
+    /// </summary>
+    public IEnumerator Update()
+    {
+        var asked = _changesBegun;
+        var waiting = _changesWaiting > 0;
+        var read = new ApiInventoryMessage { StillCurrent = () => asked == _changesBegun };
+        yield return FetchIntoStorage(read, () =>
         {
             var storage = UpdateStorageService ?? throw new InvalidOperationException("The inventory has no storage updater.");
             return storage.UpdateMissing(Ichtises, Modules, Items, ChemistryByUid.Values);
         });
+        if (read.Dropped || waiting)
+        {
+            _readAgain = true;
+            ReadAgainIfSettled();
+        }
+    }
+
+    /// <summary>A change of the holdings made here ahead of the server's answer begins.</summary>
+    public void BeginLocalChange()
+    {
+        _changesBegun++;
+        _changesWaiting++;
+    }
+
+    /// <summary>The server answered a change begun with <see cref="BeginLocalChange"/>, whatever it said.</summary>
+    public void EndLocalChange()
+    {
+        _changesWaiting = Math.Max(0, _changesWaiting - 1);
+        ReadAgainIfSettled();
+    }
+
+    private void ReadAgainIfSettled()
+    {
+        if (_readAgain && _changesWaiting == 0)
+        {
+            _readAgain = false;
+            UpdateImmediate(GameDataType.Inventory);
+        }
+    }
 }

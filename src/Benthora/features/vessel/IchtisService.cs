@@ -217,15 +217,21 @@ public class IchtisService : ServiceBaseWithCachedData
             }
         }
 
+        var inventory = Inventory;
+        inventory.BeginLocalChange();
         setSlot(fitted);
         vessel.OnChanged();
         Hold(fitted, previous);
-        Inventory.OnDataUpdated();
-        return send(result => Completed(result, vessel, failStream, completion, () =>
+        inventory.OnDataUpdated();
+        return send(result =>
         {
-            setSlot(previous);
-            Hold(previous, fitted);
-        }));
+            inventory.EndLocalChange();
+            Completed(result, vessel, failStream, completion, () =>
+            {
+                setSlot(previous);
+                Hold(previous, fitted);
+            });
+        });
     }
 
     /// <summary>Uses the item in its slot; the inventory is not touched.</summary>

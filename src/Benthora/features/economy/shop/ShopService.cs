@@ -406,6 +406,18 @@ public class ShopService : ServiceBaseWithCachedData
     /// Pushes the sell command of the product's owned instance and simulates the sale; a vessel is sold one at a time.
     /// A count below one or above what the player may sell, or a product without an owned instance, sends nothing.
     /// </summary>
+    /// <summary>
+    /// The uid of the held thing a sale of the product sells; null while the catalogue has not named one, as for a
+    /// product whose purchase is shown ahead of the server until the next catalogue arrives.
+    /// </summary>
+    public static int? HeldUid(ShopProductInfo product) => product switch
+    {
+        ShopProductInfoIchtis p => p.Data?.UID,
+        ShopProductInfoModule p => p.Data?.UID,
+        ShopProductInfoLoot p => p.Data?.UID,
+        _ => null,
+    };
+
     public void SellProduct(ShopProductInfo product, int count, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(product);
@@ -415,13 +427,7 @@ public class ShopService : ServiceBaseWithCachedData
             count = 1;
         }
 
-        var uid = product switch
-        {
-            ShopProductInfoIchtis p => p.Data?.UID,
-            ShopProductInfoModule p => p.Data?.UID,
-            ShopProductInfoLoot p => p.Data?.UID,
-            _ => null,
-        };
+        var uid = HeldUid(product);
         if (uid is not { } owned || count < 1 || count > product.AbleToSell)
         {
             LogUtils.LogError(Format("Selling {0} of {1} refused: the player may sell {2}", count, product, product.AbleToSell));

@@ -87,7 +87,8 @@ public abstract class ShopInfoWindowBase : InnerView<ShopProductInfo>
 
     public virtual bool CanBuy() => CurrentItem is { } product && ShopService is { } shop && shop.CanBuy(product, DemandedAmount());
 
-    public virtual bool CanSell() => CurrentItem is { } product && product.AbleToSell >= DemandedAmount();
+    /// <summary>Enough is held, and the catalogue names the held thing the sale sells.</summary>
+    public virtual bool CanSell() => CurrentItem is { } product && product.AbleToSell >= DemandedAmount() && ShopService.HeldUid(product) is not null;
 
     public void TryBuy()
     {
@@ -118,7 +119,8 @@ public abstract class ShopInfoWindowBase : InnerView<ShopProductInfo>
 
         if (!CanSell())
         {
-            Logging.LogUtils.LogError("Selling " + DemandedAmount() + " of " + product + " refused: the player holds " + product.AbleToSell);
+            Logging.LogUtils.LogError("Selling " + DemandedAmount() + " of " + product + " refused: the player holds " + product.AbleToSell
+                + (ShopService.HeldUid(product) is null ? ", none the catalogue names yet" : ""));
             return;
         }
 
