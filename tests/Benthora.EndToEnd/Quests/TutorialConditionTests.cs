@@ -105,7 +105,7 @@ public sealed class TutorialConditionTests : QuestServerTest
         yield return new("viewNone", TutorialTriggerConditionType.viewNone, none, () => Views.CurrentOpenViewType.value = ViewType.None, true, true);
         yield return new("viewNone under a window", TutorialTriggerConditionType.viewNone, none, () => Views.CurrentOpenViewType.value = ViewType.ShopView, false, true);
         yield return new("hasDailyReward", TutorialTriggerConditionType.hasDailyReward, none, () => Get<Benthora.Features.Economy.DailyRewardsService>().IsReadyToClaim.value = true, true, true);
-        yield return new("canWatchAd", TutorialTriggerConditionType.canWatchAd, none, () => { }, false, true);
+        yield return new("canWatchAd with no wait before the next ad", TutorialTriggerConditionType.canWatchAd, none, () => { }, true, true);
         yield return new("playerInBaseFinish at sea", TutorialTriggerConditionType.playerInBaseFinish, none, Nothing, true, false);
         yield return new("playerInBaseFinish home", TutorialTriggerConditionType.playerInBaseFinish, none, Base, true, true);
         yield return new("canHide without a creature", TutorialTriggerConditionType.canHide, none, () => Views.BattlePanelIsActive.value = true, false, true);

@@ -172,7 +172,8 @@ public sealed class TutorialWindowTests : IAsyncLifetime
         Until(() => UnderTutorialCanvas(Target(TutorialAnchors.MenuDive)) && App.FindObjectOfType<FingerHighlighter>() is { } f && f.SceneObject.ActiveInHierarchy, 10, "the finger on the dive button");
         Frames(20);
         var finger = PngImage.Read(Shot("tutorial-finger-at-anchor"));
-        Assert.True(finger[1136, 640].R > 0xC0, $"the lifted dive button is not drawn above the shadow: {finger[1136, 640]}");
+        // the lifted button's glow pulses, so its light varies; under the shadow it is far darker at any point of the pulse
+        Assert.True(finger[1136, 640].R > shadow[1136, 640].R + 0x20, $"the lifted dive button is not drawn above the shadow: {finger[1136, 640]} against {shadow[1136, 640]} under it");
 
         Press(Target(TutorialAnchors.MenuDive));
         Until(() => Locator.Service<TutorialTriggerService>()!.Triggers["tr_first_dive"], 30, "the first lesson's end");
