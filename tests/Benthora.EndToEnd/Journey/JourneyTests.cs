@@ -21,8 +21,8 @@ public sealed class JourneyTests : ServerLinkTest
     [
         "request api/move",
         "event inBase",
-        "command LoadBaseCommand",
         "state NoneMoveState -> BaseMoveState",
+        "command LoadBaseCommand",
         "command ExitToSeaCommand",
         "move right",
         "request api/move right",
@@ -54,8 +54,8 @@ public sealed class JourneyTests : ServerLinkTest
         "state NothingMoveState -> MovementMoveState",
         "request api/move",
         "event dungeon",
-        "window DungeonWindowView",
         "state MovementMoveState -> DungeonMoveState",
+        "window DungeonWindowView",
         "window None",
         "request api/dungeon/action",
         "request api/move",
@@ -73,8 +73,8 @@ public sealed class JourneyTests : ServerLinkTest
         "request api/fight/scan",
         "request api/move",
         "event scanning",
-        "window ScanningNoResultWindowView",
         "state NothingMoveState -> ScanningMoveState",
+        "window ScanningNoResultWindowView",
         "command ScanningResultCommand",
         "request api/fight/scan/result",
         "window None",
@@ -89,8 +89,8 @@ public sealed class JourneyTests : ServerLinkTest
         "state NothingMoveState -> MovementMoveState",
         "request api/move",
         "event tradeRequest",
-        "window TradeOfferWindowView",
         "state MovementMoveState -> TradeRequestMoveState",
+        "window TradeOfferWindowView",
         "window None",
         "request api/move",
         "event nothing",
@@ -122,8 +122,8 @@ public sealed class JourneyTests : ServerLinkTest
         "state NothingMoveState -> MovementMoveState",
         "request api/move",
         "event inBase",
-        "command ReturnToBaseCommand",
         "state MovementMoveState -> BaseMoveState",
+        "command ReturnToBaseCommand",
         "request api/summary",
         "window SummaryWindowView",
     ];
@@ -155,9 +155,12 @@ public sealed class JourneyTests : ServerLinkTest
         });
     }
 
-    // what the client does now follows every request the server has answered so far
+    // what the client does now follows every state change and every request the server has answered so far; a command
+    // is seen when it starts, which may be frames after its push (the queue busy with another), so a state entered
+    // before is noted first whether or not a frame has ended between them
     private void Happened(string line)
     {
+        NoteState();
         NoteRequests();
         Note(line);
     }
@@ -177,11 +180,7 @@ public sealed class JourneyTests : ServerLinkTest
     /// <summary>Takes up what happened during the last frame: state changes, new automatic steps, then journey requests the server answered.</summary>
     private void Observe()
     {
-        if (!ReferenceEquals(Move.CurrentGameState, _stateSeen))
-        {
-            Note($"state {_stateSeen?.GetType().Name} -> {Move.CurrentGameState?.GetType().Name}");
-            _stateSeen = Move.CurrentGameState;
-        }
+        NoteState();
 
         foreach (var step in Get<TimerService>().Staged.Where(e => e.Name == MoveService.MoveCommandName))
         {
@@ -189,6 +188,15 @@ public sealed class JourneyTests : ServerLinkTest
         }
 
         NoteRequests();
+    }
+
+    private void NoteState()
+    {
+        if (!ReferenceEquals(Move.CurrentGameState, _stateSeen))
+        {
+            Note($"state {_stateSeen?.GetType().Name} -> {Move.CurrentGameState?.GetType().Name}");
+            _stateSeen = Move.CurrentGameState;
+        }
     }
 
     private void NoteRequests()
