@@ -39,8 +39,25 @@ public sealed class PlayerHands(EngineApp app, HeadlessBackend input, Action<dou
         var targets = found.Select(Target).Distinct().ToList();
         var usable = targets.Where(t => t.GetComponent<Button>() is not { } b || b.IsInteractable()).ToList();
         if (usable.Count > 1)
+        {
+            // a label under a window is drawn but not pressable: keep what a press at its centre reaches
+            usable = usable.Where(Reachable).ToList();
+        }
+
+        if (usable.Count > 1)
             throw new InvalidOperationException($"\"{text}\" is on {usable.Count} things on screen");
         return usable.Count == 1 ? usable[0] : targets[0];
+    }
+
+    private bool Reachable(Transform target)
+    {
+        for (var hit = app.UI.Raycast(ScreenCentre(target))?.Transform; hit is not null; hit = hit.Parent)
+        {
+            if (ReferenceEquals(hit, target))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Presses and releases the pointer at the centre of what shows <paramref name="text"/>.</summary>
