@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Benthora.Benchmarks.Core;
 
-// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate; everything else goes to BenchmarkDotNet
+// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate, "idle" the processor time of the idle menu; everything else goes to BenchmarkDotNet
 if (args is ["boot", ..])
 {
     return BootToMenuTiming.Run(args);
@@ -10,6 +10,11 @@ if (args is ["boot", ..])
 if (args is ["shop", ..])
 {
     return Benthora.Benchmarks.Economy.ShopCatalogueTiming.Run(args);
+}
+
+if (args is ["idle", ..])
+{
+    return Benthora.Benchmarks.UI.IdleMenuCpu.Run(args);
 }
 
 if (args is ["frames", ..])

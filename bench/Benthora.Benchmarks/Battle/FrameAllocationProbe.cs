@@ -4,10 +4,10 @@ using System.Globalization;
 namespace Benthora.Benchmarks.Battle;
 
 /// <summary>
-/// Counts the bytes the main thread allocates in each frame of the battle scene (or the sea scene) in the real window (run
-/// under xvfb-run -a): the share of frames that allocate, the bytes per frame, and the types the runtime's allocation
-/// samples name. <c>frames battle|sea [steps of 24 frames] [trace]</c>; with "trace" each battle frame that allocates is
-/// listed with the turn it played.
+/// Counts the bytes the main thread allocates in each frame of the battle scene (or the sea scene, or the idle main menu)
+/// in the real window (run under xvfb-run -a): the share of frames that allocate, the bytes per frame, and the types the
+/// runtime's allocation samples name. <c>frames battle|sea|menu [steps of 24 frames] [trace]</c>; with "trace" each battle
+/// frame that allocates is listed with the turn it played.
 /// </summary>
 internal static class FrameAllocationProbe
 {
@@ -18,7 +18,14 @@ internal static class FrameAllocationProbe
         var trace = args.Contains("trace");
         Action<int> step;
         Action cleanup;
-        if (scene == "sea")
+        if (scene == "menu")
+        {
+            var menu = UI.MenuWindow.Open("menu frames");
+            menu.Step(60);
+            step = n => menu.Step(n * BattleSceneBenchmark.FramesPerStep);
+            cleanup = menu.Dispose;
+        }
+        else if (scene == "sea")
         {
             var sea = new Journey.SeaSceneBenchmark();
             sea.SetupSea();

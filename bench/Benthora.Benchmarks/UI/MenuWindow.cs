@@ -7,15 +7,16 @@ using Benthora.UI;
 namespace Benthora.Benchmarks.UI;
 
 /// <summary>
-/// The game's services in the real window (under xvfb-run -a) with no frame-rate cap, the built bundle in use and the main
-/// menu shown; disposing it closes the window and the bundle and removes its data folder.
+/// The game's services in the real window (under xvfb-run -a) with no frame-rate cap unless one is given, the built bundle in
+/// use and the main menu shown; every frame is drawn (no frame is shown again undrawn) so frames measure their drawing.
+/// Disposing it closes the window and the bundle and removes its data folder.
 /// </summary>
 internal sealed class MenuWindow : IDisposable
 {
     private readonly ContentBundle _bundle;
     private readonly string _dataDir;
 
-    private MenuWindow(string benchmark)
+    private MenuWindow(string benchmark, int frameRate)
     {
         if (!RaylibBackend.DisplayAvailable)
         {
@@ -30,7 +31,8 @@ internal sealed class MenuWindow : IDisposable
         }
 
         _bundle = bundle;
-        App = new EngineApp(new EngineOptions { Backend = new RaylibBackend(), DataPath = _dataDir, TargetFrameRate = 0 });
+        Backend = new RaylibBackend { SkipUnchangedFrames = false };
+        App = new EngineApp(new EngineOptions { Backend = Backend, DataPath = _dataDir, TargetFrameRate = frameRate });
         App.Scenes.Register("Menu", LoadingScreen.Build);
         App.Scenes.Load("Menu");
         App.Step();
@@ -46,9 +48,11 @@ internal sealed class MenuWindow : IDisposable
 
     public EngineApp App { get; }
 
+    public RaylibBackend Backend { get; }
+
     public ViewService Views { get; }
 
-    public static MenuWindow Open(string benchmark) => new(benchmark);
+    public static MenuWindow Open(string benchmark, int frameRate = 0) => new(benchmark, frameRate);
 
     /// <summary>Gives the bundle to the bundle service too, for what loads its assets there (the sea scene, its level).</summary>
     public void HandOverBundle() => Locator.Service<Data.BundleService>()!.HandOver(_bundle);

@@ -12,6 +12,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// and typed characters as input; focus, minimise (pause) and the close button as events; the canvases drawn
 /// each frame at the target frame rate, straight to the screen or, when a screen capture is armed, into a frame texture that
 /// is then presented; screenshots as PNG. Sound is used only when an audio device opens.
+/// A frame that would draw the same as the last one drawn is not drawn: the window keeps showing the last frame, and the
+/// frame only reads input and waits out its time (software GL draws every pixel of the window for each frame drawn).
 /// </summary>
 public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard
 {
@@ -29,6 +31,16 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private bool _open;
     private readonly ScreenSaverInhibitor _screenSaver = new();
     private int _frameRate;
+    private FrameSignature _lastSignature;
+    private bool _hasSignature;
+    private bool _changing;
+    private bool _forceDraw;
+    private bool _skipping;
+    private EngineApp? _skippedApp;
+    private bool? _wasFocused;
+    private bool? _wasMinimized;
+    private double _lastDrawnAt;
+    private double _lastFrameEnd;
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
     {
@@ -40,6 +52,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         _device = new RaylibRenderDevice(_textures);
         _skeletons = new RaylibSkeletonDrawer(_textures, _device);
         _renderer = new RaylibCanvasRenderer(_textures, _fonts, _device, _skeletons);
+        _device.DrawUndrawnFrame = DrawUndrawnFrame;
     }
 
     public IRenderDevice RenderDevice => _device;
@@ -63,6 +76,21 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     /// <summary>Copies every frame before it is presented, so <see cref="SaveScreenshot"/> works after the loop has ended.</summary>
     public bool KeepLastFrame { get; set; }
+
+    /// <summary>Whether a frame that would draw the same as the last drawn one is shown again without drawing it (on by default).</summary>
+    public bool SkipUnchangedFrames { get; set; } = true;
+
+    /// <summary>The longest a window goes without a drawn frame while nothing changes, so a window uncovered or moved is drawn again soon.</summary>
+    public TimeSpan LongestUndrawn { get; set; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>Frames shown again without being drawn since the window opened.</summary>
+    public long SkippedFrames { get; private set; }
+
+    /// <summary>Whether the frame just run was drawn (false: the last one was shown again).</summary>
+    public bool LastFrameDrawn { get; private set; }
 
     public void Initialize(EngineApp app)
     {
@@ -144,7 +172,17 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
                 || (OperatingSystem.IsMacOS() && ModifierDown(RL.KeyboardKey.LeftSuper, RL.KeyboardKey.RightSuper))),
             SpaceReleased = RL.Raylib.IsKeyReleased(RL.KeyboardKey.Space),
         };
-        return new BackendEvents(input, RL.Raylib.IsWindowFocused(), RL.Raylib.IsWindowMinimized(), RL.Raylib.WindowShouldClose());
+        var focused = RL.Raylib.IsWindowFocused();
+        var minimized = RL.Raylib.IsWindowMinimized();
+        if (focused != _wasFocused || minimized != _wasMinimized || RL.Raylib.IsWindowResized())
+        {
+            // the window manager may have uncovered or rebuilt the window: draw it anew
+            _forceDraw = true;
+            _wasFocused = focused;
+            _wasMinimized = minimized;
+        }
+
+        return new BackendEvents(input, focused, minimized, RL.Raylib.WindowShouldClose());
     }
 
     public string GetText() => _open ? RL.Raylib.GetClipboardText_() ?? string.Empty : string.Empty;
@@ -160,14 +198,57 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     public void Render(EngineApp app)
     {
         app.UI.RefreshCanvases();
-        _device.BeginFrame(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), intoTexture: app.Rendering.ScreenCapturePending);
-        RL.Raylib.ClearBackground(RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black));
+        var width = RL.Raylib.GetScreenWidth();
+        var height = RL.Raylib.GetScreenHeight();
+        var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
+        var signature = StartSignature(app, width, height, clear);
+
+        // while frames keep changing, drawing them straight away costs least; once two drawn frames match, look first
+        if (MaySkip(app))
+        {
+            var measured = signature;
+            _renderer.Measure(app.UI, ref measured);
+            if (measured.SameAs(_lastSignature))
+            {
+                _skipping = true;
+                _skippedApp = app;
+                LastFrameDrawn = false;
+                SkippedFrames++;
+                return;
+            }
+        }
+
+        Draw(app, width, height, clear, signature);
+    }
+
+    private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature)
+    {
+        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending);
+        RL.Raylib.ClearBackground(clear);
         _skeletons.DrawSceneRenderers(app);
-        _renderer.Draw(app.UI);
+        _renderer.Draw(app.UI, ref signature);
+        _changing = !_hasSignature || !signature.SameAs(_lastSignature);
+        _lastSignature = signature;
+        _hasSignature = true;
+        _forceDraw = false;
+        _lastDrawnAt = RL.Raylib.GetTime();
+        LastFrameDrawn = true;
+        DrawnFrames++;
     }
 
     public void EndFrame(EngineApp app)
     {
+        if (_skipping)
+        {
+            // no swap: the window still shows the last frame; read input and wait as presenting would
+            _skipping = false;
+            _skippedApp = null;
+            WaitOutFrame();
+            RL.Raylib.PollInputEvents();
+            _lastFrameEnd = RL.Raylib.GetTime();
+            return;
+        }
+
         if (!_device.InFrame)
         {
             return;
@@ -181,6 +262,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         }
 
         _device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        _lastFrameEnd = RL.Raylib.GetTime();
     }
 
     /// <summary>
@@ -241,6 +323,72 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
         RL.Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>Draws a frame that was to be shown again undrawn, straight to the screen, so it is presented as drawn.</summary>
+    private void DrawUndrawnFrame()
+    {
+        if (!_skipping || _skippedApp is not { } app)
+        {
+            return;
+        }
+
+        _skipping = false;
+        _skippedApp = null;
+        SkippedFrames--;
+        var width = RL.Raylib.GetScreenWidth();
+        var height = RL.Raylib.GetScreenHeight();
+        var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
+        Draw(app, width, height, clear, StartSignature(app, width, height, clear));
+    }
+
+    /// <summary>The signature of a frame before its canvases: the window's size, the clear colour and the scene's rigs.</summary>
+    private static FrameSignature StartSignature(EngineApp app, int width, int height, RL.Color clear)
+    {
+        var signature = FrameSignature.Start;
+        signature.Add(width, height, 0, 0);
+        signature.Add(clear);
+        if (SceneRenderersShown(app))
+        {
+            signature.MarkUnfollowed();
+        }
+
+        return signature;
+    }
+
+    private bool MaySkip(EngineApp app) =>
+        SkipUnchangedFrames && _hasSignature && !_changing && !_forceDraw
+        && !app.Rendering.ScreenCapturePending
+        && !(KeepLastFrame && !_hasLastFrame)
+        && RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds;
+
+    private static bool SceneRenderersShown(EngineApp app)
+    {
+        var renderers = app.Rendering.SkeletonRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Skeleton is not null && renderers[i].IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Sleeps out the rest of the frame's time at the paced rate (nothing when unpaced).</summary>
+    private void WaitOutFrame()
+    {
+        if (_frameRate <= 0)
+        {
+            return;
+        }
+
+        var left = 1.0 / _frameRate - (RL.Raylib.GetTime() - _lastFrameEnd);
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
     }
 
     private static bool ModifierDown(RL.KeyboardKey left, RL.KeyboardKey right) => RL.Raylib.IsKeyDown(left) || RL.Raylib.IsKeyDown(right);

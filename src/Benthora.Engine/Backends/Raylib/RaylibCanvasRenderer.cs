@@ -13,6 +13,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// clipped to the masks above it. Images outside the screen and masked subtrees whose mask lies outside it are skipped.
 /// World-space canvases map through their camera the same way. A graphic's material
 /// picks the shader; the screen backdrop shows the part of the global screen texture under the graphic.
+/// Every draw is folded into a signature of the frame; <see cref="Measure"/> walks the canvases for the signature alone,
+/// so a frame that would draw the same as the last can be told apart without drawing it.
 /// </summary>
 internal sealed class RaylibCanvasRenderer
 {
@@ -23,6 +25,8 @@ internal sealed class RaylibCanvasRenderer
     private readonly Stack<Rect> _clips = new();
     private ShaderGlobals? _globals;
     private Vector2 _lastScreen;
+    private FrameSignature _signature;
+    private bool _measuring;
 
     public RaylibCanvasRenderer(RaylibTextures textures, RaylibFonts fonts, RaylibRenderDevice device, RaylibSkeletonDrawer skeletons)
     {
@@ -32,8 +36,31 @@ internal sealed class RaylibCanvasRenderer
         _skeletons = skeletons;
     }
 
-    public void Draw(UiSystem ui)
+    /// <summary>Draws the canvases into the frame begun and folds every draw into <paramref name="signature"/>.</summary>
+    public void Draw(UiSystem ui, ref FrameSignature signature)
     {
+        _measuring = false;
+        Walk(ui, ref signature);
+    }
+
+    /// <summary>Folds into <paramref name="signature"/> what <see cref="Draw"/> would draw, drawing nothing.</summary>
+    public void Measure(UiSystem ui, ref FrameSignature signature)
+    {
+        _measuring = true;
+        try
+        {
+            Walk(ui, ref signature);
+        }
+        finally
+        {
+            _measuring = false;
+            _clips.Clear();
+        }
+    }
+
+    private void Walk(UiSystem ui, ref FrameSignature signature)
+    {
+        _signature = signature;
         _globals = ui.App.Rendering.Globals;
         _lastScreen = ui.App.Backend.ScreenSize;
         var canvases = ui.Canvases;
@@ -45,6 +72,8 @@ internal sealed class RaylibCanvasRenderer
                 DrawNode(canvas, canvas.Transform, 1f);
             }
         }
+
+        signature = _signature;
     }
 
     internal static RL.Color ToRaylib(Graphics.Color c) =>
@@ -131,19 +160,50 @@ internal sealed class RaylibCanvasRenderer
         }
         else
         {
-            RL.Raylib.EndScissorMode();
+            _signature.Add(0x5C15_50FF);
+            if (!_measuring)
+            {
+                RL.Raylib.EndScissorMode();
+            }
         }
     }
 
     /// <summary>The part of the screen drawing may reach: the innermost clip, or the whole screen.</summary>
     private Rect Visible => _clips.TryPeek(out var clip) ? clip : new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y);
 
-    private static void Scissor(Rect r)
+    private void Scissor(Rect r)
     {
         // scissor boxes are whole pixels: keep every pixel the rectangle touches
         var x = (int)MathF.Floor(r.X);
         var y = (int)MathF.Floor(r.Y);
-        RL.Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
+        var width = (int)MathF.Ceiling(r.X + r.Width) - x;
+        var height = (int)MathF.Ceiling(r.Y + r.Height) - y;
+        _signature.Add(0x5C15_5011);
+        _signature.Add(x, y, width, height);
+        if (!_measuring)
+        {
+            RL.Raylib.BeginScissorMode(x, y, width, height);
+        }
+    }
+
+    private void TexturePro(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint)
+    {
+        _signature.Add(texture.Id);
+        _signature.Add(source.X, source.Y, source.Width, source.Height);
+        _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
+        _signature.Add(origin.X, origin.Y, degrees, 0f);
+        _signature.Add(tint);
+        if (!_measuring)
+        {
+            RL.Raylib.DrawTexturePro(texture, source, dest, origin, degrees, tint);
+        }
+    }
+
+    /// <summary>A draw the signature cannot follow (a shader with inputs of its own, the screen texture): such a frame is drawn every time; true when measuring.</summary>
+    private bool Unfollowed()
+    {
+        _signature.MarkUnfollowed();
+        return _measuring;
     }
 
     private void DrawImage(Canvas canvas, RectTransform rect, Image image, float alpha)
@@ -158,7 +218,11 @@ internal sealed class RaylibCanvasRenderer
 
         if (image.Material is { } material && material.Shader != BuiltInShaders.Sprite)
         {
-            DrawWithMaterial(image, material, dest, tint);
+            if (!Unfollowed())
+            {
+                DrawWithMaterial(image, material, dest, tint);
+            }
+
             return;
         }
 
@@ -190,19 +254,19 @@ internal sealed class RaylibCanvasRenderer
                 break;
             case ImageType.Filled:
                 Image.CutToFill(image.FillMethod, image.FillAmount, ref dest, ref source);
-                RL.Raylib.DrawTexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
+                TexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
                 break;
             default:
-                RL.Raylib.DrawTexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
+                TexturePro(texture.Value, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
                 break;
         }
     }
 
     /// <summary>Draws the picture at its own size about its centre, turned clockwise on screen.</summary>
-    private static void DrawTurned(RL.Texture2D texture, Rect source, ScreenQuad quad, RL.Color tint)
+    private void DrawTurned(RL.Texture2D texture, Rect source, ScreenQuad quad, RL.Color tint)
     {
         var dest = new RL.Rectangle(quad.Centre.X, quad.Centre.Y, quad.Size.X, quad.Size.Y);
-        RL.Raylib.DrawTexturePro(texture, ToRaylib(source), dest, quad.Size * 0.5f, quad.Degrees, tint);
+        TexturePro(texture, ToRaylib(source), dest, quad.Size * 0.5f, quad.Degrees, tint);
     }
 
     private void DrawWithMaterial(Image image, Material material, Rect dest, RL.Color tint)
@@ -252,24 +316,45 @@ internal sealed class RaylibCanvasRenderer
         var root = canvas.CanvasToScreen(bounds.Min + rect.Pivot * bounds.Size);
         var k = graphic.Scale * canvas.ScaleFactor;
         var color = graphic.Color;
-        _skeletons.Draw(skeleton, new Matrix3x2(k, 0f, 0f, -k, root.X, root.Y), color.WithAlpha(color.A * alpha), graphic.DrawMaterial, _globals!);
+        _skeletons.Draw(skeleton, new Matrix3x2(k, 0f, 0f, -k, root.X, root.Y), color.WithAlpha(color.A * alpha), graphic.DrawMaterial, _globals!, ref _signature, _measuring);
     }
 
-    private static void DrawSolid(Rect dest, float radius, RL.Color tint)
+    private void DrawSolid(Rect dest, float radius, RL.Color tint)
     {
         var shortSide = Math.Min(dest.Width, dest.Height);
-        if (radius <= 0f || shortSide <= 0f)
+        var roundness = radius <= 0f || shortSide <= 0f ? 0f : Math.Min(1f, 2f * radius / shortSide);
+        _signature.Add(0x50_11D);
+        _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
+        _signature.Add(roundness, 0f, 0f, 0f);
+        _signature.Add(tint);
+        if (_measuring)
+        {
+            return;
+        }
+
+        if (roundness <= 0f)
         {
             RL.Raylib.DrawRectangleRec(ToRaylib(dest), tint);
             return;
         }
 
         // roundness is the radius as a fraction of half the shorter side; 0 segments lets the drawing pick enough
-        RL.Raylib.DrawRectangleRounded(ToRaylib(dest), Math.Min(1f, 2f * radius / shortSide), 0, tint);
+        RL.Raylib.DrawRectangleRounded(ToRaylib(dest), roundness, 0, tint);
     }
 
-    private static void DrawSliced(RL.Texture2D texture, Graphics.Sprite sprite, Rect dest, float scale, RL.Color tint)
+    private void DrawSliced(RL.Texture2D texture, Graphics.Sprite sprite, Rect dest, float scale, RL.Color tint)
     {
+        _signature.Add(texture.Id);
+        _signature.Add(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        _signature.Add(sprite.Border.Left, sprite.Border.Top, sprite.Border.Right, sprite.Border.Bottom);
+        _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
+        _signature.Add(scale, 0f, 0f, 0f);
+        _signature.Add(tint);
+        if (_measuring)
+        {
+            return;
+        }
+
         // borders are in sprite pixels at the reference size: draw at canvas units and scale the whole patch
         var info = new RL.NPatchInfo
         {
@@ -331,7 +416,25 @@ internal sealed class RaylibCanvasRenderer
                 var runHeight = _fonts.LineHeight(font, style.PixelSize);
                 var penY = MathF.Round(origin.Y + info.Height - runHeight + (runHeight - style.PixelSize) / 2f);
                 var fakeBold = style.Bold && layout.BoldFont is null;
-                foreach (var rune in layout.Text.AsSpan(from, to - from).EnumerateRunes())
+
+                // a run draws the same glyphs from the same face, text, size, colour and pen
+                var run = layout.Text.AsSpan(from, to - from);
+                _signature.Add(face.Font.Texture.Id);
+                _signature.Add(string.GetHashCode(run));
+                _signature.Add(penX, penY, style.PixelSize, fakeBold ? 1f : 0f);
+                _signature.Add(tint);
+                if (_measuring)
+                {
+                    // the pen moves on as drawing would move it, for the runs after this one on the line
+                    foreach (var rune in run.EnumerateRunes())
+                    {
+                        penX += face.Advance(rune.Value);
+                    }
+
+                    continue;
+                }
+
+                foreach (var rune in run.EnumerateRunes())
                 {
                     var codepoint = rune.Value;
 

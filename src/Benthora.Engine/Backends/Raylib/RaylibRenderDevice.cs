@@ -103,6 +103,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     /// <summary>True between the start of a frame and its present.</summary>
     public bool InFrame => _onScreen || _frameActive;
 
+    /// <summary>Draws the frame now when it was not going to be drawn (a copy of the screen asked for in a frame shown again undrawn).</summary>
+    public Action? DrawUndrawnFrame { get; set; }
+
     public void Blit(ITexture source, RenderTexture destination, Material? material, ShaderGlobals globals, BlitKind kind)
     {
         var from = TextureOf(source);
@@ -130,6 +133,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice
 
     public void CopyScreen(RenderTexture target)
     {
+        if (!InFrame)
+        {
+            DrawUndrawnFrame?.Invoke();
+        }
+
         if (_onScreen)
         {
             CopyBackBuffer(Target(target), target);

@@ -45,15 +45,24 @@ internal sealed class RaylibSkeletonDrawer
             var root = Graphics.Camera.ViewWorldToScreen(camera?.Transform.Position ?? Vector3.Zero, camera?.OrthographicSize ?? 5f, renderer.Transform.Position, screen);
             var s = renderer.Scale * k;
             var toScreen = new Matrix3x2(world.M11 * s, -world.M12 * s, world.M21 * s, -world.M22 * s, root.X, root.Y);
-            Draw(skeleton, toScreen, renderer.Color, renderer.DrawMaterial, app.Rendering.Globals);
+            var unfollowed = FrameSignature.Start;
+            Draw(skeleton, toScreen, renderer.Color, renderer.DrawMaterial, app.Rendering.Globals, ref unfollowed, measuring: false);
         }
 
         _sorted.Clear();
     }
 
-    /// <summary>Draws a skeleton whose space (y up) maps to the screen (y down) through the matrix.</summary>
-    public void Draw(Skeleton skeleton, Matrix3x2 toScreen, Graphics.Color tint, Material? material, ShaderGlobals globals)
+    /// <summary>
+    /// Draws a skeleton whose space (y up) maps to the screen (y down) through the matrix, and folds every sprite drawn into
+    /// the signature (a material's shader marks it as not followed); when measuring, only folds.
+    /// </summary>
+    public void Draw(Skeleton skeleton, Matrix3x2 toScreen, Graphics.Color tint, Material? material, ShaderGlobals globals, ref FrameSignature signature, bool measuring)
     {
+        if (material is not null && material.Shader != BuiltInShaders.Sprite)
+        {
+            signature.MarkUnfollowed();
+        }
+
         var shaded = false;
         var slots = skeleton.Slots;
         for (var i = 0; i < slots.Count; i++)
@@ -70,7 +79,7 @@ internal sealed class RaylibSkeletonDrawer
                 continue;
             }
 
-            if (material is not null && !shaded)
+            if (material is not null && !shaded && !measuring)
             {
                 shaded = _device.BeginMaterial(material, globals, texture.Width, texture.Height);
             }
@@ -90,8 +99,16 @@ internal sealed class RaylibSkeletonDrawer
             var mirrored = right.X * down.Y - right.Y * down.X < 0f;
             var source = new RL.Rectangle(sprite.X, sprite.Y, sprite.Width, mirrored ? -sprite.Height : sprite.Height);
             var angle = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
-            RL.Raylib.DrawTexturePro(texture, source, new RL.Rectangle(m.M31, m.M32, width, height), new Vector2(width / 2f, height / 2f), angle,
-                RaylibCanvasRenderer.ToRaylib(color));
+            var tinted = RaylibCanvasRenderer.ToRaylib(color);
+            signature.Add(texture.Id);
+            signature.Add(source.X, source.Y, source.Width, source.Height);
+            signature.Add(m.M31, m.M32, width, height);
+            signature.Add(angle, 0f, 0f, 0f);
+            signature.Add(tinted);
+            if (!measuring)
+            {
+                RL.Raylib.DrawTexturePro(texture, source, new RL.Rectangle(m.M31, m.M32, width, height), new Vector2(width / 2f, height / 2f), angle, tinted);
+            }
         }
 
         if (shaded)

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Benthora.Engine.Graphics;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.Tweens;
+using Benthora.Engine.UI;
+using Benthora.Visual;
+
+namespace Benthora.EndToEnd.Window;
+
+[Collection(WindowCollection.Name)]
+public class UnchangedFrameWindowTests
+{
+    private const int IdleFrames = 30;
+
+    [Fact]
+    public void An_idle_screen_is_not_drawn_again_and_the_first_frame_after_a_change_shows_it()
+    {
+        using var run = WindowRun.Open();
+        if (run is null)
+        {
+            return;
+        }
+
+        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = SceneParts.Place(canvas.Transform, "Box", new Vector2(-300, 0), new Vector2(200, 200)).AddComponent<Image>();
+        box.Color = new Color(1f, 0f, 0f);
+        var label = SceneParts.Place(canvas.Transform, "Label", new Vector2(300, 0), new Vector2(500, 200)).AddComponent<Label>();
+        label.Font = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
+        label.FontSize = 120;
+        label.Color = new Color(1f, 1f, 1f);
+        label.Text = "";
+        run.Step(10);
+
+        AssertIdle(run);
+        Assert.True(run.Screenshot("idle-red")[340, 360].R > 200, "the box is not shown red after idling");
+
+        // each change is drawn in the frame that follows it
+        var changes = new (string Name, Action Change, Func<PngImage, bool> Shown)[]
+        {
+            ("colour", () => box.Color = new Color(0f, 1f, 0f), png => png[340, 360] is { G: > 200, R: < 60 }),
+            ("text", () => label.Text = "WWW", png => png.Count(700, 260, 1200, 460, p => p.R > 200 && p.G > 200 && p.B > 200) > 2000),
+            ("moved", () => box.RectTransform.AnchoredPosition = new Vector2(-500, 0), png => png[140, 360] is { G: > 200 } && png[340, 360].G < 60),
+        };
+        foreach (var (name, change, shown) in changes)
+        {
+            change();
+            run.App.Step();
+            Assert.True(run.Backend.LastFrameDrawn, $"the frame after the {name} change was not drawn");
+            Assert.True(shown(run.Screenshot("after-" + name)), $"the {name} change is not on the frame after it");
+            AssertIdle(run);
+        }
+
+        // while something moves every frame is drawn
+        box.TweenFillAmount(0.5f, 10f);
+        box.Type = ImageType.Filled;
+        var drawn = run.Backend.DrawnFrames;
+        run.Step(IdleFrames);
+        Assert.Equal(IdleFrames, run.Backend.DrawnFrames - drawn);
+    }
+
+    /// <summary>Once two drawn frames agree, the frames after them are shown again undrawn.</summary>
+    private static void AssertIdle(WindowRun run)
+    {
+        var drawn = run.Backend.DrawnFrames;
+        var skipped = run.Backend.SkippedFrames;
+        run.Step(IdleFrames);
+        Assert.True(run.Backend.DrawnFrames - drawn <= 2, $"{run.Backend.DrawnFrames - drawn} of {IdleFrames} idle frames were drawn");
+        Assert.Equal(IdleFrames - (run.Backend.DrawnFrames - drawn), run.Backend.SkippedFrames - skipped);
+    }
+}
