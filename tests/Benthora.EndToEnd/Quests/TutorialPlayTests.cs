@@ -143,7 +143,8 @@ public sealed class TutorialPlayTests : BootedGameTest
         var moves = Server.Control.Requests.Count(r => r.Path == "api/move");
         Hands.Click(TutorialStep.FirstTarget(TutorialAnchors.SeaMove)!.Transform);
         StepUntil(() => Triggers.Triggers["tr_first_move"], 30, "the first move lesson's end");
-        Assert.True(Server.Control.Requests.Count(r => r.Path == "api/move") > moves);
+        // the lesson ends at the press; the move it asks for goes out through the queue, behind whatever runs there
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/move") > moves, 10, "the move the press asked for");
         Assert.Empty(App.FindObjectsOfType<TutorialViewBase>(includeInactive: true));
     }
 
