@@ -13,7 +13,7 @@ namespace Benthora.Engine.Backends.Raylib;
 /// each frame at the target frame rate, straight to the screen or, when a screen capture is armed, into a frame texture that
 /// is then presented; screenshots as PNG. Sound is used only when an audio device opens.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard
+public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard, Inspector.IGuiRenderer
 {
     private readonly int _width;
     private readonly int _height;
@@ -164,6 +164,14 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         RL.Raylib.ClearBackground(RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black));
         _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI);
+    }
+
+    public void DrawGui(Inspector.GuiDrawList list)
+    {
+        if (_device.InFrame)
+        {
+            _renderer.DrawGui(list, new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()));
+        }
     }
 
     public void EndFrame(EngineApp app)
