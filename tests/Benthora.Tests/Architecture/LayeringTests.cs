@@ -40,7 +40,7 @@ public sealed class LayeringTests
         new("src/Benthora/core", ["Benthora.Features.*", "Benthora.UI.*", "Benthora.Sound.*"], "the core runtime sits below the presentation framework and the features"),
         new("src/Benthora/net", ["Benthora.Features.*"], "the server link sits below the features"),
         new("src/Benthora/data", ["Benthora.Features.*"], "the game data sits below the features"),
-        new("src/Benthora/features", ["T:Benthora.Logging.BenthoraEditorInspector", "T:Benthora.Logging.InspectorLogs"], "features log through LogUtils; the developer inspector is diagnostics' own"),
+        new("src/Benthora/features", ["T:Benthora.Inspector.BenthoraEditorInspector", "T:Benthora.Logging.InspectorLogs"], "features log through LogUtils; the developer inspector is diagnostics' own"),
     ];
 
     private static readonly Crossing[] Crossings =
