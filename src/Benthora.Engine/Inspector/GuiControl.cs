@@ -14,5 +14,5 @@ public enum GuiControlKind
     Warning,
 }
 
-/// <summary>A control drawn in the last pass, where it was on screen and what it read; hands and tests find controls by it.</summary>
+/// <summary>A control drawn in the last pass, where it was on screen, what it read and whether a press at its centre reaches it; hands and tests find controls by it.</summary>
 public readonly record struct GuiControl(GuiControlKind Kind, string Label, Rect Rect, bool Visible);

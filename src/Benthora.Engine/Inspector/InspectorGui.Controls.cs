@@ -316,7 +316,7 @@ public sealed partial class InspectorGui
             DrawText(inner, shown + (focused ? "|" : string.Empty), InspectorColors.Text);
         }
 
-        _controls.Add(new GuiControl(GuiControlKind.TextField, Shown(label), rect, IsVisible(rect)));
+        Record(GuiControlKind.TextField, Shown(label), rect);
         return value;
     }
 

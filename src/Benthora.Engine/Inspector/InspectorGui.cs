@@ -278,7 +278,8 @@ public sealed partial class InspectorGui
         return false;
     }
 
-    private void Record(GuiControlKind kind, string label, Rect rect) => _controls.Add(new GuiControl(kind, label, rect, IsVisible(rect)));
+    // a control counts as in sight when its centre is, where a press reaches it
+    private void Record(GuiControlKind kind, string label, Rect rect) => _controls.Add(new GuiControl(kind, label, rect, Clip.Contains(rect.Center)));
 
     private void Fill(Rect rect, Color color, float radius = 0f)
     {
