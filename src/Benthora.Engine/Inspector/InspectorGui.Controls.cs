@@ -6,6 +6,13 @@ namespace Benthora.Engine.Inspector;
 
 public sealed partial class InspectorGui
 {
+    /// <summary>The height a text takes wrapped at a width, at a base font size (0: the toolkit's own).</summary>
+    public float TextHeight(string text, float width, float fontSize = 0f)
+    {
+        var size = fontSize <= 0f ? FontSize : MathF.Round(fontSize * Scale);
+        return Wrap(Shown(text), Math.Max(1f, width), size).Count * size * 1.3f;
+    }
+
     /// <summary>A line of text (only its first line when it has several); width 0: its own width on a line, the rest of the line alone.</summary>
     public void Label(string? text, float width = 0f) => Label(text, width, InspectorColors.Text);
 
