@@ -22,6 +22,8 @@ public static class InspectorColors
     public static readonly Color Warning = Color.FromHex("#F2C94C");
     public static readonly Color WarningText = Color.FromHex("#1B1B1B");
     public static readonly Color Bad = Color.FromHex("#E5534B");
+    public static readonly Color BadText = Color.FromHex("#B3261E");
+    public static readonly Color HeadingText = Color.FromHex("#1D5282");
     public static readonly Color Good = Color.FromHex("#58C27D");
     public static readonly Color Hint = Color.FromHex("#C9D8E6");
     public static readonly Color Separator = Color.FromHex("#9DB7D0");

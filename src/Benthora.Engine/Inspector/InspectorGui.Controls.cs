@@ -31,7 +31,7 @@ public sealed partial class InspectorGui
         EndLineIfOpen();
         var shown = Shown(text);
         var rect = Place(0f, Row);
-        DrawText(rect, shown, InspectorColors.Header, MathF.Round(FontSize * 1.15f));
+        DrawText(rect, shown, InspectorColors.HeadingText, MathF.Round(FontSize * 1.15f));
         Record(GuiControlKind.Text, shown, rect);
     }
 
@@ -135,7 +135,7 @@ public sealed partial class InspectorGui
         var inLine = _inLine;
         EndLineIfOpen();
         BeginLine();
-        Label(question, 0f, InspectorColors.Bad);
+        Label(question, 0f, InspectorColors.BadText);
         var yes = Button("Yes");
         var no = Button("No");
         EndLine();

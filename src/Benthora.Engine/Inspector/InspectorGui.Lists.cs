@@ -113,7 +113,7 @@ public sealed partial class InspectorGui
 
             if (listed.AttentionText is { Length: > 0 } attention)
             {
-                Label("⚠ " + attention, 0f, InspectorColors.Bad);
+                Label("⚠ " + attention, 0f, InspectorColors.BadText);
             }
         }
 

@@ -18,6 +18,8 @@ public sealed partial class InspectorGui
     private List<GuiControl> _spare = [];
     private List<GuiDrawCommand> _texts = [];
     private List<GuiDrawCommand> _spareTexts = [];
+    private List<Rect> _panels = [];
+    private List<Rect> _sparePanels = [];
     private readonly Stack<Rect> _clips = new();
     private readonly Stack<string> _idScope = new();
     private readonly Dictionary<string, int> _idCounts = [];
@@ -62,6 +64,9 @@ public sealed partial class InspectorGui
 
     /// <summary>The text steps drawn in this frame's pass (filtered), for the checks that read what a picture says.</summary>
     public IReadOnlyList<GuiDrawCommand> DrawnTexts => _frame == _app.Time.FrameCount ? _texts : [];
+
+    /// <summary>The opaque rectangles drawn in this frame's pass (what covers the canvases below).</summary>
+    public IReadOnlyList<Rect> DrawnPanels => _frame == _app.Time.FrameCount ? _panels : [];
 
     /// <summary>Whether a text field has the keyboard.</summary>
     public bool EditingText => _focusedField is not null;
@@ -215,6 +220,8 @@ public sealed partial class InspectorGui
         _controls.Clear();
         (_texts, _spareTexts) = (_spareTexts, _texts);
         _texts.Clear();
+        (_panels, _sparePanels) = (_sparePanels, _panels);
+        _panels.Clear();
         var input = _app.Input;
         if (!input.PointerHeld && !input.PointerDown && !input.PointerUp)
         {
@@ -286,6 +293,10 @@ public sealed partial class InspectorGui
         if (IsVisible(rect))
         {
             _list.Add(new GuiDrawCommand(GuiDrawKind.Fill, rect, color * Tint, Radius: radius));
+            if (color.A * Tint.A >= 0.99f)
+            {
+                _panels.Add(rect);
+            }
         }
     }
 

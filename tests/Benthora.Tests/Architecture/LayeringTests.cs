@@ -29,7 +29,7 @@ public sealed class LayeringTests
 
     /// <summary>The namespaces the game declares.</summary>
     private static readonly string[] GameNamespaces =
-        ["Benthora", "Benthora.Data", "Benthora.Features.*", "Benthora.Leveling", "Benthora.Logging", "Benthora.Managers", "Benthora.Net.*", "Benthora.Platform", "Benthora.Sound", "Benthora.Titans", "Benthora.UI", "Benthora.Views.*"];
+        ["Benthora", "Benthora.Data", "Benthora.Features.*", "Benthora.Inspector", "Benthora.Leveling", "Benthora.Logging", "Benthora.Managers", "Benthora.Net.*", "Benthora.Platform", "Benthora.Sound", "Benthora.Titans", "Benthora.UI", "Benthora.UI.Legacy", "Benthora.Views.*"];
 
     private static readonly Rule[] Rules =
     [
