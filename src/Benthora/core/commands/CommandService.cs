@@ -33,6 +33,22 @@ public class CommandService : ServiceBase, IBenthoraInspectorShortcut
 
     public int QueueLength => _queue.Count;
 
+    /// <summary>The running command, the queue in order and how many finished entries the history keeps.</summary>
+    public override bool Inspect(InspectorGui gui)
+    {
+        var current = _currentExecutingCommand.value;
+        gui.Label(current is null ? "Nothing runs" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "Running: {0} for {1:0.0} s", current.Command.DisplayName, current.TimeSinceStarted));
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Queue [{0}]", _queue.Count));
+        foreach (var info in _queue)
+        {
+            gui.Label(info.Command.DisplayName + " (" + info.State.value + ")");
+        }
+
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "History: {0} entries", _history.Count));
+        Inspect_Shortcut(gui);
+        return false;
+    }
+
     /// <summary>The queue's row on the inspector's page, drawn when the queue looks stuck: its length, and a skip of the running command.</summary>
     public void Inspect_Shortcut(InspectorGui gui)
     {

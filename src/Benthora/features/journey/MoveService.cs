@@ -127,6 +127,24 @@ public class MoveService : ServiceBase, IServiceDepended, IBenthoraInspectorShor
         gui.EndLine();
     }
 
+    /// <summary>The journey's panel: its shortcut row, the bottom flag, the previous event with a reset and the last direction.</summary>
+    public override bool Inspect(InspectorGui gui)
+    {
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Move: {0}", ActiveMoveEvent.value));
+        Inspect_Shortcut(gui);
+        gui.Label("Has bottom: " + HasBottom);
+        gui.BeginLine();
+        gui.Label("Previous event: " + PreviousMoveEvent.value);
+        if (gui.Button("Set nothing"))
+        {
+            PreviousMoveEvent.value = MoveEventType.nothing;
+        }
+
+        gui.EndLine();
+        gui.Label("Latest move direction: " + LatestMoveDirection.value);
+        return false;
+    }
+
     public bool IsMovement => ActiveMoveEvent.value == MoveEventType.movement;
 
     public bool IsMovementFarFromTheEnd => IsMovement && MovementRemainTimer.value.TotalSeconds > SecondsCloseToTheMovementEnd;
