@@ -8,6 +8,7 @@ public partial class ViewService : IBenthoraInspectorShortcut
 {
     private bool _showPrefabs;
     private bool _showMissingSprites;
+    private ViewType? _inspectedView;
 
     /// <summary>The open windows, and the command that blocks the interface with a cancel of its block.</summary>
     public void Inspect_Shortcut(InspectorGui gui)
@@ -90,6 +91,26 @@ public partial class ViewService : IBenthoraInspectorShortcut
 
     private void InspectOpenViews(InspectorGui gui)
     {
+        if (_inspectedView is { } inspected && _typedViewInstances.Get(inspected) is IInspectable { } panel)
+        {
+            gui.BeginLine();
+            if (gui.Button("Back", "←"))
+            {
+                _inspectedView = null;
+            }
+
+            gui.Label(inspected.ToString());
+            gui.EndLine();
+            if (_inspectedView is not null)
+            {
+                gui.Indent();
+                panel.Inspect(gui);
+                gui.Unindent();
+                return;
+            }
+        }
+
+        _inspectedView = null;
         var open = _typedViewInstances.Keys;
         gui.Label(string.Format(CultureInfo.InvariantCulture, "Open windows [{0}]", open.Count));
         gui.Indent();
@@ -100,6 +121,11 @@ public partial class ViewService : IBenthoraInspectorShortcut
             if (gui.Button("", "✕"))
             {
                 Remove(type);
+            }
+
+            if (_typedViewInstances.Get(type) is IInspectable && gui.EnterButton())
+            {
+                _inspectedView = type;
             }
 
             gui.PopId();
