@@ -197,6 +197,22 @@ public sealed partial class InspectorGui
         return open;
     }
 
+    /// <summary>
+    /// One foldout of a set of which at most one is open, numbered by <paramref name="opened"/>: opening it closes the
+    /// others (unless it may not open now). True while it is open.
+    /// </summary>
+    public bool Section(string title, ref int opened, int index, bool opens = true)
+    {
+        var open = opened == index;
+        var now = Foldout(title, open);
+        if (now != open)
+        {
+            opened = now && opens ? index : -1;
+        }
+
+        return opened == index;
+    }
+
     /// <summary>A one-line text field with an optional label; the text after this pass (edits apply as they are typed).</summary>
     public string TextField(string label, string? value, float labelWidth = 0f, float width = 0f)
     {

@@ -142,30 +142,10 @@ public sealed partial class BenthoraEditorInspector : IInspectable
     }
 
     /// <summary>A foldable section; opening one closes the others. True while it is open.</summary>
-    private bool Section(InspectorGui gui, int index, string title, bool opens = true)
-    {
-        var open = inspectedSection == index;
-        var now = gui.Foldout(title, open);
-        if (now != open)
-        {
-            inspectedSection = now && opens ? index : -1;
-        }
-
-        return inspectedSection == index;
-    }
+    private bool Section(InspectorGui gui, int index, string title, bool opens = true) => gui.Section(title, ref inspectedSection, index, opens);
 
     /// <summary>A foldable entry inside a section, numbered by one of the section's open indices.</summary>
-    private static bool Entry(InspectorGui gui, ref int opened, int index, string title, bool opens = true)
-    {
-        var open = opened == index;
-        var now = gui.Foldout(title, open);
-        if (now != open)
-        {
-            opened = now && opens ? index : -1;
-        }
-
-        return opened == index;
-    }
+    private static bool Entry(InspectorGui gui, ref int opened, int index, string title, bool opens = true) => gui.Section(title, ref opened, index, opens);
 
     /// <summary>The switches of one game.</summary>
     private sealed class Switches

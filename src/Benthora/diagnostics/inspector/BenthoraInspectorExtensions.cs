@@ -1,6 +1,7 @@
 using System.Globalization;
 using Benthora.Data;
 using Benthora.Engine.Inspector;
+using Benthora.Engine.Skeletal;
 
 namespace Benthora.Inspector;
 
@@ -22,6 +23,71 @@ public static class BenthoraInspectorExtensions
         cell.value = now;
         return true;
     }
+
+    /// <summary>The "Loop next animation" switch of the animation panels.</summary>
+    private static bool LoopNextAnimation
+    {
+        get => GameRegistry.Current.State<PanelSwitches>().Loop;
+        set => GameRegistry.Current.State<PanelSwitches>().Loop = value;
+    }
+
+    /// <summary>A skeletal picture's skins (switch to one) and animations (play one now, or queue it); true when a button was pressed.</summary>
+    public static bool Inspect(this InspectorGui gui, SkeletonGraphic? graphic)
+    {
+        if (graphic is not { IsAlive: true, Skeleton: { } skeleton } || graphic.AnimationState is not { } state)
+        {
+            gui.Warning("Graphic is null or destroyed");
+            return false;
+        }
+
+        var pressed = false;
+        gui.Header("Skin");
+        foreach (var skin in skeleton.Data.Skins)
+        {
+            gui.BeginLine();
+            gui.PushId("skin:" + skin.Name);
+            if (ReferenceEquals(skeleton.Skin, skin))
+            {
+                gui.Label("●");
+            }
+            else if (gui.Button("", "▶"))
+            {
+                skeleton.SetSkin(skin);
+                pressed = true;
+            }
+
+            gui.PopId();
+            gui.Label(skin.Name);
+            gui.EndLine();
+        }
+
+        foreach (var animation in skeleton.Data.Animations)
+        {
+            gui.BeginLine();
+            gui.PushId("animation:" + animation.Name);
+            if (gui.Button("", "▶"))
+            {
+                state.SetAnimation(0, animation, LoopNextAnimation);
+                pressed = true;
+            }
+
+            if (gui.Button("", "+"))
+            {
+                state.AddAnimation(0, animation, LoopNextAnimation, 0f);
+                pressed = true;
+            }
+
+            gui.PopId();
+            gui.Label(animation.Name);
+            gui.EndLine();
+        }
+
+        LoopNextAnimation = gui.Toggle("Loop next animation", LoopNextAnimation);
+        return pressed;
+    }
+
+    /// <summary>The name of a skeletal data asset without "_SkeletonData", or "null".</summary>
+    public static string GetInspectorName(SkeletonData? data) => data is null ? "null" : data.Name.Replace("_SkeletonData", "", StringComparison.Ordinal);
 
     /// <summary>
     /// The entries of a dictionary: one line per entry with an enter button, or the open entry's name and panel with
@@ -91,5 +157,10 @@ public static class BenthoraInspectorExtensions
         open = gui.Inspect(dictionary, open);
         gui.PopId();
         return section;
+    }
+
+    private sealed class PanelSwitches
+    {
+        public bool Loop;
     }
 }
