@@ -87,7 +87,10 @@ public sealed class BenthoraPlaytimeInspector : Behaviour, IInspectable
         }
 
         gui.EndLine();
-        WindowSize = size;
+        if (size != WindowSize)
+        {
+            WindowSize = size;
+        }
     }
 
     /// <summary>The window's content.</summary>
