@@ -151,6 +151,23 @@ public sealed partial class InspectorGui
         (_left, _width, _y, _x, _indent) = (frame.Left, frame.Width, frame.After, frame.Left, frame.Indent);
     }
 
+    /// <summary>Closes what a failed panel left open, down to <paramref name="depth"/> scrolled parts.</summary>
+    internal void Unwind(int depth)
+    {
+        _inLine = false;
+        _idScope.Clear();
+        _origins.Clear();
+        while (_scrollFrames.Count > depth)
+        {
+            EndScroll();
+        }
+
+        _indent = 0;
+    }
+
+    /// <summary>How many scrolled parts are open.</summary>
+    internal int ScrollDepth => _scrollFrames.Count;
+
     /// <summary>Scrolls a part by a number of pixels (positive: further down).</summary>
     public void ScrollBy(string id, float pixels) => _scrolls[id] = _scrolls.GetValueOrDefault(id) + pixels;
 

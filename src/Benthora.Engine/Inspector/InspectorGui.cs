@@ -93,6 +93,7 @@ public sealed partial class InspectorGui
         _list.Font = FontForBackend();
         _clips.Clear();
         _origins.Clear();
+        _scrollFrames.Clear();
         _idScope.Clear();
         _idCounts.Clear();
         _left = area.X;

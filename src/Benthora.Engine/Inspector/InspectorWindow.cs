@@ -45,7 +45,23 @@ public sealed class InspectorWindow(string title, float scale = 2f)
         if (!Collapsed)
         {
             gui.BeginBody(Title, body);
-            content(gui);
+            var depth = gui.ScrollDepth;
+            try
+            {
+                content(gui);
+            }
+            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or KeyNotFoundException or IndexOutOfRangeException or FormatException)
+            {
+                // a panel that fails shows why instead of taking the window down with it, and is logged once
+                gui.Unwind(depth);
+                gui.Warning("The panel failed: " + e.Message);
+                if (_lastFailure != e.Message)
+                {
+                    _lastFailure = e.Message;
+                    Diagnostics.EngineLog.Error($"An inspector panel failed: {e}");
+                }
+            }
+
             gui.EndScroll();
         }
 
@@ -53,4 +69,5 @@ public sealed class InspectorWindow(string title, float scale = 2f)
     }
 
     private bool _collapseClicked;
+    private string? _lastFailure;
 }

@@ -188,6 +188,34 @@ public sealed class InspectorGuiTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_that_fails_shows_why_is_logged_once_and_the_window_goes_on()
+    {
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        var fail = true;
+        _content = g =>
+        {
+            g.Button("Before");
+            g.Indent();
+            g.BeginScroll("inner", 100);
+            g.BeginLine();
+            if (fail)
+            {
+                throw new InvalidOperationException("no data yet");
+            }
+
+            g.EndLine();
+            g.EndScroll();
+        };
+        _engine.Step(5);
+
+        Assert.True(Hands.Shows("The panel failed: no data yet") && Hands.Shows("Before"));
+        Assert.Single(log.Errors);
+        fail = false;
+        _engine.Step();
+        Assert.False(Hands.Shows("The panel failed: no data yet"));
+    }
+
+    [Fact]
     public void While_an_overlay_takes_the_input_the_canvases_get_no_clicks()
     {
         var clicks = 0;
