@@ -81,6 +81,47 @@ public sealed class InspectorPlayTests : BootedGameTest
     }
 
     [Fact]
+    public void Every_service_panel_and_section_draws_in_the_booted_game_without_an_error()
+    {
+        using var log = new LogCapture();
+        BootAsDeveloperAndOpen();
+        var inspector = BenthoraPlaytimeInspector.instance!.inspector!;
+        Inspector.Click(Inspector.Find(c => c.Kind == GuiControlKind.Foldout && c.Label.StartsWith("Services [", StringComparison.Ordinal), "the services section"));
+        var failed = new List<string>();
+        for (var i = 0; i < inspector.services.Count; i++)
+        {
+            inspector.servicesListMeta.Open = i;
+            StepSeconds(0.05);
+
+            // every foldout of the panel opened in turn
+            foreach (var fold in Inspector.Controls.Where(c => c.Kind == GuiControlKind.Foldout && c.Visible).Select(c => c.Label).ToList())
+            {
+                if (Inspector.Controls.FirstOrDefault(c => c.Kind == GuiControlKind.Foldout && c.Label == fold) is { Visible: true } control && !fold.StartsWith("Services [", StringComparison.Ordinal))
+                    Inspector.Click(control);
+            }
+
+            if (Inspector.Controls.Any(c => c.Kind == GuiControlKind.Warning && c.Label.StartsWith("The panel failed", StringComparison.Ordinal)))
+                failed.Add(inspector.services[i].GetType().Name);
+        }
+
+        inspector.servicesListMeta.Open = -1;
+        foreach (var section in new[] { (0, -1), (6, 1), (6, 6), (7, 0), (7, 1), (7, 2), (7, 3), (7, 4), (7, 5), (7, 6), (8, -1) })
+        {
+            inspector.inspectedSection = section.Item1;
+            inspector.inspectedLogsGroup = inspector.inspectedContent = inspector.inspectedDebug = section.Item2;
+            StepSeconds(0.05);
+            if (Inspector.Controls.Any(c => c.Kind == GuiControlKind.Warning && c.Label.StartsWith("The panel failed", StringComparison.Ordinal)))
+                failed.Add("section " + section);
+        }
+
+        Assert.True(failed.Count == 0, "failed: " + string.Join(", ", failed));
+
+        // the menu's background times out waiting for an interlude after a minute or so of idling, with or without the window
+        var errors = log.Errors.Select(e => e.Message).Where(m => !m.Contains("Waiting for animation_", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
     public void Nothing_the_inspector_shows_or_copies_of_the_logs_and_the_default_page_holds_a_secret_of_the_running_game()
     {
         BootAsDeveloperAndOpen();
