@@ -222,7 +222,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.SkeletonSkinAnimationRandomizer.random", Justification = "Template member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.UI.MainMenuAnimationBackground.random", Justification = "Template member name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.LoadingCanvas.isCreated", Justification = "Data-model name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Logging.BenthoraEditorInspector.enableTestExceptions", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Inspector.BenthoraEditorInspector.enableTestExceptions", Justification = "Data-model name")]
 
 // the stat row record's members as its users read them
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.StatDescription.prototypeMaxValue", Justification = "Data model name")]
@@ -365,3 +365,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.ShopConvertView", Justification = "Names of the shop window's parts")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Economy.ShopLootInfoView", Justification = "Names of the shop window's parts")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Benthora.Features.Vessel.RepairedItemInfo", Justification = "Wire names")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Inspector.BenthoraEditorInspector.inspected", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Benthora.Inspector.BenthoraPlaytimeInspector.instance", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Benthora.Inspector.BenthoraInspectorExtensions.toggle(Benthora.Engine.Inspector.InspectorGui,System.String,Benthora.Cell{System.Boolean})~System.Boolean", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Benthora.Inspector.BenthoraInspectorExtensions.toggle(Benthora.Engine.Inspector.InspectorGui,System.String,System.Single,Benthora.Cell{System.Boolean})~System.Boolean", Justification = "Data-model name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Benthora.Inspector.BenthoraInspectorExtensions.enter_Inspect``1(Benthora.Engine.Inspector.InspectorGui,System.String,Benthora.Data.ReactiveDictionary{System.Int32,``0},System.Int32@,System.Int32,System.Int32)~System.Int32", Justification = "Data-model name")]

@@ -54,6 +54,10 @@ public static class ScreenTexts
                 Walk(canvas, canvas.Transform, screen, 1f, labels, panels, ref order);
         }
 
+        // the developer inspector's window is drawn over every canvas
+        foreach (var panel in Engine.Inspector.InspectorGui.Of(app).DrawnPanels)
+            panels.Add((panel, order++));
+
         var shown = new List<ShownText>();
         foreach (var (label, box, at) in labels)
         {
@@ -62,6 +66,12 @@ public static class ScreenTexts
                 continue;
             var colors = label.GetLayout().Spans.Select(s => Hex(s.Style.Color ?? label.Color)).Distinct().ToArray();
             shown.Add(new ShownText(text, box.X, box.Y, box.Width, box.Height, colors.Length > 0 ? colors : [Hex(label.Color)]));
+        }
+
+        foreach (var text in Engine.Inspector.InspectorGui.Of(app).DrawnTexts)
+        {
+            if (text.Text is { Length: > 0 } words && Clip(text.Rect, screen) is { } box)
+                shown.Add(new ShownText(words.Trim(), box.X, box.Y, box.Width, box.Height, [Hex(text.Color)]));
         }
 
         return shown;

@@ -50,7 +50,13 @@ public sealed class Preferences
             return defaultValue;
         }
 
-        return v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) ? (float)d : defaultValue;
+        // a value set in this run holds a float, one read from the file a double
+        if (v.GetValueKind() != JsonValueKind.Number)
+        {
+            return defaultValue;
+        }
+
+        return v.TryGetValue<float>(out var f) ? f : v.TryGetValue<double>(out var d) ? (float)d : defaultValue;
     }
 
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? string.Empty));

@@ -71,6 +71,12 @@ public sealed class UiSystem
     /// </summary>
     public bool TapsBlocked { get; set; }
 
+    /// <summary>
+    /// While set, an overlay drawn over the canvases (the developer inspector) takes the pointer and the keyboard: the
+    /// canvases get no pointer events (a press in progress ends without a click) and no input field has focus.
+    /// </summary>
+    public bool InputCaptured { get; set; }
+
     /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -88,7 +94,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The input field that has keyboard focus, or null.</summary>
-    public InputField? FocusedInput => _focused is { IsAlive: true, IsActiveAndEnabled: true } ? _focused : null;
+    public InputField? FocusedInput => !InputCaptured && _focused is { IsAlive: true, IsActiveAndEnabled: true } ? _focused : null;
 
     /// <summary>The control last selected in code (a toggle switched by its view), or null once it is gone.</summary>
     public SceneObject? SelectedObject => _selected is { IsAlive: true } ? _selected : null;
@@ -226,7 +232,7 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         RefreshCanvases();
-        if (!Enabled)
+        if (!Enabled || InputCaptured)
         {
             CancelPress();
             SetHover(null);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 using Benthora.Engine;
 using Benthora.Engine.Graphics;
@@ -128,6 +129,41 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
     }
 
     public Type[] DependedServices => [typeof(ServerService)];
+
+    private int _inspectedPrototypes = -1;
+    private readonly Engine.Inspector.InspectorListSettings _vesselsMeta = new("Vessel prototypes", 10);
+    private readonly Engine.Inspector.InspectorListSettings _modulesMeta = new("Module prototypes", 10);
+    private readonly Engine.Inspector.InspectorListSettings _itemsMeta = new("Item prototypes", 10);
+    private readonly Engine.Inspector.InspectorListSettings _mobsMeta = new("Creature prototypes", 10);
+
+    /// <summary>The cached-data row and the prototypes of vessels, modules, items and creatures, each in its own list.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var changed = base.Inspect(gui);
+        if (gui.Section(string.Format(CultureInfo.InvariantCulture, "Vessels [{0}]", IchtisPrototype.Count), ref _inspectedPrototypes, 0))
+        {
+            gui.List(_vesselsMeta, IchtisPrototype.Values.Select(p => p.Id + ": " + p.Name).ToList());
+        }
+
+        if (gui.Section(string.Format(CultureInfo.InvariantCulture, "Modules [{0}]", ModulePrototype.Count), ref _inspectedPrototypes, 1))
+        {
+            gui.List(_modulesMeta, ModulePrototype.Values.Select(p => string.Format(CultureInfo.InvariantCulture, "{0}: {1} {2} {3}", p.Id, p.Name,
+                p.specialActionType == ModuleSpecialActionType.simple ? "" : " [" + p.specialActionType + "] ",
+                p.attackType == ModuleAttackType.empty ? "" : "-> " + p.attackType)).ToList());
+        }
+
+        if (gui.Section(string.Format(CultureInfo.InvariantCulture, "Items [{0}]", LootPrototype.Count), ref _inspectedPrototypes, 2))
+        {
+            gui.List(_itemsMeta, LootPrototype.Values.Select(p => string.Format(CultureInfo.InvariantCulture, "{1}: {2} ({0}) | {3}$ | {4} kg", p.Key, p.Type, p.Name, p.Price, p.Weight)).ToList());
+        }
+
+        if (gui.Section(string.Format(CultureInfo.InvariantCulture, "Creatures [{0}]", MobPrototype.Count), ref _inspectedPrototypes, 3))
+        {
+            gui.List(_mobsMeta, MobPrototype.Values.Select(p => p.Id + ": " + p.Name + " (" + p.Key + ")").ToList());
+        }
+
+        return changed;
+    }
 
     public override GameDataType DataType => GameDataType.AllPrototypes;
 

@@ -43,6 +43,28 @@ public class StorageService : ServiceBase, IServiceDepended, IStorageService
 
     public Type[] DependedServices => [typeof(ResourceService)];
 
+    private int _inspectedSection = -1;
+    private int _inspectedEntry = -1;
+
+    /// <summary>The owned things by kind, each kind a foldable list whose entries open their own panels.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var section = _inspectedSection;
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Quests", QuestState, ref _inspectedEntry, section, 0);
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Achievements", AchievementState, ref _inspectedEntry, section, 1);
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Perks", PerkState, ref _inspectedEntry, section, 2);
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Ichtis", IchtisStates, ref _inspectedEntry, section, 3);
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Chemistry", ChemistryState, ref _inspectedEntry, section, 4);
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Items", ItemState, ref _inspectedEntry, section, 5);
+        if (section != _inspectedSection)
+        {
+            _inspectedEntry = -1;
+        }
+
+        _inspectedSection = section;
+        return false;
+    }
+
     /// <summary>Joins the thing to its prototype and stores it under its uid, replacing any thing stored there.</summary>
     public void Add(IThing thing)
     {

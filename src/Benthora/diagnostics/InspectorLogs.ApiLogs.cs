@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Benthora.Data;
+using Benthora.Engine.Inspector;
 using Benthora.Net;
 using Benthora.Net.Messages;
 
@@ -111,6 +112,94 @@ public static partial class InspectorLogs
 
             return LogRedaction.Redact(text.ToString())!;
         }
+
+        public override bool InspectInList(InspectorGui gui)
+        {
+            gui.BeginLine();
+            var open = gui.EnterButton();
+            if (msg is null)
+            {
+                gui.Label("Null msg");
+            }
+            else
+            {
+                var answer = serverErrorCode != 0 ? "[" + serverErrorCode + "]" : responseTime + "ms";
+                gui.Label(string.Format(CultureInfo.InvariantCulture, "{0}: {1}", DisplayName, answer));
+                if (ResultMark() is { } mark)
+                {
+                    gui.Label(mark);
+                }
+            }
+
+            if (gui.Button("Copy"))
+            {
+                gui.Copy(CopyAll());
+            }
+
+            gui.EndLine();
+            return open;
+        }
+
+        public override bool Inspect(InspectorGui gui)
+        {
+            gui.Label("Time: " + _requestData?.Time);
+            gui.CopyableText("Full URL", fullUrl, 70f);
+            gui.CopyableText("API [" + responseTime + "]", msg?.Path, 70f);
+            gui.Label(string.Format(CultureInfo.InvariantCulture, "Request Data [{0}]", HasParameters ? "+SRLZ Params" : "No Params"));
+            gui.TextArea(requestDecoded, 12);
+            if (gui.Button("Copy", confirm: null))
+            {
+                gui.Copy(requestDecoded);
+            }
+
+            gui.Label("Response Data");
+            gui.TextArea(JsonPayload, 20);
+            if (gui.Button("Copy All"))
+            {
+                gui.Copy(CopyAll());
+            }
+
+            if (!string.IsNullOrEmpty(ErrorMessage) || messageResponseResultType != MessageResponseResultType.Success || serverErrorCode != 0)
+            {
+                gui.Label(string.Format(CultureInfo.InvariantCulture, "Localized Server Error: {0}", serverErrorCode));
+                gui.CopyableText(string.Format(CultureInfo.InvariantCulture, "ERROR Client-{0} | Server-{1}", messageResponseResultType, serverErrorCode), ErrorMessage);
+            }
+
+            return false;
+        }
+
+        /// <summary>What "Copy All" puts on the clipboard, line by line; the player key only as whether it was set.</summary>
+        public string CopyAll()
+        {
+            var text = new StringBuilder();
+            text.Append("Title\n").Append(DisplayName).Append('\n');
+            text.Append("FullUrl\n").Append(fullUrl).Append('\n');
+            text.Append("RequestData\n").Append(requestDecoded).Append('\n');
+            text.Append("ResponseData\n").Append(JsonPayload).Append('\n');
+            text.Append("PlayerKey\n").Append(LogRedaction.MaskWhole(playerKey)).Append('\n');
+            if (messageResponseResultType != MessageResponseResultType.Success)
+            {
+                text.Append(ErrorMessage).Append('\n');
+                text.Append("CLIENT ERROR: ").Append(messageResponseResultType).Append('\n');
+            }
+
+            if (serverErrorCode != 0)
+            {
+                text.Append("SERVER ERROR: ").Append(serverErrorCode).Append(")\n");
+            }
+
+            return LogRedaction.Redact(text.ToString())!;
+        }
+
+        private string? ResultMark() => messageResponseResultType switch
+        {
+            MessageResponseResultType.Success when string.IsNullOrEmpty(ErrorMessage) => "All Good",
+            MessageResponseResultType.NoInternet => ErrorMessage,
+            MessageResponseResultType.ServerCrash => "Server Crash",
+            MessageResponseResultType.TechnicalError => "No Response",
+            MessageResponseResultType.JsonInvalid => "Decoding error",
+            _ => null,
+        };
 
         private static bool Contains(string? text, string search) =>
             text is not null && text.Contains(search, StringComparison.OrdinalIgnoreCase);

@@ -1,3 +1,5 @@
+using Benthora.Engine.Inspector;
+
 namespace Benthora.Logging;
 
 public static partial class InspectorLogs
@@ -25,6 +27,18 @@ public static partial class InspectorLogs
         public override string DisplayName => name;
 
         public override string? AttentionText => error ? name : null;
+
+        public override bool Inspect(InspectorGui gui)
+        {
+            gui.CopyableText("", name);
+            gui.TextArea(LogRedaction.Redact(details), 30);
+            if (gui.Button("Copy"))
+            {
+                gui.Copy(details);
+            }
+
+            return false;
+        }
     }
 
     /// <summary>A console-service message in the client log.</summary>
@@ -42,6 +56,18 @@ public static partial class InspectorLogs
         public override string? AttentionText => message.AttentionText;
 
         public override int? Count => message.Count;
+
+        public override bool Inspect(InspectorGui gui)
+        {
+            gui.Label(message.Level + " " + message.Time.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+            gui.TextArea(LogRedaction.Redact(message.Content ?? message.Exception?.ToString()), 30);
+            foreach (var (key, value) in message.UserData)
+            {
+                gui.CopyableText(key, LogRedaction.IsSecretKey(key) ? LogRedaction.Mask : LogRedaction.Redact(value));
+            }
+
+            return false;
+        }
     }
 
     /// <summary>An analytics event in the client log.</summary>
@@ -57,6 +83,13 @@ public static partial class InspectorLogs
         }
 
         public override string DisplayName => text;
+
+        public override bool Inspect(InspectorGui gui)
+        {
+            gui.Label(text);
+            gui.TextArea(LogRedaction.Redact(details), 30);
+            return false;
+        }
 
         public override bool Matches(string search) =>
             search.Contains("anal", StringComparison.Ordinal) || search.Contains("fb", StringComparison.Ordinal);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Benthora.Data;
+using Benthora.Engine.Inspector;
 
 namespace Benthora.Logging;
 
@@ -83,6 +84,53 @@ public static partial class InspectorLogs
         }
 
         public override string? AttentionText => _isError ? statusMessage : null;
+
+        public override bool InspectInList(InspectorGui gui)
+        {
+            gui.BeginLine();
+            var open = gui.EnterButton();
+            gui.Label((sent ? "↑ " : "↓ ") + DisplayName);
+            if (gui.Button("Copy"))
+            {
+                gui.Copy(allContent);
+            }
+
+            if (_isError)
+            {
+                gui.Label("⚠ " + statusMessage);
+            }
+
+            gui.EndLine();
+            return open;
+        }
+
+        private bool _showRaw;
+
+        public override bool Inspect(InspectorGui gui)
+        {
+            if (gui.Button(string.Format(CultureInfo.InvariantCulture, "Copy All ({0} characters)", _length)))
+            {
+                gui.Copy(GetFullLog());
+            }
+
+            if (!string.IsNullOrEmpty(_msg))
+            {
+                _showRaw = gui.Foldout("MessageEventArgs", _showRaw);
+                if (_showRaw)
+                {
+                    gui.TextArea("Is Text: " + LogRedaction.Redact(_msg), 12);
+                }
+            }
+
+            if (_isError)
+            {
+                gui.Label("Error:");
+                gui.Warning(statusMessage ?? "");
+            }
+
+            gui.TextArea(LogRedaction.Redact(allContent), 30);
+            return false;
+        }
 
         public override string GetFullLog()
         {

@@ -1,12 +1,36 @@
+using Benthora.Engine.Inspector;
+
 namespace Benthora.Logging;
 
 /// <summary>Holder of the records of the in-memory server and client logs.</summary>
 public static partial class InspectorLogs
 {
     /// <summary>What every record answers the developer inspector.</summary>
-    public abstract class LogRecord
+    public abstract class LogRecord : IInspectorListEntry, IInspectableInList, IInspectable
     {
         public abstract string DisplayName { get; }
+
+        /// <summary>The record's one-line row: by default its open button, its name and its warning.</summary>
+        public virtual bool InspectInList(InspectorGui gui)
+        {
+            gui.BeginLine();
+            var open = gui.EnterButton();
+            gui.Label(DisplayName);
+            if (AttentionText is { Length: > 0 } attention)
+            {
+                gui.Label("⚠ " + attention);
+            }
+
+            gui.EndLine();
+            return open;
+        }
+
+        /// <summary>The record's detail view: by default its name.</summary>
+        public virtual bool Inspect(InspectorGui gui)
+        {
+            gui.TextArea(DisplayName);
+            return false;
+        }
 
         /// <summary>A short warning shown beside the entry, or null.</summary>
         public virtual string? AttentionText => null;

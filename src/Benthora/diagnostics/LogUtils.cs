@@ -134,7 +134,7 @@ public static class LogUtils
 
     public static void ThrowTestException(string name)
     {
-        if (BenthoraEditorInspector.enableTestExceptions)
+        if (Inspector.BenthoraEditorInspector.enableTestExceptions)
         {
             throw new InvalidOperationException("TEST Exception:" + name);
         }

@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Benthora.Engine;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Inspector;
+using Benthora.Inspector;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Time;
 using Benthora.Logging;
@@ -12,7 +14,7 @@ using Benthora.Platform;
 namespace Benthora.Net;
 
 /// <summary>Keeps the push socket open with the device key, reconnects it, and hands its frames to the push dispatch.</summary>
-public class SocketService : ServiceBase, IServiceDepended
+public class SocketService : ServiceBase, IServiceDepended, IBenthoraInspectorShortcut
 {
     /// <summary>The keep-alive period and the silence limit, in seconds.</summary>
     public const int PingDelta = 30;
@@ -75,6 +77,32 @@ public class SocketService : ServiceBase, IServiceDepended
     public SocketTransportManager SocketTransportManager { get; }
 
     public bool IsRunning => _isRunning;
+
+    /// <summary>What is wrong with the socket, for the inspector: an error, or running without a connection; null when all is well.</summary>
+    public string? AttentionText => _state_ForInspector == State.Error
+        ? "The socket failed"
+        : _isRunning && !IsConnected.value ? "Running but not connected (" + _state_ForInspector + ")" : null;
+
+    /// <summary>The socket's row on the inspector's page, drawn only when something is wrong with it.</summary>
+    public void Inspect_Shortcut(InspectorGui gui)
+    {
+        if (AttentionText is not { } attention)
+        {
+            return;
+        }
+
+        gui.Header("⚠ Socket Service Error");
+        gui.Warning(attention);
+    }
+
+    public override bool Inspect(InspectorGui gui)
+    {
+        gui.Label("State: " + _state_ForInspector + (IsConnected.value ? ", connected" : ", not connected"));
+        gui.Label("Last ping: " + LastPingDateTime.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)
+            + ", last from server: " + LastPingMessageFromServer.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        Inspect_Shortcut(gui);
+        return false;
+    }
 
     /// <summary>True when stopped, else whether a connection is open.</summary>
     public bool CheckConnection => !_isRunning || IsConnected.value;

@@ -29,7 +29,7 @@ public sealed class LayeringTests
 
     /// <summary>The namespaces the game declares.</summary>
     private static readonly string[] GameNamespaces =
-        ["Benthora", "Benthora.Data", "Benthora.Features.*", "Benthora.Inspector", "Benthora.Leveling", "Benthora.Logging", "Benthora.Managers", "Benthora.Net.*", "Benthora.Platform", "Benthora.Sound", "Benthora.Titans", "Benthora.UI", "Benthora.Views.*"];
+        ["Benthora", "Benthora.Data", "Benthora.Features.*", "Benthora.Inspector", "Benthora.Leveling", "Benthora.Logging", "Benthora.Managers", "Benthora.Net.*", "Benthora.Platform", "Benthora.Sound", "Benthora.Titans", "Benthora.UI", "Benthora.UI.Legacy", "Benthora.Views.*"];
 
     private static readonly Rule[] Rules =
     [
@@ -40,7 +40,7 @@ public sealed class LayeringTests
         new("src/Benthora/core", ["Benthora.Features.*", "Benthora.UI.*", "Benthora.Sound.*"], "the core runtime sits below the presentation framework and the features"),
         new("src/Benthora/net", ["Benthora.Features.*"], "the server link sits below the features"),
         new("src/Benthora/data", ["Benthora.Features.*"], "the game data sits below the features"),
-        new("src/Benthora/features", ["T:Benthora.Logging.BenthoraEditorInspector", "T:Benthora.Logging.InspectorLogs"], "features log through LogUtils; the developer inspector is diagnostics' own"),
+        new("src/Benthora/features", ["T:Benthora.Inspector.BenthoraEditorInspector", "T:Benthora.Logging.InspectorLogs"], "features log through LogUtils; the developer inspector is diagnostics' own"),
     ];
 
     private static readonly Crossing[] Crossings =

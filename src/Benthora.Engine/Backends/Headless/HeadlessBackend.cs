@@ -9,7 +9,7 @@ namespace Benthora.Engine.Backends.Headless;
 /// the clock moves by one frame's time before each frame, so frames run as fast as the machine allows.
 /// With <see cref="PaceFrames"/> each frame waits for its turn at the target frame rate, as a window's does.
 /// </summary>
-public sealed class HeadlessBackend : IBackend, IClipboard
+public sealed class HeadlessBackend : IBackend, IClipboard, Inspector.IGuiRenderer
 {
     private readonly Queue<Action<HeadlessInput>> _script = new();
     private EngineApp? _app;
@@ -128,6 +128,11 @@ public sealed class HeadlessBackend : IBackend, IClipboard
     }
 
     public void Render(EngineApp app) => RenderedFrames++;
+
+    /// <summary>Immediate-mode windows drawn so far (nothing is drawn; the toolkit keeps what it showed).</summary>
+    public int GuiWindowsDrawn { get; private set; }
+
+    void Inspector.IGuiRenderer.DrawGui(Inspector.GuiDrawList list) => GuiWindowsDrawn++;
 
     public void EndFrame(EngineApp app)
     {

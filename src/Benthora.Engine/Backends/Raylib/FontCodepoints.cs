@@ -2,8 +2,9 @@ namespace Benthora.Engine.Backends.Raylib;
 
 /// <summary>
 /// The characters a font can rasterise: Latin with Latin-1 and Latin Extended-A, Cyrillic, general punctuation (dashes,
-/// quotes, the ellipsis), super- and subscripts and the currency and letter-like symbols the texts use. A face
-/// rasterises them a block of <see cref="BlockSize"/> at a time, when a character of the block is first measured or drawn.
+/// quotes, the ellipsis), super- and subscripts, the currency and letter-like symbols the texts use and the shapes and
+/// symbols the developer inspector marks with. A face rasterises them a block of <see cref="BlockSize"/> at a time, when a
+/// character of the block is first measured or drawn.
 /// </summary>
 internal static class FontCodepoints
 {
@@ -20,6 +21,9 @@ internal static class FontCodepoints
         (0x20A0, 0x20BF), // Currency Symbols
         (0x2100, 0x214F), // Letterlike Symbols (№)
         (0x2190, 0x21FF), // Arrows
+        (0x25A0, 0x25FF), // Geometric Shapes (the inspector's ▶ ▼ ●)
+        (0x2600, 0x26FF), // Miscellaneous Symbols (⚠)
+        (0x2700, 0x27BF), // Dingbats (✓ ✕ ✎)
     ];
 
     /// <summary>Every character of every range, in order.</summary>

@@ -15,7 +15,7 @@ namespace Benthora.Engine.Backends.Raylib;
 /// A frame that would draw the same as the last one drawn is not drawn: the window keeps showing the last frame, and the
 /// frame only reads input and waits out its time (software GL draws every pixel of the window for each frame drawn).
 /// </summary>
-public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard
+public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard, Inspector.IGuiRenderer
 {
     private readonly int _width;
     private readonly int _height;
@@ -234,6 +234,14 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         _lastDrawnAt = RL.Raylib.GetTime();
         LastFrameDrawn = true;
         DrawnFrames++;
+    }
+
+    public void DrawGui(Inspector.GuiDrawList list)
+    {
+        if (_device.InFrame)
+        {
+            _renderer.DrawGui(list, new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()));
+        }
     }
 
     public void EndFrame(EngineApp app)

@@ -76,6 +76,60 @@ internal sealed class RaylibCanvasRenderer
         signature = _signature;
     }
 
+    /// <summary>Draws an immediate-mode window over what is drawn so far: fills, one-line texts and clips.</summary>
+    public void DrawGui(Inspector.GuiDrawList list, Vector2 screen)
+    {
+        _lastScreen = screen;
+        var clips = new Stack<Rect>();
+        foreach (var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case Inspector.GuiDrawKind.Fill:
+                    DrawSolid(command.Rect, command.Radius, ToRaylib(command.Color));
+                    break;
+                case Inspector.GuiDrawKind.Text when command.Text is { Length: > 0 } text:
+                    var face = _fonts.Face(list.Font, command.FontSize);
+                    var tint = ToRaylib(command.Color);
+                    var penX = command.Rect.X;
+                    var penY = MathF.Round(command.Rect.Y + (command.Rect.Height - command.FontSize) / 2f);
+                    foreach (var rune in text.EnumerateRunes())
+                    {
+                        var advance = face.Advance(rune.Value);
+                        if (rune.Value != ' ')
+                        {
+                            RL.Raylib.DrawTextCodepoint(face.Font, rune.Value, new Vector2(penX, penY), command.FontSize, tint);
+                        }
+
+                        penX += advance;
+                    }
+
+                    break;
+                case Inspector.GuiDrawKind.PushClip:
+                    clips.Push(command.Rect);
+                    Scissor(command.Rect);
+                    break;
+                case Inspector.GuiDrawKind.PopClip when clips.Count > 0:
+                    clips.Pop();
+                    if (clips.TryPeek(out var outer))
+                    {
+                        Scissor(outer);
+                    }
+                    else
+                    {
+                        RL.Raylib.EndScissorMode();
+                    }
+
+                    break;
+            }
+        }
+
+        if (clips.Count > 0)
+        {
+            RL.Raylib.EndScissorMode();
+        }
+    }
+
     internal static RL.Color ToRaylib(Graphics.Color c) =>
         new(Graphics.Color.ToByte(c.R), Graphics.Color.ToByte(c.G), Graphics.Color.ToByte(c.B), Graphics.Color.ToByte(c.A));
 

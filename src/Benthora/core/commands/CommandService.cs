@@ -1,10 +1,12 @@
 using System.Collections;
+using Benthora.Engine.Inspector;
+using Benthora.Inspector;
 using Benthora.Logging;
 
 namespace Benthora;
 
 /// <summary>Runs queued commands one at a time in arrival order, and async commands beside the queue.</summary>
-public class CommandService : ServiceBase
+public class CommandService : ServiceBase, IBenthoraInspectorShortcut
 {
     /// <summary>How many finished entries the history keeps.</summary>
     public const int HistoryLimit = 500;
@@ -30,6 +32,39 @@ public class CommandService : ServiceBase
     public IStream<Command> CompleteCommand => _completeCommand;
 
     public int QueueLength => _queue.Count;
+
+    /// <summary>The running command, the queue in order and how many finished entries the history keeps.</summary>
+    public override bool Inspect(InspectorGui gui)
+    {
+        var current = _currentExecutingCommand.value;
+        gui.Label(current is null ? "Nothing runs" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "Running: {0} for {1:0.0} s", current.Command.DisplayName, current.TimeSinceStarted));
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Queue [{0}]", _queue.Count));
+        foreach (var info in _queue)
+        {
+            gui.Label(info.Command.DisplayName + " (" + info.State.value + ")");
+        }
+
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "History: {0} entries", _history.Count));
+        Inspect_Shortcut(gui);
+        return false;
+    }
+
+    /// <summary>The queue's row on the inspector's page, drawn when the queue looks stuck: its length, and a skip of the running command.</summary>
+    public void Inspect_Shortcut(InspectorGui gui)
+    {
+        var current = _currentExecutingCommand.value;
+        var since = current?.TimeSinceStarted ?? 0;
+        if (_queue.Count <= 3 && (_queue.Count == 0 || since <= 2))
+        {
+            return;
+        }
+
+        gui.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Command Queue: {0} | Last Started: {1:0.0}", _queue.Count, since));
+        if (current is not null && gui.Button(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Skip {0}", current.Command.DisplayName)))
+        {
+            ResetForRestart();
+        }
+    }
 
     public CommandInfo? GetCommand(string id) => _history.GetValueOrDefault(id);
 

@@ -24,6 +24,11 @@ public sealed class Startup : Behaviour
         }
 
         registry.SetInstance(this);
+
+        // the developer inspector's window, shown only when a developer opens it
+        var inspector = new SceneObject("PlaytimeInspector");
+        inspector.KeepAcrossLoads();
+        inspector.AddComponent<Inspector.BenthoraPlaytimeInspector>();
         LoadTimer.Shared.Begin("First Inject");
         Locator.Inject(this);
         AnalyticsService?.InitSocialSdk();

@@ -30,6 +30,30 @@ public class TimerService : ServiceBase
     }
 
     /// <summary>Stages a new action due after the given seconds.</summary>
+    /// <summary>The staged actions, the data refreshes due and the countdowns by name.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Header(string.Format(CultureInfo.InvariantCulture, "Staged [{0}]", _scheduleStaged.Count));
+        foreach (var staged in _scheduleStaged)
+        {
+            gui.Label(staged.ToString());
+        }
+
+        gui.Header(string.Format(CultureInfo.InvariantCulture, "Data refreshes [{0}]", _dataUpdatesSchedule.Count));
+        foreach (var (type, due) in _dataUpdatesSchedule)
+        {
+            gui.Label(type + ": " + due);
+        }
+
+        gui.Header(string.Format(CultureInfo.InvariantCulture, "Countdowns [{0}]", _timerActions.Count));
+        foreach (var timer in _timerActions.Values)
+        {
+            gui.Label(string.Format(CultureInfo.InvariantCulture, "{0}: {1}{2}", timer.name, timer.cell.value, timer.done ? " (done)" : ""));
+        }
+
+        return false;
+    }
+
     public void Schedule(float afterSeconds, Action? action, string? name = null) =>
         Stage(new ScheduledAction { _action = action, DueTime = Now + afterSeconds, Name = name });
 

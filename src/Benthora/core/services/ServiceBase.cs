@@ -1,5 +1,6 @@
 using System.Collections;
 using Benthora.Data;
+using Benthora.Engine.Inspector;
 using Benthora.Engine.Routines;
 using Benthora.Engine.Time;
 using Benthora.UI;
@@ -7,7 +8,7 @@ using Benthora.UI;
 namespace Benthora;
 
 /// <summary>The base of every service: start-up routine, bundle-loaded step, reset, load order and refresh shortcuts.</summary>
-public abstract class ServiceBase : IService
+public abstract class ServiceBase : IService, IInspectable, IInspectorListEntry
 {
     /// <summary>The load order of every service that does not say otherwise.</summary>
     public const int DefaultLoadOrder = 10000;
@@ -41,6 +42,9 @@ public abstract class ServiceBase : IService
     }
 
     public virtual string DisplayName => GetType().Name;
+
+    /// <summary>The service's developer panel; empty unless the service draws one. True when something changed through it.</summary>
+    public virtual bool Inspect(InspectorGui gui) => false;
 
     public virtual void ResetService()
     {

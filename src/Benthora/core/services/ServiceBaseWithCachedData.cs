@@ -1,5 +1,7 @@
 using System.Collections;
 using Benthora.Data;
+using System.Globalization;
+using Benthora.Engine.Inspector;
 using Benthora.Engine.Time;
 using Benthora.Net;
 using Benthora.Net.Messages;
@@ -14,6 +16,30 @@ public abstract class ServiceBaseWithCachedData : ServiceBase
     public abstract GameDataType DataType { get; }
 
     public virtual void OnDataUpdated() => Version.value = Version.value + 1;
+
+    /// <summary>The row of the cached data: its version, a refresh of its kind, and load and save of the persisted fields.</summary>
+    public override bool Inspect(InspectorGui gui)
+    {
+        gui.BeginLine();
+        gui.Label(string.Format(CultureInfo.InvariantCulture, "{0} persistent data (V. {1}): ", DisplayName, Version.value));
+        if (gui.Button("Update Api"))
+        {
+            UpdateImmediate(DataType);
+        }
+
+        if (gui.Button("Load"))
+        {
+            Locator.PersistentLoadFor(this);
+        }
+
+        if (gui.Button("Save"))
+        {
+            Locator.PersistentSavePrepareFor(this);
+        }
+
+        gui.EndLine();
+        return false;
+    }
 
     /// <summary>
     /// Runs the request beside the queue; a good answer that carries its records hands them to <paramref name="store"/> and

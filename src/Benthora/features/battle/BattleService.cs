@@ -915,4 +915,11 @@ public class BattleService : ServiceBase
             return false;
         }
     }
+
+    /// <summary>The fight's turn.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Turn Index: {0}", TurnIndex.value));
+        return false;
+    }
 }

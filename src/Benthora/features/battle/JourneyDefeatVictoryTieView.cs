@@ -25,8 +25,11 @@ namespace Benthora.Features.Battle;
 /// with its slots, the rewards won or the items lost, and for a death its cause and the figure that ran out. OK closes
 /// it and pushes the after-fight step of the result, which is how the journey goes on.
 /// </summary>
-public class JourneyDefeatVictoryTieView : TypedView
+public class JourneyDefeatVictoryTieView : TypedView, Engine.Inspector.IInspectable
 {
+    /// <summary>The outcome picture's skins and animations, to play them by hand.</summary>
+    public bool Inspect(Engine.Inspector.InspectorGui gui) => Inspector.BenthoraInspectorExtensions.Inspect(gui, skeletonGraphic);
+
     public const string OkWinKey = "victory.button.ok";
     public const string OkOtherKey = "loosetie.button.ok";
     public const string DefaultAvatar = "avatar_female";

@@ -53,6 +53,13 @@ public class PlayerAutoActionService : ServiceBase
         AutoTradeEnabled.value = false;
     }
 
+    /// <summary>The automatic orders' lines.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.TextArea(InspectorText());
+        return false;
+    }
+
     /// <summary>The inspector's lines.</summary>
     public string InspectorText() =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "TRADE: {0}", CurrentTradeAutoAction.value) + "\n"

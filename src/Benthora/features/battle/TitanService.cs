@@ -63,6 +63,35 @@ public class TitanService : ServiceBaseWithCachedData
     /// <summary>How long a titans refresh waits for a titan fight on stage.</summary>
     public const float FightWaitSeconds = 120f;
 
+    /// <summary>The cached-data row, the titans with their state and marks, the prototypes and the highlighted and event uids to edit.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var changed = base.Inspect(gui);
+        HighlightedTitanUid = gui.IntField("Highlighted uid", HighlightedTitanUid, 120f);
+        EventTitanUID = gui.IntField("Event uid", EventTitanUID, 120f);
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Titans [{0}]", TitansByUid.Count));
+        foreach (var titan in TitansByUid.Values)
+        {
+            var marks = (titan.Uid == HighlightedTitanUid ? " | highlighted" : "") + (titan.Uid == EventTitanUID ? " | event" : "")
+                + (titan.IsActive ? "" : " | done");
+            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} ({1}): {2} {3}/{4} at {5}{6}",
+                titan.Name, titan.Uid, titan.State.state, titan.State.hp, titan.State.maxHp, titan.State.position is { } p ? p.y + "x" + p.x : "-", marks));
+        }
+
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Prototypes [{0}]", Prototypes.Count));
+        foreach (var prototype in Prototypes.Values)
+        {
+            gui.Label(prototype.id + ": " + prototype.Name + " (" + prototype.key + ")");
+        }
+
+        if (gui.Button("Update Prototypes", "↻"))
+        {
+            new ApiTitan.PrototypeMessage().PushMessageToCommandService();
+        }
+
+        return changed;
+    }
+
     public override GameDataType DataType => GameDataType.Titans;
 
     /// <summary>The premium price of one energy point.</summary>

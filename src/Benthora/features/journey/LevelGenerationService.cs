@@ -114,6 +114,41 @@ public class LevelGenerationService : ServiceBase
         _moveVersion++;
     }
 
+    private int _inspectedSection = -1;
+
+    /// <summary>The scene-changing switches, and a destroy or a build of the level.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        if (gui.Section("Scene Changing Animation", ref _inspectedSection, 0))
+        {
+            Inspector.BenthoraInspectorExtensions.toggle(gui, "Scene obscured", IsJourneyLevelObscured);
+            Inspector.BenthoraInspectorExtensions.toggle(gui, "Ship UI hidden", IsShipUiHidden);
+            gui.Label("Has bottom: " + MoveService?.HasBottom);
+        }
+
+        if (gui.Section("Level Generator Elements", ref _inspectedSection, 1))
+        {
+            gui.Label("Level elements: " + (_levelElements is null ? "not loaded" : Benthora_LevelElements.AssetName));
+            if (LoadedLevel.value is not null)
+            {
+                if (gui.Button("Destroy Level"))
+                {
+                    DestroyLevel();
+                    return true;
+                }
+            }
+            else if (gui.Button("Generate Level"))
+            {
+                StartMovementDone();
+                return true;
+            }
+
+            gui.Label("Has bottom: " + MoveService?.HasBottom);
+        }
+
+        return false;
+    }
+
     public Benthora_LevelElements? GetLevelElements() => BundleService?.LoadIfNull(ref _levelElements, Benthora_LevelElements.AssetName);
 
     public Benthora_JourneySegments? GetMoveAnimationSegments() => BundleService?.LoadIfNull(ref _moveAnimationSegments, SegmentsAssetName);

@@ -1,6 +1,8 @@
 using System.Collections;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
+using Benthora.Engine.Inspector;
+using Benthora.Inspector;
 using Benthora.Logging;
 
 namespace Benthora.Features.Journey;
@@ -9,7 +11,7 @@ namespace Benthora.Features.Journey;
 /// The centre of a journey: takes up the move answers one at a time, turns each into a move state, schedules the next
 /// automatic step and publishes the journey's figures.
 /// </summary>
-public class MoveService : ServiceBase, IServiceDepended
+public class MoveService : ServiceBase, IServiceDepended, IBenthoraInspectorShortcut
 {
     public const float SecondsCloseToTheMovementEnd = 2.0f;
     public const string MoveCommandName = "MoveCommand";
@@ -106,6 +108,42 @@ public class MoveService : ServiceBase, IServiceDepended
 
     /// <summary>True while an answer is being taken up.</summary>
     public bool IsProcessing => _moveEventBeingProcessed;
+
+    /// <summary>The journey's row on the inspector's page: the move events and the player's last action, with a refresh and a clear.</summary>
+    public void Inspect_Shortcut(InspectorGui gui)
+    {
+        gui.BeginLine();
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} <- {1} | In: {2}", ActiveMoveEvent.value, PreviousMoveEvent.value, LatestPlayerAction.value));
+        if (gui.Button("Update State", "↻"))
+        {
+            new MoveCommand(MoveDirection.none, "Inspector").PushToCommandService();
+        }
+
+        if (gui.Button("Clear (+ Update State)", "✕"))
+        {
+            new ClearActionCommand("Inspector").PushToCommandService();
+        }
+
+        gui.EndLine();
+    }
+
+    /// <summary>The journey's panel: its shortcut row, the bottom flag, the previous event with a reset and the last direction.</summary>
+    public override bool Inspect(InspectorGui gui)
+    {
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Move: {0}", ActiveMoveEvent.value));
+        Inspect_Shortcut(gui);
+        gui.Label("Has bottom: " + HasBottom);
+        gui.BeginLine();
+        gui.Label("Previous event: " + PreviousMoveEvent.value);
+        if (gui.Button("Set nothing"))
+        {
+            PreviousMoveEvent.value = MoveEventType.nothing;
+        }
+
+        gui.EndLine();
+        gui.Label("Latest move direction: " + LatestMoveDirection.value);
+        return false;
+    }
 
     public bool IsMovement => ActiveMoveEvent.value == MoveEventType.movement;
 

@@ -105,6 +105,26 @@ public class PlayerService : ServiceBaseWithCachedData
     public Cell<string> Avatar => _avatar;
 
 
+    /// <summary>The cached-data row, the level with the experience's share and a slider over it, and the money line.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var changed = base.Inspect(gui);
+        var share = MaxExp.value > 0 ? (float)Exp.value / MaxExp.value : 0f;
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level {0} | Exp {1} / {2} ({3:0}%)", Level.value, Exp.value, MaxExp.value, share * 100f));
+        if (MaxExp.value > 0)
+        {
+            var edited = gui.Slider("Progress", share, 0f, 1f);
+            if (Math.Abs(edited - share) > 0.0001f)
+            {
+                Exp.value = (long)Math.Round(edited * MaxExp.value);
+                changed = true;
+            }
+        }
+
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Money = {0} | Backpack = {1} | Stock = {2} ", Money.value, MoneyBackpack.value, MoneyStock.value));
+        return changed;
+    }
+
     public override GameDataType DataType => GameDataType.Player;
 
     /// <summary>The experience within the level as a fraction; 0 while the level's experience is unknown.</summary>

@@ -44,4 +44,12 @@ public class SummaryService : ServiceBase
     }
 
     public void SetNeedToShow(bool value) => INeedToShow = value;
+
+    /// <summary>Whether the summary's hints have been shown as often as they may be.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Hints shown: {0} of {1}", ShowedCount, MaxShowCount));
+        gui.Label(IsMaxShowed ? "The hint limit is reached" : "Hints may still be shown");
+        return false;
+    }
 }

@@ -51,4 +51,23 @@ public class DailyQuestService : ServiceBase
 
     private List<DailyQuestState> OfCategory(DailyQuestType type) =>
         CachedDailyQuests.Where(q => q.DailyQuestType == type && q.ConditionProgress is not null && q.State != DailyQuestProgressType.Claimed).ToList();
+
+    /// <summary>The cached daily quests by state, named by their titles and categories.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Header("Cached daily quests");
+        foreach (var quest in CachedDailyQuests)
+        {
+            var state = quest.State switch
+            {
+                DailyQuestProgressType.Completed => "Completed",
+                DailyQuestProgressType.Claimed => "Claimed",
+                DailyQuestProgressType.Unknown => "Unknown",
+                _ => "active",
+            };
+            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} ({1}): {2}", (quest.Data?.lexicon?.title ?? "").GetLocalizedString(), quest.Data?.dailyQuestType, state));
+        }
+
+        return false;
+    }
 }

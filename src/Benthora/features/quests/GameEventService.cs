@@ -87,6 +87,32 @@ public class GameEventService : ServiceBase
     public void RemoveVisitedLocation(float x, float y) => VisitedLocation.Remove(new VisitedCell(x, y));
 
     /// <summary>Cleared data leaves every event unhappened: the listeners of the one-time events are armed again and the current cell counts as visited.</summary>
+    private GameEventType _inspectedEvent;
+
+    /// <summary>A chosen event: how often it happened, a clear of it and a send of it.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        _inspectedEvent = gui.EnumSelector("Event", _inspectedEvent);
+        gui.BeginLine();
+        if (IsEventHappened(_inspectedEvent))
+        {
+            gui.Label(string.Format(CultureInfo.InvariantCulture, "Happaned {0} times", HowManyEventHappened(_inspectedEvent)));
+            if (gui.Button("Clear", "✕"))
+            {
+                ResetEvent(_inspectedEvent);
+            }
+        }
+
+        var send = gui.Button("Send", "▶");
+        gui.EndLine();
+        if (send)
+        {
+            SendEvent(_inspectedEvent);
+        }
+
+        return send;
+    }
+
     public override void ResetService()
     {
         _position?.Dispose();

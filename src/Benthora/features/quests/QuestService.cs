@@ -66,6 +66,26 @@ public class QuestService : ServiceBase
 
     public void SetTavernDirty(bool dirty) => _tavernDirty = dirty;
 
+    private bool _inspectConditions;
+
+    /// <summary>The condition types still open in some quest, and where a test encounter at sea comes from.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        _inspectConditions = gui.Foldout("Conditions", _inspectConditions);
+        if (_inspectConditions)
+        {
+            gui.Header("Tracked conditions");
+            foreach (var (type, open) in TrackedQuestConditions)
+            {
+                gui.Label(type + (open ? "" : " (done)"));
+            }
+        }
+
+        gui.Header("Sea Quest");
+        gui.OneTimeHint("SeaQuest", "In the sea you can create quest event from here");
+        return false;
+    }
+
     public QuestState? GetQuestByUID(int uid) => StorageService?.Get<QuestState>(uid, ThingType.Quest);
 
     /// <summary>The stored quests, in store order.</summary>

@@ -3,9 +3,25 @@ using Benthora.Data;
 namespace Benthora.Features.Quests;
 
 /// <summary>A quest the player has been given, joined to its prototype, with its state and its conditions' progress.</summary>
-public class QuestState : RecordThing<QuestPrototypeJson, QuestStateJson>
+public class QuestState : RecordThing<QuestPrototypeJson, QuestStateJson>, Engine.Inspector.IInspectorListEntry, Engine.Inspector.IInspectable
 {
     public QuestStateEnum State;
+
+    /// <summary>The quest's localised title, for the developer inspector.</summary>
+    public string DisplayName => (Data?.lexicon?.title ?? UID.ToString(System.Globalization.CultureInfo.InvariantCulture)).GetLocalizedString();
+
+    /// <summary>The quest's state, editable.</summary>
+    public bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var state = gui.EnumSelector("State", State);
+        if (state == State)
+        {
+            return false;
+        }
+
+        State = state;
+        return true;
+    }
 
     public double receivedDateTime;
 

@@ -446,4 +446,19 @@ public class IchtisService : ServiceBaseWithCachedData
     private StorageService Store => StorageService ?? throw new InvalidOperationException("The vessel service has no store.");
 
     private InventoryService Inventory => InventoryService ?? throw new InvalidOperationException("The vessel service has no inventory.");
+
+    /// <summary>The cached-data row and the current vessel's own panel.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var changed = base.Inspect(gui);
+        gui.Header("Current Ichtis");
+        gui.OneTimeHint("StorageIchtis", "Storage Service contains all of the Ichtis states");
+        if (CurrentIcthis.value is { } vessel)
+        {
+            gui.Label(vessel.DisplayName);
+            changed |= vessel.Inspect(gui);
+        }
+
+        return changed;
+    }
 }

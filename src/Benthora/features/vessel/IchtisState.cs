@@ -7,7 +7,7 @@ using Benthora.UI;
 namespace Benthora.Features.Vessel;
 
 /// <summary>An owned vessel with its module and chemistry slots, joined to its prototype.</summary>
-public class IchtisState : RecordThing<IchtisPrototypeJson, IchtisStateJson>, IBreakable
+public partial class IchtisState : RecordThing<IchtisPrototypeJson, IchtisStateJson>, IBreakable
 {
     private static readonly SlotType[] ModuleSlotOrder = [SlotType.Melee, SlotType.Range, SlotType.Misc];
 

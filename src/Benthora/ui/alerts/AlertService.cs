@@ -100,4 +100,26 @@ public class AlertService : ServiceBase
             Locator.Inject(source);
         }
     }
+
+    /// <summary>The registered alert sources, each with its state now.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        foreach (var (type, source) in AlertLists)
+        {
+            AlertStateType state;
+            try
+            {
+                state = source.GetAlertState();
+            }
+            catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
+            {
+                gui.Warning(type + ": " + e.Message);
+                continue;
+            }
+
+            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} [{1}]: {2}", type, source.GetType().Name, state));
+        }
+
+        return false;
+    }
 }

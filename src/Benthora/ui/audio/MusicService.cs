@@ -123,6 +123,31 @@ public class MusicService : ServiceBase, IServiceDepended
     /// <summary>Ducks the music for at least the given seconds.</summary>
     public void SuppressMusicFor(float seconds) => musicSuppresionTimer = Math.Max(seconds, musicSuppresionTimer);
 
+    /// <summary>The mood and song, the preload switch and time, a mute switch and the suppression of the music.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Music Service | Playing: {0}", CurrentSong?.SongName ?? "nothing"));
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Current Mood: {0}", CurrentMood));
+        var preload = PreloadSoundOnStart;
+        if (gui.Toggle("Preload On Start", preload) != preload)
+        {
+            PreloadSoundOnStart = !preload;
+        }
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Music loaded in {0:0.##} seconds", PreloadDuration));
+        var changed = Inspector.BenthoraInspectorExtensions.toggle(gui, "Mute music", MuteMusic);
+        if (musicSuppresionTimer > 0f)
+        {
+            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Suppressed music: {0:0.##} left: {1:0.##} sec.", musicSuppressedVolume, musicSuppresionTimer));
+        }
+        else if (gui.Button("Suppress music for a sec"))
+        {
+            SuppressMusicFor(1f);
+            changed = true;
+        }
+
+        return changed;
+    }
+
     /// <summary>The mood of the journey's active move event.</summary>
     public void SetMusicByMoveEvent(bool previousSongIsFinished = false)
     {

@@ -72,4 +72,7 @@ public class GraphicsService : ServiceBase
     }
 
     private void SetKeyword(bool on) => Registry.App?.Rendering.Globals.SetKeyword(BenthoraHD, on);
+
+    /// <summary>The "Hd" switch of the travel animation and the journey's elements.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui) => Inspector.BenthoraInspectorExtensions.toggle(gui, "Hd", isHdOn);
 }

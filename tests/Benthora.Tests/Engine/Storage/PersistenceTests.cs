@@ -12,6 +12,8 @@ public sealed class PersistenceTests
         var first = new TestEngine();
         first.App.Preferences.SetString("user_cheat_key", "abc");
         first.App.Preferences.SetInt("useUD", 1);
+        first.App.Preferences.SetFloat("inspWinSize", 1.4f);
+        Assert.Equal(1.4f, first.App.Preferences.GetFloat("inspWinSize", 1.5f));
         File.WriteAllText(Path.Combine(first.App.DataPath, "ServiceCache.txt"), "{}");
         var deviceId = first.App.DeviceId;
 
@@ -19,6 +21,7 @@ public sealed class PersistenceTests
         using (second)
         {
             Assert.Equal("abc", second.App.Preferences.GetString("user_cheat_key"));
+            Assert.Equal(1.4f, second.App.Preferences.GetFloat("inspWinSize", 1.5f));
             Assert.Equal(1, second.App.Preferences.GetInt("useUD"));
             Assert.Equal("{}", File.ReadAllText(Path.Combine(second.App.DataPath, "ServiceCache.txt")));
             Assert.Equal(deviceId, second.App.DeviceId);

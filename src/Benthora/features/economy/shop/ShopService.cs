@@ -338,6 +338,35 @@ public class ShopService : ServiceBaseWithCachedData
         CurrentLootFilter.value = LootFilers.All;
     }
 
+    /// <summary>The cached-data row, the four product collections and a clear of the unlocks.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var changed = base.Inspect(gui);
+        InspectProducts(gui, "Loots", Loots.Values);
+        InspectProducts(gui, "Ichtises", Ichtises);
+        InspectProducts(gui, "Modules to buy", ModulesToBuy);
+        InspectProducts(gui, "Modules to sell", ModulesToSell);
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unlocked vessels: {0} | module unlock level: {1}", ichtisesUnlocks.Count, moduleUnlocksLvl));
+        if (gui.Button("Clear Unlocks", "✕"))
+        {
+            ichtisesUnlocks = [];
+            moduleUnlocksLvl = 0;
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    private static void InspectProducts(Engine.Inspector.InspectorGui gui, string title, IEnumerable<ShopProductInfo> products)
+    {
+        var list = products.ToList();
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} [{1}]", title, list.Count));
+        foreach (var product in list)
+        {
+            gui.Label(product.ID + ": " + product.Name);
+        }
+    }
+
     public List<ShopProductInfoIchtis> GetUnlockedIchtises() => Ichtises.Where(p => p.Level <= PlayerLevel).ToList();
 
     /// <summary>The vessels of the next two levels above the player's.</summary>

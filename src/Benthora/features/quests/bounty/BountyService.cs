@@ -67,4 +67,45 @@ public class BountyService : ServiceBaseWithCachedData
         HistoryData = [];
         IsBountyOpen = false;
     }
+
+    /// <summary>An immediate refresh, a version signal, the two lists and the latest player killer.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.BeginLine();
+        if (gui.Button("Update"))
+        {
+            UpdateImmediate(GameDataType.Bounty);
+        }
+
+        if (gui.Button(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Signal Version Update [v.{0}]", Version.value)))
+        {
+            OnDataUpdated();
+        }
+
+        gui.EndLine();
+        InspectKillers(gui, "Killers", KillersData);
+        InspectKillers(gui, "History", HistoryData);
+        gui.Label("Latest player killer:");
+        if (PlayerKillerData.value is { } killer)
+        {
+            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ID: {0} | {1} | skulls {2}", killer.id, killer.name, killer.skull));
+        }
+        else if (gui.Button("Create Player Killer"))
+        {
+            PlayerKillerData.value = new PlayerKillerData();
+            OnDataUpdated();
+            return true;
+        }
+
+        return false;
+    }
+
+    private static void InspectKillers(Engine.Inspector.InspectorGui gui, string title, List<KillerData> list)
+    {
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} [{1}]", title, list.Count));
+        foreach (var killer in list)
+        {
+            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ID: {0} | {1}{2}", killer.id, killer.name, killer.isActiveKiller ? " | active killer" : ""));
+        }
+    }
 }

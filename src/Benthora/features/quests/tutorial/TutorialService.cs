@@ -71,6 +71,67 @@ public class TutorialService : ServiceBase, IServiceDepended
     }
 
     /// <summary>One state per tutorial of the content, in its order; a tutorial whose steps cannot be built is left out with an error.</summary>
+    /// <summary>The running tutorials with an end each, every tutorial with a start or an end, and a reload of the tutorials.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        var running = TutorialsData.Values.Where(t => TutorialRuns.Contains(t.Id)).ToList();
+        if (running.Count == 0)
+        {
+            gui.OneTimeHint("NoTutorials", "There are no active tutorials");
+        }
+        else
+        {
+            gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Actively Running tutorials ({0}):", running.Count));
+        }
+
+        foreach (var state in running)
+        {
+            gui.BeginLine();
+            gui.Label(state.DisplayName);
+            gui.PushId(state.Id);
+            if (gui.Button("End Tutorial"))
+            {
+                TutorialEnd(state);
+            }
+
+            gui.PopId();
+            gui.EndLine();
+        }
+
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "All Tutorials [{0}]", TutorialsData.Count));
+        foreach (var state in TutorialsData.Values.ToList())
+        {
+            gui.BeginLine();
+            gui.PushId("all:" + state.Id);
+            if (TutorialRuns.Contains(state.Id) ? gui.Button("", "✕") : gui.Button("", "▶"))
+            {
+                if (TutorialRuns.Contains(state.Id))
+                {
+                    TutorialEnd(state);
+                }
+                else
+                {
+                    StartTutorial(state.Id);
+                }
+            }
+
+            gui.PopId();
+            gui.Label(state.Id);
+            gui.EndLine();
+        }
+
+        if (gui.Button("Reload json", "↻"))
+        {
+            _resourceService?.LoadTutorialJson();
+            LogUtils.Log("Tutorial Json Updated");
+            TutorialsData.Clear();
+            InitTutorials();
+            return true;
+        }
+
+        return false;
+    }
+
     public void InitTutorials()
     {
         foreach (var prototype in _resourceService?.TutorialData.Data.Values.ToList() ?? [])

@@ -6,8 +6,24 @@ using Benthora.UI;
 namespace Benthora.Features.Vessel;
 
 /// <summary>An owned chemistry item, joined to its prototype.</summary>
-public class ChemistryState : RecordThing<ChemistryPrototypeJson, ChemistryStatJson>, IToolTip, IInfluenceData
+public class ChemistryState : RecordThing<ChemistryPrototypeJson, ChemistryStatJson>, IToolTip, IInfluenceData, Engine.Inspector.IInspectorListEntry, Engine.Inspector.IInspectable
 {
+    /// <summary>"Active" or "Off" with the chemistry's name, for the developer inspector.</summary>
+    public string DisplayName => (IsActivated ? "Active " : "Off ") + Name;
+
+    /// <summary>The chemistry's name, description and stats.</summary>
+    public bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Label(DisplayName);
+        gui.TextArea(Desc);
+        foreach (var (name, value) in GetStats())
+        {
+            gui.Label(name + ": " + value);
+        }
+
+        return false;
+    }
+
     private List<EffectInfluenceTypeEnum>? _influenceTypes;
 
     public override ThingType ThingType => ThingType.Chemistry;

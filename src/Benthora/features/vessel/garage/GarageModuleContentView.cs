@@ -46,6 +46,18 @@ public sealed class GarageModuleContentView : GarageTabView<ModuleState>
 
     public ModuleType CurrentFilter => _currentFilter;
 
+    /// <summary>The filter and the modules the table lists under it.</summary>
+    public bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Filter: {0} | {1} modules", _currentFilter, filteredModules.Count));
+        foreach (var module in filteredModules)
+        {
+            gui.Label(module.Name + " (" + module.ModuleType + ")");
+        }
+
+        return false;
+    }
+
     /// <summary>The table's cells in use, the trailing shop cell included.</summary>
     public List<InventoryModuleTableView> TableCells => ActiveCells<InventoryModuleTableView>();
 

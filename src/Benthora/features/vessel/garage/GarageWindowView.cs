@@ -11,8 +11,19 @@ namespace Benthora.Features.Vessel;
 /// The garage: the current vessel's picture and gauges, its module tab, and the buttons that leave for sea, open the
 /// world map and the vessel picker. It always shows the current vessel, refilled whenever the garage is the open view.
 /// </summary>
-public sealed class GarageWindowView : TypedViewWithCloseButton
+public sealed class GarageWindowView : TypedViewWithCloseButton, Engine.Inspector.IInspectable
 {
+    private int _inspectedSection = -1;
+
+    /// <summary>The open tab and a "Modules" section with the module tab's own panel.</summary>
+    public bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Label("Open tab: " + _currentContent);
+        var open = gui.Foldout("Modules", _inspectedSection == 0);
+        _inspectedSection = open ? 0 : -1;
+        return open && moduleContent is { IsAlive: true } content && content.Inspect(gui);
+    }
+
     private readonly ConnectionCollector _inner = new();
     private readonly Cell<ThingType> _tab = new(ThingType.Module);
 

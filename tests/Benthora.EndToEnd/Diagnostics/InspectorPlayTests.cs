@@ -1,0 +1,199 @@
+using Benthora.EndToEnd.Boot;
+using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Inspector;
+using Benthora.Features.Vessel;
+using Benthora.Inspector;
+using Benthora.Logging;
+using Benthora.Net;
+using Benthora.UI;
+using Benthora.Visual;
+
+namespace Benthora.EndToEnd.Diagnostics;
+
+/// <summary>The developer inspector over the booted game, used through its window with the headless pointer only.</summary>
+[Collection(BootedCollection.Name)]
+public sealed class InspectorPlayTests : BootedGameTest
+{
+    public InspectorPlayTests()
+    {
+        Inspector = new InspectorHands(App, Input, StepSeconds);
+    }
+
+    private InspectorHands Inspector { get; }
+
+    private bool Idle => Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null
+        && ServerService.SendWebRequestCount.value == 0;
+
+    /// <summary>Boots a player whose account the server marks as a developer's, and opens the inspector's window.</summary>
+    private void BootAsDeveloperAndOpen()
+    {
+        Boot();
+        StepUntil(() => Idle, 10, "the boot's requests");
+        Assert.True(Server.Control.SetDeveloper(Get<AuthenticationService>().UniqueKey, true));
+
+        // the flag comes with the login answer: the next start logs in again
+        Get<LifeCycleService>().RestartGame();
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && !Get<GameModeService>().MenuLoading.value && Idle, 30, "the restarted game");
+        Assert.True(Get<AuthenticationService>().IsDeveloper);
+
+        BenthoraPlaytimeInspector.instance!.Visible = true;
+        StepSeconds(0.2);
+    }
+
+    [Fact]
+    public void A_developer_enters_the_store_in_the_inspector_and_equips_the_other_vessel_while_the_game_below_takes_no_taps()
+    {
+        using var log = new LogCapture();
+        BootAsDeveloperAndOpen();
+        Assert.True(Inspector.Shows("Exit Inspector") && Inspector.Shows("Player ID:"), string.Join(" | ", Inspector.Texts()));
+
+        // the menu's garage button lies under the window's cover: a press on it opens nothing
+        var garage = ((MainMenuView)Views.CurrentOpenView!).GarageButton!.Transform;
+        Hands.Click(garage);
+        StepSeconds(0.5);
+        Assert.Equal(ViewType.MainMenuView, Views.CurrentOpenViewType.value);
+
+        var vessels = Get<IchtisService>();
+        var first = vessels.CurrentIcthis.value!;
+        Inspector.Click(Inspector.Find(c => c.Kind == GuiControlKind.Foldout && c.Label.StartsWith("Services [", StringComparison.Ordinal), "the services section"));
+        Inspector.Enter(t => t == "StorageService", "the store's row");
+        Inspector.Click("Ichtis [2]", GuiControlKind.Foldout);
+        var other = Get<Benthora.Data.StorageService>().GetAllByType<IchtisState>(Benthora.Data.ThingType.Ichtis).Single(v => !ReferenceEquals(v, first));
+        Inspector.Enter(t => t == other.DisplayName, "the other vessel's row");
+        Assert.DoesNotContain("CURRENT: ", other.DisplayName, StringComparison.Ordinal);
+
+        Inspector.Click("Equip this Ichtis", GuiControlKind.Button);
+        StepUntil(() => ReferenceEquals(vessels.CurrentIcthis.value, other) && Idle, 10, "the equip");
+        StepSeconds(0.2);
+
+        // the open vessel's title now names it the current one, and the server keeps it
+        Assert.True(Inspector.Shows(other.DisplayName) && other.DisplayName.Contains("CURRENT: ", StringComparison.Ordinal), string.Join(" | ", Inspector.Texts()));
+        var state = Server.Control.DeviceState(Get<AuthenticationService>().UniqueKey)!;
+        Assert.Equal(other.UID, state["currentVessel"]!.GetValue<int>());
+
+        // leaving the inspector gives the game its taps back
+        Inspector.Click("Exit Inspector", GuiControlKind.Button);
+        Assert.False(BenthoraPlaytimeInspector.instance!.Visible);
+        Assert.Empty(Inspector.Controls);
+        Hands.Click(garage);
+        StepUntil(() => Views.CurrentOpenView is GarageWindowView { IsAlive: true } && Idle, 10, "the garage");
+        Assert.Empty(log.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void Every_service_panel_and_section_draws_in_the_booted_game_without_an_error()
+    {
+        using var log = new LogCapture();
+        BootAsDeveloperAndOpen();
+        var inspector = BenthoraPlaytimeInspector.instance!.inspector!;
+        Inspector.Click(Inspector.Find(c => c.Kind == GuiControlKind.Foldout && c.Label.StartsWith("Services [", StringComparison.Ordinal), "the services section"));
+        var failed = new List<string>();
+        for (var i = 0; i < inspector.services.Count; i++)
+        {
+            inspector.servicesListMeta.Open = i;
+            StepSeconds(0.05);
+
+            // every foldout of the panel opened in turn
+            foreach (var fold in Inspector.Controls.Where(c => c.Kind == GuiControlKind.Foldout && c.Visible).Select(c => c.Label).ToList())
+            {
+                if (Inspector.Controls.FirstOrDefault(c => c.Kind == GuiControlKind.Foldout && c.Label == fold) is { Visible: true } control && !fold.StartsWith("Services [", StringComparison.Ordinal))
+                    Inspector.Click(control);
+            }
+
+            if (Inspector.Controls.Any(c => c.Kind == GuiControlKind.Warning && c.Label.StartsWith("The panel failed", StringComparison.Ordinal)))
+                failed.Add(inspector.services[i].GetType().Name);
+        }
+
+        inspector.servicesListMeta.Open = -1;
+        foreach (var section in new[] { (0, -1), (6, 1), (6, 6), (7, 0), (7, 1), (7, 2), (7, 3), (7, 4), (7, 5), (7, 6), (8, -1) })
+        {
+            inspector.inspectedSection = section.Item1;
+            inspector.inspectedLogsGroup = inspector.inspectedContent = inspector.inspectedDebug = section.Item2;
+            StepSeconds(0.05);
+            if (Inspector.Controls.Any(c => c.Kind == GuiControlKind.Warning && c.Label.StartsWith("The panel failed", StringComparison.Ordinal)))
+                failed.Add("section " + section);
+        }
+
+        Assert.True(failed.Count == 0, "failed: " + string.Join(", ", failed));
+
+        // the menu's background times out waiting for an interlude after a minute or so of idling, with or without the window
+        var errors = log.Errors.Select(e => e.Message).Where(m => !m.Contains("Waiting for animation_", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void Nothing_the_inspector_shows_or_copies_of_the_logs_and_the_default_page_holds_a_secret_of_the_running_game()
+    {
+        BootAsDeveloperAndOpen();
+        var secrets = new[]
+        {
+            Get<AuthenticationService>().UniqueKey,
+            App.DeviceId,
+            Configuration.Server.SharedKey,
+            Configuration.Server.Password,
+        }.Where(s => s.Length > 0).ToList();
+        Assert.True(secrets.Count >= 3, "the game runs with a device key, a device id and a shared key");
+
+        // the raw records do hold them: a filter that let them through would be caught
+        var raw = LogUtils.ServerLogs.OfType<InspectorLogs.ApiLogs>().SelectMany(r => new[] { r.playerKey, r._requestData?.Json, r._requestData?.Uri }).ToList();
+        Assert.Contains(raw, t => t is not null && secrets.Any(s => t.Contains(s, StringComparison.Ordinal)));
+
+        var seen = new List<string>();
+        void Look()
+        {
+            seen.AddRange(InspectorGui.Of(App).DrawnTexts.Select(t => t.Text!));
+            seen.AddRange(Inspector.Texts());
+        }
+
+        void CopyEach()
+        {
+            foreach (var copy in Inspector.Controls.Where(c => c.Kind == GuiControlKind.Button && c.Visible && c.Label.StartsWith("Copy", StringComparison.Ordinal)).ToList())
+            {
+                Input.ClipboardText = "";
+                Inspector.Click(copy);
+                seen.Add(Input.ClipboardText);
+            }
+        }
+
+        // the default page with the keys unfolded
+        Inspector.Click("Keys", GuiControlKind.Foldout);
+        Look();
+        CopyEach();
+        var keyShown = seen.Contains(LogRedaction.Mask);
+
+        // every record of both logs, listed and opened
+        Inspector.Click("Logs", GuiControlKind.Foldout);
+        var inspector = BenthoraPlaytimeInspector.instance!.inspector!;
+        foreach (var (title, meta, count) in new[]
+        {
+            ("Server Logs", inspector.serverReplyLogsMeta, LogUtils.ServerLogs.Count),
+            ("Client Side Logs", inspector.clientSideLogsMeta, LogUtils.ClientSideLogs.Count),
+        })
+        {
+            Inspector.Click(title, GuiControlKind.Foldout);
+            Assert.True(count > 0, title + " is empty");
+            for (var page = 0; page < count; page += 8)
+            {
+                meta.FirstRow = page;
+                StepSeconds(0.05);
+                Look();
+                CopyEach();
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                meta.Open = i;
+                StepSeconds(0.05);
+                Look();
+                CopyEach();
+            }
+
+            meta.Open = -1;
+        }
+
+        var leaks = seen.Where(t => secrets.Any(s => t.Contains(s, StringComparison.Ordinal))).Distinct().ToList();
+        Assert.True(leaks.Count == 0, "secrets shown or copied: " + string.Join(" || ", leaks.Select(l => l.Length > 200 ? l[..200] : l)));
+        Assert.True(seen.Count > 100, $"only {seen.Count} texts were read");
+        Assert.True(keyShown, "the unfolded keys show the device key masked");
+    }
+}
