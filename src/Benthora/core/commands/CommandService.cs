@@ -33,6 +33,9 @@ public class CommandService : ServiceBase, IBenthoraInspectorShortcut
 
     public int QueueLength => _queue.Count;
 
+    /// <summary>The commands waiting in the queue, in the order they will run.</summary>
+    public IEnumerable<Command> QueuedCommands() => _queue.Select(i => i.Command);
+
     /// <summary>The running command, the queue in order and how many finished entries the history keeps.</summary>
     public override bool Inspect(InspectorGui gui)
     {

@@ -38,6 +38,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(2, boots.Count);
         Assert.Equal(CommandState.Exception, boots[0].State.value);
         Assert.Equal(CommandState.Executing, boots[1].State.value);
-        Assert.Equal(0, _runtime.Get<CommandService>().QueueLength);
+        // other start-up work (the push token's registration) may wait behind it, but no second boot
+        Assert.DoesNotContain(_runtime.Get<CommandService>().QueuedCommands(), c => c is BootstrapCommand);
     }
 }
