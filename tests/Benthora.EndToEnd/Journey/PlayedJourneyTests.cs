@@ -34,6 +34,8 @@ public sealed class PlayedJourneyTests : BootedGameTest
         using var log = new LogCapture();
         Boot();
         StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
+        // the creatures met come from the device's seeded draws: a hull no fight wears through keeps the trip at sea
+        CreatureAtSea.OutlastFights(Server.Control, Get<Benthora.Net.AuthenticationService>().UniqueKey);
         FitTheSonar();
         StepSeconds(2);
         var met = new List<MoveEventType>();
