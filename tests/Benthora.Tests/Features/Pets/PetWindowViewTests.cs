@@ -111,4 +111,29 @@ public sealed class PetWindowViewTests : IClassFixture<AuthoredRigsFixture>, IDi
         Assert.Equal(home, cell.Icon.RectTransform.AnchoredPosition);
         Assert.Equal(alert is not null, _content.Views.GetView(ViewType.AlertWindowView) is not null);
     }
+
+    [Fact]
+    public void A_dna_let_go_over_its_slot_reaches_it_though_the_window_canvas_shows_something_over_it()
+    {
+        var window = Open(dna: true);
+        _runtime.Run(0.5);
+        window.dnaView!.TierTwoToggle!.Change(true);
+        _runtime.Run(0.3);
+        var cell = window.dnaView.DnaGrid!.GetAllPrefabs<DnaViewCell>().First(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf && c.State?.UID == 502)!;
+
+        // something opens on the window canvas over the whole academy while the DNA is dragged
+        _hands.Drag(cell.Icon!.Transform, window.SlotsView[0].BgImage!.Transform, () =>
+        {
+            var cover = new Benthora.Engine.Scenes.SceneObject("cover", _content.Views.WindowCanvas!.Transform, ui: true);
+            var rect = (Benthora.Engine.UI.RectTransform)cover.Transform;
+            (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
+            cover.AddComponent<Benthora.Engine.UI.Image>();
+            _runtime.Run(0.02);
+        });
+        _runtime.Run(1);
+
+        // the slot took the drop: its tier check refused the DNA with its own alert
+        Assert.NotNull(_content.Views.GetView(ViewType.AlertWindowView));
+        Assert.Null(Pets.Pet.DnaSlots[0].SlotData);
+    }
 }

@@ -115,7 +115,7 @@ public sealed class DnaView : InnerView<Void>
         {
             DraggingDnaView.value = null;
             EndDragingStream.Send();
-            Dropped(cell, PetDrops.Under<DnaSlotView>(App, e.Position, drag.group));
+            Dropped(cell, PetDrops.Under<DnaSlotView>(ViewService, e.Position, drag.group));
         });
     }
 

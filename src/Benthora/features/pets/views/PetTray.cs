@@ -135,7 +135,7 @@ public sealed class PetTray : InnerView<Void>
         }
 
         scoop.GoHome(keepWorldPosition: true);
-        if (DropComponent is not null && PetDrops.Under<DropComponent>(App, pointer, scoop.DragComponent?.group) == DropComponent)
+        if (DropComponent is not null && PetDrops.Under<DropComponent>(ViewService, pointer, scoop.DragComponent?.group) == DropComponent)
         {
             scoop.OnEndDragComplete();
             scoop.SetScoopInteractive(false);

@@ -222,7 +222,7 @@ public sealed class PetUpgradeView : InnerView<Void>
         Listen(drag.Drag, e => bowl.Follow(e.Position));
         Listen(drag.EndDrag, e =>
         {
-            if (PetDropComponet is not null && PetDrops.Under<DropComponent>(App, e.Position, drag.group) == PetDropComponet)
+            if (PetDropComponet is not null && PetDrops.Under<DropComponent>(ViewService, e.Position, drag.group) == PetDropComponet)
             {
                 bowl.OnEndDragComplete();
                 FeedPet();

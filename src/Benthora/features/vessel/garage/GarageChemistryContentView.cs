@@ -207,7 +207,7 @@ public sealed class GarageChemistryContentView : GarageTabView<ChemistryState>
         return true;
     }
 
-    public ChemistrySlotView? SlotUnder(Vector2 screenPosition) => GarageDrag.ViewUnder<ChemistrySlotView>(App, screenPosition);
+    public ChemistrySlotView? SlotUnder(Vector2 screenPosition) => GarageDrag.ViewUnder<ChemistrySlotView>(ViewService, screenPosition);
 
     private static void OpenCraft() => new ShowViewCommand(ViewType.CraftView).PushToCommandService();
 }

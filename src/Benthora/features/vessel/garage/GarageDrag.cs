@@ -212,11 +212,13 @@ public static class GarageDrag
         return bindings;
     }
 
-    /// <summary>The view of type <typeparamref name="T"/> on or up to two levels above the topmost graphic under the point.</summary>
-    public static T? ViewUnder<T>(EngineApp app, Vector2 screenPosition) where T : Component
+    /// <summary>
+    /// The view of type <typeparamref name="T"/> on or up to two levels above the topmost graphic of the screen canvas under
+    /// the point; what other canvases show over it neither hides it nor is taken in its place.
+    /// </summary>
+    public static T? ViewUnder<T>(ViewService? views, Vector2 screenPosition) where T : Component
     {
-        ArgumentNullException.ThrowIfNull(app);
-        var t = app.UI.Raycast(screenPosition)?.Transform;
+        var t = views?.ScreenHitTester?.Raycast(screenPosition)?.Transform;
         for (var level = 0; level < 3 && t is not null; level++, t = t.Parent)
         {
             if (t.SceneObject.GetComponent<T>() is { } view)

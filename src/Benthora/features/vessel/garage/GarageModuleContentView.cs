@@ -300,7 +300,7 @@ public sealed class GarageModuleContentView : GarageTabView<ModuleState>
     }
 
     /// <summary>The slot view on or up to two levels above the topmost graphic under the screen point.</summary>
-    public InventoryModuleView? SlotUnder(Vector2 screenPosition) => GarageDrag.ViewUnder<InventoryModuleView>(App, screenPosition);
+    public InventoryModuleView? SlotUnder(Vector2 screenPosition) => GarageDrag.ViewUnder<InventoryModuleView>(ViewService, screenPosition);
 
     /// <summary>The module kind that fits a slot kind; chemistry slots count as misc.</summary>
     public static ModuleType ToModuleType(SlotType slotType) => slotType switch
