@@ -20,8 +20,21 @@ internal static class PresentationScenes
         views.Show(ViewType.MainMenuView);
     }
 
+    /// <summary>The menu's hexagon cover started on the fifth frame; time stops with it about half way.</summary>
+    public static void BuildHexagonCover(Scene scene) => OnMenuAtFifthFrame(menu =>
+    {
+        if (menu.HexagonFadeEffectController is { } hexagons)
+        {
+            hexagons.Obscure();
+            new SceneObject("Freeze").AddComponent<FreezeAfter>().Seconds = 0.14;
+        }
+    });
+
     /// <summary>The start button pressed on the fifth frame; the picture is taken while it still shrinks.</summary>
-    public static void BuildPressed(Scene scene)
+    public static void BuildPressed(Scene scene) => OnMenuAtFifthFrame(menu =>
+        menu.StartButton?.GetComponent<ButtonAnimation>()?.OnPointerDown(new PointerEventData()));
+
+    private static void OnMenuAtFifthFrame(Action<MainMenuView> action)
     {
         if (ViewScenes.Start() is not { } views)
         {
@@ -29,11 +42,11 @@ internal static class PresentationScenes
         }
 
         views.Show(ViewType.MainMenuView);
-        new SceneObject("Presser").AddComponent<AtFrame>().Action = () =>
+        new SceneObject("AtFrame").AddComponent<AtFrame>().Action = () =>
         {
-            if (views.GetView(ViewType.MainMenuView) is MainMenuView { StartButton: { } start })
+            if (views.GetView(ViewType.MainMenuView) is MainMenuView menu)
             {
-                start.GetComponent<ButtonAnimation>()?.OnPointerDown(new PointerEventData());
+                action(menu);
             }
         };
     }

@@ -47,6 +47,16 @@ internal sealed class OpenWaterDeepScene : IVisualScene
     public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 4, 5, bottom: false, t => t.deeps[4]);
 }
 
+/// <summary>Open water while the vessel travels: the travel specks' layer has faded in over the scene.</summary>
+internal sealed class SeaTravelParticlesScene : IVisualScene
+{
+    public string Name => "SeaTravelParticles";
+
+    public int Frames => 240;
+
+    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.movement, WorldType.common, 2, 0, bottom: false, t => t.surface);
+}
+
 /// <summary>The dungeon entrance under the vessel.</summary>
 internal sealed class DungeonEntranceLevelScene : IVisualScene
 {

@@ -6,7 +6,7 @@ namespace Benthora.ContentBuilder;
 
 /// <summary>
 /// Draws the sea scene's atlases: the open-water gradient and light shafts, the layered sea floors that darken with depth,
-/// floor and open-water decorations, the dungeon entrance, corridor and chest, the drifting particle, and the journey hints.
+/// floor and open-water decorations, the dungeon entrance, corridor and chest, the drifting particle, the specks that stream past while travelling, and the journey hints.
 /// </summary>
 public static class SeaSceneryArt
 {
@@ -18,7 +18,7 @@ public static class SeaSceneryArt
             Floor("floor_reef", 11, 0x164E7E), Floor("floor_trench", 23, 0x0E3A60), Floor("floor_abyss", 37, 0x082542),
             Rock("rock_ridge", 5), Rock("rock_boulder", 9), Kelp("kelp_tall", 3), Kelp("kelp_short", 8), Coral("coral_fan"), Column("stone_column"),
             Beam("light_beam"), BubbleColumn("bubble_column"), Jelly("drift_jelly"), School("fish_school"),
-            Entrance(), Chamber(), Chest(), Arch(), Lamp(), ChestBody(), ChestLid(), Dot(), Glow(), PressureMask(), RadiationMask(),
+            Entrance(), Chamber(), Chest(), Arch(), Lamp(), ChestBody(), ChestLid(), Dot(), TravelSpecks(), Glow(), PressureMask(), RadiationMask(),
         ], 1024),
         new("JourneyHints", Hints()),
     ];
@@ -296,6 +296,26 @@ public static class SeaSceneryArt
         using var paint = Fill(SKColors.White);
         paint.Shader = SKShader.CreateRadialGradient(new SKPoint(8, 8), 8, [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
         canvas.DrawCircle(8, 8, 8, paint);
+    }));
+
+    // the travel layer stretched over the screen: soft specks of a few sizes and short streaks, mostly clear
+    private static AtlasSprite TravelSpecks() => new("travel_particles", Paint(480, 270, canvas =>
+    {
+        var random = new Random(53);
+        for (var i = 0; i < 130; i++)
+        {
+            var (x, y, r) = (random.Next(480), random.Next(270), 0.5f + ((float)random.NextDouble() * 1.2f));
+            using var speck = Fill(SKColors.White);
+            speck.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r * 2, [SKColors.White.WithAlpha((byte)(90 + random.Next(140))), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(x, y, r * 2, speck);
+        }
+
+        using var streak = new SKPaint { IsAntialias = true, StrokeWidth = 1.2f, StrokeCap = SKStrokeCap.Round, Color = SKColors.White.WithAlpha(70) };
+        for (var i = 0; i < 24; i++)
+        {
+            var (x, y, length) = (random.Next(480), random.Next(270), 6 + random.Next(12));
+            canvas.DrawLine(x, y, x + (length * 0.3f), y - length, streak);
+        }
     }));
 
     private static AtlasSprite Glow() => new("light_glow", Paint(128, 128, canvas =>

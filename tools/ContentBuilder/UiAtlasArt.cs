@@ -49,7 +49,43 @@ public static class UiAtlasArt
         Arrow("arrow_up", Glyphs.ChevronUp),
         Arrow("arrow_down", Glyphs.ChevronDown),
         new(SplashArt.SpriteName, SplashArt.Draw()),
+        new("hexagon_cover", Paint(256, 144, Honeycomb)),
     ];
+
+    // the window-change cover: deep-water hexagons edged in a lighter blue, opaque from edge to edge
+    private static void Honeycomb(SKCanvas canvas)
+    {
+        canvas.Clear(Palette.Hex(0x0B2440));
+        const float R = 10f;
+        var w = MathF.Sqrt(3) * R;
+        using var cell = Fill(Palette.Hex(0x123A5E));
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1f, Color = Palette.Hex(0x2F6FA3) };
+        for (var row = -1; row * R * 1.5f < 144 + R; row++)
+        {
+            for (var col = -1; col * w < 256 + w; col++)
+            {
+                var (cx, cy) = ((col * w) + ((row & 1) * w / 2), row * R * 1.5f);
+                using var hex = new SKPath();
+                for (var k = 0; k < 6; k++)
+                {
+                    var a = MathF.PI / 180f * ((60 * k) - 30);
+                    var (x, y) = (cx + ((R - 1.2f) * MathF.Cos(a)), cy + ((R - 1.2f) * MathF.Sin(a)));
+                    if (k == 0)
+                    {
+                        hex.MoveTo(x, y);
+                    }
+                    else
+                    {
+                        hex.LineTo(x, y);
+                    }
+                }
+
+                hex.Close();
+                canvas.DrawPath(hex, cell);
+                canvas.DrawPath(hex, edge);
+            }
+        }
+    }
 
     // A fold arrow in the text colour, drawn in the glyphs' 64-unit space.
     private static AtlasSprite Arrow(string name, Action<SKCanvas, SKColor> chevron) => new(name, Paint(32, 32, canvas =>

@@ -104,31 +104,30 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_window_button_opens_its_window_at_once_or_through_the_hexagon_cover_as_the_tuning_says(bool hexagons)
+    public void A_window_button_opens_its_window_at_once_or_through_the_menus_hexagon_cover_as_the_tuning_says(bool hexagons)
     {
         var config = new Benthora_FeaturesConfig();
         config.ui.showHexagonWindowTransition = hexagons;
         typeof(ConfigurationService).GetField("config", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .SetValue(_runtime.Get<ConfigurationService>(), config);
-        var cover = new SceneObject("Hexagons", _menu.Transform, ui: true);
-        cover.SetActive(false);
-        var fade = cover.AddComponent<HexagonalFadeEffectController>();
-        fade.imageWithHexagons = new SceneObject("Pattern", cover.Transform, ui: true).AddComponent<Image>();
-        fade.imageWithHexagons.Material = new Benthora.Engine.Rendering.Material(Benthora.Engine.Rendering.BuiltInShaders.Sprite);
-        fade.simpleBackgroundMask = new SceneObject("Mask", cover.Transform, ui: true).AddComponent<Image>();
-        cover.SetActive(true);
-        _menu.HexagonFadeEffectController = fade;
+        var fade = Assert.IsType<HexagonalFadeEffectController>(_menu.HexagonFadeEffectController);
+        Assert.False(fade.imageWithHexagons!.Enabled || fade.simpleBackgroundMask!.Enabled);
 
-        _menu.ChangeToView(ViewType.SettingWindowView, showHexagons: true);
+        var settings = ButtonLabelled("Settings");
+        _runtime.Engine.Backend.Click(settings.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)settings.Transform).Center);
+        _runtime.Engine.Step(2);
         Assert.Equal(!hexagons, _content.Views.HasInStack(ViewType.SettingWindowView));
+        Assert.Equal(hexagons, fade.imageWithHexagons.Enabled);
         _runtime.Run(1.2);
         Assert.True(_content.Views.HasInStack(ViewType.SettingWindowView));
         Assert.Equal(hexagons, fade.FullyObscured);
 
-        // the menu uncovered again: the hexagons go away
+        // the menu uncovered again: the hexagons go away and leave the menu clear
         _content.Views.Remove(ViewType.SettingWindowView);
-        _runtime.Run(2);
-        Assert.False(fade.FullyObscured);
+        _runtime.Run(1);
+        Assert.False(_content.Views.IsOverlayedByAnything(_menu));
+        Assert.Equal(0f, fade.Alpha);
+        Assert.False(fade.imageWithHexagons.Enabled || fade.simpleBackgroundMask.Enabled);
     }
 
     [Fact]
