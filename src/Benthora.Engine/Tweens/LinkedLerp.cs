@@ -26,14 +26,15 @@ public interface ILinkedLerp
     void Lerp(LerpData ld, bool canSkipLerp);
 }
 
-/// <summary>A float that moves with a shared step; an infinite speed follows the common fraction without limiting it.</summary>
-public sealed class LinkedFloat(Func<float> get, Action<float> set, float speed = float.PositiveInfinity) : ILinkedLerp
+/// <summary>A value that moves with a shared step at a speed in units per second; an infinite speed follows the common fraction without limiting it.</summary>
+public abstract class LinkedValue<T>(Func<T> get, Action<T> set, float speed) : ILinkedLerp
+    where T : struct
 {
-    public float Target { get; set; }
+    public T Target { get; set; }
 
     public float Speed { get; set; } = Math.Max(0f, speed);
 
-    public float Value => get();
+    public T Value => get();
 
     public Func<float> DeltaTime { get; set; } = static () => EngineApp.Current?.Time.DeltaTime ?? 0f;
 
@@ -41,39 +42,33 @@ public sealed class LinkedFloat(Func<float> get, Action<float> set, float speed 
     {
         if (!float.IsPositiveInfinity(Speed))
         {
-            ld.Register(SpeedLerp.Portion(Speed * DeltaTime(), Math.Abs(Target - get())));
+            ld.Register(SpeedLerp.Portion(Speed * DeltaTime(), Distance(Target, get())));
         }
     }
 
     public void Lerp(LerpData ld, bool canSkipLerp)
     {
         var p = canSkipLerp ? 1f : ld.Portion;
-        set(p >= 1f ? Target : get() + (Target - get()) * p);
+        set(p >= 1f ? Target : Between(get(), Target, p));
     }
+
+    protected abstract float Distance(T a, T b);
+
+    protected abstract T Between(T from, T to, float portion);
 }
 
-/// <summary>A 2D value that moves with a shared step at a speed in units per second.</summary>
-public sealed class LinkedVector2(Func<Vector2> get, Action<Vector2> set, float speed = float.PositiveInfinity) : ILinkedLerp
+/// <summary>A float that moves with a shared step.</summary>
+public sealed class LinkedFloat(Func<float> get, Action<float> set, float speed = float.PositiveInfinity) : LinkedValue<float>(get, set, speed)
 {
-    public Vector2 Target { get; set; }
+    protected override float Distance(float a, float b) => Math.Abs(a - b);
 
-    public float Speed { get; set; } = Math.Max(0f, speed);
+    protected override float Between(float from, float to, float portion) => from + ((to - from) * portion);
+}
 
-    public Vector2 Value => get();
+/// <summary>A 2D value that moves with a shared step.</summary>
+public sealed class LinkedVector2(Func<Vector2> get, Action<Vector2> set, float speed = float.PositiveInfinity) : LinkedValue<Vector2>(get, set, speed)
+{
+    protected override float Distance(Vector2 a, Vector2 b) => Vector2.Distance(a, b);
 
-    public Func<float> DeltaTime { get; set; } = static () => EngineApp.Current?.Time.DeltaTime ?? 0f;
-
-    public void Portion(LerpData ld)
-    {
-        if (!float.IsPositiveInfinity(Speed))
-        {
-            ld.Register(SpeedLerp.Portion(Speed * DeltaTime(), Vector2.Distance(Target, get())));
-        }
-    }
-
-    public void Lerp(LerpData ld, bool canSkipLerp)
-    {
-        var p = canSkipLerp ? 1f : ld.Portion;
-        set(p >= 1f ? Target : Vector2.Lerp(get(), Target, p));
-    }
+    protected override Vector2 Between(Vector2 from, Vector2 to, float portion) => Vector2.Lerp(from, to, portion);
 }

@@ -140,62 +140,48 @@ public class IchtisService : ServiceBaseWithCachedData
         OnDataUpdated();
     }
 
-    public OperationResult<ResponseBase> EquipModule(ModuleState module, ModuleSlot slot, Action<OperationResult<ResponseBase>>? completion = null)
+    public OperationResult<ResponseBase> EquipModule(ModuleState module, ModuleSlot slot, Action<OperationResult<ResponseBase>>? completion = null) =>
+        ChangeModule(module, slot, equip: true, completion);
+
+    public OperationResult<ResponseBase> RemoveModule(ModuleState module, ModuleSlot slot, Action<OperationResult<ResponseBase>>? completion = null) =>
+        ChangeModule(module, slot, equip: false, completion);
+
+    public OperationResult<ResponseBase> EquipChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null) =>
+        ChangeChemistry(chemistry, slot, equip: true, completion);
+
+    public OperationResult<ResponseBase> RemoveChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null) =>
+        ChangeChemistry(chemistry, slot, equip: false, completion);
+
+    // fits the module into the slot (equip) or takes it out of it; the server is told the module, or -1 for none
+    private OperationResult<ResponseBase> ChangeModule(ModuleState module, ModuleSlot slot, bool equip, Action<OperationResult<ResponseBase>>? completion)
     {
         ArgumentNullException.ThrowIfNull(module);
         ArgumentNullException.ThrowIfNull(slot);
-        if (Current("equip a module") is not { } vessel)
+        if (Current(equip ? "equip a module" : "remove a module") is not { } vessel)
         {
             return Refused(completion);
         }
 
         var slotType = Fitting(module, slot, vessel);
         var inventory = Inventory;
-        return Change(vessel, module, slot.Data, m => vessel.AddModule(slot.Id, slotType, m), inventory.AddModule, inventory.RemoveModule, EquipModuleFail, completion,
-            done => new ApiChangeSingleModule(module.UID, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(done));
+        return Change(vessel, equip ? module : null, equip ? slot.Data : module, m => vessel.AddModule(slot.Id, slotType, m), inventory.AddModule, inventory.RemoveModule,
+            EquipModuleFail, completion, done => new ApiChangeSingleModule(equip ? module.UID : -1, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(done));
     }
 
-    public OperationResult<ResponseBase> RemoveModule(ModuleState module, ModuleSlot slot, Action<OperationResult<ResponseBase>>? completion = null)
-    {
-        ArgumentNullException.ThrowIfNull(module);
-        ArgumentNullException.ThrowIfNull(slot);
-        if (Current("remove a module") is not { } vessel)
-        {
-            return Refused(completion);
-        }
-
-        var slotType = Fitting(module, slot, vessel);
-        var inventory = Inventory;
-        return Change(vessel, null, module, m => vessel.AddModule(slot.Id, slotType, m), inventory.AddModule, inventory.RemoveModule, EquipModuleFail, completion,
-            done => new ApiChangeSingleModule(-1, vessel.UID, slot.Id, module.ModuleType).PushMessageToCommandService(done));
-    }
-
-    public OperationResult<ResponseBase> EquipChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null)
+    // slots the item (equip) or takes it out of its slot
+    private OperationResult<ResponseBase> ChangeChemistry(ChemistryState chemistry, ChemistrySlot slot, bool equip, Action<OperationResult<ResponseBase>>? completion)
     {
         ArgumentNullException.ThrowIfNull(chemistry);
         ArgumentNullException.ThrowIfNull(slot);
-        if (Current("equip chemistry") is not { } vessel)
+        if (Current(equip ? "equip chemistry" : "remove chemistry") is not { } vessel)
         {
             return Refused(completion);
         }
 
         var inventory = Inventory;
-        return Change(vessel, chemistry, slot.Data, c => vessel.AddChemistry(slot.Id, c), inventory.AddChemistry, inventory.RemoveChemistry, EquipChemistryFail, completion,
-            done => new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.equip).PushMessageToCommandService(done));
-    }
-
-    public OperationResult<ResponseBase> RemoveChemistry(ChemistryState chemistry, ChemistrySlot slot, Action<OperationResult<ResponseBase>>? completion = null)
-    {
-        ArgumentNullException.ThrowIfNull(chemistry);
-        ArgumentNullException.ThrowIfNull(slot);
-        if (Current("remove chemistry") is not { } vessel)
-        {
-            return Refused(completion);
-        }
-
-        var inventory = Inventory;
-        return Change(vessel, null, chemistry, c => vessel.AddChemistry(slot.Id, c), inventory.AddChemistry, inventory.RemoveChemistry, EquipChemistryFail, completion,
-            done => new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, ApiChemistryActionMessage.ApiChemistryActionType.unequip).PushMessageToCommandService(done));
+        var action = equip ? ApiChemistryActionMessage.ApiChemistryActionType.equip : ApiChemistryActionMessage.ApiChemistryActionType.unequip;
+        return Change(vessel, equip ? chemistry : null, equip ? slot.Data : chemistry, c => vessel.AddChemistry(slot.Id, c), inventory.AddChemistry, inventory.RemoveChemistry,
+            EquipChemistryFail, completion, done => new ApiChemistryActionMessage(chemistry.UID, vessel.UID, slot.Id, action).PushMessageToCommandService(done));
     }
 
     // puts the fitted item (none: empties the slot) into the slot and tells the vessel, then moves the one it held back

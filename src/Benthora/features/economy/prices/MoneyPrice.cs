@@ -3,7 +3,7 @@ using Benthora.Features.Player;
 namespace Benthora.Features.Economy;
 
 /// <summary>A price in the ordinary currency.</summary>
-public sealed class MoneyPrice : PriceBase
+public sealed class MoneyPrice : CurrencyPrice
 {
     /// <summary>A shared price of 0; never changed.</summary>
     public static readonly MoneyPrice zero = new();
@@ -17,14 +17,9 @@ public sealed class MoneyPrice : PriceBase
     {
     }
 
-    public override bool IsEnough(int count) => Covers(Player.Money.value, count);
-
     public override PriceType PriceType() => Benthora.PriceType.Money;
 
-    public override bool SameAs(PriceBase otherPrice) => SameAmount(otherPrice);
-
-    public override long GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) =>
-        playerService.Money.value;
+    protected override Cell<long> Balance(PlayerService player) => player.Money;
 
     public override PriceBase MultiplyBy(int items) => new MoneyPrice(Required(items));
 

@@ -3,7 +3,7 @@ using Benthora.Features.Player;
 namespace Benthora.Features.Economy;
 
 /// <summary>A price in the premium currency.</summary>
-public sealed class PremPrice : PriceBase
+public sealed class PremPrice : CurrencyPrice
 {
     public PremPrice()
     {
@@ -14,14 +14,9 @@ public sealed class PremPrice : PriceBase
     {
     }
 
-    public override bool IsEnough(int count) => Covers(Player.PremMoney.value, count);
-
     public override PriceType PriceType() => Benthora.PriceType.Prem;
 
-    public override bool SameAs(PriceBase otherPrice) => SameAmount(otherPrice);
-
-    public override long GetAvailableAmount(PlayerService playerService, InventoryService inventoryService) =>
-        playerService.PremMoney.value;
+    protected override Cell<long> Balance(PlayerService player) => player.PremMoney;
 
     public override PriceBase MultiplyBy(int items) => new PremPrice(Required(items));
 

@@ -5,30 +5,17 @@ using Benthora.UI;
 namespace Benthora.Features.Pets;
 
 /// <summary>What the tray held: each kind of loot once with its count over every portion, and the countdown to the next.</summary>
-public sealed class PetClaimWindow : InnerView<Void>
+public sealed class PetClaimWindow : PetCountdownView
 {
-    public Label? TimerText;
     public Button? ClaimButton;
     public Button? CloseButton;
     public ExpandableGrid? RewardGrid;
     public ScrollView? ScrollRect;
 
-    private PetService? _petService = null;
+    protected override StringTimerType TimerType => StringTimerType.simple;
 
-    public override void Fill(Void data)
+    protected override void FillPet(PetService pets)
     {
-        Collector.DisconnectAll();
-        base.Fill(data);
-        if (_petService is not { } pets)
-        {
-            return;
-        }
-
-        if (TimerText is not null)
-        {
-            Collector.add = pets.Pet.GenerationLootTimer.CreateTimerObservable(TimerText, null, StringTimerType.simple);
-        }
-
         if (ClaimButton is not null)
         {
             TryBindClick(ClaimButton, Hide);
@@ -52,9 +39,5 @@ public sealed class PetClaimWindow : InnerView<Void>
                 ScrollRect.HorizontalNormalizedPosition = 1f;
             }
         });
-        Listen(pets.Pet.GenerationLootTimer.OnExpiredStream, UpdateTimerState);
-        UpdateTimerState();
     }
-
-    public void UpdateTimerState() => TimerText?.SceneObject.SetActive(_petService?.Pet.GenerationLootTimer.SecondsLeft > 0);
 }

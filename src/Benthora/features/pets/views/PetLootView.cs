@@ -6,9 +6,8 @@ using Benthora.UI;
 namespace Benthora.Features.Pets;
 
 /// <summary>The tray display: the tray's pose by its fill, one cell per portion, and the countdown to the next one.</summary>
-public sealed class PetLootView : InnerView<Void>
+public sealed class PetLootView : PetCountdownView
 {
-    public Label? TimerText;
     public PetsTrayAnimated? TrayAnimated;
     public RectTransform? lootparent;
     public Color colorIntervalFinished = Color.White;
@@ -16,30 +15,17 @@ public sealed class PetLootView : InnerView<Void>
     public Color colorIntervalFuture = Color.White;
     public List<PetLootViewCell> petLoots = [];
 
-    private PetService? _petService = null;
+    protected override StringTimerType TimerType => StringTimerType.simpleWithoutSpaces;
 
-    public override void Fill(Void data)
+    protected override void FillPet(PetService pets)
     {
-        Collector.DisconnectAll();
-        base.Fill(data);
-        if (_petService is not { } pets)
-        {
-            return;
-        }
-
-        if (TimerText is not null)
-        {
-            Collector.add = pets.Pet.GenerationLootTimer.CreateTimerObservable(TimerText, null, StringTimerType.simpleWithoutSpaces);
-        }
-
         Listen(pets.Pet.UpdateStream, FillLoots);
-        Listen(pets.Pet.GenerationLootTimer.OnExpiredStream, UpdateTimerState);
         FillLoots();
     }
 
     public void FillLoots()
     {
-        if (_petService is not { } pets)
+        if (Pets is not { } pets)
         {
             return;
         }
@@ -69,6 +55,4 @@ public sealed class PetLootView : InnerView<Void>
 
         UpdateTimerState();
     }
-
-    public void UpdateTimerState() => TimerText?.SceneObject.SetActive(_petService?.Pet.GenerationLootTimer.SecondsLeft > 0);
 }
