@@ -1,4 +1,5 @@
 using System.Globalization;
+using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Logging;
@@ -88,8 +89,8 @@ public sealed class RewardCellViewWithInfoButton : RewardCellBase
     }
 }
 
-/// <summary>The plain cell of the reward content: an icon by type and a count shown above one.</summary>
-public sealed class SimpleRewardViewCell : InnerView<RewardBase>
+/// <summary>A reward cell of an icon and a count.</summary>
+public abstract class IconCountRewardCell : InnerView<RewardBase>
 {
     public Image? Icon;
     public Label? Count;
@@ -100,43 +101,41 @@ public sealed class SimpleRewardViewCell : InnerView<RewardBase>
         base.Fill(data);
         if (Icon is not null)
         {
-            Icon.Sprite = data.type switch
-            {
-                RewardType.exp => ViewService?.GetSprite(ResourceIconType.exp),
-                RewardType.lvl => ViewService?.GetSprite(ResourceIconType.lvl),
-                RewardType.pvp => ViewService?.GetSprite(ResourceIconType.rating),
-                RewardType.ichtis or RewardType.module or RewardType.chemistry or RewardType.item => ViewService?.GetSprite(data),
-                _ => throw new ArgumentOutOfRangeException(nameof(data), data.type, "no simple cell for this reward type"),
-            };
+            Icon.Sprite = IconOf(data);
         }
 
         if (Count is not null)
         {
-            Count.Text = RewardCells.SimpleCount(data);
+            Count.Text = CountOf(data);
         }
     }
+
+    protected abstract Sprite? IconOf(RewardBase data);
+
+    protected abstract string CountOf(RewardBase data);
+}
+
+/// <summary>The plain cell of the reward content: an icon by type and a count shown above one.</summary>
+public sealed class SimpleRewardViewCell : IconCountRewardCell
+{
+    protected override Sprite? IconOf(RewardBase data) => data.type switch
+    {
+        RewardType.exp => ViewService?.GetSprite(ResourceIconType.exp),
+        RewardType.lvl => ViewService?.GetSprite(ResourceIconType.lvl),
+        RewardType.pvp => ViewService?.GetSprite(ResourceIconType.rating),
+        RewardType.ichtis or RewardType.module or RewardType.chemistry or RewardType.item => ViewService?.GetSprite(data),
+        _ => throw new ArgumentOutOfRangeException(nameof(data), data.type, "no simple cell for this reward type"),
+    };
+
+    protected override string CountOf(RewardBase data) => RewardCells.SimpleCount(data);
 }
 
 /// <summary>The cell of a bounty: its count in short form over the bounty icon.</summary>
-public sealed class PvpRewardViewCell : InnerView<RewardBase>
+public sealed class PvpRewardViewCell : IconCountRewardCell
 {
-    public Image? Icon;
-    public Label? Count;
+    protected override Sprite? IconOf(RewardBase data) => ViewService?.GetSprite(ResourceIconType.bounty);
 
-    public override void Fill(RewardBase data)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        base.Fill(data);
-        if (Count is not null)
-        {
-            Count.Text = data.count.ToShortNumber();
-        }
-
-        if (Icon is not null)
-        {
-            Icon.Sprite = ViewService?.GetSprite(ResourceIconType.bounty);
-        }
-    }
+    protected override string CountOf(RewardBase data) => data.count.ToShortNumber();
 }
 
 /// <summary>One reward of a reward list: the bounty cell for a bounty, else the simple cell.</summary>

@@ -21,7 +21,7 @@ public sealed class SpriteAtlasTests(BuiltBundleFixture built) : IClassFixture<B
         Assert.Equal("Assets/Bundles/SpriteAtlas/UiAtlas.spriteatlas", atlas.Name);
         Assert.Equal(
             ["arrow_down", "arrow_up", "badge_collect", "badge_finish", "badge_new", "badge_update", "badge_update_global", "badge_warning", "button_primary", "button_secondary",
-                "cell_bad", "cell_good", "icon_coin", "icon_pearl", "missing_content", "panel_dark", "panel_dark_selected", "panel_light", "progress_fill", "progress_fill_bad", "progress_fill_fuel", "progress_fill_good", "progress_fill_green", "progress_fill_hardness", "progress_fill_oxygen", "progress_fill_radiation", "progress_fill_red", "progress_track", "rounded_white", "sea_backdrop",
+                "cell_bad", "cell_good", "hexagon_cover", "icon_coin", "icon_pearl", "missing_content", "panel_dark", "panel_dark_selected", "panel_light", "progress_fill", "progress_fill_bad", "progress_fill_fuel", "progress_fill_good", "progress_fill_green", "progress_fill_hardness", "progress_fill_oxygen", "progress_fill_radiation", "progress_fill_red", "progress_track", "rounded_white", "sea_backdrop",
                 "window_header"],
             atlas.SpriteNames.Order(StringComparer.Ordinal));
 

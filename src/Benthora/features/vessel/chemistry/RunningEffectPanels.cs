@@ -50,20 +50,11 @@ internal static class EffectFlicker
     }
 }
 
-/// <summary>A running effect on the sea screen: icon, green or red by direction, countdown and progress.</summary>
-public sealed class ChemistrySeaCell : InnerView<PlayerEffectData>
+/// <summary>A cell of one running effect: its icon, its countdown and the flicker of its last seconds.</summary>
+public abstract class RunningEffectCell : InnerView<PlayerEffectData>
 {
-    public Image? Bg;
     public Image? Icon;
-    public Image? ProgressBg;
-    public Image? ProgressFill;
     public Label? TimeText;
-    public Sprite? GreenBgSprite;
-    public Sprite? RedBgSprite;
-    public Sprite? GreenProgressBgSprite;
-    public Sprite? RedProgressBgSprite;
-    public Sprite? GreenProgressFillSprite;
-    public Sprite? RedProgressFillSprite;
     public CanvasGroup? CanvasGroup;
 
     [NotCloned]
@@ -79,53 +70,39 @@ public sealed class ChemistrySeaCell : InnerView<PlayerEffectData>
     /// <summary>Whether the flicker runs.</summary>
     public bool IsFlickering => _flicker is { IsRunning: true };
 
-    public override void Fill(PlayerEffectData data)
+    /// <summary>Takes the effect and shows its icon; an effect that ended before now is logged.</summary>
+    protected void TakeEffect(PlayerEffectData data)
     {
-        base.Fill(data);
         _effect = data;
         EffectFlicker.CheckEnd(data);
         if (Icon is not null)
         {
             Icon.Sprite = _playerEffectService?.GetSprite(data, true) ?? ViewService?.GetTheme()?.missingContentSprite;
         }
+    }
 
-        var green = data.IsPositiveEffect;
-        SetSprite(Bg, green ? GreenBgSprite : RedBgSprite);
-        SetSprite(ProgressBg, green ? GreenProgressBgSprite : RedProgressBgSprite);
-        SetSprite(ProgressFill, green ? GreenProgressFillSprite : RedProgressFillSprite);
-        OnTimerUpdate();
+    /// <summary>A cell that does not flicker is fully visible.</summary>
+    protected void ShowSteady()
+    {
         if (CanvasGroup is not null && _flicker is null)
         {
             CanvasGroup.Alpha = 1f;
         }
     }
 
-    public void OnTimerUpdate()
+    /// <summary>Writes the countdown of the effect's time left.</summary>
+    protected void WriteTimeLeft(TimeSpan left)
     {
-        if (_effect is not { } effect)
-        {
-            return;
-        }
-
-        var left = effect.GetSpanToExpired();
-        if (effect.timeType != EffectTimeType.duration)
-        {
-            ProgressBg?.SceneObject.SetActive(false);
-            return;
-        }
-
-        ProgressBg?.SceneObject.SetActive(true);
         if (TimeText is not null)
         {
             TimeText.Text = left.ToSuperShortTimer();
         }
+    }
 
-        if (ProgressFill is not null)
-        {
-            ProgressFill.FillAmount = effect.GetProgress();
-        }
-
-        if (left.TotalSeconds < EffectFlicker.StartSeconds && SceneObject.ActiveInHierarchy && !IsFlickering)
+    /// <summary>Starts the flicker once the effect is in its last seconds, unless it runs or the cell is hidden.</summary>
+    protected void FlickerWhenEnding(PlayerEffectData effect, TimeSpan left)
+    {
+        if (left.TotalSeconds < EffectFlicker.StartSeconds && !IsFlickering && SceneObject.ActiveInHierarchy)
         {
             CanvasGroup ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
             _flicker = StartRoutine(EffectFlicker.Run(effect, CanvasGroup, () => _flicker = null));
@@ -139,6 +116,56 @@ public sealed class ChemistrySeaCell : InnerView<PlayerEffectData>
         _flicker = null;
         base.OnDisable();
     }
+}
+
+/// <summary>A running effect on the sea screen: icon, green or red by direction, countdown and progress.</summary>
+public sealed class ChemistrySeaCell : RunningEffectCell
+{
+    public Image? Bg;
+    public Image? ProgressBg;
+    public Image? ProgressFill;
+    public Sprite? GreenBgSprite;
+    public Sprite? RedBgSprite;
+    public Sprite? GreenProgressBgSprite;
+    public Sprite? RedProgressBgSprite;
+    public Sprite? GreenProgressFillSprite;
+    public Sprite? RedProgressFillSprite;
+
+    public override void Fill(PlayerEffectData data)
+    {
+        base.Fill(data);
+        TakeEffect(data);
+        var green = data.IsPositiveEffect;
+        SetSprite(Bg, green ? GreenBgSprite : RedBgSprite);
+        SetSprite(ProgressBg, green ? GreenProgressBgSprite : RedProgressBgSprite);
+        SetSprite(ProgressFill, green ? GreenProgressFillSprite : RedProgressFillSprite);
+        OnTimerUpdate();
+        ShowSteady();
+    }
+
+    public void OnTimerUpdate()
+    {
+        if (Effect is not { } effect)
+        {
+            return;
+        }
+
+        var left = effect.GetSpanToExpired();
+        if (effect.timeType != EffectTimeType.duration)
+        {
+            ProgressBg?.SceneObject.SetActive(false);
+            return;
+        }
+
+        ProgressBg?.SceneObject.SetActive(true);
+        WriteTimeLeft(left);
+        if (ProgressFill is not null)
+        {
+            ProgressFill.FillAmount = effect.GetProgress();
+        }
+
+        FlickerWhenEnding(effect, left);
+    }
 
     private static void SetSprite(Image? image, Sprite? sprite)
     {
@@ -150,10 +177,9 @@ public sealed class ChemistrySeaCell : InnerView<PlayerEffectData>
 }
 
 /// <summary>A running effect in the main menu's panel: icon, texts, countdown and fill; it hides itself once ended.</summary>
-public sealed class ChemistryStatViewCell : InnerView<PlayerEffectData>
+public sealed class ChemistryStatViewCell : RunningEffectCell
 {
     public Image? Bg;
-    public Image? Icon;
     public Image? FillImage;
     public Sprite? GreenBgSprite;
     public Sprite? RedBgSprite;
@@ -161,29 +187,14 @@ public sealed class ChemistryStatViewCell : InnerView<PlayerEffectData>
     public Sprite? RedFillSprite;
     public Label? StatNameText;
     public Label? StatValueText;
-    public Label? TimeText;
-    public CanvasGroup? CanvasGroup;
-
-    [NotCloned]
-    private PlayerEffectData? _effect;
-
-    [NotCloned]
-    private Routine? _flicker;
 
     private LifeCycleService? _lifeCycleService = null;
-    private PlayerEffectService? _playerEffectService = null;
 
     public override void Fill(PlayerEffectData data)
     {
         Collector.DisconnectAll();
         base.Fill(data);
-        _effect = data;
-        EffectFlicker.CheckEnd(data);
-        if (Icon is not null)
-        {
-            Icon.Sprite = _playerEffectService?.GetSprite(data, true) ?? ViewService?.GetTheme()?.missingContentSprite;
-        }
-
+        TakeEffect(data);
         var green = data.IsPositiveEffect;
         if (Bg is not null && (green ? GreenBgSprite : RedBgSprite) is { } bg)
         {
@@ -212,49 +223,29 @@ public sealed class ChemistryStatViewCell : InnerView<PlayerEffectData>
             Listen(_lifeCycleService.SecondTick, _ => UpdateTimer());
         }
 
-        if (CanvasGroup is not null && _flicker is null)
-        {
-            CanvasGroup.Alpha = 1f;
-        }
+        ShowSteady();
     }
 
     private void UpdateTimer()
     {
-        if (_effect is not { } effect)
+        if (Effect is not { } effect)
         {
             return;
         }
 
         var left = effect.GetSpanToExpired();
-        if (TimeText is not null)
-        {
-            TimeText.Text = left.ToSuperShortTimer();
-        }
-
+        WriteTimeLeft(left);
         if (left <= TimeSpan.Zero)
         {
             SceneObject.SetActive(false);
             return;
         }
 
-        if (left.TotalSeconds < EffectFlicker.StartSeconds && _flicker is not { IsRunning: true } && SceneObject.ActiveInHierarchy)
-        {
-            CanvasGroup ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-            _flicker = StartRoutine(EffectFlicker.Run(effect, CanvasGroup, () => _flicker = null));
-        }
-
+        FlickerWhenEnding(effect, left);
         if (FillImage is not null)
         {
             FillImage.FillAmount = effect.GetProgress();
         }
-    }
-
-    // a cell hidden by its grid loses its routines: the flicker starts again at the next tick that needs it
-    protected override void OnDisable()
-    {
-        StopRoutine(_flicker);
-        _flicker = null;
-        base.OnDisable();
     }
 }
 
