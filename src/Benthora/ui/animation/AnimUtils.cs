@@ -185,32 +185,22 @@ public static class AnimUtils
     /// <summary>A quadratic path from start to end bulging by the factors.</summary>
     public static BezierData GetBizerQuadData(
         IPositionObject target, Vector2 start, Vector2 end, float interval, Action<SceneObject>? onComplete, float linearFactor, float orthoFactor) =>
-        new()
-        {
-            Target = target,
-            Interval = interval,
-            OnComplete = onComplete,
-            Type = BezierType.Quadratic,
-            Points = [To3(start), To3(BenthoraUtils.ControlPoint(start, end, linearFactor, orthoFactor, 1)), To3(end)],
-        };
+        Path(target, interval, onComplete, BezierType.Quadratic,
+            [To3(start), To3(BenthoraUtils.ControlPoint(start, end, linearFactor, orthoFactor, 1)), To3(end)]);
 
     /// <summary>A cubic path from start to end with its two control points on opposite sides.</summary>
     public static BezierData GetBezierQubicData(
         IPositionObject target, Vector2 start, Vector2 end, float interval, Action<SceneObject>? onComplete, float linearFactor, float orthoFactor) =>
-        new()
-        {
-            Target = target,
-            Interval = interval,
-            OnComplete = onComplete,
-            Type = BezierType.Qubic,
-            Points =
-            [
-                To3(start),
-                To3(BenthoraUtils.ControlPoint(start, end, linearFactor, orthoFactor, 1)),
-                To3(BenthoraUtils.ControlPoint(start, end, 1f - linearFactor, 1f - orthoFactor, -1)),
-                To3(end),
-            ],
-        };
+        Path(target, interval, onComplete, BezierType.Qubic,
+        [
+            To3(start),
+            To3(BenthoraUtils.ControlPoint(start, end, linearFactor, orthoFactor, 1)),
+            To3(BenthoraUtils.ControlPoint(start, end, 1f - linearFactor, 1f - orthoFactor, -1)),
+            To3(end),
+        ]);
+
+    private static BezierData Path(IPositionObject target, float interval, Action<SceneObject>? onComplete, BezierType type, Vector3[] points) =>
+        new() { Target = target, Interval = interval, OnComplete = onComplete, Type = type, Points = points };
 
     private static Vector3 To3(Vector2 v) => new(v.X, v.Y, 0f);
 }
