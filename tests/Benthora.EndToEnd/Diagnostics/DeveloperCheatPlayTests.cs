@@ -25,7 +25,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
     public void A_developer_opens_the_cheat_window_from_its_button_and_the_money_cheat_raises_the_shown_money()
     {
         Boot();
-        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        StepUntil(() => CheatButton.Shown, 10, "the cheat button of a developer's login");
         var before = Get<PlayerService>().Money.value;
         var shownBefore = ShownMoney();
 
@@ -50,7 +50,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
     public void The_item_field_of_the_window_sends_its_ids_and_the_server_log_button_opens_the_log_panel()
     {
         Boot();
-        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        StepUntil(() => CheatButton.Shown, 10, "the cheat button of a developer's login");
         var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
         long Kelp() => (long?)Server.Control.DeviceState(key)!["inventory"]!["items"]!.AsArray()
             .FirstOrDefault(i => (int)i!["uid"]! == 201)?["count"] ?? 0;
@@ -99,7 +99,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
     public void Reset_save_resets_the_account_on_the_server_and_the_game_starts_again_at_the_menu()
     {
         Boot();
-        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        StepUntil(() => CheatButton.Shown, 10, "the cheat button of a developer's login");
         var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
         var fresh = (long)Server.Control.DeviceState(key)!["user"]!["money"]!;
         Assert.True(Server.Control.EditDevice(key, s => s["user"]!["money"] = fresh + 500));

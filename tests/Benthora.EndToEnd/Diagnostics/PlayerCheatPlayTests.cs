@@ -6,22 +6,23 @@ using Benthora.UI;
 
 namespace Benthora.EndToEnd.Diagnostics;
 
-/// <summary>The developer tools seen from a player account: the cheat button hides at the first tap, cheats are refused.</summary>
+/// <summary>The developer tools seen from a player account: the cheat button is never shown, cheats are refused.</summary>
 [Collection(BootedCollection.Name)]
 public sealed class PlayerCheatPlayTests : BootedGameTest
 {
     private CheatButton CheatButton => App.FindObjectOfType<CheatButton>(includeInactive: true)!;
 
     [Fact]
-    public void A_player_account_taps_the_cheat_button_once_and_it_is_gone_without_any_window()
+    public void A_player_account_never_sees_the_cheat_button_and_a_tap_at_its_place_opens_nothing()
     {
         Boot();
         StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
-        Assert.True(Hands.Shows(UiCanvases.CheatButtonText));
-
-        Tap(UiCanvases.CheatButtonText);
         StepSeconds(1);
-        Assert.False(CheatButton.SceneObject.ActiveSelf);
+        Assert.False(CheatButton.Shown);
+        Assert.False(Hands.Shows(UiCanvases.CheatButtonText));
+
+        Hands.Click(CheatButton.Transform);
+        StepSeconds(1);
         Assert.False(Hands.Shows(UiCanvases.CheatButtonText));
         Assert.Null(Views.GetView(ViewType.CheatView));
         Assert.Empty(App.FindObjectsOfType<CheatView>(includeInactive: true));

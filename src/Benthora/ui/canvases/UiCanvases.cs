@@ -62,7 +62,7 @@ public static class UiCanvases
     /// <summary>The text of the developer's button.</summary>
     public const string CheatButtonText = "DEV";
 
-    // a small button in the bottom-left corner; it hides itself at the first tap of an account that is not a developer's
+    // a small button in the bottom-left corner, seen only while a developer is logged in
     private static void EnsureCheatButton()
     {
         var app = Engine.EngineApp.Current!;
