@@ -51,6 +51,30 @@ internal sealed class InspectorServicePanelScene : IVisualScene
     });
 }
 
+/// <summary>
+/// The inspector's Debug section with the cheats open: the cheat service's panel with a dungeon chosen and its cells
+/// found, then the developer's cheat rows.
+/// </summary>
+internal sealed class InspectorCheatPanelScene : IVisualScene
+{
+    public string Name => "InspectorCheatPanel";
+
+    public int Frames => 40;
+
+    public void Build(Scene scene) => InspectorScenes.Start(scene, inspector =>
+    {
+        inspector.inspectedSection = 7;
+        inspector.inspectedDebug = 0;
+        var cheats = Locator.Service<CheatService>()!;
+        cheats._targetLocationX = 4;
+        cheats._targetLocationY = 2;
+        cheats._dungeId = 1;
+        cheats._dungeonLocations[1] = [new() { x = 1, y = 2 }, new() { x = 5, y = 2 }];
+        inspector.cheats.Add(new CheatService.CheatElement { name = "Kelp", index = 201 });
+        inspector.cheats.Add(new CheatService.CheatElement { name = "Coral", index = 202 });
+    });
+}
+
 /// <summary>A small screen of legacy views: a box, a label, a button, a text field and a list of texts in a scroll view.</summary>
 internal sealed class LegacyViewsScene : IVisualScene
 {
