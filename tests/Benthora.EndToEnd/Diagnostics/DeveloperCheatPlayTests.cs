@@ -173,5 +173,45 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/move") > moves, 10, "the move event of the new place");
     }
 
+    [Fact]
+    public void The_inspectors_tests_place_the_level_generators_test_and_the_test_buttons_which_stay_after_the_window_closes()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        var inspector = new Benthora.Visual.InspectorHands(App, Input, StepSeconds);
+        Benthora.Inspector.BenthoraPlaytimeInspector.instance!.Visible = true;
+        StepSeconds(0.2);
+        inspector.Click("Debug", GuiControlKind.Foldout);
+        inspector.Click("Tests", GuiControlKind.Foldout);
+
+        inspector.Click("Level generator test", GuiControlKind.Toggle);
+        var generator = App.FindObjectOfType<Benthora.Leveling.GenerationLevelTesting>();
+        Assert.NotNull(generator);
+        StepUntil(() => generator.LastBuild is { IsCompleted: true }, 20, "the test level");
+        Assert.True(generator.Allowed && generator.LastBuild!.IsCompletedSuccessfully);
+        var first = generator.LastBuild;
+        inspector.Click("Build another level", GuiControlKind.Button);
+        StepUntil(() => generator.LastBuild != first && generator.LastBuild is { IsCompleted: true }, 20, "another test level");
+
+        inspector.Click("Warehouse tests", GuiControlKind.Toggle);
+        inspector.Click("Log testing (Send Mail)", GuiControlKind.Toggle);
+        inspector.Click("Exit Inspector", GuiControlKind.Button);
+
+        // the test components draw their buttons over the game on their own
+        Assert.True(inspector.Shows("Send Mail") && inspector.Shows("Start transition"), string.Join(" | ", inspector.Texts()));
+        var logged = LogUtils.ClientSideLogs.Count;
+        inspector.Click("Find all monster prefabs", GuiControlKind.Button);
+        var lines = LogUtils.ClientSideLogs.Skip(logged).Select(l => l.DisplayName).ToList();
+        Assert.Contains(lines, l => l.Contains("total monster prefab count: ", StringComparison.Ordinal) && !l.Contains("count: 0", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("001_guppi", StringComparison.Ordinal));
+
+        // the generator's test goes with its toggle
+        Benthora.Inspector.BenthoraPlaytimeInspector.instance!.Visible = true;
+        StepSeconds(0.2);
+        inspector.Click("Level generator test", GuiControlKind.Toggle);
+        StepSeconds(0.2);
+        Assert.Null(App.FindObjectOfType<Benthora.Leveling.GenerationLevelTesting>());
+    }
+
     private const long CheatRulesStep = 1;
 }

@@ -198,6 +198,7 @@ public sealed partial class BenthoraEditorInspector
         if (Entry(gui, ref inspectedDebug, 6, "Tests"))
         {
             InspectNumberFormats(gui);
+            InspectTestTools(gui);
         }
 
         return changed;
