@@ -75,6 +75,49 @@ internal sealed class InspectorCheatPanelScene : IVisualScene
     });
 }
 
+/// <summary>
+/// The inspector's Tests entry during a fight at sea: the test tools' switches and the creature on the screen with its
+/// animation tests.
+/// </summary>
+internal sealed class InspectorCreatureTestsScene : IVisualScene
+{
+    private readonly BattleSeaPanelUnknownScene _fight = new();
+
+    public string Name => "InspectorCreatureTests";
+
+    public int Frames => _fight.Frames;
+
+    public void Build(Scene scene)
+    {
+        _fight.Build(scene);
+        // the fight loads the sea scene: the window opens there once the creature is on the screen
+        var opener = new SceneObject("CreatureTestsOpener");
+        opener.KeepAcrossLoads();
+        opener.AddComponent<OpenAtCreature>();
+    }
+
+    private sealed class OpenAtCreature : Behaviour
+    {
+        private BenthoraPlaytimeInspector? _window;
+
+        protected override void Update()
+        {
+            if (_window is null && App.FindObjectOfType<BotCharacter>() is not null)
+            {
+                _window = new SceneObject("PlaytimeInspector").AddComponent<BenthoraPlaytimeInspector>();
+            }
+            else if (_window is { Visible: false, inspector: { } inspector })
+            {
+                inspector.inspectedSection = 7;
+                inspector.inspectedDebug = 6;
+                _window.Visible = true;
+                // down to the test tools, below the debug entries
+                Engine.Inspector.InspectorGui.Of(App).ScrollBy("window:Benthora Inspector", 420f);
+            }
+        }
+    }
+}
+
 /// <summary>A small screen of legacy views: a box, a label, a button, a text field and a list of texts in a scroll view.</summary>
 internal sealed class LegacyViewsScene : IVisualScene
 {
@@ -95,6 +138,12 @@ internal static class InspectorScenes
     public static void Start(Scene scene, Action<BenthoraEditorInspector> open)
     {
         AcademyScenes.BuildMedlab(scene);
+        Open(open);
+    }
+
+    /// <summary>The inspector's window over whatever the scene shows, opened on the fifth frame.</summary>
+    public static void Open(Action<BenthoraEditorInspector> open)
+    {
         var window = new SceneObject("PlaytimeInspector").AddComponent<BenthoraPlaytimeInspector>();
         new SceneObject("Opener").AddComponent<AtFrame>().Action = () =>
         {

@@ -9,6 +9,8 @@ namespace Benthora.Inspector;
 
 public sealed partial class BenthoraEditorInspector
 {
+    private const int AnimationsPerLine = 5;
+
     /// <summary>
     /// The developer's test tools of the running game: the level generator's test, the test components that draw
     /// their own buttons, and the test sequences of the creatures on the screen.
@@ -54,16 +56,20 @@ public sealed partial class BenthoraEditorInspector
             }
 
             gui.EndLine();
-            gui.BeginLine();
-            foreach (var animation in creature.GetAllAnimationsForInspector())
+            foreach (var line in creature.GetAllAnimationsForInspector().Chunk(AnimationsPerLine))
             {
-                if (gui.Button(animation))
+                gui.BeginLine();
+                foreach (var animation in line)
                 {
-                    _ = creature.TestAnimations(animation);
+                    if (gui.Button(animation))
+                    {
+                        _ = creature.TestAnimations(animation);
+                    }
                 }
+
+                gui.EndLine();
             }
 
-            gui.EndLine();
             gui.PopId();
         }
     }
