@@ -72,6 +72,8 @@ internal sealed class InspectorCheatPanelScene : IVisualScene
         cheats._dungeonLocations[1] = [new() { x = 1, y = 2 }, new() { x = 5, y = 2 }];
         inspector.cheats.Add(new CheatService.CheatElement { name = "Kelp", index = 201 });
         inspector.cheats.Add(new CheatService.CheatElement { name = "Coral", index = 202 });
+        // down to the dungeon's cells and the rows
+        InspectorGui.Of(EngineApp.Current!).ScrollBy("window:Benthora Inspector", 330f);
     });
 }
 

@@ -146,7 +146,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
     }
 
     [Fact]
-    public void In_the_inspectors_cheat_panel_a_developer_finds_a_dungeons_cells_and_teleports_to_one()
+    public void In_the_inspectors_cheat_panel_a_developer_finds_a_dungeons_cells_teleports_to_one_and_runs_a_cheat_row()
     {
         Boot();
         StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
@@ -171,6 +171,16 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         inspector.Click("Yes", GuiControlKind.Button);
         StepUntil(() => Server.Control.DeviceState(key)!["position"] is { } p && (int)p["x"]! == 5 && (int)p["y"]! == 2, 10, "the player at the dungeon");
         StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/move") > moves, 10, "the move event of the new place");
+
+        // a cheat row of the developer's list gives its item
+        long Kelp() => (long?)Server.Control.DeviceState(key)!["inventory"]!["items"]!.AsArray().FirstOrDefault(i => (int)i!["uid"]! == 201)?["count"] ?? 0;
+        var kelp = Kelp();
+        inspector.Click("Add", GuiControlKind.Button);
+        inspector.Click("ID:", GuiControlKind.TextField);
+        inspector.Type("201");
+        inspector.Click("Execute cheat", GuiControlKind.Button);
+        StepUntil(() => Kelp() == kelp + 1, 10, "the row's item");
+        Assert.Contains(Server.Control.Requests, r => r.Path == "api_cheat_to_get");
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed partial class CheatService
         public bool InspectInList(InspectorGui gui)
         {
             gui.BeginLine();
-            name = gui.TextField("", name, 0f, 160f);
+            name = gui.TextField("", name, 0f, 110f);
             index = gui.IntField("ID:", index, 40f);
             if (Locator.ServicesForInspector is not null && Locator.Service<CheatService>() is { } service && gui.Button("Execute cheat", "+"))
             {
