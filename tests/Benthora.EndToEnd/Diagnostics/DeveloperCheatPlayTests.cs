@@ -215,6 +215,11 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         Assert.Contains(lines, l => l.Contains("total monster prefab count: ", StringComparison.Ordinal) && !l.Contains("count: 0", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("001_guppi", StringComparison.Ordinal));
 
+        // the menu has no transition overlay: its two buttons do nothing
+        inspector.Click("Start transition", GuiControlKind.Button);
+        inspector.Click("Finish transition", GuiControlKind.Button);
+        Assert.Null(App.FindObjectOfType<WarehouseTests>()!.LastTransition);
+
         // the generator's test goes with its toggle
         Benthora.Inspector.BenthoraPlaytimeInspector.instance!.Visible = true;
         StepSeconds(0.2);
