@@ -146,6 +146,25 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
     }
 
     [Fact]
+    public void The_daily_quest_button_completes_one_of_the_days_active_tasks_on_the_server()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected && Get<Benthora.Features.Quests.DailyQuestService>().GetAllDailyQuest().Count > 0, 10, "the day's tasks");
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        var active = Get<Benthora.Features.Quests.DailyQuestService>().GetAllDailyQuest()
+            .Where(q => q.State == Benthora.Features.Quests.DailyQuestProgressType.Active).Select(q => q.Id).ToHashSet();
+        int[] Completed() => [.. Server.Control.DeviceState(key)!["quests"]!["daily"]!["list"]!.AsArray()
+            .Where(t => (bool)t!["completed"]!).Select(t => (int)t!["id"]!)];
+        var before = Completed();
+
+        OpenCheatWindow();
+        Tap("Complete a daily quest");
+
+        StepUntil(() => Completed().Length > before.Length, 10, "a task completed");
+        Assert.Contains(Completed().Except(before), active.Contains);
+    }
+
+    [Fact]
     public void In_the_inspectors_cheat_panel_a_developer_finds_a_dungeons_cells_teleports_to_one_and_runs_a_cheat_row()
     {
         Boot();
