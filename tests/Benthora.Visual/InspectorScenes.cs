@@ -51,6 +51,75 @@ internal sealed class InspectorServicePanelScene : IVisualScene
     });
 }
 
+/// <summary>
+/// The inspector's Debug section with the cheats open: the cheat service's panel with a dungeon chosen and its cells
+/// found, then the developer's cheat rows.
+/// </summary>
+internal sealed class InspectorCheatPanelScene : IVisualScene
+{
+    public string Name => "InspectorCheatPanel";
+
+    public int Frames => 40;
+
+    public void Build(Scene scene) => InspectorScenes.Start(scene, inspector =>
+    {
+        inspector.inspectedSection = 7;
+        inspector.inspectedDebug = 0;
+        var cheats = Locator.Service<CheatService>()!;
+        cheats._targetLocationX = 4;
+        cheats._targetLocationY = 2;
+        cheats._dungeId = 1;
+        cheats._dungeonLocations[1] = [new() { x = 1, y = 2 }, new() { x = 5, y = 2 }];
+        inspector.cheats.Add(new CheatService.CheatElement { name = "Kelp", index = 201 });
+        inspector.cheats.Add(new CheatService.CheatElement { name = "Coral", index = 202 });
+        // down to the dungeon's cells and the rows
+        InspectorGui.Of(EngineApp.Current!).ScrollBy("window:Benthora Inspector", 330f);
+    });
+}
+
+/// <summary>
+/// The inspector's Tests entry during a fight at sea: the test tools' switches and the creature on the screen with its
+/// animation tests.
+/// </summary>
+internal sealed class InspectorCreatureTestsScene : IVisualScene
+{
+    private readonly BattleSeaPanelUnknownScene _fight = new();
+
+    public string Name => "InspectorCreatureTests";
+
+    public int Frames => _fight.Frames;
+
+    public void Build(Scene scene)
+    {
+        _fight.Build(scene);
+        // the fight loads the sea scene: the window opens there once the creature is on the screen
+        var opener = new SceneObject("CreatureTestsOpener");
+        opener.KeepAcrossLoads();
+        opener.AddComponent<OpenAtCreature>();
+    }
+
+    private sealed class OpenAtCreature : Behaviour
+    {
+        private BenthoraPlaytimeInspector? _window;
+
+        protected override void Update()
+        {
+            if (_window is null && App.FindObjectOfType<BotCharacter>() is not null)
+            {
+                _window = new SceneObject("PlaytimeInspector").AddComponent<BenthoraPlaytimeInspector>();
+            }
+            else if (_window is { Visible: false, inspector: { } inspector })
+            {
+                inspector.inspectedSection = 7;
+                inspector.inspectedDebug = 6;
+                _window.Visible = true;
+                // down to the test tools, below the debug entries
+                Engine.Inspector.InspectorGui.Of(App).ScrollBy("window:Benthora Inspector", 420f);
+            }
+        }
+    }
+}
+
 /// <summary>A small screen of legacy views: a box, a label, a button, a text field and a list of texts in a scroll view.</summary>
 internal sealed class LegacyViewsScene : IVisualScene
 {
@@ -71,6 +140,12 @@ internal static class InspectorScenes
     public static void Start(Scene scene, Action<BenthoraEditorInspector> open)
     {
         AcademyScenes.BuildMedlab(scene);
+        Open(open);
+    }
+
+    /// <summary>The inspector's window over whatever the scene shows, opened on the fifth frame.</summary>
+    public static void Open(Action<BenthoraEditorInspector> open)
+    {
         var window = new SceneObject("PlaytimeInspector").AddComponent<BenthoraPlaytimeInspector>();
         new SceneObject("Opener").AddComponent<AtFrame>().Action = () =>
         {

@@ -344,17 +344,26 @@ public sealed partial class InspectorGui
     }
 
     /// <summary>A slider between two values with its label and value; the value after this pass.</summary>
-    public float Slider(string label, float value, float min, float max)
+    public float Slider(string label, float value, float min, float max) => SliderLine(label, label, 0f, value, min, max, "0.##");
+
+    /// <summary>
+    /// A slider over whole numbers; the label (of a width, 0: its own) may show the value, so the slider keeps its
+    /// state under <paramref name="id"/> while the label changes.
+    /// </summary>
+    public int IntSlider(string id, string label, int value, int min, int max, float labelWidth = 0f) =>
+        (int)MathF.Round(SliderLine(id, label, labelWidth, value, min, max, "0"));
+
+    private float SliderLine(string key, string label, float labelWidth, float value, float min, float max, string format)
     {
         BeginLine();
         if (label.Length > 0)
         {
-            Label(label);
+            Label(label, labelWidth);
         }
 
         var valueWidth = Measure("-0000.00", FontSize);
         var track = Place(Math.Max(40f, RemainingWidth - valueWidth - Pad), Row);
-        var id = Id("slider:" + label);
+        var id = Id("slider:" + key);
         var input = _app.Input;
         if (input.PointerDown && Hover(track))
         {
@@ -375,34 +384,49 @@ public sealed partial class InspectorGui
         var knob = Row - 2f * Pad;
         Fill(new Rect(track.X + track.Width * fraction - knob / 2f, track.Y + Pad, knob, knob), InspectorColors.Header, knob / 2f);
         Record(GuiControlKind.Slider, Shown(label), track);
-        Label(value.ToString("0.##", CultureInfo.InvariantCulture));
+        Label(value.ToString(format, CultureInfo.InvariantCulture));
         EndLine();
         return value;
     }
 
     /// <summary>A selector over the members of an enumeration ("&lt;" and "&gt;" step through them); the member after this pass.</summary>
     public T EnumSelector<T>(string label, T value)
-        where T : struct, Enum
+        where T : struct, Enum => Selector(label, value, Enum.GetValues<T>());
+
+    /// <summary>
+    /// A selector over a list of options ("&lt;" and "&gt;" step through them), each shown by its name; the option
+    /// after this pass. A value not among the options shows as such until a step picks the first or last.
+    /// </summary>
+    public T Selector<T>(string label, T value, IReadOnlyList<T> options, Func<T, string>? name = null)
     {
-        var values = Enum.GetValues<T>();
-        var index = Math.Max(0, Array.IndexOf(values, value));
+        var index = -1;
+        for (var i = 0; i < options.Count; i++)
+        {
+            if (EqualityComparer<T>.Default.Equals(options[i], value))
+            {
+                index = i;
+                break;
+            }
+        }
+
         BeginLine();
         Label(label);
         PushId(label);
-        if (Button("<"))
+        if (Button("<") && options.Count > 0)
         {
-            index = (index + values.Length - 1) % values.Length;
+            index = index < 0 ? options.Count - 1 : (index + options.Count - 1) % options.Count;
         }
 
-        Label(values[index].ToString(), 160f);
-        if (Button(">"))
+        var picked = index >= 0 ? options[index] : value;
+        Label(name is null ? picked?.ToString() : name(picked), 160f);
+        if (Button(">") && options.Count > 0)
         {
-            index = (index + 1) % values.Length;
+            index = (index + 1) % options.Count;
         }
 
         PopId();
         EndLine();
-        return values[index];
+        return index >= 0 ? options[index] : value;
     }
 
     /// <summary>A hint shown until its "OK" is pressed or it is hidden; true while it shows.</summary>

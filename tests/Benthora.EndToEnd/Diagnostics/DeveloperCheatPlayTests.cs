@@ -1,4 +1,5 @@
 using Benthora.EndToEnd.Boot;
+using Benthora.Engine.Inspector;
 using Benthora.Features.Player;
 using Benthora.LocalServer;
 using Benthora.Logging;
@@ -15,6 +16,15 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
 
     private CheatButton CheatButton => App.FindObjectOfType<CheatButton>(includeInactive: true)!;
 
+    /// <summary>Taps the cheat button and waits for the window, settled.</summary>
+    private CheatView OpenCheatWindow()
+    {
+        Tap(UiCanvases.CheatButtonText);
+        StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
+        StepSeconds(0.5);
+        return (CheatView)Views.GetView(ViewType.CheatView)!;
+    }
+
     private string ShownMoney()
     {
         var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopViewBase>()!;
@@ -29,9 +39,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         var before = Get<PlayerService>().Money.value;
         var shownBefore = ShownMoney();
 
-        Tap(UiCanvases.CheatButtonText);
-        StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
-        StepSeconds(0.5);
+        OpenCheatWindow();
         Tap("Get 100 coins");
         StepUntil(() => Get<PlayerService>().Money.value == before + 100, 15, "the money after the cheat");
 
@@ -56,10 +64,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
             .FirstOrDefault(i => (int)i!["uid"]! == 201)?["count"] ?? 0;
         var before = Kelp();
 
-        Tap(UiCanvases.CheatButtonText);
-        StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
-        StepSeconds(0.5);
-        var window = (CheatView)Views.GetView(ViewType.CheatView)!;
+        var window = OpenCheatWindow();
         Tap(window.InputField!.Transform);
         Hands.Type("201;9999");
         Tap("Add items");
@@ -104,9 +109,7 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         var fresh = (long)Server.Control.DeviceState(key)!["user"]!["money"]!;
         Assert.True(Server.Control.EditDevice(key, s => s["user"]!["money"] = fresh + 500));
 
-        Tap(UiCanvases.CheatButtonText);
-        StepUntil(() => Views.GetView(ViewType.CheatView) is CheatView { IsAlive: true }, 10, "the cheat window");
-        StepSeconds(0.5);
+        OpenCheatWindow();
         Tap("Reset save");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api_reset"), 15, "the reset request");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && !Get<GameModeService>().MenuLoading.value
@@ -114,6 +117,134 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
 
         Assert.Equal(fresh, (long)Server.Control.DeviceState(key)!["user"]!["money"]!);
         Assert.Equal(0, Get<CheatService>()._cheatUsedCount);
+    }
+
+    [Fact]
+    public void The_perk_field_and_its_button_give_the_perk_and_its_effect_to_the_player()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        // the server's player holds only the first perk, under a uid the client has not seen, and none of its effects
+        Assert.True(Server.Control.EditDevice(key, s =>
+        {
+            s["perks"] = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["uid"] = 40, ["id"] = 1, ["receivedDateTime"] = 1767000000 });
+            s["effects"] = new System.Text.Json.Nodes.JsonArray();
+        }));
+        var accuracy = Get<PlayerService>().Accuracy.Influence.value;
+
+        var window = OpenCheatWindow();
+        Tap(window.PerkIdField!.Transform);
+        Hands.Type("2");
+        Tap("Add perk");
+
+        // the perks, the player and the effects come again from the server
+        StepUntil(() => Get<PerkService>().GetPlayerPerks().Select(p => (p.UID, p.Id)).Order().SequenceEqual([(40, 1), (41, 2)]), 15, "the perks after the cheat");
+        StepUntil(() => Get<PlayerService>().Accuracy.Influence.value == accuracy + 2, 10, "the accuracy the perk gives");
+        StepUntil(() => Get<PlayerEffectService>().Effects.Any(e => e.effectType == EffectParentType.buff && e.parentId == 2), 10, "the perk's effect");
+        Assert.Equal("api/cheat/add_perk", Server.Control.Requests.Last(r => r.Path.StartsWith("api/cheat", StringComparison.Ordinal)).Path);
+    }
+
+    [Fact]
+    public void The_daily_quest_button_completes_one_of_the_days_active_tasks_on_the_server()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected && Get<Benthora.Features.Quests.DailyQuestService>().GetAllDailyQuest().Count > 0, 10, "the day's tasks");
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        var active = Get<Benthora.Features.Quests.DailyQuestService>().GetAllDailyQuest()
+            .Where(q => q.State == Benthora.Features.Quests.DailyQuestProgressType.Active).Select(q => q.Id).ToHashSet();
+        int[] Completed() => [.. Server.Control.DeviceState(key)!["quests"]!["daily"]!["list"]!.AsArray()
+            .Where(t => (bool)t!["completed"]!).Select(t => (int)t!["id"]!)];
+        var before = Completed();
+
+        OpenCheatWindow();
+        Tap("Complete a daily quest");
+
+        StepUntil(() => Completed().Length > before.Length, 10, "a task completed");
+        Assert.Contains(Completed().Except(before), active.Contains);
+    }
+
+    [Fact]
+    public void In_the_inspectors_cheat_panel_a_developer_finds_a_dungeons_cells_teleports_to_one_and_runs_a_cheat_row()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        var inspector = new Benthora.Visual.InspectorHands(App, Input, StepSeconds);
+        Benthora.Inspector.BenthoraPlaytimeInspector.instance!.Visible = true;
+        StepSeconds(0.2);
+
+        inspector.Click("Debug", GuiControlKind.Foldout);
+        inspector.Click("Cheats", GuiControlKind.Foldout);
+        Assert.True(inspector.Shows("No Dungeon Positions found") && !inspector.Shows("Get Location Dungeons"), string.Join(" | ", inspector.Texts()));
+        inspector.Click(">", GuiControlKind.Button);
+        inspector.Click("Get Location Dungeons", GuiControlKind.Button);
+        StepUntil(() => inspector.Shows("X:5 Y:2"), 10, "the dungeon's cells");
+        Assert.True(inspector.Shows("X:1 Y:2") && inspector.Shows("Dungeon Location [2]"), string.Join(" | ", inspector.Texts()));
+
+        // the cell's teleport asks first, then moves the player there on the server
+        var row = inspector.Find("X:5 Y:2");
+        inspector.Click(inspector.Find(c => c.Kind == GuiControlKind.Button && c.Label == "▶" && Math.Abs(c.Rect.Y - row.Rect.Y) < 1f, "the cell's teleport"));
+        Assert.True(inspector.Shows("Teleport to this dungeon?"));
+        var moves = Server.Control.Requests.Count(r => r.Path == "api/move");
+        inspector.Click("Yes", GuiControlKind.Button);
+        StepUntil(() => Server.Control.DeviceState(key)!["position"] is { } p && (int)p["x"]! == 5 && (int)p["y"]! == 2, 10, "the player at the dungeon");
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/move") > moves, 10, "the move event of the new place");
+
+        // a cheat row of the developer's list gives its item
+        long Kelp() => (long?)Server.Control.DeviceState(key)!["inventory"]!["items"]!.AsArray().FirstOrDefault(i => (int)i!["uid"]! == 201)?["count"] ?? 0;
+        var kelp = Kelp();
+        inspector.Click("Add", GuiControlKind.Button);
+        inspector.Click("ID:", GuiControlKind.TextField);
+        inspector.Type("201");
+        inspector.Click("Execute cheat", GuiControlKind.Button);
+        StepUntil(() => Kelp() == kelp + 1, 10, "the row's item");
+        Assert.Contains(Server.Control.Requests, r => r.Path == "api_cheat_to_get");
+    }
+
+    [Fact]
+    public void The_inspectors_tests_place_the_level_generators_test_and_the_test_buttons_which_stay_after_the_window_closes()
+    {
+        Boot();
+        StepUntil(() => CheatButton.Injected, 10, "the cheat button's services");
+        var inspector = new Benthora.Visual.InspectorHands(App, Input, StepSeconds);
+        Benthora.Inspector.BenthoraPlaytimeInspector.instance!.Visible = true;
+        StepSeconds(0.2);
+        inspector.Click("Debug", GuiControlKind.Foldout);
+        inspector.Click("Tests", GuiControlKind.Foldout);
+
+        inspector.Click("Level generator test", GuiControlKind.Toggle);
+        var generator = App.FindObjectOfType<Benthora.Leveling.GenerationLevelTesting>();
+        Assert.NotNull(generator);
+        StepUntil(() => generator.LastBuild is { IsCompleted: true }, 20, "the test level");
+        Assert.True(generator.Allowed && generator.LastBuild!.IsCompletedSuccessfully);
+        var first = generator.LastBuild;
+        inspector.Click("Build another level", GuiControlKind.Button);
+        StepUntil(() => generator.LastBuild != first && generator.LastBuild is { IsCompleted: true }, 20, "another test level");
+
+        inspector.Click("Warehouse tests", GuiControlKind.Toggle);
+        inspector.Click("Log testing (Send Mail)", GuiControlKind.Toggle);
+        inspector.Click("Exit Inspector", GuiControlKind.Button);
+
+        // the test components draw their buttons over the game on their own
+        Assert.True(inspector.Shows("Send Mail") && inspector.Shows("Start transition"), string.Join(" | ", inspector.Texts()));
+        var logged = LogUtils.ClientSideLogs.Count;
+        inspector.Click("Find all monster prefabs", GuiControlKind.Button);
+        var lines = LogUtils.ClientSideLogs.Skip(logged).Select(l => l.DisplayName).ToList();
+        Assert.Contains(lines, l => l.Contains("total monster prefab count: ", StringComparison.Ordinal) && !l.Contains("count: 0", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("001_guppi", StringComparison.Ordinal));
+
+        // the menu has no transition overlay: its two buttons do nothing
+        inspector.Click("Start transition", GuiControlKind.Button);
+        inspector.Click("Finish transition", GuiControlKind.Button);
+        Assert.Null(App.FindObjectOfType<WarehouseTests>()!.LastTransition);
+
+        // the generator's test goes with its toggle
+        Benthora.Inspector.BenthoraPlaytimeInspector.instance!.Visible = true;
+        StepSeconds(0.2);
+        inspector.Click("Level generator test", GuiControlKind.Toggle);
+        StepSeconds(0.2);
+        Assert.Null(App.FindObjectOfType<Benthora.Leveling.GenerationLevelTesting>());
     }
 
     private const long CheatRulesStep = 1;

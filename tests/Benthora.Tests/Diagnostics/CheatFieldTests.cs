@@ -73,4 +73,12 @@ public sealed class CheatFieldTests : IDisposable
         Assert.Equal(87, (int)frame["event"]![0]!["id"]!);
         Assert.Equal("users:{abc}", (string)frame["channel"]!);
     }
+
+    [Theory]
+    [InlineData(0, "X (Dist 100 m)", "Y (Depth 0 m)")]
+    [InlineData(4, "X (Dist 500 m)", "Y (Depth 200 m)")]
+    [InlineData(10, "X (Dist 1100 m)", "Y (Depth 500 m)")]
+    [InlineData(20, "X (Dist 2100 m)", "Y (Depth 1000 m)")]
+    public void The_panels_teleport_sliders_read_the_place_in_metres(int cell, string distance, string depth) =>
+        Assert.Equal((distance, depth), (CheatService.DistanceLabel(cell), CheatService.DepthLabel(cell)));
 }

@@ -148,6 +148,28 @@ public sealed class LogUploadTests : IDisposable
         Assert.Equal(2, console._logNumber);
     }
 
+    [Fact]
+    public void The_send_mail_test_mails_the_log_file_to_the_test_mailbox_and_logs_that_it_went()
+    {
+        using var smtp = new LoopbackSmtp();
+        var uploads = GameRegistry.Current.Configuration.Uploads;
+        (uploads.MailServer, uploads.MailPort, uploads.MailAddress, uploads.TestMailAddress, uploads.TestMailPassword) =
+            ("127.0.0.1", smtp.Port, "logs@example.org", "tests@example.org", Password);
+        File.WriteAllText(LogUtils.LogFilePath, "a line of the log");
+        var tool = new Benthora.Engine.Scenes.SceneObject("LogTesting").AddComponent<LogTesting>();
+
+        tool.SendMail();
+
+        Assert.True(Await(tool.LastSend!));
+        var mail = Await(smtp.Received);
+        Assert.Contains("Subject: dfsdf", mail, StringComparison.Ordinal);
+        Assert.Contains("adadasd", mail, StringComparison.Ordinal);
+        Assert.Contains("tests@example.org", mail, StringComparison.Ordinal);
+        Assert.DoesNotContain("logs@example.org", mail, StringComparison.Ordinal);
+        Assert.Equal("a line of the log", Encoding.UTF8.GetString(Convert.FromBase64String(smtp.Attachment(mail))));
+        Assert.Equal("True", LogUtils.ClientSideLogs.Last().DisplayName);
+    }
+
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);

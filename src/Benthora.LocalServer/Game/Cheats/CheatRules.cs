@@ -29,6 +29,8 @@ internal sealed class CheatRules(RuleContext context) : IRuleSet
         book.Add("api/cheat/skip_move_timer", Developer(SkipMoveTimer));
         book.Add("api/daily/reset", Developer(ResetDailyTimer));
         book.Add("api/dnk/add", Developer(AddDna));
+        book.Add("api/cheat/add_perk", Developer(AddPerk));
+        book.Add("api/cheat/dungeon/get_location", Developer(DungeonLocations));
     }
 
     /// <summary>The stats request's cheat kinds ("add-money", "add-premium-money", "level-up"); false for an unknown kind.</summary>
@@ -91,6 +93,38 @@ internal sealed class CheatRules(RuleContext context) : IRuleSet
         }
         AchievementRules.GrantAndTell(context, device, [wanted]);
         return ResultBlock.Only(ResultCode.Success);
+    }
+
+    // the named perk, or without an id the first one the player has not got; a perk held already is refused
+    private JsonObject AddPerk(Device device, JsonObject parameters)
+    {
+        var prototypes = Player.PerkRules.Prototypes(context.World).ToList();
+        JsonObject? wanted;
+        if (Defs.Text(parameters, "id") is { } text)
+        {
+            if (!int.TryParse(text, out var id) || prototypes.FirstOrDefault(p => TryInt(p["id"], out var known) && known == id) is not { } named)
+                return ResultBlock.Only(ResultCode.Validation);
+            wanted = named;
+        }
+        else
+        {
+            wanted = prototypes.FirstOrDefault(p => TryInt(p["id"], out var id) && !Player.PerkRules.Holds(device, id));
+        }
+
+        if (wanted is null || (TryInt(wanted["id"], out var perk) && Player.PerkRules.Holds(device, perk)))
+            return ResultBlock.Only(Player.PerkRules.AlreadyGot);
+        Player.PerkRules.Grant(device, wanted, context.Clock.GetUtcNow().ToUnixTimeSeconds());
+        return ResultBlock.Only(ResultCode.Success);
+    }
+
+    // the map's cells that hold the dungeon; a dungeon the world does not know is refused
+    private JsonObject DungeonLocations(Device device, JsonObject parameters)
+    {
+        if (!int.TryParse(Defs.Text(parameters, "id"), out var id) || DungeonRules.Prototype(context.World, id) is null)
+            return ResultBlock.Only(ResultCode.Validation);
+        var cells = Map.MapWorld.All().Where(c => Map.MapWorld.DungeonAt(c.X, c.Y) == id)
+            .Select(c => (JsonNode)new JsonObject { ["x"] = c.X, ["y"] = c.Y });
+        return new JsonObject { ["locations"] = new JsonArray([.. cells]) };
     }
 
     private static JsonObject Relocate(Device device, JsonObject parameters)

@@ -101,8 +101,11 @@ internal sealed class DungeonRules(RuleContext context) : IRuleSet
         return (!TryInt(range["min"], out var min) || level >= min) && (!TryInt(range["max"], out var max) || level <= max);
     }
 
-    private JsonObject? Prototype(int id) =>
-        context.World.Answers.GetValueOrDefault(PrototypesPath)?["dungeons"] is JsonArray all
+    private JsonObject? Prototype(int id) => Prototype(context.World, id);
+
+    /// <summary>The world's prototype of the dungeon; null for an id it does not know.</summary>
+    public static JsonObject? Prototype(World world, int id) =>
+        world.Answers.GetValueOrDefault(PrototypesPath)?["dungeons"] is JsonArray all
             ? all.OfType<JsonObject>().FirstOrDefault(p => TryInt(p["id"], out var found) && found == id)
             : null;
 

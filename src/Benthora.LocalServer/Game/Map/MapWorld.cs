@@ -43,6 +43,9 @@ internal static class MapWorld
 
     public static string Kind(int x, int y) => Kinds[x][y];
 
+    /// <summary>The id of the dungeon that stands on the cell; null for a cell of another kind.</summary>
+    public static int? DungeonAt(int x, int y) => OnMap(x, y) && Kind(x, y) == "dungeon" ? Events.DungeonId : null;
+
     public static IEnumerable<(int X, int Y)> All()
     {
         for (var x = 0; x < JourneyMap.Columns; x++)

@@ -118,7 +118,8 @@ internal static class DailyQuests
     private static bool IsSpecial(JsonObject prototype) =>
         QuestBook.Conditions(prototype).Any(c => Specials.Contains(c["type"]?.ToString()));
 
-    private static void CompleteSpecials(World world, Device device)
+    /// <summary>Completes each category's all-tasks task whose tasks are all completed.</summary>
+    public static void CompleteSpecials(World world, Device device)
     {
         foreach (var entry in List(device).OfType<JsonObject>())
         {

@@ -9,7 +9,7 @@ namespace Benthora.LocalServer.Game.Quests;
 /// and the tavern offers every simple quest not passed yet (inactive until accepted). "api/quests" lists them with the
 /// day's daily tasks; "api/quests/action" accepts, refuses, acknowledges or passes one (a pass pays the rewards once and
 /// brings the next global quest, told as a "start" step); "api/global_quest/condition" gives the steps kept since its
-/// last call (every batch is pushed as well). Cheat flags are refused for every account: the quest cheats are not served.
+/// last call (every batch is pushed as well). A cheat flag is taken only on a developer's "pass" (<see cref="Cheats.QuestCheat"/>).
 /// </summary>
 internal sealed class QuestRules(RuleContext context) : IRuleSet
 {
@@ -28,7 +28,8 @@ internal sealed class QuestRules(RuleContext context) : IRuleSet
         book.AddVariant(ActionPath, "actionType", "accept", Accept);
         book.AddVariant(ActionPath, "actionType", "refuse", Refuse);
         book.AddVariant(ActionPath, "actionType", "ok", Acknowledge);
-        book.AddVariant(ActionPath, "actionType", "pass", Pass);
+        var cheatPass = Cheats.CheatRules.Developer((device, parameters) => Cheats.QuestCheat.Pass(context, device, parameters, Pass));
+        book.AddVariant(ActionPath, "actionType", "pass", (device, parameters) => Cheat(parameters) ? cheatPass(device, parameters) : Pass(device, parameters));
     }
 
     public static bool Cheat(JsonObject parameters) =>

@@ -13,7 +13,7 @@ public interface ICheatService
 }
 
 /// <summary>The cheat routines a command or the developer panel runs, and the count of cheats used since the last save reset.</summary>
-public sealed class CheatService : ServiceBase, ICheatService
+public sealed partial class CheatService : ServiceBase, ICheatService
 {
     /// <summary>The item ids the storage cheat sends when it is given none it can use.</summary>
     public const int AllItemsCount = 300;
@@ -23,6 +23,7 @@ public sealed class CheatService : ServiceBase, ICheatService
 
     internal CommandService? _commandService;
     internal ResourceService? _resourceService;
+    internal CoroutineService? _coroutineService;
 
     /// <summary>Dungeon prototype id to the cells the dungeon stands on, as the lookup found them.</summary>
     public readonly Dictionary<int, List<ApiTitan.PositionSmallCaps>> _dungeonLocations = [];

@@ -141,6 +141,13 @@ public sealed partial class BenthoraEditorInspector
             {
                 changed |= cheatService.Inspect(gui);
             }
+
+            gui.List(cheatsMetaData, cheats);
+            if (gui.Button("Add", "+"))
+            {
+                cheats.Add(new CheatService.CheatElement());
+                changed = true;
+            }
         }
 
         if (Entry(gui, ref inspectedDebug, 1, "Player ID"))
@@ -191,6 +198,7 @@ public sealed partial class BenthoraEditorInspector
         if (Entry(gui, ref inspectedDebug, 6, "Tests"))
         {
             InspectNumberFormats(gui);
+            InspectTestTools(gui);
         }
 
         return changed;

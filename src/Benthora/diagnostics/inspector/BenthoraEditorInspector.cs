@@ -17,6 +17,9 @@ public sealed partial class BenthoraEditorInspector : IInspectable
     public const string remoteBundlesDirective = "REMOTE_BUNDLES";
     public const string clearCacheHint = "ClearCache";
 
+    /// <summary>The developer's cheat rows: named item ids to give.</summary>
+    public List<CheatService.CheatElement> cheats = [];
+
     public List<IService> services = [];
 
     public readonly InspectorListSettings serverReplyLogsMeta = new("Server Logs", 8);

@@ -14,7 +14,12 @@ public sealed class DeveloperCheatRuleTests : RulesTest
     protected override LocalServerOptions Options(LocalServerOptions defaults) =>
         base.Options(defaults) with { DeveloperDevices = new HashSet<string> { Developer } };
 
-    private sealed record Row(Action<JsonObject> Before, string Path, JsonObject Parameters, Action<JsonObject, JsonObject> After);
+    /// <summary>
+    /// One cheat: the state it starts from, the call, what it changes; <c>Pick</c> completes the parameters from the
+    /// state before (ids drawn by the server), <c>Answer</c> checks what a developer is answered.
+    /// </summary>
+    private sealed record Row(Action<JsonObject> Before, string Path, JsonObject Parameters, Action<JsonObject, JsonObject> After,
+        Action<JsonObject, JsonObject>? Pick = null, Action<JsonObject>? Answer = null);
 
     public static TheoryData<string> Cases => new(Rows.Keys);
 
@@ -28,8 +33,58 @@ public sealed class DeveloperCheatRuleTests : RulesTest
     private static int Researched(JsonObject s, int mob) =>
         (int)s["bestiary"]!["mobs"]!.AsArray().Single(m => (int)m!["mob_id"]! == mob)!["researched"]!;
 
+    private static JsonArray Perks(JsonObject s) => s["perks"]!.AsArray();
+
+    private static long Skill(JsonObject s, string stat) => (long)s["user"]!["skillsWithEffects"]![stat]!;
+
+    // the player holds only the perk of the id, with none of its effects
+    private static Action<JsonObject> HoldingOnly(int id) => s =>
+    {
+        s["perks"] = new JsonArray(new JsonObject { ["uid"] = 40, ["id"] = id, ["receivedDateTime"] = 1767000000 });
+        s["effects"] = new JsonArray();
+    };
+
+    private static JsonObject DailyTask(JsonObject s, int id) =>
+        s["quests"]!["daily"]!["list"]!.AsArray().OfType<JsonObject>().Single(q => (int)q["id"]! == id);
+
+    // the day's first task that is not an all-tasks one (those are 121 and 122)
+    private static int FirstDailyTask(JsonObject s) =>
+        s["quests"]!["daily"]!["list"]!.AsArray().OfType<JsonObject>().Select(q => (int)q["id"]!).First(id => id < 120);
+
     private static readonly Dictionary<string, Row> Rows = new()
     {
+        ["a named perk, with its lasting effect"] = new(HoldingOnly(1), "api/cheat/add_perk", new JsonObject { ["id"] = 2 },
+            (before, after) =>
+            {
+                Assert.Equal([1, 2], Perks(after).Select(p => (int)p!["id"]!).Order());
+                Assert.NotEqual((int)Perks(after)[0]!["uid"]!, (int)Perks(after)[1]!["uid"]!);
+                var effect = Assert.Single(after["effects"]!.AsArray());
+                Assert.Equal(("buff", 2, "accuracy", "permanent"), ((string)effect!["effectType"]!, (int)effect["parentId"]!, (string)effect["statType"]!, (string)effect["timeType"]!));
+                Assert.Equal(Skill(before, "accuracy") + 2, Skill(after, "accuracy"));
+            }),
+        ["without an id, the first perk not held"] = new(HoldingOnly(2), "api/cheat/add_perk", [],
+            (before, after) =>
+            {
+                Assert.Contains(Perks(after), p => (int)p!["id"]! == 1);
+                Assert.Equal(Skill(before, "strange") + 1, Skill(after, "strange"));
+            }),
+        ["a dungeon's cells on the map"] = new(_ => { }, "api/cheat/dungeon/get_location", new JsonObject { ["id"] = "1" },
+            (before, after) => Assert.Equal(before.ToJsonString(), after.ToJsonString()),
+            Answer: answer => Assert.Equal([(1, 2), (5, 2)], answer["locations"]!.AsArray().Select(c => ((int)c!["x"]!, (int)c["y"]!)))),
+        ["a held quest completed and passed"] = new(_ => { }, "api/quests/action", new JsonObject { ["actionType"] = "pass", ["cheat"] = true },
+            (before, after) =>
+            {
+                Assert.Contains(after["quests"]!["passed"]!.AsArray(), id => (int)id! == 1);
+                Assert.True(Money(after) > Money(before), "the quest's reward");
+            },
+            Pick: (_, p) => p["id"] = 1),
+        ["a daily task completed, to be claimed"] = new(_ => { }, "api/quests/action", new JsonObject { ["actionType"] = "pass", ["cheat"] = true },
+            (before, after) =>
+            {
+                var id = FirstDailyTask(before);
+                Assert.Equal((false, true, false), ((bool)DailyTask(before, id)["completed"]!, (bool)DailyTask(after, id)["completed"]!, DailyTask(after, id)["claimed"] is JsonValue v && (bool)v));
+            },
+            Pick: (s, p) => p["id"] = FirstDailyTask(s)),
         ["money"] = new(_ => { }, "api_get_stats", new JsonObject { ["data"] = new JsonObject { ["type"] = "add-money" } },
             (before, after) => Assert.Equal(Money(before) + 100, Money(after))),
         ["premium money"] = new(_ => { }, "api_get_stats", new JsonObject { ["data"] = new JsonObject { ["type"] = "add-premium-money" } },
@@ -70,14 +125,17 @@ public sealed class DeveloperCheatRuleTests : RulesTest
             Assert.True(Server.Control.EditDevice(key, row.Before));
             await Call(key, "api/user/stats", []);
             var before = Server.Control.DeviceState(key)!;
+            var parameters = (JsonObject)row.Parameters.DeepClone();
+            row.Pick?.Invoke(before, parameters);
 
-            var answer = await Call(key, row.Path, (JsonObject)row.Parameters.DeepClone());
+            var answer = await Call(key, row.Path, parameters);
 
             var after = Server.Control.DeviceState(key)!;
             if (developer)
             {
                 Assert.True(answer["result"] is null || Code(answer) == 200, name + ": " + answer.ToJsonString());
                 row.After(before, after);
+                row.Answer?.Invoke(answer);
             }
             else
             {

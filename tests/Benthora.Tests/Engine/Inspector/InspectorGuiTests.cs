@@ -101,6 +101,39 @@ public sealed class InspectorGuiTests : IDisposable
         Assert.Equal(Enum.GetValues<GuiControlKind>()[^1], kind);
     }
 
+    [Fact]
+    public void A_list_selector_steps_through_its_options_and_an_integer_slider_keeps_its_drag_while_its_label_shows_the_value()
+    {
+        var picked = -1;
+        var cells = 2;
+        _content = g =>
+        {
+            picked = g.Selector("Pick", picked, [-1, 3, 7], v => v < 0 ? "none" : "item " + v);
+            cells = g.IntSlider("cells", "Dist " + (cells * 100) + " m", cells, 0, 20, 120f);
+        };
+        _engine.Step(2);
+
+        Assert.True(Hands.Shows("none") && Hands.Shows("Dist 200 m"));
+        Hands.Click(">", GuiControlKind.Button);
+        Hands.Click(">", GuiControlKind.Button);
+        Assert.True(picked == 7 && Hands.Shows("item 7"));
+        Hands.Click(">", GuiControlKind.Button);
+        Assert.Equal(-1, picked);
+
+        // dragged from the track's start to its end, the value moves on every frame though the label changes with it
+        var track = Hands.Find(c => c.Kind == GuiControlKind.Slider, "the slider").Rect;
+        _engine.Backend.Press(new System.Numerics.Vector2(track.X + 1, track.Center.Y));
+        _engine.Step();
+        Assert.Equal(0, cells);
+        _engine.Backend.MoveTo(new System.Numerics.Vector2(track.X + track.Width / 2, track.Center.Y));
+        _engine.Step();
+        Assert.Equal(10, cells);
+        _engine.Backend.MoveTo(new System.Numerics.Vector2(track.X + track.Width, track.Center.Y));
+        _engine.Backend.Release();
+        _engine.Step(2);
+        Assert.True(cells == 20 && Hands.Shows("Dist 2000 m"));
+    }
+
     private sealed record Entry(string DisplayName, int? Count = null, string? AttentionText = null) : IInspectorListEntry, IInspectable
     {
         public int Edits;

@@ -29,7 +29,7 @@ public sealed class ExpandableGridTests : IDisposable
     }
 
     /// <summary>A vertical grid of 100×50 cells in a 400-high scroll view, with <paramref name="templateCells"/> cells placed in it.</summary>
-    private ExpandableGrid Grid(int templateCells, bool emptySlots, int constraint = 1)
+    private ExpandableGrid Grid(int templateCells, bool emptySlots, int constraint = 1, bool olderForm = false)
     {
         var view = new SceneObject("Scroll", _canvas.Transform, ui: true);
         ((RectTransform)view.Transform).SizeDelta = new Vector2(400, 400);
@@ -50,7 +50,7 @@ public sealed class ExpandableGridTests : IDisposable
         layout.Padding = new RectOffset(5, 5, 12, 4);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = constraint;
-        var grid = content.AddComponent<ExpandableGrid>();
+        var grid = olderForm ? content.AddComponent<ExpandableGridTest>() : content.AddComponent<ExpandableGrid>();
         grid.Grid = layout;
         grid.scrollHandler = handler;
         grid.Prefab = Cell(_templates, "Template", emptySlots).SceneObject;
@@ -287,6 +287,31 @@ public sealed class ExpandableGridTests : IDisposable
         Assert.InRange(512f - track[^1], 0f, 35f); // it stops once a frame covers 95 % of what is left
         _runtime.Engine.Step(3);
         Assert.Equal(track[^1], content.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(6, 5)]
+    [InlineData(1, 0)]
+    [InlineData(0, -1)]
+    public void The_older_binding_jumps_to_the_cell_numbered_from_one_and_to_none_for_0(int jumpToStart, int jumpedTo)
+    {
+        var grid = (ExpandableGridTest)Grid(templateCells: 2, emptySlots: false, olderForm: true);
+        var content = (RectTransform)grid.Transform;
+        content.AnchoredPosition = new Vector2(0, 300);
+        var done = 0;
+        grid.Bind<int, NumberCell>(Items(20), (item, cell) => cell.Fill(item), () => done++, jumpToStart);
+        Finish(grid);
+        _runtime.Engine.Step(3);
+
+        Assert.Equal((1, 20, jumpedTo), (done, grid.PoolSize, grid.jumpToStartIndex));
+        if (jumpedTo >= 0)
+        {
+            Assert.Equal(grid.IndexToPosition(jumpedTo).Y, content.AnchoredPosition.Y, 3);
+        }
+        else
+        {
+            Assert.True(content.AnchoredPosition.Y > 200f, "no jump to the top: " + content.AnchoredPosition.Y);
+        }
     }
 
     public static TheoryData<string> Stoppers() => ["touch", "bind", "inactive", "held back", "scroll to a missing item keeps going"];

@@ -274,9 +274,14 @@ public class BotCharacter : BaseView, ITokenBattleCharacter
     private static void LogNoAnimation(string rig, string animation, string key) =>
         LogUtils.LogErrorOnce(() => "The rig '" + rig + "' has no animation '" + animation + "'", key);
 
+    // the death is only played: a real one destroys the creature, which would end the sequence there
     private IEnumerator TestSequence()
     {
-        yield return Death();
+        if (!string.IsNullOrEmpty(deathAnimationName))
+        {
+            yield return new AnimateSteps(this).Begin(deathAnimationName, Config?.combat.monsterDeathAnimationSpeed ?? 1.5f);
+        }
+
         yield return Appear();
         yield return HitMeAsync(new HitInfo { isMissed = true, isCrit = true });
         yield return HitMeAsync(new HitInfo { isCrit = true });
