@@ -218,6 +218,7 @@ internal sealed class RaylibCanvasRenderer
             if (!_measuring)
             {
                 RL.Raylib.EndScissorMode();
+                _device.Recorder.Simple(DrawOpKind.EndScissor);
             }
         }
     }
@@ -237,6 +238,7 @@ internal sealed class RaylibCanvasRenderer
         if (!_measuring)
         {
             RL.Raylib.BeginScissorMode(x, y, width, height);
+            _device.Recorder.Scissor(x, y, width, height);
         }
     }
 
@@ -250,6 +252,7 @@ internal sealed class RaylibCanvasRenderer
         if (!_measuring)
         {
             RL.Raylib.DrawTexturePro(texture, source, dest, origin, degrees, tint);
+            _device.Recorder.Texture(texture, source, dest, origin, degrees, tint);
         }
     }
 
@@ -339,6 +342,7 @@ internal sealed class RaylibCanvasRenderer
                 ? new RL.Rectangle(dest.X * sx, texture.Height - (dest.Y + dest.Height) * sy, dest.Width * sx, -dest.Height * sy)
                 : new RL.Rectangle(dest.X * sx, dest.Y * sy, dest.Width * sx, dest.Height * sy);
             RL.Raylib.DrawTexturePro(texture, source, ToRaylib(dest), Vector2.Zero, 0f, tint);
+            _device.Recorder.Texture(texture, source, ToRaylib(dest), Vector2.Zero, 0f, tint);
             return;
         }
 
@@ -353,9 +357,11 @@ internal sealed class RaylibCanvasRenderer
         var src = sprite is not null ? new RL.Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height)
             : new RL.Rectangle(0, 0, main.Value.Width, material.MainTexture is RenderTexture ? -main.Value.Height : main.Value.Height);
         RL.Raylib.DrawTexturePro(main.Value, src, ToRaylib(dest), Vector2.Zero, 0f, tint);
+        _device.Recorder.Texture(main.Value, src, ToRaylib(dest), Vector2.Zero, 0f, tint);
         if (shaded)
         {
             RL.Raylib.EndShaderMode();
+            _device.Recorder.Simple(DrawOpKind.EndShader);
         }
     }
 
@@ -389,11 +395,13 @@ internal sealed class RaylibCanvasRenderer
         if (roundness <= 0f)
         {
             RL.Raylib.DrawRectangleRec(ToRaylib(dest), tint);
+            _device.Recorder.Add(new DrawOp(DrawOpKind.Rectangle, default, default, ToRaylib(dest), Vector2.Zero, 0f, tint));
             return;
         }
 
         // roundness is the radius as a fraction of half the shorter side; 0 segments lets the drawing pick enough
         RL.Raylib.DrawRectangleRounded(ToRaylib(dest), roundness, 0, tint);
+        _device.Recorder.Add(new DrawOp(DrawOpKind.RoundedRectangle, default, default, ToRaylib(dest), Vector2.Zero, roundness, tint));
     }
 
     private void DrawSliced(RL.Texture2D texture, Graphics.Sprite sprite, Rect dest, float scale, RL.Color tint)
@@ -424,6 +432,9 @@ internal sealed class RaylibCanvasRenderer
         RL.Rlgl.Scalef(scale, scale, 1f);
         RL.Raylib.DrawTextureNPatch(texture, info, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), Vector2.Zero, 0f, tint);
         RL.Rlgl.PopMatrix();
+
+        // recorded as drawn: the patch at canvas units, moved to the corner (origin) and scaled (degrees)
+        _device.Recorder.Add(new DrawOp(DrawOpKind.NinePatch, texture, default, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), new Vector2(dest.X, dest.Y), scale, tint) { Patch = info });
     }
 
     private void DrawLabel(Canvas canvas, RectTransform rect, Label label, float alpha)
@@ -498,9 +509,11 @@ internal sealed class RaylibCanvasRenderer
                     {
                         var pen = new Vector2(penX, penY);
                         RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen, style.PixelSize, tint);
+                        _device.Recorder.Glyph(face.Font, codepoint, pen, style.PixelSize, tint);
                         if (fakeBold)
                         {
                             RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint);
+                            _device.Recorder.Glyph(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint);
                         }
                     }
 
