@@ -15,7 +15,22 @@ namespace Benthora.Benchmarks.Engine;
 /// update — input, components, routines, tweens —, render — canvas layout and walk, text layout, the draws handed to the
 /// library —, present; the replay: the draws handed over, present), the ratio, and what the draw list holds.
 /// <c>replay [menu|sea|battle|all] [frames a turn, 1] [turns, 1500]</c>; "all" runs each scene in a process of its own.
+/// The game's frames and the bare ones alternate frame by frame, so a change of the machine's load falls on both alike.
+/// Goal: a frame of the menu, the sea and a fight at most 1.3 times the bare frame of its own draws.
 /// </summary>
+/// <remarks>
+/// Measured on Xvfb with software GL (llvmpipe), 15 processors, 600 turns, load 50–58: the menu 14.84 ms against 13.98 ms
+/// (1.06x), the sea 16.86 against 17.21 (0.98x), a fight 14.63 against 13.61 (1.08x); the recorded draws and the game's frame
+/// differ in 0 pixels in all three. Where a frame's time goes (menu): present, the software rasteriser finishing the frame's
+/// pixels, 14.2 ms (96%); the draws handed to the library 0.17 ms; ours 0.38 ms before present (update — input, components,
+/// routines, tweens, timers — 0.06; canvases fitted 0.005; the walk — layout read, text laid out, draws folded into the frame's
+/// signature — 0.12, measured alone; queueing and batching the draws the rest). Sea and fight: ours 0.22 and 0.28 ms, the
+/// library's 0.08 and 0.09 ms. On the main thread before present, then, ours is 2.2–3.2 times the library's own: where a GPU
+/// makes present cheap, that is the share left to bring down. Drawn together by texture, the menu's 237 draws go from
+/// 55 texture switches to 34 (about 3% of its bare frame); the sea and the fight switch 3 and 8 times either way; no scissor
+/// or shader changes in any of the three. Text layout is kept while a label's text, font and size stay; a glyph is one textured
+/// quad of the library's, as its own text drawing makes it.
+/// </remarks>
 internal static class DrawListReplay
 {
     public static int Run(string[] args)
@@ -148,19 +163,22 @@ internal static class DrawListReplay
         app.WillRender -= Updated;
         app.GuiPass -= Rendered;
 
-        var ratio = Split.Median(game.Total) / Split.Median(bare.Total);
+        var median = Split.Median(game.Total);
+        var reference = Split.Median(together.Total);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1} turns of {2} frames each way, load {3}", scene, turns, frames, Load()));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  game frame   {0,7:0.000} ms median ({1:0.000} mean): update {2:0.000}, render {3:0.000}, present {4:0.000}",
-            Split.Median(game.Total), game.Total.Average(), Split.Median(game.A), Split.Median(game.B), Split.Median(game.C)));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  replay frame {0,7:0.000} ms median ({1:0.000} mean): draws handed over {2:0.000}, present {3:0.000}",
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  game frame      {0,7:0.000} ms median ({1:0.000} mean): update {2:0.000}, render {3:0.000}, present {4:0.000}",
+            median, game.Total.Average(), Split.Median(game.A), Split.Median(game.B), Split.Median(game.C)));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  replay          {0,7:0.000} ms median ({1:0.000} mean): draws handed over {2:0.000}, present {3:0.000} (the draws as the game hands them over)",
+            reference, together.Total.Average(), Split.Median(together.B), Split.Median(together.C)));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  walk's order    {0,7:0.000} ms median ({1:0.000} mean): draws handed over {2:0.000}, present {3:0.000} (the same draws unbatched)",
             Split.Median(bare.Total), bare.Total.Average(), Split.Median(bare.B), Split.Median(bare.C)));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  ratio {0:0.000}x; ours above the library: {1:0.000} ms a frame (update {2:0.000}, render beyond the draws {3:0.000})",
-            ratio, Split.Median(game.Total) - Split.Median(bare.Total), Split.Median(game.A), Split.Median(game.B) - Split.Median(bare.B)));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of the game's render: canvases fitted to the screen {0:0.000} ms, the walk alone (layout read, text laid out, draws folded, none handed over) {1:0.000} ms",
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  ratio {0:0.000}x; ours above the library {1:0.000} ms a frame: update {2:0.000}, render beyond the draws {3:0.000}; the main thread before present {4:0.000} against {5:0.000} ms ({6:0.00}x)",
+            median / reference, median - reference, Split.Median(game.A), Split.Median(game.B) - Split.Median(together.B),
+            Split.Median(game.A) + Split.Median(game.B), Split.Median(together.B), (Split.Median(game.A) + Split.Median(game.B)) / Split.Median(together.B)));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of the render: canvases fitted {0:0.000} ms, the walk alone (layout read, text laid out, draws folded, none handed over) {1:0.000} ms",
             Split.Median(walk.A), Split.Median(walk.B)));
-        Console.WriteLine("  draw list: " + ops.Describe() + string.Format(CultureInfo.InvariantCulture, "; replay differs from the game's frame in {0} pixels", differ));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  batched replay {0,7:0.000} ms median ({1:0.000} mean): draws handed over {2:0.000}, present {3:0.000}; {4}; differs in {5} pixels",
-            Split.Median(together.Total), together.Total.Average(), Split.Median(together.B), Split.Median(together.C), batched.Describe(), batchedDiffer));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  draws in the walk's order: {0}; as handed over: {1}; the replays differ from the game's frame in {2} and {3} pixels",
+            ops.Describe(), batched.Describe(), differ, batchedDiffer));
     }
 
     /// <summary>Bare frames of the library alone: begin, clear, the draws, present.</summary>

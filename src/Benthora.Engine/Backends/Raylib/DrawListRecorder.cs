@@ -31,6 +31,15 @@ internal readonly record struct DrawOp(DrawOpKind Kind, RL.Texture2D Texture, RL
     public int Codepoint { get; init; }
 
     public RL.Shader Shader { get; init; }
+
+    public static DrawOp Quad(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint) =>
+        new(DrawOpKind.Texture, texture, source, dest, origin, degrees, tint);
+
+    public static DrawOp Glyph(RL.Font font, int codepoint, Vector2 pen, float size, RL.Color tint) =>
+        new(DrawOpKind.Glyph, font.Texture, default, new RL.Rectangle(pen.X, pen.Y, size, size), Vector2.Zero, 0f, tint) { Font = font, Codepoint = codepoint };
+
+    public static DrawOp Scissor(int x, int y, int width, int height) =>
+        new(DrawOpKind.Scissor, default, default, new RL.Rectangle(x, y, width, height), Vector2.Zero, 0f, default);
 }
 
 /// <summary>
@@ -76,13 +85,7 @@ internal sealed class DrawListRecorder
     }
 
     public void Texture(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint) =>
-        Add(new DrawOp(DrawOpKind.Texture, texture, source, dest, origin, degrees, tint));
-
-    public void Glyph(RL.Font font, int codepoint, Vector2 pen, float size, RL.Color tint) =>
-        Add(new DrawOp(DrawOpKind.Glyph, font.Texture, default, new RL.Rectangle(pen.X, pen.Y, size, size), Vector2.Zero, 0f, tint) { Font = font, Codepoint = codepoint });
-
-    public void Scissor(int x, int y, int width, int height) =>
-        Add(new DrawOp(DrawOpKind.Scissor, default, default, new RL.Rectangle(x, y, width, height), Vector2.Zero, 0f, default));
+        Add(DrawOp.Quad(texture, source, dest, origin, degrees, tint));
 
     public void Simple(DrawOpKind kind) => Add(new DrawOp(kind, default, default, default, Vector2.Zero, 0f, default));
 }
@@ -139,40 +142,47 @@ internal sealed class DrawList
     {
         foreach (ref readonly var op in _ops.AsSpan())
         {
-            switch (op.Kind)
-            {
-                case DrawOpKind.Texture:
-                    RL.Raylib.DrawTexturePro(op.Texture, op.Source, op.Dest, op.Origin, op.Degrees, op.Tint);
-                    break;
-                case DrawOpKind.Rectangle:
-                    RL.Raylib.DrawRectangleRec(op.Dest, op.Tint);
-                    break;
-                case DrawOpKind.RoundedRectangle:
-                    RL.Raylib.DrawRectangleRounded(op.Dest, op.Degrees, 0, op.Tint);
-                    break;
-                case DrawOpKind.NinePatch:
-                    RL.Rlgl.PushMatrix();
-                    RL.Rlgl.Translatef(op.Origin.X, op.Origin.Y, 0f);
-                    RL.Rlgl.Scalef(op.Degrees, op.Degrees, 1f);
-                    RL.Raylib.DrawTextureNPatch(op.Texture, op.Patch, op.Dest, Vector2.Zero, 0f, op.Tint);
-                    RL.Rlgl.PopMatrix();
-                    break;
-                case DrawOpKind.Glyph:
-                    RL.Raylib.DrawTextCodepoint(op.Font, op.Codepoint, new Vector2(op.Dest.X, op.Dest.Y), op.Dest.Width, op.Tint);
-                    break;
-                case DrawOpKind.Scissor:
-                    RL.Raylib.BeginScissorMode((int)op.Dest.X, (int)op.Dest.Y, (int)op.Dest.Width, (int)op.Dest.Height);
-                    break;
-                case DrawOpKind.EndScissor:
-                    RL.Raylib.EndScissorMode();
-                    break;
-                case DrawOpKind.Shader:
-                    RL.Raylib.BeginShaderMode(op.Shader);
-                    break;
-                case DrawOpKind.EndShader:
-                    RL.Raylib.EndShaderMode();
-                    break;
-            }
+            Submit(op);
+        }
+    }
+
+    /// <summary>Hands one draw to the library.</summary>
+    public static void Submit(in DrawOp op)
+    {
+        switch (op.Kind)
+        {
+            case DrawOpKind.Texture:
+                RL.Raylib.DrawTexturePro(op.Texture, op.Source, op.Dest, op.Origin, op.Degrees, op.Tint);
+                break;
+            case DrawOpKind.Rectangle:
+                RL.Raylib.DrawRectangleRec(op.Dest, op.Tint);
+                break;
+            case DrawOpKind.RoundedRectangle:
+                // roundness is the radius as a fraction of half the shorter side; 0 segments lets the drawing pick enough
+                RL.Raylib.DrawRectangleRounded(op.Dest, op.Degrees, 0, op.Tint);
+                break;
+            case DrawOpKind.NinePatch:
+                RL.Rlgl.PushMatrix();
+                RL.Rlgl.Translatef(op.Origin.X, op.Origin.Y, 0f);
+                RL.Rlgl.Scalef(op.Degrees, op.Degrees, 1f);
+                RL.Raylib.DrawTextureNPatch(op.Texture, op.Patch, op.Dest, Vector2.Zero, 0f, op.Tint);
+                RL.Rlgl.PopMatrix();
+                break;
+            case DrawOpKind.Glyph:
+                RL.Raylib.DrawTextCodepoint(op.Font, op.Codepoint, new Vector2(op.Dest.X, op.Dest.Y), op.Dest.Width, op.Tint);
+                break;
+            case DrawOpKind.Scissor:
+                RL.Raylib.BeginScissorMode((int)op.Dest.X, (int)op.Dest.Y, (int)op.Dest.Width, (int)op.Dest.Height);
+                break;
+            case DrawOpKind.EndScissor:
+                RL.Raylib.EndScissorMode();
+                break;
+            case DrawOpKind.Shader:
+                RL.Raylib.BeginShaderMode(op.Shader);
+                break;
+            case DrawOpKind.EndShader:
+                RL.Raylib.EndShaderMode();
+                break;
         }
     }
 

@@ -15,6 +15,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// picks the shader; the screen backdrop shows the part of the global screen texture under the graphic.
 /// Every draw is folded into a signature of the frame; <see cref="Measure"/> walks the canvases for the signature alone,
 /// so a frame that would draw the same as the last can be told apart without drawing it.
+/// Draws are kept and handed to the library at the end of the walk (and before a rig or a shaded material draws), those of one
+/// texture brought together where no pixel changes (<see cref="DrawBatcher"/>).
 /// </summary>
 internal sealed class RaylibCanvasRenderer
 {
@@ -23,6 +25,9 @@ internal sealed class RaylibCanvasRenderer
     private readonly RaylibRenderDevice _device;
     private readonly RaylibSkeletonDrawer _skeletons;
     private readonly Stack<Rect> _clips = new();
+    private readonly List<DrawOp> _queued = [];
+    private readonly List<DrawOp> _ordered = [];
+    private readonly DrawBatcher _batcher = new();
     private ShaderGlobals? _globals;
     private Vector2 _lastScreen;
     private FrameSignature _signature;
@@ -34,6 +39,9 @@ internal sealed class RaylibCanvasRenderer
         _fonts = fonts;
         _device = device;
         _skeletons = skeletons;
+
+        // a face drawn again with more characters frees its old atlas: the draws kept from it go first
+        _fonts.BeforeAtlasChange = Flush;
     }
 
     /// <summary>Draws the canvases into the frame begun and folds every draw into <paramref name="signature"/>.</summary>
@@ -61,6 +69,7 @@ internal sealed class RaylibCanvasRenderer
     private void Walk(UiSystem ui, ref FrameSignature signature)
     {
         _signature = signature;
+        _queued.Clear();
         _globals = ui.App.Rendering.Globals;
         _lastScreen = ui.App.Backend.ScreenSize;
         var canvases = ui.Canvases;
@@ -73,6 +82,7 @@ internal sealed class RaylibCanvasRenderer
             }
         }
 
+        Flush();
         signature = _signature;
     }
 
@@ -217,8 +227,7 @@ internal sealed class RaylibCanvasRenderer
             _signature.Add(0x5C15_50FF);
             if (!_measuring)
             {
-                RL.Raylib.EndScissorMode();
-                _device.Recorder.Simple(DrawOpKind.EndScissor);
+                Queue(new DrawOp(DrawOpKind.EndScissor, default, default, default, Vector2.Zero, 0f, default));
             }
         }
     }
@@ -237,9 +246,34 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(x, y, width, height);
         if (!_measuring)
         {
-            RL.Raylib.BeginScissorMode(x, y, width, height);
-            _device.Recorder.Scissor(x, y, width, height);
+            Queue(DrawOp.Scissor(x, y, width, height));
         }
+    }
+
+    /// <summary>Keeps a draw for the batch handed to the library at the next flush.</summary>
+    private void Queue(in DrawOp op)
+    {
+        _queued.Add(op);
+        _device.Recorder.Add(op);
+    }
+
+    /// <summary>Hands the kept draws to the library, those of one texture together where no pixel changes.</summary>
+    private void Flush()
+    {
+        if (_queued.Count == 0)
+        {
+            return;
+        }
+
+        _ordered.Clear();
+        _batcher.Order(_queued, _ordered);
+        _queued.Clear();
+        foreach (ref readonly var op in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ordered))
+        {
+            DrawList.Submit(op);
+        }
+
+        _ordered.Clear();
     }
 
     private void TexturePro(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint)
@@ -251,8 +285,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(tint);
         if (!_measuring)
         {
-            RL.Raylib.DrawTexturePro(texture, source, dest, origin, degrees, tint);
-            _device.Recorder.Texture(texture, source, dest, origin, degrees, tint);
+            Queue(DrawOp.Quad(texture, source, dest, origin, degrees, tint));
         }
     }
 
@@ -277,6 +310,7 @@ internal sealed class RaylibCanvasRenderer
         {
             if (!Unfollowed())
             {
+                Flush();
                 DrawWithMaterial(image, material, dest, tint);
             }
 
@@ -376,6 +410,11 @@ internal sealed class RaylibCanvasRenderer
         var root = canvas.CanvasToScreen(bounds.Min + rect.Pivot * bounds.Size);
         var k = graphic.Scale * canvas.ScaleFactor;
         var color = graphic.Color;
+        if (!_measuring)
+        {
+            Flush(); // the rig draws at once
+        }
+
         _skeletons.Draw(skeleton, new Matrix3x2(k, 0f, 0f, -k, root.X, root.Y), color.WithAlpha(color.A * alpha), graphic.DrawMaterial, _globals!, ref _signature, _measuring);
     }
 
@@ -394,14 +433,11 @@ internal sealed class RaylibCanvasRenderer
 
         if (roundness <= 0f)
         {
-            RL.Raylib.DrawRectangleRec(ToRaylib(dest), tint);
-            _device.Recorder.Add(new DrawOp(DrawOpKind.Rectangle, default, default, ToRaylib(dest), Vector2.Zero, 0f, tint));
+            Queue(new DrawOp(DrawOpKind.Rectangle, default, default, ToRaylib(dest), Vector2.Zero, 0f, tint));
             return;
         }
 
-        // roundness is the radius as a fraction of half the shorter side; 0 segments lets the drawing pick enough
-        RL.Raylib.DrawRectangleRounded(ToRaylib(dest), roundness, 0, tint);
-        _device.Recorder.Add(new DrawOp(DrawOpKind.RoundedRectangle, default, default, ToRaylib(dest), Vector2.Zero, roundness, tint));
+        Queue(new DrawOp(DrawOpKind.RoundedRectangle, default, default, ToRaylib(dest), Vector2.Zero, roundness, tint));
     }
 
     private void DrawSliced(RL.Texture2D texture, Graphics.Sprite sprite, Rect dest, float scale, RL.Color tint)
@@ -427,14 +463,8 @@ internal sealed class RaylibCanvasRenderer
             Bottom = sprite.Border.Bottom,
             Layout = RL.NPatchLayout.NinePatch,
         };
-        RL.Rlgl.PushMatrix();
-        RL.Rlgl.Translatef(dest.X, dest.Y, 0f);
-        RL.Rlgl.Scalef(scale, scale, 1f);
-        RL.Raylib.DrawTextureNPatch(texture, info, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), Vector2.Zero, 0f, tint);
-        RL.Rlgl.PopMatrix();
-
-        // recorded as drawn: the patch at canvas units, moved to the corner (origin) and scaled (degrees)
-        _device.Recorder.Add(new DrawOp(DrawOpKind.NinePatch, texture, default, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), new Vector2(dest.X, dest.Y), scale, tint) { Patch = info });
+        // the patch at canvas units, moved to the corner (origin) and scaled (degrees)
+        Queue(new DrawOp(DrawOpKind.NinePatch, texture, default, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), new Vector2(dest.X, dest.Y), scale, tint) { Patch = info });
     }
 
     private void DrawLabel(Canvas canvas, RectTransform rect, Label label, float alpha)
@@ -508,12 +538,10 @@ internal sealed class RaylibCanvasRenderer
                     if (codepoint != ' ' && codepoint != '\t' && tint.A > 0)
                     {
                         var pen = new Vector2(penX, penY);
-                        RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen, style.PixelSize, tint);
-                        _device.Recorder.Glyph(face.Font, codepoint, pen, style.PixelSize, tint);
+                        Queue(DrawOp.Glyph(face.Font, codepoint, pen, style.PixelSize, tint));
                         if (fakeBold)
                         {
-                            RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint);
-                            _device.Recorder.Glyph(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint);
+                            Queue(DrawOp.Glyph(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint));
                         }
                     }
 
