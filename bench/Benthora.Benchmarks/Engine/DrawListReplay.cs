@@ -111,6 +111,8 @@ internal static class DrawListReplay
         var differ = Differing(shown, ops, clear);
         var batched = ops.Batched();
         var batchedDiffer = Differing(shown, batched, clear);
+        var glyphByGlyph = batched.GlyphByGlyph();
+        var glyphDiffer = Differing(shown, glyphByGlyph, clear);
 
         // the canvas walk alone, every draw folded into the frame's signature and none handed over
         var renderer = typeof(RaylibBackend).GetField("_renderer", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(window.Backend)!;
@@ -120,6 +122,7 @@ internal static class DrawListReplay
         var game = new Split();
         var bare = new Split();
         var together = new Split();
+        var glyphs = new Split();
         var clock = new Stopwatch();
         double mark = 0;
         void Updated()
@@ -158,6 +161,7 @@ internal static class DrawListReplay
 
             ReplayFrames(ops, clear, frames, bare);
             ReplayFrames(batched, clear, frames, together);
+            ReplayFrames(glyphByGlyph, clear, frames, glyphs);
         }
 
         app.WillRender -= Updated;
@@ -172,6 +176,8 @@ internal static class DrawListReplay
             reference, together.Total.Average(), Split.Median(together.B), Split.Median(together.C)));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  walk's order    {0,7:0.000} ms median ({1:0.000} mean): draws handed over {2:0.000}, present {3:0.000} (the same draws unbatched)",
             Split.Median(bare.Total), bare.Total.Average(), Split.Median(bare.B), Split.Median(bare.C)));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  glyph by glyph  {0,7:0.000} ms median ({1:0.000} mean): draws handed over {2:0.000}, present {3:0.000} (the runs of text one glyph a call; differs in {4} pixels)",
+            Split.Median(glyphs.Total), glyphs.Total.Average(), Split.Median(glyphs.B), Split.Median(glyphs.C), glyphDiffer));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  ratio {0:0.000}x; ours above the library {1:0.000} ms a frame: update {2:0.000}, render beyond the draws {3:0.000}; the main thread before present {4:0.000} against {5:0.000} ms ({6:0.00}x)",
             median / reference, median - reference, Split.Median(game.A), Split.Median(game.B) - Split.Median(together.B),
             Split.Median(game.A) + Split.Median(game.B), Split.Median(together.B), (Split.Median(game.A) + Split.Median(game.B)) / Split.Median(together.B)));

@@ -127,6 +127,9 @@ internal sealed class DrawBatcher
             case DrawOpKind.Glyph:
                 // a glyph's box starts at the pen and reaches about a size each way, with its padding
                 return Box.Of(d.X - d.Width, d.Y - d.Width, 3f * d.Width, 3f * d.Width);
+            case DrawOpKind.GlyphRun:
+                // the run's glyphs from its pen to its end, each reaching about a size beyond its own place
+                return Box.Of(d.X - d.Height, d.Y - d.Height, d.Width + 2f * d.Height, 3f * d.Height);
             case DrawOpKind.Texture when op.Degrees != 0f || op.Origin != Vector2.Zero:
                 // turned about the origin: the circle the quad's corners can reach
                 var reach = MathF.Sqrt(d.Width * d.Width + d.Height * d.Height) + op.Origin.Length();

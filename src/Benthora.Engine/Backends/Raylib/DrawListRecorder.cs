@@ -12,6 +12,7 @@ internal enum DrawOpKind
     RoundedRectangle,
     NinePatch,
     Glyph,
+    GlyphRun,
     Scissor,
     EndScissor,
     Shader,
@@ -20,7 +21,8 @@ internal enum DrawOpKind
 
 /// <summary>
 /// One draw as the graphics library was asked for it: a textured quad (source, destination, origin, turn), a plain or rounded
-/// rectangle, a nine-patch drawn scaled from a corner, one glyph of a font, a scissor box or its end, a shader turned on or off.
+/// rectangle, a nine-patch drawn scaled from a corner, one glyph of a font or a run of them (its codepoints a slice of
+/// <see cref="Codepoints"/>, its box in Dest, the font size in Degrees), a scissor box or its end, a shader turned on or off.
 /// </summary>
 internal readonly record struct DrawOp(DrawOpKind Kind, RL.Texture2D Texture, RL.Rectangle Source, RL.Rectangle Dest, Vector2 Origin, float Degrees, RL.Color Tint)
 {
@@ -30,6 +32,10 @@ internal readonly record struct DrawOp(DrawOpKind Kind, RL.Texture2D Texture, RL
 
     public int Codepoint { get; init; }
 
+    public int[]? Codepoints { get; init; }
+
+    public int Count { get; init; }
+
     public RL.Shader Shader { get; init; }
 
     public static DrawOp Quad(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint) =>
@@ -37,6 +43,12 @@ internal readonly record struct DrawOp(DrawOpKind Kind, RL.Texture2D Texture, RL
 
     public static DrawOp Glyph(RL.Font font, int codepoint, Vector2 pen, float size, RL.Color tint) =>
         new(DrawOpKind.Glyph, font.Texture, default, new RL.Rectangle(pen.X, pen.Y, size, size), Vector2.Zero, 0f, tint) { Font = font, Codepoint = codepoint };
+
+    public static DrawOp GlyphRun(RL.Font font, int[] codepoints, int first, int count, Vector2 pen, float size, float width, RL.Color tint) =>
+        new(DrawOpKind.GlyphRun, font.Texture, default, new RL.Rectangle(pen.X, pen.Y, width, size), Vector2.Zero, size, tint)
+        {
+            Font = font, Codepoints = codepoints, Codepoint = first, Count = count,
+        };
 
     public static DrawOp Scissor(int x, int y, int width, int height) =>
         new(DrawOpKind.Scissor, default, default, new RL.Rectangle(x, y, width, height), Vector2.Zero, 0f, default);
@@ -78,10 +90,13 @@ internal sealed class DrawListRecorder
 
     public void Add(in DrawOp op)
     {
-        if (Recording)
+        if (!Recording)
         {
-            _ops.Add(op);
+            return;
         }
+
+        // a run's codepoints sit in a buffer the next frame writes over: keep a copy
+        _ops.Add(op.Kind == DrawOpKind.GlyphRun ? op with { Codepoints = op.Codepoints.AsSpan(op.Codepoint, op.Count).ToArray(), Codepoint = 0 } : op);
     }
 
     public void Texture(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint) =>
@@ -137,6 +152,37 @@ internal sealed class DrawList
         }
     }
 
+    /// <summary>The same draws with each run of glyphs drawn glyph by glyph, the pen moved by the font's own advances.</summary>
+    public unsafe DrawList GlyphByGlyph()
+    {
+        var ops = new List<DrawOp>(_ops.Length);
+        foreach (var op in _ops)
+        {
+            if (op.Kind != DrawOpKind.GlyphRun)
+            {
+                ops.Add(op);
+                continue;
+            }
+
+            var font = op.Font;
+            var scale = op.Degrees / font.BaseSize;
+            var penX = op.Dest.X;
+            foreach (var codepoint in op.Codepoints.AsSpan(op.Codepoint, op.Count))
+            {
+                var index = RL.Raylib.GetGlyphIndex(font, codepoint);
+                if (codepoint != ' ' && codepoint != '\t')
+                {
+                    ops.Add(DrawOp.Glyph(font, codepoint, new Vector2(penX, op.Dest.Y), op.Degrees, op.Tint));
+                }
+
+                var advance = font.Glyphs[index].AdvanceX;
+                penX += (advance != 0 ? advance : font.Recs[index].Width) * scale;
+            }
+        }
+
+        return new DrawList([.. ops]);
+    }
+
     /// <summary>Hands the draws to the library, as they were recorded.</summary>
     public void Replay()
     {
@@ -171,6 +217,9 @@ internal sealed class DrawList
             case DrawOpKind.Glyph:
                 RL.Raylib.DrawTextCodepoint(op.Font, op.Codepoint, new Vector2(op.Dest.X, op.Dest.Y), op.Dest.Width, op.Tint);
                 break;
+            case DrawOpKind.GlyphRun:
+                DrawRun(op);
+                break;
             case DrawOpKind.Scissor:
                 RL.Raylib.BeginScissorMode((int)op.Dest.X, (int)op.Dest.Y, (int)op.Dest.Width, (int)op.Dest.Height);
                 break;
@@ -183,6 +232,14 @@ internal sealed class DrawList
             case DrawOpKind.EndShader:
                 RL.Raylib.EndShaderMode();
                 break;
+        }
+    }
+
+    private static unsafe void DrawRun(in DrawOp op)
+    {
+        fixed (int* codepoints = &op.Codepoints![op.Codepoint])
+        {
+            RL.Raylib.DrawTextCodepoints(op.Font, codepoints, op.Count, new Vector2(op.Dest.X, op.Dest.Y), op.Degrees, 0f, op.Tint);
         }
     }
 
@@ -211,7 +268,8 @@ internal sealed class DrawList
         }
 
         var textures = _ops.Where(o => o.Texture.Id != 0).Select(o => o.Texture.Id).Distinct().Count();
-        return string.Format(CultureInfo.InvariantCulture, "{0} draws ({1}), {2} textures, {3} texture switches, {4} scissor and shader changes",
-            _ops.Length, string.Join(", ", kinds), textures, switches, states);
+        var glyphs = _ops.Sum(o => o.Kind == DrawOpKind.GlyphRun ? o.Count : o.Kind == DrawOpKind.Glyph ? 1 : 0);
+        return string.Format(CultureInfo.InvariantCulture, "{0} draws ({1}; {2} glyphs), {3} textures, {4} texture switches, {5} scissor and shader changes",
+            _ops.Length, string.Join(", ", kinds), glyphs, textures, switches, states);
     }
 }

@@ -28,6 +28,8 @@ internal sealed class RaylibCanvasRenderer
     private readonly List<DrawOp> _queued = [];
     private readonly List<DrawOp> _ordered = [];
     private readonly DrawBatcher _batcher = new();
+    private int[] _runCodepoints = new int[256];
+    private int _runCount;
     private ShaderGlobals? _globals;
     private Vector2 _lastScreen;
     private FrameSignature _signature;
@@ -70,6 +72,7 @@ internal sealed class RaylibCanvasRenderer
     {
         _signature = signature;
         _queued.Clear();
+        _runCount = 0;
         _globals = ui.App.Rendering.Globals;
         _lastScreen = ui.App.Backend.ScreenSize;
         var canvases = ui.Canvases;
@@ -529,6 +532,12 @@ internal sealed class RaylibCanvasRenderer
                     continue;
                 }
 
+                if (face.Owned)
+                {
+                    penX = QueueRun(face, run, new Vector2(penX, penY), style.PixelSize, tint, fakeBold);
+                    continue;
+                }
+
                 foreach (var rune in run.EnumerateRunes())
                 {
                     var codepoint = rune.Value;
@@ -549,5 +558,38 @@ internal sealed class RaylibCanvasRenderer
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Keeps a run of a rasterised face as one draw of the library's text drawing, which sets its glyphs where this pen would
+    /// (whole-pixel advances, no spacing); returns the pen after the run.
+    /// </summary>
+    private float QueueRun(RaylibFontFace face, ReadOnlySpan<char> run, Vector2 pen, int pixelSize, RL.Color tint, bool fakeBold)
+    {
+        var first = _runCount;
+        var penX = pen.X;
+        foreach (var rune in run.EnumerateRunes())
+        {
+            // the advance first: it rasterises a character new to the face before the run is drawn
+            penX += face.Advance(rune.Value);
+            if (_runCount == _runCodepoints.Length)
+            {
+                // runs kept so far still read the old buffer
+                Array.Resize(ref _runCodepoints, _runCodepoints.Length * 2);
+            }
+
+            _runCodepoints[_runCount++] = rune.Value;
+        }
+
+        if (tint.A > 0 && _runCount > first)
+        {
+            Queue(DrawOp.GlyphRun(face.Font, _runCodepoints, first, _runCount - first, pen, pixelSize, penX - pen.X, tint));
+            if (fakeBold)
+            {
+                Queue(DrawOp.GlyphRun(face.Font, _runCodepoints, first, _runCount - first, pen + Vector2.UnitX, pixelSize, penX - pen.X, tint));
+            }
+        }
+
+        return penX;
     }
 }
