@@ -19,17 +19,19 @@ namespace Benthora.Benchmarks.Engine;
 /// Goal: a frame of the menu, the sea and a fight at most 1.3 times the bare frame of its own draws.
 /// </summary>
 /// <remarks>
-/// Measured on Xvfb with software GL (llvmpipe), 15 processors, 600 turns, load 50–58: the menu 14.84 ms against 13.98 ms
-/// (1.06x), the sea 16.86 against 17.21 (0.98x), a fight 14.63 against 13.61 (1.08x); the recorded draws and the game's frame
-/// differ in 0 pixels in all three. Where a frame's time goes (menu): present, the software rasteriser finishing the frame's
-/// pixels, 14.2 ms (96%); the draws handed to the library 0.17 ms; ours 0.38 ms before present (update — input, components,
-/// routines, tweens, timers — 0.06; canvases fitted 0.005; the walk — layout read, text laid out, draws folded into the frame's
-/// signature — 0.12, measured alone; queueing and batching the draws the rest). Sea and fight: ours 0.22 and 0.28 ms, the
-/// library's 0.08 and 0.09 ms. On the main thread before present, then, ours is 2.2–3.2 times the library's own: where a GPU
-/// makes present cheap, that is the share left to bring down. Drawn together by texture, the menu's 237 draws go from
-/// 55 texture switches to 34 (about 3% of its bare frame); the sea and the fight switch 3 and 8 times either way; no scissor
-/// or shader changes in any of the three. Text layout is kept while a label's text, font and size stay; a glyph is one textured
-/// quad of the library's, as its own text drawing makes it.
+/// Measured on Xvfb with software GL (llvmpipe), 15 processors, the game's frames and the bare ones alternating, medians. Load
+/// 37–44, 400 turns: the menu 9.31 ms against 8.95 (1.04x), the sea 9.96 against 9.70 (1.03x), a fight 16.69 against 15.89
+/// (1.05x). Load 54–87, 1000 turns: 18.01 against 18.03 (1.00x), 19.76 against 20.14 (0.98x), 20.06 against 19.40 (1.03x).
+/// In every run the bare frames differ from the game's in 0 pixels, in the walk's order, batched and glyph by glyph.
+/// Where a frame goes (menu, load 37–44): present — the software rasteriser filling the frame's pixels — 8.7 ms (94%); the
+/// draws handed to the library 0.20 ms; ours 0.39 ms before present: update (input, components, routines, tweens, timers)
+/// 0.06, canvases fitted 0.005, the walk alone (layout read, text laid out, draws folded into the frame's signature) 0.12,
+/// queueing and batching the draws about 0.01; the rest of the render is the library's. Sea and fight: ours 0.21–0.23 and
+/// 0.27 ms, the library's 0.08 ms. On the main thread before present ours is thus 2.0–3.5 times the library's own: where a
+/// GPU makes present cheap, that share is what is left to bring down. The menu's 237 draws are handed over as 74 (a run of
+/// text is one call of the library's text drawing) with 24 texture switches instead of 55 (about 2% of its bare frame); the
+/// sea and the fight switch texture 3 and 5–9 times either way; none of the three changes a scissor box or a shader.
+/// Text layout is kept while a label's text, font and size stay.
 /// </remarks>
 internal static class DrawListReplay
 {
