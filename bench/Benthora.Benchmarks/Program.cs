@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Benthora.Benchmarks.Core;
 
-// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate, "idle" the processor time of the idle menu; everything else goes to BenchmarkDotNet
+// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate, "idle" the processor time of the idle menu, "replay" a frame against the graphics library drawing its draw list alone; everything else goes to BenchmarkDotNet
 if (args is ["boot", ..])
 {
     return BootToMenuTiming.Run(args);
@@ -15,6 +15,11 @@ if (args is ["shop", ..])
 if (args is ["idle", ..])
 {
     return Benthora.Benchmarks.UI.IdleMenuCpu.Run(args);
+}
+
+if (args is ["replay", ..])
+{
+    return Benthora.Benchmarks.Engine.DrawListReplay.Run(args);
 }
 
 if (args is ["frames", ..])

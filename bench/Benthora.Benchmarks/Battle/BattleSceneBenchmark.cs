@@ -64,6 +64,9 @@ public class BattleSceneBenchmark
     /// <summary>Steps one frame of the battle, for the allocation probe.</summary>
     internal void StepFrame() => _window.Step(1);
 
+    /// <summary>The window the scene is shown in, for the draw-list replay.</summary>
+    internal MenuWindow Window => _window;
+
     [GlobalCleanup]
     public void Cleanup() => _window.Dispose();
 

@@ -50,6 +50,9 @@ public class SeaSceneBenchmark
         _window.Step(300);
     }
 
+    /// <summary>The window the scene is shown in, for the draw-list replay.</summary>
+    internal MenuWindow Window => _window;
+
     [GlobalCleanup]
     public void Cleanup() => _window.Dispose();
 

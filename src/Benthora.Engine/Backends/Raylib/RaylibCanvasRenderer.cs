@@ -15,6 +15,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// picks the shader; the screen backdrop shows the part of the global screen texture under the graphic.
 /// Every draw is folded into a signature of the frame; <see cref="Measure"/> walks the canvases for the signature alone,
 /// so a frame that would draw the same as the last can be told apart without drawing it.
+/// Draws are kept and handed to the library at the end of the walk (and before a rig or a shaded material draws), those of one
+/// texture brought together where no pixel changes (<see cref="DrawBatcher"/>).
 /// </summary>
 internal sealed class RaylibCanvasRenderer
 {
@@ -23,6 +25,11 @@ internal sealed class RaylibCanvasRenderer
     private readonly RaylibRenderDevice _device;
     private readonly RaylibSkeletonDrawer _skeletons;
     private readonly Stack<Rect> _clips = new();
+    private readonly List<DrawOp> _queued = [];
+    private readonly List<DrawOp> _ordered = [];
+    private readonly DrawBatcher _batcher = new();
+    private int[] _runCodepoints = new int[256];
+    private int _runCount;
     private ShaderGlobals? _globals;
     private Vector2 _lastScreen;
     private FrameSignature _signature;
@@ -34,6 +41,9 @@ internal sealed class RaylibCanvasRenderer
         _fonts = fonts;
         _device = device;
         _skeletons = skeletons;
+
+        // a face drawn again with more characters frees its old atlas: the draws kept from it go first
+        _fonts.BeforeAtlasChange = Flush;
     }
 
     /// <summary>Draws the canvases into the frame begun and folds every draw into <paramref name="signature"/>.</summary>
@@ -61,6 +71,8 @@ internal sealed class RaylibCanvasRenderer
     private void Walk(UiSystem ui, ref FrameSignature signature)
     {
         _signature = signature;
+        _queued.Clear();
+        _runCount = 0;
         _globals = ui.App.Rendering.Globals;
         _lastScreen = ui.App.Backend.ScreenSize;
         var canvases = ui.Canvases;
@@ -73,6 +85,7 @@ internal sealed class RaylibCanvasRenderer
             }
         }
 
+        Flush();
         signature = _signature;
     }
 
@@ -217,7 +230,7 @@ internal sealed class RaylibCanvasRenderer
             _signature.Add(0x5C15_50FF);
             if (!_measuring)
             {
-                RL.Raylib.EndScissorMode();
+                Queue(new DrawOp(DrawOpKind.EndScissor, default, default, default, Vector2.Zero, 0f, default));
             }
         }
     }
@@ -236,8 +249,34 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(x, y, width, height);
         if (!_measuring)
         {
-            RL.Raylib.BeginScissorMode(x, y, width, height);
+            Queue(DrawOp.Scissor(x, y, width, height));
         }
+    }
+
+    /// <summary>Keeps a draw for the batch handed to the library at the next flush.</summary>
+    private void Queue(in DrawOp op)
+    {
+        _queued.Add(op);
+        _device.Recorder.Add(op);
+    }
+
+    /// <summary>Hands the kept draws to the library, those of one texture together where no pixel changes.</summary>
+    private void Flush()
+    {
+        if (_queued.Count == 0)
+        {
+            return;
+        }
+
+        _ordered.Clear();
+        _batcher.Order(_queued, _ordered);
+        _queued.Clear();
+        foreach (ref readonly var op in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ordered))
+        {
+            DrawList.Submit(op);
+        }
+
+        _ordered.Clear();
     }
 
     private void TexturePro(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint)
@@ -249,7 +288,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(tint);
         if (!_measuring)
         {
-            RL.Raylib.DrawTexturePro(texture, source, dest, origin, degrees, tint);
+            Queue(DrawOp.Quad(texture, source, dest, origin, degrees, tint));
         }
     }
 
@@ -274,6 +313,7 @@ internal sealed class RaylibCanvasRenderer
         {
             if (!Unfollowed())
             {
+                Flush();
                 DrawWithMaterial(image, material, dest, tint);
             }
 
@@ -339,6 +379,7 @@ internal sealed class RaylibCanvasRenderer
                 ? new RL.Rectangle(dest.X * sx, texture.Height - (dest.Y + dest.Height) * sy, dest.Width * sx, -dest.Height * sy)
                 : new RL.Rectangle(dest.X * sx, dest.Y * sy, dest.Width * sx, dest.Height * sy);
             RL.Raylib.DrawTexturePro(texture, source, ToRaylib(dest), Vector2.Zero, 0f, tint);
+            _device.Recorder.Texture(texture, source, ToRaylib(dest), Vector2.Zero, 0f, tint);
             return;
         }
 
@@ -353,9 +394,11 @@ internal sealed class RaylibCanvasRenderer
         var src = sprite is not null ? new RL.Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height)
             : new RL.Rectangle(0, 0, main.Value.Width, material.MainTexture is RenderTexture ? -main.Value.Height : main.Value.Height);
         RL.Raylib.DrawTexturePro(main.Value, src, ToRaylib(dest), Vector2.Zero, 0f, tint);
+        _device.Recorder.Texture(main.Value, src, ToRaylib(dest), Vector2.Zero, 0f, tint);
         if (shaded)
         {
             RL.Raylib.EndShaderMode();
+            _device.Recorder.Simple(DrawOpKind.EndShader);
         }
     }
 
@@ -370,6 +413,11 @@ internal sealed class RaylibCanvasRenderer
         var root = canvas.CanvasToScreen(bounds.Min + rect.Pivot * bounds.Size);
         var k = graphic.Scale * canvas.ScaleFactor;
         var color = graphic.Color;
+        if (!_measuring)
+        {
+            Flush(); // the rig draws at once
+        }
+
         _skeletons.Draw(skeleton, new Matrix3x2(k, 0f, 0f, -k, root.X, root.Y), color.WithAlpha(color.A * alpha), graphic.DrawMaterial, _globals!, ref _signature, _measuring);
     }
 
@@ -388,12 +436,11 @@ internal sealed class RaylibCanvasRenderer
 
         if (roundness <= 0f)
         {
-            RL.Raylib.DrawRectangleRec(ToRaylib(dest), tint);
+            Queue(new DrawOp(DrawOpKind.Rectangle, default, default, ToRaylib(dest), Vector2.Zero, 0f, tint));
             return;
         }
 
-        // roundness is the radius as a fraction of half the shorter side; 0 segments lets the drawing pick enough
-        RL.Raylib.DrawRectangleRounded(ToRaylib(dest), roundness, 0, tint);
+        Queue(new DrawOp(DrawOpKind.RoundedRectangle, default, default, ToRaylib(dest), Vector2.Zero, roundness, tint));
     }
 
     private void DrawSliced(RL.Texture2D texture, Graphics.Sprite sprite, Rect dest, float scale, RL.Color tint)
@@ -419,11 +466,8 @@ internal sealed class RaylibCanvasRenderer
             Bottom = sprite.Border.Bottom,
             Layout = RL.NPatchLayout.NinePatch,
         };
-        RL.Rlgl.PushMatrix();
-        RL.Rlgl.Translatef(dest.X, dest.Y, 0f);
-        RL.Rlgl.Scalef(scale, scale, 1f);
-        RL.Raylib.DrawTextureNPatch(texture, info, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), Vector2.Zero, 0f, tint);
-        RL.Rlgl.PopMatrix();
+        // the patch at canvas units, moved to the corner (origin) and scaled (degrees)
+        Queue(new DrawOp(DrawOpKind.NinePatch, texture, default, new RL.Rectangle(0f, 0f, dest.Width / scale, dest.Height / scale), new Vector2(dest.X, dest.Y), scale, tint) { Patch = info });
     }
 
     private void DrawLabel(Canvas canvas, RectTransform rect, Label label, float alpha)
@@ -488,6 +532,12 @@ internal sealed class RaylibCanvasRenderer
                     continue;
                 }
 
+                if (face.Owned)
+                {
+                    penX = QueueRun(face, run, new Vector2(penX, penY), style.PixelSize, tint, fakeBold);
+                    continue;
+                }
+
                 foreach (var rune in run.EnumerateRunes())
                 {
                     var codepoint = rune.Value;
@@ -497,10 +547,10 @@ internal sealed class RaylibCanvasRenderer
                     if (codepoint != ' ' && codepoint != '\t' && tint.A > 0)
                     {
                         var pen = new Vector2(penX, penY);
-                        RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen, style.PixelSize, tint);
+                        Queue(DrawOp.Glyph(face.Font, codepoint, pen, style.PixelSize, tint));
                         if (fakeBold)
                         {
-                            RL.Raylib.DrawTextCodepoint(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint);
+                            Queue(DrawOp.Glyph(face.Font, codepoint, pen + Vector2.UnitX, style.PixelSize, tint));
                         }
                     }
 
@@ -508,5 +558,38 @@ internal sealed class RaylibCanvasRenderer
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Keeps a run of a rasterised face as one draw of the library's text drawing, which sets its glyphs where this pen would
+    /// (whole-pixel advances, no spacing); returns the pen after the run.
+    /// </summary>
+    private float QueueRun(RaylibFontFace face, ReadOnlySpan<char> run, Vector2 pen, int pixelSize, RL.Color tint, bool fakeBold)
+    {
+        var first = _runCount;
+        var penX = pen.X;
+        foreach (var rune in run.EnumerateRunes())
+        {
+            // the advance first: it rasterises a character new to the face before the run is drawn
+            penX += face.Advance(rune.Value);
+            if (_runCount == _runCodepoints.Length)
+            {
+                // runs kept so far still read the old buffer
+                Array.Resize(ref _runCodepoints, _runCodepoints.Length * 2);
+            }
+
+            _runCodepoints[_runCount++] = rune.Value;
+        }
+
+        if (tint.A > 0 && _runCount > first)
+        {
+            Queue(DrawOp.GlyphRun(face.Font, _runCodepoints, first, _runCount - first, pen, pixelSize, penX - pen.X, tint));
+            if (fakeBold)
+            {
+                Queue(DrawOp.GlyphRun(face.Font, _runCodepoints, first, _runCount - first, pen + Vector2.UnitX, pixelSize, penX - pen.X, tint));
+            }
+        }
+
+        return penX;
     }
 }

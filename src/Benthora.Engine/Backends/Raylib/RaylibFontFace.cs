@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibFontFace
     private readonly HashSet<int> _blocks = [];
     private readonly List<int> _codepoints = [];
     private readonly Graphics.Font? _source;
+    private RaylibFonts? _owner;
     private int _fallbackIndex;
     private float _scale;
 
@@ -40,7 +41,7 @@ internal sealed unsafe class RaylibFontFace
     public float Spacing { get; }
 
     /// <summary>Rasterises a TrueType font at a pixel size; the built-in font when the data cannot be read.</summary>
-    public static RaylibFontFace Load(Graphics.Font? font, int pixelSize)
+    public static RaylibFontFace Load(Graphics.Font? font, int pixelSize, RaylibFonts? owner = null)
     {
         if (font is not null)
         {
@@ -52,7 +53,7 @@ internal sealed unsafe class RaylibFontFace
 
             if (Rasterise(font, pixelSize, codepoints) is { } loaded)
             {
-                var face = new RaylibFontFace(loaded, font, pixelSize);
+                var face = new RaylibFontFace(loaded, font, pixelSize) { _owner = owner };
                 face._codepoints.AddRange(codepoints);
                 for (var block = 0; block < FirstBlocks; block++)
                 {
@@ -176,6 +177,7 @@ internal sealed unsafe class RaylibFontFace
         }
 
         // glyphs already queued for drawing still sample the old atlas
+        _owner?.BeforeAtlasChange?.Invoke();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Raylib.UnloadFont(Font);
         Use(loaded);

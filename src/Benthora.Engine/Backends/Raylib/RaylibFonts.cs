@@ -9,12 +9,15 @@ internal sealed class RaylibFonts : ITextMeasurer
     private readonly Dictionary<int, RaylibFontFace> _builtIn = [];
     private readonly List<RaylibFontFace> _loaded = [];
 
+    /// <summary>Called before a face frees its atlas for a larger one (draws still to be handed over may use it).</summary>
+    public Action? BeforeAtlasChange { get; set; }
+
     public RaylibFontFace Face(Font? font, int pixelSize)
     {
         var faces = font is null ? _builtIn : FacesOf(font);
         if (!faces.TryGetValue(pixelSize, out var face))
         {
-            face = RaylibFontFace.Load(font, pixelSize);
+            face = RaylibFontFace.Load(font, pixelSize, this);
             faces[pixelSize] = face;
             _loaded.Add(face);
         }

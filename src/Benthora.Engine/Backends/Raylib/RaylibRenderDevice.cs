@@ -28,9 +28,13 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         _textures = textures;
     }
 
+    /// <summary>Records a frame's draws when armed (the frame benchmarks replay them).</summary>
+    public DrawListRecorder Recorder { get; } = new();
+
     /// <summary>Starts drawing a frame: into the frame target (made the screen's size) when asked, else straight to the screen.</summary>
     public void BeginFrame(int width, int height, bool intoTexture)
     {
+        Recorder.FrameStarted();
         if (!intoTexture)
         {
             RL.Raylib.BeginDrawing();
@@ -56,6 +60,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     /// <summary>Shows the frame: a frame drawn into the frame target is drawn over the screen first.</summary>
     public void Present(int width, int height)
     {
+        Recorder.FrameEnded();
         if (_onScreen)
         {
             _onScreen = false;
@@ -182,6 +187,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         }
 
         RL.Raylib.BeginShaderMode(program.Shader);
+        Recorder.Add(new DrawOp(DrawOpKind.Shader, default, default, default, Vector2.Zero, 0f, default) { Shader = program.Shader });
         foreach (var (name, value) in globals.FloatTable)
         {
             program.SetFloat(name, value);

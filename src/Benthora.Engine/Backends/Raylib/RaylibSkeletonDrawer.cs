@@ -108,12 +108,14 @@ internal sealed class RaylibSkeletonDrawer
             if (!measuring)
             {
                 RL.Raylib.DrawTexturePro(texture, source, new RL.Rectangle(m.M31, m.M32, width, height), new Vector2(width / 2f, height / 2f), angle, tinted);
+                _device.Recorder.Texture(texture, source, new RL.Rectangle(m.M31, m.M32, width, height), new Vector2(width / 2f, height / 2f), angle, tinted);
             }
         }
 
         if (shaded)
         {
             RL.Raylib.EndShaderMode();
+            _device.Recorder.Simple(DrawOpKind.EndShader);
         }
     }
 
