@@ -25,6 +25,8 @@ internal static class PresentationScenes
     {
         if (menu.HexagonFadeEffectController is { } hexagons)
         {
+            // small steps, so a slow frame cannot carry the cover past half-way before time stops
+            Engine.EngineApp.Current!.Time.MaximumDeltaTime = 1f / 60f;
             hexagons.Obscure();
             new SceneObject("Freeze").AddComponent<FreezeAfter>().Seconds = 0.14;
         }
