@@ -60,12 +60,12 @@ public static class SkeletonAnimationUtils
         return graphic.StartRoutine(IntroThenIdle(graphic, intro, idle, onDone));
     }
 
-    /// <summary>Seconds a wait for an animation's completion lasts at most before it goes on with a logged error.</summary>
+    /// <summary>Seconds a wait for an animation's completion lasts beyond the play's own length before it goes on with a logged error.</summary>
     public const float CompletionTimeout = 5f;
 
     /// <summary>
     /// Waits until the entry completes (or, unless <paramref name="orEnd"/> is false, leaves its track), for at most
-    /// <see cref="CompletionTimeout"/> seconds.
+    /// what is left of its play and <see cref="CompletionTimeout"/> seconds more.
     /// </summary>
     public static IEnumerator WaitForComplete(TrackEntry? entry, bool orEnd = true) => WaitForComplete(TrackEntryRef.Of(entry), orEnd);
 
@@ -78,8 +78,15 @@ public static class SkeletonAnimationUtils
         if (played is { Entry: { } entry } held)
         {
             yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete",
-                () => held.IsComplete || (orEnd && held.IsEnded), CompletionTimeout);
+                () => held.IsComplete || (orEnd && held.IsEnded), CompletionTimeout + TimeLeft(entry));
         }
+    }
+
+    // the game seconds until a play reaches its end at its own pace; a stopped play has none
+    private static float TimeLeft(TrackEntry entry)
+    {
+        var pace = entry.TimeScale * entry.State.TimeScale;
+        return pace > 0f ? Math.Max(0f, entry.Delay + entry.Animation.Duration - entry.TrackTime) / pace : 0f;
     }
 
     private static IEnumerator IntroThenIdle(ISkeletonComponent component, string intro, string idle)
