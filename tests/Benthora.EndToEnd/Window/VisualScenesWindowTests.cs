@@ -168,12 +168,35 @@ public partial class VisualScenesWindowTests
         Assert.NotEmpty(marks);
         foreach (var mark in marks)
         {
-            // the tile is the colour the mark's box shows most; a mark in nearly the tile's own colour hardly shows at all
-            var tile = Enumerable.Range((int)mark.Y, (int)mark.Height).SelectMany(y => Enumerable.Range((int)mark.X, (int)mark.Width).Select(x => png[x, y]))
-                .GroupBy(p => p).MaxBy(g => g.Count())!.Key;
-            var ratio = Contrast.Ratio(Contrast.Over(mark.Colors[0], tile), tile);
-            Assert.True(ratio >= 4.5, $"\"?\" at {mark.X},{mark.Y} in {mark.Colors[0]} on #{tile.R:X2}{tile.G:X2}{tile.B:X2}: {ratio:0.00}");
+            ReadsOnItsTile(png, mark);
         }
+    }
+
+    [Fact]
+    public async Task A_running_research_shows_its_countdown_on_the_menu_s_bestiary_button_clear_of_its_name()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("MainMenuResearch");
+
+        var name = texts.Single(t => t.Text == "Bestiary");
+        // twelve and a half minutes are left, less the seconds the host takes on a loaded machine
+        var timer = texts.Single(t => t.Text.StartsWith("12m:", StringComparison.Ordinal));
+        Assert.InRange(timer.X, name.X, name.X + name.Width - timer.Width);
+        Assert.True(timer.Y >= name.Y + (name.Height / 2) + 12, $"the countdown at {timer.Y} runs into the name at {name.Y}..{name.Y + name.Height}");
+        ReadsOnItsTile(png, timer);
+    }
+
+    // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
+    private static void ReadsOnItsTile(PngImage png, ShownText text)
+    {
+        var tile = Enumerable.Range((int)text.Y, (int)text.Height).SelectMany(y => Enumerable.Range((int)text.X, (int)text.Width).Select(x => png[x, y]))
+            .GroupBy(p => p).MaxBy(g => g.Count())!.Key;
+        var ratio = Contrast.Ratio(Contrast.Over(text.Colors[0], tile), tile);
+        Assert.True(ratio >= 4.5, $"\"{text.Text}\" at {text.X},{text.Y} in {text.Colors[0]} on #{tile.R:X2}{tile.G:X2}{tile.B:X2}: {ratio:0.00}");
     }
 
     // the texts whose colours do not reach 4.5:1 against the panel their box shows, of the panels the filter takes
