@@ -190,6 +190,29 @@ public partial class VisualScenesWindowTests
         ReadsOnItsTile(png, timer);
     }
 
+    [Fact]
+    public async Task Nothing_of_the_workshop_s_recipe_list_shows_through_its_open_filter_panel()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var png = await Shoot("CraftWindow");
+
+        // the panel's lower part holds nothing of its own, while the recipe rows lie under it
+        var shown = new HashSet<(byte R, byte G, byte B)>();
+        for (var y = 330; y < 620; y++)
+        {
+            for (var x = 70; x < 440; x++)
+            {
+                shown.Add(png[x, y]);
+            }
+        }
+
+        Assert.True(shown.Count == 1, $"{shown.Count} colours show through the filter panel");
+    }
+
     // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
     private static void ReadsOnItsTile(PngImage png, ShownText text)
     {
