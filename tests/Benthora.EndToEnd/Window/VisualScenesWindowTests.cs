@@ -213,6 +213,25 @@ public partial class VisualScenesWindowTests
         Assert.True(shown.Count == 1, $"{shown.Count} colours show through the filter panel");
     }
 
+    [Fact]
+    public async Task The_loot_details_total_and_the_amount_it_is_paid_in_read_on_their_dark_pills()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("ShopLootInfo");
+
+        // the converter's row and the total beside it, under the count buttons: thirty coins for one gland
+        var amounts = texts.Where(t => t.Text == "30" && t.Y > 440).ToList();
+        Assert.Equal(2, amounts.Count);
+        foreach (var amount in amounts)
+        {
+            ReadsOnItsTile(png, amount);
+        }
+    }
+
     // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
     private static void ReadsOnItsTile(PngImage png, ShownText text)
     {
