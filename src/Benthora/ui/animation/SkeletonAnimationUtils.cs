@@ -60,12 +60,15 @@ public static class SkeletonAnimationUtils
         return graphic.StartRoutine(IntroThenIdle(graphic, intro, idle, onDone));
     }
 
-    /// <summary>Seconds a wait for an animation's completion lasts beyond the play's own length before it goes on with a logged error.</summary>
+    /// <summary>Seconds a wait for an animation's completion lasts without the play moving on before it goes on with a logged error.</summary>
     public const float CompletionTimeout = 5f;
 
+    // how far a play must move on for its wait to count its time-out afresh
+    private const float Progress = 1f;
+
     /// <summary>
-    /// Waits until the entry completes (or, unless <paramref name="orEnd"/> is false, leaves its track), for at most
-    /// what is left of its play and <see cref="CompletionTimeout"/> seconds more.
+    /// Waits until the entry completes (or, unless <paramref name="orEnd"/> is false, leaves its track); a play that stops
+    /// moving ends the wait <see cref="CompletionTimeout"/> seconds after it last moved on.
     /// </summary>
     public static IEnumerator WaitForComplete(TrackEntry? entry, bool orEnd = true) => WaitForComplete(TrackEntryRef.Of(entry), orEnd);
 
@@ -75,18 +78,27 @@ public static class SkeletonAnimationUtils
     /// </summary>
     public static IEnumerator WaitForComplete(TrackEntryRef? played, bool orEnd = true)
     {
-        if (played is { Entry: { } entry } held)
+        if (played is not { Entry: { } entry } held)
         {
-            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete",
-                () => held.IsComplete || (orEnd && held.IsEnded), CompletionTimeout + TimeLeft(entry));
+            yield break;
         }
-    }
 
-    // the game seconds until a play reaches its end at its own pace; a stopped play has none
-    private static float TimeLeft(TrackEntry entry)
-    {
-        var pace = entry.TimeScale * entry.State.TimeScale;
-        return pace > 0f ? Math.Max(0f, entry.Delay + entry.Animation.Duration - entry.TrackTime) / pace : 0f;
+        // a play longer than the time-out runs to its end: the wait starts again each time the play has moved on
+        var mark = entry.TrackTime;
+        var wait = BenthoraUtils.ReusableWaitUntil("Waiting for " + entry.Animation.Name + " to complete",
+            () => held.IsComplete || (orEnd && held.IsEnded) || (!held.IsEnded && entry.TrackTime >= mark + Progress), CompletionTimeout);
+        while (true)
+        {
+            yield return wait;
+            // done, ended, or timed out without moving on (logged)
+            if (held.IsComplete || held.IsEnded || entry.TrackTime < mark + Progress)
+            {
+                yield break;
+            }
+
+            mark = entry.TrackTime;
+            wait.Restart();
+        }
     }
 
     private static IEnumerator IntroThenIdle(ISkeletonComponent component, string intro, string idle)
