@@ -64,6 +64,17 @@ internal static class BestiaryScenes
         views.Show(ViewType.BestiarySpeedUpWindowView);
     }
 
+    /// <summary>The main menu while a research runs: the bestiary button with its countdown.</summary>
+    public static void BuildMenuResearch(Scene scene)
+    {
+        if (Start() is not { } views)
+        {
+            return;
+        }
+
+        views.Show(ViewType.MainMenuView);
+    }
+
     private static ViewService? Start()
     {
         if (PlayerScenes.Start(offline: true) is not { } views)
@@ -167,4 +178,13 @@ internal sealed class BestiarySpeedUpScene : IVisualScene
     public int Frames => 60;
 
     public void Build(Scene scene) => BestiaryScenes.BuildSpeedUp(scene);
+}
+
+internal sealed class MainMenuResearchScene : IVisualScene
+{
+    public string Name => "MainMenuResearch";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene) => BestiaryScenes.BuildMenuResearch(scene);
 }

@@ -82,43 +82,9 @@ public partial class VisualScenesWindowTests
 
         var (png, texts) = await ShootWithTexts(scene);
 
-        var faint = new List<string>();
-        foreach (var text in texts)
-        {
-            var x0 = Math.Max(0, (int)text.X);
-            var y0 = Math.Max(0, (int)text.Y);
-            var x1 = Math.Min(png.Width, (int)(text.X + text.Width));
-            var y1 = Math.Min(png.Height, (int)(text.Y + text.Height));
-            var pixels = new Dictionary<(byte R, byte G, byte B), int>();
-            for (var y = y0; y < y1; y++)
-            {
-                for (var x = x0; x < x1; x++)
-                {
-                    pixels[png[x, y]] = pixels.GetValueOrDefault(png[x, y]) + 1;
-                }
-            }
-
-            // the panel is what the text's box shows most apart from the text itself, by shade band (a gradient is one panel)
-            if (PanelBehind(pixels, text.Colors) is not { } panel
-                || Contrast.Luminance(panel) < 0.6 || Math.Max(panel.R, Math.Max(panel.G, panel.B)) - Math.Min(panel.R, Math.Min(panel.G, panel.B)) > 40)
-            {
-                continue;
-            }
-
-            foreach (var hex in text.Colors)
-            {
-                var drawn = Contrast.Over(hex, panel);
-                // a colour none of the box's pixels show (nearer to it than to the panel) is not drawn there: a tag around spaces,
-                // a label a window covers in part
-                var shown = pixels.Where(p => Distance(p.Key, drawn) < 40 && Distance(p.Key, drawn) < Distance(p.Key, panel)).Sum(p => p.Value);
-                var ratio = Contrast.Ratio(drawn, panel);
-                if (shown >= 3 && ratio < 4.5)
-                {
-                    faint.Add($"\"{text.Text}\" in {hex} on #{panel.R:X2}{panel.G:X2}{panel.B:X2}: {ratio:0.00}");
-                }
-            }
-        }
-
+        // a dark panel, or a coloured one, is not a light one
+        var faint = Faint(png, texts, panel => Contrast.Luminance(panel) >= 0.6
+            && Math.Max(panel.R, Math.Max(panel.G, panel.B)) - Math.Min(panel.R, Math.Min(panel.G, panel.B)) <= 40);
         Assert.True(faint.Count == 0, $"{scene}: {string.Join("; ", faint)}");
     }
 
@@ -185,6 +151,136 @@ public partial class VisualScenesWindowTests
         Assert.True(creature > 4000, $"creature: {creature}");
         Assert.True(numbers > 100, $"hit numbers: {numbers}");
         Assert.True(corner > 500, $"skip button: {corner}");
+    }
+
+    [Fact]
+    public async Task The_map_s_creatures_not_yet_met_show_a_question_mark_that_reads_on_its_dark_tile()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("WorldMap");
+
+        // the creature row of the panel under the map: its tiles are dark on the light panel
+        var marks = texts.Where(t => t.Text == "?" && t.Y > png.Height * 0.75).ToList();
+        Assert.NotEmpty(marks);
+        foreach (var mark in marks)
+        {
+            ReadsOnItsTile(png, mark);
+        }
+    }
+
+    [Fact]
+    public async Task A_running_research_shows_its_countdown_on_the_menu_s_bestiary_button_clear_of_its_name()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("MainMenuResearch");
+
+        var name = texts.Single(t => t.Text == "Bestiary");
+        // twelve and a half minutes are left, less the seconds the host takes on a loaded machine
+        var timer = texts.Single(t => t.Text.StartsWith("12m:", StringComparison.Ordinal));
+        Assert.InRange(timer.X, name.X, name.X + name.Width - timer.Width);
+        Assert.True(timer.Y >= name.Y + (name.Height / 2) + 12, $"the countdown at {timer.Y} runs into the name at {name.Y}..{name.Y + name.Height}");
+        ReadsOnItsTile(png, timer);
+    }
+
+    [Fact]
+    public async Task Nothing_of_the_workshop_s_recipe_list_shows_through_its_open_filter_panel()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var png = await Shoot("CraftWindow");
+
+        // the panel's lower part holds nothing of its own, while the recipe rows lie under it
+        var shown = new HashSet<(byte R, byte G, byte B)>();
+        for (var y = 330; y < 620; y++)
+        {
+            for (var x = 70; x < 440; x++)
+            {
+                shown.Add(png[x, y]);
+            }
+        }
+
+        Assert.True(shown.Count == 1, $"{shown.Count} colours show through the filter panel");
+    }
+
+    [Fact]
+    public async Task The_loot_details_total_and_the_amount_it_is_paid_in_read_on_their_dark_pills()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("ShopLootInfo");
+
+        // the converter's row and the total beside it, under the count buttons: thirty coins for one gland
+        var amounts = texts.Where(t => t.Text == "30" && t.Y > 440).ToList();
+        Assert.Equal(2, amounts.Count);
+        foreach (var amount in amounts)
+        {
+            ReadsOnItsTile(png, amount);
+        }
+    }
+
+    // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
+    private static void ReadsOnItsTile(PngImage png, ShownText text)
+    {
+        var tile = Enumerable.Range((int)text.Y, (int)text.Height).SelectMany(y => Enumerable.Range((int)text.X, (int)text.Width).Select(x => png[x, y]))
+            .GroupBy(p => p).MaxBy(g => g.Count())!.Key;
+        var ratio = Contrast.Ratio(Contrast.Over(text.Colors[0], tile), tile);
+        Assert.True(ratio >= 4.5, $"\"{text.Text}\" at {text.X},{text.Y} in {text.Colors[0]} on #{tile.R:X2}{tile.G:X2}{tile.B:X2}: {ratio:0.00}");
+    }
+
+    // the texts whose colours do not reach 4.5:1 against the panel their box shows, of the panels the filter takes
+    private static List<string> Faint(PngImage png, IEnumerable<ShownText> texts, Func<(byte R, byte G, byte B), bool> panels)
+    {
+        var faint = new List<string>();
+        foreach (var text in texts)
+        {
+            var x0 = Math.Max(0, (int)text.X);
+            var y0 = Math.Max(0, (int)text.Y);
+            var x1 = Math.Min(png.Width, (int)(text.X + text.Width));
+            var y1 = Math.Min(png.Height, (int)(text.Y + text.Height));
+            var pixels = new Dictionary<(byte R, byte G, byte B), int>();
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    pixels[png[x, y]] = pixels.GetValueOrDefault(png[x, y]) + 1;
+                }
+            }
+
+            // the panel is what the text's box shows most apart from the text itself, by shade band (a gradient is one panel)
+            if (PanelBehind(pixels, text.Colors) is not { } panel || !panels(panel))
+            {
+                continue;
+            }
+
+            foreach (var hex in text.Colors)
+            {
+                var drawn = Contrast.Over(hex, panel);
+                // a colour none of the box's pixels show (nearer to it than to the panel) is not drawn there: a tag around spaces,
+                // a label a window covers in part
+                var shown = pixels.Where(p => Distance(p.Key, drawn) < 40 && Distance(p.Key, drawn) < Distance(p.Key, panel)).Sum(p => p.Value);
+                var ratio = Contrast.Ratio(drawn, panel);
+                if (shown >= 3 && ratio < 4.5)
+                {
+                    faint.Add($"\"{text.Text}\" in {hex} on #{panel.R:X2}{panel.G:X2}{panel.B:X2}: {ratio:0.00}");
+                }
+            }
+        }
+
+        return faint;
     }
 
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);

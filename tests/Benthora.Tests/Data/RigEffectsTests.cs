@@ -174,6 +174,34 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
         Assert.Equal(MainMenuAnimationBackground.IdleAnimation, graphic.AnimationState.GetCurrent(0)!.Animation.Name);
     }
 
+    [Fact]
+    public void The_menu_background_idles_for_minutes_through_every_interlude_without_a_wait_running_out()
+    {
+        using var loaded = new LoadedContent(bundle.Bundle);
+        var obj = new SceneObject("Background", new SceneObject("Canvas").Transform, ui: true);
+        obj.SetActive(false);
+        var graphic = obj.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = SkeletonJson.Load(bundle.Bundle, "Animations/MainMenuBackground.rig.json");
+        var background = obj.AddComponent<MainMenuAnimationBackground>();
+        (background.Graphic, background.random) = (graphic, new Random(3));
+        obj.SetActive(true);
+
+        // the longest interlude lasts five seconds; each is played through to its end
+        var played = new HashSet<string>();
+        for (var frame = 0; frame < 240 * 60 && played.Count < MainMenuAnimationBackground.Interludes.Length; frame++)
+        {
+            loaded.Runtime.Engine.Step();
+            if (graphic.AnimationState?.GetCurrent(0)?.Animation.Name is { } name && name != MainMenuAnimationBackground.IdleAnimation)
+            {
+                played.Add(name);
+            }
+        }
+
+        loaded.Runtime.Run(6);
+        Assert.Equal(MainMenuAnimationBackground.Interludes.Order(), played.Order());
+        Assert.Empty(LoadedContent.Errors());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -60,12 +60,15 @@ public static class SkeletonAnimationUtils
         return graphic.StartRoutine(IntroThenIdle(graphic, intro, idle, onDone));
     }
 
-    /// <summary>Seconds a wait for an animation's completion lasts at most before it goes on with a logged error.</summary>
+    /// <summary>Seconds a wait for an animation's completion lasts without the play moving on before it goes on with a logged error.</summary>
     public const float CompletionTimeout = 5f;
 
+    // how far a play must move on for its wait to count its time-out afresh
+    private const float Progress = 1f;
+
     /// <summary>
-    /// Waits until the entry completes (or, unless <paramref name="orEnd"/> is false, leaves its track), for at most
-    /// <see cref="CompletionTimeout"/> seconds.
+    /// Waits until the entry completes (or, unless <paramref name="orEnd"/> is false, leaves its track); a play that stops
+    /// moving ends the wait <see cref="CompletionTimeout"/> seconds after it last moved on.
     /// </summary>
     public static IEnumerator WaitForComplete(TrackEntry? entry, bool orEnd = true) => WaitForComplete(TrackEntryRef.Of(entry), orEnd);
 
@@ -75,10 +78,26 @@ public static class SkeletonAnimationUtils
     /// </summary>
     public static IEnumerator WaitForComplete(TrackEntryRef? played, bool orEnd = true)
     {
-        if (played is { Entry: { } entry } held)
+        if (played is not { Entry: { } entry } held)
         {
-            yield return BenthoraUtils.WaitUntil("Waiting for " + entry.Animation.Name + " to complete",
-                () => held.IsComplete || (orEnd && held.IsEnded), CompletionTimeout);
+            yield break;
+        }
+
+        // a play longer than the time-out runs to its end: the wait starts again each time the play has moved on
+        var mark = entry.TrackTime;
+        var wait = BenthoraUtils.ReusableWaitUntil("Waiting for " + entry.Animation.Name + " to complete",
+            () => held.IsComplete || (orEnd && held.IsEnded) || (!held.IsEnded && entry.TrackTime >= mark + Progress), CompletionTimeout);
+        while (true)
+        {
+            yield return wait;
+            // done, ended, or timed out without moving on (logged)
+            if (held.IsComplete || held.IsEnded || entry.TrackTime < mark + Progress)
+            {
+                yield break;
+            }
+
+            mark = entry.TrackTime;
+            wait.Restart();
         }
     }
 

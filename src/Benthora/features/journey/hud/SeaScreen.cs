@@ -11,7 +11,11 @@ public static class SeaScreen
     /// <summary>The HUD template's name.</summary>
     public const string TemplateName = "ShipScreen";
 
-    /// <summary>Below the screen canvas, so the map and the windows cover the HUD.</summary>
+    /// <summary>
+    /// Above the sea scene's own canvases (the scenery's and the world canvas's, both below 0), so no scenery, creature or
+    /// hit effect draws over the HUD whichever canvas was enabled last; below the screen canvas, so the map and the windows
+    /// cover the HUD.
+    /// </summary>
     public const int SortOrder = 0;
 
     /// <summary>Makes the canvas and the HUD in the active scene; none when the view manager or the template is missing.</summary>

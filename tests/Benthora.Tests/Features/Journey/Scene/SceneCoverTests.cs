@@ -50,6 +50,29 @@ public sealed class SceneCoverTests : IClassFixture<AuthoredRigsFixture>, IDispo
     }
 
     [Fact]
+    public void The_sea_hud_draws_over_every_canvas_of_the_sea_scene_whichever_was_enabled_last()
+    {
+        SeaScreen.Build();
+        var app = Runtime.Engine.App;
+        var hud = app.FindObjectsOfType<Benthora.Engine.UI.Canvas>().Single(c => c.SceneObject.Name == SeaScreen.CanvasName);
+        var scene = app.FindObjectsOfType<Benthora.Engine.UI.Canvas>()
+            .Where(c => c.IsRootCanvas && (c.GetComponentInChildren<JourneyTravelManager>(includeInactive: true) is not null || c.GetComponent<WorldCanvas>() is not null))
+            .ToList();
+        Assert.Equal(2, scene.Count);
+
+        // the scenery with the creature, and the world canvas with the hit mask and numbers, come back after the HUD
+        foreach (var canvas in scene)
+        {
+            canvas.SceneObject.SetActive(false);
+            canvas.SceneObject.SetActive(true);
+        }
+
+        Runtime.Run(0.1);
+        var order = app.UI.Canvases.ToList();
+        Assert.All(scene, c => Assert.True(order.IndexOf(c) < order.IndexOf(hud), c.SceneObject.Name + " draws over the sea HUD"));
+    }
+
+    [Fact]
     public void The_cover_fades_out_while_windows_hide_the_sea_and_one_without_its_canvas_group_is_told()
     {
         var hiding = Runtime.Get<ViewService>().ViewsAreHidingShipUi;

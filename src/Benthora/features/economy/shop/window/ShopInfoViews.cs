@@ -381,7 +381,8 @@ public sealed class ShopLootInfoView : ShopInfoWindowBase
             if (PriceText is not null)
             {
                 var shortText = total.ToShortNumber();
-                PriceText.Text = ShopUi.Colored(shortText, !selling && !(PlayerService?.IsEnoughMoney(total) ?? false) ? ShopUi.RedOnLight : ShopUi.TextOnLight);
+                // the total stands in its dark pill
+                PriceText.Text = ShopUi.Colored(shortText, !selling && !(PlayerService?.IsEnoughMoney(total) ?? false) ? ShopUi.Red : ShopUi.Light);
             }
         });
     }
