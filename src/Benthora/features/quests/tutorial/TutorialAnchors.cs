@@ -10,6 +10,8 @@ public static class TutorialAnchors
     public const string MenuGarage = "menu.garage";
     public const string MenuShop = "menu.shop";
     public const string MenuTavern = "menu.tavern";
+    public const string MenuDailyBasic = "menu.daily.basic";
+    public const string MenuDailyExpert = "menu.daily.expert";
     public const string SeaMove = "sea.move";
     public const string SeaHome = "sea.home";
     public const string BattleAttack = "battle.attack";
@@ -25,7 +27,7 @@ public static class TutorialAnchors
 
     private static readonly HashSet<string> Fixed = new(StringComparer.Ordinal)
     {
-        MenuDive, MenuGarage, MenuShop, MenuTavern, SeaMove, SeaHome, BattleAttack, VictoryCollect, ModuleSlot, ChemistrySlot,
+        MenuDive, MenuGarage, MenuShop, MenuTavern, MenuDailyBasic, MenuDailyExpert, SeaMove, SeaHome, BattleAttack, VictoryCollect, ModuleSlot, ChemistrySlot,
         PetDragDna, GarageClose, ShopClose, TavernClose, EmptyChemistrySlot, MapCellQuest,
     };
 
