@@ -282,7 +282,7 @@ public class QuestService : ServiceBase
         TryPinQuest(quest);
     }
 
-    /// <summary>After a pull: drops the records of quests that are gone, fills the pin cell, and pins a new global quest when nothing is pinned.</summary>
+    /// <summary>After a pull: drops the records of quests that are gone (and their pin), fills the pin cell, and pins a new global quest when nothing is pinned.</summary>
     public void ResolvePinnedQuests()
     {
         foreach (var uid in PersistentQuestDataDictionary.Keys.ToList())
@@ -290,6 +290,12 @@ public class QuestService : ServiceBase
             if (GetQuestByUID(uid) is not { } quest)
             {
                 PersistentQuestDataDictionary.Remove(uid);
+
+                // a pinned quest the server no longer has leaves the pin, so nothing goes on following it
+                if (QuestPinnedCell.value?.UID == uid)
+                {
+                    QuestPinnedCell.value = null;
+                }
             }
             else if (PersistentQuestDataDictionary[uid].IsPinned && QuestPinnedCell.value is null)
             {
