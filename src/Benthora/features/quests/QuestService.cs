@@ -82,9 +82,33 @@ public class QuestService : ServiceBase
         }
 
         gui.Header("Sea Quest");
-        gui.OneTimeHint("SeaQuest", "In the sea you can create quest event from here");
-        return false;
+        if (MoveService is null || MoveService.InBase)
+        {
+            gui.OneTimeHint("SeaQuest", "In the sea you can create quest event from here");
+            return false;
+        }
+
+        if (_testSeaQuest is null)
+        {
+            if (gui.Button("Create Sea Quest", "+"))
+            {
+                _testSeaQuest = new QuestMoveEventData();
+            }
+
+            return false;
+        }
+
+        var changed = QuestMoveEventDataEditor.Inspect(gui, _testSeaQuest, ResourceService?.QuestPrototype);
+        if (gui.Button("Show Sea Quest View", "▶"))
+        {
+            ViewType.QuestJourneyView.PushShowCommand(_testSeaQuest);
+        }
+
+        return changed;
     }
+
+    /// <summary>The test encounter made on the developer page.</summary>
+    private QuestMoveEventData? _testSeaQuest;
 
     public QuestState? GetQuestByUID(int uid) => StorageService?.Get<QuestState>(uid, ThingType.Quest);
 

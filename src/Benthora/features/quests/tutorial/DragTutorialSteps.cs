@@ -30,6 +30,12 @@ public abstract class BaseDragTutorialStep(TutorialStepPrototype prototype) : Tu
 
     public abstract bool CheckFinish();
 
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        InspectDrag(gui, state_ForInspector, offObjects);
+        return false;
+    }
+
     public override IEnumerator OnExecute(TutorialViewBase? view)
     {
         if (TutorialStepPrototype.args is not { Length: 2 } args)
@@ -172,6 +178,12 @@ public abstract class DragTutorialStep(TutorialStepPrototype prototype) : Tutori
 
     public abstract Transform? GetArrowParent();
 
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        InspectDrag(gui, state_ForInspector, offObjects);
+        return false;
+    }
+
     /// <summary>The finger's template name for the module type the first argument names (melee unless it names ranged or misc).</summary>
     public static string FingerName(string[]? args) =>
         (args is { Length: > 0 } && Enum.TryParse<ModuleType>(args[0], out var type) ? type : ModuleType.Melee) switch
@@ -230,6 +242,21 @@ public sealed class DragModuleTutorialStep(TutorialStepPrototype prototype) : Dr
 public sealed class DragChemistryTutorialStep(TutorialStepPrototype prototype) : DragTutorialStep(prototype)
 {
     public override Transform? GetArrowParent() => FirstTarget(TutorialAnchors.ChemistrySlot)?.Transform;
+
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        base.Inspect(gui);
+        if (_ichtisService?.CurrentIcthis.value is { } vessel)
+        {
+            gui.Label("Current Ichtis: " + vessel.Name);
+        }
+        else
+        {
+            gui.Warning("Current Ichtis is null");
+        }
+
+        return false;
+    }
 
     public override IEnumerator OnExecute(TutorialViewBase? view)
     {
