@@ -133,18 +133,24 @@ public sealed class PetClaimDragableTutorialStep(TutorialStepPrototype prototype
     public override bool CheckFinish() => _petService?.Pet.isLootAvailable == false;
 }
 
-/// <summary>Ends once the feeding progress differs from its value when the step was entered.</summary>
+/// <summary>
+/// Ends once the feeding progress differs from its value when the step was entered, or the pet has grown since: a meal
+/// that completes a stage resets the progress to where it started.
+/// </summary>
 public sealed class PetFeedDragableTutorialStep(TutorialStepPrototype prototype) : BaseDragTutorialStep(prototype)
 {
     private float _startProgress;
+    private (int Tier, int Level) _startStage;
 
     public override void OnEnter()
     {
         base.OnEnter();
         _startProgress = _petService?.GetUpgradeProgress() ?? 0f;
+        _startStage = _petService is { } pets ? (pets.Pet.Tier.value, pets.Pet.Level.value) : default;
     }
 
-    public override bool CheckFinish() => _petService is { } pets && pets.GetUpgradeProgress() != _startProgress;
+    public override bool CheckFinish() => _petService is { } pets
+        && (pets.GetUpgradeProgress() != _startProgress || (pets.Pet.Tier.value, pets.Pet.Level.value) != _startStage);
 }
 
 /// <summary>Ends once new pet stats arrive after the step was entered.</summary>

@@ -19,6 +19,10 @@ public static class TutorialAnchors
     public const string ModuleSlot = "ichtis.moduleslot";
     public const string ChemistrySlot = "ichtis.chemistryslot";
     public const string PetDragDna = "pet.drag.dna";
+    public const string PetBowl = "pet.drag.bowl";
+    public const string PetStage = "pet.drop.pet";
+    public const string PetScoop = "pet.drag.scoop";
+    public const string PetTray = "pet.drop.tray";
     public const string GarageClose = "garage.close";
     public const string ShopClose = "shop.close";
     public const string TavernClose = "tavern.close";
@@ -28,7 +32,7 @@ public static class TutorialAnchors
     private static readonly HashSet<string> Fixed = new(StringComparer.Ordinal)
     {
         MenuDive, MenuGarage, MenuShop, MenuTavern, MenuDailyBasic, MenuDailyExpert, SeaMove, SeaHome, BattleAttack, VictoryCollect, ModuleSlot, ChemistrySlot,
-        PetDragDna, GarageClose, ShopClose, TavernClose, EmptyChemistrySlot, MapCellQuest,
+        PetDragDna, PetBowl, PetStage, PetScoop, PetTray, GarageClose, ShopClose, TavernClose, EmptyChemistrySlot, MapCellQuest,
     };
 
     private static readonly string[] Prefixes =
