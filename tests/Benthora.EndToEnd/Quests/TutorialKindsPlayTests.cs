@@ -114,4 +114,35 @@ public sealed class TutorialKindsPlayTests : BootedGameTest
         Assert.False(arrow.IsAlive);
         Assert.Contains(log.Entries, e => e.Message == "Tutorial end: drag");
     }
+
+    [Fact]
+    public void A_lesson_at_the_bestiary_button_plays_its_animator_s_tutorial_state_until_the_press_and_its_rest_state_after_it()
+    {
+        BootAtTheBanner();
+        var button = TutorialStep.FirstTarget(TutorialAnchors.MenuBestiary)!.SceneObject;
+        var animator = button.GetComponent<Benthora.Engine.Animation.Animator>()!;
+        Run("bestiary", new TutorialStepPrototype
+        {
+            id = "press", actionType = TutorialActionType.pushButton, targetId = TutorialAnchors.MenuBestiary, tutorialViewType = TutorialViewType.highLighter,
+            hasBlock = true, hasShadow = true, highlighterType = HighlightTypeEnum.finger,
+        });
+
+        // pointed at, the button knocks again and again
+        StepUntil(() => animator.CurrentStateName == "Tutorial" && TutorialPlayTests.UnderTutorialCanvas(button.Transform), 10, "the button's tutorial state");
+        var largest = 1f;
+        for (var i = 0; i < 120; i++)
+        {
+            App.Step();
+            largest = Math.Max(largest, button.Transform.LocalScale.X);
+        }
+
+        Assert.InRange(largest, 1.08f, 1.13f);
+        Assert.Equal("Tutorial", animator.CurrentStateName);
+
+        Hands.Click(button.Transform);
+        StepUntil(() => !Tutorials.TutorialIsRun, 10, "the lesson's end");
+        StepSeconds(0.3);
+        Assert.Equal("Rest", animator.CurrentStateName);
+        Assert.Equal(1f, button.Transform.LocalScale.X, 3);
+    }
 }

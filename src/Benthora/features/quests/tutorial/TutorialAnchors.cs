@@ -10,6 +10,7 @@ public static class TutorialAnchors
     public const string MenuGarage = "menu.garage";
     public const string MenuShop = "menu.shop";
     public const string MenuTavern = "menu.tavern";
+    public const string MenuBestiary = "menu.bestiary";
     public const string MenuDailyBasic = "menu.daily.basic";
     public const string MenuDailyExpert = "menu.daily.expert";
     public const string SeaMove = "sea.move";
@@ -31,7 +32,7 @@ public static class TutorialAnchors
 
     private static readonly HashSet<string> Fixed = new(StringComparer.Ordinal)
     {
-        MenuDive, MenuGarage, MenuShop, MenuTavern, MenuDailyBasic, MenuDailyExpert, SeaMove, SeaHome, BattleAttack, VictoryCollect, ModuleSlot, ChemistrySlot,
+        MenuDive, MenuGarage, MenuShop, MenuTavern, MenuBestiary, MenuDailyBasic, MenuDailyExpert, SeaMove, SeaHome, BattleAttack, VictoryCollect, ModuleSlot, ChemistrySlot,
         PetDragDna, PetBowl, PetStage, PetScoop, PetTray, GarageClose, ShopClose, TavernClose, EmptyChemistrySlot, MapCellQuest,
     };
 
