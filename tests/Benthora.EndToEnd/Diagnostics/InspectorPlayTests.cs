@@ -196,4 +196,93 @@ public sealed class InspectorPlayTests : BootedGameTest
         Assert.True(seen.Count > 100, $"only {seen.Count} texts were read");
         Assert.True(keyShown, "the unfolded keys show the device key masked");
     }
+
+    // the button of that label on the line of a text
+    private GuiControl OnLineOf(string text, string button)
+    {
+        var line = Inspector.Find(c => c.Kind == GuiControlKind.Text && c.Label == text, "\"" + text + "\"");
+        return Inspector.Controls.Single(c => c.Kind == GuiControlKind.Button && c.Label == button && c.Visible && Math.Abs(c.Rect.Center.Y - line.Rect.Center.Y) < line.Rect.Height / 2);
+    }
+
+    [Fact]
+    public void At_sea_a_developer_makes_a_test_quest_encounter_and_opens_its_window_and_makes_and_edits_the_latest_killer()
+    {
+        Server.Control.ScriptJourney(["nothing", "nothing", "nothing"], moveSeconds: 0.3);
+        BootAsDeveloperAndOpen();
+        Inspector.Click(Inspector.Find(c => c.Kind == GuiControlKind.Foldout && c.Label.StartsWith("Services [", StringComparison.Ordinal), "the services section"));
+        Inspector.Enter(t => t == "QuestService", "the quest service's row");
+        Assert.True(Inspector.Shows("In the sea you can create quest event from here"), string.Join(" | ", Inspector.Texts()));
+        Assert.False(Inspector.Shows("Create Sea Quest"));
+
+        var move = Get<Benthora.Features.Journey.MoveService>();
+        Get<CommandService>().PushCommand(new Benthora.Features.Journey.ExitToSeaCommand());
+        StepUntil(() => move.CurrentGameState is Benthora.Features.Journey.NothingMoveState && Idle, 20, "free water");
+        StepSeconds(0.2);
+
+        // a new encounter names no quest; the picker steps to the first prototype, and an offered action is added
+        Inspector.Click("Create Sea Quest", GuiControlKind.Button);
+        Assert.True(Inspector.Shows("0 (no prototype)"), string.Join(" | ", Inspector.Texts()));
+        var prototypes = Get<Benthora.Data.ResourceService>().QuestPrototype;
+        var first = prototypes.Keys.Min();
+        Inspector.Click(OnLineOf("0 (no prototype)", ">"));
+        var name = first + " " + prototypes[first].Key;
+        Assert.True(Inspector.Shows(name), string.Join(" | ", Inspector.Texts()));
+        Inspector.Click("Add action", GuiControlKind.Button);
+        Assert.True(Inspector.Shows("accept"), string.Join(" | ", Inspector.Texts()));
+        Inspector.Click("Exists", GuiControlKind.Toggle);
+
+        Inspector.Click("Show Sea Quest View", GuiControlKind.Button);
+        StepUntil(() => Views.GetView(ViewType.QuestJourneyView) is Benthora.Features.Quests.QuestBattleWindow { IsAlive: true } && Idle, 10, "the encounter window");
+        var data = ((Benthora.Features.Quests.QuestBattleWindow)Views.GetView(ViewType.QuestJourneyView)!).EventData!;
+        Assert.Equal((first, true), (data.id, data.exists));
+        Assert.Equal([Benthora.Features.Quests.ApiQuestActionType.accept], data.actions);
+
+        // the bounty page: a latest killer made, then its avatar and date edited, each edit raising the version
+        Inspector.Click("Back", GuiControlKind.Button);
+        Inspector.Enter(t => t == "BountyService", "the bounty service's row");
+        var bounty = Get<Benthora.Features.Quests.BountyService>();
+        var version = bounty.Version.value;
+        Inspector.Click("Create Player Killer", GuiControlKind.Button);
+        Assert.NotNull(bounty.PlayerKillerData.value);
+        Assert.True(Inspector.Shows("(default)"), string.Join(" | ", Inspector.Texts()));
+        Inspector.Click(OnLineOf("(default)", ">"));
+        Assert.False(string.IsNullOrEmpty(bounty.PlayerKillerData.value!.avatar));
+        Inspector.Click(Inspector.Find("↻", GuiControlKind.Button));
+        Assert.True(bounty.PlayerKillerData.value.time > 0);
+        Assert.Equal(version + 3, bounty.Version.value);
+    }
+
+    [Fact]
+    public void The_tutorial_page_opens_a_running_lesson_on_its_steps_and_a_pointer_step_shows_its_state()
+    {
+        BootAsDeveloperAndOpen();
+        var tutorials = Get<Benthora.Features.Quests.TutorialService>();
+        var drag = new Benthora.Features.Quests.TutorialStepPrototype
+        {
+            id = "feed", actionType = Benthora.Features.Quests.TutorialActionType.baseDragPetFeed,
+            args = [Benthora.Features.Quests.TutorialAnchors.MenuDive, Benthora.Features.Quests.TutorialAnchors.MenuGarage],
+        };
+        var press = new Benthora.Features.Quests.TutorialStepPrototype { id = "press", actionType = Benthora.Features.Quests.TutorialActionType.simpleText, targetId = "menu.dive" };
+        tutorials.TutorialsData["probe"] = new Benthora.Features.Quests.TutorialState(new Benthora.Features.Quests.TutorialPrototype { id = "probe", steps = [drag, press] });
+        tutorials.StartTutorial("probe");
+        StepUntil(() => tutorials.CurrentStep?.Arrow is { IsAlive: true }, 10, "the pointer step");
+
+        Inspector.Click(Inspector.Find(c => c.Kind == GuiControlKind.Foldout && c.Label.StartsWith("Services [", StringComparison.Ordinal), "the services section"));
+        Inspector.Enter(t => t == "TutorialService", "the tutorial service's row");
+        Inspector.Enter(t => t.StartsWith("probe: Step_feed", StringComparison.Ordinal), "the running lesson");
+        Assert.True(Inspector.Shows("Steps [2]"), string.Join(" | ", Inspector.Texts()));
+        Assert.True(Inspector.Shows("menu.dive"), "the second step's target to copy");
+        Inspector.Enter(t => t.StartsWith("Step_feed: ", StringComparison.Ordinal), "the pointer step's row");
+        Assert.True(Inspector.Shows("Active State: Waiting for any chems") && Inspector.Shows("Arrow: " + tutorials.CurrentStep!.Arrow!.Name), string.Join(" | ", Inspector.Texts()));
+
+        // the trigger page lists what is active and resets every trigger
+        while (!Inspector.Shows("TutorialTriggerService"))
+            Inspector.Click("Back", GuiControlKind.Button);
+        Inspector.Enter(t => t == "TutorialTriggerService", "the trigger service's row");
+        var triggers = Get<Benthora.Features.Quests.TutorialTriggerService>();
+        Assert.Contains(triggers.Triggers.Values, done => done);
+        Inspector.Click("Reset All Triggers", GuiControlKind.Button);
+        Inspector.Click("Yes", GuiControlKind.Button);
+        Assert.DoesNotContain(triggers.Triggers.Values, done => done);
+    }
 }

@@ -18,13 +18,18 @@ public abstract class PetWindowPlay : BootedGameTest
 
     private readonly ServerClock _serverClock = new();
 
+    /// <summary>Moves the server's clock on, the pet's tray filling meanwhile.</summary>
+    protected void AdvanceServerClock(TimeSpan by) => _serverClock.Advance(by);
+
     protected override LocalServerOptions Options(LocalServerOptions defaults) => defaults with { Clock = _serverClock };
 
-    private PetService Pets => Get<PetService>();
+    protected PetService Pets => Get<PetService>();
 
     private AcademyView? Academy => Views.GetView(ViewType.AcademyView) as AcademyView;
 
     private PetWindowView? Window => Academy?.PetWindowView;
+
+    protected PetWindowView? PetWindow => Window;
 
     private string Key => Get<AuthenticationService>().UniqueKey;
 
@@ -35,12 +40,12 @@ public abstract class PetWindowPlay : BootedGameTest
     private long Held(int item) =>
         Number(State()["inventory"]!["items"]!.AsArray().OfType<JsonObject>().FirstOrDefault(e => Number(e["uid"]) == item)?["count"]);
 
-    private void Idle(string what) =>
+    protected void Idle(string what) =>
         StepUntil(() => ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
             && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
 
     /// <summary>A level-4 player with two DNA items and every creature researched, the pet added and the new level's window closed.</summary>
-    private void BootWithPet()
+    protected void BootWithPet()
     {
         Boot();
         StepSeconds(2);
@@ -73,6 +78,18 @@ public abstract class PetWindowPlay : BootedGameTest
         StepSeconds(0.5);
     }
 
+    /// <summary>The academy's pet tab, from the main menu.</summary>
+    protected void OpenPetWindow()
+    {
+        Hands.Click("Academy");
+        StepUntil(() => Academy is { IsAlive: true } && Hands.Shows("Pet"), 10, "the academy");
+        StepSeconds(0.5);
+        Hands.Click("Pet");
+        StepUntil(() => Window is { IsFilled: true }, 10, "the pet window filled");
+        Idle("the pet's refresh");
+        StepSeconds(1);
+    }
+
     /// <summary>Where the played test stops for a picture of the window; nothing without a window.</summary>
     protected virtual void Shot(string name)
     {
@@ -85,15 +102,7 @@ public abstract class PetWindowPlay : BootedGameTest
     protected void PlayThePet()
     {
         BootWithPet();
-
-        // the academy's pet tab, from the main menu
-        Hands.Click("Academy");
-        StepUntil(() => Academy is { IsAlive: true } && Hands.Shows("Pet"), 10, "the academy");
-        StepSeconds(0.5);
-        Hands.Click("Pet");
-        StepUntil(() => Window is { IsFilled: true }, 10, "the pet window filled");
-        Idle("the pet's refresh");
-        StepSeconds(1);
+        OpenPetWindow();
         Assert.True(Hands.Shows("Feed") && Hands.Shows("DNA") && Hands.Shows("0/1"), string.Join(" | ", Hands.VisibleTexts()));
         Shot("feeding");
         Assert.Equal(AlertStateType.None, Get<AlertService>().GetState(AlertType.PetAddedAlert));

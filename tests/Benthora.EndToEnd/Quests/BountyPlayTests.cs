@@ -36,10 +36,9 @@ public sealed class BountyPlayTests : QuestPlayTest
         Wait(() => Tavern!._activeTavernViewType.value == TavernViewType.Bounty && Idle, "the bounty tab");
     }
 
-    [Fact]
-    public void A_bounty_placed_on_the_player_s_killer_is_taken_from_the_money_and_paid_once_when_the_killer_is_beaten()
+    // sunk by another player at the first move, then a bounty of the least amount placed on the killer at the tavern
+    private void PlaceBountyOnTheKiller()
     {
-        Server.Control.ScriptJourney(["nothing", "death:pvp", "nothing", "pvpWin", "nothing"], moveSeconds: 0.3);
         BootAtBase();
         Assert.False(Bounty.IsBountyOpen);
 
@@ -61,7 +60,14 @@ public sealed class BountyPlayTests : QuestPlayTest
         Wait(() => Money == money - 50 && Bounty.PlayerKillerData.value?.rewardIsActive == true && Idle, "the order placed");
         Wait(() => Hands.Shows(Text("ui.bounty.open")) && Hands.Shows(Text("ui.bounty.withdraw")) && !Hands.Shows(Text("ui.bounty.assign")), "the open order in place of the killer's row");
         Assert.Equal(["Marlin"], Tavern!.BountyContent!.Listed.Select(r => r.name));
-        Hands.Click(Tavern.closeButton!.Transform);
+    }
+
+    [Fact]
+    public void A_bounty_placed_on_the_player_s_killer_is_taken_from_the_money_and_paid_once_when_the_killer_is_beaten()
+    {
+        Server.Control.ScriptJourney(["nothing", "death:pvp", "nothing", "pvpWin", "nothing"], moveSeconds: 0.3);
+        PlaceBountyOnTheKiller();
+        Hands.Click(Tavern!.closeButton!.Transform);
 
         // the closed tavern covers the menu until its way out has ended
         Wait(() => App.FindObjectsOfType<TavernView>(includeInactive: true).Count == 0, "the tavern gone");
@@ -80,5 +86,29 @@ public sealed class BountyPlayTests : QuestPlayTest
         Assert.Equal(before + 50 + 12, state["user"]!["money"]!.GetValue<long>());
         Assert.Single(state["bounty"]!["history"]!.AsArray());
         Assert.Empty(state["bounty"]!["orders"]!.AsArray());
+    }
+
+    [Fact]
+    public void A_withdrawn_order_leaves_the_list_its_price_goes_back_and_the_tavern_opened_again_offers_a_bounty_on_the_killer()
+    {
+        Server.Control.ScriptJourney(["nothing", "death:pvp", "nothing"], moveSeconds: 0.3);
+        PlaceBountyOnTheKiller();
+        var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
+        var before = Server.Control.DeviceState(key)!["user"]!["money"]!.GetValue<long>();
+
+        // the withdrawal reloads the history and the orders only: the order's row goes, the killer's row waits for a refresh
+        Hands.Click(Text("ui.bounty.withdraw"));
+        Wait(() => Bounty.KillersData.Count == 0 && Idle && !Hands.Shows(Text("ui.bounty.withdraw")), "the order gone from the list");
+        Assert.Equal(1, Server.Control.Requests.Count(r => r.Path == "api/bounty/unsubscribe"));
+        var state = Server.Control.DeviceState(key)!;
+        Assert.Empty(state["bounty"]!["orders"]!.AsArray());
+        Assert.Empty(state["bounty"]!["history"]!.AsArray());
+        Assert.Equal(before + 50, state["user"]!["money"]!.GetValue<long>());
+
+        Hands.Click(Tavern!.closeButton!.Transform);
+        Wait(() => App.FindObjectsOfType<TavernView>(includeInactive: true).Count == 0, "the tavern gone");
+        OpenBountyTab();
+        Wait(() => Hands.Shows(Text("ui.bounty.killedby") + ": Marlin") && Hands.Shows(Text("ui.bounty.assign")), "the killer's row again");
+        Assert.False(Bounty.PlayerKillerData.value!.rewardIsActive);
     }
 }

@@ -43,7 +43,8 @@ public sealed class TutorialPlayTests : BootedGameTest
 
     private Transform DiveButton => TutorialStep.FirstTarget(TutorialAnchors.MenuDive)!.Transform;
 
-    private bool UnderTutorialCanvas(Transform transform)
+    /// <summary>Whether the element has been lifted onto the tutorial canvas, above the shadow.</summary>
+    internal static bool UnderTutorialCanvas(Transform transform)
     {
         for (var t = transform.Parent; t is not null; t = t.Parent)
         {

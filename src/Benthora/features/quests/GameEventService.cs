@@ -86,7 +86,7 @@ public class GameEventService : ServiceBase
 
     public void RemoveVisitedLocation(float x, float y) => VisitedLocation.Remove(new VisitedCell(x, y));
 
-    /// <summary>Cleared data leaves every event unhappened: the listeners of the one-time events are armed again and the current cell counts as visited.</summary>
+    // the developer page's selection
     private GameEventType _inspectedEvent;
 
     /// <summary>A chosen event: how often it happened, a clear of it and a send of it.</summary>
@@ -113,6 +113,7 @@ public class GameEventService : ServiceBase
         return send;
     }
 
+    /// <summary>Cleared data leaves every event unhappened: the listeners of the one-time events are armed again and the current cell counts as visited.</summary>
     public override void ResetService()
     {
         _position?.Dispose();

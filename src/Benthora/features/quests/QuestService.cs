@@ -82,9 +82,33 @@ public class QuestService : ServiceBase
         }
 
         gui.Header("Sea Quest");
-        gui.OneTimeHint("SeaQuest", "In the sea you can create quest event from here");
-        return false;
+        if (MoveService is null || MoveService.InBase)
+        {
+            gui.OneTimeHint("SeaQuest", "In the sea you can create quest event from here");
+            return false;
+        }
+
+        if (_testSeaQuest is null)
+        {
+            if (gui.Button("Create Sea Quest", "+"))
+            {
+                _testSeaQuest = new QuestMoveEventData();
+            }
+
+            return false;
+        }
+
+        var changed = QuestMoveEventDataEditor.Inspect(gui, _testSeaQuest, ResourceService?.QuestPrototype);
+        if (gui.Button("Show Sea Quest View", "▶"))
+        {
+            ViewType.QuestJourneyView.PushShowCommand(_testSeaQuest);
+        }
+
+        return changed;
     }
+
+    /// <summary>The test encounter made on the developer page.</summary>
+    private QuestMoveEventData? _testSeaQuest;
 
     public QuestState? GetQuestByUID(int uid) => StorageService?.Get<QuestState>(uid, ThingType.Quest);
 
@@ -282,7 +306,7 @@ public class QuestService : ServiceBase
         TryPinQuest(quest);
     }
 
-    /// <summary>After a pull: drops the records of quests that are gone, fills the pin cell, and pins a new global quest when nothing is pinned.</summary>
+    /// <summary>After a pull: drops the records of quests that are gone (and their pin), fills the pin cell, and pins a new global quest when nothing is pinned.</summary>
     public void ResolvePinnedQuests()
     {
         foreach (var uid in PersistentQuestDataDictionary.Keys.ToList())
@@ -290,6 +314,12 @@ public class QuestService : ServiceBase
             if (GetQuestByUID(uid) is not { } quest)
             {
                 PersistentQuestDataDictionary.Remove(uid);
+
+                // a pinned quest the server no longer has leaves the pin, so nothing goes on following it
+                if (QuestPinnedCell.value?.UID == uid)
+                {
+                    QuestPinnedCell.value = null;
+                }
             }
             else if (PersistentQuestDataDictionary[uid].IsPinned && QuestPinnedCell.value is null)
             {

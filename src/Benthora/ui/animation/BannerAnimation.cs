@@ -7,7 +7,8 @@ namespace Benthora.UI;
 
 /// <summary>
 /// A banner's rig: an entrance, an idle loop that switches between two idles after each periodic highlight, and an exit.
-/// Hidden until <see cref="Show"/>.
+/// Hidden until <see cref="Show"/>; a light on a banner never shown turns the graphic on for itself, and
+/// <see cref="Rest"/> turns it off again.
 /// </summary>
 public sealed class BannerAnimation : Behaviour
 {
@@ -93,6 +94,8 @@ public sealed class BannerAnimation : Behaviour
             yield break;
         }
 
+        // a banner never shown has its graphic off: the light would play unseen
+        graphic.Enabled = true;
         yield return WaitEntry();
         _trackEntry = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, BannerLight, loop: false));
         yield return WaitEntry();
@@ -112,6 +115,20 @@ public sealed class BannerAnimation : Behaviour
 
         _trackEntry = TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, Finish, loop: false));
         yield return WaitEntry();
+    }
+
+    /// <summary>Puts a banner that is not shown back to its hidden state, as it was made; a shown banner goes on idling.</summary>
+    public void Rest()
+    {
+        if (_isShow || Graphic is not { } graphic)
+        {
+            return;
+        }
+
+        graphic.AnimationState?.ClearTracks();
+        _trackEntry = null;
+        _currentIdle = string.Empty;
+        graphic.Enabled = false;
     }
 
     // an entry that was replaced never completes: the wait ends with it, so a light cannot hang on a hidden banner

@@ -175,6 +175,31 @@ public sealed class QuestServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_pinned_quest_the_server_no_longer_has_loses_its_pin_and_record_and_leaves_the_pin_cell_empty()
+    {
+        Pull(Record(30, 1), Record(40, 7));
+        Quests.TryPinQuest(Quests.GetQuestByUID(40)!);
+        Assert.Equal(40, Quests.QuestPinnedCell.value!.UID);
+
+        Pull(Record(30, 1));
+
+        Assert.False(Quests.PersistentQuestDataDictionary.ContainsKey(40));
+        Assert.Null(Quests.QuestPinnedCell.value);
+        Assert.Empty(Quests.GetPinnedQuests());
+        Assert.Equal(0, Quests.PinnedQuestsCount.value);
+
+        // the story quest the pin was taken from stays as the player left it; a new one is pinned
+        Pull(Record(30, 1), Record(50, 2));
+        Assert.Equal(50, Quests.QuestPinnedCell.value?.UID);
+
+
+        // the pinned story quest gone too: no pin, no record
+        Pull();
+        Assert.Null(Quests.QuestPinnedCell.value);
+        Assert.Empty(Quests.PersistentQuestDataDictionary);
+    }
+
+    [Fact]
     public void Passing_no_quest_fails_at_once_and_sends_nothing()
     {
         var result = Quests.QuestPass(null);

@@ -85,6 +85,28 @@ public sealed class BannerTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     }
 
     [Fact]
+    public void A_light_on_a_banner_never_shown_is_seen_and_rest_hides_it_again_but_leaves_a_shown_banner_idling()
+    {
+        var light = _banner.StartRoutine(_banner.Light());
+        Assert.True(_graphic.Enabled);
+        Assert.Equal(BannerAnimation.BannerLight, _graphic.AnimationState!.GetCurrent(0)!.Animation.Name);
+
+        // its caller stops the light, then puts the banner to rest
+        _banner.StopAllRoutines();
+        _banner.Rest();
+        _runtime.Run(0.2, Frame);
+        Assert.False(light.IsRunning);
+        Assert.False(_graphic.Enabled);
+        Assert.Null(_graphic.AnimationState.GetCurrent(0));
+
+        _banner.StartRoutine(_banner.Show());
+        _runtime.Run(1, Frame);
+        _banner.Rest();
+        Assert.True(_graphic.Enabled);
+        Assert.Equal("idle_1", _graphic.AnimationState.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
     public void A_banner_view_shown_then_hidden_leaves_its_content_inactive()
     {
         var view = new SceneObject("Banner view", new SceneObject("Canvas").Transform, ui: true).AddComponent<ProbeBanner>();

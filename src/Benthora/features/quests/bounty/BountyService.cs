@@ -83,29 +83,42 @@ public class BountyService : ServiceBaseWithCachedData
         }
 
         gui.EndLine();
-        InspectKillers(gui, "Killers", KillersData);
-        InspectKillers(gui, "History", HistoryData);
+        var changed = InspectKillers(gui, _killersList, KillersData, ref _inspectedKiller);
+        changed |= InspectKillers(gui, _historyList, HistoryData, ref _inspectedHistory);
         gui.Label("Latest player killer:");
         if (PlayerKillerData.value is { } killer)
         {
-            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ID: {0} | {1} | skulls {2}", killer.id, killer.name, killer.skull));
+            changed |= killer.Inspect(gui);
         }
         else if (gui.Button("Create Player Killer"))
         {
             PlayerKillerData.value = new PlayerKillerData();
+            changed = true;
+        }
+
+        if (changed)
+        {
             OnDataUpdated();
-            return true;
         }
 
         return false;
     }
 
-    private static void InspectKillers(Engine.Inspector.InspectorGui gui, string title, List<KillerData> list)
+    private readonly Engine.Inspector.InspectorListSettings _killersList = new("Killers", 10);
+    private readonly Engine.Inspector.InspectorListSettings _historyList = new("History", 10);
+
+    /// <summary>An editable list of rows; true when a row or a name in the list was edited.</summary>
+    private static bool InspectKillers(Engine.Inspector.InspectorGui gui, Engine.Inspector.InspectorListSettings meta, List<KillerData> list, ref int inspected)
     {
-        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} [{1}]", title, list.Count));
-        foreach (var killer in list)
+        meta.Open = inspected;
+        var changed = gui.List(meta, list);
+        inspected = meta.Open;
+        foreach (var row in list.Where(r => r.NameEdited))
         {
-            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ID: {0} | {1}{2}", killer.id, killer.name, killer.isActiveKiller ? " | active killer" : ""));
+            row.NameEdited = false;
+            changed = true;
         }
+
+        return changed;
     }
 }

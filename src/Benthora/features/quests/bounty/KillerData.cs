@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Benthora.Features.Quests;
 
 /// <summary>The base of every bounty row: the other player, when it happened, and its skulls.</summary>
-public class KillerDataBase
+public partial class KillerDataBase
 {
     public const int MaxSkulls = 5;
 
@@ -29,7 +29,7 @@ public class KillerDataBase
 }
 
 /// <summary>One open bounty order, or one row of the history.</summary>
-public sealed class KillerData : KillerDataBase
+public sealed partial class KillerData : KillerDataBase
 {
     [JsonPropertyName("kills")]
     public int kills { get; set; }

@@ -71,7 +71,10 @@ public sealed class MapTileTutorialAnimation : PulseTutorialAnimation
     protected override float PulseSeconds => 0.5f;
 }
 
-/// <summary>The quest banner pulses to 1.1 every second while its light runs again and again.</summary>
+/// <summary>
+/// The quest banner pulses to 1.1 every second while its light runs again and again; after the end a banner rig that was
+/// not shown before is hidden again.
+/// </summary>
 public sealed class QuestBannerButtonTutorialAnimation : PulseTutorialAnimation
 {
     public BannerAnimation? BannerAnimation;
@@ -90,6 +93,10 @@ public sealed class QuestBannerButtonTutorialAnimation : PulseTutorialAnimation
     {
         base.OnEnd();
         StopAllRoutines();
+        if (BannerAnimation is { IsAlive: true } banner)
+        {
+            banner.Rest();
+        }
     }
 
     public IEnumerator BannerLight()

@@ -30,6 +30,12 @@ public abstract class BaseDragTutorialStep(TutorialStepPrototype prototype) : Tu
 
     public abstract bool CheckFinish();
 
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        InspectDrag(gui, state_ForInspector, offObjects);
+        return false;
+    }
+
     public override IEnumerator OnExecute(TutorialViewBase? view)
     {
         if (TutorialStepPrototype.args is not { Length: 2 } args)
@@ -127,18 +133,24 @@ public sealed class PetClaimDragableTutorialStep(TutorialStepPrototype prototype
     public override bool CheckFinish() => _petService?.Pet.isLootAvailable == false;
 }
 
-/// <summary>Ends once the feeding progress differs from its value when the step was entered.</summary>
+/// <summary>
+/// Ends once the feeding progress differs from its value when the step was entered, or the pet has grown since: a meal
+/// that completes a stage resets the progress to where it started.
+/// </summary>
 public sealed class PetFeedDragableTutorialStep(TutorialStepPrototype prototype) : BaseDragTutorialStep(prototype)
 {
     private float _startProgress;
+    private (int Tier, int Level) _startStage;
 
     public override void OnEnter()
     {
         base.OnEnter();
         _startProgress = _petService?.GetUpgradeProgress() ?? 0f;
+        _startStage = _petService is { } pets ? (pets.Pet.Tier.value, pets.Pet.Level.value) : default;
     }
 
-    public override bool CheckFinish() => _petService is { } pets && pets.GetUpgradeProgress() != _startProgress;
+    public override bool CheckFinish() => _petService is { } pets
+        && (pets.GetUpgradeProgress() != _startProgress || (pets.Pet.Tier.value, pets.Pet.Level.value) != _startStage);
 }
 
 /// <summary>Ends once new pet stats arrive after the step was entered.</summary>
@@ -171,6 +183,12 @@ public abstract class DragTutorialStep(TutorialStepPrototype prototype) : Tutori
     public string state_ForInspector = "Unset";
 
     public abstract Transform? GetArrowParent();
+
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        InspectDrag(gui, state_ForInspector, offObjects);
+        return false;
+    }
 
     /// <summary>The finger's template name for the module type the first argument names (melee unless it names ranged or misc).</summary>
     public static string FingerName(string[]? args) =>
@@ -230,6 +248,21 @@ public sealed class DragModuleTutorialStep(TutorialStepPrototype prototype) : Dr
 public sealed class DragChemistryTutorialStep(TutorialStepPrototype prototype) : DragTutorialStep(prototype)
 {
     public override Transform? GetArrowParent() => FirstTarget(TutorialAnchors.ChemistrySlot)?.Transform;
+
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        base.Inspect(gui);
+        if (_ichtisService?.CurrentIcthis.value is { } vessel)
+        {
+            gui.Label("Current Ichtis: " + vessel.Name);
+        }
+        else
+        {
+            gui.Warning("Current Ichtis is null");
+        }
+
+        return false;
+    }
 
     public override IEnumerator OnExecute(TutorialViewBase? view)
     {

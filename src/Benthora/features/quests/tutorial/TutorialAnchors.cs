@@ -10,6 +10,9 @@ public static class TutorialAnchors
     public const string MenuGarage = "menu.garage";
     public const string MenuShop = "menu.shop";
     public const string MenuTavern = "menu.tavern";
+    public const string MenuBestiary = "menu.bestiary";
+    public const string MenuDailyBasic = "menu.daily.basic";
+    public const string MenuDailyExpert = "menu.daily.expert";
     public const string SeaMove = "sea.move";
     public const string SeaHome = "sea.home";
     public const string BattleAttack = "battle.attack";
@@ -17,6 +20,10 @@ public static class TutorialAnchors
     public const string ModuleSlot = "ichtis.moduleslot";
     public const string ChemistrySlot = "ichtis.chemistryslot";
     public const string PetDragDna = "pet.drag.dna";
+    public const string PetBowl = "pet.drag.bowl";
+    public const string PetStage = "pet.drop.pet";
+    public const string PetScoop = "pet.drag.scoop";
+    public const string PetTray = "pet.drop.tray";
     public const string GarageClose = "garage.close";
     public const string ShopClose = "shop.close";
     public const string TavernClose = "tavern.close";
@@ -25,8 +32,8 @@ public static class TutorialAnchors
 
     private static readonly HashSet<string> Fixed = new(StringComparer.Ordinal)
     {
-        MenuDive, MenuGarage, MenuShop, MenuTavern, SeaMove, SeaHome, BattleAttack, VictoryCollect, ModuleSlot, ChemistrySlot,
-        PetDragDna, GarageClose, ShopClose, TavernClose, EmptyChemistrySlot, MapCellQuest,
+        MenuDive, MenuGarage, MenuShop, MenuTavern, MenuBestiary, MenuDailyBasic, MenuDailyExpert, SeaMove, SeaHome, BattleAttack, VictoryCollect, ModuleSlot, ChemistrySlot,
+        PetDragDna, PetBowl, PetStage, PetScoop, PetTray, GarageClose, ShopClose, TavernClose, EmptyChemistrySlot, MapCellQuest,
     };
 
     private static readonly string[] Prefixes =

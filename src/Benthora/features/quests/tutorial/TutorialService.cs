@@ -70,11 +70,26 @@ public class TutorialService : ServiceBase, IServiceDepended
         InitTutorials();
     }
 
-    /// <summary>One state per tutorial of the content, in its order; a tutorial whose steps cannot be built is left out with an error.</summary>
+    // the running tutorial whose steps the developer page shows, none for the lists
+    private string? _inspectedActiveTutorial;
+
     /// <summary>The running tutorials with an end each, every tutorial with a start or an end, and a reload of the tutorials.</summary>
     public override bool Inspect(Engine.Inspector.InspectorGui gui)
     {
         var running = TutorialsData.Values.Where(t => TutorialRuns.Contains(t.Id)).ToList();
+        if (running.FirstOrDefault(t => t.Id == _inspectedActiveTutorial) is { } inspected)
+        {
+            gui.BeginLine();
+            if (gui.Button("Back", "←"))
+            {
+                _inspectedActiveTutorial = null;
+            }
+
+            gui.Label(inspected.DisplayName);
+            gui.EndLine();
+            return inspected.Inspect(gui);
+        }
+
         if (running.Count == 0)
         {
             gui.OneTimeHint("NoTutorials", "There are no active tutorials");
@@ -87,8 +102,13 @@ public class TutorialService : ServiceBase, IServiceDepended
         foreach (var state in running)
         {
             gui.BeginLine();
-            gui.Label(state.DisplayName);
             gui.PushId(state.Id);
+            if (gui.EnterButton())
+            {
+                _inspectedActiveTutorial = state.Id;
+            }
+
+            gui.Label(state.DisplayName);
             if (gui.Button("End Tutorial"))
             {
                 TutorialEnd(state);
@@ -132,6 +152,7 @@ public class TutorialService : ServiceBase, IServiceDepended
         return false;
     }
 
+    /// <summary>One state per tutorial of the content, in its order; a tutorial whose steps cannot be built is left out with an error.</summary>
     public void InitTutorials()
     {
         foreach (var prototype in _resourceService?.TutorialData.Data.Values.ToList() ?? [])

@@ -1,5 +1,6 @@
 using System.Collections;
 using Benthora.Engine;
+using Benthora.Engine.Inspector;
 using Benthora.Engine.Scenes;
 using Benthora.UI;
 
@@ -9,7 +10,7 @@ namespace Benthora.Features.Quests;
 /// One step of a running tutorial: when it may start, what its routine shows and waits for, and whether its end counts as
 /// done. The step object is reused each time its tutorial runs, so every run resets what it uses.
 /// </summary>
-public abstract class TutorialStep
+public abstract class TutorialStep : IInspectorListEntry, IInspectableInList, IInspectable
 {
     public readonly TutorialStepPrototype TutorialStepPrototype;
 
@@ -39,6 +40,43 @@ public abstract class TutorialStep
     public string Id => TutorialStepPrototype.id ?? "";
 
     public virtual string DisplayName => "Step_" + Id + ": " + activeStepState_ForInspector + " (" + GetType().Name.Replace("TutorialStep", "", StringComparison.Ordinal) + ")";
+
+    /// <summary>The list row: the display name, and the target id on a second line to copy.</summary>
+    public bool InspectInList(InspectorGui gui)
+    {
+        ArgumentNullException.ThrowIfNull(gui);
+        gui.BeginLine();
+        var open = gui.EnterButton();
+        gui.Label(DisplayName);
+        gui.EndLine();
+        if (!string.IsNullOrEmpty(TutorialStepPrototype.targetId))
+        {
+            gui.CopyableText("Target", TutorialStepPrototype.targetId);
+        }
+
+        return open;
+    }
+
+    /// <summary>The step's panel: its state; the drag kinds add their pointer and the objects they switched off.</summary>
+    public virtual bool Inspect(InspectorGui gui)
+    {
+        ArgumentNullException.ThrowIfNull(gui);
+        gui.Label(DisplayName);
+        return false;
+    }
+
+    /// <summary>The panel of the drag kinds: the state label, the pointer and the objects switched off.</summary>
+    protected void InspectDrag(InspectorGui gui, string state, IReadOnlyList<SceneObject> offObjects)
+    {
+        ArgumentNullException.ThrowIfNull(gui);
+        gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Active State: {0}", state));
+        gui.Label("Arrow: " + (Arrow is { IsAlive: true } arrow ? arrow.Name : "none"));
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Off objects [{0}]", offObjects.Count));
+        foreach (var off in offObjects)
+        {
+            gui.Label(off.IsAlive ? off.Name : "(destroyed)");
+        }
+    }
 
     /// <summary>True without a target id, otherwise once a target of that id is active.</summary>
     public virtual bool CheckToStart() => string.IsNullOrEmpty(TutorialStepPrototype.targetId) || FirstTarget(TutorialStepPrototype.targetId) is not null;

@@ -311,6 +311,30 @@ public class TutorialTriggerService : ServiceBase, IServiceDepended
     }
 
     /// <summary>Every known trigger may fire again; the ids and the start flag stay.</summary>
+    /// <summary>The active triggers with their tutorial and window, and a reset of every trigger.</summary>
+    public override bool Inspect(Engine.Inspector.InspectorGui gui)
+    {
+        gui.Header(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Active triggers [{0}]", ActiveTriggers.Count));
+        foreach (var id in ActiveTriggers)
+        {
+            var trigger = TriggerData.GetValueOrDefault(id);
+            gui.Label("ID " + id);
+            gui.Label("TutorialId " + trigger?.tutorialId);
+            gui.Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ViewType {0}", trigger?.viewType));
+            gui.Label("-----------------------------------");
+        }
+
+        if (!gui.Button("Reset All Triggers", "↻", confirm: "Reset every trigger?"))
+        {
+            return false;
+        }
+
+        _resourceService?.LoadTutorialJson();
+        LogUtils.Log("Tutorial Triggers Clean");
+        ResetService();
+        return true;
+    }
+
     public override void ResetService()
     {
         foreach (var id in Triggers.Keys.ToList())
