@@ -385,24 +385,33 @@ public sealed partial class InspectorGui
         where T : struct, Enum
     {
         var values = Enum.GetValues<T>();
-        var index = Math.Max(0, Array.IndexOf(values, value));
+        return values[Selector(label, values.Length, Math.Max(0, Array.IndexOf(values, value)), i => values[i].ToString())];
+    }
+
+    /// <summary>
+    /// A selector over a list of choices ("&lt;" and "&gt;" step through them, wrapping around); the index chosen
+    /// after this pass, or -1 for an empty list. An index outside the list shows as "None" and steps in from its end.
+    /// </summary>
+    public int Selector(string label, int count, int index, Func<int, string> name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
         BeginLine();
         Label(label);
         PushId(label);
-        if (Button("<"))
+        if (Button("<") && count > 0)
         {
-            index = (index + values.Length - 1) % values.Length;
+            index = index < 0 || index >= count ? count - 1 : (index + count - 1) % count;
         }
 
-        Label(values[index].ToString(), 160f);
-        if (Button(">"))
+        Label(index >= 0 && index < count ? name(index) : "None", 160f);
+        if (Button(">") && count > 0)
         {
-            index = (index + 1) % values.Length;
+            index = index < 0 || index >= count ? 0 : (index + 1) % count;
         }
 
         PopId();
         EndLine();
-        return values[index];
+        return count == 0 ? -1 : index;
     }
 
     /// <summary>A hint shown until its "OK" is pressed or it is hidden; true while it shows.</summary>
