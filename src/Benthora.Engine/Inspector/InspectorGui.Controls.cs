@@ -250,6 +250,31 @@ public sealed partial class InspectorGui
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : value;
     }
 
+    /// <summary>A colour as a swatch and its "RRGGBBAA" hex text; the colour after this pass (text that is no colour leaves it).</summary>
+    public Color ColorField(string label, Color value, float labelWidth = 0f)
+    {
+        var own = !_inLine;
+        if (own)
+        {
+            BeginLine();
+        }
+
+        if (label.Length > 0)
+        {
+            Label(label, labelWidth);
+        }
+
+        var swatch = Place(Row, Row);
+        Fill(new Rect(swatch.X + Pad / 2f, swatch.Y + Pad / 2f, swatch.Width - Pad, swatch.Height - Pad), value with { A = 1f }, Pad / 2f);
+        var text = Field(label, value.ToHexRgba(), 110f);
+        if (own)
+        {
+            EndLine();
+        }
+
+        return Color.TryParseHex(text, out var parsed) ? parsed : value;
+    }
+
     /// <summary>A text field of several lines' height, edited like a one-line one.</summary>
     public string TextBox(string label, string? value, float height)
     {
