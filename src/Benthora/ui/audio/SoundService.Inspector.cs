@@ -26,29 +26,27 @@ public partial class SoundService
         _testGroup = gui.EnumSelector("Group", _testGroup);
         if (gui.Button("Play Group", "▶"))
         {
-            if (_testDelayed)
-            {
-                PlayDelayed(_testGroup, _testDelay);
-            }
-            else
-            {
-                Play(_testGroup);
-            }
+            PlayTest(() => Play(_testGroup), () => PlayDelayed(_testGroup, _testDelay));
         }
 
         _testSound = gui.EnumSelector("Sound", _testSound);
         if (gui.Button("Play Sound", "▶"))
         {
-            if (_testDelayed)
-            {
-                PlayDelayed(_testSound, _testDelay);
-            }
-            else
-            {
-                Play(_testSound);
-            }
+            PlayTest(() => Play(_testSound), () => PlayDelayed(_testSound, _testDelay));
         }
 
         return changed;
+    }
+
+    private void PlayTest(Action now, Func<StoppableAudio> later)
+    {
+        if (_testDelayed)
+        {
+            later();
+        }
+        else
+        {
+            now();
+        }
     }
 }
