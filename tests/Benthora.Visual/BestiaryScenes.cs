@@ -64,7 +64,7 @@ internal static class BestiaryScenes
         views.Show(ViewType.BestiarySpeedUpWindowView);
     }
 
-    private static ViewService? Start()
+    internal static ViewService? Start()
     {
         if (PlayerScenes.Start(offline: true) is not { } views)
         {

@@ -8,7 +8,7 @@ namespace Benthora.Features.Journey;
 public partial class JourneyLightAndColorService
 {
     private LightConfiguration? _copyBuffer;
-    private string? _openTheme;
+    internal string? _openTheme;
 
     /// <summary>The sea floor and pause switches, and every theme of the asset, each to make active, copy, paste over and edit.</summary>
     public override bool Inspect(InspectorGui gui)
@@ -21,7 +21,7 @@ public partial class JourneyLightAndColorService
 
         debugPauseConfigSwitching = gui.Toggle("Pause Auto Config Change", debugPauseConfigSwitching);
         gui.Label("Active: " + (activeConfiguration?.name is { Length: > 0 } active ? active : activeConfiguration is null ? "none" : "unnamed"));
-        if (!Locator.AllInitialized.value)
+        if (Registry.App is null || Locator.ServicesForInspector is null)
         {
             gui.Label("Start game to edit Light configurations");
             return changed;

@@ -8,7 +8,7 @@ public partial class ViewService : IBenthoraInspectorShortcut
 {
     private bool _showPrefabs;
     private bool _showMissingSprites;
-    private ViewType? _inspectedView;
+    internal ViewType? _inspectedView;
 
     /// <summary>The open windows, and the command that blocks the interface with a cancel of its block.</summary>
     public void Inspect_Shortcut(InspectorGui gui)

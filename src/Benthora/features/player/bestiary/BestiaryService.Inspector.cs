@@ -14,7 +14,7 @@ public partial class BestiaryService
 
     private readonly InspectorListSettings _prototypesMeta = new("Creature prototypes", 10);
     private readonly InspectorListSettings _mobsMeta = new("Creatures", 10);
-    private int _inspectedPart = -1;
+    internal int _inspectedPart = -1;
 
     /// <summary>
     /// Puts one creature's sea model on stage under the journey scene, replacing the one placed before, and plays its
