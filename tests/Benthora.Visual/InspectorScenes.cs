@@ -117,6 +117,7 @@ internal static class InspectorScenes
         where T : class, IService => Start(inspector =>
         {
             inspector.inspectedSection = 4;
+            inspector.services.Clear();
             inspector.services.AddRange(Locator.ServicesForInspector!);
             var index = inspector.services.FindIndex(s => s is T);
             inspector.servicesListMeta.Open = index;

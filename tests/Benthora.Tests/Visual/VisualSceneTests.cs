@@ -16,7 +16,7 @@ public sealed class VisualSceneTests
     public VisualSceneTests() => VisualScenes.ContentFolder = HostFolder;
 
     // tests/Benthora.Tests/bin/<Configuration>/<tfm>/ → tests/Benthora.Visual/bin/<Configuration>/<tfm>/, where the host's bundle and resources are built
-    private static string HostFolder
+    internal static string HostFolder
     {
         get
         {

@@ -27,7 +27,8 @@ public partial class JourneyLightAndColorService
             return changed;
         }
 
-        if (BundleService?.LoadIfNull(ref _journeyColorTheme, JourneyColorTheme.AssetName) is not { } theme)
+        var theme = BundleService is null ? _journeyColorTheme : BundleService.LoadIfNull(ref _journeyColorTheme, JourneyColorTheme.AssetName);
+        if (theme is null)
         {
             gui.Warning("No Color Theme Bundled");
             return changed;
