@@ -146,6 +146,16 @@ public class LevelGenerationService : ServiceBase
             gui.Label("Has bottom: " + MoveService?.HasBottom);
         }
 
+        if (gui.Section("Effects Manager (In Scene)", ref _inspectedSection, 2))
+        {
+            if (UI.BenthoraShaderDynamicsManager.instance is { IsAlive: true } effects)
+            {
+                return effects.Inspect(gui);
+            }
+
+            gui.Label("No effects manager in the scene");
+        }
+
         if (gui.Section("[DEPRECATED] Movement Segments", ref _inspectedSection, 3))
         {
             var changed = false;
