@@ -71,7 +71,16 @@ internal sealed class InspectorCreaturesScene : IVisualScene
     public int Frames => 40;
 
     public void Build(Scene scene) => InspectorScenes.StartOnService<Features.Player.BestiaryService>(
-        () => BestiaryScenes.Start()?.Show(ViewType.BestiaryWindowView),
+        () =>
+        {
+            BestiaryScenes.Start()?.Show(ViewType.BestiaryWindowView);
+
+            // the sea stage a creature is put on
+            var world = new SceneObject("WorldCanvas");
+            world.AddComponent<Engine.UI.Canvas>();
+            world.AddComponent<Engine.UI.CanvasScaler>();
+            world.AddComponent<WorldCanvas>();
+        },
         bestiary => bestiary._inspectedPart = 0);
 }
 

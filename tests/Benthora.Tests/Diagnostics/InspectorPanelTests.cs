@@ -2,6 +2,7 @@ using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Inspector;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
+using Benthora.Features.Player;
 using Benthora.Tests.Testing;
 using Benthora.Tests.Visual;
 using Benthora.UI;
@@ -65,6 +66,33 @@ public sealed class InspectorPanelTests : IDisposable
         _engine.Step(90);
         Assert.Contains(_log.Errors, e => e.Message.Contains("api/trade/process", StringComparison.Ordinal));
         Assert.All(_log.Errors, e => Assert.Contains("api/trade/process", e.Message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_creature_placed_from_its_row_stands_on_the_stage_and_the_next_one_replaces_it()
+    {
+        var hands = Start("InspectorCreatures");
+        void Place(string row)
+        {
+            var text = hands.Find(c => c.Kind == GuiControlKind.Text && c.Label == row, row);
+            hands.Click(hands.Controls.Single(c => c.Label == "Place" && Math.Abs(c.Rect.Center.Y - text.Rect.Center.Y) < text.Rect.Height / 2));
+            for (var i = 0; i < 120 && BestiaryService.currentlyInstantiatedMob is not { IsAlive: true }; i++)
+                _engine!.Step();
+        }
+
+        BestiaryService.currentlyInstantiatedMob = null;
+        Place("1: Angler (angler)");
+        var angler = BestiaryService.currentlyInstantiatedMob;
+        Assert.True(angler is { IsAlive: true }, string.Join("\n", _log.Errors.Select(e => e.Message)));
+
+        hands.Click(hands.Controls.Single(c => c.Label == "Place" && c.Visible && hands.Controls.Any(t => t.Label == "2: Moray (moray)" && Math.Abs(t.Rect.Center.Y - c.Rect.Center.Y) < t.Rect.Height / 2)));
+        for (var i = 0; i < 120 && ReferenceEquals(BestiaryService.currentlyInstantiatedMob, angler); i++)
+            _engine!.Step();
+        _engine!.Step(2);
+        Assert.False(angler!.IsAlive);
+        Assert.True(BestiaryService.currentlyInstantiatedMob is { IsAlive: true });
+        Assert.True(hands.Texts().Any(t => t.StartsWith("On stage: ", StringComparison.Ordinal)), string.Join(" | ", hands.Texts()));
+        Assert.Empty(_log.Errors.Select(e => e.Message));
     }
 
     [Fact]
