@@ -92,6 +92,13 @@ public sealed class InspectorPanelTests : IDisposable
         Assert.False(angler!.IsAlive);
         Assert.True(BestiaryService.currentlyInstantiatedMob is { IsAlive: true });
         Assert.True(hands.Texts().Any(t => t.StartsWith("On stage: ", StringComparison.Ordinal)), string.Join(" | ", hands.Texts()));
+
+        // the placed creature's own panel plays its animations
+        var moray = BestiaryService.currentlyInstantiatedMob!;
+        Assert.True(hands.Shows("Intro Sound"));
+        hands.Click(hands.Find(c => c.Kind == GuiControlKind.Button && c.Label == "Attack", "the attack button"));
+        _engine.Step(120);
+        Assert.True(moray.IsAlive);
         Assert.Empty(_log.Errors.Select(e => e.Message));
     }
 

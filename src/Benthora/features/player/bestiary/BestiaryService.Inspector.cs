@@ -97,6 +97,9 @@ public partial class BestiaryService
         if (currentlyInstantiatedMob is { IsAlive: true } placed)
         {
             gui.Label("On stage: " + placed.SceneObject.Name);
+            gui.Indent();
+            changed |= placed.Inspect(gui);
+            gui.Unindent();
         }
 
         return changed;
