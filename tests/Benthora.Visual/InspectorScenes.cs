@@ -63,7 +63,7 @@ internal sealed class InspectorTradeWindowScene : IVisualScene
         views => views._inspectedView = ViewType.TradeProcessWindowView);
 }
 
-/// <summary>The bestiary's panel with its creature prototypes listed, each with its button that puts it on stage.</summary>
+/// <summary>The bestiary's panel with its creature prototypes listed, each with its button that puts it on the stage.</summary>
 internal sealed class InspectorCreaturesScene : IVisualScene
 {
     public string Name => "InspectorCreatures";
@@ -73,7 +73,8 @@ internal sealed class InspectorCreaturesScene : IVisualScene
     public void Build(Scene scene) => InspectorScenes.StartOnService<Features.Player.BestiaryService>(
         () =>
         {
-            BestiaryScenes.Start()?.Show(ViewType.BestiaryWindowView);
+            AcademyScenes.BuildMedlab(scene);
+            BestiaryScenes.Fill();
 
             // the sea stage a creature is put on
             var world = new SceneObject("WorldCanvas");
