@@ -6,7 +6,7 @@ namespace Benthora;
 public partial class BotCharacter : IInspectable
 {
     /// <summary>The creature's name, its intro sound, and buttons that play each of its animations.</summary>
-    public bool Inspect(InspectorGui gui)
+    public virtual bool Inspect(InspectorGui gui)
     {
         gui.Header(SceneObject.Name);
         var sound = gui.EnumSelector("Intro Sound", introSound);
