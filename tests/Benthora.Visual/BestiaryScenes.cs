@@ -82,6 +82,13 @@ internal static class BestiaryScenes
             return null;
         }
 
+        Fill();
+        return views;
+    }
+
+    /// <summary>The creatures, their research records and what the bestiary reads beside them, in a started game.</summary>
+    internal static void Fill()
+    {
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype.AddRange(Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
@@ -114,7 +121,6 @@ internal static class BestiaryScenes
         ];
         Locator.Service<UpdateStorageService>()!.UpdateMob(list);
         Locator.Service<BestiaryService>()!.OnListReceived(list);
-        return views;
     }
 
     private static MobStateJson Record(int mobId, int researched, bool running) => new()

@@ -68,6 +68,17 @@ public sealed class InspectorHands(EngineApp app, HeadlessBackend input, Action<
         Click(enter[0]);
     }
 
+    /// <summary>Presses the "Back" button of the list whose open entry is titled "<paramref name="title"/>: ...".</summary>
+    public void Back(string title)
+    {
+        var text = Find(c => c.Kind == GuiControlKind.Text && c.Label.StartsWith(title + ": ", StringComparison.Ordinal), $"the open entry of {title}");
+        var back = Controls.Where(c => c.Kind == GuiControlKind.Button && c.Label == "Back" && c.Visible
+            && Math.Abs(c.Rect.Center.Y - text.Rect.Center.Y) < text.Rect.Height / 2).ToList();
+        if (back.Count != 1)
+            throw new InvalidOperationException($"{back.Count} back buttons on the line of {title}");
+        Click(back[0]);
+    }
+
     /// <summary>Types text into the field that has the keyboard.</summary>
     public void Type(string text)
     {

@@ -120,6 +120,58 @@ internal sealed class InspectorCreatureTestsScene : IVisualScene
     }
 }
 
+/// <summary>The trade window as the buyer, with the inspector on the view manager's panel of it: the deal, the role and the backpack rows.</summary>
+internal sealed class InspectorTradeWindowScene : IVisualScene
+{
+    public string Name => "InspectorTradeWindow";
+
+    public int Frames => 60;
+
+    public void Build(Scene scene) => InspectorScenes.StartOnService<ViewService>(
+        () => TradeWorld.OpenDeal(Features.Economy.TradeTypeEnum.buy, imRequester: false, 20, 10, 38, opponentAccepted: false),
+        views => views._inspectedView = ViewType.TradeProcessWindowView);
+}
+
+/// <summary>The bestiary's panel with its creature prototypes listed, each with its button that puts it on the stage.</summary>
+internal sealed class InspectorCreaturesScene : IVisualScene
+{
+    public string Name => "InspectorCreatures";
+
+    public int Frames => 40;
+
+    public void Build(Scene scene) => InspectorScenes.StartOnService<Features.Player.BestiaryService>(
+        () =>
+        {
+            AcademyScenes.BuildMedlab(scene);
+            BestiaryScenes.Fill();
+
+            // the sea stage a creature is put on
+            var world = new SceneObject("WorldCanvas");
+            world.AddComponent<Engine.UI.Canvas>();
+            world.AddComponent<Engine.UI.CanvasScaler>();
+            world.AddComponent<WorldCanvas>();
+        },
+        bestiary => bestiary._inspectedPart = 0);
+}
+
+/// <summary>The sea lighting's panel with the daylight surface theme unfolded in the theme editor.</summary>
+internal sealed class InspectorColourThemeScene : IVisualScene
+{
+    public string Name => "InspectorColourTheme";
+
+    public int Frames => 40;
+
+    public void Build(Scene scene) => InspectorScenes.StartOnService<Features.Journey.JourneyLightAndColorService>(
+        () => AcademyScenes.BuildMedlab(scene),
+        lights =>
+        {
+            lights._openTheme = "Surface Day";
+
+            // down to the theme's values
+            InspectorGui.Of(EngineApp.Current!).ScrollBy("window:Benthora Inspector", 380);
+        });
+}
+
 /// <summary>A small screen of legacy views: a box, a label, a button, a text field and a list of texts in a scroll view.</summary>
 internal sealed class LegacyViewsScene : IVisualScene
 {
@@ -137,9 +189,23 @@ internal sealed class LegacyViewsScene : IVisualScene
 /// <summary>What the inspector scenes share: the medlab behind, the window shown on the fifth frame, fixture log records.</summary>
 internal static class InspectorScenes
 {
-    public static void Start(Scene scene, Action<BenthoraEditorInspector> open)
+    public static void Start(Scene scene, Action<BenthoraEditorInspector> open) => Start(open, () => AcademyScenes.BuildMedlab(scene));
+
+    /// <summary>The window over what <paramref name="behind"/> builds, opened on one service's panel.</summary>
+    public static void StartOnService<T>(Action behind, Action<T>? open = null)
+        where T : class, IService => Start(inspector =>
+        {
+            inspector.inspectedSection = 4;
+            inspector.services.Clear();
+            inspector.services.AddRange(Locator.ServicesForInspector!);
+            var index = inspector.services.FindIndex(s => s is T);
+            inspector.servicesListMeta.Open = index;
+            open?.Invoke((T)inspector.services[index]);
+        }, behind);
+
+    private static void Start(Action<BenthoraEditorInspector> open, Action behind)
     {
-        AcademyScenes.BuildMedlab(scene);
+        behind();
         Open(open);
     }
 

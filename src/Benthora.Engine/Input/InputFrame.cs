@@ -23,4 +23,7 @@ public record struct InputFrame(
 
     /// <summary>The space key came up this frame.</summary>
     public bool SpaceReleased { get; init; }
+
+    /// <summary>The keyboard keys held, pressed and released this frame.</summary>
+    public KeyStates Keys { get; init; }
 }

@@ -34,6 +34,18 @@ public sealed class InputState
     /// <summary>The space key came up this frame.</summary>
     public bool SpaceReleased { get; internal set; }
 
+    /// <summary>The keyboard keys held, pressed and released this frame.</summary>
+    public KeyStates Keys { get; internal set; }
+
+    /// <summary>The key is held down this frame.</summary>
+    public bool IsKeyHeld(Key key) => Keys.Held.Contains(key);
+
+    /// <summary>The key went down this frame.</summary>
+    public bool IsKeyPressed(Key key) => Keys.Pressed.Contains(key);
+
+    /// <summary>The key came up this frame.</summary>
+    public bool IsKeyReleased(Key key) => Keys.Released.Contains(key);
+
     internal void Apply(in InputFrame frame)
     {
         PointerPosition = frame.PointerPosition;
@@ -47,5 +59,6 @@ public sealed class InputState
         EnterPressed = frame.EnterPressed;
         PastePressed = frame.PastePressed;
         SpaceReleased = frame.SpaceReleased;
+        Keys = frame.Keys;
     }
 }

@@ -250,6 +250,31 @@ public sealed partial class InspectorGui
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : value;
     }
 
+    /// <summary>A colour as a swatch and its "RRGGBBAA" hex text; the colour after this pass (text that is no colour leaves it).</summary>
+    public Color ColorField(string label, Color value, float labelWidth = 0f)
+    {
+        var own = !_inLine;
+        if (own)
+        {
+            BeginLine();
+        }
+
+        if (label.Length > 0)
+        {
+            Label(label, labelWidth);
+        }
+
+        var swatch = Place(Row, Row);
+        Fill(new Rect(swatch.X + Pad / 2f, swatch.Y + Pad / 2f, swatch.Width - Pad, swatch.Height - Pad), value with { A = 1f }, Pad / 2f);
+        var text = Field(label, value.ToHexRgba(), 110f);
+        if (own)
+        {
+            EndLine();
+        }
+
+        return Color.TryParseHex(text, out var parsed) ? parsed : value;
+    }
+
     /// <summary>A text field of several lines' height, edited like a one-line one.</summary>
     public string TextBox(string label, string? value, float height)
     {
@@ -395,7 +420,7 @@ public sealed partial class InspectorGui
 
     /// <summary>
     /// A selector over a list of options ("&lt;" and "&gt;" step through them), each shown by its name; the option
-    /// after this pass. A value not among the options shows as such until a step picks the first or last.
+    /// after this pass. A value not among the options shows as "None" until a step picks the first or last.
     /// </summary>
     public T Selector<T>(string label, T value, IReadOnlyList<T> options, Func<T, string>? name = null)
     {
@@ -409,24 +434,34 @@ public sealed partial class InspectorGui
             }
         }
 
+        var picked = Selector(label, options.Count, index, i => name is null ? options[i]?.ToString() ?? "" : name(options[i]));
+        return picked >= 0 ? options[picked] : value;
+    }
+
+    /// <summary>
+    /// A selector over a list of choices ("&lt;" and "&gt;" step through them, wrapping around); the index chosen
+    /// after this pass, or -1 for an empty list. An index outside the list shows as "None" and steps in from its end.
+    /// </summary>
+    public int Selector(string label, int count, int index, Func<int, string> name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
         BeginLine();
         Label(label);
         PushId(label);
-        if (Button("<") && options.Count > 0)
+        if (Button("<") && count > 0)
         {
-            index = index < 0 ? options.Count - 1 : (index + options.Count - 1) % options.Count;
+            index = index < 0 || index >= count ? count - 1 : (index + count - 1) % count;
         }
 
-        var picked = index >= 0 ? options[index] : value;
-        Label(name is null ? picked?.ToString() : name(picked), 160f);
-        if (Button(">") && options.Count > 0)
+        Label(index >= 0 && index < count ? name(index) : "None", 160f);
+        if (Button(">") && count > 0)
         {
-            index = (index + 1) % options.Count;
+            index = index < 0 || index >= count ? 0 : (index + 1) % count;
         }
 
         PopId();
         EndLine();
-        return index >= 0 ? options[index] : value;
+        return count == 0 ? -1 : index;
     }
 
     /// <summary>A hint shown until its "OK" is pressed or it is hidden; true while it shows.</summary>

@@ -159,7 +159,7 @@ public class ResourceService : ServiceBaseWithCachedData, IServiceDepended
 
         if (gui.Section(string.Format(CultureInfo.InvariantCulture, "Creatures [{0}]", MobPrototype.Count), ref _inspectedPrototypes, 3))
         {
-            gui.List(_mobsMeta, MobPrototype.Values.Select(p => p.Id + ": " + p.Name + " (" + p.Key + ")").ToList());
+            changed |= gui.List(_mobsMeta, MobPrototype.Values.ToList());
         }
 
         return changed;

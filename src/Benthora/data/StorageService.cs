@@ -56,6 +56,8 @@ public class StorageService : ServiceBase, IServiceDepended, IStorageService
         section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Ichtis", IchtisStates, ref _inspectedEntry, section, 3);
         section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Chemistry", ChemistryState, ref _inspectedEntry, section, 4);
         section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Items", ItemState, ref _inspectedEntry, section, 5);
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "DNA", DnaState, ref _inspectedEntry, section, 6);
+        section = Inspector.BenthoraInspectorExtensions.enter_Inspect(gui, "Map Cells", MapCellState, ref _inspectedEntry, section, 7);
         if (section != _inspectedSection)
         {
             _inspectedEntry = -1;

@@ -88,21 +88,49 @@ public sealed class InspectorPlayTests : BootedGameTest
         var inspector = BenthoraPlaytimeInspector.instance!.inspector!;
         Inspector.Click(Inspector.Find(c => c.Kind == GuiControlKind.Foldout && c.Label.StartsWith("Services [", StringComparison.Ordinal), "the services section"));
         var failed = new List<string>();
+        bool Failed() => Inspector.Controls.Any(c => c.Kind == GuiControlKind.Warning && c.Label.StartsWith("The panel failed", StringComparison.Ordinal));
+
+        // the first entry of the first list shown, entered and left again
+        void EnterFirst(string where)
+        {
+            var enter = Inspector.Controls.Where(c => c.Kind == GuiControlKind.Button && c.Label == "→" && c.Visible).Take(1).ToList();
+            if (enter.Count == 0)
+                return;
+            Inspector.Click(enter[0]);
+            if (Failed())
+                failed.Add(where + " entered");
+            foreach (var back in Inspector.Controls.Where(c => c.Kind == GuiControlKind.Button && c.Label is "Back" or "Exit" && c.Visible).Take(1).ToList())
+                Inspector.Click(back);
+        }
+
+        // the panels shown by services not entered from the list: the trade window's among the open windows
+
+        // the inspector's own sections stay as they are: opening one would close the services
+        var sections = Inspector.Controls.Where(c => c.Kind == GuiControlKind.Foldout).Select(c => c.Label).ToHashSet();
+        new ShowViewCommand(ViewType.TradeProcessWindowView, new ViewData()).PushToCommandService();
+        StepUntil(() => Views.CurrentOpenView is Benthora.Features.Economy.TradeProgressWindowView && Idle, 10, "the trade window");
         for (var i = 0; i < inspector.services.Count; i++)
         {
             inspector.servicesListMeta.Open = i;
             StepSeconds(0.05);
+            var name = inspector.services[i].GetType().Name;
+            EnterFirst(name);
 
-            // every foldout of the panel opened in turn
+            // every foldout of the panel opened in turn, and the first entry under it entered
             foreach (var fold in Inspector.Controls.Where(c => c.Kind == GuiControlKind.Foldout && c.Visible).Select(c => c.Label).ToList())
             {
-                if (Inspector.Controls.FirstOrDefault(c => c.Kind == GuiControlKind.Foldout && c.Label == fold) is { Visible: true } control && !fold.StartsWith("Services [", StringComparison.Ordinal))
+                if (Inspector.Controls.FirstOrDefault(c => c.Kind == GuiControlKind.Foldout && c.Label == fold) is { Visible: true } control && !sections.Contains(fold))
+                {
                     Inspector.Click(control);
+                    EnterFirst(name + " / " + fold);
+                }
             }
 
-            if (Inspector.Controls.Any(c => c.Kind == GuiControlKind.Warning && c.Label.StartsWith("The panel failed", StringComparison.Ordinal)))
-                failed.Add(inspector.services[i].GetType().Name);
+            if (Failed())
+                failed.Add(name);
         }
+
+        Views.Remove(ViewType.TradeProcessWindowView);
 
         inspector.servicesListMeta.Open = -1;
         foreach (var section in new[] { (0, -1), (6, 1), (6, 6), (7, 0), (7, 1), (7, 2), (7, 3), (7, 4), (7, 5), (7, 6), (8, -1) })

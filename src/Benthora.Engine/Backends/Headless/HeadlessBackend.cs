@@ -107,6 +107,7 @@ public sealed class HeadlessBackend : IBackend, IClipboard, Inspector.IGuiRender
             EnterPressed = i.Enter,
             PastePressed = i.Paste,
             SpaceReleased = i.SpaceUp,
+            Keys = i.TakeKeys(),
         };
         if (i.Up)
         {

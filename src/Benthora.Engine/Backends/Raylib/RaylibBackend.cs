@@ -171,6 +171,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             PastePressed = RL.Raylib.IsKeyPressed(RL.KeyboardKey.V) && (ModifierDown(RL.KeyboardKey.LeftControl, RL.KeyboardKey.RightControl)
                 || (OperatingSystem.IsMacOS() && ModifierDown(RL.KeyboardKey.LeftSuper, RL.KeyboardKey.RightSuper))),
             SpaceReleased = RL.Raylib.IsKeyReleased(RL.KeyboardKey.Space),
+            Keys = RaylibKeys.Read(),
         };
         var focused = RL.Raylib.IsWindowFocused();
         var minimized = RL.Raylib.IsWindowMinimized();

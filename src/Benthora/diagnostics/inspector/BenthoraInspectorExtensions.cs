@@ -1,5 +1,7 @@
 using System.Globalization;
 using Benthora.Data;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Graphics;
 using Benthora.Engine.Inspector;
 using Benthora.Engine.Skeletal;
 
@@ -87,6 +89,39 @@ public static class BenthoraInspectorExtensions
     }
 
     /// <summary>The name of a skeletal data asset without "_SkeletonData", or "null".</summary>
+    /// <summary>The sprite-atlas lookup text.</summary>
+    public static string test_string = string.Empty;
+
+    /// <summary>A sprite atlas: a lookup by name, then every sprite's name (copyable) with its place on the sheet.</summary>
+    public static bool Inspect(this InspectorGui gui, SpriteAtlas? atlas)
+    {
+        if (atlas is null)
+        {
+            gui.Warning("Atlas is null");
+            return false;
+        }
+
+        gui.CopyableText("Atlas", atlas.Name, 50f);
+        gui.BeginLine();
+        test_string = gui.TextField("Get by name", test_string, 90f, 160f);
+        gui.Label(test_string.Length == 0 ? string.Empty : atlas.GetSprite(test_string) is { } found ? SpritePlace(found) : "not found");
+        gui.EndLine();
+        foreach (var name in atlas.SpriteNames.Order(StringComparer.Ordinal))
+        {
+            gui.PushId(name);
+            gui.BeginLine();
+            gui.Label(atlas.GetSprite(name) is { } sprite ? SpritePlace(sprite) : string.Empty, 120f);
+            gui.CopyableText(string.Empty, name);
+            gui.EndLine();
+            gui.PopId();
+        }
+
+        return false;
+    }
+
+    private static string SpritePlace(Sprite sprite) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}x{1} at {2},{3}", sprite.Width, sprite.Height, sprite.X, sprite.Y);
+
     public static string GetInspectorName(SkeletonData? data) => data is null ? "null" : data.Name.Replace("_SkeletonData", "", StringComparison.Ordinal);
 
     /// <summary>

@@ -292,10 +292,10 @@ public class TitanService : ServiceBaseWithCachedData
 
     public override IEnumerator OnBundlesLoadingDone()
     {
-        // the sea lighting takes the titan themes while a titan event runs
+        // the sea lighting takes the titan themes while a titan event runs, with the active titan's own theme number
         if (_lightService is not null)
         {
-            _lightService.TitanThemes = () => (GetAssets().titanThemes, ActiveTitanBot.value, DefaultLightTheme);
+            _lightService.TitanThemes = () => (GetAssets().titanThemes, ActiveTitanBot.value, ActiveTitanBot.value?.lightConfiguration ?? DefaultLightTheme);
         }
 
         yield return base.OnBundlesLoadingDone();

@@ -37,7 +37,7 @@ public enum TradeStep
 /// The one trade in progress: the request, the mode and channel, the other player, my role and the deal state. A live
 /// deal goes over the trade channel of the push socket, an automatic one over "api/trade/process".
 /// </summary>
-public class TradeService : ServiceBase
+public partial class TradeService : ServiceBase
 {
     public const string NoChannelText = "Channel for trading is NULL";
 

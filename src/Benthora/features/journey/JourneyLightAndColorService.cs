@@ -12,7 +12,7 @@ namespace Benthora.Features.Journey;
 /// Chooses the sea's lighting theme from where the vessel is and what happens, once a second, and moves the global shader
 /// values towards it every frame so that changes blend in.
 /// </summary>
-public class JourneyLightAndColorService : ServiceBase
+public partial class JourneyLightAndColorService : ServiceBase
 {
     public const string WaterAmbient = "_Benthora_WaterAmbient";
     public const string Caustics = "_Benthora_Caustics";

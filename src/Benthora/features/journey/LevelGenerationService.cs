@@ -146,6 +146,45 @@ public class LevelGenerationService : ServiceBase
             gui.Label("Has bottom: " + MoveService?.HasBottom);
         }
 
+        if (gui.Section("Effects Manager (In Scene)", ref _inspectedSection, 2))
+        {
+            if (UI.BenthoraShaderDynamicsManager.instance is { IsAlive: true } effects)
+            {
+                return effects.Inspect(gui);
+            }
+
+            gui.Label("No effects manager in the scene");
+        }
+
+        if (gui.Section("[DEPRECATED] Movement Segments", ref _inspectedSection, 3))
+        {
+            var changed = false;
+            if (Registry.App?.FindObjectOfType<JourneyTravelManager>() is { IsAlive: true } travel)
+            {
+                travel.DebugShowAllElements = gui.Toggle("Show all elements", travel.DebugShowAllElements);
+            }
+
+            if (GetMoveAnimationSegments() is { } segments)
+            {
+                changed |= segments.Inspect(gui);
+            }
+            else
+            {
+                gui.Warning("No journey segments bundled");
+            }
+
+            if (GetMoveAnimationPrefabs() is { } prefabs)
+            {
+                changed |= prefabs.Inspect(gui);
+            }
+            else
+            {
+                gui.Warning("No journey prefabs bundled");
+            }
+
+            return changed;
+        }
+
         return false;
     }
 

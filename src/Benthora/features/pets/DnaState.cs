@@ -3,7 +3,7 @@ using Benthora.Data;
 namespace Benthora.Features.Pets;
 
 /// <summary>An owned DNA item, joined to its prototype.</summary>
-public class DnaState : RecordThing<DnaPrototypeJson, DnaStateJson>
+public partial class DnaState : RecordThing<DnaPrototypeJson, DnaStateJson>
 {
     private static readonly (string, string) NoInfluence = ("none", "none");
 

@@ -11,7 +11,7 @@ namespace Benthora.Features.Pets;
 /// The owner of the pet: applies its records, watches a running mutation, adds the pet once it is unlocked, and keeps
 /// its speech lines and the flags its badges read.
 /// </summary>
-public class PetService : ServiceBase
+public partial class PetService : ServiceBase
 {
     public const string DummyModelName = "pet_{0}_{1}";
     public const string MaxString = "MAX";

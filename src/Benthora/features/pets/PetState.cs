@@ -3,7 +3,7 @@ using Benthora.Logging;
 namespace Benthora.Features.Pets;
 
 /// <summary>The pet as the server last told it, with the values its views derive from it.</summary>
-public sealed class PetState(Func<DateTime> localNow)
+public sealed partial class PetState(Func<DateTime> localNow)
 {
     public const int LevelsPerTier = 5;
     public const int MaxTier = 3;

@@ -11,7 +11,7 @@ namespace Benthora.UI;
 /// Plays the game's short sounds: single effects with a replay guard, random clips of groups and creature intros,
 /// clips by name, and pooled plays that can be delayed, looped, stopped and awaited; honours the sound switch.
 /// </summary>
-public class SoundService : ServiceBase
+public partial class SoundService : ServiceBase
 {
     /// <summary>Sources of the pool.</summary>
     public const int MaxSoundCount = 10;

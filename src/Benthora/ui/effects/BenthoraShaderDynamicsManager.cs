@@ -12,7 +12,7 @@ namespace Benthora.UI;
 /// Computes the global shader values of the game every frame (the wrapped shader clock, the touch ripple, the flashlight's
 /// wobble and flicker, the screen shake with its look offset, the gyroscope tilt, the scanner colour) and ticks the screen blur.
 /// </summary>
-public sealed class BenthoraShaderDynamicsManager : ReactiveBehavior
+public sealed partial class BenthoraShaderDynamicsManager : ReactiveBehavior
 {
     public const string _mousePosition = "_Benthora_MousePosition";
     public const string _prevMousePosition = "_Benthora_MousePosition_Prev";

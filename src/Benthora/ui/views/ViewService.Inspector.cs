@@ -8,7 +8,7 @@ public partial class ViewService : IBenthoraInspectorShortcut
 {
     private bool _showPrefabs;
     private bool _showMissingSprites;
-    private ViewType? _inspectedView;
+    internal ViewType? _inspectedView;
 
     /// <summary>The open windows, and the command that blocks the interface with a cancel of its block.</summary>
     public void Inspect_Shortcut(InspectorGui gui)
@@ -51,6 +51,7 @@ public partial class ViewService : IBenthoraInspectorShortcut
             }
         }
 
+        InspectAtlases(gui);
         _showMissingSprites = gui.Foldout(string.Format(CultureInfo.InvariantCulture, "Missing sprites [{0}]", _missingSprites.Count), _showMissingSprites);
         if (_showMissingSprites)
         {
@@ -61,6 +62,49 @@ public partial class ViewService : IBenthoraInspectorShortcut
         }
 
         return false;
+    }
+
+    private static readonly System.Reflection.FieldInfo[] AtlasFields = typeof(ViewService).GetFields()
+        .Where(f => f.FieldType == typeof(Engine.Assets.SpriteAtlas)).ToArray();
+
+    private string? _inspectedAtlas;
+
+    /// <summary>The sprite atlases attached so far, each opened to its sprites.</summary>
+    private void InspectAtlases(InspectorGui gui)
+    {
+        var attached = AtlasFields.Count(f => f.GetValue(this) is not null);
+        var open = gui.Foldout(string.Format(CultureInfo.InvariantCulture, "Atlases [{0}/{1}]", attached, AtlasFields.Length), _inspectedAtlas is not null);
+        if (!open)
+        {
+            _inspectedAtlas = null;
+            return;
+        }
+
+        _inspectedAtlas ??= string.Empty;
+        gui.Indent();
+        foreach (var field in AtlasFields)
+        {
+            var atlas = (Engine.Assets.SpriteAtlas?)field.GetValue(this);
+            gui.PushId(field.Name);
+            gui.BeginLine();
+            if (gui.EnterButton())
+            {
+                _inspectedAtlas = _inspectedAtlas == field.Name ? string.Empty : field.Name;
+            }
+
+            gui.Label(field.Name + (atlas is null ? " (not attached)" : string.Format(CultureInfo.InvariantCulture, " [{0}]", atlas.SpriteNames.Count)));
+            gui.EndLine();
+            if (_inspectedAtlas == field.Name)
+            {
+                gui.Indent();
+                gui.Inspect(atlas);
+                gui.Unindent();
+            }
+
+            gui.PopId();
+        }
+
+        gui.Unindent();
     }
 
     /// <summary>The template of a view type, drawn when no window of that type is open: its path, or that it has none.</summary>

@@ -134,6 +134,29 @@ public sealed class InspectorGuiTests : IDisposable
         Assert.True(cells == 20 && Hands.Shows("Dist 2000 m"));
     }
 
+    [Fact]
+    public void A_list_selector_steps_in_from_none_wraps_around_and_gives_none_for_an_empty_list()
+    {
+        string[] names = ["Kelp", "Rock"];
+        var picked = -1;
+        var empty = 5;
+        _content = g =>
+        {
+            picked = g.Selector("Group", names.Length, picked, i => names[i]);
+            empty = g.Selector("Nothing", 0, empty, i => "never");
+        };
+        _engine.Step(2);
+        Assert.Equal(-1, empty);
+        Assert.Equal(2, Hands.Controls.Count(c => c.Label == "None"));
+
+        Hands.Click(Hands.Controls.First(c => c.Label == ">"));
+        Assert.Equal((0, true), (picked, Hands.Shows("Kelp")));
+        Hands.Click(Hands.Controls.First(c => c.Label == "<"));
+        Assert.Equal((1, true), (picked, Hands.Shows("Rock")));
+        Hands.Click(Hands.Controls.First(c => c.Label == ">"));
+        Assert.Equal(0, picked);
+    }
+
     private sealed record Entry(string DisplayName, int? Count = null, string? AttentionText = null) : IInspectorListEntry, IInspectable
     {
         public int Edits;

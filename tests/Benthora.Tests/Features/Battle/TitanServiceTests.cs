@@ -33,6 +33,19 @@ public sealed class TitanServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_sea_lighting_is_given_the_active_titan_s_own_theme_number_or_the_default_without_one()
+    {
+        RuntimeFixture.Drain(Titans.OnBundlesLoadingDone());
+        var themes = _runtime.Get<Benthora.Features.Journey.JourneyLightAndColorService>().TitanThemes!;
+        Assert.Equal((null, TitanService.DefaultLightTheme), (themes().Titan, themes().OwnTheme));
+
+        var titan = new Benthora.Engine.Scenes.SceneObject("Titan").AddComponent<Titans.TitanBotCharacter>();
+        titan.lightConfiguration = 3;
+        Titans.ActiveTitanBot.value = titan;
+        Assert.Equal((titan, 3), ((Titans.TitanBotCharacter?)themes().Titan, themes().OwnTheme));
+    }
+
+    [Fact]
     public void A_state_list_replaces_the_titans_joined_to_their_prototypes_and_an_unknown_one_keeps_default_names()
     {
         using var log = new LogCapture();

@@ -16,7 +16,7 @@ namespace Benthora;
 /// The opponent in the sea scene, on the creature's template beside its rig. Each operation plays one of the rig's
 /// animations and completes when it is over; the impact of an attack lands at the rig's "attack" event.
 /// </summary>
-public class BotCharacter : BaseView, ITokenBattleCharacter
+public partial class BotCharacter : BaseView, ITokenBattleCharacter
 {
     /// <summary>The name of the impact event of an attack.</summary>
     public const string AttackEventName = "attack";

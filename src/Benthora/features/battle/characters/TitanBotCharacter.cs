@@ -3,7 +3,7 @@ using Benthora.Features.Battle;
 namespace Benthora.Titans;
 
 /// <summary>A titan on stage: a creature character that is the active titan while it is enabled.</summary>
-public class TitanBotCharacter : BotCharacter
+public partial class TitanBotCharacter : BotCharacter
 {
     protected internal TitanService? TitanService;
 

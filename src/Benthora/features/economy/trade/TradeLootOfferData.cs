@@ -1,7 +1,7 @@
 namespace Benthora.Features.Economy;
 
 /// <summary>One backpack loot kind of the buyer's offer: the item, how many units are staged and what they are worth.</summary>
-public sealed class TradeLootOfferData
+public sealed partial class TradeLootOfferData
 {
     public TradeLootOfferData()
     {

@@ -13,7 +13,7 @@ namespace Benthora.Features.Economy;
 /// out, the acceptance of the opponent's current offer, and the end of the deal. My offer goes out at most once a
 /// second while it changed; the deal time counts down and, at its end, the deal is cancelled once.
 /// </summary>
-public sealed class TradeProgressWindowView : TypedViewWithCloseButton
+public sealed partial class TradeProgressWindowView : TypedViewWithCloseButton
 {
     public const string LoopText = "Potential Infinite loop in state update";
 

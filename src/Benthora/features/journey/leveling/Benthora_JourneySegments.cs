@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Benthora.Features.Journey;
 
 /// <summary>Stretches of travel scenery laid along the direction of travel; only the developer preview places them.</summary>
-public sealed class Benthora_JourneySegments
+public sealed partial class Benthora_JourneySegments
 {
     public List<JourneySegment> journeySegments = [];
 }
 
 /// <summary>One stretch of scenery elements.</summary>
-public sealed class JourneySegment
+public sealed partial class JourneySegment
 {
     public string name = "";
     public Vector2 midPointOffset;
@@ -19,7 +19,7 @@ public sealed class JourneySegment
     public List<Element> elements = [];
 
     /// <summary>One scenery element of a segment.</summary>
-    public sealed class Element
+    public sealed partial class Element
     {
         public int prefabGroup;
         public bool selectRandom = true;
@@ -31,7 +31,7 @@ public sealed class JourneySegment
 }
 
 /// <summary>The scenery element templates the segments pick from, in groups.</summary>
-public sealed class Benthora_JourneyPrefabs
+public sealed partial class Benthora_JourneyPrefabs
 {
     public List<PrefabGroup> prefabGroups = [];
 
@@ -40,14 +40,14 @@ public sealed class Benthora_JourneyPrefabs
         geometry = 0,
     }
 
-    public sealed class PrefabGroup
+    public sealed partial class PrefabGroup
     {
         public string name = "";
         public ElementType type;
         public List<SinglePrefab> list = [];
     }
 
-    public sealed class SinglePrefab
+    public sealed partial class SinglePrefab
     {
         public string name = "";
 

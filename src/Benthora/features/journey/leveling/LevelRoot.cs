@@ -1,4 +1,5 @@
 using System.Numerics;
+using Benthora.Engine.Input;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 
@@ -23,6 +24,15 @@ public sealed class LevelRoot : Behaviour
     public PlayerShakeParameters shakeParameters = new();
 
     private Tween? _shake;
+
+    /// <summary>Releasing the S key shakes the level, unless the keys are typing into a field or an overlay holds them.</summary>
+    protected override void Update()
+    {
+        if (App.Input.IsKeyReleased(Key.S) && !App.UI.InputCaptured && App.UI.FocusedInput is null)
+        {
+            HitShake();
+        }
+    }
 
     /// <summary>Shakes the root's position for the set time, the offsets shrinking towards the end when asked.</summary>
     public void HitShake()

@@ -5,7 +5,7 @@ using Benthora.Engine.Graphics;
 namespace Benthora.Features.Journey;
 
 /// <summary>One lighting theme of the sea scene.</summary>
-public sealed class LightConfiguration
+public sealed partial class LightConfiguration
 {
     public string name = "";
 

@@ -3,7 +3,7 @@ using Benthora.Data;
 namespace Benthora.Features.Journey;
 
 /// <summary>A world-map cell the player knows, keyed by y + x × 100 and joined with its prototype.</summary>
-public class MapCellState : RecordThing<MapCellPrototypeJson, MapCellJson>
+public partial class MapCellState : RecordThing<MapCellPrototypeJson, MapCellJson>
 {
     public override ThingType ThingType => ThingType.MapCell;
 

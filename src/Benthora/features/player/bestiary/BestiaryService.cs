@@ -14,7 +14,7 @@ namespace Benthora.Features.Player;
 /// The bestiary: the research state of every creature (kept in the store), the creature groups, the countdown of the
 /// running research with the refresh at its end, the speed-up figures, and the researched parameters not looked at yet.
 /// </summary>
-public class BestiaryService : ServiceBaseWithCachedData
+public partial class BestiaryService : ServiceBaseWithCachedData
 {
     /// <summary>New flags of researched parameters, by creature id; they last from one run to the next.</summary>
     [Persistent]

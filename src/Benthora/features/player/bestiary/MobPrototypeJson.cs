@@ -5,7 +5,7 @@ using Benthora.Features.Battle;
 namespace Benthora.Features.Player;
 
 /// <summary>The static record of one creature kind.</summary>
-public sealed class MobPrototypeJson : LocalizedPrototype, IId
+public sealed partial class MobPrototypeJson : LocalizedPrototype, IId
 {
     /// <summary>The divisors of the drawing scale in battle, by tier.</summary>
     public const float LowestScale = 1.4f;

@@ -5,7 +5,7 @@ namespace Benthora.Features.Player;
 
 /// <summary>The player's research of one creature kind, keyed by the creature's data id; it only follows the server's records.</summary>
 [TypeRequired]
-public class MobState : Thing<MobPrototypeJson, MobStateJson>
+public partial class MobState : Thing<MobPrototypeJson, MobStateJson>
 {
     /// <summary>The tag that never names a group.</summary>
     public const string NoGroupTag = "4";
