@@ -59,6 +59,47 @@ public class UnchangedFrameWindowTests
         Assert.Equal(IdleFrames, run.Backend.DrawnFrames - drawn);
     }
 
+    [Fact]
+    public void An_immediate_mode_window_opened_over_an_idle_screen_is_drawn_whole_and_is_gone_once_closed()
+    {
+        using var run = WindowRun.Open();
+        if (run is null)
+        {
+            return;
+        }
+
+        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = SceneParts.Place(canvas.Transform, "Box", Vector2.Zero, new Vector2(4000, 4000)).AddComponent<Image>();
+        box.Color = new Color(1f, 0f, 0f);
+        var open = false;
+        var window = new Benthora.Engine.Inspector.InspectorWindow("Window", 1.5f);
+        run.App.GuiPass += () =>
+        {
+            if (open)
+            {
+                window.Draw(Benthora.Engine.Inspector.InspectorGui.Of(run.App), g => g.Label("over the game"));
+            }
+        };
+        run.Step(10);
+        AssertIdle(run);
+
+        // the window's panel covers what the canvases drew under it, on an idle screen too
+        open = true;
+        run.Step(3);
+        Assert.True(run.Backend.LastFrameDrawn, "a frame with the window shown was not drawn");
+        var shot = run.Screenshot("open");
+        var area = window.Area(new Vector2(shot.Width, shot.Height));
+        var inside = shot[(int)area.Center.X, (int)area.Center.Y];
+        Assert.True(inside.R < 250 || inside.G > 100, $"the window's panel is not drawn over the red screen ({inside})");
+
+        open = false;
+        run.Step(3);
+        var after = run.Screenshot("gone")[(int)area.Center.X, (int)area.Center.Y];
+        Assert.True(after is { R: > 200, G: < 60 }, $"the closed window is still on the screen ({after})");
+        AssertIdle(run);
+    }
+
     /// <summary>Once two drawn frames agree, the frames after them are shown again undrawn.</summary>
     private static void AssertIdle(WindowRun run)
     {

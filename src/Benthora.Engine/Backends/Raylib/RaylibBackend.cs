@@ -237,8 +237,14 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         DrawnFrames++;
     }
 
+    // an immediate-mode window is not in the frame's signature: while one shows every frame is drawn, and the frame
+    // after it appears or goes is drawn too
+    private bool _guiShown;
+    private bool _guiThisFrame;
+
     public void DrawGui(Inspector.GuiDrawList list)
     {
+        _guiThisFrame |= list.Commands.Count > 0;
         if (_device.InFrame)
         {
             _renderer.DrawGui(list, new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()));
@@ -247,6 +253,13 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     public void EndFrame(EngineApp app)
     {
+        if (_guiThisFrame != _guiShown)
+        {
+            _guiShown = _guiThisFrame;
+            _forceDraw = true;
+        }
+
+        _guiThisFrame = false;
         if (_skipping)
         {
             // no swap: the window still shows the last frame; read input and wait as presenting would
@@ -366,7 +379,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     }
 
     private bool MaySkip(EngineApp app) =>
-        SkipUnchangedFrames && _hasSignature && !_changing && !_forceDraw
+        SkipUnchangedFrames && _hasSignature && !_changing && !_forceDraw && !_guiShown
         && !app.Rendering.ScreenCapturePending
         && !(KeepLastFrame && !_hasLastFrame)
         && RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds;

@@ -102,6 +102,7 @@ internal sealed class RaylibCanvasRenderer
                     DrawSolid(command.Rect, command.Radius, ToRaylib(command.Color));
                     break;
                 case Inspector.GuiDrawKind.Text when command.Text is { Length: > 0 } text:
+                    Flush(); // glyphs go straight to the library: what is kept goes first
                     var face = _fonts.Face(list.Font, command.FontSize);
                     var tint = ToRaylib(command.Color);
                     var penX = command.Rect.X;
@@ -130,6 +131,7 @@ internal sealed class RaylibCanvasRenderer
                     }
                     else
                     {
+                        Flush();
                         RL.Raylib.EndScissorMode();
                     }
 
@@ -137,6 +139,7 @@ internal sealed class RaylibCanvasRenderer
             }
         }
 
+        Flush();
         if (clips.Count > 0)
         {
             RL.Raylib.EndScissorMode();
