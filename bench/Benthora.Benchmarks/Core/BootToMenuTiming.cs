@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Benthora.Engine;
+using Benthora.Engine.Backends.Raylib;
 
 namespace Benthora.Benchmarks.Core;
 
@@ -10,7 +12,9 @@ namespace Benthora.Benchmarks.Core;
 /// processes that map them) and the shared-memory part (the runtime's double-mapped code, the window's image buffer).
 /// Run: <c>dotnet run -c Release --project bench/Benthora.Benchmarks -- boot [runs] [--against FOLDER]</c>; under a display
 /// the windowed game is measured too. With <c>--against</c> the desktop built in FOLDER (a copy of an earlier build's output)
-/// boots in turn with this one, run after run, so both see the same machine load.
+/// boots in turn with this one, run after run, so both see the same machine load. Under a display it also opens the engine's
+/// window with nothing in it and reads its memory the same way: what the graphics library and the runtime hold on this
+/// machine before any game, and so what part of the game's memory is its own.
 /// </summary>
 public static class BootToMenuTiming
 {
@@ -45,7 +49,17 @@ public static class BootToMenuTiming
         Measure("headless", desktops, runs, "--headless", "--frames", "1000000");
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Measure("windowed", desktops, runs, "--frames", "100000");
+            var game = Measure("windowed", desktops, runs, "--frames", "100000");
+            var bare = Enumerable.Range(0, runs).Select(_ => Once(BenchmarkPath(), ["boot-bare"]).Memory).ToList();
+            var bareAnonymous = Median(bare.Select(m => m.AnonymousMb));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "bare window (the engine with no game): resident median {0:0.0} MB (anonymous {1:0.0}, file-backed {2:0.0}, shared memory {3:0.0}), {4} runs",
+                Median(bare.Select(m => m.TotalMb)), bareAnonymous, Median(bare.Select(m => m.FileMb)), Median(bare.Select(m => m.SharedMb)), runs));
+            for (var d = 0; d < desktops.Count; d++)
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "windowed{0}: anonymous memory above the bare window {1:0.0} MB",
+                    desktops.Count > 1 ? $" ({desktops[d].Name})" : "", Median(game[d].Select(m => m.AnonymousMb)) - bareAnonymous));
+            }
         }
         else
         {
@@ -56,7 +70,30 @@ public static class BootToMenuTiming
         return 0;
     }
 
-    private static void Measure(string mode, List<(string Name, string Path)> desktops, int runs, params string[] options)
+    /// <summary>
+    /// The child process of the bare window: the engine's window with nothing in it (the graphics library and the runtime,
+    /// no game), a second of frames drawn; then it says so and waits to be ended.
+    /// </summary>
+    public static int BareWindow()
+    {
+        var data = Directory.CreateTempSubdirectory("benthora-bench-bare-").FullName;
+        using (var app = new EngineApp(new EngineOptions { Backend = new RaylibBackend(), DataPath = data }))
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                app.Step();
+            }
+
+            Console.WriteLine(MenuLine);
+            Console.Out.Flush();
+            Console.In.ReadLine();
+        }
+
+        Directory.Delete(data, recursive: true);
+        return 0;
+    }
+
+    private static List<List<Resident>> Measure(string mode, List<(string Name, string Path)> desktops, int runs, params string[] options)
     {
         var times = desktops.Select(_ => new List<double>()).ToList();
         var memory = desktops.Select(_ => new List<Resident>()).ToList();
@@ -86,6 +123,8 @@ public static class BootToMenuTiming
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: this build takes {1:0.00}x the time and {2:0.00}x the memory of the other",
                 mode, Median(times[0]) / Median(times[1]), Median(memory[0].Select(m => m.TotalMb)) / Median(memory[1].Select(m => m.TotalMb))));
         }
+
+        return memory;
     }
 
     private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
@@ -98,7 +137,7 @@ public static class BootToMenuTiming
     private static (double Seconds, Resident Memory) Once(string desktop, string[] options)
     {
         var data = Directory.CreateTempSubdirectory("benthora-bench-boot-").FullName;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         info.ArgumentList.Add(desktop);
         foreach (var option in options)
         {
@@ -156,6 +195,8 @@ public static class BootToMenuTiming
             return new Resident(Mb("VmRSS"), Mb("RssAnon"), Mb("RssFile"), Mb("RssShmem"));
         }
     }
+
+    private static string BenchmarkPath() => Path.Combine(AppContext.BaseDirectory, "Benthora.Benchmarks.dll");
 
     private static string DesktopPath()
     {
