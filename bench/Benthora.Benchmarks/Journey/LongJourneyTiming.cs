@@ -41,6 +41,8 @@ internal static class LongJourneyTiming
         var routines = Locator.Service<CoroutineService>()!;
 
         var frame = new double[steps];
+        var processor = new double[steps];
+        using var self = Process.GetCurrentProcess();
         var build = new double[steps];
         var heap = new double[steps];
         var objects = new double[steps];
@@ -61,14 +63,19 @@ internal static class LongJourneyTiming
             }
 
             build[i] = buildMs;
+            self.Refresh();
+            var cpu = self.TotalProcessorTime;
             clockwatch.Restart();
             sea.Step(seaFrames);
             frame[i] = clockwatch.Elapsed.TotalMilliseconds / seaFrames;
+            self.Refresh();
+            processor[i] = (self.TotalProcessorTime - cpu).TotalMilliseconds / seaFrames;
             heap[i] = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
             objects[i] = CountObjects(sea.App.Scenes.ActiveScene) + CountObjects(sea.App.Scenes.Persistent);
         }
 
         Report("sea frame (ms)", frame, window);
+        Report("sea frame's processor time, all threads (ms)", processor, window);
         Report("level build frame (ms)", build, window);
         Report("managed heap after a full collection (MB)", heap, window);
         Report("scene objects", objects, window);

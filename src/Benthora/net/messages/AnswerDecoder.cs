@@ -74,7 +74,14 @@ public static class AnswerDecoder
         {
             if (property.CustomConverter is { } converter)
             {
-                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(converter.GetType().TypeHandle);
+                try
+                {
+                    System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(converter.GetType().TypeHandle);
+                }
+                catch (TypeInitializationException)
+                {
+                    // the real answer reports it
+                }
             }
 
             PrepareGraph(property.PropertyType, seen);
