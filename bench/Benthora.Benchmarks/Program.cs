@@ -1,7 +1,12 @@
 using BenchmarkDotNet.Running;
 using Benthora.Benchmarks.Core;
 
-// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate, "idle" the processor time of the idle menu, "replay" a frame against the graphics library drawing its draw list alone; everything else goes to BenchmarkDotNet
+// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate, "idle" the processor time of the idle menu, "replay" a frame against the graphics library drawing its draw list alone, "journey" the steps of a long journey; everything else goes to BenchmarkDotNet
+if (args is ["boot-bare", ..])
+{
+    return BootToMenuTiming.BareWindow();
+}
+
 if (args is ["boot", ..])
 {
     return BootToMenuTiming.Run(args);
@@ -20,6 +25,11 @@ if (args is ["idle", ..])
 if (args is ["replay", ..])
 {
     return Benthora.Benchmarks.Engine.DrawListReplay.Run(args);
+}
+
+if (args is ["journey", ..])
+{
+    return Benthora.Benchmarks.Journey.LongJourneyTiming.Run(args);
 }
 
 if (args is ["frames", ..])

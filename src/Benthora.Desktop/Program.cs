@@ -102,6 +102,7 @@ static int RunGame(DesktopOptions options, string dataPath, ClientConfiguration 
         {
             Backend = backend,
             DataPath = dataPath,
+            OwnsProcess = true,
         });
     }
     catch (InvalidOperationException e)

@@ -197,6 +197,20 @@ public sealed class EngineApp : IDisposable
     public void RestoreFrameCap() => _frameCapLiftedUntil = double.NegativeInfinity;
 
     /// <summary>
+    /// A load behind a cover has ended: in a game that owns its process, what the load made and dropped (answers, the
+    /// scene it replaced) is collected and the heap compacted and given back to the system, so the screen that follows
+    /// idles on the memory it uses. One blocking pause of a few tens of milliseconds, while the cover still hides the
+    /// screen; nothing where the process is shared.
+    /// </summary>
+    public void ReleaseLoadMemory()
+    {
+        if (Options.OwnsProcess)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
+    /// <summary>
     /// Runs frames until quit, or until <paramref name="maxFrames"/> frames have run with the cap in place (unpaced
     /// frames do not count, so a count still stands for a span of time); then the quit handlers.
     /// </summary>

@@ -24,6 +24,12 @@ public sealed class EngineOptions
     /// <summary>Folder of the built-in resources; null: "Resources" beside the executable.</summary>
     public string? ResourcesPath { get; init; }
 
+    /// <summary>
+    /// Whether the game has the process to itself (the desktop program), so that <see cref="EngineApp.ReleaseLoadMemory"/>
+    /// may collect the whole process's heap; off where several games share one (a test host).
+    /// </summary>
+    public bool OwnsProcess { get; init; }
+
     /// <summary>Application version text shown to the player.</summary>
     public string Version { get; init; } = "0.1.0";
 }

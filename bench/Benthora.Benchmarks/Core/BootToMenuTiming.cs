@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Benthora.Engine;
+using Benthora.Engine.Backends.Raylib;
 
 namespace Benthora.Benchmarks.Core;
 
@@ -8,9 +10,13 @@ namespace Benthora.Benchmarks.Core;
 /// fresh data folder, times it from the process start to the main menu and reads its resident memory there, split into
 /// the anonymous part (heaps, stacks, the driver's buffers), the file-backed part (mapped libraries, shared with other
 /// processes that map them) and the shared-memory part (the runtime's double-mapped code, the window's image buffer).
-/// Run: <c>dotnet run -c Release --project bench/Benthora.Benchmarks -- boot [runs] [--against FOLDER]</c>; under a display
+/// Run: <c>dotnet run -c Release --project bench/Benthora.Benchmarks -- boot [runs] [--against FOLDER] [--settle SECONDS]</c>;
+/// with <c>--settle</c> the memory is read again after that long at the menu (its first frames drawn, their pictures
+/// uploaded), as the idle menu keeps it. Under a display
 /// the windowed game is measured too. With <c>--against</c> the desktop built in FOLDER (a copy of an earlier build's output)
-/// boots in turn with this one, run after run, so both see the same machine load.
+/// boots in turn with this one, run after run, so both see the same machine load. Under a display it also opens the engine's
+/// window with nothing in it and reads its memory the same way: what the graphics library and the runtime hold on this
+/// machine before any game, and so what part of the game's memory is its own.
 /// </summary>
 public static class BootToMenuTiming
 {
@@ -19,6 +25,8 @@ public static class BootToMenuTiming
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : 5;
+        var settleAt = Array.IndexOf(args, "--settle");
+        Settle = settleAt > 0 && settleAt + 1 < args.Length && double.TryParse(args[settleAt + 1], CultureInfo.InvariantCulture, out var settle) ? settle : 0;
         var desktops = new List<(string Name, string Path)> { ("this build", DesktopPath()) };
         var against = Array.IndexOf(args, "--against");
         if (against > 0)
@@ -45,7 +53,17 @@ public static class BootToMenuTiming
         Measure("headless", desktops, runs, "--headless", "--frames", "1000000");
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Measure("windowed", desktops, runs, "--frames", "100000");
+            var game = Measure("windowed", desktops, runs, "--frames", "100000");
+            var bare = Enumerable.Range(0, runs).Select(_ => Once(BenchmarkPath(), ["boot-bare"], Settle).Later).ToList();
+            var bareAnonymous = Median(bare.Select(m => m.AnonymousMb));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "bare window (the engine with no game): resident median {0:0.0} MB (anonymous {1:0.0}, file-backed {2:0.0}, shared memory {3:0.0}), {4} runs",
+                Median(bare.Select(m => m.TotalMb)), bareAnonymous, Median(bare.Select(m => m.FileMb)), Median(bare.Select(m => m.SharedMb)), runs));
+            for (var d = 0; d < desktops.Count; d++)
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "windowed{0}: anonymous memory above the bare window{1} {2:0.0} MB",
+                    desktops.Count > 1 ? $" ({desktops[d].Name})" : "", Settle > 0 ? $" ({Settle:0} s at the menu)" : "", Median(game[d].Select(m => m.AnonymousMb)) - bareAnonymous));
+            }
         }
         else
         {
@@ -56,17 +74,45 @@ public static class BootToMenuTiming
         return 0;
     }
 
-    private static void Measure(string mode, List<(string Name, string Path)> desktops, int runs, params string[] options)
+    /// <summary>
+    /// The child process of the bare window: the engine's window with nothing in it (the graphics library and the runtime,
+    /// no game), a second of frames drawn; then it says so and waits to be ended.
+    /// </summary>
+    public static int BareWindow()
+    {
+        var data = Directory.CreateTempSubdirectory("benthora-bench-bare-").FullName;
+        using (var app = new EngineApp(new EngineOptions { Backend = new RaylibBackend(), DataPath = data }))
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                app.Step();
+            }
+
+            Console.WriteLine(MenuLine);
+            Console.Out.Flush();
+            Console.In.ReadLine();
+        }
+
+        Directory.Delete(data, recursive: true);
+        return 0;
+    }
+
+    // seconds at the menu before the memory is read again; 0: not read again
+    private static double Settle;
+
+    private static List<List<Resident>> Measure(string mode, List<(string Name, string Path)> desktops, int runs, params string[] options)
     {
         var times = desktops.Select(_ => new List<double>()).ToList();
         var memory = desktops.Select(_ => new List<Resident>()).ToList();
+        var settled = desktops.Select(_ => new List<Resident>()).ToList();
         for (var i = 0; i < runs; i++)
         {
             for (var d = 0; d < desktops.Count; d++)
             {
-                var (seconds, resident) = Once(desktops[d].Path, options);
+                var (seconds, resident, later) = Once(desktops[d].Path, options, Settle);
                 times[d].Add(seconds);
                 memory[d].Add(resident);
+                settled[d].Add(later);
             }
         }
 
@@ -81,11 +127,21 @@ public static class BootToMenuTiming
                 Median(memory[d].Select(m => m.AnonymousMb)), Median(memory[d].Select(m => m.FileMb)), Median(memory[d].Select(m => m.SharedMb)), runs));
         }
 
+        for (var d = 0; d < desktops.Count && Settle > 0; d++)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0}{1}: {2:0} s later at the menu resident median {3:0.0} MB (anonymous {4:0.0}, file-backed {5:0.0}, shared memory {6:0.0})",
+                mode, desktops.Count > 1 ? $" ({desktops[d].Name})" : "", Settle, Median(settled[d].Select(m => m.TotalMb)),
+                Median(settled[d].Select(m => m.AnonymousMb)), Median(settled[d].Select(m => m.FileMb)), Median(settled[d].Select(m => m.SharedMb))));
+        }
+
         if (desktops.Count > 1)
         {
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: this build takes {1:0.00}x the time and {2:0.00}x the memory of the other",
                 mode, Median(times[0]) / Median(times[1]), Median(memory[0].Select(m => m.TotalMb)) / Median(memory[1].Select(m => m.TotalMb))));
         }
+
+        return Settle > 0 ? settled : memory;
     }
 
     private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
@@ -95,10 +151,10 @@ public static class BootToMenuTiming
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
-    private static (double Seconds, Resident Memory) Once(string desktop, string[] options)
+    private static (double Seconds, Resident Memory, Resident Later) Once(string desktop, string[] options, double settle = 0)
     {
         var data = Directory.CreateTempSubdirectory("benthora-bench-boot-").FullName;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         info.ArgumentList.Add(desktop);
         foreach (var option in options)
         {
@@ -119,7 +175,14 @@ public static class BootToMenuTiming
                 if (line.Contains(MenuLine, StringComparison.Ordinal))
                 {
                     var seconds = clock.Elapsed.TotalSeconds;
-                    return (seconds, Resident.Of(process.Id));
+                    var atMenu = Resident.Of(process.Id);
+                    if (settle <= 0)
+                    {
+                        return (seconds, atMenu, atMenu);
+                    }
+
+                    Thread.Sleep(TimeSpan.FromSeconds(settle));
+                    return (seconds, atMenu, Resident.Of(process.Id));
                 }
             }
 
@@ -156,6 +219,8 @@ public static class BootToMenuTiming
             return new Resident(Mb("VmRSS"), Mb("RssAnon"), Mb("RssFile"), Mb("RssShmem"));
         }
     }
+
+    private static string BenchmarkPath() => Path.Combine(AppContext.BaseDirectory, "Benthora.Benchmarks.dll");
 
     private static string DesktopPath()
     {

@@ -2,6 +2,7 @@ using Benthora.Engine;
 using Benthora.Engine.Assets;
 using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Diagnostics;
+using Benthora.Engine.Time;
 using Benthora.UI;
 
 namespace Benthora.Benchmarks.UI;
@@ -16,7 +17,9 @@ internal sealed class MenuWindow : IDisposable
     private readonly ContentBundle _bundle;
     private readonly string _dataDir;
 
-    private MenuWindow(string benchmark, int frameRate)
+    private readonly ManualClock? _clock;
+
+    private MenuWindow(string benchmark, int frameRate, ManualClock? clock)
     {
         if (!RaylibBackend.DisplayAvailable)
         {
@@ -32,7 +35,8 @@ internal sealed class MenuWindow : IDisposable
 
         _bundle = bundle;
         Backend = new RaylibBackend { SkipUnchangedFrames = false };
-        App = new EngineApp(new EngineOptions { Backend = Backend, DataPath = _dataDir, TargetFrameRate = frameRate });
+        _clock = clock;
+        App = new EngineApp(new EngineOptions { Backend = Backend, DataPath = _dataDir, TargetFrameRate = frameRate, Clock = clock });
         App.Scenes.Register("Menu", LoadingScreen.Build);
         App.Scenes.Load("Menu");
         App.Step();
@@ -52,7 +56,8 @@ internal sealed class MenuWindow : IDisposable
 
     public ViewService Views { get; }
 
-    public static MenuWindow Open(string benchmark, int frameRate = 0) => new(benchmark, frameRate);
+    /// <summary>Opens the window; with a <paramref name="clock"/>, each step moves it on 1/60 s before the frame.</summary>
+    public static MenuWindow Open(string benchmark, int frameRate = 0, ManualClock? clock = null) => new(benchmark, frameRate, clock);
 
     /// <summary>Gives the bundle to the bundle service too, for what loads its assets there (the sea scene, its level).</summary>
     public void HandOverBundle() => Locator.Service<Data.BundleService>()!.HandOver(_bundle);
@@ -61,6 +66,7 @@ internal sealed class MenuWindow : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            _clock?.AdvanceSeconds(1.0 / 60);
             App.Step();
         }
     }

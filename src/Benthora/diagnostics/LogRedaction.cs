@@ -3,29 +3,31 @@ using System.Text.RegularExpressions;
 namespace Benthora.Logging;
 
 /// <summary>Masks secret values (device key, socket key, e-mail, password) in any text bound for a log.</summary>
-public static class LogRedaction
+public static partial class LogRedaction
 {
     /// <summary>What a masked value is replaced with.</summary>
     public const string Mask = "***";
 
-
-    // "key": "value" or "key": 123
-    private static readonly Regex JsonMember = new(
+    // "key": "value" or "key": 123; the matchers are generated at build time, not compiled at start-up
+    [GeneratedRegex(
         """\"(?<k>unique_key|device_id|jwt_key|email|password|registrationKey)"(?<sep>\s*:\s*)(?:"(?:[^"\\]|\\.)*"|[^,}\]\s"]+)""",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled,
-        TimeSpan.FromSeconds(1));
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant,
+        matchTimeoutMilliseconds: 1000)]
+    private static partial Regex JsonMember { get; }
 
     // the same inside JSON that is itself held in a string: \"key\": \"value\"
-    private static readonly Regex EscapedJsonMember = new(
+    [GeneratedRegex(
         """(?<q>\\+")(?<k>unique_key|device_id|jwt_key|email|password|registrationKey)\k<q>(?<sep>\s*:\s*)(?:\k<q>.*?\k<q>|[^,}\]\s"\\]+)""",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled,
-        TimeSpan.FromSeconds(1));
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant,
+        matchTimeoutMilliseconds: 1000)]
+    private static partial Regex EscapedJsonMember { get; }
 
     // key=value in an address query or a form body
-    private static readonly Regex QueryPair = new(
+    [GeneratedRegex(
         """(?<=^|[?&;\s])(?<k>unique_key|device_id|jwt_key|email|password|registrationKey)=[^&\s"]*""",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled,
-        TimeSpan.FromSeconds(1));
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant,
+        matchTimeoutMilliseconds: 1000)]
+    private static partial Regex QueryPair { get; }
 
     /// <summary>Adds a value (such as the current device key) that is masked wherever it appears.</summary>
     public static void AddSecret(string? value)

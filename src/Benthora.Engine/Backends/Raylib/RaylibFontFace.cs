@@ -111,6 +111,14 @@ internal sealed unsafe class RaylibFontFace
         if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0 && loaded.Glyphs != null)
         {
             RL.Raylib.SetTextureFilter(loaded.Texture, RL.TextureFilter.Bilinear);
+
+            // glyphs are drawn from the atlas texture; the bitmap each glyph was cut from is not used again
+            for (var i = 0; i < loaded.GlyphCount; i++)
+            {
+                RL.Raylib.UnloadImage(loaded.Glyphs[i].Image);
+                loaded.Glyphs[i].Image = default;
+            }
+
             return loaded;
         }
 

@@ -14,23 +14,45 @@ namespace Benthora;
 /// </remarks>
 public sealed class TolerantEnumConverter<T> : JsonConverter<T> where T : struct, Enum
 {
-    private static readonly Dictionary<string, T> ByName = Enum.GetNames<T>()
-        .ToDictionary(name => name, Enum.Parse<T>, StringComparer.OrdinalIgnoreCase);
+    // members are kept by their number: dictionaries of one type for every enumeration, so a new one needs no new code
+    // compiled at start-up (the generic enumeration helpers cost a few milliseconds of compiling per type)
+    private static readonly Dictionary<string, long> ByName = new(StringComparer.OrdinalIgnoreCase);
 
-    private static readonly Dictionary<long, T> ByNumber = Enum.GetValues<T>()
-        .DistinctBy(ToNumber)
-        .ToDictionary(ToNumber);
+    private static readonly HashSet<long> Numbers = [];
 
-    private static readonly T Fallback = ByName.TryGetValue("Unknown", out var unknown) ? unknown : Enum.GetValues<T>()[0];
+    private static readonly T Fallback = ReadMembers();
 
     /// <summary>Whether the text names a member (letter case ignored).</summary>
     public static bool TryReadName(string? text, out T value)
     {
+        if (text is not null && ByName.TryGetValue(text, out var number))
+        {
+            value = FromNumber(number);
+            return true;
+        }
+
         value = Fallback;
-        return text is not null && ByName.TryGetValue(text, out value);
+        return false;
     }
 
-    private static long ToNumber(T value) => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
+    private static T ReadMembers()
+    {
+        var names = Enum.GetNames(typeof(T));
+        var numbers = Enum.GetValuesAsUnderlyingType(typeof(T));
+        for (var i = 0; i < names.Length; i++)
+        {
+            var number = Convert.ToInt64(numbers.GetValue(i), System.Globalization.CultureInfo.InvariantCulture);
+            ByName.TryAdd(names[i], number);
+            Numbers.Add(number);
+        }
+
+        return ByName.TryGetValue("Unknown", out var unknown) ? FromNumber(unknown)
+            : names.Length > 0 ? FromNumber(Convert.ToInt64(numbers.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)) : default;
+    }
+
+    // the low bytes of the number are the member's own (little-endian, two's complement), whatever the underlying type
+    private static T FromNumber(long number) =>
+        BitConverter.IsLittleEndian ? System.Runtime.CompilerServices.Unsafe.As<long, T>(ref number) : (T)Enum.ToObject(typeof(T), number);
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -49,8 +71,8 @@ public sealed class TolerantEnumConverter<T> : JsonConverter<T> where T : struct
                 }
 
                 return Fallback;
-            case JsonTokenType.Number when reader.TryGetInt64(out var number) && ByNumber.TryGetValue(number, out var numbered):
-                return numbered;
+            case JsonTokenType.Number when reader.TryGetInt64(out var number) && Numbers.Contains(number):
+                return FromNumber(number);
             default:
                 reader.Skip();
                 return Fallback;

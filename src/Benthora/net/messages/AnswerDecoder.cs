@@ -23,25 +23,83 @@ public static class AnswerDecoder
     private static readonly byte[] EmptyAnswer = "{\"data\":{}}"u8.ToArray();
 
     /// <summary>
-    /// Reads an empty answer into every response class of the game on the thread pool, so the boot's first answers find
-    /// their classes' metadata and code ready rather than building them while the boot waits on them.
+    /// Reads an empty answer into every response class of the game on the thread pool, then builds the metadata of every
+    /// class they and the prototype records hold, down to the leaves, and readies their enumeration readers, so the boot's
+    /// first answers find their classes' metadata and code ready rather than building them while the boot waits on them.
     /// </summary>
     public static Task PrepareResponseTypesAsync() => Task.Run(static () =>
     {
-        var responses = typeof(ResponseBase).Assembly.GetTypes()
-            .Where(t => typeof(ResponseBase).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters);
+        var types = typeof(ResponseBase).Assembly.GetTypes();
+        var responses = types.Where(t => typeof(ResponseBase).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters).ToList();
         foreach (var type in responses)
         {
             try
             {
                 JsonSerializer.Deserialize(EmptyAnswer, typeof(AnswerEnvelope<>).MakeGenericType(type), ServerJson.ReadOptions);
             }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+            catch (Exception e) when (IsReadFailure(e))
             {
                 // the real answer reports what is wrong with the class
             }
         }
+
+        // prototype records are read as lists of them (see PrototypeMessage)
+        var prototypes = types.Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters
+            && (typeof(IId).IsAssignableFrom(t) || typeof(Data.LocalizedPrototype).IsAssignableFrom(t)));
+        var seen = new HashSet<Type>();
+        foreach (var type in responses.Concat(prototypes.Select(t => typeof(List<>).MakeGenericType(t))))
+        {
+            PrepareGraph(type, seen);
+        }
     });
+
+    private static void PrepareGraph(Type type, HashSet<Type> seen)
+    {
+        if (type.IsPrimitive || type == typeof(string) || !seen.Add(type))
+        {
+            return;
+        }
+
+        System.Text.Json.Serialization.Metadata.JsonTypeInfo info;
+        try
+        {
+            info = ServerJson.ReadOptions.GetTypeInfo(type);
+        }
+        catch (Exception e) when (IsReadFailure(e))
+        {
+            return;
+        }
+
+        foreach (var property in info.Properties)
+        {
+            if (property.CustomConverter is { } converter)
+            {
+                try
+                {
+                    System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(converter.GetType().TypeHandle);
+                }
+                catch (TypeInitializationException)
+                {
+                    // the real answer reports it
+                }
+            }
+
+            PrepareGraph(property.PropertyType, seen);
+        }
+
+        if (info.ElementType is { } element)
+        {
+            PrepareGraph(element, seen);
+        }
+
+        if (info.KeyType is { } key)
+        {
+            PrepareGraph(key, seen);
+        }
+    }
+
+    private static bool IsReadFailure(Exception e) =>
+        e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException;
 
     // the common case: one pass, as a plain read of the payload would be
     private static DecodedAnswer<T> ReadTyped<T>(byte[] payload, DateTime utcNow) where T : class

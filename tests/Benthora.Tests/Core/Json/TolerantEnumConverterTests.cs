@@ -45,8 +45,20 @@ public sealed class TolerantEnumConverterTests
         return data;
     }
 
+    public enum ByteWide : byte { Zero, Top = 255 }
+
+    public enum ShortSigned : short { Low = -300, Minus = -1, Zero = 0, High = 300 }
+
+    public enum LongWide : long { Small = -5, Big = 1L << 40 }
+
+    public enum UintWide : uint { One = 1, Top = uint.MaxValue }
+
+    // members of every width and sign, as the converter keeps them by number
+    public static TheoryData<Type> UnderlyingWidths() => new() { typeof(ByteWide), typeof(ShortSigned), typeof(LongWide), typeof(UintWide) };
+
     [Theory]
     [MemberData(nameof(ServerEnums))]
+    [MemberData(nameof(UnderlyingWidths))]
     public void Every_server_enumeration_reads_member_names_and_member_numbers_only(Type enumType)
     {
         var options = new JsonSerializerOptions();

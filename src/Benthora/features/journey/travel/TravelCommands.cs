@@ -184,5 +184,8 @@ internal static class Travel
         {
             LogUtils.LogError("The base did not load: " + (load.Exception?.GetBaseException().Message ?? "timed out"));
         }
+
+        // the gate still covers the screen: the start-up's or the trip's leftovers go before the menu idles
+        Engine.EngineApp.Current?.ReleaseLoadMemory();
     }
 }
