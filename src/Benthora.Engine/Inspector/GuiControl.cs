@@ -12,6 +12,7 @@ public enum GuiControlKind
     Slider,
     Foldout,
     Warning,
+    Picture,
 }
 
 /// <summary>A control drawn in the last pass, where it was on screen, what it read and whether a press at its centre reaches it; hands and tests find controls by it.</summary>

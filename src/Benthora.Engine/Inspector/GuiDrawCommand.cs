@@ -17,7 +17,10 @@ public enum GuiDrawKind
 
     /// <summary>Ends the innermost clip.</summary>
     PopClip,
+
+    /// <summary>A sprite's picture, stretched over the rectangle.</summary>
+    Sprite,
 }
 
 /// <summary>One drawing step in screen pixels (origin top-left).</summary>
-public readonly record struct GuiDrawCommand(GuiDrawKind Kind, Rect Rect, Color Color, string? Text = null, int FontSize = 0, float Radius = 0f);
+public readonly record struct GuiDrawCommand(GuiDrawKind Kind, Rect Rect, Color Color, string? Text = null, int FontSize = 0, float Radius = 0f, Sprite? Sprite = null);

@@ -25,6 +25,27 @@ public sealed partial class InspectorGui
         Record(GuiControlKind.Text, shown, rect);
     }
 
+    /// <summary>A sprite's picture in a square of <paramref name="size"/> (before scaling), kept to its proportions.</summary>
+    public void Picture(Sprite? sprite, float size = 22f)
+    {
+        var box = Place(size * Scale, size * Scale);
+        if (sprite is null || sprite.Width <= 0 || sprite.Height <= 0)
+        {
+            return;
+        }
+
+        var fit = Math.Min(box.Width / sprite.Width, box.Height / sprite.Height);
+        var w = sprite.Width * fit;
+        var h = sprite.Height * fit;
+        var rect = new Rect(box.X + (box.Width - w) / 2f, box.Y + (box.Height - h) / 2f, w, h);
+        if (IsVisible(rect))
+        {
+            _list.Add(new GuiDrawCommand(GuiDrawKind.Sprite, rect, Tint, Sprite: sprite));
+        }
+
+        Record(GuiControlKind.Picture, sprite.Name, rect);
+    }
+
     /// <summary>A bold-looking section title on a line of its own.</summary>
     public void Header(string text)
     {

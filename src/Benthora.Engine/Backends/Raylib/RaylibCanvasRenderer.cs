@@ -119,6 +119,10 @@ internal sealed class RaylibCanvasRenderer
                     }
 
                     break;
+                case Inspector.GuiDrawKind.Sprite when command.Sprite is { } sprite && _textures.Get(sprite.Texture) is { } texture:
+                    TexturePro(texture, new RL.Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), ToRaylib(command.Rect),
+                        Vector2.Zero, 0f, ToRaylib(command.Color));
+                    break;
                 case Inspector.GuiDrawKind.PushClip:
                     clips.Push(command.Rect);
                     Scissor(command.Rect);

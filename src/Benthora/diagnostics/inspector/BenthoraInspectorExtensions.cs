@@ -104,13 +104,24 @@ public static class BenthoraInspectorExtensions
         gui.CopyableText("Atlas", atlas.Name, 50f);
         gui.BeginLine();
         test_string = gui.TextField("Get by name", test_string, 90f, 160f);
-        gui.Label(test_string.Length == 0 ? string.Empty : atlas.GetSprite(test_string) is { } found ? SpritePlace(found) : "not found");
+        if (test_string.Length > 0 && atlas.GetSprite(test_string) is { } found)
+        {
+            gui.Picture(found);
+            gui.Label(SpritePlace(found));
+        }
+        else
+        {
+            gui.Label(test_string.Length == 0 ? string.Empty : "not found");
+        }
+
         gui.EndLine();
         foreach (var name in atlas.SpriteNames.Order(StringComparer.Ordinal))
         {
             gui.PushId(name);
             gui.BeginLine();
-            gui.Label(atlas.GetSprite(name) is { } sprite ? SpritePlace(sprite) : string.Empty, 120f);
+            var sprite = atlas.GetSprite(name);
+            gui.Picture(sprite);
+            gui.Label(sprite is null ? string.Empty : SpritePlace(sprite), 120f);
             gui.CopyableText(string.Empty, name);
             gui.EndLine();
             gui.PopId();

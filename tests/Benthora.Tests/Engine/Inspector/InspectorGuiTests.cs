@@ -135,6 +135,28 @@ public sealed class InspectorGuiTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_keeps_its_sprite_s_proportions_inside_its_square_and_a_missing_sprite_leaves_the_square_empty()
+    {
+        var sheet = new Benthora.Engine.Graphics.Texture2D("sheet", [], 64, 64);
+        _content = g =>
+        {
+            g.BeginLine();
+            g.Picture(new Benthora.Engine.Graphics.Sprite("wide", sheet, 0, 0, 40, 20));
+            g.Picture(null);
+            g.Label("after");
+            g.EndLine();
+        };
+        _engine.Step(2);
+
+        var picture = Assert.Single(Hands.Controls, c => c.Kind == GuiControlKind.Picture);
+        Assert.Equal("wide", picture.Label);
+        Assert.Equal(2f, picture.Rect.Width / picture.Rect.Height, 3);
+        var label = Hands.Controls.Single(c => c.Label == "after").Rect;
+        // the empty square still takes its place on the line
+        Assert.True(label.X >= picture.Rect.X + 2 * picture.Rect.Width, $"the label at {label.X} sits over the second square");
+    }
+
+    [Fact]
     public void A_list_selector_steps_in_from_none_wraps_around_and_gives_none_for_an_empty_list()
     {
         string[] names = ["Kelp", "Rock"];
