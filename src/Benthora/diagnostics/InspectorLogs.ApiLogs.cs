@@ -165,8 +165,18 @@ public static partial class InspectorLogs
                 gui.CopyableText(string.Format(CultureInfo.InvariantCulture, "ERROR Client-{0} | Server-{1}", messageResponseResultType, serverErrorCode), ErrorMessage);
             }
 
+            gui.Header("Response Inspector");
+            var payload = JsonPayload;
+            if (_json is null || !ReferenceEquals(_json.Text, payload))
+            {
+                _json = new JsonViewer(payload);
+            }
+
+            _json.Draw(gui);
             return false;
         }
+
+        private JsonViewer? _json;
 
         /// <summary>What "Copy All" puts on the clipboard, line by line; the player key only as whether it was set.</summary>
         public string CopyAll()

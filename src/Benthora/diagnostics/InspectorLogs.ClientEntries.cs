@@ -51,6 +51,8 @@ public static partial class InspectorLogs
             this.message = message;
         }
 
+        private JsonViewer? _json;
+
         public override string DisplayName => message.DisplayName;
 
         public override string? AttentionText => message.AttentionText;
@@ -64,6 +66,13 @@ public static partial class InspectorLogs
             foreach (var (key, value) in message.UserData)
             {
                 gui.CopyableText(key, LogRedaction.IsSecretKey(key) ? LogRedaction.Mask : LogRedaction.Redact(value));
+            }
+
+            if (message.Content is { } content && content.TrimStart().StartsWith('{'))
+            {
+                gui.Header("Json Parser");
+                _json ??= new JsonViewer(content);
+                _json.Draw(gui);
             }
 
             return false;

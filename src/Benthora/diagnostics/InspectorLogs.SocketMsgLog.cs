@@ -128,9 +128,12 @@ public static partial class InspectorLogs
                 gui.Warning(statusMessage ?? "");
             }
 
-            gui.TextArea(LogRedaction.Redact(allContent), 30);
+            _json ??= new JsonViewer(allContent);
+            _json.Draw(gui);
             return false;
         }
+
+        private JsonViewer? _json;
 
         public override string GetFullLog()
         {

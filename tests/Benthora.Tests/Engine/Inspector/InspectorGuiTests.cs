@@ -157,6 +157,33 @@ public sealed class InspectorGuiTests : IDisposable
     }
 
     [Fact]
+    public void The_json_viewer_opens_nested_encoded_json_as_a_tree_folds_by_the_pointer_and_filters_its_texts()
+    {
+        InspectorGui.Of(_engine.App).TextFilter = t => t.Replace("s3cret", "***", StringComparison.Ordinal);
+        var viewer = new JsonViewer("""{"result":{"code":200},"data":"{\"items\":[1,2],\"key\":\"s3cret\"}"}""");
+        var broken = new JsonViewer("{not json");
+        _content = g =>
+        {
+            viewer.Draw(g);
+            broken.Draw(g);
+        };
+        _engine.Step(2);
+
+        // the root is open, its members folded; the text member holding JSON is a tree of its own
+        Assert.True(Hands.Shows("\"result\" {1}") && Hands.Shows("\"data\" {2}"), string.Join(" | ", Hands.Texts()));
+        Assert.False(Hands.Shows("\"code\": 200"));
+        Hands.Click("\"result\" {1}", GuiControlKind.Foldout);
+        Hands.Click("\"data\" {2}", GuiControlKind.Foldout);
+        Assert.True(Hands.Shows("\"code\": 200") && Hands.Shows("\"items\" [2]"), string.Join(" | ", Hands.Texts()));
+        Assert.True(Hands.Shows("\"key\": \"***\""), string.Join(" | ", Hands.Texts()));
+        Assert.DoesNotContain(Hands.Texts(), t => t.Contains("s3cret", StringComparison.Ordinal));
+
+        // a text that is not JSON is said so and shown as it is
+        Assert.Contains(Hands.Texts(), t => t.StartsWith("Not JSON", StringComparison.Ordinal));
+        Assert.Contains(Hands.Texts(), t => t.Contains("{not json", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_list_selector_steps_in_from_none_wraps_around_and_gives_none_for_an_empty_list()
     {
         string[] names = ["Kelp", "Rock"];
