@@ -32,8 +32,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private readonly ScreenSaverInhibitor _screenSaver = new();
     private int _frameRate;
     private FrameSignature _lastSignature;
+    private LoosePoses _drawnPoses = new();
+    private LoosePoses _framePoses = new();
     private bool _hasSignature;
-    private bool _changing;
     private bool _forceDraw;
     private bool _skipping;
     private EngineApp? _skippedApp;
@@ -201,12 +202,11 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         var width = RL.Raylib.GetScreenWidth();
         var height = RL.Raylib.GetScreenHeight();
         var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
-        var signature = StartSignature(app, width, height, clear);
 
-        // while frames keep changing, drawing them straight away costs least; once two drawn frames match, look first
+        // looking first costs a walk of the canvases, far less than drawing them
         if (MaySkip(app))
         {
-            var measured = signature;
+            var measured = StartSignature(app, width, height, clear);
             _renderer.Measure(app.UI, ref measured);
             if (measured.SameAs(_lastSignature))
             {
@@ -218,7 +218,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             }
         }
 
-        Draw(app, width, height, clear, signature);
+        Draw(app, width, height, clear, StartSignature(app, width, height, clear));
     }
 
     private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature)
@@ -227,8 +227,10 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         RL.Raylib.ClearBackground(clear);
         _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI, ref signature);
-        _changing = !_hasSignature || !signature.SameAs(_lastSignature);
         _lastSignature = signature;
+
+        // the poses just drawn are what the next frames are measured against
+        (_drawnPoses, _framePoses) = (_framePoses, _drawnPoses);
         _hasSignature = true;
         _forceDraw = false;
         _lastDrawnAt = RL.Raylib.GetTime();
@@ -351,9 +353,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     }
 
     /// <summary>The signature of a frame before its canvases: the window's size, the clear colour and the scene's rigs.</summary>
-    private static FrameSignature StartSignature(EngineApp app, int width, int height, RL.Color clear)
+    private FrameSignature StartSignature(EngineApp app, int width, int height, RL.Color clear)
     {
-        var signature = FrameSignature.Start;
+        var signature = FrameSignature.StartInto(_framePoses);
         signature.Add(width, height, 0, 0);
         signature.Add(clear);
         if (SceneRenderersShown(app))
@@ -365,7 +367,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     }
 
     private bool MaySkip(EngineApp app) =>
-        SkipUnchangedFrames && _hasSignature && !_changing && !_forceDraw
+        SkipUnchangedFrames && _hasSignature && !_forceDraw
         && !app.Rendering.ScreenCapturePending
         && !(KeepLastFrame && !_hasLastFrame)
         && RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds;
