@@ -140,7 +140,7 @@ internal static class IdleMenuCpu
     private static void Compare(MenuWindow window, string what, double seconds, int turns)
     {
         Console.WriteLine(what + ":");
-        var results = new List<(bool Skip, double Cores, long Drawn, long Skipped, double Fps)>();
+        var results = new List<(bool Skip, double Cores, long Drawn, long Partly, long Skipped, double Fps)>();
         for (var turn = 0; turn < turns; turn++)
         {
             foreach (var skip in new[] { false, true })
@@ -149,8 +149,8 @@ internal static class IdleMenuCpu
                 window.Step(FrameRate); // settle in the new way
                 results.Add(Measure(window, skip, seconds));
                 var r = results[^1];
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-28} {1:0.000} cores, {2:0.0} frames/s, {3} drawn, {4} skipped",
-                    skip ? "unchanged frames skipped:" : "every frame drawn:", r.Cores, r.Fps, r.Drawn, r.Skipped));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-28} {1:0.000} cores, {2:0.0} frames/s, {3} drawn ({4} of them only where they changed), {5} skipped",
+                    skip ? "unchanged frames skipped:" : "every frame drawn:", r.Cores, r.Fps, r.Drawn, r.Partly, r.Skipped));
             }
         }
 
@@ -160,10 +160,11 @@ internal static class IdleMenuCpu
             seconds, drawn, skipped, skipped / drawn));
     }
 
-    private static (bool, double, long, long, double) Measure(MenuWindow window, bool skip, double seconds)
+    private static (bool, double, long, long, long, double) Measure(MenuWindow window, bool skip, double seconds)
     {
         var process = Process.GetCurrentProcess();
         var drawn = window.Backend.DrawnFrames;
+        var partly = window.Backend.PartlyDrawnFrames;
         var skipped = window.Backend.SkippedFrames;
         process.Refresh();
         var cpu = process.TotalProcessorTime;
@@ -178,7 +179,7 @@ internal static class IdleMenuCpu
         process.Refresh();
         var used = (process.TotalProcessorTime - cpu).TotalSeconds;
         var elapsed = wall.Elapsed.TotalSeconds;
-        return (skip, used / elapsed, window.Backend.DrawnFrames - drawn, window.Backend.SkippedFrames - skipped, frames / elapsed);
+        return (skip, used / elapsed, window.Backend.DrawnFrames - drawn, window.Backend.PartlyDrawnFrames - partly, window.Backend.SkippedFrames - skipped, frames / elapsed);
     }
 
     private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";

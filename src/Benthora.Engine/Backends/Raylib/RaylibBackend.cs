@@ -3,6 +3,7 @@ using System.Text;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Input;
 using Benthora.Engine.Rendering;
+using Benthora.Engine.UI;
 using RL = Raylib_cs;
 
 namespace Benthora.Engine.Backends.Raylib;
@@ -32,8 +33,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private readonly ScreenSaverInhibitor _screenSaver = new();
     private int _frameRate;
     private FrameSignature _lastSignature;
-    private LoosePoses _drawnPoses = new();
-    private LoosePoses _framePoses = new();
+    private readonly List<Rect> _regions = [];
+    private FrameDraws _drawnDraws = new();
+    private FrameDraws _frameDraws = new();
     private bool _hasSignature;
     private bool _forceDraw;
     private bool _skipping;
@@ -86,6 +88,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     /// <summary>Frames drawn since the window opened.</summary>
     public long DrawnFrames { get; private set; }
+
+    /// <summary>Frames of <see cref="DrawnFrames"/> drawn only where they changed, over the last frame kept.</summary>
+    public long PartlyDrawnFrames { get; private set; }
 
     /// <summary>Frames shown again without being drawn since the window opened.</summary>
     public long SkippedFrames { get; private set; }
@@ -216,6 +221,21 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
                 SkippedFrames++;
                 return;
             }
+
+            // where only a part of the screen changed, only that part is drawn again over the frame kept from the last one
+            if (!measured.Unfollowed && !_lastSignature.Unfollowed
+                && FrameDraws.Damage(_drawnDraws, _frameDraws, new Vector2(width, height), _regions) && _regions.Count > 0
+                && _device.BeginKeptFrame(width, height))
+            {
+                foreach (var region in _regions)
+                {
+                    _renderer.DrawWithin(app.UI, region, clear);
+                }
+
+                PartlyDrawnFrames++;
+                Drawn(measured);
+                return;
+            }
         }
 
         Draw(app, width, height, clear, StartSignature(app, width, height, clear));
@@ -223,14 +243,20 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature)
     {
-        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending);
+        // a frame drawn into the frame target stays there, so the next one may draw only what changed over it
+        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending || SkipUnchangedFrames);
         RL.Raylib.ClearBackground(clear);
         _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI, ref signature);
+        Drawn(signature);
+    }
+
+    private void Drawn(FrameSignature signature)
+    {
         _lastSignature = signature;
 
-        // the poses just drawn are what the next frames are measured against
-        (_drawnPoses, _framePoses) = (_framePoses, _drawnPoses);
+        // the draws just shown are what the next frames are measured against
+        (_drawnDraws, _frameDraws) = (_frameDraws, _drawnDraws);
         _hasSignature = true;
         _forceDraw = false;
         _lastDrawnAt = RL.Raylib.GetTime();
@@ -243,6 +269,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         if (_device.InFrame)
         {
             _renderer.DrawGui(list, new Vector2(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()));
+
+            // the kept frame now holds the window over it: the next frame is drawn whole
+            _forceDraw |= list.Commands.Count > 0;
         }
     }
 
@@ -355,9 +384,10 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     /// <summary>The signature of a frame before its canvases: the window's size, the clear colour and the scene's rigs.</summary>
     private FrameSignature StartSignature(EngineApp app, int width, int height, RL.Color clear)
     {
-        var signature = FrameSignature.StartInto(_framePoses);
+        var signature = FrameSignature.StartInto(_frameDraws);
         signature.Add(width, height, 0, 0);
         signature.Add(clear);
+        signature.EndClip(new Rect(0f, 0f, width, height)); // another size or clear colour changes every pixel
         if (SceneRenderersShown(app))
         {
             signature.MarkUnfollowed();

@@ -27,6 +27,7 @@ internal sealed class RaylibCanvasRenderer
     private Vector2 _lastScreen;
     private FrameSignature _signature;
     private bool _measuring;
+    private Rect? _within;
 
     public RaylibCanvasRenderer(RaylibTextures textures, RaylibFonts fonts, RaylibRenderDevice device, RaylibSkeletonDrawer skeletons)
     {
@@ -41,6 +42,26 @@ internal sealed class RaylibCanvasRenderer
     {
         _measuring = false;
         Walk(ui, ref signature);
+    }
+
+    /// <summary>Draws again only the part of the frame within <paramref name="region"/> (whole pixels) over what it shows now.</summary>
+    public void DrawWithin(UiSystem ui, Rect region, RL.Color clear)
+    {
+        _measuring = false;
+        _within = region;
+        try
+        {
+            RL.Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+            RL.Raylib.ClearBackground(clear);
+            var unused = FrameSignature.Start;
+            Walk(ui, ref unused);
+            RL.Raylib.EndScissorMode();
+        }
+        finally
+        {
+            _within = null;
+            _clips.Clear();
+        }
     }
 
     /// <summary>Folds into <paramref name="signature"/> what <see cref="Draw"/> would draw, drawing nothing.</summary>
@@ -74,6 +95,7 @@ internal sealed class RaylibCanvasRenderer
         }
 
         signature = _signature;
+        _signature = FrameSignature.Start; // draws after the walk (the GUI pass) are listed nowhere
     }
 
     /// <summary>Draws an immediate-mode window over what is drawn so far: fills, one-line texts and clips.</summary>
@@ -215,7 +237,12 @@ internal sealed class RaylibCanvasRenderer
         else
         {
             _signature.Add(0x5C15_50FF);
-            if (!_measuring)
+            _signature.EndClip(new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y));
+            if (_within is { } within)
+            {
+                RL.Raylib.BeginScissorMode((int)within.X, (int)within.Y, (int)within.Width, (int)within.Height);
+            }
+            else if (!_measuring)
             {
                 RL.Raylib.EndScissorMode();
             }
@@ -223,7 +250,7 @@ internal sealed class RaylibCanvasRenderer
     }
 
     /// <summary>The part of the screen drawing may reach: the innermost clip, or the whole screen.</summary>
-    private Rect Visible => _clips.TryPeek(out var clip) ? clip : new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y);
+    private Rect Visible => _clips.TryPeek(out var clip) ? clip : _within ?? new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y);
 
     private void Scissor(Rect r)
     {
@@ -234,6 +261,7 @@ internal sealed class RaylibCanvasRenderer
         var height = (int)MathF.Ceiling(r.Y + r.Height) - y;
         _signature.Add(0x5C15_5011);
         _signature.Add(x, y, width, height);
+        _signature.EndClip(new Rect(x, y, width, height));
         if (!_measuring)
         {
             RL.Raylib.BeginScissorMode(x, y, width, height);
@@ -247,6 +275,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
         _signature.Add(origin.X, origin.Y, degrees, 0f);
         _signature.Add(tint);
+        _signature.EndDraw(degrees == 0f ? new Rect(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height) : TurnedBounds(dest, origin));
         if (!_measuring)
         {
             RL.Raylib.DrawTexturePro(texture, source, dest, origin, degrees, tint);
@@ -381,6 +410,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
         _signature.Add(roundness, 0f, 0f, 0f);
         _signature.Add(tint);
+        _signature.EndDraw(dest);
         if (_measuring)
         {
             return;
@@ -404,6 +434,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
         _signature.Add(scale, 0f, 0f, 0f);
         _signature.Add(tint);
+        _signature.EndDraw(dest);
         if (_measuring)
         {
             return;
@@ -477,6 +508,7 @@ internal sealed class RaylibCanvasRenderer
                 _signature.Add(string.GetHashCode(run));
                 _signature.Add(penX, penY, style.PixelSize, fakeBold ? 1f : 0f);
                 _signature.Add(tint);
+                var runStart = penX;
                 if (_measuring)
                 {
                     // the pen moves on as drawing would move it, for the runs after this one on the line
@@ -485,6 +517,7 @@ internal sealed class RaylibCanvasRenderer
                         penX += face.Advance(rune.Value);
                     }
 
+                    EndRun(runStart, penX, penY, runHeight, style.PixelSize);
                     continue;
                 }
 
@@ -506,7 +539,20 @@ internal sealed class RaylibCanvasRenderer
 
                     penX += advance;
                 }
+
+                EndRun(runStart, penX, penY, runHeight, style.PixelSize);
             }
         }
+    }
+
+    /// <summary>Ends a run of glyphs, bounded with room for glyphs reaching past their advance or their line.</summary>
+    private void EndRun(float from, float to, float penY, float height, float size) =>
+        _signature.EndDraw(new Rect(from - size, penY - size, to - from + 2f * size + 1f, height + 2f * size));
+
+    /// <summary>The square about the turning point that holds the rectangle turned any way about it.</summary>
+    private static Rect TurnedBounds(RL.Rectangle dest, Vector2 origin)
+    {
+        var reach = new Vector2(MathF.Max(origin.X, dest.Width - origin.X), MathF.Max(origin.Y, dest.Height - origin.Y)).Length();
+        return new Rect(dest.X - reach, dest.Y - reach, 2f * reach, 2f * reach);
     }
 }
