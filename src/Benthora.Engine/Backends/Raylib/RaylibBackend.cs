@@ -43,7 +43,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private bool? _wasFocused;
     private bool? _wasMinimized;
     private double _lastDrawnAt;
-    private double _lastFrameEnd;
+    private double _frameDue;
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
     {
@@ -284,7 +284,6 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             _skippedApp = null;
             WaitOutFrame();
             RL.Raylib.PollInputEvents();
-            _lastFrameEnd = RL.Raylib.GetTime();
             return;
         }
 
@@ -300,8 +299,14 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             _hasLastFrame = true;
         }
 
+        // frames shown again undrawn are paced here, not by the window: pace the drawn ones here too, or the one after
+        // a run of undrawn frames would follow at once
+        if (SkipUnchangedFrames)
+        {
+            WaitOutFrame();
+        }
+
         _device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-        _lastFrameEnd = RL.Raylib.GetTime();
     }
 
     /// <summary>
@@ -424,11 +429,22 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             return;
         }
 
-        var left = 1.0 / _frameRate - (RL.Raylib.GetTime() - _lastFrameEnd);
+        // frames end on a schedule, so the whole milliseconds a sleep takes and its lateness even out; a frame that fell
+        // behind by more than one starts the schedule again
+        var period = 1.0 / _frameRate;
+        var now = RL.Raylib.GetTime();
+        if (_frameDue < now - period)
+        {
+            _frameDue = now;
+        }
+
+        var left = (int)Math.Round((_frameDue - now) * 1000.0);
         if (left > 0)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(left));
+            Thread.Sleep(left);
         }
+
+        _frameDue += period;
     }
 
     private static bool ModifierDown(RL.KeyboardKey left, RL.KeyboardKey right) => RL.Raylib.IsKeyDown(left) || RL.Raylib.IsKeyDown(right);
