@@ -11,6 +11,9 @@ namespace Benthora.Benchmarks.UI;
 /// desktop built in FOLDER (a copy of an earlier build's output) runs in turn with it, so both see the same load. With
 /// <c>--in-process</c> the menu is opened in this process instead: every frame drawn against unchanged frames shown again
 /// undrawn, then both with the menu's animated background stopped. Prints cores busy on average and the load.
+/// Measured (Xvfb with software GL, 15 processors, whole process over 60 s, two turns each, the earlier build in turn):
+/// this build 0.41 cores against 2.64 (load 25-35), 0.54 against 3.59 (load 3-9); a turn moves with how many of the
+/// background's interludes (every 10 to 29 s, drawn every frame) fall in it. With the background stopped: about 0.04.
 /// </summary>
 internal static class IdleMenuCpu
 {
