@@ -20,7 +20,7 @@ namespace Benthora.Benchmarks.Core;
 /// </summary>
 public static class BootToMenuTiming
 {
-    private const string MenuLine = "Base loaded, current window: MainMenuView";
+    internal const string MenuLine = "Base loaded, current window: MainMenuView";
 
     public static int Run(string[] args)
     {
@@ -222,7 +222,7 @@ public static class BootToMenuTiming
 
     private static string BenchmarkPath() => Path.Combine(AppContext.BaseDirectory, "Benthora.Benchmarks.dll");
 
-    private static string DesktopPath()
+    internal static string DesktopPath()
     {
         // bench/Benthora.Benchmarks/bin/<Configuration>/<tfm>/ → src/Benthora.Desktop/bin/<Configuration>/<tfm>/
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));

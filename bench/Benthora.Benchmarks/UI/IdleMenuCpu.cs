@@ -1,23 +1,134 @@
 using System.Diagnostics;
 using System.Globalization;
+using Benthora.Benchmarks.Core;
 
 namespace Benthora.Benchmarks.UI;
 
 /// <summary>
-/// The processor time the whole process takes while the main menu sits idle in the real window at 60 frames a second
-/// (run under xvfb-run -a): every frame drawn, against unchanged frames shown again undrawn, in turns in one run; then the
-/// same with the menu's animated background stopped (a still screen). <c>idle [seconds per turn, 20] [turns, 1]</c>; prints
-/// cores busy on average, frames drawn and skipped, and the load.
+/// The processor time the whole process takes while the main menu sits idle at 60 frames a second (run under xvfb-run -a).
+/// <c>idle [seconds a turn, 60] [turns, 1] [--against FOLDER] [--in-process]</c>: the built desktop boots on a fresh data
+/// folder to its main menu, settles, and its CPU time (every thread) is read over the turn; with <c>--against</c> the
+/// desktop built in FOLDER (a copy of an earlier build's output) runs in turn with it, so both see the same load. With
+/// <c>--in-process</c> the menu is opened in this process instead: every frame drawn against unchanged frames shown again
+/// undrawn, then both with the menu's animated background stopped. Prints cores busy on average and the load.
+/// Measured (Xvfb with software GL, 15 processors, whole process over 60 s, two turns each, the earlier build in turn):
+/// this build 0.41 cores against 2.64 (load 25-35), 0.54 against 3.59 (load 3-9); a turn moves with how many of the
+/// background's interludes (every 10 to 29 s, drawn every frame) fall in it. With the background stopped: about 0.04.
 /// </summary>
 internal static class IdleMenuCpu
 {
     private const int FrameRate = 60;
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(5);
 
     public static int Run(string[] args)
     {
-        var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
-        var turns = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        var numbers = args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        var seconds = numbers.Length > 0 ? double.Parse(numbers[0], CultureInfo.InvariantCulture) : 60;
+        var turns = numbers.Length > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 1;
         Console.WriteLine($"load at the start: {Load()}; {Environment.ProcessorCount} processors");
+        if (args.Contains("--in-process"))
+        {
+            InProcess(seconds, turns);
+        }
+        else
+        {
+            var at = Array.IndexOf(args, "--against");
+            var other = at > 0 && at + 1 < args.Length ? Path.Combine(Path.GetFullPath(args[at + 1]), "Benthora.Desktop.dll") : null;
+            if (at > 0 && other is null)
+            {
+                Console.Error.WriteLine("--against needs the folder of the other build");
+                return 2;
+            }
+
+            List<(string Name, string Path)> desktops = other is null
+                ? [("this build", BootToMenuTiming.DesktopPath())]
+                : [("this build", BootToMenuTiming.DesktopPath()), ("against", other)];
+            if (desktops.FirstOrDefault(d => !File.Exists(d.Path)) is { Path: { } missing })
+            {
+                Console.Error.WriteLine($"Build the desktop executable first: {missing} is missing");
+                return 1;
+            }
+
+            WholeProcess(desktops, seconds, turns);
+        }
+
+        Console.WriteLine($"load at the end: {Load()}");
+        return 0;
+    }
+
+    private static void WholeProcess(List<(string Name, string Path)> desktops, double seconds, int turns)
+    {
+        var cores = desktops.Select(_ => new List<double>()).ToList();
+        for (var turn = 0; turn < turns; turn++)
+        {
+            for (var d = 0; d < desktops.Count; d++)
+            {
+                var load = Load();
+                cores[d].Add(IdleDesktop(desktops[d].Path, seconds));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-11} {1:0.000} cores over {2} s (load before: {3})", desktops[d].Name + ":", cores[d][^1], seconds, load));
+            }
+        }
+
+        for (var d = 0; d < desktops.Count; d++)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle main menu, whole process ({0}): {1:0.000} cores on average over {2} turns of {3} s",
+                desktops[d].Name, cores[d].Average(), turns, seconds));
+        }
+
+        if (desktops.Count > 1)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "this build takes {0:0.00}x the processor time of the other", cores[0].Average() / cores[1].Average()));
+        }
+    }
+
+    /// <summary>Boots the desktop to its main menu, lets it settle and returns the cores its process kept busy over the time.</summary>
+    private static double IdleDesktop(string desktop, double seconds)
+    {
+        var data = Directory.CreateTempSubdirectory("benthora-bench-idle-").FullName;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { desktop, "--frames", "100000000", "--data-dir", data })
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the desktop did not start");
+        try
+        {
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) is not null && !line.Contains(BootToMenuTiming.MenuLine, StringComparison.Ordinal))
+            {
+            }
+
+            if (line is null)
+            {
+                throw new InvalidOperationException("the desktop ended before the main menu opened");
+            }
+
+            _ = process.StandardOutput.ReadToEndAsync(); // keep the pipe from filling
+            Thread.Sleep(Settle);
+            process.Refresh();
+            var cpu = process.TotalProcessorTime;
+            var wall = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            process.Refresh();
+            return (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void InProcess(double seconds, int turns)
+    {
         using var window = MenuWindow.Open("idle menu", FrameRate);
         window.Step(120);
         Compare(window, "animated background as shipped", seconds, turns);
@@ -27,14 +138,12 @@ internal static class IdleMenuCpu
         }
 
         Compare(window, "animated background stopped", seconds, turns);
-        Console.WriteLine($"load at the end: {Load()}");
-        return 0;
     }
 
     private static void Compare(MenuWindow window, string what, double seconds, int turns)
     {
         Console.WriteLine(what + ":");
-        var results = new List<(bool Skip, double Cores, long Drawn, long Skipped, double Fps)>();
+        var results = new List<(bool Skip, double Cores, long Drawn, long Partly, long Skipped, double Fps)>();
         for (var turn = 0; turn < turns; turn++)
         {
             foreach (var skip in new[] { false, true })
@@ -43,8 +152,8 @@ internal static class IdleMenuCpu
                 window.Step(FrameRate); // settle in the new way
                 results.Add(Measure(window, skip, seconds));
                 var r = results[^1];
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-28} {1:0.000} cores, {2:0.0} frames/s, {3} drawn, {4} skipped",
-                    skip ? "unchanged frames skipped:" : "every frame drawn:", r.Cores, r.Fps, r.Drawn, r.Skipped));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-28} {1:0.000} cores, {2:0.0} frames/s, {3} drawn ({4} of them only where they changed), {5} skipped",
+                    skip ? "unchanged frames skipped:" : "every frame drawn:", r.Cores, r.Fps, r.Drawn, r.Partly, r.Skipped));
             }
         }
 
@@ -54,10 +163,11 @@ internal static class IdleMenuCpu
             seconds, drawn, skipped, skipped / drawn));
     }
 
-    private static (bool, double, long, long, double) Measure(MenuWindow window, bool skip, double seconds)
+    private static (bool, double, long, long, long, double) Measure(MenuWindow window, bool skip, double seconds)
     {
         var process = Process.GetCurrentProcess();
         var drawn = window.Backend.DrawnFrames;
+        var partly = window.Backend.PartlyDrawnFrames;
         var skipped = window.Backend.SkippedFrames;
         process.Refresh();
         var cpu = process.TotalProcessorTime;
@@ -72,7 +182,7 @@ internal static class IdleMenuCpu
         process.Refresh();
         var used = (process.TotalProcessorTime - cpu).TotalSeconds;
         var elapsed = wall.Elapsed.TotalSeconds;
-        return (skip, used / elapsed, window.Backend.DrawnFrames - drawn, window.Backend.SkippedFrames - skipped, frames / elapsed);
+        return (skip, used / elapsed, window.Backend.DrawnFrames - drawn, window.Backend.PartlyDrawnFrames - partly, window.Backend.SkippedFrames - skipped, frames / elapsed);
     }
 
     private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";

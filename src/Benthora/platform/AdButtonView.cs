@@ -45,13 +45,20 @@ public sealed class AdButtonView : BannerViewBase
         if (TimerText is not null)
         {
             TimerText.SceneObject.SetActive(left > TimeSpan.Zero);
-            TimerText.Text = CountdownText(left);
+            Span<char> text = stackalloc char[32];
+            TimerText.SetTextIfChanged(text[..WriteCountdown(left, text)]);
         }
     }
 
     /// <summary>The time left as hours, minutes and seconds; a wait of over a day shows its total hours.</summary>
-    public static string CountdownText(TimeSpan left) =>
-        left <= TimeSpan.Zero
-            ? string.Empty
-            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", (long)left.TotalHours, left.Minutes, left.Seconds);
+    public static string CountdownText(TimeSpan left)
+    {
+        Span<char> text = stackalloc char[32];
+        return new string(text[..WriteCountdown(left, text)]);
+    }
+
+    private static int WriteCountdown(TimeSpan left, Span<char> into) =>
+        left <= TimeSpan.Zero || !into.TryWrite(CultureInfo.InvariantCulture, $"{(long)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}", out var written)
+            ? 0
+            : written;
 }

@@ -35,19 +35,28 @@ public class UnchangedFrameWindowTests
         AssertIdle(run);
         Assert.True(run.Screenshot("idle-red")[340, 360].R > 200, "the box is not shown red after idling");
 
-        // each change is drawn in the frame that follows it
-        var changes = new (string Name, Action Change, Func<PngImage, bool> Shown)[]
+        // each change is drawn in the frame that follows it; a change to a part of the screen draws only that part again,
+        // and what lies outside it is still shown as it was
+        static bool TextShown(PngImage png) => png.Count(700, 260, 1200, 460, p => p.R > 200 && p.G > 200 && p.B > 200) > 2000;
+        var changes = new (string Name, Action Change, Func<PngImage, bool> Shown, bool Partly)[]
         {
-            ("colour", () => box.Color = new Color(0f, 1f, 0f), png => png[340, 360] is { G: > 200, R: < 60 }),
-            ("text", () => label.Text = "WWW", png => png.Count(700, 260, 1200, 460, p => p.R > 200 && p.G > 200 && p.B > 200) > 2000),
-            ("moved", () => box.RectTransform.AnchoredPosition = new Vector2(-500, 0), png => png[140, 360] is { G: > 200 } && png[340, 360].G < 60),
+            ("colour", () => box.Color = new Color(0f, 1f, 0f), png => png[340, 360] is { G: > 200, R: < 60 }, true),
+            ("text", () => label.Text = "WWW", TextShown, false),
+            ("moved", () => box.RectTransform.AnchoredPosition = new Vector2(-500, 0), png => png[140, 360] is { G: > 200 } && png[340, 360].G < 60 && TextShown(png), true),
+            ("coloured again", () => box.Color = new Color(0f, 0f, 1f), png => png[140, 360] is { B: > 200, G: < 60 } && png[340, 360].B < 60 && TextShown(png), true),
         };
-        foreach (var (name, change, shown) in changes)
+        foreach (var (name, change, shown, partly) in changes)
         {
             change();
+            var partlyDrawn = run.Backend.PartlyDrawnFrames;
             run.App.Step();
             Assert.True(run.Backend.LastFrameDrawn, $"the frame after the {name} change was not drawn");
             Assert.True(shown(run.Screenshot("after-" + name)), $"the {name} change is not on the frame after it");
+            if (partly)
+            {
+                Assert.Equal(partlyDrawn + 1, run.Backend.PartlyDrawnFrames);
+            }
+
             AssertIdle(run);
         }
 

@@ -1,18 +1,33 @@
 using System.Numerics;
+using Benthora.Engine.UI;
 using RL = Raylib_cs;
 
 namespace Benthora.Engine.Backends.Raylib;
 
 /// <summary>
 /// A 64-bit fold of everything a frame draws, in order: two frames with the same signature draw the same pixels.
-/// A frame with a draw the fold cannot follow is never the same as another.
+/// A frame with a draw the fold cannot follow is never the same as another. With a <see cref="FrameDraws"/> list the
+/// signature also keeps each draw apart (its fold and where on screen it lands), so the part of the screen two frames draw
+/// differently can be found; draws folded loosely (a sprite of a rig, whose pose drifts a little each frame) keep their
+/// corners and alpha there, and two frames whose loose draws lie within <see cref="FrameDraws.Corner"/> of a pixel and
+/// <see cref="FrameDraws.Alpha"/> of alpha of each other count as the same.
 /// </summary>
 internal struct FrameSignature
 {
+    private const ulong Seed = 0xCBF29CE484222325UL;
     private const ulong Prime = 0x100000001B3UL;
     private ulong _hash;
+    private ulong _draw;
+    private FrameDraws? _draws;
 
-    public static FrameSignature Start => new() { _hash = 0xCBF29CE484222325UL };
+    public static FrameSignature Start => new() { _hash = Seed, _draw = Seed };
+
+    /// <summary>A signature that lists its draws in <paramref name="draws"/>, emptied first.</summary>
+    public static FrameSignature StartInto(FrameDraws draws)
+    {
+        draws.Clear();
+        return new FrameSignature { _hash = Seed, _draw = Seed, _draws = draws };
+    }
 
     /// <summary>True when a draw was not folded in; such a frame is drawn every time.</summary>
     public bool Unfollowed { get; private set; }
@@ -21,7 +36,11 @@ internal struct FrameSignature
 
     public void MarkUnfollowed() => Unfollowed = true;
 
-    public void Add(ulong value) => _hash = BitOperations.RotateLeft((_hash ^ value) * Prime, 29) ^ (value * 0x9E3779B97F4A7C15UL);
+    public void Add(ulong value)
+    {
+        _hash = Fold(_hash, value);
+        _draw = Fold(_draw, value);
+    }
 
     public void Add(uint value) => Add((ulong)value);
 
@@ -38,5 +57,240 @@ internal struct FrameSignature
 
     public void Add(RL.Color c) => Add(((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A);
 
-    public readonly bool SameAs(FrameSignature other) => !Unfollowed && !other.Unfollowed && _hash == other._hash;
+    /// <summary>Ends a draw folded since the last end, which reaches no pixel outside <paramref name="bounds"/>.</summary>
+    public void EndDraw(Rect bounds) => End(bounds, FrameDraws.Kind.Draw);
+
+    /// <summary>Ends a change of the clip; the pixels of every later draw may change with it.</summary>
+    public void EndClip(Rect bounds) => End(bounds, FrameDraws.Kind.Clip);
+
+    /// <summary>
+    /// Folds a quad by its four screen corners and its alpha loosely when the signature lists its draws, else exactly,
+    /// and ends the draw.
+    /// </summary>
+    public void AddLoose(Vector2 a, Vector2 b, Vector2 c, Vector2 d, byte alpha)
+    {
+        var bounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        if (_draws is null)
+        {
+            Add(a.X, a.Y, b.X, b.Y);
+            Add(c.X, c.Y, d.X, d.Y);
+            Add(alpha);
+            EndDraw(bounds);
+            return;
+        }
+
+        Add(0x1005E);
+        _draws.Add(_draw, bounds, FrameDraws.Kind.Loose);
+        _draws.SetPose(a, b, c, d, alpha);
+        _draw = Seed;
+    }
+
+    public readonly bool SameAs(FrameSignature other) =>
+        !Unfollowed && !other.Unfollowed && _hash == other._hash && FrameDraws.LooseNear(_draws, other._draws);
+
+    private void End(Rect bounds, FrameDraws.Kind kind)
+    {
+        _draws?.Add(_draw, bounds, kind);
+        _draw = Seed;
+    }
+
+    private static ulong Fold(ulong hash, ulong value) => BitOperations.RotateLeft((hash ^ value) * Prime, 29) ^ (value * 0x9E3779B97F4A7C15UL);
+}
+
+/// <summary>The draws of a frame in order: each one's fold and screen bounds, and the corners and alpha of loose ones.</summary>
+internal sealed class FrameDraws
+{
+    /// <summary>How far, in pixels along either axis, a corner may lie from the same corner of the other frame.</summary>
+    public const float Corner = 1f;
+
+    /// <summary>How far, in 255ths, an alpha may lie from the other frame's.</summary>
+    public const int Alpha = 4;
+
+    private const int Stride = 9;
+    private ulong[] _folds = new ulong[64];
+    private Rect[] _bounds = new Rect[64];
+    private Kind[] _kinds = new Kind[64];
+    private float[] _poses = new float[64 * Stride];
+
+    public enum Kind : byte
+    {
+        Draw,
+        Clip,
+        Loose,
+    }
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    public void Add(ulong fold, Rect bounds, Kind kind)
+    {
+        if (Count == _folds.Length)
+        {
+            Array.Resize(ref _folds, Count * 2);
+            Array.Resize(ref _bounds, Count * 2);
+            Array.Resize(ref _kinds, Count * 2);
+            Array.Resize(ref _poses, Count * 2 * Stride);
+        }
+
+        _folds[Count] = fold;
+        _bounds[Count] = bounds;
+        _kinds[Count] = kind;
+        Count++;
+    }
+
+    /// <summary>Sets the corners and alpha of the draw added last.</summary>
+    public void SetPose(Vector2 a, Vector2 b, Vector2 c, Vector2 d, byte alpha)
+    {
+        var v = _poses.AsSpan((Count - 1) * Stride, Stride);
+        v[0] = a.X;
+        v[1] = a.Y;
+        v[2] = b.X;
+        v[3] = b.Y;
+        v[4] = c.X;
+        v[5] = c.Y;
+        v[6] = d.X;
+        v[7] = d.Y;
+        v[8] = alpha;
+    }
+
+    /// <summary>Whether the loose draws of two frames lie within reach of each other (true when neither lists its draws).</summary>
+    public static bool LooseNear(FrameDraws? x, FrameDraws? y)
+    {
+        if (x is null || y is null)
+        {
+            return x is null && y is null;
+        }
+
+        if (x.Count != y.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < x.Count; i++)
+        {
+            if (x._kinds[i] == Kind.Loose && !x.PoseNear(y, i))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="regions"/> with whole-pixel rectangles of the screen outside which <paramref name="now"/> draws
+    /// the same pixels as <paramref name="drawn"/>; false when the frame must be drawn whole (draws added, taken away or
+    /// reordered, a clip changed, or most of the screen changed).
+    /// </summary>
+    public static bool Damage(FrameDraws drawn, FrameDraws now, Vector2 screen, List<Rect> regions)
+    {
+        regions.Clear();
+        if (drawn.Count != now.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < now.Count; i++)
+        {
+            var kind = now._kinds[i];
+            if (kind != drawn._kinds[i] || (kind == Kind.Clip && now._folds[i] != drawn._folds[i]))
+            {
+                return false;
+            }
+
+            if (now._folds[i] != drawn._folds[i] || (kind == Kind.Loose && !now.PoseNear(drawn, i)))
+            {
+                regions.Add(drawn._bounds[i]);
+                regions.Add(now._bounds[i]);
+            }
+        }
+
+        // a loose draw left as it was but crossing a region is drawn there at its new pose: take all of it, so it shows no seam
+        var changed = regions.Count;
+        for (var i = 0; i < now.Count && changed > 0; i++)
+        {
+            if (now._kinds[i] == Kind.Loose && now.PoseNear(drawn, i) && now._folds[i] == drawn._folds[i] && Crosses(regions, changed, now._bounds[i]))
+            {
+                regions.Add(drawn._bounds[i]);
+                regions.Add(now._bounds[i]);
+            }
+        }
+
+        return Merge(regions, screen);
+    }
+
+    private static bool Crosses(List<Rect> regions, int count, Rect bounds)
+    {
+        for (var r = 0; r < count; r++)
+        {
+            if (regions[r].Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Grows each region to whole pixels (and one more for filtering), clips it to the screen and joins those that overlap.</summary>
+    private static bool Merge(List<Rect> regions, Vector2 screen)
+    {
+        const int MostRegions = 4;
+        const float MostOfTheScreen = 0.6f; // past this share of the screen a frame is drawn whole
+        for (var i = regions.Count - 1; i >= 0; i--)
+        {
+            var r = regions[i];
+            var min = Vector2.Max(Vector2.Zero, new Vector2(MathF.Floor(r.X) - 2f, MathF.Floor(r.Y) - 2f));
+            var max = Vector2.Min(screen, new Vector2(MathF.Ceiling(r.X + r.Width) + 2f, MathF.Ceiling(r.Y + r.Height) + 2f));
+            if (max.X <= min.X || max.Y <= min.Y || float.IsNaN(r.X + r.Y + r.Width + r.Height))
+            {
+                regions.RemoveAt(i);
+                continue;
+            }
+
+            regions[i] = Rect.FromMinMax(min, max);
+        }
+
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var i = 0; i < regions.Count && !joined; i++)
+            {
+                for (var j = i + 1; j < regions.Count; j++)
+                {
+                    if (regions.Count > MostRegions || regions[i].Overlaps(regions[j]))
+                    {
+                        regions[i] = Rect.FromMinMax(Vector2.Min(regions[i].Min, regions[j].Min), Vector2.Max(regions[i].Max, regions[j].Max));
+                        regions.RemoveAt(j);
+                        joined = true;
+                        break;
+                    }
+                }
+            }
+        }
+
+        var area = 0f;
+        foreach (var r in regions)
+        {
+            area += r.Width * r.Height;
+        }
+
+        return area <= MostOfTheScreen * screen.X * screen.Y;
+    }
+
+    private bool PoseNear(FrameDraws other, int i)
+    {
+        var a = _poses.AsSpan(i * Stride, Stride);
+        var b = other._poses.AsSpan(i * Stride, Stride);
+        for (var k = 0; k < Stride - 1; k++)
+        {
+            if (!(MathF.Abs(a[k] - b[k]) < Corner))
+            {
+                return false;
+            }
+        }
+
+        return MathF.Abs(a[Stride - 1] - b[Stride - 1]) <= Alpha;
+    }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Input;
 using Benthora.Engine.Rendering;
+using Benthora.Engine.UI;
 using RL = Raylib_cs;
 
 namespace Benthora.Engine.Backends.Raylib;
@@ -13,7 +14,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// each frame at the target frame rate, straight to the screen or, when a screen capture is armed, into a frame texture that
 /// is then presented; screenshots as PNG. Sound is used only when an audio device opens.
 /// A frame that would draw the same as the last one drawn is not drawn: the window keeps showing the last frame, and the
-/// frame only reads input and waits out its time (software GL draws every pixel of the window for each frame drawn).
+/// frame only reads input and waits out its time (software GL draws every pixel of the window for each frame drawn). A frame
+/// that changed only in a part of the window is drawn again only there, over the last frame kept in the frame target.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard, Inspector.IGuiRenderer
 {
@@ -32,15 +34,17 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private readonly ScreenSaverInhibitor _screenSaver = new();
     private int _frameRate;
     private FrameSignature _lastSignature;
+    private readonly List<Rect> _regions = [];
+    private FrameDraws _drawnDraws = new();
+    private FrameDraws _frameDraws = new();
     private bool _hasSignature;
-    private bool _changing;
     private bool _forceDraw;
     private bool _skipping;
     private EngineApp? _skippedApp;
     private bool? _wasFocused;
     private bool? _wasMinimized;
     private double _lastDrawnAt;
-    private double _lastFrameEnd;
+    private double _frameDue;
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
     {
@@ -85,6 +89,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     /// <summary>Frames drawn since the window opened.</summary>
     public long DrawnFrames { get; private set; }
+
+    /// <summary>Frames of <see cref="DrawnFrames"/> drawn only where they changed, over the last frame kept.</summary>
+    public long PartlyDrawnFrames { get; private set; }
 
     /// <summary>Frames shown again without being drawn since the window opened.</summary>
     public long SkippedFrames { get; private set; }
@@ -202,12 +209,11 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         var width = RL.Raylib.GetScreenWidth();
         var height = RL.Raylib.GetScreenHeight();
         var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
-        var signature = StartSignature(app, width, height, clear);
 
-        // while frames keep changing, drawing them straight away costs least; once two drawn frames match, look first
+        // looking first costs a walk of the canvases, far less than drawing them
         if (MaySkip(app))
         {
-            var measured = signature;
+            var measured = StartSignature(app, width, height, clear);
             _renderer.Measure(app.UI, ref measured);
             if (measured.SameAs(_lastSignature))
             {
@@ -217,19 +223,42 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
                 SkippedFrames++;
                 return;
             }
+
+            // where only a part of the screen changed, only that part is drawn again over the frame kept from the last one
+            if (!measured.Unfollowed && !_lastSignature.Unfollowed
+                && FrameDraws.Damage(_drawnDraws, _frameDraws, new Vector2(width, height), _regions) && _regions.Count > 0
+                && _device.BeginKeptFrame(width, height))
+            {
+                foreach (var region in _regions)
+                {
+                    _renderer.DrawWithin(app.UI, region, clear);
+                }
+
+                PartlyDrawnFrames++;
+                Drawn(measured);
+                return;
+            }
         }
 
-        Draw(app, width, height, clear, signature);
+        Draw(app, width, height, clear, StartSignature(app, width, height, clear));
     }
 
     private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature)
     {
-        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending);
+        // a frame drawn into the frame target stays there, so the next one may draw only what changed over it
+        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending || SkipUnchangedFrames);
         RL.Raylib.ClearBackground(clear);
         _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI, ref signature);
-        _changing = !_hasSignature || !signature.SameAs(_lastSignature);
+        Drawn(signature);
+    }
+
+    private void Drawn(FrameSignature signature)
+    {
         _lastSignature = signature;
+
+        // the draws just shown are what the next frames are measured against
+        (_drawnDraws, _frameDraws) = (_frameDraws, _drawnDraws);
         _hasSignature = true;
         _forceDraw = false;
         _lastDrawnAt = RL.Raylib.GetTime();
@@ -267,7 +296,6 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             _skippedApp = null;
             WaitOutFrame();
             RL.Raylib.PollInputEvents();
-            _lastFrameEnd = RL.Raylib.GetTime();
             return;
         }
 
@@ -283,8 +311,14 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             _hasLastFrame = true;
         }
 
+        // frames shown again undrawn are paced here, not by the window: pace the drawn ones here too, or the one after
+        // a run of undrawn frames would follow at once
+        if (SkipUnchangedFrames)
+        {
+            WaitOutFrame();
+        }
+
         _device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-        _lastFrameEnd = RL.Raylib.GetTime();
     }
 
     /// <summary>
@@ -365,11 +399,12 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     }
 
     /// <summary>The signature of a frame before its canvases: the window's size, the clear colour and the scene's rigs.</summary>
-    private static FrameSignature StartSignature(EngineApp app, int width, int height, RL.Color clear)
+    private FrameSignature StartSignature(EngineApp app, int width, int height, RL.Color clear)
     {
-        var signature = FrameSignature.Start;
+        var signature = FrameSignature.StartInto(_frameDraws);
         signature.Add(width, height, 0, 0);
         signature.Add(clear);
+        signature.EndClip(new Rect(0f, 0f, width, height)); // another size or clear colour changes every pixel
         if (SceneRenderersShown(app))
         {
             signature.MarkUnfollowed();
@@ -379,7 +414,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     }
 
     private bool MaySkip(EngineApp app) =>
-        SkipUnchangedFrames && _hasSignature && !_changing && !_forceDraw && !_guiShown
+        SkipUnchangedFrames && _hasSignature && !_forceDraw && !_guiShown
         && !app.Rendering.ScreenCapturePending
         && !(KeepLastFrame && !_hasLastFrame)
         && RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds;
@@ -406,11 +441,22 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             return;
         }
 
-        var left = 1.0 / _frameRate - (RL.Raylib.GetTime() - _lastFrameEnd);
+        // frames end on a schedule, so the whole milliseconds a sleep takes and its lateness even out; a frame that fell
+        // behind by more than one starts the schedule again
+        var period = 1.0 / _frameRate;
+        var now = RL.Raylib.GetTime();
+        if (_frameDue < now - period)
+        {
+            _frameDue = now;
+        }
+
+        var left = (int)Math.Round((_frameDue - now) * 1000.0);
         if (left > 0)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(left));
+            Thread.Sleep(left);
         }
+
+        _frameDue += period;
     }
 
     private static bool ModifierDown(RL.KeyboardKey left, RL.KeyboardKey right) => RL.Raylib.IsKeyDown(left) || RL.Raylib.IsKeyDown(right);

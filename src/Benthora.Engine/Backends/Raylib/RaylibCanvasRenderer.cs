@@ -34,6 +34,7 @@ internal sealed class RaylibCanvasRenderer
     private Vector2 _lastScreen;
     private FrameSignature _signature;
     private bool _measuring;
+    private Rect? _within;
 
     public RaylibCanvasRenderer(RaylibTextures textures, RaylibFonts fonts, RaylibRenderDevice device, RaylibSkeletonDrawer skeletons)
     {
@@ -51,6 +52,26 @@ internal sealed class RaylibCanvasRenderer
     {
         _measuring = false;
         Walk(ui, ref signature);
+    }
+
+    /// <summary>Draws again only the part of the frame within <paramref name="region"/> (whole pixels) over what it shows now.</summary>
+    public void DrawWithin(UiSystem ui, Rect region, RL.Color clear)
+    {
+        _measuring = false;
+        _within = region;
+        try
+        {
+            RL.Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+            RL.Raylib.ClearBackground(clear);
+            var unused = FrameSignature.Start;
+            Walk(ui, ref unused);
+            RL.Raylib.EndScissorMode();
+        }
+        finally
+        {
+            _within = null;
+            _clips.Clear();
+        }
     }
 
     /// <summary>Folds into <paramref name="signature"/> what <see cref="Draw"/> would draw, drawing nothing.</summary>
@@ -87,6 +108,7 @@ internal sealed class RaylibCanvasRenderer
 
         Flush();
         signature = _signature;
+        _signature = FrameSignature.Start; // draws after the walk (the GUI pass) are listed nowhere
     }
 
     /// <summary>Draws an immediate-mode window over what is drawn so far: fills, one-line texts and clips.</summary>
@@ -235,7 +257,13 @@ internal sealed class RaylibCanvasRenderer
         else
         {
             _signature.Add(0x5C15_50FF);
-            if (!_measuring)
+            _signature.EndClip(new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y));
+            if (_within is { } within)
+            {
+                // back to the region drawn again, in turn with the kept draws
+                Queue(DrawOp.Scissor((int)within.X, (int)within.Y, (int)within.Width, (int)within.Height));
+            }
+            else if (!_measuring)
             {
                 Queue(new DrawOp(DrawOpKind.EndScissor, default, default, default, Vector2.Zero, 0f, default));
             }
@@ -243,7 +271,7 @@ internal sealed class RaylibCanvasRenderer
     }
 
     /// <summary>The part of the screen drawing may reach: the innermost clip, or the whole screen.</summary>
-    private Rect Visible => _clips.TryPeek(out var clip) ? clip : new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y);
+    private Rect Visible => _clips.TryPeek(out var clip) ? clip : _within ?? new Rect(0f, 0f, _lastScreen.X, _lastScreen.Y);
 
     private void Scissor(Rect r)
     {
@@ -254,10 +282,24 @@ internal sealed class RaylibCanvasRenderer
         var height = (int)MathF.Ceiling(r.Y + r.Height) - y;
         _signature.Add(0x5C15_5011);
         _signature.Add(x, y, width, height);
-        if (!_measuring)
+        _signature.EndClip(new Rect(x, y, width, height));
+        if (_measuring)
         {
-            Queue(DrawOp.Scissor(x, y, width, height));
+            return;
         }
+
+        if (_within is { } within)
+        {
+            // a clip drawn again within a region stays inside it: pixels outside it are kept from the last frame
+            var right = Math.Min(x + width, (int)(within.X + within.Width));
+            var bottom = Math.Min(y + height, (int)(within.Y + within.Height));
+            x = Math.Max(x, (int)within.X);
+            y = Math.Max(y, (int)within.Y);
+            width = Math.Max(0, right - x);
+            height = Math.Max(0, bottom - y);
+        }
+
+        Queue(DrawOp.Scissor(x, y, width, height));
     }
 
     /// <summary>Keeps a draw for the batch handed to the library at the next flush.</summary>
@@ -293,6 +335,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
         _signature.Add(origin.X, origin.Y, degrees, 0f);
         _signature.Add(tint);
+        _signature.EndDraw(degrees == 0f ? new Rect(dest.X - origin.X, dest.Y - origin.Y, dest.Width, dest.Height) : TurnedBounds(dest, origin));
         if (!_measuring)
         {
             Queue(DrawOp.Quad(texture, source, dest, origin, degrees, tint));
@@ -436,6 +479,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
         _signature.Add(roundness, 0f, 0f, 0f);
         _signature.Add(tint);
+        _signature.EndDraw(dest);
         if (_measuring)
         {
             return;
@@ -458,6 +502,7 @@ internal sealed class RaylibCanvasRenderer
         _signature.Add(dest.X, dest.Y, dest.Width, dest.Height);
         _signature.Add(scale, 0f, 0f, 0f);
         _signature.Add(tint);
+        _signature.EndDraw(dest);
         if (_measuring)
         {
             return;
@@ -528,6 +573,7 @@ internal sealed class RaylibCanvasRenderer
                 _signature.Add(string.GetHashCode(run));
                 _signature.Add(penX, penY, style.PixelSize, fakeBold ? 1f : 0f);
                 _signature.Add(tint);
+                var runStart = penX;
                 if (_measuring)
                 {
                     // the pen moves on as drawing would move it, for the runs after this one on the line
@@ -536,12 +582,14 @@ internal sealed class RaylibCanvasRenderer
                         penX += face.Advance(rune.Value);
                     }
 
+                    EndRun(runStart, penX, penY, runHeight, style.PixelSize);
                     continue;
                 }
 
                 if (face.Owned)
                 {
                     penX = QueueRun(face, run, new Vector2(penX, penY), style.PixelSize, tint, fakeBold);
+                    EndRun(runStart, penX, penY, runHeight, style.PixelSize);
                     continue;
                 }
 
@@ -563,6 +611,8 @@ internal sealed class RaylibCanvasRenderer
 
                     penX += advance;
                 }
+
+                EndRun(runStart, penX, penY, runHeight, style.PixelSize);
             }
         }
     }
@@ -598,5 +648,16 @@ internal sealed class RaylibCanvasRenderer
         }
 
         return penX;
+    }
+
+    /// <summary>Ends a run of glyphs, bounded with room for glyphs reaching past their advance or their line.</summary>
+    private void EndRun(float from, float to, float penY, float height, float size) =>
+        _signature.EndDraw(new Rect(from - size, penY - size, to - from + 2f * size + 1f, height + 2f * size));
+
+    /// <summary>The square about the turning point that holds the rectangle turned any way about it.</summary>
+    private static Rect TurnedBounds(RL.Rectangle dest, Vector2 origin)
+    {
+        var reach = new Vector2(MathF.Max(origin.X, dest.Width - origin.X), MathF.Max(origin.Y, dest.Height - origin.Y)).Length();
+        return new Rect(dest.X - reach, dest.Y - reach, 2f * reach, 2f * reach);
     }
 }

@@ -22,6 +22,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     private bool _hasFrame;
     private bool _frameActive;
     private bool _onScreen;
+    private bool _frameKept;
 
     public RaylibRenderDevice(RaylibTextures textures)
     {
@@ -57,13 +58,27 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         _frameActive = true;
     }
 
-    /// <summary>Shows the frame: a frame drawn into the frame target is drawn over the screen first.</summary>
+    /// <summary>Starts drawing over the frame target as the last frame presented left it; false when that frame was not drawn there or the size changed.</summary>
+    public bool BeginKeptFrame(int width, int height)
+    {
+        if (!_frameKept || _frame.Texture.Width != width || _frame.Texture.Height != height)
+        {
+            return false;
+        }
+
+        RL.Raylib.BeginTextureMode(_frame);
+        _frameActive = true;
+        return true;
+    }
+
+    /// <summary>Shows the frame: a frame drawn into the frame target is copied onto the screen first.</summary>
     public void Present(int width, int height)
     {
         Recorder.FrameEnded();
         if (_onScreen)
         {
             _onScreen = false;
+            _frameKept = false;
             RL.Raylib.EndDrawing();
             return;
         }
@@ -75,10 +90,24 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         }
 
         RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(RL.Color.Black);
-        if (_hasFrame)
+        if (_hasFrame && _frame.Texture.Width == width && _frame.Texture.Height == height)
         {
-            DrawOpaque(_frame.Texture, new RL.Rectangle(0, 0, width, height));
+            // a copy of the pixels as they are, row for row (texture mode stores rows as the screen does)
+            RL.Rlgl.BindFramebuffer(RaylibNative.ReadFramebuffer, _frame.Id);
+            RL.Rlgl.BindFramebuffer(RaylibNative.DrawFramebuffer, 0);
+            RaylibNative.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, RaylibNative.ColorBufferBit);
+            RL.Rlgl.DisableFramebuffer();
+            _frameKept = true;
+        }
+        else
+        {
+            RL.Raylib.ClearBackground(RL.Color.Black);
+            if (_hasFrame)
+            {
+                DrawOpaque(_frame.Texture, new RL.Rectangle(0, 0, width, height));
+            }
+
+            _frameKept = false;
         }
 
         RL.Raylib.EndDrawing();

@@ -102,9 +102,14 @@ internal sealed class RaylibSkeletonDrawer
             var tinted = RaylibCanvasRenderer.ToRaylib(color);
             signature.Add(texture.Id);
             signature.Add(source.X, source.Y, source.Width, source.Height);
-            signature.Add(m.M31, m.M32, width, height);
-            signature.Add(angle, 0f, 0f, 0f);
-            signature.Add(tinted);
+            signature.Add(new RL.Color(tinted.R, tinted.G, tinted.B, (byte)0));
+
+            // a pose drifting by less than a pixel at every corner, or a few 255ths of alpha, shows as the same
+            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+            var centre = new Vector2(m.M31, m.M32);
+            var across = new Vector2(cos, sin) * (width / 2f);
+            var along = new Vector2(-sin, cos) * (height / 2f);
+            signature.AddLoose(centre - across - along, centre + across - along, centre + across + along, centre - across + along, tinted.A);
             if (!measuring)
             {
                 RL.Raylib.DrawTexturePro(texture, source, new RL.Rectangle(m.M31, m.M32, width, height), new Vector2(width / 2f, height / 2f), angle, tinted);

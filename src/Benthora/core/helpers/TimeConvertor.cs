@@ -11,16 +11,71 @@ public static class TimeConvertor
     private const string SecondsKey = "timer.s";
 
     /// <summary>The two largest units with labels: "05 m : 09 s".</summary>
-    public static string ToTimer(this TimeSpan duration) =>
-        TwoUnits(duration, "{0:00} {1} : {2:00} {3}", "00 {0} : 00 {1}");
+    public static string ToTimer(this TimeSpan duration) => TwoUnits(duration, StringTimerType.simple);
 
     /// <summary>The two largest units with labels and no blanks: "05m:09s".</summary>
-    public static string ToTimerWithoutSpaces(this TimeSpan duration) =>
-        TwoUnits(duration, "{0:00}{1}:{2:00}{3}", "00{0}:00{1}");
+    public static string ToTimerWithoutSpaces(this TimeSpan duration) => TwoUnits(duration, StringTimerType.simpleWithoutSpaces);
 
     /// <summary>The two largest units without labels: "05:09".</summary>
-    public static string ToTimerWithoutSymbol(this TimeSpan duration) =>
-        TwoUnits(duration, "{0:00}:{2:00}", "00:00");
+    public static string ToTimerWithoutSymbol(this TimeSpan duration) => TwoUnits(duration, StringTimerType.simpleWithoutSymbol);
+
+    /// <summary>
+    /// Writes the two-unit forms (simple, without spaces, without symbol) into <paramref name="into"/> and gives the length
+    /// written, making no string; -1 for the other forms or when the text does not fit.
+    /// </summary>
+    public static int WriteTwoUnits(TimeSpan duration, StringTimerType type, Span<char> into)
+    {
+        if (type is not (StringTimerType.simple or StringTimerType.simpleWithoutSpaces or StringTimerType.simpleWithoutSymbol))
+        {
+            return -1;
+        }
+
+        var (first, firstKey, second, secondKey) = duration.TotalSeconds < 0 ? (0, MinutesKey, 0, SecondsKey)
+            : duration.TotalHours < 1 ? (duration.Minutes, MinutesKey, duration.Seconds, SecondsKey)
+            : duration.TotalDays < 1 ? (duration.Hours, HoursKey, duration.Minutes, MinutesKey)
+            : ((int)duration.TotalDays, DaysKey, duration.Hours, HoursKey);
+        var symbols = type != StringTimerType.simpleWithoutSymbol;
+        var blank = type == StringTimerType.simple ? " " : "";
+        var at = 0;
+        var fits = Number(first, into, ref at)
+            && (!symbols || (Text(blank, into, ref at) && Text(firstKey.GetLocalizedString(), into, ref at) && Text(blank, into, ref at)))
+            && Text(":", into, ref at)
+            && (!symbols || Text(blank, into, ref at))
+            && Number(second, into, ref at)
+            && (!symbols || (Text(blank, into, ref at) && Text(secondKey.GetLocalizedString(), into, ref at)));
+        return fits ? at : -1;
+    }
+
+    /// <summary>Gives the label the text, making a string only when it reads differently from the label's.</summary>
+    public static void SetTextIfChanged(this Engine.UI.Label label, ReadOnlySpan<char> text)
+    {
+        if (!label.Text.AsSpan().SequenceEqual(text))
+        {
+            label.Text = new string(text);
+        }
+    }
+
+    private static bool Number(int value, Span<char> into, ref int at)
+    {
+        if (!value.TryFormat(into[at..], out var written, "00", CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+
+        at += written;
+        return true;
+    }
+
+    private static bool Text(string text, Span<char> into, ref int at)
+    {
+        if (!text.AsSpan().TryCopyTo(into[at..]))
+        {
+            return false;
+        }
+
+        at += text.Length;
+        return true;
+    }
 
     /// <summary>The largest unit only, its fractional total rounded (whole days cut): "02 m".</summary>
     public static string ToSuperShortTimer(this TimeSpan duration)
@@ -65,23 +120,10 @@ public static class TimeConvertor
         return u * 0.5f + (1f - u) * r;
     }
 
-    private static string TwoUnits(TimeSpan duration, string format, string negativeFormat)
+    private static string TwoUnits(TimeSpan duration, StringTimerType type)
     {
-        var minutes = MinutesKey.GetLocalizedString();
-        var seconds = SecondsKey.GetLocalizedString();
-        if (duration.TotalSeconds < 0)
-        {
-            return string.Format(CultureInfo.InvariantCulture, negativeFormat, minutes, seconds);
-        }
-
-        if (duration.TotalHours < 1)
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, duration.Minutes, minutes, duration.Seconds, seconds);
-        }
-
-        var hours = HoursKey.GetLocalizedString();
-        return duration.TotalDays < 1
-            ? string.Format(CultureInfo.InvariantCulture, format, duration.Hours, hours, duration.Minutes, minutes)
-            : string.Format(CultureInfo.InvariantCulture, format, (int)duration.TotalDays, DaysKey.GetLocalizedString(), duration.Hours, hours);
+        Span<char> text = stackalloc char[128];
+        var length = WriteTwoUnits(duration, type, text);
+        return length >= 0 ? new string(text[..length]) : string.Empty;
     }
 }

@@ -97,7 +97,18 @@ public sealed class DateTimeTimer
 
     private void Refresh(Label label, Action? onEverySecond, StringTimerType type)
     {
-        label.Text = ToStringTimer(type);
+        // the text is made only when it reads differently from the label's
+        Span<char> text = stackalloc char[128];
+        var length = TimeConvertor.WriteTwoUnits(GetSpanToExpired(), type, text);
+        if (length < 0)
+        {
+            label.Text = ToStringTimer(type);
+        }
+        else
+        {
+            label.SetTextIfChanged(text[..length]);
+        }
+
         onEverySecond?.Invoke();
     }
 }

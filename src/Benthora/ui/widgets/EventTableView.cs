@@ -30,8 +30,15 @@ public class EventTableView : InnerView<Void>
 
     private void UpdateBanners()
     {
-        foreach (var banner in LiveBanners())
+        // by index: a refresh a second makes no list
+        for (var i = 0; i < Banners.Count; i++)
         {
+            var banner = Banners[i];
+            if (!EngineObject.Alive(banner))
+            {
+                continue;
+            }
+
             try
             {
                 banner.OnUpdate();

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Benthora.Engine.Backends.Raylib;
+using Benthora.Engine.UI;
+
+namespace Benthora.Tests.Engine.Rendering;
+
+public class FrameSignatureTests
+{
+    private static readonly Vector2[] Quad = [new(100, 50), new(300, 50), new(300, 700), new(100, 700)];
+
+    public static TheoryData<string, float, int, bool> Drifts => new()
+    {
+        { "still", 0f, 0, true },
+        { "under a pixel", 0.9f, 0, true },
+        { "a pixel", 1f, 0, false },
+        { "a few 255ths of alpha", 0f, 4, true },
+        { "more alpha", 0f, 5, false },
+        { "back the other way", -1.5f, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drifts))]
+    public void A_loose_draw_counts_as_the_same_while_its_corners_and_alpha_stay_within_reach(string what, float far, int alpha, bool same)
+    {
+        var drawn = Frame(new FrameDraws(), 0f, 200);
+        var next = Frame(new FrameDraws(), far, (byte)(200 + alpha));
+        Assert.True(same == next.SameAs(drawn), what);
+    }
+
+    [Fact]
+    public void Loose_draws_differ_in_number_or_when_no_loose_list_is_kept()
+    {
+        var drawn = Frame(new FrameDraws(), 0f, 200);
+
+        var another = Frame(new FrameDraws(), 0f, 200);
+        another.AddLoose(Quad[0], Quad[1], Quad[2], Quad[3], 200);
+        Assert.False(another.SameAs(drawn), "one more sprite");
+
+        // without a loose list the pose is folded exactly
+        var exact = FrameSignature.Start;
+        exact.AddLoose(Quad[0], Quad[1], Quad[2], Quad[3], 200);
+        var nudged = FrameSignature.Start;
+        nudged.AddLoose(Quad[0], Quad[1], Quad[2] + new Vector2(0.1f, 0f), Quad[3], 200);
+        Assert.False(nudged.SameAs(exact), "an exact fold took a nudge as the same");
+    }
+
+    [Fact]
+    public void The_damage_of_a_frame_covers_a_changed_draw_where_it_was_and_where_it_is_and_nothing_else()
+    {
+        var screen = new Vector2(1280, 720);
+        var regions = new List<Rect>();
+        var before = Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40));
+        var after = Draws(new Rect(110, 100, 50, 50), new Rect(600, 300, 40, 40));
+
+        Assert.True(FrameDraws.Damage(before, after, screen, regions));
+        var region = Assert.Single(regions);
+        Assert.True(region.X <= 100 && region.Y <= 100 && region.X + region.Width >= 160 && region.Y + region.Height >= 150, $"{region}");
+        Assert.False(region.Overlaps(new Rect(600, 300, 40, 40)), "the still draw was taken in");
+
+        // a draw more, or a clip moved, and the frame is drawn whole
+        Assert.False(FrameDraws.Damage(before, Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40), new Rect(0, 0, 5, 5)), screen, regions));
+        var clipped = new FrameDraws();
+        var clip = FrameSignature.StartInto(clipped);
+        clip.AddLoose(new(0, 0), new(1, 0), new(1, 1), new(0, 1), 255);
+        clip.EndClip(new Rect(0, 0, 10, 10));
+        var moved = new FrameDraws();
+        var other = FrameSignature.StartInto(moved);
+        other.AddLoose(new(0, 0), new(1, 0), new(1, 1), new(0, 1), 255);
+        other.AddLoose(new(0, 0), new(1, 0), new(1, 1), new(0, 1), 255);
+        Assert.False(FrameDraws.Damage(clipped, moved, screen, regions));
+
+        // most of the screen changed: drawn whole
+        Assert.False(FrameDraws.Damage(Draws(new Rect(0, 0, 1280, 720)), Draws(new Rect(1, 0, 1280, 720)), screen, regions));
+    }
+
+    /// <summary>A frame of plain sprites, one loose draw for each rectangle.</summary>
+    private static FrameDraws Draws(params Rect[] rects)
+    {
+        var draws = new FrameDraws();
+        var signature = FrameSignature.StartInto(draws);
+        foreach (var r in rects)
+        {
+            signature.AddLoose(r.Min, new Vector2(r.Max.X, r.Y), r.Max, new Vector2(r.X, r.Max.Y), 255);
+        }
+
+        return draws;
+    }
+
+    /// <summary>A frame of one sprite whose far corners sway sideways by <paramref name="far"/> pixels.</summary>
+    private static FrameSignature Frame(FrameDraws loose, float far, byte alpha)
+    {
+        var signature = FrameSignature.StartInto(loose);
+        signature.AddLoose(Quad[0], Quad[1], Quad[2] + new Vector2(far, 0f), Quad[3] + new Vector2(far, 0f), alpha);
+        return signature;
+    }
+}
