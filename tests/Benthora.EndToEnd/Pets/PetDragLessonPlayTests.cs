@@ -77,4 +77,40 @@ public sealed class PetDragLessonPlayTests : PetWindowPlay
         LessonEnds("claim", arrow);
         Assert.False(Pets.Pet.isLootAvailable);
     }
+
+    [Fact]
+    public void The_dna_stats_lesson_points_from_a_dna_item_to_the_second_slot_and_ends_on_the_equip_answer()
+    {
+        BootWithPet();
+        OpenPetWindow();
+        var window = PetWindow!;
+        Hands.Click("DNA");
+        StepUntil(() => Hands.Shows("Fin strength") && Hands.Shows("Shell guard"), 5, "the DNA list");
+        var second = window.SlotsView[1];
+        Assert.True(Pets.Pet.DnaSlots.ContainsKey(1) && second.EmptyContent!.ActiveInHierarchy, "the second slot open and empty");
+
+        // the pointer runs from the shell guard's cell towards the second slot
+        var slotAnchor = string.Format(System.Globalization.CultureInfo.InvariantCulture, DnaSlotView.TutorialId, 1);
+        Lesson("dna-stats", Pointer(TutorialActionType.baseDragPetDna, string.Format(System.Globalization.CultureInfo.InvariantCulture, DnaViewCell.TutorialId, "shell_guard"), slotAnchor));
+        var arrow = ShownArrow("the pointer over the DNA item");
+        var step = Assert.IsType<PetDnaDragableTutorialStep>(Tutorials.CurrentStep);
+        var start = arrow.Transform.Position;
+        StepSeconds(0.8);
+        var slot = TutorialStep.FirstTarget(slotAnchor)!.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(arrow.Transform.Position, slot) < System.Numerics.Vector3.Distance(start, slot), "the pointer moves to the slot");
+        Assert.False(step.CheckFinish());
+
+        var cell = window.dnaView!.DnaGrid!.GetAllPrefabs<DnaViewCell>().First(c => c is { IsAlive: true } && c.State?.UID == 502)!;
+        Hands.Drag(cell.Icon!.Transform, second.BgImage!.Transform);
+        LessonEnds("dna-stats", arrow);
+        Assert.True(step.CheckFinish(), "the lesson heard the equip answer's stats");
+        Idle("the equip");
+
+        // the item sits in the second slot, the first stays empty, and the list and stats follow
+        Assert.Equal([-1L, 502L], Pets.Pet.SlotUids());
+        StepUntil(() => second.FillContent!.ActiveInHierarchy && !second.EmptyContent!.ActiveInHierarchy && second.statValue!.Text == "1", 5, "the DNA in the second slot");
+        Assert.True(window.SlotsView[0].EmptyContent!.ActiveInHierarchy && !window.SlotsView[0].FillContent!.ActiveInHierarchy, "the first slot still empty");
+        StepUntil(() => Hands.Shows("Fin strength") && !Hands.Shows("Shell guard"), 5, "the worn kind gone from the list: " + string.Join(" | ", Hands.VisibleTexts()));
+        StepUntil(() => Hands.Shows("Agility") && Hands.Shows("+1"), 5, "the stat the DNA brings: " + string.Join(" | ", Hands.VisibleTexts()));
+    }
 }

@@ -107,4 +107,18 @@ public sealed class TutorialContentTests : IDisposable
         Assert.All(tutorials.Data.Values, t => Assert.All(t.triggersComplete ?? [], id => Assert.Contains(id, triggers.Data.Keys)));
         Assert.All(triggers.Data.Values.Where(t => !string.IsNullOrEmpty(t.triggerCompleted)), t => Assert.Contains(t.triggerCompleted!, triggers.Data.Keys));
     }
+
+    [Fact]
+    public void Every_anchor_id_a_shipped_template_fixes_is_one_an_authored_step_may_point_at()
+    {
+        var unknown = Benthora.Tests.Testing.ShippedTemplates.Trees()
+            .SelectMany(t => t.Tree is System.Text.Json.Nodes.JsonObject root ? Benthora.Tests.Testing.ShippedTemplates.DescendantsAndSelf(root) : [])
+            .SelectMany(n => (n["components"] as System.Text.Json.Nodes.JsonArray)?.OfType<System.Text.Json.Nodes.JsonObject>() ?? [])
+            .Where(c => (string?)c["type"] == nameof(TutorialTarget))
+            .Select(c => (string?)c["values"]?["TutorialId"])
+            .Where(id => !string.IsNullOrEmpty(id) && !TutorialAnchors.IsKnown(id))
+            .ToList();
+
+        Assert.Empty(unknown);
+    }
 }

@@ -39,7 +39,7 @@ public static class TutorialAnchors
     private static readonly string[] Prefixes =
     [
         "shop.item.ichtis_", "show.item.sell.", "show.item_", "BestiaryMobCell_", "ichtis.chemistry.table.cell.", "ichtis.module.table.cell.",
-        "sea.ichtis.chemistry.use.", "tutorial_quest_", "QuestComplete_", "tutorial_dna_",
+        "sea.ichtis.chemistry.use.", "tutorial_quest_", "QuestComplete_", "tutorial_dna_", "tutorial_slot_dna_",
     ];
 
     private const string ChemistrySlotSuffix = "_chemistry_slot";
