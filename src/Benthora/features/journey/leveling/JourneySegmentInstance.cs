@@ -6,7 +6,7 @@ using Benthora.Logging;
 namespace Benthora.Features.Journey;
 
 /// <summary>A segment placed in the scene by the preview: its flips, the object that carries its elements, and the elements.</summary>
-public sealed class JourneySegmentInstance(JourneySegment segment, JourneyTravelManager scene)
+public sealed partial class JourneySegmentInstance(JourneySegment segment, JourneyTravelManager scene)
 {
     public JourneySegment segment = segment;
     public bool flippedX;
@@ -30,7 +30,7 @@ public sealed class JourneySegmentInstance(JourneySegment segment, JourneyTravel
 }
 
 /// <summary>One element of a placed segment: the template picked for it, its object and where it was placed.</summary>
-public sealed class ElementInstance(JourneySegment.Element original, JourneySegmentInstance parent)
+public sealed partial class ElementInstance(JourneySegment.Element original, JourneySegmentInstance parent)
 {
     public JourneySegment.Element original = original;
     public JourneySegmentInstance parent = parent;

@@ -10,7 +10,7 @@ namespace Benthora.Features.Journey;
 /// The root of the sea scene's moving content: drifts the scene with each move and back, gives the particles their drift,
 /// tells the lighting how far the fog reaches, decides whether scenery may show, and ticks the sea lighting every frame.
 /// </summary>
-public sealed class JourneyTravelManager : GameBehaviour
+public sealed class JourneyTravelManager : GameBehaviour, Engine.Inspector.IInspectable
 {
     /// <summary>Canvas pixels per world unit of drift across the screen.</summary>
     public const float PixelsPerUnit = 40f;
@@ -44,6 +44,8 @@ public sealed class JourneyTravelManager : GameBehaviour
 
     /// <summary>Length of travel already covered by placed segments.</summary>
     public float distanceFilled;
+
+    private readonly Engine.Inspector.InspectorListSettings _activeMeta = new("Active Segments");
 
     public Vector3 offsetSceneOnMove;
     public bool gotSceneOffsetTarget;
@@ -113,6 +115,9 @@ public sealed class JourneyTravelManager : GameBehaviour
 
         distanceFilled = 0f;
     }
+
+    /// <summary>The placed segments, each entered to edit it with its preview.</summary>
+    public bool Inspect(Engine.Inspector.InspectorGui gui) => gui.List(_activeMeta, activeSegments);
 
     /// <summary>Places again every placed copy of an edited element, with a new template when its group changed.</summary>
     public void Replace(JourneySegment.Element element, bool newGroup)

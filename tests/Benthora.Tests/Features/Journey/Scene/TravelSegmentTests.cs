@@ -28,6 +28,23 @@ public sealed class TravelSegmentTests(AuthoredRigsFixture rigs) : IClassFixture
 
     private JourneySegment Kelp => Travel.Segments!.journeySegments.Single(s => s.name == "kelp passage");
 
+    // the level generation service's panel with its segments section open
+    private Benthora.Visual.InspectorHands OpenSegmentsPanel()
+    {
+        var window = new Benthora.Engine.Scenes.SceneObject("PlaytimeInspector").AddComponent<Benthora.Inspector.BenthoraPlaytimeInspector>();
+        var inspector = window.inspector!;
+        inspector.inspectedSection = 4;
+        inspector.services.Clear();
+        inspector.services.AddRange(Locator.ServicesForInspector!);
+        inspector.servicesListMeta.Open = inspector.services.FindIndex(s => s is LevelGenerationService);
+        window.Visible = true;
+        Runtime.Engine.Step(2);
+        var engine = Runtime.Engine;
+        var hands = new Benthora.Visual.InspectorHands(engine.App, engine.Backend, s => engine.Step(Math.Max(1, (int)Math.Ceiling(s * 60))));
+        hands.Click("[DEPRECATED] Movement Segments");
+        return hands;
+    }
+
     [Fact]
     public void A_spawned_segment_lies_past_the_filled_distance_with_its_elements_placed_across_and_along_it()
     {
@@ -96,20 +113,11 @@ public sealed class TravelSegmentTests(AuthoredRigsFixture rigs) : IClassFixture
     [Fact]
     public void The_inspector_plays_a_segment_marks_it_edited_and_an_element_change_replaces_its_object()
     {
-        var window = new Benthora.Engine.Scenes.SceneObject("PlaytimeInspector").AddComponent<Benthora.Inspector.BenthoraPlaytimeInspector>();
-        var inspector = window.inspector!;
-        inspector.inspectedSection = 4;
-        inspector.services.Clear();
-        inspector.services.AddRange(Locator.ServicesForInspector!);
-        inspector.servicesListMeta.Open = inspector.services.FindIndex(s => s is LevelGenerationService);
-        window.Visible = true;
-        Runtime.Engine.Step(2);
-        var engine = Runtime.Engine;
-        var hands = new Benthora.Visual.InspectorHands(engine.App, engine.Backend, s => engine.Step(Math.Max(1, (int)Math.Ceiling(s * 60))));
-        hands.Click("[DEPRECATED] Movement Segments");
+        var hands = OpenSegmentsPanel();
 
         // another segment placed before is cleared by the play action
         Travel.Spawn(new JourneySegment { name = "other" });
+        Runtime.Engine.Step(2);
         hands.Click("Play", GuiControlKind.Button);
         var placed = Assert.Single(Travel.activeSegments);
         Assert.Same(Kelp, placed.segment);
@@ -135,5 +143,19 @@ public sealed class TravelSegmentTests(AuthoredRigsFixture rigs) : IClassFixture
         Assert.False(old.IsAlive);
         Assert.Equal(placed.elements[0].localPosition, placed.elements[0].instance!.Transform.LocalPosition);
         Assert.Empty(LoadedContent.Errors());
+    }
+
+    [Fact]
+    public void A_placed_segment_entered_from_the_active_list_moves_along_the_travel_with_its_pos_slider()
+    {
+        var hands = OpenSegmentsPanel();
+        hands.Click("Play", GuiControlKind.Button);
+        var root = Travel.activeSegments.Single().midPointRoot!;
+        hands.Enter(t => t == "kelp passage", "the placed segment's row");
+        Assert.True(hands.Shows("[30%]") && hands.Shows("[70%]"), string.Join(" | ", hands.Texts()));
+
+        // the middle of −1.5 to 2.5 lengths
+        hands.Click("pos", GuiControlKind.Slider);
+        Assert.True(Math.Abs(root.Transform.LocalPosition.Z - 5f) < 0.5f, root.Transform.LocalPosition.ToString());
     }
 }
