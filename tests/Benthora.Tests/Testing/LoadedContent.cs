@@ -21,6 +21,17 @@ public sealed class LoadedContent : IDisposable
 
     public RuntimeFixture Runtime { get; }
 
+    /// <summary>A runtime over the bundle with the shipped sea scene loaded and a tenth of a second run.</summary>
+    public static LoadedContent AtSea(ContentBundle bundle)
+    {
+        var content = new LoadedContent(bundle);
+        var app = content.Runtime.Engine.App;
+        app.Scenes.Register(global::Benthora.Managers.SceneLoadManager.kSeaWorldScene, global::Benthora.Features.Journey.SeaWorldScene.Build);
+        app.Scenes.Load(global::Benthora.Managers.SceneLoadManager.kSeaWorldScene);
+        content.Runtime.Run(0.1);
+        return content;
+    }
+
     public BundleContentService Content => Runtime.Get<BundleContentService>();
 
     /// <summary>The client log's error entries so far.</summary>

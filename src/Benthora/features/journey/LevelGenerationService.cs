@@ -162,6 +162,7 @@ public class LevelGenerationService : ServiceBase
             if (Registry.App?.FindObjectOfType<JourneyTravelManager>() is { IsAlive: true } travel)
             {
                 travel.DebugShowAllElements = gui.Toggle("Show all elements", travel.DebugShowAllElements);
+                changed |= travel.Inspect(gui);
             }
 
             if (GetMoveAnimationSegments() is { } segments)

@@ -14,6 +14,8 @@ public sealed partial class Benthora_JourneySegments
 
 public sealed partial class JourneySegment : IInspectable, IInspectableInList, IInspectorListEntry
 {
+    public const string InstancedWarning = "This Segment is currently instanced in the scene. You probably want to enter the instance and edit it, which will also edit this segment, while letting you preview the changes";
+
     private readonly InspectorListSettings _elementsMeta = new("Elements");
     private bool _showSegment = true;
 
@@ -26,6 +28,19 @@ public sealed partial class JourneySegment : IInspectable, IInspectableInList, I
         gui.Label(string.Format(CultureInfo.InvariantCulture, "[{0}]", elements.Count));
         name = gui.TextField(string.Empty, name, 0f, 200f);
         var open = gui.EnterButton();
+        if (JourneyTravelManager.instance is { IsAlive: true, DebugShowAllElements: true } travel)
+        {
+            if (travel.IsOnlyActive(this))
+            {
+                gui.Label("Is currently edited", 0f);
+            }
+            else if (gui.Button("Play", "▶"))
+            {
+                travel.ClearSegments();
+                travel.Spawn(this);
+            }
+        }
+
         gui.EndLine();
         return open;
     }
@@ -34,6 +49,11 @@ public sealed partial class JourneySegment : IInspectable, IInspectableInList, I
     public bool Inspect(InspectorGui gui)
     {
         var before = (midPointOffset, length, allowFlipX, allowFlipY);
+        if (JourneyTravelManager.instance is { IsAlive: true } travel && travel.IsOnlyActive(this))
+        {
+            gui.Warning(InstancedWarning);
+        }
+
         _showSegment = gui.Foldout("Segment", _showSegment);
         if (_showSegment)
         {
@@ -79,7 +99,13 @@ public sealed partial class JourneySegment : IInspectable, IInspectableInList, I
             distance01 = gui.Slider("Z pos", distance01, 0f, 1f);
             var side = gui.Slider("SIze", size.X, 0.1f, 10f);
             size = new Vector2(side, side);
-            return before != (prefabGroup, position, distance01, size);
+            if (before == (prefabGroup, position, distance01, size))
+            {
+                return false;
+            }
+
+            JourneyTravelManager.instance?.Replace(this, newGroup: before.prefabGroup != prefabGroup);
+            return true;
         }
     }
 }

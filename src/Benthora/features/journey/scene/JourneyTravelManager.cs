@@ -10,7 +10,7 @@ namespace Benthora.Features.Journey;
 /// The root of the sea scene's moving content: drifts the scene with each move and back, gives the particles their drift,
 /// tells the lighting how far the fog reaches, decides whether scenery may show, and ticks the sea lighting every frame.
 /// </summary>
-public sealed class JourneyTravelManager : GameBehaviour
+public sealed class JourneyTravelManager : GameBehaviour, Engine.Inspector.IInspectable
 {
     /// <summary>Canvas pixels per world unit of drift across the screen.</summary>
     public const float PixelsPerUnit = 40f;
@@ -30,6 +30,22 @@ public sealed class JourneyTravelManager : GameBehaviour
     internal LevelGenerationService? LevelGenerationService;
     internal GraphicsService? GraphicsService;
     internal JourneyLightAndColorService? JourneyLightAndColorService;
+
+    /// <summary>The last manager created: the scene root others place moving content under.</summary>
+    public static JourneyTravelManager? instance => GameRegistry.Current.Instance<JourneyTravelManager>();
+
+    /// <summary>The segments and templates the preview uses; the bundled ones when not set.</summary>
+    public Benthora_JourneySegments? segments;
+    public Benthora_JourneyPrefabs? prefabs;
+
+    /// <summary>Segments placed by the preview.</summary>
+    [NotCloned]
+    public readonly List<JourneySegmentInstance> activeSegments = [];
+
+    /// <summary>Length of travel already covered by placed segments.</summary>
+    public float distanceFilled;
+
+    private readonly Engine.Inspector.InspectorListSettings _activeMeta = new("Active Segments");
 
     public Vector3 offsetSceneOnMove;
     public bool gotSceneOffsetTarget;
@@ -62,6 +78,63 @@ public sealed class JourneyTravelManager : GameBehaviour
     /// <summary>Makes the picture the journey background (the global shader texture the dungeon scenery and the level set).</summary>
     public static void SetActiveJourneyBackground(Benthora.Engine.EngineApp? app, Benthora.Engine.Graphics.Sprite? background) =>
         app?.Rendering.Globals.SetTexture(Benthora_LevelElements.BackgroundTextureName, background?.Texture);
+
+    public Benthora_JourneySegments? Segments => segments ??= LevelGenerationService?.GetMoveAnimationSegments();
+
+    public Benthora_JourneyPrefabs? Prefabs => prefabs ??= LevelGenerationService?.GetMoveAnimationPrefabs();
+
+    /// <summary>True when the segment is the one segment placed.</summary>
+    public bool IsOnlyActive(JourneySegment segment) => activeSegments.Count == 1 && activeSegments[0].segment == segment;
+
+    /// <summary>Places the segment after those already placed.</summary>
+    public void Spawn(JourneySegment segment)
+    {
+        distanceFilled += segment.length;
+        if (Tuning.enableTrueJourney)
+        {
+            activeSegments.Add(segment.Instantiate(Prefabs, distanceFilled, particlesMoveVector, this));
+        }
+    }
+
+    public void ClearSegment(int index)
+    {
+        var placed = activeSegments[index];
+        activeSegments.RemoveAt(index);
+        if (placed.midPointRoot is { IsAlive: true } root)
+        {
+            App.Destroy(root);
+        }
+    }
+
+    public void ClearSegments()
+    {
+        for (var i = activeSegments.Count - 1; i >= 0; i--)
+        {
+            ClearSegment(i);
+        }
+
+        distanceFilled = 0f;
+    }
+
+    /// <summary>The placed segments, each entered to edit it with its preview.</summary>
+    public bool Inspect(Engine.Inspector.InspectorGui gui) => gui.List(_activeMeta, activeSegments);
+
+    /// <summary>Places again every placed copy of an edited element, with a new template when its group changed.</summary>
+    public void Replace(JourneySegment.Element element, bool newGroup)
+    {
+        foreach (var placed in activeSegments)
+        {
+            foreach (var copy in placed.elements.Where(e => e.original == element))
+            {
+                if (newGroup)
+                {
+                    copy.Reinstantiate(Prefabs);
+                }
+
+                element.ApplyTo(copy, placed.segment, particlesMoveVector);
+            }
+        }
+    }
 
     /// <summary>Sets the drift of the move that begins from its direction.</summary>
     public void UpdateMovementAnimationDirection()
@@ -138,6 +211,7 @@ public sealed class JourneyTravelManager : GameBehaviour
     protected override void Awake()
     {
         base.Awake();
+        GameRegistry.Of(this).SetInstance(this);
         if (MoveService is { } move)
         {
             _streams.add = move.StartMoving.Listen(UpdateMovementAnimationDirection);
@@ -217,6 +291,11 @@ public sealed class JourneyTravelManager : GameBehaviour
     protected override void OnDestroy()
     {
         _streams.DisconnectAll();
+        if (GameRegistry.Of(this).Instance<JourneyTravelManager>() == this)
+        {
+            GameRegistry.Of(this).SetInstance<JourneyTravelManager>(null);
+        }
+
         base.OnDestroy();
     }
 

@@ -15,11 +15,7 @@ public sealed class SceneCoverTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
     public SceneCoverTests(AuthoredRigsFixture rigs)
     {
-        _content = new LoadedContent(rigs.Bundle);
-        var app = Runtime.Engine.App;
-        app.Scenes.Register(SceneLoadManager.kSeaWorldScene, SeaWorldScene.Build);
-        app.Scenes.Load(SceneLoadManager.kSeaWorldScene);
-        Runtime.Run(0.1);
+        _content = LoadedContent.AtSea(rigs.Bundle);
     }
 
     public void Dispose() => _content.Dispose();
