@@ -53,6 +53,12 @@ public class UpdateStorageService : ServiceBase
         yield break;
     }
 
+    /// <summary>
+    /// A record changed here ahead of the server's answer: answers to states requests sent before now are older than the
+    /// change and leave that record alone.
+    /// </summary>
+    public void NoteLocalChange(ThingType kind, int uid) => _appliedBy[(kind, uid)] = _statesSent + 1;
+
     /// <summary>Sends a states request beside the command queue; a good answer is applied before the callback gets the token.</summary>
     public OperationResult<FullStorage> UpdateEntity(UpdateStorageBuilder builder, Action<OperationResult<FullStorage>>? callback = null)
     {

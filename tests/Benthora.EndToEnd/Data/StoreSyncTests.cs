@@ -146,6 +146,8 @@ public sealed class StoreSyncTests : ServerLinkTest
         Tick(90);
         Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/get/states/");
 
+        // the refresh is put off while any other request is on its way (the clock's jump may have started one)
+        StepUntil(() => ServerService.SendWebRequestCount.value == 0, what: "no request on its way");
         Tick(40);
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/states/"), what: "the periodic refresh");
         var entries = JsonNode.Parse(Server.Control.Requests.Single(r => r.Path == "api/get/states/").DefsText!)!["data"]!.AsArray();

@@ -75,6 +75,28 @@ public sealed class VesselTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_vessel_answer_read_before_a_chemistry_use_does_not_put_the_used_item_back_in_its_slot()
+    {
+        Start();
+        Vessels.SetCurrentIcthis(2);
+        var vessel = Vessel(2);
+        var cell = Store.Get<ChemistryState>(42, ThingType.Chemistry)!;
+        var slot = vessel.GetChemistrySlot(0);
+        Assert.True(Run(done => Vessels.EquipChemistry(cell, slot, done)).IsSuccess);
+        StepUntil(() => ServerService.SendWebRequestCount.value == 0, what: "the equip's refreshes");
+
+        // the vessel is read with the item still slotted; its answer comes after the use has emptied the slot, before the use's own
+        Server.Control.ClearRecords();
+        Server.Control.Script("api/get/states/", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(0.5), Times = 1 });
+        Server.Control.Script("api/chemistry/use", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(1.5), Times = 1 });
+        var read = Get<UpdateStorageService>().UpdateEntity(UpdateEntityType.ichtis, 2);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/states/"), what: "the vessel read at the server");
+        Assert.True(Run(done => Vessels.UseChemistry(cell, slot, done)).IsSuccess);
+        Assert.True(read.UpdateFinished);
+        Assert.Null(slot.Data);
+    }
+
+    [Fact]
     public void A_chemistry_item_is_slotted_used_and_its_effect_read_back_and_a_slotted_one_taken_out()
     {
         Start();

@@ -207,6 +207,7 @@ public class IchtisService : ServiceBaseWithCachedData
         inventory.BeginLocalChange();
         setSlot(fitted);
         vessel.OnChanged();
+        NoteLocalChange(vessel);
         Hold(fitted, previous);
         inventory.OnDataUpdated();
         return send(result =>
@@ -232,6 +233,7 @@ public class IchtisService : ServiceBaseWithCachedData
 
         vessel.AddChemistry(slot.Id, null);
         vessel.OnChanged();
+        NoteLocalChange(vessel);
         return new ApiUseChemistryMessage(chemistry.UID, vessel.UID).PushMessageToCommandService(result =>
         {
             if (!result.IsFail)
@@ -346,6 +348,9 @@ public class IchtisService : ServiceBaseWithCachedData
     }
 
     // a failure puts the slots and holdings back as they were, shows why, and re-reads both from the server
+    // a vessel answer already on its way was read before this change: it must not put the slots back as they were
+    private static void NoteLocalChange(IchtisState vessel) => Locator.Service<UpdateStorageService>()?.NoteLocalChange(ThingType.Ichtis, vessel.UID);
+
     private void Completed<T>(OperationResult<T> result, IchtisState vessel, EmptyStream failStream, Action<OperationResult<T>>? completion, Action undo)
         where T : ResponseBase
     {
