@@ -198,7 +198,7 @@ public sealed class EngineApp : IDisposable
 
     /// <summary>
     /// A load behind a cover has ended: in a game that owns its process, what the load made and dropped (answers, the
-    /// scene it replaced) is collected and the heap compacted and given back to the system, so the screen that follows
+    /// scene it replaced) is collected, the heap compacted and given back to the system (the C library's free pages too), so the screen that follows
     /// idles on the memory it uses. One blocking pause of a few tens of milliseconds, while the cover still hides the
     /// screen; nothing where the process is shared.
     /// </summary>
@@ -207,6 +207,7 @@ public sealed class EngineApp : IDisposable
         if (Options.OwnsProcess)
         {
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Platform.NativeHeap.Trim();
         }
     }
 
@@ -467,6 +468,10 @@ public sealed class EngineApp : IDisposable
         Routines.ResumeEndOfFrame();
         Rendering.CompleteFrame();
         Backend.EndFrame(this);
+        if (Options.OwnsProcess)
+        {
+            Platform.NativeHeap.TrimIfFreed();
+        }
 
         if (_quitRequested)
         {

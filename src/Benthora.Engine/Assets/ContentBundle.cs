@@ -167,6 +167,22 @@ public sealed class ContentBundle : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads an asset's bytes afresh each time it is called: null when the asset is missing or corrupt, or the bundle is
+    /// closed by then. For assets that let their bytes go and read them again when needed (a texture's upload).
+    /// </summary>
+    public Func<byte[]?> ReaderOf(string name) => () =>
+    {
+        try
+        {
+            return TryReadBytes(name, out var bytes) ? bytes : null;
+        }
+        catch (ObjectDisposedException)
+        {
+            return null;
+        }
+    };
+
     /// <summary>Reads an asset as UTF-8 text (a leading byte-order mark is dropped); false as for <see cref="TryReadBytes"/>.</summary>
     public bool TryReadText(string name, [NotNullWhen(true)] out string? text)
     {

@@ -61,7 +61,7 @@ public sealed class SpriteAtlas
             return Fail(name, $"its sheet '{AssetName.Printable(index.Texture)}' is missing");
         }
 
-        var texture = Texture2D.FromPng(AssetName.Resolve(index.Texture)!, png);
+        var texture = Texture2D.FromPng(AssetName.Resolve(index.Texture)!, png, bundle.ReaderOf(index.Texture));
         if (texture is null)
         {
             return Fail(name, $"its sheet '{index.Texture}' is not a PNG");

@@ -6,20 +6,24 @@ namespace Benthora.Engine.Graphics;
 /// </summary>
 public sealed class Font
 {
+    // the file bytes of the fonts alive, by length: a font read twice (the machine's face and the bundle's same file) is held once
+    private static readonly Dictionary<int, List<WeakReference<byte[]>>> Files = [];
+    private static readonly Lock FilesGate = new();
+
     public Font(string name, byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
         Name = name ?? string.Empty;
-        Data = data;
+        Data = OneCopy(data);
     }
 
     public string Name { get; }
 
-    /// <summary>The TrueType file contents.</summary>
+    /// <summary>
+    /// The TrueType file contents; fonts made from the same bytes share one array, so a backend that keys its glyph sheets
+    /// on it rasterises such fonts once.
+    /// </summary>
     public byte[] Data { get; }
-
-    /// <summary>Backend-owned glyph sheets per size; opaque to everything else.</summary>
-    internal object? BackendHandle { get; set; }
 
     public static Font FromBytes(string name, byte[] data) => new(name, data);
 
@@ -46,4 +50,28 @@ public sealed class Font
     }
 
     public override string ToString() => Name;
+
+    private static byte[] OneCopy(byte[] data)
+    {
+        lock (FilesGate)
+        {
+            if (!Files.TryGetValue(data.Length, out var same))
+            {
+                same = [];
+                Files[data.Length] = same;
+            }
+
+            same.RemoveAll(file => !file.TryGetTarget(out _));
+            foreach (var file in same)
+            {
+                if (file.TryGetTarget(out var kept) && kept.AsSpan().SequenceEqual(data))
+                {
+                    return kept;
+                }
+            }
+
+            same.Add(new WeakReference<byte[]>(data));
+            return data;
+        }
+    }
 }

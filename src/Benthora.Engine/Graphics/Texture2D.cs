@@ -2,21 +2,32 @@ namespace Benthora.Engine.Graphics;
 
 /// <summary>
 /// A picture held as encoded image bytes (PNG) with its size. The windowed backend uploads it to the GPU
-/// the first time it is drawn; the headless backend never decodes it.
+/// the first time it is drawn; the headless backend never decodes it. A texture that can read its file again
+/// keeps only its size and reads the bytes when they are asked for (an upload), so they are not held beside the GPU copy.
 /// </summary>
 public sealed class Texture2D : ITexture
 {
+    private readonly byte[]? _encoded;
+    private readonly Func<byte[]?>? _readAgain;
+
     public Texture2D(string name, byte[] encoded, int width, int height)
+        : this(name, encoded, width, height, readAgain: null)
+    {
+    }
+
+    private Texture2D(string name, byte[] encoded, int width, int height, Func<byte[]?>? readAgain)
     {
         Name = name;
-        Encoded = encoded;
+        _encoded = readAgain is null ? encoded : null;
+        _readAgain = readAgain;
         Width = width;
         Height = height;
     }
 
     public string Name { get; }
 
-    public byte[] Encoded { get; }
+    /// <summary>The PNG bytes; read afresh each time for a texture that can read its file again (empty once it no longer can).</summary>
+    public byte[] Encoded => _encoded ?? _readAgain?.Invoke() ?? [];
 
     public int Width { get; }
 
@@ -40,7 +51,10 @@ public sealed class Texture2D : ITexture
         return width > 0 && height > 0;
     }
 
-    /// <summary>Wraps PNG bytes; null when they are not a readable PNG.</summary>
-    public static Texture2D? FromPng(string name, byte[] png) =>
-        TryReadPngSize(png, out var w, out var h) ? new Texture2D(name, png, w, h) : null;
+    /// <summary>
+    /// Wraps PNG bytes; null when they are not a readable PNG. With <paramref name="readAgain"/> (which reads the same file
+    /// afresh, null when it no longer can) the bytes given give the size and are let go.
+    /// </summary>
+    public static Texture2D? FromPng(string name, byte[] png, Func<byte[]?>? readAgain = null) =>
+        TryReadPngSize(png, out var w, out var h) ? new Texture2D(name, png, w, h, readAgain) : null;
 }

@@ -73,7 +73,7 @@ public class SpriteCache : ObjectCache<string, Sprite>
     private Sprite? Load(string path)
     {
         var bytes = _resources()?.LoadBytes(path);
-        var texture = bytes is null ? null : Texture2D.FromPng(path, bytes);
+        var texture = bytes is null ? null : Texture2D.FromPng(path, bytes, () => _resources()?.LoadBytes(path));
         return texture is null ? null : new Sprite(path, texture, 0, 0, texture.Width, texture.Height);
     }
 }

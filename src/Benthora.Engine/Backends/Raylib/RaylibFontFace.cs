@@ -115,7 +115,9 @@ internal sealed unsafe class RaylibFontFace
             // glyphs are drawn from the atlas texture; the bitmap each glyph was cut from is not used again
             for (var i = 0; i < loaded.GlyphCount; i++)
             {
-                RL.Raylib.UnloadImage(loaded.Glyphs[i].Image);
+                var glyph = loaded.Glyphs[i].Image;
+                Platform.NativeHeap.NoteFreed(RL.Raylib.GetPixelDataSize(glyph.Width, glyph.Height, glyph.Format));
+                RL.Raylib.UnloadImage(glyph);
                 loaded.Glyphs[i].Image = default;
             }
 
@@ -187,6 +189,7 @@ internal sealed unsafe class RaylibFontFace
         // glyphs already queued for drawing still sample the old atlas
         _owner?.BeforeAtlasChange?.Invoke();
         RL.Rlgl.DrawRenderBatchActive();
+        Platform.NativeHeap.NoteFreed(RL.Raylib.GetPixelDataSize(Font.Texture.Width, Font.Texture.Height, Font.Texture.Format));
         RL.Raylib.UnloadFont(Font);
         Use(loaded);
         return true;

@@ -7,6 +7,9 @@ namespace Benthora.Engine.Backends.Raylib;
 internal sealed class RaylibFonts : ITextMeasurer
 {
     private readonly Dictionary<int, RaylibFontFace> _builtIn = [];
+
+    // by the font's file bytes, which fonts of the same file share: one face per file and size however many fonts name it
+    private readonly Dictionary<byte[], Dictionary<int, RaylibFontFace>> _files = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibFontFace> _loaded = [];
 
     /// <summary>Called before a face frees its atlas for a larger one (draws still to be handed over may use it).</summary>
@@ -38,24 +41,17 @@ internal sealed class RaylibFonts : ITextMeasurer
 
         _loaded.Clear();
         _builtIn.Clear();
+        _files.Clear();
     }
 
     private Dictionary<int, RaylibFontFace> FacesOf(Font font)
     {
-        // a font used with an earlier window holds that window's faces: start afresh
-        if (font.BackendHandle is not FontFaces { } faces || !ReferenceEquals(faces.Owner, this))
+        if (!_files.TryGetValue(font.Data, out var faces))
         {
-            faces = new FontFaces(this);
-            font.BackendHandle = faces;
+            faces = [];
+            _files[font.Data] = faces;
         }
 
-        return faces.BySize;
-    }
-
-    private sealed class FontFaces(RaylibFonts owner)
-    {
-        public RaylibFonts Owner { get; } = owner;
-
-        public Dictionary<int, RaylibFontFace> BySize { get; } = [];
+        return faces;
     }
 }

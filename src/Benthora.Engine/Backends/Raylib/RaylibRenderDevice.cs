@@ -50,7 +50,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                 RL.Raylib.UnloadRenderTexture(_frame);
             }
 
-            _frame = RL.Raylib.LoadRenderTexture(width, height);
+            _frame = RaylibTextures.LoadColourTarget(width, height);
             _hasFrame = true;
         }
 
@@ -337,7 +337,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
 
         // making a framebuffer binds the screen's afterwards: finish the frame's pending drawing first and bind it again after
         RL.Rlgl.DrawRenderBatchActive();
-        var target = RL.Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        var target = RaylibTextures.LoadColourTarget(texture.Width, texture.Height);
         if (_frameActive)
         {
             RL.Rlgl.EnableFramebuffer(_frame.Id);

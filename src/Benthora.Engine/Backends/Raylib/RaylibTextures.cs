@@ -3,7 +3,7 @@ using RL = Raylib_cs;
 
 namespace Benthora.Engine.Backends.Raylib;
 
-/// <summary>The GPU copies of the textures one window has drawn, uploaded from their PNG bytes on first use.</summary>
+/// <summary>The GPU copies of the textures one window has drawn, uploaded from their PNG bytes on first use (the decoded pixels are not kept).</summary>
 internal sealed class RaylibTextures
 {
     private readonly List<Handle> _uploaded = [];
@@ -30,17 +30,54 @@ internal sealed class RaylibTextures
         _uploaded.Clear();
     }
 
+    /// <summary>
+    /// A render target of colour alone. Drawing here is flat and tests no depth, and the depth buffer the library's own
+    /// render texture adds is as large as the colour (held in system memory by a software rasteriser); the library's
+    /// unload finds no depth attachment and frees the rest. The library's render texture when the framebuffer is refused.
+    /// </summary>
+    public static unsafe RL.RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var id = RL.Rlgl.LoadFramebuffer();
+        if (id != 0)
+        {
+            const RL.PixelFormat format = RL.PixelFormat.UncompressedR8G8B8A8;
+            var colour = RL.Rlgl.LoadTexture(null, width, height, format, 1);
+            RL.Rlgl.EnableFramebuffer(id);
+            RL.Rlgl.FramebufferAttach(id, colour, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
+            var complete = RL.Rlgl.FramebufferComplete(id);
+            RL.Rlgl.DisableFramebuffer();
+            if (complete)
+            {
+                return new RL.RenderTexture2D
+                {
+                    Id = id,
+                    Texture = new RL.Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = format },
+                };
+            }
+
+            RL.Rlgl.UnloadTexture(colour);
+            RL.Rlgl.UnloadFramebuffer(id);
+        }
+
+        return RL.Raylib.LoadRenderTexture(width, height);
+    }
+
     private unsafe Handle Upload(Graphics.Texture2D texture)
     {
-        var image = RL.Raylib.LoadImageFromMemory(".png", texture.Encoded);
+        // read once: a texture that lets its bytes go reads its file again here and lets them go after
+        var png = texture.Encoded;
+        var image = png.Length > 0 ? RL.Raylib.LoadImageFromMemory(".png", png) : default;
         if (image.Data == null)
         {
-            EngineLog.Warning($"Texture '{texture.Name}' is not a readable PNG; it is not drawn");
+            EngineLog.Warning(png.Length > 0
+                ? $"Texture '{texture.Name}' is not a readable PNG; it is not drawn"
+                : $"Texture '{texture.Name}' can no longer be read; it is not drawn");
             return new Handle(this, default, false);
         }
 
         var gpu = RL.Raylib.LoadTextureFromImage(image);
         RL.Raylib.UnloadImage(image);
+        Platform.NativeHeap.NoteFreed(RL.Raylib.GetPixelDataSize(image.Width, image.Height, image.Format));
         RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Bilinear);
         var handle = new Handle(this, gpu, gpu.Id != 0);
         if (handle.Valid)

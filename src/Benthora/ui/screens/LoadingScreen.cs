@@ -58,12 +58,13 @@ public static class LoadingScreen
     // templates name built-in pictures as "BuiltIn:<name>", read from Sprites/<name>.png
     private static Sprite? BuiltInSprite(EngineApp app, string atlas, string name)
     {
-        if (atlas != BuiltInAtlas || !TemplateLibrary.IsSafeKey(name) || app.Resources.LoadBytes("Sprites/" + name) is not { } png)
+        var path = "Sprites/" + name;
+        if (atlas != BuiltInAtlas || !TemplateLibrary.IsSafeKey(name) || app.Resources.LoadBytes(path) is not { } png)
         {
             return null;
         }
 
-        return Texture2D.FromPng(name, png) is { } texture ? new Sprite(name, texture, 0, 0, texture.Width, texture.Height) : null;
+        return Texture2D.FromPng(name, png, () => app.Resources.LoadBytes(path)) is { } texture ? new Sprite(name, texture, 0, 0, texture.Width, texture.Height) : null;
     }
 
     /// <summary>A font from the machine by the file name of its asset: the fonts of templates read before the bundle is there.</summary>

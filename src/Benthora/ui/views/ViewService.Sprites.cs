@@ -82,7 +82,7 @@ public partial class ViewService
         var atlases = new SpriteAtlasCache(() => bundle);
         var reader = new BenthoraUiThemeReader(
             (atlas, sprite) => atlases.GetSprite("SpriteAtlas/" + atlas + ".spriteatlas", sprite),
-            texture => bundle.TryReadBytes(texture, out var png) ? Texture2D.FromPng(AssetName.Resolve(texture) ?? texture, png) : null);
+            texture => bundle.TryReadBytes(texture, out var png) ? Texture2D.FromPng(AssetName.Resolve(texture) ?? texture, png, bundle.ReaderOf(texture)) : null);
         theme = reader.Read(json);
         return theme;
     }

@@ -135,4 +135,26 @@ public sealed class SpriteAtlasTests(BuiltBundleFixture built) : IClassFixture<B
         Assert.Equal(5, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains(IndexName)));
         bundle.Dispose();
     }
+
+    [Fact]
+    public void A_sheet_reads_its_bytes_from_the_bundle_when_asked_and_none_once_the_bundle_is_closed()
+    {
+        var index = new SpriteAtlasIndex(SheetName, [new("whole", 0, 0, 32, 16)]);
+        var png = Png(32, 16);
+        var zip = new MemoryStream();
+        Benthora.ContentBuilder.BundleWriter.Write([new(SheetName, png), new(IndexName, System.Text.Encoding.UTF8.GetBytes(index.ToJson()))], zip);
+        zip.Position = 0;
+        Assert.True(ContentBundle.TryOpen(zip, "reread-fixture", out var bundle));
+        var atlas = SpriteAtlas.Load(bundle, IndexName)!;
+
+        // each upload (a second window's too) reads the sheet afresh: the same picture every time, not one kept array
+        var first = atlas.Texture.Encoded;
+        Assert.Equal(png, first);
+        Assert.Equal(png, atlas.Texture.Encoded);
+        Assert.NotSame(first, atlas.Texture.Encoded);
+        Assert.Equal((32, 16), (atlas.Texture.Width, atlas.Texture.Height));
+
+        bundle.Dispose();
+        Assert.Empty(atlas.Texture.Encoded);
+    }
 }
