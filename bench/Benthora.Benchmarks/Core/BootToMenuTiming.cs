@@ -18,6 +18,19 @@ namespace Benthora.Benchmarks.Core;
 /// window with nothing in it and reads its memory the same way: what the graphics library and the runtime hold on this
 /// machine before any game, and so what part of the game's memory is its own.
 /// </summary>
+/// <remarks>
+/// Anonymous memory, windowed (Xvfb with software GL, 15 processors, <c>boot 3 --settle 10</c> twice, the earlier build in
+/// turn, load 31-41): at the menu line 62.6-62.7 MB against 67.0-68.5, ten seconds later 73.7-73.8 against 80.7-81.7; the
+/// same build before this work 70.2 and 82.8. The empty engine window holds 37.4 MB (40.9 before its frame target lost its
+/// depth buffer), so the game's own part at ten seconds is 36.3-36.5 MB (the earlier build's over the empty window as it
+/// was before, 40.9: about 40). Headless: 25.6 against 36.7-37.9 at the menu line, 30.1 against 42.2-43.3 later.
+/// Where the game's part lies (smaps, malloc_info, a heap dump at ten seconds): the managed heap 18 MB committed
+/// (gen0 3.3, gen1 3.5, gen2 6.5, large objects 3.8: the two font files 1.4, the menu's song 0.5, dead pooled buffers 1.7);
+/// the C heap of the main thread 25 MB against the empty window's 17 (pictures and glyph sheets held by the rasteriser:
+/// eight textures, 5 MB of pixels, thirteen font faces, 1.75 MB; its compiled shader variants); the runtime's compiler
+/// thread 5-8 MB; two thread-pool threads 1.3-1.5 MB each; 57 threads against 38. The rest is the rasteriser's own
+/// (libLLVM's data 8.1 MB, in the empty window too).
+/// </remarks>
 public static class BootToMenuTiming
 {
     internal const string MenuLine = "Base loaded, current window: MainMenuView";
