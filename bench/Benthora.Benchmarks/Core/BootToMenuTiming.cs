@@ -14,7 +14,7 @@ namespace Benthora.Benchmarks.Core;
 /// with <c>--settle</c> the memory is read again after that long at the menu (its first frames drawn, their pictures
 /// uploaded), as the idle menu keeps it. Under a display
 /// the windowed game is measured too. With <c>--against</c> the desktop built in FOLDER (a copy of an earlier build's output)
-/// boots in turn with this one, run after run, so both see the same machine load. Under a display it also opens the engine's
+/// boots in turn with this one, run after run, so both see the same machine load; <c>--against</c> may be given more than once. Under a display it also opens the engine's
 /// window with nothing in it and reads its memory the same way: what the graphics library and the runtime hold on this
 /// machine before any game, and so what part of the game's memory is its own.
 /// </summary>
@@ -28,8 +28,7 @@ public static class BootToMenuTiming
         var settleAt = Array.IndexOf(args, "--settle");
         Settle = settleAt > 0 && settleAt + 1 < args.Length && double.TryParse(args[settleAt + 1], CultureInfo.InvariantCulture, out var settle) ? settle : 0;
         var desktops = new List<(string Name, string Path)> { ("this build", DesktopPath()) };
-        var against = Array.IndexOf(args, "--against");
-        if (against > 0)
+        for (var against = Array.IndexOf(args, "--against"); against > 0; against = Array.IndexOf(args, "--against", against + 1))
         {
             if (against + 1 >= args.Length)
             {
@@ -37,7 +36,8 @@ public static class BootToMenuTiming
                 return 2;
             }
 
-            desktops.Add(("against", Path.Combine(Path.GetFullPath(args[against + 1]), "Benthora.Desktop.dll")));
+            var folder = Path.GetFullPath(args[against + 1]);
+            desktops.Add(($"against {folder}", Path.Combine(folder, "Benthora.Desktop.dll")));
         }
 
         foreach (var (_, path) in desktops)
@@ -135,10 +135,11 @@ public static class BootToMenuTiming
                 Median(settled[d].Select(m => m.AnonymousMb)), Median(settled[d].Select(m => m.FileMb)), Median(settled[d].Select(m => m.SharedMb))));
         }
 
-        if (desktops.Count > 1)
+        for (var d = 1; d < desktops.Count; d++)
         {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: this build takes {1:0.00}x the time and {2:0.00}x the memory of the other",
-                mode, Median(times[0]) / Median(times[1]), Median(memory[0].Select(m => m.TotalMb)) / Median(memory[1].Select(m => m.TotalMb))));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: this build takes {1:0.00}x the time and {2:0.00}x the memory of the other{3}",
+                mode, Median(times[0]) / Median(times[d]), Median(memory[0].Select(m => m.TotalMb)) / Median(memory[d].Select(m => m.TotalMb)),
+                $" ({desktops[d].Name})"));
         }
 
         return Settle > 0 ? settled : memory;

@@ -554,7 +554,13 @@ public partial class ViewService : ServiceBase
         }
     }
 
-    private SceneObject? FindTemplate(ViewType viewType)
+    /// <summary>
+    /// Reads the template of a view ahead of its first show, so that the show only builds the view; a missing template
+    /// is reported by the show, not here.
+    /// </summary>
+    public void PrepareTemplate(ViewType viewType) => FindTemplate(viewType, report: false);
+
+    private SceneObject? FindTemplate(ViewType viewType, bool report = true)
     {
         var name = viewType.ToString();
 
@@ -578,7 +584,10 @@ public partial class ViewService : ServiceBase
                 return listed;
             }
 
-            LogUtils.LogError($"Couldn't find prefab {name} in bundles");
+            if (report)
+            {
+                LogUtils.LogError($"Couldn't find prefab {name} in bundles");
+            }
         }
 
         if (_typedViewPrefabs.TryGetValue(viewType, out var path))
@@ -588,7 +597,10 @@ public partial class ViewService : ServiceBase
                 return builtIn.Root;
             }
 
-            LogUtils.LogError($"Couldn't find prefab {name} in Type View Prefabs");
+            if (report)
+            {
+                LogUtils.LogError($"Couldn't find prefab {name} in Type View Prefabs");
+            }
         }
 
         return null;
