@@ -69,6 +69,44 @@ public class UnchangedFrameWindowTests
     }
 
     [Fact]
+    public void Frames_run_unpaced_for_a_load_are_drawn_at_most_at_the_paced_rate_and_the_last_change_shows_once_paced_again()
+    {
+        using var run = WindowRun.Open();
+        if (run is null)
+        {
+            return;
+        }
+
+        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
+        run.App.TargetFrameRate = 60;
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = SceneParts.Place(canvas.Transform, "Box", new Vector2(-300, 0), new Vector2(200, 200)).AddComponent<Image>();
+        run.Step(3);
+
+        // a screen that changes every frame, as a loading view does, while the frames run as fast as they can
+        run.App.LiftFrameCap(TimeSpan.FromMinutes(5));
+        var drawn = run.Backend.DrawnFrames;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        const int Frames = 400;
+        for (var i = 0; i < Frames; i++)
+        {
+            box.Color = new Color(i % 2, 0f, 1f - (i % 2));
+            run.App.Step();
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        var drawnUnpaced = run.Backend.DrawnFrames - drawn;
+        Assert.InRange(drawnUnpaced, 1, (int)(seconds * 60) + 2);
+
+        // with the cap back the next change is drawn in the frame after it
+        run.App.RestoreFrameCap();
+        box.Color = new Color(0f, 1f, 0f);
+        run.App.Step();
+        Assert.True(run.Backend.LastFrameDrawn, "the frame after the cap came back was not drawn");
+        Assert.True(run.Screenshot("paced-again")[340, 360] is { G: > 200, R: < 60, B: < 60 }, "the last change is not on the screen");
+    }
+
+    [Fact]
     public void An_immediate_mode_window_opened_over_an_idle_screen_is_drawn_whole_and_is_gone_once_closed()
     {
         using var run = WindowRun.Open();
