@@ -21,11 +21,8 @@ public class UnchangedFrameWindowTests
             return;
         }
 
-        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var box = SceneParts.Place(canvas.Transform, "Box", new Vector2(-300, 0), new Vector2(200, 200)).AddComponent<Image>();
-        box.Color = new Color(1f, 0f, 0f);
-        var label = SceneParts.Place(canvas.Transform, "Label", new Vector2(300, 0), new Vector2(500, 200)).AddComponent<Label>();
+        var box = BoxOnIdleScreen(run, new Vector2(-300, 0), new Vector2(200, 200));
+        var label = SceneParts.Place(box.Transform.Parent!, "Label", new Vector2(300, 0), new Vector2(500, 200)).AddComponent<Label>();
         label.Font = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         label.FontSize = 120;
         label.Color = new Color(1f, 1f, 1f);
@@ -77,10 +74,8 @@ public class UnchangedFrameWindowTests
             return;
         }
 
-        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
         run.App.TargetFrameRate = 60;
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var box = SceneParts.Place(canvas.Transform, "Box", new Vector2(-300, 0), new Vector2(200, 200)).AddComponent<Image>();
+        var box = BoxOnIdleScreen(run, new Vector2(-300, 0), new Vector2(200, 200));
         run.Step(3);
 
         // a screen that changes every frame, as a loading view does, while the frames run as fast as they can
@@ -115,10 +110,7 @@ public class UnchangedFrameWindowTests
             return;
         }
 
-        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var box = SceneParts.Place(canvas.Transform, "Box", Vector2.Zero, new Vector2(4000, 4000)).AddComponent<Image>();
-        box.Color = new Color(1f, 0f, 0f);
+        var box = BoxOnIdleScreen(run, Vector2.Zero, new Vector2(4000, 4000));
         var open = false;
         var window = new Benthora.Engine.Inspector.InspectorWindow("Window", 1.5f);
         run.App.GuiPass += () =>
@@ -155,5 +147,15 @@ public class UnchangedFrameWindowTests
         run.Step(IdleFrames);
         Assert.True(run.Backend.DrawnFrames - drawn <= 2, $"{run.Backend.DrawnFrames - drawn} of {IdleFrames} idle frames were drawn");
         Assert.Equal(IdleFrames - (run.Backend.DrawnFrames - drawn), run.Backend.SkippedFrames - skipped);
+    }
+
+    // a red box on a canvas of its own, on a screen that is never drawn again only for having been still a while
+    private static Image BoxOnIdleScreen(WindowRun run, Vector2 place, Vector2 size)
+    {
+        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = SceneParts.Place(canvas.Transform, "Box", place, size).AddComponent<Image>();
+        box.Color = new Color(1f, 0f, 0f);
+        return box;
     }
 }
