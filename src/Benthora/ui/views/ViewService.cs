@@ -555,10 +555,20 @@ public partial class ViewService : ServiceBase
     }
 
     /// <summary>
-    /// Reads the template of a view ahead of its first show, so that the show only builds the view; a missing template
-    /// is reported by the show, not here.
+    /// Reads the template of a view ahead of its first show, so that the show only builds the view; a missing or broken
+    /// template is reported by the show, not here.
     /// </summary>
-    public void PrepareTemplate(ViewType viewType) => FindTemplate(viewType, report: false);
+    public void PrepareTemplate(ViewType viewType)
+    {
+        try
+        {
+            FindTemplate(viewType, report: false);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or IOException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            // the show meets the same fault and reports it
+        }
+    }
 
     private SceneObject? FindTemplate(ViewType viewType, bool report = true)
     {
