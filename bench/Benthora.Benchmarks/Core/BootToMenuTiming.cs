@@ -18,6 +18,24 @@ namespace Benthora.Benchmarks.Core;
 /// window with nothing in it and reads its memory the same way: what the graphics library and the runtime hold on this
 /// machine before any game, and so what part of the game's memory is its own.
 /// </summary>
+/// <remarks>
+/// Measured on Xvfb with software GL (llvmpipe), 15 processors, other builds and tests running beside (1-minute load
+/// 23–36), <c>boot 5 --settle 10</c>, medians. Windowed start to the menu line: 2.410 s against 2.774 s for the main
+/// before this work (0.87x) and 1.732 s for the main of two landings before (1f0d07e8, 1.39x); headless 2.000 against
+/// 2.097 (0.95x) and 1.179. An earlier run: windowed 2.714 s against 1.937 (1f0d07e8) and 1.760 (c59ee6da). Anonymous
+/// memory at the menu line 69.9 MB windowed (28.2 headless), 82.5 MB ten seconds later; the bare engine window holds
+/// 41.0 MB anonymous, so the game's own part is 41.6 MB (the same as the main before this work: 41.7).
+/// Where the windowed boot goes (this build, a quiet run, from the process start): the runtime to the first line of
+/// the program 0.04 s; settings and the local server's socket 0.07; opening the window 0.25 (most of it the library's
+/// window and the rasteriser's context); the first scene with the loading view, which builds every service, 0.3; the
+/// login (the internet probe and the login, each a first request to a server that has just started) 0.2–0.25; the
+/// prototypes (versions, then every kind side by side, decoded on the main thread) with the built-in tables 0.25–0.3;
+/// the player, quests, inventory and the version check, then the bundle's hand-over, 0.15; the queued commands of the
+/// start (language, device, the first move, daily rewards, starter pack), one server answer each, 0.1; the gate's
+/// closing animation 0.8 (its "start" animation, played out before the menu is made); the menu's making, the
+/// collection after the load and the frame that shows it 0.05. The two older builds open the base without the gate at
+/// start-up: the gate's 0.8 s alone is more than the difference.
+/// </remarks>
 public static class BootToMenuTiming
 {
     internal const string MenuLine = "Base loaded, current window: MainMenuView";
