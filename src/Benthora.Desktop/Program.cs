@@ -8,6 +8,10 @@ using Benthora.Engine.Storage;
 using Benthora.LocalServer;
 using Benthora.Net;
 
+// the JSON metadata of the answers and of the saved fields is built on the thread pool while the window opens
+_ = Benthora.Net.Messages.AnswerDecoder.PrepareResponseTypesAsync();
+_ = Locator.PreparePersistentTypesAsync();
+
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
 {

@@ -14,7 +14,7 @@ namespace Benthora.Benchmarks.Core;
 /// with <c>--settle</c> the memory is read again after that long at the menu (its first frames drawn, their pictures
 /// uploaded), as the idle menu keeps it. Under a display
 /// the windowed game is measured too. With <c>--against</c> the desktop built in FOLDER (a copy of an earlier build's output)
-/// boots in turn with this one, run after run, so both see the same machine load. Under a display it also opens the engine's
+/// boots in turn with this one, run after run, so both see the same machine load; <c>--against</c> may be given more than once. Under a display it also opens the engine's
 /// window with nothing in it and reads its memory the same way: what the graphics library and the runtime hold on this
 /// machine before any game, and so what part of the game's memory is its own.
 /// </summary>
@@ -30,6 +30,23 @@ namespace Benthora.Benchmarks.Core;
 /// eight textures, 5 MB of pixels, thirteen font faces, 1.75 MB; its compiled shader variants); the runtime's compiler
 /// thread 5-8 MB; two thread-pool threads 1.3-1.5 MB each; 57 threads against 38. The rest is the rasteriser's own
 /// (libLLVM's data 8.1 MB, in the empty window too).
+/// <para/>
+/// Measured on Xvfb with software GL (llvmpipe), 15 processors, other builds and tests running beside (1-minute load
+/// 23–36), <c>boot 5 --settle 10</c>, medians. Windowed start to the menu line: 2.410 s against 2.774 s for the main
+/// before this work (0.87x) and 1.732 s for the main of two landings before (1f0d07e8, 1.39x); headless 2.000 against
+/// 2.097 (0.95x) and 1.179. An earlier run: windowed 2.714 s against 1.937 (1f0d07e8) and 1.760 (c59ee6da). Anonymous
+/// memory at the menu line 69.9 MB windowed (28.2 headless), 82.5 MB ten seconds later; the bare engine window holds
+/// 41.0 MB anonymous, so the game's own part is 41.6 MB (the same as the main before this work: 41.7).
+/// Where the windowed boot goes (this build, a quiet run, from the process start): the runtime to the first line of
+/// the program 0.04 s; settings and the local server's socket 0.07; opening the window 0.25 (most of it the library's
+/// window and the rasteriser's context); the first scene with the loading view, which builds every service, 0.3; the
+/// login (the internet probe and the login, each a first request to a server that has just started) 0.2–0.25; the
+/// prototypes (versions, then every kind side by side, decoded on the main thread) with the built-in tables 0.25–0.3;
+/// the player, quests, inventory and the version check, then the bundle's hand-over, 0.15; the queued commands of the
+/// start (language, device, the first move, daily rewards, starter pack), one server answer each, 0.1; the gate's
+/// closing animation 0.8 (its "start" animation, played out before the menu is made); the menu's making, the
+/// collection after the load and the frame that shows it 0.05. The two older builds open the base without the gate at
+/// start-up: the gate's 0.8 s alone is more than the difference.
 /// </remarks>
 public static class BootToMenuTiming
 {
@@ -41,8 +58,7 @@ public static class BootToMenuTiming
         var settleAt = Array.IndexOf(args, "--settle");
         Settle = settleAt > 0 && settleAt + 1 < args.Length && double.TryParse(args[settleAt + 1], CultureInfo.InvariantCulture, out var settle) ? settle : 0;
         var desktops = new List<(string Name, string Path)> { ("this build", DesktopPath()) };
-        var against = Array.IndexOf(args, "--against");
-        if (against > 0)
+        for (var against = Array.IndexOf(args, "--against"); against > 0; against = Array.IndexOf(args, "--against", against + 1))
         {
             if (against + 1 >= args.Length)
             {
@@ -50,7 +66,8 @@ public static class BootToMenuTiming
                 return 2;
             }
 
-            desktops.Add(("against", Path.Combine(Path.GetFullPath(args[against + 1]), "Benthora.Desktop.dll")));
+            var folder = Path.GetFullPath(args[against + 1]);
+            desktops.Add(($"against {folder}", Path.Combine(folder, "Benthora.Desktop.dll")));
         }
 
         foreach (var (_, path) in desktops)
@@ -148,10 +165,11 @@ public static class BootToMenuTiming
                 Median(settled[d].Select(m => m.AnonymousMb)), Median(settled[d].Select(m => m.FileMb)), Median(settled[d].Select(m => m.SharedMb))));
         }
 
-        if (desktops.Count > 1)
+        for (var d = 1; d < desktops.Count; d++)
         {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: this build takes {1:0.00}x the time and {2:0.00}x the memory of the other",
-                mode, Median(times[0]) / Median(times[1]), Median(memory[0].Select(m => m.TotalMb)) / Median(memory[1].Select(m => m.TotalMb))));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: this build takes {1:0.00}x the time and {2:0.00}x the memory of the other{3}",
+                mode, Median(times[0]) / Median(times[d]), Median(memory[0].Select(m => m.TotalMb)) / Median(memory[d].Select(m => m.TotalMb)),
+                $" ({desktops[d].Name})"));
         }
 
         return Settle > 0 ? settled : memory;

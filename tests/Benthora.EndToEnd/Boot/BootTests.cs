@@ -32,6 +32,17 @@ public sealed class BootTests : BootedGameTest
             }
         });
 
+        // the menu opens only behind the closed gate: the gate's closing has played out when the menu is there
+        bool? gateClosedAtMenu = null;
+        using var ___ = Views.CurrentOpenViewType.ListenUpdates(type =>
+        {
+            if (type == ViewType.MainMenuView && gateClosedAtMenu is null)
+            {
+                var gate = Get<Benthora.Data.BundleContentService>().GetExistAnimationObject(Benthora.Data.AnimationEffectType.GateAnimation)?.GetComponent<GateAnimationView>();
+                gateClosedAtMenu = gate is { _idleTrackEntity: not null, Group.Alpha: 1f };
+            }
+        });
+
         GameScenes.Start(App);
         StepUntil(() => LoadingShown, 10, "the loading view");
         Assert.Equal(ViewType.None, Views.CurrentOpenViewType.value);
@@ -49,6 +60,7 @@ public sealed class BootTests : BootedGameTest
         Assert.False(LoadingShown);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && !Modes.MenuLoading.value, 10, "the main menu");
 
+        Assert.True(gateClosedAtMenu, "the main menu opened before the gate had closed over the screen");
         Assert.Equal(GameModeType.Menu, Modes.GameModeType);
         var player = Get<Features.Player.PlayerService>();
         Assert.True(player.AtBase.value);

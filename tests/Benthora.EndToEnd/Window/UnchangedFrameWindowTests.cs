@@ -21,11 +21,8 @@ public class UnchangedFrameWindowTests
             return;
         }
 
-        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var box = SceneParts.Place(canvas.Transform, "Box", new Vector2(-300, 0), new Vector2(200, 200)).AddComponent<Image>();
-        box.Color = new Color(1f, 0f, 0f);
-        var label = SceneParts.Place(canvas.Transform, "Label", new Vector2(300, 0), new Vector2(500, 200)).AddComponent<Label>();
+        var box = BoxOnIdleScreen(run, new Vector2(-300, 0), new Vector2(200, 200));
+        var label = SceneParts.Place(box.Transform.Parent!, "Label", new Vector2(300, 0), new Vector2(500, 200)).AddComponent<Label>();
         label.Font = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         label.FontSize = 120;
         label.Color = new Color(1f, 1f, 1f);
@@ -69,6 +66,42 @@ public class UnchangedFrameWindowTests
     }
 
     [Fact]
+    public void Frames_run_unpaced_for_a_load_are_drawn_at_most_at_the_paced_rate_and_the_last_change_shows_once_paced_again()
+    {
+        using var run = WindowRun.Open();
+        if (run is null)
+        {
+            return;
+        }
+
+        run.App.TargetFrameRate = 60;
+        var box = BoxOnIdleScreen(run, new Vector2(-300, 0), new Vector2(200, 200));
+        run.Step(3);
+
+        // a screen that changes every frame, as a loading view does, while the frames run as fast as they can
+        run.App.LiftFrameCap(TimeSpan.FromMinutes(5));
+        var drawn = run.Backend.DrawnFrames;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        const int Frames = 400;
+        for (var i = 0; i < Frames; i++)
+        {
+            box.Color = new Color(i % 2, 0f, 1f - (i % 2));
+            run.App.Step();
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        var drawnUnpaced = run.Backend.DrawnFrames - drawn;
+        Assert.InRange(drawnUnpaced, 1, (int)(seconds * 60) + 2);
+
+        // with the cap back the next change is drawn in the frame after it
+        run.App.RestoreFrameCap();
+        box.Color = new Color(0f, 1f, 0f);
+        run.App.Step();
+        Assert.True(run.Backend.LastFrameDrawn, "the frame after the cap came back was not drawn");
+        Assert.True(run.Screenshot("paced-again")[340, 360] is { G: > 200, R: < 60, B: < 60 }, "the last change is not on the screen");
+    }
+
+    [Fact]
     public void An_immediate_mode_window_opened_over_an_idle_screen_is_drawn_whole_and_is_gone_once_closed()
     {
         using var run = WindowRun.Open();
@@ -77,10 +110,7 @@ public class UnchangedFrameWindowTests
             return;
         }
 
-        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var box = SceneParts.Place(canvas.Transform, "Box", Vector2.Zero, new Vector2(4000, 4000)).AddComponent<Image>();
-        box.Color = new Color(1f, 0f, 0f);
+        var box = BoxOnIdleScreen(run, Vector2.Zero, new Vector2(4000, 4000));
         var open = false;
         var window = new Benthora.Engine.Inspector.InspectorWindow("Window", 1.5f);
         run.App.GuiPass += () =>
@@ -117,5 +147,15 @@ public class UnchangedFrameWindowTests
         run.Step(IdleFrames);
         Assert.True(run.Backend.DrawnFrames - drawn <= 2, $"{run.Backend.DrawnFrames - drawn} of {IdleFrames} idle frames were drawn");
         Assert.Equal(IdleFrames - (run.Backend.DrawnFrames - drawn), run.Backend.SkippedFrames - skipped);
+    }
+
+    // a red box on a canvas of its own, on a screen that is never drawn again only for having been still a while
+    private static Image BoxOnIdleScreen(WindowRun run, Vector2 place, Vector2 size)
+    {
+        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = SceneParts.Place(canvas.Transform, "Box", place, size).AddComponent<Image>();
+        box.Color = new Color(1f, 0f, 0f);
+        return box;
     }
 }

@@ -210,17 +210,21 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         var height = RL.Raylib.GetScreenHeight();
         var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
 
-        // looking first costs a walk of the canvases, far less than drawing them
+        // looking first costs a walk of the canvases, far less than drawing them; frames unpaced for a load are drawn at
+        // most at the paced rate, the steps between them not waiting on the draw
         if (MaySkip(app))
         {
+            if (app.FrameCapLifted && app.TargetFrameRate > 0 && RL.Raylib.GetTime() - _lastDrawnAt < 1.0 / app.TargetFrameRate)
+            {
+                SkipFrame(app);
+                return;
+            }
+
             var measured = StartSignature(app, width, height, clear);
             _renderer.Measure(app.UI, ref measured);
             if (measured.SameAs(_lastSignature))
             {
-                _skipping = true;
-                _skippedApp = app;
-                LastFrameDrawn = false;
-                SkippedFrames++;
+                SkipFrame(app);
                 return;
             }
 
@@ -241,6 +245,14 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         }
 
         Draw(app, width, height, clear, StartSignature(app, width, height, clear));
+    }
+
+    private void SkipFrame(EngineApp app)
+    {
+        _skipping = true;
+        _skippedApp = app;
+        LastFrameDrawn = false;
+        SkippedFrames++;
     }
 
     private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature)

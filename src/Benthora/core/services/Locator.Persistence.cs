@@ -19,7 +19,11 @@ public static partial class Locator
     public static long persistantSaveDuration => GameRegistry.Current.PersistantSaveDuration;
 
     /// <summary>The settings of a field document: indented by two spaces with line feeds, nulls written, fields included.</summary>
-    public static JsonSerializerOptions GetJsonSerilizationSetting() => new()
+    public static JsonSerializerOptions GetJsonSerilizationSetting() => WriteSettings;
+
+    // one options object each way for every service and save: an options object builds the metadata of each class it
+    // meets once, so a new one per save built it all again
+    private static readonly JsonSerializerOptions WriteSettings = new()
     {
         WriteIndented = true,
         IndentSize = 2,
@@ -29,7 +33,7 @@ public static partial class Locator
         Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
     };
 
-    private static JsonSerializerOptions ReadSettings()
+    private static readonly Lazy<JsonSerializerOptions> ReadSettingsOnce = new(static () =>
     {
         // the game's own marked record classes (the creature research record) are the ones a tagged value may name
         DerivedTypeConverterRead.AllowMarkedTypesOf(typeof(Locator).Assembly);
@@ -38,7 +42,31 @@ public static partial class Locator
             IncludeFields = true,
             Converters = { new DictionaryWithSpecialEnumKeyConverter(), new DerivedTypeConverterWrite() },
         };
-    }
+    });
+
+    private static JsonSerializerOptions ReadSettings() => ReadSettingsOnce.Value;
+
+    private static readonly JsonSerializerOptions FileSettings = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>
+    /// Builds, on the thread pool, the metadata of the saved fields of every service for writing and reading, so the
+    /// first values kept at the start and the first saves and loads do not build it on the main thread. Started once per
+    /// process: later calls get the same task.
+    /// </summary>
+    public static Task PreparePersistentTypesAsync() => PersistentTypesPrepared.Value;
+
+    private static readonly Lazy<Task> PersistentTypesPrepared = new(static () => Task.Run(static () =>
+    {
+        var fields = ServiceTypes.All.SelectMany(AllInstanceFields).Where(f => f.IsDefined(typeof(PersistentAttribute), inherit: true)).ToList();
+        foreach (var options in new[] { WriteSettings, ReadSettings() })
+        {
+            var seen = new System.Collections.Concurrent.ConcurrentDictionary<Type, byte>();
+            foreach (var field in fields)
+            {
+                Net.Messages.AnswerDecoder.PrepareGraph(options, field.FieldType, seen);
+            }
+        }
+    }));
 
     private static string CachePathOf(GameRegistry registry) => Path.Combine(registry.App?.DataPath ?? AppContext.BaseDirectory, CacheFolder);
 
@@ -176,7 +204,7 @@ public static partial class Locator
                 file[field.Name] = FieldDocument(service, field, settings);
             }
 
-            return file.ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            return file.ToJsonString(FileSettings);
         }
         catch (Exception ex)
         {

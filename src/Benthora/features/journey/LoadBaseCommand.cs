@@ -28,7 +28,8 @@ public sealed class LoadBaseCommand : TapBlockingCommand
         {
             // also at start-up: the base always opens behind the gate
             yield return gate.Take(CanvasType.MostTop);
-            yield return gate.Appear(GateAnimationType.Simple);
+            // the menu's template is read while the gate closes, still see-through; the menu opens once it has closed
+            yield return Travel.Beside(gate.Appear(GateAnimationType.Simple), () => ViewService?.PrepareTemplate(ViewType.MainMenuView));
 
             var load = Travel.LoadMenu(GameModeService);
             if (SeaWorldService is not null)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Benthora.Net.Messages;
@@ -23,39 +24,56 @@ public static class AnswerDecoder
     private static readonly byte[] EmptyAnswer = "{\"data\":{}}"u8.ToArray();
 
     /// <summary>
-    /// Reads an empty answer into every response class of the game on the thread pool, then builds the metadata of every
-    /// class they and the prototype records hold, down to the leaves, and readies their enumeration readers, so the boot's
-    /// first answers find their classes' metadata and code ready rather than building them while the boot waits on them.
+    /// Builds, on a few thread-pool threads, the metadata of every prototype record (as read, in lists) and of every
+    /// response class, each down to the leaves, with their enumeration readers, and reads an empty answer into every
+    /// response class; the prototype records first, as the boot reads them first. The boot's first answers then find
+    /// their classes' metadata and code ready rather than building them while the boot waits on them. Started once per
+    /// process: later calls get the same task.
     /// </summary>
-    public static Task PrepareResponseTypesAsync() => Task.Run(static () =>
+    public static Task PrepareResponseTypesAsync() => Prepared.Value;
+
+    private static readonly Lazy<Task> Prepared = new(static () => Task.Run(PrepareAll));
+
+    // how many threads the preparation takes at most: the start-up's other work (the window, the local server) goes on beside it
+    private const int PreparingThreads = 4;
+
+    private static void PrepareAll()
     {
         var types = typeof(ResponseBase).Assembly.GetTypes();
-        var responses = types.Where(t => typeof(ResponseBase).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters).ToList();
-        foreach (var type in responses)
-        {
-            try
-            {
-                JsonSerializer.Deserialize(EmptyAnswer, typeof(AnswerEnvelope<>).MakeGenericType(type), ServerJson.ReadOptions);
-            }
-            catch (Exception e) when (IsReadFailure(e))
-            {
-                // the real answer reports what is wrong with the class
-            }
-        }
+        var responses = types.Where(t => typeof(ResponseBase).IsAssignableFrom(t) && t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters);
 
         // prototype records are read as lists of them (see PrototypeMessage)
         var prototypes = types.Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters
             && (typeof(IId).IsAssignableFrom(t) || typeof(Data.LocalizedPrototype).IsAssignableFrom(t)));
-        var seen = new HashSet<Type>();
-        foreach (var type in responses.Concat(prototypes.Select(t => typeof(List<>).MakeGenericType(t))))
-        {
-            PrepareGraph(type, seen);
-        }
-    });
+        var work = prototypes.Select(t => (Type: typeof(List<>).MakeGenericType(t), Envelope: false))
+            .Concat(responses.Select(t => (Type: t, Envelope: true)))
+            .ToList();
+        var seen = new ConcurrentDictionary<Type, byte>();
+        Parallel.ForEach(
+            Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = PreparingThreads },
+            item =>
+            {
+                if (item.Envelope)
+                {
+                    try
+                    {
+                        JsonSerializer.Deserialize(EmptyAnswer, typeof(AnswerEnvelope<>).MakeGenericType(item.Type), ServerJson.ReadOptions);
+                    }
+                    catch (Exception e) when (IsReadFailure(e))
+                    {
+                        // the real answer reports what is wrong with the class
+                    }
+                }
 
-    private static void PrepareGraph(Type type, HashSet<Type> seen)
+                PrepareGraph(ServerJson.ReadOptions, item.Type, seen);
+            });
+    }
+
+    /// <summary>Builds the metadata of the class under these options, and of every class its members hold, down to the leaves; the classes in <paramref name="seen"/> are left out.</summary>
+    internal static void PrepareGraph(JsonSerializerOptions options, Type type, ConcurrentDictionary<Type, byte> seen)
     {
-        if (type.IsPrimitive || type == typeof(string) || !seen.Add(type))
+        if (type.IsPrimitive || type == typeof(string) || !seen.TryAdd(type, 0))
         {
             return;
         }
@@ -63,7 +81,7 @@ public static class AnswerDecoder
         System.Text.Json.Serialization.Metadata.JsonTypeInfo info;
         try
         {
-            info = ServerJson.ReadOptions.GetTypeInfo(type);
+            info = options.GetTypeInfo(type);
         }
         catch (Exception e) when (IsReadFailure(e))
         {
@@ -84,17 +102,17 @@ public static class AnswerDecoder
                 }
             }
 
-            PrepareGraph(property.PropertyType, seen);
+            PrepareGraph(options, property.PropertyType, seen);
         }
 
         if (info.ElementType is { } element)
         {
-            PrepareGraph(element, seen);
+            PrepareGraph(options, element, seen);
         }
 
         if (info.KeyType is { } key)
         {
-            PrepareGraph(key, seen);
+            PrepareGraph(options, key, seen);
         }
     }
 

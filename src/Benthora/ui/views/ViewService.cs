@@ -554,7 +554,23 @@ public partial class ViewService : ServiceBase
         }
     }
 
-    private SceneObject? FindTemplate(ViewType viewType)
+    /// <summary>
+    /// Reads the template of a view ahead of its first show, so that the show only builds the view; a missing or broken
+    /// template is reported by the show, not here.
+    /// </summary>
+    public void PrepareTemplate(ViewType viewType)
+    {
+        try
+        {
+            FindTemplate(viewType, report: false);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or IOException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            // the show meets the same fault and reports it
+        }
+    }
+
+    private SceneObject? FindTemplate(ViewType viewType, bool report = true)
     {
         var name = viewType.ToString();
 
@@ -578,7 +594,10 @@ public partial class ViewService : ServiceBase
                 return listed;
             }
 
-            LogUtils.LogError($"Couldn't find prefab {name} in bundles");
+            if (report)
+            {
+                LogUtils.LogError($"Couldn't find prefab {name} in bundles");
+            }
         }
 
         if (_typedViewPrefabs.TryGetValue(viewType, out var path))
@@ -588,7 +607,10 @@ public partial class ViewService : ServiceBase
                 return builtIn.Root;
             }
 
-            LogUtils.LogError($"Couldn't find prefab {name} in Type View Prefabs");
+            if (report)
+            {
+                LogUtils.LogError($"Couldn't find prefab {name} in Type View Prefabs");
+            }
         }
 
         return null;

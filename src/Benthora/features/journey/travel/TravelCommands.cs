@@ -160,6 +160,27 @@ internal static class Travel
         yield return summary;
     }
 
+    /// <summary>Runs the routine and does the work right after its first step: work that shows nothing, done while what that step started plays.</summary>
+    public static IEnumerator Beside(IEnumerator routine, Action work)
+    {
+        var first = true;
+        while (routine.MoveNext())
+        {
+            if (first)
+            {
+                first = false;
+                work();
+            }
+
+            yield return routine.Current;
+        }
+
+        if (first)
+        {
+            work();
+        }
+    }
+
     public static Task LoadSea(GameModeService? modes) => modes?.LoadSea() ?? Task.CompletedTask;
 
     public static Task LoadMenu(GameModeService? modes) => modes?.LoadMenu(ViewType.MainMenuView) ?? Task.CompletedTask;
