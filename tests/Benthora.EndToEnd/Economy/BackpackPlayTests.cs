@@ -7,12 +7,8 @@ namespace Benthora.EndToEnd.Economy;
 
 /// <summary>The backpack window at sea, opened from the sea screen with the pointer.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class BackpackPlayTests : BootedGameTest
+public sealed class BackpackPlayTests : JourneyPlayTest
 {
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
     [Fact]
     public void A_new_player_s_backpack_says_it_is_empty_on_every_tab()
     {

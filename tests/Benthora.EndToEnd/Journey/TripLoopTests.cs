@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
 using Benthora.Engine.Diagnostics;
-using Benthora.Engine.Platform;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
@@ -11,17 +10,9 @@ namespace Benthora.EndToEnd.Journey;
 
 /// <summary>The loop a player lives: from the garage out to sea, a few steps, home again, the trip summary and back at the menu.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class TripLoopTests : BootedGameTest
+public sealed class TripLoopTests : JourneyPlayTest
 {
-    // the same seeded sea as the played journey: free water, a creature, free water, a creature and free water
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
-    public TripLoopTests() =>
-        File.WriteAllText(Path.Combine(DataDir, DeviceIdentifier.FileName), SeededDevice);
-
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
+    public TripLoopTests() => SeededSea.Install(DataDir);
 
     [Theory]
     [InlineData(false)]

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
-using Benthora.Engine.Platform;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
@@ -12,21 +11,14 @@ namespace Benthora.EndToEnd.Platform;
 
 /// <summary>What the analytics file holds after a player's boot, trip, fight and purchases, played with the pointer.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class AnalyticsPlayTests : BootedGameTest
+public sealed class AnalyticsPlayTests : JourneyPlayTest
 {
-    // the seeded sea of the played journeys: free water, a creature, free water, a creature and free water
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
     public AnalyticsPlayTests()
     {
-        File.WriteAllText(Path.Combine(DataDir, DeviceIdentifier.FileName), SeededDevice);
+        SeededSea.Install(DataDir);
         Configuration.StorePurchaseNotice = (key, storeId) => Server.Control.CreditStorePurchase(key, storeId);
         Configuration.Analytics = new AnalyticsSettings { TotalAdsToken = "ads001", FirstAdToken = "fad002", FirstPurchaseToken = "fpu003", RevenueToken = "rev004" };
     }
-
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
 
     private AnalyticsFile AnalyticsFile => ((LocalAnalyticsSinks)Get<AnalyticsService>().Attribution).File!;
 
@@ -157,8 +149,6 @@ public sealed class AnalyticsPlayTests : BootedGameTest
         parts.Add((line["params"] ?? line["partner"])!.ToJsonString());
         return string.Join(" ", parts);
     }
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
 
     private void Press(MoveDirection way)
     {
