@@ -11,25 +11,22 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Journey;
 
 /// <summary>The sea HUD from its content template over an empty sea, played with the headless pointer.</summary>
-public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class SeaHudTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
     private readonly PlayerHands _hands;
     private readonly List<Command> _pushed = [];
     private ShipScreen? _hud;
 
     public SeaHudTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Content.HandOverBundle();
+        _hands = new PlayerHands(Content.Runtime.Engine.App, s => Content.Runtime.Run(s));
         SeaHudWorld.Texts();
         Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
     }
 
-    public void Dispose() => _content.Dispose();
-
-    private T Get<T>() where T : class => _content.Runtime.Get<T>();
+    private T Get<T>() where T : class => Content.Runtime.Get<T>();
 
     private MoveService Move => Get<MoveService>();
 
@@ -42,7 +39,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         SeaHudWorld.Place(at, radiation: 20, effectSeconds: 0);
         Get<AuthenticationService>().IsDeveloper = developer;
         _hud = SeaScreen.Build()!;
-        _content.Runtime.Run(1);
+        Content.Runtime.Run(1);
         _pushed.Clear();
         return _hud;
     }
@@ -76,7 +73,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Vessel.Fuel = 56;
         Get<PlayerService>().Radiation.value = 51;
         Get<CommandService>().PushCommand(new UpdateShipStats());
-        _content.Runtime.Run(0.1);
+        Content.Runtime.Run(0.1);
 
         Assert.Equal("56/100", Hud.FuelStatView.ValueText.Text);
         Assert.Equal("51/100", Hud.RadiationStatView.ValueText!.Text);
@@ -125,7 +122,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         _hands.Click("Settings");
         Assert.Contains(_pushed, c => c is ShowViewCommand);
         Get<ViewService>().Remove(ViewType.SettingWindowView);
-        _content.Runtime.Run(1);
+        Content.Runtime.Run(1);
 
         _pushed.Clear();
         Move.MovementRemainTimer.value = TimeSpan.FromSeconds(1.9);
@@ -159,7 +156,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Vessel.Fuel = 0;
         Move.CanReturnToBase.value = true;
         _hud = SeaScreen.Build()!;
-        _content.Runtime.Run(1);
+        Content.Runtime.Run(1);
         _pushed.Clear();
     }
 
@@ -226,7 +223,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
 
         Get<Benthora.Features.Battle.BattleService>().IsActionPickerStage = true;
         Move.OnAttackOptionsForFightStream.Send(new Benthora.Features.Battle.PreFightActionsViewData(new Benthora.Features.Battle.MobActionTypeData(), null));
-        _content.Runtime.Run(0.1);
+        Content.Runtime.Run(0.1);
 
         Assert.True(Hud.CanOpenWindows());
         Assert.All(new[] { Hud.avatarButton, Hud.ichtisButton, Hud.monsterButton, Hud.inventoryButton, Hud.communityButton }, b => Assert.True(b!.Interactable));
@@ -245,7 +242,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
 
         // sliding the panel in again while the buttons are off leaves windows shut
         Hud.ShipControllPanel!.ShowNavigationPanel();
-        _content.Runtime.Run(1);
+        Content.Runtime.Run(1);
         Assert.False(views.MovePanelIsActive.value);
         Assert.False(Hud.avatarButton!.Interactable);
     }
@@ -286,7 +283,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         var button = Hud.CloseJourneyViewButton!;
         Assert.False(button.SceneObject.ActiveSelf);
         button.SceneObject.SetActive(true);
-        _content.Runtime.Run(0.2);
+        Content.Runtime.Run(0.2);
         _pushed.Clear();
         _hands.Click(button.Transform);
         Assert.Single(_pushed.OfType<OpenBaseViewDebugCommand>());
@@ -298,10 +295,10 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Open(new Position(1, 0));
         var panel = Hud.JourneyModuleContentView!;
         Move.ActiveMoveEvent.value = MoveEventType.quest;
-        _content.Runtime.Run(0.5);
+        Content.Runtime.Run(0.5);
         Assert.Equal(0f, panel.canvasGroup!.Alpha);
         Move.ActiveMoveEvent.value = MoveEventType.nothing;
-        _content.Runtime.Run(0.5);
+        Content.Runtime.Run(0.5);
         Assert.Equal(1f, panel.canvasGroup.Alpha);
     }
 

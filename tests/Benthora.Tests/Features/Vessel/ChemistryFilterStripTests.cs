@@ -8,9 +8,8 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Vessel;
 
 /// <summary>The chemistry filter strip from its content template, pressed with the headless pointer.</summary>
-public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class ChemistryFilterStripTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
     private readonly ChemistryListFiltersButtons _strip;
     private readonly PlayerHands _hands;
     private readonly List<ChemistryState?> _list =
@@ -21,22 +20,20 @@ public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixtur
     ];
 
     public ChemistryFilterStripTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        var library = new TemplateLibrary(_content.Runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
-        _strip = library.Instantiate("ChemistryListFiltersButtons", _content.Views.GetCanvasTransform(CanvasType.Screen))!.GetComponent<ChemistryListFiltersButtons>()!;
-        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Content.HandOverBundle();
+        var library = new TemplateLibrary(Content.Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
+        _strip = library.Instantiate("ChemistryListFiltersButtons", Content.Views.GetCanvasTransform(CanvasType.Screen))!.GetComponent<ChemistryListFiltersButtons>()!;
+        _hands = new PlayerHands(Content.Runtime.Engine.App, s => Content.Runtime.Run(s));
         // the list screen re-filters whenever the flags change, as the chemistry tab and the craft window do
         Filters.FilterStateVersion.OnChanged(() => Filters.FilterList(_list));
         Filters.FilterList(_list);
         _strip.Fill(new Void());
-        _content.Runtime.Run(0.1);
+        Content.Runtime.Run(0.1);
     }
 
-    private ChemistryService Filters => _content.Runtime.Get<ChemistryService>();
-
-    public void Dispose() => _content.Dispose();
+    private ChemistryService Filters => Content.Runtime.Get<ChemistryService>();
 
     [Fact]
     public void A_group_button_selects_its_whole_group_and_the_counts_show_what_passes()
