@@ -1,3 +1,5 @@
+using Benthora.Visual;
+
 namespace Benthora.Tests.Testing;
 
 /// <summary>
@@ -8,7 +10,12 @@ public abstract class ContentViewsTest(AuthoredRigsFixture content) : IClassFixt
 {
     protected ContentViewsFixture Content { get; } = new(content.Bundle);
 
+    private PlayerHands? _hands;
+
     protected RuntimeFixture Runtime => Content.Runtime;
+
+    /// <summary>The headless pointer over the runtime, each press followed by the frames that answer it.</summary>
+    protected PlayerHands Hands => _hands ??= new PlayerHands(Runtime.Engine.App, s => Runtime.Run(s));
 
     public virtual void Dispose() => Content.Dispose();
 }

@@ -15,21 +15,19 @@ public sealed class TitanViewsTests : ContentViewsTest
 {
     private const int Uid = 501;
 
-    private readonly PlayerHands _hands;
     private readonly List<Command> _pushed = [];
 
     public TitanViewsTests(AuthoredRigsFixture content)
         : base(content)
     {
         Content.HandOverBundle();
-        _hands = new PlayerHands(Content.Runtime.Engine.App, s => Content.Runtime.Run(s));
         Titans.Prototypes[1] = new ApiTitan.Prototype { id = 1, key = "kraken" };
-        Content.Runtime.Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
+        Runtime.Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
     }
 
-    private TitanService Titans => Content.Runtime.Get<TitanService>();
+    private TitanService Titans => Runtime.Get<TitanService>();
 
-    private PlayerService Player => Content.Runtime.Get<PlayerService>();
+    private PlayerService Player => Runtime.Get<PlayerService>();
 
     private ViewService Views => Content.Views;
 
@@ -43,23 +41,23 @@ public sealed class TitanViewsTests : ContentViewsTest
                 : [],
         });
         Titans.OnDataUpdated();
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
     private void Energy(int energy, int max)
     {
         Player.TitanEnergy = energy;
         Player.MaxTitanEnergy = max;
-        Player.NextTitanEnergyTimer.value = Content.Runtime.Engine.Clock.LocalNow.AddMinutes(10);
+        Player.NextTitanEnergyTimer.value = Runtime.Engine.Clock.LocalNow.AddMinutes(10);
         Player.OnDataUpdated();
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
     private T Place<T>(string template) where T : class
     {
-        var library = new TemplateLibrary(Content.Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
+        var library = new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
         var instance = library.Instantiate(template, Views.GetCanvasTransform(CanvasType.Screen))!;
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
         return instance.GetComponent<T>()!;
     }
 
@@ -115,8 +113,8 @@ public sealed class TitanViewsTests : ContentViewsTest
 
         Energy(2, 3);
         Assert.False(sea.NoEnergy.ActiveSelf);
-        _hands.Click(sea.Transform);
-        Content.Runtime.Run(0.5);
+        Hands.Click(sea.Transform);
+        Runtime.Run(0.5);
         Assert.True(Views.HasInStack(ViewType.PlayerMapView));
     }
 
@@ -166,7 +164,7 @@ public sealed class TitanViewsTests : ContentViewsTest
         Energy(energy, 3);
 
         Views.Show(ViewType.TitanBotWindowView, new ViewData(new TitanBattleBotWindow.Data { uid = Uid, id = 1 }));
-        Content.Runtime.Run(2);
+        Runtime.Run(2);
         var window = (TitanBattleBotWindow)Views.GetView(ViewType.TitanBotWindowView)!;
 
         Assert.Equal(attack, window.AttackButton!.SceneObject.ActiveSelf);
@@ -183,7 +181,7 @@ public sealed class TitanViewsTests : ContentViewsTest
         Focus(null);
 
         Views.Show(ViewType.TitanBotWindowView, new ViewData(new TitanBattleBotWindow.Data { uid = 999 }));
-        Content.Runtime.Run(3);
+        Runtime.Run(3);
 
         Assert.Null(Views.GetView(ViewType.TitanBotWindowView));
         Assert.Single(_pushed.OfType<ClearActionCommand>());

@@ -13,7 +13,6 @@ namespace Benthora.Tests.Features.Journey;
 /// <summary>The sea HUD from its content template over an empty sea, played with the headless pointer.</summary>
 public sealed class SeaHudTests : ContentViewsTest
 {
-    private readonly PlayerHands _hands;
     private readonly List<Command> _pushed = [];
     private ShipScreen? _hud;
 
@@ -21,12 +20,11 @@ public sealed class SeaHudTests : ContentViewsTest
         : base(content)
     {
         Content.HandOverBundle();
-        _hands = new PlayerHands(Content.Runtime.Engine.App, s => Content.Runtime.Run(s));
         SeaHudWorld.Texts();
         Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
     }
 
-    private T Get<T>() where T : class => Content.Runtime.Get<T>();
+    private T Get<T>() where T : class => Runtime.Get<T>();
 
     private MoveService Move => Get<MoveService>();
 
@@ -39,7 +37,7 @@ public sealed class SeaHudTests : ContentViewsTest
         SeaHudWorld.Place(at, radiation: 20, effectSeconds: 0);
         Get<AuthenticationService>().IsDeveloper = developer;
         _hud = SeaScreen.Build()!;
-        Content.Runtime.Run(1);
+        Runtime.Run(1);
         _pushed.Clear();
         return _hud;
     }
@@ -73,7 +71,7 @@ public sealed class SeaHudTests : ContentViewsTest
         Vessel.Fuel = 56;
         Get<PlayerService>().Radiation.value = 51;
         Get<CommandService>().PushCommand(new UpdateShipStats());
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
 
         Assert.Equal("56/100", Hud.FuelStatView.ValueText.Text);
         Assert.Equal("51/100", Hud.RadiationStatView.ValueText!.Text);
@@ -119,15 +117,15 @@ public sealed class SeaHudTests : ContentViewsTest
         Open(new Position(1, 0));
         Move.ActiveMoveEvent.value = MoveEventType.movement;
         Move.MovementRemainTimer.value = TimeSpan.FromSeconds(5);
-        _hands.Click("Settings");
+        Hands.Click("Settings");
         Assert.Contains(_pushed, c => c is ShowViewCommand);
         Get<ViewService>().Remove(ViewType.SettingWindowView);
-        Content.Runtime.Run(1);
+        Runtime.Run(1);
 
         _pushed.Clear();
         Move.MovementRemainTimer.value = TimeSpan.FromSeconds(1.9);
-        _hands.Click("Settings");
-        _hands.Click("Backpack");
+        Hands.Click("Settings");
+        Hands.Click("Backpack");
         Assert.DoesNotContain(_pushed, c => c is ShowViewCommand);
     }
 
@@ -145,7 +143,7 @@ public sealed class SeaHudTests : ContentViewsTest
         Assert.False(panel.moveForwardButton!.Interactable || panel.moveDownButton!.Interactable || panel.moveUpButton!.Interactable);
         Assert.True(panel.CanMoveCell.value);
 
-        _hands.Click("Home");
+        Hands.Click("Home");
         Assert.Contains(_pushed, c => c is MoveCommand { Direction: MoveDirection.left });
         Assert.Single(home);
     }
@@ -156,7 +154,7 @@ public sealed class SeaHudTests : ContentViewsTest
         Vessel.Fuel = 0;
         Move.CanReturnToBase.value = true;
         _hud = SeaScreen.Build()!;
-        Content.Runtime.Run(1);
+        Runtime.Run(1);
         _pushed.Clear();
     }
 
@@ -185,7 +183,7 @@ public sealed class SeaHudTests : ContentViewsTest
     public void A_direction_tap_sends_one_move_and_switches_every_button_off()
     {
         Open(new Position(1, 0));
-        _hands.Click("Ahead");
+        Hands.Click("Ahead");
         Assert.Single(_pushed, c => c is MoveCommand { Direction: MoveDirection.right });
         Assert.False(Hud.NavigationPanelView!.moveForwardButton!.Interactable);
         Assert.False(Hud.NavigationPanelView.CanMoveCell.value);
@@ -223,7 +221,7 @@ public sealed class SeaHudTests : ContentViewsTest
 
         Get<Benthora.Features.Battle.BattleService>().IsActionPickerStage = true;
         Move.OnAttackOptionsForFightStream.Send(new Benthora.Features.Battle.PreFightActionsViewData(new Benthora.Features.Battle.MobActionTypeData(), null));
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
 
         Assert.True(Hud.CanOpenWindows());
         Assert.All(new[] { Hud.avatarButton, Hud.ichtisButton, Hud.monsterButton, Hud.inventoryButton, Hud.communityButton }, b => Assert.True(b!.Interactable));
@@ -237,12 +235,12 @@ public sealed class SeaHudTests : ContentViewsTest
         Assert.True(views.MovePanelIsActive.value);
         Assert.True(Hud.CanOpenWindows());
 
-        _hands.Click("Ahead");
+        Hands.Click("Ahead");
         Assert.False(Hud.CanOpenWindows());
 
         // sliding the panel in again while the buttons are off leaves windows shut
         Hud.ShipControllPanel!.ShowNavigationPanel();
-        Content.Runtime.Run(1);
+        Runtime.Run(1);
         Assert.False(views.MovePanelIsActive.value);
         Assert.False(Hud.avatarButton!.Interactable);
     }
@@ -283,9 +281,9 @@ public sealed class SeaHudTests : ContentViewsTest
         var button = Hud.CloseJourneyViewButton!;
         Assert.False(button.SceneObject.ActiveSelf);
         button.SceneObject.SetActive(true);
-        Content.Runtime.Run(0.2);
+        Runtime.Run(0.2);
         _pushed.Clear();
-        _hands.Click(button.Transform);
+        Hands.Click(button.Transform);
         Assert.Single(_pushed.OfType<OpenBaseViewDebugCommand>());
     }
 
@@ -295,10 +293,10 @@ public sealed class SeaHudTests : ContentViewsTest
         Open(new Position(1, 0));
         var panel = Hud.JourneyModuleContentView!;
         Move.ActiveMoveEvent.value = MoveEventType.quest;
-        Content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(0f, panel.canvasGroup!.Alpha);
         Move.ActiveMoveEvent.value = MoveEventType.nothing;
-        Content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(1f, panel.canvasGroup.Alpha);
     }
 

@@ -12,12 +12,10 @@ namespace Benthora.Tests.Features.Pets;
 /// <summary>The pet window from the content's own template over a pet and a store filled by hand, with no server behind the requests.</summary>
 public sealed class PetWindowViewTests : ContentViewsTest
 {
-    private readonly PlayerHands _hands;
 
     public PetWindowViewTests(AuthoredRigsFixture content)
         : base(content)
     {
-        _hands = new PlayerHands(Runtime.Engine.App, s => Runtime.Run(s));
         Runtime.Get<ResourceService>().DnaPrototype = new Dictionary<int, DnaPrototypeJson>
         {
             [1] = Dna(1, "fin_strength", 1),
@@ -97,7 +95,7 @@ public sealed class PetWindowViewTests : ContentViewsTest
         var cell = window.dnaView.DnaGrid!.GetAllPrefabs<DnaViewCell>().First(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf && c.State?.UID == uid)!;
         var home = cell.Icon!.RectTransform.AnchoredPosition;
 
-        _hands.Drag(cell.Icon.Transform, window.SlotsView[0].BgImage!.Transform);
+        Hands.Drag(cell.Icon.Transform, window.SlotsView[0].BgImage!.Transform);
         Runtime.Run(1);
 
         Assert.Null(Pets.Pet.DnaSlots[0].SlotData);
@@ -117,7 +115,7 @@ public sealed class PetWindowViewTests : ContentViewsTest
         var cell = window.dnaView.DnaGrid!.GetAllPrefabs<DnaViewCell>().First(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf && c.State?.UID == 502)!;
 
         // something opens on the window canvas over the whole academy while the DNA is dragged
-        _hands.Drag(cell.Icon!.Transform, window.SlotsView[0].BgImage!.Transform, () =>
+        Hands.Drag(cell.Icon!.Transform, window.SlotsView[0].BgImage!.Transform, () =>
         {
             var cover = new Benthora.Engine.Scenes.SceneObject("cover", Content.Views.WindowCanvas!.Transform, ui: true);
             var rect = (Benthora.Engine.UI.RectTransform)cover.Transform;

@@ -17,10 +17,10 @@ public sealed class AutoRepairViewTests : ContentViewsTest
         : base(content)
     {
         Content.HandOverBundle();
-        RuntimeFixture.Drain(Content.Runtime.Get<IchtisService>().Init());
+        RuntimeFixture.Drain(Runtime.Get<IchtisService>().Init());
         GarageWorld.Fill();
         _canvas = Content.Views.GetCanvasTransform(CanvasType.Screen);
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
     private SceneObject Child(Component parent, string name) => new(name, parent.Transform, ui: true);
@@ -87,7 +87,7 @@ public sealed class AutoRepairViewTests : ContentViewsTest
         var (skiff, _) = Vessels(80, skiffRepairing: false, otherRepairing: true);
 
         view.Fill(skiff);
-        Content.Runtime.Run(1.2);
+        Runtime.Run(1.2);
         Assert.Equal(1f, view.CanvasGroup.Alpha);
         Assert.Equal(25.ToShortNumber(), view.CostText.Text);
         Assert.False(string.IsNullOrWhiteSpace(view.TimerText.Text));

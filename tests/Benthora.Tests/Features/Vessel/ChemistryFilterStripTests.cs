@@ -11,7 +11,6 @@ namespace Benthora.Tests.Features.Vessel;
 public sealed class ChemistryFilterStripTests : ContentViewsTest
 {
     private readonly ChemistryListFiltersButtons _strip;
-    private readonly PlayerHands _hands;
     private readonly List<ChemistryState?> _list =
     [
         ChemistryTests.Item(1, ChemistryDurationType.Instant, (EffectInfluenceTypeEnum.hardness, true)),
@@ -23,17 +22,16 @@ public sealed class ChemistryFilterStripTests : ContentViewsTest
         : base(content)
     {
         Content.HandOverBundle();
-        var library = new TemplateLibrary(Content.Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
+        var library = new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
         _strip = library.Instantiate("ChemistryListFiltersButtons", Content.Views.GetCanvasTransform(CanvasType.Screen))!.GetComponent<ChemistryListFiltersButtons>()!;
-        _hands = new PlayerHands(Content.Runtime.Engine.App, s => Content.Runtime.Run(s));
         // the list screen re-filters whenever the flags change, as the chemistry tab and the craft window do
         Filters.FilterStateVersion.OnChanged(() => Filters.FilterList(_list));
         Filters.FilterList(_list);
         _strip.Fill(new Void());
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
-    private ChemistryService Filters => Content.Runtime.Get<ChemistryService>();
+    private ChemistryService Filters => Runtime.Get<ChemistryService>();
 
     [Fact]
     public void A_group_button_selects_its_whole_group_and_the_counts_show_what_passes()
@@ -41,15 +39,15 @@ public sealed class ChemistryFilterStripTests : ContentViewsTest
         Assert.Equal(("2", "1"), (_strip.InstantTotalCount!.Text, _strip.DurationTotalCount!.Text));
         Assert.False(_strip.ExpandFilter!.Selected);
 
-        _hands.Click(_strip.InstantOnlyFilter!.Transform);
+        Hands.Click(_strip.InstantOnlyFilter!.Transform);
         Assert.Equal(("2", "0"), (_strip.InstantTotalCount.Text, _strip.DurationTotalCount.Text));
         Assert.Equal((true, false, true), (_strip.InstantOnlyFilter.Selected, _strip.DurationOnlyFilter!.Selected, _strip.ExpandFilter.Selected));
 
-        _hands.Click(_strip.DurationOnlyFilter.Transform);
+        Hands.Click(_strip.DurationOnlyFilter.Transform);
         Assert.Equal(("2", "1"), (_strip.InstantTotalCount.Text, _strip.DurationTotalCount.Text));
         Assert.False(_strip.ExpandFilter.Selected);
 
-        _hands.Click(_strip.InstantOnlyFilter.Transform);
+        Hands.Click(_strip.InstantOnlyFilter.Transform);
         Assert.Equal(("0", "1"), (_strip.InstantTotalCount.Text, _strip.DurationTotalCount.Text));
     }
 
@@ -61,10 +59,10 @@ public sealed class ChemistryFilterStripTests : ContentViewsTest
         _strip.Fill(new Void());
         Assert.False(panel.SceneObject.ActiveSelf);
 
-        _hands.Click(_strip.ExpandFilter!.Transform);
+        Hands.Click(_strip.ExpandFilter!.Transform);
         Assert.Equal((true, 1, -1f), (panel.SceneObject.ActiveSelf, panel.Fills, _strip.ExpandedFilterArrow!.Transform.LocalScale.X));
 
-        _hands.Click(_strip.ExpandFilter.Transform);
+        Hands.Click(_strip.ExpandFilter.Transform);
         Assert.Equal((false, 1f), (panel.SceneObject.ActiveSelf, _strip.ExpandedFilterArrow.Transform.LocalScale.X));
     }
 

@@ -22,7 +22,7 @@ public sealed class VesselWidgetTests : ContentViewsTest
         Content.HandOverBundle();
         _vessel = GarageWorld.Fill();
         _canvas = Content.Views.GetCanvasTransform(CanvasType.Screen);
-        Content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
     private T Make<T>() where T : Component, new() => new SceneObject(typeof(T).Name, _canvas, ui: true).AddComponent<T>();
