@@ -135,15 +135,11 @@ internal static class DeedsScenes
 
     private static ViewService? Start()
     {
-        if (!ContentBundle.TryOpen(VisualScenes.BundlePath, out var bundle))
-        {
-            Engine.Diagnostics.EngineLog.Error($"Deeds scenes: no bundle at {VisualScenes.BundlePath}");
+        if (VisualScenes.OpenBundle("Deeds scenes") is not { } bundle)
             return null;
-        }
 
         _bundle = bundle;
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Engine.Graphics.Color.FromHex("#020C1E");
+        SceneParts.UiCamera(SceneParts.ViewBackdrop);
         Locator.Build(ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList());
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();

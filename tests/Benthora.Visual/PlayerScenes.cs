@@ -162,16 +162,11 @@ internal static class PlayerScenes
     /// <param name="offline">Leaves out the data refreshes, which would ask a server the scene does not have.</param>
     internal static ViewService? Start(bool offline = false)
     {
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"Player scenes: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle("Player scenes") is not { } bundle)
             return null;
-        }
 
         _bundle = bundle;
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        SceneParts.UiCamera(SceneParts.ViewBackdrop);
         Locator.Build(offline ? ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList() : ServiceTypes.All);
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();

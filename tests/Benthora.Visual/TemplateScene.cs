@@ -18,12 +18,8 @@ internal sealed class TemplateScene : IVisualScene
     public void Build(Scene scene)
     {
         LoadingViewScene.Shown(scene);
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"Template scene: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle("Template scene") is not { } bundle)
             return;
-        }
 
         var canvasObject = new SceneObject("WindowCanvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 10;

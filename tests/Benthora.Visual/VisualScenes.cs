@@ -1,4 +1,6 @@
 using Benthora.Engine;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Diagnostics;
 
 namespace Benthora.Visual;
 
@@ -16,6 +18,15 @@ public static class VisualScenes
     public static string ContentFolder { get; set; } = AppContext.BaseDirectory;
 
     public static string BundlePath => Path.Combine(ContentFolder, "superbundle.asset");
+
+    /// <summary>The built bundle, or none with an error that names the scene.</summary>
+    public static ContentBundle? OpenBundle(string scene)
+    {
+        if (ContentBundle.TryOpen(BundlePath, out var bundle))
+            return bundle;
+        EngineLog.Error($"{scene}: no bundle at {BundlePath}");
+        return null;
+    }
 
     public static IVisualScene? Find(string? name) => All.FirstOrDefault(s => s.Name == name);
 
