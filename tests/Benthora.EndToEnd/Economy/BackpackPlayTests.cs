@@ -13,11 +13,7 @@ public sealed class BackpackPlayTests : JourneyPlayTest
     public void A_new_player_s_backpack_says_it_is_empty_on_every_tab()
     {
         Server.Control.ScriptJourney(["nothing"], moveSeconds: 0.3);
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
-        Hands.Click("Dive");
-        StepUntil(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), 40, "free water");
+        BootAndDive();
 
         Hands.Click("Backpack");
         StepUntil(() => Views.GetView(ViewType.BackPackWindowView) is BackpackWindowView { IsAlive: true }, 10, "the backpack");

@@ -123,9 +123,7 @@ public sealed class PlayedJourneyTests : JourneyPlayTest
     [Fact]
     public void Of_two_answers_waiting_behind_the_dive_only_the_newer_is_taken_up()
     {
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
         MoveMessage Read(JsonObject answer)
         {
             Server.Control.Script("api/move", new ScriptedAnswer { Data = answer, Times = 1 });

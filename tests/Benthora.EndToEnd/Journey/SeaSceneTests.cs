@@ -25,9 +25,7 @@ public sealed class SeaSceneTests : JourneyPlayTest
     public void A_dive_goes_out_behind_the_gate_onto_a_built_level_and_comes_home_behind_it()
     {
         using var log = new LogCapture();
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
 
         // the first step is asked for only once the gate has closed and idles
         bool? gateClosedAtFirstStep = null;

@@ -20,9 +20,7 @@ public sealed class TripLoopTests : JourneyPlayTest
     public void A_trip_from_the_garage_and_home_again_ends_in_the_summary_of_what_the_server_counted(bool restartAtSea)
     {
         using var log = new LogCapture();
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
         var pearlsBefore = Get<PlayerService>().PremMoney.value;
         Hands.Click(((MainMenuView)Views.CurrentOpenView!).GarageButton!.Transform);
         StepUntil(() => Views.CurrentOpenView is GarageWindowView { IsAlive: true } && Idle, 10, "the garage");

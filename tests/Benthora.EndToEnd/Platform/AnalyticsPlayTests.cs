@@ -25,9 +25,7 @@ public sealed class AnalyticsPlayTests : JourneyPlayTest
     [Fact]
     public void A_boot_a_trip_with_a_fight_and_two_purchases_are_written_with_the_catalogue_s_names_and_parameters()
     {
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
         var boot = Social();
         Assert.Equal(["Game_Launch", "Loading_Screen_Appear", "Bundle_Loading_End", "Loading_Complete"],
             boot.Select(e => e.Name).Where(n => n is "Game_Launch" or "Loading_Screen_Appear" or "Bundle_Loading_End" or "Loading_Complete"));
