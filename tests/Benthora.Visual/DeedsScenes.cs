@@ -198,47 +198,12 @@ internal sealed class AtFrameNumber : Behaviour
     }
 }
 
-internal sealed class AchievementsTabScene : IVisualScene
-{
-    public string Name => "AchievementsTab";
+internal sealed class AchievementsTabScene() : VisualScene("AchievementsTab", 60, scene => DeedsScenes.BuildAchievementsTab());
 
-    public int Frames => 60;
+internal sealed class AchievementBannerScene() : VisualScene("AchievementBanner", 150, scene => DeedsScenes.BuildBanner());
 
-    public void Build(Scene scene) => DeedsScenes.BuildAchievementsTab();
-}
+internal sealed class RatingWindowScene() : VisualScene("RatingWindow", 60, scene => DeedsScenes.BuildRating());
 
-internal sealed class AchievementBannerScene : IVisualScene
-{
-    public string Name => "AchievementBanner";
+internal sealed class EncounterTypingScene() : VisualScene("EncounterTyping", 60, scene => DeedsScenes.BuildEncounter(outcome: false));
 
-    public int Frames => 150;
-
-    public void Build(Scene scene) => DeedsScenes.BuildBanner();
-}
-
-internal sealed class RatingWindowScene : IVisualScene
-{
-    public string Name => "RatingWindow";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => DeedsScenes.BuildRating();
-}
-
-internal sealed class EncounterTypingScene : IVisualScene
-{
-    public string Name => "EncounterTyping";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => DeedsScenes.BuildEncounter(outcome: false);
-}
-
-internal sealed class EncounterOutcomeScene : IVisualScene
-{
-    public string Name => "EncounterOutcome";
-
-    public int Frames => 400;
-
-    public void Build(Scene scene) => DeedsScenes.BuildEncounter(outcome: true);
-}
+internal sealed class EncounterOutcomeScene() : VisualScene("EncounterOutcome", 400, scene => DeedsScenes.BuildEncounter(outcome: true));

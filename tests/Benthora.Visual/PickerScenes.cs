@@ -59,14 +59,7 @@ public static class PickerWorld
 }
 
 /// <summary>The picker with the one vessel the player owns and the empty card that links to the shop.</summary>
-internal sealed class PickerOneVesselScene : IVisualScene
-{
-    public string Name => "PickerOneVessel";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => PickerWorld.Start(twoVessels: false)?.Show(ViewType.IchtisPickerWindowView);
-}
+internal sealed class PickerOneVesselScene() : VisualScene("PickerOneVessel", 60, scene => PickerWorld.Start(twoVessels: false)?.Show(ViewType.IchtisPickerWindowView));
 
 /// <summary>The picker with two vessels, turned to the worn scout: its auto-repair panel shows and equip is open.</summary>
 internal sealed class PickerTwoVesselsScene : IVisualScene

@@ -11,54 +11,19 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The gate closed over the base after the dive was pressed, before the first step is asked for.</summary>
-internal sealed class GateClosingAtBaseScene : IVisualScene
-{
-    public string Name => "GateClosingAtBase";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateClosed);
-}
+internal sealed class GateClosingAtBaseScene() : VisualScene("GateClosingAtBase", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateClosed));
 
 /// <summary>The gate opening onto the sea while the first level is built behind the scene cover.</summary>
-internal sealed class GateOpeningOntoSeaScene : IVisualScene
-{
-    public string Name => "GateOpeningOntoSea";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateOpening);
-}
+internal sealed class GateOpeningOntoSeaScene() : VisualScene("GateOpeningOntoSea", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateOpening));
 
 /// <summary>The scene cover around a move to the right: the old level is gone, the new one not yet built.</summary>
-internal sealed class MoveCoverScene : IVisualScene
-{
-    public string Name => "MoveCover";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveCovered);
-}
+internal sealed class MoveCoverScene() : VisualScene("MoveCover", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveCovered));
 
 /// <summary>The level revealed again after the move, one cell out.</summary>
-internal sealed class MoveRevealScene : IVisualScene
-{
-    public string Name => "MoveReveal";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveRevealed);
-}
+internal sealed class MoveRevealScene() : VisualScene("MoveReveal", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveRevealed));
 
 /// <summary>The gate closed again on the way home, the base loading behind it.</summary>
-internal sealed class ReturnBehindGateScene : IVisualScene
-{
-    public string Name => "ReturnBehindGate";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.ReturnGate);
-}
+internal sealed class ReturnBehindGateScene() : VisualScene("ReturnBehindGate", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.ReturnGate));
 
 /// <summary>
 /// Boots the game against a local game server of its own and plays the journey's first steps as the player would, holding

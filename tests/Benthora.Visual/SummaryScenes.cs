@@ -40,21 +40,7 @@ internal static class SummaryWorld
 }
 
 /// <summary>The trip summary after a quiet return with loot.</summary>
-internal sealed class SummaryAliveScene : IVisualScene
-{
-    public string Name => "SummaryAlive";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => SummaryWorld.Open(SummaryReturnType.alive);
-}
+internal sealed class SummaryAliveScene() : VisualScene("SummaryAlive", 90, scene => SummaryWorld.Open(SummaryReturnType.alive));
 
 /// <summary>The trip summary after a death: the loot shows its broken look.</summary>
-internal sealed class SummaryDeathScene : IVisualScene
-{
-    public string Name => "SummaryDeath";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => SummaryWorld.Open(SummaryReturnType.death);
-}
+internal sealed class SummaryDeathScene() : VisualScene("SummaryDeath", 90, scene => SummaryWorld.Open(SummaryReturnType.death));
