@@ -1,8 +1,6 @@
 using System.Numerics;
 using Benthora.Data;
 using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;

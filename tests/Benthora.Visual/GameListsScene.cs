@@ -1,7 +1,5 @@
 using System.Numerics;
 using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;

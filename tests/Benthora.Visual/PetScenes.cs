@@ -45,9 +45,7 @@ internal static class PetScenes
             return;
         }
 
-        var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = VisualScenes.ContentFolder })).GetAwaiter().GetResult();
-        app.Quitting += () => Task.Run(server.StopAsync).GetAwaiter().GetResult();
-        GameRegistry.Of(app).Configuration.Server = Desktop.LocalServerSettings.ToClient(server.Settings);
+        var server = VisualScenes.StartOwnServer(app);
         GameScenes.Start(app);
         var driver = new SceneObject("PetDriver");
         driver.KeepAcrossLoads();

@@ -1,7 +1,6 @@
 using Benthora.Data;
 using Benthora.Engine.Assets;
 using Benthora.Engine.Assets.Templates;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;

@@ -1,10 +1,7 @@
 using Benthora.Data;
-using Benthora.Desktop;
 using Benthora.Engine;
-using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Features.Journey;
-using Benthora.LocalServer;
 using Benthora.Managers;
 using Benthora.UI;
 
@@ -32,9 +29,6 @@ internal sealed class ReturnBehindGateScene() : VisualScene("ReturnBehindGate", 
 /// </summary>
 internal static class SeaJourneyScenes
 {
-    // the server's seeded draws for this device give free water outside the base and one cell out
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
     public enum Moment
     {
         GateClosed,
@@ -53,11 +47,10 @@ internal static class SeaJourneyScenes
             return;
         }
 
-        File.WriteAllText(Path.Combine(app.DataPath, DeviceIdentifier.FileName), SeededDevice);
+        // the seeded draws give free water outside the base and one cell out
+        SeededSea.Install(app.DataPath);
         TutorialProgress.MarkDone(app.DataPath);
-        var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = VisualScenes.ContentFolder })).GetAwaiter().GetResult();
-        app.Quitting += () => Task.Run(server.StopAsync).GetAwaiter().GetResult();
-        GameRegistry.Of(app).Configuration.Server = LocalServerSettings.ToClient(server.Settings);
+        VisualScenes.StartOwnServer(app);
         GameScenes.Start(app);
         var driver = new SceneObject("JourneyDriver");
         driver.KeepAcrossLoads();

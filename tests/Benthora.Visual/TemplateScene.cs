@@ -1,7 +1,5 @@
 using Benthora.Engine;
-using Benthora.Engine.Assets;
 using Benthora.Engine.Assets.Templates;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;

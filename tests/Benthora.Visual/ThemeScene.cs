@@ -2,7 +2,6 @@ using Benthora.Features.Player;
 using System.Numerics;
 using Benthora.Data;
 using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;

@@ -6,6 +6,7 @@ using Benthora.Features.Journey;
 using Benthora.Features.Vessel;
 using Benthora.EndToEnd.LocalServer;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Battle;
 

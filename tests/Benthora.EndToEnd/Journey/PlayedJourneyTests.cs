@@ -7,6 +7,7 @@ using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
 using Benthora.Logging;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Journey;
 

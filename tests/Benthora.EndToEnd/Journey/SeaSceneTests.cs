@@ -5,6 +5,7 @@ using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Managers;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Journey;
 

@@ -5,6 +5,7 @@ using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Journey;
 

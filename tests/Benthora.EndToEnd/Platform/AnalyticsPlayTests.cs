@@ -6,6 +6,7 @@ using Benthora.Features.Player;
 using Benthora.Net;
 using Benthora.Platform;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Platform;
 

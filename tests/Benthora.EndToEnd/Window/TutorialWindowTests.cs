@@ -1,5 +1,4 @@
 using System.Numerics;
-using Benthora.EndToEnd.Boot;
 using Benthora.Engine;
 using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Input;

@@ -1,10 +1,10 @@
 using Benthora.Engine.Platform;
 
-namespace Benthora.EndToEnd.Boot;
+namespace Benthora.Visual;
 
 /// <summary>
-/// The device the played tests install: an installed game keeps its device identifier, and the local server's seeded
-/// draws for this one are free water, a creature, free water, a creature and free water, on every run.
+/// The device the played tests and scenes install: an installed game keeps its device identifier, and the local
+/// server's seeded draws for this one are free water, a creature, free water, a creature and free water, on every run.
 /// </summary>
 public static class SeededSea
 {
