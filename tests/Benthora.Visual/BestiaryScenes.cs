@@ -90,7 +90,7 @@ internal static class BestiaryScenes
     internal static void Fill()
     {
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype.AddRange(Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }));
+        resources.LocalizationPrototype.AddRange(SceneTexts.Entries(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         resources.MobPrototype = new()
         {

@@ -97,7 +97,7 @@ internal static class DeedsScenes
         views.Show(ViewType.MainMenuView);
 
         // the window's parts from its template, without its routine, which would ask the server for the outcome
-        var template = new TemplateLibrary(Engine.EngineApp.Current!, ViewTemplates.CreateRegistry(), _bundle).Get("GnbWindowView")!.Root;
+        var template = new TemplateLibrary(Engine.EngineApp.Current!, ViewTemplates.CreateRegistry(), PlayerScenes.Bundle).Get("GnbWindowView")!.Root;
         var window = App.Instantiate(template, views.GetCanvasTransform(CanvasType.Window)).GetComponent<GnbWindowView>()!;
         window.ContentGroup!.Alpha = 1;
         window.InkBackground!.Color = window.InkBackground.Color.WithAlpha(1);
@@ -129,42 +129,27 @@ internal static class DeedsScenes
         window.SetText(text, 0);
     }
 
-    private static ContentBundle? _bundle;
-
     private static Engine.EngineApp App => Engine.EngineApp.Current!;
 
     private static ViewService? Start()
     {
-        if (VisualScenes.OpenBundle("Deeds scenes") is not { } bundle)
-            return null;
-
-        _bundle = bundle;
-        SceneParts.UiCamera(SceneParts.ViewBackdrop);
-        Locator.Build(ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList());
-        var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
-
-        // the game server's texts after the scene's own, so the menu behind shows words, not keys
-        SeaHudWorld.Texts();
-        resources.AchievementPrototype = new()
+        var views = PlayerScenes.Start("Deeds scenes", Texts, offline: true, resources =>
         {
-            [1] = Achievement(1, "first_catch", new RewardBase(RewardType.item, 150) { id = 136 }, new RewardBase(RewardType.exp, 40)),
-            [2] = Achievement(2, "deep_diver", new RewardBase(RewardType.item, 5) { id = 135 }),
-            [3] = Achievement(3, "storm_rider", new RewardBase(RewardType.item, 300) { id = 136 }, new RewardBase(RewardType.exp, 60)),
-        };
-        resources.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 1 };
-        resources.LootPrototype = new()
-        {
-            [135] = new Features.Economy.LootPrototypeJson { Id = 135, Key = "pearl" },
-            [136] = new Features.Economy.LootPrototypeJson { Id = 136, Key = "coin" },
-        };
-        Locator.Service<BundleService>()!.HandOver(bundle);
-        ViewScenes.StartAlerts();
-        var views = Locator.Service<ViewService>()!;
-        Locator.Inject(views);
-        views.UseBundle(bundle);
-        views.FillTypedView();
-        Locator.AllInitialized.value = true;
+            resources.AchievementPrototype = new()
+            {
+                [1] = Achievement(1, "first_catch", new RewardBase(RewardType.item, 150) { id = 136 }, new RewardBase(RewardType.exp, 40)),
+                [2] = Achievement(2, "deep_diver", new RewardBase(RewardType.item, 5) { id = 135 }),
+                [3] = Achievement(3, "storm_rider", new RewardBase(RewardType.item, 300) { id = 136 }, new RewardBase(RewardType.exp, 60)),
+            };
+            resources.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 1 };
+            resources.LootPrototype = new()
+            {
+                [135] = new Features.Economy.LootPrototypeJson { Id = 135, Key = "pearl" },
+                [136] = new Features.Economy.LootPrototypeJson { Id = 136, Key = "coin" },
+            };
+        });
+        if (views is not null)
+            Locator.AllInitialized.value = true;
         return views;
     }
 

@@ -64,7 +64,7 @@ internal static class HoldingsWindowScenes
         PlayerService.MoneyItemId.value = 136;
         PlayerService.GoldItemId.value = 135;
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Concat(Texts).Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GarageWorld.Texts.Concat(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         GarageWorld.Fill();
         resources.LootPrototype[136] = new LootPrototypeJson { Id = 136, Key = "coin" };

@@ -93,7 +93,7 @@ internal static class MapScenes
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         var cells = new List<MapCellPrototypeJson>();
         for (var x = 0; x < 14; x++)

@@ -29,7 +29,7 @@ internal static class OutcomeWorld
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         resources.LootPrototype[135] = new LootPrototypeJson { Id = 135, Key = "pearl", Rare = true, lexicon = new LexiconData { name = "loot.135.name" } };
         resources.LootPrototype[136] = new LootPrototypeJson { Id = 136, Key = "coin", lexicon = new LexiconData { name = "loot.136.name" } };

@@ -24,7 +24,7 @@ public static class PickerWorld
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Concat(Texts).Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GarageWorld.Texts.Concat(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         GarageWorld.Fill();
         if (twoVessels)

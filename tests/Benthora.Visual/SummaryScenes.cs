@@ -22,7 +22,7 @@ internal static class SummaryWorld
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         resources.LootPrototype[135] = new Features.Economy.LootPrototypeJson { Id = 135, Key = "pearl", lexicon = new LexiconData { name = "loot.135.name" } };
         resources.LootPrototype[136] = new Features.Economy.LootPrototypeJson { Id = 136, Key = "coin", lexicon = new LexiconData { name = "loot.136.name" } };

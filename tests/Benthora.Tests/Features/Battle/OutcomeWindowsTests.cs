@@ -28,7 +28,7 @@ public sealed class OutcomeWindowsTests : ContentViewsTest
         SeaHudWorld.Texts();
         SeaHudWorld.Place(new Position(2, 1), radiation: 10, effectSeconds: 0);
         var resources = Get<ResourceService>();
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Benthora.Engine.Platform.SystemLanguage.English);
         resources.MobPrototype[1] = new MobPrototypeJson { Id = 1, Key = "angler", lexicon = new LexiconData { name = "mob.angler.name" } };
         Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
