@@ -54,13 +54,12 @@ internal static class PetScenes
         component.Server = server;
     }
 
-    private sealed class PetDriver : Behaviour
+    private sealed class PetDriver : PlayDriver
     {
         public Moment Target;
         public LocalGameServer? Server;
 
         private int _step;
-        private int _hold = -1;
         private double _since;
 
         private static PetService? Pets => Locator.Service<PetService>();
@@ -71,18 +70,8 @@ internal static class PetScenes
 
         private static PetWindowView? Window => (Views?.GetView(ViewType.AcademyView) as AcademyView)?.PetWindowView;
 
-        protected override void Update()
+        protected override void Play()
         {
-            if (_hold >= 0)
-            {
-                if (--_hold < 0)
-                {
-                    App.Quit();
-                }
-
-                return;
-            }
-
             var waited = App.Time.RealtimeSinceStartup - _since;
             switch (_step)
             {
@@ -122,7 +111,7 @@ internal static class PetScenes
                     _step = 4;
                     break;
                 case 4 when waited > (Target == Moment.Eating ? 0.5 : 1.5):
-                    _hold = 3;
+                    Hold();
                     break;
             }
         }

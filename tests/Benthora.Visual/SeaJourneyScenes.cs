@@ -57,12 +57,11 @@ internal static class SeaJourneyScenes
         driver.AddComponent<JourneyDriver>().Target = moment;
     }
 
-    private sealed class JourneyDriver : Behaviour
+    private sealed class JourneyDriver : PlayDriver
     {
         public Moment Target;
 
         private int _step;
-        private int _hold = -1;
         private double _since;
 
         private static MoveService? Move => Locator.Service<MoveService>();
@@ -75,18 +74,8 @@ internal static class SeaJourneyScenes
 
         private static string GateAnimation => Gate?.Graphic?.AnimationState?.GetCurrent(0)?.Animation.Name ?? "";
 
-        protected override void Update()
+        protected override void Play()
         {
-            if (_hold >= 0)
-            {
-                if (--_hold < 0)
-                {
-                    App.Quit();
-                }
-
-                return;
-            }
-
             if (Move is not { } move || Levels is not { } levels)
             {
                 return;
@@ -136,7 +125,5 @@ internal static class SeaJourneyScenes
                     break;
             }
         }
-
-        private void Hold() => _hold = 3;
     }
 }
