@@ -109,7 +109,7 @@ internal static class AcademyScenes
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype.AddRange(Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }));
+        resources.LocalizationPrototype.AddRange(SceneTexts.Entries(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
 
         var player = Locator.Service<PlayerService>()!;

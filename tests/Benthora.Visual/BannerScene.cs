@@ -3,11 +3,4 @@ using Benthora.Engine.Scenes;
 namespace Benthora.Visual;
 
 /// <summary>A banner shown with its entrance and settled into its first idle.</summary>
-internal sealed class BannerScene : IVisualScene
-{
-    public string Name => "Banner";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => ScreenScenes.BuildBanner(scene);
-}
+internal sealed class BannerScene() : VisualScene("Banner", 90, scene => ScreenScenes.BuildBanner(scene));

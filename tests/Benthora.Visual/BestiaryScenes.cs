@@ -90,7 +90,7 @@ internal static class BestiaryScenes
     internal static void Fill()
     {
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype.AddRange(Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }));
+        resources.LocalizationPrototype.AddRange(SceneTexts.Entries(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         resources.MobPrototype = new()
         {
@@ -159,38 +159,10 @@ internal static class BestiaryScenes
     };
 }
 
-internal sealed class BestiaryGroupsScene : IVisualScene
-{
-    public string Name => "BestiaryGroups";
+internal sealed class BestiaryGroupsScene() : VisualScene("BestiaryGroups", 60, scene => BestiaryScenes.BuildGroups(scene));
 
-    public int Frames => 60;
+internal sealed class BestiaryCreaturePageScene() : VisualScene("BestiaryCreaturePage", 60, scene => BestiaryScenes.BuildCreaturePage(scene));
 
-    public void Build(Scene scene) => BestiaryScenes.BuildGroups(scene);
-}
+internal sealed class BestiarySpeedUpScene() : VisualScene("BestiarySpeedUp", 60, scene => BestiaryScenes.BuildSpeedUp(scene));
 
-internal sealed class BestiaryCreaturePageScene : IVisualScene
-{
-    public string Name => "BestiaryCreaturePage";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => BestiaryScenes.BuildCreaturePage(scene);
-}
-
-internal sealed class BestiarySpeedUpScene : IVisualScene
-{
-    public string Name => "BestiarySpeedUp";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => BestiaryScenes.BuildSpeedUp(scene);
-}
-
-internal sealed class MainMenuResearchScene : IVisualScene
-{
-    public string Name => "MainMenuResearch";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => BestiaryScenes.BuildMenuResearch(scene);
-}
+internal sealed class MainMenuResearchScene() : VisualScene("MainMenuResearch", 60, scene => BestiaryScenes.BuildMenuResearch(scene));

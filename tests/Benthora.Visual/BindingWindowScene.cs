@@ -2,11 +2,4 @@ using Benthora.Engine.Scenes;
 
 namespace Benthora.Visual;
 
-internal sealed class BindingWindowScene : IVisualScene
-{
-    public string Name => "BindingWindow";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => PlayerScenes.BuildBinding(scene);
-}
+internal sealed class BindingWindowScene() : VisualScene("BindingWindow", 40, scene => PlayerScenes.BuildBinding(scene));

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Benthora.Data;
 using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
@@ -45,15 +43,10 @@ internal sealed class BundleContentScene : IVisualScene
     /// <summary>The services over the built bundle with the main menu open; none (logged) when there is no bundle.</summary>
     internal static (ViewService Views, BundleContentService Content)? StartMainMenu(string scene)
     {
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"{scene}: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle(scene) is not { } bundle)
             return null;
-        }
 
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        SceneParts.UiCamera(SceneParts.ViewBackdrop);
         Locator.Build(ServiceTypes.All);
         Locator.Service<BundleService>()!.HandOver(bundle);
         ViewScenes.StartAlerts();

@@ -3,11 +3,4 @@ using Benthora.Engine.Scenes;
 namespace Benthora.Visual;
 
 /// <summary>The developer cheat window over the main menu.</summary>
-internal sealed class CheatWindowScene : IVisualScene
-{
-    public string Name => "CheatWindow";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => DiagnosticsScenes.BuildCheatWindow(scene);
-}
+internal sealed class CheatWindowScene() : VisualScene("CheatWindow", 40, scene => DiagnosticsScenes.BuildCheatWindow(scene));

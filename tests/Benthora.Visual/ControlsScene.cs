@@ -4,6 +4,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 using static Benthora.Visual.CountersScene;
+using static Benthora.Visual.LightPalette;
 using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
@@ -14,11 +15,6 @@ namespace Benthora.Visual;
 /// </summary>
 public sealed class ControlsScene : IVisualScene
 {
-    private static readonly Color Header = Color.FromHex("#2F80C8");
-    private static readonly Color Ink = Color.FromHex("#14324F");
-    private static readonly Color Secondary = Color.FromHex("#3F5A74");
-    private static readonly Color Track = Color.FromHex("#C9D8E6");
-
     public string Name => "Controls";
 
     public int Frames => ControlsStarter.PictureFrame;
@@ -88,7 +84,7 @@ public sealed class ControlsScene : IVisualScene
         layout.ChildControlHeight = false;
         layout.ChildForceExpandHeight = false;
         var item = Place(list.Transform, "Item", Vector2.Zero, new Vector2(224, 44));
-        Fill(item, Color.FromHex("#E6EEF6"), 12);
+        Fill(item, Window, 12);
         var text = Write(item, "Text", "", 22, Ink, HorizontalAlignment.Left);
         ((RectTransform)text.Transform).SizeDelta = new Vector2(-32, 0);
         dropdown.Template = (RectTransform)list.Transform;

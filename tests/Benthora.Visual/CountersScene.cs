@@ -4,6 +4,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
+using static Benthora.Visual.LightPalette;
 using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
@@ -14,12 +15,6 @@ namespace Benthora.Visual;
 /// </summary>
 public sealed class CountersScene : IVisualScene
 {
-    private static readonly Color Sea = Color.FromHex("#0B3D6B");
-    private static readonly Color Window = Color.FromHex("#E6EEF6");
-    private static readonly Color Header = Color.FromHex("#2F80C8");
-    private static readonly Color Ink = Color.FromHex("#14324F");
-    private static readonly Color Secondary = Color.FromHex("#3F5A74");
-    private static readonly Color TrackLight = Color.FromHex("#C9D8E6");
     private static readonly Color Good = Color.FromHex("#58C27D");
     private static readonly Color Coin = Color.FromHex("#F2C94C");
 
@@ -50,11 +45,7 @@ public sealed class CountersScene : IVisualScene
     {
         _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
-        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Sea;
-        var canvas = new SceneObject("ScreenCanvas");
-        canvas.AddComponent<Canvas>().Camera = camera;
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = ScreenCanvas("ScreenCanvas", SeaBackdrop);
 
         var shadow = Place(canvas.Transform, "Shadow", new Vector2(0, -50), size);
         Fill(shadow, Color.Black.WithAlpha(0.3f), 16);
@@ -83,7 +74,7 @@ public sealed class CountersScene : IVisualScene
         picker.inputField = input;
 
         var sliderObj = Place(parent, "Slider", new Vector2(40, y - 50), new Vector2(520, 16));
-        Fill(sliderObj, TrackLight, 8);
+        Fill(sliderObj, Track, 8);
         var slider = sliderObj.AddComponent<Slider>();
         var fill = Place(sliderObj.Transform, "Fill", Vector2.Zero, Vector2.Zero);
         Fill(fill, Header, 8);
@@ -100,7 +91,7 @@ public sealed class CountersScene : IVisualScene
     {
         Write(Place(parent, "ExpCaption", new Vector2(-250, y), new Vector2(200, 40)), "Caption", "Experience", 22, Ink, HorizontalAlignment.Left);
         var track = Place(parent, "ExpBar", new Vector2(80, y), new Vector2(440, 28));
-        Fill(track, TrackLight, 14);
+        Fill(track, Track, 14);
         var bar = track.AddComponent<ProgressBarAnimated>();
         bar.FillAddictive = Bar(track.Transform, "Effect", Color.FromHex("#A8E6BE"));
         bar.FillImage = Bar(track.Transform, "Main", Good);
@@ -124,7 +115,7 @@ public sealed class CountersScene : IVisualScene
     {
         Write(Place(parent, "HullCaption", new Vector2(-250, y), new Vector2(200, 40)), "Caption", "Hardness", 22, Ink, HorizontalAlignment.Left);
         var track = Place(parent, "HullBar", new Vector2(80, y), new Vector2(440, 28));
-        Fill(track, TrackLight, 14);
+        Fill(track, Track, 14);
         var bar = track.AddComponent<ColoredProgressBar>();
         bar.FillImage = Bar(track.Transform, "Fill", Header);
         bar.Value = Write(Place(track.Transform, "Value", Vector2.Zero, new Vector2(440, 28)), "Text", "", 18, Color.White, HorizontalAlignment.Center);
@@ -164,7 +155,7 @@ public sealed class CountersScene : IVisualScene
         {
             var item = Place(row.Transform, name, new Vector2(x, 0), new Vector2(200, 48));
             var box = Place(item.Transform, "Box", new Vector2(-76, 0), new Vector2(36, 36));
-            Fill(box, TrackLight, 10);
+            Fill(box, Track, 10);
             var check = Place(box.Transform, "Check", Vector2.Zero, new Vector2(22, 22));
             var mark = Fill(check, Header, 6);
             var toggle = item.AddComponent<Toggle>();

@@ -3,11 +3,4 @@ using Benthora.Engine.Scenes;
 namespace Benthora.Visual;
 
 /// <summary>The credits window on the shipped credits.</summary>
-internal sealed class CreditsWindowScene : IVisualScene
-{
-    public string Name => "CreditsWindow";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => PlayerScenes.BuildCredits(scene);
-}
+internal sealed class CreditsWindowScene() : VisualScene("CreditsWindow", 40, scene => PlayerScenes.BuildCredits(scene));

@@ -97,7 +97,7 @@ internal static class DeedsScenes
         views.Show(ViewType.MainMenuView);
 
         // the window's parts from its template, without its routine, which would ask the server for the outcome
-        var template = new TemplateLibrary(Engine.EngineApp.Current!, ViewTemplates.CreateRegistry(), _bundle).Get("GnbWindowView")!.Root;
+        var template = new TemplateLibrary(Engine.EngineApp.Current!, ViewTemplates.CreateRegistry(), PlayerScenes.Bundle).Get("GnbWindowView")!.Root;
         var window = App.Instantiate(template, views.GetCanvasTransform(CanvasType.Window)).GetComponent<GnbWindowView>()!;
         window.ContentGroup!.Alpha = 1;
         window.InkBackground!.Color = window.InkBackground.Color.WithAlpha(1);
@@ -129,46 +129,27 @@ internal static class DeedsScenes
         window.SetText(text, 0);
     }
 
-    private static ContentBundle? _bundle;
-
     private static Engine.EngineApp App => Engine.EngineApp.Current!;
 
     private static ViewService? Start()
     {
-        if (!ContentBundle.TryOpen(VisualScenes.BundlePath, out var bundle))
+        var views = PlayerScenes.Start("Deeds scenes", Texts, offline: true, resources =>
         {
-            Engine.Diagnostics.EngineLog.Error($"Deeds scenes: no bundle at {VisualScenes.BundlePath}");
-            return null;
-        }
-
-        _bundle = bundle;
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Engine.Graphics.Color.FromHex("#020C1E");
-        Locator.Build(ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList());
-        var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
-
-        // the game server's texts after the scene's own, so the menu behind shows words, not keys
-        SeaHudWorld.Texts();
-        resources.AchievementPrototype = new()
-        {
-            [1] = Achievement(1, "first_catch", new RewardBase(RewardType.item, 150) { id = 136 }, new RewardBase(RewardType.exp, 40)),
-            [2] = Achievement(2, "deep_diver", new RewardBase(RewardType.item, 5) { id = 135 }),
-            [3] = Achievement(3, "storm_rider", new RewardBase(RewardType.item, 300) { id = 136 }, new RewardBase(RewardType.exp, 60)),
-        };
-        resources.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 1 };
-        resources.LootPrototype = new()
-        {
-            [135] = new Features.Economy.LootPrototypeJson { Id = 135, Key = "pearl" },
-            [136] = new Features.Economy.LootPrototypeJson { Id = 136, Key = "coin" },
-        };
-        Locator.Service<BundleService>()!.HandOver(bundle);
-        ViewScenes.StartAlerts();
-        var views = Locator.Service<ViewService>()!;
-        Locator.Inject(views);
-        views.UseBundle(bundle);
-        views.FillTypedView();
-        Locator.AllInitialized.value = true;
+            resources.AchievementPrototype = new()
+            {
+                [1] = Achievement(1, "first_catch", new RewardBase(RewardType.item, 150) { id = 136 }, new RewardBase(RewardType.exp, 40)),
+                [2] = Achievement(2, "deep_diver", new RewardBase(RewardType.item, 5) { id = 135 }),
+                [3] = Achievement(3, "storm_rider", new RewardBase(RewardType.item, 300) { id = 136 }, new RewardBase(RewardType.exp, 60)),
+            };
+            resources.SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 1 };
+            resources.LootPrototype = new()
+            {
+                [135] = new Features.Economy.LootPrototypeJson { Id = 135, Key = "pearl" },
+                [136] = new Features.Economy.LootPrototypeJson { Id = 136, Key = "coin" },
+            };
+        });
+        if (views is not null)
+            Locator.AllInitialized.value = true;
         return views;
     }
 
@@ -202,47 +183,12 @@ internal sealed class AtFrameNumber : Behaviour
     }
 }
 
-internal sealed class AchievementsTabScene : IVisualScene
-{
-    public string Name => "AchievementsTab";
+internal sealed class AchievementsTabScene() : VisualScene("AchievementsTab", 60, scene => DeedsScenes.BuildAchievementsTab());
 
-    public int Frames => 60;
+internal sealed class AchievementBannerScene() : VisualScene("AchievementBanner", 150, scene => DeedsScenes.BuildBanner());
 
-    public void Build(Scene scene) => DeedsScenes.BuildAchievementsTab();
-}
+internal sealed class RatingWindowScene() : VisualScene("RatingWindow", 60, scene => DeedsScenes.BuildRating());
 
-internal sealed class AchievementBannerScene : IVisualScene
-{
-    public string Name => "AchievementBanner";
+internal sealed class EncounterTypingScene() : VisualScene("EncounterTyping", 60, scene => DeedsScenes.BuildEncounter(outcome: false));
 
-    public int Frames => 150;
-
-    public void Build(Scene scene) => DeedsScenes.BuildBanner();
-}
-
-internal sealed class RatingWindowScene : IVisualScene
-{
-    public string Name => "RatingWindow";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => DeedsScenes.BuildRating();
-}
-
-internal sealed class EncounterTypingScene : IVisualScene
-{
-    public string Name => "EncounterTyping";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => DeedsScenes.BuildEncounter(outcome: false);
-}
-
-internal sealed class EncounterOutcomeScene : IVisualScene
-{
-    public string Name => "EncounterOutcome";
-
-    public int Frames => 400;
-
-    public void Build(Scene scene) => DeedsScenes.BuildEncounter(outcome: true);
-}
+internal sealed class EncounterOutcomeScene() : VisualScene("EncounterOutcome", 400, scene => DeedsScenes.BuildEncounter(outcome: true));

@@ -45,7 +45,7 @@ public static class EconomyWorld
     public static void Fill(long level = 1)
     {
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         foreach (var (id, key) in new[] { (135, "pearl"), (136, "coin"), (201, "kelp"), (202, "shell"), (203, "glowstone") })
         {

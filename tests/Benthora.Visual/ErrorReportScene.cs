@@ -3,11 +3,4 @@ using Benthora.Engine.Scenes;
 namespace Benthora.Visual;
 
 /// <summary>The error report of a failed request over the main menu.</summary>
-internal sealed class ErrorReportScene : IVisualScene
-{
-    public string Name => "ErrorReport";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => DiagnosticsScenes.BuildErrorReport(scene);
-}
+internal sealed class ErrorReportScene() : VisualScene("ErrorReport", 40, scene => DiagnosticsScenes.BuildErrorReport(scene));

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Benthora.Engine;
-using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
+using static Benthora.Visual.LightPalette;
 using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
@@ -18,11 +17,6 @@ namespace Benthora.Visual;
 /// </summary>
 public sealed class GameListsScene : IVisualScene
 {
-    public static readonly Color Window = Color.FromHex("#E6EEF6");
-    public static readonly Color Header = Color.FromHex("#2F80C8");
-    public static readonly Color Ink = Color.FromHex("#14324F");
-    public static readonly Color Secondary = Color.FromHex("#3F5A74");
-    public static readonly Color Track = Color.FromHex("#C9D8E6");
     public static readonly Color[] Rarity = [Color.FromHex("#9DB7D0"), Color.FromHex("#58C27D"), Color.FromHex("#2F80C8"), Color.FromHex("#B57BFF"), Color.FromHex("#F2A93B")];
 
     private static Font? _regular;
@@ -36,15 +30,10 @@ public sealed class GameListsScene : IVisualScene
     {
         _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"Game lists scene: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle("Game lists scene") is not { } bundle)
             return;
-        }
 
-        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Color.FromHex("#0B3D6B");
+        UiCamera(SeaBackdrop);
         Locator.Build(ServiceTypes.All);
         var views = Locator.Service<ViewService>()!;
         views.UseBundle(bundle);
@@ -185,22 +174,6 @@ public sealed class GameListsScene : IVisualScene
     }
 
     /// <summary>A label stretched over its parent.</summary>
-    private static Label Write(SceneObject parent, string text, float size, Color color, HorizontalAlignment align, bool bold = false)
-    {
-        var obj = new SceneObject("Text", parent.Transform, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        var label = obj.AddComponent<Label>();
-        label.Font = bold ? _bold : _regular;
-        label.BoldFont = _bold;
-        label.FontSize = size;
-        label.Color = color;
-        label.Text = text;
-        label.HorizontalAlignment = align;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        label.WordWrap = false;
-        return label;
-    }
+    private static Label Write(SceneObject parent, string text, float size, Color color, HorizontalAlignment align, bool bold = false) =>
+        SceneParts.Write(parent, "Text", text, size, color, align, bold ? _bold : _regular, _bold);
 }

@@ -96,7 +96,7 @@ public sealed class GameListsStarter : Behaviour
     {
         for (var i = 0; i < Dots.Count; i++)
         {
-            Dots[i].Color = i == page ? GameListsScene.Header : GameListsScene.Track;
+            Dots[i].Color = i == page ? LightPalette.Header : LightPalette.Track;
         }
     }
 

@@ -27,7 +27,7 @@ internal sealed class GarageChemistryScene : IVisualScene
         var resources = Locator.Service<ResourceService>()!;
         (string Key, string Text)[] texts = [("chemistry.gel.name", "Repair gel"), ("chemistry.cell.name", "Fuel cell"), ("chemistry.effect.fuel", "Fuel"), ("chemistry.effect.hull", "Hull"),
             ("ui.academy.strength", "Strength"), ("ui.academy.agility", "Agility"), ("ui.academy.accuracy", "Accuracy"), ("ui.academy.social", "Sociality"), ("ui.garage.noeffects", "No chemistry effects")];
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Concat(texts).Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GarageWorld.Texts.Concat(texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         var vessel = GarageWorld.Fill();
         resources.ChemistryPrototype[1] = Kind(1, "repair_gel", "chemistry.gel.name", ChemistryDurationType.Instant, EffectInfluenceTypeEnum.hardness, "chemistry.effect.hull", 20);

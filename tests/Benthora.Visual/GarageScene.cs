@@ -19,7 +19,7 @@ internal sealed class GarageScene : IVisualScene
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GarageWorld.Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         GarageWorld.Fill();
         views.Show(ViewType.GarageWindowView);

@@ -30,8 +30,7 @@ internal sealed class GatewayRepairScene : IVisualScene
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype,
-            .. GatewayTexts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GatewayTexts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         var scout = PickerWorld.AddScout();
         scout.OnUpdate(new IchtisStateJson

@@ -64,7 +64,7 @@ internal static class HoldingsWindowScenes
         PlayerService.MoneyItemId.value = 136;
         PlayerService.GoldItemId.value = 135;
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Concat(Texts).Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GarageWorld.Texts.Concat(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         GarageWorld.Fill();
         resources.LootPrototype[136] = new LootPrototypeJson { Id = 136, Key = "coin" };
@@ -97,29 +97,8 @@ internal static class HoldingsWindowScenes
     }
 }
 
-internal sealed class InventoryItemsScene : IVisualScene
-{
-    public string Name => "InventoryItems";
+internal sealed class InventoryItemsScene() : VisualScene("InventoryItems", 40, scene => HoldingsWindowScenes.BuildInventory(scene, StorageTab.Items));
 
-    public int Frames => 40;
+internal sealed class InventoryModulesScene() : VisualScene("InventoryModules", 40, scene => HoldingsWindowScenes.BuildInventory(scene, StorageTab.Modules));
 
-    public void Build(Scene scene) => HoldingsWindowScenes.BuildInventory(scene, StorageTab.Items);
-}
-
-internal sealed class InventoryModulesScene : IVisualScene
-{
-    public string Name => "InventoryModules";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => HoldingsWindowScenes.BuildInventory(scene, StorageTab.Modules);
-}
-
-internal sealed class BackpackWindowScene : IVisualScene
-{
-    public string Name => "BackpackWindow";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => HoldingsWindowScenes.BuildBackpack(scene);
-}
+internal sealed class BackpackWindowScene() : VisualScene("BackpackWindow", 40, scene => HoldingsWindowScenes.BuildBackpack(scene));

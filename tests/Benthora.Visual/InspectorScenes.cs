@@ -12,14 +12,7 @@ using Benthora.UI.Legacy;
 namespace Benthora.Visual;
 
 /// <summary>The developer inspector's window over the medlab, on its default page.</summary>
-internal sealed class InspectorDefaultPageScene : IVisualScene
-{
-    public string Name => "InspectorDefaultPage";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => InspectorScenes.Start(scene, _ => { });
-}
+internal sealed class InspectorDefaultPageScene() : VisualScene("InspectorDefaultPage", 40, scene => InspectorScenes.Start(scene, _ => { }));
 
 /// <summary>The inspector's logs section with the server log open: requests and pushes, one of them failed.</summary>
 internal sealed class InspectorLogsScene : IVisualScene

@@ -3,11 +3,4 @@ using Benthora.Engine.Scenes;
 namespace Benthora.Visual;
 
 /// <summary>The level-up window with its unlocks over the blurred main menu, opened once the first frames are behind.</summary>
-internal sealed class LevelUpWindowScene : IVisualScene
-{
-    public string Name => "LevelUpWindow";
-
-    public int Frames => 200;
-
-    public void Build(Scene scene) => PlayerScenes.BuildLevelUp(scene);
-}
+internal sealed class LevelUpWindowScene() : VisualScene("LevelUpWindow", 200, scene => PlayerScenes.BuildLevelUp(scene));

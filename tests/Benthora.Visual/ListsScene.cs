@@ -2,6 +2,7 @@ using System.Numerics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
 
@@ -23,11 +24,7 @@ public sealed class ListsScene : IVisualScene
     public void Build(Scene scene)
     {
         var font = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
-        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Backdrop;
-        var root = new SceneObject("ListsCanvas");
-        root.AddComponent<Canvas>().Camera = camera;
-        root.AddComponent<CanvasScaler>();
+        var root = ScreenCanvas("ListsCanvas", Backdrop);
 
         BuildTable(root, font);
         BuildGrid(root, font);
@@ -75,15 +72,6 @@ public sealed class ListsScene : IVisualScene
             label.Text = $"{i + 1}";
             label.FontSize = 34;
         }
-    }
-
-    private static SceneObject Place(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent.Transform, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
     }
 
     /// <summary>A label stretched over its parent's height, from a left edge with a width (zero width: the whole parent).</summary>

@@ -9,24 +9,10 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The world map of a player at sea, heading right, with opened, reachable and hidden cells and a reward to claim.</summary>
-internal sealed class WorldMapScene : IVisualScene
-{
-    public string Name => "WorldMap";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => MapScenes.Build(lens: null);
-}
+internal sealed class WorldMapScene() : VisualScene("WorldMap", 60, scene => MapScenes.Build(lens: null));
 
 /// <summary>The world map with the radiation lens on.</summary>
-internal sealed class WorldMapRadiationScene : IVisualScene
-{
-    public string Name => "WorldMapRadiation";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => MapScenes.Build(lens: "Radiation");
-}
+internal sealed class WorldMapRadiationScene() : VisualScene("WorldMapRadiation", 60, scene => MapScenes.Build(lens: "Radiation"));
 
 /// <summary>The titan's cell selected: the titan's picture, description and countdown beside its health and damage ranking.</summary>
 internal sealed class WorldMapTitanScene : IVisualScene
@@ -69,14 +55,7 @@ internal sealed class WorldMapQuestScene : IVisualScene
 }
 
 /// <summary>The position read-out on the way down to a row at half the vessel's depth: the depth and its icon in the warning colour.</summary>
-internal sealed class WorldMapPositionScene : IVisualScene
-{
-    public string Name => "WorldMapPosition";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => MapScenes.Build(lens: null, titan: false, target: new Position(2, 2), maxDeep: 4);
-}
+internal sealed class WorldMapPositionScene() : VisualScene("WorldMapPosition", 60, scene => MapScenes.Build(lens: null, titan: false, target: new Position(2, 2), maxDeep: 4));
 
 /// <summary>Runs its action once, in the first frame the world map has filled its grid.</summary>
 internal sealed class WhenMapLoaded : Behaviour
@@ -114,7 +93,7 @@ internal static class MapScenes
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         var cells = new List<MapCellPrototypeJson>();
         for (var x = 0; x < 14; x++)

@@ -29,7 +29,7 @@ internal static class OutcomeWorld
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         resources.LootPrototype[135] = new LootPrototypeJson { Id = 135, Key = "pearl", Rare = true, lexicon = new LexiconData { name = "loot.135.name" } };
         resources.LootPrototype[136] = new LootPrototypeJson { Id = 136, Key = "coin", lexicon = new LexiconData { name = "loot.136.name" } };
@@ -52,14 +52,8 @@ internal static class OutcomeWorld
 }
 
 /// <summary>A creature beaten: the survived header against the angler, and its loot.</summary>
-internal sealed class OutcomeVictoryScene : IVisualScene
-{
-    public string Name => "OutcomeVictory";
-
-    public int Frames => 120;
-
-    public void Build(Scene scene) => OutcomeWorld.Open(new AttackedWindowViewData(FightResultType.win, FightType.PVE, null, null, new WinEventData(OutcomeWorld.Loot()), null) { mobId = 1 });
-}
+internal sealed class OutcomeVictoryScene()
+    : VisualScene("OutcomeVictory", 120, scene => OutcomeWorld.Open(new AttackedWindowViewData(FightResultType.win, FightType.PVE, null, null, new WinEventData(OutcomeWorld.Loot()), null) { mobId = 1 }));
 
 /// <summary>A draw against another player.</summary>
 internal sealed class OutcomeTieScene : IVisualScene
@@ -88,34 +82,14 @@ internal sealed class OutcomeDefeatScene : IVisualScene
 }
 
 /// <summary>A death by oxygen: the accident form with its cause and no opponent.</summary>
-internal sealed class OutcomeOxygenScene : IVisualScene
-{
-    public string Name => "OutcomeOxygen";
-
-    public int Frames => 120;
-
-    public void Build(Scene scene) => OutcomeWorld.Open(new AttackedWindowViewData(new Features.Journey.DeathMoveEventData { deathType = DeathType.oxygen }));
-}
+internal sealed class OutcomeOxygenScene()
+    : VisualScene("OutcomeOxygen", 120, scene => OutcomeWorld.Open(new AttackedWindowViewData(new Features.Journey.DeathMoveEventData { deathType = DeathType.oxygen })));
 
 /// <summary>The reward window with three rewards: the small content height.</summary>
-internal sealed class RewardThreeScene : IVisualScene
-{
-    public string Name => "RewardThree";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => OutcomeWorld.Rewards(3);
-}
+internal sealed class RewardThreeScene() : VisualScene("RewardThree", 90, scene => OutcomeWorld.Rewards(3));
 
 /// <summary>The reward window with five rewards: the big content height, two rows.</summary>
-internal sealed class RewardFiveScene : IVisualScene
-{
-    public string Name => "RewardFive";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => OutcomeWorld.Rewards(5);
-}
+internal sealed class RewardFiveScene() : VisualScene("RewardFive", 90, scene => OutcomeWorld.Rewards(5));
 
 /// <summary>
 /// The standing orders against other players as the service holds them (both attacks, automatic selling) while the

@@ -69,29 +69,8 @@ internal static class PaymentWindowScenes
     }
 }
 
-internal sealed class TransactionWindowScene : IVisualScene
-{
-    public string Name => "TransactionWindow";
+internal sealed class TransactionWindowScene() : VisualScene("TransactionWindow", 20, scene => PaymentWindowScenes.BuildTransaction(scene));
 
-    public int Frames => 20;
+internal sealed class NoMoneyWindowScene() : VisualScene("NoMoneyWindow", 60, scene => PaymentWindowScenes.BuildNoMoney(scene, barterShort: false));
 
-    public void Build(Scene scene) => PaymentWindowScenes.BuildTransaction(scene);
-}
-
-internal sealed class NoMoneyWindowScene : IVisualScene
-{
-    public string Name => "NoMoneyWindow";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => PaymentWindowScenes.BuildNoMoney(scene, barterShort: false);
-}
-
-internal sealed class NoMoneyWindowBarterScene : IVisualScene
-{
-    public string Name => "NoMoneyWindowBarter";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => PaymentWindowScenes.BuildNoMoney(scene, barterShort: true);
-}
+internal sealed class NoMoneyWindowBarterScene() : VisualScene("NoMoneyWindowBarter", 60, scene => PaymentWindowScenes.BuildNoMoney(scene, barterShort: true));

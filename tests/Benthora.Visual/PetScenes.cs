@@ -10,44 +10,16 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The pet window's FEED tab with the pet idling and two portions on its loot tray.</summary>
-internal sealed class PetFeedScene : IVisualScene
-{
-    public string Name => "PetFeed";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => PetScenes.Start(PetScenes.Moment.Feed);
-}
+internal sealed class PetFeedScene() : VisualScene("PetFeed", 3600, scene => PetScenes.Start(PetScenes.Moment.Feed));
 
 /// <summary>The pet eating: its chewing animation on the FEED tab.</summary>
-internal sealed class PetEatingScene : IVisualScene
-{
-    public string Name => "PetEating";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => PetScenes.Start(PetScenes.Moment.Eating);
-}
+internal sealed class PetEatingScene() : VisualScene("PetEating", 3600, scene => PetScenes.Start(PetScenes.Moment.Eating));
 
 /// <summary>The DNA tab with a DNA item in the first slot and the stats it brings.</summary>
-internal sealed class PetDnaScene : IVisualScene
-{
-    public string Name => "PetDna";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => PetScenes.Start(PetScenes.Moment.Dna);
-}
+internal sealed class PetDnaScene() : VisualScene("PetDna", 3600, scene => PetScenes.Start(PetScenes.Moment.Dna));
 
 /// <summary>The loot tray claimed: the claim window lists what the tray held.</summary>
-internal sealed class PetClaimScene : IVisualScene
-{
-    public string Name => "PetClaim";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => PetScenes.Start(PetScenes.Moment.Claim);
-}
+internal sealed class PetClaimScene() : VisualScene("PetClaim", 3600, scene => PetScenes.Start(PetScenes.Moment.Claim));
 
 /// <summary>
 /// Boots the game against a local game server of its own, gives the player level 4, two DNA items and a tray with two
@@ -73,9 +45,7 @@ internal static class PetScenes
             return;
         }
 
-        var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = VisualScenes.ContentFolder })).GetAwaiter().GetResult();
-        app.Quitting += () => Task.Run(server.StopAsync).GetAwaiter().GetResult();
-        GameRegistry.Of(app).Configuration.Server = Desktop.LocalServerSettings.ToClient(server.Settings);
+        var server = VisualScenes.StartOwnServer(app);
         GameScenes.Start(app);
         var driver = new SceneObject("PetDriver");
         driver.KeepAcrossLoads();
@@ -84,13 +54,12 @@ internal static class PetScenes
         component.Server = server;
     }
 
-    private sealed class PetDriver : Behaviour
+    private sealed class PetDriver : PlayDriver
     {
         public Moment Target;
         public LocalGameServer? Server;
 
         private int _step;
-        private int _hold = -1;
         private double _since;
 
         private static PetService? Pets => Locator.Service<PetService>();
@@ -101,18 +70,8 @@ internal static class PetScenes
 
         private static PetWindowView? Window => (Views?.GetView(ViewType.AcademyView) as AcademyView)?.PetWindowView;
 
-        protected override void Update()
+        protected override void Play()
         {
-            if (_hold >= 0)
-            {
-                if (--_hold < 0)
-                {
-                    App.Quit();
-                }
-
-                return;
-            }
-
             var waited = App.Time.RealtimeSinceStartup - _since;
             switch (_step)
             {
@@ -152,7 +111,7 @@ internal static class PetScenes
                     _step = 4;
                     break;
                 case 4 when waited > (Target == Moment.Eating ? 0.5 : 1.5):
-                    _hold = 3;
+                    Hold();
                     break;
             }
         }

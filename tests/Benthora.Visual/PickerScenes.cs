@@ -24,7 +24,7 @@ public static class PickerWorld
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Concat(Texts).Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GarageWorld.Texts.Concat(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         GarageWorld.Fill();
         if (twoVessels)
@@ -59,14 +59,7 @@ public static class PickerWorld
 }
 
 /// <summary>The picker with the one vessel the player owns and the empty card that links to the shop.</summary>
-internal sealed class PickerOneVesselScene : IVisualScene
-{
-    public string Name => "PickerOneVessel";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene) => PickerWorld.Start(twoVessels: false)?.Show(ViewType.IchtisPickerWindowView);
-}
+internal sealed class PickerOneVesselScene() : VisualScene("PickerOneVessel", 60, scene => PickerWorld.Start(twoVessels: false)?.Show(ViewType.IchtisPickerWindowView));
 
 /// <summary>The picker with two vessels, turned to the worn scout: its auto-repair panel shows and equip is open.</summary>
 internal sealed class PickerTwoVesselsScene : IVisualScene

@@ -1,7 +1,6 @@
 using Benthora.Data;
 using Benthora.Engine.Assets;
 using Benthora.Engine.Assets.Templates;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
@@ -160,24 +159,24 @@ internal static class PlayerScenes
     }
 
     /// <param name="offline">Leaves out the data refreshes, which would ask a server the scene does not have.</param>
-    internal static ViewService? Start(bool offline = false)
+    internal static ViewService? Start(bool offline = false) => Start("Player scenes", Texts, offline, fill: null);
+
+    /// <summary>
+    /// The services on the built bundle with the scene's texts, then the game server's (so a window behind the scene's
+    /// shows words, not keys), then what <paramref name="fill"/> gives the resources; none (logged) without a bundle.
+    /// </summary>
+    internal static ViewService? Start(string scene, (string Key, string Text)[] texts, bool offline, Action<ResourceService>? fill)
     {
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"Player scenes: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle(scene) is not { } bundle)
             return null;
-        }
 
         _bundle = bundle;
-        var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
+        SceneParts.UiCamera(SceneParts.ViewBackdrop);
         Locator.Build(offline ? ServiceTypes.All.Where(t => t != typeof(GameDataUpdateService)).ToList() : ServiceTypes.All);
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }).ToList();
-
-        // the game server's texts after the scene's own, so a window behind the scene's shows words, not keys
+        resources.LocalizationPrototype = SceneTexts.Entries(texts).ToList();
         SeaHudWorld.Texts();
+        fill?.Invoke(resources);
         Locator.Service<BundleService>()!.HandOver(bundle);
         ViewScenes.StartAlerts();
         var views = Locator.Service<ViewService>()!;

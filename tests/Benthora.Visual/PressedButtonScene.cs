@@ -2,11 +2,4 @@ using Benthora.Engine.Scenes;
 
 namespace Benthora.Visual;
 
-internal sealed class PressedButtonScene : IVisualScene
-{
-    public string Name => "PressedButton";
-
-    public int Frames => 9;
-
-    public void Build(Scene scene) => PresentationScenes.BuildPressed(scene);
-}
+internal sealed class PressedButtonScene() : VisualScene("PressedButton", 9, scene => PresentationScenes.BuildPressed(scene));

@@ -5,9 +5,33 @@ using Benthora.Engine.UI;
 
 namespace Benthora.Visual;
 
-/// <summary>Building blocks of the hand-built scenes: a placed rectangle, a rounded fill and a label that fills its parent.</summary>
+/// <summary>Building blocks of the hand-built scenes: a screen canvas, a placed rectangle, a rounded fill and a label that fills its parent.</summary>
 public static class SceneParts
 {
+    /// <summary>The backdrop of the scenes that show the game's own views.</summary>
+    public static readonly Color ViewBackdrop = Color.FromHex("#020C1E");
+
+    /// <summary>The backdrop under the hand-built light windows.</summary>
+    public static readonly Color SeaBackdrop = Color.FromHex("#0B3D6B");
+
+    /// <summary>The UI camera, clearing to the backdrop.</summary>
+    public static Camera UiCamera(Color backdrop)
+    {
+        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = backdrop;
+        return camera;
+    }
+
+    /// <summary>The UI camera clearing to the backdrop, and a scaled canvas drawn by it.</summary>
+    public static SceneObject ScreenCanvas(string name, Color backdrop)
+    {
+        var camera = UiCamera(backdrop);
+        var canvas = new SceneObject(name);
+        canvas.AddComponent<Canvas>().Camera = camera;
+        canvas.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
     /// <summary>A UI object of the size, placed from the parent's centre.</summary>
     public static SceneObject Place(Transform parent, string name, Vector2 at, Vector2 size)
     {
@@ -17,6 +41,8 @@ public static class SceneParts
         rect.SizeDelta = size;
         return obj;
     }
+
+    public static SceneObject Place(SceneObject parent, string name, Vector2 at, Vector2 size) => Place(parent.Transform, name, at, size);
 
     public static Image Fill(SceneObject obj, Color color, float radius)
     {

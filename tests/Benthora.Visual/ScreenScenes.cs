@@ -131,8 +131,7 @@ internal static class ScreenScenes
 
     private static void Camera()
     {
-        var camera = new SceneObject("UICamera") { Tag = Benthora.Engine.Graphics.Camera.UiCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Color.FromHex("#020C1E");
+        SceneParts.UiCamera(SceneParts.ViewBackdrop);
     }
 
     private static Canvas Canvas(string name, int order)

@@ -10,14 +10,7 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The sea HUD at attention depth after a move: fuel down, radiation above half and red, a running effect in its last seconds.</summary>
-internal sealed class SeaHudScene : IVisualScene
-{
-    public string Name => "SeaHud";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => SeaHudWorld.Build(new Position(2, 2), radiation: 70, effectSeconds: 6);
-}
+internal sealed class SeaHudScene() : VisualScene("SeaHud", 90, scene => SeaHudWorld.Build(new Position(2, 2), radiation: 70, effectSeconds: 6));
 
 /// <summary>The sea HUD at dangerous depth with the way down closed: red tints, the danger warning and the maximum-depth picture.</summary>
 internal sealed class SeaHudDangerScene : IVisualScene
@@ -35,34 +28,15 @@ internal sealed class SeaHudDangerScene : IVisualScene
 }
 
 /// <summary>The sea HUD just outside the base: the home picture on the backward button, the base in the mini map.</summary>
-internal sealed class SeaHudHomeScene : IVisualScene
-{
-    public string Name => "SeaHudHome";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => SeaHudWorld.Build(new Position(0, 0), radiation: 0, effectSeconds: 0, up: false);
-}
+internal sealed class SeaHudHomeScene() : VisualScene("SeaHudHome", 90, scene => SeaHudWorld.Build(new Position(0, 0), radiation: 0, effectSeconds: 0, up: false));
 
 /// <summary>The scanning window while the scan runs.</summary>
-internal sealed class ScanRunningScene : IVisualScene
-{
-    public string Name => "ScanRunning";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => SeaHudWorld.Window(ViewType.ScanningNoResultWindowView, new ScanningNoResultUserData(scanFailed: false));
-}
+internal sealed class ScanRunningScene()
+    : VisualScene("ScanRunning", 40, scene => SeaHudWorld.Window(ViewType.ScanningNoResultWindowView, new ScanningNoResultUserData(scanFailed: false)));
 
 /// <summary>The scanning window when the scan found nobody.</summary>
-internal sealed class ScanNobodyScene : IVisualScene
-{
-    public string Name => "ScanNobody";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => SeaHudWorld.Window(ViewType.ScanningNoResultWindowView, new ScanningNoResultUserData(scanFailed: true));
-}
+internal sealed class ScanNobodyScene()
+    : VisualScene("ScanNobody", 40, scene => SeaHudWorld.Window(ViewType.ScanningNoResultWindowView, new ScanningNoResultUserData(scanFailed: true)));
 
 /// <summary>The scan result: two players found, one picked, fights allowed and trade not offered.</summary>
 internal sealed class ScanResultScene : IVisualScene
@@ -84,34 +58,14 @@ internal sealed class ScanResultScene : IVisualScene
 }
 
 /// <summary>The running-effects window with a raising and a lowering effect.</summary>
-internal sealed class ChemistryEffectWindowScene : IVisualScene
-{
-    public string Name => "ChemistryEffectWindow";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => SeaHudWorld.Window(ViewType.ChemistryEffectWindowView, null);
-}
+internal sealed class ChemistryEffectWindowScene() : VisualScene("ChemistryEffectWindow", 40, scene => SeaHudWorld.Window(ViewType.ChemistryEffectWindowView, null));
 
 /// <summary>The dungeon offer with its reuse timer running.</summary>
-internal sealed class DungeonWindowScene : IVisualScene
-{
-    public string Name => "DungeonWindow";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => SeaHudWorld.Window(ViewType.DungeonWindowView, null);
-}
+internal sealed class DungeonWindowScene() : VisualScene("DungeonWindow", 40, scene => SeaHudWorld.Window(ViewType.DungeonWindowView, null));
 
 /// <summary>The dungeon's rewards.</summary>
-internal sealed class DungeonVictoryScene : IVisualScene
-{
-    public string Name => "DungeonVictory";
-
-    public int Frames => 200;
-
-    public void Build(Scene scene) => SeaHudWorld.Window(ViewType.DungeonVictoryWindowView, new List<RewardBase> { new(RewardType.exp, 250), new(RewardType.fuel, 20) });
-}
+internal sealed class DungeonVictoryScene()
+    : VisualScene("DungeonVictory", 200, scene => SeaHudWorld.Window(ViewType.DungeonVictoryWindowView, new List<RewardBase> { new(RewardType.exp, 250), new(RewardType.fuel, 20) }));
 
 /// <summary>A player at sea in the skiff with a sonar and a fuel generator fitted, the texts of the local server's lexicon, and the sea HUD.</summary>
 public static class SeaHudWorld

@@ -1,64 +1,26 @@
 using Benthora.Data;
-using Benthora.Desktop;
 using Benthora.Engine;
-using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Features.Journey;
-using Benthora.LocalServer;
 using Benthora.Managers;
 using Benthora.UI;
 
 namespace Benthora.Visual;
 
 /// <summary>The gate closed over the base after the dive was pressed, before the first step is asked for.</summary>
-internal sealed class GateClosingAtBaseScene : IVisualScene
-{
-    public string Name => "GateClosingAtBase";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateClosed);
-}
+internal sealed class GateClosingAtBaseScene() : VisualScene("GateClosingAtBase", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateClosed));
 
 /// <summary>The gate opening onto the sea while the first level is built behind the scene cover.</summary>
-internal sealed class GateOpeningOntoSeaScene : IVisualScene
-{
-    public string Name => "GateOpeningOntoSea";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateOpening);
-}
+internal sealed class GateOpeningOntoSeaScene() : VisualScene("GateOpeningOntoSea", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.GateOpening));
 
 /// <summary>The scene cover around a move to the right: the old level is gone, the new one not yet built.</summary>
-internal sealed class MoveCoverScene : IVisualScene
-{
-    public string Name => "MoveCover";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveCovered);
-}
+internal sealed class MoveCoverScene() : VisualScene("MoveCover", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveCovered));
 
 /// <summary>The level revealed again after the move, one cell out.</summary>
-internal sealed class MoveRevealScene : IVisualScene
-{
-    public string Name => "MoveReveal";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveRevealed);
-}
+internal sealed class MoveRevealScene() : VisualScene("MoveReveal", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.MoveRevealed));
 
 /// <summary>The gate closed again on the way home, the base loading behind it.</summary>
-internal sealed class ReturnBehindGateScene : IVisualScene
-{
-    public string Name => "ReturnBehindGate";
-
-    public int Frames => 3600;
-
-    public void Build(Scene scene) => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.ReturnGate);
-}
+internal sealed class ReturnBehindGateScene() : VisualScene("ReturnBehindGate", 3600, scene => SeaJourneyScenes.Start(SeaJourneyScenes.Moment.ReturnGate));
 
 /// <summary>
 /// Boots the game against a local game server of its own and plays the journey's first steps as the player would, holding
@@ -67,9 +29,6 @@ internal sealed class ReturnBehindGateScene : IVisualScene
 /// </summary>
 internal static class SeaJourneyScenes
 {
-    // the server's seeded draws for this device give free water outside the base and one cell out
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
     public enum Moment
     {
         GateClosed,
@@ -88,23 +47,21 @@ internal static class SeaJourneyScenes
             return;
         }
 
-        File.WriteAllText(Path.Combine(app.DataPath, DeviceIdentifier.FileName), SeededDevice);
+        // the seeded draws give free water outside the base and one cell out
+        SeededSea.Install(app.DataPath);
         TutorialProgress.MarkDone(app.DataPath);
-        var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = VisualScenes.ContentFolder })).GetAwaiter().GetResult();
-        app.Quitting += () => Task.Run(server.StopAsync).GetAwaiter().GetResult();
-        GameRegistry.Of(app).Configuration.Server = LocalServerSettings.ToClient(server.Settings);
+        VisualScenes.StartOwnServer(app);
         GameScenes.Start(app);
         var driver = new SceneObject("JourneyDriver");
         driver.KeepAcrossLoads();
         driver.AddComponent<JourneyDriver>().Target = moment;
     }
 
-    private sealed class JourneyDriver : Behaviour
+    private sealed class JourneyDriver : PlayDriver
     {
         public Moment Target;
 
         private int _step;
-        private int _hold = -1;
         private double _since;
 
         private static MoveService? Move => Locator.Service<MoveService>();
@@ -117,18 +74,8 @@ internal static class SeaJourneyScenes
 
         private static string GateAnimation => Gate?.Graphic?.AnimationState?.GetCurrent(0)?.Animation.Name ?? "";
 
-        protected override void Update()
+        protected override void Play()
         {
-            if (_hold >= 0)
-            {
-                if (--_hold < 0)
-                {
-                    App.Quit();
-                }
-
-                return;
-            }
-
             if (Move is not { } move || Levels is not { } levels)
             {
                 return;
@@ -178,7 +125,5 @@ internal static class SeaJourneyScenes
                     break;
             }
         }
-
-        private void Hold() => _hold = 3;
     }
 }

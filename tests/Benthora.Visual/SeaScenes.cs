@@ -8,94 +8,40 @@ using Benthora.Managers;
 namespace Benthora.Visual;
 
 /// <summary>A seeded sea-floor level for the cell (3, 2), two depth levels down.</summary>
-internal sealed class SeaFloorLevelScene : IVisualScene
-{
-    public string Name => "SeaFloorLevel";
-
-    public int Frames => 240;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1]);
-}
+internal sealed class SeaFloorLevelScene()
+    : VisualScene("SeaFloorLevel", 240, scene => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1]));
 
 /// <summary>The same cell visited again after another one: the same background and decorations.</summary>
-internal sealed class SeaFloorLevelAgainScene : IVisualScene
-{
-    public string Name => "SeaFloorLevelAgain";
-
-    public int Frames => 420;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], visitFirst: (6, 1));
-}
+internal sealed class SeaFloorLevelAgainScene()
+    : VisualScene("SeaFloorLevelAgain", 420, scene => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], visitFirst: (6, 1)));
 
 /// <summary>Open water at the surface by day, with its light shafts.</summary>
-internal sealed class OpenWaterDayScene : IVisualScene
-{
-    public string Name => "OpenWaterDay";
-
-    public int Frames => 240;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 2, 0, bottom: false, t => t.surface);
-}
+internal sealed class OpenWaterDayScene()
+    : VisualScene("OpenWaterDay", 240, scene => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 2, 0, bottom: false, t => t.surface));
 
 /// <summary>Open water five levels down: darker, the shafts gone, a cold floating light.</summary>
-internal sealed class OpenWaterDeepScene : IVisualScene
-{
-    public string Name => "OpenWaterDeep";
-
-    public int Frames => 240;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 4, 5, bottom: false, t => t.deeps[4]);
-}
+internal sealed class OpenWaterDeepScene()
+    : VisualScene("OpenWaterDeep", 240, scene => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 4, 5, bottom: false, t => t.deeps[4]));
 
 /// <summary>Open water while the vessel travels: the travel specks' layer has faded in over the scene.</summary>
-internal sealed class SeaTravelParticlesScene : IVisualScene
-{
-    public string Name => "SeaTravelParticles";
-
-    public int Frames => 240;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.movement, WorldType.common, 2, 0, bottom: false, t => t.surface);
-}
+internal sealed class SeaTravelParticlesScene()
+    : VisualScene("SeaTravelParticles", 240, scene => SeaScenes.Build(MoveEventType.movement, WorldType.common, 2, 0, bottom: false, t => t.surface));
 
 /// <summary>The dungeon entrance under the vessel.</summary>
-internal sealed class DungeonEntranceLevelScene : IVisualScene
-{
-    public string Name => "DungeonEntranceLevel";
-
-    public int Frames => 240;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.dungeon, WorldType.common, 3, 2, bottom: true, t => t.dungeonEntrance);
-}
+internal sealed class DungeonEntranceLevelScene()
+    : VisualScene("DungeonEntranceLevel", 240, scene => SeaScenes.Build(MoveEventType.dungeon, WorldType.common, 3, 2, bottom: true, t => t.dungeonEntrance));
 
 /// <summary>The dungeon's corridor, two chambers in.</summary>
-internal sealed class DungeonCorridorLevelScene : IVisualScene
-{
-    public string Name => "DungeonCorridorLevel";
-
-    public int Frames => 240;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.dungeon, 3, 0, bottom: false, t => t.dungeon);
-}
+internal sealed class DungeonCorridorLevelScene()
+    : VisualScene("DungeonCorridorLevel", 240, scene => SeaScenes.Build(MoveEventType.nothing, WorldType.dungeon, 3, 0, bottom: false, t => t.dungeon));
 
 /// <summary>The dungeon's treasure chest.</summary>
-internal sealed class DungeonChestLevelScene : IVisualScene
-{
-    public string Name => "DungeonChestLevel";
-
-    public int Frames => 240;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.chest, WorldType.dungeon, 4, 0, bottom: false, t => t.dungeon);
-}
+internal sealed class DungeonChestLevelScene()
+    : VisualScene("DungeonChestLevel", 240, scene => SeaScenes.Build(MoveEventType.chest, WorldType.dungeon, 4, 0, bottom: false, t => t.dungeon));
 
 /// <summary>The pressure crack over a sea floor, half-way through its animation.</summary>
-internal sealed class PressureMaskScene : IVisualScene
-{
-    public string Name => "PressureMask";
-
-    public int Frames => 276;
-
-    public void Build(Scene scene) => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], mask: Benthora.Features.Battle.PlayerMaskAnimation.pressure_screen);
-}
+internal sealed class PressureMaskScene()
+    : VisualScene("PressureMask", 276, scene => SeaScenes.Build(MoveEventType.nothing, WorldType.common, 3, 2, bottom: true, t => t.deeps[1], mask: Benthora.Features.Battle.PlayerMaskAnimation.pressure_screen));
 
 /// <summary>Builds the sea scene and the level for a cell behind its cover, lit by a fixed theme.</summary>
 internal static class SeaScenes

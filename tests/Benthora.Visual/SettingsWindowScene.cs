@@ -6,14 +6,7 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The settings window of a player with an id.</summary>
-internal sealed class SettingsWindowScene : IVisualScene
-{
-    public string Name => "SettingsWindow";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene) => PlayerScenes.BuildSettings(scene);
-}
+internal sealed class SettingsWindowScene() : VisualScene("SettingsWindow", 40, scene => PlayerScenes.BuildSettings(scene));
 
 /// <summary>The settings window with sound, music and notifications switched off: each switch reads "OFF".</summary>
 internal sealed class SettingsSwitchesOffScene : IVisualScene

@@ -38,7 +38,7 @@ public static class ShopWorld
     public static ShopService Fill(long level = 3, bool unlockSeen = true, bool vesselsInDock = false)
     {
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         PlayerService.MoneyItemId.value = 136;
         PlayerService.GoldItemId.value = 135;

@@ -3,11 +3,4 @@ using Benthora.Engine.Scenes;
 namespace Benthora.Visual;
 
 /// <summary>The speaking character with its small bubble open on a line.</summary>
-internal sealed class SpeechBubbleScene : IVisualScene
-{
-    public string Name => "SpeechBubble";
-
-    public int Frames => 100;
-
-    public void Build(Scene scene) => ScreenScenes.BuildSpeechBubble(scene);
-}
+internal sealed class SpeechBubbleScene() : VisualScene("SpeechBubble", 100, scene => ScreenScenes.BuildSpeechBubble(scene));

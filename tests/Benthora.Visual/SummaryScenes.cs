@@ -22,7 +22,7 @@ internal static class SummaryWorld
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         resources.LootPrototype[135] = new Features.Economy.LootPrototypeJson { Id = 135, Key = "pearl", lexicon = new LexiconData { name = "loot.135.name" } };
         resources.LootPrototype[136] = new Features.Economy.LootPrototypeJson { Id = 136, Key = "coin", lexicon = new LexiconData { name = "loot.136.name" } };
@@ -40,21 +40,7 @@ internal static class SummaryWorld
 }
 
 /// <summary>The trip summary after a quiet return with loot.</summary>
-internal sealed class SummaryAliveScene : IVisualScene
-{
-    public string Name => "SummaryAlive";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => SummaryWorld.Open(SummaryReturnType.alive);
-}
+internal sealed class SummaryAliveScene() : VisualScene("SummaryAlive", 90, scene => SummaryWorld.Open(SummaryReturnType.alive));
 
 /// <summary>The trip summary after a death: the loot shows its broken look.</summary>
-internal sealed class SummaryDeathScene : IVisualScene
-{
-    public string Name => "SummaryDeath";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene) => SummaryWorld.Open(SummaryReturnType.death);
-}
+internal sealed class SummaryDeathScene() : VisualScene("SummaryDeath", 90, scene => SummaryWorld.Open(SummaryReturnType.death));

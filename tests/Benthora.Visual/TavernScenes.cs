@@ -150,7 +150,7 @@ internal static class TavernWorld
     internal static void Fill()
     {
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(SystemLanguage.English);
         resources.QuestPrototype = new Dictionary<int, QuestPrototypeJson>
         {

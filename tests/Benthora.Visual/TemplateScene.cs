@@ -1,7 +1,5 @@
 using Benthora.Engine;
-using Benthora.Engine.Assets;
 using Benthora.Engine.Assets.Templates;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.UI;
@@ -18,12 +16,8 @@ internal sealed class TemplateScene : IVisualScene
     public void Build(Scene scene)
     {
         LoadingViewScene.Shown(scene);
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"Template scene: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle("Template scene") is not { } bundle)
             return;
-        }
 
         var canvasObject = new SceneObject("WindowCanvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 10;

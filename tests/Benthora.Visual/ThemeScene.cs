@@ -2,7 +2,6 @@ using Benthora.Features.Player;
 using System.Numerics;
 using Benthora.Data;
 using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
@@ -26,12 +25,8 @@ internal sealed class ThemeScene : IVisualScene
 
     public void Build(Scene scene)
     {
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"Theme scene: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle("Theme scene") is not { } bundle)
             return;
-        }
 
         _regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         _bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
@@ -48,11 +43,7 @@ internal sealed class ThemeScene : IVisualScene
         _theme = views.GetTheme() ?? throw new InvalidOperationException("the bundle has no theme");
         Sprite? Ui(string name) => atlases.GetSprite("SpriteAtlas/UiAtlas.spriteatlas", name);
 
-        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Custom("seaBottom");
-        var canvas = new SceneObject("ScreenCanvas");
-        canvas.AddComponent<Canvas>().Camera = camera;
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = SceneParts.ScreenCanvas("ScreenCanvas", Custom("seaBottom"));
         if (_theme.masks?.BaseBackground.normal is { } background)
         {
             var bg = Place(canvas.Transform, "Background", Vector2.Zero, Vector2.Zero);

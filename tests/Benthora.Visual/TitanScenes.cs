@@ -33,7 +33,7 @@ internal static class TitanWorld
         }
 
         var resources = Locator.Service<ResourceService>()!;
-        resources.LocalizationPrototype.AddRange(Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text }));
+        resources.LocalizationPrototype.AddRange(SceneTexts.Entries(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         resources.SettingsPrototype = new SettingsPrototypeJson { energyPointsCost = 5 };
         var player = Locator.Service<PlayerService>()!;

@@ -92,103 +92,51 @@ public static class TradeWorld
     public static void Show(ViewType type, object? data) => Locator.Service<ViewService>()!.Show(type, data is null ? null : new ViewData(data));
 }
 
-/// <summary>Marlin asks me to buy: the answering form with its countdown.</summary>
-internal sealed class TradeOfferAnsweringScene : IVisualScene
+/// <summary>A trade window over the trade world with Marlin, as the role and requester given, after the world has started.</summary>
+internal abstract class TradeWindowScene(string name, TradeTypeEnum role, bool imRequester, ViewType window, Func<object>? data) : IVisualScene
 {
-    public string Name => "TradeOfferAnswering";
+    public string Name => name;
 
     public int Frames => 40;
 
     public void Build(Scene scene)
     {
-        TradeWorld.Start(TradeTypeEnum.buy, imRequester: false);
-        TradeWorld.Show(ViewType.TradeOfferWindowView, null);
+        TradeWorld.Start(role, imRequester);
+        TradeWorld.Show(window, data?.Invoke());
     }
 }
+
+/// <summary>Marlin asks me to buy: the answering form with its countdown.</summary>
+internal sealed class TradeOfferAnsweringScene() : TradeWindowScene("TradeOfferAnswering", TradeTypeEnum.buy, imRequester: false, ViewType.TradeOfferWindowView, null);
 
 /// <summary>I asked Marlin to sell to me: the waiting form with the withdraw button.</summary>
-internal sealed class TradeOfferWaitingScene : IVisualScene
-{
-    public string Name => "TradeOfferWaiting";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene)
-    {
-        TradeWorld.Start(TradeTypeEnum.buy, imRequester: true);
-        TradeWorld.Show(ViewType.TradeOfferWindowView, null);
-    }
-}
+internal sealed class TradeOfferWaitingScene() : TradeWindowScene("TradeOfferWaiting", TradeTypeEnum.buy, imRequester: true, ViewType.TradeOfferWindowView, null);
 
 /// <summary>Marlin refused: the cancelled window with his name and avatar.</summary>
-internal sealed class TradeCancelledScene : IVisualScene
-{
-    public string Name => "TradeCancelled";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene)
-    {
-        TradeWorld.Start(TradeTypeEnum.sell, imRequester: true);
-        TradeWorld.Show(ViewType.TradeCancelledWindowView, new TradeCancel_StateData(TradeCancel_StateData.Reason.userCancelled));
-    }
-}
+internal sealed class TradeCancelledScene() : TradeWindowScene("TradeCancelled", TradeTypeEnum.sell, imRequester: true, ViewType.TradeCancelledWindowView, () => new TradeCancel_StateData(TradeCancel_StateData.Reason.userCancelled));
 
 /// <summary>The deal ran out of time: the time-out form of the cancelled window.</summary>
-internal sealed class TradeTimedOutScene : IVisualScene
-{
-    public string Name => "TradeTimedOut";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene)
-    {
-        TradeWorld.Start(TradeTypeEnum.sell, imRequester: true);
-        TradeWorld.Show(ViewType.TradeCancelledWindowView, new TradeCancel_StateData(TradeCancel_StateData.Reason.timeout));
-    }
-}
+internal sealed class TradeTimedOutScene() : TradeWindowScene("TradeTimedOut", TradeTypeEnum.sell, imRequester: true, ViewType.TradeCancelledWindowView, () => new TradeCancel_StateData(TradeCancel_StateData.Reason.timeout));
 
 /// <summary>I sold 20 fuel and 10 oxygen for money and a gland: the seller's finished window.</summary>
-internal sealed class TradeFinishedSellerScene : IVisualScene
-{
-    public string Name => "TradeFinishedSeller";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene)
+internal sealed class TradeFinishedSellerScene() : TradeWindowScene("TradeFinishedSeller", TradeTypeEnum.sell, imRequester: true, ViewType.TradeFinishedWindowView, () => new TradeResult_StateData
     {
-        TradeWorld.Start(TradeTypeEnum.sell, imRequester: true);
-        TradeWorld.Show(ViewType.TradeFinishedWindowView, new TradeResult_StateData
-        {
-            personWhoCancelled = new PlayerTargetData { id = TradeWorld.OpponentId, name = "Marlin" },
-            give = [new RewardBase(RewardType.fuel, 20), new RewardBase(RewardType.oxygen, 10)],
-            get = [new RewardBase(RewardType.item, 136, 70), new RewardBase(RewardType.exp, 5)],
-            fullPrice = 110, lootPrice = 30, offerPrice = 80, tax = 8, taxedPrice = 72, weight = 1.0f,
-            result = TradeResultType.success, role = TradeFinishedRole.seller,
-        });
-    }
-}
+        personWhoCancelled = new PlayerTargetData { id = TradeWorld.OpponentId, name = "Marlin" },
+        give = [new RewardBase(RewardType.fuel, 20), new RewardBase(RewardType.oxygen, 10)],
+        get = [new RewardBase(RewardType.item, 136, 70), new RewardBase(RewardType.exp, 5)],
+        fullPrice = 110, lootPrice = 30, offerPrice = 80, tax = 8, taxedPrice = 72, weight = 1.0f,
+        result = TradeResultType.success, role = TradeFinishedRole.seller,
+    });
 
 /// <summary>I bought 10 fuel and no oxygen: the buyer's finished window.</summary>
-internal sealed class TradeFinishedBuyerScene : IVisualScene
-{
-    public string Name => "TradeFinishedBuyer";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene)
+internal sealed class TradeFinishedBuyerScene() : TradeWindowScene("TradeFinishedBuyer", TradeTypeEnum.buy, imRequester: false, ViewType.TradeFinishedWindowView, () => new TradeResult_StateData
     {
-        TradeWorld.Start(TradeTypeEnum.buy, imRequester: false);
-        TradeWorld.Show(ViewType.TradeFinishedWindowView, new TradeResult_StateData
-        {
-            personWhoCancelled = new PlayerTargetData { id = TradeWorld.OpponentId, name = "Marlin" },
-            give = [new RewardBase(RewardType.item, 136, 40)],
-            get = [new RewardBase(RewardType.fuel, 10)],
-            fullPrice = 40, lootPrice = 0, offerPrice = 40, tax = 4, taxedPrice = 36, weight = 0,
-            result = TradeResultType.success, role = TradeFinishedRole.buyer,
-        });
-    }
-}
+        personWhoCancelled = new PlayerTargetData { id = TradeWorld.OpponentId, name = "Marlin" },
+        give = [new RewardBase(RewardType.item, 136, 40)],
+        get = [new RewardBase(RewardType.fuel, 10)],
+        fullPrice = 40, lootPrice = 0, offerPrice = 40, tax = 4, taxedPrice = 36, weight = 0,
+        result = TradeResultType.success, role = TradeFinishedRole.buyer,
+    });
 
 /// <summary>The deal as the seller: Marlin offers money and a gland for 20 fuel and 10 oxygen.</summary>
 internal sealed class TradeProgressSellerScene : IVisualScene

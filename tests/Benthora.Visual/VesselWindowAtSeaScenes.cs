@@ -28,7 +28,7 @@ internal abstract class VesselWindowAtSeaScene(bool chemistry) : IVisualScene
         var resources = Locator.Service<ResourceService>()!;
         (string Key, string Text)[] texts = [("chemistry.gel.name", "Repair gel"), ("chemistry.cell.name", "Fuel cell"), ("ui.sea.vessel.title", "Vessel"),
             ("ui.garage.modules", "Modules"), ("ui.garage.chemistry", "Chemistry"), ("ui.sea.chemistry.use", "Use")];
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. GarageWorld.Texts.Concat(texts).Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, GarageWorld.Texts.Concat(texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
         var vessel = GarageWorld.Fill();
         var store = Locator.Service<StorageService>()!;

@@ -1,5 +1,3 @@
-using Benthora.Engine.Assets;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.UI;
@@ -48,18 +46,11 @@ internal static class ViewScenes
     /// <summary>The services on the built bundle; <paramref name="camera"/> adds the UI camera when the scene has none.</summary>
     internal static ViewService? Start(bool camera = true)
     {
-        var bundlePath = VisualScenes.BundlePath;
-        if (!ContentBundle.TryOpen(bundlePath, out var bundle))
-        {
-            EngineLog.Error($"View scenes: no bundle at {bundlePath}");
+        if (VisualScenes.OpenBundle("View scenes") is not { } bundle)
             return null;
-        }
 
         if (camera)
-        {
-            var cameraObject = new SceneObject("UICamera") { Tag = Camera.UiCameraTag };
-            cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#020C1E");
-        }
+            SceneParts.UiCamera(SceneParts.ViewBackdrop);
 
         Locator.Build(ServiceTypes.All);
         StartAlerts();

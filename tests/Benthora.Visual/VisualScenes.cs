@@ -1,4 +1,8 @@
+using Benthora.Desktop;
 using Benthora.Engine;
+using Benthora.Engine.Assets;
+using Benthora.Engine.Diagnostics;
+using Benthora.LocalServer;
 
 namespace Benthora.Visual;
 
@@ -16,6 +20,27 @@ public static class VisualScenes
     public static string ContentFolder { get; set; } = AppContext.BaseDirectory;
 
     public static string BundlePath => Path.Combine(ContentFolder, "superbundle.asset");
+
+    /// <summary>The built bundle, or none with an error that names the scene.</summary>
+    public static ContentBundle? OpenBundle(string scene)
+    {
+        if (ContentBundle.TryOpen(BundlePath, out var bundle))
+            return bundle;
+        EngineLog.Error($"{scene}: no bundle at {BundlePath}");
+        return null;
+    }
+
+    /// <summary>
+    /// A local game server of the scene's own, started off the engine's thread (whose synchronisation context only the
+    /// frame loop pumps) and stopped when the engine quits; the game is pointed at it.
+    /// </summary>
+    public static LocalGameServer StartOwnServer(EngineApp app)
+    {
+        var server = Task.Run(() => LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = ContentFolder })).GetAwaiter().GetResult();
+        app.Quitting += () => Task.Run(server.StopAsync).GetAwaiter().GetResult();
+        GameRegistry.Of(app).Configuration.Server = LocalServerSettings.ToClient(server.Settings);
+        return server;
+    }
 
     public static IVisualScene? Find(string? name) => All.FirstOrDefault(s => s.Name == name);
 

@@ -3,6 +3,7 @@ using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Tweens;
 using Benthora.Engine.UI;
+using static Benthora.Visual.SceneParts;
 
 namespace Benthora.Visual;
 
@@ -26,14 +27,10 @@ public sealed class WidgetsScene : IVisualScene
     {
         var regular = Font.TryFromFile(SystemFonts.Find("DejaVuSans.ttf"));
         var bold = Font.TryFromFile(SystemFonts.Find("DejaVuSans-Bold.ttf"));
-        var camera = new SceneObject("UICamera") { Tag = Camera.UiCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Backdrop;
-        var canvasObject = new SceneObject("WidgetsCanvas");
-        canvasObject.AddComponent<Canvas>().Camera = camera;
-        canvasObject.AddComponent<CanvasScaler>();
+        var canvasObject = ScreenCanvas("WidgetsCanvas", Backdrop);
 
-        var panel = Node(canvasObject, "Panel", Vector2.Zero, new Vector2(720, 560));
-        Solid(panel, Panel, 18);
+        var panel = Place(canvasObject, "Panel", Vector2.Zero, new Vector2(720, 560));
+        Fill(panel, Panel, 18);
         var column = panel.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(40, 40, 36, 36);
         column.Spacing = 26;
@@ -64,10 +61,10 @@ public sealed class WidgetsScene : IVisualScene
         field.Text = "Diver 42";
 
         var bar = Row(panel, "Progress", 30);
-        Solid(bar, Track, 15);
-        var fill = Node(bar, "Fill", Vector2.Zero, Vector2.Zero);
+        Fill(bar, Track, 15);
+        var fill = Place(bar, "Fill", Vector2.Zero, Vector2.Zero);
         ((RectTransform)fill.Transform).StretchToParent();
-        var fillImage = Solid(fill, Accent, 15);
+        var fillImage = Fill(fill, Accent, 15);
         fillImage.Type = ImageType.Filled;
         fillImage.FillAmount = 0f;
 
@@ -79,21 +76,21 @@ public sealed class WidgetsScene : IVisualScene
 
     private static Slider BuildSlider(SceneObject row)
     {
-        var track = Node(row, "Track", Vector2.Zero, new Vector2(0, 12));
+        var track = Place(row, "Track", Vector2.Zero, new Vector2(0, 12));
         var trackRect = (RectTransform)track.Transform;
         trackRect.AnchorMin = new Vector2(0, 0.5f);
         trackRect.AnchorMax = new Vector2(1, 0.5f);
-        Solid(track, Track, 6);
-        var fill = Node(track, "Fill", Vector2.Zero, Vector2.Zero);
+        Fill(track, Track, 6);
+        var fill = Place(track, "Fill", Vector2.Zero, Vector2.Zero);
         var fillRect = (RectTransform)fill.Transform;
         fillRect.AnchorMin = Vector2.Zero;
         fillRect.AnchorMax = Vector2.One;
         fillRect.SizeDelta = Vector2.Zero;
-        Solid(fill, Accent, 6);
-        var handle = Node(track, "Handle", Vector2.Zero, new Vector2(30, 30));
+        Fill(fill, Accent, 6);
+        var handle = Place(track, "Handle", Vector2.Zero, new Vector2(30, 30));
         var handleRect = (RectTransform)handle.Transform;
         handleRect.AnchorMin = handleRect.AnchorMax = new Vector2(0, 0.5f);
-        Solid(handle, Light, 15);
+        Fill(handle, Light, 15);
         var slider = row.AddComponent<Slider>();
         slider.FillRect = fillRect;
         slider.HandleRect = handleRect;
@@ -105,13 +102,13 @@ public sealed class WidgetsScene : IVisualScene
     {
         var obj = new SceneObject(name, parent.Transform, ui: true);
         obj.AddComponent<LayoutElement>().PreferredWidth = 200;
-        var box = Node(obj, "Box", Vector2.Zero, new Vector2(36, 36));
+        var box = Place(obj, "Box", Vector2.Zero, new Vector2(36, 36));
         var boxRect = (RectTransform)box.Transform;
         boxRect.AnchorMin = boxRect.AnchorMax = boxRect.Pivot = new Vector2(0, 0.5f);
-        Solid(box, Track, 8);
-        var check = Node(box, "Check", Vector2.Zero, new Vector2(20, 20));
-        var checkImage = Solid(check, Accent, 5);
-        var label = Node(obj, "Label", Vector2.Zero, Vector2.Zero);
+        Fill(box, Track, 8);
+        var check = Place(box, "Check", Vector2.Zero, new Vector2(20, 20));
+        var checkImage = Fill(check, Accent, 5);
+        var label = Place(obj, "Label", Vector2.Zero, Vector2.Zero);
         var labelRect = (RectTransform)label.Transform;
         labelRect.StretchToParent();
         labelRect.SizeDelta = new Vector2(-50, 0);
@@ -125,52 +122,35 @@ public sealed class WidgetsScene : IVisualScene
 
     private static InputField BuildInputField(SceneObject row, Font? font)
     {
-        Solid(row, Color.FromHex("#0E2740"), 10);
+        Fill(row, Color.FromHex("#0E2740"), 10);
         var field = row.AddComponent<InputField>();
-        var textObject = Node(row, "Text", Vector2.Zero, Vector2.Zero);
+        var textObject = Place(row, "Text", Vector2.Zero, Vector2.Zero);
         var textRect = (RectTransform)textObject.Transform;
         textRect.StretchToParent();
         textRect.SizeDelta = new Vector2(-32, 0);
         var text = Text(textObject, font, null, 26, string.Empty);
         text.VerticalAlignment = VerticalAlignment.Middle;
         text.WordWrap = false;
-        var placeholderObject = Node(row, "Placeholder", Vector2.Zero, Vector2.Zero);
+        var placeholderObject = Place(row, "Placeholder", Vector2.Zero, Vector2.Zero);
         ((RectTransform)placeholderObject.Transform).StretchToParent();
         var placeholder = Text(placeholderObject, font, null, 26, "Your diver's name");
         placeholder.Color = Light.WithAlpha(0.4f);
-        var caret = Node(textObject, "Caret", Vector2.Zero, new Vector2(3, 32));
+        var caret = Place(textObject, "Caret", Vector2.Zero, new Vector2(3, 32));
         var caretRect = (RectTransform)caret.Transform;
         caretRect.AnchorMin = caretRect.AnchorMax = new Vector2(0, 0.5f);
         caretRect.Pivot = new Vector2(0, 0.5f);
         field.TextComponent = text;
         field.Placeholder = placeholder;
-        field.Caret = Solid(caret, Accent, 0);
+        field.Caret = Fill(caret, Accent, 0);
         field.CharacterLimit = 24;
         return field;
     }
 
     private static SceneObject Row(SceneObject parent, string name, float height)
     {
-        var row = Node(parent, name, Vector2.Zero, new Vector2(0, height));
+        var row = Place(parent, name, Vector2.Zero, new Vector2(0, height));
         row.AddComponent<LayoutElement>().PreferredHeight = height;
         return row;
-    }
-
-    private static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent.Transform, ui: true);
-        var rect = (RectTransform)obj.Transform;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
-
-    private static Image Solid(SceneObject obj, Color color, float radius)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        return image;
     }
 
     private static Label Text(SceneObject obj, Font? font, Font? bold, float size, string text)

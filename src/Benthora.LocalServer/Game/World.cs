@@ -29,6 +29,9 @@ internal sealed class World
     /// <summary>The <c>data</c> members of paths whose answer does not depend on the player.</summary>
     public IReadOnlyDictionary<string, JsonObject> Answers { get; }
 
+    /// <summary>A member of the settings the world answers (<c>api/settings</c>); null when it has none.</summary>
+    public JsonNode? Setting(string name) => Answers.TryGetValue("api/settings", out var answer) ? answer["settings"]?[name] : null;
+
     /// <summary>The state a new device starts with; each device plays on its own copy.</summary>
     public JsonObject Player { get; }
 

@@ -13,9 +13,6 @@ public sealed class EncounterChoicePlayTests : JourneyPlayTest
     private void AwaitPanel(string what) =>
         Wait(() => Move.CurrentGameState is MobMoveState && Views.BattlePanelIsActive.value && Hands.Shows("Melee") && Idle, what);
 
-    private void AwaitFreeWater(string what) =>
-        Wait(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), what);
-
     private int Fights => Server.Control.Requests.Count(r => r.Path == "api/fight/pve");
 
     private Position Where => Get<PlayerService>().PositionManager.Position.value;
@@ -76,7 +73,7 @@ public sealed class EncounterChoicePlayTests : JourneyPlayTest
         {
             var target = Get<PlayerService>().PositionManager.TargetPosition.value;
             Assert.Equal((0, 0), (target.X, target.Y));
-            AwaitFreeWater("free water at the surface");
+            ArriveInFreeWater("free water at the surface");
             Assert.Equal((0, 0), (Where.X, Where.Y));
         }
         else

@@ -6,22 +6,16 @@ using Benthora.Features.Journey;
 using Benthora.Features.Vessel;
 using Benthora.EndToEnd.LocalServer;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Battle;
 
 /// <summary>Players meeting at sea, the game played with the pointer only: one of the server's own crew, and another device.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class SeaMeetingPlayTests : BootedGameTest
+public sealed class SeaMeetingPlayTests : JourneyPlayTest
 {
-    // an installed game keeps its device identifier: the server's scans of this one find the crew member on the third
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
-    public SeaMeetingPlayTests() =>
-        File.WriteAllText(Path.Combine(DataDir, Benthora.Engine.Platform.DeviceIdentifier.FileName), SeededDevice);
-
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
+    // the server's scans of the seeded device find the crew member on the third
+    public SeaMeetingPlayTests() => SeededSea.Install(DataDir);
 
     private string Key => Get<Benthora.Net.AuthenticationService>().UniqueKey;
 

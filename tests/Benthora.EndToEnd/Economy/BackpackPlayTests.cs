@@ -7,21 +7,13 @@ namespace Benthora.EndToEnd.Economy;
 
 /// <summary>The backpack window at sea, opened from the sea screen with the pointer.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class BackpackPlayTests : BootedGameTest
+public sealed class BackpackPlayTests : JourneyPlayTest
 {
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
-
     [Fact]
     public void A_new_player_s_backpack_says_it_is_empty_on_every_tab()
     {
         Server.Control.ScriptJourney(["nothing"], moveSeconds: 0.3);
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
-        Hands.Click("Dive");
-        StepUntil(() => Move.CurrentGameState is NothingMoveState && Idle && Views.MovePanelIsActive.value && Hands.Shows("Ahead"), 40, "free water");
+        BootAndDive();
 
         Hands.Click("Backpack");
         StepUntil(() => Views.GetView(ViewType.BackPackWindowView) is BackpackWindowView { IsAlive: true }, 10, "the backpack");

@@ -14,9 +14,6 @@ public sealed class CraftPlayTests : BootedGameTest
 {
     private CraftView Window => (CraftView)Views.GetView(ViewType.CraftView)!;
 
-    private void Idle(string what) =>
-        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-            && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
 
     private void OpenFromMainMenu()
     {
@@ -25,7 +22,7 @@ public sealed class CraftPlayTests : BootedGameTest
         Hands.Click(((MainMenuView)Views.CurrentOpenView!).CraftButton!.Transform);
         StepUntil(() => Views.CurrentOpenView is CraftView && Hands.Shows("Repair gel"), 10, "the craft window with its recipes");
         StepSeconds(0.5);
-        Idle("the craft window's refreshes");
+        Settle("the craft window's refreshes");
         Server.Control.ClearRecords();
     }
 
@@ -54,7 +51,7 @@ public sealed class CraftPlayTests : BootedGameTest
 
         Hands.Click(Window.CraftButton.Transform);
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), 10, "the inventory refresh after the craft");
-        Idle("the craft");
+        Settle("the craft");
 
         var craft = Assert.Single(Server.Control.Requests, r => r.Path == "api/craft/action");
         var sent = JsonNode.Parse(craft.DefsText!)!.AsObject();
@@ -89,7 +86,7 @@ public sealed class CraftPlayTests : BootedGameTest
         StepUntil(() => Window.SelectedCraftElement.value?.id == 1, 5, "the repair gel selected");
         Hands.Click(Window.CraftButton.Transform);
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), 10, "the inventory refresh after the refusal");
-        Idle("the refused craft");
+        Settle("the refused craft");
 
         Assert.Empty(crafted);
         Assert.False(Window.IsCrafting);
@@ -141,7 +138,7 @@ public sealed class CraftPlayTests : BootedGameTest
         Hands.Click(Window.CraftButton!.Transform);
         StepUntil(() => Window.IsCrafting, 5, "the craft effect");
         StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/inventory"), 10, "the inventory refresh after the craft");
-        Idle("the craft");
+        Settle("the craft");
 
         Assert.Equal(200, Server.Control.Requests.Single(r => r.Path == "api/craft/action").ResultCode);
         Assert.Equal((0L, 5L, 0L), (Held(202), Held(135), Held(203)));

@@ -14,12 +14,6 @@ public sealed class MailTests : ServerLinkTest
 
     private MailingService.MailDataClientSide Stored(string key) => Mail.MailsDictionary[key];
 
-    private void Settle()
-    {
-        StepUntil(() => Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null
-            && Benthora.Net.ServerService.SendWebRequestCount.value == 0, 20, "the mail requests");
-    }
-
     // the inbox refreshes the claim step asks for run on the timer, beside these requests
     private IEnumerable<string> Sent() => Server.Control.Requests.Select(r => r.Path).Where(p => p.StartsWith("api/mc/", StringComparison.Ordinal));
 
@@ -69,7 +63,7 @@ public sealed class MailTests : ServerLinkTest
 
         Assert.NotNull(welcome.CollectReward());
         Assert.Null(welcome.CollectReward());
-        Settle();
+        Settle("the mail requests");
 
         Assert.Single(Sent(), p => p == "api/mc/get-reward");
         Assert.True(welcome.RewardCollected);
@@ -87,7 +81,7 @@ public sealed class MailTests : ServerLinkTest
         Server.Control.Script("api/mc/get-reward", new ScriptedAnswer { ResultCode = 1000, Times = 1 });
 
         Mail.Delete(Stored("m-welcome"));
-        Settle();
+        Settle("the mail requests");
 
         Assert.Equal(["api/mc/get-reward"], Sent());
         Assert.True(Mail.MailsDictionary.ContainsKey("m-welcome"));
@@ -98,7 +92,7 @@ public sealed class MailTests : ServerLinkTest
         // asked again, the collection goes through and only then the delete is sent
         Server.Control.ClearRecords();
         Mail.Delete(Stored("m-welcome"));
-        Settle();
+        Settle("the mail requests");
 
         Assert.Equal(["api/mc/get-reward", "api/mc/delete-message"], Sent().Where(p => p != "api/mc/list"));
         // the delete's answer is applied in the frame after its request ends
@@ -113,18 +107,18 @@ public sealed class MailTests : ServerLinkTest
         Start();
         Server.Control.Script("api/mc/get-all-rewards", new ScriptedAnswer { ResultCode = 1000, Times = 1 });
         Mail.DeleteAll();
-        Settle();
+        Settle("the mail requests");
         Assert.DoesNotContain("api/mc/delete-allmessages", Sent());
         Assert.Equal(3, ServerMails().Count);
 
         Mail.ClaimAll();
-        Settle();
+        Settle("the mail requests");
         Assert.Contains(ViewType.RewardWindowView, ShownViews);
         ShownViews.Clear();
         Server.Control.ClearRecords();
 
         Mail.DeleteAll();
-        Settle();
+        Settle("the mail requests");
 
         Assert.Equal(["api/mc/get-all-rewards", "api/mc/delete-allmessages"], Sent().Where(p => p != "api/mc/list"));
         Assert.DoesNotContain(ViewType.RewardWindowView, ShownViews);
@@ -156,9 +150,9 @@ public sealed class MailTests : ServerLinkTest
 
         welcome.DownloadContents();
         welcome.DownloadContents();
-        Settle();
+        Settle("the mail requests");
         welcome.DownloadContents();
-        Settle();
+        Settle("the mail requests");
 
         Assert.Single(Sent(), p => p == "api/mc/get-message");
         Assert.Equal("Supplies", welcome.body);

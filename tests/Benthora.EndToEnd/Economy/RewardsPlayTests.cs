@@ -11,9 +11,6 @@ public sealed class RewardsPlayTests : BootedGameTest
 {
     private MainMenuView Menu => (MainMenuView)Views.GetView(ViewType.MainMenuView)!;
 
-    private void Idle(string what) =>
-        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-            && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
 
     private long Held(int item) => Get<InventoryService>().Items.FirstOrDefault(i => i.UID == item)?.Count ?? 0;
 
@@ -21,7 +18,7 @@ public sealed class RewardsPlayTests : BootedGameTest
     {
         Boot();
         StepSeconds(2);
-        Idle("the boot's refreshes");
+        Settle("the boot's refreshes");
     }
 
     [Fact]
@@ -33,7 +30,7 @@ public sealed class RewardsPlayTests : BootedGameTest
 
         Hands.Click(Menu.MailButton!.Transform);
         StepUntil(() => Views.CurrentOpenView is MailingCenterWindowView && Hands.Shows("Welcome aboard"), 10, "the mail centre");
-        Idle("the inbox refresh");
+        Settle("the inbox refresh");
         var window = (MailingCenterWindowView)Views.CurrentOpenView!;
         Hands.Click("Storm warning");
         StepUntil(() => Hands.Shows("A storm front crosses the northern shelf tonight. Stay near the base."), 10, "the system mail's body");
@@ -46,7 +43,7 @@ public sealed class RewardsPlayTests : BootedGameTest
         Hands.Click(window.Claim.Transform);
         StepUntil(() => ShownViews.Contains(ViewType.RewardWindowView), 10, "the reward window");
         StepSeconds(2);
-        Idle("the refreshes after the collection");
+        Settle("the refreshes after the collection");
 
         Assert.Single(Server.Control.Requests, r => r.Path == "api/mc/get-reward");
         Assert.True(Hands.Shows("Collected"));
@@ -63,7 +60,7 @@ public sealed class RewardsPlayTests : BootedGameTest
         Hands.Click(window.closeButton!.Transform);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView
             && Server.Control.Requests.Count(r => r.Path == "api/get/inventory") > refreshes, 10, "the main menu and the inventory refresh");
-        Idle("the inventory refresh");
+        Settle("the inventory refresh");
         StepUntil(() => Held(201) == 10, 10, "the mail's kelp in the inventory");
         StepUntil(() => Hands.Shows((money + 150).ToString(System.Globalization.CultureInfo.InvariantCulture)), 10, "the top bar's money");
         StepUntil(() => !Menu.GotMailAlert!.Content!.ActiveSelf, 10, "the mail badge to go: every mail read and collected");
@@ -87,7 +84,7 @@ public sealed class RewardsPlayTests : BootedGameTest
         Hands.Click(window.ClaimRewardButton.Transform);
         StepUntil(() => ShownViews.Contains(ViewType.RewardWindowView), 10, "the reward window");
         StepSeconds(2);
-        Idle("the claim");
+        Settle("the claim");
 
         Assert.Single(Server.Control.Requests, r => r.Path == "api/daily/bonus");
         Assert.False(Views.HasInStack(ViewType.DailyRewardsWindowView));

@@ -12,17 +12,13 @@ namespace Benthora.EndToEnd.Economy;
 
 /// <summary>Trades at sea with the other player the local game server plays, through the trade windows and the headless pointer.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class TradePlayTests : BootedGameTest
+public sealed class TradePlayTests : JourneyPlayTest
 {
     private const int Peer = 77;
-
-    private MoveService Move => Get<MoveService>();
 
     private TradeService Trade => Get<TradeService>();
 
     private string Key => Get<AuthenticationService>().UniqueKey;
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
 
     private bool Open(ViewType type) => Views.GetView(type) is { IsAlive: true } view && view.SceneObject.ActiveInHierarchy;
 

@@ -15,9 +15,6 @@ public sealed class GaragePlayTests : BootedGameTest
 
     private IchtisState Vessel => Get<IchtisService>().CurrentIcthis.value!;
 
-    private bool Idle => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-        && Get<CommandService>().CurrentExecutingCommand.value is null;
-
     private JsonObject ServerVessel()
     {
         var state = Server.Control.DeviceState(Get<Benthora.Net.AuthenticationService>().UniqueKey)!;
@@ -28,10 +25,10 @@ public sealed class GaragePlayTests : BootedGameTest
 
     private void Answered(string path, string what)
     {
-        StepUntil(() => Server.Control.Requests.Any(r => r.Path == path) && Idle, 30, what);
+        StepUntil(() => Server.Control.Requests.Any(r => r.Path == path) && Quiet, 30, what);
         // the refreshes the change asks for redraw the slots: the next drag waits until they are in
         StepSeconds(1);
-        StepUntil(() => Idle && !Window.moduleContent!.IsChanging && !Window.chemistryContent!.IsChanging, 30, what + " settled");
+        StepUntil(() => Quiet && !Window.moduleContent!.IsChanging && !Window.chemistryContent!.IsChanging, 30, what + " settled");
         Server.Control.ClearRecords();
     }
 
@@ -44,10 +41,10 @@ public sealed class GaragePlayTests : BootedGameTest
         Assert.True(Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey, state =>
             state["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => v["uid"]!.GetValue<int>() == 1)["fuel"] = 50));
         Get<GameDataUpdateService>().UpdateGameDataByType([GameDataType.api_get_stats]);
-        StepUntil(() => Vessel.Fuel == 50 && Idle, 10, "the half-empty tank read");
+        StepUntil(() => Vessel.Fuel == 50 && Quiet, 10, "the half-empty tank read");
 
         Hands.Click(((MainMenuView)Views.CurrentOpenView!).GarageButton!.Transform);
-        StepUntil(() => Views.CurrentOpenView is GarageWindowView && Hands.Shows("Dart gun") && Idle, 10, "the garage");
+        StepUntil(() => Views.CurrentOpenView is GarageWindowView && Hands.Shows("Dart gun") && Quiet, 10, "the garage");
         StepSeconds(0.5);
         Server.Control.ClearRecords();
         var modules = Window.moduleContent!;

@@ -34,8 +34,7 @@ public sealed class GarageTests : BootedGameTest
         StepUntil(() => Window is { IsAlive: true } && Hands.Shows("Dart gun"), 10, "the garage with its module table");
         StepSeconds(0.5);
         // the garage's own refreshes on opening rebuild its tables: the player's hands wait until they are in
-        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-            && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the garage's refreshes");
+        Settle("the garage's refreshes", 10);
         Server.Control.ClearRecords();
     }
 
@@ -100,8 +99,7 @@ public sealed class GarageTests : BootedGameTest
         OpenFromMainMenu();
         Hands.Drag(Cell("Dart gun").Transform, Tab.SlotsView[RangedSlot].Transform);
         WaitForAnswer();
-        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-            && Get<CommandService>().CurrentExecutingCommand.value is null, 10, "the fit's refreshes");
+        Settle("the fit's refreshes", 10);
 
         // a read of the holdings made while the gun is fitted, its answer held back until the gun is out again
         Server.Control.ClearRecords();
@@ -116,8 +114,7 @@ public sealed class GarageTests : BootedGameTest
         Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");
 
         // the holdings are read again, and the gun is still in the table
-        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/get/inventory") >= 2 && Benthora.Net.ServerService.SendWebRequestCount.value == 0
-            && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null, 20, "the holdings read again");
+        StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/get/inventory") >= 2 && Quiet, 20, "the holdings read again");
         StepSeconds(0.5);
         Assert.Null(Tab.SlotsView[RangedSlot].ModuleState);
         Assert.Contains(Tab.Shown, m => m.Name == "Dart gun");

@@ -1,32 +1,23 @@
 using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
 using Benthora.Engine.Diagnostics;
-using Benthora.Engine.Platform;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.LocalServer.Control;
 using Benthora.Logging;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Journey;
 
 /// <summary>The built game played from the main menu against the local server's own seeded sea, the way a player plays it.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class PlayedJourneyTests : BootedGameTest
+public sealed class PlayedJourneyTests : JourneyPlayTest
 {
-    // an installed game keeps its device identifier; the server's draws for this one are free water, a creature,
-    // free water, a creature and free water, on every run
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
-    public PlayedJourneyTests() =>
-        File.WriteAllText(Path.Combine(DataDir, DeviceIdentifier.FileName), SeededDevice);
-
-    private MoveService Move => Get<MoveService>();
+    public PlayedJourneyTests() => SeededSea.Install(DataDir);
 
     private PlayerPositionManager Positions => Get<PlayerService>().PositionManager;
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
 
     [Fact]
     public void A_dive_played_with_the_pointer_meets_the_seas_own_events_and_comes_home()
@@ -42,7 +33,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
         Move.ActiveMoveEvent.ListenUpdates(met.Add);
 
         // pressed once the menu offers it and takes taps, as a player would
-        Wait(() => Idle && !App.UI.TapsBlocked && Hands.Shows("Dive") && Hands.Find("Dive").GetComponent<Benthora.Engine.UI.Button>() is { } dive && dive.IsInteractable(), "the Dive button");
+        WaitOrReport(() => Idle && !App.UI.TapsBlocked && Hands.Shows("Dive") && Hands.Find("Dive").GetComponent<Benthora.Engine.UI.Button>() is { } dive && dive.IsInteractable(), "the Dive button");
         Hands.Click("Dive");
         ArriveAt(new Position(0, 0), "the sea outside the base");
 
@@ -61,17 +52,17 @@ public sealed class PlayedJourneyTests : BootedGameTest
         }
 
         // a scan with the scan button: the scanning window, then the result or the nobody-found look, closed with its cross
-        Wait(() => Hands.Shows("Scan") && Hud.JourneyModuleContentView!.scanModule!.ScanningButton!.Interactable && Views.MovePanelIsActive.value, "the scan button");
+        WaitOrReport(() => Hands.Shows("Scan") && Hud.JourneyModuleContentView!.scanModule!.ScanningButton!.Interactable && Views.MovePanelIsActive.value, "the scan button");
         Hands.Click("Scan");
-        Wait(() => Move.ActiveMoveEvent.value == MoveEventType.scanning && Views.HasInStack(ViewType.ScanningNoResultWindowView), "the scanning window");
-        Wait(() => Hands.Shows("Nobody was found nearby") || Views.HasInStack(ViewType.ScanningResultWindowView), "the scan's result");
+        WaitOrReport(() => Move.ActiveMoveEvent.value == MoveEventType.scanning && Views.HasInStack(ViewType.ScanningNoResultWindowView), "the scanning window");
+        WaitOrReport(() => Hands.Shows("Nobody was found nearby") || Views.HasInStack(ViewType.ScanningResultWindowView), "the scan's result");
         Hands.Click("\u00d7");
-        Wait(() => Move.ActiveMoveEvent.value == MoveEventType.nothing && Move.CurrentGameState is NothingMoveState && Idle, "free water after the scan");
+        WaitOrReport(() => Move.ActiveMoveEvent.value == MoveEventType.nothing && Move.CurrentGameState is NothingMoveState && Idle, "free water after the scan");
 
         Assert.True(Move.CanReturnToBase.value);
         Assert.True(Hud.NavigationPanelView!.HomeImg!.SceneObject.ActiveSelf, "the backward button shows the way home");
         Press(MoveDirection.left);
-        Wait(() => Move.CurrentGameState is BaseMoveState && Move.InBase && Idle && Get<PlayerService>().AtBase.value, "the base again");
+        WaitOrReport(() => Move.CurrentGameState is BaseMoveState && Move.InBase && Idle && Get<PlayerService>().AtBase.value, "the base again");
         StepSeconds(2);
         MatchesServer();
 
@@ -104,14 +95,14 @@ public sealed class PlayedJourneyTests : BootedGameTest
         // taps back while it runs: the fit is over once that has ended
         using (vessel.UpdateStream.Listen(() => readBack |= fitted.UpdateFinished))
         {
-            Wait(() => fitted.UpdateFinished && readBack && Idle && !App.UI.TapsBlocked, "the sonar fitted and the vessel read back");
+            WaitOrReport(() => fitted.UpdateFinished && readBack && Idle && !App.UI.TapsBlocked, "the sonar fitted and the vessel read back");
         }
 
         Assert.True(fitted.IsSuccess, "the server fits the sonar");
     }
 
     // on a timeout the message tells where the client stood and what it last asked
-    private void Wait(Func<bool> condition, string what)
+    private void WaitOrReport(Func<bool> condition, string what)
     {
         var until = DateTime.UtcNow.AddSeconds(LeastRealSeconds);
         while (!condition())
@@ -133,9 +124,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
     [Fact]
     public void Of_two_answers_waiting_behind_the_dive_only_the_newer_is_taken_up()
     {
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
         MoveMessage Read(JsonObject answer)
         {
             Server.Control.Script("api/move", new ScriptedAnswer { Data = answer, Times = 1 });
@@ -166,7 +155,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
         });
 
         Hands.Click("Dive");
-        Wait(() => olderWait?.UpdateFinished == true && newerWait?.UpdateFinished == true && processed.Count >= 2, "the waiting answers");
+        WaitOrReport(() => olderWait?.UpdateFinished == true && newerWait?.UpdateFinished == true && processed.Count >= 2, "the waiting answers");
         Assert.True(waitedBehindTheLoad, "both answers waited while the dive's answer was taken up");
         // the server's own answer to the step asked once the gate opens may be newer still; the older one is never taken up
         Assert.Equal(MoveEventType.movement, processed[0]);
@@ -185,7 +174,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
     // a step as the player takes it: the sea HUD's direction button, once the way is open and the panel has slid in
     private void Press(MoveDirection way)
     {
-        Wait(() => Idle && Views.MovePanelIsActive.value, "the navigation panel before the step " + way);
+        WaitOrReport(() => Idle && Views.MovePanelIsActive.value, "the navigation panel before the step " + way);
         Assert.True(Move.GetMoveCellByType(way).value, "the way is open: " + way);
         var label = way switch
         {
@@ -200,7 +189,7 @@ public sealed class PlayedJourneyTests : BootedGameTest
     // the movement's time is the server's own, so the wait is on the arrival, not on a count of frames
     private void ArriveAt(Position cell, string what)
     {
-        Wait(() =>
+        WaitOrReport(() =>
         {
             SurfaceFromACreature();
             return Positions.Position.value == cell && Move.ActiveMoveEvent.value == MoveEventType.nothing

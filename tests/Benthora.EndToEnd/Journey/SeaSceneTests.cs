@@ -1,31 +1,24 @@
 using Benthora.Data;
 using Benthora.EndToEnd.Boot;
 using Benthora.Engine.Diagnostics;
-using Benthora.Engine.Platform;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Managers;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Journey;
 
 /// <summary>The sea scene of the built game against the local server: the gate, the level under the vessel, its light, the way home.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class SeaSceneTests : BootedGameTest
+public sealed class SeaSceneTests : JourneyPlayTest
 {
-    // the server's seeded draws for this device give free water outside the base
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
-    public SeaSceneTests() =>
-        File.WriteAllText(Path.Combine(DataDir, DeviceIdentifier.FileName), SeededDevice);
-
-    private MoveService Move => Get<MoveService>();
+    // the seeded draws give free water outside the base
+    public SeaSceneTests() => SeededSea.Install(DataDir);
 
     private LevelGenerationService Levels => Get<LevelGenerationService>();
 
     private BundleContentService Effects => Get<BundleContentService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
 
     private bool CoverUp => App.FindObjectOfType<WorldCanvas>()?.TransitionView is { } cover && cover.SceneObject.ActiveSelf;
 
@@ -33,9 +26,7 @@ public sealed class SeaSceneTests : BootedGameTest
     public void A_dive_goes_out_behind_the_gate_onto_a_built_level_and_comes_home_behind_it()
     {
         using var log = new LogCapture();
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
 
         // the first step is asked for only once the gate has closed and idles
         bool? gateClosedAtFirstStep = null;

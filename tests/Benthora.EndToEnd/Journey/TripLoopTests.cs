@@ -1,27 +1,19 @@
 using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
 using Benthora.Engine.Diagnostics;
-using Benthora.Engine.Platform;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Features.Vessel;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Journey;
 
 /// <summary>The loop a player lives: from the garage out to sea, a few steps, home again, the trip summary and back at the menu.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class TripLoopTests : BootedGameTest
+public sealed class TripLoopTests : JourneyPlayTest
 {
-    // the same seeded sea as the played journey: free water, a creature, free water, a creature and free water
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
-    public TripLoopTests() =>
-        File.WriteAllText(Path.Combine(DataDir, DeviceIdentifier.FileName), SeededDevice);
-
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
+    public TripLoopTests() => SeededSea.Install(DataDir);
 
     [Theory]
     [InlineData(false)]
@@ -29,9 +21,7 @@ public sealed class TripLoopTests : BootedGameTest
     public void A_trip_from_the_garage_and_home_again_ends_in_the_summary_of_what_the_server_counted(bool restartAtSea)
     {
         using var log = new LogCapture();
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
         var pearlsBefore = Get<PlayerService>().PremMoney.value;
         Hands.Click(((MainMenuView)Views.CurrentOpenView!).GarageButton!.Transform);
         StepUntil(() => Views.CurrentOpenView is GarageWindowView { IsAlive: true } && Idle, 10, "the garage");

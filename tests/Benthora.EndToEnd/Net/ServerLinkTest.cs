@@ -119,6 +119,13 @@ public abstract class ServerLinkTest : LocalServerTest, IAsyncLifetime
         }
     }
 
+    /// <summary>No request is on its way and no command waits or runs.</summary>
+    protected bool Quiet => ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
+        && Get<CommandService>().CurrentExecutingCommand.value is null;
+
+    /// <summary>Steps frames until the game is <see cref="Quiet"/>.</summary>
+    protected void Settle(string what, double maxRealSeconds = 20) => StepUntil(() => Quiet, maxRealSeconds, what);
+
     /// <summary>Steps frames covering this much game time, real time passing beside it for the answers.</summary>
     protected void PlaySeconds(double seconds)
     {

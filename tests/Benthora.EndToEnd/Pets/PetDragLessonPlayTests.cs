@@ -52,7 +52,7 @@ public sealed class PetDragLessonPlayTests : PetWindowPlay
         Assert.True(System.Numerics.Vector3.Distance(arrow.Transform.Position, stage) < System.Numerics.Vector3.Distance(start, stage), "the pointer moves to the pet");
         Hands.Drag(upgrade.PetBowl!.Transform, upgrade.PetDropComponet!.Transform);
         LessonEnds("feed", arrow);
-        Idle("the meal");
+        Settle("the meal");
 
         // the DNA: the reversed finger sits in the first slot until a DNA item is in a slot
         Hands.Click("DNA");
@@ -63,7 +63,7 @@ public sealed class PetDragLessonPlayTests : PetWindowPlay
         var cell = window.dnaView!.DnaGrid!.GetAllPrefabs<DnaViewCell>().First(c => c is { IsAlive: true } && c.State?.UID == 501)!;
         Hands.Drag(cell.Icon!.Transform, window.SlotsView[0].BgImage!.Transform);
         LessonEnds("dna", arrow);
-        Idle("the equip");
+        Settle("the equip");
 
         // the tray: portions dropped, the pointer runs from the scoop to the dish until the tray is empty
         AdvanceServerClock(TimeSpan.FromSeconds(1250));
@@ -104,7 +104,7 @@ public sealed class PetDragLessonPlayTests : PetWindowPlay
         Hands.Drag(cell.Icon!.Transform, second.BgImage!.Transform);
         LessonEnds("dna-stats", arrow);
         Assert.True(step.CheckFinish(), "the lesson heard the equip answer's stats");
-        Idle("the equip");
+        Settle("the equip");
 
         // the item sits in the second slot, the first stays empty, and the list and stats follow
         Assert.Equal([-1L, 502L], Pets.Pet.SlotUids());

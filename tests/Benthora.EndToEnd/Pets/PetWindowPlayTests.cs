@@ -40,16 +40,13 @@ public abstract class PetWindowPlay : BootedGameTest
     private long Held(int item) =>
         Number(State()["inventory"]!["items"]!.AsArray().OfType<JsonObject>().FirstOrDefault(e => Number(e["uid"]) == item)?["count"]);
 
-    protected void Idle(string what) =>
-        StepUntil(() => ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-            && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
 
     /// <summary>A level-4 player with two DNA items and every creature researched, the pet added and the new level's window closed.</summary>
     protected void BootWithPet()
     {
         Boot();
         StepSeconds(2);
-        Idle("the boot's refreshes");
+        Settle("the boot's refreshes");
         Assert.True(Server.Control.EditDevice(Key, state =>
         {
             state["user"]!["lvl"] = 4;
@@ -68,13 +65,13 @@ public abstract class PetWindowPlay : BootedGameTest
         Refresh(GameDataType.Player);
         StepUntil(() => Pets.Pet.Level.value == 1, 20, "the pet added");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.LevelUpWindowView, 10, "the new level's window");
-        Idle("the pet's add and refreshes");
+        Settle("the pet's add and refreshes");
         var levelUp = (LevelUpWindowView)Views.CurrentOpenView!;
         StepUntil(() => levelUp.OkButton!.Interactable, 20, "the new level's window shown in full");
         Hands.Click("OK");
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.MainMenuView && ClosedViews.Contains(ViewType.LevelUpWindowView)
             && App.FindObjectOfType<LevelUpWindowView>() is null, 20, "the main menu without the new level's window");
-        Idle("the level's refreshes");
+        Settle("the level's refreshes");
         StepSeconds(0.5);
     }
 
@@ -86,7 +83,7 @@ public abstract class PetWindowPlay : BootedGameTest
         StepSeconds(0.5);
         Hands.Click("Pet");
         StepUntil(() => Window is { IsFilled: true }, 10, "the pet window filled");
-        Idle("the pet's refresh");
+        Settle("the pet's refresh");
         StepSeconds(1);
     }
 
@@ -113,7 +110,7 @@ public abstract class PetWindowPlay : BootedGameTest
         StepUntil(() => upgrade.PetBowl!.IsActive, 5, "the bowl filled");
         Hands.Drag(upgrade.PetBowl!.Transform, upgrade.PetDropComponet!.Transform);
         StepUntil(() => Pets.Pet.Level.value == 2, 20, "the pet grown after its meal");
-        Idle("the refreshes after feeding");
+        Settle("the refreshes after feeding");
         Assert.Equal(kelp - 1, Held(Kelp));
         StepUntil(() => Hands.Shows("0/2"), 5, "the next stage's need");
         Shot("fed");
@@ -129,7 +126,7 @@ public abstract class PetWindowPlay : BootedGameTest
         var slot = Window.SlotsView[0];
         Hands.Drag(cell.Icon!.Transform, slot.BgImage!.Transform);
         StepUntil(() => Pets.Pet.DnaSlots[0].SlotData?.UID == 501, 10, "the DNA in the first slot");
-        Idle("the equip");
+        Settle("the equip");
         Assert.Equal(501, Number(State()["pet"]!["slots"]![0]));
         StepUntil(() => Hands.Shows("Strength") && Hands.Shows("+2"), 5, "the stat the DNA brings");
         Shot("dna-and-stats");
@@ -144,7 +141,7 @@ public abstract class PetWindowPlay : BootedGameTest
         var tray = Window.PetTray!;
         Hands.Drag(tray.PetScoop!.RT!.Transform, tray.DropComponent!.Transform);
         StepUntil(() => Hands.Shows("The tray's loot"), 5, "the claim window");
-        Idle("the claim");
+        Settle("the claim");
         Assert.Equal(pearls + 2, Held(Pearl));
         Shot("loot-tray-claimed");
         Assert.False(Pets.Pet.isLootAvailable);

@@ -1,41 +1,32 @@
 using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
-using Benthora.Engine.Platform;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
 using Benthora.Features.Player;
 using Benthora.Net;
 using Benthora.Platform;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.EndToEnd.Platform;
 
 /// <summary>What the analytics file holds after a player's boot, trip, fight and purchases, played with the pointer.</summary>
 [Collection(BootedCollection.Name)]
-public sealed class AnalyticsPlayTests : BootedGameTest
+public sealed class AnalyticsPlayTests : JourneyPlayTest
 {
-    // the seeded sea of the played journeys: free water, a creature, free water, a creature and free water
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
     public AnalyticsPlayTests()
     {
-        File.WriteAllText(Path.Combine(DataDir, DeviceIdentifier.FileName), SeededDevice);
+        SeededSea.Install(DataDir);
         Configuration.StorePurchaseNotice = (key, storeId) => Server.Control.CreditStorePurchase(key, storeId);
         Configuration.Analytics = new AnalyticsSettings { TotalAdsToken = "ads001", FirstAdToken = "fad002", FirstPurchaseToken = "fpu003", RevenueToken = "rev004" };
     }
-
-    private MoveService Move => Get<MoveService>();
-
-    private bool Idle => !Move.IsProcessing && Get<CommandService>().QueueLength == 0 && Get<CommandService>().CurrentExecutingCommand.value is null;
 
     private AnalyticsFile AnalyticsFile => ((LocalAnalyticsSinks)Get<AnalyticsService>().Attribution).File!;
 
     [Fact]
     public void A_boot_a_trip_with_a_fight_and_two_purchases_are_written_with_the_catalogue_s_names_and_parameters()
     {
-        Boot();
-        StepUntil(() => Move.CurrentGameState is BaseMoveState && Idle, 20, "the base");
-        StepSeconds(2);
+        BootAtBase();
         var boot = Social();
         Assert.Equal(["Game_Launch", "Loading_Screen_Appear", "Bundle_Loading_End", "Loading_Complete"],
             boot.Select(e => e.Name).Where(n => n is "Game_Launch" or "Loading_Screen_Appear" or "Bundle_Loading_End" or "Loading_Complete"));
@@ -157,8 +148,6 @@ public sealed class AnalyticsPlayTests : BootedGameTest
         parts.Add((line["params"] ?? line["partner"])!.ToJsonString());
         return string.Join(" ", parts);
     }
-
-    private void Wait(Func<bool> condition, string what) => StepUntil(condition, 40, what);
 
     private void Press(MoveDirection way)
     {

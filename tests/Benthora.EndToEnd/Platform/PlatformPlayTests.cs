@@ -29,9 +29,6 @@ public abstract partial class PlatformPlay : BootedGameTest
     [GeneratedRegex(@"^00:0[0-2]:\d\d$")]
     private static partial Regex Countdown();
 
-    protected void Idle(string what) =>
-        StepUntil(() => ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-            && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
 
     /// <summary>Takes a picture of the window at this point of the play; the headless play takes none.</summary>
     protected virtual void Shot(string name)
@@ -41,7 +38,7 @@ public abstract partial class PlatformPlay : BootedGameTest
     // taps are blocked while a tap-blocking refresh runs
     protected void FreeTaps()
     {
-        Idle("the refreshes");
+        Settle("the refreshes");
         StepUntil(() => Views.IsUiBlocked.value is null, 10, "free taps");
     }
 
@@ -49,7 +46,7 @@ public abstract partial class PlatformPlay : BootedGameTest
     {
         Boot();
         StepSeconds(2);
-        Idle("the boot's refreshes");
+        Settle("the boot's refreshes");
     }
 
     protected void WatchAnAdFromTheBanner()
@@ -64,7 +61,7 @@ public abstract partial class PlatformPlay : BootedGameTest
         // a tap on the banner while the video plays lands on the card's dim and starts nothing
         Hands.Click(Banner.Button!.Transform);
         StepUntil(() => Views.CurrentOpenViewType.value == ViewType.RewardWindowView, 15, "the reward window after the video");
-        Idle("the watched ad's request");
+        Settle("the watched ad's request");
 
         Assert.Equal(["", "ad"], AdActions());
         Assert.Equal(1, (long)Platform["ads"]!["watched"]!);
@@ -149,7 +146,7 @@ public sealed class PlatformPlayTests : PlatformPlay
 
         Ads.WatchAd("Test");
         StepUntil(() => AdActions().Count == 3, 15, "both requests of the video");
-        Idle("the answers");
+        Settle("the answers");
         var afterWatch = Ads.NextWatchDateTime;
 
         Assert.Equal(["", "ad", ""], AdActions());
@@ -160,14 +157,14 @@ public sealed class PlatformPlayTests : PlatformPlay
         Server.Control.Script("api/viewing/ads", new Benthora.LocalServer.Control.ScriptedAnswer { Data = new JsonObject { ["waiting"] = 10 } });
         new CheckAdCommand().PushToCommandService();
         StepUntil(() => AdActions().Count == 4, 10, "the check");
-        Idle("the check");
+        Settle("the check");
         Assert.Equal(afterWatch, Ads.NextWatchDateTime);
         Server.Control.ClearScripts();
 
         // a watch reported before the time has come is refused by the server: no second reward
         new CompleteAdCommand().PushToCommandService();
         StepSeconds(1);
-        Idle("the early watch");
+        Settle("the early watch");
         Assert.Equal(1, (long)Platform["ads"]!["watched"]!);
         Assert.Single(ShownViews, v => v == ViewType.RewardWindowView);
         Assert.True(Ads.NextWatchDateTime >= afterWatch);
@@ -182,7 +179,7 @@ public sealed class PlatformPlayTests : PlatformPlay
 
         Hands.Click("Close");
         StepUntil(() => AdActions().Count == 2, 10, "the check after the closed video");
-        Idle("the check");
+        Settle("the check");
         StepSeconds(0.2);
 
         Assert.Equal(["", ""], AdActions());
@@ -246,7 +243,7 @@ public sealed class PlatformPlayTests : PlatformPlay
         Server.Control.Script("api/push/register-device", new Benthora.LocalServer.Control.ScriptedAnswer { ResultCode = 1000 });
         messaging.RenewToken();
         StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/push/register-device") == 2, 10, "the second registration");
-        Idle("its answer");
+        Settle("its answer");
         Assert.Equal(token, Get<CloudMessagingService>().CurrentRegistrationToken);
 
         Get<ConsoleService>().FlushAll();

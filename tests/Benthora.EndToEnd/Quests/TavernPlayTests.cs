@@ -11,9 +11,6 @@ public sealed class TavernPlayTests : BootedGameTest
 {
     private TavernView? Tavern => Views.GetView(ViewType.TavernView) as TavernView;
 
-    private void Idle(string what) =>
-        StepUntil(() => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-            && Get<CommandService>().CurrentExecutingCommand.value is null, 20, what);
 
     private static string Text(string key) => key.GetLocalizedString();
 
@@ -22,7 +19,7 @@ public sealed class TavernPlayTests : BootedGameTest
     {
         Boot();
         StepSeconds(2);
-        Idle("the boot's refreshes");
+        Settle("the boot's refreshes");
         var quests = Get<QuestService>();
         var story = Assert.Single(quests.GetActiveQuests());
         var title = Text(story.Title);
@@ -34,7 +31,7 @@ public sealed class TavernPlayTests : BootedGameTest
 
         Hands.Click("Tavern");
         StepUntil(() => Views.CurrentOpenView is TavernView && Hands.Shows(title), 10, "the tavern with the story quest");
-        Idle("the tavern's refreshes");
+        Settle("the tavern's refreshes");
         Assert.Equal(TavernViewType.Quest, Tavern!._activeTavernViewType.value);
 
         // the one quest is shown picked, and the keeper speaks its text once the bubble has reopened

@@ -11,11 +11,8 @@ namespace Benthora.EndToEnd.Quests;
 [Collection(BootedCollection.Name)]
 public sealed class TutorialPlayTests : BootedGameTest
 {
-    // an installed game keeps its device identifier; the server's first draws for this one are free water
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
-    public TutorialPlayTests() =>
-        File.WriteAllText(Path.Combine(DataDir, Benthora.Engine.Platform.DeviceIdentifier.FileName), SeededDevice);
+    // the seeded draws start with free water
+    public TutorialPlayTests() => SeededSea.Install(DataDir);
 
     protected override bool PlaysTutorial => true;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Benthora.Engine;
 using Benthora.Engine.Backends.Raylib;
 using Benthora.Engine.Input;
-using Benthora.Engine.Platform;
 using Benthora.Engine.Scenes;
 using Benthora.Features.Quests;
 using Benthora.LocalServer;
@@ -18,9 +17,6 @@ namespace Benthora.EndToEnd.Window;
 [Collection(WindowCollection.Name)]
 public sealed class TutorialWindowTests : IAsyncLifetime
 {
-    // the server's first draws for this device are free water
-    private const string SeededDevice = "00000b1e55ed000000000000000000e6";
-
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "benthora-window-tests", Guid.NewGuid().ToString("N"));
     private readonly ScriptedPointer _pointer = new();
     private RaylibBackend? _backend;
@@ -44,7 +40,8 @@ public sealed class TutorialWindowTests : IAsyncLifetime
         }
 
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, DeviceIdentifier.FileName), SeededDevice);
+        // the seeded draws start with free water
+        SeededSea.Install(_dir);
         _server = await LocalGameServer.StartAsync(new LocalServerOptions { ContentFolder = AppContext.BaseDirectory });
     }
 

@@ -188,7 +188,7 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
     private double Left(JsonObject running) => Math.Max(0, running["endsAt"]!.GetValue<double>() - Now);
 
     private int Setting(string name) =>
-        context.World.Answers.TryGetValue("api/settings", out var answer) && TryInt(answer["settings"]?[name], out var value) ? value : 0;
+        TryInt(context.World.Setting(name), out var value) ? value : 0;
 
     private bool KnownMob(int id) => Prototype(id) is not null;
 

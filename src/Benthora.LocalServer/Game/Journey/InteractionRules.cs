@@ -52,7 +52,7 @@ internal sealed class InteractionRules(RuleContext context) : IRuleSet
         var points = Points(device);
         if (points >= MaxPoints)
             return ResultBlock.Only(AtMaxPoints);
-        var cost = context.World.Answers.TryGetValue("api/settings", out var settings) && TryInt(settings["settings"]?["interactionPointCost"], out var c) ? c : 0;
+        var cost = TryInt(context.World.Setting("interactionPointCost"), out var c) ? c : 0;
         if (Wallet.Held(s, Battle.FightSpoils.PremiumItem) < cost)
             return ResultBlock.Only(ResultCode.LittleMoney);
         Wallet.Take(s, Battle.FightSpoils.PremiumItem, cost);

@@ -29,7 +29,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
 
     /// <summary>Metres of depth a row of the sea stands for.</summary>
     private int CellHeight =>
-        context.World.Answers.TryGetValue("api/settings", out var settings) && TryInt(settings["settings"]?["cellData"]?["height"], out var height) ? height : 1;
+        TryInt(context.World.Setting("cellData")?["height"], out var height) ? height : 1;
 
     /// <summary>The clock moves are timed on: a test's own when it gave one, else the server's.</summary>
     private TimeProvider MoveTime => context.Edits.MoveClock ?? context.Clock;

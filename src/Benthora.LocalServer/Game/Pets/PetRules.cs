@@ -270,7 +270,7 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
 
     private int SlotPrice(int bought)
     {
-        var prices = (context.World.Answers.GetValueOrDefault("api/settings")?["settings"]?["dnkSlotsPrices"] as JsonArray ?? []).Select(Long).ToList();
+        var prices = (context.World.Setting("dnkSlotsPrices") as JsonArray ?? []).Select(Long).ToList();
         return prices.Count == 0 ? DefaultSlotPrice : (int)prices[Math.Min(bought, prices.Count - 1)];
     }
 

@@ -113,5 +113,5 @@ internal sealed class PerkRules(RuleContext context) : IRuleSet
     private static int NextUid(JsonArray list) => list.OfType<JsonObject>().Select(o => TryInt(o["uid"], out var uid) ? uid : 0).DefaultIfEmpty(0).Max() + 1;
 
     private long RefusePrice() =>
-        context.World.Answers.TryGetValue("api/settings", out var settings) ? Long(settings["settings"]?["perkRefusePrice"]) : 0;
+        Long(context.World.Setting("perkRefusePrice"));
 }

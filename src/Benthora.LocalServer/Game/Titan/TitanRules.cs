@@ -285,7 +285,7 @@ internal sealed class TitanRules(RuleContext context) : IRuleSet
     private static int Energy(Device device) => (int)Math.Clamp(Long(device.State["user"]?["energyPoints"]), 0, int.MaxValue);
 
     private int EnergyCost() =>
-        context.World.Answers.TryGetValue("api/settings", out var settings) && TryInt(settings["settings"]?["energyPointsCost"], out var cost) ? cost : 0;
+        TryInt(context.World.Setting("energyPointsCost"), out var cost) ? cost : 0;
 
     private long Left(JsonObject titan, string at) => Math.Max(0, Long(titan[at]) - Now());
 

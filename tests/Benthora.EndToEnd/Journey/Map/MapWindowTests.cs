@@ -23,9 +23,6 @@ public sealed class MapWindowTests : BootedGameTest
     }
 
     // the boot's refreshes (the player's map among them) are in before the player looks at the map
-    private bool Quiet => Benthora.Net.ServerService.SendWebRequestCount.value == 0 && Get<CommandService>().QueueLength == 0
-        && Get<CommandService>().CurrentExecutingCommand.value is null;
-
     private void OpenMap()
     {
         BootAtLevel(2);

@@ -10,7 +10,7 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Battle;
 
 /// <summary>The outcome and reward windows from their content templates, pressed with the headless pointer, and the outcome states over them.</summary>
-public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class OutcomeWindowsTests : ContentViewsTest
 {
     private static readonly (string Key, string Text)[] Texts =
     [
@@ -19,34 +19,29 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         ("deathwindow.kiledpve", "Killed by"), ("mob.angler.name", "Angler"), ("ui.reward.claim", "Take"),
     ];
 
-    private readonly ContentViewsFixture _content;
-    private readonly PlayerHands _hands;
     private readonly List<Command> _pushed = [];
 
     public OutcomeWindowsTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Content.HandOverBundle();
         SeaHudWorld.Texts();
         SeaHudWorld.Place(new Position(2, 1), radiation: 10, effectSeconds: 0);
         var resources = Get<ResourceService>();
-        resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
+        SceneTexts.Add(resources, Texts);
         resources.ReloadLocalization(Benthora.Engine.Platform.SystemLanguage.English);
         resources.MobPrototype[1] = new MobPrototypeJson { Id = 1, Key = "angler", lexicon = new LexiconData { name = "mob.angler.name" } };
         Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
     }
 
-    public void Dispose() => _content.Dispose();
-
-    private T Get<T>() where T : class => _content.Runtime.Get<T>();
+    private T Get<T>() where T : class => Runtime.Get<T>();
 
     private ViewService Views => Get<ViewService>();
 
     private JourneyDefeatVictoryTieView Outcome(AttackedWindowViewData record)
     {
         Views.Show(ViewType.JourneyDefeatVictoryTie, new ViewData(record));
-        _content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
         _pushed.Clear();
         return (JourneyDefeatVictoryTieView)Views.GetView(ViewType.JourneyDefeatVictoryTie)!;
     }
@@ -68,16 +63,16 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         _ = what;
         var window = Outcome(new AttackedWindowViewData(result, FightType.PVE, null, new LostEventData(Loot()), new WinEventData(Loot()), new TieEventData(Loot())) { mobId = 1 });
         Assert.False(window.OkButton!.Interactable, "OK waits for the show duration");
-        _content.Runtime.Run(window.ShowDuration / 2);
+        Runtime.Run(window.ShowDuration / 2);
         Assert.False(window.OkButton.Interactable, "OK waits for the show duration");
         window.OkButton.button!.OnClick.Invoke();
         Assert.Empty(_pushed);
 
-        _content.Runtime.Run((window.ShowDuration / 2) + 0.1);
+        Runtime.Run((window.ShowDuration / 2) + 0.1);
         Assert.True(window.OkButton.Interactable);
-        _hands.Click(ok);
+        Hands.Click(ok);
         window.OkButton.button!.OnClick.Invoke();
-        _content.Runtime.Run(3);
+        Runtime.Run(3);
 
         // the step comes once; offline its clear is refused, so a retried clear may follow it
         Assert.Equal(step, _pushed.First(c => c is AfterFightCommand or ClearActionCommand).GetType());
@@ -96,13 +91,13 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.False(glow.SceneObject.ActiveSelf);
 
         pulse.OnStart();
-        _content.Runtime.Run(1.0);
+        Runtime.Run(1.0);
         Assert.True(glow.SceneObject.ActiveInHierarchy && glow.Alpha > 0.8f, "the glow at its brightest after a second");
-        _content.Runtime.Run(0.9);
+        Runtime.Run(0.9);
         Assert.True(glow.Alpha < 0.3f, "and faded again");
 
         pulse.OnEnd();
-        _content.Runtime.Run(0.3);
+        Runtime.Run(0.3);
         Assert.Equal((false, 0f), (glow.SceneObject.ActiveSelf, glow.Alpha));
     }
 
@@ -112,10 +107,10 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
     public void A_victory_over_a_creature_the_game_does_not_know_shows_no_name_instead_of_a_missing_key(int mobId)
     {
         var window = Outcome(new AttackedWindowViewData(FightResultType.win, FightType.PVE, null, new LostEventData(Loot()), new WinEventData(Loot()), new TieEventData(Loot())) { mobId = mobId });
-        _content.Runtime.Run(window.ShowDuration + 0.2);
+        Runtime.Run(window.ShowDuration + 0.2);
 
-        Assert.False(_hands.Shows("! key is empty"));
-        Assert.True(_hands.Shows("Victory"));
+        Assert.False(Hands.Shows("! key is empty"));
+        Assert.True(Hands.Shows("Victory"));
     }
 
     [Theory]
@@ -129,19 +124,19 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.Equal(skin, banner.Skeleton!.Skin!.Name);
         Assert.Equal("start", banner.AnimationState!.GetCurrent(0)!.Animation.Name);
 
-        _content.Runtime.Run(window.ShowDuration + 0.2);
+        Runtime.Run(window.ShowDuration + 0.2);
         var idle = banner.AnimationState.GetCurrent(0)!;
         Assert.Equal(("idle", true, 1f), (idle.Animation.Name, idle.Loop, banner.TimeScale));
         Assert.Equal(1f, banner.Color.A);
-        Assert.True(_hands.Shows(title), "the result's text over the ribbon");
+        Assert.True(Hands.Shows(title), "the result's text over the ribbon");
         Assert.Equal(1f, window.BannerTitle!.Color.A);
         Assert.Equal(cracked, banner.Skeleton.FindSlot("crack")!.Attachment is not null);
         Assert.All(banner.Skeleton.Slots.Where(s => s.Attachment is not null), s => Assert.NotNull(s.Attachment!.Sprite));
 
-        _hands.Click(window.OkButton!.Transform);
+        Hands.Click(window.OkButton!.Transform);
         Assert.Equal("finish", banner.AnimationState.GetCurrent(0)!.Animation.Name);
         Assert.NotNull(window.blurController);
-        _content.Runtime.Run(window.ShowDuration + 1);
+        Runtime.Run(window.ShowDuration + 1);
         Assert.Equal(0f, window.FadeAppearAnimation!._canvasGroup!.Alpha);
         Assert.Single(_pushed, c => c is AfterFightCommand);
     }
@@ -150,10 +145,10 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
     public void A_press_on_a_fitted_module_cell_opens_its_details_beside_its_info_badge_and_empty_or_locked_cells_open_nothing()
     {
         // the details popup is a built-in template
-        Views.UseBundle(_content.Bundle, new Benthora.Engine.Platform.BuiltInResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        Views.UseBundle(Content.Bundle, new Benthora.Engine.Platform.BuiltInResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
         Views.FillTypedView();
         var window = Outcome(new AttackedWindowViewData(FightResultType.win, FightType.PVE, null, null, new WinEventData(Loot()), null) { mobId = 1 });
-        _content.Runtime.Run(window.ShowDuration + 0.2);
+        Runtime.Run(window.ShowDuration + 0.2);
         var vessel = Get<Benthora.Features.Vessel.IchtisService>().CurrentIcthis.value!;
         Assert.Same(vessel, window.ichtisView!.State);
         Assert.Equal(vessel.IsBroken, window.ichtisView.HardnessProgressBar!.SceneObject.ActiveSelf);
@@ -161,18 +156,18 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.NotEmpty(fitted);
         foreach (var cell in fitted)
         {
-            _hands.Click(cell.ModuleButton!.Transform);
+            Hands.Click(cell.ModuleButton!.Transform);
             var details = Views.GetInfoWindow()!;
             Assert.True(details.SceneObject.ActiveInHierarchy);
             Assert.Same(cell.InfoButton!.Transform, details.Target);
-            Assert.True(_hands.Shows(((Benthora.UI.IToolTip)cell.State!.Data!).Name.ToUpperInvariant()), "the module's name in its details");
+            Assert.True(Hands.Shows(((Benthora.UI.IToolTip)cell.State!.Data!).Name.ToUpperInvariant()), "the module's name in its details");
             details.Hide();
-            _content.Runtime.Run(0.5);
+            Runtime.Run(0.5);
         }
 
         foreach (var cell in window.modules.Where(c => c.State is null))
         {
-            _hands.Click(cell.Transform);
+            Hands.Click(cell.Transform);
             Assert.False(Views.GetInfoWindow()!.SceneObject.ActiveInHierarchy, "an empty or locked slot has no details");
         }
     }
@@ -182,9 +177,9 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
     {
         // one of the losses is an item the player never had: it is shown all the same
         var killed = Outcome(new AttackedWindowViewData(new DeathMoveEventData { deathType = DeathType.mob, targetInfo = new TargetInfo { id = 1 }, lostItems = [.. Loot(), new RewardBase(RewardType.item, 1) { id = 9999 }] }));
-        _content.Runtime.Run(killed.ShowDuration + 0.1);
-        Assert.True(_hands.Shows("Defeat"));
-        Assert.True(_hands.Shows("Killed by Angler"));
+        Runtime.Run(killed.ShowDuration + 0.1);
+        Assert.True(Hands.Shows("Defeat"));
+        Assert.True(Hands.Shows("Killed by Angler"));
         Assert.True(killed.DiedHeaderContent!.enemyFrame!.ActiveSelf);
         Assert.Equal("0/100", killed.DeathProgressTextMax!.Text);
         var cells = killed.RewardContentList!.GetAllPrefabs<VictoryRewardViewCell>().Where(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf).ToList();
@@ -192,11 +187,11 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.All(cells, c => Assert.True(c!.IsBroken));
         Assert.Contains(cells, c => c!.rewardData!.id == 9999);
         Views.Remove(ViewType.JourneyDefeatVictoryTie);
-        _content.Runtime.Run(0.3);
+        Runtime.Run(0.3);
 
         var drowned = Outcome(new AttackedWindowViewData(new DeathMoveEventData { deathType = DeathType.oxygen }));
-        _content.Runtime.Run(drowned.ShowDuration + 0.1);
-        Assert.True(_hands.Shows("The oxygen ran out"));
+        Runtime.Run(drowned.ShowDuration + 0.1);
+        Assert.True(Hands.Shows("The oxygen ran out"));
         Assert.False(drowned.DiedHeaderContent!.enemyFrame!.ActiveSelf);
         Assert.False(drowned.DiedHeaderContent.PlayerInfo!.ActiveSelf);
         Assert.Equal("0/100", drowned.DeathProgressTextMax!.Text);
@@ -226,7 +221,7 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         };
 
         var window = Outcome(record);
-        _content.Runtime.Run(window.ShowDuration + 0.1);
+        Runtime.Run(window.ShowDuration + 0.1);
 
         var header = died ? window.DiedHeaderContent! : window.SurvivedHeaderContent!;
         Assert.EndsWith(BenthoraUtils.EscapeRichText(Marked), header.enemyName!.Text, StringComparison.Ordinal);
@@ -260,7 +255,7 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
     {
         var rewards = Enumerable.Range(0, count).Select(i => new RewardBase(RewardType.exp, 10 + i)).ToList();
         Views.Show(ViewType.RewardWindowView, new ViewData(new RewardWindowViewData(rewards)));
-        _content.Runtime.Run(0.05);
+        Runtime.Run(0.05);
         var window = (RewardWindowView)Views.GetView(ViewType.RewardWindowView)!;
         var content = window.Content!;
         var extraRows = Math.Max(0, ((count + 2) / 3) - 2);
@@ -268,14 +263,14 @@ public sealed class OutcomeWindowsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.Equal(big ? -(window.BigHeight - window.SmallHeight) / 2f : 0f, content.AnchoredPosition.Y, 0.01f);
         Assert.Equal(count, window.RewardList.Count(c => c.ActiveSelf));
         Assert.Equal(rewards.Select(r => r.count), window.RewardList.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RewardCellView>()!.Reward!.count));
-        Assert.True(_hands.Shows((10 + count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) || count == 0, "the last reward is on screen");
+        Assert.True(Hands.Shows((10 + count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) || count == 0, "the last reward is on screen");
         Assert.False(window.ClaimButton!.Interactable);
 
         // each step ends on the frame after its 0.1 s
-        _content.Runtime.Run(0.15 + (0.12 * count));
+        Runtime.Run(0.15 + (0.12 * count));
         Assert.True(window.ClaimButton.Interactable);
-        _hands.Click("Take");
-        _content.Runtime.Run(1);
+        Hands.Click("Take");
+        Runtime.Run(1);
         Assert.False(Views.HasInStack(ViewType.RewardWindowView));
     }
 

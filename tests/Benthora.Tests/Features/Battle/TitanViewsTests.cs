@@ -11,30 +11,25 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Battle;
 
 /// <summary>The titan windows, icons and energy bar from their content templates.</summary>
-public sealed class TitanViewsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class TitanViewsTests : ContentViewsTest
 {
     private const int Uid = 501;
 
-    private readonly ContentViewsFixture _content;
-    private readonly PlayerHands _hands;
     private readonly List<Command> _pushed = [];
 
     public TitanViewsTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Content.HandOverBundle();
         Titans.Prototypes[1] = new ApiTitan.Prototype { id = 1, key = "kraken" };
-        _content.Runtime.Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
+        Runtime.Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
     }
 
-    public void Dispose() => _content.Dispose();
+    private TitanService Titans => Runtime.Get<TitanService>();
 
-    private TitanService Titans => _content.Runtime.Get<TitanService>();
+    private PlayerService Player => Runtime.Get<PlayerService>();
 
-    private PlayerService Player => _content.Runtime.Get<PlayerService>();
-
-    private ViewService Views => _content.Views;
+    private ViewService Views => Content.Views;
 
     private void Focus(ApiTitan.BossStateEnum? state, int cooldown = 0, List<ApiTitan.Attacker>? attackers = null)
     {
@@ -46,23 +41,23 @@ public sealed class TitanViewsTests : IClassFixture<AuthoredRigsFixture>, IDispo
                 : [],
         });
         Titans.OnDataUpdated();
-        _content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
     private void Energy(int energy, int max)
     {
         Player.TitanEnergy = energy;
         Player.MaxTitanEnergy = max;
-        Player.NextTitanEnergyTimer.value = _content.Runtime.Engine.Clock.LocalNow.AddMinutes(10);
+        Player.NextTitanEnergyTimer.value = Runtime.Engine.Clock.LocalNow.AddMinutes(10);
         Player.OnDataUpdated();
-        _content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
     private T Place<T>(string template) where T : class
     {
-        var library = new TemplateLibrary(_content.Runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
+        var library = new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
         var instance = library.Instantiate(template, Views.GetCanvasTransform(CanvasType.Screen))!;
-        _content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
         return instance.GetComponent<T>()!;
     }
 
@@ -118,8 +113,8 @@ public sealed class TitanViewsTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         Energy(2, 3);
         Assert.False(sea.NoEnergy.ActiveSelf);
-        _hands.Click(sea.Transform);
-        _content.Runtime.Run(0.5);
+        Hands.Click(sea.Transform);
+        Runtime.Run(0.5);
         Assert.True(Views.HasInStack(ViewType.PlayerMapView));
     }
 
@@ -169,7 +164,7 @@ public sealed class TitanViewsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Energy(energy, 3);
 
         Views.Show(ViewType.TitanBotWindowView, new ViewData(new TitanBattleBotWindow.Data { uid = Uid, id = 1 }));
-        _content.Runtime.Run(2);
+        Runtime.Run(2);
         var window = (TitanBattleBotWindow)Views.GetView(ViewType.TitanBotWindowView)!;
 
         Assert.Equal(attack, window.AttackButton!.SceneObject.ActiveSelf);
@@ -186,7 +181,7 @@ public sealed class TitanViewsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Focus(null);
 
         Views.Show(ViewType.TitanBotWindowView, new ViewData(new TitanBattleBotWindow.Data { uid = 999 }));
-        _content.Runtime.Run(3);
+        Runtime.Run(3);
 
         Assert.Null(Views.GetView(ViewType.TitanBotWindowView));
         Assert.Single(_pushed.OfType<ClearActionCommand>());

@@ -5,21 +5,16 @@ using Benthora.UI;
 namespace Benthora.Tests.Features.Chat;
 
 /// <summary>The chat window from the content's own template over a chat filled by hand, as an unchecked server could fill it.</summary>
-public sealed class ChatWindowViewTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class ChatWindowViewTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
 
     public ChatWindowViewTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-        _runtime.Get<Benthora.Features.Player.PlayerService>().Id = 7;
+        Runtime.Get<Benthora.Features.Player.PlayerService>().Id = 7;
     }
 
-    public void Dispose() => _content.Dispose();
-
-    private ChatService Chat => _runtime.Get<ChatService>();
+    private ChatService Chat => Runtime.Get<ChatService>();
 
     private ChatMessage Message(string text, string key = "12", DateTime? at = null) => new()
     {
@@ -27,14 +22,14 @@ public sealed class ChatWindowViewTests : IClassFixture<AuthoredRigsFixture>, ID
         Message = text,
         UserKey = key,
         UserName = "Marlin",
-        Time = (at ?? _runtime.Engine.App.Clock.UtcNow).Ticks / TimeSpan.TicksPerSecond,
+        Time = (at ?? Runtime.Engine.App.Clock.UtcNow).Ticks / TimeSpan.TicksPerSecond,
     };
 
     private ChatWindowView Open()
     {
-        _content.Views.Show(ViewType.ChatWindowView);
-        _runtime.Run(0.5);
-        return (ChatWindowView)_content.Views.GetView(ViewType.ChatWindowView)!;
+        Content.Views.Show(ViewType.ChatWindowView);
+        Runtime.Run(0.5);
+        return (ChatWindowView)Content.Views.GetView(ViewType.ChatWindowView)!;
     }
 
     private static MessagesContentView Messages(ChatWindowView window) => window.ChatGeneralContentView!.MessagesContentView!;
@@ -57,11 +52,11 @@ public sealed class ChatWindowViewTests : IClassFixture<AuthoredRigsFixture>, ID
     [Fact]
     public void A_message_of_the_same_day_of_an_earlier_month_shows_its_date()
     {
-        var now = _runtime.Engine.App.Clock.UtcNow;
+        var now = Runtime.Engine.App.Clock.UtcNow;
         Chat.OnMessageReceived(Message("today"));
         Chat.OnMessageReceived(Message("last month", at: now.AddMonths(-1)));
         var shown = Shown(Open());
-        var local = now.AddMonths(-1) + (_runtime.Engine.App.Clock.LocalNow - now);
+        var local = now.AddMonths(-1) + (Runtime.Engine.App.Clock.LocalNow - now);
         Assert.Equal(local.ToString("d", System.Globalization.CultureInfo.CurrentCulture), shown[1].InterlocutorTimeText!.Text);
         Assert.NotEqual(shown[1].InterlocutorTimeText!.Text, shown[0].InterlocutorTimeText!.Text);
     }
@@ -78,15 +73,15 @@ public sealed class ChatWindowViewTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.Equal(12, Shown(window).Count);
         Chat.GlobalChatMessages = new Queue<ChatMessage>(Chat.GlobalChatMessages.Take(10));
         Chat.ChannelUpdateSteam.Send(ChatService.GlobalChannel);
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
         Assert.Equal(12, Messages(window).PoolObjects.Count);
         Assert.All(Messages(window).PoolObjects, v => Assert.True(v.IsAlive));
         Assert.Equal(10, Shown(window).Count);
 
         window.PrivateChannelToggle!.GetComponent<Benthora.Engine.UI.Button>()!.OnClick.Invoke();
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
         Chat.OnMessageReceived(Message("while private"));
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
         Assert.Equal(ChatViewTab.Private, window.ActiveTab);
         Assert.False(window.ChatGeneralContentView!.SceneObject.ActiveSelf);
         Assert.True(window.ChatPrivateContentView!.SceneObject.ActiveSelf);

@@ -11,36 +11,31 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Economy;
 
 /// <summary>The shop window from the content's own templates over an in-memory catalogue, tapped through the headless pointer.</summary>
-public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class ShopWindowTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
 
     public ShopWindowTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-        _content.HandOverBundle();
+        Content.HandOverBundle();
         ShopWorld.Fill();
     }
 
-    private ViewService Views => _content.Views;
+    private ViewService Views => Content.Views;
 
-    private ShopService Shop => _runtime.Get<ShopService>();
-
-    public void Dispose() => _content.Dispose();
+    private ShopService Shop => Runtime.Get<ShopService>();
 
     private ShopView Open(ShopSectionType section, ShopActionType action)
     {
         ShopWorld.Open(Views, section, action);
-        _runtime.Run(0.6);
+        Runtime.Run(0.6);
         return Assert.IsType<ShopView>(Views.GetView(ViewType.ShopView));
     }
 
     private void Click(Transform target)
     {
-        _runtime.Engine.Backend.Click(target.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)target).Center);
-        _runtime.Run(0.6);
+        Runtime.Engine.Backend.Click(target.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)target).Center);
+        Runtime.Run(0.6);
     }
 
     private static List<T> Cells<T>(ShopContentViewBase view)
@@ -87,11 +82,11 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
         var strip = window.SceneObject.GetComponentInChildren<TopView_CurrencyContent>();
         Assert.NotNull(strip);
-        _runtime.Run(2);
+        Runtime.Run(2);
         Assert.Equal(("480", "12"), (strip.MoneyAnimatedText!.text!.Text, strip.PremMoneyAnimatedText!.text!.Text));
 
-        _runtime.Get<PlayerService>().Money.value = 300;
-        _runtime.Run(2);
+        Runtime.Get<PlayerService>().Money.value = 300;
+        Runtime.Run(2);
         Assert.Equal("300", strip.MoneyAnimatedText.text.Text);
     }
 
@@ -99,7 +94,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     public void The_info_pop_up_opened_later_counts_down_to_the_same_renewal_as_the_list()
     {
         var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
-        _runtime.Run(9);
+        Runtime.Run(9);
 
         Click(Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!)[0].BuyButton!.Transform);
         var info = Assert.IsType<ShopLootInfoView>(window.LootInfoView.instance);
@@ -131,7 +126,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Shop.CurrentSectionType.value = ShopSectionType.Module;
         Assert.True(window.IsChangingTab);
         // the cover comes and goes in about a window's appear time, not the second and more it took
-        _runtime.Run(0.6);
+        Runtime.Run(0.6);
         Assert.False(window.IsChangingTab);
         Assert.Equal(0f, window.fadeEffect.Alpha);
         Assert.True(window.ContentOf(ShopSectionType.Module)!.SceneObject.ActiveSelf);
@@ -141,7 +136,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     [Fact]
     public void With_no_premium_money_the_convert_button_shows_but_cannot_be_pressed_and_the_rate_converts_the_demand()
     {
-        var player = _runtime.Get<PlayerService>();
+        var player = Runtime.Get<PlayerService>();
         player.PremMoney.value = 0;
         var window = Open(ShopSectionType.Loot, ShopActionType.Buy);
         Assert.True(window.convertOption!.SceneObject.ActiveSelf);
@@ -199,7 +194,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.Equal("-25%", sale.discountLabel.discountAmount!.Text);
 
         Shop.CurrentActionType.value = ShopActionType.Sell;
-        _runtime.Run(0.6);
+        Runtime.Run(0.6);
         var sold = Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!);
         Assert.Equal([142, 140], sold.Select(c => c.ProductInfo!.ID));
         Assert.All(sold, c => Assert.False(c.discountLabel!.SceneObject.ActiveSelf || c.shopLockAnimation!.SceneObject.ActiveSelf));
@@ -216,7 +211,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.Equal(ProductLockState.NeedToShowAnimation, diver.lockState);
         Assert.Equal("Unlock", diver.shopLockAnimation!.LastPlayed);
 
-        _runtime.Run(ShopLockAnimation.UnlockSeconds + 0.5);
+        Runtime.Run(ShopLockAnimation.UnlockSeconds + 0.5);
 
         Assert.Equal([30], unlocked.Select(p => p.ID));
         Assert.Contains(30, Shop.ichtisesUnlocks);
@@ -259,17 +254,17 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         var loot = window.ContentOf(ShopSectionType.Loot)!;
         loot.PickedProductInfo = null;
         ((ShopLootContentView)loot).FillInfoView(Shop.Loots[142]);
-        _runtime.Run(0.6);
+        Runtime.Run(0.6);
         var info = (ShopLootInfoView)window.LootInfoView.instance!;
         info.Demand.value = 3;
-        _runtime.Get<PlayerService>().PremMoney.value = 5;
+        Runtime.Get<PlayerService>().PremMoney.value = 5;
 
         Click(info.ApplyButton!.Transform);
 
         var refused = Assert.IsType<NoMoneyWindowView>(Views.GetView(ViewType.NoMoneyWindowView));
         var price = Assert.Single(((NoMoneyWindowViewData)refused.ViewData!.UserData!).PriceList);
         Assert.Equal((PriceType.Prem, 6L), (price.PriceType(), price.ActivePrice));
-        Assert.Null(_runtime.Get<CommandService>().CurrentExecutingCommand.value);
+        Assert.Null(Runtime.Get<CommandService>().CurrentExecutingCommand.value);
     }
 
     [Fact]
@@ -300,7 +295,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         var dart = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).Single(c => c.ProductInfo!.ID == 2);
         var barter = dart.PriceListView!.Prices!.SceneObject.GetComponentsInChildren<ShopSmallPriceView>()[1];
         var listeners = barter.BuyLootButton!.OnClick.ListenerCount;
-        var player = _runtime.Get<PlayerService>();
+        var player = Runtime.Get<PlayerService>();
 
         for (var i = 1; i <= 5; i++)
         {
@@ -318,7 +313,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         var window = Open(ShopSectionType.Module, ShopActionType.Buy);
         var single = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).Single(c => c.ProductInfo!.ID == 5);
         var chip = single.PriceListView!.PricesWide!.SceneObject.GetComponentInChildren<ShopSmallPriceView>()!;
-        var player = _runtime.Get<PlayerService>();
+        var player = Runtime.Get<PlayerService>();
         player.Money.value = 10;
         chip.Fill(new MoneyPrice(5), 1, showAvailable: false, compareWithAvailable: true);
         var enough = chip.PriceText!.Text;
@@ -332,11 +327,11 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     public void The_transaction_window_writes_its_percent_only_when_it_changes()
     {
         Views.Show(ViewType.TransactionWindowView, new ViewData(new TransactionWindowViewData(TransactionTypeEnum.Buy, new Cell<bool>(false))));
-        _runtime.Run(5);
+        Runtime.Run(5);
         var window = Assert.IsType<TransactionWindowView>(Views.GetView(ViewType.TransactionWindowView));
         var shown = window.ProgressText!.Text;
 
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
 
         Assert.Equal("100%", shown);
         Assert.Same(shown, window.ProgressText.Text);
@@ -345,7 +340,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
     [Fact]
     public void A_vessel_cell_shows_one_icon_per_slot_type_it_has_with_a_count_only_where_there_are_several()
     {
-        var diver = _runtime.Get<ResourceService>().IchtisPrototype[30];
+        var diver = Runtime.Get<ResourceService>().IchtisPrototype[30];
         (diver.MeleeSlotsCount, diver.RangedSlotsCount, diver.MiscSlotsCount, diver.ChemistrySlotsCount) = (2, 0, 1, 3);
         var window = Open(ShopSectionType.Ichtis, ShopActionType.Buy);
         var slots = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!).Single(c => c.ProductInfo!.ID == 30).modules!;
@@ -397,7 +392,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         }
 
         Shop.CurrentSectionType.value = ShopSectionType.Module;
-        _runtime.Run(3);
+        Runtime.Run(3);
         var modules = Cells<ShopModuleCellView>(window.ContentOf(ShopSectionType.Module)!).ToDictionary(c => c.ProductInfo!.ID);
         var gun = modules[5];
         Assert.Equal(AtlasUtils.GetSpriteName(FrameShopModuleType.normal), Name(gun.BgImage));
@@ -409,7 +404,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.False(claw.BuyButton!.TargetGraphic!.SceneObject.ActiveSelf);
 
         Shop.CurrentSectionType.value = ShopSectionType.Ichtis;
-        _runtime.Run(3);
+        Runtime.Run(3);
         var vessels = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!).ToDictionary(c => c.ProductInfo!.ID);
         Assert.Equal(AtlasUtils.GetSpriteName(FrameIchtisType.normal), Name(vessels[30].BgImage));
         Assert.Equal("loot_generic_bg_price", Name(vessels[30].ButtonImage));
@@ -424,12 +419,12 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.Equal(new Dictionary<int, string> { [5] = "show.item_spear_gun", [1] = "", [2] = "show.item_dart", [6] = "" }, modules);
 
         Shop.CurrentSectionType.value = ShopSectionType.Ichtis;
-        _runtime.Run(3);
+        Runtime.Run(3);
         var vessels = Cells<ShopIchtisCellView>(window.ContentOf(ShopSectionType.Ichtis)!).ToDictionary(c => c.ProductInfo!.ID, c => c.TutorialTarget!.TutorialId);
         Assert.Equal(new Dictionary<int, string> { [30] = "shop.item.ichtis_melee", [40] = "" }, vessels);
 
         Shop.CurrentSectionType.value = ShopSectionType.Loot;
-        _runtime.Run(3);
+        Runtime.Run(3);
         Assert.Contains(Cells<ShopItemCellView>(window.ContentOf(ShopSectionType.Loot)!), c => c.TutorialTarget!.TutorialId == "show.item.sell.scallop");
         Assert.Null(((ShopLootInfoView)window.ItemPurchaseShortcutWindow!).cellView!.TutorialTarget);
     }
@@ -457,7 +452,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.Equal("diver", listed.IconImage!.Sprite?.Name);
 
         Click(listed.BuyButton!.Transform);
-        _runtime.Run(1);
+        Runtime.Run(1);
         var info = Assert.IsType<ShopIchtisInfoView>(window.IchtisInfoView.instance).cellView!.mobUISwitcher!;
         Assert.True(info.TargetIsAnimated);
         Assert.NotNull(info.Picture);
@@ -479,12 +474,12 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
             type = CraftItemInfoType.items, id = 141, requireLevel = 1,
             require = needs.Select(n => new CraftLootInfo { item_id = n.Item, count = n.Count }).ToList(),
         };
-        _runtime.Get<ResourceService>().CraftItemPrototype = [recipe];
+        Runtime.Get<ResourceService>().CraftItemPrototype = [recipe];
         Views.Show(ViewType.CraftView);
-        _runtime.Run(0.6);
+        Runtime.Run(0.6);
         var craft = Assert.IsType<CraftView>(Views.GetView(ViewType.CraftView));
         craft.SelectedCraftElement.value = craft.Listed.Single();
-        _runtime.Run(0.6);
+        Runtime.Run(0.6);
         return craft.SceneObject.GetComponentInChildren<CraftComponentsInShopView>()!;
     }
 
@@ -518,7 +513,7 @@ public sealed class ShopWindowTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Click(panel.shopCells[0].BuyButton!.Transform);
         var info = Assert.IsType<ShopLootInfoView>(panel.itemInfoView.instance);
         var pushed = new List<Command>();
-        using var listen = _runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
+        using var listen = Runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
 
         Click(info.RefreshOfferButton!.Transform);
 

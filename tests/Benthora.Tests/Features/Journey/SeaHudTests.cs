@@ -11,25 +11,20 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Journey;
 
 /// <summary>The sea HUD from its content template over an empty sea, played with the headless pointer.</summary>
-public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class SeaHudTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly PlayerHands _hands;
     private readonly List<Command> _pushed = [];
     private ShipScreen? _hud;
 
     public SeaHudTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Content.HandOverBundle();
         SeaHudWorld.Texts();
         Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
     }
 
-    public void Dispose() => _content.Dispose();
-
-    private T Get<T>() where T : class => _content.Runtime.Get<T>();
+    private T Get<T>() where T : class => Runtime.Get<T>();
 
     private MoveService Move => Get<MoveService>();
 
@@ -42,7 +37,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         SeaHudWorld.Place(at, radiation: 20, effectSeconds: 0);
         Get<AuthenticationService>().IsDeveloper = developer;
         _hud = SeaScreen.Build()!;
-        _content.Runtime.Run(1);
+        Runtime.Run(1);
         _pushed.Clear();
         return _hud;
     }
@@ -76,7 +71,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Vessel.Fuel = 56;
         Get<PlayerService>().Radiation.value = 51;
         Get<CommandService>().PushCommand(new UpdateShipStats());
-        _content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
 
         Assert.Equal("56/100", Hud.FuelStatView.ValueText.Text);
         Assert.Equal("51/100", Hud.RadiationStatView.ValueText!.Text);
@@ -122,15 +117,15 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Open(new Position(1, 0));
         Move.ActiveMoveEvent.value = MoveEventType.movement;
         Move.MovementRemainTimer.value = TimeSpan.FromSeconds(5);
-        _hands.Click("Settings");
+        Hands.Click("Settings");
         Assert.Contains(_pushed, c => c is ShowViewCommand);
         Get<ViewService>().Remove(ViewType.SettingWindowView);
-        _content.Runtime.Run(1);
+        Runtime.Run(1);
 
         _pushed.Clear();
         Move.MovementRemainTimer.value = TimeSpan.FromSeconds(1.9);
-        _hands.Click("Settings");
-        _hands.Click("Backpack");
+        Hands.Click("Settings");
+        Hands.Click("Backpack");
         Assert.DoesNotContain(_pushed, c => c is ShowViewCommand);
     }
 
@@ -148,7 +143,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Assert.False(panel.moveForwardButton!.Interactable || panel.moveDownButton!.Interactable || panel.moveUpButton!.Interactable);
         Assert.True(panel.CanMoveCell.value);
 
-        _hands.Click("Home");
+        Hands.Click("Home");
         Assert.Contains(_pushed, c => c is MoveCommand { Direction: MoveDirection.left });
         Assert.Single(home);
     }
@@ -159,7 +154,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Vessel.Fuel = 0;
         Move.CanReturnToBase.value = true;
         _hud = SeaScreen.Build()!;
-        _content.Runtime.Run(1);
+        Runtime.Run(1);
         _pushed.Clear();
     }
 
@@ -188,7 +183,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     public void A_direction_tap_sends_one_move_and_switches_every_button_off()
     {
         Open(new Position(1, 0));
-        _hands.Click("Ahead");
+        Hands.Click("Ahead");
         Assert.Single(_pushed, c => c is MoveCommand { Direction: MoveDirection.right });
         Assert.False(Hud.NavigationPanelView!.moveForwardButton!.Interactable);
         Assert.False(Hud.NavigationPanelView.CanMoveCell.value);
@@ -226,7 +221,7 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
 
         Get<Benthora.Features.Battle.BattleService>().IsActionPickerStage = true;
         Move.OnAttackOptionsForFightStream.Send(new Benthora.Features.Battle.PreFightActionsViewData(new Benthora.Features.Battle.MobActionTypeData(), null));
-        _content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
 
         Assert.True(Hud.CanOpenWindows());
         Assert.All(new[] { Hud.avatarButton, Hud.ichtisButton, Hud.monsterButton, Hud.inventoryButton, Hud.communityButton }, b => Assert.True(b!.Interactable));
@@ -240,12 +235,12 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Assert.True(views.MovePanelIsActive.value);
         Assert.True(Hud.CanOpenWindows());
 
-        _hands.Click("Ahead");
+        Hands.Click("Ahead");
         Assert.False(Hud.CanOpenWindows());
 
         // sliding the panel in again while the buttons are off leaves windows shut
         Hud.ShipControllPanel!.ShowNavigationPanel();
-        _content.Runtime.Run(1);
+        Runtime.Run(1);
         Assert.False(views.MovePanelIsActive.value);
         Assert.False(Hud.avatarButton!.Interactable);
     }
@@ -286,9 +281,9 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         var button = Hud.CloseJourneyViewButton!;
         Assert.False(button.SceneObject.ActiveSelf);
         button.SceneObject.SetActive(true);
-        _content.Runtime.Run(0.2);
+        Runtime.Run(0.2);
         _pushed.Clear();
-        _hands.Click(button.Transform);
+        Hands.Click(button.Transform);
         Assert.Single(_pushed.OfType<OpenBaseViewDebugCommand>());
     }
 
@@ -298,10 +293,10 @@ public sealed class SeaHudTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Open(new Position(1, 0));
         var panel = Hud.JourneyModuleContentView!;
         Move.ActiveMoveEvent.value = MoveEventType.quest;
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(0f, panel.canvasGroup!.Alpha);
         Move.ActiveMoveEvent.value = MoveEventType.nothing;
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(1f, panel.canvasGroup.Alpha);
     }
 

@@ -10,25 +10,20 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Journey;
 
 /// <summary>The scan, dungeon and mini-map views of the journey from their content templates, pressed with the headless pointer.</summary>
-public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class SeaWindowsTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly PlayerHands _hands;
     private readonly List<Command> _pushed = [];
 
     public SeaWindowsTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Content.HandOverBundle();
         SeaHudWorld.Texts();
         SeaHudWorld.Place(new Position(2, 1), radiation: 10, effectSeconds: 0);
         Get<CommandService>().PushedCommand.Listen(i => _pushed.Add(i.Command));
     }
 
-    public void Dispose() => _content.Dispose();
-
-    private T Get<T>() where T : class => _content.Runtime.Get<T>();
+    private T Get<T>() where T : class => Runtime.Get<T>();
 
     private ViewService Views => Get<ViewService>();
 
@@ -38,7 +33,7 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         where TView : TypedView
     {
         Views.Show(type, data is null ? null : new ViewData(data));
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         _pushed.Clear();
         return (TView)Views.GetView(type)!;
     }
@@ -48,15 +43,15 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         var state = new ScanningMoveState(new ScanningEventData { left = 30 });
         RuntimeFixture.Drain(state.OnEnter());
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.True(ResultStaged);
         Assert.True(Views.HasInStack(ViewType.ScanningNoResultWindowView));
-        Assert.True(_hands.Shows("Scanning the sea around you…"));
+        Assert.True(Hands.Shows("Scanning the sea around you…"));
 
-        _hands.Click("\u00d7");
+        Hands.Click("\u00d7");
         Assert.False(ResultStaged);
         Assert.Single(_pushed.OfType<ClearActionCommand>());
-        _content.Runtime.Run(31);
+        Runtime.Run(31);
         Assert.DoesNotContain(_pushed, c => c is ScanningResultCommand);
     }
 
@@ -64,10 +59,10 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
     public void Scanning_again_from_the_nobody_found_look_sends_a_scan_and_turns_back_to_the_running_look()
     {
         var window = Show<ScanningNoResultWindowView>(ViewType.ScanningNoResultWindowView, new ScanningNoResultUserData(scanFailed: true));
-        Assert.True(_hands.Shows("Nobody was found nearby"));
+        Assert.True(Hands.Shows("Nobody was found nearby"));
         Assert.False(window.scanLine!.ActiveSelf);
 
-        _hands.Click("Scan again");
+        Hands.Click("Scan again");
         Assert.Single(_pushed.OfType<ScanningCommand>());
         Assert.True(window.scanLine.ActiveSelf);
         Assert.False(window.NoHumansFoundContent!.ActiveSelf);
@@ -82,9 +77,9 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.False(window.SellToggle!.Interactable);
         Assert.True(window.tradeComingSoonContent!.ActiveSelf);
 
-        _hands.Click("Fire");
+        Hands.Click("Fire");
         Assert.True(window.ContinueButton.Interactable);
-        _hands.Click("Continue");
+        Hands.Click("Continue");
         Assert.Equal(7, Get<MoveService>().CurrentEnemyData.Id);
         Assert.False(Views.HasInStack(ViewType.ScanningResultWindowView));
         Assert.DoesNotContain(_pushed, c => c is ClearActionCommand);
@@ -114,7 +109,7 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
     public void The_result_countdown_closes_the_window_and_clears_the_event_once()
     {
         Show<ScanningResultWindowView>(ViewType.ScanningResultWindowView, Result(3, new PvpPlayerData { Id = 7 }, new PvpPlayerData { Id = 8 }));
-        _content.Runtime.Run(6);
+        Runtime.Run(6);
         Assert.False(Views.HasInStack(ViewType.ScanningResultWindowView));
         Assert.Single(_pushed.OfType<ClearActionCommand>());
     }
@@ -146,7 +141,7 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Get<DungeonService>().SetEventData(new DungeonMoveState.EventData { id = 1, coolDown = 60, timeLeft = 1 });
         var window = Show<DungeonWindowView>(ViewType.DungeonWindowView, null);
         Assert.False(window.EnterButton!.Interactable);
-        _content.Runtime.Run(2.5);
+        Runtime.Run(2.5);
         Assert.True(window.EnterButton.Interactable);
         Assert.False(window.EnterButton.SceneObject.ActiveSelf);
     }
@@ -162,7 +157,7 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         // the timer reset by the server: the refill and every second after it keep the enter button answering
         dungeons.SetEventData(new DungeonMoveState.EventData { id = 1, coolDown = 60, timeLeft = 0 });
-        _content.Runtime.Run(2.5);
+        Runtime.Run(2.5);
 
         Assert.Equal(DungeonWindowView.DungeonStateEnum.Available, window.State);
         Assert.True(window.EnterButton!.Interactable);
@@ -175,13 +170,13 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         var window = Show<DungeonVictoryWindowView>(ViewType.DungeonVictoryWindowView, new List<RewardBase> { new(RewardType.exp, 250), new(RewardType.fuel, 20), new(RewardType.exp, 5) });
         Assert.False(window.OkButton!.Interactable);
-        _content.Runtime.Run(3.5);
+        Runtime.Run(3.5);
         Assert.True(window.OkButton.Interactable);
-        Assert.True(_hands.Shows("x250"));
+        Assert.True(Hands.Shows("x250"));
 
-        _hands.Click("Take it");
+        Hands.Click("Take it");
         Assert.Single(_pushed.OfType<AfterDungeonChestCommand>());
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.False(Views.HasInStack(ViewType.DungeonVictoryWindowView));
     }
 
@@ -204,7 +199,7 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         using var log = new LogCapture();
         var window = Show<DungeonVictoryWindowView>(ViewType.DungeonVictoryWindowView,
             new List<RewardBase> { new(RewardType.fuel, 20), new(RewardType.module, 5, 1), new(RewardType.module, 9999, 7), new(RewardType.exp, 250) });
-        _content.Runtime.Run(3.5);
+        Runtime.Run(3.5);
 
         var shown = window.Rewards!.GetAllPrefabs<DungeonRewardCell>().OfType<DungeonRewardCell>().Where(c => c.SceneObject.ActiveInHierarchy)
             .OrderBy(c => c.Transform.GetSiblingIndex()).Select(c => c.CountText!.Text);
@@ -217,18 +212,18 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
     public void A_reward_cell_shows_the_rewards_tooltip_at_itself_and_a_reward_without_one_hides_it()
     {
         var window = Show<DungeonVictoryWindowView>(ViewType.DungeonVictoryWindowView, new List<RewardBase> { new(RewardType.exp, 250), new(RewardType.module, 5, 1) });
-        _content.Runtime.Run(3.5);
+        Runtime.Run(3.5);
         var cells = window.Rewards!.GetAllPrefabs<DungeonRewardCell>().OfType<DungeonRewardCell>().Where(c => c.SceneObject.ActiveInHierarchy).ToList();
         var module = cells.Single(c => c.CountText!.Text == "x1");
         var exp = cells.Single(c => c.CountText!.Text == "x250");
 
-        _hands.Click(module.Transform);
+        Hands.Click(module.Transform);
         var tip = window.ToolTip!;
         Assert.Same(module.Transform, tip.Target);
         Assert.True(tip.SceneObject.ActiveInHierarchy);
 
-        _hands.Click(exp.Transform);
-        _content.Runtime.Run(1);
+        Hands.Click(exp.Transform);
+        Runtime.Run(1);
         Assert.Null(tip.Target);
         Assert.False(tip.SceneObject.ActiveInHierarchy);
     }
@@ -244,7 +239,7 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         positions.Position.value = new Position(x, y);
         Map((0, 0), (1, 0), (2, 0), (3, 0), (0, 1), (1, 1), (2, 1), (3, 1), (4, 1), (5, 0), (5, 1), (2, 2), (3, 2), (4, 2), (1, 3), (2, 3), (3, 3));
         var hud = SeaScreen.Build()!;
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         var map = hud.GetComponentInChildren<MiniMapView>(includeInactive: true)!;
         Get<MoveService>().ActiveMoveEvent.value = MoveEventType.none;
 
@@ -273,7 +268,7 @@ public sealed class SeaWindowsTests : IClassFixture<AuthoredRigsFixture>, IDispo
         using var log = new LogCapture();
         Get<PlayerService>().PositionManager.Position.value = new Position(-40, -3);
         var hud = SeaScreen.Build()!;
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         var map = hud.GetComponentInChildren<MiniMapView>(includeInactive: true)!;
         map.OnFill(MoveEventType.nothing);
         map.OnFill(MoveEventType.nothing);

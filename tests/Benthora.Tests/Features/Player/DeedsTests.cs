@@ -8,18 +8,8 @@ using Benthora.UI;
 namespace Benthora.Tests.Features.Player;
 
 /// <summary>The achievements tab from the content's templates, and the rules of the rating list, the encounter text and the achievement order.</summary>
-public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class DeedsTests(AuthoredRigsFixture content) : ContentViewsTest(content)
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
-
-    public DeedsTests(AuthoredRigsFixture content)
-    {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-    }
-
-    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData("PlayerView")]
@@ -31,7 +21,7 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     {
         using var log = new LogCapture();
 
-        Assert.NotNull(new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get(name));
+        Assert.NotNull(new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle).Get(name));
         Assert.Empty(log.Errors);
     }
 
@@ -84,9 +74,9 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     [Fact]
     public void The_achievements_tab_lists_the_store_and_marks_only_claimed_achievements_seen()
     {
-        var storage = _runtime.Get<StorageService>();
+        var storage = Runtime.Get<StorageService>();
         Resources([1, 2, 3]);
-        _runtime.Get<UpdateStorageService>().UpdateAchievement(
+        Runtime.Get<UpdateStorageService>().UpdateAchievement(
         [
             new AchievementStateJson { Id = 1, index = 1, isReceived = true },
             new AchievementStateJson { Id = 2, index = 3 },
@@ -116,7 +106,7 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     public void Thousands_of_achievements_make_only_the_rows_in_sight()
     {
         Resources(Enumerable.Range(1, 5000));
-        _runtime.Get<UpdateStorageService>().UpdateAchievement(Enumerable.Range(1, 5000).Select(i => new AchievementStateJson { Id = i, index = i }).ToList());
+        Runtime.Get<UpdateStorageService>().UpdateAchievement(Enumerable.Range(1, 5000).Select(i => new AchievementStateJson { Id = i, index = i }).ToList());
 
         var tab = OpenTab();
 
@@ -129,9 +119,9 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     [Fact]
     public void A_rating_line_shows_the_markup_of_another_player_s_name_as_text()
     {
-        _content.HandOverBundle();
-        var template = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get("RatingWindowView")!.Root;
-        var window = _runtime.Engine.App.Instantiate(template, _content.Views.GetCanvasTransform(CanvasType.Window));
+        Content.HandOverBundle();
+        var template = new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle).Get("RatingWindowView")!.Root;
+        var window = Runtime.Engine.App.Instantiate(template, Content.Views.GetCanvasTransform(CanvasType.Window));
         var line = window.GetComponentsInChildren<PlayerRatingViewCell>(includeInactive: true)[0];
 
         line.Fill(new PlayerRatingData { id = 9, name = "<size=90><color=red>Eel</color></size>", rating = 3, place = 1 });
@@ -155,9 +145,9 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
     [Fact]
     public void Result_cells_frame_a_zero_change_as_a_gain_and_keep_the_frame_of_unknown_loot()
     {
-        _content.HandOverBundle();
-        var template = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get("GnbWindowView")!.Root;
-        var window = _runtime.Engine.App.Instantiate(template, _content.Views.GetCanvasTransform(CanvasType.Window)).GetComponent<GnbWindowView>()!;
+        Content.HandOverBundle();
+        var template = new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle).Get("GnbWindowView")!.Root;
+        var window = Runtime.Engine.App.Instantiate(template, Content.Views.GetCanvasTransform(CanvasType.Window)).GetComponent<GnbWindowView>()!;
         window.EffectsGroup!.SceneObject.SetActive(true);
         var loot = new RewardBase(RewardType.item, 120) { id = 4242 };
         object[] entries =
@@ -171,7 +161,7 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 
         using var log = new LogCapture();
         window.EffectsGrid.Bind<object, GnbEffectView>([.. entries], null);
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
 
         var cells = window.EffectsGrid.GetAllPrefabs<GnbEffectView>().Where(c => c is { SceneObject.ActiveSelf: true }).Select(c => c!).ToList();
         Assert.Equal(4, cells.Count);
@@ -187,16 +177,16 @@ public sealed class DeedsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
 
     private PlayerAchievemntContentView OpenTab()
     {
-        _content.HandOverBundle();
-        _content.Views.Show(ViewType.PlayerView, new ViewData { UserData = new PlayerViewData(PlayerViewTabs.Achievement) });
-        _runtime.Run(1);
-        var window = (PlayerView)_content.Views.GetView(ViewType.PlayerView)!;
+        Content.HandOverBundle();
+        Content.Views.Show(ViewType.PlayerView, new ViewData { UserData = new PlayerViewData(PlayerViewTabs.Achievement) });
+        Runtime.Run(1);
+        var window = (PlayerView)Content.Views.GetView(ViewType.PlayerView)!;
         Assert.Equal(PlayerViewTabs.Achievement, window.CurrentTab);
         return window.AchievementContentView!;
     }
 
     private void Resources(IEnumerable<int> ids) =>
-        _runtime.Get<ResourceService>().AchievementPrototype = ids.ToDictionary(id => id, id => new AchievementPrototypeJson
+        Runtime.Get<ResourceService>().AchievementPrototype = ids.ToDictionary(id => id, id => new AchievementPrototypeJson
         {
             Id = id,
             Key = "deed_" + id,

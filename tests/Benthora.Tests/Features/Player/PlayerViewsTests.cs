@@ -11,22 +11,12 @@ using Benthora.UI;
 namespace Benthora.Tests.Features.Player;
 
 /// <summary>The top bar, the level-up window and the credits from the content's own templates.</summary>
-public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class PlayerViewsTests(AuthoredRigsFixture content) : ContentViewsTest(content)
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
 
-    public PlayerViewsTests(AuthoredRigsFixture content)
-    {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-    }
+    private ViewService Views => Content.Views;
 
-    private ViewService Views => _content.Views;
-
-    private PlayerService Player => _runtime.Get<PlayerService>();
-
-    public void Dispose() => _content.Dispose();
+    private PlayerService Player => Runtime.Get<PlayerService>();
 
     [Theory]
     [InlineData("SettingWindowView")]
@@ -45,7 +35,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     [Fact]
     public void The_top_bar_shows_the_level_experience_skulls_and_rating_and_hides_what_is_not_open()
     {
-        _runtime.Get<ResourceService>().SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 5 };
+        Runtime.Get<ResourceService>().SettingsPrototype = new SettingsPrototypeJson { pvpOpenLevel = 5 };
         Player.Level.value = 4;
         var bar = HostTopBar();
 
@@ -62,7 +52,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.MaxExp.value = 2000;
         Player.OnDataUpdated();
         Player.Skulls.value = 2;
-        _runtime.Get<RatingService>().currentPlayerData.value = new PlayerRatingData { place = 999 };
+        Runtime.Get<RatingService>().currentPlayerData.value = new PlayerRatingData { place = 999 };
 
         var level = Bar<LevelAndExperience>(bar);
         Assert.Equal(("5", "1.50K/2.00K", 0.75f), (level.LevelText!.Text, level.ExperineceText!.Text, level.ExperienceProgressBar!.FillAmount));
@@ -78,16 +68,16 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Money.value = 500;
         Player.PremMoney.value = 10;
         var bar = HostTopBar();
-        _runtime.Run(1);
+        Runtime.Run(1);
 
         // no counter shows before the player's answer has arrived
         Assert.False(bar.Currency!.MoneyAnimatedText!.SceneObject.ActiveSelf || bar.Currency.PremMoneyAnimatedText!.SceneObject.ActiveSelf);
         Player.Received.value = true;
-        _runtime.Run(1);
+        Runtime.Run(1);
         Assert.Equal(("500", "10"), (bar.Currency!.MoneyAnimatedText!.text!.Text, bar.Currency.PremMoneyAnimatedText!.text!.Text));
 
         Player.Money.value = 750;
-        _runtime.Run(1);
+        Runtime.Run(1);
 
         Assert.Equal("750", bar.Currency.MoneyAnimatedText.text.Text);
         Assert.Equal(750, Player.MoneyDisplayed.value);
@@ -106,7 +96,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Money.value = 12_500_000;
         Player.PremMoney.value = 7_000_000_000;
         var pushed = new List<Command>();
-        using var listen = _runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
+        using var listen = Runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
 
         strip.SetActive(true);
 
@@ -132,7 +122,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         UseBundleAtlases();
         Player.Level.value = 4;
         Player.Strength.Original.value = 3;
-        var resources = _runtime.Get<ResourceService>();
+        var resources = Runtime.Get<ResourceService>();
         resources.SettingsPrototype = new SettingsPrototypeJson { levelUpGoldReward = 7 };
         resources.CraftItemPrototype = [new() { id = 11, requireLevel = 4 }, new() { id = 12, requireLevel = 4 }, new() { id = 13, requireLevel = 2 }];
         resources.ChemistryPrototype = new()
@@ -141,7 +131,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
             [12] = new() { Id = 12, Key = "repair_gel", Tier = 1, type = ChemistryDurationType.Instant, LexiconData = new ChemistryLexiconData { name = "chemistry.gel.name" } },
             [13] = new() { Id = 13, Key = "old_gel", Tier = 1 },
         };
-        var shop = _runtime.Get<ShopService>();
+        var shop = Runtime.Get<ShopService>();
         shop.Ichtises = [new(new IchtisPrototypeJson { Key = "scout", MinDemandsPlayerLevel = 4, lexicon = new LexiconData { name = "ichtis.scout.name" } }), new(new IchtisPrototypeJson { Key = "old", MinDemandsPlayerLevel = 2 })];
         shop.ModulesToBuy =
         [
@@ -153,7 +143,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         var window = Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView));
         Assert.Equal(("3", "4", "4", "7"), (window.Strength!.Text, window.StrengthMax!.Text, window.LevelValue!.Text, window.GoldRewardValue!.Text));
         Assert.False(window.OkButton!.Interactable);
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
 
         var cells = window.Cells.Select(c => c.GetInfoButton()!.GetComponentInParent<LevelUpItemViewCell>()!).ToList();
         Assert.Equal(["Scout", "claw", "harpoon", "Repair gel", "tonic"], cells.Select(c => c.NameText!.Text)); // a key without a name shows the key
@@ -167,7 +157,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
             cells.Skip(2).Select(c => c.ModuleTypeIcon!.Sprite?.Name));
         Assert.All(cells, c => Assert.Equal(AtlasUtils.GetSpriteName(ObjectFrameType.normal), c.Frame!.Sprite?.Name));
 
-        _runtime.Run(3);
+        Runtime.Run(3);
 
         Assert.True(window.Appeared);
         Assert.True(window.OkButton.Interactable);
@@ -180,13 +170,13 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         using var _ = new LocalizationScope(("chemistry.gel.name", "Repair gel"));
 
         // the shared tooltip is a built-in template
-        Views.UseBundle(_content.Bundle);
+        Views.UseBundle(Content.Bundle);
         Player.Level.value = 2;
-        var resources = _runtime.Get<ResourceService>();
+        var resources = Runtime.Get<ResourceService>();
         resources.CraftItemPrototype = [new() { id = 1, requireLevel = 2 }];
         resources.ChemistryPrototype = new() { [1] = new() { Id = 1, Key = "repair_gel", LexiconData = new ChemistryLexiconData { name = "chemistry.gel.name" } } };
         Views.Show(ViewType.LevelUpWindowView);
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         var cell = Assert.Single(Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView)).Cells);
 
         cell.GetInfoButton()!.OnClick.Invoke();
@@ -202,12 +192,12 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Level.value = 9;
         Views.Show(ViewType.LevelUpWindowView);
         var window = Assert.IsType<LevelUpWindowView>(Views.GetView(ViewType.LevelUpWindowView));
-        _runtime.Run(3);
+        Runtime.Run(3);
 
         Assert.Empty(window.Cells);
         Assert.True(window.OkButton!.Interactable);
         window.OkButton.OnClick.Invoke();
-        _runtime.Run(1);
+        Runtime.Run(1);
         Assert.False(Views.HasInStack(ViewType.LevelUpWindowView));
     }
 
@@ -232,18 +222,18 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     [Fact]
     public void The_credits_start_scrolling_after_a_second_also_after_an_early_drag_and_a_later_drag_stops_them_for_good()
     {
-        _runtime.Get<ResourceService>().CreditsData.Load("Data/credits");
+        Runtime.Get<ResourceService>().CreditsData.Load("Data/credits");
         Views.Show(ViewType.CreditsWindowView);
         var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
-        _runtime.Run(0.3);
+        Runtime.Run(0.3);
         Drag(credits);
         Assert.Null(credits.ScrollTween);
 
-        _runtime.Run(1);
+        Runtime.Run(1);
         Assert.True(credits.ScrollTween is { IsPlaying: true });
         var content = credits.Scroll!.Content!;
         var moved = content.AnchoredPosition.Y;
-        _runtime.Run(1);
+        Runtime.Run(1);
         Assert.True(content.AnchoredPosition.Y > moved);
 
         Drag(credits);
@@ -253,15 +243,15 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     private void Drag(CreditsWindowView credits)
     {
         var centre = credits.SceneObject.GetComponentInParent<Benthora.Engine.UI.Canvas>()!.RootCanvas.GetScreenRect((Benthora.Engine.UI.RectTransform)credits.Scroll!.Transform).Center;
-        var backend = _runtime.Engine.Backend;
+        var backend = Runtime.Engine.Backend;
         backend.Press(centre);
-        _runtime.Run(0.05);
+        Runtime.Run(0.05);
         backend.MoveTo(centre + new System.Numerics.Vector2(0, 40));
-        _runtime.Run(0.05);
+        Runtime.Run(0.05);
         backend.MoveTo(centre + new System.Numerics.Vector2(0, 80));
-        _runtime.Run(0.05);
+        Runtime.Run(0.05);
         backend.Release();
-        _runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
     [Fact]
@@ -269,7 +259,7 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     {
         Views.Show(ViewType.CreditsWindowView);
         var credits = Assert.IsType<CreditsWindowView>(Views.GetView(ViewType.CreditsWindowView));
-        _runtime.Run(3);
+        Runtime.Run(3);
 
         Assert.Equal(0f, credits.Scroll!.Content!.AnchoredPosition.Y);
     }
@@ -277,11 +267,11 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
     // the bundle service holds the fixture's bundle, so the views' atlases come from it
     private void UseBundleAtlases()
     {
-        _content.HandOverBundle();
+        Content.HandOverBundle();
         Locator.Inject(Views);
     }
 
-    private TemplateLibrary Library() => new(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
+    private TemplateLibrary Library() => new(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
 
     // the way a screen's template hosts the bar: an anchor object whose member names the bar's template
     private TopView HostTopBar()
@@ -293,9 +283,9 @@ public sealed class PlayerViewsTests : IClassFixture<AuthoredRigsFixture>, IDisp
               "children": [ { "name": "TopBarAnchor", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
                               "components": [ { "type": "TopViewAnchor", "values": { "Bar": { "template": "TopView" } } } ] } ] }
             """);
-        var library = new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle, new Benthora.Engine.Platform.BuiltInResources(resources));
+        var library = new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle, new Benthora.Engine.Platform.BuiltInResources(resources));
         var host = library.Instantiate("Test/TopBarHost", Views.GetCanvasTransform(CanvasType.Screen))!;
-        _runtime.Run(0.1);
+        Runtime.Run(0.1);
         Directory.Delete(resources, recursive: true);
         return host.GetComponentInChildren<TopView>()!;
     }

@@ -10,15 +10,12 @@ using Benthora.Views.Tavern;
 namespace Benthora.Tests.Features.Quests;
 
 /// <summary>The tavern from the content's own template over a store filled by hand: order, picking, tabs and bad lists.</summary>
-public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class TavernViewTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
 
     public TavernViewTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
         Resources.QuestPrototype = new Dictionary<int, QuestPrototypeJson>
         {
             [1] = Prototype(1, QuestType.global),
@@ -27,11 +24,9 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
         };
     }
 
-    public void Dispose() => _content.Dispose();
+    private ResourceService Resources => Runtime.Get<ResourceService>();
 
-    private ResourceService Resources => _runtime.Get<ResourceService>();
-
-    private QuestService Quests => _runtime.Get<QuestService>();
+    private QuestService Quests => Runtime.Get<QuestService>();
 
     private static QuestPrototypeJson Prototype(int id, QuestType type, string? title = null) => new()
     {
@@ -53,14 +48,14 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
         progress = [new QuestProgressData { id = "c1", type = QuestConditionType.mob_win, isDone = completed, count = completed ? 2 : 1, maxCount = 2, allow = true }],
     };
 
-    private void Pull(params QuestStateJson[] records) => _runtime.Get<UpdateStorageService>().UpdateQuests([.. records]);
+    private void Pull(params QuestStateJson[] records) => Runtime.Get<UpdateStorageService>().UpdateQuests([.. records]);
 
     private TavernView Open(TavernViewData? data = null)
     {
-        _runtime.Get<MoveService>().ActiveMoveEvent.value = MoveEventType.inBase;
-        _content.Views.Show(ViewType.TavernView, data is null ? null : new ViewData(data));
-        _runtime.Run(0.5);
-        return (TavernView)_content.Views.GetView(ViewType.TavernView)!;
+        Runtime.Get<MoveService>().ActiveMoveEvent.value = MoveEventType.inBase;
+        Content.Views.Show(ViewType.TavernView, data is null ? null : new ViewData(data));
+        Runtime.Run(0.5);
+        return (TavernView)Content.Views.GetView(ViewType.TavernView)!;
     }
 
     [Fact]
@@ -68,7 +63,7 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         using var log = new LogCapture();
 
-        Assert.NotNull(new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get("TavernView"));
+        Assert.NotNull(new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle).Get("TavernView"));
         Assert.Empty(log.Errors);
     }
 
@@ -95,7 +90,7 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         tavern.SetTab(TavernViewType.DailyQuest);
         tavern.SetTab(TavernViewType.Quest);
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
         Assert.Equal(-1, tavern.targetQuestUid);
         Assert.Null(view.CurrentPickedQuest.value);
     }
@@ -109,8 +104,8 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.False(view.QuestTable!.SceneObject.ActiveSelf);
         Assert.Equal(10, view.CurrentPickedQuest.value?.UID);
 
-        _content.Views.Remove(ViewType.TavernView, 0);
-        _runtime.Run(0.5);
+        Content.Views.Remove(ViewType.TavernView, 0);
+        Runtime.Run(0.5);
         Pull();
         view = Open().QuestView!;
         Assert.True(view.NoQuestsText!.ActiveSelf);
@@ -125,7 +120,7 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Pull([.. Enumerable.Range(1, 499).Select(i => Record(1000 + i, 2 + (i % 2), received: i)), Record(5000, 4), Record(6000, 99)]);
 
         var view = Open().QuestView!;
-        _runtime.Run(1);
+        Runtime.Run(1);
 
         Assert.Equal(501, view.Listed.Count);
         Assert.True(view.QuestTable!.SceneObject.ActiveSelf);
@@ -148,12 +143,12 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
             };
         }
 
-        _runtime.Get<UpdateStorageService>().UpdateDailyQuests(
+        Runtime.Get<UpdateStorageService>().UpdateDailyQuests(
         [
             Daily(1, 101, completed: false), Daily(2, 102, completed: true), Daily(3, 103, claimed: true),
             Daily(4, 111, completed: false, rewards: 5),
         ]);
-        _runtime.Get<DailyQuestService>().UpdateTimer(3600);
+        Runtime.Get<DailyQuestService>().UpdateTimer(3600);
         var tavern = Open(new TavernViewData(TavernViewType.DailyQuest));
         var daily = tavern.DailyQuestView!;
 
@@ -168,7 +163,7 @@ public sealed class TavernViewTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Assert.Equal(3, expertCell.RewardList!.GetAllPrefabs<TavernQuestRewardViewCell>().Count(c => c is { SceneObject.ActiveSelf: true }));
 
         // at sea nothing can be claimed
-        _runtime.Get<MoveService>().ActiveMoveEvent.value = MoveEventType.movement;
+        Runtime.Get<MoveService>().ActiveMoveEvent.value = MoveEventType.movement;
         daily.Redraw();
         Assert.False(daily.Basic.ClaimButton.Interactable);
     }

@@ -9,22 +9,19 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Vessel;
 
 /// <summary>The auto-repair panel of a vessel card and the view of the vessel under repair, on the garage's fixture world.</summary>
-public sealed class AutoRepairViewTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class AutoRepairViewTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
     private readonly Transform _canvas;
 
     public AutoRepairViewTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        RuntimeFixture.Drain(_content.Runtime.Get<IchtisService>().Init());
+        Content.HandOverBundle();
+        RuntimeFixture.Drain(Runtime.Get<IchtisService>().Init());
         GarageWorld.Fill();
-        _canvas = _content.Views.GetCanvasTransform(CanvasType.Screen);
-        _content.Runtime.Run(0.1);
+        _canvas = Content.Views.GetCanvasTransform(CanvasType.Screen);
+        Runtime.Run(0.1);
     }
-
-    public void Dispose() => _content.Dispose();
 
     private SceneObject Child(Component parent, string name) => new(name, parent.Transform, ui: true);
 
@@ -90,7 +87,7 @@ public sealed class AutoRepairViewTests : IClassFixture<AuthoredRigsFixture>, ID
         var (skiff, _) = Vessels(80, skiffRepairing: false, otherRepairing: true);
 
         view.Fill(skiff);
-        _content.Runtime.Run(1.2);
+        Runtime.Run(1.2);
         Assert.Equal(1f, view.CanvasGroup.Alpha);
         Assert.Equal(25.ToShortNumber(), view.CostText.Text);
         Assert.False(string.IsNullOrWhiteSpace(view.TimerText.Text));

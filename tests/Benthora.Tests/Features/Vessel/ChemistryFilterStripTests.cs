@@ -8,11 +8,9 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Vessel;
 
 /// <summary>The chemistry filter strip from its content template, pressed with the headless pointer.</summary>
-public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class ChemistryFilterStripTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
     private readonly ChemistryListFiltersButtons _strip;
-    private readonly PlayerHands _hands;
     private readonly List<ChemistryState?> _list =
     [
         ChemistryTests.Item(1, ChemistryDurationType.Instant, (EffectInfluenceTypeEnum.hardness, true)),
@@ -21,22 +19,19 @@ public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixtur
     ];
 
     public ChemistryFilterStripTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        var library = new TemplateLibrary(_content.Runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle);
-        _strip = library.Instantiate("ChemistryListFiltersButtons", _content.Views.GetCanvasTransform(CanvasType.Screen))!.GetComponent<ChemistryListFiltersButtons>()!;
-        _hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
+        Content.HandOverBundle();
+        var library = new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle);
+        _strip = library.Instantiate("ChemistryListFiltersButtons", Content.Views.GetCanvasTransform(CanvasType.Screen))!.GetComponent<ChemistryListFiltersButtons>()!;
         // the list screen re-filters whenever the flags change, as the chemistry tab and the craft window do
         Filters.FilterStateVersion.OnChanged(() => Filters.FilterList(_list));
         Filters.FilterList(_list);
         _strip.Fill(new Void());
-        _content.Runtime.Run(0.1);
+        Runtime.Run(0.1);
     }
 
-    private ChemistryService Filters => _content.Runtime.Get<ChemistryService>();
-
-    public void Dispose() => _content.Dispose();
+    private ChemistryService Filters => Runtime.Get<ChemistryService>();
 
     [Fact]
     public void A_group_button_selects_its_whole_group_and_the_counts_show_what_passes()
@@ -44,15 +39,15 @@ public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixtur
         Assert.Equal(("2", "1"), (_strip.InstantTotalCount!.Text, _strip.DurationTotalCount!.Text));
         Assert.False(_strip.ExpandFilter!.Selected);
 
-        _hands.Click(_strip.InstantOnlyFilter!.Transform);
+        Hands.Click(_strip.InstantOnlyFilter!.Transform);
         Assert.Equal(("2", "0"), (_strip.InstantTotalCount.Text, _strip.DurationTotalCount.Text));
         Assert.Equal((true, false, true), (_strip.InstantOnlyFilter.Selected, _strip.DurationOnlyFilter!.Selected, _strip.ExpandFilter.Selected));
 
-        _hands.Click(_strip.DurationOnlyFilter.Transform);
+        Hands.Click(_strip.DurationOnlyFilter.Transform);
         Assert.Equal(("2", "1"), (_strip.InstantTotalCount.Text, _strip.DurationTotalCount.Text));
         Assert.False(_strip.ExpandFilter.Selected);
 
-        _hands.Click(_strip.InstantOnlyFilter.Transform);
+        Hands.Click(_strip.InstantOnlyFilter.Transform);
         Assert.Equal(("0", "1"), (_strip.InstantTotalCount.Text, _strip.DurationTotalCount.Text));
     }
 
@@ -64,10 +59,10 @@ public sealed class ChemistryFilterStripTests : IClassFixture<AuthoredRigsFixtur
         _strip.Fill(new Void());
         Assert.False(panel.SceneObject.ActiveSelf);
 
-        _hands.Click(_strip.ExpandFilter!.Transform);
+        Hands.Click(_strip.ExpandFilter!.Transform);
         Assert.Equal((true, 1, -1f), (panel.SceneObject.ActiveSelf, panel.Fills, _strip.ExpandedFilterArrow!.Transform.LocalScale.X));
 
-        _hands.Click(_strip.ExpandFilter.Transform);
+        Hands.Click(_strip.ExpandFilter.Transform);
         Assert.Equal((false, 1f), (panel.SceneObject.ActiveSelf, _strip.ExpandedFilterArrow.Transform.LocalScale.X));
     }
 

@@ -11,21 +11,18 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Vessel;
 
 /// <summary>The running-effect panel of the sea HUD, the effect window and the rising texts of a used item, on the stepped clock.</summary>
-public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class RunningEffectTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
 
     public RunningEffectTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
+        Content.HandOverBundle();
         SeaHudWorld.Texts();
         SeaHudWorld.Place(new Position(1, 0), radiation: 0, effectSeconds: 0);
     }
 
-    public void Dispose() => _content.Dispose();
-
-    private T Get<T>() where T : class => _content.Runtime.Get<T>();
+    private T Get<T>() where T : class => Runtime.Get<T>();
 
     private PlayerEffectService Effects => Get<PlayerEffectService>();
 
@@ -34,7 +31,7 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
     {
         for (var left = seconds; left > 0; left -= 0.5)
         {
-            _content.Runtime.Run(Math.Min(0.5, left));
+            Runtime.Run(Math.Min(0.5, left));
             Get<LifeCycleService>().SendSecondTick(GameRegistry.Current.Clock.LocalNow);
         }
     }
@@ -42,7 +39,7 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
     private JourneyChemistryContent Panel()
     {
         var hud = SeaScreen.Build()!;
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         return hud.GetComponentInChildren<JourneyChemistryContent>(includeInactive: true)!;
     }
 
@@ -66,15 +63,14 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         Effects.AddEffect(Effect(1, 50));
         var views = Get<ViewService>();
         views.Show(ViewType.MainMenuView);
-        _content.Runtime.Run(1);
+        Runtime.Run(1);
         var popup = views.GetView(ViewType.MainMenuView)!.GetComponentInChildren<MainMenuChemistryPopupView>(includeInactive: true)!;
         var panel = popup.Animator!;
-        var hands = new PlayerHands(_content.Runtime.Engine.App, s => _content.Runtime.Run(s));
         Assert.False(popup._showed);
         Assert.Equal(0f, panel.GetComponent<CanvasGroup>()!.Alpha);
 
-        hands.Click(popup.OpenButton!.Transform);
-        _content.Runtime.Run(0.5);
+        Hands.Click(popup.OpenButton!.Transform);
+        Runtime.Run(0.5);
         Assert.True(popup._showed);
         Assert.Equal("Appear", panel.CurrentStateName);
         Assert.Equal(1f, panel.GetComponent<CanvasGroup>()!.Alpha, 3);
@@ -83,8 +79,8 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         Assert.Single(cells);
         Assert.False(popup.NoItemText!.ActiveSelf);
 
-        hands.Click(popup.OpenButton.Transform);
-        _content.Runtime.Run(0.5);
+        Hands.Click(popup.OpenButton.Transform);
+        Runtime.Run(0.5);
         Assert.False(popup._showed);
         Assert.Equal("Disappear", panel.CurrentStateName);
         Assert.Same(popup.ButtonIcon.OffSprite, popup.ButtonIcon.icon.Sprite);
@@ -95,7 +91,7 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         menu.SetActive(false);
         Effects.AddEffect(Effect(2, 40));
         menu.SetActive(true);
-        _content.Runtime.Run(0.2);
+        Runtime.Run(0.2);
         Assert.Equal(2, popup.Grid.GetAllPrefabs<ChemistryStatViewCell>().Count(c => c is { IsAlive: true } && c.SceneObject.ActiveSelf));
         Assert.DoesNotContain(log.Errors, e => e.Message.Contains("not started", StringComparison.Ordinal));
     }
@@ -125,7 +121,7 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         Assert.Single(panel.Shown);
 
         RunTicking(4);
-        _content.Runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.False(cell.IsFlickering);
         Assert.Equal(0.5f, cell.CanvasGroup!.Alpha);
         Assert.Empty(panel.Shown);
@@ -178,7 +174,7 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         Effects.AddEffect(Effect(3, 20, StatViewStateEnum.decrease));
         var views = Get<ViewService>();
         views.Show(ViewType.ChemistryEffectWindowView);
-        _content.Runtime.Run(1);
+        Runtime.Run(1);
         var window = (ChemistryEffectWindowView)views.GetView(ViewType.ChemistryEffectWindowView)!;
         Assert.Equal(1, window.BuffGrid!.enabledCount);
         Assert.Equal(2, window.DebuffGrid!.enabledCount);
@@ -190,7 +186,7 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
     {
         var views = Get<ViewService>();
         views.Show(ViewType.ChemistryEffectWindowView);
-        _content.Runtime.Run(1);
+        Runtime.Run(1);
         var window = (ChemistryEffectWindowView)views.GetView(ViewType.ChemistryEffectWindowView)!;
         Assert.True(window.NoItemText!.ActiveSelf);
         Assert.False(window.Content!.ActiveSelf);
@@ -202,9 +198,9 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         var (view, rows) = UseView(5);
         var item = Item(3);
         view.Fill(item);
-        _content.Runtime.Run(0.35);
+        Runtime.Run(0.35);
         Assert.Equal(new[] { true, false, false }, rows.Take(3).Select(r => r.Alpha > 0.9f));
-        _content.Runtime.Run(1.3);
+        Runtime.Run(1.3);
         Assert.True(rows[1].Alpha > 0.9f);
         Assert.True(rows[0].Alpha < 0.9f);
 
@@ -213,9 +209,9 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         Assert.Equal([true, false, false, false, false], rows.Select(r => r.SceneObject.ActiveSelf));
 
         // every row of the five takes its 1.3 s turn before the view hides itself
-        _content.Runtime.Run(6.3);
+        Runtime.Run(6.3);
         Assert.True(view.SceneObject.ActiveSelf);
-        _content.Runtime.Run(0.4);
+        Runtime.Run(0.4);
         Assert.False(view.SceneObject.ActiveSelf);
     }
 
@@ -226,7 +222,7 @@ public sealed class RunningEffectTests : IClassFixture<AuthoredRigsFixture>, IDi
         var countdown = host.AddComponent<ActiveChemistryView>();
         countdown.nameText = new SceneObject("Name", host.Transform, ui: true).AddComponent<Label>();
         countdown.Setup(new ActiveChemistryView.Data("Gel", 10));
-        _content.Runtime.Run(2.05);
+        Runtime.Run(2.05);
         countdown.Setup(new ActiveChemistryView.Data("Other", 99));
         Assert.Equal(("Gel", 8), (countdown.nameText.Text, countdown.timer));
     }

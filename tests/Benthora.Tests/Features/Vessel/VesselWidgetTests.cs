@@ -11,22 +11,19 @@ using Benthora.Visual;
 namespace Benthora.Tests.Features.Vessel;
 
 /// <summary>The small vessel and module views on the garage's fixture world: the skiff with its fitted harpoon and plating.</summary>
-public sealed class VesselWidgetTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class VesselWidgetTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
     private readonly IchtisState _vessel;
     private readonly Transform _canvas;
 
     public VesselWidgetTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
+        Content.HandOverBundle();
         _vessel = GarageWorld.Fill();
-        _canvas = _content.Views.GetCanvasTransform(CanvasType.Screen);
-        _content.Runtime.Run(0.1);
+        _canvas = Content.Views.GetCanvasTransform(CanvasType.Screen);
+        Runtime.Run(0.1);
     }
-
-    public void Dispose() => _content.Dispose();
 
     private T Make<T>() where T : Component, new() => new SceneObject(typeof(T).Name, _canvas, ui: true).AddComponent<T>();
 

@@ -9,23 +9,13 @@ using Benthora.UI;
 namespace Benthora.Tests.UI.Animation;
 
 /// <summary>The appear, veil and press animations as the shipped windows carry them.</summary>
-public sealed class ShippedAppearAnimationsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class ShippedAppearAnimationsTests(AuthoredRigsFixture content) : ContentViewsTest(content)
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
-
-    public ShippedAppearAnimationsTests(AuthoredRigsFixture content)
-    {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-    }
-
-    public void Dispose() => _content.Dispose();
 
     private TradeFinishedWindowView ShowFinishedTrade()
     {
-        _content.Views.Show(ViewType.TradeFinishedWindowView, new ViewData(new TradeResult_StateData()));
-        return Assert.IsType<TradeFinishedWindowView>(_content.Views.GetView(ViewType.TradeFinishedWindowView));
+        Content.Views.Show(ViewType.TradeFinishedWindowView, new ViewData(new TradeResult_StateData()));
+        return Assert.IsType<TradeFinishedWindowView>(Content.Views.GetView(ViewType.TradeFinishedWindowView));
     }
 
     [Fact]
@@ -36,18 +26,18 @@ public sealed class ShippedAppearAnimationsTests : IClassFixture<AuthoredRigsFix
         var side = (RectTransform)window.BuyerContent!.Transform;
         var total = window.totalSumSpentBuyerView!.Transform;
         Assert.True(window.BuyerContent.SceneObject.ActiveInHierarchy);
-        _runtime.Run(0.05);
+        Runtime.Run(0.05);
 
         Assert.True(veil.Color.A < 0.2f, "the veil starts clear");
         Assert.True(side.LocalPosition.X > 1000f, "the buyer's side starts off the screen's right");
         Assert.Equal(Vector3.Zero, total.LocalScale);
 
-        _runtime.Run(0.9);
+        Runtime.Run(0.9);
         Assert.Equal(BackgroundFadeInAnimation.Veil, veil.Color);
         Assert.True(Math.Abs(side.LocalPosition.X) < 1f, "the side has arrived");
         Assert.True(total.LocalScale.X > 0.5f, "the total grows once the side has arrived");
 
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(Vector3.One, total.LocalScale);
     }
 
@@ -55,33 +45,33 @@ public sealed class ShippedAppearAnimationsTests : IClassFixture<AuthoredRigsFix
     public void The_close_cross_presses_down_with_its_highlight_and_goes_back_when_the_pointer_leaves()
     {
         var window = ShowFinishedTrade();
-        _runtime.Run(1.5);
+        Runtime.Run(1.5);
         var press = window.closeButton!.GetComponent<ButtonOffsetAnimation>()!;
         var cross = press.targetGraphic!;
         var centre = cross.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)window.closeButton.Transform).Center;
         Assert.Equal((new Vector2(0, 2), 0f), (cross.AnchoredPosition, press.highlight!.Alpha));
 
-        _runtime.Engine.Backend.Press(centre);
-        _runtime.Run(0.3);
+        Runtime.Engine.Backend.Press(centre);
+        Runtime.Run(0.3);
         Assert.Equal((new Vector2(0, -2), 0.5f), (cross.AnchoredPosition, press.highlight.Alpha));
 
-        _runtime.Engine.Backend.MoveTo(new Vector2(5, 5));
-        _runtime.Run(0.05);
-        _runtime.Engine.Backend.Release();
-        _runtime.Run(0.3);
+        Runtime.Engine.Backend.MoveTo(new Vector2(5, 5));
+        Runtime.Run(0.05);
+        Runtime.Engine.Backend.Release();
+        Runtime.Run(0.3);
         Assert.Equal((new Vector2(0, 2), 0f), (cross.AnchoredPosition, press.highlight.Alpha));
-        Assert.True(_content.Views.HasInStack(ViewType.TradeFinishedWindowView));
+        Assert.True(Content.Views.HasInStack(ViewType.TradeFinishedWindowView));
     }
 
     [Fact]
     public void The_menu_effects_button_keeps_its_tremble_going_while_the_menu_is_hidden()
     {
-        _content.Views.Show(ViewType.MainMenuView);
-        var menu = Assert.IsType<MainMenuView>(_content.Views.GetView(ViewType.MainMenuView));
-        _runtime.Run(0.5);
+        Content.Views.Show(ViewType.MainMenuView);
+        var menu = Assert.IsType<MainMenuView>(Content.Views.GetView(ViewType.MainMenuView));
+        Runtime.Run(0.5);
         var animator = menu.EffectButton!.GetComponent<Animator>()!;
         animator.SetTrigger(EffectButtonAnimation.TrembleTrigger);
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
         var before = animator.NormalizedTime;
 
         menu.SceneObject.SetActive(false);

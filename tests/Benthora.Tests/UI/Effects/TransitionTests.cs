@@ -8,22 +8,12 @@ using Benthora.UI;
 namespace Benthora.Tests.UI.Effects;
 
 /// <summary>The scene cover, the hexagon fade and the gate on the headless engine, with the authored rigs.</summary>
-public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class TransitionTests(AuthoredRigsFixture content) : ContentViewsTest(content)
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
 
-    public TransitionTests(AuthoredRigsFixture content)
-    {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-    }
+    private Benthora.Engine.EngineApp App => Runtime.Engine.App;
 
-    public void Dispose() => _content.Dispose();
-
-    private Benthora.Engine.EngineApp App => _runtime.Engine.App;
-
-    private Cell<bool> Obscured => _runtime.Get<LevelGenerationService>().IsJourneyLevelObscured;
+    private Cell<bool> Obscured => Runtime.Get<LevelGenerationService>().IsJourneyLevelObscured;
 
     [Fact]
     public void A_dive_cover_then_reveal_sets_then_clears_the_obscured_flag_in_order_and_ends_inactive()
@@ -36,26 +26,26 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
         view.CoverScene(false);
         Assert.True(view.transitionInProgress && view.SceneObject.ActiveSelf);
         view.CoverScene(true);
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Empty(changes);
         Assert.Equal(TransitionView.transition_start, graphic.AnimationState!.GetCurrent(0)!.Animation.Name);
-        _runtime.Run(0.6);
+        Runtime.Run(0.6);
         Assert.Equal([(true, TransitionView.transition_start, true)], changes);
         Assert.False(view.transitionInProgress);
         Assert.Equal((TransitionView.transition, true), (graphic.AnimationState.GetCurrent(0)!.Animation.Name, graphic.AnimationState.GetCurrent(0)!.Loop));
         Assert.Equal(1f, graphic.Color.A, 2);
 
         view.RevealScene();
-        _runtime.Run(0.1);
+        Runtime.Run(0.1);
         Assert.Equal([(true, TransitionView.transition_start, true), (false, "-", true)], changes);
         Assert.Equal(TransitionView.transition_finish, graphic.AnimationState.GetCurrent(0)!.Animation.Name);
-        _runtime.Run(1.0);
+        Runtime.Run(1.0);
         Assert.False(view.transitionInProgress);
         Assert.False(view.SceneObject.ActiveSelf);
         Assert.Equal(0f, graphic.Color.A, 2);
 
         view.RevealScene();
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(2, changes.Count);
     }
 
@@ -69,19 +59,19 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Obscured.value = true; // the last level is still covered
 
         view.CoverScene(false);
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
         view.CoverScene(false);
         Obscured.value = false;
-        _runtime.Run(1.2);
+        Runtime.Run(1.2);
         Assert.Single(started, TransitionView.transition_start);
         Assert.True(Obscured.value);
 
         Obscured.value = false; // uncovered behind its back: the reveal waits
         view.RevealScene();
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
         view.RevealScene();
         Obscured.value = true;
-        _runtime.Run(1.2);
+        Runtime.Run(1.2);
         Assert.Single(started, TransitionView.transition_finish);
     }
 
@@ -90,13 +80,13 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         var view = Transition(out var graphic);
         view.CoverScene(true);
-        _runtime.Run(1.1);
+        Runtime.Run(1.1);
         Assert.True(Obscured.value);
         Assert.Equal(TransitionView.surface_idle, graphic.AnimationState!.GetCurrent(0)!.Animation.Name);
         view.RevealScene();
-        _runtime.Run(3.7);
+        Runtime.Run(3.7);
         Assert.True(Obscured.value);
-        _runtime.Run(0.4);
+        Runtime.Run(0.4);
         Assert.False(Obscured.value);
         Assert.Equal(TransitionView.surface_finish, graphic.AnimationState.GetCurrent(0)!.Animation.Name);
     }
@@ -106,11 +96,11 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         var view = Transition(out var graphic);
         var task = view.StartTransitionAsync(false);
-        _runtime.Run(0.1);
+        Runtime.Run(0.1);
         graphic.Enabled = false;
-        _runtime.Run(4.5);
+        Runtime.Run(4.5);
         Assert.False(task.IsCompleted);
-        _runtime.Run(1);
+        Runtime.Run(1);
         Assert.True(task.IsCompletedSuccessfully);
         Assert.True(Obscured.value);
         Assert.False(view.transitionInProgress);
@@ -121,8 +111,8 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         var view = Transition(out _);
         var task = view.StartTransitionAsync(false);
-        _runtime.Run(0.1);
-        _runtime.Get<CoroutineService>().Host.StopAllRoutines();
+        Runtime.Run(0.1);
+        Runtime.Get<CoroutineService>().Host.StopAllRoutines();
         Assert.True(task.IsCanceled);
         Assert.False(view.transitionInProgress);
     }
@@ -133,19 +123,19 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
         var fade = Hexagons(startObscured: false, animateOnAwake: false);
         Assert.Equal((0f, false, false), (fade.Alpha, fade.imageWithHexagons!.Enabled, fade.simpleBackgroundMask!.Enabled));
         fade.Obscure();
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(0.5f, fade.Alpha, 1);
         Assert.True(fade.imageWithHexagons.Enabled);
-        _runtime.Run(0.55);
+        Runtime.Run(0.55);
         Assert.Equal((1f, false, true), (fade.Alpha, fade.imageWithHexagons.Enabled, fade.simpleBackgroundMask.Enabled));
         Assert.True(fade.imageWithHexagons.Material!.IsKeywordEnabled(HexagonalFadeEffectController.restoreModeKeyword));
 
         // turned back half-way: at 0.7 it counts as covered and snaps to 1 before uncovering
         fade.Obscure();
         fade.Reveal();
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(1f - (0.75f * 0.5f), fade.Alpha, 1);
-        _runtime.Run(1.0);
+        Runtime.Run(1.0);
         Assert.Equal((0f, false, false), (fade.Alpha, fade.imageWithHexagons.Enabled, fade.simpleBackgroundMask.Enabled));
         Assert.False(fade.imageWithHexagons.Material.IsKeywordEnabled(HexagonalFadeEffectController.restoreModeKeyword));
     }
@@ -157,9 +147,9 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
         var fade = Hexagons(startObscured: false, animateOnAwake: false);
         fade.obscureSpeed = 0f;
         var wait = fade.StartRoutine(fade.ObscureCoro());
-        _runtime.Run(4.9);
+        Runtime.Run(4.9);
         Assert.True(wait.IsRunning);
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
 
         Assert.False(wait.IsRunning);
         Assert.Contains(log.Errors, e => e.Message.Contains("Obscuring With hexagons", StringComparison.Ordinal));
@@ -173,7 +163,7 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         var fade = Hexagons(startObscured, animateOnAwake);
         Assert.Equal(startAlpha, fade.Alpha);
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal(moves, fade.Alpha != startAlpha);
         if (startObscured && !animateOnAwake)
         {
@@ -198,24 +188,24 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
         var gate = new SceneObject("Gate", Canvas(), ui: true).AddComponent<GateAnimationView>();
         gate.Graphic = new SceneObject("Rig", gate.Transform, ui: true).AddComponent<SkeletonGraphic>();
-        gate.Graphic.SkeletonData = SkeletonJson.Load(_content.Bundle, "Animations/Gate.rig.json");
+        gate.Graphic.SkeletonData = SkeletonJson.Load(Content.Bundle, "Animations/Gate.rig.json");
         var host = new SceneObject("Host").AddComponent<RoutineHost>();
         var hide = host.StartRoutine(gate.Hide(GateAnimationType.Simple));
         Assert.Equal("finish", gate.Graphic.AnimationState!.GetCurrent(0)!.Animation.Name);
-        _runtime.Run(0.9);
+        Runtime.Run(0.9);
         Assert.False(hide.IsRunning);
         Assert.False(gate.SceneObject.ActiveSelf);
 
         // appear: start once, then the idle loops; a hide waits for the idle's current loop
         host.StartRoutine(gate.Appear(GateAnimationType.ExitFromBase));
-        _runtime.Run(0.9);
+        Runtime.Run(0.9);
         Assert.Equal(("idle2", true), (gate.Graphic.AnimationState!.GetCurrent(0)!.Animation.Name, gate.SceneObject.ActiveSelf));
         hide = host.StartRoutine(gate.Hide(GateAnimationType.ExitFromBase));
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal("idle2", gate.Graphic.AnimationState.GetCurrent(0)!.Animation.Name);
-        _runtime.Run(0.8);
+        Runtime.Run(0.8);
         Assert.Equal("finish2", gate.Graphic.AnimationState.GetCurrent(0)!.Animation.Name);
-        _runtime.Run(0.9);
+        Runtime.Run(0.9);
         Assert.False(hide.IsRunning);
     }
 
@@ -230,7 +220,7 @@ public sealed class TransitionTests : IClassFixture<AuthoredRigsFixture>, IDispo
     {
         var obj = new SceneObject("TransitionView", Canvas(), ui: true);
         graphic = obj.AddComponent<SkeletonGraphic>();
-        graphic.SkeletonData = SkeletonJson.Load(_content.Bundle, "Animations/Transition.rig.json");
+        graphic.SkeletonData = SkeletonJson.Load(Content.Bundle, "Animations/Transition.rig.json");
         return obj.AddComponent<TransitionView>();
     }
 

@@ -8,25 +8,20 @@ using Benthora.UI;
 namespace Benthora.Tests.UI.Screens;
 
 /// <summary>The main menu from the content's own template: its badges, its banner table and its buttons' press feedback.</summary>
-public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class MainMenuTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
     private readonly MainMenuView _menu;
 
     public MainMenuTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-        RuntimeFixture.Drain(_runtime.Get<AlertService>().Init());
+        RuntimeFixture.Drain(Runtime.Get<AlertService>().Init());
         Locator.AllInitialized.value = true;
-        _runtime.Engine.Step(2);
-        _content.Views.Show(ViewType.MainMenuView);
-        _menu = Assert.IsType<MainMenuView>(_content.Views.GetView(ViewType.MainMenuView));
-        _runtime.Run(0.2);
+        Runtime.Engine.Step(2);
+        Content.Views.Show(ViewType.MainMenuView);
+        _menu = Assert.IsType<MainMenuView>(Content.Views.GetView(ViewType.MainMenuView));
+        Runtime.Run(0.2);
     }
-
-    public void Dispose() => _content.Dispose();
 
     [Fact]
     public void A_fresh_installation_shows_the_settings_badge_and_a_level_up_lights_the_academy_badge()
@@ -38,7 +33,7 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
         Assert.False(Shown(_menu.ShopAlert)); // a source of a subsystem not built yet shows no badge
         Assert.False(Shown(_menu.GotMailAlert));
 
-        var player = _runtime.Get<PlayerService>();
+        var player = Runtime.Get<PlayerService>();
         player.IsLevelUpdated = true;
         player.Level.value++;
 
@@ -48,14 +43,14 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
     [Fact]
     public void The_academy_badge_is_looked_up_again_whenever_the_menu_becomes_the_open_view()
     {
-        var player = _runtime.Get<PlayerService>();
+        var player = Runtime.Get<PlayerService>();
         Assert.False(Shown(AcademyBadge));
 
         // raised while another window is open: the menu shows it once it is open again
-        _content.Views.CurrentOpenViewType.value = ViewType.ShopView;
+        Content.Views.CurrentOpenViewType.value = ViewType.ShopView;
         player.IsLevelUpdated = true;
         Assert.False(Shown(AcademyBadge));
-        _content.Views.CurrentOpenViewType.value = ViewType.MainMenuView;
+        Content.Views.CurrentOpenViewType.value = ViewType.MainMenuView;
         Assert.True(Shown(AcademyBadge));
     }
 
@@ -64,21 +59,21 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
     {
         var button = ButtonLabelled("Effects");
         var warning = button.GetComponent<EffectButtonAnimation>()!;
-        var effects = _runtime.Get<PlayerEffectService>();
+        var effects = Runtime.Get<PlayerEffectService>();
         effects.AddEffect(Benthora.Tests.Features.Player.Progress.AcademyStatBarsTests.Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.fuel, 1, StatViewStateEnum.increase, EffectTimeType.duration, timeLeft: 30));
 
-        _runtime.Run(EffectButtonAnimation.CheckSeconds + 0.1);
+        Runtime.Run(EffectButtonAnimation.CheckSeconds + 0.1);
         Assert.Equal(0, warning.Trembles);
         effects.AddEffect(Benthora.Tests.Features.Player.Progress.AcademyStatBarsTests.Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.oxygen, 1, StatViewStateEnum.increase, EffectTimeType.duration, timeLeft: 8));
-        _runtime.Run(EffectButtonAnimation.CheckSeconds);
+        Runtime.Run(EffectButtonAnimation.CheckSeconds);
         Assert.Equal(1, warning.Trembles);
         Assert.NotEqual(Vector3.One, button.Transform.LocalScale);
 
         var pushed = new List<Command>();
-        using var listen = _runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
+        using var listen = Runtime.Get<CommandService>().PushedCommand.Listen(c => pushed.Add(c.Command));
         var centre = button.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)button.Transform).Center;
-        _runtime.Engine.Backend.Click(centre);
-        _runtime.Run(0.3);
+        Runtime.Engine.Backend.Click(centre);
+        Runtime.Run(0.3);
         Assert.Contains(pushed, c => c is ShowViewCommand { ViewType: ViewType.ChemistryEffectWindowView });
     }
 
@@ -90,14 +85,14 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
         var button = ButtonLabelled("Dive");
         var centre = button.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)button.Transform).Center;
 
-        _runtime.Engine.Backend.Press(centre);
-        _runtime.Engine.Step(2);
+        Runtime.Engine.Backend.Press(centre);
+        Runtime.Engine.Step(2);
         Assert.InRange(button.Transform.LocalScale.X, ButtonAnimation.HeldScale + 0.01f, 0.99f); // on its way down
-        _runtime.Run(0.3);
+        Runtime.Run(0.3);
         Assert.Equal(ButtonAnimation.HeldScale, button.Transform.LocalScale.X, 3);
 
-        _runtime.Engine.Backend.Release();
-        _runtime.Run(1.5);
+        Runtime.Engine.Backend.Release();
+        Runtime.Run(1.5);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
 
@@ -109,23 +104,23 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
         var config = new Benthora_FeaturesConfig();
         config.ui.showHexagonWindowTransition = hexagons;
         typeof(ConfigurationService).GetField("config", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .SetValue(_runtime.Get<ConfigurationService>(), config);
+            .SetValue(Runtime.Get<ConfigurationService>(), config);
         var fade = Assert.IsType<HexagonalFadeEffectController>(_menu.HexagonFadeEffectController);
         Assert.False(fade.imageWithHexagons!.Enabled || fade.simpleBackgroundMask!.Enabled);
 
         var settings = ButtonLabelled("Settings");
-        _runtime.Engine.Backend.Click(settings.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)settings.Transform).Center);
-        _runtime.Engine.Step(2);
-        Assert.Equal(!hexagons, _content.Views.HasInStack(ViewType.SettingWindowView));
+        Runtime.Engine.Backend.Click(settings.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.GetScreenRect((RectTransform)settings.Transform).Center);
+        Runtime.Engine.Step(2);
+        Assert.Equal(!hexagons, Content.Views.HasInStack(ViewType.SettingWindowView));
         Assert.Equal(hexagons, fade.imageWithHexagons.Enabled);
-        _runtime.Run(1.2);
-        Assert.True(_content.Views.HasInStack(ViewType.SettingWindowView));
+        Runtime.Run(1.2);
+        Assert.True(Content.Views.HasInStack(ViewType.SettingWindowView));
         Assert.Equal(hexagons, fade.FullyObscured);
 
         // the menu uncovered again: the hexagons go away and leave the menu clear
-        _content.Views.Remove(ViewType.SettingWindowView);
-        _runtime.Run(1);
-        Assert.False(_content.Views.IsOverlayedByAnything(_menu));
+        Content.Views.Remove(ViewType.SettingWindowView);
+        Runtime.Run(1);
+        Assert.False(Content.Views.IsOverlayedByAnything(_menu));
         Assert.Equal(0f, fade.Alpha);
         Assert.False(fade.imageWithHexagons.Enabled || fade.simpleBackgroundMask.Enabled);
     }
@@ -135,7 +130,7 @@ public sealed class MainMenuTests : IClassFixture<AuthoredRigsFixture>, IDisposa
     {
         Assert.True(Shown(_menu.SettingAlert));
 
-        _runtime.Get<Benthora.Features.Quests.GameEventService>().SendEvent(Benthora.Features.Quests.GameEventType.OpenSettingView);
+        Runtime.Get<Benthora.Features.Quests.GameEventService>().SendEvent(Benthora.Features.Quests.GameEventType.OpenSettingView);
 
         Assert.False(Shown(_menu.SettingAlert));
     }

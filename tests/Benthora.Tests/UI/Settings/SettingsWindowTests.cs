@@ -10,35 +10,30 @@ using Benthora.UI;
 namespace Benthora.Tests.UI.Settings;
 
 /// <summary>The settings window and the language chooser from the content's own templates.</summary>
-public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class SettingsWindowTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
 
     public SettingsWindowTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-        RuntimeFixture.Drain(_runtime.Get<AlertService>().Init());
-        foreach (var source in _runtime.Get<AlertService>().AlertLists.Values)
+        RuntimeFixture.Drain(Runtime.Get<AlertService>().Init());
+        foreach (var source in Runtime.Get<AlertService>().AlertLists.Values)
         {
             Locator.Inject(source);
         }
     }
 
-    private ViewService Views => _content.Views;
-
-    public void Dispose() => _content.Dispose();
+    private ViewService Views => Content.Views;
 
     [Fact]
     public void Opening_the_window_once_ends_the_settings_badge_for_good()
     {
-        var alerts = _runtime.Get<AlertService>();
+        var alerts = Runtime.Get<AlertService>();
         Assert.Equal(AlertStateType.Update, alerts.GetState(AlertType.LoginAlert));
 
         Open();
         Views.Remove(ViewType.SettingWindowView);
-        _runtime.Run(0.1);
+        Runtime.Run(0.1);
 
         Assert.Equal(AlertStateType.None, alerts.GetState(AlertType.LoginAlert));
     }
@@ -47,7 +42,7 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     public void The_sound_switch_mutes_and_unmutes_and_reports_each_change()
     {
         var settings = Open();
-        var sound = _runtime.Get<SoundService>();
+        var sound = Runtime.Get<SoundService>();
         Assert.True(settings.AudioToggle!.IsOnCell.value);
 
         settings.AudioToggle.Toggle!.OnClick.Invoke();
@@ -55,18 +50,18 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
         settings.AudioToggle.Toggle.OnClick.Invoke();
 
         Assert.False(sound.MuteSound.value);
-        Assert.Equal(["Off", "On"], _runtime.Get<AnalyticsService>().Reported.Where(r => r.Name == "Sound_Switch").Select(r => r.Parameters["Type"]));
+        Assert.Equal(["Off", "On"], Runtime.Get<AnalyticsService>().Reported.Where(r => r.Name == "Sound_Switch").Select(r => r.Parameters["Type"]));
     }
 
     [Fact]
     public void A_bound_account_shows_its_e_mail_and_hides_the_binding_offer()
     {
-        _runtime.Get<PlayerService>().Id = 77;
+        Runtime.Get<PlayerService>().Id = 77;
         var settings = Open();
         Assert.Equal("77", settings.PlayerUIDText!.Text);
         Assert.True(settings.LoginContent!.ActiveSelf);
 
-        _runtime.Get<ServerService>().LoginData.value = new LoginData("diver@example.org", null);
+        Runtime.Get<ServerService>().LoginData.value = new LoginData("diver@example.org", null);
 
         Assert.Equal("diver@example.org", settings.PlayerUIDText.Text);
         Assert.False(settings.LoginContent.ActiveSelf);
@@ -75,7 +70,7 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     [Fact]
     public void The_notifications_switch_starts_from_the_stored_state_and_writes_it_back()
     {
-        var push = _runtime.Get<LocalPushService>();
+        var push = Runtime.Get<LocalPushService>();
         push.IsActive = true;
         var settings = Open();
         Assert.True(settings.NotifyToggle!.SceneObject.ActiveInHierarchy);
@@ -89,13 +84,13 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     [Fact]
     public void The_language_row_and_the_chooser_show_the_flags_of_the_languages_atlas()
     {
-        _content.HandOverBundle();
+        Content.HandOverBundle();
         using var log = new LogCapture();
 
         var settings = Open();
         Views.Show(ViewType.LanguageSelectorWindowView);
         var chooser = Assert.IsType<LanguageSelectorView>(Views.GetView(ViewType.LanguageSelectorWindowView));
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
 
         Assert.Equal("ic_En", settings.LanguageImg!.Sprite?.Name);
         Assert.Equal("ic_En", chooser.CurrentLanguageIcon!.Sprite?.Name);
@@ -108,7 +103,7 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     {
         Views.Show(ViewType.LanguageSelectorWindowView);
         var chooser = Assert.IsType<LanguageSelectorView>(Views.GetView(ViewType.LanguageSelectorWindowView));
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.Equal([SystemLanguage.Russian, SystemLanguage.English], chooser.Cells.Select(c => c.Language));
         Assert.Equal([false, true], chooser.Cells.Select(c => c.LangToggle!.IsOn));
         Assert.All(chooser.Cells, c => Assert.Same(chooser.Group, c.LangToggle!.Group));
@@ -124,8 +119,8 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     {
         Views.Show(ViewType.LanguageSelectorWindowView);
         var chooser = Assert.IsType<LanguageSelectorView>(Views.GetView(ViewType.LanguageSelectorWindowView));
-        _runtime.Run(0.5);
-        var resources = _runtime.Get<ResourceService>();
+        Runtime.Run(0.5);
+        var resources = Runtime.Get<ResourceService>();
         bool[] Ticks() => [.. chooser.Cells.Select(c => c.LangToggle!.Graphic!.Enabled && c.LangToggle.Graphic.SceneObject.ActiveInHierarchy)];
 
         // each cell's check mark is its own
@@ -144,13 +139,13 @@ public sealed class SettingsWindowTests : IClassFixture<AuthoredRigsFixture>, ID
     private void Press(LanguageToggleCell cell)
     {
         ((Benthora.Engine.UI.IPointerClickHandler)cell.LangToggle!).OnPointerClick();
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
     }
 
     private SettingWindowView Open()
     {
         Views.Show(ViewType.SettingWindowView);
-        _runtime.Run(0.1);
+        Runtime.Run(0.1);
         return Assert.IsType<SettingWindowView>(Views.GetView(ViewType.SettingWindowView));
     }
 }

@@ -12,19 +12,16 @@ using Benthora.UI;
 namespace Benthora.Tests.UI.Views;
 
 /// <summary>The view manager's sprite lookups on the atlases and the theme of the repository's content.</summary>
-public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class SpriteLookupTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
     private readonly ViewService _views;
     private readonly Transform _canvas;
 
     public SpriteLookupTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
         _canvas = new SceneObject("canvas").Transform;
-        _views = _content.Views;
+        _views = Content.Views;
         var atlases = new SpriteAtlasCache(() => content.Bundle);
         foreach (var field in typeof(ViewService).GetFields().Where(f => f.FieldType == typeof(Benthora.Engine.Assets.SpriteAtlas)))
         {
@@ -32,8 +29,6 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
             field.SetValue(_views, atlases.Get(marker.Path));
         }
     }
-
-    public void Dispose() => _content.Dispose();
 
     // premium, picked, red, disabled
     [Theory]
@@ -107,7 +102,7 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
         Assert.Equal("avatar_male", _views.GetAvatarSpriteOrDefault("avatar_male")?.Name);
         Assert.Equal("map_avatar_male", _views.GetMapAvatar("nobody")?.Name);
         Assert.Equal("map_avatar_male", _views.GetMapAvatar()?.Name);
-        _runtime.Get<Benthora.Features.Player.PlayerService>().Avatar.value = "avatar_female";
+        Runtime.Get<Benthora.Features.Player.PlayerService>().Avatar.value = "avatar_female";
         Assert.Equal("map_avatar_female", _views.GetMapAvatar()?.Name);
         Assert.Equal("icon_mask_O2", _views.GetSprite_ExpiredStat(DeathType.oxygen)?.Name);
         Assert.Equal("buff_icon_strange", _views.GetSprite(EffectInfluenceTypeEnum.strange)?.Name);
@@ -143,8 +138,8 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
     [InlineData(Benthora.Data.ThingType.Item, 9, 1, false, ProductLockState.Open)]
     public void Shop_products_unlock_with_the_players_level(Benthora.Data.ThingType kind, long level, long player, bool shown, ProductLockState state)
     {
-        var shop = _runtime.Get<ShopService>();
-        _runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = player;
+        var shop = Runtime.Get<ShopService>();
+        Runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = player;
         shop.ichtisesUnlocks = shown ? [7] : [];
         shop.moduleUnlocksLvl = shown ? (int)level : 0;
         Assert.Equal(state, shop.GetUnlockState(new Product(kind, level)));
@@ -153,7 +148,7 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
     [Fact]
     public void Shop_products_take_the_frame_and_button_of_their_kind_and_flags()
     {
-        _runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = 2;
+        Runtime.Get<Benthora.Features.Player.PlayerService>().Level.value = 2;
         var image = NewImage();
         _views.GetShopFrameSprite(image, new Product(Benthora.Data.ThingType.Module, 9) { Sale = true });
         Assert.Equal("modul_shop_lock_frame", image.Sprite?.Name); // above the player's level: locked, whatever the sale
@@ -171,7 +166,7 @@ public sealed class SpriteLookupTests : IClassFixture<AuthoredRigsFixture>, IDis
     [Fact]
     public void A_reward_names_its_prototype_by_id()
     {
-        var resources = _runtime.Get<Benthora.Data.ResourceService>();
+        var resources = Runtime.Get<Benthora.Data.ResourceService>();
         resources.LootPrototype[135] = new LootPrototypeJson { Id = 135, Key = "pearl" };
         Assert.Equal("pearl", _views.GetSprite(new RewardBase(RewardType.item, 1) { id = 135 })?.Name);
         Assert.Equal("missing_content", _views.GetSprite(new RewardBase(RewardType.item, 1) { id = 999 })?.Name);

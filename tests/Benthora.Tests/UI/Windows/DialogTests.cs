@@ -7,22 +7,17 @@ using Benthora.UI;
 namespace Benthora.Tests.UI.Windows;
 
 /// <summary>The dialogs from the content's own templates, clicked through the headless pointer.</summary>
-public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class DialogTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
     private readonly List<ViewType> _closed = [];
 
     public DialogTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
         Views.ClosedViewStream.Listen(_closed.Add);
     }
 
-    private ViewService Views => _content.Views;
-
-    public void Dispose() => _content.Dispose();
+    private ViewService Views => Content.Views;
 
     [Theory]
     [InlineData("Hull damaged", "Hull damaged")]
@@ -48,8 +43,8 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     public void The_back_key_does_not_close_an_alert()
     {
         Views.Show(ViewType.AlertWindowView, new ViewData(new AlertWindowData("Repair first.")));
-        _runtime.Engine.Backend.NextInput.Back = true;
-        _runtime.Run(0.1);
+        Runtime.Engine.Backend.NextInput.Back = true;
+        Runtime.Run(0.1);
 
         Assert.True(Views.HasInStack(ViewType.AlertWindowView));
     }
@@ -90,7 +85,7 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         var confirm = (ConfirmActionView)Views.GetView(ViewType.ConfirmActionPopUp)!;
         var blocking = new Hold();
         blocking.PushToCommandService();
-        _runtime.Run(0.05);
+        Runtime.Run(0.05);
         Assert.Same(blocking, Views.IsUiBlocked.value);
 
         Click(confirm.YesButton!);
@@ -98,7 +93,7 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Assert.True(Views.HasInStack(ViewType.ConfirmActionPopUp));
 
         blocking.Done = true;
-        _runtime.Run(0.05);
+        Runtime.Run(0.05);
         Assert.Null(Views.IsUiBlocked.value);
         Click(confirm.YesButton!);
         Assert.Equal(1, yes);
@@ -111,15 +106,15 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         Views.Show(ViewType.InputWindowView, new ViewData(new InputData { Header = "Name", PlaceHolderText = "Your name", MaxLength = 6, OnCompleteAction = t => entered = t }));
         var input = Assert.IsType<InputWindowView>(Views.GetView(ViewType.InputWindowView));
         Assert.Equal(("Name", "Your name"), (input.Header!.Text, input.InputBoxPlaceHolderText!.Text));
-        _runtime.Run(0.4);
-        _runtime.Engine.Backend.Click(Centre(input.InputBox!.Transform));
-        _runtime.Run(0.05);
+        Runtime.Run(0.4);
+        Runtime.Engine.Backend.Click(Centre(input.InputBox!.Transform));
+        Runtime.Run(0.05);
 
-        _runtime.Engine.Backend.Type("ab c-d");
-        _runtime.Run(0.05);
-        _runtime.Engine.Backend.ClipboardText = "e_f9ghij";
-        _runtime.Engine.Backend.NextInput.Paste = true;
-        _runtime.Run(0.05);
+        Runtime.Engine.Backend.Type("ab c-d");
+        Runtime.Run(0.05);
+        Runtime.Engine.Backend.ClipboardText = "e_f9ghij";
+        Runtime.Engine.Backend.NextInput.Paste = true;
+        Runtime.Run(0.05);
         Assert.Equal("abcdef", input.InputBox.Text);
 
         Click(input.OkButton!.Transform);
@@ -133,14 +128,14 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
         var done = new List<string>();
         Views.Show(ViewType.InputWindowView, new ViewData(new InputData { Header = "Old", OnCompleteAction = t => done.Add("old " + t) }));
         var input = Assert.IsType<InputWindowView>(Views.GetView(ViewType.InputWindowView));
-        _runtime.Run(0.4);
+        Runtime.Run(0.4);
         var bindings = input.Collector.Count;
 
         Views.Show(ViewType.InputWindowView, new ViewData(new InputData { Header = "New", OnCompleteAction = t => done.Add("new " + t) }));
         Assert.Same(input, Views.GetView(ViewType.InputWindowView));
         Assert.Equal(bindings, input.Collector.Count);
         Click(input.InputBox!.Transform);
-        _runtime.Engine.Backend.Type("abc");
+        Runtime.Engine.Backend.Type("abc");
         Click(input.OkButton!.Transform);
 
         Assert.Equal(["new abc"], done);
@@ -167,8 +162,8 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     public void The_update_window_button_opens_the_configured_store_page()
     {
         var opened = new List<string>();
-        _runtime.Engine.App.UrlLauncher = opened.Add;
-        GameRegistry.Of(_runtime.Engine.App).Configuration.Links = new Benthora.Net.GameLinks { StorePageUrl = "https://store.example/benthora" };
+        Runtime.Engine.App.UrlLauncher = opened.Add;
+        GameRegistry.Of(Runtime.Engine.App).Configuration.Links = new Benthora.Net.GameLinks { StorePageUrl = "https://store.example/benthora" };
         Views.Show(ViewType.UpdateGameWindowView);
         var window = Assert.IsType<UpdateGameWindowView>(Views.GetView(ViewType.UpdateGameWindowView));
         Click(window.UpdateButton!);
@@ -182,13 +177,13 @@ public sealed class DialogTests : IClassFixture<AuthoredRigsFixture>, IDisposabl
     // lets the window finish its appear animation, then taps the centre
     private void Click(Benthora.Engine.Scenes.Transform target)
     {
-        _runtime.Run(0.4);
+        Runtime.Run(0.4);
         if (target.IsAlive)
         {
-            _runtime.Engine.Backend.Click(Centre(target));
+            Runtime.Engine.Backend.Click(Centre(target));
         }
 
-        _runtime.Run(0.05);
+        Runtime.Run(0.05);
     }
 
     private sealed class Hold : TapBlockingCommand

@@ -10,20 +10,17 @@ using Benthora.UI;
 namespace Benthora.Tests.Features.Journey.Map;
 
 /// <summary>The world map window from the content's own template over a small sea: the position read-out and the quest cell's tutorial anchor.</summary>
-public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class MapWindowPartsTests : ContentViewsTest
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
     private readonly LocalizationScope _texts;
 
     public MapWindowPartsTests(AuthoredRigsFixture content)
+        : base(content)
     {
-        _content = new ContentViewsFixture(content.Bundle);
-        _content.HandOverBundle();
-        _runtime = _content.Runtime;
+        Content.HandOverBundle();
         _texts = new(("ichtis.para.maxdeep.unit", "m"), ("ship.distance", "Distance"), ("quest.reef.title", "The <b>quiet</b> reef"),
             ("ui.map.quest.desc", "Your quest leads here"), ("ui.map.dungeon.desc", "A dungeon lies here"), ("ui.quest.global", "Story"), ("ui.quest.generic", "Task"));
-        var resources = _runtime.Get<ResourceService>();
+        var resources = Runtime.Get<ResourceService>();
         resources.SettingsPrototype = new SettingsPrototypeJson { CellData = new CellData { wight = 50, height = 40 } };
         var cells = new List<MapCellPrototypeJson>();
         for (var x = 0; x < 4; x++)
@@ -37,13 +34,13 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         resources.MapCellPrototype = cells.ToDictionary(c => c.Id);
     }
 
-    private PlayerMapView Window => (PlayerMapView)_content.Views.GetView(ViewType.PlayerMapView)!;
+    private PlayerMapView Window => (PlayerMapView)Content.Views.GetView(ViewType.PlayerMapView)!;
 
-    private PlayerService Player => _runtime.Get<PlayerService>();
+    private PlayerService Player => Runtime.Get<PlayerService>();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        _content.Dispose();
+        base.Dispose();
         _texts.Dispose();
     }
 
@@ -51,11 +48,11 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
 
     private void Open(object? userData, params MapCellJson[] cells)
     {
-        _runtime.Get<UpdateStorageService>().UpdateMap([.. cells]);
-        _content.Views.Show(ViewType.PlayerMapView, new ViewData(userData));
-        for (var i = 0; i < 600 && _content.Views.GetView(ViewType.PlayerMapView) is not PlayerMapView { mapLoaded: true }; i++)
+        Runtime.Get<UpdateStorageService>().UpdateMap([.. cells]);
+        Content.Views.Show(ViewType.PlayerMapView, new ViewData(userData));
+        for (var i = 0; i < 600 && Content.Views.GetView(ViewType.PlayerMapView) is not PlayerMapView { mapLoaded: true }; i++)
         {
-            _runtime.Run(1.0 / 60.0);
+            Runtime.Run(1.0 / 60.0);
         }
 
         Assert.True(Window.mapLoaded);
@@ -68,8 +65,8 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
     {
         var quest = new MapCellJson { x = 1, y = 0, type = LocationType.none, quests = [new MapCellQuest { uid = 7 }] };
         Open(new MapCellJson { x = 0, y = 0 }, quest);
-        _runtime.Get<UpdateStorageService>().UpdateMap([new MapCellJson { x = 0, y = 0 }, quest]);
-        _runtime.Run(1.0);
+        Runtime.Get<UpdateStorageService>().UpdateMap([new MapCellJson { x = 0, y = 0 }, quest]);
+        Runtime.Run(1.0);
 
         var tile = Tile(1, 0);
         var icon = tile.Icon!.SceneObject;
@@ -80,10 +77,10 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.Empty(Tile(0, 0).Icon!.SceneObject.GetComponents<TutorialTarget>());
 
         pulse.OnStart();
-        _runtime.Run(0.5);
+        Runtime.Run(0.5);
         Assert.True(icon.Transform.LocalScale.X > 1.15f, "the icon grows while pointed at");
         pulse.OnEnd();
-        _runtime.Run(0.3);
+        Runtime.Run(0.3);
         Assert.Equal(1f, icon.Transform.LocalScale.X, 3);
     }
 
@@ -93,10 +90,10 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
     [InlineData(false, 1)]
     public void A_cells_places_list_its_dungeon_then_its_quests_keeping_the_last_row_spare(bool dungeon, int shown)
     {
-        var resources = _runtime.Get<ResourceService>();
+        var resources = Runtime.Get<ResourceService>();
         resources.DungeonPrototype[1] = new DungeonPrototypeJson { Id = 1 };
         resources.QuestPrototype[3] = new QuestPrototypeJson { Id = 3 };
-        _runtime.Get<UpdateStorageService>().UpdateQuests([new QuestStateJson { UID = 7, Id = 3 }, new QuestStateJson { UID = 8, Id = 3 }, new QuestStateJson { UID = 9, Id = 3 }]);
+        Runtime.Get<UpdateStorageService>().UpdateQuests([new QuestStateJson { UID = 7, Id = 3 }, new QuestStateJson { UID = 8, Id = 3 }, new QuestStateJson { UID = 9, Id = 3 }]);
         var cell = new MapCellJson
         {
             x = 1, y = 0, type = LocationType.none,
@@ -107,7 +104,7 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         var panel = Window.BottomPanel!;
         Assert.Equal(2, panel.locationInfos.Count);
 
-        panel.FillLocationInfo(_runtime.Get<ResourceService>().MapCellPrototype[MapCellKey.Of(1, 0)]);
+        panel.FillLocationInfo(Runtime.Get<ResourceService>().MapCellPrototype[MapCellKey.Of(1, 0)]);
 
         Assert.Equal(shown, panel.RowsShown);
         Assert.Equal(shown, panel.locationInfos.Count(r => r.SceneObject.ActiveSelf));
@@ -116,12 +113,12 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
     [Fact]
     public void A_selected_cells_quest_row_shows_the_quests_title_and_kind_and_no_dungeon_text_left_from_an_earlier_cell()
     {
-        var resources = _runtime.Get<ResourceService>();
+        var resources = Runtime.Get<ResourceService>();
         resources.DungeonPrototype[1] = new DungeonPrototypeJson { Id = 1, conditions = new DungeonCondition { lvl = new LevelDungeonCondition { min = 2, max = 5 } } };
         var lexicon = new QuestLexiconData { title = "quest.reef.title" };
         resources.QuestPrototype[3] = new QuestPrototypeJson { Id = 3, questType = QuestType.global, lexicon = lexicon };
         resources.QuestPrototype[4] = new QuestPrototypeJson { Id = 4, questType = QuestType.simple, lexicon = new QuestLexiconData { title = new string('x', 2000) } };
-        _runtime.Get<UpdateStorageService>().UpdateQuests([new QuestStateJson { UID = 7, Id = 3 }, new QuestStateJson { UID = 8, Id = 4 }]);
+        Runtime.Get<UpdateStorageService>().UpdateQuests([new QuestStateJson { UID = 7, Id = 3 }, new QuestStateJson { UID = 8, Id = 4 }]);
         Open(new MapCellJson { x = 0, y = 0 },
             new MapCellJson { x = 1, y = 0, type = LocationType.dungeon, dungeon = new MapCellDungeon { id = 1 } },
             new MapCellJson { x = 2, y = 0, type = LocationType.none, quests = [new MapCellQuest { uid = 7 }] },
@@ -149,15 +146,15 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
     private void Select(int x, int y)
     {
         Window.SelectedTile.value = Tile(x, y).TilePrototype;
-        _runtime.Run(0.2);
+        Runtime.Run(0.2);
     }
 
     [Fact]
     public void Opened_with_the_titan_the_map_centres_on_the_titans_cell()
     {
         // a sea wide and deep enough for the cell to reach the view's centre
-        _runtime.Get<ResourceService>().MapCellPrototype = Enumerable.Range(0, 16 * 8).Select(i => new MapCellPrototypeJson { x = i / 8, y = i % 8 }).ToDictionary(c => c.Id);
-        var titans = _runtime.Get<TitanService>();
+        Runtime.Get<ResourceService>().MapCellPrototype = Enumerable.Range(0, 16 * 8).Select(i => new MapCellPrototypeJson { x = i / 8, y = i % 8 }).ToDictionary(c => c.Id);
+        var titans = Runtime.Get<TitanService>();
         var state = new ApiTitan.BossState
         {
             id = 1, uid = 9, position = new ApiTitan.PositionSmallCaps { x = 8, y = 4 }, hp = 10, maxHp = 10,
@@ -180,7 +177,7 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
     public void The_position_read_out_shows_the_move_target_with_its_depth_tinted_and_reads_unknown_in_a_dungeon()
     {
         var vessel = new IchtisState { MaxDeep = 4 };
-        _runtime.Get<IchtisService>().CurrentIcthis.value = vessel;
+        Runtime.Get<IchtisService>().CurrentIcthis.value = vessel;
         Player.PositionManager.Position.value = new Position(1, 1);
         Player.PositionManager.TargetPosition.value = new Position(2, 2);
         Open(new MapCellJson { x = 1, y = 1 }, new MapCellJson { x = 2, y = 2 });
@@ -192,7 +189,7 @@ public sealed class MapWindowPartsTests : IClassFixture<AuthoredRigsFixture>, ID
         Assert.NotEqual(position.okColor, position.Depth.Color);
         Assert.NotEqual(Benthora.Engine.Graphics.Color.White, position.DepthIcon!.Color);
 
-        _runtime.Get<MoveService>().CurrentWorld.value = WorldType.dungeon;
+        Runtime.Get<MoveService>().CurrentWorld.value = WorldType.dungeon;
         position.UpdateValues(150, 80);
         Assert.Equal("- XX", position.Depth.Text);
         Assert.Equal("DISTANCE - XX", position.DistanceText.Text);

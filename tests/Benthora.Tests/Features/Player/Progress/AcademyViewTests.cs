@@ -9,20 +9,10 @@ using Benthora.UI;
 namespace Benthora.Tests.Features.Player.Progress;
 
 /// <summary>The academy's medlab and perk tabs from the content's own templates.</summary>
-public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class AcademyViewTests(AuthoredRigsFixture content) : ContentViewsTest(content)
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
 
-    public AcademyViewTests(AuthoredRigsFixture content)
-    {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-    }
-
-    private PlayerService Player => _runtime.Get<PlayerService>();
-
-    public void Dispose() => _content.Dispose();
+    private PlayerService Player => Runtime.Get<PlayerService>();
 
     [Theory]
     [InlineData("AcademyView")]
@@ -33,7 +23,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
     {
         using var log = new LogCapture();
 
-        Assert.NotNull(new TemplateLibrary(_runtime.Engine.App, ViewTemplates.CreateRegistry(), _content.Bundle).Get(name));
+        Assert.NotNull(new TemplateLibrary(Runtime.Engine.App, ViewTemplates.CreateRegistry(), Content.Bundle).Get(name));
         Assert.Empty(log.Errors);
     }
 
@@ -66,7 +56,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Player.Level.value = 9;
         Player.Strength.Original.value = 4;
         Player.Accuracy.Original.value = 2;
-        var effects = _runtime.Get<PlayerEffectService>();
+        var effects = Runtime.Get<PlayerEffectService>();
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.perk, EffectInfluenceTypeEnum.strange, 2, StatViewStateEnum.increase, EffectTimeType.permanent));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.strange, 1, StatViewStateEnum.decrease, EffectTimeType.duration));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.pet, EffectInfluenceTypeEnum.accuracy, 3, StatViewStateEnum.increase, EffectTimeType.permanent));
@@ -79,7 +69,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Assert.False(strength.DecreaseText.RectTransform.WorldRect.Overlaps(((RectTransform)strength.InfoButton.Transform).WorldRect));
 
         strength.InfoButton.OnClick.Invoke();
-        _runtime.Run(1);
+        Runtime.Run(1);
         Assert.Same(strength, list.OpenRow);
         AssertTrainingRowsBesideTheirSkills(medlab);
         Assert.Equal(strength.Transform.GetSiblingIndex() + 1, list.DetailPanel!.Transform.GetSiblingIndex());
@@ -87,7 +77,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         Assert.Equal(["4", "+2", "-1"], Lines(list));
 
         list.Accuracy!.InfoButton!.OnClick.Invoke();
-        _runtime.Run(1);
+        Runtime.Run(1);
         Assert.Same(list.Accuracy, list.OpenRow);
         Assert.Equal(list.Accuracy.Transform.GetSiblingIndex() + 1, list.DetailPanel.Transform.GetSiblingIndex());
         Assert.Equal(["2", "+3"], Lines(list));
@@ -108,10 +98,10 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
         row.UpdateStream.Listen(() => shown.Add(row.CurrentBase));
 
         Player.Agility.Original.value = 5;
-        _runtime.Run(1.2);
+        Runtime.Run(1.2);
         Assert.True(row.IsAnimating);
         Assert.Equal(3, row.CurrentBase);
-        _runtime.Run(4);
+        Runtime.Run(4);
 
         Assert.False(row.IsAnimating);
         Assert.Equal(5, row.CurrentBase);
@@ -138,12 +128,12 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
     [Fact]
     public void Perks_show_by_kind_and_newest_first_and_the_selection_returns_to_a_perk_of_the_same_kind_after_a_rebuild()
     {
-        _runtime.Get<ResourceService>().PerkPrototype = new()
+        Runtime.Get<ResourceService>().PerkPrototype = new()
         {
             [1] = new PerkPrototypeJson { Id = 1, Key = "deep_lungs", type = PerkType.buff },
             [2] = new PerkPrototypeJson { Id = 2, Key = "keen_eye", type = PerkType.perk },
         };
-        var storage = _runtime.Get<UpdateStorageService>();
+        var storage = Runtime.Get<UpdateStorageService>();
         storage.UpdatePerks([Perk(11, 1, 100), Perk(12, 2, 100), Perk(13, 2, 300)]);
         var anyNew = new AnyPerkAlert();
         Locator.Inject(anyNew);
@@ -151,7 +141,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
 
         var academy = Open(new AcademyViewData(AcademyViewTabs.Perks));
         var perks = academy.AcademyPerkView!;
-        _runtime.Run(1);
+        Runtime.Run(1);
 
         Assert.Equal([13, 12, 11], perks.Shown.Select(p => p.UID));
         Assert.Null(perks.Selected.value);
@@ -164,8 +154,8 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
 
         // the selected perk went away; the other one of its prototype is selected instead
         storage.UpdatePerks([Perk(11, 1, 100), Perk(13, 2, 300)]);
-        perks.Rebuild(_runtime.Get<PerkService>().GetPlayerPerks());
-        _runtime.Run(1);
+        perks.Rebuild(Runtime.Get<PerkService>().GetPlayerPerks());
+        Runtime.Run(1);
         Assert.Equal(13, perks.Selected.value?.Perk?.UID);
 
         foreach (var cell in perks.Cells.ToList())
@@ -180,7 +170,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
     public void Without_perks_the_tab_shows_the_empty_note_and_no_remove_panel()
     {
         var perks = Open(new AcademyViewData(AcademyViewTabs.Perks)).AcademyPerkView!;
-        _runtime.Run(1);
+        Runtime.Run(1);
 
         Assert.True(perks.NoPerksContent!.ActiveSelf);
         Assert.False(perks.RemovePanel!.ActiveSelf);
@@ -196,7 +186,7 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
     // the detail panel pushes the skill rows below it down: each training row stays level with its skill row
     private void AssertTrainingRowsBesideTheirSkills(MedLabView medlab)
     {
-        _runtime.Engine.Step(2);
+        Runtime.Engine.Step(2);
         var skills = medlab.StatList!.Rows.Select(r => ((RectTransform)r.Transform).WorldRect.Y).ToList();
         var trainers = medlab.UpgradeRows.Select(r => ((RectTransform)r.Transform).WorldRect.Y).ToList();
         Assert.Equal(4, trainers.Count);
@@ -206,8 +196,8 @@ public sealed class AcademyViewTests : IClassFixture<AuthoredRigsFixture>, IDisp
     private AcademyView Open(AcademyViewData? data = null)
     {
         Player.Received.value = true;
-        _content.Views.Show(ViewType.AcademyView, new ViewData { UserData = data });
-        _runtime.Run(0.5);
-        return (AcademyView)_content.Views.GetView(ViewType.AcademyView)!;
+        Content.Views.Show(ViewType.AcademyView, new ViewData { UserData = data });
+        Runtime.Run(0.5);
+        return (AcademyView)Content.Views.GetView(ViewType.AcademyView)!;
     }
 }

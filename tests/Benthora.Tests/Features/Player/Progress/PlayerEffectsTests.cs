@@ -8,18 +8,8 @@ using Benthora.UI;
 namespace Benthora.Tests.Features.Player.Progress;
 
 /// <summary>The effect records, the skill panel values, the influence texts and the effect icons.</summary>
-public sealed class PlayerEffectsTests : IClassFixture<AuthoredRigsFixture>, IDisposable
+public sealed class PlayerEffectsTests(AuthoredRigsFixture content) : ContentViewsTest(content)
 {
-    private readonly ContentViewsFixture _content;
-    private readonly RuntimeFixture _runtime;
-
-    public PlayerEffectsTests(AuthoredRigsFixture content)
-    {
-        _content = new ContentViewsFixture(content.Bundle);
-        _runtime = _content.Runtime;
-    }
-
-    public void Dispose() => _content.Dispose();
 
     [Theory]
     [InlineData(EffectTimeType.duration, 30, 120, false, 0.25f)]
@@ -39,10 +29,10 @@ public sealed class PlayerEffectsTests : IClassFixture<AuthoredRigsFixture>, IDi
     [Fact]
     public void A_skill_panel_sums_gains_and_losses_and_a_stat_that_is_no_skill_is_all_zero()
     {
-        var player = _runtime.Get<PlayerService>();
+        var player = Runtime.Get<PlayerService>();
         player.Agility.Original.value = 10;
         player.Agility.Influence.value = 13;
-        var effects = _runtime.Get<PlayerEffectService>();
+        var effects = Runtime.Get<PlayerEffectService>();
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.buff, EffectInfluenceTypeEnum.agility, 5, StatViewStateEnum.increase, EffectTimeType.duration));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.mob, EffectInfluenceTypeEnum.agility, 2, StatViewStateEnum.decrease, EffectTimeType.inBattle));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.buff, EffectInfluenceTypeEnum.fuel, 9, StatViewStateEnum.increase, EffectTimeType.permanent));
@@ -114,14 +104,14 @@ public sealed class PlayerEffectsTests : IClassFixture<AuthoredRigsFixture>, IDi
 
         var picture = effects.GetSprite(new PlayerEffectData { effectType = cause, statType = EffectInfluenceTypeEnum.expRate, parentId = parentId }, false);
 
-        Assert.Same(_content.Views.GetTheme()?.missingContentSprite, picture);
+        Assert.Same(Content.Views.GetTheme()?.missingContentSprite, picture);
         Assert.Equal(logged, log.Errors.Any(e => e.Message.Contains("Effect Sprite not found", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Expiry_drops_only_timed_effects_that_have_run_out()
     {
-        var effects = _runtime.Get<PlayerEffectService>();
+        var effects = Runtime.Get<PlayerEffectService>();
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.perk, EffectInfluenceTypeEnum.strange, 1, StatViewStateEnum.increase, EffectTimeType.permanent, timeLeft: 0));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.buff, EffectInfluenceTypeEnum.strange, 1, StatViewStateEnum.increase, EffectTimeType.duration, timeLeft: 0));
         effects.AddEffect(AcademyStatBarsTests.Effect(EffectParentType.buff, EffectInfluenceTypeEnum.agility, 1, StatViewStateEnum.increase, EffectTimeType.duration, timeLeft: 60));
@@ -136,12 +126,12 @@ public sealed class PlayerEffectsTests : IClassFixture<AuthoredRigsFixture>, IDi
 
     private PlayerEffectService Effects()
     {
-        _content.HandOverBundle();
-        Locator.Inject(_content.Views);
-        var resources = _runtime.Get<ResourceService>();
+        Content.HandOverBundle();
+        Locator.Inject(Content.Views);
+        var resources = Runtime.Get<ResourceService>();
         resources.PerkPrototype = new() { [1] = new PerkPrototypeJson { Id = 1, Key = "deep_lungs" } };
         resources.ChemistryPrototype = new() { [1] = new ChemistryPrototypeJson { Id = 1, Key = "repair_gel" } };
         resources.MobPrototype = new() { [1] = new MobPrototypeJson { Id = 1, Key = "angler" } };
-        return _runtime.Get<PlayerEffectService>();
+        return Runtime.Get<PlayerEffectService>();
     }
 }
