@@ -21,6 +21,12 @@ internal static class FrameAllocationProbe
         if (scene == "menu")
         {
             var menu = UI.MenuWindow.Open("menu frames");
+            // the badge sources the banners ask each second, as a started game has them (else each ask logs a miss)
+            var alerts = Locator.Service<Benthora.UI.AlertService>()!.Init();
+            while (alerts.MoveNext())
+            {
+            }
+
             menu.Step(60);
             step = n => menu.Step(n * BattleSceneBenchmark.FramesPerStep);
             cleanup = menu.Dispose;

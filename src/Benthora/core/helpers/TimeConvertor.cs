@@ -46,15 +46,6 @@ public static class TimeConvertor
         return fits ? at : -1;
     }
 
-    /// <summary>Gives the label the text, making a string only when it reads differently from the label's.</summary>
-    public static void SetTextIfChanged(this Engine.UI.Label label, ReadOnlySpan<char> text)
-    {
-        if (!label.Text.AsSpan().SequenceEqual(text))
-        {
-            label.Text = new string(text);
-        }
-    }
-
     private static bool Number(int value, Span<char> into, ref int at)
     {
         if (!value.TryFormat(into[at..], out var written, "00", CultureInfo.InvariantCulture))

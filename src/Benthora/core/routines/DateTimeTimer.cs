@@ -97,7 +97,7 @@ public sealed class DateTimeTimer
 
     private void Refresh(Label label, Action? onEverySecond, StringTimerType type)
     {
-        // the text is made only when it reads differently from the label's
+        // the label keeps the characters: no string a second
         Span<char> text = stackalloc char[128];
         var length = TimeConvertor.WriteTwoUnits(GetSpanToExpired(), type, text);
         if (length < 0)
@@ -106,7 +106,7 @@ public sealed class DateTimeTimer
         }
         else
         {
-            label.SetTextIfChanged(text[..length]);
+            label.SetText(text[..length]);
         }
 
         onEverySecond?.Invoke();
