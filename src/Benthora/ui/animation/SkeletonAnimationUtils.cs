@@ -82,9 +82,9 @@ public static class SkeletonAnimationUtils
     /// The wait of <see cref="WaitForComplete(TrackEntryRef?, bool)"/> as one object that a routine waiting on play after
     /// play yields again for each (<see cref="For"/>), so the waits cost no memory.
     /// </summary>
-    public sealed class CompletionWait : IEnumerator
+    public sealed class CompletionWait(string? key = null) : IEnumerator
     {
-        // the timeout log names the animation: one key per animation name met
+        // the timeout log names the animation (one key per animation name met) unless the owner names the wait once
         private readonly Dictionary<string, string> _keys = [];
         private BenthoraUtils.InspectableWaitCondition? _wait;
         private TrackEntryRef? _played;
@@ -140,14 +140,15 @@ public static class SkeletonAnimationUtils
             }
 
             (_held, _entry, _mark) = (held, entry, entry.TrackTime);
-            if (!_keys.TryGetValue(entry.Animation.Name, out var key))
+            var named = key;
+            if (named is null && !_keys.TryGetValue(entry.Animation.Name, out named))
             {
-                key = "Waiting for " + entry.Animation.Name + " to complete";
-                _keys[entry.Animation.Name] = key;
+                named = "Waiting for " + entry.Animation.Name + " to complete";
+                _keys[entry.Animation.Name] = named;
             }
 
             // a play longer than the time-out runs to its end: the wait starts again each time the play has moved on
-            _wait = _wait is null ? BenthoraUtils.ReusableWaitUntil(key, Moved, CompletionTimeout) : _wait.Restart(key);
+            _wait = _wait is null ? BenthoraUtils.ReusableWaitUntil(named, Moved, CompletionTimeout) : _wait.Restart(named);
             return true;
         }
 

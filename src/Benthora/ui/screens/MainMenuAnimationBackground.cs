@@ -36,7 +36,7 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
         [.. Enumerable.Range(MinIdleSeconds, MaxIdleSeconds - MinIdleSeconds + 1).Select(s => new WaitSeconds(s))];
 
     private readonly TrackEntryWait _passEnd = new();
-    private readonly SkeletonAnimationUtils.CompletionWait _interludeEnd = new();
+    private readonly SkeletonAnimationUtils.CompletionWait _interludeEnd = new("Waiting for the menu background's interlude to complete");
 
     private static readonly Void NoData = new();
 

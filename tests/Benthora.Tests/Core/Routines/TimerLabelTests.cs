@@ -55,6 +55,7 @@ public sealed class TimerLabelTests : IDisposable
     [Theory]
     [InlineData(StringTimerType.simple)]
     [InlineData(StringTimerType.simpleWithoutSymbol)]
+    [InlineData(StringTimerType.superShort)]
     public void A_countdown_refreshed_every_second_allocates_nothing_after_its_first_seconds(StringTimerType type)
     {
         _label.WordWrap = false;
@@ -76,7 +77,7 @@ public sealed class TimerLabelTests : IDisposable
 
         Assert.Equal(0, made);
         var left = TimeSpan.FromSeconds(timer.SecondsLeft);
-        Assert.Equal(type == StringTimerType.simple ? left.ToTimer() : left.ToTimerWithoutSymbol(), _label.Text);
+        Assert.Equal(left.ToTimer(type), _label.Text);
         Assert.Equal(_label.Text, _label.GetLayout().LineText(0).ToString());
     }
 }
