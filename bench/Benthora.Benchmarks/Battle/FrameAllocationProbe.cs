@@ -24,10 +24,11 @@ namespace Benthora.Benchmarks.Battle;
 /// once every interlude has played (unit test over 150 s).</item>
 /// <item>sea: 0 B in both runs (1.4 KB on other threads).</item>
 /// <item>fight: 0 B after the fight's first six turns, in both runs. The start allocates 130–180 KB in the frames counted
-/// (how much of it falls before counting starts follows the machine's speed): turn 1 45.8 KB in one frame (its 10th to 44th),
-/// turn 2 102.5 KB in one frame (a rig read from the bundle: the allocation sample names its sprite attachments; rigs are
-/// read once a process, then shared), turn 4 10.7 KB, turn 5 11.7 KB, and 0.06–2.6 KB in a few frames of turns 1–6. The
-/// build before this work allocates the same in the same frames.</item>
+/// (how much of it falls before counting starts follows the machine's speed; from turn 0 on, 670 KB): turn 0 one frame
+/// 474 KB (the creature made while the fight waits for "Enemy appearing"), turn 1 frame 0 36.8 KB (its object made on the
+/// scene root) and one frame 45.8 KB, turn 2 one frame 102.5 KB (a rig's first update builds its skeleton: the sample
+/// names sprite attachments; 91 KB of rig updates in all) and 57 KB of first draws over the start, turn 4 10.7 KB, turn 5
+/// 11.7 KB, 0.06–2.9 KB in a few frames of turns 1–6. The build before this work allocates the same in the same frames.</item>
 /// </list>
 /// </remarks>
 internal static class FrameAllocationProbe
