@@ -559,11 +559,12 @@ public sealed class EngineApp : IDisposable
             return;
         }
 
-        foreach (var h in handlers.GetInvocationList())
+        // walked in place: a list copy a frame would allocate while two or more handlers listen
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action)h)();
+                h();
             }
             catch (Exception e)
             {
@@ -579,11 +580,11 @@ public sealed class EngineApp : IDisposable
             return;
         }
 
-        foreach (var h in handlers.GetInvocationList())
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<bool>)h)(value);
+                h(value);
             }
             catch (Exception e)
             {

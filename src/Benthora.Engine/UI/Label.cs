@@ -10,9 +10,22 @@ namespace Benthora.Engine.UI;
 /// pointer hits unless <see cref="Graphic.RaycastTarget"/> is set, so text never shields the control it sits on.
 /// Text taller than the rectangle is truncated or shrunk as <see cref="Overflow"/> says, so a long text never covers the screen.
 /// </summary>
-public sealed class Label : Graphic, ILayoutElement
+public sealed class Label : Graphic, ILayoutElement, ICloneCallback
 {
     private float _fontSize = 22f;
+
+    // null while the text is only in _chars (given as characters, not read as a string since)
+    private string? _text = string.Empty;
+
+    [NotCloned]
+    private char[]? _chars;
+
+    [NotCloned]
+    private int _charsLength;
+
+    // moves on with every change of the text; the layouts are keyed on it
+    [NotCloned]
+    private int _textVersion;
 
     [NotCloned]
     private TextLayout? _layout;
@@ -38,7 +51,23 @@ public sealed class Label : Graphic, ILayoutElement
         RaycastTarget = false;
     }
 
-    public string Text { get; set; } = string.Empty;
+    /// <summary>The text (markup in rich-text mode); a text given by <see cref="SetText"/> becomes a string when first read here.</summary>
+    public string Text
+    {
+        get => _text ??= new string(_chars.AsSpan(0, _charsLength));
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, _text))
+            {
+                _text = value;
+                _textVersion++;
+            }
+        }
+    }
+
+    /// <summary>The characters of <see cref="Text"/>, read without making a string.</summary>
+    public ReadOnlySpan<char> TextChars => _text is { } text ? text.AsSpan() : _chars.AsSpan(0, _charsLength);
 
     public Font? Font { get; set; }
 
@@ -80,6 +109,31 @@ public sealed class Label : Graphic, ILayoutElement
     float ILayoutElement.FlexibleWidth => -1f;
 
     float ILayoutElement.FlexibleHeight => -1f;
+
+    /// <summary>
+    /// Gives the label the characters as its text, keeping them in a buffer of its own: no string is made (until
+    /// <see cref="Text"/> is read), and nothing is laid out again when they read as the text already does. For texts
+    /// that change often, such as a countdown refreshed every second.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextChars))
+        {
+            return;
+        }
+
+        if (_chars is null || _chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(16, text.Length)];
+        }
+
+        text.CopyTo(_chars);
+        _charsLength = text.Length;
+        _text = null;
+        _textVersion++;
+    }
+
+    void ICloneCallback.OnCloned(Component original, CloneMap map) => _text = ((Label)original).Text;
 
     /// <summary>The height of the text wrapped at a width in canvas units.</summary>
     public float GetPreferredHeight(float width)
@@ -124,11 +178,11 @@ public sealed class Label : Graphic, ILayoutElement
         ArgumentNullException.ThrowIfNull(measurer);
         var pixelSize = Math.Max(1, (int)MathF.Round(_fontSize * scaleFactor));
         var shrink = Overflow == TextOverflow.Shrink;
-        var key = new LayoutKey(Text, Font, BoldFont, RichText, pixelSize, scaleFactor, maxWidth, measurer, maxHeight, shrink ? MinFontSize : 0f);
+        var key = new LayoutKey(_textVersion, Font, BoldFont, RichText, pixelSize, scaleFactor, maxWidth, measurer, maxHeight, shrink ? MinFontSize : 0f);
         if (cache is null || !key.Equals(cachedKey))
         {
             cache ??= new TextLayout();
-            cache.Build(Text, Font, BoldFont, pixelSize, maxWidth, measurer, RichText, scaleFactor);
+            cache.Build(TextChars, Font, BoldFont, pixelSize, maxWidth, measurer, RichText, scaleFactor);
             if (shrink)
             {
                 // a tenth smaller at a time: few layouts even for a text many times too tall
@@ -136,7 +190,7 @@ public sealed class Label : Graphic, ILayoutElement
                 while (cache.Height > maxHeight + 0.01f && pixelSize > minPixels)
                 {
                     pixelSize = Math.Max(minPixels, Math.Min(pixelSize - 1, (int)(pixelSize * 0.9f)));
-                    cache.Build(Text, Font, BoldFont, pixelSize, maxWidth, measurer, RichText, scaleFactor);
+                    cache.Build(TextChars, Font, BoldFont, pixelSize, maxWidth, measurer, RichText, scaleFactor);
                 }
             }
 
@@ -147,11 +201,11 @@ public sealed class Label : Graphic, ILayoutElement
         return cache;
     }
 
-    private readonly record struct LayoutKey(string Text, Font? Font, Font? BoldFont, bool Rich, int PixelSize, float Scale, float MaxWidth, ITextMeasurer Measurer,
+    private readonly record struct LayoutKey(int TextVersion, Font? Font, Font? BoldFont, bool Rich, int PixelSize, float Scale, float MaxWidth, ITextMeasurer Measurer,
         float MaxHeight, float MinFontSize)
     {
         public bool Equals(LayoutKey other) =>
-            ReferenceEquals(Text, other.Text) && ReferenceEquals(Font, other.Font) && ReferenceEquals(BoldFont, other.BoldFont)
+            TextVersion == other.TextVersion && ReferenceEquals(Font, other.Font) && ReferenceEquals(BoldFont, other.BoldFont)
             && Rich == other.Rich && PixelSize == other.PixelSize && Scale.Equals(other.Scale)
             && MaxWidth.Equals(other.MaxWidth) && ReferenceEquals(Measurer, other.Measurer)
             && MaxHeight.Equals(other.MaxHeight) && MinFontSize.Equals(other.MinFontSize);

@@ -19,7 +19,7 @@ internal sealed class RichTextParser
     private float? _alpha;
 
     /// <summary>Fills <paramref name="visible"/> and <paramref name="spans"/> (contiguous, covering all of the visible text; at least one).</summary>
-    public void Parse(string source, bool rich, int pixelSize, float pixelsPerUnit, StringBuilder visible, List<TextSpan> spans)
+    public void Parse(ReadOnlySpan<char> source, bool rich, int pixelSize, float pixelsPerUnit, StringBuilder visible, List<TextSpan> spans)
     {
         _colors.Clear();
         _sizes.Clear();
@@ -34,8 +34,9 @@ internal sealed class RichTextParser
         {
             if (rich && source[i] == '<')
             {
-                var close = source.IndexOf('>', i + 1);
-                if (close > i && TryApply(source.AsSpan(i + 1, close - i - 1), pixelsPerUnit))
+                var after = source[(i + 1)..].IndexOf('>');
+                var close = after < 0 ? -1 : i + 1 + after;
+                if (close > i && TryApply(source.Slice(i + 1, close - i - 1), pixelsPerUnit))
                 {
                     i = close + 1;
                     continue;

@@ -15,12 +15,18 @@ public sealed class TextLayout
     private readonly List<TextSpan> _spans = [];
     private readonly RichTextParser _parser = new();
     private readonly StringBuilder _visible = new();
-    private readonly string?[] _recent = new string?[4];
-    private int _nextRecent;
     private ITextMeasurer _measurer = FixedWidthTextMeasurer.Instance;
 
+    // the visible text's characters; its string is made only when Text is read
+    private char[] _chars = new char[16];
+    private int _length;
+    private string? _text = string.Empty;
+
     /// <summary>The visible text: the markup without its tags.</summary>
-    public string Text { get; private set; } = string.Empty;
+    public string Text => _text ??= new string(_chars, 0, _length);
+
+    /// <summary>The characters of <see cref="Text"/>, read without making a string.</summary>
+    public ReadOnlySpan<char> TextChars => _chars.AsSpan(0, _length);
 
     /// <summary>The styled runs of <see cref="Text"/>, in order, covering all of it.</summary>
     public IReadOnlyList<TextSpan> Spans => _spans;
@@ -41,51 +47,8 @@ public sealed class TextLayout
 
     public float Height { get; private set; }
 
-    // the visible text without a new string where it is the markup itself (no tags) or one of the last few laid out
-    private string VisibleText(string markup)
-    {
-        if (Same(_visible, markup))
-        {
-            return markup;
-        }
-
-        foreach (var recent in _recent)
-        {
-            if (recent is not null && Same(_visible, recent))
-            {
-                return recent;
-            }
-        }
-
-        var made = _visible.ToString();
-        _recent[_nextRecent] = made;
-        _nextRecent = (_nextRecent + 1) % _recent.Length;
-        return made;
-
-        static bool Same(StringBuilder visible, string text)
-        {
-            if (visible.Length != text.Length)
-            {
-                return false;
-            }
-
-            var at = 0;
-            foreach (var chunk in visible.GetChunks())
-            {
-                if (!chunk.Span.SequenceEqual(text.AsSpan(at, chunk.Length)))
-                {
-                    return false;
-                }
-
-                at += chunk.Length;
-            }
-
-            return true;
-        }
-    }
-
     /// <summary>The text of one line.</summary>
-    public ReadOnlySpan<char> LineText(int index) => Text.AsSpan(_lines[index].Start, _lines[index].Length);
+    public ReadOnlySpan<char> LineText(int index) => TextChars.Slice(_lines[index].Start, _lines[index].Length);
 
     /// <summary>Lays plain text out again; <paramref name="maxWidth"/> infinite means no wrapping.</summary>
     public void Build(string? text, Font? font, int pixelSize, float maxWidth, ITextMeasurer measurer) =>
@@ -94,21 +57,21 @@ public sealed class TextLayout
     /// <summary>
     /// Lays text or rich-text markup out again; <paramref name="pixelsPerUnit"/> turns size tags (canvas units) into pixels.
     /// </summary>
-    public void Build(string? text, Font? font, Font? boldFont, int pixelSize, float maxWidth, ITextMeasurer measurer, bool richText, float pixelsPerUnit = 1f)
+    public void Build(ReadOnlySpan<char> text, Font? font, Font? boldFont, int pixelSize, float maxWidth, ITextMeasurer measurer, bool richText, float pixelsPerUnit = 1f)
     {
         ArgumentNullException.ThrowIfNull(measurer);
         _measurer = measurer;
         Font = font;
         BoldFont = boldFont;
         PixelSize = Math.Max(1, pixelSize);
-        text ??= string.Empty;
         _parser.Parse(text, richText, PixelSize, pixelsPerUnit, _visible, _spans);
-        Text = VisibleText(text);
+        KeepVisible();
         LineHeight = measurer.LineHeight(font, PixelSize);
         Width = 0f;
         Height = 0f;
         _lines.Clear();
-        if (Text.Length == 0)
+        var visible = TextChars;
+        if (visible.IsEmpty)
         {
             return;
         }
@@ -116,9 +79,10 @@ public sealed class TextLayout
         var start = 0;
         while (true)
         {
-            var end = Text.IndexOf('\n', start);
-            var paragraphEnd = end < 0 ? Text.Length : end;
-            var trimmedEnd = paragraphEnd > start && Text[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
+            var next = visible[start..].IndexOf('\n');
+            var end = next < 0 ? -1 : start + next;
+            var paragraphEnd = end < 0 ? visible.Length : end;
+            var trimmedEnd = paragraphEnd > start && visible[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
             WrapParagraph(start, trimmedEnd, maxWidth);
             if (end < 0)
             {
@@ -126,6 +90,32 @@ public sealed class TextLayout
             }
 
             start = end + 1;
+        }
+    }
+
+    // the parsed visible text into the buffer; the old string stays only while it reads the same
+    private void KeepVisible()
+    {
+        var length = _visible.Length;
+        if (_chars.Length < length)
+        {
+            _chars = new char[Math.Max(length, _chars.Length * 2)];
+        }
+
+        var same = length == _length;
+        var at = 0;
+        foreach (var chunk in _visible.GetChunks())
+        {
+            var into = _chars.AsSpan(at, chunk.Length);
+            same = same && chunk.Span.SequenceEqual(into);
+            chunk.Span.CopyTo(into);
+            at += chunk.Length;
+        }
+
+        _length = length;
+        if (!same)
+        {
+            _text = null;
         }
     }
 
@@ -182,7 +172,7 @@ public sealed class TextLayout
             var b = Math.Min(end, span.End);
             if (b > a)
             {
-                width += _measurer.MeasureWidth(FontFor(span.Style), span.Style.PixelSize, Text.AsSpan(a, b - a));
+                width += _measurer.MeasureWidth(FontFor(span.Style), span.Style.PixelSize, TextChars[a..b]);
             }
         }
 
@@ -220,7 +210,7 @@ public sealed class TextLayout
         while (i < end)
         {
             var wordStart = i;
-            while (wordStart < end && Text[wordStart] == ' ')
+            while (wordStart < end && _chars[wordStart] == ' ')
             {
                 wordStart++;
             }
@@ -231,7 +221,7 @@ public sealed class TextLayout
             }
 
             var wordEnd = wordStart;
-            while (wordEnd < end && Text[wordEnd] != ' ')
+            while (wordEnd < end && _chars[wordEnd] != ' ')
             {
                 wordEnd++;
             }
@@ -287,7 +277,7 @@ public sealed class TextLayout
     }
 
     private int NextCharEnd(int index) =>
-        char.IsHighSurrogate(Text[index]) && index + 1 < Text.Length && char.IsLowSurrogate(Text[index + 1]) ? index + 2 : index + 1;
+        char.IsHighSurrogate(_chars[index]) && index + 1 < _length && char.IsLowSurrogate(_chars[index + 1]) ? index + 2 : index + 1;
 
     private bool Fits(int start, int end, float maxWidth) => MeasureRange(start, end) <= maxWidth + 0.01f;
 

@@ -46,7 +46,7 @@ public sealed class AdButtonView : BannerViewBase
         {
             TimerText.SceneObject.SetActive(left > TimeSpan.Zero);
             Span<char> text = stackalloc char[32];
-            TimerText.SetTextIfChanged(text[..WriteCountdown(left, text)]);
+            TimerText.SetText(text[..WriteCountdown(left, text)]);
         }
     }
 

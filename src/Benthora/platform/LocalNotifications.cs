@@ -52,6 +52,12 @@ public sealed class LocalNotifications : ILocalNotifications
     public IReadOnlyList<Entry> TakeDue()
     {
         var now = _utcNow();
+        // asked every second: nothing due makes no list
+        if (!AnyDue(now))
+        {
+            return Array.Empty<Entry>();
+        }
+
         var due = _entries.Where(e => e.FireAtUtc <= now).ToList();
         if (due.Count > 0)
         {
@@ -60,6 +66,19 @@ public sealed class LocalNotifications : ILocalNotifications
         }
 
         return due;
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.FireAtUtc <= now)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private List<Entry> Load()

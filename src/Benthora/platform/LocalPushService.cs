@@ -188,9 +188,10 @@ public class LocalPushService : ServiceBase
             return;
         }
 
-        foreach (var due in local.TakeDue())
+        var due = local.TakeDue();
+        for (var i = 0; i < due.Count; i++)
         {
-            GameNotifyService.AddNotifyToQueue(new GameNotifyViewData(due.Title + ": " + due.Body));
+            GameNotifyService.AddNotifyToQueue(new GameNotifyViewData(due[i].Title + ": " + due[i].Body));
         }
     }
 }

@@ -178,15 +178,59 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
     public void The_menu_background_idles_for_minutes_through_every_interlude_without_a_wait_running_out()
     {
         using var loaded = new LoadedContent(bundle.Bundle);
+        var graphic = MenuBackground(3);
+
+        // the longest interlude lasts five seconds; each is played through to its end
+        var played = PlayEveryInterlude(loaded, graphic);
+
+        loaded.Runtime.Run(6);
+        Assert.Equal(MainMenuAnimationBackground.Interludes.Order(), played.Order());
+        Assert.Empty(LoadedContent.Errors());
+    }
+
+    // the menu stays up for hours: once each interlude has played, its passes and interludes cost no memory
+    [Fact]
+    public void The_menu_background_s_later_passes_and_interludes_allocate_nothing()
+    {
+        using var loaded = new LoadedContent(bundle.Bundle);
+        var graphic = MenuBackground(7);
+        PlayEveryInterlude(loaded, graphic);
+
+        var interludes = 0;
+        var last = "";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 150 * 60; frame++)
+        {
+            loaded.Runtime.Engine.Step();
+            var name = graphic.AnimationState?.GetCurrent(0)?.Animation.Name ?? "";
+            if (!ReferenceEquals(name, last))
+            {
+                interludes += name == MainMenuAnimationBackground.IdleAnimation ? 0 : 1;
+                last = name;
+            }
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(interludes, 4, 20);
+        Assert.Equal(0, made);
+        Assert.Empty(LoadedContent.Errors());
+    }
+
+    private SkeletonGraphic MenuBackground(int seed)
+    {
         var obj = new SceneObject("Background", new SceneObject("Canvas").Transform, ui: true);
         obj.SetActive(false);
         var graphic = obj.AddComponent<SkeletonGraphic>();
         graphic.SkeletonData = SkeletonJson.Load(bundle.Bundle, "Animations/MainMenuBackground.rig.json");
         var background = obj.AddComponent<MainMenuAnimationBackground>();
-        (background.Graphic, background.random) = (graphic, new Random(3));
+        (background.Graphic, background.random) = (graphic, new Random(seed));
         obj.SetActive(true);
+        return graphic;
+    }
 
-        // the longest interlude lasts five seconds; each is played through to its end
+    private static HashSet<string> PlayEveryInterlude(LoadedContent loaded, SkeletonGraphic graphic)
+    {
         var played = new HashSet<string>();
         for (var frame = 0; frame < 240 * 60 && played.Count < MainMenuAnimationBackground.Interludes.Length; frame++)
         {
@@ -197,9 +241,7 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
             }
         }
 
-        loaded.Runtime.Run(6);
-        Assert.Equal(MainMenuAnimationBackground.Interludes.Order(), played.Order());
-        Assert.Empty(LoadedContent.Errors());
+        return played;
     }
 
     [Theory]

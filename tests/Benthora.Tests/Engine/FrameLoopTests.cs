@@ -64,6 +64,26 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(3, app.Time.FrameCount);
     }
 
+    // the game listens to the GUI pass from more than one place; raising it every frame costs no memory
+    [Fact]
+    public void Frame_events_with_several_handlers_reach_each_and_are_raised_without_allocating()
+    {
+        var app = _engine.App;
+        var calls = new int[3];
+        app.GuiPass += () => calls[0]++;
+        app.GuiPass += () => calls[1]++;
+        app.WillRender += () => calls[2]++;
+        app.WillRender += () => calls[2]++;
+        _engine.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _engine.Step(100);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal([102, 102, 204], calls);
+    }
+
     [Fact]
     public void A_lifted_frame_cap_unpaces_frames_for_at_most_its_span_and_a_frame_limit_counts_only_paced_frames()
     {

@@ -525,7 +525,7 @@ internal sealed class RaylibCanvasRenderer
     private void DrawLabel(Canvas canvas, RectTransform rect, Label label, float alpha)
     {
         var color = label.Color;
-        if (color.A * alpha <= 0f || label.Text.Length == 0)
+        if (color.A * alpha <= 0f || label.TextChars.IsEmpty)
         {
             return;
         }
@@ -568,7 +568,7 @@ internal sealed class RaylibCanvasRenderer
                 var fakeBold = style.Bold && layout.BoldFont is null;
 
                 // a run draws the same glyphs from the same face, text, size, colour and pen
-                var run = layout.Text.AsSpan(from, to - from);
+                var run = layout.TextChars[from..to];
                 _signature.Add(face.Font.Texture.Id);
                 _signature.Add(string.GetHashCode(run));
                 _signature.Add(penX, penY, style.PixelSize, fakeBold ? 1f : 0f);

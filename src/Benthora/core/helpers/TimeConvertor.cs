@@ -46,15 +46,6 @@ public static class TimeConvertor
         return fits ? at : -1;
     }
 
-    /// <summary>Gives the label the text, making a string only when it reads differently from the label's.</summary>
-    public static void SetTextIfChanged(this Engine.UI.Label label, ReadOnlySpan<char> text)
-    {
-        if (!label.Text.AsSpan().SequenceEqual(text))
-        {
-            label.Text = new string(text);
-        }
-    }
-
     private static bool Number(int value, Span<char> into, ref int at)
     {
         if (!value.TryFormat(into[at..], out var written, "00", CultureInfo.InvariantCulture))
@@ -80,17 +71,52 @@ public static class TimeConvertor
     /// <summary>The largest unit only, its fractional total rounded (whole days cut): "02 m".</summary>
     public static string ToSuperShortTimer(this TimeSpan duration)
     {
-        if (duration.TotalSeconds < 0)
-        {
-            return "00 " + SecondsKey.GetLocalizedString();
-        }
+        Span<char> text = stackalloc char[128];
+        var length = WriteSuperShort(duration, text);
+        return length >= 0 ? new string(text[..length]) : string.Empty;
+    }
 
-        var (amount, key) = duration.TotalMinutes < 1 ? (duration.TotalSeconds, SecondsKey)
+    /// <summary>Writes <see cref="ToSuperShortTimer"/>'s text into the span and gives its length; -1 when it does not fit.</summary>
+    public static int WriteSuperShort(TimeSpan duration, Span<char> into)
+    {
+        var (amount, key) = duration.TotalSeconds < 0 ? (0d, SecondsKey)
+            : duration.TotalMinutes < 1 ? (duration.TotalSeconds, SecondsKey)
             : duration.TotalHours < 1 ? (duration.TotalMinutes, MinutesKey)
             : duration.TotalDays < 1 ? (duration.TotalHours, HoursKey)
             : ((int)duration.TotalDays, DaysKey);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00} {1}", amount, key.GetLocalizedString());
+        var at = 0;
+        return amount.TryFormat(into, out at, "00", CultureInfo.InvariantCulture) && Text(" ", into, ref at) && Text(key.GetLocalizedString(), into, ref at)
+            ? at
+            : -1;
     }
+
+    /// <summary>The countdown in the form given.</summary>
+    public static string ToTimer(this TimeSpan duration, StringTimerType type) => type switch
+    {
+        StringTimerType.simpleWithoutSymbol => duration.ToTimerWithoutSymbol(),
+        StringTimerType.superShort => duration.ToSuperShortTimer(),
+        StringTimerType.simpleWithoutSpaces => duration.ToTimerWithoutSpaces(),
+        _ => duration.ToTimer(),
+    };
+
+    /// <summary>Shows the countdown in the form given; the label keeps the characters, so a refresh a second makes no string.</summary>
+    public static void ShowTimer(this Engine.UI.Label label, TimeSpan duration, StringTimerType type)
+    {
+        Span<char> text = stackalloc char[128];
+        var length = WriteTimer(duration, type, text);
+        if (length < 0)
+        {
+            label.Text = duration.ToTimer(type);
+        }
+        else
+        {
+            label.SetText(text[..length]);
+        }
+    }
+
+    /// <summary>Writes the countdown in any of the four forms into the span and gives its length; -1 when it does not fit.</summary>
+    public static int WriteTimer(TimeSpan duration, StringTimerType type, Span<char> into) =>
+        type == StringTimerType.superShort ? WriteSuperShort(duration, into) : WriteTwoUnits(duration, type, into);
 
     /// <summary>
     /// The alpha factor of a countdown: 1 until the time left reaches the flicker start, then a wave that

@@ -63,17 +63,7 @@ public sealed class DateTimeTimer
         return TimeSpan.Zero;
     }
 
-    public string ToStringTimer(StringTimerType type)
-    {
-        var span = GetSpanToExpired();
-        return type switch
-        {
-            StringTimerType.simpleWithoutSymbol => span.ToTimerWithoutSymbol(),
-            StringTimerType.superShort => span.ToSuperShortTimer(),
-            StringTimerType.simpleWithoutSpaces => span.ToTimerWithoutSpaces(),
-            _ => span.ToTimer(),
-        };
-    }
+    public string ToStringTimer(StringTimerType type) => GetSpanToExpired().ToTimer(type);
 
     /// <summary>Writes the countdown into the label now and every second after, calling back each time.</summary>
     public IDisposable CreateTimerObservable(Label label, Action? onEverySecond, StringTimerType type) =>
@@ -97,18 +87,7 @@ public sealed class DateTimeTimer
 
     private void Refresh(Label label, Action? onEverySecond, StringTimerType type)
     {
-        // the text is made only when it reads differently from the label's
-        Span<char> text = stackalloc char[128];
-        var length = TimeConvertor.WriteTwoUnits(GetSpanToExpired(), type, text);
-        if (length < 0)
-        {
-            label.Text = ToStringTimer(type);
-        }
-        else
-        {
-            label.SetTextIfChanged(text[..length]);
-        }
-
+        label.ShowTimer(GetSpanToExpired(), type);
         onEverySecond?.Invoke();
     }
 }

@@ -11,6 +11,8 @@ public sealed class EffectButtonAnimation : InnerView<Void>
     public const float CheckSeconds = 5f;
     public const string TrembleTrigger = "tremble";
 
+    private static readonly WaitSeconds Check = new(CheckSeconds);
+
     private PlayerEffectService? _playerEffectService = null;
 
     /// <summary>How often the button has trembled.</summary>
@@ -27,7 +29,7 @@ public sealed class EffectButtonAnimation : InnerView<Void>
     {
         while (IsAlive)
         {
-            yield return new WaitSeconds(CheckSeconds);
+            yield return Check;
             if (_playerEffectService?.HasAlmostEndEffect() == true)
             {
                 Trembles++;

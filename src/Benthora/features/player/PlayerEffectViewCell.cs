@@ -76,7 +76,7 @@ public sealed class PlayerEffectViewCell : InnerView<PlayerEffectData>
             return;
         }
 
-        TimeText.Text = _effect.GetSpanToExpired().ToTimer();
+        TimeText.ShowTimer(_effect.GetSpanToExpired(), StringTimerType.simple);
         if (_effect.HasTimer && _effect.GetSpanToExpired().TotalSeconds < FlickerStart && _flicker is not { IsRunning: true })
         {
             _flicker = StartRoutine(Flicker());

@@ -14,7 +14,18 @@ public sealed class DailyQuestProgressData
     /// <summary>The share done; 0 for a maximum of 0 or less, and never above 1.</summary>
     public float Progress => maxCount <= 0 ? 0f : Math.Clamp((float)count / maxCount, 0f, 1f);
 
-    public string ProgressString => string.Format(CultureInfo.InvariantCulture, "{0} / {1}", count, maxCount);
+    public string ProgressString
+    {
+        get
+        {
+            Span<char> text = stackalloc char[32];
+            return new string(text[..WriteProgress(text)]);
+        }
+    }
+
+    /// <summary>Writes <see cref="ProgressString"/> into the span and gives its length (0 when it does not fit).</summary>
+    public int WriteProgress(Span<char> into) =>
+        into.TryWrite(CultureInfo.InvariantCulture, $"{count} / {maxCount}", out var written) ? written : 0;
 
     /// <summary>The count against the maximum in the theme's completion colours, highlighted once something is done.</summary>
     public string ProgressStringColored(UI.BenthoraUiTheme theme)

@@ -38,10 +38,27 @@ public class DailyQuestService : ServiceBase
 
     /// <summary>The cached quests with a condition of the type that are not claimed.</summary>
     public List<DailyQuestState> GetDailyQuestByConditionType(QuestConditionType type) =>
-        CachedDailyQuests.Where(q => q.ConditionProgress?.type == type && q.State != DailyQuestProgressType.Claimed).ToList();
+        CachedDailyQuests.Where(q => IsOpenOf(q, type)).ToList();
+
+    /// <summary>The first of <see cref="GetDailyQuestByConditionType"/>, found without a list (the menu's banners ask every second).</summary>
+    public DailyQuestState? FirstDailyQuestByConditionType(QuestConditionType type)
+    {
+        foreach (var quest in CachedDailyQuests)
+        {
+            if (IsOpenOf(quest, type))
+            {
+                return quest;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>True when a stored daily quest is completed and waits for its claim.</summary>
     public bool HasComplete() => GetAllDailyQuest().Any(q => q.State == DailyQuestProgressType.Completed);
+
+    private static bool IsOpenOf(DailyQuestState quest, QuestConditionType type) =>
+        quest.ConditionProgress?.type == type && quest.State != DailyQuestProgressType.Claimed;
 
     public override void ResetService()
     {

@@ -23,6 +23,9 @@ public class DailyQuestState : RecordThing<QuestPrototypeJson, DailyQuestStateJs
 
     public string ProgressString => ConditionProgress?.ProgressString ?? "";
 
+    /// <summary>Writes <see cref="ProgressString"/> into the span and gives its length.</summary>
+    public int WriteProgress(Span<char> into) => ConditionProgress?.WriteProgress(into) ?? 0;
+
     public override void OnCreate(DailyQuestStateJson? record)
     {
         base.OnCreate(record);

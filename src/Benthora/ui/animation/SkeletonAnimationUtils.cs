@@ -76,29 +76,84 @@ public static class SkeletonAnimationUtils
     /// The same for a play held since it began. A play whose entry has since ended (and been reused) never completes: the
     /// wait ends then unless <paramref name="orEnd"/> is false, when it lasts until the timeout.
     /// </summary>
-    public static IEnumerator WaitForComplete(TrackEntryRef? played, bool orEnd = true)
+    public static IEnumerator WaitForComplete(TrackEntryRef? played, bool orEnd = true) => new CompletionWait().For(played, orEnd);
+
+    /// <summary>
+    /// The wait of <see cref="WaitForComplete(TrackEntryRef?, bool)"/> as one object that a routine waiting on play after
+    /// play yields again for each (<see cref="For"/>), so the waits cost no memory.
+    /// </summary>
+    public sealed class CompletionWait(string? key = null) : IEnumerator
     {
-        if (played is not { Entry: { } entry } held)
+        // the timeout log names the animation (one key per animation name met) unless the owner names the wait once
+        private readonly Dictionary<string, string> _keys = [];
+        private BenthoraUtils.InspectableWaitCondition? _wait;
+        private TrackEntryRef? _played;
+        private TrackEntryRef _held;
+        private TrackEntry? _entry;
+        private bool _orEnd;
+        private float _mark;
+        private bool _begun;
+
+        public object? Current => _wait;
+
+        /// <summary>Waits on this play once yielded; the wait is returned to be yielded.</summary>
+        public CompletionWait For(TrackEntryRef? played, bool orEnd = true)
         {
-            yield break;
+            (_played, _orEnd, _begun, _entry) = (played, orEnd, false, null);
+            return this;
         }
 
-        // a play longer than the time-out runs to its end: the wait starts again each time the play has moved on
-        var mark = entry.TrackTime;
-        var wait = BenthoraUtils.ReusableWaitUntil("Waiting for " + entry.Animation.Name + " to complete",
-            () => held.IsComplete || (orEnd && held.IsEnded) || (!held.IsEnded && entry.TrackTime >= mark + Progress), CompletionTimeout);
-        while (true)
+        public bool MoveNext()
         {
-            yield return wait;
-            // done, ended, or timed out without moving on (logged)
-            if (held.IsComplete || held.IsEnded || entry.TrackTime < mark + Progress)
+            if (!_begun)
             {
-                yield break;
+                _begun = true;
+                return Begin();
             }
 
-            mark = entry.TrackTime;
-            wait.Restart();
+            if (_entry is not { } entry)
+            {
+                return false;
+            }
+
+            // done, ended, or timed out without moving on (logged)
+            if (_held.IsComplete || _held.IsEnded || entry.TrackTime < _mark + Progress)
+            {
+                _entry = null;
+                return false;
+            }
+
+            _mark = entry.TrackTime;
+            _wait!.Restart();
+            return true;
         }
+
+        public void Reset()
+        {
+        }
+
+        private bool Begin()
+        {
+            if (_played is not { Entry: { } entry } held)
+            {
+                return false;
+            }
+
+            (_held, _entry, _mark) = (held, entry, entry.TrackTime);
+            var named = key;
+            if (named is null && !_keys.TryGetValue(entry.Animation.Name, out named))
+            {
+                named = "Waiting for " + entry.Animation.Name + " to complete";
+                _keys[entry.Animation.Name] = named;
+            }
+
+            // a play longer than the time-out runs to its end: the wait starts again each time the play has moved on
+            _wait = _wait is null ? BenthoraUtils.ReusableWaitUntil(named, Moved, CompletionTimeout) : _wait.Restart(named);
+            return true;
+        }
+
+        private bool Moved() =>
+            _held.IsComplete || (_orEnd && _held.IsEnded) || (!_held.IsEnded && _entry is { } entry && entry.TrackTime >= _mark + Progress);
     }
 
     private static IEnumerator IntroThenIdle(ISkeletonComponent component, string intro, string idle)

@@ -30,6 +30,14 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
 
     internal CoroutineService? CoroutineService;
 
+    // the idle's waits, one for each whole second it may last, and the view's own waits on the rig: yielded again
+    // for every pass, so the menu's minutes cost no memory
+    private static readonly WaitSeconds[] IdleWaits =
+        [.. Enumerable.Range(MinIdleSeconds, MaxIdleSeconds - MinIdleSeconds + 1).Select(s => new WaitSeconds(s))];
+
+    private readonly TrackEntryWait _passEnd = new();
+    private readonly SkeletonAnimationUtils.CompletionWait _interludeEnd = new("Waiting for the menu background's interlude to complete");
+
     private static readonly Void NoData = new();
 
     // filled again on every enable, since disabling the view releases its bindings and with them the routine
@@ -63,14 +71,14 @@ public sealed class MainMenuAnimationBackground : InnerView<Void>
                 yield break;
             }
 
-            yield return new WaitSeconds(random.Next(MinIdleSeconds, MaxIdleSeconds + 1));
+            yield return IdleWaits[random.Next(MinIdleSeconds, MaxIdleSeconds + 1) - MinIdleSeconds];
             if (idle.Entry is { } looping)
             {
-                yield return looping.WaitForNextComplete();
+                yield return _passEnd.Restart(looping, TrackEntryWait.Until.NextComplete);
             }
 
             ResetAnimation();
-            yield return SkeletonAnimationUtils.WaitForComplete(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, GetRandomAnimation(), loop: false), orEnd: false);
+            yield return _interludeEnd.For(TrackEntryRef.Of(SkeletonAnimationUtils.PlayLoopOrOnce(graphic, GetRandomAnimation(), loop: false)), orEnd: false);
 
             ResetAnimation();
         }

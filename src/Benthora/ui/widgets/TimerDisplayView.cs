@@ -65,6 +65,6 @@ public class TimerDisplayView : InnerView<float>
         }
 
         _shownSeconds = seconds;
-        timerText.Text = TimeSpan.FromSeconds(seconds).ToTimer();
+        timerText.ShowTimer(TimeSpan.FromSeconds(seconds), StringTimerType.simple);
     }
 }

@@ -50,4 +50,34 @@ public sealed class TimerLabelTests : IDisposable
         Assert.Equal(TimeSpan.FromSeconds(90).ToTimerWithoutSymbol(), _label.Text);
         Assert.Throws<ArgumentNullException>(() => timer.CreateTimerObservable(null!, null, StringTimerType.simple));
     }
+
+    // the menu's countdowns run for hours; a second's refresh and the layout after it cost no memory
+    [Theory]
+    [InlineData(StringTimerType.simple)]
+    [InlineData(StringTimerType.simpleWithoutSymbol)]
+    [InlineData(StringTimerType.superShort)]
+    public void A_countdown_refreshed_every_second_allocates_nothing_after_its_first_seconds(StringTimerType type)
+    {
+        _label.WordWrap = false;
+        var timer = new DateTimeTimer(_engine.Clock.LocalNow.AddMinutes(20));
+        using var handle = timer.CreateTimerObservable(_label, null, type);
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _engine.Step();
+                _label.GetLayout();
+            }
+        }
+
+        Frames(40);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(4 * 300);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        var left = TimeSpan.FromSeconds(timer.SecondsLeft);
+        Assert.Equal(left.ToTimer(type), _label.Text);
+        Assert.Equal(_label.Text, _label.GetLayout().LineText(0).ToString());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Benthora.Engine.UI;
 using Benthora.Tests.Testing;
@@ -133,5 +134,46 @@ public class TextLayoutTests
         var scaled = label.GetLayout(FixedWidthTextMeasurer.Instance, 2f);
         Assert.Equal(20, scaled.PixelSize);
         Assert.Equal(3, scaled.Lines.Count);
+    }
+
+    // a countdown's label gets a new text every second; given as characters it is laid out without a new string
+    [Fact]
+    public void A_label_given_characters_lays_each_new_text_out_without_allocating_and_reads_it_as_a_string_when_asked()
+    {
+        using var ui = new UiTestApp();
+        var label = UiTestApp.Box(ui.AddCanvas("Canvas"), "Countdown", 0, 0, 200, 50).AddComponent<Label>();
+        var text = new char[8];
+        void Show(int seconds) => label.SetText(text.AsSpan(0, Write(seconds, text)));
+        for (var s = 0; s < 3; s++)
+        {
+            Show(s);
+            label.GetLayout();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var s = 3; s < 600; s++)
+        {
+            Show(s);
+            label.GetLayout();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("09:59", label.Text);
+        Assert.Equal("09:59", label.GetLayout().LineText(0).ToString());
+
+        // the same characters again keep the string; a string set later wins; a copy keeps its own text
+        var shown = label.Text;
+        label.SetText("09:59".AsSpan());
+        Assert.Same(shown, label.Text);
+        label.Text = "<b>ready</b>";
+        Assert.Equal("ready", label.GetLayout().LineText(0).ToString());
+        Show(61);
+        var copy = ui.App.Instantiate(label.SceneObject).GetComponent<Label>()!;
+        Show(62);
+        Assert.Equal(("01:01", "01:02"), (copy.Text, label.Text));
+        Assert.Equal("01:01", copy.GetLayout().LineText(0).ToString());
+
+        static int Write(int seconds, Span<char> into) =>
+            into.TryWrite(CultureInfo.InvariantCulture, $"{seconds / 60:00}:{seconds % 60:00}", out var written) ? written : 0;
     }
 }

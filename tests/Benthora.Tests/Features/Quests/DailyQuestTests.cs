@@ -1,6 +1,9 @@
 using Benthora.Data;
+using Benthora.Engine.Scenes;
+using Benthora.Engine.UI;
 using Benthora.Features.Quests;
 using Benthora.Tests.Testing;
+using Benthora.UI;
 
 namespace Benthora.Tests.Features.Quests;
 
@@ -127,5 +130,42 @@ public sealed class DailyQuestTests : IDisposable
 
         var parameters = request.GetRequestData();
         Assert.Equal((sent, "claim", 0), (parameters["type"]!.GetValue<string>(), parameters["actionType"]!.GetValue<string>(), parameters["id"]!.GetValue<int>()));
+    }
+
+    // the menu's banners are refreshed every second for as long as it is shown
+    [Fact]
+    public void The_category_banners_show_their_open_task_and_its_progress_and_a_refresh_a_second_allocates_nothing()
+    {
+        Pull(Record(1, 121, claimed: true, count: 5), Record(2, 121, count: 3));
+        var table = new SceneObject("Events", new SceneObject("Canvas").AddComponent<Canvas>().Transform, ui: true);
+        table.SetActive(false);
+        var events = table.AddComponent<EventTableView>();
+        var basic = Banner<DailyQuestBaseBannerView>();
+        var expert = Banner<DailyQuestExpertBannerView>();
+        table.SetActive(true);
+
+        _runtime.Run(3, 0.25);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _runtime.Run(300, 0.25);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(2, basic.Quest?.UID);
+        Assert.Equal(("ui.daily_quest.general".GetLocalizedString().ToUpperInvariant(), "3 / 5"), (basic.TitleText!.Text, basic.ProgressText!.Text));
+        Assert.False(expert.SceneObject.ActiveSelf);
+
+        Pull(Record(2, 121, count: 4));
+        _runtime.Run(1.25, 0.25);
+        Assert.Equal("4 / 5", basic.ProgressText.Text);
+
+        T Banner<T>() where T : DailyQuestCategoryBannerView, new()
+        {
+            var banner = new SceneObject(typeof(T).Name, table.Transform, ui: true).AddComponent<T>();
+            banner.DailyQuestService = Daily;
+            banner.TitleText = new SceneObject("Title", banner.Transform, ui: true).AddComponent<Label>();
+            banner.ProgressText = new SceneObject("Progress", banner.Transform, ui: true).AddComponent<Label>();
+            events.Banners.Add(banner);
+            return banner;
+        }
     }
 }

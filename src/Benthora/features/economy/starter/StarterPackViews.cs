@@ -99,7 +99,7 @@ public sealed class StarterPackWindowView : TypedViewWithCloseButton
     {
         if (TimerText is not null && IsAlive)
         {
-            TimerText.Text = pack.GetLeftSpan(App.Clock.LocalNow).ToTimer();
+            TimerText.ShowTimer(pack.GetLeftSpan(App.Clock.LocalNow), StringTimerType.simple);
         }
     }
 }
@@ -163,7 +163,7 @@ public sealed class StarterPackButtonView : BannerViewBase
         var left = pack.GetLeftSpan(App.Clock.LocalNow);
         if (TimerText is not null)
         {
-            TimerText.Text = left.ToTimerWithoutSymbol();
+            TimerText.ShowTimer(left, StringTimerType.simpleWithoutSymbol);
         }
 
         if (left > TimeSpan.Zero)

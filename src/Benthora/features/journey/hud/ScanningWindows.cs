@@ -207,7 +207,7 @@ public sealed class ScanningResultWindowView : TypedView
 
             if (TimerText is not null)
             {
-                TimerText.Text = left.ToTimer();
+                TimerText.ShowTimer(left, StringTimerType.simple);
             }
         });
         if (PlayerService is { } player)

@@ -551,7 +551,7 @@ public sealed class ApproachingView : InnerView<MoveSneakingData?>
         var left = _data.GetLeftSpan();
         if (TimeLeftText is not null)
         {
-            TimeLeftText.Text = left.ToTimer();
+            TimeLeftText.ShowTimer(left, StringTimerType.simple);
         }
 
         CanvasGroup.Alpha = left > TimeSpan.Zero ? 1f : 0f;

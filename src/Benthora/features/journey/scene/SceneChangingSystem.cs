@@ -183,7 +183,7 @@ public sealed class SceneChangingSystem : GameBehaviour
             {
                 if (ArrivalTimer is not null)
                 {
-                    ArrivalTimer.Text = remain.ToTimer();
+                    ArrivalTimer.ShowTimer(remain, StringTimerType.simple);
                 }
 
                 if (ArrivalProgress is not null)

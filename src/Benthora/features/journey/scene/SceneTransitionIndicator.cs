@@ -28,7 +28,7 @@ public sealed class SceneTransitionIndicator : GameBehaviour
         {
             if (timerText is not null)
             {
-                timerText.Text = remain.ToTimer();
+                timerText.ShowTimer(remain, StringTimerType.simple);
             }
         });
         Bind(move.ActiveMoveEvent, active =>

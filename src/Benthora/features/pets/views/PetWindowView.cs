@@ -403,7 +403,7 @@ public sealed class PetWindowView : InnerView<PetWindowViewData>
             SpeedUpBlock?.SetActive(true);
             if (MutationSkipTimer is not null)
             {
-                MutationSkipTimer.Text = span.ToTimerWithoutSpaces();
+                MutationSkipTimer.ShowTimer(span, StringTimerType.simpleWithoutSpaces);
             }
 
             if (MutationProgress is not null)
@@ -427,7 +427,7 @@ public sealed class PetWindowView : InnerView<PetWindowViewData>
         mutationTimer?.SceneObject.SetActive(shown);
         if (shown && mutationTimer is not null)
         {
-            mutationTimer.Text = TimeSpan.FromSeconds(pet.MutationTime).ToTimerWithoutSpaces();
+            mutationTimer.ShowTimer(TimeSpan.FromSeconds(pet.MutationTime), StringTimerType.simpleWithoutSpaces);
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class BestiaryCellView : InnerView<MobState>
 
             if (_bestiaryService is not null && TimerText is not null)
             {
-                Bind(_bestiaryService.ResearchTimer, left => TimerText.Text = left.ToTimer());
+                Bind(_bestiaryService.ResearchTimer, left => TimerText.ShowTimer(left, StringTimerType.simple));
             }
         }
 

@@ -38,7 +38,7 @@ public sealed class BestiaryMMButton : GameBehaviour
             if (Timer is not null)
             {
                 Timer.SceneObject.SetActive(left > TimeSpan.Zero);
-                Timer.Text = left.ToTimerWithoutSpaces();
+                Timer.ShowTimer(left, StringTimerType.simpleWithoutSpaces);
             }
         });
     }

@@ -33,7 +33,7 @@ public sealed class BestiaryShipButton : GameBehaviour
             timerBack?.SetActive(left > TimeSpan.Zero);
             if (Timer is not null)
             {
-                Timer.Text = left.ToTimerWithoutSpaces();
+                Timer.ShowTimer(left, StringTimerType.simpleWithoutSpaces);
             }
         });
     }

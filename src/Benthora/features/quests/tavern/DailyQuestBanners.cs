@@ -38,7 +38,7 @@ public abstract class DailyQuestCategoryBannerView : BannerViewBase
 
     public override void OnUpdate()
     {
-        Quest = DailyQuestService?.GetDailyQuestByConditionType(Condition).FirstOrDefault();
+        Quest = DailyQuestService?.FirstDailyQuestByConditionType(Condition);
         if (Quest is null)
         {
             SceneObject.SetActive(false);
@@ -46,16 +46,27 @@ public abstract class DailyQuestCategoryBannerView : BannerViewBase
         }
 
         SceneObject.SetActive(true);
+        // refreshed every second: the labels get a new string only when their text reads differently
         if (TitleText is not null)
         {
-            TitleText.Text = TitleKey.GetLocalizedString().ToUpperInvariant();
+            var title = TitleKey.GetLocalizedString();
+            Span<char> upper = stackalloc char[128];
+            if (title.Length <= upper.Length)
+            {
+                var length = title.AsSpan().ToUpperInvariant(upper);
+                TitleText.SetText(upper[..length]);
+            }
+            else
+            {
+                TitleText.Text = title.ToUpperInvariant();
+            }
         }
 
         if (ProgressText is not null)
         {
-            ProgressText.Text = Quest.ProgressString;
+            Span<char> progress = stackalloc char[32];
+            ProgressText.SetText(progress[..Quest.WriteProgress(progress)]);
         }
-
     }
 }
 

@@ -95,7 +95,7 @@ public abstract class RunningEffectCell : InnerView<PlayerEffectData>
     {
         if (TimeText is not null)
         {
-            TimeText.Text = left.ToSuperShortTimer();
+            TimeText.ShowTimer(left, StringTimerType.superShort);
         }
     }
 

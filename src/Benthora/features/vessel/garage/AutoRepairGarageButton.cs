@@ -104,7 +104,7 @@ public sealed class AutoRepairGarageButton : InnerView<IchtisState>
 
         if (allowed && FullTimerText is not null)
         {
-            FullTimerText.Text = TimeSpan.FromSeconds(_currentIchtis!.AutoRepairFullSeconds).ToTimer();
+            FullTimerText.ShowTimer(TimeSpan.FromSeconds(_currentIchtis!.AutoRepairFullSeconds), StringTimerType.simple);
         }
     }
 

@@ -145,7 +145,7 @@ public sealed class AutoRepairContentView : InnerView<IchtisState?>
         }
         else if (AutoRepairTimerFull is not null)
         {
-            AutoRepairTimerFull.Text = TimeSpan.FromSeconds(vessel.AutoRepairFullSeconds).ToTimer();
+            AutoRepairTimerFull.ShowTimer(TimeSpan.FromSeconds(vessel.AutoRepairFullSeconds), StringTimerType.simple);
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class IchtisChemistryEffectView : InnerView<PlayerEffectData>
         var left = effect.GetSpanToExpired();
         if (TimeText is not null && left > TimeSpan.Zero)
         {
-            TimeText.Text = left.ToSuperShortTimer();
+            TimeText.ShowTimer(left, StringTimerType.superShort);
         }
 
         if (FillImage is not null)
