@@ -140,50 +140,87 @@ internal static class IdleMenuCpu
         Compare(window, "animated background stopped", seconds, turns);
     }
 
+    private enum Way
+    {
+        EveryFrameDrawn,
+        SkippedShownWhole,
+        SkippedShownInPart,
+    }
+
     private static void Compare(MenuWindow window, string what, double seconds, int turns)
     {
         Console.WriteLine(what + ":");
-        var results = new List<(bool Skip, double Cores, long Drawn, long Partly, long Skipped, double Fps)>();
+        var results = new List<(Way Way, double Cores)>();
         for (var turn = 0; turn < turns; turn++)
         {
-            foreach (var skip in new[] { false, true })
+            foreach (var way in Enum.GetValues<Way>())
             {
-                window.Backend.SkipUnchangedFrames = skip;
+                window.Backend.SkipUnchangedFrames = way != Way.EveryFrameDrawn;
+                window.Backend.ShowFramesInPart = way == Way.SkippedShownInPart;
                 window.Step(FrameRate); // settle in the new way
-                results.Add(Measure(window, skip, seconds));
-                var r = results[^1];
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-28} {1:0.000} cores, {2:0.0} frames/s, {3} drawn ({4} of them only where they changed), {5} skipped",
-                    skip ? "unchanged frames skipped:" : "every frame drawn:", r.Cores, r.Fps, r.Drawn, r.Partly, r.Skipped));
+                var r = Measure(window, seconds);
+                results.Add((way, r.Cores));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-26} {1:0.000} cores, {2:0.0} frames/s; {3}",
+                    way switch { Way.EveryFrameDrawn => "every frame drawn:", Way.SkippedShownWhole => "skipped, shown whole:", _ => "skipped, shown in part:" },
+                    r.Cores, r.Fps, r.Split));
             }
         }
 
-        var drawn = results.Where(r => !r.Skip).Average(r => r.Cores);
-        var skipped = results.Where(r => r.Skip).Average(r => r.Cores);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  idle menu over {0} s a turn: {1:0.000} cores every frame drawn, {2:0.000} cores skipping unchanged frames ({3:0.00}x)",
-            seconds, drawn, skipped, skipped / drawn));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  idle menu over {0} s a turn: {1}", seconds,
+            string.Join(", ", Enum.GetValues<Way>().Select(w => string.Format(CultureInfo.InvariantCulture, "{0} {1:0.000} cores", w, results.Where(r => r.Way == w).Average(r => r.Cores))))));
     }
 
-    private static (bool, double, long, long, long, double) Measure(MenuWindow window, bool skip, double seconds)
+    /// <summary>Steps the window for the time; the process's CPU time each kind of frame took (all threads, read around each frame).</summary>
+    private static (double Cores, double Fps, string Split) Measure(MenuWindow window, double seconds)
     {
-        var process = Process.GetCurrentProcess();
-        var drawn = window.Backend.DrawnFrames;
-        var partly = window.Backend.PartlyDrawnFrames;
-        var skipped = window.Backend.SkippedFrames;
-        process.Refresh();
-        var cpu = process.TotalProcessorTime;
+        var backend = window.Backend;
+        var kinds = new (string Name, long Count, double Cpu)[4];
+        kinds[0].Name = "undrawn";
+        kinds[1].Name = "drawn whole";
+        kinds[2].Name = "drawn in part, shown whole";
+        kinds[3].Name = "drawn and shown in part";
+        var start = ProcessCpu();
         var wall = Stopwatch.StartNew();
         var frames = 0;
         while (wall.Elapsed.TotalSeconds < seconds)
         {
+            var (drawn, partly, shown) = (backend.DrawnFrames, backend.PartlyDrawnFrames, backend.PartlyShownFrames);
+            var before = ProcessCpu();
             window.App.Step();
+            var cpu = ProcessCpu() - before;
+            var kind = backend.DrawnFrames == drawn ? 0 : backend.PartlyDrawnFrames == partly ? 1 : backend.PartlyShownFrames == shown ? 2 : 3;
+            kinds[kind].Count++;
+            kinds[kind].Cpu += cpu;
             frames++;
         }
 
-        process.Refresh();
-        var used = (process.TotalProcessorTime - cpu).TotalSeconds;
+        var used = ProcessCpu() - start;
         var elapsed = wall.Elapsed.TotalSeconds;
-        return (skip, used / elapsed, window.Backend.DrawnFrames - drawn, window.Backend.PartlyDrawnFrames - partly, window.Backend.SkippedFrames - skipped, frames / elapsed);
+        var split = string.Join(", ", kinds.Where(k => k.Count > 0).Select(k => string.Format(CultureInfo.InvariantCulture, "{0} {1} ({2:0.00} ms each)", k.Count, k.Name, k.Cpu * 1000 / k.Count)));
+        return (used / elapsed, frames / elapsed, split);
     }
+
+    // the processor time of every thread of the process, to the nanosecond (the process's own counters tick in hundredths)
+    private static double ProcessCpu()
+    {
+        if (clock_gettime(ProcessCpuClock, out var time) != 0)
+        {
+            return Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        }
+
+        return time.Seconds + (time.Nanoseconds / 1e9);
+    }
+
+    private const int ProcessCpuClock = 2;
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 
     private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
 }

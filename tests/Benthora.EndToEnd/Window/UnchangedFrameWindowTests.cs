@@ -49,12 +49,23 @@ public class UnchangedFrameWindowTests
         {
             change();
             var partlyDrawn = run.Backend.PartlyDrawnFrames;
+            var partlyShown = run.Backend.PartlyShownFrames;
             run.App.Step();
             Assert.True(run.Backend.LastFrameDrawn, $"the frame after the {name} change was not drawn");
             Assert.True(shown(run.Screenshot("after-" + name)), $"the {name} change is not on the frame after it");
+
+            // the window itself shows it too, what lies outside a part shown again as it was
+            if (OperatingSystem.IsLinux())
+            {
+                var onScreen = ShownWindow.Read((int)run.Backend.ScreenSize.X, (int)run.Backend.ScreenSize.Y);
+                Assert.NotNull(onScreen);
+                Assert.True(shown(onScreen), $"the window does not show the {name} change");
+            }
+
             if (partly)
             {
                 Assert.Equal(partlyDrawn + 1, run.Backend.PartlyDrawnFrames);
+                Assert.Equal(partlyShown + (run.Backend.CanShowInPart ? 1 : 0), run.Backend.PartlyShownFrames);
             }
 
             AssertIdle(run);

@@ -44,6 +44,8 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private bool? _wasFocused;
     private bool? _wasMinimized;
     private double _lastDrawnAt;
+    private double _lastWholeShownAt;
+    private bool _drawnInPart;
     private double _frameDue;
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
@@ -84,6 +86,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     /// <summary>Whether a frame that would draw the same as the last drawn one is shown again without drawing it (on by default).</summary>
     public bool SkipUnchangedFrames { get; set; } = true;
 
+    /// <summary>Whether a frame drawn only where it changed is also shown only there, where the window can (on by default).</summary>
+    public bool ShowFramesInPart { get; set; } = true;
+
     /// <summary>The longest a window goes without a drawn frame while nothing changes, so a window uncovered or moved is drawn again soon.</summary>
     public TimeSpan LongestUndrawn { get; set; } = TimeSpan.FromSeconds(1);
 
@@ -92,6 +97,12 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     /// <summary>Frames of <see cref="DrawnFrames"/> drawn only where they changed, over the last frame kept.</summary>
     public long PartlyDrawnFrames { get; private set; }
+
+    /// <summary>Frames of <see cref="PartlyDrawnFrames"/> shown on the screen only where they changed (the window can show a part of its back buffer).</summary>
+    public long PartlyShownFrames { get; private set; }
+
+    /// <summary>Whether the open window can show a frame in part (see <see cref="PartlyShownFrames"/>).</summary>
+    public bool CanShowInPart => _open && _device.PresentsInPart;
 
     /// <summary>Frames shown again without being drawn since the window opened.</summary>
     public long SkippedFrames { get; private set; }
@@ -217,15 +228,28 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             _renderer.Measure(app.UI, ref measured);
             if (measured.SameAs(_lastSignature))
             {
-                _skipping = true;
-                _skippedApp = app;
-                LastFrameDrawn = false;
-                SkippedFrames++;
-                return;
-            }
+                if (RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds)
+                {
+                    _skipping = true;
+                    _skippedApp = app;
+                    LastFrameDrawn = false;
+                    SkippedFrames++;
+                    return;
+                }
 
+                // long unchanged: the kept frame is shown again whole, undrawn (else drawn whole), in case the window
+                // system lost what the screen showed
+                if (_device.BeginKeptFrame(width, height))
+                {
+                    _lastDrawnAt = RL.Raylib.GetTime();
+                    _drawnInPart = false;
+                    LastFrameDrawn = false;
+                    SkippedFrames++;
+                    return;
+                }
+            }
             // where only a part of the screen changed, only that part is drawn again over the frame kept from the last one
-            if (!measured.Unfollowed && !_lastSignature.Unfollowed
+            else if (!measured.Unfollowed && !_lastSignature.Unfollowed
                 && FrameDraws.Damage(_drawnDraws, _frameDraws, new Vector2(width, height), _regions) && _regions.Count > 0
                 && _device.BeginKeptFrame(width, height))
             {
@@ -236,6 +260,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
                 PartlyDrawnFrames++;
                 Drawn(measured);
+                _drawnInPart = true;
                 return;
             }
         }
@@ -262,6 +287,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         _hasSignature = true;
         _forceDraw = false;
         _lastDrawnAt = RL.Raylib.GetTime();
+        _drawnInPart = false;
         LastFrameDrawn = true;
         DrawnFrames++;
     }
@@ -282,6 +308,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     public void EndFrame(EngineApp app)
     {
+        var guiDrawn = _guiThisFrame;
         if (_guiThisFrame != _guiShown)
         {
             _guiShown = _guiThisFrame;
@@ -318,7 +345,19 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             WaitOutFrame();
         }
 
-        _device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        // a frame drawn in part is shown in part (the window's pixels outside its regions are left as they are) unless an
+        // immediate-mode window drew over all of it, or the whole frame has not been shown for a while (a window system
+        // that lost what was on the screen, as when the window is uncovered, gets it back soon)
+        var now = RL.Raylib.GetTime();
+        var inPart = ShowFramesInPart && _drawnInPart && !guiDrawn && now - _lastWholeShownAt < LongestUndrawn.TotalSeconds;
+        if (_device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), inPart ? _regions : null))
+        {
+            PartlyShownFrames++;
+        }
+        else
+        {
+            _lastWholeShownAt = now;
+        }
     }
 
     /// <summary>
@@ -416,8 +455,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private bool MaySkip(EngineApp app) =>
         SkipUnchangedFrames && _hasSignature && !_forceDraw && !_guiShown
         && !app.Rendering.ScreenCapturePending
-        && !(KeepLastFrame && !_hasLastFrame)
-        && RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds;
+        && !(KeepLastFrame && !_hasLastFrame);
 
     private static bool SceneRenderersShown(EngineApp app)
     {
