@@ -9,12 +9,26 @@ namespace Benthora.Benchmarks.UI;
 /// <c>idle [seconds a turn, 60] [turns, 1] [--against FOLDER] [--in-process]</c>: the built desktop boots on a fresh data
 /// folder to its main menu, settles, and its CPU time (every thread) is read over the turn; with <c>--against</c> the
 /// desktop built in FOLDER (a copy of an earlier build's output) runs in turn with it, so both see the same load. With
-/// <c>--in-process</c> the menu is opened in this process instead: every frame drawn against unchanged frames shown again
-/// undrawn, then both with the menu's animated background stopped. Prints cores busy on average and the load.
-/// Measured (Xvfb with software GL, 15 processors, whole process over 60 s, two turns each, the earlier build in turn):
-/// this build 0.41 cores against 2.64 (load 25-35), 0.54 against 3.59 (load 3-9); a turn moves with how many of the
-/// background's interludes (every 10 to 29 s, drawn every frame) fall in it. With the background stopped: about 0.04.
+/// <c>--in-process</c> the menu is opened in this process instead: every frame drawn, unchanged frames skipped with frames
+/// drawn in part shown whole, and shown only in part; then the same with the menu's animated background stopped. Prints
+/// cores busy on average, the load, and the processor time (all threads, read around each frame) of each kind of frame.
 /// </summary>
+/// <remarks>
+/// Measured on Xvfb with software GL (15 processors, 15 rasteriser threads), 1-minute load beside each figure.
+/// Whole process over 60 s, two turns each, the main build before this one in turn: 0.318 and 0.327 cores (0.322) against
+/// 2.151 and 1.975 (2.063), load 19-23: 0.16x. Before this work, same machine: 0.41-0.54 cores.
+/// Per thread over 60 s: before, 0.637 cores (load 14): rasteriser threads 0.578, main and native threads 0.048, the rest
+/// under 0.002 (tiered compiler, thread pool, sockets, timers); now 0.285 (load 45): rasteriser 0.240, main and native 0.035.
+/// In process, 20 s, load 20-39, by kind of frame: an undrawn frame 0.25-0.36 ms (walk, input, no swap); a frame drawn
+/// whole 37-52 ms; drawn in part and shown whole (region draws, whole-window copy, swap) 18-21 ms; drawn and shown in part
+/// (region copies, sub-buffer copies) 15 ms. A minute holds ~60% undrawn frames, ~30% drawn in part and ~7% drawn whole
+/// (an interlude's start and end change the draw list); the whole ones are near half of the total. Background stopped:
+/// 0.054 cores before the kept frame was shown again each second instead of drawn, 0.021-0.024 after.
+/// Fewer rasteriser threads (LP_NUM_THREADS, replay bench, a frame drawn whole, median, two rounds, load 16-47): menu
+/// 1: 26.8/25.4 ms, 2: 17.8/17.5, 4: 11.4/12.4, 8: 12.8/13.2, 15: 7.8/6.4; fight 1: 39.0/43.9, 2: 25.9/30.3,
+/// 4: 18.5/17.0, 8: 16.1/9.4, 15: 12.6/15.5. Drawn frames are slower with 1-4 threads in every run and with 8 at the
+/// menu, so the count is left to the rasteriser.
+/// </remarks>
 internal static class IdleMenuCpu
 {
     private const int FrameRate = 60;

@@ -80,6 +80,34 @@ public class UnchangedFrameWindowTests
     }
 
     [Fact]
+    public void A_change_wholly_off_the_screen_draws_nothing_and_one_coming_onto_it_is_drawn()
+    {
+        using var run = WindowRun.Open();
+        if (run is null)
+        {
+            return;
+        }
+
+        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = SceneParts.Place(canvas.Transform, "Box", new Vector2(-3000, 0), new Vector2(200, 200)).AddComponent<Image>();
+        box.Color = new Color(1f, 0f, 0f);
+        run.Step(10);
+        AssertIdle(run);
+
+        box.Color = new Color(0f, 1f, 0f);
+        box.RectTransform.AnchoredPosition = new Vector2(-2000, 0);
+        run.App.Step();
+        Assert.False(run.Backend.LastFrameDrawn, "a frame changed only off the screen was drawn");
+        AssertIdle(run);
+
+        box.RectTransform.AnchoredPosition = new Vector2(-300, 0);
+        run.App.Step();
+        Assert.True(run.Backend.LastFrameDrawn, "the box coming onto the screen was not drawn");
+        Assert.True(run.Screenshot("on-screen")[340, 360] is { G: > 200, R: < 60 }, "the box is not shown green where it came to");
+    }
+
+    [Fact]
     public void An_immediate_mode_window_opened_over_an_idle_screen_is_drawn_whole_and_is_gone_once_closed()
     {
         using var run = WindowRun.Open();

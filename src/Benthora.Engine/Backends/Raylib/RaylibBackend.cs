@@ -226,7 +226,12 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         {
             var measured = StartSignature(app, width, height, clear);
             _renderer.Measure(app.UI, ref measured);
-            if (measured.SameAs(_lastSignature))
+            var changed = !measured.SameAs(_lastSignature);
+            var inPart = changed && !measured.Unfollowed && !_lastSignature.Unfollowed
+                && FrameDraws.Damage(_drawnDraws, _frameDraws, new Vector2(width, height), _regions);
+
+            // a change wholly off the screen leaves every pixel as the last frame drawn left it
+            if (!changed || (inPart && _regions.Count == 0))
             {
                 if (RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds)
                 {
@@ -248,10 +253,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
                     return;
                 }
             }
+
             // where only a part of the screen changed, only that part is drawn again over the frame kept from the last one
-            else if (!measured.Unfollowed && !_lastSignature.Unfollowed
-                && FrameDraws.Damage(_drawnDraws, _frameDraws, new Vector2(width, height), _regions) && _regions.Count > 0
-                && _device.BeginKeptFrame(width, height))
+            else if (inPart && _device.BeginKeptFrame(width, height))
             {
                 foreach (var region in _regions)
                 {
