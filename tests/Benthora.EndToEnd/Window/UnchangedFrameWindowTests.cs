@@ -71,40 +71,26 @@ public class UnchangedFrameWindowTests
             AssertIdle(run);
         }
 
+        // a change wholly off the screen draws nothing; the box coming back onto it is drawn
+        box.RectTransform.AnchoredPosition = new Vector2(-3000, 0);
+        run.Step(2);
+        AssertIdle(run);
+        box.Color = new Color(0f, 1f, 0f);
+        box.RectTransform.AnchoredPosition = new Vector2(-2000, 0);
+        run.App.Step();
+        Assert.False(run.Backend.LastFrameDrawn, "a frame changed only off the screen was drawn");
+        AssertIdle(run);
+        box.RectTransform.AnchoredPosition = new Vector2(-500, 0);
+        run.App.Step();
+        Assert.True(run.Backend.LastFrameDrawn, "the box coming back onto the screen was not drawn");
+        Assert.True(run.Screenshot("back-on-screen")[140, 360] is { G: > 200, R: < 60 }, "the box is not shown green where it came back to");
+
         // while something moves every frame is drawn
         box.TweenFillAmount(0.5f, 10f);
         box.Type = ImageType.Filled;
         var drawn = run.Backend.DrawnFrames;
         run.Step(IdleFrames);
         Assert.Equal(IdleFrames, run.Backend.DrawnFrames - drawn);
-    }
-
-    [Fact]
-    public void A_change_wholly_off_the_screen_draws_nothing_and_one_coming_onto_it_is_drawn()
-    {
-        using var run = WindowRun.Open();
-        if (run is null)
-        {
-            return;
-        }
-
-        run.Backend.LongestUndrawn = TimeSpan.FromHours(1);
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var box = SceneParts.Place(canvas.Transform, "Box", new Vector2(-3000, 0), new Vector2(200, 200)).AddComponent<Image>();
-        box.Color = new Color(1f, 0f, 0f);
-        run.Step(10);
-        AssertIdle(run);
-
-        box.Color = new Color(0f, 1f, 0f);
-        box.RectTransform.AnchoredPosition = new Vector2(-2000, 0);
-        run.App.Step();
-        Assert.False(run.Backend.LastFrameDrawn, "a frame changed only off the screen was drawn");
-        AssertIdle(run);
-
-        box.RectTransform.AnchoredPosition = new Vector2(-300, 0);
-        run.App.Step();
-        Assert.True(run.Backend.LastFrameDrawn, "the box coming onto the screen was not drawn");
-        Assert.True(run.Screenshot("on-screen")[340, 360] is { G: > 200, R: < 60 }, "the box is not shown green where it came to");
     }
 
     [Fact]
