@@ -85,6 +85,34 @@ public class UnchangedFrameWindowTests
         Assert.True(run.Backend.LastFrameDrawn, "the box coming back onto the screen was not drawn");
         Assert.True(run.Screenshot("back-on-screen")[140, 360] is { G: > 200, R: < 60 }, "the box is not shown green where it came back to");
 
+        // frames that each change most of the screen go straight to the screen after the first of them; the frames after
+        // them draw into the kept frame again (whole first), so what it holds is this frame and not one from before them
+        for (var i = 0; i < 4; i++)
+        {
+            box.RectTransform.SizeDelta = new Vector2(3000 + (i * 20), 3000);
+            run.App.Step();
+            Assert.True(run.Backend.LastFrameDrawn, "a frame changing most of the screen was not drawn");
+        }
+
+        box.RectTransform.SizeDelta = new Vector2(200, 200);
+        box.RectTransform.AnchoredPosition = new Vector2(-300, 0);
+        box.Color = new Color(1f, 0f, 0f);
+        run.App.Step();
+        label.Color = new Color(0.9f, 0.9f, 0.9f);
+        run.App.Step();
+        label.Color = new Color(1f, 1f, 1f);
+        run.App.Step();
+        static bool AfterTheRun(PngImage png) => png[340, 360] is { R: > 200, G: < 60 } && png[140, 360].R < 60 && TextShown(png);
+        Assert.True(AfterTheRun(run.Screenshot("after-the-run")), "the kept frame after a run of large changes is not this frame");
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.True(AfterTheRun(ShownWindow.Read((int)run.Backend.ScreenSize.X, (int)run.Backend.ScreenSize.Y)!), "the window after a run of large changes does not show this frame");
+        }
+
+        AssertIdle(run);
+        box.RectTransform.AnchoredPosition = new Vector2(-500, 0);
+        run.Step(2);
+
         // while something moves every frame is drawn
         box.TweenFillAmount(0.5f, 10f);
         box.Type = ImageType.Filled;

@@ -46,6 +46,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private double _lastDrawnAt;
     private double _lastWholeShownAt;
     private bool _drawnInPart;
+    private int _wholeRun;
     private double _frameDue;
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
@@ -222,6 +223,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
 
         // looking first costs a walk of the canvases, far less than drawing them
+        var wholeByNature = false;
         if (MaySkip(app))
         {
             var measured = StartSignature(app, width, height, clear);
@@ -265,17 +267,25 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
                 PartlyDrawnFrames++;
                 Drawn(measured);
                 _drawnInPart = true;
+                _wholeRun = 0;
                 return;
             }
+
+            wholeByNature = changed && !inPart;
         }
 
-        Draw(app, width, height, clear, StartSignature(app, width, height, clear));
+        // in a run of frames that each change too much to be drawn in part, all but the first go straight to the screen:
+        // the frame target serves only a frame drawn in part after them, and the frame after the run, finding no frame
+        // kept, is drawn whole into it again
+        var straight = wholeByNature && _wholeRun > 0;
+        _wholeRun = wholeByNature ? _wholeRun + 1 : 0;
+        Draw(app, width, height, clear, StartSignature(app, width, height, clear), SkipUnchangedFrames && !straight);
     }
 
-    private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature)
+    private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature, bool kept)
     {
         // a frame drawn into the frame target stays there, so the next one may draw only what changed over it
-        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending || SkipUnchangedFrames);
+        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending || kept);
         RL.Raylib.ClearBackground(clear);
         _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI, ref signature);
@@ -438,7 +448,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         var width = RL.Raylib.GetScreenWidth();
         var height = RL.Raylib.GetScreenHeight();
         var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
-        Draw(app, width, height, clear, StartSignature(app, width, height, clear));
+        Draw(app, width, height, clear, StartSignature(app, width, height, clear), SkipUnchangedFrames);
     }
 
     /// <summary>The signature of a frame before its canvases: the window's size, the clear colour and the scene's rigs.</summary>
