@@ -15,15 +15,18 @@ namespace Benthora.Benchmarks.UI;
 /// </summary>
 /// <remarks>
 /// Measured on Xvfb with software GL (15 processors, 15 rasteriser threads), 1-minute load beside each figure.
-/// Whole process over 60 s, two turns each, the main build before this one in turn: 0.318 and 0.327 cores (0.322) against
-/// 2.151 and 1.975 (2.063), load 19-23: 0.16x. Before this work, same machine: 0.41-0.54 cores.
+/// Whole process over 60 s, two turns each, the main build before this one in turn: 0.302 and 0.381 cores (0.341) against
+/// 2.257 and 2.293 (2.275), load 12-29: 0.15x; a turn moves with how many light-shaft interludes fall in it.
+/// Before this work, same machine: 0.41-0.54 cores; with frames shown in part only: 0.322 (0.318, 0.327) against 2.063, load 19-23.
 /// Per thread over 60 s: before, 0.637 cores (load 14): rasteriser threads 0.578, main and native threads 0.048, the rest
-/// under 0.002 (tiered compiler, thread pool, sockets, timers); now 0.285 (load 45): rasteriser 0.240, main and native 0.035.
-/// In process, 20 s, load 20-39, by kind of frame: an undrawn frame 0.25-0.36 ms (walk, input, no swap); a frame drawn
-/// whole 37-52 ms; drawn in part and shown whole (region draws, whole-window copy, swap) 18-21 ms; drawn and shown in part
-/// (region copies, sub-buffer copies) 15 ms. A minute holds ~60% undrawn frames, ~30% drawn in part and ~7% drawn whole
-/// (an interlude's start and end change the draw list); the whole ones are near half of the total. Background stopped:
-/// 0.054 cores before the kept frame was shown again each second instead of drawn, 0.021-0.024 after.
+/// under 0.002 (tiered compiler, thread pool, sockets, timers); now 0.285 (load 45): rasteriser 0.240, main and native
+/// 0.035, and 0.462 (load 16 to 9): rasteriser 0.402, main 0.047 (a quieter machine spreads a drawn frame over more threads).
+/// In process, 30 s, load 32, by kind of frame (before this work in brackets, load 20-39): an undrawn frame 0.22 ms
+/// (0.25-0.36: walk, input, no swap); drawn whole 36-41 ms (37-52; most now go straight to the screen, without the copy
+/// through the frame target); drawn in part and shown whole (region draws, whole-window copy, swap) 16-18 ms (18-21);
+/// drawn and shown in part (region copies and sub-buffer copies only) 9.9 ms. A turn moves with the background's
+/// interludes: the light shafts' scaling draws ~100 frames whole, bubbles and fish draw in part. Background stopped: 0.054
+/// cores before the kept frame was shown again each second instead of drawn, 0.021-0.024 after.
 /// Fewer rasteriser threads (LP_NUM_THREADS, replay bench, a frame drawn whole, median, two rounds, load 16-47): menu
 /// 1: 26.8/25.4 ms, 2: 17.8/17.5, 4: 11.4/12.4, 8: 12.8/13.2, 15: 7.8/6.4; fight 1: 39.0/43.9, 2: 25.9/30.3,
 /// 4: 18.5/17.0, 8: 16.1/9.4, 15: 12.6/15.5. Drawn frames are slower with 1-4 threads in every run and with 8 at the
