@@ -16,7 +16,8 @@ namespace Benthora.Benchmarks.UI;
 /// <remarks>
 /// Measured on Xvfb with software GL (15 processors, 15 rasteriser threads), 1-minute load beside each figure.
 /// Whole process over 60 s, two turns each, the main build before this one in turn: 0.302 and 0.381 cores (0.341) against
-/// 2.257 and 2.293 (2.275), load 12-29: 0.15x; a turn moves with how many light-shaft interludes fall in it.
+/// 2.257 and 2.293 (2.275), load 12-29: 0.15x; again 0.445 and 0.370 (0.408) against 2.583 and 2.534, load 10-30: 0.16x.
+/// A turn moves with how many light-shaft interludes fall in it, and rises as the machine quietens.
 /// Before this work, same machine: 0.41-0.54 cores; with frames shown in part only: 0.322 (0.318, 0.327) against 2.063, load 19-23.
 /// Per thread over 60 s: before, 0.637 cores (load 14): rasteriser threads 0.578, main and native threads 0.048, the rest
 /// under 0.002 (tiered compiler, thread pool, sockets, timers); now 0.285 (load 45): rasteriser 0.240, main and native

@@ -15,7 +15,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// is then presented; screenshots as PNG. Sound is used only when an audio device opens.
 /// A frame that would draw the same as the last one drawn is not drawn: the window keeps showing the last frame, and the
 /// frame only reads input and waits out its time (software GL draws every pixel of the window for each frame drawn). A frame
-/// that changed only in a part of the window is drawn again only there, over the last frame kept in the frame target.
+/// that changed only in a part of the window is drawn again only there, over the last frame kept in the frame target, and
+/// where the window allows, only that part of the screen is shown anew.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard, Inspector.IGuiRenderer
 {
