@@ -9,12 +9,30 @@ namespace Benthora.Benchmarks.UI;
 /// <c>idle [seconds a turn, 60] [turns, 1] [--against FOLDER] [--in-process]</c>: the built desktop boots on a fresh data
 /// folder to its main menu, settles, and its CPU time (every thread) is read over the turn; with <c>--against</c> the
 /// desktop built in FOLDER (a copy of an earlier build's output) runs in turn with it, so both see the same load. With
-/// <c>--in-process</c> the menu is opened in this process instead: every frame drawn against unchanged frames shown again
-/// undrawn, then both with the menu's animated background stopped. Prints cores busy on average and the load.
-/// Measured (Xvfb with software GL, 15 processors, whole process over 60 s, two turns each, the earlier build in turn):
-/// this build 0.41 cores against 2.64 (load 25-35), 0.54 against 3.59 (load 3-9); a turn moves with how many of the
-/// background's interludes (every 10 to 29 s, drawn every frame) fall in it. With the background stopped: about 0.04.
+/// <c>--in-process</c> the menu is opened in this process instead: every frame drawn, unchanged frames skipped with frames
+/// drawn in part shown whole, and shown only in part; then the same with the menu's animated background stopped. Prints
+/// cores busy on average, the load, and the processor time (all threads, read around each frame) of each kind of frame.
 /// </summary>
+/// <remarks>
+/// Measured on Xvfb with software GL (15 processors, 15 rasteriser threads), 1-minute load beside each figure.
+/// Whole process over 60 s, two turns each, the main build before this one in turn: 0.302 and 0.381 cores (0.341) against
+/// 2.257 and 2.293 (2.275), load 12-29: 0.15x; again 0.445 and 0.370 (0.408) against 2.583 and 2.534, load 10-30: 0.16x.
+/// A turn moves with how many light-shaft interludes fall in it, and rises as the machine quietens.
+/// Before this work, same machine: 0.41-0.54 cores; with frames shown in part only: 0.322 (0.318, 0.327) against 2.063, load 19-23.
+/// Per thread over 60 s: before, 0.637 cores (load 14): rasteriser threads 0.578, main and native threads 0.048, the rest
+/// under 0.002 (tiered compiler, thread pool, sockets, timers); now 0.285 (load 45): rasteriser 0.240, main and native
+/// 0.035, and 0.462 (load 16 to 9): rasteriser 0.402, main 0.047 (a quieter machine spreads a drawn frame over more threads).
+/// In process, 30 s, load 32, by kind of frame (before this work in brackets, load 20-39): an undrawn frame 0.22 ms
+/// (0.25-0.36: walk, input, no swap); drawn whole 36-41 ms (37-52; most now go straight to the screen, without the copy
+/// through the frame target); drawn in part and shown whole (region draws, whole-window copy, swap) 16-18 ms (18-21);
+/// drawn and shown in part (region copies and sub-buffer copies only) 9.9 ms. A turn moves with the background's
+/// interludes: the light shafts' scaling draws ~100 frames whole, bubbles and fish draw in part. Background stopped: 0.054
+/// cores before the kept frame was shown again each second instead of drawn, 0.021-0.024 after.
+/// Fewer rasteriser threads (LP_NUM_THREADS, replay bench, a frame drawn whole, median, two rounds, load 16-47): menu
+/// 1: 26.8/25.4 ms, 2: 17.8/17.5, 4: 11.4/12.4, 8: 12.8/13.2, 15: 7.8/6.4; fight 1: 39.0/43.9, 2: 25.9/30.3,
+/// 4: 18.5/17.0, 8: 16.1/9.4, 15: 12.6/15.5. Drawn frames are slower with 1-4 threads in every run and with 8 at the
+/// menu, so the count is left to the rasteriser.
+/// </remarks>
 internal static class IdleMenuCpu
 {
     private const int FrameRate = 60;
@@ -140,50 +158,87 @@ internal static class IdleMenuCpu
         Compare(window, "animated background stopped", seconds, turns);
     }
 
+    private enum Way
+    {
+        EveryFrameDrawn,
+        SkippedShownWhole,
+        SkippedShownInPart,
+    }
+
     private static void Compare(MenuWindow window, string what, double seconds, int turns)
     {
         Console.WriteLine(what + ":");
-        var results = new List<(bool Skip, double Cores, long Drawn, long Partly, long Skipped, double Fps)>();
+        var results = new List<(Way Way, double Cores)>();
         for (var turn = 0; turn < turns; turn++)
         {
-            foreach (var skip in new[] { false, true })
+            foreach (var way in Enum.GetValues<Way>())
             {
-                window.Backend.SkipUnchangedFrames = skip;
+                window.Backend.SkipUnchangedFrames = way != Way.EveryFrameDrawn;
+                window.Backend.ShowFramesInPart = way == Way.SkippedShownInPart;
                 window.Step(FrameRate); // settle in the new way
-                results.Add(Measure(window, skip, seconds));
-                var r = results[^1];
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-28} {1:0.000} cores, {2:0.0} frames/s, {3} drawn ({4} of them only where they changed), {5} skipped",
-                    skip ? "unchanged frames skipped:" : "every frame drawn:", r.Cores, r.Fps, r.Drawn, r.Partly, r.Skipped));
+                var r = Measure(window, seconds);
+                results.Add((way, r.Cores));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-26} {1:0.000} cores, {2:0.0} frames/s; {3}",
+                    way switch { Way.EveryFrameDrawn => "every frame drawn:", Way.SkippedShownWhole => "skipped, shown whole:", _ => "skipped, shown in part:" },
+                    r.Cores, r.Fps, r.Split));
             }
         }
 
-        var drawn = results.Where(r => !r.Skip).Average(r => r.Cores);
-        var skipped = results.Where(r => r.Skip).Average(r => r.Cores);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  idle menu over {0} s a turn: {1:0.000} cores every frame drawn, {2:0.000} cores skipping unchanged frames ({3:0.00}x)",
-            seconds, drawn, skipped, skipped / drawn));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  idle menu over {0} s a turn: {1}", seconds,
+            string.Join(", ", Enum.GetValues<Way>().Select(w => string.Format(CultureInfo.InvariantCulture, "{0} {1:0.000} cores", w, results.Where(r => r.Way == w).Average(r => r.Cores))))));
     }
 
-    private static (bool, double, long, long, long, double) Measure(MenuWindow window, bool skip, double seconds)
+    /// <summary>Steps the window for the time; the process's CPU time each kind of frame took (all threads, read around each frame).</summary>
+    private static (double Cores, double Fps, string Split) Measure(MenuWindow window, double seconds)
     {
-        var process = Process.GetCurrentProcess();
-        var drawn = window.Backend.DrawnFrames;
-        var partly = window.Backend.PartlyDrawnFrames;
-        var skipped = window.Backend.SkippedFrames;
-        process.Refresh();
-        var cpu = process.TotalProcessorTime;
+        var backend = window.Backend;
+        var kinds = new (string Name, long Count, double Cpu)[4];
+        kinds[0].Name = "undrawn";
+        kinds[1].Name = "drawn whole";
+        kinds[2].Name = "drawn in part, shown whole";
+        kinds[3].Name = "drawn and shown in part";
+        var start = ProcessCpu();
         var wall = Stopwatch.StartNew();
         var frames = 0;
         while (wall.Elapsed.TotalSeconds < seconds)
         {
+            var (drawn, partly, shown) = (backend.DrawnFrames, backend.PartlyDrawnFrames, backend.PartlyShownFrames);
+            var before = ProcessCpu();
             window.App.Step();
+            var cpu = ProcessCpu() - before;
+            var kind = backend.DrawnFrames == drawn ? 0 : backend.PartlyDrawnFrames == partly ? 1 : backend.PartlyShownFrames == shown ? 2 : 3;
+            kinds[kind].Count++;
+            kinds[kind].Cpu += cpu;
             frames++;
         }
 
-        process.Refresh();
-        var used = (process.TotalProcessorTime - cpu).TotalSeconds;
+        var used = ProcessCpu() - start;
         var elapsed = wall.Elapsed.TotalSeconds;
-        return (skip, used / elapsed, window.Backend.DrawnFrames - drawn, window.Backend.PartlyDrawnFrames - partly, window.Backend.SkippedFrames - skipped, frames / elapsed);
+        var split = string.Join(", ", kinds.Where(k => k.Count > 0).Select(k => string.Format(CultureInfo.InvariantCulture, "{0} {1} ({2:0.00} ms each)", k.Count, k.Name, k.Cpu * 1000 / k.Count)));
+        return (used / elapsed, frames / elapsed, split);
     }
+
+    // the processor time of every thread of the process, to the nanosecond (the process's own counters tick in hundredths)
+    private static double ProcessCpu()
+    {
+        if (clock_gettime(ProcessCpuClock, out var time) != 0)
+        {
+            return Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        }
+
+        return time.Seconds + (time.Nanoseconds / 1e9);
+    }
+
+    private const int ProcessCpuClock = 2;
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
 
     private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
 }

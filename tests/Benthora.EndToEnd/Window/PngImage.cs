@@ -49,6 +49,9 @@ internal sealed class PngImage
     /// <summary>The pixels of the whole picture that match.</summary>
     public int Count(Func<(byte R, byte G, byte B), bool> match) => Count(0, 0, Width, Height, match);
 
+    /// <summary>An image of pixels read elsewhere, four bytes each (red, green, blue, alpha), top row first.</summary>
+    public static PngImage FromPixels(int width, int height, byte[] rgba) => new(width, height, rgba);
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -46,16 +46,69 @@ public class UnchangedFrameWindowTests
         {
             change();
             var partlyDrawn = run.Backend.PartlyDrawnFrames;
+            var partlyShown = run.Backend.PartlyShownFrames;
             run.App.Step();
             Assert.True(run.Backend.LastFrameDrawn, $"the frame after the {name} change was not drawn");
             Assert.True(shown(run.Screenshot("after-" + name)), $"the {name} change is not on the frame after it");
+
+            // the window itself shows it too, what lies outside a part shown again as it was
+            if (OperatingSystem.IsLinux())
+            {
+                var onScreen = ShownWindow.Read((int)run.Backend.ScreenSize.X, (int)run.Backend.ScreenSize.Y);
+                Assert.NotNull(onScreen);
+                Assert.True(shown(onScreen), $"the window does not show the {name} change");
+            }
+
             if (partly)
             {
                 Assert.Equal(partlyDrawn + 1, run.Backend.PartlyDrawnFrames);
+                Assert.Equal(partlyShown + (run.Backend.CanShowInPart ? 1 : 0), run.Backend.PartlyShownFrames);
             }
 
             AssertIdle(run);
         }
+
+        // a change wholly off the screen draws nothing; the box coming back onto it is drawn
+        box.RectTransform.AnchoredPosition = new Vector2(-3000, 0);
+        run.Step(2);
+        AssertIdle(run);
+        box.Color = new Color(0f, 1f, 0f);
+        box.RectTransform.AnchoredPosition = new Vector2(-2000, 0);
+        run.App.Step();
+        Assert.False(run.Backend.LastFrameDrawn, "a frame changed only off the screen was drawn");
+        AssertIdle(run);
+        box.RectTransform.AnchoredPosition = new Vector2(-500, 0);
+        run.App.Step();
+        Assert.True(run.Backend.LastFrameDrawn, "the box coming back onto the screen was not drawn");
+        Assert.True(run.Screenshot("back-on-screen")[140, 360] is { G: > 200, R: < 60 }, "the box is not shown green where it came back to");
+
+        // frames that each change most of the screen go straight to the screen after the first of them; the frames after
+        // them draw into the kept frame again (whole first), so what it holds is this frame and not one from before them
+        for (var i = 0; i < 4; i++)
+        {
+            box.RectTransform.SizeDelta = new Vector2(3000 + (i * 20), 3000);
+            run.App.Step();
+            Assert.True(run.Backend.LastFrameDrawn, "a frame changing most of the screen was not drawn");
+        }
+
+        box.RectTransform.SizeDelta = new Vector2(200, 200);
+        box.RectTransform.AnchoredPosition = new Vector2(-300, 0);
+        box.Color = new Color(1f, 0f, 0f);
+        run.App.Step();
+        label.Color = new Color(0.9f, 0.9f, 0.9f);
+        run.App.Step();
+        label.Color = new Color(1f, 1f, 1f);
+        run.App.Step();
+        static bool AfterTheRun(PngImage png) => png[340, 360] is { R: > 200, G: < 60 } && png[140, 360].R < 60 && TextShown(png);
+        Assert.True(AfterTheRun(run.Screenshot("after-the-run")), "the kept frame after a run of large changes is not this frame");
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.True(AfterTheRun(ShownWindow.Read((int)run.Backend.ScreenSize.X, (int)run.Backend.ScreenSize.Y)!), "the window after a run of large changes does not show this frame");
+        }
+
+        AssertIdle(run);
+        box.RectTransform.AnchoredPosition = new Vector2(-500, 0);
+        run.Step(2);
 
         // while something moves every frame is drawn
         box.TweenFillAmount(0.5f, 10f);

@@ -180,8 +180,9 @@ internal sealed class FrameDraws
 
     /// <summary>
     /// Fills <paramref name="regions"/> with whole-pixel rectangles of the screen outside which <paramref name="now"/> draws
-    /// the same pixels as <paramref name="drawn"/>; false when the frame must be drawn whole (draws added, taken away or
-    /// reordered, a clip changed, or most of the screen changed).
+    /// the same pixels as <paramref name="drawn"/>, none when every change lies off the screen; false when the frame must be
+    /// drawn whole (draws added, taken away or reordered, a clip changed, a changed draw with no known place, or most of
+    /// the screen changed).
     /// </summary>
     public static bool Damage(FrameDraws drawn, FrameDraws now, Vector2 screen, List<Rect> regions)
     {
@@ -233,7 +234,10 @@ internal sealed class FrameDraws
         return false;
     }
 
-    /// <summary>Grows each region to whole pixels (and one more for filtering), clips it to the screen and joins those that overlap.</summary>
+    /// <summary>
+    /// Grows each region to whole pixels (and one more for filtering), clips it to the screen (none left: the change lies
+    /// off the screen) and joins those that overlap.
+    /// </summary>
     private static bool Merge(List<Rect> regions, Vector2 screen)
     {
         const int MostRegions = 4;
@@ -241,10 +245,17 @@ internal sealed class FrameDraws
         for (var i = regions.Count - 1; i >= 0; i--)
         {
             var r = regions[i];
+            if (float.IsNaN(r.X + r.Y + r.Width + r.Height))
+            {
+                // where such a draw lands is not known
+                return false;
+            }
+
             var min = Vector2.Max(Vector2.Zero, new Vector2(MathF.Floor(r.X) - 2f, MathF.Floor(r.Y) - 2f));
             var max = Vector2.Min(screen, new Vector2(MathF.Ceiling(r.X + r.Width) + 2f, MathF.Ceiling(r.Y + r.Height) + 2f));
-            if (max.X <= min.X || max.Y <= min.Y || float.IsNaN(r.X + r.Y + r.Width + r.Height))
+            if (max.X <= min.X || max.Y <= min.Y)
             {
+                // wholly off the screen
                 regions.RemoveAt(i);
                 continue;
             }

@@ -15,7 +15,8 @@ namespace Benthora.Engine.Backends.Raylib;
 /// is then presented; screenshots as PNG. Sound is used only when an audio device opens.
 /// A frame that would draw the same as the last one drawn is not drawn: the window keeps showing the last frame, and the
 /// frame only reads input and waits out its time (software GL draws every pixel of the window for each frame drawn). A frame
-/// that changed only in a part of the window is drawn again only there, over the last frame kept in the frame target.
+/// that changed only in a part of the window is drawn again only there, over the last frame kept in the frame target, and
+/// where the window allows, only that part of the screen is shown anew.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IClipboard, Inspector.IGuiRenderer
 {
@@ -44,6 +45,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private bool? _wasFocused;
     private bool? _wasMinimized;
     private double _lastDrawnAt;
+    private double _lastWholeShownAt;
+    private bool _drawnInPart;
+    private int _wholeRun;
     private double _frameDue;
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Benthora")
@@ -84,6 +88,9 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     /// <summary>Whether a frame that would draw the same as the last drawn one is shown again without drawing it (on by default).</summary>
     public bool SkipUnchangedFrames { get; set; } = true;
 
+    /// <summary>Whether a frame drawn only where it changed is also shown only there, where the window can (on by default).</summary>
+    public bool ShowFramesInPart { get; set; } = true;
+
     /// <summary>The longest a window goes without a drawn frame while nothing changes, so a window uncovered or moved is drawn again soon.</summary>
     public TimeSpan LongestUndrawn { get; set; } = TimeSpan.FromSeconds(1);
 
@@ -92,6 +99,12 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     /// <summary>Frames of <see cref="DrawnFrames"/> drawn only where they changed, over the last frame kept.</summary>
     public long PartlyDrawnFrames { get; private set; }
+
+    /// <summary>Frames of <see cref="PartlyDrawnFrames"/> shown on the screen only where they changed (the window can show a part of its back buffer).</summary>
+    public long PartlyShownFrames { get; private set; }
+
+    /// <summary>Whether the open window can show a frame in part (see <see cref="PartlyShownFrames"/>).</summary>
+    public bool CanShowInPart => _open && _device.PresentsInPart;
 
     /// <summary>Frames shown again without being drawn since the window opened.</summary>
     public long SkippedFrames { get; private set; }
@@ -212,6 +225,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
         // looking first costs a walk of the canvases, far less than drawing them; frames unpaced for a load are drawn at
         // most at the paced rate, the steps between them not waiting on the draw
+        var wholeByNature = false;
         if (MaySkip(app))
         {
             if (app.FrameCapLifted && app.TargetFrameRate > 0 && RL.Raylib.GetTime() - _lastDrawnAt < 1.0 / app.TargetFrameRate)
@@ -222,16 +236,33 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
             var measured = StartSignature(app, width, height, clear);
             _renderer.Measure(app.UI, ref measured);
-            if (measured.SameAs(_lastSignature))
+            var changed = !measured.SameAs(_lastSignature);
+            var inPart = changed && !measured.Unfollowed && !_lastSignature.Unfollowed
+                && FrameDraws.Damage(_drawnDraws, _frameDraws, new Vector2(width, height), _regions);
+
+            // a change wholly off the screen leaves every pixel as the last frame drawn left it
+            if (!changed || (inPart && _regions.Count == 0))
             {
-                SkipFrame(app);
-                return;
+                if (RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds)
+                {
+                    SkipFrame(app);
+                    return;
+                }
+
+                // long unchanged: the kept frame is shown again whole, undrawn (else drawn whole), in case the window
+                // system lost what the screen showed
+                if (_device.BeginKeptFrame(width, height))
+                {
+                    _lastDrawnAt = RL.Raylib.GetTime();
+                    _drawnInPart = false;
+                    LastFrameDrawn = false;
+                    SkippedFrames++;
+                    return;
+                }
             }
 
             // where only a part of the screen changed, only that part is drawn again over the frame kept from the last one
-            if (!measured.Unfollowed && !_lastSignature.Unfollowed
-                && FrameDraws.Damage(_drawnDraws, _frameDraws, new Vector2(width, height), _regions) && _regions.Count > 0
-                && _device.BeginKeptFrame(width, height))
+            else if (inPart && _device.BeginKeptFrame(width, height))
             {
                 foreach (var region in _regions)
                 {
@@ -240,11 +271,20 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
                 PartlyDrawnFrames++;
                 Drawn(measured);
+                _drawnInPart = true;
+                _wholeRun = 0;
                 return;
             }
+
+            wholeByNature = changed && !inPart;
         }
 
-        Draw(app, width, height, clear, StartSignature(app, width, height, clear));
+        // in a run of frames that each change too much to be drawn in part, all but the first go straight to the screen:
+        // the frame target serves only a frame drawn in part after them, and the frame after the run, finding no frame
+        // kept, is drawn whole into it again
+        var straight = wholeByNature && _wholeRun > 0;
+        _wholeRun = wholeByNature ? _wholeRun + 1 : 0;
+        Draw(app, width, height, clear, StartSignature(app, width, height, clear), SkipUnchangedFrames && !straight);
     }
 
     private void SkipFrame(EngineApp app)
@@ -255,10 +295,10 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         SkippedFrames++;
     }
 
-    private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature)
+    private void Draw(EngineApp app, int width, int height, RL.Color clear, FrameSignature signature, bool kept)
     {
         // a frame drawn into the frame target stays there, so the next one may draw only what changed over it
-        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending || SkipUnchangedFrames);
+        _device.BeginFrame(width, height, intoTexture: app.Rendering.ScreenCapturePending || kept);
         RL.Raylib.ClearBackground(clear);
         _skeletons.DrawSceneRenderers(app);
         _renderer.Draw(app.UI, ref signature);
@@ -274,6 +314,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         _hasSignature = true;
         _forceDraw = false;
         _lastDrawnAt = RL.Raylib.GetTime();
+        _drawnInPart = false;
         LastFrameDrawn = true;
         DrawnFrames++;
     }
@@ -294,6 +335,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
 
     public void EndFrame(EngineApp app)
     {
+        var guiDrawn = _guiThisFrame;
         if (_guiThisFrame != _guiShown)
         {
             _guiShown = _guiThisFrame;
@@ -330,7 +372,19 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
             WaitOutFrame();
         }
 
-        _device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        // a frame drawn in part is shown in part (the window's pixels outside its regions are left as they are) unless an
+        // immediate-mode window drew over all of it, or the whole frame has not been shown for a while (a window system
+        // that lost what was on the screen, as when the window is uncovered, gets it back soon)
+        var now = RL.Raylib.GetTime();
+        var inPart = ShowFramesInPart && _drawnInPart && !guiDrawn && now - _lastWholeShownAt < LongestUndrawn.TotalSeconds;
+        if (_device.Present(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), inPart ? _regions : null))
+        {
+            PartlyShownFrames++;
+        }
+        else
+        {
+            _lastWholeShownAt = now;
+        }
     }
 
     /// <summary>
@@ -407,7 +461,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
         var width = RL.Raylib.GetScreenWidth();
         var height = RL.Raylib.GetScreenHeight();
         var clear = RaylibCanvasRenderer.ToRaylib(app.UI.ClearColor() ?? Graphics.Color.Black);
-        Draw(app, width, height, clear, StartSignature(app, width, height, clear));
+        Draw(app, width, height, clear, StartSignature(app, width, height, clear), SkipUnchangedFrames);
     }
 
     /// <summary>The signature of a frame before its canvases: the window's size, the clear colour and the scene's rigs.</summary>
@@ -428,8 +482,7 @@ public sealed class RaylibBackend : IBackend, IRenderDeviceProvider, Platform.IC
     private bool MaySkip(EngineApp app) =>
         SkipUnchangedFrames && _hasSignature && !_forceDraw && !_guiShown
         && !app.Rendering.ScreenCapturePending
-        && !(KeepLastFrame && !_hasLastFrame)
-        && RL.Raylib.GetTime() - _lastDrawnAt < LongestUndrawn.TotalSeconds;
+        && !(KeepLastFrame && !_hasLastFrame);
 
     private static bool SceneRenderersShown(EngineApp app)
     {

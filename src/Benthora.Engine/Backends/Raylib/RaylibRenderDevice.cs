@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Rendering;
+using Benthora.Engine.UI;
 using RL = Raylib_cs;
 
 namespace Benthora.Engine.Backends.Raylib;
@@ -23,6 +24,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     private bool _frameActive;
     private bool _onScreen;
     private bool _frameKept;
+    private SubBufferCopy? _subBuffers;
+    private bool _subBuffersAsked;
 
     public RaylibRenderDevice(RaylibTextures textures)
     {
@@ -71,8 +74,12 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         return true;
     }
 
-    /// <summary>Shows the frame: a frame drawn into the frame target is copied onto the screen first.</summary>
-    public void Present(int width, int height)
+    /// <summary>
+    /// Shows the frame: a frame drawn into the frame target is copied onto the screen first. Given the regions a frame drawn
+    /// over the kept one changed in, and where the window can show a part of its back buffer, only those regions are copied
+    /// and shown (the screen keeps showing the last frame elsewhere; true returned); else the whole frame is.
+    /// </summary>
+    public bool Present(int width, int height, IReadOnlyList<Rect>? regions = null)
     {
         Recorder.FrameEnded();
         if (_onScreen)
@@ -80,13 +87,20 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             _onScreen = false;
             _frameKept = false;
             RL.Raylib.EndDrawing();
-            return;
+            return false;
         }
 
         if (_frameActive)
         {
             RL.Raylib.EndTextureMode();
             _frameActive = false;
+        }
+
+        if (regions is { Count: > 0 } && _frameKept && _frame.Texture.Width == width && _frame.Texture.Height == height
+            && SubBuffers() is { } subBuffers)
+        {
+            PresentRegions(subBuffers, height, regions);
+            return true;
         }
 
         RL.Raylib.BeginDrawing();
@@ -111,6 +125,53 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         }
 
         RL.Raylib.EndDrawing();
+        return false;
+    }
+
+    /// <summary>Whether a frame drawn in part can be shown in part (the window's swap is not needed for it).</summary>
+    public bool PresentsInPart => SubBuffers() is not null;
+
+    private SubBufferCopy? SubBuffers()
+    {
+        if (!_subBuffersAsked)
+        {
+            _subBuffersAsked = true;
+            _subBuffers = SubBufferCopy.ForCurrentContext();
+        }
+
+        return _subBuffers;
+    }
+
+    // the back buffer's other pixels are whatever the window left there: only the regions just copied into it are shown
+    private void PresentRegions(SubBufferCopy subBuffers, int height, IReadOnlyList<Rect> regions)
+    {
+        RL.Rlgl.BindFramebuffer(RaylibNative.ReadFramebuffer, _frame.Id);
+        RL.Rlgl.BindFramebuffer(RaylibNative.DrawFramebuffer, 0);
+        for (var i = 0; i < regions.Count; i++)
+        {
+            var (x0, y0, x1, y1) = GlCorners(regions[i], height);
+            RaylibNative.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, RaylibNative.ColorBufferBit);
+        }
+
+        RL.Rlgl.DisableFramebuffer();
+        for (var i = 0; i < regions.Count; i++)
+        {
+            var (x0, y0, x1, y1) = GlCorners(regions[i], height);
+            subBuffers.Copy(x0, y0, x1 - x0, y1 - y0);
+        }
+
+        // what presenting does besides the swap
+        RL.Raylib.PollInputEvents();
+    }
+
+    // a region of the screen (origin top left) as the corners GL counts from the bottom left; the frame target stores rows as the screen does
+    private static (int X0, int Y0, int X1, int Y1) GlCorners(Rect region, int height)
+    {
+        var left = (int)MathF.Floor(region.X);
+        var top = (int)MathF.Floor(region.Y);
+        var right = (int)MathF.Ceiling(region.X + region.Width);
+        var bottom = (int)MathF.Ceiling(region.Y + region.Height);
+        return (left, height - bottom, right, height - top);
     }
 
     /// <summary>Reads the frame drawn so far as an RGB image (top row first); only for screenshots.</summary>

@@ -71,6 +71,13 @@ public class FrameSignatureTests
 
         // most of the screen changed: drawn whole
         Assert.False(FrameDraws.Damage(Draws(new Rect(0, 0, 1280, 720)), Draws(new Rect(1, 0, 1280, 720)), screen, regions));
+
+        // a change wholly off the screen changes no pixel; one with no known place is drawn whole
+        Assert.True(FrameDraws.Damage(Draws(new Rect(-300, 100, 50, 50)), Draws(new Rect(-200, 100, 50, 50)), screen, regions));
+        Assert.Empty(regions);
+        Assert.True(FrameDraws.Damage(Draws(new Rect(1300, 100, 50, 50)), Draws(new Rect(1250, 100, 50, 50)), screen, regions));
+        Assert.NotEmpty(regions);
+        Assert.False(FrameDraws.Damage(Draws(new Rect(100, 100, 50, 50)), Draws(new Rect(float.NaN, 100, 50, 50)), screen, regions));
     }
 
     /// <summary>A frame of plain sprites, one loose draw for each rectangle.</summary>
