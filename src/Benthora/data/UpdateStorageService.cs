@@ -348,7 +348,11 @@ public class UpdateStorageService : ServiceBase
     public void UpdateCurrentIchtis(int uid) => Require(IchtisService).SetCurrentIcthis(uid);
 
     /// <summary>Asks for the states of the held things the store lacks, each uid once, and waits for the answer; only the uids sent leave the pending lists.</summary>
-    public IEnumerator UpdateMissing(IEnumerable<IchtisUID> vessels, IEnumerable<ModuleUID> modules, IEnumerable<ItemUID> items, IEnumerable<ChemistryUID> chemistry)
+    public IEnumerator UpdateMissing(IEnumerable<IchtisUID> vessels, IEnumerable<ModuleUID> modules, IEnumerable<ItemUID> items, IEnumerable<ChemistryUID> chemistry) =>
+        UpdateMissing(vessels.Select(v => v.UID), modules.Select(m => m.UID), items.Select(i => i.UID), chemistry.Select(c => c.UID));
+
+    /// <summary>As the holdings' form, by uids.</summary>
+    public IEnumerator UpdateMissing(IEnumerable<int> vessels, IEnumerable<int> modules, IEnumerable<int> items, IEnumerable<int> chemistry)
     {
         var store = Require(StorageService);
         var pending = store.StorageNeedToUpdateData;
@@ -366,9 +370,9 @@ public class UpdateStorageService : ServiceBase
         pending.chemistry.RemoveAll(sent.chemistry.Contains);
     }
 
-    private static void AddMissing(List<int> pending, IEnumerable<UID> held, ReactiveDictionary<int, IThing> stored)
+    private static void AddMissing(List<int> pending, IEnumerable<int> held, ReactiveDictionary<int, IThing> stored)
     {
-        foreach (var uid in held.Select(h => h.UID))
+        foreach (var uid in held)
         {
             if (!stored.ContainsKey(uid) && !pending.Contains(uid))
             {

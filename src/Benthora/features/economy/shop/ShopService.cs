@@ -62,6 +62,7 @@ public class ShopService : ServiceBaseWithCachedData
     protected internal InventoryService? InventoryService;
     protected internal CoroutineService? CoroutineService;
     protected internal IchtisService? IchtisService;
+    protected internal UpdateStorageService? UpdateStorageService;
 
     public override GameDataType DataType => GameDataType.Shop;
 
@@ -74,8 +75,9 @@ public class ShopService : ServiceBaseWithCachedData
     private long PlayerLevel => PlayerService?.Level.value ?? 0;
 
     /// <summary>
-    /// Asks for the catalogue; a good answer is applied aside in slices and swapped in whole, after which the data
-    /// version grows. The refresh itself ends once the answer has arrived.
+    /// Asks for the catalogue, then for the states of the things it buys back that the store lacks; a good answer is
+    /// applied aside in slices and swapped in whole, after which the data version grows. The refresh itself ends once
+    /// the answer and those states have arrived.
     /// </summary>
     public IEnumerator Update()
     {
@@ -84,6 +86,19 @@ public class ShopService : ServiceBaseWithCachedData
         if (!request.HasSuccessResult || request.Response is not { } answer)
         {
             yield break;
+        }
+
+        // a thing just bought is held before its state has come (the holdings' read can outlast the buy's wait for it):
+        // read first, or its sale would be left out of the catalogue until the next one
+        if (UpdateStorageService is { } updater && StorageService is { } store && answer.sellData is { } sold)
+        {
+            var vessels = Unknown(store.IchtisStates, sold.ichtises);
+            var modules = Unknown(store.ModuleStates, sold.modules?.melee, sold.modules?.misc, sold.modules?.ranged);
+            var items = Unknown(store.ItemState, sold.items);
+            if (vessels.Count + modules.Count + items.Count > 0)
+            {
+                yield return updater.UpdateMissing(vessels, modules, items, []);
+            }
         }
 
         var host = CoroutineService ?? throw new InvalidOperationException("The shop has no coroutine host.");
@@ -602,6 +617,10 @@ public class ShopService : ServiceBaseWithCachedData
 
         return false;
     }
+
+    // the sold uids the store has no state of, each once
+    private static List<int> Unknown(Data.ReactiveDictionary<int, IThing> stored, params List<ShopSellData>?[] lists) =>
+        lists.SelectMany(list => list ?? []).Where(entry => entry is not null).Select(entry => entry.uid).Where(uid => !stored.ContainsKey(uid)).Distinct().ToList();
 
     // the module lists in the order melee, misc, ranged
     private static List<T> Joined<T>(List<T>? melee, List<T>? misc, List<T>? ranged)
