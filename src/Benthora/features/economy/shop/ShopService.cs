@@ -105,16 +105,16 @@ public class ShopService : ServiceBaseWithCachedData
         host.Run(Apply(answer), onExit: OnDataUpdated, nameForInspector: "Shop catalogue");
     }
 
-    /// <summary>
-    /// Builds the catalogue of the answer in slices that hand control back between steps and every
-    /// <see cref="EntriesPerSlice"/> entries within a step, then puts it in place at once, so no one sees a half-built
-    /// catalogue.
-    /// </summary>
     /// <summary>Seconds until the offers renew, from now: every countdown of the shop starts from this, so two agree.</summary>
     public int CountdownSecondsLeft => shopCountdownEnd.value == DateTime.MinValue
         ? shopCountdownTimeleft.value
         : Math.Max(0, (int)Math.Ceiling((shopCountdownEnd.value - GameRegistry.Current.Clock.LocalNow).TotalSeconds));
 
+    /// <summary>
+    /// Builds the catalogue of the answer in slices that hand control back between steps and every
+    /// <see cref="EntriesPerSlice"/> entries within a step, then puts it in place at once, so no one sees a half-built
+    /// catalogue.
+    /// </summary>
     public IEnumerator Apply(ApiShopGetProductsResponse answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
@@ -447,10 +447,6 @@ public class ShopService : ServiceBaseWithCachedData
     }
 
     /// <summary>
-    /// Pushes the sell command of the product's owned instance and simulates the sale; a vessel is sold one at a time.
-    /// A count below one or above what the player may sell, or a product without an owned instance, sends nothing.
-    /// </summary>
-    /// <summary>
     /// The uid of the held thing a sale of the product sells; null while the catalogue has not named one, as for a
     /// product whose purchase is shown ahead of the server until the next catalogue arrives.
     /// </summary>
@@ -462,6 +458,10 @@ public class ShopService : ServiceBaseWithCachedData
         _ => null,
     };
 
+    /// <summary>
+    /// Pushes the sell command of the product's owned instance and simulates the sale; a vessel is sold one at a time.
+    /// A count below one or above what the player may sell, or a product without an owned instance, sends nothing.
+    /// </summary>
     public void SellProduct(ShopProductInfo product, int count, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(product);
