@@ -127,10 +127,7 @@ public sealed class TripLoopTests : BootedGameTest
         Hands.Click("Dive");
         StepUntil(() => Get<PlayerService>().PositionManager.Position.value == new Position(0, 0) && Move.CurrentGameState is not (MovementMoveState or BaseMoveState) && Idle, 40, "the first cell of the next dive");
         Assert.Equal(99, Get<PlayerService>().Oxygen.value);
-        // a move the game asks for itself (the automatic step, the one after the sea has loaded, the minute's state check
-        // in free water) that meets another is refused and logged, as the queue does; which comes first is the timers' and
-        // the network's, and a refused press would have stopped the trip above
-        Assert.DoesNotContain(log.Errors, e => !e.Message.Contains("PlayerInputCommand is duplicate", StringComparison.Ordinal));
+        Assert.Empty(log.Errors.Select(e => e.Message));
     }
 
     private void Press(MoveDirection way)
