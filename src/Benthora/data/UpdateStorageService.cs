@@ -25,10 +25,14 @@ public class UpdateStorageService : ServiceBase
     protected internal GameModeService? GameModeService;
     protected internal ResourceService? ResourceService;
     protected internal PlayerMapService? PlayerMapService;
+    protected internal CommandService? CommandService;
 
     private IDisposable? _tick;
     private int _statesSent;
     private readonly Dictionary<(ThingType Kind, int Uid), int> _appliedBy = [];
+
+    // records changed here whose change the server has not answered yet, with how many such changes
+    private readonly Dictionary<(ThingType Kind, int Uid), int> _changing = [];
 
     public UpdateStorageService()
     {
@@ -55,9 +59,31 @@ public class UpdateStorageService : ServiceBase
 
     /// <summary>
     /// A record changed here ahead of the server's answer: answers to states requests sent before now are older than the
-    /// change and leave that record alone.
+    /// change and leave that record alone, and so do all answers until the change's own request has been answered (the
+    /// returned action), since the server may read a request sent meanwhile before it takes the change; after that,
+    /// answers to requests sent before the answer came leave it alone too.
     /// </summary>
-    public void NoteLocalChange(ThingType kind, int uid) => _appliedBy[(kind, uid)] = _statesSent + 1;
+    public Action NoteLocalChange(ThingType kind, int uid)
+    {
+        var key = (kind, uid);
+        _appliedBy[key] = _statesSent + 1;
+        _changing[key] = _changing.GetValueOrDefault(key) + 1;
+        var answered = false;
+        return () =>
+        {
+            if (answered)
+            {
+                return;
+            }
+
+            answered = true;
+            _appliedBy[key] = _statesSent + 1;
+            if (--_changing[key] == 0)
+            {
+                _changing.Remove(key);
+            }
+        };
+    }
 
     /// <summary>Sends a states request beside the command queue; a good answer is applied before the callback gets the token.</summary>
     public OperationResult<FullStorage> UpdateEntity(UpdateStorageBuilder builder, Action<OperationResult<FullStorage>>? callback = null)
@@ -84,6 +110,12 @@ public class UpdateStorageService : ServiceBase
             foreach (var record in records)
             {
                 var key = (kind, record.UID);
+                if (_changing.ContainsKey(key))
+                {
+                    LogUtils.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The states answer {0} came while a change of {1} {2} waits for the server; its record is not applied", sent, kind, record.UID));
+                    continue;
+                }
+
                 if (_appliedBy.TryGetValue(key, out var by) && by > sent)
                 {
                     LogUtils.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The states answer {0} is older than {1} for {2} {3}; its record is not applied", sent, by, kind, record.UID));
@@ -348,7 +380,11 @@ public class UpdateStorageService : ServiceBase
     public void UpdateCurrentIchtis(int uid) => Require(IchtisService).SetCurrentIcthis(uid);
 
     /// <summary>Asks for the states of the held things the store lacks, each uid once, and waits for the answer; only the uids sent leave the pending lists.</summary>
-    public IEnumerator UpdateMissing(IEnumerable<IchtisUID> vessels, IEnumerable<ModuleUID> modules, IEnumerable<ItemUID> items, IEnumerable<ChemistryUID> chemistry)
+    public IEnumerator UpdateMissing(IEnumerable<IchtisUID> vessels, IEnumerable<ModuleUID> modules, IEnumerable<ItemUID> items, IEnumerable<ChemistryUID> chemistry) =>
+        UpdateMissing(vessels.Select(v => v.UID), modules.Select(m => m.UID), items.Select(i => i.UID), chemistry.Select(c => c.UID));
+
+    /// <summary>As the holdings' form, by uids.</summary>
+    public IEnumerator UpdateMissing(IEnumerable<int> vessels, IEnumerable<int> modules, IEnumerable<int> items, IEnumerable<int> chemistry)
     {
         var store = Require(StorageService);
         var pending = store.StorageNeedToUpdateData;
@@ -366,9 +402,9 @@ public class UpdateStorageService : ServiceBase
         pending.chemistry.RemoveAll(sent.chemistry.Contains);
     }
 
-    private static void AddMissing(List<int> pending, IEnumerable<UID> held, ReactiveDictionary<int, IThing> stored)
+    private static void AddMissing(List<int> pending, IEnumerable<int> held, ReactiveDictionary<int, IThing> stored)
     {
-        foreach (var uid in held.Select(h => h.UID))
+        foreach (var uid in held)
         {
             if (!stored.ContainsKey(uid) && !pending.Contains(uid))
             {
@@ -394,7 +430,7 @@ public class UpdateStorageService : ServiceBase
 
         if (idle)
         {
-            new MoveCommand(MoveDirection.none, "On Update Storage").PushToCommandService();
+            MoveCommand.AskForEvent(CommandService, "On Update Storage");
         }
     }
 

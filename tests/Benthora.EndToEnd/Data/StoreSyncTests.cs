@@ -168,6 +168,45 @@ public sealed class StoreSyncTests : ServerLinkTest
         Assert.Single(Server.Control.Requests, r => r.Path == "api/get/states/");
     }
 
+    // a step of the player's and the periodic refresh at sea meet: the step already on its way when the refresh comes,
+    // or pressed while the refresh's read is on its way
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_that_waits_or_runs_when_the_periodic_refresh_ends_gets_no_second_move_beside_it(bool stepFirst)
+    {
+        LogIn();
+        Refresh(GameDataType.api_get_stats);
+        Get<GameModeService>().GameLoaded.value = true;
+        Get<MoveService>().ActiveMoveEvent.value = MoveEventType.nothing;
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+        var commands = Get<CommandService>();
+        CommandInfo? step = null;
+        void Step() => step = commands.PushCommand(new MoveCommand(MoveDirection.none, "the player's step"));
+        StepUntil(() => ServerService.SendWebRequestCount.value == 0, what: "no request on its way");
+        Server.Control.ClearRecords();
+        Server.Control.Script("api/get/states/", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(0.5), Times = 1 });
+        Server.Control.Script("api/move", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(1.5), Times = 1 });
+
+        if (stepFirst)
+        {
+            Step();
+            StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/move"), what: "the step at the server");
+            Tick(130);
+        }
+        else
+        {
+            Tick(130);
+            StepUntil(() => Server.Control.Requests.Any(r => r.Path == "api/get/states/"), what: "the refresh's read at the server");
+            Step();
+        }
+
+        StepUntil(() => step!.State.value != CommandState.InQueue && step.State.value != CommandState.Executing && ServerService.SendWebRequestCount.value == 0, what: "the step's end");
+        Assert.Equal(CommandState.Complete, step!.State.value);
+        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("PlayerInputCommand is duplicate", StringComparison.Ordinal));
+        Assert.Single(Server.Control.Requests, r => r.Path == "api/move");
+    }
+
     [Fact]
     public void The_refreshes_of_perks_achievements_bestiary_quests_dna_and_map_fill_the_store_from_the_server()
     {

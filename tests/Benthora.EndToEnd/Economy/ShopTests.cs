@@ -3,6 +3,7 @@ using Benthora.Data;
 using Benthora.EndToEnd.Net;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
+using Benthora.LocalServer.Control;
 using Benthora.Net;
 using Benthora.UI;
 
@@ -149,6 +150,20 @@ public sealed class ShopTests : ServerLinkTest
         Shop.SellProduct(Shop.Loots[140], 2, () => done++);
         Assert.Equal(3, done);
         Assert.DoesNotContain(Server.Control.Requests, r => r.Path == "api/shop/sale");
+    }
+
+    [Fact]
+    public void An_item_bought_while_the_holdings_read_is_late_is_for_sale_in_the_next_catalogue()
+    {
+        Start();
+        // the holdings (and so the new item's state) are read after the buy's wait for its refreshes has given up
+        Server.Control.Script("api/get/inventory", new ScriptedAnswer { NoAnswer = true, Times = 1 });
+
+        Deal(done => Shop.BuyProduct(Shop.Loots[140], 1, done));
+        Refresh(GameDataType.Shop);
+
+        StepUntil(() => Shop.Loots[140].Data is not null, what: "the bought item in the sell list");
+        Assert.Equal((140, 1), (Shop.Loots[140].Data!.UID, Shop.Loots[140].AbleToSell));
     }
 
     private string Key => Get<AuthenticationService>().UniqueKey!;

@@ -235,6 +235,32 @@ public sealed class JourneyTests : ServerLinkTest
         Run(() => Move.ActiveMoveEvent.value == type && !Move.IsProcessing && Move.CurrentGameState?.EventType == type, what);
 
     [Fact]
+    public void The_sea_built_behind_the_gate_asks_for_its_first_event_without_a_second_move_beside_the_one_on_its_way()
+    {
+        var moves = new HeldClock(Clock);
+        Server.Control.ScriptJourney(["nothing", "nothing", "nothing"], moveSeconds: 0.2, moveClock: moves);
+        LogIn();
+        Push(new MoveCommand(MoveDirection.none, "From Bootstrap"));
+        StepUntilState(MoveEventType.inBase, "the base");
+        var summary = Get<Benthora.Features.Player.SummaryService>();
+        summary.SetNeedToShow(false);
+        using var log = new Benthora.Engine.Diagnostics.LogCapture();
+
+        // the first movement goes on while the sea is built, and the next move's answer is held: whichever of the
+        // automatic step and the built sea asks first, the other finds a move on its way
+        moves.Hold();
+        Push(new ExitToSeaCommand());
+        Run(() => Move.CurrentGameState is MovementMoveState, "the first movement");
+        var asked = Server.Control.Requests.Count(r => r.Path == "api/move");
+        Server.Control.Script("api/move", new ScriptedAnswer { NoAnswer = true, Times = 1 });
+        Run(() => summary.INeedToShow && Server.Control.Requests.Count(r => r.Path == "api/move") > asked, "the sea built with a move on its way");
+        StepSeconds(2);
+
+        Assert.Equal(asked + 1, Server.Control.Requests.Count(r => r.Path == "api/move"));
+        Assert.DoesNotContain(log.Errors, e => e.Message.Contains("PlayerInputCommand is duplicate", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_scripted_journey_goes_out_through_each_event_and_home_again()
     {
         // moves timed on the game's stepped clock, so a busy machine slows them along with the frames

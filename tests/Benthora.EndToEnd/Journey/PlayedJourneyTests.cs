@@ -75,10 +75,9 @@ public sealed class PlayedJourneyTests : JourneyPlayTest
             .Select(r => r.DefsText is { } defs ? JsonNode.Parse(defs)?["type"]?.GetValue<string>() : null).OfType<string>();
         Assert.Equal(["right", "right", "down", "up", "left", "left"], sent);
         Assert.Single(Server.Control.Requests, r => r.Path == "api/fight/scan");
-        // a move the game asks for itself (the automatic step, the minute's state check in free water, the one after a
-        // clear) that meets one of the player's is
-        // refused and logged; which comes first is the timers' and the network's, and a refused press would have
-        // stopped the trip above
+        // a move the game asks for itself that meets one of the player's is refused and logged (the recovery's after a
+        // failed request); which comes first is the timers' and the network's, and a refused press would have stopped
+        // the trip above
         Assert.DoesNotContain(log.Errors, e => !e.Message.Contains(DuplicateInput, StringComparison.Ordinal));
     }
 

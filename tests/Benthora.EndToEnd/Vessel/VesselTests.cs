@@ -97,6 +97,33 @@ public sealed class VesselTests : ServerLinkTest
     }
 
     [Fact]
+    public void A_vessel_answer_read_while_a_chemistry_use_waits_in_the_queue_does_not_put_the_used_item_back_in_its_slot()
+    {
+        Start();
+        Vessels.SetCurrentIcthis(2);
+        var cell = Store.Get<ChemistryState>(42, ThingType.Chemistry)!;
+        var slot = Vessel(2).GetChemistrySlot(0);
+        Assert.True(Run(done => Vessels.EquipChemistry(cell, slot, done)).IsSuccess);
+        StepUntil(() => ServerService.SendWebRequestCount.value == 0, what: "the equip's refreshes");
+
+        // another request holds the queue, so the use waits there while the vessel is read beside it: the server reads
+        // the vessel, item still slotted, before it takes the use
+        Server.Control.ClearRecords();
+        Server.Control.Script("api/get/inventory", new ScriptedAnswer { Delay = TimeSpan.FromSeconds(3), Times = 1 });
+        Get<CommandService>().PushCommand(new InventoryUpdateCommand());
+        var used = false;
+        Vessels.UseChemistry(cell, slot, _ => used = true);
+        var read = Get<UpdateStorageService>().UpdateEntity(UpdateEntityType.ichtis, 2);
+        StepUntil(() => read.UpdateFinished, what: "the vessel read");
+        Assert.Null(slot.Data);
+
+        StepUntil(() => used, what: "the use");
+        Assert.Null(slot.Data);
+        StepUntil(() => ServerService.SendWebRequestCount.value == 0, what: "the use's refreshes");
+        Assert.Null(Vessel(2).GetChemistrySlot(0).Data);
+    }
+
+    [Fact]
     public void A_chemistry_item_is_slotted_used_and_its_effect_read_back_and_a_slotted_one_taken_out()
     {
         Start();

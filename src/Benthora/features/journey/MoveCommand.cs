@@ -25,6 +25,18 @@ public class MoveCommand : PlayerInputCommand
 
     public MoveDirection Direction { get; }
 
+    /// <summary>
+    /// Queues a move with no direction, which asks the server for the journey's event, unless a player-input command
+    /// waits or runs: that one asks for the event itself, and the queue would refuse this one with an error.
+    /// </summary>
+    public static void AskForEvent(CommandService? queue, string reason)
+    {
+        if (queue is not null && !queue.HoldsCommand<PlayerInputCommand>())
+        {
+            queue.PushCommand(new MoveCommand(MoveDirection.none, reason));
+        }
+    }
+
     public string Reason { get; }
 
     /// <summary>Whether the server took the move; false until it has answered with success.</summary>
@@ -76,7 +88,7 @@ public sealed class ClearActionCommand(string forInspector = "") : TapBlockingCo
     public override IEnumerator ExecuteCoroutine()
     {
         yield return new ApiClearEventType(forInspector);
-        CommandService?.PushCommand(new MoveCommand(MoveDirection.none, "On Clear Action"));
+        MoveCommand.AskForEvent(CommandService, "On Clear Action");
     }
 }
 

@@ -226,7 +226,7 @@ public class MoveService : ServiceBase, IServiceDepended, IBenthoraInspectorShor
     public void ScheduleMove(float afterSeconds, string name) =>
         TimerService?.Reschedule(ref _nextStep, afterSeconds, () =>
         {
-            CommandService?.PushCommand(new MoveCommand(MoveDirection.none, name));
+            MoveCommand.AskForEvent(CommandService, name);
             PostionEnterStream.Send(new MoveToPositionData(MovePlayerStats, PlayerService?.PositionManager.TargetPosition.value ?? Position.Base, CurrentWorld.value));
         }, MoveCommandName);
 

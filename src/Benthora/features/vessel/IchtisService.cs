@@ -207,11 +207,12 @@ public class IchtisService : ServiceBaseWithCachedData
         inventory.BeginLocalChange();
         setSlot(fitted);
         vessel.OnChanged();
-        NoteLocalChange(vessel);
+        var answered = NoteLocalChange(vessel);
         Hold(fitted, previous);
         inventory.OnDataUpdated();
         return send(result =>
         {
+            answered();
             inventory.EndLocalChange();
             Completed(result, vessel, failStream, completion, () =>
             {
@@ -233,9 +234,10 @@ public class IchtisService : ServiceBaseWithCachedData
 
         vessel.AddChemistry(slot.Id, null);
         vessel.OnChanged();
-        NoteLocalChange(vessel);
+        var answered = NoteLocalChange(vessel);
         return new ApiUseChemistryMessage(chemistry.UID, vessel.UID).PushMessageToCommandService(result =>
         {
+            answered();
             if (!result.IsFail)
             {
                 AnalyticsService?.OnChemistryUse(chemistry.Data?.Key ?? "");
@@ -348,8 +350,9 @@ public class IchtisService : ServiceBaseWithCachedData
     }
 
     // a failure puts the slots and holdings back as they were, shows why, and re-reads both from the server
-    // a vessel answer already on its way was read before this change: it must not put the slots back as they were
-    private static void NoteLocalChange(IchtisState vessel) => Locator.Service<UpdateStorageService>()?.NoteLocalChange(ThingType.Ichtis, vessel.UID);
+    // a vessel answer read before the server took this change (one already on its way, or one sent while the change
+    // waits for its answer) must not put the slots back as they were; the action is called once the change is answered
+    private static Action NoteLocalChange(IchtisState vessel) => Locator.Service<UpdateStorageService>()?.NoteLocalChange(ThingType.Ichtis, vessel.UID) ?? (() => { });
 
     private void Completed<T>(OperationResult<T> result, IchtisState vessel, EmptyStream failStream, Action<OperationResult<T>>? completion, Action undo)
         where T : ResponseBase

@@ -62,6 +62,7 @@ public class ShopService : ServiceBaseWithCachedData
     protected internal InventoryService? InventoryService;
     protected internal CoroutineService? CoroutineService;
     protected internal IchtisService? IchtisService;
+    protected internal UpdateStorageService? UpdateStorageService;
 
     public override GameDataType DataType => GameDataType.Shop;
 
@@ -74,8 +75,9 @@ public class ShopService : ServiceBaseWithCachedData
     private long PlayerLevel => PlayerService?.Level.value ?? 0;
 
     /// <summary>
-    /// Asks for the catalogue; a good answer is applied aside in slices and swapped in whole, after which the data
-    /// version grows. The refresh itself ends once the answer has arrived.
+    /// Asks for the catalogue, then for the states of the things it buys back that the store lacks; a good answer is
+    /// applied aside in slices and swapped in whole, after which the data version grows. The refresh itself ends once
+    /// the answer and those states have arrived.
     /// </summary>
     public IEnumerator Update()
     {
@@ -86,20 +88,33 @@ public class ShopService : ServiceBaseWithCachedData
             yield break;
         }
 
+        // a thing just bought is held before its state has come (the holdings' read can outlast the buy's wait for it):
+        // read first, or its sale would be left out of the catalogue until the next one
+        if (UpdateStorageService is { } updater && StorageService is { } store && answer.sellData is { } sold)
+        {
+            var vessels = Unknown(store.IchtisStates, sold.ichtises);
+            var modules = Unknown(store.ModuleStates, sold.modules?.melee, sold.modules?.misc, sold.modules?.ranged);
+            var items = Unknown(store.ItemState, sold.items);
+            if (vessels.Count + modules.Count + items.Count > 0)
+            {
+                yield return updater.UpdateMissing(vessels, modules, items, []);
+            }
+        }
+
         var host = CoroutineService ?? throw new InvalidOperationException("The shop has no coroutine host.");
         host.Run(Apply(answer), onExit: OnDataUpdated, nameForInspector: "Shop catalogue");
     }
+
+    /// <summary>Seconds until the offers renew, from now: every countdown of the shop starts from this, so two agree.</summary>
+    public int CountdownSecondsLeft => shopCountdownEnd.value == DateTime.MinValue
+        ? shopCountdownTimeleft.value
+        : Math.Max(0, (int)Math.Ceiling((shopCountdownEnd.value - GameRegistry.Current.Clock.LocalNow).TotalSeconds));
 
     /// <summary>
     /// Builds the catalogue of the answer in slices that hand control back between steps and every
     /// <see cref="EntriesPerSlice"/> entries within a step, then puts it in place at once, so no one sees a half-built
     /// catalogue.
     /// </summary>
-    /// <summary>Seconds until the offers renew, from now: every countdown of the shop starts from this, so two agree.</summary>
-    public int CountdownSecondsLeft => shopCountdownEnd.value == DateTime.MinValue
-        ? shopCountdownTimeleft.value
-        : Math.Max(0, (int)Math.Ceiling((shopCountdownEnd.value - GameRegistry.Current.Clock.LocalNow).TotalSeconds));
-
     public IEnumerator Apply(ApiShopGetProductsResponse answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
@@ -432,10 +447,6 @@ public class ShopService : ServiceBaseWithCachedData
     }
 
     /// <summary>
-    /// Pushes the sell command of the product's owned instance and simulates the sale; a vessel is sold one at a time.
-    /// A count below one or above what the player may sell, or a product without an owned instance, sends nothing.
-    /// </summary>
-    /// <summary>
     /// The uid of the held thing a sale of the product sells; null while the catalogue has not named one, as for a
     /// product whose purchase is shown ahead of the server until the next catalogue arrives.
     /// </summary>
@@ -447,6 +458,10 @@ public class ShopService : ServiceBaseWithCachedData
         _ => null,
     };
 
+    /// <summary>
+    /// Pushes the sell command of the product's owned instance and simulates the sale; a vessel is sold one at a time.
+    /// A count below one or above what the player may sell, or a product without an owned instance, sends nothing.
+    /// </summary>
     public void SellProduct(ShopProductInfo product, int count, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(product);
@@ -602,6 +617,10 @@ public class ShopService : ServiceBaseWithCachedData
 
         return false;
     }
+
+    // the sold uids the store has no state of, each once
+    private static List<int> Unknown(Data.ReactiveDictionary<int, IThing> stored, params List<ShopSellData>?[] lists) =>
+        lists.SelectMany(list => list ?? []).Where(entry => entry is not null).Select(entry => entry.uid).Where(uid => !stored.ContainsKey(uid)).Distinct().ToList();
 
     // the module lists in the order melee, misc, ranged
     private static List<T> Joined<T>(List<T>? melee, List<T>? misc, List<T>? ranged)

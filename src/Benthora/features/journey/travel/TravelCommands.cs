@@ -39,7 +39,7 @@ public sealed class ExitFromBaseCommand : TapBlockingCommand
             }
 
             gate.Remove();
-            CommandService?.PushCommand(new MoveCommand(MoveDirection.none, ""));
+            MoveCommand.AskForEvent(CommandService, "");
             SummaryService?.SetNeedToShow(true);
 
             if (GameEventService is not null && !GameEventService.IsEventHappened(GameEventType.FirstExitFromBase))
