@@ -46,6 +46,9 @@ public sealed class SpendTests : RulesTest
             },
             "api/bestiary/speedup", new JsonObject { ["actionType"] = "complete", ["stepCount"] = 0 }, 15),
         ["an avatar"] = new((_, _) => { }, "api/avatar/buy", new JsonObject { ["key"] = "avatar_diver" }, 5),
+        ["a module crafted"] = new(
+            (s, _) => { Hold(s, 202, 1); Hold(s, 203, 2); },
+            "api/craft/action", new JsonObject { ["type"] = "module", ["item_id"] = "3", ["count"] = "1" }, 5),
         ["a vessel refuelled"] = new(
             (s, _) => { Vessel(s)["fuel"] = 0; Vessel(s)["fuelPrice"] = 7; },
             "api_hospital_action", new JsonObject { ["action"] = "fuel", ["uid"] = 1 }, 7, Coin, WorkshopLittleMoney),
@@ -81,6 +84,26 @@ public sealed class SpendTests : RulesTest
         Assert.Equal(before, StateText(key));
     }
 
+    [Fact]
+    public async Task A_craft_that_uses_every_pearl_leaves_the_pearl_item_listed_at_none()
+    {
+        var row = Rows["a module crafted"];
+        var key = await Start("device-last-pearls", row, (int)row.Price);
+
+        Assert.Equal(200, Code(await Call(key, row.Path, row.Parameters.DeepClone().AsObject())));
+
+        Assert.Equal((0, 0), await Holding(key, Pearl));
+    }
+
+    /// <summary>Sets the count of an inventory item, listing it if it is not.</summary>
+    private static void Hold(JsonObject s, int item, int count)
+    {
+        var items = s["inventory"]!["items"]!.AsArray();
+        if (items.OfType<JsonObject>().SingleOrDefault(i => (int)i["uid"]! == item) is not { } line)
+            items.Add(line = new JsonObject { ["uid"] = item, ["sellPrice"] = 0 });
+        line["count"] = count;
+    }
+
     /// <summary>A player holding <paramref name="held"/> of the row's currency, written as whole numbers of either width, set up for the row.</summary>
     private async Task<string> Start(string device, Row row, int held)
     {
@@ -89,7 +112,7 @@ public sealed class SpendTests : RulesTest
         Assert.True(Server.Control.EditDevice(key, s =>
         {
             s["user"]![Balance(row.Item)] = (long)held;
-            s["inventory"]!["items"]!.AsArray().OfType<JsonObject>().Single(i => (int)i["uid"]! == row.Item)["count"] = held;
+            Hold(s, row.Item, held);
             row.Before(s, now);
         }));
         return key;
