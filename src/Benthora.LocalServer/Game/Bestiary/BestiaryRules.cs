@@ -73,8 +73,6 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
         if (bestiary["running"] is not JsonObject running)
             return ResultBlock.Only(ResultCode.Validation);
         var left = Left(running);
-        var user = device.State["user"]!.AsObject();
-        var premium = Economy.Wallet.Number(user["premiumMoney"]);
         long cost;
         double cut;
         switch (Defs.Text(parameters, "actionType"))
@@ -90,9 +88,8 @@ internal sealed class BestiaryRules(RuleContext context) : IRuleSet
             default:
                 return ResultBlock.Only(ResultCode.Validation);
         }
-        if (premium < cost)
+        if (!Economy.Wallet.TrySpend(device.State, Economy.Wallet.Pearl(device.State), cost))
             return ResultBlock.Only(ResultCode.LittleMoney);
-        user["premiumMoney"] = premium - cost;
         running["endsAt"] = running["endsAt"]!.GetValue<double>() - cut;
         Finish(device);
         return new JsonObject();

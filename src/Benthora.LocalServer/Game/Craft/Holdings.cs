@@ -16,18 +16,12 @@ internal static class Holdings
     public static long ItemCount(JsonObject state, int itemId) =>
         ItemEntry(state, itemId) is { } entry ? Economy.Wallet.Number(entry["count"]) : 0;
 
-    /// <summary>Takes units of a loot item; the caller checked they are there. An emptied stack goes.</summary>
+    /// <summary>Takes units of a held item, the coin and pearl items with their balances; the caller checked they are there. An emptied loot stack goes.</summary>
     public static void TakeItem(JsonObject state, int itemId, long count)
     {
-        if (ItemEntry(state, itemId) is not { } entry || count <= 0)
+        if (ItemEntry(state, itemId) is null || count <= 0)
             return;
-        count = Math.Min(count, ItemCount(state, itemId));
-        var left = ItemCount(state, itemId) - count;
-        if (left > 0)
-            entry["count"] = left;
-        else
-            state["inventory"]!["items"]!.AsArray().Remove(entry);
-        ChangeCurrency(state, itemId, -count);
+        Economy.Wallet.Take(state, itemId, Math.Min(count, ItemCount(state, itemId)));
     }
 
     /// <summary>Adds units of a loot item, with its store record when the item is new to the player.</summary>

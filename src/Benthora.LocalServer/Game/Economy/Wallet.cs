@@ -17,6 +17,21 @@ internal static class Wallet
         : item == Currency(s, "premium") ? Long(s["user"]!["premiumMoney"])
         : Long(Line(s, item)?["count"]);
 
+    /// <summary>The coin item: ordinary money.</summary>
+    public static int Coin(JsonObject s) => Currency(s, "default");
+
+    /// <summary>The pearl item: premium money.</summary>
+    public static int Pearl(JsonObject s) => Currency(s, "premium");
+
+    /// <summary>Takes the amount if it is held; false, with nothing changed, if it is not.</summary>
+    public static bool TrySpend(JsonObject s, int item, long amount)
+    {
+        if (Held(s, item) < amount)
+            return false;
+        Take(s, item, amount);
+        return true;
+    }
+
     /// <summary>Takes the amount; the caller checked it is held.</summary>
     public static void Take(JsonObject s, int item, long amount)
     {

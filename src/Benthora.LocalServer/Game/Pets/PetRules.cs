@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Benthora.LocalServer.Game.Craft;
+using Benthora.LocalServer.Game.Economy;
 using Benthora.LocalServer.Wire;
 using static Benthora.LocalServer.Game.StateJson;
 
@@ -234,11 +235,8 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         if (Left(device) == 0)
             return ResultBlock.Only(NoMutation);
         var cost = SkipCost(device);
-        var user = device.State["user"]!.AsObject();
-        var premium = Long(user["premiumMoney"]);
-        if (premium < cost)
+        if (!Wallet.TrySpend(device.State, Wallet.Pearl(device.State), cost))
             return ResultBlock.Only(ResultCode.LittleMoney);
-        user["premiumMoney"] = premium - cost;
         pet["mutationEndsAt"] = Now;
         Finish(device, (pet["mutating"] as JsonArray ?? []).Select(Long).ToHashSet());
         return new JsonObject();
@@ -256,16 +254,13 @@ internal sealed class PetRules(RuleContext context) : IRuleSet
         if (Long(pet["mutationEndsAt"]) > Now)
             return ResultBlock.Only(MutationRuns);
         var price = SlotPrice(bought);
-        var user = device.State["user"]!.AsObject();
-        var premium = Long(user["premiumMoney"]);
-        if (premium < price)
+        if (!Wallet.TrySpend(device.State, Wallet.Pearl(device.State), price))
             return ResultBlock.Only(ResultCode.LittleMoney);
-        user["premiumMoney"] = premium - price;
         pet["extraSlots"] = bought + 1;
         var slots = Slots(pet);
         slots.Add(-1);
         pet["slots"] = new JsonArray(slots.Select(uid => (JsonNode)uid).ToArray());
-        return new JsonObject { ["money"] = Long(user["money"]), ["premiumMoney"] = premium - price };
+        return new JsonObject { ["money"] = Wallet.Held(device.State, Wallet.Coin(device.State)), ["premiumMoney"] = Wallet.Held(device.State, Wallet.Pearl(device.State)) };
     }
 
     private int SlotPrice(int bought)

@@ -48,19 +48,15 @@ internal sealed partial class IdentityRules(RuleContext context) : IRuleSet
         if (owned.Any(k => k?.ToString() == key))
             return ResultBlock.Only(ResultCode.AvatarIsBought);
         var price = avatar["premPrice"]?.GetValue<long>() ?? 0;
-        var user = device.State["user"]!;
-        var premium = user["premiumMoney"]?.GetValue<long>() ?? 0;
-        if (premium < price)
+        var pearl = Economy.Wallet.Pearl(device.State);
+        var premium = Economy.Wallet.Held(device.State, pearl);
+        if (!Economy.Wallet.TrySpend(device.State, pearl, price))
         {
             var answer = ResultBlock.Only(ResultCode.LittleMoney);
             answer["need_premium_money"] = price - premium;
             return answer;
         }
 
-        user["premiumMoney"] = premium - price;
-        if (TryInt(device.State["currencies"]!["premium"], out var pearl)
-            && FindByUid(device.State["inventory"]!["items"], pearl) is { } stack)
-            stack["count"] = premium - price;
         owned.Add(key);
         return new JsonObject { ["premium_money_spent"] = price, ["need_premium_money"] = 0 };
     }

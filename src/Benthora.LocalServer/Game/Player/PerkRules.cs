@@ -37,10 +37,9 @@ internal sealed class PerkRules(RuleContext context) : IRuleSet
 
         var user = device.State["user"]!.AsObject();
         var price = RefusePrice();
-        if (Long(user["premiumMoney"]) < price)
+        if (!Economy.Wallet.TrySpend(device.State, Economy.Wallet.Pearl(device.State), price))
             return ResultBlock.Only(ResultCode.LittleMoney);
 
-        user["premiumMoney"] = Long(user["premiumMoney"]) - price;
         TryInt(perk["id"], out var id);
         perks.Remove(perk);
         if (device.State["effects"] is JsonArray effects)

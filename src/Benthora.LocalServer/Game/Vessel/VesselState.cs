@@ -14,9 +14,7 @@ internal static class VesselState
 
     public static JsonArray HeldChemistry(Device device) => device.State["inventory"]!["chemistry"]!.AsArray();
 
-    public static long Money(Device device) => device.State["user"]!["money"]!.GetValue<long>();
-
-    public static void SetMoney(Device device, long money) => device.State["user"]!["money"] = money;
+    public static long Money(Device device) => Economy.Wallet.Held(device.State, Economy.Wallet.Coin(device.State));
 
     public static int Int(JsonNode? node) => TryInt(node, out var value) ? value : 0;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Benthora.LocalServer.Game.Economy;
 using Benthora.LocalServer.Wire;
 using static Benthora.LocalServer.Game.StateJson;
 using static Benthora.LocalServer.Game.Vessel.VesselState;
@@ -36,10 +37,9 @@ internal sealed class WorkshopRules(RuleContext context) : IRuleSet
         if (maxFuel == 0 || Int(vessel["fuel"]) >= maxFuel)
             return ResultBlock.Only(TankFull);
         var price = Int(vessel["fuelPrice"]);
-        if (Money(device) < price)
+        if (!Wallet.TrySpend(device.State, Wallet.Coin(device.State), price))
             return ResultBlock.Only(NotEnoughMoney);
 
-        SetMoney(device, Money(device) - price);
         vessel["fuel"] = maxFuel;
         return new JsonObject
         {
@@ -88,10 +88,9 @@ internal sealed class WorkshopRules(RuleContext context) : IRuleSet
         if (broken.Count == 0)
             return ResultBlock.Only(NothingBroken);
         long price = broken.Sum(t => (long)Int(t["repairPrice"]));
-        if (Money(device) < price)
+        if (!Wallet.TrySpend(device.State, Wallet.Coin(device.State), price))
             return ResultBlock.Only(NotEnoughMoney);
 
-        SetMoney(device, Money(device) - price);
         foreach (var thing in broken)
             thing["hardness"] = Int(thing["maxHardness"]);
         return new JsonObject { ["lexicon"] = new JsonObject { ["name"] = "workshop" } };
@@ -123,10 +122,9 @@ internal sealed class WorkshopRules(RuleContext context) : IRuleSet
         if (FindVessel(device, Int(repair["uid"])) is not { } vessel)
             return ResultBlock.Only(NoAutoRepair);
         var price = Int(vessel["autoRepairPrice"]);
-        if (Money(device) < price)
+        if (!Wallet.TrySpend(device.State, Wallet.Coin(device.State), price))
             return ResultBlock.Only(NotEnoughMoney);
 
-        SetMoney(device, Money(device) - price);
         Finish(repair, vessel);
         return new JsonObject();
     }
