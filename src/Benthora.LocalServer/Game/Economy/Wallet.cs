@@ -32,18 +32,19 @@ internal static class Wallet
         return true;
     }
 
-    /// <summary>Takes the amount; the caller checked it is held.</summary>
+    /// <summary>Takes the amount; the caller checked it is held. A balance behind its item (a world saved before both
+    /// moved together) stops at 0 rather than going below it.</summary>
     public static void Take(JsonObject s, int item, long amount)
     {
         var user = s["user"]!.AsObject();
         if (item == Currency(s, "default"))
         {
-            user["money"] = Long(user["money"]) - amount;
+            user["money"] = Math.Max(0, Long(user["money"]) - amount);
             user["moneyStock"] = Math.Max(0, Long(user["moneyStock"]) - amount);
         }
         else if (item == Currency(s, "premium"))
         {
-            user["premiumMoney"] = Long(user["premiumMoney"]) - amount;
+            user["premiumMoney"] = Math.Max(0, Long(user["premiumMoney"]) - amount);
         }
 
         if (Line(s, item) is { } line)

@@ -95,6 +95,19 @@ public sealed class SpendTests : RulesTest
         Assert.Equal((0, 0), await Holding(key, Pearl));
     }
 
+    [Fact]
+    public async Task A_craft_from_a_world_whose_pearl_item_ran_ahead_of_its_balance_leaves_the_balance_at_none_not_below()
+    {
+        var row = Rows["a module crafted"];
+        var key = await Start("device-pearls-apart", row, (int)row.Price);
+        // kept by an earlier version, whose pet and perk purchases lowered the balance alone
+        Assert.True(Server.Control.EditDevice(key, s => s["user"]!["premiumMoney"] = 2L));
+
+        Assert.Equal(200, Code(await Call(key, row.Path, row.Parameters.DeepClone().AsObject())));
+
+        Assert.Equal((0, 0), await Holding(key, Pearl));
+    }
+
     /// <summary>Sets the count of an inventory item, listing it if it is not.</summary>
     private static void Hold(JsonObject s, int item, int count)
     {
