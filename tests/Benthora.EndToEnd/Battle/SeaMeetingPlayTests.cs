@@ -64,7 +64,8 @@ public sealed class SeaMeetingPlayTests : JourneyPlayTest
         var after = Server.Control.DeviceState(Key)!;
         Assert.Equal(Num(before["user"]!["interactionPoints"]) - 1, Num(after["user"]!["interactionPoints"]));
         var won = Num(after["identity"]!["statistics"]!.AsArray().Single(s => (int)s!["id"]! == 4)!["param"]) == 1;
-        Assert.Equal(Num(before["user"]!["money"]) + (won ? 12 : 0), Num(after["user"]!["money"]));
+        // the purse won is carried in the backpack until the vessel is home
+        Assert.Equal((Num(before["user"]!["money"]), Num(before["user"]!["moneyBackpack"]) + (won ? 12 : 0)), (Num(after["user"]!["money"]), Num(after["user"]!["moneyBackpack"])));
         Hands.Click(((JourneyDefeatVictoryTieView)Views.GetView(ViewType.JourneyDefeatVictoryTie)!).OkButton!.Transform);
         StepUntil(() => Move.CurrentGameState is NothingMoveState or BaseMoveState && Idle, 30, "the way on after the fight");
         NothingWentWrong(log);

@@ -72,7 +72,8 @@ public sealed class BountyPlayTests : QuestPlayTest
         // the closed tavern covers the menu until its way out has ended
         Wait(() => App.FindObjectsOfType<TavernView>(includeInactive: true).Count == 0, "the tavern gone");
 
-        // the killer beaten at sea: the order is paid to the player once (beside the win's 12 coins) and goes to the history
+        // the killer beaten at sea: the order is paid to the player once and goes to the history; the win's 12 coins
+        // are carried in the backpack until the vessel is home
         var key = Get<Benthora.Net.AuthenticationService>().UniqueKey;
         var before = Server.Control.DeviceState(key)!["user"]!["money"]!.GetValue<long>();
         Dive();
@@ -83,7 +84,7 @@ public sealed class BountyPlayTests : QuestPlayTest
         Get<CommandService>().PushCommand(new BountyUpdateCommand());
         Wait(() => Bounty.HistoryData.Count == 1 && Bounty.KillersData.Count == 0, "the order in the history");
         var state = Server.Control.DeviceState(key)!;
-        Assert.Equal(before + 50 + 12, state["user"]!["money"]!.GetValue<long>());
+        Assert.Equal((before + 50, 12L), (state["user"]!["money"]!.GetValue<long>(), state["user"]!["moneyBackpack"]!.GetValue<long>()));
         Assert.Single(state["bounty"]!["history"]!.AsArray());
         Assert.Empty(state["bounty"]!["orders"]!.AsArray());
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Benthora.LocalServer.Game.Economy;
 using static Benthora.LocalServer.Game.Battle.FightTurns;
 using static Benthora.LocalServer.Game.StateJson;
 
@@ -6,7 +7,8 @@ namespace Benthora.LocalServer.Game.Battle;
 
 /// <summary>
 /// What a fight leaves in the player's state: a win or a draw pays the creature's loot (a draw half of it) and
-/// experience into the backpack; a death loses what the backpack held; every fight keeps the vessel's hardness.
+/// experience; at sea the loot and the money go into the backpack, premium money is held at once; a death loses what
+/// the backpack held; every fight keeps the vessel's hardness.
 /// </summary>
 internal static class FightSpoils
 {
@@ -40,19 +42,17 @@ internal static class FightSpoils
         {
             var type = reward["type"]?.GetValue<string>();
             TryInt(reward["id"], out var id);
-            var count = reward["count"]?.GetValue<long>() ?? 0;
+            var count = Wallet.Number(reward["count"]);
             switch (type)
             {
                 case "exp":
                     user["exp"] = Long(user["exp"]) + count;
                     break;
-                case "item" when id == MoneyItem:
-                    user["moneyBackpack"] = Long(user["moneyBackpack"]) + count;
-                    user["money"] = Long(user["money"]) + count;
+                case "item" when id == MoneyItem && AtSea(device):
+                    Wallet.Carry(device.State, count);
                     break;
-                case "item" when id == PremiumItem:
-                    user["premiumMoneyBackpack"] = Long(user["premiumMoneyBackpack"]) + count;
-                    user["premiumMoney"] = Long(user["premiumMoney"]) + count;
+                case "item" when id is MoneyItem or PremiumItem:
+                    Wallet.Gain(device.State, id, count);
                     break;
                 case "item":
                     AddItem(device.State["backpack"]!["items"]!.AsArray(), id, (int)count);
@@ -73,16 +73,14 @@ internal static class FightSpoils
         }
 
         items.Clear();
-        var user = device.State["user"]!;
-        if (Long(user["moneyBackpack"]) is var carried and > 0)
-        {
+        if (Wallet.DropCarried(device.State) is var carried and > 0)
             lost.Add(Reward("item", MoneyItem, carried));
-            user["money"] = Math.Max(0, Long(user["money"]) - carried);
-            user["moneyBackpack"] = 0;
-        }
 
         return lost;
     }
+
+    // a position with no cell (or a negative one) is the base
+    private static bool AtSea(Device device) => TryInt(device.State["position"]?["x"], out var x) && x >= 0;
 
     private static void AddItem(JsonArray items, int uid, int count)
     {

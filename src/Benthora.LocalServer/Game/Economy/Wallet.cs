@@ -91,17 +91,65 @@ internal static class Wallet
             var count = Number(reward["count"]);
             if (count <= 0 || (string?)reward["type"] is { } type && type != "item")
                 continue;
-            if (item == Currency(s, "default"))
-                Earn(s, count);
-            else if (item == Currency(s, "premium"))
-            {
-                s["user"]!["premiumMoney"] = Long(s["user"]!["premiumMoney"]) + count;
-                if (Line(s, item) is { } pearl)
-                    pearl["count"] = Long(pearl["count"]) + count;
-            }
+            if (IsCurrency(s, item))
+                Gain(s, item, count);
             else
                 Give(s, item, count, 0);
         }
+    }
+
+    /// <summary>Adds to a currency's balance and its item: money through <see cref="Earn"/>, premium money alone.</summary>
+    public static void Gain(JsonObject s, int item, long amount)
+    {
+        if (item == Currency(s, "default"))
+        {
+            Earn(s, amount);
+            return;
+        }
+
+        s["user"]!["premiumMoney"] = Long(s["user"]!["premiumMoney"]) + amount;
+        if (Line(s, item) is { } pearl)
+            pearl["count"] = Long(pearl["count"]) + amount;
+    }
+
+    /// <summary>Money won at sea: carried in the backpack, not yet in the balance, until the vessel is home.</summary>
+    public static void Carry(JsonObject s, long amount)
+    {
+        var user = s["user"]!.AsObject();
+        user["moneyBackpack"] = Long(user["moneyBackpack"]) + amount;
+    }
+
+    /// <summary>The vessel is home: the money carried goes into the balance, the base stock and the coin item. Premium
+    /// money is held at once, so its backpack figure is only cleared.</summary>
+    public static void BringHome(JsonObject s)
+    {
+        var user = s["user"]!.AsObject();
+        if (Long(user["moneyBackpack"]) is var carried and > 0)
+        {
+            // a world kept at sea by an earlier version, which put the money won into the balance at once and not
+            // into the coin item: only the item and the stock catch up
+            if (Line(s, Coin(s)) is { } coin && Long(user["money"]) - Long(coin["count"]) >= carried)
+            {
+                coin["count"] = Long(coin["count"]) + carried;
+                user["moneyStock"] = Long(user["moneyStock"]) + carried;
+            }
+            else
+            {
+                Earn(s, carried);
+            }
+        }
+
+        user["moneyBackpack"] = 0L;
+        user["premiumMoneyBackpack"] = 0L;
+    }
+
+    /// <summary>A death: the money carried is lost, the balance kept at the base is not. Returns the amount lost.</summary>
+    public static long DropCarried(JsonObject s)
+    {
+        var user = s["user"]!.AsObject();
+        var carried = Math.Max(0, Long(user["moneyBackpack"]));
+        user["moneyBackpack"] = 0L;
+        return carried;
     }
 
     /// <summary>The product of an amount and a count, unless it leaves 64 bits.</summary>

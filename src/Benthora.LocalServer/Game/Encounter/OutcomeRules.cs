@@ -88,6 +88,7 @@ internal sealed class OutcomeRules(RuleContext context) : IRuleSet
         journey.MoveSeconds = 0;
         journey.World = "common";
         device.State["position"] = new JsonObject { ["x"] = null, ["y"] = -1 };
+        Wallet.BringHome(device.State);
     }
 
     /// <summary>The trip ends in a death, which the statistics count by its cause.</summary>

@@ -209,12 +209,4 @@ public sealed class HistoryRuleTests : RulesTest
 
     private static List<string> Values(JsonObject line) =>
         line["allParams"]!.AsArray().Select(p => (string)p!["params"]![0]!["value"]!).ToList();
-
-    // a step of the dive; any event but free water is closed
-    private async Task Walk(string key, string way)
-    {
-        var arrived = await Step(key, way);
-        if ((string)arrived["eventType"]! is not ("nothing" or "inBase"))
-            Assert.Equal(200, Code(await Call(key, "api/event/clear")));
-    }
 }

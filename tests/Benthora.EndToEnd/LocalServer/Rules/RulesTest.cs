@@ -25,6 +25,14 @@ public abstract class RulesTest : LocalServerTest
         return await Call(key, "api/move");
     }
 
+    /// <summary>A step of the dive; any event but free water or the base is closed after it.</summary>
+    protected async Task Walk(string key, string way)
+    {
+        var arrived = await Step(key, way);
+        if ((string)arrived["eventType"]! is not ("nothing" or "inBase"))
+            Assert.Equal(200, Code(await Call(key, "api/event/clear")));
+    }
+
     /// <summary>The fixture player's first vessel.</summary>
     protected static JsonObject Vessel(JsonObject s) => s["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => (int)v["uid"]! == 1);
 

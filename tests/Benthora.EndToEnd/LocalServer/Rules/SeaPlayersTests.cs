@@ -80,12 +80,13 @@ public sealed class SeaPlayersTests : RulesTest
         var id = (int)member["id"]!;
         Assert.Equal(1041, Code(await Call(key, "api/fight/sneak", new JsonObject { ["action"] = "melee", ["targetId"] = id })));
         await Call(key, "api/move");
-        var money = (long)Server.Control.DeviceState(key)!["user"]!["money"]!;
+        var (money, carried) = Purse(key);
         var fight = await Call(key, "api/fight/pvp", new JsonObject { ["action"] = "melee", ["targetId"] = id });
         Assert.Equal(200, Code(fight));
         Assert.Equal((string)member["name"]!, (string)fight["targetInfo"]!["name"]!);
         var paid = (string)fight["eventType"]! == "win" ? 12 : 0;
-        Assert.Equal(money + paid, (long)Server.Control.DeviceState(key)!["user"]!["money"]!);
+        // the crew member's purse is carried home in the backpack
+        Assert.Equal((money, carried + paid), Purse(key));
     }
 
     [Fact]
@@ -217,5 +218,11 @@ public sealed class SeaPlayersTests : RulesTest
             if ((string?)frame["result"]?["uri"] == uri)
                 return frame;
         }
+    }
+
+    private (long Money, long Carried) Purse(string key)
+    {
+        var user = Server.Control.DeviceState(key)!["user"]!;
+        return ((long)user["money"]!, (long)user["moneyBackpack"]!);
     }
 }
