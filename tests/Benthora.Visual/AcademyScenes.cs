@@ -29,7 +29,17 @@ internal static class AcademyScenes
         }
 
         views.Show(ViewType.AcademyView);
-        At(60, () => MedLab(views)?.SpeechBubble?.ShowText("ui.academy.bubble.simple_1".GetLocalizedString(), 2f));
+
+        // the nurse's line stays up at full size: its own pop and 2 s hide run on game time, which a loaded machine's
+        // slow frames stretch, so a picture taken some frames on could catch the bubble shrinking
+        At(10, () =>
+        {
+            if (MedLab(views)?.SpeechBubble is { } bubble)
+            {
+                bubble.Transform.LocalScale = System.Numerics.Vector3.One;
+                bubble.ShowText("ui.academy.bubble.simple_1".GetLocalizedString(), 0f);
+            }
+        });
     }
 
     /// <summary>The medlab a moment after agility was trained from 2 to 3: the raised value and the stat-up sweep.</summary>

@@ -326,6 +326,24 @@ public sealed class BootTests : BootedGameTest
     }
 
     [Fact]
+    public void A_critical_error_logged_while_an_error_window_is_open_leaves_its_text_and_opens_one_once_it_is_closed()
+    {
+        Boot();
+        var console = Get<ConsoleService>();
+        Views.Show(ViewType.ErrorWindowView, new ViewData(LogMessage.Error("The game could not log in; trying again in 1 s.", ColorName.red)));
+        StepUntil(() => Views.CurrentOpenViewType.value == ViewType.ErrorWindowView, 5, "the error window");
+
+        // the same failure's request report, logged after the window opened
+        console.LogException(new Benthora.Net.Messages.MessageException("500", "api/get/uniquekey", "Operation failed."));
+        StepSeconds(0.5);
+        Assert.StartsWith("The game could not log in", Assert.Single(App.FindObjectsOfType<ErrorReportView>()).ReportText, StringComparison.Ordinal);
+
+        Views.Remove(ViewType.ErrorWindowView);
+        console.LogException(new Benthora.Net.Messages.MessageException("500", "api/user/stats", "Operation failed."));
+        StepUntil(() => App.FindObjectsOfType<ErrorReportView>().Any(v => v.ReportText.Contains("api/user/stats", StringComparison.Ordinal)), 5, "the next error's window");
+    }
+
+    [Fact]
     public void A_restart_while_the_boot_waits_to_ask_for_the_player_again_leaves_the_asking_to_the_new_boot()
     {
         Server.Control.Script("api/user/stats", new ScriptedAnswer { Status = 500, Times = 1 });

@@ -227,6 +227,29 @@ public sealed class PetPlayTests : QuestServerTest
     }
 
     [Fact]
+    public void A_pet_read_answered_after_a_later_one_does_not_put_back_the_empty_tray()
+    {
+        Start();
+        Unlock();
+        int Reads() => Server.Control.Requests.Count(r => r.Path == "api/get/pet");
+
+        // the first read is answered at once with an empty tray, its answer sent 2 s late
+        Server.Control.Script("api/get/pet", new Benthora.LocalServer.Control.ScriptedAnswer { Delay = TimeSpan.FromSeconds(2), Times = 1 });
+        var before = Reads();
+        var early = Get<GameDataUpdateService>().UpdateGameDataByType(GameDataType.Pet)!;
+        StepUntil(() => Reads() == before + 1, 10, "the early read at the server");
+
+        _serverClock.Advance(TimeSpan.FromSeconds(1250));
+        Refresh(GameDataType.Pet);
+        Assert.Equal(2, Pets.Pet.intervalsDropped);
+        Assert.False(early.UpdateFinished);
+
+        StepUntil(() => early.UpdateFinished, 10, "the early read's answer");
+        Assert.Equal(2, Pets.Pet.intervalsDropped);
+        Assert.True(Pets.Pet.isLootAvailable);
+    }
+
+    [Fact]
     public void A_dna_slot_is_bought_for_premium_money_at_the_settings_price_and_refused_without_the_money()
     {
         Start();

@@ -63,8 +63,15 @@ public class GameModeService : ServiceBase
 
         if (ConsoleService is not null)
         {
+            // an error window already open (the boot's own report of the same failure, shown first or just before)
+            // keeps its text; the next critical error after it closes opens one again
             Collector.add = ConsoleService.CriticalErrorMessageAdded.Listen(message =>
-                ViewService?.Show(ViewType.ErrorWindowView, new ViewData(message)));
+            {
+                if (ViewService is { } views && !views.HasInStack(ViewType.ErrorWindowView))
+                {
+                    views.Show(ViewType.ErrorWindowView, new ViewData(message));
+                }
+            });
         }
 
         if (!IsInitialized)

@@ -68,6 +68,10 @@ public partial class PetService : ServiceBase
     private readonly ConnectionCollector _bindings = new();
     private bool _addInFlight;
 
+    // reads numbered as sent; an answer to one sent before the last applied is older than what is shown
+    private long _readsSent;
+    private long _readApplied;
+
     public PetService() => Pet = new PetState(() => Clock.LocalNow);
 
     public override IEnumerator Init()
@@ -99,12 +103,15 @@ public partial class PetService : ServiceBase
     }
 
     /// <summary>The refresh of the pet: fetches its record and applies a good answer.</summary>
+    /// <summary>Reads the pet's record; an answer that comes after the answer to a later read is dropped.</summary>
     public IEnumerator Update()
     {
+        var read = ++_readsSent;
         var request = new ApiPetStateMessage();
         yield return request;
-        if (request.HasSuccessResult && request.Response?.pet is { } record)
+        if (request.HasSuccessResult && request.Response?.pet is { } record && read > _readApplied)
         {
+            _readApplied = read;
             UpdatePetState(record);
         }
     }
