@@ -188,7 +188,8 @@ public sealed class DeveloperCheatPlayTests : BootedGameTest
         Assert.True(inspector.Shows("Teleport to this dungeon?"));
         var moves = Server.Control.Requests.Count(r => r.Path == "api/move");
         inspector.Click("Yes", GuiControlKind.Button);
-        StepUntil(() => Server.Control.DeviceState(key)!["position"] is { } p && (int)p["x"]! == 5 && (int)p["y"]! == 2, 10, "the player at the dungeon");
+        // at the base the server's position has no x (null) until the teleport is taken
+        StepUntil(() => Server.Control.DeviceState(key)!["position"] is { } p && (int?)p["x"] == 5 && (int?)p["y"] == 2, 10, "the player at the dungeon");
         StepUntil(() => Server.Control.Requests.Count(r => r.Path == "api/move") > moves, 10, "the move event of the new place");
 
         // a cheat row of the developer's list gives its item
