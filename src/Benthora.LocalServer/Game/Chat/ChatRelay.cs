@@ -3,7 +3,6 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Threading.Channels;
 using Microsoft.AspNetCore.Http;
 
 namespace Benthora.LocalServer.Game.Chat;
@@ -19,7 +18,8 @@ internal sealed class ChatRelay(ChatRoom room, CancellationToken stopping, Actio
     /// <summary>The largest frame a client may send.</summary>
     public const int MaxFrameBytes = 16 * 1024;
 
-    /// <summary>Frames waiting for a slow client beyond this many are dropped, oldest first.</summary>
+    /// <summary>Channel messages waiting for a slow client beyond this many are dropped, oldest first; beyond this
+    /// many answers waiting, its next request is read once one has gone out.</summary>
     public const int Backlog = 256;
 
     private static readonly TimeSpan AuthWait = TimeSpan.FromSeconds(10);
@@ -43,7 +43,7 @@ internal sealed class ChatRelay(ChatRoom room, CancellationToken stopping, Actio
         finally
         {
             _connections.TryRemove(connection.Id, out _);
-            connection.Outbox.Writer.TryComplete();
+            connection.Outbox.Complete();
             await writer;
             log($"chat socket #{connection.Id} closed");
         }
@@ -58,14 +58,14 @@ internal sealed class ChatRelay(ChatRoom room, CancellationToken stopping, Actio
             var device = first is null ? null : room.Redeem(Text(first, "token"));
             if (first is null || Text(first, "op") != "auth" || device is null)
             {
-                connection.Send(Status(null, "access_denied", 403, "a chat token is needed"));
+                await connection.Outbox.AnswerAsync(Status(null, "access_denied", 403, "a chat token is needed"), end);
                 await connection.CloseAsync(WebSocketCloseStatus.PolicyViolation, "no chat token");
                 return;
             }
             connection.Device = device;
         }
         _connections[connection.Id] = connection;
-        connection.Send(Status(null, "connected", 200, ""));
+        await connection.Outbox.AnswerAsync(Status(null, "connected", 200, ""), end);
         log($"chat socket #{connection.Id} opened for player {connection.Device.PlayerId}");
 
         while (await connection.ReadAsync(end) is { } frame)
@@ -78,37 +78,37 @@ internal sealed class ChatRelay(ChatRoom room, CancellationToken stopping, Actio
                         connection.Channels[channel] = true;
                     break;
                 case "publish":
-                    Publish(connection, id, Text(frame, "channel"), Text(frame, "payload"));
+                    await PublishAsync(connection, id, Text(frame, "channel"), Text(frame, "payload"), end);
                     break;
                 case "history":
                     var count = frame["count"] is JsonValue c && c.TryGetValue<int>(out var n) ? n : 15;
                     var channels = new JsonObject();
                     foreach (var channel in Names(frame["channels"]).Distinct())
                         channels[channel] = new JsonArray(room.History(connection.Device, channel, count).Select(p => (JsonNode)new JsonObject { ["payload"] = p }).ToArray());
-                    connection.Send(new JsonObject { ["op"] = "history", ["id"] = id, ["channels"] = channels }.ToJsonString());
+                    await connection.Outbox.AnswerAsync(new JsonObject { ["op"] = "history", ["id"] = id, ["channels"] = channels }.ToJsonString(), end);
                     break;
                 default:
-                    connection.Send(Status(id, "bad_request", 400, "unknown operation"));
+                    await connection.Outbox.AnswerAsync(Status(id, "bad_request", 400, "unknown operation"), end);
                     break;
             }
         }
         await connection.CloseAsync(connection.TooBig ? WebSocketCloseStatus.MessageTooBig : WebSocketCloseStatus.NormalClosure, connection.TooBig ? "frame too big" : "bye");
     }
 
-    private void Publish(Connection connection, JsonNode? id, string? channel, string? payload)
+    private async Task PublishAsync(Connection connection, JsonNode? id, string? channel, string? payload, CancellationToken end)
     {
         var outcome = room.Publish(connection.Device!, channel, payload);
         if (outcome.Code != 200)
         {
-            connection.Send(Status(id, "publish", outcome.Code, outcome.Info));
+            await connection.Outbox.AnswerAsync(Status(id, "publish", outcome.Code, outcome.Info), end);
             return;
         }
-        connection.Send(new JsonObject { ["op"] = "published", ["id"] = id, ["timetoken"] = outcome.Timetoken }.ToJsonString());
+        await connection.Outbox.AnswerAsync(new JsonObject { ["op"] = "published", ["id"] = id, ["timetoken"] = outcome.Timetoken }.ToJsonString(), end);
         var frame = new JsonObject { ["op"] = "message", ["channel"] = channel, ["payload"] = outcome.Payload }.ToJsonString();
         foreach (var other in _connections.Values.OrderBy(c => c.Id))
         {
             if (other.Channels.ContainsKey(channel!) && !room.BlockedBy(other.Device!).Contains(outcome.Sender))
-                other.Send(frame);
+                other.Outbox.Message(frame);
         }
     }
 
@@ -139,10 +139,7 @@ internal sealed class ChatRelay(ChatRoom room, CancellationToken stopping, Actio
 
         public ConcurrentDictionary<string, bool> Channels { get; } = new(StringComparer.Ordinal);
 
-        public Channel<string> Outbox { get; } = System.Threading.Channels.Channel.CreateBounded<string>(
-            new BoundedChannelOptions(Backlog) { FullMode = BoundedChannelFullMode.DropOldest, SingleReader = true });
-
-        public void Send(string text) => Outbox.Writer.TryWrite(text);
+        public RelayOutbox Outbox { get; } = new(Backlog);
 
         /// <summary>The next JSON object the client sends; null once it closes, or sends a frame too big; frames that are not objects are skipped.</summary>
         public async Task<JsonObject?> ReadAsync(CancellationToken end)
@@ -181,7 +178,7 @@ internal sealed class ChatRelay(ChatRoom room, CancellationToken stopping, Actio
         {
             try
             {
-                await foreach (var text in Outbox.Reader.ReadAllAsync(end))
+                while (await Outbox.TakeAsync(end) is { } text)
                 {
                     if (Socket.State != WebSocketState.Open)
                         break;
@@ -196,8 +193,8 @@ internal sealed class ChatRelay(ChatRoom room, CancellationToken stopping, Actio
         public async Task CloseAsync(WebSocketCloseStatus status, string description)
         {
             // what is queued goes out before the close
-            Outbox.Writer.TryComplete();
-            for (var i = 0; i < 50 && Outbox.Reader.Count > 0 && Socket.State == WebSocketState.Open; i++)
+            Outbox.Complete();
+            for (var i = 0; i < 50 && Outbox.Count > 0 && Socket.State == WebSocketState.Open; i++)
                 await Task.Delay(10);
             try
             {
