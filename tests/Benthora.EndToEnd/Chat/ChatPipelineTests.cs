@@ -131,6 +131,62 @@ public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
         Assert.InRange(Chat.GlobalChatMessages.Count, 1, 16);
     }
 
+    [Fact]
+    public async Task A_message_said_while_the_chat_opens_is_not_lost_between_its_subscription_and_its_history()
+    {
+        await OtherPlayerAsync();
+        GatedClient? gated = null;
+        var relay = RelayMessagingClient.AddressBeside(Server.PushUrl)!;
+        Chat.CreateClient = configuration => gated = new GatedClient(new MainThreadMessagingClient(new RelayMessagingClient(relay, configuration)));
+        LogIn();
+        Refresh(Benthora.Data.GameDataType.Player);
+        Opened();
+
+        // the game's calls reach the relay one by one in the game's order; once the first history is answered the
+        // other player speaks, and only then do the calls still held go
+        while (gated!.HistoriesAnswered == 0)
+        {
+            Assert.True(gated.Held.TryDequeue(out var call), "the game asked for no history");
+            call.Go();
+            if (call.IsHistory)
+            {
+                StepUntil(() => gated.HistoriesAnswered > 0, 10, "the first history");
+            }
+        }
+
+        Assert.NotNull(OtherPublishes("Global", "said while the chat opened").Timetoken);
+        while (gated.Held.TryDequeue(out var rest))
+        {
+            rest.Go();
+        }
+
+        StepUntil(() => Shown().Contains("said while the chat opened"), 10, "the message said while the chat opened");
+    }
+
+    /// <summary>A messaging client that holds subscriptions and history requests until the test lets each go.</summary>
+    private sealed class GatedClient(IMessagingClient inner) : IMessagingClient
+    {
+        public ConcurrentQueue<(bool IsHistory, Action Go)> Held { get; } = new();
+
+        /// <summary>How many histories were answered, counted on the main thread.</summary>
+        public int HistoriesAnswered { get; private set; }
+
+        public void AddListener(Action<MessagingEvent> listener) => inner.AddListener(listener);
+
+        public void Subscribe(IReadOnlyList<string> channels) => Held.Enqueue((false, () => inner.Subscribe(channels)));
+
+        public void Publish(string channel, string text, Action<PublishResult> completed) => inner.Publish(channel, text, completed);
+
+        public void FetchHistory(IReadOnlyList<string> channels, int maxCount, Action<HistoryResult> completed) =>
+            Held.Enqueue((true, () => inner.FetchHistory(channels, maxCount, result =>
+            {
+                HistoriesAnswered++;
+                completed(result);
+            })));
+
+        public void Dispose() => inner.Dispose();
+    }
+
     /// <summary>A messaging client that keeps the texts it is asked to publish.</summary>
     private sealed class RecordingClient(IMessagingClient inner, ConcurrentQueue<string> given) : IMessagingClient
     {

@@ -36,6 +36,14 @@ public sealed class ChatRelayTests : LocalServerTest
         var socket = await OpenAsync((await Call(key, "api/chat/token"))["token"]!.ToString());
         Assert.Equal("connected", (await ReadAsync(socket))!["category"]!.ToString());
         await SendAsync(socket, new JsonObject { ["op"] = "subscribe", ["channels"] = new JsonArray("Global", "News") });
+        // a subscription has no answer: the relay reads a socket's frames in order, so it has taken it once it
+        // answers the next request; a message published before then would not reach this socket
+        await SendAsync(socket, new JsonObject { ["op"] = "history", ["id"] = -1, ["channels"] = new JsonArray(), ["count"] = 0 });
+        JsonObject? answer;
+        do
+            answer = await ReadAsync(socket);
+        while (answer is not null && !(answer["id"] is JsonValue id && (int)id == -1));
+        Assert.NotNull(answer);
         return socket;
     }
 

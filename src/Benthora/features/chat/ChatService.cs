@@ -240,6 +240,9 @@ public class ChatService : ServiceBase
             SetImplementation(adapter);
             foreach (var channel in new[] { GlobalChannel, NewsChannel })
             {
+                // subscribed before the history is asked for: a message said between the two then comes live or is
+                // in the history that replaces the queue, where the other way round it would be in neither
+                adapter.Subscribe(channel);
                 adapter.FetchMessages(channel, messages =>
                 {
                     if (wiring == _wiring && GetChannelMessagesById(channel.ChatId) is { } queue)
@@ -248,7 +251,6 @@ public class ChatService : ServiceBase
                         ChannelUpdateSteam.Send(GlobalChannel);
                     }
                 });
-                adapter.Subscribe(channel);
             }
 
             adapter.SubscribeCallback += Received;
