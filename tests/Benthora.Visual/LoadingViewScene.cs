@@ -33,7 +33,7 @@ internal sealed class LoadingViewScene : IVisualScene
         var view = Show(scene);
         view.ProgressImage!.FillAmount = 0.1f;
         view.Text!.Text = LoadingView.LoadingText;
-        view.ShowProblem(string.Format(System.Globalization.CultureInfo.InvariantCulture, BootstrapCommand.BundleRetryText, 8));
+        view.ShowProblem(scene, string.Format(System.Globalization.CultureInfo.InvariantCulture, BootstrapCommand.BundleRetryText, 8));
     }
 
     private static LoadingView Show(Scene scene)

@@ -191,8 +191,8 @@ public sealed class RemoteBundleDownloader : IBundleDownloader
         }
     }
 
-    private static void ShowProblem(string text) =>
-        EngineApp.Current?.FindObjectOfType<UI.LoadingView>(includeInactive: true)?.ShowProblem(text);
+    private void ShowProblem(string text) =>
+        EngineApp.Current?.FindObjectOfType<UI.LoadingView>(includeInactive: true)?.ShowProblem(this, text);
 
     private string? ReadLocalHash()
     {

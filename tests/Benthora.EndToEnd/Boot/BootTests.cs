@@ -142,6 +142,7 @@ public sealed class BootTests : BootedGameTest
         var asked = new List<DateTime>();
         var lines = new HashSet<string>();
         var hashes = 0;
+        var blankWhileWaiting = 0;
 
         GameScenes.Start(App);
         StepUntil(() =>
@@ -156,12 +157,18 @@ public sealed class BootTests : BootedGameTest
             {
                 lines.Add(problem.Text);
             }
+            else if (lines.Count > 0 && count < Benthora.Data.RemoteBundleDownloader.HashTriesBeforeOwnBundle)
+            {
+                // the boot's other requests end while the hash waits: their success is no answer of the content server
+                blankWhileWaiting++;
+            }
 
             return Views.CurrentOpenViewType.value == ViewType.MainMenuView;
         }, 60, "the main menu");
 
         Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, Benthora.Data.RemoteBundleDownloader.HashRetryText, "HTTP 500", 1), lines);
         Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, Benthora.Data.RemoteBundleDownloader.HashRetryText, "HTTP 500", 2), lines);
+        Assert.True(blankWhileWaiting == 0, $"the retry line was gone for {blankWhileWaiting} frames while the hash was still to be asked again");
         Assert.Equal(Benthora.Data.RemoteBundleDownloader.HashTriesBeforeOwnBundle, asked.Count);
         Assert.True(asked[1] - asked[0] >= TimeSpan.FromSeconds(1) && asked[2] - asked[1] >= TimeSpan.FromSeconds(2), string.Join(", ", asked));
         Assert.Equal(Benthora.Data.BundleDownloadType.Local, Get<Benthora.Data.BundleService>().DownloadType);

@@ -245,7 +245,7 @@ public class BootstrapCommand : TapBlockingCommand
             yield return null;
         }
 
-        _loadingView?.ShowProblem("");
+        _loadingView?.ShowProblem(this, "");
         if (noticeShown)
         {
             ViewService?.Remove(ViewType.AlertWindowView);
@@ -358,7 +358,7 @@ public class BootstrapCommand : TapBlockingCommand
 
     private void Recovered()
     {
-        _loadingView?.ShowProblem("");
+        _loadingView?.ShowProblem(this, "");
         if (_errorShown)
         {
             _errorShown = false;
@@ -378,7 +378,7 @@ public class BootstrapCommand : TapBlockingCommand
             if (left != shown)
             {
                 shown = left;
-                _loadingView?.ShowProblem(line(left));
+                _loadingView?.ShowProblem(this, line(left));
             }
 
             yield return null;

@@ -52,6 +52,7 @@ public sealed class LoadingView : TypedView
     private Tween? _loadingTween;
     private Tween? _fadeTween;
     private long _shownId = -1;
+    private readonly List<(object Source, string Text)> _problems = [];
 
     internal GameModeService? GameModeService;
     internal AuthenticationService? AuthenticationService;
@@ -92,7 +93,8 @@ public sealed class LoadingView : TypedView
         }
 
         ShowPlayerId();
-        ShowProblem("");
+        _problems.Clear();
+        ShowLatestProblem();
         TryBindClick(CopyPlayerInfo, () => Clipboard.SetText(CopiedText()));
         Bind(Locator.ServiceInitializeStatus<ResourceService>(), initialized =>
         {
@@ -130,12 +132,26 @@ public sealed class LoadingView : TypedView
         StartRoutine(HideRoutine(delay));
     }
 
-    /// <summary>Shows why the boot is waiting under the progress; the empty text clears it.</summary>
-    public void ShowProblem(string text)
+    /// <summary>
+    /// Shows why the boot is waiting under the progress, as one source of waiting (the boot's requests, the bundle
+    /// load) sees it; the empty text clears that source's line only, and the latest line still standing shows.
+    /// </summary>
+    public void ShowProblem(object source, string text)
+    {
+        _problems.RemoveAll(p => ReferenceEquals(p.Source, source));
+        if (text.Length > 0)
+        {
+            _problems.Add((source, text));
+        }
+
+        ShowLatestProblem();
+    }
+
+    private void ShowLatestProblem()
     {
         if (ProblemText is not null)
         {
-            ProblemText.Text = text;
+            ProblemText.Text = _problems.Count > 0 ? _problems[^1].Text : "";
         }
     }
 
