@@ -118,13 +118,16 @@ public sealed class ChatPipelineTests : ServerLinkTest, IDisposable
 
         // a thousand messages at once: the relay lets a few through and the queue holds at most sixteen
         var answers = new ConcurrentBag<PublishResult>();
+        var flood = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < 1000; i++)
         {
             _ = _other!.PublishAsync("Global", "flood " + i).ContinueWith(t => answers.Add(t.Result), TaskScheduler.Default);
         }
 
         StepUntil(() => answers.Count == 1000, 20, "every flood answer");
-        Assert.InRange(answers.Count(a => a.Timetoken is not null), 1, 20);
+        // the pace runs on the server's real clock: a burst, then a few a second for as long as the flood took here
+        var allowed = (int)(Benthora.LocalServer.Game.Chat.ChatRoom.Burst + Benthora.LocalServer.Game.Chat.ChatRoom.PerSecond * flood.Elapsed.TotalSeconds) + 1;
+        Assert.InRange(answers.Count(a => a.Timetoken is not null), 1, allowed);
         Assert.All(answers.Where(a => a.Timetoken is null), a => Assert.Equal("too many messages", a.ErrorInfo));
         Chat.PushMessage(ChatService.GlobalChannel, "after the flood");
         StepUntil(() => Shown().Contains("after the flood"), 10, "the marker after the flood");
