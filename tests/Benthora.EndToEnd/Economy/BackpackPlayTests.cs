@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
+using Benthora.Net;
 using Benthora.UI;
 using Benthora.Views.Inventory;
 
@@ -37,7 +38,7 @@ public sealed class BackpackPlayTests : JourneyPlayTest
         BootAndDive();
 
         // the vessel picked up four shells at sea; the player holds one at the base
-        Assert.True(Server.Control.EditDevice(Get<Benthora.Net.AuthenticationService>().UniqueKey,
+        Assert.True(Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey,
             s => s["backpack"]!["items"]!.AsArray().Add(new JsonObject { ["uid"] = Shell, ["count"] = 4, ["sellPrice"] = 2 })));
         Hands.Click("Backpack");
         Wait(() => Views.GetView(ViewType.BackPackWindowView) is BackpackWindowView { IsAlive: true } window && window.Items().Count == 1
@@ -60,11 +61,12 @@ public sealed class BackpackPlayTests : JourneyPlayTest
         Wait(() => Views.CurrentOpenView is CraftView && Hands.Shows("Antirad") && Idle, "the craft window");
         Hands.Click("Antirad");
         var craft = (CraftView)Views.GetView(ViewType.CraftView)!;
-        Wait(() => craft.SelectedCraftElement.value?.id == 3 && Idle, "the antirad selected");
+        // the window reads the holdings again as it opens: its slots show the counts of that answer
+        Wait(() => craft.SelectedCraftElement.value?.id == 3 && Idle && ServerService.SendWebRequestCount.value == 0, "the antirad selected");
         Assert.Equal(["6 \\ 2", "5 \\ 5"], craft.CraftComponentItemViews.Take(2).Select(v => Plain(v.Count!.Text)));
         Assert.True(craft.CraftButton!.Interactable);
-        // and the backpack the next dive opens is empty
-        Assert.Empty(Get<BackpackService>().Items);
+        // and the backpack, read again after the move home, holds nothing for the next dive to show
+        Wait(() => Get<BackpackService>().Items.Count == 0, "the backpack read again");
     }
 
     private const int Shell = 202;
