@@ -1,11 +1,14 @@
+using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
+using Benthora.Features.Economy;
 using Benthora.Features.Journey;
+using Benthora.Net;
 using Benthora.UI;
 using Benthora.Views.Inventory;
 
 namespace Benthora.EndToEnd.Economy;
 
-/// <summary>The backpack window at sea, opened from the sea screen with the pointer.</summary>
+/// <summary>The backpack window at sea, opened from the sea screen with the pointer, and what it carried once the vessel is home.</summary>
 [Collection(BootedCollection.Name)]
 public sealed class BackpackPlayTests : JourneyPlayTest
 {
@@ -27,4 +30,46 @@ public sealed class BackpackPlayTests : JourneyPlayTest
             Assert.True(Hands.Shows("The backpack is empty."), tab);
         }
     }
+
+    [Fact]
+    public void Loot_carried_home_is_in_the_summary_counts_in_the_craft_window_and_leaves_the_backpack_empty()
+    {
+        Server.Control.ScriptJourney(Enumerable.Repeat("nothing", 10), moveSeconds: 0.3);
+        BootAndDive();
+
+        // the vessel picked up four shells at sea; the player holds one at the base
+        Assert.True(Server.Control.EditDevice(Get<AuthenticationService>().UniqueKey,
+            s => s["backpack"]!["items"]!.AsArray().Add(new JsonObject { ["uid"] = Shell, ["count"] = 4, ["sellPrice"] = 2 })));
+        Hands.Click("Backpack");
+        Wait(() => Views.GetView(ViewType.BackPackWindowView) is BackpackWindowView { IsAlive: true } window && window.Items().Count == 1
+            && Get<BackpackService>().Items.Any(i => i is { UID: Shell, Count: 4 }) && Idle, "the shells in the backpack");
+        Hands.Click(((BackpackWindowView)Views.GetView(ViewType.BackPackWindowView)!).closeButton!.Transform);
+        Wait(() => Views.GetView(ViewType.BackPackWindowView) is null or { IsAlive: false } && Idle, "the backpack closed");
+
+        // home: the summary lists the shells whole
+        Hands.Click("Home");
+        Wait(() => Views.GetView(ViewType.SummaryWindowView) is SummaryWindowView { IsAlive: true, ButtonsBound: true } && Idle, "the trip summary");
+        var summary = (SummaryWindowView)Views.GetView(ViewType.SummaryWindowView)!;
+        var cell = Assert.Single(summary.GetList!.GetAllPrefabs<VictoryRewardViewCell>(), c => c is { IsAlive: true, rewardData.id: Shell } && c.SceneObject.ActiveSelf)!;
+        Assert.Equal((RewardType.item, 4L, false), (cell.rewardData!.type, cell.rewardData.count, cell.IsBroken));
+        Hands.Click("Continue");
+        Wait(() => Views.CurrentOpenView is MainMenuView && Views.GetView(ViewType.SummaryWindowView) is null or { IsAlive: false } && Idle, "the main menu");
+
+        // the antirad wants five shells: with the four brought home the player holds them, and may craft it
+        Wait(() => !Hands.Shows("Back at the base") && !App.UI.TapsBlocked, "the summary gone");
+        Hands.Click(((MainMenuView)Views.CurrentOpenView!).CraftButton!.Transform);
+        Wait(() => Views.CurrentOpenView is CraftView && Hands.Shows("Antirad") && Idle, "the craft window");
+        Hands.Click("Antirad");
+        var craft = (CraftView)Views.GetView(ViewType.CraftView)!;
+        // the window reads the holdings again as it opens: its slots show the counts of that answer
+        Wait(() => craft.SelectedCraftElement.value?.id == 3 && Idle && ServerService.SendWebRequestCount.value == 0, "the antirad selected");
+        Assert.Equal(["6 \\ 2", "5 \\ 5"], craft.CraftComponentItemViews.Take(2).Select(v => Plain(v.Count!.Text)));
+        Assert.True(craft.CraftButton!.Interactable);
+        // and the backpack, read again after the move home, holds nothing for the next dive to show
+        Wait(() => Get<BackpackService>().Items.Count == 0, "the backpack read again");
+    }
+
+    private const int Shell = 202;
+
+    private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
 }

@@ -71,7 +71,7 @@ public sealed class TripLoopTests : JourneyPlayTest
         Assert.Equal((repair > 0, cure > 0), (summary.RepairButton!.Interactable, summary.RadiationButton!.Interactable));
         Assert.Equal(fuel + repair + cure, summary.Data.TotalCost);
         Assert.True(Hands.Shows(summary.Data.TotalCost.ToShortNumber()));
-        var pearls = trip["get"]!.AsArray().OfType<JsonObject>().Single(r => r["id"]!.GetValue<int>() == 135)["count"]!.GetValue<int>();
+        var pearls = trip["get"]!.AsArray().OfType<JsonObject>().Single(r => r["id"]!.GetValue<int>() == 135)["count"]!.GetValue<long>();
         Assert.Equal((long)pearls, summary.Data.RewardGet!.Single(r => r.id == 135).count);
         Assert.True(pearls >= 3, "each cell of free water yielded a pearl");
         Assert.True(Hands.Shows(pearls.ToString(System.Globalization.CultureInfo.InvariantCulture)));

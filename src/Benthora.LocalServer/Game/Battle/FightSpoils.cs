@@ -7,8 +7,8 @@ namespace Benthora.LocalServer.Game.Battle;
 
 /// <summary>
 /// What a fight leaves in the player's state: a win or a draw pays the creature's loot (a draw half of it) and
-/// experience; at sea the loot and the money go into the backpack, premium money is held at once; a death loses what
-/// the backpack held; every fight keeps the vessel's hardness.
+/// experience; at sea the loot and the money go into the backpack until the vessel is home, premium money and whatever
+/// is won at the base are held at once; a death loses what the backpack held; every fight keeps the vessel's hardness.
 /// </summary>
 internal static class FightSpoils
 {
@@ -54,8 +54,11 @@ internal static class FightSpoils
                 case "item" when id is MoneyItem or PremiumItem:
                     Wallet.Gain(device.State, id, count);
                     break;
-                case "item":
+                case "item" when AtSea(device):
                     AddItem(device.State["backpack"]!["items"]!.AsArray(), id, (int)count);
+                    break;
+                case "item":
+                    Wallet.Give(device.State, id, count, 1);
                     break;
             }
         }

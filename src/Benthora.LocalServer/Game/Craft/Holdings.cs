@@ -24,8 +24,9 @@ internal static class Holdings
         Economy.Wallet.Take(state, itemId, Math.Min(count, ItemCount(state, itemId)));
     }
 
-    /// <summary>Adds units of a loot item, with its store record when the item is new to the player.</summary>
-    public static void GiveItem(JsonObject state, World world, int itemId, long count)
+    /// <summary>Adds units of a loot item, with its store record when the item is new to the player; a new stack sells
+    /// for the price given.</summary>
+    public static void GiveItem(JsonObject state, World world, int itemId, long count, long sellPrice = 0)
     {
         if (count <= 0)
             return;
@@ -35,7 +36,7 @@ internal static class Holdings
         }
         else
         {
-            state["inventory"]!["items"]!.AsArray().Add(new JsonObject { ["uid"] = itemId, ["count"] = count, ["sellPrice"] = 0 });
+            state["inventory"]!["items"]!.AsArray().Add(new JsonObject { ["uid"] = itemId, ["count"] = count, ["sellPrice"] = sellPrice });
         }
         var records = state["storage"]!["items"]!.AsArray();
         if (FindByUid(records, itemId) is null)

@@ -120,11 +120,12 @@ internal static class Wallet
     }
 
     /// <summary>The vessel is home: the money carried goes into the balance, the base stock and the coin item. Premium
-    /// money is held at once, so its backpack figure is only cleared.</summary>
-    public static void BringHome(JsonObject s)
+    /// money is held at once, so its backpack figure is only cleared. Returns the amount brought home.</summary>
+    public static long BringHome(JsonObject s)
     {
         var user = s["user"]!.AsObject();
-        if (Long(user["moneyBackpack"]) is var carried and > 0)
+        var carried = Math.Max(0, Long(user["moneyBackpack"]));
+        if (carried > 0)
         {
             // a world kept at sea by an earlier version, which put the money won into the balance at once and not
             // into the coin item: only the item and the stock catch up
@@ -141,7 +142,11 @@ internal static class Wallet
 
         user["moneyBackpack"] = 0L;
         user["premiumMoneyBackpack"] = 0L;
+        return carried;
     }
+
+    /// <summary>Whether the backpack figures hold any money, ordinary or premium.</summary>
+    public static bool Carries(JsonObject s) => Long(s["user"]?["moneyBackpack"]) != 0 || Long(s["user"]?["premiumMoneyBackpack"]) != 0;
 
     /// <summary>A death: the money carried is lost, the balance kept at the base is not. Returns the amount lost.</summary>
     public static long DropCarried(JsonObject s)

@@ -15,11 +15,7 @@ internal sealed class BaseAir : IRuleSet
 
     private static bool Refill(Device device)
     {
-        // a device that has not moved yet has no journey: it is where its position says, and is read without making one
-        var inBase = device.State["journey"] is null
-            ? device.State["position"]?["x"] is null
-            : JourneyState.Of(device) is { AtBase: true, Moving: false };
-        if (!inBase || device.State["seaStats"] is not { } sea)
+        if (!JourneyState.InBase(device) || device.State["seaStats"] is not { } sea)
             return false;
         var vessel = MoveRules.Vessel(device);
         var capacity = TryInt(vessel?["maxOxygen"], out var max) && max > 0 ? max : DefaultCapacity;

@@ -32,6 +32,12 @@ internal sealed class JourneyState
         return new JourneyState(node);
     }
 
+    /// <summary>Whether the player is in the base and not on the way out; a device that has not moved yet has no journey
+    /// and is where its position says, read without making one.</summary>
+    public static bool InBase(Device device) => device.State["journey"] is null
+        ? device.State["position"]?["x"] is null
+        : Of(device) is { AtBase: true, Moving: false };
+
     public int X { get => Int("x"); set => _node["x"] = value; }
 
     public int Y { get => Int("y"); set => _node["y"] = value; }

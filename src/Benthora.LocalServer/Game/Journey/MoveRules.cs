@@ -125,7 +125,7 @@ internal sealed class MoveRules(RuleContext context) : IRuleSet
         if (journey.AtBase)
         {
             journey.OpenEvent("inBase", null);
-            Economy.Wallet.BringHome(device.State);
+            TripRules.BringHome(device, context.World);
             Quests.QuestProgress.Note(context, device, new Quests.QuestDeed("base_enter"));
             Player.PlayerHistory.Log(device, Now, "player.log.return_to_base");
             return;

@@ -33,6 +33,18 @@ public abstract class RulesTest : LocalServerTest
             Assert.Equal(200, Code(await Call(key, "api/event/clear")));
     }
 
+    /// <summary>Gives the device a beaten titan whose reward waits to be claimed, and claims it.</summary>
+    protected async Task ClaimTitanReward(string key, params JsonObject[] reward)
+    {
+        Assert.True(Server.Control.EditDevice(key, s => s["titans"] = new JsonObject
+        {
+            ["focused"] = 0,
+            ["lastDamage"] = 0,
+            ["list"] = new JsonArray(new JsonObject { ["uid"] = 1, ["id"] = 1, ["state"] = "RewardPending", ["reward"] = new JsonArray(reward) }),
+        }));
+        Assert.Equal(200, Code(await Call(key, "api/titans/get-reward", new JsonObject { ["id"] = 1 })));
+    }
+
     /// <summary>The fixture player's first vessel.</summary>
     protected static JsonObject Vessel(JsonObject s) => s["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => (int)v["uid"]! == 1);
 

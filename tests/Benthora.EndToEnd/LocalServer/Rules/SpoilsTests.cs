@@ -9,7 +9,7 @@ namespace Benthora.EndToEnd.LocalServer.Rules;
 /// </summary>
 public sealed class SpoilsTests : RulesTest
 {
-    private const int Pearl = 135, Coin = 136, Titan = 1;
+    private const int Pearl = 135, Coin = 136;
 
     // the fixture player's money and premium money, each in step with its item
     private const long Money = 500, Premium = 10;
@@ -52,24 +52,9 @@ public sealed class SpoilsTests : RulesTest
             },
             new(Money, Money, 0, Premium + CreaturePearls)),
         ["a titan's reward claimed at the base is held at once"] = (
-            [], async (t, key) =>
-            {
-                Assert.True(t.Server.Control.EditDevice(key, s => s["titans"] = new JsonObject
-                {
-                    ["focused"] = 0,
-                    ["lastDamage"] = 0,
-                    ["list"] = new JsonArray(new JsonObject
-                    {
-                        ["uid"] = Titan,
-                        ["id"] = Titan,
-                        ["state"] = "RewardPending",
-                        ["reward"] = new JsonArray(
-                            new JsonObject { ["type"] = "item", ["id"] = Coin, ["count"] = TitanCoins },
-                            new JsonObject { ["type"] = "item", ["id"] = Pearl, ["count"] = TitanPearls }),
-                    }),
-                }));
-                Assert.Equal(200, Code(await t.Call(key, "api/titans/get-reward", new JsonObject { ["id"] = Titan })));
-            },
+            [], (t, key) => t.ClaimTitanReward(key,
+                new JsonObject { ["type"] = "item", ["id"] = Coin, ["count"] = TitanCoins },
+                new JsonObject { ["type"] = "item", ["id"] = Pearl, ["count"] = TitanPearls }),
             new(Money + TitanCoins, Money + TitanCoins, 0, Premium + TitanPearls)),
     };
 
