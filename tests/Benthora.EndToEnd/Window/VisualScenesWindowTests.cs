@@ -232,6 +232,79 @@ public partial class VisualScenesWindowTests
         }
     }
 
+    [Fact]
+    public async Task The_garage_s_refuel_repair_and_cure_figures_read_on_their_buttons()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("Garage");
+
+        // each button's figures lie under its label: the price, and on the cure button the radiation figure too
+        foreach (var name in new[] { "Refuel", "Repair", "Cure" })
+        {
+            var label = texts.Single(t => t.Text == name);
+            var figures = texts.Where(t => t != label && t.X >= label.X && t.X + t.Width <= label.X + label.Width
+                && t.Y >= label.Y - 8 && t.Y < label.Y + 60).ToList();
+            Assert.Equal(name == "Cure" ? 2 : 1, figures.Count);
+            figures.ForEach(figure => ReadsOnItsTile(png, figure));
+        }
+    }
+
+    [Fact]
+    public async Task Selling_vessels_the_equipped_one_s_card_shows_no_price_row_where_the_docked_one_shows_its_price()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("ShopVesselSell");
+
+        // the card's price row is its lowest 48 pixels above an 8-pixel margin; the stored-state text sits 8 below its top
+        int Shades(string state)
+        {
+            var text = texts.Single(t => t.Text == state);
+            var left = (int)(text.X + (text.Width / 2)) - 96;
+            var top = (int)text.Y - 8 + 208 - 56;
+            var shades = new HashSet<(byte, byte, byte)>();
+            for (var y = top + 4; y < top + 44; y++)
+            {
+                for (var x = left + 8; x < left + 184; x++)
+                {
+                    shades.Add(png[x, y]);
+                }
+            }
+
+            return shades.Count;
+        }
+
+        Assert.True(Shades("Equipped") <= 2, $"the equipped vessel's price row shows {Shades("Equipped")} shades");
+        Assert.True(Shades("In dock") > 20, $"the docked vessel's price row shows only {Shades("In dock")} shades");
+    }
+
+    [Theory]
+    [InlineData("ShopModuleBuy", "Shock claw")]
+    [InlineData("ShopVesselUnlock", "Abyss")]
+    public async Task A_locked_card_s_padlock_and_its_locked_mark_keep_clear_of_the_product_s_name(string scene, string name)
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts(scene);
+
+        var title = texts.Single(t => t.Text == name);
+        var mark = texts.Single(t => t.Text == "Locked" && Math.Abs(t.X + (t.Width / 2) - (title.X + (title.Width / 2))) < 8);
+        Assert.True(mark.Y >= title.Y + title.Height, $"\"Locked\" at {mark.Y} runs into the name at {title.Y}..{title.Y + title.Height}");
+        // the padlock's light body, not the dimmed name, across the name's box
+        var padlock = png.Count((int)title.X, (int)title.Y, (int)(title.X + title.Width), (int)(title.Y + title.Height), c => Near(c, 0x9D, 0xB7, 0xD0));
+        Assert.True(padlock < 20, $"{padlock} pixels of the padlock lie on the name");
+    }
+
     // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
     private static void ReadsOnItsTile(PngImage png, ShownText text)
     {
