@@ -305,6 +305,28 @@ public partial class VisualScenesWindowTests
         Assert.True(padlock < 20, $"{padlock} pixels of the padlock lie on the name");
     }
 
+    [Theory]
+    // the badges' menu has the garage's skiff; the research scene's player holds no vessel at all
+    [InlineData("MainMenuBadges", true)]
+    [InlineData("MainMenuResearch", false)]
+    public async Task The_menu_shows_the_vessel_s_picture_beside_the_exit_to_sea_and_no_white_square_without_one(string scene, bool vessel)
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts(scene);
+
+        // the picture's frame stands above the panel's fuel row, level with its left edge
+        var fuel = texts.Single(t => t.Text == "Fuel");
+        int x0 = (int)fuel.X + 8, y0 = (int)fuel.Y - 76, x1 = x0 + 56, y1 = y0 + 56;
+        var white = png.Count(x0, y0, x1, y1, c => c.R > 245 && c.G > 245 && c.B > 245);
+        var hull = png.Count(x0, y0, x1, y1, c => c.R > 200 && c.G is > 130 and < 200 && c.B < 110);
+        Assert.True(white < 100, $"{white} white pixels in the vessel's picture");
+        Assert.True(vessel == hull > 300, $"{hull} pixels of the skiff's orange hull");
+    }
+
     // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
     private static void ReadsOnItsTile(PngImage png, ShownText text)
     {
