@@ -125,6 +125,29 @@ public partial class VisualScenesWindowTests
     }
 
     [Fact]
+    public async Task The_sea_hud_s_panels_are_the_dark_panel_at_86_percent_over_the_sea()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("SeaHud");
+
+        // an empty spot of each panel: right of the fuel bar, under the mini-map's button, below the distance
+        var sea = png[2, png.Height / 2];
+        var expected = Contrast.Over("#0E2A47DB", sea);
+        ShownText Text(string text) => texts.Single(t => t.Text == text);
+        var (fuel, map, distance) = (Text("Fuel"), Text("Map"), Text("Distance"));
+        foreach (var (x, y) in new[] { ((int)fuel.X + 322, (int)fuel.Y + 68), ((int)map.X + 56, (int)map.Y + 46), ((int)distance.X - 4, (int)distance.Y + 172) })
+        {
+            var c = png[x, y];
+            Assert.True(Math.Abs(c.R - expected.R) <= 4 && Math.Abs(c.G - expected.G) <= 4 && Math.Abs(c.B - expected.B) <= 4,
+                $"at {x},{y} the panel is #{c.R:X2}{c.G:X2}{c.B:X2} over the sea's #{sea.R:X2}{sea.G:X2}{sea.B:X2}, not #{expected.R:X2}{expected.G:X2}{expected.B:X2}");
+        }
+    }
+
+    [Fact]
     public async Task The_battle_shows_the_creature_a_hit_number_and_the_skip_button()
     {
         if (!WindowCollection.DisplayReady())
@@ -325,6 +348,23 @@ public partial class VisualScenesWindowTests
         var hull = png.Count(x0, y0, x1, y1, c => c.R > 200 && c.G is > 130 and < 200 && c.B < 110);
         Assert.True(white < 100, $"{white} white pixels in the vessel's picture");
         Assert.True(vessel == hull > 300, $"{hull} pixels of the skiff's orange hull");
+    }
+
+    [Fact]
+    public async Task The_player_window_s_locked_bounty_tab_is_dimmed_within_its_rounded_button_not_in_a_square_box()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("PlayerWindow");
+
+        // the tab's top-left corner lies outside its rounded ends: it shows the window's panel, as beside the tab
+        var label = texts.Single(t => t.Text == "Bounty");
+        var beside = png[(int)label.X - 6, (int)(label.Y + (label.Height / 2))];
+        var corner = png[(int)label.X + 2, (int)label.Y + 2];
+        Assert.True(Distance(corner, beside) < 12, $"the tab's corner is #{corner.R:X2}{corner.G:X2}{corner.B:X2} beside the panel's #{beside.R:X2}{beside.G:X2}{beside.B:X2}");
     }
 
     // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
