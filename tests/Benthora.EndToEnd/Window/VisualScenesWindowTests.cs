@@ -360,8 +360,8 @@ public partial class VisualScenesWindowTests
 
         var (png, texts) = await ShootWithTexts("PlayerWindow");
 
-        // the tab's top-left corner lies outside its rounded ends: it shows the window's panel, as beside the tab
-        var label = texts.Single(t => t.Text == "Bounty");
+        // the tab is locked: its label is dimmed; its top-left corner lies outside its rounded ends, so it shows the window's panel, as beside the tab
+        var label = texts.Single(t => t.Text == "Bounty" && t.Colors[0].EndsWith("66", StringComparison.Ordinal));
         var beside = png[(int)label.X - 6, (int)(label.Y + (label.Height / 2))];
         var corner = png[(int)label.X + 2, (int)label.Y + 2];
         Assert.True(Distance(corner, beside) < 12, $"the tab's corner is #{corner.R:X2}{corner.G:X2}{corner.B:X2} beside the panel's #{beside.R:X2}{beside.G:X2}{beside.B:X2}");
