@@ -1,3 +1,4 @@
+using Benthora.Data;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.UI;
@@ -43,7 +44,7 @@ internal static class ViewScenes
             "The player could not be loaded; trying again in 4 s.", Logging.ColorName.red)));
     }
 
-    /// <summary>The services on the built bundle; <paramref name="camera"/> adds the UI camera when the scene has none.</summary>
+    /// <summary>The services on the built bundle and the garage's vessel; <paramref name="camera"/> adds the UI camera when the scene has none.</summary>
     internal static ViewService? Start(bool camera = true)
     {
         if (VisualScenes.OpenBundle("View scenes") is not { } bundle)
@@ -54,12 +55,17 @@ internal static class ViewScenes
 
         Locator.Build(ServiceTypes.All);
         StartAlerts();
+        // the atlases come from the bundle service, as in the game once the bundle has loaded
+        Locator.Service<BundleService>()!.HandOver(bundle);
         var views = Locator.Service<ViewService>()!;
+        Locator.Inject(views);
         views.UseBundle(bundle);
         views.FillTypedView();
 
         // the texts the game server sends, so a window behind the scene's own shows words, not keys
         SeaHudWorld.Texts();
+        // a player always holds a vessel: the menu shows it beside the exit to sea
+        GarageWorld.Fill();
         return views;
     }
 

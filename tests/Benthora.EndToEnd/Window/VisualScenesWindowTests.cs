@@ -125,6 +125,29 @@ public partial class VisualScenesWindowTests
     }
 
     [Fact]
+    public async Task The_sea_hud_s_panels_are_the_dark_panel_at_86_percent_over_the_sea()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("SeaHud");
+
+        // an empty spot of each panel: right of the fuel bar, under the mini-map's button, below the distance
+        var sea = png[2, png.Height / 2];
+        var expected = Contrast.Over("#0E2A47DB", sea);
+        ShownText Text(string text) => texts.Single(t => t.Text == text);
+        var (fuel, map, distance) = (Text("Fuel"), Text("Map"), Text("Distance"));
+        foreach (var (x, y) in new[] { ((int)fuel.X + 322, (int)fuel.Y + 68), ((int)map.X + 56, (int)map.Y + 46), ((int)distance.X - 4, (int)distance.Y + 172) })
+        {
+            var c = png[x, y];
+            Assert.True(Math.Abs(c.R - expected.R) <= 4 && Math.Abs(c.G - expected.G) <= 4 && Math.Abs(c.B - expected.B) <= 4,
+                $"at {x},{y} the panel is #{c.R:X2}{c.G:X2}{c.B:X2} over the sea's #{sea.R:X2}{sea.G:X2}{sea.B:X2}, not #{expected.R:X2}{expected.G:X2}{expected.B:X2}");
+        }
+    }
+
+    [Fact]
     public async Task The_battle_shows_the_creature_a_hit_number_and_the_skip_button()
     {
         if (!WindowCollection.DisplayReady())
@@ -230,6 +253,118 @@ public partial class VisualScenesWindowTests
         {
             ReadsOnItsTile(png, amount);
         }
+    }
+
+    [Fact]
+    public async Task The_garage_s_refuel_repair_and_cure_figures_read_on_their_buttons()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("Garage");
+
+        // each button's figures lie under its label: the price, and on the cure button the radiation figure too
+        foreach (var name in new[] { "Refuel", "Repair", "Cure" })
+        {
+            var label = texts.Single(t => t.Text == name);
+            var figures = texts.Where(t => t != label && t.X >= label.X && t.X + t.Width <= label.X + label.Width
+                && t.Y >= label.Y - 8 && t.Y < label.Y + 60).ToList();
+            Assert.Equal(name == "Cure" ? 2 : 1, figures.Count);
+            figures.ForEach(figure => ReadsOnItsTile(png, figure));
+        }
+    }
+
+    [Fact]
+    public async Task Selling_vessels_the_equipped_one_s_card_shows_no_price_row_where_the_docked_one_shows_its_price()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("ShopVesselSell");
+
+        // the card's price row is its lowest 48 pixels above an 8-pixel margin; the stored-state text sits 8 below its top
+        int Shades(string state)
+        {
+            var text = texts.Single(t => t.Text == state);
+            var left = (int)(text.X + (text.Width / 2)) - 96;
+            var top = (int)text.Y - 8 + 208 - 56;
+            var shades = new HashSet<(byte, byte, byte)>();
+            for (var y = top + 4; y < top + 44; y++)
+            {
+                for (var x = left + 8; x < left + 184; x++)
+                {
+                    shades.Add(png[x, y]);
+                }
+            }
+
+            return shades.Count;
+        }
+
+        Assert.True(Shades("Equipped") <= 2, $"the equipped vessel's price row shows {Shades("Equipped")} shades");
+        Assert.True(Shades("In dock") > 20, $"the docked vessel's price row shows only {Shades("In dock")} shades");
+    }
+
+    [Theory]
+    [InlineData("ShopModuleBuy", "Shock claw")]
+    [InlineData("ShopVesselUnlock", "Abyss")]
+    public async Task A_locked_card_s_padlock_and_its_locked_mark_keep_clear_of_the_product_s_name(string scene, string name)
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts(scene);
+
+        var title = texts.Single(t => t.Text == name);
+        var mark = texts.Single(t => t.Text == "Locked" && Math.Abs(t.X + (t.Width / 2) - (title.X + (title.Width / 2))) < 8);
+        Assert.True(mark.Y >= title.Y + title.Height, $"\"Locked\" at {mark.Y} runs into the name at {title.Y}..{title.Y + title.Height}");
+        // the padlock's light body, not the dimmed name, across the name's box
+        var padlock = png.Count((int)title.X, (int)title.Y, (int)(title.X + title.Width), (int)(title.Y + title.Height), c => Near(c, 0x9D, 0xB7, 0xD0));
+        Assert.True(padlock < 20, $"{padlock} pixels of the padlock lie on the name");
+    }
+
+    [Theory]
+    // the badges' menu has the garage's skiff; the research scene's player holds no vessel at all
+    [InlineData("MainMenuBadges", true)]
+    [InlineData("MainMenuResearch", false)]
+    public async Task The_menu_shows_the_vessel_s_picture_beside_the_exit_to_sea_and_no_white_square_without_one(string scene, bool vessel)
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts(scene);
+
+        // the picture's frame stands above the panel's fuel row, level with its left edge
+        var fuel = texts.Single(t => t.Text == "Fuel");
+        int x0 = (int)fuel.X + 8, y0 = (int)fuel.Y - 76, x1 = x0 + 56, y1 = y0 + 56;
+        var white = png.Count(x0, y0, x1, y1, c => c.R > 245 && c.G > 245 && c.B > 245);
+        var hull = png.Count(x0, y0, x1, y1, c => c.R > 200 && c.G is > 130 and < 200 && c.B < 110);
+        Assert.True(white < 100, $"{white} white pixels in the vessel's picture");
+        Assert.True(vessel == hull > 300, $"{hull} pixels of the skiff's orange hull");
+    }
+
+    [Fact]
+    public async Task The_player_window_s_locked_bounty_tab_is_dimmed_within_its_rounded_button_not_in_a_square_box()
+    {
+        if (!WindowCollection.DisplayReady())
+        {
+            return;
+        }
+
+        var (png, texts) = await ShootWithTexts("PlayerWindow");
+
+        // the tab is locked: its label is dimmed; its top-left corner lies outside its rounded ends, so it shows the window's panel, as beside the tab
+        var label = texts.Single(t => t.Text == "Bounty" && t.Colors[0].EndsWith("66", StringComparison.Ordinal));
+        var beside = png[(int)label.X - 6, (int)(label.Y + (label.Height / 2))];
+        var corner = png[(int)label.X + 2, (int)label.Y + 2];
+        Assert.True(Distance(corner, beside) < 12, $"the tab's corner is #{corner.R:X2}{corner.G:X2}{corner.B:X2} beside the panel's #{beside.R:X2}{beside.G:X2}{beside.B:X2}");
     }
 
     // the tile is the colour the text's box shows most; a text in nearly its tile's own colour hardly shows at all
