@@ -1,4 +1,5 @@
 using Benthora.Engine.Scenes;
+using Benthora.UI;
 
 namespace Benthora.Visual;
 
@@ -11,3 +12,12 @@ public abstract class VisualScene(string name, int frames, Action<Scene> build) 
 
     public void Build(Scene scene) => build(scene);
 }
+
+/// <summary>A scene over the offline fixture player's views: <c>show</c> fills and opens what the picture holds.</summary>
+public abstract class OfflinePlayerScene(string name, int frames, Action<ViewService> show) : VisualScene(name, frames, _ =>
+{
+    if (PlayerScenes.Start(offline: true) is { } views)
+    {
+        show(views);
+    }
+});
