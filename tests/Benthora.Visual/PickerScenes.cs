@@ -62,19 +62,10 @@ public static class PickerWorld
 internal sealed class PickerOneVesselScene() : VisualScene("PickerOneVessel", 60, scene => PickerWorld.Start(twoVessels: false)?.Show(ViewType.IchtisPickerWindowView));
 
 /// <summary>The picker with two vessels, turned to the worn scout: its auto-repair panel shows and equip is open.</summary>
-internal sealed class PickerTwoVesselsScene : IVisualScene
+internal sealed class PickerTwoVesselsScene() : ViewsScene("PickerTwoVessels", 90, () => PickerWorld.Start(twoVessels: true), Show)
 {
-    public string Name => "PickerTwoVessels";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PickerWorld.Start(twoVessels: true) is not { } views)
-        {
-            return;
-        }
-
         views.Show(ViewType.IchtisPickerWindowView);
         new SceneObject("Turn").AddComponent<AtFrame>().Action = () => (views.GetView(ViewType.IchtisPickerWindowView) as IchtisPickerWindowView)?.ScrollSnapRect?.LerpToPage(1);
     }

@@ -113,19 +113,10 @@ internal sealed class TitanEncounterNoEnergyScene() : IVisualScene
 }
 
 /// <summary>The encounter window after the titan's defeat, with the drop.</summary>
-internal sealed class TitanRewardsScene : IVisualScene
+internal sealed class TitanRewardsScene() : ViewsScene("TitanRewards", 150, () => TitanWorld.Start(ApiTitan.BossStateEnum.RewardPending), Show)
 {
-    public string Name => "TitanRewards";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (TitanWorld.Start(ApiTitan.BossStateEnum.RewardPending) is not { } views)
-        {
-            return;
-        }
-
         EconomyWorld.Fill();
         views.Show(ViewType.TitanBotWindowView, new ViewData(new TitanBattleBotWindow.Data
         {

@@ -13,11 +13,15 @@ public abstract class VisualScene(string name, int frames, Action<Scene> build) 
     public void Build(Scene scene) => build(scene);
 }
 
-/// <summary>A scene over the offline fixture player's views: <c>show</c> fills and opens what the picture holds.</summary>
-public abstract class OfflinePlayerScene(string name, int frames, Action<ViewService> show) : VisualScene(name, frames, _ =>
+/// <summary>A scene over the game's views: <c>start</c> sets up the world behind them, <c>show</c> what the picture holds.</summary>
+public abstract class ViewsScene(string name, int frames, Func<ViewService?> start, Action<ViewService> show) : VisualScene(name, frames, _ =>
 {
-    if (PlayerScenes.Start(offline: true) is { } views)
+    if (start() is { } views)
     {
         show(views);
     }
 });
+
+/// <summary>A scene over the offline fixture player's views.</summary>
+public abstract class OfflinePlayerScene(string name, int frames, Action<ViewService> show)
+    : ViewsScene(name, frames, () => PlayerScenes.Start(offline: true), show);
