@@ -16,13 +16,10 @@ public static class PickerWorld
     ];
 
     /// <summary>Starts the offline game with the garage's texts and the picker's, and fills the skiff (and the tug when asked).</summary>
-    public static ViewService? Start(bool twoVessels)
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    public static ViewService? Start(bool twoVessels) => PlayerScenes.StartOffline(() => FillWorld(twoVessels));
 
+    private static void FillWorld(bool twoVessels)
+    {
         var resources = Locator.Service<ResourceService>()!;
         SceneTexts.Add(resources, GarageWorld.Texts.Concat(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
@@ -31,8 +28,6 @@ public static class PickerWorld
         {
             AddScout();
         }
-
-        return views;
     }
 
     /// <summary>A second vessel, worn and half fuelled, that may go to auto repair.</summary>

@@ -97,17 +97,13 @@ internal static class TavernWorld
         ("quest.daily_swim.title", "Daily swim"), ("quest.daily_trip.title", "Daily trip"), ("quest.daily_hunt.title", "Expert hunt"),
     ];
 
-    internal static ViewService? Start()
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    internal static ViewService? Start() => PlayerScenes.StartOffline(FillWorld);
 
+    private static void FillWorld()
+    {
         EconomyWorld.Fill();
         Fill();
         Locator.Service<MoveService>()!.ActiveMoveEvent.value = MoveEventType.inBase;
-        return views;
     }
 
     /// <summary>The texts, quests and day's tasks of the scenes, with the story quest pinned.</summary>
