@@ -5,24 +5,30 @@ using Benthora.Engine.Time;
 
 namespace Benthora.Benchmarks;
 
-/// <summary>A headless engine on a stepped clock with every service built, in a data folder of its own.</summary>
+/// <summary>
+/// A headless engine on a stepped clock (a sixtieth of a second a frame), in a data folder of its own that goes with it,
+/// and with every service of the game built unless the bare engine is asked for.
+/// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private readonly string _dataDir;
-
-    public HeadlessGame()
+    public HeadlessGame(bool services = true)
     {
         EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        App = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
-        Locator.Build(ServiceTypes.All);
+        DataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
+        App = new EngineApp(new EngineOptions { DataPath = DataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
+        if (services)
+        {
+            Locator.Build(ServiceTypes.All);
+        }
     }
 
     public EngineApp App { get; }
 
+    public string DataDir { get; }
+
     public void Dispose()
     {
         App.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
+        Directory.Delete(DataDir, recursive: true);
     }
 }

@@ -111,13 +111,10 @@ internal static class AcademyScenes
         trigger.Action = action;
     }
 
-    private static ViewService? Open()
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    private static ViewService? Open() => PlayerScenes.StartOffline(FillWorld);
 
+    private static void FillWorld()
+    {
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype.AddRange(SceneTexts.Entries(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
@@ -141,7 +138,6 @@ internal static class AcademyScenes
         effects.AddEffect(Effect(EffectParentType.perk, EffectInfluenceTypeEnum.strange, 1, StatViewStateEnum.increase, EffectTimeType.permanent));
         effects.AddEffect(Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.agility, 2, StatViewStateEnum.increase, EffectTimeType.duration));
         effects.AddEffect(Effect(EffectParentType.buff, EffectInfluenceTypeEnum.accuracy, 1, StatViewStateEnum.decrease, EffectTimeType.duration));
-        return views;
     }
 
     private static void SetSkill(PlayerSkill skill, long original, long influence, long cost)

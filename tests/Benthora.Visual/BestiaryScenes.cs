@@ -75,16 +75,7 @@ internal static class BestiaryScenes
         views.Show(ViewType.MainMenuView);
     }
 
-    private static ViewService? Start()
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
-
-        Fill();
-        return views;
-    }
+    private static ViewService? Start() => PlayerScenes.StartOffline(Fill);
 
     /// <summary>The creatures, their research records and what the bestiary reads beside them, in a started game.</summary>
     internal static void Fill()

@@ -1,23 +1,13 @@
-using Benthora.Engine.Scenes;
 using Benthora.Features.Chat;
 using Benthora.UI;
 
 namespace Benthora.Visual;
 
 /// <summary>The chat window on its general tab: messages of two players, the player's own on the right.</summary>
-internal sealed class ChatWindowScene : IVisualScene
+internal sealed class ChatWindowScene() : OfflinePlayerScene("ChatWindow", 60, Show)
 {
-    public string Name => "ChatWindow";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         var player = Locator.Service<Features.Player.PlayerService>()!;
         player.Id = 7;
         player.Name.value = "Diver";

@@ -5,19 +5,10 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The craft window with the antirad recipe selected (its shells short, in red) and the effect filter panel open.</summary>
-internal sealed class CraftScene : IVisualScene
+internal sealed class CraftScene() : OfflinePlayerScene("CraftWindow", 150, Show)
 {
-    public string Name => "CraftWindow";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         EconomyWorld.Fill();
         views.Show(ViewType.CraftView);
         new SceneObject("Selector").AddComponent<AtFrameLater>().Action = () =>

@@ -1,23 +1,13 @@
-using Benthora.Engine.Scenes;
 using Benthora.Features.Economy;
 using Benthora.UI;
 
 namespace Benthora.Visual;
 
 /// <summary>The daily calendar on day 3 with the claim available.</summary>
-internal sealed class DailyRewardsScene : IVisualScene
+internal sealed class DailyRewardsScene() : OfflinePlayerScene("DailyRewards", 90, Show)
 {
-    public string Name => "DailyRewards";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         EconomyWorld.Fill();
         var daily = Locator.Service<DailyRewardsService>()!;
         daily.ProcessRewards(new ApiDailyRewardsMessageResponse
@@ -35,19 +25,10 @@ internal sealed class DailyRewardsScene : IVisualScene
 }
 
 /// <summary>The starter-pack window of the pelican pack with two days left.</summary>
-internal sealed class StarterPackScene : IVisualScene
+internal sealed class StarterPackScene() : OfflinePlayerScene("StarterPack", 60, Show)
 {
-    public string Name => "StarterPack";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         EconomyWorld.Fill();
         var resources = Locator.Service<Data.ResourceService>()!;
         resources.IAPProductPrototype[7] = new IAPProductPrototype { Id = 7, key = StarterPackWindowView.PelicanKey, android_id = "pack_pelican" };

@@ -107,26 +107,7 @@ public sealed class GameListsScene : IVisualScene
         var panel = Panel(parent, "Rewards", new Vector2(430, -10), new Vector2(380, 620));
         var view = Place(panel.Transform, "Scroll", new Vector2(0, -22), new Vector2(348, 496));
         view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        var handler = view.AddComponent<ScrollRectangleEventHandler>();
-        var content = new SceneObject("Cells", view.Transform, ui: true);
-        var rect = (RectTransform)content.Transform;
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = new Vector2(0, 496);
-        scroll.Content = rect;
-        content.SetActive(false);
-        var layout = content.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(76, 76);
-        layout.Spacing = new Vector2(8, 8);
-        layout.Padding = new RectOffset(8, 8, 8, 8);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 4;
-        var grid = content.AddComponent<ExpandableGrid>();
-        grid.Grid = layout;
-        grid.scrollHandler = handler;
+        var grid = ScrollGrid(view, "Cells", 496, new Vector2(76, 76), new Vector2(8, 8), new RectOffset(8, 8, 8, 8), 4, c => c.AddComponent<ExpandableGrid>());
         grid.maxEmptyContentCount = 0;
 
         var template = SceneObject.CreateTemplate(view.App, "RewardCell", ui: true);
@@ -135,7 +116,7 @@ public sealed class GameListsScene : IVisualScene
         cell.Icon = Fill(Place(template.Transform, "Icon", new Vector2(0, 8), new Vector2(40, 40)), Color.FromHex("#F2C94C"), 20);
         cell.Count = Write(Place(template.Transform, "Count", new Vector2(0, -24), new Vector2(70, 24)), "", 18, Color.White, HorizontalAlignment.Center, bold: true);
         grid.Prefab = template;
-        content.SetActive(true);
+        grid.SceneObject.SetActive(true);
 
         var spinnerObj = Place(panel.Transform, "Spinner", new Vector2(0, -34), new Vector2(120, 120));
         var spinner = spinnerObj.AddComponent<LoadingIconRotator>();

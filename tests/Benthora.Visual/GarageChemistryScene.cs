@@ -11,19 +11,10 @@ namespace Benthora.Visual;
 /// The garage on its chemistry tab: a repair gel and fuel cells at the base, a fuel cell in the first slot just used with
 /// its effect shown over the slots (held still once it has faded in), and the skills panel opened over the gauges.
 /// </summary>
-internal sealed class GarageChemistryScene : IVisualScene
+internal sealed class GarageChemistryScene() : OfflinePlayerScene("GarageChemistry", 30, Show)
 {
-    public string Name => "GarageChemistry";
-
-    public int Frames => 30;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         var resources = Locator.Service<ResourceService>()!;
         (string Key, string Text)[] texts = [("chemistry.gel.name", "Repair gel"), ("chemistry.cell.name", "Fuel cell"), ("chemistry.effect.fuel", "Fuel"), ("chemistry.effect.hull", "Hull"),
             ("ui.academy.strength", "Strength"), ("ui.academy.agility", "Agility"), ("ui.academy.accuracy", "Accuracy"), ("ui.academy.social", "Sociality"), ("ui.garage.noeffects", "No chemistry effects")];

@@ -54,13 +54,10 @@ internal static class HoldingsWindowScenes
         views.Show(ViewType.BackPackWindowView);
     }
 
-    private static ViewService? Start()
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    private static ViewService? Start() => PlayerScenes.StartOffline(FillWorld);
 
+    private static void FillWorld()
+    {
         PlayerService.MoneyItemId.value = 136;
         PlayerService.GoldItemId.value = 135;
         var resources = Locator.Service<ResourceService>()!;
@@ -93,7 +90,6 @@ internal static class HoldingsWindowScenes
         var store = Locator.Service<StorageService>()!;
         store.SetToNew(ThingType.Item, 136);
         store.SetToNew(ThingType.Item, 140);
-        return views;
     }
 }
 

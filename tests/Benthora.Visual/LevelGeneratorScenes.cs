@@ -6,19 +6,10 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The developer's level generator test, signed in as a developer: a level of depth 2 built from the built-in tables.</summary>
-internal sealed class LevelGeneratorScene : IVisualScene
+internal sealed class LevelGeneratorScene() : OfflinePlayerScene("LevelGenerator", 40, Show)
 {
-    public string Name => "LevelGenerator";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         Locator.Service<AuthenticationService>()!.IsDeveloper = true;
         // open water behind the level while its tables load
         var tool = new SceneObject("GenerationLevelTesting", views.GetCanvasTransform(CanvasType.Screen), ui: true);

@@ -5,19 +5,10 @@ using Benthora.UI;
 namespace Benthora.Visual;
 
 /// <summary>The mail centre with three mails, the uncollected reward mail selected with its body and rewards.</summary>
-internal sealed class MailCentreScene : IVisualScene
+internal sealed class MailCentreScene() : OfflinePlayerScene("MailCentre", 150, Show)
 {
-    public string Name => "MailCentre";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         EconomyWorld.Fill();
         var mail = Locator.Service<MailingService>()!;
         foreach (var (header, body) in Mails())

@@ -15,44 +15,11 @@ internal sealed class WorldMapScene() : VisualScene("WorldMap", 60, scene => Map
 internal sealed class WorldMapRadiationScene() : VisualScene("WorldMapRadiation", 60, scene => MapScenes.Build(lens: "Radiation"));
 
 /// <summary>The titan's cell selected: the titan's picture, description and countdown beside its health and damage ranking.</summary>
-internal sealed class WorldMapTitanScene : IVisualScene
-{
-    public string Name => "WorldMapTitan";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene)
-    {
-        MapScenes.Build(lens: null, titan: true);
-        new SceneObject("Select titan").AddComponent<WhenMapLoaded>().Action = map =>
-        {
-            if (map.tileWithTitan?.MapCellToggle is { } toggle)
-            {
-                toggle.Change(true);
-            }
-        };
-    }
-}
+internal sealed class WorldMapTitanScene() : VisualScene("WorldMapTitan", 60, scene => MapScenes.BuildSelecting("Select titan", map => map.tileWithTitan?.MapCellToggle, titan: true));
 
 /// <summary>A cell with a dungeon and the player's story quest selected: the dungeon row and the quest's row with its title and kind.</summary>
-internal sealed class WorldMapQuestScene : IVisualScene
-{
-    public string Name => "WorldMapQuest";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene)
-    {
-        MapScenes.Build(lens: null, quest: true);
-        new SceneObject("Select quest cell").AddComponent<WhenMapLoaded>().Action = map =>
-        {
-            if (map.Tiles.FirstOrDefault(t => t.TilePrototype is { x: 3, y: 2 })?.MapCellToggle is { } toggle)
-            {
-                toggle.Change(true);
-            }
-        };
-    }
-}
+internal sealed class WorldMapQuestScene() : VisualScene("WorldMapQuest", 60, scene =>
+    MapScenes.BuildSelecting("Select quest cell", map => map.Tiles.FirstOrDefault(t => t.TilePrototype is { x: 3, y: 2 })?.MapCellToggle, quest: true));
 
 /// <summary>The position read-out on the way down to a row at half the vessel's depth: the depth and its icon in the warning colour.</summary>
 internal sealed class WorldMapPositionScene() : VisualScene("WorldMapPosition", 60, scene => MapScenes.Build(lens: null, titan: false, target: new Position(2, 2), maxDeep: 4));
@@ -84,6 +51,19 @@ internal static class MapScenes
         ("titan.1.name", "Kraken"), ("titan.1.desc", "A titan of the deep. Players at sea share its health: every hit counts."),
         ("ui.map.titan.first", "Nobody has attacked it yet"), ("timer.h", "h"), ("timer.m", "m"), ("timer.s", "s"),
     ];
+
+    /// <summary>The map without a lens, and the cell <paramref name="cell"/> picks selected once the grid is filled.</summary>
+    public static void BuildSelecting(string name, Func<PlayerMapView, ReactiveToggle?> cell, bool titan = false, bool quest = false)
+    {
+        Build(lens: null, titan: titan, quest: quest);
+        new SceneObject(name).AddComponent<WhenMapLoaded>().Action = map =>
+        {
+            if (cell(map) is { } toggle)
+            {
+                toggle.Change(true);
+            }
+        };
+    }
 
     public static void Build(string? lens, bool titan = false, Position? target = null, int maxDeep = 0, bool quest = false)
     {

@@ -95,19 +95,10 @@ internal sealed class RewardFiveScene() : VisualScene("RewardFive", 90, scene =>
 /// The standing orders against other players as the service holds them (both attacks, automatic selling) while the
 /// server's answer has not come: the amounts read the dropdowns' first choice and save stays locked.
 /// </summary>
-internal sealed class PvpSettingWindowScene : IVisualScene
+internal sealed class PvpSettingWindowScene() : ViewsScene("PvpSettingWindow", 90, () => OutcomeWorld.Start(), Show)
 {
-    public string Name => "PvpSettingWindow";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (OutcomeWorld.Start() is not { } views)
-        {
-            return;
-        }
-
         var orders = Locator.Service<PlayerAutoActionService>()!;
         orders.CurrentBattleAutoAction.value = PlayerActionBattleEnum.melee_ranged;
         orders.CurrentTradeAutoAction.value = Features.Journey.PlayerActionTradeEnum.sell;

@@ -53,19 +53,15 @@ internal static class PaymentWindowScenes
         views.ShowNoMoneyPopUp(prices);
     }
 
-    private static ViewService? Start()
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    private static ViewService? Start() => PlayerScenes.StartOffline(FillWorld);
 
+    private static void FillWorld()
+    {
         PlayerService.MoneyItemId.value = 136;
         PlayerService.GoldItemId.value = 135;
         var resources = Locator.Service<Data.ResourceService>()!;
         resources.LocalizationPrototype = [.. resources.LocalizationPrototype, .. Texts.Select(t => new Data.LocalizationPrototypeJson { id = t.Key, en = t.Text, ru = t.Text })];
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
-        return views;
     }
 }
 

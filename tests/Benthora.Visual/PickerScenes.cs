@@ -16,13 +16,10 @@ public static class PickerWorld
     ];
 
     /// <summary>Starts the offline game with the garage's texts and the picker's, and fills the skiff (and the tug when asked).</summary>
-    public static ViewService? Start(bool twoVessels)
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    public static ViewService? Start(bool twoVessels) => PlayerScenes.StartOffline(() => FillWorld(twoVessels));
 
+    private static void FillWorld(bool twoVessels)
+    {
         var resources = Locator.Service<ResourceService>()!;
         SceneTexts.Add(resources, GarageWorld.Texts.Concat(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
@@ -31,8 +28,6 @@ public static class PickerWorld
         {
             AddScout();
         }
-
-        return views;
     }
 
     /// <summary>A second vessel, worn and half fuelled, that may go to auto repair.</summary>
@@ -62,19 +57,10 @@ public static class PickerWorld
 internal sealed class PickerOneVesselScene() : VisualScene("PickerOneVessel", 60, scene => PickerWorld.Start(twoVessels: false)?.Show(ViewType.IchtisPickerWindowView));
 
 /// <summary>The picker with two vessels, turned to the worn scout: its auto-repair panel shows and equip is open.</summary>
-internal sealed class PickerTwoVesselsScene : IVisualScene
+internal sealed class PickerTwoVesselsScene() : ViewsScene("PickerTwoVessels", 90, () => PickerWorld.Start(twoVessels: true), Show)
 {
-    public string Name => "PickerTwoVessels";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PickerWorld.Start(twoVessels: true) is not { } views)
-        {
-            return;
-        }
-
         views.Show(ViewType.IchtisPickerWindowView);
         new SceneObject("Turn").AddComponent<AtFrame>().Action = () => (views.GetView(ViewType.IchtisPickerWindowView) as IchtisPickerWindowView)?.ScrollSnapRect?.LerpToPage(1);
     }

@@ -1,42 +1,23 @@
-using Benthora.Engine.Scenes;
 using Benthora.Platform;
 using Benthora.UI;
 
 namespace Benthora.Visual;
 
 /// <summary>The main menu with the ad banner counting down to the next ad, an hour and five minutes away.</summary>
-internal sealed class AdBannerScene : IVisualScene
+internal sealed class AdBannerScene() : OfflinePlayerScene("AdBanner", 90, Show)
 {
-    public string Name => "AdBanner";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         Locator.Service<AdService>()!.SetNextWatchTime(Engine.EngineApp.Current!.Clock.LocalNow.AddSeconds(3930));
         views.Show(ViewType.MainMenuView);
     }
 }
 
 /// <summary>The local provider's video card over the main menu, counting down to its reward.</summary>
-internal sealed class AdVideoScene : IVisualScene
+internal sealed class AdVideoScene() : OfflinePlayerScene("AdVideo", 60, Show)
 {
-    public string Name => "AdVideo";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         views.Show(ViewType.MainMenuView);
         var provider = new LocalAdProvider(() => views.GetCanvasTransform(CanvasType.MostTop));
         provider.Init();
@@ -45,38 +26,20 @@ internal sealed class AdVideoScene : IVisualScene
 }
 
 /// <summary>The rate-us window's rating panel over the main menu.</summary>
-internal sealed class RateUsScene : IVisualScene
+internal sealed class RateUsScene() : OfflinePlayerScene("RateUs", 60, Show)
 {
-    public string Name => "RateUs";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         views.Show(ViewType.MainMenuView);
         views.Show(ViewType.RateUsWindowView);
     }
 }
 
 /// <summary>The rate-us window's feedback form, filled in.</summary>
-internal sealed class FeedbackFormScene : IVisualScene
+internal sealed class FeedbackFormScene() : OfflinePlayerScene("FeedbackForm", 60, Show)
 {
-    public string Name => "FeedbackForm";
-
-    public int Frames => 60;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         views.Show(ViewType.MainMenuView);
         views.Show(ViewType.RateUsWindowView, callback: shown =>
         {

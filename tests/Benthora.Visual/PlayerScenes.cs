@@ -161,6 +161,18 @@ internal static class PlayerScenes
     /// <param name="offline">Leaves out the data refreshes, which would ask a server the scene does not have.</param>
     internal static ViewService? Start(bool offline = false) => Start("Player scenes", Texts, offline, fill: null);
 
+    /// <summary>The offline start, then <paramref name="fill"/> over its services; none (logged) without a bundle.</summary>
+    internal static ViewService? StartOffline(Action fill)
+    {
+        if (Start(offline: true) is not { } views)
+        {
+            return null;
+        }
+
+        fill();
+        return views;
+    }
+
     /// <summary>
     /// The services on the built bundle with the scene's texts, then the game server's (so a window behind the scene's
     /// shows words, not keys), then what <paramref name="fill"/> gives the resources; none (logged) without a bundle.

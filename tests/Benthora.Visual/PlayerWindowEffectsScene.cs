@@ -1,23 +1,13 @@
-using Benthora.Engine.Scenes;
 using Benthora.Features.Player;
 using Benthora.UI;
 
 namespace Benthora.Visual;
 
 /// <summary>The player window's common tab with running effects on three skills and the agility row unfolded to its strip.</summary>
-internal sealed class PlayerWindowEffectsScene : IVisualScene
+internal sealed class PlayerWindowEffectsScene() : OfflinePlayerScene("PlayerWindowEffects", 90, Show)
 {
-    public string Name => "PlayerWindowEffects";
-
-    public int Frames => 90;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         var effects = Locator.Service<PlayerEffectService>()!;
         effects.AddEffect(AcademyScenes.Effect(EffectParentType.perk, EffectInfluenceTypeEnum.strange, 1, StatViewStateEnum.increase, EffectTimeType.permanent));
         effects.AddEffect(AcademyScenes.Effect(EffectParentType.chemistry, EffectInfluenceTypeEnum.agility, 2, StatViewStateEnum.increase, EffectTimeType.duration));

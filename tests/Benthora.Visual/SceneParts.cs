@@ -2,10 +2,14 @@ using System.Numerics;
 using Benthora.Engine.Graphics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
+using Benthora.UI;
 
 namespace Benthora.Visual;
 
-/// <summary>Building blocks of the hand-built scenes: a screen canvas, a placed rectangle, a rounded fill and a label that fills its parent.</summary>
+/// <summary>
+/// Building blocks of the hand-built scenes: a screen canvas, a placed rectangle, a rounded fill, a label that fills its
+/// parent and a scrolled grid.
+/// </summary>
 public static class SceneParts
 {
     /// <summary>The backdrop of the scenes that show the game's own views.</summary>
@@ -70,5 +74,35 @@ public static class SceneParts
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.WordWrap = false;
         return label;
+    }
+
+    /// <summary>
+    /// A vertical scroll view on <paramref name="view"/> over a content of cells in fixed columns from its top, and the
+    /// expandable grid <paramref name="add"/> puts on that content, hearing the view's scroll. The content is left
+    /// inactive, for the caller to fill and then show.
+    /// </summary>
+    public static ExpandableGrid ScrollGrid(SceneObject view, string content, float height, Vector2 cell, Vector2 spacing, RectOffset padding, int columns, Func<SceneObject, ExpandableGrid> add)
+    {
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        var handler = view.AddComponent<ScrollRectangleEventHandler>();
+        var cells = new SceneObject(content, view.Transform, ui: true);
+        var rect = (RectTransform)cells.Transform;
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = new Vector2(0, height);
+        scroll.Content = rect;
+        cells.SetActive(false);
+        var layout = cells.AddComponent<GridLayoutGroup>();
+        layout.CellSize = cell;
+        layout.Spacing = spacing;
+        layout.Padding = padding;
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        var grid = add(cells);
+        grid.Grid = layout;
+        grid.scrollHandler = handler;
+        return grid;
     }
 }

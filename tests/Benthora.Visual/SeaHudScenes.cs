@@ -92,16 +92,7 @@ public static class SeaHudWorld
         views.Show(type, data is null ? null : new ViewData(data));
     }
 
-    private static ViewService? Start()
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
-
-        Texts();
-        return views;
-    }
+    private static ViewService? Start() => PlayerScenes.StartOffline(Texts);
 
     /// <summary>Adds the texts of the local game server's lexicon.</summary>
     public static void Texts()

@@ -1,4 +1,3 @@
-using Benthora.Engine.Scenes;
 using Benthora.Features.Player;
 using Benthora.Platform;
 using Benthora.UI;
@@ -9,19 +8,10 @@ namespace Benthora.Visual;
 internal sealed class SettingsWindowScene() : VisualScene("SettingsWindow", 40, scene => PlayerScenes.BuildSettings(scene));
 
 /// <summary>The settings window with sound, music and notifications switched off: each switch reads "OFF".</summary>
-internal sealed class SettingsSwitchesOffScene : IVisualScene
+internal sealed class SettingsSwitchesOffScene() : ViewsScene("SettingsSwitchesOff", 40, () => PlayerScenes.Start(), Show)
 {
-    public string Name => "SettingsSwitchesOff";
-
-    public int Frames => 40;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start() is not { } views)
-        {
-            return;
-        }
-
         Locator.Service<PlayerService>()!.Id = 20417;
         Locator.Service<SoundService>()!.MuteSound.value = true;
         Locator.Service<MusicService>()!.MuteMusic.value = true;

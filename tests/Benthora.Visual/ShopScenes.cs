@@ -172,19 +172,12 @@ public static class ShopWorld
         views.Show(ViewType.ShopView, new ViewData(new ShopViewData(section, action)));
 }
 
-internal abstract class ShopSceneBase : IVisualScene
+/// <summary>The offline shop window opened on one section and side; <see cref="Then"/> runs a frame after it opens.</summary>
+internal abstract class ShopScene(string name, ShopSectionType section, ShopActionType action = ShopActionType.Buy, bool vesselsInDock = false, int frames = 120) : IVisualScene
 {
-    public abstract string Name { get; }
+    public string Name => name;
 
-    public virtual int Frames => 120;
-
-    protected abstract ShopSectionType Section { get; }
-
-    protected virtual ShopActionType Action => ShopActionType.Buy;
-
-    protected virtual bool UnlockSeen => true;
-
-    protected virtual bool VesselsInDock => false;
+    public int Frames => frames;
 
     public void Build(Scene scene)
     {
@@ -193,47 +186,29 @@ internal abstract class ShopSceneBase : IVisualScene
             return;
         }
 
-        ShopWorld.Fill(unlockSeen: UnlockSeen, vesselsInDock: VesselsInDock);
-        ShopWorld.Open(views, Section, Action);
+        ShopWorld.Fill(vesselsInDock: vesselsInDock);
+        ShopWorld.Open(views, section, action);
         new SceneObject("Then").AddComponent<AtFrameLater>().Action = () => Then(views);
     }
 
     protected virtual void Then(ViewService views)
     {
     }
+
+    /// <summary>The open shop window's content view of this scene's section, when it is of the kind asked for.</summary>
+    protected T? Content<T>(ViewService views)
+        where T : ShopContentViewBase =>
+        (views.GetView(ViewType.ShopView) as ShopView)?.ContentOf(section) as T;
 }
 
-internal sealed class ShopLootBuyScene : ShopSceneBase
+internal sealed class ShopLootBuyScene() : ShopScene("ShopLootBuy", ShopSectionType.Loot);
+
+internal sealed class ShopLootSellScene() : ShopScene("ShopLootSell", ShopSectionType.Loot, ShopActionType.Sell);
+
+internal sealed class ShopVesselBuyScene() : ShopScene("ShopVesselBuy", ShopSectionType.Ichtis);
+
+internal sealed class ShopVesselUnlockScene() : ShopScene("ShopVesselUnlock", ShopSectionType.Ichtis, frames: 72)
 {
-    public override string Name => "ShopLootBuy";
-
-    protected override ShopSectionType Section => ShopSectionType.Loot;
-}
-
-internal sealed class ShopLootSellScene : ShopSceneBase
-{
-    public override string Name => "ShopLootSell";
-
-    protected override ShopSectionType Section => ShopSectionType.Loot;
-
-    protected override ShopActionType Action => ShopActionType.Sell;
-}
-
-internal sealed class ShopVesselBuyScene : ShopSceneBase
-{
-    public override string Name => "ShopVesselBuy";
-
-    protected override ShopSectionType Section => ShopSectionType.Ichtis;
-}
-
-internal sealed class ShopVesselUnlockScene : ShopSceneBase
-{
-    public override string Name => "ShopVesselUnlock";
-
-    public override int Frames => 72;
-
-    protected override ShopSectionType Section => ShopSectionType.Ichtis;
-
     // the diver's unlock starts a second in, so the last frame shows it half played
     protected override void Then(ViewService views)
     {
@@ -243,77 +218,29 @@ internal sealed class ShopVesselUnlockScene : ShopSceneBase
     }
 }
 
-internal sealed class ShopModuleBuyScene : ShopSceneBase
-{
-    public override string Name => "ShopModuleBuy";
+internal sealed class ShopModuleBuyScene() : ShopScene("ShopModuleBuy", ShopSectionType.Module);
 
-    protected override ShopSectionType Section => ShopSectionType.Module;
+internal sealed class ShopModuleSellScene() : ShopScene("ShopModuleSell", ShopSectionType.Module, ShopActionType.Sell);
+
+internal sealed class ShopVesselSellScene() : ShopScene("ShopVesselSell", ShopSectionType.Ichtis, ShopActionType.Sell, vesselsInDock: true);
+
+internal sealed class ShopPremiumScene() : ShopScene("ShopPremium", ShopSectionType.Premium);
+
+internal sealed class ShopLootInfoScene() : ShopScene("ShopLootInfo", ShopSectionType.Loot)
+{
+    protected override void Then(ViewService views) =>
+        Content<ShopLootContentView>(views)?.FillInfoView(Locator.Service<ShopService>()!.Loots[141]);
 }
 
-internal sealed class ShopModuleSellScene : ShopSceneBase
+internal sealed class ShopToolTipScene() : ShopScene("ShopToolTip", ShopSectionType.Loot)
 {
-    public override string Name => "ShopModuleSell";
-
-    protected override ShopSectionType Section => ShopSectionType.Module;
-
-    protected override ShopActionType Action => ShopActionType.Sell;
-}
-
-internal sealed class ShopVesselSellScene : ShopSceneBase
-{
-    public override string Name => "ShopVesselSell";
-
-    protected override ShopSectionType Section => ShopSectionType.Ichtis;
-
-    protected override ShopActionType Action => ShopActionType.Sell;
-
-    protected override bool VesselsInDock => true;
-}
-
-internal sealed class ShopPremiumScene : ShopSceneBase
-{
-    public override string Name => "ShopPremium";
-
-    protected override ShopSectionType Section => ShopSectionType.Premium;
-}
-
-internal sealed class ShopLootInfoScene : ShopSceneBase
-{
-    public override string Name => "ShopLootInfo";
-
-    protected override ShopSectionType Section => ShopSectionType.Loot;
-
-    protected override void Then(ViewService views)
-    {
-        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Loot) is ShopLootContentView loot)
-        {
-            loot.FillInfoView(Locator.Service<ShopService>()!.Loots[141]);
-        }
-    }
-}
-
-internal sealed class ShopToolTipScene : ShopSceneBase
-{
-    public override string Name => "ShopToolTip";
-
-    protected override ShopSectionType Section => ShopSectionType.Loot;
-
     // the shell's info button, as a tap gives it
-    protected override void Then(ViewService views)
-    {
-        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Loot) is ShopLootContentView loot)
-        {
-            loot.Grid!.GetAllPrefabs<ShopItemCellView>().OfType<ShopItemCellView>().FirstOrDefault(c => c.ProductInfo?.ID == 140)?.InfoButton?.OnClick.Invoke();
-        }
-    }
+    protected override void Then(ViewService views) =>
+        Content<ShopLootContentView>(views)?.Grid!.GetAllPrefabs<ShopItemCellView>().OfType<ShopItemCellView>().FirstOrDefault(c => c.ProductInfo?.ID == 140)?.InfoButton?.OnClick.Invoke();
 }
 
-internal sealed class ShopConvertScene : ShopSceneBase
+internal sealed class ShopConvertScene() : ShopScene("ShopConvertWindow", ShopSectionType.Loot)
 {
-    public override string Name => "ShopConvertWindow";
-
-    protected override ShopSectionType Section => ShopSectionType.Loot;
-
     protected override void Then(ViewService views)
     {
         Locator.Service<PlayerService>()!.PremMoney.value = 12;
@@ -325,50 +252,23 @@ internal sealed class ShopConvertScene : ShopSceneBase
     }
 }
 
-internal sealed class ShopVesselInfoScene : ShopSceneBase
+internal sealed class ShopVesselInfoScene() : ShopScene("ShopVesselInfo", ShopSectionType.Ichtis)
 {
-    public override string Name => "ShopVesselInfo";
-
-    protected override ShopSectionType Section => ShopSectionType.Ichtis;
-
-    protected override void Then(ViewService views)
-    {
-        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Ichtis) is ShopIchtisContentView vessels)
-        {
-            vessels.FillInfoView(Locator.Service<ShopService>()!.Ichtises.First(p => p.ID == 30));
-        }
-    }
+    protected override void Then(ViewService views) =>
+        Content<ShopIchtisContentView>(views)?.FillInfoView(Locator.Service<ShopService>()!.Ichtises.First(p => p.ID == 30));
 }
 
-internal sealed class ShopModuleInfoScene : ShopSceneBase
+internal sealed class ShopModuleInfoScene() : ShopScene("ShopModuleInfo", ShopSectionType.Module)
 {
-    public override string Name => "ShopModuleInfo";
-
-    protected override ShopSectionType Section => ShopSectionType.Module;
-
-    protected override void Then(ViewService views)
-    {
-        if (views.GetView(ViewType.ShopView) is ShopView shop && shop.ContentOf(ShopSectionType.Module) is ShopModuleContentView modules)
-        {
-            modules.FillInfoView(Locator.Service<ShopService>()!.ModulesToBuy.First(p => p.ID == 2));
-        }
-    }
+    protected override void Then(ViewService views) =>
+        Content<ShopModuleContentView>(views)?.FillInfoView(Locator.Service<ShopService>()!.ModulesToBuy.First(p => p.ID == 2));
 }
 
 /// <summary>The workshop with a recipe of shells and black pearls; the shell's buy button has opened its shop view.</summary>
-internal sealed class CraftIngredientInShopScene : IVisualScene
+internal sealed class CraftIngredientInShopScene() : OfflinePlayerScene("CraftIngredientInShop", 150, Show)
 {
-    public string Name => "CraftIngredientInShop";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return;
-        }
-
         EconomyWorld.Fill();
         ShopWorld.Fill();
         Locator.Service<ResourceService>()!.CraftItemPrototype = [EconomyWorld.Recipe(CraftItemInfoType.items, 141, 1, (140, 2), (142, 5), (201, 1))];

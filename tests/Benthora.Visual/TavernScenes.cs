@@ -9,55 +9,28 @@ using Benthora.Views.Tavern;
 namespace Benthora.Visual;
 
 /// <summary>The tavern on its quest tab: a pinned story quest, a task ready to collect and one in progress; the keeper speaks of the first.</summary>
-internal sealed class TavernQuestsScene : IVisualScene
+internal sealed class TavernQuestsScene() : ViewsScene("TavernQuests", 150, () => TavernWorld.Start(), Show)
 {
-    public string Name => "TavernQuests";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (TavernWorld.Start() is not { } views)
-        {
-            return;
-        }
-
         views.Show(ViewType.TavernView);
     }
 }
 
 /// <summary>The tavern on its daily tab: two basic tasks, one done, and an expert task; the keeper counts down to the next day.</summary>
-internal sealed class TavernDailyScene : IVisualScene
+internal sealed class TavernDailyScene() : ViewsScene("TavernDaily", 150, () => TavernWorld.Start(), Show)
 {
-    public string Name => "TavernDaily";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (TavernWorld.Start() is not { } views)
-        {
-            return;
-        }
-
         views.Show(ViewType.TavernView, new ViewData(new TavernViewData(TavernViewType.DailyQuest)));
     }
 }
 
 /// <summary>A quest giver at sea offering the tavern's angler bounty: its cell, its welcome and the accept button.</summary>
-internal sealed class QuestEncounterScene : IVisualScene
+internal sealed class QuestEncounterScene() : ViewsScene("QuestEncounter", 150, () => TavernWorld.Start(), Show)
 {
-    public string Name => "QuestEncounter";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (TavernWorld.Start() is not { } views)
-        {
-            return;
-        }
-
         Locator.Service<UpdateStorageService>()!.UpdateQuests(
         [
             new QuestStateJson { UID = 10, Id = 1, active = true, progress = [new QuestProgressData { id = "c1", type = QuestConditionType.base_exit, count = 1, maxCount = 1, isDone = true, allow = true }] },
@@ -68,19 +41,10 @@ internal sealed class QuestEncounterScene : IVisualScene
 }
 
 /// <summary>The tavern's bounty tab: the latest killer with the amount picker, an open order and a paid one.</summary>
-internal sealed class TavernBountyScene : IVisualScene
+internal sealed class TavernBountyScene() : ViewsScene("TavernBounty", 150, () => TavernWorld.Start(), Show)
 {
-    public string Name => "TavernBounty";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (TavernWorld.Start() is not { } views)
-        {
-            return;
-        }
-
         var bounty = Locator.Service<BountyService>()!;
         bounty.IsBountyOpen = true;
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -133,17 +97,13 @@ internal static class TavernWorld
         ("quest.daily_swim.title", "Daily swim"), ("quest.daily_trip.title", "Daily trip"), ("quest.daily_hunt.title", "Expert hunt"),
     ];
 
-    internal static ViewService? Start()
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    internal static ViewService? Start() => PlayerScenes.StartOffline(FillWorld);
 
+    private static void FillWorld()
+    {
         EconomyWorld.Fill();
         Fill();
         Locator.Service<MoveService>()!.ActiveMoveEvent.value = MoveEventType.inBase;
-        return views;
     }
 
     /// <summary>The texts, quests and day's tasks of the scenes, with the story quest pinned.</summary>

@@ -25,13 +25,10 @@ internal static class TitanWorld
     ];
 
     /// <summary>The views with the kraken in the given phase; none without the bundle.</summary>
-    public static ViewService? Start(ApiTitan.BossStateEnum state, int energy = 2, int cooldown = 0)
-    {
-        if (PlayerScenes.Start(offline: true) is not { } views)
-        {
-            return null;
-        }
+    public static ViewService? Start(ApiTitan.BossStateEnum state, int energy = 2, int cooldown = 0) => PlayerScenes.StartOffline(() => FillWorld(state, energy, cooldown));
 
+    private static void FillWorld(ApiTitan.BossStateEnum state, int energy, int cooldown)
+    {
         var resources = Locator.Service<ResourceService>()!;
         resources.LocalizationPrototype.AddRange(SceneTexts.Entries(Texts));
         resources.ReloadLocalization(Engine.Platform.SystemLanguage.English);
@@ -73,7 +70,6 @@ internal static class TitanWorld
             ],
         });
         titans.OnDataUpdated();
-        return views;
     }
 }
 
@@ -113,19 +109,10 @@ internal sealed class TitanEncounterNoEnergyScene() : IVisualScene
 }
 
 /// <summary>The encounter window after the titan's defeat, with the drop.</summary>
-internal sealed class TitanRewardsScene : IVisualScene
+internal sealed class TitanRewardsScene() : ViewsScene("TitanRewards", 150, () => TitanWorld.Start(ApiTitan.BossStateEnum.RewardPending), Show)
 {
-    public string Name => "TitanRewards";
-
-    public int Frames => 150;
-
-    public void Build(Scene scene)
+    private static void Show(ViewService views)
     {
-        if (TitanWorld.Start(ApiTitan.BossStateEnum.RewardPending) is not { } views)
-        {
-            return;
-        }
-
         EconomyWorld.Fill();
         views.Show(ViewType.TitanBotWindowView, new ViewData(new TitanBattleBotWindow.Data
         {

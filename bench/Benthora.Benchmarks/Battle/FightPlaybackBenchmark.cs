@@ -1,12 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Benthora.Data;
-using Benthora.Engine;
 using Benthora.Engine.Assets;
-using Benthora.Engine.Backends.Headless;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
 using Benthora.Engine.Skeletal;
-using Benthora.Engine.Time;
 using Benthora.Engine.UI;
 using Benthora.Features.Battle;
 using Benthora.Features.Player;
@@ -24,9 +20,8 @@ public class FightPlaybackBenchmark
 {
     private const int Creature = 12;
 
-    private EngineApp _app = null!;
+    private HeadlessGame _game = null!;
     private ContentBundle? _bundle;
-    private string _dataDir = null!;
     private BattleService _battle = null!;
     private CoroutineService _coroutines = null!;
     private FightResponse _fight = null!;
@@ -40,7 +35,7 @@ public class FightPlaybackBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        (_app, _dataDir) = HeadlessGame.Start();
+        _game = new HeadlessGame();
         if (Rigs)
         {
             PlaceRigs();
@@ -86,9 +81,8 @@ public class FightPlaybackBenchmark
     public void Cleanup()
     {
         _skip?.Dispose();
-        _app.Dispose();
+        _game.Dispose();
         _bundle?.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
     }
 
     [Benchmark(Description = "frame while a 200-turn fight plays")]
@@ -99,7 +93,7 @@ public class FightPlaybackBenchmark
             StartFight();
         }
 
-        _app.Step();
+        _game.App.Step();
     }
 
     // the creature is placed on the world canvas from its template, the vessel's hit mask plays on the canvas's mask object
@@ -126,7 +120,7 @@ public class FightPlaybackBenchmark
         var prepare = _coroutines.Run(_battle.PrepareBattlePVE(Creature));
         while (!prepare.UpdateFinished)
         {
-            _app.Step();
+            _game.App.Step();
         }
 
         _skip = FightSkipButton.Bind(_battle, null);
@@ -138,39 +132,21 @@ public class FightPlaybackBenchmark
 [MemoryDiagnoser]
 public class IdleFrameBenchmark
 {
-    private EngineApp _app = null!;
-    private string _dataDir = null!;
+    private HeadlessGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        (_app, _dataDir) = HeadlessGame.Start();
+        _game = new HeadlessGame();
         for (var i = 0; i < 60; i++)
         {
-            _app.Step();
+            _game.App.Step();
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _app.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark(Description = "frame, no fight")]
-    public void Frame() => _app.Step();
-}
-
-/// <summary>A headless engine on a stepped clock with the game's services built on it.</summary>
-internal static class HeadlessGame
-{
-    public static (EngineApp App, string DataDir) Start()
-    {
-        EngineLog.ConsoleEnabled = false;
-        var dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        var app = new EngineApp(new EngineOptions { DataPath = dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend { AutoAdvanceSeconds = 1.0 / 60.0 } });
-        Locator.Build(ServiceTypes.All);
-        return (app, dataDir);
-    }
+    public void Frame() => _game.App.Step();
 }

@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
-using Benthora.Engine.Backends.Headless;
-using Benthora.Engine.Diagnostics;
-using Benthora.Engine.Time;
 
 namespace Benthora.Benchmarks.Core;
 
@@ -10,8 +6,7 @@ namespace Benthora.Benchmarks.Core;
 [MemoryDiagnoser]
 public class CommandQueueBenchmark
 {
-    private EngineApp _app = null!;
-    private string _dataDir = null!;
+    private HeadlessGame _game = null!;
     private CommandService _queue = null!;
 
     [Params(10_000)]
@@ -20,19 +15,12 @@ public class CommandQueueBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
-        Locator.Build(ServiceTypes.All);
+        _game = new HeadlessGame();
         _queue = Locator.Service<CommandService>()!;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _app.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark(Description = "push and run on an idle queue")]
     public void PushIdle()
@@ -42,7 +30,7 @@ public class CommandQueueBenchmark
             _queue.PushCommand(new Trivial());
         }
 
-        _app.Step();
+        _game.App.Step();
     }
 
     [Benchmark(Description = "push behind a running command, then drain")]
@@ -55,7 +43,7 @@ public class CommandQueueBenchmark
             _queue.PushCommand(new Trivial());
         }
 
-        _app.Step();
+        _game.App.Step();
     }
 
     private sealed class Trivial : Command

@@ -2,9 +2,6 @@ using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using Benthora.Data;
-using Benthora.Engine;
-using Benthora.Engine.Backends.Headless;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Time;
 using Benthora.Features.Economy;
 using Benthora.Features.Player;
@@ -27,10 +24,8 @@ public static class ShopCatalogueTiming
     public static int Run(string[] args)
     {
         var products = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? n : 2_000;
-        EngineLog.ConsoleEnabled = false;
-        var dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        using var app = new EngineApp(new EngineOptions { DataPath = dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
-        Locator.Build(ServiceTypes.All);
+        using var game = new HeadlessGame();
+        var app = game.App;
         var answer = Fill(products);
         var shop = Locator.Service<ShopService>()!;
         var host = Locator.Service<CoroutineService>()!;
@@ -96,7 +91,6 @@ public static class ShopCatalogueTiming
             }
         }
 
-        Directory.Delete(dataDir, recursive: true);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "shop catalogue of {0} products ({1} loot, {2} modules and {3} vessels offered and owned): {4} runs",
             products, shop.Loots.Count, shop.ModulesToBuy.Count + shop.ModulesToSell.Count, shop.Ichtises.Count, Runs));

@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
-using Benthora.Engine.Backends.Headless;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Time;
 
 namespace Benthora.Benchmarks.Engine;
 
@@ -11,8 +7,7 @@ namespace Benthora.Benchmarks.Engine;
 [MemoryDiagnoser]
 public class FrameLoopBenchmark
 {
-    private EngineApp _app = null!;
-    private string _dataDir = null!;
+    private HeadlessGame _game = null!;
 
     [Params(10_000, 100_000)]
     public int Components { get; set; }
@@ -20,9 +15,7 @@ public class FrameLoopBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
+        _game = new HeadlessGame(services: false);
         var root = new SceneObject("root");
         for (var i = 0; i < Components; i++)
         {
@@ -31,19 +24,15 @@ public class FrameLoopBenchmark
 
         for (var i = 0; i < 3; i++)
         {
-            _app.Step(); // starts done; steady state from here
+            _game.App.Step(); // starts done; steady state from here
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _app.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark(Description = "one frame")]
-    public void Frame() => _app.Step();
+    public void Frame() => _game.App.Step();
 
     private sealed class Counter : Behaviour
     {

@@ -1,10 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
-using Benthora.Engine.Backends.Headless;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Time;
 using Benthora.Engine.UI;
 
 namespace Benthora.Benchmarks.Engine;
@@ -21,16 +17,13 @@ public class HitTestBenchmark
     private const int Depth = 16;
 
     private readonly Vector2[] _moving = [new(333f, 222f), new(901f, 507f)];
-    private EngineApp _app = null!;
-    private string _dataDir = null!;
+    private HeadlessGame _game = null!;
     private int _next;
 
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
+        _game = new HeadlessGame(services: false);
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         for (var c = 0; c < Chains; c++)
         {
@@ -47,23 +40,19 @@ public class HitTestBenchmark
 
         for (var i = 0; i < 3; i++)
         {
-            _app.Step();
+            _game.App.Step();
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _app.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark(Baseline = true, Description = "hit test, pointer still")]
-    public Graphic? Still() => _app.UI.Raycast(_moving[0]);
+    public Graphic? Still() => _game.App.UI.Raycast(_moving[0]);
 
     [Benchmark(Description = "hit test, pointer moving")]
-    public Graphic? Moving() => _app.UI.Raycast(_moving[_next++ & 1]);
+    public Graphic? Moving() => _game.App.UI.Raycast(_moving[_next++ & 1]);
 
     [Benchmark(Description = "frame, pointer still")]
-    public void Frame() => _app.Step();
+    public void Frame() => _game.App.Step();
 }

@@ -2,10 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
-using Benthora.Engine.Backends.Headless;
 using Benthora.Engine.Diagnostics;
-using Benthora.Engine.Time;
 using Benthora.Features.Journey;
 using Benthora.Features.Vessel;
 
@@ -18,8 +15,7 @@ namespace Benthora.Benchmarks.Journey;
 [MemoryDiagnoser]
 public class MovePipelineBenchmark
 {
-    private EngineApp _app = null!;
-    private string _dataDir = null!;
+    private HeadlessGame _game = null!;
     private MoveService _move = null!;
     private CoroutineService _routines = null!;
     private byte[] _key = null!;
@@ -30,10 +26,7 @@ public class MovePipelineBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
-        Locator.Build(ServiceTypes.All);
+        _game = new HeadlessGame();
         _move = Locator.Service<MoveService>()!;
         _routines = Locator.Service<CoroutineService>()!;
         var vessel = new IchtisState();
@@ -60,11 +53,7 @@ public class MovePipelineBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _app.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark(OperationsPerInvoke = 2, Description = "answer bytes to entered state, per move")]
     public MoveGameState? AnswerToEnteredState()
@@ -81,7 +70,7 @@ public class MovePipelineBenchmark
         _routines.Run(_move.QueueEvent(message));
         while (_move.IsProcessing)
         {
-            _app.Step();
+            _game.App.Step();
         }
     }
 

@@ -1,10 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
-using Benthora.Engine.Backends.Headless;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Scenes;
-using Benthora.Engine.Time;
 using Benthora.Engine.UI;
 using Benthora.UI;
 
@@ -23,11 +19,10 @@ public class TableScrollBenchmark
     private const float RowHeight = 40f;
     private const float ViewHeight = 600f;
 
-    private EngineApp _app = null!;
+    private HeadlessGame _game = null!;
     private SceneObject _template = null!;
     private ScrollView _scroll = null!;
     private UniversalTable _table = null!;
-    private string _dataDir = null!;
     private float _position = 2000f;
     private float _direction = 1f;
 
@@ -41,10 +36,7 @@ public class TableScrollBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
-        Locator.Build(ServiceTypes.All);
+        _game = new HeadlessGame();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var view = new SceneObject("Table", canvas.Transform, ui: true);
         ((RectTransform)view.Transform).SizeDelta = new Vector2(480, ViewHeight);
@@ -54,7 +46,7 @@ public class TableScrollBenchmark
         view.AddComponent<VirtualList>();
         _table = view.AddComponent<UniversalTable>();
 
-        var template = _template = SceneObject.CreateTemplate(_app, "Row", ui: true);
+        var template = _template = SceneObject.CreateTemplate(_game.App, "Row", ui: true);
         ((RectTransform)template.Transform).SizeDelta = new Vector2(480, RowHeight);
         template.AddComponent<Image>();
         var label = new SceneObject("Text", template.Transform, ui: true).AddComponent<Label>();
@@ -64,18 +56,17 @@ public class TableScrollBenchmark
         // the texts are the data: made before the loop, as a window's data would be
         var items = Enumerable.Range(0, Rows).Select(i => $"Dive {i + 1}: {(i + 1) * 7} m").ToList();
         _table.Bind(items, row, static (text, cell) => cell.Show(text));
-        _app.Step();
+        _game.App.Step();
         ScrollFrames(); // first pass: names and pooled views are made once
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        var views = _app.FindObjectsOfType<BenchRow>(includeInactive: true).Count(r => r.SceneObject != _template);
+        var views = _game.App.FindObjectsOfType<BenchRow>(includeInactive: true).Count(r => r.SceneObject != _template);
         var inSight = (int)(ViewHeight / RowHeight) + 1;
         var lookAhead = (int)Math.Ceiling(2 * _table.Scroller!.LookAhead / RowHeight) + 1;
-        _app.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
+        _game.Dispose();
         Console.WriteLine($"// row views alive: {views} (most active at once {MostRows}); rows in sight {inSight}, look-ahead rows {lookAhead}");
         if (views > inSight + lookAhead + 1)
         {
@@ -95,7 +86,7 @@ public class TableScrollBenchmark
             }
 
             _scroll.ContentPosition = new Vector2(0f, _position);
-            _app.Step();
+            _game.App.Step();
             MostRows = Math.Max(MostRows, _table.Scroller!.ActiveCellViews.Count);
         }
     }

@@ -1,11 +1,7 @@
 using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
-using Benthora.Engine;
 using Benthora.Engine.Assets;
-using Benthora.Engine.Backends.Headless;
-using Benthora.Engine.Diagnostics;
 using Benthora.Engine.Platform;
-using Benthora.Engine.Time;
 using Benthora.UI;
 
 namespace Benthora.Benchmarks.UI;
@@ -29,17 +25,14 @@ public class ViewOpenCloseBenchmark
         """;
 
     private readonly ViewData _data = new(new AlertWindowData("The hull took damage.", "Hull damaged"));
-    private EngineApp _app = null!;
+    private HeadlessGame _game = null!;
     private ContentBundle _bundle = null!;
     private ViewService _views = null!;
-    private string _dataDir = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        EngineLog.ConsoleEnabled = false;
-        _dataDir = Directory.CreateTempSubdirectory("benthora-bench-").FullName;
-        _app = new EngineApp(new EngineOptions { DataPath = _dataDir, Clock = new ManualClock(), Backend = new HeadlessBackend() });
+        _game = new HeadlessGame();
         var zip = new MemoryStream();
         using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
         using (var writer = new StreamWriter(archive.CreateEntry("Assets/Bundles/Templates/AlertWindowView.template.json").Open()))
@@ -54,9 +47,8 @@ public class ViewOpenCloseBenchmark
         }
 
         _bundle = bundle;
-        Locator.Build(ServiceTypes.All);
         _views = Locator.Service<ViewService>()!;
-        _views.UseBundle(_bundle, new BuiltInResources(_dataDir));
+        _views.UseBundle(_bundle, new BuiltInResources(_game.DataDir));
         _views.FillTypedView();
         OpenAndClose(); // reads the template once
     }
@@ -64,11 +56,10 @@ public class ViewOpenCloseBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _app.Step();
-        var left = _app.FindObjectsOfType<AlertWindowView>(includeInactive: true).Count;
-        _app.Dispose();
+        _game.App.Step();
+        var left = _game.App.FindObjectsOfType<AlertWindowView>(includeInactive: true).Count;
+        _game.Dispose();
         _bundle.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
         if (left != 0 || _views.TypedViewInstances.Count != 0)
         {
             throw new InvalidOperationException($"{left} alert views and {_views.TypedViewInstances.Count} stack entries outlived the loop.");
@@ -87,8 +78,8 @@ public class ViewOpenCloseBenchmark
     private void OpenAndClose()
     {
         _views.Show(ViewType.AlertWindowView, _data);
-        _app.Step();
+        _game.App.Step();
         _views.Remove(ViewType.AlertWindowView);
-        _app.Step();
+        _game.App.Step();
     }
 }

@@ -139,6 +139,19 @@ public sealed class TutorialWindowTests : IAsyncLifetime
 
     private Transform Target(string id) => TutorialStep.FirstTarget(id)?.Transform ?? throw new InvalidOperationException("no anchor " + id);
 
+    // boots with every lesson's trigger finished, starts the lesson as the developer window starts it and presses the
+    // menu button its finger points at
+    private void PressLessonFromMenu(string tutorial, string anchor, string finger)
+    {
+        TutorialProgress.MarkDone(_dir);
+        BootInWindow();
+        Frames(60);
+        Tutorials.StartTutorial(tutorial);
+        Until(() => UnderTutorialCanvas(Target(anchor)), 10, finger);
+        Frames(20);
+        Press(Target(anchor));
+    }
+
     private void PressApply(string what)
     {
         Until(() => SimpleView is { ApplyButton: { } apply } && apply.IsInteractable() && SimpleView.CanvasGroup is { Alpha: >= 0.99f }, 10, what);
@@ -198,15 +211,7 @@ public sealed class TutorialWindowTests : IAsyncLifetime
             return;
         }
 
-        TutorialProgress.MarkDone(_dir);
-        BootInWindow();
-        Frames(60);
-
-        // started as the developer window starts it
-        Tutorials.StartTutorial("tut_garage");
-        Until(() => UnderTutorialCanvas(Target(TutorialAnchors.MenuGarage)), 10, "the finger on the garage button");
-        Frames(20);
-        Press(Target(TutorialAnchors.MenuGarage));
+        PressLessonFromMenu("tut_garage", TutorialAnchors.MenuGarage, "the finger on the garage button");
         Until(() => Views.CurrentOpenViewType.value == ViewType.GarageWindowView, 10, "the garage");
         PressApply("the drag lesson's text");
 
@@ -229,13 +234,7 @@ public sealed class TutorialWindowTests : IAsyncLifetime
             return;
         }
 
-        TutorialProgress.MarkDone(_dir);
-        BootInWindow();
-        Frames(60);
-        Tutorials.StartTutorial("tut_first_quest");
-        Until(() => UnderTutorialCanvas(Target(TutorialAnchors.MenuTavern)), 10, "the finger on the tavern button");
-        Frames(20);
-        Press(Target(TutorialAnchors.MenuTavern));
+        PressLessonFromMenu("tut_first_quest", TutorialAnchors.MenuTavern, "the finger on the tavern button");
         Until(() => App.FindObjectsOfType<Highlighter>().Any(h => h is not FingerHighlighter && h.SceneObject.ActiveInHierarchy), 20, "the framed quest card");
         Frames(20);
         Shot("tutorial-framed-highlight");

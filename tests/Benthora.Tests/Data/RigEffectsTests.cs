@@ -257,14 +257,11 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
         loaded.Runtime.Run(0.5);
         var view = toasts.Current!;
         Assert.Equal("Fuel is low", view.Description!.Text);
-        Assert.Same(loaded.Runtime.Get<ViewService>().GetCanvasTransform(CanvasType.MostTop), view.Transform.Parent);
-        Assert.Equal(withBundle ? view.SceneObject : null, loaded.Content.GetExistAnimationObject(AnimationEffectType.GameNotify));
+        AssertOnTop(loaded, view, AnimationEffectType.GameNotify, withBundle);
 
         loaded.Runtime.Run(1.2);
         Assert.Null(toasts.Current);
-        Assert.False(view.IsAlive);
-        Assert.Null(loaded.Content.GetExistAnimationObject(AnimationEffectType.GameNotify));
-        Assert.Empty(LoadedContent.Errors());
+        AssertGone(loaded, view, AnimationEffectType.GameNotify);
     }
 
     [Theory]
@@ -278,14 +275,11 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
         loaded.Runtime.Run(0.3);
         var notice = NotAvailableShowCommand.Live!;
         Assert.Equal("The map opens at level 5", notice.Text!.Text);
-        Assert.Same(loaded.Runtime.Get<ViewService>().GetCanvasTransform(CanvasType.MostTop), notice.Transform.Parent);
-        Assert.Equal(withBundle ? notice.SceneObject : null, loaded.Content.GetExistAnimationObject(AnimationEffectType.NotAvailableNowView));
+        AssertOnTop(loaded, notice, AnimationEffectType.NotAvailableNowView, withBundle);
 
         loaded.Runtime.Run(2);
-        Assert.False(notice.IsAlive);
         Assert.Null(NotAvailableShowCommand.Live);
-        Assert.Null(loaded.Content.GetExistAnimationObject(AnimationEffectType.NotAvailableNowView));
-        Assert.Empty(LoadedContent.Errors());
+        AssertGone(loaded, notice, AnimationEffectType.NotAvailableNowView);
     }
 
     [Fact]
@@ -299,6 +293,21 @@ public sealed class RigEffectsTests(AuthoredRigsFixture bundle) : IClassFixture<
         Assert.Null(given[0]);
         Assert.Null(loaded.Content.GetExistAnimationObject(AnimationEffectType.Achievement));
         Assert.Contains(LoadedContent.Errors(), e => e == "The effect Achievement has no GameNotifyView");
+    }
+
+    // on the top canvas, and the bundle's effect object for its type when there is a bundle
+    private static void AssertOnTop(LoadedContent loaded, Component shown, AnimationEffectType effect, bool withBundle)
+    {
+        Assert.Same(loaded.Runtime.Get<ViewService>().GetCanvasTransform(CanvasType.MostTop), shown.Transform.Parent);
+        Assert.Equal(withBundle ? shown.SceneObject : null, loaded.Content.GetExistAnimationObject(effect));
+    }
+
+    // destroyed, no effect object left for its type, and nothing logged on the way
+    private static void AssertGone(LoadedContent loaded, Component shown, AnimationEffectType effect)
+    {
+        Assert.False(shown.IsAlive);
+        Assert.Null(loaded.Content.GetExistAnimationObject(effect));
+        Assert.Empty(LoadedContent.Errors());
     }
 
     // steps frames while the routine waits

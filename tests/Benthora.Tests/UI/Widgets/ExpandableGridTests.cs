@@ -4,6 +4,7 @@ using Benthora.Engine.Scenes;
 using Benthora.Engine.UI;
 using Benthora.Tests.Testing;
 using Benthora.UI;
+using Benthora.Visual;
 
 namespace Benthora.Tests.UI.Widgets;
 
@@ -33,26 +34,9 @@ public sealed class ExpandableGridTests : IDisposable
     {
         var view = new SceneObject("Scroll", _canvas.Transform, ui: true);
         ((RectTransform)view.Transform).SizeDelta = new Vector2(400, 400);
-        var scroll = view.AddComponent<ScrollView>();
-        var handler = view.AddComponent<ScrollRectangleEventHandler>();
-        var content = new SceneObject("Content", view.Transform, ui: true);
-        var rect = (RectTransform)content.Transform;
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = new Vector2(0, 400);
-        scroll.Content = rect;
-        scroll.Horizontal = false;
-        content.SetActive(false);
-        var layout = content.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(100, 50);
-        layout.Spacing = new Vector2(10, 8);
-        layout.Padding = new RectOffset(5, 5, 12, 4);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = constraint;
-        var grid = olderForm ? content.AddComponent<ExpandableGridTest>() : content.AddComponent<ExpandableGrid>();
-        grid.Grid = layout;
-        grid.scrollHandler = handler;
+        var grid = SceneParts.ScrollGrid(view, "Content", 400, new Vector2(100, 50), new Vector2(10, 8), new RectOffset(5, 5, 12, 4), constraint,
+            c => olderForm ? c.AddComponent<ExpandableGridTest>() : c.AddComponent<ExpandableGrid>());
+        var content = grid.SceneObject;
         grid.Prefab = Cell(_templates, "Template", emptySlots).SceneObject;
         for (var i = 0; i < templateCells; i++)
         {

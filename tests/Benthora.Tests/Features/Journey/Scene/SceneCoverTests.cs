@@ -28,17 +28,23 @@ public sealed class SceneCoverTests : IClassFixture<AuthoredRigsFixture>, IDispo
 
     private Coro Run(System.Collections.IEnumerator routine) => Runtime.Get<CoroutineService>().Run(routine);
 
-    [Fact]
-    public void A_build_after_a_move_covers_the_scene_builds_and_reveals_it_again()
+    // the build after a move, run to its end: the scene is covered once and then revealed
+    private void BuildAfterMove()
     {
-        Runtime.Get<MoveService>().HasBottom = true;
-        Runtime.Get<PlayerService>().PositionManager.TargetPosition.value = new Position(2, 3);
         var covered = new List<bool>();
         Levels.IsJourneyLevelObscured.ListenUpdates(covered.Add);
         var build = Run(Levels.OnMovementDone());
         Runtime.Run(6);
         Assert.True(build.UpdateFinished);
         Assert.Equal([true, false], covered);
+    }
+
+    [Fact]
+    public void A_build_after_a_move_covers_the_scene_builds_and_reveals_it_again()
+    {
+        Runtime.Get<MoveService>().HasBottom = true;
+        Runtime.Get<PlayerService>().PositionManager.TargetPosition.value = new Position(2, 3);
+        BuildAfterMove();
         Assert.Equal(Benthora_LevelElements.ContentType.SeaFloor, Levels.GetLevelElements()!.CurrentType);
         Assert.True(Levels.showingSeaFloor.value);
         Assert.False(Cover.SceneObject.ActiveSelf);
@@ -182,12 +188,7 @@ public sealed class SceneCoverTests : IClassFixture<AuthoredRigsFixture>, IDispo
         Runtime.Run(0.5);
         Assert.True(old.UpdateFinished, "the old build ends with its scene");
 
-        var covered = new List<bool>();
-        Levels.IsJourneyLevelObscured.ListenUpdates(covered.Add);
-        var build = Run(Levels.OnMovementDone());
-        Runtime.Run(6);
-        Assert.True(build.UpdateFinished);
-        Assert.Equal([true, false], covered);
+        BuildAfterMove();
         Assert.NotNull(Levels.LoadedLevel.value);
         Assert.False(Cover.SceneObject.ActiveSelf);
         Assert.Empty(LoadedContent.Errors());
