@@ -46,7 +46,7 @@ public abstract class RulesTest : LocalServerTest
     }
 
     /// <summary>The number of encounters made at which the player's next sea encounter has the outcome asked for.</summary>
-    protected static int MadeBefore(JsonObject s, string variant) =>
+    internal static int MadeBefore(JsonObject s, string variant) =>
         Enumerable.Range(0, 3).First(made => Benthora.LocalServer.Game.Encounter.GnbRules.Variant((int)s["user"]!["id"]!, made) == variant);
 
     /// <summary>The fixture player's first vessel.</summary>
