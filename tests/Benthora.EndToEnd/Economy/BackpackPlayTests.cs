@@ -1,14 +1,16 @@
 using System.Text.Json.Nodes;
 using Benthora.EndToEnd.Boot;
+using Benthora.EndToEnd.LocalServer.Rules;
 using Benthora.Features.Economy;
 using Benthora.Features.Journey;
+using Benthora.Features.Player;
 using Benthora.Net;
 using Benthora.UI;
 using Benthora.Views.Inventory;
 
 namespace Benthora.EndToEnd.Economy;
 
-/// <summary>The backpack window at sea, opened from the sea screen with the pointer, and what it carried once the vessel is home.</summary>
+/// <summary>The backpack window at sea, opened from the sea screen with the pointer, and what it carried once the vessel is home; coins a wreck shows as found are carried and banked.</summary>
 [Collection(BootedCollection.Name)]
 public sealed class BackpackPlayTests : JourneyPlayTest
 {
@@ -69,7 +71,51 @@ public sealed class BackpackPlayTests : JourneyPlayTest
         Wait(() => Get<BackpackService>().Items.Count == 0, "the backpack read again");
     }
 
-    private const int Shell = 202;
+    [Fact]
+    public void The_coins_a_wreck_shows_are_carried_home_and_banked()
+    {
+        Server.Control.ScriptJourney(["nothing", "gnb", "nothing", "nothing"], moveSeconds: 0.3);
+        BootAndDive();
+        var key = Get<AuthenticationService>().UniqueKey;
+        var player = Get<PlayerService>();
+        var money = player.Money.value;
+        Assert.True(Server.Control.EditDevice(key, s => s["encounter"]!["made"] = RulesTest.MadeBefore(s, "good")));
+
+        Hands.Click("Ahead");
+        Wait(() => Views.GetView(ViewType.GnbWindowView) is GnbWindowView { WaitingForPress: true }, "the wreck's story");
+        var window = (GnbWindowView)Views.GetView(ViewType.GnbWindowView)!;
+        Hands.Click("Continue");
+        Wait(() => window is { WaitingForPress: true, EffectsGroup.Alpha: 1f }, "the outcome with its cells");
+        var reward = Assert.Single(window.ResultEntries.OfType<RewardBase>());
+        Assert.Equal((RewardType.item, Coin), (reward.type, reward.id));
+        var listed = reward.count;
+        var found = Assert.Single(window.EffectsGrid!.GetAllPrefabs<GnbEffectView>(), c => c is { IsAlive: true } && c.SceneObject.ActiveSelf && c.LootContent!.ActiveSelf)!;
+        var shown = listed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(shown, Plain(found.Count!.countText!.Text).TrimStart('x'));
+        Assert.True(Hands.Shows(Plain(found.Count.countText.Text)), string.Join(" | ", Hands.VisibleTexts()));
+
+        // the window's end reads the player again: the coins are in the backpack, not yet in the money
+        Hands.Click("Continue");
+        Wait(() => Views.GetView(ViewType.GnbWindowView) is null && player.MoneyBackpack.value == listed && Idle, "the coins carried");
+        Assert.Equal((money, listed), ((long)Server.Control.DeviceState(key)!["user"]!["money"]!, (long)Server.Control.DeviceState(key)!["user"]!["moneyBackpack"]!));
+        ArriveInFreeWater("free water after the wreck");
+
+        // back and home: the summary lists them, and the top bar counts them in the money
+        Hands.Click("Back");
+        ArriveInFreeWater("free water beside the base");
+        Hands.Click("Home");
+        Wait(() => Views.GetView(ViewType.SummaryWindowView) is SummaryWindowView { IsAlive: true, ButtonsBound: true } && Idle, "the trip summary");
+        var summary = (SummaryWindowView)Views.GetView(ViewType.SummaryWindowView)!;
+        var cell = Assert.Single(summary.GetList!.GetAllPrefabs<VictoryRewardViewCell>(), c => c is { IsAlive: true, rewardData.id: Coin } && c.SceneObject.ActiveSelf)!;
+        Assert.Equal(listed, cell.rewardData!.count);
+        Hands.Click("Continue");
+        Wait(() => Views.CurrentOpenView is MainMenuView && player.Money.value == money + listed && Idle, "the money banked");
+        var bar = ((MainMenuView)Views.CurrentOpenView!).SceneObject.GetComponentInChildren<TopView>()!;
+        Wait(() => bar.Currency!.MoneyAnimatedText!.Number == money + listed, "the top bar's money");
+        Assert.Equal(0, player.MoneyBackpack.value);
+    }
+
+    private const int Shell = 202, Coin = 136;
 
     private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
 }

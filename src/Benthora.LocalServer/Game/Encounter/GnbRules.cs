@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Benthora.LocalServer.Game.Achievements;
+using Benthora.LocalServer.Game.Battle;
 using Benthora.LocalServer.Game.Journey;
 using Benthora.LocalServer.Wire;
 using static Benthora.LocalServer.Game.StateJson;
@@ -8,7 +9,9 @@ namespace Benthora.LocalServer.Game.Encounter;
 
 /// <summary>
 /// Resolves the player's pending sea encounter once (the one the journey met, else a fixture's): the outcome is drawn from the player's id and the number of
-/// encounters made (so it repeats exactly), its changes land on the sea figures, and the first one grants an achievement.
+/// encounters made (so it repeats exactly), its changes land on the figures they name, what it lists as found is paid as
+/// a fight's spoils are (coins found at sea are carried in the backpack until the vessel is home), and the first one
+/// grants an achievement.
 /// </summary>
 internal sealed class GnbRules(RuleContext context) : IRuleSet
 {
@@ -44,6 +47,7 @@ internal sealed class GnbRules(RuleContext context) : IRuleSet
         {
             stats.Add(Change(device, "oxygen", 10));
             loot.Add(new JsonObject { ["type"] = "item", ["id"] = Copy(device.State["currencies"]!["default"]), ["count"] = 120 });
+            FightSpoils.Pay(device, loot);
         }
         else if (variant == "bad")
         {
@@ -67,12 +71,27 @@ internal sealed class GnbRules(RuleContext context) : IRuleSet
         };
     }
 
-    /// <summary>Applies the change to the sea figure the state keeps (oxygen, radiation); hull and fuel live with the vessel.</summary>
+    /// <summary>Applies the change where the figure lives: oxygen with the sea figures, radiation on the player, hull and
+    /// fuel on the current vessel (kept between 0 and the vessel's maximum).</summary>
     private static JsonObject Change(Device device, string type, int value)
     {
-        var sea = device.State["seaStats"]!.AsObject();
-        if (TryInt(sea[type], out var held))
-            sea[type] = Math.Max(0, held + value);
+        switch (type)
+        {
+            case "oxygen":
+                var sea = device.State["seaStats"]!.AsObject();
+                sea["oxygen"] = Math.Max(0, Figure(sea, "oxygen") + value);
+                break;
+            case "radiation":
+                var user = device.State["user"]!.AsObject();
+                user["radiation"] = Math.Max(0, Figure(user, "radiation") + value);
+                break;
+            case "hardness" or "fuel" when MoveRules.Vessel(device) is { } vessel:
+                var most = type == "hardness" ? "maxHardness" : "maxFuel";
+                var top = vessel[most] is null ? int.MaxValue : Math.Max(0, Figure(vessel, most));
+                vessel[type] = Math.Clamp(Figure(vessel, type) + value, 0, top);
+                break;
+        }
+
         return new JsonObject
         {
             ["type"] = type,
@@ -81,4 +100,6 @@ internal sealed class GnbRules(RuleContext context) : IRuleSet
             ["influenceType"] = (type == "radiation" ? value < 0 : value > 0) ? "increase" : "decrease",
         };
     }
+
+    private static int Figure(JsonObject holder, string name) => TryInt(holder[name], out var value) ? value : 0;
 }

@@ -76,7 +76,8 @@ internal sealed class MapRules(RuleContext context) : IRuleSet
             return ResultBlock.Only(ResultCode.Validation);
         ClaimedNode(device).Add(key);
         Economy.Wallet.Earn(device.State, MapWorld.RewardMoney);
-        return new JsonObject { ["rewards"] = new JsonObject { ["type"] = 0, ["id"] = -1, ["count"] = MapWorld.RewardMoney } };
+        // the money paid, listed as the coin item it is
+        return new JsonObject { ["rewards"] = new JsonObject { ["type"] = "item", ["id"] = Economy.Wallet.Coin(device.State), ["count"] = MapWorld.RewardMoney } };
     }
 
     private JsonObject Record(Device device, int x, int y, HashSet<int> claimed)

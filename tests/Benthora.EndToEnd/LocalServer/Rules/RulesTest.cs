@@ -45,6 +45,10 @@ public abstract class RulesTest : LocalServerTest
         Assert.Equal(200, Code(await Call(key, "api/titans/get-reward", new JsonObject { ["id"] = 1 })));
     }
 
+    /// <summary>The number of encounters made at which the player's next sea encounter has the outcome asked for.</summary>
+    internal static int MadeBefore(JsonObject s, string variant) =>
+        Enumerable.Range(0, 3).First(made => Benthora.LocalServer.Game.Encounter.GnbRules.Variant((int)s["user"]!["id"]!, made) == variant);
+
     /// <summary>The fixture player's first vessel.</summary>
     protected static JsonObject Vessel(JsonObject s) => s["storage"]!["ichtises"]!.AsArray().OfType<JsonObject>().Single(v => (int)v["uid"]! == 1);
 

@@ -20,6 +20,9 @@ public sealed class SpoilsTests : RulesTest
     // a titan's reward claimed at the base
     private const long TitanCoins = 7, TitanPearls = 3;
 
+    // the coins a drifting wreck's good outcome lists as found
+    private const long WreckCoins = 120;
+
     private sealed record Figures(long Money, long Stock, long Carried, long Premium);
 
     public static TheoryData<string> Cases => new(Rows.Keys);
@@ -56,7 +59,27 @@ public sealed class SpoilsTests : RulesTest
                 new JsonObject { ["type"] = "item", ["id"] = Coin, ["count"] = TitanCoins },
                 new JsonObject { ["type"] = "item", ["id"] = Pearl, ["count"] = TitanPearls }),
             new(Money + TitanCoins, Money + TitanCoins, 0, Premium + TitanPearls)),
+        ["a wreck's coins found at sea are carried"] = (
+            ["gnb"], (t, key) => t.SearchWreck(key),
+            new(Money, Money, WreckCoins, Premium)),
+        ["a wreck's coins brought home are banked"] = (
+            ["gnb"], async (t, key) => { await t.SearchWreck(key); await t.Walk(key, "left"); },
+            new(Money + WreckCoins, Money + WreckCoins, 0, Premium)),
+        ["a death after a wreck loses its coins"] = (
+            ["gnb", "death:mob"], async (t, key) => { await t.SearchWreck(key); await t.Walk(key, "right"); },
+            new(Money, Money, 0, Premium)),
     };
+
+    /// <summary>Sails onto a drifting wreck and searches it, the good outcome drawn; the coins it lists are the only loot.</summary>
+    private async Task SearchWreck(string key)
+    {
+        Assert.Equal("gnb", (string)(await Step(key, "right"))["eventType"]!);
+        Assert.True(Server.Control.EditDevice(key, s => s["encounter"]!["made"] = MadeBefore(s, "good")));
+        var outcome = await Call(key, "api/gnb/make");
+        Assert.Equal("good", (string)outcome["variant"]!);
+        var loot = Assert.Single(outcome["loot"]!.AsArray());
+        Assert.Equal(("item", Coin, WreckCoins), ((string)loot!["type"]!, (int)loot["id"]!, (long)loot["count"]!));
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
