@@ -106,6 +106,12 @@ internal sealed class FrameDraws
     /// <summary>How far, in 255ths, an alpha may lie from the other frame's.</summary>
     public const int Alpha = 4;
 
+    /// <summary>The most regions a frame is drawn in; past it the nearest are joined.</summary>
+    public const int MostRegions = 6;
+
+    /// <summary>The share of the screen past which drawing the regions would cost about as much as drawing the frame whole.</summary>
+    public const float MostOfTheScreen = 0.6f;
+
     private const int Stride = 9;
     private ulong[] _folds = new ulong[64];
     private Rect[] _bounds = new Rect[64];
@@ -184,7 +190,14 @@ internal sealed class FrameDraws
     /// drawn whole (draws added, taken away or reordered, a clip changed, a changed draw with no known place, or most of
     /// the screen changed).
     /// </summary>
-    public static bool Damage(FrameDraws drawn, FrameDraws now, Vector2 screen, List<Rect> regions)
+    public static bool Damage(FrameDraws drawn, FrameDraws now, Vector2 screen, List<Rect> regions) =>
+        Changes(drawn, now, regions) && Merge(regions, screen);
+
+    /// <summary>
+    /// Fills <paramref name="regions"/> with the bounds, in both frames, of every draw that changed between them (and of the
+    /// loose draws crossing those); false when the draws themselves or a clip changed.
+    /// </summary>
+    public static bool Changes(FrameDraws drawn, FrameDraws now, List<Rect> regions)
     {
         regions.Clear();
         if (drawn.Count != now.Count)
@@ -218,7 +231,7 @@ internal sealed class FrameDraws
             }
         }
 
-        return Merge(regions, screen);
+        return true;
     }
 
     private static bool Crosses(List<Rect> regions, int count, Rect bounds)
@@ -236,12 +249,11 @@ internal sealed class FrameDraws
 
     /// <summary>
     /// Grows each region to whole pixels (and one more for filtering), clips it to the screen (none left: the change lies
-    /// off the screen) and joins those that overlap.
+    /// off the screen), joins any two whose joint bounds hold no more pixels than the two apart, and then, past
+    /// <see cref="MostRegions"/>, the two whose joint bounds add the fewest; false when the regions left cover most of the screen.
     /// </summary>
     private static bool Merge(List<Rect> regions, Vector2 screen)
     {
-        const int MostRegions = 4;
-        const float MostOfTheScreen = 0.6f; // past this share of the screen a frame is drawn whole
         for (var i = regions.Count - 1; i >= 0; i--)
         {
             var r = regions[i];
@@ -263,32 +275,44 @@ internal sealed class FrameDraws
             regions[i] = Rect.FromMinMax(min, max);
         }
 
-        for (var joined = true; joined;)
+        while (regions.Count > 1)
         {
-            joined = false;
-            for (var i = 0; i < regions.Count && !joined; i++)
+            // the pair whose joint bounds add the fewest pixels over drawing the two apart (a part two regions share is
+            // drawn twice apart)
+            var (bestI, bestJ, bestGrowth) = (0, 1, float.MaxValue);
+            for (var i = 0; i < regions.Count; i++)
             {
                 for (var j = i + 1; j < regions.Count; j++)
                 {
-                    if (regions.Count > MostRegions || regions[i].Overlaps(regions[j]))
+                    var growth = Area(Joined(regions[i], regions[j])) - Area(regions[i]) - Area(regions[j]);
+                    if (growth < bestGrowth)
                     {
-                        regions[i] = Rect.FromMinMax(Vector2.Min(regions[i].Min, regions[j].Min), Vector2.Max(regions[i].Max, regions[j].Max));
-                        regions.RemoveAt(j);
-                        joined = true;
-                        break;
+                        (bestI, bestJ, bestGrowth) = (i, j, growth);
                     }
                 }
             }
+
+            if (bestGrowth > 0f && regions.Count <= MostRegions)
+            {
+                break;
+            }
+
+            regions[bestI] = Joined(regions[bestI], regions[bestJ]);
+            regions.RemoveAt(bestJ);
         }
 
         var area = 0f;
         foreach (var r in regions)
         {
-            area += r.Width * r.Height;
+            area += Area(r);
         }
 
         return area <= MostOfTheScreen * screen.X * screen.Y;
     }
+
+    private static float Area(Rect r) => r.Width * r.Height;
+
+    private static Rect Joined(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     private bool PoseNear(FrameDraws other, int i)
     {

@@ -80,6 +80,33 @@ public class FrameSignatureTests
         Assert.False(FrameDraws.Damage(Draws(new Rect(100, 100, 50, 50)), Draws(new Rect(float.NaN, 100, 50, 50)), screen, regions));
     }
 
+    [Fact]
+    public void Changes_far_apart_are_drawn_in_regions_of_their_own_and_at_most_a_few_regions_hold_every_change()
+    {
+        var screen = new Vector2(1280, 720);
+        var regions = new List<Rect>();
+
+        // three tall draws moving a little: their joint bounds hold most of the screen, each one's own old and new place together well under it
+        Rect[] beams = [new(100, 0, 200, 700), new(540, 0, 200, 700), new(980, 0, 200, 700)];
+        Assert.True(FrameDraws.Damage(Draws(beams), Draws([.. beams.Select(b => b with { X = b.X + 3 })]), screen, regions));
+        Assert.Equal(3, regions.Count);
+        foreach (var beam in beams)
+        {
+            Assert.Single(regions, r => r.X <= beam.X && r.X + r.Width >= beam.X + beam.Width + 3 && r.Y <= beam.Y && r.Y + r.Height >= beam.Height);
+        }
+
+        // many small changes are joined, nearest first, into a few regions that still hold each of them
+        var dots = Enumerable.Range(0, 12).Select(i => new Rect(50 + (i % 4 * 300), 60 + (i / 4 * 250), 20, 20)).ToArray();
+        Assert.True(FrameDraws.Damage(Draws(dots), Draws([.. dots.Select(d => d with { Y = d.Y + 5 })]), screen, regions));
+        Assert.InRange(regions.Count, 1, FrameDraws.MostRegions);
+        Assert.All(dots, d => Assert.Contains(regions, r => r.X <= d.X && r.Y <= d.Y && r.X + r.Width >= d.X + d.Width && r.Y + r.Height >= d.Y + d.Height + 5));
+        Assert.True(regions.Sum(r => r.Width * r.Height) < 0.2f * screen.X * screen.Y, "far-apart dots were joined into most of the screen");
+
+        // changes that apart still cover most of the screen draw the frame whole
+        Rect[] wide = [new(0, 0, 600, 720), new(680, 0, 600, 720)];
+        Assert.False(FrameDraws.Damage(Draws(wide), Draws([.. wide.Select(w => w with { Y = w.Y + 1 })]), screen, regions));
+    }
+
     /// <summary>A frame of plain sprites, one loose draw for each rectangle.</summary>
     private static FrameDraws Draws(params Rect[] rects)
     {
