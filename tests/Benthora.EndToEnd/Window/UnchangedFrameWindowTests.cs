@@ -147,23 +147,45 @@ public class UnchangedFrameWindowTests
             beams[i].Color = new Color(1f, 0.8f - (0.2f * i), 0.6f, 0.6f);
         }
 
+        var whole = AssertDrawnInPartAsWhole(run, "beams-moved");
+        Assert.True(whole[542, 360] is { R: < 60, B: > 80 } && whole[546, 360] is { R: > 140, G: < 130 }, $"the middle beam's edge is not where it moved to ({whole[542, 360]}, {whole[546, 360]})");
+
+        // a beam gone, and one back, between draws left as they were (a screen-wide change first keeps a frame again, as
+        // the frame drawn whole to compare with went straight to the screen)
+        void KeepAFrame()
+        {
+            backdrop.Color = new Color(0.1f, 0.2f, backdrop.Color.B == 0.4f ? 0.41f : 0.4f);
+            run.App.Step();
+            AssertIdle(run);
+        }
+
+        KeepAFrame();
+        beams[1].Enabled = false;
+        Assert.True(AssertDrawnInPartAsWhole(run, "beam-gone")[640, 360] is { R: < 60, B: > 80 }, "the beam taken away is still shown");
+        KeepAFrame();
+        beams[1].Enabled = true;
+        Assert.True(AssertDrawnInPartAsWhole(run, "beam-back")[640, 360] is { R: > 140 }, "the beam put back is not shown");
+    }
+
+    // the next frame is drawn in part, and it, and the window, show the pixels that frame drawn whole shows
+    private static PngImage AssertDrawnInPartAsWhole(WindowRun run, string name)
+    {
         var partly = run.Backend.PartlyDrawnFrames;
         run.App.Step();
         Assert.Equal(partly + 1, run.Backend.PartlyDrawnFrames);
-        var inPart = run.Screenshot("beams-in-part");
+        var inPart = run.Screenshot(name + "-in-part");
         var shown = OperatingSystem.IsLinux() ? ShownWindow.Read((int)run.Backend.ScreenSize.X, (int)run.Backend.ScreenSize.Y) : null;
-
-        // the same frame drawn whole
         run.Backend.SkipUnchangedFrames = false;
         run.App.Step();
         run.Backend.SkipUnchangedFrames = true;
-        var whole = run.Screenshot("beams-whole");
-        Assert.True(whole[542, 360] is { R: < 60, B: > 80 } && whole[546, 360] is { R: > 140, G: < 130 }, $"the middle beam's edge is not where it moved to ({whole[542, 360]}, {whole[546, 360]})");
+        var whole = run.Screenshot(name + "-whole");
         Assert.Equal(0, Differing(inPart, whole));
         if (shown is not null)
         {
             Assert.Equal(0, Differing(shown, whole));
         }
+
+        return whole;
     }
 
     private static int Differing(PngImage a, PngImage b)

@@ -187,7 +187,7 @@ internal sealed class FrameDraws
     /// <summary>
     /// Fills <paramref name="regions"/> with whole-pixel rectangles of the screen outside which <paramref name="now"/> draws
     /// the same pixels as <paramref name="drawn"/>, none when every change lies off the screen; false when the frame must be
-    /// drawn whole (draws added, taken away or reordered, a clip changed, a changed draw with no known place, or most of
+    /// drawn whole (a clip changed, added or taken away, a changed draw with no known place, or most of
     /// the screen changed).
     /// </summary>
     public static bool Damage(FrameDraws drawn, FrameDraws now, Vector2 screen, List<Rect> regions) =>
@@ -195,27 +195,52 @@ internal sealed class FrameDraws
 
     /// <summary>
     /// Fills <paramref name="regions"/> with the bounds, in both frames, of every draw that changed between them (and of the
-    /// loose draws crossing those); false when the draws themselves or a clip changed.
+    /// loose draws crossing those); false when a clip changed. Where draws were added or taken away, the draws the two frames
+    /// share unchanged at the start and at the end are matched, and every draw between them counts as changed (a clip there:
+    /// false).
     /// </summary>
     public static bool Changes(FrameDraws drawn, FrameDraws now, List<Rect> regions)
     {
         regions.Clear();
+        var shared = Math.Min(drawn.Count, now.Count);
+        var head = shared;
+        var tail = 0;
         if (drawn.Count != now.Count)
         {
-            return false;
+            head = 0;
+            while (head < shared && drawn.Same(now, head, head))
+            {
+                head++;
+            }
+
+            while (tail < shared - head && drawn.Same(now, drawn.Count - 1 - tail, now.Count - 1 - tail))
+            {
+                tail++;
+            }
+
+            if (!Unmatched(drawn, head, drawn.Count - tail, regions) || !Unmatched(now, head, now.Count - tail, regions))
+            {
+                return false;
+            }
         }
 
         for (var i = 0; i < now.Count; i++)
         {
+            var j = Counterpart(drawn, now, i, head, tail);
+            if (j < 0)
+            {
+                continue;
+            }
+
             var kind = now._kinds[i];
-            if (kind != drawn._kinds[i] || (kind == Kind.Clip && now._folds[i] != drawn._folds[i]))
+            if (kind != drawn._kinds[j] || (kind == Kind.Clip && now._folds[i] != drawn._folds[j]))
             {
                 return false;
             }
 
-            if (now._folds[i] != drawn._folds[i] || (kind == Kind.Loose && !now.PoseNear(drawn, i)))
+            if (now._folds[i] != drawn._folds[j] || (kind == Kind.Loose && !now.PoseNear(drawn, i, j)))
             {
-                regions.Add(drawn._bounds[i]);
+                regions.Add(drawn._bounds[j]);
                 regions.Add(now._bounds[i]);
             }
         }
@@ -224,15 +249,40 @@ internal sealed class FrameDraws
         var changed = regions.Count;
         for (var i = 0; i < now.Count && changed > 0; i++)
         {
-            if (now._kinds[i] == Kind.Loose && now.PoseNear(drawn, i) && now._folds[i] == drawn._folds[i] && Crosses(regions, changed, now._bounds[i]))
+            var j = Counterpart(drawn, now, i, head, tail);
+            if (j >= 0 && now._kinds[i] == Kind.Loose && now.PoseNear(drawn, i, j) && now._folds[i] == drawn._folds[j] && Crosses(regions, changed, now._bounds[i]))
             {
-                regions.Add(drawn._bounds[i]);
+                regions.Add(drawn._bounds[j]);
                 regions.Add(now._bounds[i]);
             }
         }
 
         return true;
     }
+
+    // the draw of the earlier frame matched with draw i of this one, or -1 for a draw between the shared start and end
+    private static int Counterpart(FrameDraws drawn, FrameDraws now, int i, int head, int tail) =>
+        i < head ? i : i >= now.Count - tail ? i - now.Count + drawn.Count : -1;
+
+    // the bounds of draws found in one frame only; false when one of them is a clip
+    private static bool Unmatched(FrameDraws draws, int from, int to, List<Rect> regions)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (draws._kinds[i] == Kind.Clip)
+            {
+                return false;
+            }
+
+            regions.Add(draws._bounds[i]);
+        }
+
+        return true;
+    }
+
+    // the same draw in both frames, a loose one where it was
+    private bool Same(FrameDraws other, int i, int j) =>
+        _kinds[i] == other._kinds[j] && _folds[i] == other._folds[j] && (_kinds[i] != Kind.Loose || PoseNear(other, i, j));
 
     private static bool Crosses(List<Rect> regions, int count, Rect bounds)
     {
@@ -314,10 +364,12 @@ internal sealed class FrameDraws
 
     private static Rect Joined(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
-    private bool PoseNear(FrameDraws other, int i)
+    private bool PoseNear(FrameDraws other, int i) => PoseNear(other, i, i);
+
+    private bool PoseNear(FrameDraws other, int i, int j)
     {
         var a = _poses.AsSpan(i * Stride, Stride);
-        var b = other._poses.AsSpan(i * Stride, Stride);
+        var b = other._poses.AsSpan(j * Stride, Stride);
         for (var k = 0; k < Stride - 1; k++)
         {
             if (!(MathF.Abs(a[k] - b[k]) < Corner))

@@ -57,8 +57,31 @@ public class FrameSignatureTests
         Assert.True(region.X <= 100 && region.Y <= 100 && region.X + region.Width >= 160 && region.Y + region.Height >= 150, $"{region}");
         Assert.False(region.Overlaps(new Rect(600, 300, 40, 40)), "the still draw was taken in");
 
-        // a draw more, or a clip moved, and the frame is drawn whole
-        Assert.False(FrameDraws.Damage(before, Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40), new Rect(0, 0, 5, 5)), screen, regions));
+        // a draw more or one fewer, between draws left as they were, changes only where it lies
+        foreach (var (was, @is, where) in new[]
+        {
+            (Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(900, 500, 30, 30), new Rect(600, 300, 40, 40)), new Rect(900, 500, 30, 30)),
+            (Draws(new Rect(100, 100, 50, 50), new Rect(900, 500, 30, 30), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), new Rect(900, 500, 30, 30)),
+            (Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40), new Rect(0, 0, 5, 5)), new Rect(0, 0, 5, 5)),
+        })
+        {
+            Assert.True(FrameDraws.Damage(was, @is, screen, regions));
+            var only = Assert.Single(regions);
+            Assert.True(only.X <= where.X && only.Y <= where.Y && only.X + only.Width >= where.X + where.Width && only.Y + only.Height >= where.Y + where.Height, $"{only} misses {where}");
+            Assert.False(only.Overlaps(new Rect(100, 100, 50, 50)) || only.Overlaps(new Rect(600, 300, 40, 40)), $"{only} took in a draw left as it was");
+        }
+
+        // a draw more that also moves the one after it: both places of that one are taken in
+        Assert.True(FrameDraws.Damage(Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(900, 500, 30, 30), new Rect(620, 300, 40, 40)), screen, regions));
+        Assert.Contains(regions, r => r.X <= 600 && r.X + r.Width >= 660 && r.Y <= 300);
+
+        // a clip more, or a clip moved, and the frame is drawn whole
+        var withClip = new FrameDraws();
+        var added = FrameSignature.StartInto(withClip);
+        added.AddLoose(new(100, 100), new(150, 100), new(150, 150), new(100, 150), 255);
+        added.EndClip(new Rect(0, 0, 10, 10));
+        added.AddLoose(new(600, 300), new(640, 300), new(640, 340), new(600, 340), 255);
+        Assert.False(FrameDraws.Damage(before, withClip, screen, regions));
         var clipped = new FrameDraws();
         var clip = FrameSignature.StartInto(clipped);
         clip.AddLoose(new(0, 0), new(1, 0), new(1, 1), new(0, 1), 255);
