@@ -109,6 +109,9 @@ internal sealed class FrameDraws
     /// <summary>The most regions a frame is drawn in; past it the nearest are joined.</summary>
     public const int MostRegions = 6;
 
+    // past this many regions, neighbours are joined before the nearest are sought
+    private const int ManyRegions = 24;
+
     /// <summary>The share of the screen past which drawing the regions would cost about as much as drawing the frame whole.</summary>
     public const float MostOfTheScreen = 0.6f;
 
@@ -323,6 +326,19 @@ internal sealed class FrameDraws
             }
 
             regions[i] = Rect.FromMinMax(min, max);
+        }
+
+        // many regions (a rig whose sprites all drift) are first joined with their neighbours in the list, which come from the
+        // same draw or the draws next to it, so the search for the best pairs below stays short
+        while (regions.Count > ManyRegions)
+        {
+            var kept = 0;
+            for (var i = 0; i < regions.Count; i += 2)
+            {
+                regions[kept++] = i + 1 < regions.Count ? Joined(regions[i], regions[i + 1]) : regions[i];
+            }
+
+            regions.RemoveRange(kept, regions.Count - kept);
         }
 
         while (regions.Count > 1)

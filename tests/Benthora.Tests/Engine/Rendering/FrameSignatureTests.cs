@@ -125,6 +125,12 @@ public class FrameSignatureTests
         Assert.All(dots, d => Assert.Contains(regions, r => r.X <= d.X && r.Y <= d.Y && r.X + r.Width >= d.X + d.Width && r.Y + r.Height >= d.Y + d.Height + 5));
         Assert.True(regions.Sum(r => r.Width * r.Height) < 0.2f * screen.X * screen.Y, "far-apart dots were joined into most of the screen");
 
+        // a rig's worth of drifting sprites in one corner: still a few regions, each sprite in one of them
+        var sprites = Enumerable.Range(0, 120).Select(i => new Rect(20 + (i % 12 * 15), 30 + (i / 12 * 12), 10, 8)).ToArray();
+        Assert.True(FrameDraws.Damage(Draws(sprites), Draws([.. sprites.Select(d => d with { X = d.X + 2 })]), screen, regions));
+        Assert.InRange(regions.Count, 1, FrameDraws.MostRegions);
+        Assert.All(sprites, d => Assert.Contains(regions, r => r.X <= d.X && r.Y <= d.Y && r.X + r.Width >= d.X + d.Width + 2 && r.Y + r.Height >= d.Y + d.Height));
+
         // changes that apart still cover most of the screen draw the frame whole
         Rect[] wide = [new(0, 0, 600, 720), new(680, 0, 600, 720)];
         Assert.False(FrameDraws.Damage(Draws(wide), Draws([.. wide.Select(w => w with { Y = w.Y + 1 })]), screen, regions));
