@@ -17,6 +17,20 @@ namespace Benthora.Benchmarks.Engine;
 /// process's processor time; <c>--regions</c> lists each drawn frame's regions (and for a whole one what changed, unjoined).
 /// <c>interlude [frame step, 6] [rounds, 20] [--regions]</c>.
 /// </summary>
+/// <remarks>
+/// Measured on Xvfb with software GL (llvmpipe), 15 processors, 1280x720. What a frame draws: the idle loop and all three
+/// interludes draw 70-76 draws covering 2.19-2.20 screens of pixels in every frame (a full-screen backdrop, the rig's
+/// sprites, the menu's panels and text); the bare frame, filled to the last pixel, takes 2.9-4.0 ms at load 10 in the idle
+/// loop and in the interludes alike, and no draw but the backdrop (0.5 ms) saves more than noise when left out. An interlude
+/// costs more only for how its frames are drawn: its three light shafts are tall, slightly turned sprites 200-380 pixels
+/// wide spread over the screen, moving and scaling every frame, and every 15 or so frames a sprite appears or goes.
+/// As shown (frames drawn whole / in part / undrawn, processor time of the interlude run uncapped, load 16-45): before, the
+/// changed bounds were joined into one past four regions and a frame whose draws were added or taken away was drawn whole:
+/// the second interlude 106 / 107 / 27 (6.30-6.90 s), the third 2 / 243 / 55 (2.19-2.27 s), the fourth 50 / 35 / 95
+/// (2.36-2.45 s). Regions joined only where that adds no pixels, or the nearest past six: 10 / 203 / 27 (5.13-5.70 s),
+/// 2 / 243 / 55, 19-24 / 61-72 / 89-95 (2.21-2.24 s). With draws added or taken away drawn in part too: 1 / 211 / 28
+/// (4.46 s), 0 / 244 / 56 (2.03 s), 19 / 85 / 76 (2.27 s); the fourth's 19 left change over 60% of the screen even apart.
+/// </remarks>
 internal static class InterludeDraws
 {
     public static int Run(string[] args)
