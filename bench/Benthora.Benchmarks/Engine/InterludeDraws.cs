@@ -24,7 +24,8 @@ namespace Benthora.Benchmarks.Engine;
 /// loop and in the interludes alike, and no draw but the backdrop (0.5 ms) saves more than noise when left out. An interlude
 /// costs more only for how its frames are drawn: its three light shafts are tall, slightly turned sprites 200-380 pixels
 /// wide spread over the screen, moving and scaling every frame, and every 15 or so frames a sprite appears or goes.
-/// As shown (frames drawn whole / in part / undrawn, processor time of the interlude run uncapped, load 16-45): before, the
+/// As shown (<c>interlude 0</c>: frames drawn whole / in part / undrawn, processor time of the interlude run uncapped,
+/// load 16-45; after a recording pass the background starts elsewhere in its cycle and the counts differ): before, the
 /// changed bounds were joined into one past four regions and a frame whose draws were added or taken away was drawn whole:
 /// the second interlude 106 / 107 / 27 (6.30-6.90 s), the third 2 / 243 / 55 (2.19-2.27 s), the fourth 50 / 35 / 95
 /// (2.36-2.45 s). Regions joined only where that adds no pixels, or the nearest past six: 10 / 203 / 27 (5.13-5.70 s),
