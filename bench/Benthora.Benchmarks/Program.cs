@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Benthora.Benchmarks.Core;
 
-// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate, "idle" the processor time of the idle menu, "replay" a frame against the graphics library drawing its draw list alone, "journey" the steps of a long journey; everything else goes to BenchmarkDotNet
+// "boot" times whole processes of the built game, "shop" the frames a shop catalogue takes, "frames" the bytes a scene's frames allocate, "idle" the processor time of the idle menu, "replay" a frame against the graphics library drawing its draw list alone, "interlude" what the menu background's interludes draw and how their frames are drawn, "journey" the steps of a long journey; everything else goes to BenchmarkDotNet
 if (args is ["boot-bare", ..])
 {
     return BootToMenuTiming.BareWindow();
@@ -20,6 +20,11 @@ if (args is ["shop", ..])
 if (args is ["idle", ..])
 {
     return Benthora.Benchmarks.UI.IdleMenuCpu.Run(args);
+}
+
+if (args is ["interlude", ..])
+{
+    return Benthora.Benchmarks.Engine.InterludeDraws.Run(args);
 }
 
 if (args is ["replay", ..])

@@ -32,6 +32,15 @@ namespace Benthora.Benchmarks.UI;
 /// 1: 26.8/25.4 ms, 2: 17.8/17.5, 4: 11.4/12.4, 8: 12.8/13.2, 15: 7.8/6.4; fight 1: 39.0/43.9, 2: 25.9/30.3,
 /// 4: 18.5/17.0, 8: 16.1/9.4, 15: 12.6/15.5. Drawn frames are slower with 1-4 threads in every run and with 8 at the
 /// menu, so the count is left to the rasteriser.
+/// Changed regions kept apart (joined only where that adds no pixels, or the nearest past six) and frames with draws added
+/// or taken away drawn in part: the light shafts' frames are drawn in part (see the interlude benchmark). Whole process,
+/// 60 s, two turns, in turn with the main build before it: 0.247 and 0.312 (0.279) against 0.392 and 0.370 (0.381), load
+/// 15-36, regions only: 0.73x; both: 0.372 and 0.270 (0.321) against 0.310 and 0.454 (0.382), load 13-23: 0.84x (a turn
+/// still moves with how many interludes fall in it). Against the main build of the first figures above: 0.315 and 0.262 (0.288)
+/// against 2.169 and 1.908 (2.039), load 20-47: 0.14x; the first turns, 0.390 and 0.345 against 1.923 and 2.005 at load
+/// 36-60. In process, 30 s, load 42: skipped and shown in part 0.286 cores (no frame drawn whole, 415 drawn and shown in
+/// part at 18.5 ms each, 1356 undrawn at 0.22 ms), shown whole 0.373, every frame drawn 2.218; background stopped 0.024.
+/// What is left is the frames drawn in part: ~10-25 ms of the rasteriser's threads each, however small the region.
 /// </remarks>
 internal static class IdleMenuCpu
 {

@@ -119,6 +119,91 @@ public class UnchangedFrameWindowTests
     }
 
     [Fact]
+    public void Tall_draws_moving_apart_across_the_screen_are_drawn_each_in_its_own_region_with_the_pixels_of_a_whole_frame()
+    {
+        using var run = WindowRun.Open();
+        if (run is null)
+        {
+            return;
+        }
+
+        // three tall beams spread over the screen over a backdrop: their joint bounds hold most of the screen, the three
+        // apart under half of it
+        var beamColour = new Color(1f, 1f, 0.6f, 0.5f);
+        var backdrop = BoxOnIdleScreen(run, Vector2.Zero, new Vector2(1280, 720));
+        backdrop.Color = new Color(0.1f, 0.2f, 0.4f);
+        var beams = new[] { -450f, 0f, 450f }.Select(x =>
+        {
+            var beam = SceneParts.Place(backdrop.Transform.Parent!, "Beam", new Vector2(x, 0), new Vector2(200, 700)).AddComponent<Image>();
+            beam.Color = beamColour;
+            return beam;
+        }).ToArray();
+        run.Step(10);
+        AssertIdle(run);
+
+        for (var i = 0; i < beams.Length; i++)
+        {
+            beams[i].RectTransform.AnchoredPosition += new Vector2(3 + i, 0);
+            beams[i].Color = new Color(1f, 0.8f - (0.2f * i), 0.6f, 0.6f);
+        }
+
+        var whole = AssertDrawnInPartAsWhole(run, "beams-moved");
+        Assert.True(whole[542, 360] is { R: < 60, B: > 80 } && whole[546, 360] is { R: > 140, G: < 130 }, $"the middle beam's edge is not where it moved to ({whole[542, 360]}, {whole[546, 360]})");
+
+        // a beam gone, and one back, between draws left as they were (a screen-wide change first keeps a frame again, as
+        // the frame drawn whole to compare with went straight to the screen)
+        void KeepAFrame()
+        {
+            backdrop.Color = new Color(0.1f, 0.2f, backdrop.Color.B == 0.4f ? 0.41f : 0.4f);
+            run.App.Step();
+            AssertIdle(run);
+        }
+
+        KeepAFrame();
+        beams[1].Enabled = false;
+        Assert.True(AssertDrawnInPartAsWhole(run, "beam-gone")[640, 360] is { R: < 60, B: > 80 }, "the beam taken away is still shown");
+        KeepAFrame();
+        beams[1].Enabled = true;
+        Assert.True(AssertDrawnInPartAsWhole(run, "beam-back")[640, 360] is { R: > 140 }, "the beam put back is not shown");
+    }
+
+    // the next frame is drawn in part, and it, and the window, show the pixels that frame drawn whole shows
+    private static PngImage AssertDrawnInPartAsWhole(WindowRun run, string name)
+    {
+        var partly = run.Backend.PartlyDrawnFrames;
+        run.App.Step();
+        Assert.Equal(partly + 1, run.Backend.PartlyDrawnFrames);
+        var inPart = run.Screenshot(name + "-in-part");
+        var shown = OperatingSystem.IsLinux() ? ShownWindow.Read((int)run.Backend.ScreenSize.X, (int)run.Backend.ScreenSize.Y) : null;
+        run.Backend.SkipUnchangedFrames = false;
+        run.App.Step();
+        run.Backend.SkipUnchangedFrames = true;
+        var whole = run.Screenshot(name + "-whole");
+        Assert.Equal(0, Differing(inPart, whole));
+        if (shown is not null)
+        {
+            Assert.Equal(0, Differing(shown, whole));
+        }
+
+        return whole;
+    }
+
+    private static int Differing(PngImage a, PngImage b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var differ = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                differ += a[x, y] == b[x, y] ? 0 : 1;
+            }
+        }
+
+        return differ;
+    }
+
+    [Fact]
     public void Frames_run_unpaced_for_a_load_are_drawn_at_most_at_the_paced_rate_and_the_last_change_shows_once_paced_again()
     {
         using var run = WindowRun.Open();

@@ -120,6 +120,49 @@ internal sealed class DrawList
 
     public int Count => _ops.Length;
 
+    /// <summary>The pixels the draw at <paramref name="i"/> covers within the screen (a turned quad's area, cut by its upright bounds' share on the screen).</summary>
+    public float Area(int i, Vector2 screen)
+    {
+        var o = _ops[i];
+        if (o.Kind is not (DrawOpKind.Texture or DrawOpKind.Rectangle or DrawOpKind.RoundedRectangle or DrawOpKind.NinePatch))
+        {
+            return 0f;
+        }
+
+        var w = MathF.Abs(o.Dest.Width);
+        var h = MathF.Abs(o.Dest.Height);
+        var (sin, cos) = MathF.SinCos(o.Kind == DrawOpKind.Texture ? o.Degrees * MathF.PI / 180f : 0f);
+        var bw = MathF.Abs(w * cos) + MathF.Abs(h * sin);
+        var bh = MathF.Abs(w * sin) + MathF.Abs(h * cos);
+
+        // a quad turns about its origin, which the library puts at the destination's corner
+        var (ox, oy) = o.Kind == DrawOpKind.Texture ? (o.Origin.X, o.Origin.Y) : (0f, 0f);
+        var cx = o.Dest.X + ((w / 2f) - ox) * cos - ((h / 2f) - oy) * sin;
+        var cy = o.Dest.Y + ((w / 2f) - ox) * sin + ((h / 2f) - oy) * cos;
+        var ix = MathF.Max(0f, MathF.Min(screen.X, cx + bw / 2f) - MathF.Max(0f, cx - bw / 2f));
+        var iy = MathF.Max(0f, MathF.Min(screen.Y, cy + bh / 2f) - MathF.Max(0f, cy - bh / 2f));
+        return bw * bh <= 0f ? 0f : w * h * (ix * iy / (bw * bh));
+    }
+
+    /// <summary>One draw in words: kind, texture and its size, tint alpha, turn.</summary>
+    public string Describe(int i)
+    {
+        var o = _ops[i];
+        return string.Format(CultureInfo.InvariantCulture, "{0,-9} tex {1,3} {2}x{3} a {4,3} turn {5,6:0.0}", o.Kind, o.Texture.Id, o.Texture.Width, o.Texture.Height, o.Tint.A, o.Degrees);
+    }
+
+    /// <summary>Begins a bare frame of these draws (all but <paramref name="skip"/>) and waits until the library has filled every pixel; <see cref="EndFrame"/> shows it.</summary>
+    public void DrawFilled(Graphics.Color clear, int skip = -1)
+    {
+        BeginFrame(clear);
+        Replay(skip);
+        RL.Rlgl.DrawRenderBatchActive();
+        GlFinish();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
+
     /// <summary>The same draws with those of one texture brought together where no pixel changes.</summary>
     public DrawList Batched()
     {
@@ -183,12 +226,15 @@ internal sealed class DrawList
         return new DrawList([.. ops]);
     }
 
-    /// <summary>Hands the draws to the library, as they were recorded.</summary>
-    public void Replay()
+    /// <summary>Hands the draws to the library, as they were recorded, all but the one at <paramref name="skip"/> if given.</summary>
+    public void Replay(int skip = -1)
     {
-        foreach (ref readonly var op in _ops.AsSpan())
+        for (var i = 0; i < _ops.Length; i++)
         {
-            Submit(op);
+            if (i != skip)
+            {
+                Submit(_ops[i]);
+            }
         }
     }
 

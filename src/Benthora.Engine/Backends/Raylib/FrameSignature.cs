@@ -106,6 +106,15 @@ internal sealed class FrameDraws
     /// <summary>How far, in 255ths, an alpha may lie from the other frame's.</summary>
     public const int Alpha = 4;
 
+    /// <summary>The most regions a frame is drawn in; past it the nearest are joined.</summary>
+    public const int MostRegions = 6;
+
+    // past this many regions, neighbours are joined before the nearest are sought
+    private const int ManyRegions = 24;
+
+    /// <summary>The share of the screen past which drawing the regions would cost about as much as drawing the frame whole.</summary>
+    public const float MostOfTheScreen = 0.6f;
+
     private const int Stride = 9;
     private ulong[] _folds = new ulong[64];
     private Rect[] _bounds = new Rect[64];
@@ -181,28 +190,60 @@ internal sealed class FrameDraws
     /// <summary>
     /// Fills <paramref name="regions"/> with whole-pixel rectangles of the screen outside which <paramref name="now"/> draws
     /// the same pixels as <paramref name="drawn"/>, none when every change lies off the screen; false when the frame must be
-    /// drawn whole (draws added, taken away or reordered, a clip changed, a changed draw with no known place, or most of
+    /// drawn whole (a clip changed, added or taken away, a changed draw with no known place, or most of
     /// the screen changed).
     /// </summary>
-    public static bool Damage(FrameDraws drawn, FrameDraws now, Vector2 screen, List<Rect> regions)
+    public static bool Damage(FrameDraws drawn, FrameDraws now, Vector2 screen, List<Rect> regions) =>
+        Changes(drawn, now, regions) && Merge(regions, screen);
+
+    /// <summary>
+    /// Fills <paramref name="regions"/> with the bounds, in both frames, of every draw that changed between them (and of the
+    /// loose draws crossing those); false when a clip changed. Where draws were added or taken away, the draws the two frames
+    /// share unchanged at the start and at the end are matched, and every draw between them counts as changed (a clip there:
+    /// false).
+    /// </summary>
+    public static bool Changes(FrameDraws drawn, FrameDraws now, List<Rect> regions)
     {
         regions.Clear();
+        var shared = Math.Min(drawn.Count, now.Count);
+        var head = shared;
+        var tail = 0;
         if (drawn.Count != now.Count)
         {
-            return false;
+            head = 0;
+            while (head < shared && drawn.Same(now, head, head))
+            {
+                head++;
+            }
+
+            while (tail < shared - head && drawn.Same(now, drawn.Count - 1 - tail, now.Count - 1 - tail))
+            {
+                tail++;
+            }
+
+            if (!Unmatched(drawn, head, drawn.Count - tail, regions) || !Unmatched(now, head, now.Count - tail, regions))
+            {
+                return false;
+            }
         }
 
         for (var i = 0; i < now.Count; i++)
         {
+            var j = Counterpart(drawn, now, i, head, tail);
+            if (j < 0)
+            {
+                continue;
+            }
+
             var kind = now._kinds[i];
-            if (kind != drawn._kinds[i] || (kind == Kind.Clip && now._folds[i] != drawn._folds[i]))
+            if (kind != drawn._kinds[j] || (kind == Kind.Clip && now._folds[i] != drawn._folds[j]))
             {
                 return false;
             }
 
-            if (now._folds[i] != drawn._folds[i] || (kind == Kind.Loose && !now.PoseNear(drawn, i)))
+            if (now._folds[i] != drawn._folds[j] || (kind == Kind.Loose && !now.PoseNear(drawn, i, j)))
             {
-                regions.Add(drawn._bounds[i]);
+                regions.Add(drawn._bounds[j]);
                 regions.Add(now._bounds[i]);
             }
         }
@@ -211,15 +252,40 @@ internal sealed class FrameDraws
         var changed = regions.Count;
         for (var i = 0; i < now.Count && changed > 0; i++)
         {
-            if (now._kinds[i] == Kind.Loose && now.PoseNear(drawn, i) && now._folds[i] == drawn._folds[i] && Crosses(regions, changed, now._bounds[i]))
+            var j = Counterpart(drawn, now, i, head, tail);
+            if (j >= 0 && now._kinds[i] == Kind.Loose && now.PoseNear(drawn, i, j) && now._folds[i] == drawn._folds[j] && Crosses(regions, changed, now._bounds[i]))
             {
-                regions.Add(drawn._bounds[i]);
+                regions.Add(drawn._bounds[j]);
                 regions.Add(now._bounds[i]);
             }
         }
 
-        return Merge(regions, screen);
+        return true;
     }
+
+    // the draw of the earlier frame matched with draw i of this one, or -1 for a draw between the shared start and end
+    private static int Counterpart(FrameDraws drawn, FrameDraws now, int i, int head, int tail) =>
+        i < head ? i : i >= now.Count - tail ? i - now.Count + drawn.Count : -1;
+
+    // the bounds of draws found in one frame only; false when one of them is a clip
+    private static bool Unmatched(FrameDraws draws, int from, int to, List<Rect> regions)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (draws._kinds[i] == Kind.Clip)
+            {
+                return false;
+            }
+
+            regions.Add(draws._bounds[i]);
+        }
+
+        return true;
+    }
+
+    // the same draw in both frames, a loose one where it was
+    private bool Same(FrameDraws other, int i, int j) =>
+        _kinds[i] == other._kinds[j] && _folds[i] == other._folds[j] && (_kinds[i] != Kind.Loose || PoseNear(other, i, j));
 
     private static bool Crosses(List<Rect> regions, int count, Rect bounds)
     {
@@ -236,12 +302,11 @@ internal sealed class FrameDraws
 
     /// <summary>
     /// Grows each region to whole pixels (and one more for filtering), clips it to the screen (none left: the change lies
-    /// off the screen) and joins those that overlap.
+    /// off the screen), joins any two whose joint bounds hold no more pixels than the two apart, and then, past
+    /// <see cref="MostRegions"/>, the two whose joint bounds add the fewest; false when the regions left cover most of the screen.
     /// </summary>
     private static bool Merge(List<Rect> regions, Vector2 screen)
     {
-        const int MostRegions = 4;
-        const float MostOfTheScreen = 0.6f; // past this share of the screen a frame is drawn whole
         for (var i = regions.Count - 1; i >= 0; i--)
         {
             var r = regions[i];
@@ -263,37 +328,64 @@ internal sealed class FrameDraws
             regions[i] = Rect.FromMinMax(min, max);
         }
 
-        for (var joined = true; joined;)
+        // many regions (a rig whose sprites all drift) are first joined with their neighbours in the list, which come from the
+        // same draw or the draws next to it, so the search for the best pairs below stays short
+        while (regions.Count > ManyRegions)
         {
-            joined = false;
-            for (var i = 0; i < regions.Count && !joined; i++)
+            var kept = 0;
+            for (var i = 0; i < regions.Count; i += 2)
+            {
+                regions[kept++] = i + 1 < regions.Count ? Joined(regions[i], regions[i + 1]) : regions[i];
+            }
+
+            regions.RemoveRange(kept, regions.Count - kept);
+        }
+
+        while (regions.Count > 1)
+        {
+            // the pair whose joint bounds add the fewest pixels over drawing the two apart (a part two regions share is
+            // drawn twice apart)
+            var (bestI, bestJ, bestGrowth) = (0, 1, float.MaxValue);
+            for (var i = 0; i < regions.Count; i++)
             {
                 for (var j = i + 1; j < regions.Count; j++)
                 {
-                    if (regions.Count > MostRegions || regions[i].Overlaps(regions[j]))
+                    var growth = Area(Joined(regions[i], regions[j])) - Area(regions[i]) - Area(regions[j]);
+                    if (growth < bestGrowth)
                     {
-                        regions[i] = Rect.FromMinMax(Vector2.Min(regions[i].Min, regions[j].Min), Vector2.Max(regions[i].Max, regions[j].Max));
-                        regions.RemoveAt(j);
-                        joined = true;
-                        break;
+                        (bestI, bestJ, bestGrowth) = (i, j, growth);
                     }
                 }
             }
+
+            if (bestGrowth > 0f && regions.Count <= MostRegions)
+            {
+                break;
+            }
+
+            regions[bestI] = Joined(regions[bestI], regions[bestJ]);
+            regions.RemoveAt(bestJ);
         }
 
         var area = 0f;
         foreach (var r in regions)
         {
-            area += r.Width * r.Height;
+            area += Area(r);
         }
 
         return area <= MostOfTheScreen * screen.X * screen.Y;
     }
 
-    private bool PoseNear(FrameDraws other, int i)
+    private static float Area(Rect r) => r.Width * r.Height;
+
+    private static Rect Joined(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private bool PoseNear(FrameDraws other, int i) => PoseNear(other, i, i);
+
+    private bool PoseNear(FrameDraws other, int i, int j)
     {
         var a = _poses.AsSpan(i * Stride, Stride);
-        var b = other._poses.AsSpan(i * Stride, Stride);
+        var b = other._poses.AsSpan(j * Stride, Stride);
         for (var k = 0; k < Stride - 1; k++)
         {
             if (!(MathF.Abs(a[k] - b[k]) < Corner))

@@ -57,8 +57,31 @@ public class FrameSignatureTests
         Assert.True(region.X <= 100 && region.Y <= 100 && region.X + region.Width >= 160 && region.Y + region.Height >= 150, $"{region}");
         Assert.False(region.Overlaps(new Rect(600, 300, 40, 40)), "the still draw was taken in");
 
-        // a draw more, or a clip moved, and the frame is drawn whole
-        Assert.False(FrameDraws.Damage(before, Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40), new Rect(0, 0, 5, 5)), screen, regions));
+        // a draw more or one fewer, between draws left as they were, changes only where it lies
+        foreach (var (was, @is, where) in new[]
+        {
+            (Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(900, 500, 30, 30), new Rect(600, 300, 40, 40)), new Rect(900, 500, 30, 30)),
+            (Draws(new Rect(100, 100, 50, 50), new Rect(900, 500, 30, 30), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), new Rect(900, 500, 30, 30)),
+            (Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40), new Rect(0, 0, 5, 5)), new Rect(0, 0, 5, 5)),
+        })
+        {
+            Assert.True(FrameDraws.Damage(was, @is, screen, regions));
+            var only = Assert.Single(regions);
+            Assert.True(only.X <= where.X && only.Y <= where.Y && only.X + only.Width >= where.X + where.Width && only.Y + only.Height >= where.Y + where.Height, $"{only} misses {where}");
+            Assert.False(only.Overlaps(new Rect(100, 100, 50, 50)) || only.Overlaps(new Rect(600, 300, 40, 40)), $"{only} took in a draw left as it was");
+        }
+
+        // a draw more that also moves the one after it: both places of that one are taken in
+        Assert.True(FrameDraws.Damage(Draws(new Rect(100, 100, 50, 50), new Rect(600, 300, 40, 40)), Draws(new Rect(100, 100, 50, 50), new Rect(900, 500, 30, 30), new Rect(620, 300, 40, 40)), screen, regions));
+        Assert.Contains(regions, r => r.X <= 600 && r.X + r.Width >= 660 && r.Y <= 300);
+
+        // a clip more, or a clip moved, and the frame is drawn whole
+        var withClip = new FrameDraws();
+        var added = FrameSignature.StartInto(withClip);
+        added.AddLoose(new(100, 100), new(150, 100), new(150, 150), new(100, 150), 255);
+        added.EndClip(new Rect(0, 0, 10, 10));
+        added.AddLoose(new(600, 300), new(640, 300), new(640, 340), new(600, 340), 255);
+        Assert.False(FrameDraws.Damage(before, withClip, screen, regions));
         var clipped = new FrameDraws();
         var clip = FrameSignature.StartInto(clipped);
         clip.AddLoose(new(0, 0), new(1, 0), new(1, 1), new(0, 1), 255);
@@ -78,6 +101,39 @@ public class FrameSignatureTests
         Assert.True(FrameDraws.Damage(Draws(new Rect(1300, 100, 50, 50)), Draws(new Rect(1250, 100, 50, 50)), screen, regions));
         Assert.NotEmpty(regions);
         Assert.False(FrameDraws.Damage(Draws(new Rect(100, 100, 50, 50)), Draws(new Rect(float.NaN, 100, 50, 50)), screen, regions));
+    }
+
+    [Fact]
+    public void Changes_far_apart_are_drawn_in_regions_of_their_own_and_at_most_a_few_regions_hold_every_change()
+    {
+        var screen = new Vector2(1280, 720);
+        var regions = new List<Rect>();
+
+        // three tall draws moving a little: their joint bounds hold most of the screen, each one's own old and new place together well under it
+        Rect[] beams = [new(100, 0, 200, 700), new(540, 0, 200, 700), new(980, 0, 200, 700)];
+        Assert.True(FrameDraws.Damage(Draws(beams), Draws([.. beams.Select(b => b with { X = b.X + 3 })]), screen, regions));
+        Assert.Equal(3, regions.Count);
+        foreach (var beam in beams)
+        {
+            Assert.Single(regions, r => r.X <= beam.X && r.X + r.Width >= beam.X + beam.Width + 3 && r.Y <= beam.Y && r.Y + r.Height >= beam.Height);
+        }
+
+        // many small changes are joined, nearest first, into a few regions that still hold each of them
+        var dots = Enumerable.Range(0, 12).Select(i => new Rect(50 + (i % 4 * 300), 60 + (i / 4 * 250), 20, 20)).ToArray();
+        Assert.True(FrameDraws.Damage(Draws(dots), Draws([.. dots.Select(d => d with { Y = d.Y + 5 })]), screen, regions));
+        Assert.InRange(regions.Count, 1, FrameDraws.MostRegions);
+        Assert.All(dots, d => Assert.Contains(regions, r => r.X <= d.X && r.Y <= d.Y && r.X + r.Width >= d.X + d.Width && r.Y + r.Height >= d.Y + d.Height + 5));
+        Assert.True(regions.Sum(r => r.Width * r.Height) < 0.2f * screen.X * screen.Y, "far-apart dots were joined into most of the screen");
+
+        // a rig's worth of drifting sprites in one corner: still a few regions, each sprite in one of them
+        var sprites = Enumerable.Range(0, 120).Select(i => new Rect(20 + (i % 12 * 15), 30 + (i / 12 * 12), 10, 8)).ToArray();
+        Assert.True(FrameDraws.Damage(Draws(sprites), Draws([.. sprites.Select(d => d with { X = d.X + 2 })]), screen, regions));
+        Assert.InRange(regions.Count, 1, FrameDraws.MostRegions);
+        Assert.All(sprites, d => Assert.Contains(regions, r => r.X <= d.X && r.Y <= d.Y && r.X + r.Width >= d.X + d.Width + 2 && r.Y + r.Height >= d.Y + d.Height));
+
+        // changes that apart still cover most of the screen draw the frame whole
+        Rect[] wide = [new(0, 0, 600, 720), new(680, 0, 600, 720)];
+        Assert.False(FrameDraws.Damage(Draws(wide), Draws([.. wide.Select(w => w with { Y = w.Y + 1 })]), screen, regions));
     }
 
     /// <summary>A frame of plain sprites, one loose draw for each rectangle.</summary>
