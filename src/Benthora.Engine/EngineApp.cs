@@ -32,6 +32,7 @@ public sealed class EngineApp : IDisposable
     private bool _disposed;
     private double _frameCapLiftedUntil = double.NegativeInfinity;
     private bool _screenNeverSleeps;
+    private readonly Platform.CompilerQuiet _compilerQuiet = new();
 
     public EngineApp(EngineOptions? options = null)
     {
@@ -468,9 +469,11 @@ public sealed class EngineApp : IDisposable
         Routines.ResumeEndOfFrame();
         Rendering.CompleteFrame();
         Backend.EndFrame(this);
-        if (Options.OwnsProcess)
+        if (Options.OwnsProcess && !Platform.NativeHeap.TrimIfFreed()
+            && _compilerQuiet.JustQuiet(Clock.RealtimeSeconds))
         {
-            Platform.NativeHeap.TrimIfFreed();
+            // what the compiler freed during its burst (the start-up's, a new screen's first frames) goes back too
+            Platform.NativeHeap.Trim();
         }
 
         if (_quitRequested)

@@ -47,6 +47,20 @@ namespace Benthora.Benchmarks.Core;
 /// closing animation 0.8 (its "start" animation, played out before the menu is made); the menu's making, the
 /// collection after the load and the frame that shows it 0.05. The two older builds open the base without the gate at
 /// start-up: the gate's 0.8 s alone is more than the difference.
+/// <para/>
+/// Later figures (same machine, <c>boot 3 --settle 10</c> twice, the builds in turn, load 10-59): ten seconds at the
+/// menu 73.1 and 73.6 MB anonymous against 73.9 and 73.4 for the build before reading answers into arrays of their size
+/// and trimming the C heap once the runtime's compiler goes quiet (four alternated single boots: 73.0 against 73.8), and
+/// 81.1 and 80.9 for c59ee6da; at the menu line 62.1-62.4. The empty window holds 37.4, so the game's own part is
+/// 35.7-36.2 MB (36.1-36.5 before, 43.5-43.7 for c59ee6da). Start to the menu windowed 1.97 and 2.34 s against 2.38 and
+/// 2.37 (not slower). Tried and not kept, each against the same build in the same run: the collector without its
+/// background thread, in its memory-conserving mode, with a smaller first generation (0 to 0.9 MB, within the noise);
+/// the C library held to two heap arenas (0.5 MB); a background full collection at the idle menu (nothing). A blocking
+/// compacting collection three seconds into the idle menu gives back 2.4-3.1 MB but pauses that frame 15-23 ms: about
+/// 5.5 MB of the 17.5 MB managed heap is garbage there (the menu's first answers after the load's collection, 1.4 MB of
+/// it large buffers only a full collection frees), and the idle menu allocates too little to start one. Live at ten
+/// seconds: 12.0 MB managed, of which reflection metadata about 2.5 MB (7,742 method infos), the two font files 1.47 MB
+/// and the menu's song 0.53 MB.
 /// </remarks>
 public static class BootToMenuTiming
 {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Benthora.Net.Messages;
 
 namespace Benthora.Tests.Net;
@@ -12,17 +13,22 @@ public sealed class AnswerBodyTests
         { 200_000, null },
         { 200_000, 200_000 },
         { 70_000, 20 },
+        { 3 * 65_536, null },
+        { 300_001, 300_001 },
     };
 
     [Theory]
     [MemberData(nameof(Bodies))]
-    public async Task An_answer_arrives_whole_whatever_length_it_declares(int bytes, long? declared)
+    public async Task An_answer_arrives_whole_whatever_length_it_declares_in_an_array_of_its_own_size(int bytes, long? declared)
     {
         var body = Enumerable.Range(0, bytes).Select(i => (byte)i).ToArray();
 
         var read = await WebRequestSender.ReadBodyAsync(Content(body, declared), CancellationToken.None);
 
         Assert.Equal(body, read!.Value.ToArray());
+        // the answer is kept while it is decoded and acted on: a larger array behind it would be kept as long
+        Assert.True(MemoryMarshal.TryGetArray(read.Value, out var held));
+        Assert.Equal(bytes, held.Array!.Length);
     }
 
     [Fact]

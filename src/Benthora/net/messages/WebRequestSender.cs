@@ -149,8 +149,9 @@ public static class WebRequestSender
         return new WebAnswer(false, status, text, default, false) { LocalFault = text };
     }
 
-    // null when the answer is too large. Read in small chunks into a buffer that grows as bytes come: a declared length
-    // reserves nothing, and the connection, which keeps its last read buffer while pooled, holds a chunk, not the answer
+    // null when the answer is too large. Read in small chunks, kept until the end and then copied once into an array of
+    // the answer's size: a declared length reserves nothing, no grown buffer twice the answer's size is held with it or
+    // left to the collector, and the connection, which keeps its last read buffer while pooled, holds a chunk, not the answer
     internal static async Task<ReadOnlyMemory<byte>?> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
         if (content.Headers.ContentLength > MaxAnswerBytes)
@@ -159,19 +160,37 @@ public static class WebRequestSender
         }
 
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        List<byte[]>? full = null;
         var chunk = new byte[ChunkBytes];
-        using var buffer = new MemoryStream();
+        var filled = 0;
+        var total = 0L;
         int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        while ((read = await stream.ReadAsync(chunk.AsMemory(filled), token).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > MaxAnswerBytes)
+            total += read;
+            if (total > MaxAnswerBytes)
             {
                 return null;
             }
 
-            buffer.Write(chunk, 0, read);
+            filled += read;
+            if (filled == chunk.Length)
+            {
+                (full ??= []).Add(chunk);
+                chunk = new byte[ChunkBytes];
+                filled = 0;
+            }
         }
 
-        return buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
+        var body = GC.AllocateUninitializedArray<byte>((int)total);
+        var at = 0;
+        foreach (var part in full ?? [])
+        {
+            part.CopyTo(body, at);
+            at += part.Length;
+        }
+
+        chunk.AsSpan(0, filled).CopyTo(body.AsSpan(at));
+        return body;
     }
 }
