@@ -41,7 +41,7 @@ internal sealed class RaylibTextures
         if (id != 0)
         {
             const RL.PixelFormat format = RL.PixelFormat.UncompressedR8G8B8A8;
-            var colour = RL.Rlgl.LoadTexture(null, width, height, format, 1);
+            var colour = RaylibNative.LoadWindowOrderTexture(width, height) is var own and not 0 ? own : RL.Rlgl.LoadTexture(null, width, height, format, 1);
             RL.Rlgl.EnableFramebuffer(id);
             RL.Rlgl.FramebufferAttach(id, colour, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
             var complete = RL.Rlgl.FramebufferComplete(id);
