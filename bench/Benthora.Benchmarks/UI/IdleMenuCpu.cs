@@ -50,7 +50,8 @@ namespace Benthora.Benchmarks.UI;
 /// part and shown whole at 22.8, 1333 undrawn at 0.29), shown whole 0.344, every frame drawn 2.604; background stopped
 /// 0.030. Whole process, 60 s, two turns, in turn with the main build of the first figures: 0.330 and 0.396 (0.363)
 /// against 2.891 and 2.735, load 1-3: 0.13x; again 0.459 and 0.380 (0.419) against 2.617 and 2.817, load 1-2: 0.15x. Before them, same day, load 5-13: 0.373 and 0.269 against 2.673
-/// and 2.660 (copy change alone). A quiet machine spreads each drawn frame over more rasteriser threads and takes more
+/// and 2.660 (copy change alone). In turn with the build just before both (copy through the rasteriser, every region cleared): 0.378 and
+/// 0.345 (0.362) against 0.423 and 0.474 (0.449), load 0.3-4: 0.81x. A quiet machine spreads each drawn frame over more rasteriser threads and takes more
 /// processor time in all, for this build and the earlier one alike.
 /// </remarks>
 internal static class IdleMenuCpu
