@@ -40,7 +40,19 @@ namespace Benthora.Benchmarks.UI;
 /// against 2.169 and 1.908 (2.039), load 20-47: 0.14x; the first turns, 0.390 and 0.345 against 1.923 and 2.005 at load
 /// 36-60. In process, 30 s, load 42: skipped and shown in part 0.286 cores (no frame drawn whole, 415 drawn and shown in
 /// part at 18.5 ms each, 1356 undrawn at 0.22 ms), shown whole 0.373, every frame drawn 2.218; background stopped 0.024.
-/// What is left is the frames drawn in part: ~10-25 ms of the rasteriser's threads each, however small the region.
+/// A frame drawn in part, split (process clock with the GL finished after each step, load 12 to 6): clear 2.9 ms,
+/// draws 14.2, region copy to the back buffer 3.0, sub-buffer copy 0.30, input 0.02; 1.6 regions, 85 draws and 202k
+/// pixels a frame. Its cost follows the pixels: a bubble's region (25x30) 3-5 ms, a light shaft's (about 250x630, one to
+/// three a frame) 15-35 ms. The region copy was drawn by the rasteriser (the frame target's channels in another order
+/// than the window's): with the target stored in the window's order it is a copy of rows, 3-5 ms less a frame; a region
+/// whose first draw is an opaque picture over all of it is no longer cleared first.
+/// With both: in process, 30 s, load 3: shown in part 0.239 cores (439 drawn and shown in part at 13.95 ms, 28 drawn in
+/// part and shown whole at 22.8, 1333 undrawn at 0.29), shown whole 0.344, every frame drawn 2.604; background stopped
+/// 0.030. Whole process, 60 s, two turns, in turn with the main build of the first figures: 0.330 and 0.396 (0.363)
+/// against 2.891 and 2.735, load 1-3: 0.13x; again 0.459 and 0.380 (0.419) against 2.617 and 2.817, load 1-2: 0.15x. Before them, same day, load 5-13: 0.373 and 0.269 against 2.673
+/// and 2.660 (copy change alone). In turn with the build just before both (copy through the rasteriser, every region cleared): 0.378 and
+/// 0.345 (0.362) against 0.423 and 0.474 (0.449), load 0.3-4: 0.81x. A quiet machine spreads each drawn frame over more rasteriser threads and takes more
+/// processor time in all, for this build and the earlier one alike.
 /// </remarks>
 internal static class IdleMenuCpu
 {

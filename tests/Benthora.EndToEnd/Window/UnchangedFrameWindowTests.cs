@@ -167,6 +167,89 @@ public class UnchangedFrameWindowTests
         Assert.True(AssertDrawnInPartAsWhole(run, "beam-back")[640, 360] is { R: > 140 }, "the beam put back is not shown");
     }
 
+    [Theory]
+    [InlineData(255, 1280f)]
+    [InlineData(128, 1280f)]
+    [InlineData(255, 600f)]
+    public void A_region_drawn_again_over_a_picture_has_the_pixels_of_a_whole_frame_whether_the_picture_hides_it_or_not(int alpha, float pictureWidth)
+    {
+        using var run = WindowRun.Open();
+        if (run is null)
+        {
+            return;
+        }
+
+        // a picture from the left edge, opaque or see-through, and a box moving over it from past its right edge
+        var picture = BoxOnIdleScreen(run, new Vector2((pictureWidth - 1280f) / 2f, 0f), new Vector2(pictureWidth, 720));
+        picture.Color = Color.White;
+        picture.Sprite = new Sprite("picture", Texture2D.FromPng("picture", SolidPng(16, 16, [255, 200, 40, (byte)alpha]))!, 0, 0, 16, 16);
+        var box = SceneParts.Place(picture.Transform.Parent!, "Moving", new Vector2(-20f, 0f), new Vector2(120, 120)).AddComponent<Image>();
+        box.Color = new Color(0.9f, 0.1f, 0.1f);
+        run.Step(10);
+        AssertIdle(run);
+
+        box.RectTransform.AnchoredPosition -= new Vector2(60f, 0f);
+        var whole = AssertDrawnInPartAsWhole(run, $"over-picture-{alpha}-{pictureWidth}");
+        Assert.False(whole[650, 360] is { R: > 200, G: < 60 }, $"the box is still shown where it was ({whole[650, 360]})");
+    }
+
+    // a PNG of one colour (RGBA) throughout
+    private static byte[] SolidPng(int width, int height, byte[] rgba)
+    {
+        var rows = new byte[height * (1 + (width * 4))];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                rgba.CopyTo(rows, (y * (1 + (width * 4))) + 1 + (x * 4));
+            }
+        }
+
+        using var packed = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest))
+        {
+            zlib.Write(rows);
+        }
+
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8; // bits a channel
+        header[9] = 6; // colour with alpha
+        using var png = new MemoryStream();
+        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        foreach (var (type, data) in new[] { ("IHDR", header), ("IDAT", packed.ToArray()), ("IEND", Array.Empty<byte>()) })
+        {
+            var chunk = new byte[4 + data.Length];
+            System.Text.Encoding.ASCII.GetBytes(type, chunk);
+            data.CopyTo(chunk, 4);
+            var length = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+            png.Write(length);
+            png.Write(chunk);
+            var crc = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32(chunk));
+            png.Write(crc);
+        }
+
+        return png.ToArray();
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFF_FFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+            {
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB8_8320u : crc >> 1;
+            }
+        }
+
+        return ~crc;
+    }
+
     // the next frame is drawn in part, and it, and the window, show the pixels that frame drawn whole shows
     private static PngImage AssertDrawnInPartAsWhole(WindowRun run, string name)
     {

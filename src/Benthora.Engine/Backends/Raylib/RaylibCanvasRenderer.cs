@@ -35,6 +35,8 @@ internal sealed class RaylibCanvasRenderer
     private FrameSignature _signature;
     private bool _measuring;
     private Rect? _within;
+    private bool _clearPending;
+    private RL.Color _clear;
 
     public RaylibCanvasRenderer(RaylibTextures textures, RaylibFonts fonts, RaylibRenderDevice device, RaylibSkeletonDrawer skeletons)
     {
@@ -62,13 +64,18 @@ internal sealed class RaylibCanvasRenderer
         try
         {
             RL.Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
-            RL.Raylib.ClearBackground(clear);
+
+            // cleared when the first draw comes, unless that draw hides all of the region
+            _clear = clear;
+            _clearPending = true;
             var unused = FrameSignature.Start;
             Walk(ui, ref unused);
+            ClearIfPending();
             RL.Raylib.EndScissorMode();
         }
         finally
         {
+            _clearPending = false;
             _within = null;
             _clips.Clear();
         }
@@ -312,6 +319,7 @@ internal sealed class RaylibCanvasRenderer
     /// <summary>Hands the kept draws to the library, those of one texture together where no pixel changes.</summary>
     private void Flush()
     {
+        ClearIfPending();
         if (_queued.Count == 0)
         {
             return;
@@ -326,6 +334,27 @@ internal sealed class RaylibCanvasRenderer
         }
 
         _ordered.Clear();
+    }
+
+    // a region drawn again is cleared first, as a whole frame is, unless its first draw is an upright picture with no
+    // see-through pixel at full tint over all of it: blending then leaves none of what was under it
+    private void ClearIfPending()
+    {
+        if (!_clearPending || _within is not { } region)
+        {
+            return;
+        }
+
+        _clearPending = false;
+        var first = _queued.Count > 0 ? _queued[0] : default;
+        var d = first.Dest;
+        var hides = _queued.Count > 0 && first.Kind == DrawOpKind.Texture && first.Degrees == 0f && first.Origin == Vector2.Zero && first.Tint.A == 255
+            && _textures.IsOpaque(first.Texture.Id) && d.X <= (int)region.X && d.Y <= (int)region.Y
+            && d.X + d.Width >= (int)region.X + (int)region.Width && d.Y + d.Height >= (int)region.Y + (int)region.Height;
+        if (!hides)
+        {
+            RL.Raylib.ClearBackground(_clear);
+        }
     }
 
     private void TexturePro(RL.Texture2D texture, RL.Rectangle source, RL.Rectangle dest, Vector2 origin, float degrees, RL.Color tint)

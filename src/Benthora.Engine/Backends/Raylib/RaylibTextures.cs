@@ -7,6 +7,7 @@ namespace Benthora.Engine.Backends.Raylib;
 internal sealed class RaylibTextures
 {
     private readonly List<Handle> _uploaded = [];
+    private readonly HashSet<uint> _opaque = [];
 
     /// <summary>The uploaded texture, or null when the bytes could not be decoded (logged once).</summary>
     public RL.Texture2D? Get(Graphics.Texture2D texture)
@@ -28,7 +29,11 @@ internal sealed class RaylibTextures
         }
 
         _uploaded.Clear();
+        _opaque.Clear();
     }
+
+    /// <summary>Whether every pixel of the uploaded texture is opaque (a draw of it at full tint hides what was under it).</summary>
+    public bool IsOpaque(uint id) => _opaque.Contains(id);
 
     /// <summary>
     /// A render target of colour alone. Drawing here is flat and tests no depth, and the depth buffer the library's own
@@ -41,7 +46,7 @@ internal sealed class RaylibTextures
         if (id != 0)
         {
             const RL.PixelFormat format = RL.PixelFormat.UncompressedR8G8B8A8;
-            var colour = RL.Rlgl.LoadTexture(null, width, height, format, 1);
+            var colour = RaylibNative.LoadWindowOrderTexture(width, height) is var own and not 0 ? own : RL.Rlgl.LoadTexture(null, width, height, format, 1);
             RL.Rlgl.EnableFramebuffer(id);
             RL.Rlgl.FramebufferAttach(id, colour, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
             var complete = RL.Rlgl.FramebufferComplete(id);
@@ -76,6 +81,11 @@ internal sealed class RaylibTextures
         }
 
         var gpu = RL.Raylib.LoadTextureFromImage(image);
+        if (gpu.Id != 0 && AllOpaque(image))
+        {
+            _opaque.Add(gpu.Id);
+        }
+
         RL.Raylib.UnloadImage(image);
         Platform.NativeHeap.NoteFreed(RL.Raylib.GetPixelDataSize(image.Width, image.Height, image.Format));
         RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Bilinear);
@@ -86,6 +96,23 @@ internal sealed class RaylibTextures
         }
 
         return handle;
+    }
+
+    private static unsafe bool AllOpaque(RL.Image image)
+    {
+        if (image.Format == RL.PixelFormat.UncompressedR8G8B8)
+        {
+            return true;
+        }
+
+        if (image.Format != RL.PixelFormat.UncompressedR8G8B8A8 || image.Mipmaps != 1 || !BitConverter.IsLittleEndian)
+        {
+            return false;
+        }
+
+        // the alpha byte is the highest of each pixel read as a number
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        return pixels.IndexOfAnyExceptInRange(0xFF00_0000u, 0xFFFF_FFFFu) < 0;
     }
 
     private sealed record Handle(RaylibTextures Owner, RL.Texture2D Texture, bool Valid);
