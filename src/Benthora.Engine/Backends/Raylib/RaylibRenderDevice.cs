@@ -53,7 +53,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                 RL.Raylib.UnloadRenderTexture(_frame);
             }
 
-            _frame = RaylibTextures.LoadColourTarget(width, height);
+            _frame = RaylibTextures.LoadColourTarget(width, height, windowOrder: true);
             _hasFrame = true;
         }
 

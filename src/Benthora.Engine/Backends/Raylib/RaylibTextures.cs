@@ -39,14 +39,17 @@ internal sealed class RaylibTextures
     /// A render target of colour alone. Drawing here is flat and tests no depth, and the depth buffer the library's own
     /// render texture adds is as large as the colour (held in system memory by a software rasteriser); the library's
     /// unload finds no depth attachment and frees the rest. The library's render texture when the framebuffer is refused.
+    /// With <c>windowOrder</c> (the frame target, copied to the window) its bytes are kept in the back buffer's channel order.
     /// </summary>
-    public static unsafe RL.RenderTexture2D LoadColourTarget(int width, int height)
+    public static unsafe RL.RenderTexture2D LoadColourTarget(int width, int height, bool windowOrder = false)
     {
         var id = RL.Rlgl.LoadFramebuffer();
         if (id != 0)
         {
             const RL.PixelFormat format = RL.PixelFormat.UncompressedR8G8B8A8;
-            var colour = RaylibNative.LoadWindowOrderTexture(width, height) is var own and not 0 ? own : RL.Rlgl.LoadTexture(null, width, height, format, 1);
+            var colour = windowOrder && RaylibNative.LoadWindowOrderTexture(width, height) is var own and not 0
+                ? own
+                : RL.Rlgl.LoadTexture(null, width, height, format, 1);
             RL.Rlgl.EnableFramebuffer(id);
             RL.Rlgl.FramebufferAttach(id, colour, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
             var complete = RL.Rlgl.FramebufferComplete(id);
