@@ -38,7 +38,7 @@ namespace Benthora.Benchmarks.UI;
 /// 15-36, regions only: 0.73x; both: 0.372 and 0.270 (0.321) against 0.310 and 0.454 (0.382), load 13-23: 0.84x (a turn
 /// still moves with how many interludes fall in it). Against the main build of the first figures above: 0.315 and 0.262 (0.288)
 /// against 2.169 and 1.908 (2.039), load 20-47: 0.14x; the first turns, 0.390 and 0.345 against 1.923 and 2.005 at load
-/// 36-60. In process, 30 s, load 42: skipped and shown in part 0.286 cores (no frame drawn whole, 415 drawn and shown in
+/// 36-60. In process, 30 s, load 42: skipped, partial frames shown partially: 0.286 cores (no frame drawn whole, 415 drawn and shown in
 /// part at 18.5 ms each, 1356 undrawn at 0.22 ms), shown whole 0.373, every frame drawn 2.218; background stopped 0.024.
 /// A frame drawn in part, split (process clock with the GL finished after each step, load 12 to 6): clear 2.9 ms,
 /// draws 14.2, region copy to the back buffer 3.0, sub-buffer copy 0.30, input 0.02; 1.6 regions, 85 draws and 202k
@@ -46,7 +46,7 @@ namespace Benthora.Benchmarks.UI;
 /// three a frame) 15-35 ms. The region copy was drawn by the rasteriser (the frame target's channels in another order
 /// than the window's): with the target stored in the window's order it is a copy of rows, 3-5 ms less a frame; a region
 /// whose first draw is an opaque picture over all of it is no longer cleared first.
-/// With both: in process, 30 s, load 3: shown in part 0.239 cores (439 drawn and shown in part at 13.95 ms, 28 drawn in
+/// With both: in process, 30 s, load 3: partial frames shown partially: 0.239 cores (439 drawn and shown in part at 13.95 ms, 28 drawn in
 /// part and shown whole at 22.8, 1333 undrawn at 0.29), shown whole 0.344, every frame drawn 2.604; background stopped
 /// 0.030. Whole process, 60 s, two turns, in turn with the main build of the first figures: 0.330 and 0.396 (0.363)
 /// against 2.891 and 2.735, load 1-3: 0.13x; again 0.459 and 0.380 (0.419) against 2.617 and 2.817, load 1-2: 0.15x. Before them, same day, load 5-13: 0.373 and 0.269 against 2.673
